@@ -1,0 +1,107 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Cellblock.Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a scene object. Lifecycle: Awake once when first active, OnEnable/OnDisable as it becomes
+/// active and enabled, Start before its first Update, OnDestroy once when destroyed.
+/// </summary>
+public abstract class Component
+{
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> OverridesByType = new();
+    private bool enabled = true;
+
+    public SceneObject SceneObject { get; private set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    public EngineHost Host => SceneObject.Host;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            SceneObject?.RefreshComponentState(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabled && SceneObject is not null && SceneObject.ActiveInHierarchy && !IsDestroyed;
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool EnabledState { get; set; }
+
+    internal int UpdateSlot { get; set; } = -1;
+
+    internal int LateUpdateSlot { get; set; } = -1;
+
+    internal bool HasUpdate { get; private set; }
+
+    internal bool HasLateUpdate { get; private set; }
+
+    public string Name => SceneObject?.Name ?? GetType().Name;
+
+    internal void Attach(SceneObject owner)
+    {
+        SceneObject = owner;
+        var flags = OverridesByType.GetOrAdd(GetType(), static t => (IsOverridden(t, nameof(Update)), IsOverridden(t, nameof(LateUpdate))));
+        HasUpdate = flags.Update;
+        HasLateUpdate = flags.LateUpdate;
+    }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Removes this component at the end of the frame.</summary>
+    public void DestroyComponent() => SceneObject.Host.Scene.ScheduleComponentDestroy(this);
+
+    public override string ToString() => $"{GetType().Name} on '{SceneObject?.Path ?? "?"}'";
+
+    private static bool IsOverridden(Type type, string method)
+    {
+        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return info is not null && info.DeclaringType != typeof(Component);
+    }
+}

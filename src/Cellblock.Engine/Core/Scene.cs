@@ -1,0 +1,330 @@
+using Cellblock.Engine.Diagnostics;
+
+namespace Cellblock.Engine.Core;
+
+/// <summary>
+/// The live scene of one host: root objects, the per-frame component lists and the deferred destroy queue.
+/// </summary>
+public sealed class Scene
+{
+    private static readonly Action<Component> CallUpdate = static c => c.Update();
+    private static readonly Action<Component> CallLateUpdate = static c => c.LateUpdate();
+    private static readonly Action<Component> CallStart = static c => c.Start();
+
+    private readonly List<Transform> roots = new();
+    private readonly ComponentList updates = new(false);
+    private readonly ComponentList lateUpdates = new(true);
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> startBatch = new();
+    private readonly List<SceneObject> destroyNow = new();
+    private readonly List<(SceneObject Target, double At)> destroyLater = new();
+    private readonly List<Component> componentDestroys = new();
+    private readonly EngineHost host;
+
+    internal Scene(EngineHost host)
+    {
+        this.host = host;
+    }
+
+    public IReadOnlyList<Transform> Roots => roots;
+
+    public int UpdateCount => updates.Count;
+
+    internal List<Transform> RootList => roots;
+
+    /// <summary>Depth-first search by name over the whole scene (active and inactive).</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in roots)
+        {
+            var found = Find(root, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public void ForEachObject(Action<SceneObject> visit)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i], visit);
+        }
+    }
+
+    internal int RootIndexOf(Transform transform) => roots.IndexOf(transform);
+
+    internal void AddRoot(Transform transform) => roots.Add(transform);
+
+    internal void RemoveRoot(Transform transform) => roots.Remove(transform);
+
+    internal void AwakeComponent(Component component)
+    {
+        if (component.Awoken)
+        {
+            return;
+        }
+
+        component.Awoken = true;
+        Invoke(component, static c => c.Awake(), "Awake");
+    }
+
+    internal void RegisterEnabled(Component component)
+    {
+        if (component.HasUpdate)
+        {
+            updates.Add(component);
+        }
+
+        if (component.HasLateUpdate)
+        {
+            lateUpdates.Add(component);
+        }
+
+        if (!component.Started)
+        {
+            pendingStart.Add(component);
+        }
+    }
+
+    internal void UnregisterEnabled(Component component)
+    {
+        updates.Remove(component);
+        lateUpdates.Remove(component);
+    }
+
+    internal void RunStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            startBatch.AddRange(pendingStart);
+            pendingStart.Clear();
+            for (var i = 0; i < startBatch.Count; i++)
+            {
+                var component = startBatch[i];
+                if (component.Started || !component.EnabledState || component.IsDestroyed)
+                {
+                    continue;
+                }
+
+                component.Started = true;
+                Invoke(component, CallStart, "Start");
+            }
+
+            startBatch.Clear();
+        }
+    }
+
+    internal void RunUpdates() => updates.Walk(this, CallUpdate, "Update");
+
+    internal void RunLateUpdates() => lateUpdates.Walk(this, CallLateUpdate, "LateUpdate");
+
+    internal void Invoke(Component component, Action<Component> action, string phase)
+    {
+        try
+        {
+            action(component);
+        }
+        catch (Exception exception)
+        {
+            host.Log.Exception(exception, $"{phase} of {component.GetType().Name} on '{component.SceneObject.Path}' threw");
+        }
+    }
+
+    internal void ScheduleDestroy(SceneObject target, float delay)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delay <= 0f)
+        {
+            if (!target.IsDestroyPending)
+            {
+                target.IsDestroyPending = true;
+                destroyNow.Add(target);
+            }
+
+            return;
+        }
+
+        destroyLater.Add((target, host.Time.Time + delay));
+    }
+
+    internal void ScheduleComponentDestroy(Component component)
+    {
+        if (!component.IsDestroyed && !componentDestroys.Contains(component))
+        {
+            componentDestroys.Add(component);
+        }
+    }
+
+    /// <summary>End of frame: objects whose delay ran out and every pending destroy go now.</summary>
+    internal void FlushDestroys()
+    {
+        if (destroyLater.Count > 0)
+        {
+            var now = host.Time.Time;
+            for (var i = destroyLater.Count - 1; i >= 0; i--)
+            {
+                var (target, at) = destroyLater[i];
+                if (target.IsDestroyed)
+                {
+                    destroyLater.RemoveAt(i);
+                }
+                else if (at <= now)
+                {
+                    destroyLater.RemoveAt(i);
+                    if (!target.IsDestroyPending)
+                    {
+                        target.IsDestroyPending = true;
+                        destroyNow.Add(target);
+                    }
+                }
+            }
+        }
+
+        for (var i = 0; i < componentDestroys.Count; i++)
+        {
+            DestroyComponentNow(componentDestroys[i]);
+        }
+
+        componentDestroys.Clear();
+
+        // OnDestroy handlers may destroy more objects; those go in this same flush.
+        for (var i = 0; i < destroyNow.Count; i++)
+        {
+            DestroyNow(destroyNow[i]);
+        }
+
+        destroyNow.Clear();
+    }
+
+    /// <summary>Destroys everything (host shutdown).</summary>
+    internal void DestroyAll()
+    {
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            if (i < roots.Count)
+            {
+                DestroyNow(roots[i].SceneObject);
+            }
+        }
+
+        destroyNow.Clear();
+        destroyLater.Clear();
+    }
+
+    private void DestroyNow(SceneObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        // Disable the whole subtree first so OnDisable runs before any OnDestroy, children first.
+        DisableSubtree(target);
+        DestroySubtree(target);
+        target.Transform.DetachForDestroy();
+    }
+
+    private void DisableSubtree(SceneObject target)
+    {
+        for (var i = target.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            DisableSubtree(target.Transform.GetChild(i).SceneObject);
+        }
+
+        var list = target.ComponentList;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            var component = list[i];
+            if (component.EnabledState)
+            {
+                component.EnabledState = false;
+                UnregisterEnabled(component);
+                Invoke(component, static c => c.OnDisable(), "OnDisable");
+            }
+        }
+    }
+
+    private void DestroySubtree(SceneObject target)
+    {
+        for (var i = target.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            DestroySubtree(target.Transform.GetChild(i).SceneObject);
+        }
+
+        target.MarkDestroyed();
+        var list = target.ComponentList;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            var component = list[i];
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+
+            component.IsDestroyed = true;
+            if (component.Awoken)
+            {
+                Invoke(component, static c => c.OnDestroy(), "OnDestroy");
+            }
+        }
+    }
+
+    private void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component.EnabledState)
+        {
+            component.EnabledState = false;
+            UnregisterEnabled(component);
+            Invoke(component, static c => c.OnDisable(), "OnDisable");
+        }
+
+        component.IsDestroyed = true;
+        if (component.Awoken)
+        {
+            Invoke(component, static c => c.OnDestroy(), "OnDestroy");
+        }
+
+        component.SceneObject.ComponentList.Remove(component);
+    }
+
+    private static SceneObject? Find(Transform transform, string name)
+    {
+        if (transform.SceneObject.Name == name)
+        {
+            return transform.SceneObject;
+        }
+
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var found = Find(transform.GetChild(i), name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static void Visit(Transform transform, Action<SceneObject> visit)
+    {
+        visit(transform.SceneObject);
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Visit(transform.GetChild(i), visit);
+        }
+    }
+}

@@ -1,0 +1,83 @@
+namespace Cellblock.Engine.Diagnostics;
+
+/// <summary>
+/// The engine's log. Sinks receive every entry; the in-memory tail lets tests assert on what was reported.
+/// </summary>
+public sealed class EngineLog
+{
+    private readonly List<Action<LogEntry>> sinks = new();
+    private readonly List<LogEntry> recent = new();
+
+    /// <summary>How many entries <see cref="Recent"/> keeps.</summary>
+    public int RecentCapacity { get; set; } = 2000;
+
+    /// <summary>Lowest level written to the sinks (the in-memory tail keeps everything).</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    public IReadOnlyList<LogEntry> Recent => recent;
+
+    public void AddSink(Action<LogEntry> sink) => sinks.Add(sink);
+
+    public void RemoveSink(Action<LogEntry> sink) => sinks.Remove(sink);
+
+    public void Info(string message) => Write(new LogEntry(LogLevel.Info, message, null));
+
+    public void Warning(string message) => Write(new LogEntry(LogLevel.Warning, message, null));
+
+    public void Error(string message) => Write(new LogEntry(LogLevel.Error, message, null));
+
+    public void Exception(Exception exception, string? context = null) =>
+        Write(new LogEntry(LogLevel.Exception, context is null ? exception.Message : context + ": " + exception.Message, exception));
+
+    public void Write(LogEntry entry)
+    {
+        if (recent.Count >= RecentCapacity)
+        {
+            recent.RemoveRange(0, RecentCapacity / 4 + 1);
+        }
+
+        recent.Add(entry);
+        if (entry.Level < MinimumLevel)
+        {
+            return;
+        }
+
+        for (var i = 0; i < sinks.Count; i++)
+        {
+            try
+            {
+                sinks[i](entry);
+            }
+            catch
+            {
+                // A broken sink must not take the loop down with it.
+            }
+        }
+    }
+
+    public void ClearRecent() => recent.Clear();
+
+    public bool Contains(string fragment)
+    {
+        foreach (var entry in recent)
+        {
+            if (entry.Message.Contains(fragment, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Console sink: "[Level] message" with the exception below it.</summary>
+    public static void ConsoleSink(LogEntry entry)
+    {
+        var writer = entry.Level >= LogLevel.Error ? Console.Error : Console.Out;
+        writer.WriteLine($"[{entry.Level}] {entry.Message}");
+        if (entry.Exception is not null)
+        {
+            writer.WriteLine(entry.Exception);
+        }
+    }
+}

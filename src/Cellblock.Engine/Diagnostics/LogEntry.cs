@@ -1,0 +1,3 @@
+namespace Cellblock.Engine.Diagnostics;
+
+public readonly record struct LogEntry(LogLevel Level, string Message, Exception? Exception);

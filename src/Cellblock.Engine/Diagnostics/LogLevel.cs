@@ -1,0 +1,9 @@
+namespace Cellblock.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

@@ -1,0 +1,350 @@
+using Cellblock.Engine.Async;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Diagnostics;
+using Cellblock.Engine.Input;
+
+namespace Cellblock.Engine;
+
+/// <summary>
+/// Owns the frame loop, the clock, the scene and the engine systems. One frame: input, fixed steps, update
+/// (components, continuations, frame awaitables, systems), animate, late update, end of frame (destroys).
+/// Tests and headless runs drive it with <see cref="Step"/> and <see cref="RunFor"/>; the desktop feeds real time.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    private readonly List<EngineSystem> systems = new();
+    private readonly Dictionary<Type, EngineSystem> systemsByType = new();
+    private readonly SynchronizationContext? previousContext;
+    private readonly List<Action> updateHooks = new();
+    private readonly List<Action> lateUpdateHooks = new();
+    private readonly List<Action> fixedHooks = new();
+    private double fixedAccumulator;
+    private bool disposed;
+
+    public EngineHost(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        Log = new EngineLog();
+        if (Options.ConsoleLog)
+        {
+            Log.AddSink(EngineLog.ConsoleSink);
+        }
+
+        Time = new EngineTime();
+        Scene = new Scene(this);
+        Input = new InputState();
+        Frames = new FrameScheduler(this);
+        Random = new Random(Options.Seed);
+        CosmeticRandom = new Random(unchecked(Options.Seed * 31 + 7));
+        SyncContext = new FrameSynchronizationContext(ReportFault);
+        previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(SyncContext);
+        Current = this;
+    }
+
+    /// <summary>The host of this process (the most recently created one that is not disposed).</summary>
+    public static EngineHost? Current { get; private set; }
+
+    public EngineOptions Options { get; }
+
+    public EngineLog Log { get; }
+
+    public EngineTime Time { get; }
+
+    public Scene Scene { get; }
+
+    public InputState Input { get; }
+
+    public FrameScheduler Frames { get; }
+
+    public FrameSynchronizationContext SyncContext { get; }
+
+    /// <summary>Seeded simulation randomness: gameplay draws from here only.</summary>
+    public Random Random { get; }
+
+    /// <summary>Randomness for looks only (particles, jitter), so cosmetic draws never shift the simulation.</summary>
+    public Random CosmeticRandom { get; }
+
+    public bool IsDisposed => disposed;
+
+    /// <summary>Raised for faults of tasks nobody awaited, after they were logged.</summary>
+    public event Action<Exception>? UnobservedFault;
+
+    public IReadOnlyList<EngineSystem> Systems => systems;
+
+    /// <summary>Reports a fault of a task nobody awaits to the current host (or the console).</summary>
+    public static void ReportUnobservedFault(Exception exception)
+    {
+        if (Current is { } host)
+        {
+            host.ReportFault(exception);
+        }
+        else
+        {
+            EngineLog.ConsoleSink(new LogEntry(LogLevel.Exception, "Unobserved fault: " + exception.Message, exception));
+        }
+    }
+
+    /// <summary>The system of type <typeparamref name="T"/>, created and attached on first use.</summary>
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var existing))
+        {
+            return (T)existing;
+        }
+
+        var system = new T();
+        AddSystem(system);
+        return system;
+    }
+
+    public T? FindSystem<T>() where T : EngineSystem =>
+        systemsByType.TryGetValue(typeof(T), out var existing) ? (T)existing : null;
+
+    public void AddSystem(EngineSystem system)
+    {
+        if (systemsByType.ContainsKey(system.GetType()))
+        {
+            throw new InvalidOperationException($"A {system.GetType().Name} is already attached.");
+        }
+
+        system.Host = this;
+        systemsByType[system.GetType()] = system;
+        var index = systems.FindIndex(s => s.Order > system.Order);
+        if (index < 0)
+        {
+            systems.Add(system);
+        }
+        else
+        {
+            systems.Insert(index, system);
+        }
+
+        system.OnAttached();
+    }
+
+    /// <summary>Per-frame callbacks outside components (R3 frame providers use these).</summary>
+    public void AddUpdateHook(Action hook) => updateHooks.Add(hook);
+
+    public void AddLateUpdateHook(Action hook) => lateUpdateHooks.Add(hook);
+
+    public void AddFixedHook(Action hook) => fixedHooks.Add(hook);
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="deltaTime"/> seconds each on the manual clock.</summary>
+    public void Step(int frames = 1, float deltaTime = DefaultFrameTime)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Frame(deltaTime, deltaTime);
+        }
+    }
+
+    /// <summary>Runs frames of <paramref name="deltaTime"/> until <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public void RunFor(float seconds, float deltaTime = DefaultFrameTime)
+    {
+        var frames = (int)Math.Ceiling(seconds / deltaTime - 1e-6);
+        Step(Math.Max(frames, 0), deltaTime);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="maxFrames"/> ran; true when it held.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 10_000, float deltaTime = DefaultFrameTime)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Frame(deltaTime, deltaTime);
+        }
+
+        return condition();
+    }
+
+    /// <summary>One frame: <paramref name="unscaledDelta"/> of unscaled game time, <paramref name="realDelta"/> of wall time.</summary>
+    public void Frame(float unscaledDelta, double realDelta)
+    {
+        if (disposed)
+        {
+            throw new ObjectDisposedException(nameof(EngineHost));
+        }
+
+        var previous = SynchronizationContext.Current;
+        if (previous != SyncContext)
+        {
+            SynchronizationContext.SetSynchronizationContext(SyncContext);
+        }
+
+        Current = this;
+        try
+        {
+            RunFrame(Math.Max(0f, unscaledDelta), Math.Max(0d, realDelta));
+        }
+        finally
+        {
+            if (previous != SyncContext)
+            {
+                SynchronizationContext.SetSynchronizationContext(previous);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        for (var i = systems.Count - 1; i >= 0; i--)
+        {
+            try
+            {
+                systems[i].OnShutdown();
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, $"Shutdown of {systems[i].GetType().Name} threw");
+            }
+        }
+
+        Scene.DestroyAll();
+        Frames.CancelAll();
+        SyncContext.Clear();
+        disposed = true;
+        if (Current == this)
+        {
+            Current = null;
+        }
+
+        if (SynchronizationContext.Current == SyncContext)
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    private void RunFrame(float unscaledDelta, double realDelta)
+    {
+        var time = Time;
+        time.FrameCount++;
+        time.UnscaledDeltaTime = unscaledDelta;
+        time.FrameDeltaTime = unscaledDelta * time.TimeScale;
+        time.RealtimeSinceStartup += realDelta;
+
+        // 1. Input.
+        Input.BeginFrame();
+        for (var i = 0; i < systems.Count; i++)
+        {
+            Guard(systems[i], static s => s.OnInput(), "Input");
+        }
+
+        // 2. Fixed steps for the scaled time this frame owes.
+        var frameStartTime = time.Time;
+        fixedAccumulator += time.FrameDeltaTime;
+        var steps = 0;
+        while (fixedAccumulator >= time.FixedDeltaTime - 1e-9 && steps < time.MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= time.FixedDeltaTime;
+            steps++;
+            time.InFixedStep = true;
+            time.FixedTime += time.FixedDeltaTime;
+            time.Time = time.FixedTime;
+            time.FixedStepCount++;
+            for (var i = 0; i < fixedHooks.Count; i++)
+            {
+                GuardHook(fixedHooks[i], "Fixed hook");
+            }
+
+            for (var i = 0; i < systems.Count; i++)
+            {
+                Guard(systems[i], static s => s.OnFixedStep(), "FixedStep");
+            }
+
+            time.InFixedStep = false;
+        }
+
+        if (steps == time.MaxFixedStepsPerFrame && fixedAccumulator > time.FixedDeltaTime)
+        {
+            fixedAccumulator %= time.FixedDeltaTime;
+        }
+
+        time.Time = frameStartTime + time.FrameDeltaTime;
+        time.UnscaledTime += unscaledDelta;
+
+        // 3. Update.
+        Scene.RunStarts();
+        Scene.RunUpdates();
+        for (var i = 0; i < updateHooks.Count; i++)
+        {
+            GuardHook(updateHooks[i], "Update hook");
+        }
+
+        Frames.Tick();
+        SyncContext.Pump();
+        for (var i = 0; i < systems.Count; i++)
+        {
+            Guard(systems[i], static s => s.OnUpdate(), "Update");
+        }
+
+        // 4. Tweens and animators.
+        for (var i = 0; i < systems.Count; i++)
+        {
+            Guard(systems[i], static s => s.OnAnimate(), "Animate");
+        }
+
+        // 5. Late update.
+        Scene.RunStarts();
+        Scene.RunLateUpdates();
+        for (var i = 0; i < lateUpdateHooks.Count; i++)
+        {
+            GuardHook(lateUpdateHooks[i], "Late update hook");
+        }
+
+        for (var i = 0; i < systems.Count; i++)
+        {
+            Guard(systems[i], static s => s.OnLateUpdate(), "LateUpdate");
+        }
+
+        // 6. End of frame.
+        Scene.FlushDestroys();
+        for (var i = 0; i < systems.Count; i++)
+        {
+            Guard(systems[i], static s => s.OnEndOfFrame(), "EndOfFrame");
+        }
+
+        Input.EndFrame();
+    }
+
+    private void Guard(EngineSystem system, Action<EngineSystem> phase, string name)
+    {
+        try
+        {
+            phase(system);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"{name} of {system.GetType().Name} threw");
+        }
+    }
+
+    private void GuardHook(Action hook, string name)
+    {
+        try
+        {
+            hook();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, name + " threw");
+        }
+    }
+
+    private void ReportFault(Exception exception)
+    {
+        Log.Exception(exception, "Unobserved fault");
+        UnobservedFault?.Invoke(exception);
+    }
+}

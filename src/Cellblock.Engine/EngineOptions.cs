@@ -1,0 +1,13 @@
+namespace Cellblock.Engine;
+
+public sealed class EngineOptions
+{
+    /// <summary>Seed of the simulation random.</summary>
+    public int Seed { get; set; } = 12345;
+
+    /// <summary>Folder of the key-value store, analytics and other data. Null keeps everything in memory.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>Write log entries to the console.</summary>
+    public bool ConsoleLog { get; set; }
+}
