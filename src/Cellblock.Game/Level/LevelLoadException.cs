@@ -6,7 +6,7 @@ namespace Cellblock.Game.Level;
 public sealed class LevelLoadException : Exception
 {
     public LevelLoadException(string source, IReadOnlyList<LevelValidationError> errors)
-        : base($"{source}: {errors.Count} error(s)" + Environment.NewLine + string.Join(Environment.NewLine, errors.Select(e => "  " + e)))
+        : base($"{source}: {errors.Count} error(s)" + System.Environment.NewLine + string.Join(System.Environment.NewLine, errors.Select(e => "  " + e)))
     {
         Errors = errors;
     }
