@@ -102,6 +102,15 @@ public sealed class SceneNode
         return child;
     }
 
+    public void RemoveChild(SceneNode child)
+    {
+        if (children.Remove(child))
+        {
+            Scene?.InvalidateIndex();
+            child.Parent = null;
+        }
+    }
+
     /// <summary>This node and every node below it, depth first, a node before its children, siblings in order.</summary>
     public IEnumerable<SceneNode> SelfAndDescendants(bool includeInactive)
     {

@@ -217,17 +217,17 @@ public sealed class LevelConfigValidator
 
     private void CheckValues(LevelConfig level)
     {
-        LevelRecordWalker.Walk(level, string.Empty, (_, _) => { }, (value, path) =>
+        LevelRecordWalker.Walk(level, string.Empty, (_, _) => { }, (value, path, owner) =>
         {
             switch (value)
             {
                 case AssetReference reference when reference.Key.Length > 0 && assets is not null && !assets.Contains(reference.Key, AssetKind.Prefab):
-                    Error(null, path, assets.KindOf(reference.Key) is { } kind
+                    Error(owner, path, assets.KindOf(reference.Key) is { } kind
                         ? $"asset key '{reference.Key}' names a {kind.ToString().ToLowerInvariant()}, not a prefab"
                         : $"asset key '{reference.Key}' is not in the asset index");
                     break;
                 case InventoryItem item when items is not null && items.FindInventoryItem(item.InventoryItemID) is null:
-                    Error(null, path, $"item '{item.InventoryItemID}' is not in the content");
+                    Error(owner, path, $"item '{item.InventoryItemID}' is not in the content");
                     break;
             }
         });

@@ -12,10 +12,10 @@ public static class LevelRecordWalker
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldsByType = new();
 
-    public static void Walk(object root, string rootPath, Action<object, string> visitRecord, Action<object, string>? visitValue = null)
+    public static void Walk(object root, string rootPath, Action<object, string> visitRecord, Action<object, string, object>? visitValue = null)
     {
         var onPath = new HashSet<object>(ReferenceEqualityComparer.Instance);
-        Visit(root, rootPath, visitRecord, visitValue, onPath);
+        Visit(root, rootPath, visitRecord, visitValue, onPath, null);
     }
 
     /// <summary>Every record below the root with its path, in walk order.</summary>
@@ -43,12 +43,12 @@ public static class LevelRecordWalker
         return fields;
     }
 
-    private static void Visit(object value, string path, Action<object, string> visitRecord, Action<object, string>? visitValue, HashSet<object> onPath)
+    private static void Visit(object value, string path, Action<object, string> visitRecord, Action<object, string, object>? visitValue, HashSet<object> onPath, object? owner)
     {
         var type = value.GetType();
         if (!IsRecordType(type))
         {
-            visitValue?.Invoke(value, path);
+            visitValue?.Invoke(value, path, owner ?? value);
             return;
         }
 
@@ -67,7 +67,7 @@ public static class LevelRecordWalker
                 case null:
                     break;
                 case string text:
-                    visitValue?.Invoke(text, childPath);
+                    visitValue?.Invoke(text, childPath, value);
                     break;
                 case IEnumerable sequence when child is not string:
                     var i = 0;
@@ -75,7 +75,7 @@ public static class LevelRecordWalker
                     {
                         if (item is not null)
                         {
-                            Visit(item, $"{childPath}[{i}]", visitRecord, visitValue, onPath);
+                            Visit(item, $"{childPath}[{i}]", visitRecord, visitValue, onPath, value);
                         }
 
                         i++;
@@ -83,7 +83,7 @@ public static class LevelRecordWalker
 
                     break;
                 default:
-                    Visit(child, childPath, visitRecord, visitValue, onPath);
+                    Visit(child, childPath, visitRecord, visitValue, onPath, value);
                     break;
             }
         }

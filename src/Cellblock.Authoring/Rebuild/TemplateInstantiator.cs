@@ -1,0 +1,59 @@
+using System.Numerics;
+using Cellblock.Authoring.Scenes;
+using Cellblock.Engine.Assets;
+
+namespace Cellblock.Authoring.Rebuild;
+
+/// <summary>
+/// Instantiates templates into a scene at world poses. A new instance gets an id made of its parent's id and the
+/// template's name, unique in the scene. A key that names no template, or a template that cannot be built, gives
+/// no object (the reasons are kept in <see cref="Problems"/>).
+/// </summary>
+public sealed class TemplateInstantiator : ITemplateInstantiator
+{
+    private readonly AuthoringScene scene;
+    private readonly SceneReader reader;
+
+    public TemplateInstantiator(AuthoringScene scene, TemplateLibrary templates)
+    {
+        this.scene = scene;
+        reader = new SceneReader(templates);
+    }
+
+    public IReadOnlyList<AuthoringError> Problems => reader.Errors;
+
+    public SceneNode? Instantiate(AssetReference? template, Vector3 position, Quaternion rotation, SceneNode parent) =>
+        Create(template, position, rotation, parent);
+
+    public SceneNode? InstantiateRoot(AssetReference? template, Vector3 position, Quaternion rotation) => Create(template, position, rotation, null);
+
+    private SceneNode? Create(AssetReference? template, Vector3 position, Quaternion rotation, SceneNode? parent)
+    {
+        if (template is null || !template.RuntimeKeyIsValid())
+        {
+            return null;
+        }
+
+        var node = reader.BuildInstance(scene, template.Key, UniqueId(parent, template.Key), parent);
+        if (node is not null)
+        {
+            node.SetWorldPosition(position);
+            node.SetWorldRotation(rotation);
+        }
+
+        return node;
+    }
+
+    private string UniqueId(SceneNode? parent, string key)
+    {
+        var name = key[(key.LastIndexOf('/') + 1)..];
+        var stem = parent is null ? name : parent.Id + "/" + name;
+        var id = stem;
+        for (var n = 2; scene.FindNode(id) is not null; n++)
+        {
+            id = stem + "_" + n;
+        }
+
+        return id;
+    }
+}
