@@ -21,14 +21,14 @@ public static class BakeMath
     public static Quaternion Snap(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        if (q.W < 0f)
-        {
-            // q and -q are the same rotation; keep one form so files stay stable.
-            q = new Quaternion(-q.X, -q.Y, -q.Z, -q.W);
-        }
+        q = new Quaternion(Snap(q.X, 6), Snap(q.Y, 6), Snap(q.Z, 6), Snap(q.W, 6));
 
-        return new Quaternion(Snap(q.X, 6), Snap(q.Y, 6), Snap(q.Z, 6), Snap(q.W, 6));
+        // q and -q are the same rotation; keep the form whose first non-zero of w, x, y, z is positive.
+        var lead = q.W != 0f ? q.W : q.X != 0f ? q.X : q.Y != 0f ? q.Y : q.Z;
+        return lead < 0f ? new Quaternion(Negate(q.X), Negate(q.Y), Negate(q.Z), Negate(q.W)) : q;
     }
+
+    private static float Negate(float value) => value == 0f ? 0f : -value;
 
     public static Vector3 SnapDegrees(Vector3 euler) =>
         new(Snap(MathUtil.Wrap360(Snap(euler.X, 3)), 3), Snap(MathUtil.Wrap360(Snap(euler.Y, 3)), 3), Snap(MathUtil.Wrap360(Snap(euler.Z, 3)), 3));

@@ -34,7 +34,7 @@ public sealed class TemplateInstantiator : ITemplateInstantiator
             return null;
         }
 
-        var node = reader.BuildInstance(scene, template.Key, UniqueId(parent, template.Key), parent);
+        var node = reader.BuildInstance(scene, template.Key, UniqueLocalId(parent, template.Key), parent);
         if (node is not null)
         {
             node.SetWorldPosition(position);
@@ -44,16 +44,16 @@ public sealed class TemplateInstantiator : ITemplateInstantiator
         return node;
     }
 
-    private string UniqueId(SceneNode? parent, string key)
+    private string UniqueLocalId(SceneNode? parent, string key)
     {
         var name = key[(key.LastIndexOf('/') + 1)..];
-        var stem = parent is null ? name : parent.Id + "/" + name;
-        var id = stem;
-        for (var n = 2; scene.FindNode(id) is not null; n++)
+        var prefix = parent is null ? string.Empty : parent.Id + "/";
+        var local = name;
+        for (var n = 2; scene.FindNode(prefix + local) is not null; n++)
         {
-            id = stem + "_" + n;
+            local = name + "_" + n;
         }
 
-        return id;
+        return local;
     }
 }

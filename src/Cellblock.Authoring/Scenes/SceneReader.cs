@@ -115,7 +115,7 @@ public sealed partial class SceneReader
         {
             foreach (var token in nodes)
             {
-                if (BuildNode(token, string.Empty, null, "scene") is { } root)
+                if (BuildNode(token, string.Empty, string.Empty, null, "scene") is { } root)
                 {
                     scene.AddRoot(root);
                 }
@@ -135,17 +135,17 @@ public sealed partial class SceneReader
     /// Builds one instance of a template under a parent (or as a new root) of an existing scene, with the given
     /// absolute id; none when the template cannot be built (the errors stay in <see cref="Errors"/>).
     /// </summary>
-    public SceneNode? BuildInstance(AuthoringScene scene, string key, string absoluteId, SceneNode? parent, JObject? parameters = null)
+    public SceneNode? BuildInstance(AuthoringScene scene, string key, string localId, SceneNode? parent, JObject? parameters = null)
     {
         var before = errors.Count;
         pending.Clear();
-        var json = new JObject { ["id"] = absoluteId, ["template"] = key };
+        var json = new JObject { ["id"] = localId, ["template"] = key };
         if (parameters is not null)
         {
             json["params"] = parameters;
         }
 
-        var node = Instantiate(json, new JValue(key), string.Empty, absoluteId, null, parent?.Path ?? "scene");
+        var node = Instantiate(json, new JValue(key), parent is null ? string.Empty : parent.Id + "/", localId, null, parent?.Path ?? "scene", string.Empty);
         if (errors.Count > before)
         {
             return null;
@@ -170,7 +170,11 @@ public sealed partial class SceneReader
         return node;
     }
 
-    private SceneNode? BuildNode(JToken token, string scope, SceneNode? instanceRoot, string where)
+    /// <summary>
+    /// A node's id is its parent's id, a slash and its own id; references written in a document (anchors, reference
+    /// lists) are ids relative to that document's scope: the scene's root, or a template instance.
+    /// </summary>
+    private SceneNode? BuildNode(JToken token, string idPrefix, string scope, SceneNode? instanceRoot, string where)
     {
         if (token is not JObject json)
         {
@@ -197,7 +201,7 @@ public sealed partial class SceneReader
 
         if (json["template"] is { } templateToken)
         {
-            return Instantiate(json, templateToken, scope, localId, instanceRoot, where);
+            return Instantiate(json, templateToken, idPrefix, localId, instanceRoot, where, scope);
         }
 
         foreach (var onlyForTemplates in new[] { "params", "overrides" })
@@ -208,16 +212,19 @@ public sealed partial class SceneReader
             }
         }
 
-        var node = new SceneNode(scope + localId, name) { Scope = scope, InstanceRoot = instanceRoot };
+        var node = new SceneNode(idPrefix + localId, name) { Scope = scope, InstanceRoot = instanceRoot };
         ApplyFields(node, json, scope, where);
         AppendChildren(node, json["children"], scope, instanceRoot);
         return node;
     }
 
-    private SceneNode Instantiate(JObject json, JToken templateToken, string scope, string localId, SceneNode? outerInstance, string where)
+    private SceneNode Instantiate(JObject json, JToken templateToken, string idPrefix, string localId, SceneNode? outerInstance, string where, string fieldScope)
     {
+        // Fields of the instancing node are written in its own document (fieldScope), which for a template that
+        // derives from another template is the deriving template, scoped inside the instance.
+        var scope = fieldScope;
         var key = templateToken.Type == JTokenType.String ? (string)templateToken! : string.Empty;
-        var absoluteId = scope + localId;
+        var absoluteId = idPrefix + localId;
         var node = new SceneNode(absoluteId, localId) { Scope = scope, InstanceRoot = outerInstance, TemplateKey = key };
         var path = where + "/" + localId;
         var template = templates.Find(key, out var problem);
@@ -233,7 +240,9 @@ public sealed partial class SceneReader
             return node;
         }
 
-        var parameters = ReadParameters(template["params"], path);
+        // A template that derives from another passes its "params" on to the base instead of declaring defaults.
+        var isDerived = template["template"] is not null;
+        var parameters = isDerived ? new Dictionary<string, string>(StringComparer.Ordinal) : ReadParameters(template["params"], path);
         var given = ReadParameters(json["params"], path);
         foreach (var pair in given)
         {
@@ -244,16 +253,31 @@ public sealed partial class SceneReader
         node.TemplateParams = given.Count > 0 ? given : null;
 
         var expanded = (JObject)template.DeepClone();
-        expanded.Remove("params");
+        if (!isDerived)
+        {
+            expanded.Remove("params");
+        }
+
         expanded.Remove("id");
         Substitute(expanded, parameters, path, key);
 
         templateStack.Add(key);
         var innerScope = absoluteId + "/";
-        var contentRoot = outerInstance ?? node;
-        node.Name = expanded["name"]?.Type == JTokenType.String ? (string)expanded["name"]! : localId;
-        ApplyFields(node, expanded, innerScope, where, allowTemplate: false);
-        AppendChildren(node, expanded["children"], innerScope, contentRoot);
+        if (expanded["template"] is { } baseTemplate)
+        {
+            // A template that derives from another: build the base, then apply the deriving template on it.
+            node = Instantiate(expanded, baseTemplate, idPrefix, localId, outerInstance, where, innerScope);
+            node.TemplateKey = key;
+            node.TemplateParams = given.Count > 0 ? given : null;
+        }
+        else
+        {
+            var contentRoot = outerInstance ?? node;
+            node.Name = localId;
+            ApplyFields(node, expanded, innerScope, where, allowTemplate: false);
+            AppendChildren(node, expanded["children"], innerScope, contentRoot);
+        }
+
         templateStack.RemoveAt(templateStack.Count - 1);
 
         // The instancing node's own fields and overrides are written in the outer document.
@@ -262,7 +286,7 @@ public sealed partial class SceneReader
             node.Name = (string)json["name"]!;
         }
 
-        ApplyFields(node, json, scope, where, allowTemplate: true);
+        ApplyFields(node, json, fieldScope, where, allowTemplate: true);
         if (json["overrides"] is JObject overrides)
         {
             foreach (var patch in overrides.Properties())
@@ -279,8 +303,8 @@ public sealed partial class SceneReader
                     errors.Add(new AuthoringError(target.Path, $"unknown override member '{property.Name}'"));
                 }
 
-                ApplyFields(target, patchJson, scope, where);
-                AppendChildren(target, patchJson["children"], scope, outerInstance);
+                ApplyFields(target, patchJson, fieldScope, where);
+                AppendChildren(target, patchJson["children"], fieldScope, outerInstance);
             }
         }
         else if (json["overrides"] is { } bad && bad.Type != JTokenType.Null)
@@ -288,7 +312,7 @@ public sealed partial class SceneReader
             errors.Add(new AuthoringError(node.Path, "\"overrides\" must map template node ids to changes"));
         }
 
-        AppendChildren(node, json["children"], scope, outerInstance);
+        AppendChildren(node, json["children"], fieldScope, fieldScope == innerScope ? outerInstance ?? node : outerInstance);
         return node;
     }
 
@@ -307,7 +331,7 @@ public sealed partial class SceneReader
 
         foreach (var child in array)
         {
-            if (BuildNode(child, scope, instanceRoot, node.Path) is { } built)
+            if (BuildNode(child, node.Id + "/", scope, instanceRoot, node.Path) is { } built)
             {
                 node.AddChild(built);
             }
@@ -575,7 +599,7 @@ public sealed partial class SceneReader
 
                 break;
             case JArray array:
-                foreach (var item in array)
+                foreach (var item in array.ToList())
                 {
                     Substitute(item, parameters, where, key);
                 }
@@ -583,6 +607,15 @@ public sealed partial class SceneReader
                 break;
             case JValue { Type: JTokenType.String } value:
                 var text = (string)value!;
+                var whole = ParameterPattern().Match(text);
+                if (whole.Success && whole.Length == text.Length && parameters.TryGetValue(whole.Groups[1].Value, out var literal)
+                    && (double.TryParse(literal, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _) || literal is "true" or "false"))
+                {
+                    // A value that is one parameter and nothing else takes the parameter's number or flag.
+                    value.Replace(JToken.Parse(literal));
+                    break;
+                }
+
                 if (text.Contains('{'))
                 {
                     value.Value = ParameterPattern().Replace(text, match =>

@@ -34,10 +34,14 @@ public sealed class SceneWriter
 
     private JObject WriteNode(SceneNode node) => node.TemplateKey is { } key ? WriteInstance(node, key) : WriteExplicit(node);
 
+    /// <summary>Ids are written relative to the parent (a child's id is its parent's id, a slash and its own).</summary>
+    private static string LocalId(SceneNode node) =>
+        node.Parent is { } parent && node.Id.StartsWith(parent.Id + "/", StringComparison.Ordinal) ? node.Id[(parent.Id.Length + 1)..] : node.Id;
+
     private JObject WriteExplicit(SceneNode node)
     {
-        var json = new JObject { ["id"] = node.Id };
-        if (node.Name != node.Id)
+        var json = new JObject { ["id"] = LocalId(node) };
+        if (node.Name != LocalId(node))
         {
             json["name"] = node.Name;
         }
@@ -69,7 +73,7 @@ public sealed class SceneWriter
 
     private JObject WriteInstance(SceneNode node, string key)
     {
-        var json = new JObject { ["id"] = node.Id, ["template"] = key };
+        var json = new JObject { ["id"] = LocalId(node), ["template"] = key };
         if (node.TemplateParams is { Count: > 0 } parameters)
         {
             json["params"] = JObject.FromObject(parameters);

@@ -14,7 +14,10 @@ public sealed class LevelContractResolver : DefaultContractResolver
 
     protected override List<MemberInfo> GetSerializableMembers(Type objectType)
     {
-        var members = base.GetSerializableMembers(objectType);
+        // Records are fields; a property is written only when it can be read back (computed ones are left out).
+        var members = base.GetSerializableMembers(objectType)
+            .Where(m => m is not PropertyInfo property || property.SetMethod is { IsPublic: true })
+            .ToList();
         return members
             .OrderBy(m => InheritanceDepth(m.DeclaringType))
             .ThenBy(m => m is FieldInfo ? 0 : 1)
