@@ -232,7 +232,7 @@ public abstract class Constructor<TConfig> : AuthoringComponent
             _ => (RecordPose.GetPosition(record), RecordPose.GetRotation(record)),
         };
 
-        var created = context.Instantiator.Instantiate(template, position, rotation, Node)
+        var created = context.Instantiator.Instantiate(template, position, rotation, Node, (record as Game.Economy.Stages.BaseConfig)?.ID)
             ?? throw new RebuildStepException($"template '{template?.Key}' gave no object");
         if (created.Component is not Constructor<TRec> child)
         {

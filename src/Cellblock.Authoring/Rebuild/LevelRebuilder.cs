@@ -38,7 +38,7 @@ public static class LevelRebuilder
             // The environment has no rebuild: it is placed and given its record.
             if (level.LevelEnvironmentConfig is { } environment)
             {
-                var node = instantiator.InstantiateRoot(environment.PrefabRef, environment.Position, environment.Rotation);
+                var node = instantiator.InstantiateRoot(environment.PrefabRef, environment.Position, environment.Rotation, environment.ID);
                 if (node?.Component is { } component && component.RecordType == environment.GetType())
                 {
                     component.SetRecordObject(environment);
@@ -58,7 +58,7 @@ public static class LevelRebuilder
 
         foreach (var zone in zones)
         {
-            var node = instantiator.InstantiateRoot(zone.PrefabRef, zone.Position, zone.Rotation);
+            var node = instantiator.InstantiateRoot(zone.PrefabRef, zone.Position, zone.Rotation, zone.ID);
             if (node?.Component is not ZoneConstructor constructor)
             {
                 failures.Add(new AuthoringError("level", $"zone '{zone.ID}': template '{zone.PrefabRef?.Key}' gave no Zone object"));

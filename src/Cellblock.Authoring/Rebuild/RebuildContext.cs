@@ -31,5 +31,6 @@ public sealed class RebuildContext
 public interface ITemplateInstantiator
 {
     /// <summary>The new node, or none when the reference names no template or the template cannot be built.</summary>
-    SceneNode? Instantiate(AssetReference? template, Vector3 position, Quaternion rotation, SceneNode parent);
+    /// <param name="name">A readable name for the new object (the record's identifier), when there is one.</param>
+    SceneNode? Instantiate(AssetReference? template, Vector3 position, Quaternion rotation, SceneNode parent, string? name = null);
 }

@@ -22,19 +22,20 @@ public sealed class TemplateInstantiator : ITemplateInstantiator
 
     public IReadOnlyList<AuthoringError> Problems => reader.Errors;
 
-    public SceneNode? Instantiate(AssetReference? template, Vector3 position, Quaternion rotation, SceneNode parent) =>
-        Create(template, position, rotation, parent);
+    public SceneNode? Instantiate(AssetReference? template, Vector3 position, Quaternion rotation, SceneNode parent, string? name = null) =>
+        Create(template, position, rotation, parent, name);
 
-    public SceneNode? InstantiateRoot(AssetReference? template, Vector3 position, Quaternion rotation) => Create(template, position, rotation, null);
+    public SceneNode? InstantiateRoot(AssetReference? template, Vector3 position, Quaternion rotation, string? name = null) =>
+        Create(template, position, rotation, null, name);
 
-    private SceneNode? Create(AssetReference? template, Vector3 position, Quaternion rotation, SceneNode? parent)
+    private SceneNode? Create(AssetReference? template, Vector3 position, Quaternion rotation, SceneNode? parent, string? name)
     {
         if (template is null || !template.RuntimeKeyIsValid())
         {
             return null;
         }
 
-        var node = reader.BuildInstance(scene, template.Key, UniqueLocalId(parent, template.Key), parent);
+        var node = reader.BuildInstance(scene, template.Key, UniqueLocalId(parent, Readable(name) ?? template.Key), parent);
         if (node is not null)
         {
             node.SetWorldPosition(position);
@@ -42,6 +43,17 @@ public sealed class TemplateInstantiator : ITemplateInstantiator
         }
 
         return node;
+    }
+
+    private static string? Readable(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            return null;
+        }
+
+        var chars = name.Select(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' ? c : '_').ToArray();
+        return new string(chars);
     }
 
     private string UniqueLocalId(SceneNode? parent, string key)
