@@ -7,8 +7,10 @@ namespace Cellblock.Authoring.Tests;
 /// <summary>Small scenes written as JSON, and the repository's shipped content.</summary>
 internal static class Fixture
 {
-    public static AuthoringScene Scene(string nodes, string templates = "{}", string? templatesDirectory = null) =>
-        SceneReader.ReadText($$"""{ "templates": {{templates}}, "nodes": {{nodes}} }""", templatesDirectory);
+    public const string Level = """{ "PrisonID": "prison_test", "LevelCurrency": "Soft" }""";
+
+    public static AuthoringScene Scene(string nodes, string templates = "{}", string? templatesDirectory = null, string level = Level) =>
+        SceneReader.ReadText($$"""{ "level": {{level}}, "templates": {{templates}}, "nodes": {{nodes}} }""", templatesDirectory);
 
     public static T Component<T>(AuthoringScene scene, string id)
         where T : AuthoringComponent =>

@@ -35,7 +35,31 @@ public sealed partial class SceneReader
         this.templates = templates;
     }
 
-    public IReadOnlyList<AuthoringError> Errors => errors;
+    public IReadOnlyList<AuthoringError> Errors
+    {
+        get
+        {
+            Flush();
+            return errors;
+        }
+    }
+
+    /// <summary>Faults of nodes are named by their paths once the nodes hang in the tree.</summary>
+    private readonly List<(SceneNode Node, string Message, int Order)> nodeErrors = new();
+
+    private void NodeError(SceneNode node, string message) => nodeErrors.Add((node, message, errors.Count + nodeErrors.Count));
+
+    private void Flush()
+    {
+        foreach (var (node, message, _) in nodeErrors)
+        {
+            errors.Add(new AuthoringError(node.Path, message));
+        }
+
+        nodeErrors.Clear();
+    }
+
+    private int ErrorCount => errors.Count + nodeErrors.Count;
 
     /// <summary>Reads a scene file; throws <see cref="AuthoringException"/> listing every error.</summary>
     public static AuthoringScene ReadFile(string path, string? templatesDirectory)
@@ -67,9 +91,9 @@ public sealed partial class SceneReader
 
         var reader = new SceneReader(new TemplateLibrary(templatesDirectory));
         var scene = reader.Read(document);
-        if (reader.errors.Count > 0)
+        if (reader.Errors.Count > 0)
         {
-            throw new AuthoringException(reader.errors.ToList());
+            throw new AuthoringException(reader.Errors.ToList());
         }
 
         return scene;
@@ -137,7 +161,7 @@ public sealed partial class SceneReader
     /// </summary>
     public SceneNode? BuildInstance(AuthoringScene scene, string key, string localId, SceneNode? parent, JObject? parameters = null)
     {
-        var before = errors.Count;
+        var before = ErrorCount;
         pending.Clear();
         var json = new JObject { ["id"] = localId, ["template"] = key };
         if (parameters is not null)
@@ -146,7 +170,7 @@ public sealed partial class SceneReader
         }
 
         var node = Instantiate(json, new JValue(key), parent is null ? string.Empty : parent.Id + "/", localId, null, parent?.Path ?? "scene", string.Empty);
-        if (errors.Count > before)
+        if (ErrorCount > before)
         {
             return null;
         }
@@ -161,7 +185,7 @@ public sealed partial class SceneReader
         }
 
         Materialize(scene, node);
-        if (errors.Count > before)
+        if (ErrorCount > before)
         {
             parent?.RemoveChild(node);
             return null;
@@ -294,13 +318,13 @@ public sealed partial class SceneReader
                 var target = node.SelfAndDescendants(includeInactive: true).FirstOrDefault(n => n.Id == innerScope + patch.Name);
                 if (target is null || patch.Value is not JObject patchJson)
                 {
-                    errors.Add(new AuthoringError(node.Path, $"override '{patch.Name}' names no node of template '{key}'"));
+                    NodeError(node, $"override '{patch.Name}' names no node of template '{key}'");
                     continue;
                 }
 
                 foreach (var property in patchJson.Properties().Where(p => !PatchKeys.Contains(p.Name)))
                 {
-                    errors.Add(new AuthoringError(target.Path, $"unknown override member '{property.Name}'"));
+                    NodeError(target, $"unknown override member '{property.Name}'");
                 }
 
                 ApplyFields(target, patchJson, fieldScope, where);
@@ -309,7 +333,7 @@ public sealed partial class SceneReader
         }
         else if (json["overrides"] is { } bad && bad.Type != JTokenType.Null)
         {
-            errors.Add(new AuthoringError(node.Path, "\"overrides\" must map template node ids to changes"));
+            NodeError(node, "\"overrides\" must map template node ids to changes");
         }
 
         AppendChildren(node, json["children"], fieldScope, fieldScope == innerScope ? outerInstance ?? node : outerInstance);
@@ -325,7 +349,7 @@ public sealed partial class SceneReader
 
         if (children is not JArray array)
         {
-            errors.Add(new AuthoringError(node.Path, "\"children\" must be an array"));
+            NodeError(node, "\"children\" must be an array");
             return;
         }
 
@@ -348,7 +372,7 @@ public sealed partial class SceneReader
             }
             else
             {
-                errors.Add(new AuthoringError(node.Path, "\"active\" must be true or false"));
+                NodeError(node, "\"active\" must be true or false");
             }
         }
 
@@ -386,7 +410,7 @@ public sealed partial class SceneReader
             }
             else
             {
-                errors.Add(new AuthoringError(node.Path, "\"colliders\" must be an array of {\"center\", \"size\"}"));
+                NodeError(node, "\"colliders\" must be an array of {\"center\", \"size\"}");
             }
         }
 
@@ -400,7 +424,7 @@ public sealed partial class SceneReader
     {
         if (token is not JObject json)
         {
-            errors.Add(new AuthoringError(node.Path, "\"component\" must be an object"));
+            NodeError(node, "\"component\" must be an object");
             return;
         }
 
@@ -417,11 +441,11 @@ public sealed partial class SceneReader
                     var kind = property.Value.Type == JTokenType.String ? (string)property.Value! : null;
                     if (kind is null || !ComponentKinds.IsKnown(kind))
                     {
-                        errors.Add(new AuthoringError(node.Path, $"unknown component kind '{property.Value}'"));
+                        NodeError(node, $"unknown component kind '{property.Value}'");
                     }
                     else if (component.Kind is not null && component.Kind != kind)
                     {
-                        errors.Add(new AuthoringError(node.Path, $"component kind '{kind}' does not match the template's '{component.Kind}'"));
+                        NodeError(node, $"component kind '{kind}' does not match the template's '{component.Kind}'");
                     }
                     else
                     {
@@ -436,7 +460,7 @@ public sealed partial class SceneReader
                     }
                     else
                     {
-                        errors.Add(new AuthoringError(node.Path, "\"record\" must be an object"));
+                        NodeError(node, "\"record\" must be an object");
                     }
 
                     break;
@@ -456,7 +480,7 @@ public sealed partial class SceneReader
 
                     break;
                 default:
-                    errors.Add(new AuthoringError(node.Path, $"unknown component member '{property.Name}'"));
+                    NodeError(node, $"unknown component member '{property.Name}'");
                     break;
             }
         }
@@ -469,7 +493,7 @@ public sealed partial class SceneReader
         {
             if (!seen.TryAdd(node.Id, node))
             {
-                errors.Add(new AuthoringError(node.Path, $"node id '{node.Id}' is also used by {seen[node.Id].Path}"));
+                NodeError(node, $"node id '{node.Id}' is also used by {seen[node.Id].Path}");
             }
         }
     }
@@ -485,7 +509,7 @@ public sealed partial class SceneReader
 
             if (spec.Kind is null)
             {
-                errors.Add(new AuthoringError(node.Path, "the component has no \"kind\""));
+                NodeError(node, "the component has no \"kind\"");
                 continue;
             }
 
@@ -496,7 +520,7 @@ public sealed partial class SceneReader
             }
             catch (JsonException exception)
             {
-                errors.Add(new AuthoringError(node.Path, $"{spec.Kind} record: {exception.Message}"));
+                NodeError(node, $"{spec.Kind} record: {exception.Message}");
                 continue;
             }
 
@@ -505,14 +529,14 @@ public sealed partial class SceneReader
             {
                 if (!component.AnchorNames.Contains(name))
                 {
-                    errors.Add(new AuthoringError(node.Path, $"{spec.Kind} has no anchor '{name}' (it has: {string.Join(", ", component.AnchorNames)})"));
+                    NodeError(node, $"{spec.Kind} has no anchor '{name}' (it has: {string.Join(", ", component.AnchorNames)})");
                     continue;
                 }
 
                 var target = scene.FindNode(id);
                 if (id is not null && target is null)
                 {
-                    errors.Add(new AuthoringError(node.Path, $"anchor {name} names no node '{id}'"));
+                    NodeError(node, $"anchor {name} names no node '{id}'");
                 }
 
                 component.SetAnchor(name, target);
@@ -522,13 +546,13 @@ public sealed partial class SceneReader
             {
                 if (!component.ReferenceListNames.Contains(name))
                 {
-                    errors.Add(new AuthoringError(node.Path, $"{spec.Kind} has no reference list '{name}'"));
+                    NodeError(node, $"{spec.Kind} has no reference list '{name}'");
                     continue;
                 }
 
                 foreach (var id in ids.Where(id => id is not null && scene.FindNode(id) is null))
                 {
-                    errors.Add(new AuthoringError(node.Path, $"{name} names no node '{id}'"));
+                    NodeError(node, $"{name} names no node '{id}'");
                 }
 
                 component.SetReferences(name, ids);
@@ -559,7 +583,7 @@ public sealed partial class SceneReader
         }
         catch (JsonException exception)
         {
-            errors.Add(new AuthoringError(node.Path, $"{what}: {exception.Message}"));
+            NodeError(node, $"{what}: {exception.Message}");
             return null;
         }
     }
