@@ -16,7 +16,7 @@ public sealed partial class TemplateLibrary
 
     public TemplateLibrary(string? templatesDirectory)
     {
-        directory = templatesDirectory is null ? null : Path.GetFullPath(templatesDirectory);
+        directory = templatesDirectory is null ? null : Path.TrimEndingDirectorySeparator(Path.GetFullPath(templatesDirectory));
     }
 
     public Dictionary<string, JObject> Inline { get; } = new(StringComparer.Ordinal);
