@@ -1,5 +1,4 @@
-using Cellblock.Engine.Async;
-using Cellblock.Engine.Diagnostics;
+using Cellblock.Engine;
 
 namespace Cellblock.Framework.Reactive;
 
@@ -23,53 +22,7 @@ public static partial class ReactiveExtensions
             return null;
         }
 
-        var cancellation = new CancellationTokenSource();
-        CallAfterAsync(action, (float)delay.TotalSeconds, cancellation).Forget();
-        return new DelayedCallSubscription(cancellation);
-    }
-
-    private static async Task CallAfterAsync(Action? action, float seconds, CancellationTokenSource cancellation)
-    {
-        try
-        {
-            await Frames.Delay(seconds, ignoreTimeScale: false, cancellation.Token);
-        }
-        finally
-        {
-            cancellation.Dispose();
-        }
-
-        try
-        {
-            action?.Invoke();
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception, "Delayed call threw");
-        }
-    }
-
-    private sealed class DelayedCallSubscription : IDisposable
-    {
-        private CancellationTokenSource? cancellation;
-
-        public DelayedCallSubscription(CancellationTokenSource cancellation)
-        {
-            this.cancellation = cancellation;
-        }
-
-        public void Dispose()
-        {
-            var pending = cancellation;
-            cancellation = null;
-            try
-            {
-                pending?.Cancel();
-            }
-            catch (ObjectDisposedException)
-            {
-                // The call already ran.
-            }
-        }
+        var host = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.");
+        return host.GetSystem<DelayedCallSystem>().Schedule(action, delay.TotalSeconds);
     }
 }
