@@ -301,14 +301,21 @@ public sealed class ConfigAssetJsonTests : IDisposable
         Assert.Equal("2024-01-02T03:04:05", ConfigAssetJsonUtility.FromJson<SampleCleanCellQuest>(json)!.ZoneID);
     }
 
-    [Fact]
-    public void NestingBeyondTheSerialisersDepthLimitFails()
+    [Theory]
+    [InlineData(20, true)]
+    [InlineData(80, false)]
+    public void NestingIsBoundByTheSerialisersDepthLimit(int depth, bool readable)
     {
-        var json = "{ \"$type\": \"sample_upgrade\", \"Next\": ";
-        var depth = 80;
-        json = string.Concat(Enumerable.Repeat(json, depth)) + "null" + new string('}', depth);
+        var json = string.Concat(Enumerable.Repeat("{ \"$type\": \"sample_upgrade\", \"Next\": ", depth)) + "null" + new string('}', depth);
 
-        Assert.ThrowsAny<JsonException>(() => ConfigAssetJsonUtility.FromJson<SampleUpgradeQuest>(json));
+        if (readable)
+        {
+            Assert.NotNull(ConfigAssetJsonUtility.FromJson<SampleUpgradeQuest>(json));
+        }
+        else
+        {
+            Assert.Contains("MaxDepth", Assert.ThrowsAny<JsonException>(() => ConfigAssetJsonUtility.FromJson<SampleUpgradeQuest>(json)).Message);
+        }
     }
 
     [Fact]
