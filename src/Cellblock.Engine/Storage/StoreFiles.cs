@@ -108,9 +108,10 @@ internal sealed class StoreFiles
         writer.Reset();
         StoreFormat.WriteChange(writer, generation, cleared, changed, entries);
         var line = writer.Utf8Bytes();
-        var start = journal.Position;
+        var start = -1L;
         try
         {
+            start = journal.Position;
             journal.Write(line);
             journal.Flush(flushToDisk: false);
         }
@@ -182,7 +183,7 @@ internal sealed class StoreFiles
         {
             TryDelete(TempPath);
             ReportWriteFault(SnapshotPath, exception);
-            nextCompactAt = journal.Position + options.JournalLimitBytes;
+            nextCompactAt = SafeJournalLength() + options.JournalLimitBytes;
             return false;
         }
 
@@ -196,14 +197,14 @@ internal sealed class StoreFiles
             journal.Position = 0;
             unsynced = false;
             journalDirty = false;
+            WriteRecovered();
         }
         catch (Exception exception) when (IsIoFault(exception))
         {
             ReportWriteFault(JournalPath, exception);
         }
 
-        nextCompactAt = journal.Position + options.JournalLimitBytes;
-        WriteRecovered();
+        nextCompactAt = SafeJournalLength() + options.JournalLimitBytes;
         return true;
     }
 
@@ -215,7 +216,7 @@ internal sealed class StoreFiles
             return;
         }
 
-        if (journal.Position > 0 && !Compact(entries))
+        if (SafeJournalLength() > 0 && !Compact(entries))
         {
             Sync();
         }
@@ -413,6 +414,12 @@ internal sealed class StoreFiles
 
     private void CutBack(long length)
     {
+        if (length < 0)
+        {
+            journalDirty = true;
+            return;
+        }
+
         try
         {
             journal.SetLength(length);
@@ -422,6 +429,18 @@ internal sealed class StoreFiles
         {
             // A partial line may stay behind: the next save rewrites the snapshot instead of appending.
             journalDirty = true;
+        }
+    }
+
+    private long SafeJournalLength()
+    {
+        try
+        {
+            return journal.Position;
+        }
+        catch (ObjectDisposedException)
+        {
+            return 0;
         }
     }
 
