@@ -6,7 +6,8 @@ namespace Cellblock.Engine.Storage;
 /// Persistent key-value store of ints, floats and strings. Changes live in memory until <see cref="Save"/>, which
 /// writes only the keys changed since the last save and is durable against a crash of the process when it returns.
 /// Values are typed: a key holds one int, float or string, a setter of another type replaces it, and a getter of the
-/// wrong type returns its default (an int is not readable as a float or a string). Keys are plain data of any text.
+/// wrong type returns its default (an int is not readable as a float or a string). Keys are plain data of any text
+/// (lone surrogates in keys and values are stored as U+FFFD, as UTF-8 files hold them).
 /// Main thread only. Without a data folder the store lives in memory and saving is a no-op.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
@@ -54,26 +55,27 @@ public sealed class KeyValueStore : IDisposable
     public static KeyValueStore Open(string? directory, EngineLog log, StoreOptions? options = null) => new(log, directory, options);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        entries.TryGetValue(key, out var value) && value.Kind == StoreValueKind.Int ? value.Int : defaultValue;
+        entries.TryGetValue(StoreText.Clean(key), out var value) && value.Kind == StoreValueKind.Int ? value.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        entries.TryGetValue(key, out var value) && value.Kind == StoreValueKind.Float ? value.Float : defaultValue;
+        entries.TryGetValue(StoreText.Clean(key), out var value) && value.Kind == StoreValueKind.Float ? value.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        entries.TryGetValue(key, out var value) && value.Kind == StoreValueKind.String ? value.Text! : defaultValue;
+        entries.TryGetValue(StoreText.Clean(key), out var value) && value.Kind == StoreValueKind.String ? value.Text! : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, StoreValue.Of(value));
 
     public void SetFloat(string key, float value) => Set(key, StoreValue.Of(value));
 
-    /// <summary>Stores <paramref name="value"/>; null is stored as empty text.</summary>
-    public void SetString(string key, string? value) => Set(key, StoreValue.Of(value ?? string.Empty));
+    /// <summary>Stores <paramref name="value"/>; null is stored as empty text, a lone surrogate as U+FFFD (as in UTF-8).</summary>
+    public void SetString(string key, string? value) => Set(key, StoreValue.Of(StoreText.Clean(value ?? string.Empty)));
 
     /// <summary>True when the key holds a value of any type.</summary>
-    public bool HasKey(string key) => entries.ContainsKey(key);
+    public bool HasKey(string key) => entries.ContainsKey(StoreText.Clean(key));
 
     public void DeleteKey(string key)
     {
+        key = StoreText.Clean(key);
         if (entries.Remove(key))
         {
             changed.Add(key);
@@ -167,6 +169,7 @@ public sealed class KeyValueStore : IDisposable
     private void Set(string key, in StoreValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        key = StoreText.Clean(key);
         if (entries.TryGetValue(key, out var current) && current.SameAs(value))
         {
             return;

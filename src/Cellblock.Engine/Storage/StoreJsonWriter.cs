@@ -6,11 +6,10 @@ namespace Cellblock.Engine.Storage;
 /// <summary>
 /// Writes the store's JSON into reusable buffers, so a save allocates nothing once the buffers have grown.
 /// Floats are written as their round-trip text in a JSON string: exact, and NaN and the infinities stay legal JSON.
-/// Lone surrogates are escaped so any .NET string comes back unchanged.
 /// </summary>
 internal sealed class StoreJsonWriter
 {
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
     private char[] chars = new char[1024];
     private byte[] bytes = new byte[1024];
@@ -66,16 +65,9 @@ internal sealed class StoreJsonWriter
         for (var i = 0; i < value.Length; i++)
         {
             var c = value[i];
-            if (c >= ' ' && c != '"' && c != '\\' && !char.IsSurrogate(c))
+            if (c >= ' ' && c != '"' && c != '\\')
             {
                 buffer[at++] = c;
-                continue;
-            }
-
-            if (char.IsHighSurrogate(c) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1]))
-            {
-                buffer[at++] = c;
-                buffer[at++] = value[++i];
                 continue;
             }
 

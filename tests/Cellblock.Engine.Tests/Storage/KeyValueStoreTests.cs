@@ -57,7 +57,6 @@ public sealed class KeyValueStoreTests : IDisposable
         { "control\u0001\u001f", "\0nul inside" },
         { "ünïcødé 中文 🔑", "emoji 🎉 and accents éàü" },
         { "\u2028\u2029", "line separators \u2028 \u2029" },
-        { "lone \ud800 high", "lone \udc00 low" },
         { "../../etc/passwd", "keys are data, not paths" },
         { "{\"g\":0}", "}\n{\"g\":9,\"clear\":true}" },
         { "2031-04-05T06:07:08Z", "2031-04-05T06:07:08Z" },
@@ -90,19 +89,23 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void LoneSurrogatesSurviveTheJournal()
+    public void LoneSurrogatesBecomeReplacementCharsBeforeAndAfterAReload()
     {
         var key = new string(new[] { 'k', '\ud83d' });
-        var value = new string(new[] { '\udc11', 'v', '\ud800' });
+        var value = new string(new[] { '\udc11', 'v', '\ud83d', '\udd11', '\ud800' });
+        const string Stored = "\ufffdv\U0001F511\ufffd";
         using (var store = folder.Open())
         {
             store.SetString(key, value);
+            Assert.Equal(Stored, store.GetString(key, "<absent>"));
             store.Save();
             store.Abandon();
         }
 
         using var reloaded = folder.Open();
-        Assert.Equal(value, reloaded.GetString(key, "<absent>"));
+        Assert.Equal(Stored, reloaded.GetString(key, "<absent>"));
+        Assert.Equal(Stored, reloaded.GetString("k\ufffd", "<absent>"));
+        Assert.True(reloaded.HasKey(key));
     }
 
     [Fact]
