@@ -5,7 +5,7 @@ using Cellblock.Engine.Storage;
 namespace Cellblock.Engine.StoreProbe;
 
 /// <summary>
-/// Child process of the store's crash test: saves keys one by one and prints each key once its save has returned,
+/// Child process of the store's crash test: saves keys one by one and prints each key and " ok" once its save has returned,
 /// until it is killed. Arguments: data folder, key prefix, number of keys, journal limit in bytes.
 /// </summary>
 public static class Program
@@ -38,7 +38,7 @@ public static class Program
                 return 1;
             }
 
-            stdout.WriteLine(key);
+            stdout.WriteLine(key + " ok");
             stdout.Flush();
         }
 

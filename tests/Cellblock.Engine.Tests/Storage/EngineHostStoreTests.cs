@@ -1,0 +1,40 @@
+namespace Cellblock.Engine.Tests.Storage;
+
+public sealed class EngineHostStoreTests : IDisposable
+{
+    private readonly StoreFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void HostWithoutDataFolderKeepsTheStoreInMemory()
+    {
+        using var host = new EngineHost();
+        Assert.False(host.Store.IsPersistent);
+        host.Store.SetInt("a", 1);
+        Assert.True(host.Store.Save());
+    }
+
+    [Fact]
+    public void HostStoreSyncsOnFramesAndIsClosedWithTheHost()
+    {
+        var options = new EngineOptions { DataDirectory = folder.Path, Store = folder.Options };
+        using (var host = new EngineHost(options))
+        {
+            Assert.Equal(folder.Path, host.Store.Directory);
+            host.Store.SetString("name", "value");
+            host.Store.Save();
+            host.Step();
+            Assert.Equal(0, host.Store.Files!.SyncCount);
+
+            folder.Clock.Advance(TimeSpan.FromSeconds(1));
+            host.Step();
+            Assert.Equal(1, host.Store.Files!.SyncCount);
+            host.Store.SetInt("unsaved", 2);
+        }
+
+        using var reopened = new EngineHost(options);
+        Assert.Equal("value", reopened.Store.GetString("name"));
+        Assert.Equal(2, reopened.Store.GetInt("unsaved"));
+    }
+}
