@@ -159,6 +159,9 @@ public sealed class KeyValueStore : IDisposable
 
     public void Dispose() => Close();
 
+    /// <summary>Rewrites the snapshot now (what a journal past its limit triggers).</summary>
+    internal bool RewriteSnapshot() => files is not null && !closed && files.Compact(entries);
+
     /// <summary>Drops the files without writing anything more, as a killed process would.</summary>
     internal void Abandon()
     {
