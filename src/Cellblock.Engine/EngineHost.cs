@@ -39,7 +39,7 @@ public sealed class EngineHost : IDisposable
         Frames = new FrameScheduler(this);
         Random = new Random(Options.Seed);
         CosmeticRandom = new Random(unchecked(Options.Seed * 31 + 7));
-        Store = KeyValueStore.Open(Options.DataDirectory, Log, Options.Store);
+        Store = KeyValueStore.Open(Options.DataDirectory, Log, Options.Store ?? new StoreOptions { Clock = new HostRealtimeClock(Time) });
         AddLateUpdateHook(Store.SyncIfDue);
         SyncContext = new FrameSynchronizationContext(ReportFault);
         previousContext = SynchronizationContext.Current;

@@ -70,17 +70,18 @@ internal sealed class StoreFiles
     /// <summary>Opens the folder and loads it into <paramref name="entries"/>; null (entries empty) when it cannot be used.</summary>
     public static StoreFiles? Open(string directory, EngineLog log, StoreOptions options, Dictionary<string, StoreValue> entries)
     {
-        var fullPath = Path.GetFullPath(directory);
+        var fullPath = directory;
         FileStream journal;
         try
         {
+            fullPath = Path.GetFullPath(directory);
             System.IO.Directory.CreateDirectory(fullPath);
             journal = new FileStream(
                 Path.Combine(fullPath, JournalName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
-        catch (Exception exception) when (IsIoFault(exception))
+        catch (Exception exception) when (IsIoFault(exception) || exception is ArgumentException)
         {
-            log.Error($"Store in {fullPath} cannot be opened ({exception.Message}); keys are kept in memory only.");
+            log.Error($"Store in '{fullPath}' cannot be opened ({exception.Message}); keys are kept in memory only.");
             return null;
         }
 

@@ -36,8 +36,6 @@ internal sealed class StoreReplay
     /// <summary>Complete lines after the bad one that were not replayed.</summary>
     public int Dropped { get; private set; }
 
-    public bool IsClean => TornOffset < 0 && BadOffset < 0 && Stale == 0;
-
     public static StoreReplay Run(byte[] journal, long snapshotGeneration, Dictionary<string, StoreValue> entries)
     {
         var replay = new StoreReplay();

@@ -16,19 +16,18 @@ public sealed class EngineHostStoreTests : IDisposable
     }
 
     [Fact]
-    public void HostStoreSyncsOnFramesAndIsClosedWithTheHost()
+    public void HostStoreSyncsOnFramesByHostTimeAndIsClosedWithTheHost()
     {
-        var options = new EngineOptions { DataDirectory = folder.Path, Store = folder.Options };
+        var options = new EngineOptions { DataDirectory = folder.Path };
         using (var host = new EngineHost(options))
         {
             Assert.Equal(folder.Path, host.Store.Directory);
             host.Store.SetString("name", "value");
             host.Store.Save();
-            host.Step();
+            host.RunFor(0.5f);
             Assert.Equal(0, host.Store.Files!.SyncCount);
 
-            folder.Clock.Advance(TimeSpan.FromSeconds(1));
-            host.Step();
+            host.RunFor(0.55f);
             Assert.Equal(1, host.Store.Files!.SyncCount);
             host.Store.SetInt("unsaved", 2);
         }
@@ -36,5 +35,15 @@ public sealed class EngineHostStoreTests : IDisposable
         using var reopened = new EngineHost(options);
         Assert.Equal("value", reopened.Store.GetString("name"));
         Assert.Equal(2, reopened.Store.GetInt("unsaved"));
+    }
+
+    [Fact]
+    public void StoreOptionsOfTheHostAreUsed()
+    {
+        folder.Options.JournalLimitBytes = 1;
+        using var host = new EngineHost(new EngineOptions { DataDirectory = folder.Path, Store = folder.Options });
+        host.Store.SetInt("a", 1);
+        host.Store.Save();
+        Assert.Equal(1, host.Store.Files!.SnapshotCount);
     }
 }

@@ -294,4 +294,19 @@ public sealed class KeyValueStoreTests : IDisposable
         second.SetInt("b", 2);
         Assert.True(second.Save());
     }
+
+    [Fact]
+    public void UnusableFolderIsReportedAndTheStoreStaysInMemory()
+    {
+        Directory.CreateDirectory(folder.Path);
+        var blocker = Path.Combine(folder.Path, "a file");
+        File.WriteAllText(blocker, "not a folder");
+
+        using var store = KeyValueStore.Open(blocker, folder.Log, folder.Options);
+
+        Assert.False(store.IsPersistent);
+        Assert.True(folder.Logged(Diagnostics.LogLevel.Error, $"Store in '{blocker}' cannot be opened"));
+        using var empty = KeyValueStore.Open("", folder.Log, folder.Options);
+        Assert.False(empty.IsPersistent);
+    }
 }
