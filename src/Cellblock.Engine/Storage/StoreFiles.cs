@@ -58,8 +58,6 @@ internal sealed class StoreFiles
 
     public long JournalLength => journal.Position;
 
-    public bool IsClosed => closed;
-
     internal int SyncCount { get; private set; }
 
     internal int SnapshotCount { get; private set; }
