@@ -284,6 +284,21 @@ public sealed class ConfigAssetJsonTests : IDisposable
     }
 
     [Fact]
+    public void MemberAskingForTypeNamesStillCannotNameAType()
+    {
+        var typeName = typeof(SampleReward).AssemblyQualifiedName;
+        var json = new JObject
+        {
+            ["$type"] = "sample_typed",
+            ["Payload"] = new JObject { ["$type"] = typeName, ["Amount"] = 1 },
+        }.ToString();
+
+        var record = ConfigAssetJsonUtility.FromJson<SampleTypedRecord>(json)!;
+
+        Assert.IsType<JObject>(record.Payload);
+    }
+
+    [Fact]
     public void SettingsThatWouldReadTypeNamesAreRefused()
     {
         var settings = ConfigAssetJsonUtility.GetSerializerSettings();

@@ -106,3 +106,11 @@ public sealed class SampleClashQuest : SampleQuestConfig
 {
     public new int Order;
 }
+
+/// <summary>A member that asks the serialiser for type names of its own.</summary>
+[JsonTypeId("sample_typed")]
+public sealed class SampleTypedRecord : DataAsset
+{
+    [JsonProperty(TypeNameHandling = TypeNameHandling.Objects)]
+    public object? Payload;
+}

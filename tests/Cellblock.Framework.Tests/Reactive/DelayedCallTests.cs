@@ -79,6 +79,37 @@ public sealed class DelayedCallTests : IDisposable
     }
 
     [Fact]
+    public void CallsDueInOneFrameRunInSchedulingOrderAndMayScheduleMore()
+    {
+        var calls = new List<string>();
+        ReactiveExtensions.DelayedCall(() => calls.Add("first"), 0.01f);
+        ReactiveExtensions.DelayedCall(() =>
+        {
+            calls.Add("second");
+            ReactiveExtensions.DelayedCall(() => calls.Add("third"), 0.01f);
+        }, 0.01f);
+
+        host.Step();
+        Assert.Equal(new[] { "first", "second" }, calls);
+        host.Step();
+
+        Assert.Equal(new[] { "first", "second", "third" }, calls);
+    }
+
+    [Fact]
+    public void NewHostStartsWithoutTheCallsOfAnEarlierOne()
+    {
+        var count = 0;
+        ReactiveExtensions.DelayedCall(() => count++, 0.5f);
+        host.Dispose();
+
+        using var next = new EngineHost();
+        next.RunFor(1f);
+
+        Assert.Equal(0, count);
+    }
+
+    [Fact]
     public void FailingActionGoesToTheEngineLog()
     {
         ReactiveExtensions.DelayedCall(() => throw new FormatException("late failure"), 0.1f);
