@@ -293,9 +293,17 @@ public sealed class ConfigAssetJsonTests : IDisposable
             ["Payload"] = new JObject { ["$type"] = typeName, ["Amount"] = 1 },
         }.ToString();
 
+        var nested = new JObject
+        {
+            ["$type"] = "sample_typed",
+            ["Envelope"] = new JObject { ["Inner"] = new JObject { ["$type"] = typeName, ["Amount"] = 1 } },
+        }.ToString();
+
         var record = ConfigAssetJsonUtility.FromJson<SampleTypedRecord>(json)!;
+        var error = Assert.Throws<JsonSerializationException>(() => ConfigAssetJsonUtility.FromJson<SampleTypedRecord>(nested));
 
         Assert.IsType<JObject>(record.Payload);
+        Assert.Contains("not accepted", error.InnerException?.Message);
     }
 
     [Fact]

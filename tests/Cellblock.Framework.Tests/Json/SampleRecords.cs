@@ -113,4 +113,13 @@ public sealed class SampleTypedRecord : DataAsset
 {
     [JsonProperty(TypeNameHandling = TypeNameHandling.Objects)]
     public object? Payload;
+
+    public SampleEnvelope? Envelope;
+}
+
+/// <summary>A plain value record whose member asks for type names.</summary>
+public sealed class SampleEnvelope
+{
+    [JsonProperty(TypeNameHandling = TypeNameHandling.Objects)]
+    public object? Inner { get; set; }
 }
