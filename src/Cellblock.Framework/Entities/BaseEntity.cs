@@ -1,5 +1,6 @@
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
+using Cellblock.Framework.States;
 
 namespace Cellblock.Framework.Entities;
 
@@ -96,17 +97,8 @@ public abstract class BaseEntity<TCtx> : BaseDisposable
         return state;
     }
 
-    protected void DisposeState()
-    {
-        var state = _currentState;
-        if (state is null)
-        {
-            return;
-        }
-
-        state.Dispose();
-        _currentState = null;
-    }
+    /// <summary>Disposes the current state, if there is one, and forgets it.</summary>
+    protected void DisposeState() => CurrentState.Dispose(ref _currentState);
 
     /// <summary>The entity's set-up; runs once, with <see cref="Context"/> already set.</summary>
     protected abstract void Initialize();

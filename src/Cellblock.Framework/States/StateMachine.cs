@@ -22,15 +22,6 @@ public abstract class StateMachine : BaseDisposable
         state.SetCtx(ctx);
     }
 
-    protected void DisposeState()
-    {
-        var state = _currentState;
-        if (state is null)
-        {
-            return;
-        }
-
-        state.Dispose();
-        _currentState = null;
-    }
+    /// <summary>Disposes the current state, if there is one, and forgets it.</summary>
+    protected void DisposeState() => CurrentState.Dispose(ref _currentState);
 }
