@@ -1,0 +1,25 @@
+namespace Cellblock.Engine.Raylib;
+
+public sealed class RaylibBackendSettings
+{
+    public int Width { get; set; } = 540;
+
+    public int Height { get; set; } = 960;
+
+    public string Title { get; set; } = "Cellblock";
+
+    public int TargetFps { get; set; } = 60;
+
+    public bool Msaa { get; set; } = true;
+
+    public bool Resizable { get; set; } = true;
+
+    /// <summary>Longest frame step fed to the host; a stall (window drag, breakpoint) must not fast-forward the game.</summary>
+    public float MaxDeltaTime { get; set; } = 0.1f;
+
+    /// <summary>Close after this many rendered frames; null runs until the window closes.</summary>
+    public int? MaxFrames { get; set; }
+
+    /// <summary>PNG written from the last rendered frame (needs <see cref="MaxFrames"/>).</summary>
+    public string? ScreenshotPath { get; set; }
+}
