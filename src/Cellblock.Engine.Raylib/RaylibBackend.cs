@@ -15,6 +15,7 @@ public sealed class RaylibBackend
 {
     private readonly List<IRaylibModule> modules = new();
     private readonly Dictionary<IRaylibModule, int> failures = new();
+    private readonly SupersampledTarget worldTarget = new();
     private bool running;
     private bool closeRequested;
 
@@ -114,6 +115,7 @@ public sealed class RaylibBackend
             }
 
             Fonts.Unload();
+            worldTarget.Unload();
             running = false;
             RL.CloseWindow();
         }
@@ -199,6 +201,14 @@ public sealed class RaylibBackend
 
     private void DrawWorld(Camera camera)
     {
+        var width = RL.GetScreenWidth();
+        var height = RL.GetScreenHeight();
+        var supersample = Settings.WorldSupersampling > 1;
+        if (supersample)
+        {
+            worldTarget.Begin(width, height, Settings.WorldSupersampling, camera.BackgroundColor.ToRaylib());
+        }
+
         // BeginMode3D sets up the pass (batch flush, depth test, matrix stack); the engine's own matrices replace its camera.
         var unused = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective);
         RL.BeginMode3D(unused);
@@ -214,6 +224,10 @@ public sealed class RaylibBackend
         RL.EndMode3D();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+        if (supersample)
+        {
+            worldTarget.EndAndPresent(width, height);
+        }
     }
 
     /// <summary>Reads the back buffer of the frame being drawn, after flushing the pending batch.</summary>

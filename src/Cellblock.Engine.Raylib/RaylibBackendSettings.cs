@@ -12,6 +12,12 @@ public sealed class RaylibBackendSettings
 
     public bool Msaa { get; set; } = true;
 
+    /// <summary>
+    /// The world is drawn at this multiple of the window size and averaged down (1 draws it straight to the window).
+    /// Smooth edges even where the driver offers no multisampling.
+    /// </summary>
+    public int WorldSupersampling { get; set; } = 2;
+
     public bool Resizable { get; set; } = true;
 
     /// <summary>Longest frame step fed to the host; a stall (window drag, breakpoint) must not fast-forward the game.</summary>

@@ -14,6 +14,7 @@ public static class RaylibImages
             return null;
         }
 
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var image = RL.LoadImage(path);
         if (!RL.IsImageValid(image))
         {
@@ -40,6 +41,7 @@ public static class RaylibImages
             throw new ArgumentException("Not enough pixels.", nameof(rgba));
         }
 
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var image = RL.GenImageColor(width, height, new Color(0, 0, 0, 255));
         try
         {

@@ -11,7 +11,7 @@ namespace Cellblock.Engine.Raylib.Rendering;
 internal sealed class LinePainter
 {
     private const float MaxMiter = 3f;
-    private static readonly float Bias = ShapePainter.BiasSteps(4);
+    private static readonly float Bias = ShapePainter.LineBias;
 
     private Vector3[] points = new Vector3[16];
     private Vector3[] sides = new Vector3[16];

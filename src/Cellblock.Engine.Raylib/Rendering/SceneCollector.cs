@@ -32,8 +32,8 @@ internal sealed class SceneCollector
             Visit(roots[i]);
         }
 
-        Transparent.Sort(DepthEntry<ShapeRenderer>.BackToFront);
-        Labels.Sort(DepthEntry<TextLabel>.BackToFront);
+        DepthEntry<ShapeRenderer>.SortBackToFront(Transparent);
+        DepthEntry<TextLabel>.SortBackToFront(Labels);
     }
 
     public void Clear()

@@ -44,7 +44,7 @@ public sealed class SceneRenderModule : IRaylibModule
 
         collector.Collect(host.Scene, camera);
         var eye = camera.Transform.Position;
-        shapes.Begin(eye);
+        shapes.Begin(camera);
         lines.Begin(eye);
         var opaque = collector.Opaque;
         for (var i = 0; i < opaque.Count; i++)

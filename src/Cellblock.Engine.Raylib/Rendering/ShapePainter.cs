@@ -15,7 +15,8 @@ internal sealed class ShapePainter
     private const int RoundSegments = 24;
     private const int SphereRings = 12;
     private const int FlatSegments = 48;
-    private const float OutlineBias = 0.0015f;
+    private const float OutlineBias = 0.0005f;
+    private const float OutlinePixels = 1.5f;
 
     // The capsule is the largest: both ends plus the straight part.
     private const int MaxShapeVertices = (SphereRings + 1) * RoundSegments * 6 + 64;
@@ -31,22 +32,37 @@ internal sealed class ShapePainter
     private EngineColor color;
     private float bias;
 
+    // World size of one screen pixel at unit distance from the eye.
+    private float pixelAngle;
+
+    /// <summary>Depth bias of line strips: above the floor plane they lie on, under discs and rings.</summary>
+    public static readonly float LineBias = BiasSteps(2);
+
     /// <summary>Depth bias for flat shapes by kind, so a ring sits on its disc and a disc on its plane.</summary>
     public static float FlatBias(ShapeKind kind, int sortingOrder)
     {
         var rank = kind switch
         {
             ShapeKind.Plane => 1,
-            ShapeKind.Disc => 2,
-            ShapeKind.Ring => 3,
+            ShapeKind.Disc => 3,
+            ShapeKind.Ring => 4,
             _ => 0,
         };
         return rank == 0 ? 0f : BiasSteps(rank + Math.Clamp(sortingOrder, 0, 16));
     }
 
-    public static float BiasSteps(int steps) => steps * 0.0004f;
+    /// <summary>
+    /// A step is a ten-thousandth of the distance to the eye: 2 mm at 20 m, several times the depth buffer's
+    /// resolution there, yet small beside the centimetres content lifts one flat above another.
+    /// </summary>
+    public static float BiasSteps(int steps) => steps * 0.0001f;
 
-    public void Begin(Vector3 eyePosition) => eye = eyePosition;
+    /// <summary>Starts a pass seen from <paramref name="camera"/>, whose screen height in pixels sets the outline width.</summary>
+    public void Begin(Camera camera)
+    {
+        eye = camera.Transform.Position;
+        pixelAngle = 2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f) / MathF.Max(1f, camera.ScreenSize.Y);
+    }
 
     public void Fill(ShapeRenderer shape)
     {
@@ -99,7 +115,7 @@ internal sealed class ShapePainter
 
         var line = shape.OutlineColor.ToRaylib();
         var half = shape.Size * 0.5f;
-        Rlgl.Begin(DrawMode.Lines);
+        Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(line.R, line.G, line.B, line.A);
         switch (shape.Shape)
         {
@@ -162,17 +178,32 @@ internal sealed class ShapePainter
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    private void LineVertex(Vector3 local)
-    {
-        var p = Vector3.Transform(local, world);
-        p += (eye - p) * bias;
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
+    private void Edge(Vector3 localA, Vector3 localB) => WorldEdge(Vector3.Transform(localA, world), Vector3.Transform(localB, world));
 
-    private void WorldLineVertex(Vector3 p)
+    /// <summary>
+    /// An outline edge as a thin strip facing the eye, <see cref="OutlinePixels"/> wide on screen at its middle: GL lines
+    /// are one pixel of whatever target is drawn into, and wide lines are not portable.
+    /// </summary>
+    private void WorldEdge(Vector3 a, Vector3 b)
     {
-        p += (eye - p) * bias;
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        var middle = (a + b) * 0.5f;
+        var toEye = eye - middle;
+        var side = Vector3.Cross(b - a, toEye);
+        var length = side.LengthSquared();
+        if (length < 1e-14f)
+        {
+            return;
+        }
+
+        side *= OutlinePixels * 0.5f * pixelAngle * toEye.Length() / MathF.Sqrt(length);
+        a += (eye - a) * bias;
+        b += (eye - b) * bias;
+        Rlgl.Vertex3f(a.X - side.X, a.Y - side.Y, a.Z - side.Z);
+        Rlgl.Vertex3f(a.X + side.X, a.Y + side.Y, a.Z + side.Z);
+        Rlgl.Vertex3f(b.X + side.X, b.Y + side.Y, b.Z + side.Z);
+        Rlgl.Vertex3f(a.X - side.X, a.Y - side.Y, a.Z - side.Z);
+        Rlgl.Vertex3f(b.X + side.X, b.Y + side.Y, b.Z + side.Z);
+        Rlgl.Vertex3f(b.X - side.X, b.Y - side.Y, b.Z - side.Z);
     }
 
     private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Raylib_cs.Color shade)
@@ -341,12 +372,9 @@ internal sealed class ShapePainter
         {
             var a = BoxCorner(h, i);
             var b = BoxCorner(h, (i + 1) % 4);
-            LineVertex(a);
-            LineVertex(b);
-            LineVertex(a with { Y = -h.Y });
-            LineVertex(b with { Y = -h.Y });
-            LineVertex(a);
-            LineVertex(a with { Y = -h.Y });
+            Edge(a, b);
+            Edge(a with { Y = -h.Y }, b with { Y = -h.Y });
+            Edge(a, a with { Y = -h.Y });
         }
     }
 
@@ -362,8 +390,7 @@ internal sealed class ShapePainter
     {
         for (var i = 0; i < 4; i++)
         {
-            LineVertex(BoxCorner(h, i) with { Y = 0f });
-            LineVertex(BoxCorner(h, (i + 1) % 4) with { Y = 0f });
+            Edge(BoxCorner(h, i) with { Y = 0f }, BoxCorner(h, (i + 1) % 4) with { Y = 0f });
         }
     }
 
@@ -373,8 +400,7 @@ internal sealed class ShapePainter
         var step = MathF.Tau * Math.Clamp(fill, 0f, 1f) / Math.Max(segments, 1);
         for (var i = 0; i < segments; i++)
         {
-            LineVertex(ArcPoint(h, i * step) * radius);
-            LineVertex(ArcPoint(h, (i + 1) * step) * radius);
+            Edge(ArcPoint(h, i * step) * radius, ArcPoint(h, (i + 1) * step) * radius);
         }
     }
 
@@ -384,10 +410,8 @@ internal sealed class ShapePainter
         {
             var a = new Vector3(Round[i].X * h.X, 0f, Round[i].Y * h.Z);
             var b = new Vector3(Round[i + 1].X * h.X, 0f, Round[i + 1].Y * h.Z);
-            LineVertex(a with { Y = h.Y });
-            LineVertex(b with { Y = h.Y });
-            LineVertex(a with { Y = -h.Y });
-            LineVertex(b with { Y = -h.Y });
+            Edge(a with { Y = h.Y }, b with { Y = h.Y });
+            Edge(a with { Y = -h.Y }, b with { Y = -h.Y });
         }
 
         OutlineSides(new Vector3(0f, h.Y, 0f), new Vector3(0f, -h.Y, 0f), MathF.Max(h.X, h.Z));
@@ -411,8 +435,7 @@ internal sealed class ShapePainter
         Basis(axis, out var u, out var v);
         for (var i = 0; i < RoundSegments; i++)
         {
-            WorldLineVertex(rim + (u * Round[i].X + v * Round[i].Y) * rimRadius);
-            WorldLineVertex(rim + (u * Round[i + 1].X + v * Round[i + 1].Y) * rimRadius);
+            WorldEdge(rim + (u * Round[i].X + v * Round[i].Y) * rimRadius, rim + (u * Round[i + 1].X + v * Round[i + 1].Y) * rimRadius);
         }
     }
 
@@ -437,19 +460,15 @@ internal sealed class ShapePainter
 
         side = Vector3.Normalize(side);
         var lift = Vector3.Normalize(Vector3.Cross(view, side));
-        WorldLineVertex(top + side * radius);
-        WorldLineVertex(bottom + side * radius);
-        WorldLineVertex(top - side * radius);
-        WorldLineVertex(bottom - side * radius);
+        WorldEdge(top + side * radius, bottom + side * radius);
+        WorldEdge(top - side * radius, bottom - side * radius);
         var half = RoundSegments / 2;
         for (var i = 0; i < half; i++)
         {
             var a0 = MathF.PI * i / half;
             var a1 = MathF.PI * (i + 1) / half;
-            WorldLineVertex(top + (side * MathF.Cos(a0) + lift * MathF.Sin(a0)) * radius);
-            WorldLineVertex(top + (side * MathF.Cos(a1) + lift * MathF.Sin(a1)) * radius);
-            WorldLineVertex(bottom + (side * MathF.Cos(a0) - lift * MathF.Sin(a0)) * radius);
-            WorldLineVertex(bottom + (side * MathF.Cos(a1) - lift * MathF.Sin(a1)) * radius);
+            WorldEdge(top + (side * MathF.Cos(a0) + lift * MathF.Sin(a0)) * radius, top + (side * MathF.Cos(a1) + lift * MathF.Sin(a1)) * radius);
+            WorldEdge(bottom + (side * MathF.Cos(a0) - lift * MathF.Sin(a0)) * radius, bottom + (side * MathF.Cos(a1) - lift * MathF.Sin(a1)) * radius);
         }
     }
 
@@ -466,10 +485,8 @@ internal sealed class ShapePainter
         }
 
         side = Vector3.Normalize(side) * WorldRadius(localRadius);
-        WorldLineVertex(top + side);
-        WorldLineVertex(bottom + side);
-        WorldLineVertex(top - side);
-        WorldLineVertex(bottom - side);
+        WorldEdge(top + side, bottom + side);
+        WorldEdge(top - side, bottom - side);
     }
 
     private float WorldRadius(float localRadius) =>

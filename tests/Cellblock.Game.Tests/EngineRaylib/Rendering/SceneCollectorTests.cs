@@ -85,6 +85,39 @@ public sealed class SceneCollectorTests : IDisposable
     }
 
     [Fact]
+    public void EqualKeysKeepSceneOrder()
+    {
+        var first = Shape("first", ShapeKind.Plane, Color.White.WithAlpha(0.5f));
+        var second = Shape("second", ShapeKind.Plane, Color.White.WithAlpha(0.5f));
+        var third = Shape("third", ShapeKind.Plane, Color.White.WithAlpha(0.5f));
+
+        var collector = Collect();
+
+        Assert.Equal(new[] { first, second, third }, collector.Transparent.Select(e => e.Item));
+    }
+
+    [Fact]
+    public void CollectingASteadySceneAllocatesNothing()
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            var shape = Shape("shape", i % 3 == 0 ? ShapeKind.Plane : ShapeKind.Box, i % 2 == 0 ? Color.White : Color.White.WithAlpha(0.4f));
+            shape.Transform.Position = new Vector3(i % 7, 0f, i * 0.5f);
+            Label("label " + i, new Vector3(i, 1f, -i));
+        }
+
+        var collector = Collect();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 10; frame++)
+        {
+            collector.Collect(host.Scene, camera);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, collector.Transparent.Count);
+    }
+
+    [Fact]
     public void CollectingAgainForgetsLastFrame()
     {
         var box = Shape("box", ShapeKind.Box, Color.White);

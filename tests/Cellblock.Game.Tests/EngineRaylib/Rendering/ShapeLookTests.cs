@@ -20,15 +20,15 @@ public sealed class ShapeLookTests
     }
 
     [Fact]
-    public void FlatShapesStackRingOverDiscOverPlaneAndSortingOrderLiftsThem()
+    public void FlatShapesStackRingOverDiscOverLineOverPlaneAndSortingOrderLiftsThem()
     {
         Assert.Equal(0f, ShapePainter.FlatBias(ShapeKind.Box, 5));
         Assert.Equal(0f, ShapePainter.FlatBias(ShapeKind.Capsule, 0));
         var plane = ShapePainter.FlatBias(ShapeKind.Plane, 0);
         var disc = ShapePainter.FlatBias(ShapeKind.Disc, 0);
         var ring = ShapePainter.FlatBias(ShapeKind.Ring, 0);
-        Assert.True(0f < plane && plane < disc && disc < ring);
-        Assert.True(ShapePainter.FlatBias(ShapeKind.Plane, 3) > ring);
+        Assert.True(0f < plane && plane < ShapePainter.LineBias && ShapePainter.LineBias < disc && disc < ring);
+        Assert.True(ShapePainter.FlatBias(ShapeKind.Plane, 4) > ring);
 
         // A bias slides a vertex a share of its distance to the eye; it must stay a sliver.
         Assert.True(ShapePainter.FlatBias(ShapeKind.Ring, 1000) < 0.01f);
