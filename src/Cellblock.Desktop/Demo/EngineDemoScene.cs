@@ -53,7 +53,7 @@ public static class EngineDemoScene
         Figure(root.Transform, "Prisoner", new Vector3(2.6f, 0f, 2.4f), Prisoner);
         Figure(root.Transform, "Guard", new Vector3(3.8f, 0f, -1.8f), Guard);
         var avatar = Figure(root.Transform, "Avatar", new Vector3(0f, 0f, -0.8f), Avatar);
-        Shape(avatar.Transform, "Carried crate", ShapeKind.Box, new Vector3(0f, 0.88f, 0.34f), new Vector3(0.55f, 0.45f, 0.36f), Crate)
+        Shape(avatar.Transform, "Carried crate", ShapeKind.Box, new Vector3(0f, 0.95f, 0.36f), new Vector3(0.55f, 0.42f, 0.36f), Crate)
             .OutlineColor = Color.FromBytes(120, 82, 46);
         avatar.Transform.Rotation = MathUtil.Euler(0f, 180f, 0f);
         avatar.AddComponent<DemoWalker>();

@@ -233,21 +233,34 @@ internal sealed class ShapePainter
     {
         var top = Lit(Vector3.UnitY);
         var bottom = Lit(-Vector3.UnitY);
+        var up = new Vector3(0f, h.Y, 0f);
         for (var i = 0; i < RoundSegments; i++)
         {
-            var a = Round[i];
-            var b = Round[i + 1];
-            var pa = new Vector3(a.X * h.X, 0f, a.Y * h.Z);
-            var pb = new Vector3(b.X * h.X, 0f, b.Y * h.Z);
-            var up = new Vector3(0f, h.Y, 0f);
+            var pa = new Vector3(Round[i].X * h.X, 0f, Round[i].Y * h.Z);
+            var pb = new Vector3(Round[i + 1].X * h.X, 0f, Round[i + 1].Y * h.Z);
             Vertex(up, top);
             Vertex(pa + up, top);
             Vertex(pb + up, top);
             Vertex(-up, bottom);
             Vertex(pb - up, bottom);
             Vertex(pa - up, bottom);
+        }
 
-            // Smooth sides: each edge takes the shade of its own normal.
+        FillRoundSide(h, h.Y);
+    }
+
+    /// <summary>The straight round wall of a cylinder or capsule, <paramref name="halfHeight"/> above and below the pivot.</summary>
+    private void FillRoundSide(Vector3 h, float halfHeight)
+    {
+        var up = new Vector3(0f, halfHeight, 0f);
+        for (var i = 0; i < RoundSegments; i++)
+        {
+            var a = Round[i];
+            var b = Round[i + 1];
+            var pa = new Vector3(a.X * h.X, 0f, a.Y * h.Z);
+            var pb = new Vector3(b.X * h.X, 0f, b.Y * h.Z);
+
+            // Smooth: each edge takes the shade of its own normal.
             var sa = Lit(new Vector3(a.X, 0f, a.Y));
             var sb = Lit(new Vector3(b.X, 0f, b.Y));
             Vertex(pa - up, sa);
@@ -269,26 +282,9 @@ internal sealed class ShapePainter
         var straight = h.Y - capHeight;
         FillRounded(h, capHeight, straight, 0, SphereRings / 2);
         FillRounded(h, capHeight, -straight, SphereRings / 2, SphereRings);
-        if (straight <= 0f)
+        if (straight > 0f)
         {
-            return;
-        }
-
-        for (var i = 0; i < RoundSegments; i++)
-        {
-            var a = Round[i];
-            var b = Round[i + 1];
-            var sa = Lit(new Vector3(a.X, 0f, a.Y));
-            var sb = Lit(new Vector3(b.X, 0f, b.Y));
-            var pa = new Vector3(a.X * h.X, 0f, a.Y * h.Z);
-            var pb = new Vector3(b.X * h.X, 0f, b.Y * h.Z);
-            var up = new Vector3(0f, straight, 0f);
-            Vertex(pa - up, sa);
-            Vertex(pa + up, sa);
-            Vertex(pb + up, sb);
-            Vertex(pa - up, sa);
-            Vertex(pb + up, sb);
-            Vertex(pb - up, sb);
+            FillRoundSide(h, straight);
         }
     }
 
