@@ -78,6 +78,11 @@ public static class Program
             using var closeOnCancel = stop.Token.Register(backend.RequestClose);
             return backend.Run();
         }
+        catch (WindowUnavailableException unavailable)
+        {
+            host.Log.Error(unavailable.Message);
+            return ExitFailed;
+        }
         catch (Exception exception)
         {
             host.Log.Exception(exception, "The run failed");

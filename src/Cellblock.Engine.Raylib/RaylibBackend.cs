@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cellblock.Engine.Raylib.Input;
+using Cellblock.Engine.Raylib.Platform;
 using Cellblock.Engine.Raylib.Rendering;
 using Cellblock.Engine.Rendering;
 using Raylib_cs;
@@ -23,7 +24,7 @@ public sealed class RaylibBackend
     {
         Host = host;
         Settings = settings ?? new RaylibBackendSettings();
-        Fonts = new RaylibFonts(host.Log);
+        Fonts = new RaylibFonts(host.Log, Settings.FontPath, Settings.BoldFontPath);
     }
 
     public EngineHost Host { get; }
@@ -125,6 +126,11 @@ public sealed class RaylibBackend
 
     private void OpenWindow()
     {
+        if (!X11Display.TryOpen(out var problem))
+        {
+            throw new WindowUnavailableException(problem);
+        }
+
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = (ConfigFlags)0;
         if (Settings.Msaa)
@@ -141,7 +147,7 @@ public sealed class RaylibBackend
         RL.InitWindow(Settings.Width, Settings.Height, Settings.Title);
         if (!RL.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (no display or no OpenGL driver).");
+            throw new WindowUnavailableException("The window could not be opened (no OpenGL driver?): install Mesa (libgl1-mesa-dri), or use --headless.");
         }
 
         // Escape is a game key (back), not the close button.

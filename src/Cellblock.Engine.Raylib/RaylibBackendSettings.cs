@@ -20,6 +20,11 @@ public sealed class RaylibBackendSettings
 
     public bool Resizable { get; set; } = true;
 
+    /// <summary>TrueType files of the text; when missing the backend's built-in font is used.</summary>
+    public string FontPath { get; set; } = RaylibFonts.DefaultRegularPath;
+
+    public string BoldFontPath { get; set; } = RaylibFonts.DefaultBoldPath;
+
     /// <summary>Longest frame step fed to the host; a stall (window drag, breakpoint) must not fast-forward the game.</summary>
     public float MaxDeltaTime { get; set; } = 0.1f;
 

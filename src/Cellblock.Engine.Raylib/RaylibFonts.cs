@@ -127,7 +127,7 @@ public sealed class RaylibFonts
         if (!IsTrueType)
         {
             log.Warning($"Font {regularPath} not found or unreadable; using the built-in font");
-            regular = new[] { new FontFace(RL.GetFontDefault(), owned: false) };
+            regular = new[] { new FontFace(RL.GetFontDefault(), owned: false, letterSpacing: 1f) };
         }
 
         bold = LoadFaces(boldPath);

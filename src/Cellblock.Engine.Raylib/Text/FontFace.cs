@@ -10,7 +10,8 @@ internal sealed class FontFace
     private readonly float[] advance;
     private readonly int fallbackGlyph;
 
-    public unsafe FontFace(Font font, bool owned)
+    /// <param name="letterSpacing">Atlas pixels added after every glyph (bitmap fonts have no bearings of their own).</param>
+    public unsafe FontFace(Font font, bool owned, float letterSpacing = 0f)
     {
         Font = font;
         Owned = owned;
@@ -32,7 +33,7 @@ internal sealed class FontFace
             }
 
             // Same rule the backend's own text layout uses: the advance, or the glyph box when a font gives none.
-            advance[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width + glyph.OffsetX;
+            advance[i] = (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width + glyph.OffsetX) + letterSpacing;
         }
 
         fallbackGlyph = GlyphIndex(GlyphSet.Fallback) is var q and >= 0 ? q : 0;

@@ -44,6 +44,23 @@ public sealed class ProgramTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":4242")]
+    public void WindowedRunWithoutADisplayFailsCleanly(string? display)
+    {
+        var previous = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        try
+        {
+            Assert.Equal(Program.ExitFailed, Run("--frames", "3", "--data-dir", folder).Code);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", previous);
+        }
+    }
+
     [Fact]
     public void HelpPrintsTheFlags()
     {
