@@ -112,7 +112,7 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(1f, x, 3);
         Assert.Equal(0.4f, y, 3);
         Assert.Equal(2, marks);
-        host.Step(14, 0.1f);
+        host.Step(15, 0.1f);
         Assert.Equal((0f, 0f), (x, y));
     }
 
