@@ -2,6 +2,7 @@ using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Input;
+using Cellblock.Engine.Reactive;
 
 namespace Cellblock.Engine;
 
@@ -42,6 +43,7 @@ public sealed class EngineHost : IDisposable
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(SyncContext);
         Current = this;
+        Reactive = EngineReactive.Install(this);
     }
 
     /// <summary>The host of this process (the most recently created one that is not disposed).</summary>
@@ -60,6 +62,9 @@ public sealed class EngineHost : IDisposable
     public FrameScheduler Frames { get; }
 
     public FrameSynchronizationContext SyncContext { get; }
+
+    /// <summary>R3 frame and time providers bound to this host's frame and clock.</summary>
+    public EngineReactive Reactive { get; }
 
     /// <summary>Seeded simulation randomness: gameplay draws from here only.</summary>
     public Random Random { get; }
@@ -212,6 +217,7 @@ public sealed class EngineHost : IDisposable
         }
 
         Scene.DestroyAll();
+        Reactive.Uninstall();
         Frames.CancelAll();
         SyncContext.Clear();
         disposed = true;
