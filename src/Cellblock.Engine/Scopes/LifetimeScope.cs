@@ -217,12 +217,30 @@ public class LifetimeScope : IScopeResolver, IDisposable
             }
         }
 
-        foreach (var point in points)
+        // Started under the loop's context, so their continuations resume on the frame loop wherever the scope was built.
+        var previous = SynchronizationContext.Current;
+        var loop = builder.Host?.SyncContext;
+        try
         {
-            if (!disposed && point is IAsyncStartable startable)
+            foreach (var point in points)
             {
-                startCancellation ??= new CancellationTokenSource();
-                startable.StartAsync(startCancellation.Token).Forget();
+                if (!disposed && point is IAsyncStartable startable)
+                {
+                    if (loop is not null && SynchronizationContext.Current != loop)
+                    {
+                        SynchronizationContext.SetSynchronizationContext(loop);
+                    }
+
+                    startCancellation ??= new CancellationTokenSource();
+                    startable.StartAsync(startCancellation.Token).Forget();
+                }
+            }
+        }
+        finally
+        {
+            if (SynchronizationContext.Current != previous)
+            {
+                SynchronizationContext.SetSynchronizationContext(previous);
             }
         }
     }

@@ -219,7 +219,7 @@ public sealed class LifetimeScopeTests : IDisposable
     }
 
     [Fact]
-    public async Task AsyncStartRunsOnTheLoopAndIsCancelledWithTheScope()
+    public void AsyncStartResumesOnTheLoopAndIsCancelledWithTheScope()
     {
         var scope = LifetimeScope.CreateRoot(b =>
         {
@@ -235,7 +235,7 @@ public sealed class LifetimeScopeTests : IDisposable
         host.Step(3);
 
         Assert.True(starter.Token.IsCancellationRequested);
-        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => starter.Running!);
+        Assert.True(starter.Running!.IsCanceled);
     }
 
     [Fact]
@@ -399,7 +399,7 @@ public sealed class LifetimeScopeTests : IDisposable
         {
             log.Add("started");
             await Cellblock.Engine.Async.Frames.NextFrame();
-            log.Add("frame");
+            log.Add(SynchronizationContext.Current is Cellblock.Engine.Async.FrameSynchronizationContext ? "frame" : "off the loop");
             await Cellblock.Engine.Async.Frames.WaitUntil(() => false, cancellation);
             log.Add("never");
         }
