@@ -1,3 +1,4 @@
+using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Diagnostics;
@@ -65,6 +66,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>R3 frame and time providers bound to this host's frame and clock.</summary>
     public EngineReactive Reactive { get; }
+
+    /// <summary>Prefabs, data assets, sprites and data scenes (attached on first use).</summary>
+    public AssetSystem Assets => GetSystem<AssetSystem>();
 
     /// <summary>Seeded simulation randomness: gameplay draws from here only.</summary>
     public Random Random { get; }
