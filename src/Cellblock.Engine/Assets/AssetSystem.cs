@@ -15,6 +15,8 @@ public sealed class AssetSystem : EngineSystem
     private readonly List<AssetHandle> arriving = new();
     private DataSceneRegistry? scenes;
     private SceneObject? staging;
+    private string? contentDirectory;
+    private bool contentResolved;
 
     public AssetCatalogue Catalogue { get; } = new();
 
@@ -22,6 +24,21 @@ public sealed class AssetSystem : EngineSystem
 
     /// <summary>Named data scenes from the content's navigation folder.</summary>
     public DataSceneRegistry Scenes => scenes ??= new DataSceneRegistry(this);
+
+    /// <summary>The shipped content folder (see <see cref="ContentPaths.Resolve"/>), or null when none was found.</summary>
+    public string? ContentDirectory
+    {
+        get
+        {
+            if (!contentResolved)
+            {
+                contentResolved = true;
+                contentDirectory = ContentPaths.Resolve(Host.Options);
+            }
+
+            return contentDirectory;
+        }
+    }
 
     /// <summary>Requests not yet completed.</summary>
     public int PendingCount => pending.Count;

@@ -14,8 +14,6 @@ public sealed class DataSceneRegistry
 
     private readonly AssetSystem assets;
     private readonly List<DataScene> loaded = new();
-    private string? directory;
-    private bool directoryResolved;
 
     internal DataSceneRegistry(AssetSystem assets)
     {
@@ -32,20 +30,8 @@ public sealed class DataSceneRegistry
     public IReadOnlyList<DataScene> LoadedScenes => loaded;
 
     /// <summary>The folder scenes are read from (content/navigation), or null when no content folder was found.</summary>
-    public string? Directory
-    {
-        get
-        {
-            if (!directoryResolved)
-            {
-                directoryResolved = true;
-                var content = ContentPaths.Resolve(assets.Host.Options);
-                directory = content is null ? null : Path.Combine(content, ContentPaths.NavigationFolderName);
-            }
-
-            return directory;
-        }
-    }
+    public string? Directory =>
+        assets.ContentDirectory is { } content ? Path.Combine(content, ContentPaths.NavigationFolderName) : null;
 
     public static bool IsValidName(string? name)
     {

@@ -23,6 +23,7 @@ internal static class SceneObjectCloner
         foreach (var (_, copy) in copies)
         {
             Remap(copy, map);
+            (copy as ICloneCallback)?.OnCloned();
         }
 
         // Attached last, once every reference is in place; they wake up when the copy is moved to its place.

@@ -87,6 +87,43 @@ public sealed class TemplateInstantiateTests : IDisposable
         Assert.Equal(new Vector3(1, 5, 0), underTarget.Transform.Position);
     }
 
+    [Fact]
+    public void CopyHookResetsStateBeforeTheCopyWakesUp()
+    {
+        var template = new SceneObject("template");
+        var registered = template.AddComponent<Registered>();
+        Assert.Equal(1, registered.Registrations);
+
+        var copy = host.Assets.Instantiate(template).GetComponent<Registered>()!;
+
+        Assert.Equal(1, copy.Registrations);
+        Assert.NotEqual(registered.Slot, copy.Slot);
+    }
+
+    private sealed class Registered : Component, Cellblock.Engine.Assets.ICloneCallback
+    {
+        private static int nextSlot;
+
+        public int Slot { get; private set; } = -1;
+
+        public int Registrations { get; private set; }
+
+        public void OnCloned()
+        {
+            Slot = -1;
+            Registrations = 0;
+        }
+
+        protected internal override void OnEnable()
+        {
+            if (Slot < 0)
+            {
+                Slot = nextSlot++;
+                Registrations++;
+            }
+        }
+    }
+
     private sealed class View : Component
     {
         public TextLabel? Label { get; set; }
