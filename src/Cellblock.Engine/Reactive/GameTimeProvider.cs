@@ -1,3 +1,5 @@
+using Cellblock.Engine.Core;
+
 namespace Cellblock.Engine.Reactive;
 
 /// <summary>
@@ -14,10 +16,7 @@ public sealed class GameTimeProvider : TimeProvider
     public const int MaxCatchUpPerFrame = 1000;
 
     private readonly Func<double> clock;
-    private GameTimer?[] timers = new GameTimer?[32];
-    private int count;
-    private int holes;
-    private bool ticking;
+    private readonly SlotList<GameTimer> timers = new(32, static (t, slot) => t.Slot = slot);
 
     internal GameTimeProvider(bool unscaled, Func<double> clock)
     {
@@ -37,7 +36,7 @@ public sealed class GameTimeProvider : TimeProvider
         get
         {
             var active = 0;
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < timers.End; i++)
             {
                 if (timers[i] is { Active: true })
                 {
@@ -66,44 +65,27 @@ public sealed class GameTimeProvider : TimeProvider
 
     internal void Schedule(GameTimer timer)
     {
-        if (timer.Slot >= 0)
+        if (timer.Slot < 0)
         {
-            return;
+            timers.Add(timer);
         }
-
-        if (count == timers.Length)
-        {
-            if (!ticking && holes > 0)
-            {
-                Compact();
-            }
-
-            if (count == timers.Length)
-            {
-                Array.Resize(ref timers, timers.Length * 2);
-            }
-        }
-
-        timer.Slot = count;
-        timers[count++] = timer;
     }
 
     internal void Tick()
     {
-        if (count == 0)
+        if (timers.Count == 0)
         {
             return;
         }
 
         var now = clock() + DueTolerance;
-        var end = count;
-        ticking = true;
+        var end = timers.End;
+        timers.BeginWalk();
         try
         {
             for (var i = 0; i < end; i++)
             {
-                var timer = timers[i];
-                if (timer is null)
+                if (timers[i] is not { } timer)
                 {
                     continue;
                 }
@@ -113,38 +95,29 @@ public sealed class GameTimeProvider : TimeProvider
                     Fire(timer, now);
                 }
 
-                if (!timer.Active && timer.Slot == i)
+                if (!timer.Active)
                 {
-                    timers[i] = null;
-                    timer.Slot = -1;
-                    holes++;
+                    timers.RemoveAt(i, timer);
                 }
             }
         }
         finally
         {
-            ticking = false;
-            if (holes > 0)
-            {
-                Compact();
-            }
+            timers.EndWalk();
         }
     }
 
     internal void Clear()
     {
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < timers.End; i++)
         {
             if (timers[i] is { } timer)
             {
-                timer.Slot = -1;
                 timer.Active = false;
             }
         }
 
-        Array.Clear(timers, 0, count);
-        count = 0;
-        holes = 0;
+        timers.Clear();
     }
 
     private static void Fire(GameTimer timer, double now)
@@ -174,22 +147,5 @@ public sealed class GameTimeProvider : TimeProvider
                 return;
             }
         }
-    }
-
-    private void Compact()
-    {
-        var write = 0;
-        for (var read = 0; read < count; read++)
-        {
-            if (timers[read] is { } timer)
-            {
-                timer.Slot = write;
-                timers[write++] = timer;
-            }
-        }
-
-        Array.Clear(timers, write, count - write);
-        count = write;
-        holes = 0;
     }
 }

@@ -1,3 +1,4 @@
+using Cellblock.Engine.Core;
 using R3;
 
 namespace Cellblock.Engine.Reactive;
@@ -9,10 +10,7 @@ namespace Cellblock.Engine.Reactive;
 public sealed class HostFrameProvider : FrameProvider
 {
     private readonly Func<long> frameCount;
-    private IFrameRunnerWorkItem?[] items = new IFrameRunnerWorkItem?[32];
-    private int count;
-    private int holes;
-    private bool running;
+    private readonly SlotList<IFrameRunnerWorkItem> items = new(32);
 
     internal HostFrameProvider(string phase, Func<long> frameCount)
     {
@@ -24,45 +22,31 @@ public sealed class HostFrameProvider : FrameProvider
     public string Phase { get; }
 
     /// <summary>Work items currently registered (running streams, timers in frames, frame delays).</summary>
-    public int RegisteredCount => count - holes;
+    public int RegisteredCount => items.Count;
 
     public override long GetFrameCount() => frameCount();
 
     public override void Register(IFrameRunnerWorkItem callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        if (count == items.Length)
-        {
-            if (!running && holes > 0)
-            {
-                Compact();
-            }
-
-            if (count == items.Length)
-            {
-                Array.Resize(ref items, items.Length * 2);
-            }
-        }
-
-        items[count++] = callback;
+        items.Add(callback);
     }
 
     internal void Run()
     {
-        if (count == 0)
+        if (items.Count == 0)
         {
             return;
         }
 
         var frame = frameCount();
-        var end = count;
-        running = true;
+        var end = items.End;
+        items.BeginWalk();
         try
         {
             for (var i = 0; i < end; i++)
             {
-                var item = items[i];
-                if (item is null)
+                if (items[i] is not { } item)
                 {
                     continue;
                 }
@@ -81,41 +65,15 @@ public sealed class HostFrameProvider : FrameProvider
 
                 if (!keep)
                 {
-                    items[i] = null;
-                    holes++;
+                    items.RemoveAt(i, item);
                 }
             }
         }
         finally
         {
-            running = false;
-            if (holes > 0)
-            {
-                Compact();
-            }
+            items.EndWalk();
         }
     }
 
-    internal void Clear()
-    {
-        Array.Clear(items, 0, count);
-        count = 0;
-        holes = 0;
-    }
-
-    private void Compact()
-    {
-        var write = 0;
-        for (var read = 0; read < count; read++)
-        {
-            if (items[read] is { } item)
-            {
-                items[write++] = item;
-            }
-        }
-
-        Array.Clear(items, write, count - write);
-        count = write;
-        holes = 0;
-    }
+    internal void Clear() => items.Clear();
 }

@@ -1,3 +1,4 @@
+using Cellblock.Engine.Core;
 using R3;
 
 namespace Cellblock.Engine.Reactive;
@@ -9,36 +10,28 @@ namespace Cellblock.Engine.Reactive;
 /// </summary>
 internal sealed class Notifier<T> : Observable<T>
 {
-    private Subscription?[] subscriptions = new Subscription?[4];
-    private int count;
-    private int holes;
-    private int depth;
+    private readonly SubscriberList<Observer<T>> observers = new();
     private bool completed;
-
-    public bool HasObservers => count - holes > 0;
 
     public void Notify(T value)
     {
-        if (count == 0)
+        if (observers.Count == 0)
         {
             return;
         }
 
-        var end = count;
-        depth++;
+        var end = observers.End;
+        observers.BeginWalk();
         try
         {
             for (var i = 0; i < end; i++)
             {
-                subscriptions[i]?.Observer.OnNext(value);
+                observers[i]?.OnNext(value);
             }
         }
         finally
         {
-            if (--depth == 0 && holes > 0)
-            {
-                Compact();
-            }
+            observers.EndWalk();
         }
     }
 
@@ -51,20 +44,20 @@ internal sealed class Notifier<T> : Observable<T>
         }
 
         completed = true;
-        var end = count;
-        for (var i = 0; i < end; i++)
+        var end = observers.End;
+        observers.BeginWalk();
+        try
         {
-            if (subscriptions[i] is { } subscription)
+            for (var i = 0; i < end; i++)
             {
-                subscriptions[i] = null;
-                subscription.Owner = null;
-                subscription.Observer.OnCompleted();
+                observers[i]?.OnCompleted();
             }
         }
-
-        Array.Clear(subscriptions, 0, count);
-        count = 0;
-        holes = 0;
+        finally
+        {
+            observers.EndWalk();
+            observers.Clear();
+        }
     }
 
     protected override IDisposable SubscribeCore(Observer<T> observer)
@@ -75,82 +68,6 @@ internal sealed class Notifier<T> : Observable<T>
             return Disposable.Empty;
         }
 
-        if (count == subscriptions.Length)
-        {
-            if (depth == 0 && holes > 0)
-            {
-                Compact();
-            }
-
-            if (count == subscriptions.Length)
-            {
-                Array.Resize(ref subscriptions, subscriptions.Length * 2);
-            }
-        }
-
-        var subscription = new Subscription(this, observer, count);
-        subscriptions[count++] = subscription;
-        return subscription;
-    }
-
-    private void Remove(Subscription subscription)
-    {
-        if (subscription.Slot < 0 || subscription.Slot >= count || subscriptions[subscription.Slot] != subscription)
-        {
-            return;
-        }
-
-        subscriptions[subscription.Slot] = null;
-        subscription.Slot = -1;
-        holes++;
-        if (depth == 0)
-        {
-            Compact();
-        }
-    }
-
-    private void Compact()
-    {
-        var write = 0;
-        for (var read = 0; read < count; read++)
-        {
-            if (subscriptions[read] is { } subscription)
-            {
-                subscription.Slot = write;
-                subscriptions[write++] = subscription;
-            }
-        }
-
-        Array.Clear(subscriptions, write, count - write);
-        count = write;
-        holes = 0;
-    }
-
-    private sealed class Subscription : IDisposable
-    {
-        public Subscription(Notifier<T> owner, Observer<T> observer, int slot)
-        {
-            Owner = owner;
-            Observer = observer;
-            Slot = slot;
-        }
-
-        public Notifier<T>? Owner { get; set; }
-
-        public Observer<T> Observer { get; }
-
-        public int Slot { get; set; }
-
-        public void Dispose()
-        {
-            var owner = Owner;
-            if (owner is null)
-            {
-                return;
-            }
-
-            Owner = null;
-            owner.Remove(this);
-        }
+        return observers.Add(observer);
     }
 }

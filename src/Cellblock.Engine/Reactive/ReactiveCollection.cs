@@ -16,7 +16,7 @@ public sealed class ReactiveCollection<T> : IReadOnlyReactiveCollection<T>, ILis
     private Notifier<CollectionReplaceEvent<T>>? onReplace;
     private Notifier<int>? onCount;
     private Notifier<Unit>? onReset;
-    private bool disposed;
+    private readonly NotifierGroup streams = new();
 
     public ReactiveCollection()
     {
@@ -103,40 +103,16 @@ public sealed class ReactiveCollection<T> : IReadOnlyReactiveCollection<T>, ILis
 
     IEnumerator IEnumerable.GetEnumerator() => items.GetEnumerator();
 
-    public Observable<CollectionAddEvent<T>> ObserveAdd() => onAdd ??= NewNotifier<CollectionAddEvent<T>>();
+    public Observable<CollectionAddEvent<T>> ObserveAdd() => onAdd ??= streams.Create<CollectionAddEvent<T>>();
 
-    public Observable<CollectionRemoveEvent<T>> ObserveRemove() => onRemove ??= NewNotifier<CollectionRemoveEvent<T>>();
+    public Observable<CollectionRemoveEvent<T>> ObserveRemove() => onRemove ??= streams.Create<CollectionRemoveEvent<T>>();
 
-    public Observable<CollectionReplaceEvent<T>> ObserveReplace() => onReplace ??= NewNotifier<CollectionReplaceEvent<T>>();
+    public Observable<CollectionReplaceEvent<T>> ObserveReplace() => onReplace ??= streams.Create<CollectionReplaceEvent<T>>();
 
-    public Observable<int> ObserveCountChanged() => onCount ??= NewNotifier<int>();
+    public Observable<int> ObserveCountChanged() => onCount ??= streams.Create<int>();
 
-    public Observable<Unit> ObserveReset() => onReset ??= NewNotifier<Unit>();
+    public Observable<Unit> ObserveReset() => onReset ??= streams.Create<Unit>();
 
     /// <summary>Completes every stream; the items stay and later changes notify nobody.</summary>
-    public void Dispose()
-    {
-        if (disposed)
-        {
-            return;
-        }
-
-        disposed = true;
-        onAdd?.Complete();
-        onRemove?.Complete();
-        onReplace?.Complete();
-        onCount?.Complete();
-        onReset?.Complete();
-    }
-
-    private Notifier<TEvent> NewNotifier<TEvent>()
-    {
-        var notifier = new Notifier<TEvent>();
-        if (disposed)
-        {
-            notifier.Complete();
-        }
-
-        return notifier;
-    }
+    public void Dispose() => streams.Complete();
 }

@@ -18,7 +18,7 @@ public sealed class ReactiveDictionary<TKey, TValue> : IReadOnlyReactiveDictiona
     private Notifier<DictionaryReplaceEvent<TKey, TValue>>? onReplace;
     private Notifier<int>? onCount;
     private Notifier<Unit>? onReset;
-    private bool disposed;
+    private readonly NotifierGroup streams = new();
 
     public ReactiveDictionary()
     {
@@ -132,46 +132,22 @@ public sealed class ReactiveDictionary<TKey, TValue> : IReadOnlyReactiveDictiona
     bool ICollection<KeyValuePair<TKey, TValue>>.Remove(KeyValuePair<TKey, TValue> item) =>
         ((ICollection<KeyValuePair<TKey, TValue>>)this).Contains(item) && Remove(item.Key);
 
-    public Observable<DictionaryAddEvent<TKey, TValue>> ObserveAdd() => onAdd ??= NewNotifier<DictionaryAddEvent<TKey, TValue>>();
+    public Observable<DictionaryAddEvent<TKey, TValue>> ObserveAdd() => onAdd ??= streams.Create<DictionaryAddEvent<TKey, TValue>>();
 
-    public Observable<DictionaryRemoveEvent<TKey, TValue>> ObserveRemove() => onRemove ??= NewNotifier<DictionaryRemoveEvent<TKey, TValue>>();
+    public Observable<DictionaryRemoveEvent<TKey, TValue>> ObserveRemove() => onRemove ??= streams.Create<DictionaryRemoveEvent<TKey, TValue>>();
 
-    public Observable<DictionaryReplaceEvent<TKey, TValue>> ObserveReplace() => onReplace ??= NewNotifier<DictionaryReplaceEvent<TKey, TValue>>();
+    public Observable<DictionaryReplaceEvent<TKey, TValue>> ObserveReplace() => onReplace ??= streams.Create<DictionaryReplaceEvent<TKey, TValue>>();
 
-    public Observable<int> ObserveCountChanged() => onCount ??= NewNotifier<int>();
+    public Observable<int> ObserveCountChanged() => onCount ??= streams.Create<int>();
 
-    public Observable<Unit> ObserveReset() => onReset ??= NewNotifier<Unit>();
+    public Observable<Unit> ObserveReset() => onReset ??= streams.Create<Unit>();
 
     /// <summary>Completes every stream; the entries stay and later changes notify nobody.</summary>
-    public void Dispose()
-    {
-        if (disposed)
-        {
-            return;
-        }
-
-        disposed = true;
-        onAdd?.Complete();
-        onRemove?.Complete();
-        onReplace?.Complete();
-        onCount?.Complete();
-        onReset?.Complete();
-    }
+    public void Dispose() => streams.Complete();
 
     private void NotifyAdded(TKey key, TValue value)
     {
         onAdd?.Notify(new DictionaryAddEvent<TKey, TValue>(key, value));
         onCount?.Notify(entries.Count);
-    }
-
-    private Notifier<TEvent> NewNotifier<TEvent>()
-    {
-        var notifier = new Notifier<TEvent>();
-        if (disposed)
-        {
-            notifier.Complete();
-        }
-
-        return notifier;
     }
 }

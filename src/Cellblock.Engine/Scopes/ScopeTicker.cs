@@ -43,91 +43,64 @@ internal sealed class ScopeTicker : EngineSystem
     private sealed class TickList<T> where T : class
     {
         private readonly Action<T> call;
-        private (LifetimeScope Owner, T Point)[] items = new (LifetimeScope, T)[8];
-        private int count;
-        private int holes;
-        private bool running;
+        private readonly SlotList<Entry> entries = new();
 
         public TickList(Action<T> call)
         {
             this.call = call;
         }
 
-        public void Add(LifetimeScope owner, T point)
-        {
-            if (count == items.Length)
-            {
-                Array.Resize(ref items, items.Length * 2);
-            }
-
-            items[count++] = (owner, point);
-        }
+        public void Add(LifetimeScope owner, T point) => entries.Add(new Entry(owner, point));
 
         public void Remove(LifetimeScope owner)
         {
-            for (var i = 0; i < count; i++)
+            // As a walk, so removals leave holes instead of shifting the slots still to be read.
+            entries.BeginWalk();
+            try
             {
-                if (items[i].Owner == owner)
+                for (var i = 0; i < entries.End; i++)
                 {
-                    items[i] = default;
-                    holes++;
+                    if (entries[i] is { } entry && entry.Owner == owner)
+                    {
+                        entries.RemoveAt(i, entry);
+                    }
                 }
             }
-
-            if (!running && holes > 0)
+            finally
             {
-                Compact();
+                entries.EndWalk();
             }
         }
 
         public void Run(EngineHost host, string phase)
         {
-            var end = count;
-            running = true;
+            var end = entries.End;
+            entries.BeginWalk();
             try
             {
                 for (var i = 0; i < end; i++)
                 {
-                    var point = items[i].Point;
-                    if (point is null)
+                    if (entries[i] is not { } entry)
                     {
                         continue;
                     }
 
                     try
                     {
-                        call(point);
+                        call(entry.Point);
                     }
                     catch (Exception exception)
                     {
-                        host.Log.Exception(exception, $"{phase} of {point.GetType().Name} threw");
+                        host.Log.Exception(exception, $"{phase} of {entry.Point.GetType().Name} threw");
                     }
                 }
             }
             finally
             {
-                running = false;
-                if (holes > 0)
-                {
-                    Compact();
-                }
+                entries.EndWalk();
             }
         }
 
-        private void Compact()
-        {
-            var write = 0;
-            for (var read = 0; read < count; read++)
-            {
-                if (items[read].Point is not null)
-                {
-                    items[write++] = items[read];
-                }
-            }
-
-            Array.Clear(items, write, count - write);
-            count = write;
-            holes = 0;
-        }
+        private sealed record Entry(LifetimeScope Owner, T Point);
     }
 }

@@ -219,6 +219,27 @@ public sealed class LifetimeScopeTests : IDisposable
     }
 
     [Fact]
+    public void DisposingOneScopeStopsAllItsTickersAndLeavesOthersTicking()
+    {
+        var kept = LifetimeScope.CreateRoot(b => b.RegisterEntryPoint<Ticker>());
+        var dropped = LifetimeScope.CreateRoot(b =>
+        {
+            b.RegisterEntryPoint<Ticker>();
+            b.RegisterEntryPoint<OtherTicker>();
+        });
+        var keptTicker = kept.Resolve<Ticker>();
+        var droppedTickers = (dropped.Resolve<Ticker>(), dropped.Resolve<OtherTicker>());
+
+        host.Step(2);
+        dropped.Dispose();
+        host.Step(3);
+        kept.Dispose();
+
+        Assert.Equal(5, keptTicker.Ticks);
+        Assert.Equal((2, 2), (droppedTickers.Item1.Ticks, droppedTickers.Item2.Ticks));
+    }
+
+    [Fact]
     public void AsyncStartResumesOnTheLoopAndIsCancelledWithTheScope()
     {
         var scope = LifetimeScope.CreateRoot(b =>
@@ -373,6 +394,13 @@ public sealed class LifetimeScopeTests : IDisposable
         public void LateTick() => LateTicks++;
 
         public void FixedTick() => FixedTicks++;
+    }
+
+    public sealed class OtherTicker : ITickable
+    {
+        public int Ticks { get; private set; }
+
+        public void Tick() => Ticks++;
     }
 
     public sealed class AsyncStarter : IAsyncStartable

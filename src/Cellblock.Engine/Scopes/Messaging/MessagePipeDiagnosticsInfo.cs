@@ -32,8 +32,8 @@ public sealed class MessagePipeDiagnosticsInfo
         return traces;
     }
 
-    internal void Add(object subscription) =>
+    internal void Add(IDisposable subscription) =>
         live[subscription] = Options.EnableCaptureStackTrace ? new StackTrace(2, false).ToString() : null;
 
-    internal void Remove(object subscription) => live.Remove(subscription);
+    internal void Remove(IDisposable subscription) => live.Remove(subscription);
 }
