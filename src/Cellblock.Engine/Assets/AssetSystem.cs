@@ -11,6 +11,8 @@ namespace Cellblock.Engine.Assets;
 /// </summary>
 public sealed class AssetSystem : EngineSystem
 {
+    public const string InitializationKey = "[asset system initialisation]";
+
     private readonly List<AssetHandle> pending = new();
     private readonly List<AssetHandle> arriving = new();
     private DataSceneRegistry? scenes;
@@ -42,6 +44,19 @@ public sealed class AssetSystem : EngineSystem
 
     /// <summary>Requests not yet completed.</summary>
     public int PendingCount => pending.Count;
+
+    /// <summary>True once an <see cref="InitializeAsync"/> request has completed.</summary>
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>
+    /// The start-up handshake of the asset system: completes like any request (after the catalogue's latency) with
+    /// the catalogue, and sets <see cref="IsInitialized"/>. Requests made before it work as well.
+    /// </summary>
+    public AssetHandle<AssetCatalogue> InitializeAsync() => Request(InitializationKey, () =>
+    {
+        IsInitialized = true;
+        return Catalogue;
+    }, null, null);
 
     /// <summary>Instantiates the prefab <paramref name="key"/> at a world pose under <paramref name="parent"/> (null: the scene root).</summary>
     public AssetHandle<SceneObject> InstantiateAsync(string key, Vector3 position, Quaternion rotation, Transform? parent = null) =>

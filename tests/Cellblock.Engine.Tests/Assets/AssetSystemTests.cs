@@ -246,6 +246,18 @@ public sealed class AssetSystemTests : IDisposable
     }
 
     [Fact]
+    public void InitialisationCompletesOnALaterFrame()
+    {
+        var handle = host.Assets.InitializeAsync();
+        Assert.False(host.Assets.IsInitialized);
+
+        host.Step();
+
+        Assert.True(host.Assets.IsInitialized);
+        Assert.Same(host.Assets.Catalogue, handle.Result);
+    }
+
+    [Fact]
     public void DisposingTheHostCancelsPendingRequests()
     {
         var inner = new EngineHost();
