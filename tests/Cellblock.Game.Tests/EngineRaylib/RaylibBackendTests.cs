@@ -29,6 +29,7 @@ public sealed class RaylibBackendTests : IDisposable
         Assert.Collection(
             backend.Modules,
             m => Assert.IsType<RaylibInputModule>(m),
+            m => Assert.IsType<Cellblock.Engine.Raylib.Audio.RaylibAudioModule>(m),
             m => Assert.Same(audio, m),
             m => Assert.IsType<SceneRenderModule>(m),
             m => Assert.Same(ui, m),
