@@ -18,7 +18,7 @@ public sealed class RaylibAudioModule : IRaylibModule, IAudioOutput
     private bool deviceOpen;
     private int nextVoice;
 
-    public int Order => 500;
+    public int Order => RaylibModuleOrder.Audio;
 
     public bool IsAvailable => deviceOpen;
 
