@@ -1,4 +1,3 @@
-using Autofac;
 using Cellblock.Framework.Features.Config;
 
 namespace Cellblock.Framework.Features;

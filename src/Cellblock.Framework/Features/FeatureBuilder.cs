@@ -1,4 +1,4 @@
-using Autofac;
+using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Logging;
 
 namespace Cellblock.Framework.Features;
@@ -11,13 +11,13 @@ public sealed partial class FeatureBuilder
 {
     private const string LogTag = "container";
 
-    private readonly IComponentContext _resolver;
-    private readonly ContainerBuilder _containerBuilder;
+    private readonly IScopeResolver _resolver;
+    private readonly ScopeBuilder _containerBuilder;
     private readonly List<FeatureDefinition> _definitions = new();
 
-    /// <param name="resolver">The parent scope's built container, where feature configurations are resolved.</param>
-    /// <param name="containerBuilder">The builder every installer writes into.</param>
-    public FeatureBuilder(IComponentContext resolver, ContainerBuilder containerBuilder)
+    /// <param name="resolver">The parent scope (already built), where feature configurations are resolved.</param>
+    /// <param name="containerBuilder">The builder of the scope being configured; every installer writes into it.</param>
+    public FeatureBuilder(IScopeResolver resolver, ScopeBuilder containerBuilder)
     {
         _resolver = resolver;
         _containerBuilder = containerBuilder;

@@ -1,5 +1,5 @@
-using Autofac;
 using Cellblock.Engine;
+using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Assets;
 using Cellblock.Framework.Features;
 using Cellblock.Framework.Features.Config;
@@ -11,7 +11,7 @@ namespace Cellblock.Framework.Tests.Features;
 public sealed class FeatureBuilderTests : IDisposable
 {
     private readonly EngineHost host = new();
-    private readonly ContainerBuilder builder = new();
+    private readonly LifetimeScope root = LifetimeScope.CreateRoot(_ => { });
 
     public FeatureBuilderTests()
     {
@@ -25,6 +25,7 @@ public sealed class FeatureBuilderTests : IDisposable
 
     public void Dispose()
     {
+        root.Dispose();
         CustomLogger.ResetForTests();
         host.Dispose();
     }
@@ -32,11 +33,11 @@ public sealed class FeatureBuilderTests : IDisposable
     [Fact]
     public void DependencyIsInstalledFirstAndOnlyOnce()
     {
-        var features = new FeatureBuilder(new ContainerBuilder().Build(), builder);
-        features.AddFeature<ShopInstaller>().AddLambdaActivationRule(() => true).DependsOn<ClaimsInstaller>();
-        features.AddFeature<ClaimsInstaller>().AddLambdaActivationRule(() => true);
-
-        features.Build();
+        Configure(features =>
+        {
+            features.AddFeature<ShopInstaller>().AddLambdaActivationRule(() => true).DependsOn<ClaimsInstaller>();
+            features.AddFeature<ClaimsInstaller>().AddLambdaActivationRule(() => true);
+        });
 
         Assert.Equal(new[] { "Claims shared", "Claims full", "Shop shared", "Shop full" }, Installs);
     }
@@ -44,12 +45,11 @@ public sealed class FeatureBuilderTests : IDisposable
     [Fact]
     public void FeaturesInstallInRegistrationOrderWithTheirRegistrations()
     {
-        var features = new FeatureBuilder(new ContainerBuilder().Build(), builder);
-        features.AddFeature<ClaimsInstaller>().AddLambdaActivationRule(() => true);
-        features.AddFeature<ShopInstaller>().AddLambdaActivationRule(() => false);
-
-        features.Build();
-        using var scope = builder.Build();
+        using var scope = Configure(features =>
+        {
+            features.AddFeature<ClaimsInstaller>().AddLambdaActivationRule(() => true);
+            features.AddFeature<ShopInstaller>().AddLambdaActivationRule(() => false);
+        });
 
         Assert.Equal(new[] { "Claims shared", "Claims full", "Shop shared" }, Installs);
         Assert.True(scope.IsRegistered<ClaimsService>());
@@ -60,10 +60,7 @@ public sealed class FeatureBuilderTests : IDisposable
     [Fact]
     public void DisabledFeatureGetsItsSharedPartAndBothLogLines()
     {
-        var features = new FeatureBuilder(new ContainerBuilder().Build(), builder);
-        features.AddFeature<ShopInstaller>().AddLambdaActivationRule(() => false);
-
-        features.Build();
+        Configure(features => features.AddFeature<ShopInstaller>().AddLambdaActivationRule(() => false));
 
         Assert.Equal(new[] { "Shop shared" }, Installs);
         Assert.Equal(
@@ -74,10 +71,7 @@ public sealed class FeatureBuilderTests : IDisposable
     [Fact]
     public void EnabledFeatureLogsFullInstallation()
     {
-        var features = new FeatureBuilder(new ContainerBuilder().Build(), builder);
-        features.AddFeature<ClaimsInstaller>().AddLambdaActivationRule(() => true);
-
-        features.Build();
+        Configure(features => features.AddFeature<ClaimsInstaller>().AddLambdaActivationRule(() => true));
 
         Assert.True(host.Log.Contains("[Info] [container] Feature 'ClaimsInstaller' fully installed."));
     }
@@ -85,11 +79,11 @@ public sealed class FeatureBuilderTests : IDisposable
     [Fact]
     public void FeatureWithoutRuleFailsAfterItsDependenciesAndInstallsNothingOfItself()
     {
-        var features = new FeatureBuilder(new ContainerBuilder().Build(), builder);
-        features.AddFeature<ShopInstaller>().DependsOn<ClaimsInstaller>();
-        features.AddFeature<ClaimsInstaller>().AddLambdaActivationRule(() => true);
-
-        var error = Assert.Throws<InvalidOperationException>(features.Build);
+        var error = Assert.Throws<InvalidOperationException>(() => Configure(features =>
+        {
+            features.AddFeature<ShopInstaller>().DependsOn<ClaimsInstaller>();
+            features.AddFeature<ClaimsInstaller>().AddLambdaActivationRule(() => true);
+        }));
 
         Assert.Equal("Feature 'ShopInstaller' has no activation rule.", error.Message);
         Assert.Equal(new[] { "Claims shared", "Claims full" }, Installs);
@@ -98,10 +92,10 @@ public sealed class FeatureBuilderTests : IDisposable
     [Fact]
     public void DependencyWithoutDefinitionFailsTheBuild()
     {
-        var features = new FeatureBuilder(new ContainerBuilder().Build(), builder);
-        features.AddFeature<ShopInstaller>().AddLambdaActivationRule(() => true).DependsOn<ClaimsInstaller>();
+        var error = Assert.Throws<InvalidOperationException>(() => Configure(features =>
+            features.AddFeature<ShopInstaller>().AddLambdaActivationRule(() => true).DependsOn<ClaimsInstaller>()));
 
-        Assert.Throws<InvalidOperationException>(features.Build);
+        Assert.Contains("'ClaimsInstaller'", error.Message);
         Assert.Empty(Installs);
     }
 
@@ -110,18 +104,18 @@ public sealed class FeatureBuilderTests : IDisposable
     [InlineData(true, "Feature dependency cycle: ShopInstaller -> ShopInstaller.")]
     public void DependencyCycleFailsNamingTheCycle(bool selfDependency, string message)
     {
-        var features = new FeatureBuilder(new ContainerBuilder().Build(), builder);
-        if (selfDependency)
+        var error = Assert.Throws<InvalidOperationException>(() => Configure(features =>
         {
-            features.AddFeature<ShopInstaller>().AddLambdaActivationRule(() => true).DependsOn<ShopInstaller>();
-        }
-        else
-        {
-            features.AddFeature<ShopInstaller>().AddLambdaActivationRule(() => true).DependsOn<ClaimsInstaller>();
-            features.AddFeature<ClaimsInstaller>().AddLambdaActivationRule(() => true).DependsOn<ShopInstaller>();
-        }
-
-        var error = Assert.Throws<InvalidOperationException>(features.Build);
+            if (selfDependency)
+            {
+                features.AddFeature<ShopInstaller>().AddLambdaActivationRule(() => true).DependsOn<ShopInstaller>();
+            }
+            else
+            {
+                features.AddFeature<ShopInstaller>().AddLambdaActivationRule(() => true).DependsOn<ClaimsInstaller>();
+                features.AddFeature<ClaimsInstaller>().AddLambdaActivationRule(() => true).DependsOn<ShopInstaller>();
+            }
+        }));
 
         Assert.Equal(message, error.Message);
         Assert.Empty(Installs);
@@ -131,11 +125,11 @@ public sealed class FeatureBuilderTests : IDisposable
     public void SecondDefinitionOfOneInstallerIsIgnoredRuleIncluded()
     {
         var asked = 0;
-        var features = new FeatureBuilder(new ContainerBuilder().Build(), builder);
-        features.AddFeature<ClaimsInstaller>().AddLambdaActivationRule(() => ++asked > 0);
-        features.AddFeature<ClaimsInstaller>().AddLambdaActivationRule(() => throw new FormatException());
-
-        features.Build();
+        Configure(features =>
+        {
+            features.AddFeature<ClaimsInstaller>().AddLambdaActivationRule(() => ++asked > 0);
+            features.AddFeature<ClaimsInstaller>().AddLambdaActivationRule(() => throw new FormatException());
+        });
 
         Assert.Equal(1, asked);
         Assert.Equal(new[] { "Claims shared", "Claims full" }, Installs);
@@ -144,10 +138,8 @@ public sealed class FeatureBuilderTests : IDisposable
     [Fact]
     public void LaterRuleReplacesAnEarlierOne()
     {
-        var features = new FeatureBuilder(new ContainerBuilder().Build(), builder);
-        features.AddFeature<ClaimsInstaller>().AddLambdaActivationRule(() => true).AddLambdaActivationRule(() => false);
-
-        features.Build();
+        Configure(features =>
+            features.AddFeature<ClaimsInstaller>().AddLambdaActivationRule(() => true).AddLambdaActivationRule(() => false));
 
         Assert.Equal(new[] { "Claims shared" }, Installs);
     }
@@ -156,39 +148,52 @@ public sealed class FeatureBuilderTests : IDisposable
     public void ConfigurationRuleIsResolvedAtOnceAndReadAtInstallation()
     {
         var container = new SampleFeatureConfig(enabled: false, fetchRemote: true);
-        var root = new ContainerBuilder();
-        container.RegisterToContainer(root);
-        using var resolver = root.Build();
-        var features = new FeatureBuilder(resolver, builder);
-        features.AddFeature<ShopInstaller>().AddConfigActivationRule<SampleFeatureConfig>();
+        using var parent = LifetimeScope.CreateRoot(container.RegisterToContainer);
 
-        container.SetRemoteConfig(new SampleFeatureSettings { Enabled = true });
-        features.Build();
+        using var scope = parent.CreateChild(builder =>
+        {
+            var features = new FeatureBuilder(parent, builder);
+            features.AddFeature<ShopInstaller>().AddConfigActivationRule<SampleFeatureConfig>();
+            container.SetRemoteConfig(new SampleFeatureSettings { Enabled = true });
+            features.Build();
+        });
 
         Assert.Equal(new[] { "Shop shared", "Shop full" }, Installs);
+        Assert.True(scope.IsRegistered<ShopService>());
     }
 
     [Fact]
     public void UnregisteredConfigurationFailsWhenTheRuleIsAdded()
     {
-        var features = new FeatureBuilder(new ContainerBuilder().Build(), builder);
-        var registration = features.AddFeature<ShopInstaller>();
-
-        Assert.ThrowsAny<Autofac.Core.DependencyResolutionException>(() => registration.AddConfigActivationRule<SampleFeatureConfig>());
+        Configure(features =>
+        {
+            var registration = features.AddFeature<ShopInstaller>();
+            Assert.ThrowsAny<Autofac.Core.DependencyResolutionException>(() => registration.AddConfigActivationRule<SampleFeatureConfig>());
+            registration.AddLambdaActivationRule(() => false);
+        });
     }
 
     [Fact]
     public void FailingInstallerStopsTheBuildKeepingWhatCameBefore()
     {
-        var features = new FeatureBuilder(new ContainerBuilder().Build(), builder);
-        features.AddFeature<ClaimsInstaller>().AddLambdaActivationRule(() => true);
-        features.AddFeature<BrokenInstaller>().AddLambdaActivationRule(() => true);
-        features.AddFeature<ShopInstaller>().AddLambdaActivationRule(() => true);
-
-        Assert.Throws<FormatException>(features.Build);
+        Assert.Throws<FormatException>(() => Configure(features =>
+        {
+            features.AddFeature<ClaimsInstaller>().AddLambdaActivationRule(() => true);
+            features.AddFeature<BrokenInstaller>().AddLambdaActivationRule(() => true);
+            features.AddFeature<ShopInstaller>().AddLambdaActivationRule(() => true);
+        }));
 
         Assert.Equal(new[] { "Claims shared", "Claims full" }, Installs);
     }
+
+    /// <summary>Builds a child scope of the root whose configuration adds features and builds them.</summary>
+    private LifetimeScope Configure(Action<FeatureBuilder> add) =>
+        root.CreateChild(builder =>
+        {
+            var features = new FeatureBuilder(root, builder);
+            add(features);
+            features.Build();
+        });
 
     private sealed class ClaimsService
     {
@@ -204,37 +209,37 @@ public sealed class FeatureBuilderTests : IDisposable
 
     private sealed class ClaimsInstaller : IFeatureInstaller
     {
-        public void InstallFeature(ContainerBuilder builder)
+        public void InstallFeature(ScopeBuilder builder)
         {
             Installs.Add("Claims full");
-            builder.RegisterType<ClaimsService>();
+            builder.RegisterSingleton<ClaimsService>();
         }
 
-        public void InstallShared(ContainerBuilder builder) => Installs.Add("Claims shared");
+        public void InstallShared(ScopeBuilder builder) => Installs.Add("Claims shared");
     }
 
     private sealed class ShopInstaller : IFeatureInstaller
     {
-        public void InstallFeature(ContainerBuilder builder)
+        public void InstallFeature(ScopeBuilder builder)
         {
             Installs.Add("Shop full");
-            builder.RegisterType<ShopService>();
+            builder.RegisterSingleton<ShopService>();
         }
 
-        public void InstallShared(ContainerBuilder builder)
+        public void InstallShared(ScopeBuilder builder)
         {
             Installs.Add("Shop shared");
-            builder.RegisterType<ShopShared>();
+            builder.RegisterSingleton<ShopShared>();
         }
     }
 
     private sealed class BrokenInstaller : IFeatureInstaller
     {
-        public void InstallFeature(ContainerBuilder builder)
+        public void InstallFeature(ScopeBuilder builder)
         {
         }
 
-        public void InstallShared(ContainerBuilder builder) => throw new FormatException();
+        public void InstallShared(ScopeBuilder builder) => throw new FormatException();
     }
 }
 
@@ -259,5 +264,5 @@ public sealed class SampleFeatureConfig : FeatureConfigContainer<SampleFeatureSe
 
     public override string FeatureConfigName => "sample_feature";
 
-    public override void RegisterToContainer(ContainerBuilder builder) => builder.RegisterInstance(this);
+    public override void RegisterToContainer(ScopeBuilder builder) => builder.RegisterInstance(this);
 }

@@ -1,4 +1,5 @@
-using Autofac;
+using Cellblock.Engine;
+using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Features.Config;
 using Cellblock.Framework.Json;
 
@@ -62,13 +63,14 @@ public sealed class FeatureConfigContainerTests
     public void DatabaseListsContainersThatRegisterThemselves()
     {
         var database = new FeatureConfigDatabase { Configs = new FeatureConfigContainer[] { new SampleFeatureConfig(true, false) } };
-        var builder = new ContainerBuilder();
-        foreach (var config in database.Configs)
+        using var host = new EngineHost();
+        using var container = LifetimeScope.CreateRoot(builder =>
         {
-            config.RegisterToContainer(builder);
-        }
-
-        using var container = builder.Build();
+            foreach (var config in database.Configs)
+            {
+                config.RegisterToContainer(builder);
+            }
+        });
 
         Assert.Same(database.Configs[0], container.Resolve<SampleFeatureConfig>());
         Assert.Equal("sample_feature", database.Configs[0].FeatureConfigName);

@@ -1,4 +1,4 @@
-using Autofac;
+using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Assets;
 
 namespace Cellblock.Framework.Features.Config;
@@ -20,7 +20,7 @@ public abstract class FeatureConfigContainer : DataAsset
     public abstract void SetRemoteConfig(object? config);
 
     /// <summary>Registers the container itself, as an instance under its own type.</summary>
-    public abstract void RegisterToContainer(ContainerBuilder builder);
+    public abstract void RegisterToContainer(ScopeBuilder builder);
 
     public abstract object GetConfigAsObject();
 }
