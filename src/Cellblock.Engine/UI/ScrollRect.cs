@@ -92,7 +92,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     void IBeginDragHandler.OnBeginDrag(PointerEventData eventData)
     {
-        if (content is null || !Viewport.ScreenToLocalPoint(eventData.Position, out pointerStartLocal))
+        // From the press point, so the content follows the finger exactly once the drag starts.
+        if (content is null || !Viewport.ScreenToLocalPoint(eventData.PressPosition, out pointerStartLocal))
         {
             return;
         }
