@@ -36,6 +36,14 @@ public sealed class Text : Graphic, ILayoutElement
     private ITextMeasurer? laidOutMeasurer;
     private float resolvedFontSize;
 
+    // Preferred sizes asked for by layouts, cached against the inputs they were measured with.
+    private int preferredWidthVersion = -1;
+    private float preferredWidth;
+    private int preferredHeightVersion = -1;
+    private float preferredHeightWidth = float.NaN;
+    private float preferredHeight;
+    private ITextMeasurer? preferredMeasurer;
+
     /// <summary>The text, with colour tags when <see cref="RichText"/> is on.</summary>
     public string Value
     {
@@ -147,10 +155,18 @@ public sealed class Text : Graphic, ILayoutElement
         get
         {
             var measurer = Measurer;
+            if (preferredWidthVersion == layoutVersion && preferredMeasurer == measurer)
+            {
+                return preferredWidth;
+            }
+
             var settings = Settings(BaseFontSize) with { Wrap = false };
             var probe = ProbeEngine;
             probe.BreakLines(Parsed.Plain, settings, float.PositiveInfinity, measurer);
-            return probe.MaxLineWidth;
+            InvalidatePreferredFor(measurer);
+            preferredWidthVersion = layoutVersion;
+            preferredWidth = probe.MaxLineWidth;
+            return preferredWidth;
         }
     }
 
@@ -164,10 +180,20 @@ public sealed class Text : Graphic, ILayoutElement
         get
         {
             var measurer = Measurer;
+            var width = wrap ? RectTransform.Rect.Width : float.PositiveInfinity;
+            if (preferredHeightVersion == layoutVersion && preferredHeightWidth == width && preferredMeasurer == measurer)
+            {
+                return preferredHeight;
+            }
+
             var settings = Settings(BaseFontSize);
             var probe = ProbeEngine;
-            probe.BreakLines(Parsed.Plain, settings, wrap ? RectTransform.Rect.Width : float.PositiveInfinity, measurer);
-            return probe.TotalHeight;
+            probe.BreakLines(Parsed.Plain, settings, width, measurer);
+            InvalidatePreferredFor(measurer);
+            preferredHeightVersion = layoutVersion;
+            preferredHeightWidth = width;
+            preferredHeight = probe.TotalHeight;
+            return preferredHeight;
         }
     }
 
@@ -320,6 +346,16 @@ public sealed class Text : Graphic, ILayoutElement
         var probe = ProbeEngine;
         probe.BreakLines(plain, Settings(size), wrap ? width : float.PositiveInfinity, measurer);
         return probe.TotalHeight <= height + 0.01f && probe.MaxLineWidth <= width + 0.01f;
+    }
+
+    private void InvalidatePreferredFor(ITextMeasurer measurer)
+    {
+        if (preferredMeasurer != measurer)
+        {
+            preferredMeasurer = measurer;
+            preferredWidthVersion = -1;
+            preferredHeightVersion = -1;
+        }
     }
 
     private TextLayoutSettings Settings(float size) => new(size, bold, alignment, wrap, overflow, lineSpacing);
