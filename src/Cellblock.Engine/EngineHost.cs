@@ -2,6 +2,7 @@ using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Input;
+using Cellblock.Engine.Storage;
 
 namespace Cellblock.Engine;
 
@@ -38,6 +39,8 @@ public sealed class EngineHost : IDisposable
         Frames = new FrameScheduler(this);
         Random = new Random(Options.Seed);
         CosmeticRandom = new Random(unchecked(Options.Seed * 31 + 7));
+        Store = KeyValueStore.Open(Options.DataDirectory, Log, Options.Store ?? new StoreOptions { Clock = new HostRealtimeClock(Time) });
+        AddLateUpdateHook(Store.SyncIfDue);
         SyncContext = new FrameSynchronizationContext(ReportFault);
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(SyncContext);
@@ -66,6 +69,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Randomness for looks only (particles, jitter), so cosmetic draws never shift the simulation.</summary>
     public Random CosmeticRandom { get; }
+
+    /// <summary>The persistent key-value store in <see cref="EngineOptions.DataDirectory"/> (in memory when that is null).</summary>
+    public KeyValueStore Store { get; }
 
     public bool IsDisposed => disposed;
 
@@ -212,6 +218,7 @@ public sealed class EngineHost : IDisposable
         }
 
         Scene.DestroyAll();
+        Store.Close();
         Frames.CancelAll();
         SyncContext.Clear();
         disposed = true;
