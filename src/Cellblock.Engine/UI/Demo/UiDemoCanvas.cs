@@ -34,6 +34,7 @@ public static class UiDemoCanvas
         .Add("shield", new UiSpriteInfo(UiSpriteShape.Shield, Color.Hex("#5B8DEF"), Color.Hex("#2F5FBF")))
         .Add("ring", new UiSpriteInfo(UiSpriteShape.Ring, Green, Color.Clear))
         .Add("ring_track", new UiSpriteInfo(UiSpriteShape.Ring, Color.Hex("#C3C8D0"), Color.Clear))
+        .Add("round", new UiSpriteInfo(UiSpriteShape.Circle, Color.White, Color.Clear))
         .Add("settings", new UiSpriteInfo(UiSpriteShape.Hexagon, Color.Hex("#8E96A3"), Color.Hex("#6B7380")))
         .Add("tray", new UiSpriteInfo(UiSpriteShape.RoundedSquare, Color.Hex("#9C6B3E"), Color.Clear))
         .Add("food", new UiSpriteInfo(UiSpriteShape.Pill, Color.Hex("#E35D5D"), Color.Clear));
@@ -51,8 +52,8 @@ public static class UiDemoCanvas
             floor.RaycastTarget = false;
         }
 
-        CurrencyPill(root, "Coins", "coin", "1.2K", new Vector2(32, -32), 330);
-        CurrencyPill(root, "Gems", "gem", "25", new Vector2(32, -156), 270);
+        CurrencyPill(root, "Coins", "coin", "1.2K", new Vector2(32, -32), 300);
+        CurrencyPill(root, "Gems", "gem", "25", new Vector2(32, -156), 250);
         LevelBar(root);
         SettingsButton(root);
         QuestPanel(root);
@@ -120,7 +121,7 @@ public static class UiDemoCanvas
 
     private static void LevelBar(RectTransform root)
     {
-        var bar = RectTransform.Create("LevelBar", root).Place(new Vector2(0.5f, 1), new Vector2(40, -40), new Vector2(480, 92), new Vector2(0.5f, 1));
+        var bar = RectTransform.Create("LevelBar", root).Place(new Vector2(0.5f, 1), new Vector2(70, -40), new Vector2(440, 92), new Vector2(0.5f, 1));
         Panel(bar, Dark, 24f);
         Row(bar, 16, new RectOffset(14, 22, 0, 0));
         Icon(bar, "Level", "level", 70);
@@ -135,7 +136,7 @@ public static class UiDemoCanvas
         fill.FillAmount = 0.62f;
         bar.SceneObject.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = false;
 
-        var order = RectTransform.Create("OrderBar", root).Place(new Vector2(0.5f, 1), new Vector2(40, -150), new Vector2(480, 64), new Vector2(0.5f, 1));
+        var order = RectTransform.Create("OrderBar", root).Place(new Vector2(0.5f, 1), new Vector2(70, -150), new Vector2(440, 64), new Vector2(0.5f, 1));
         Panel(order, Dark, 18f);
         var segments = RectTransform.Create("Segments", order).Stretch(new RectOffset(16, 16, 16, 16));
         var group = segments.SceneObject.AddComponent<HorizontalLayoutGroup>();
@@ -149,15 +150,12 @@ public static class UiDemoCanvas
     private static void SettingsButton(RectTransform root)
     {
         var button = RectTransform.Create("Settings", root).Place(new Vector2(1, 1), new Vector2(-32, -32), new Vector2(112, 112));
-        var back = button.SceneObject.AddComponent<Image>().WithSprite("prisoner");
-        back.Color = Color.White;
+        button.SceneObject.AddComponent<Image>().WithSprite("round");
         Ui(button).PressScale = 0.92f;
         var icon = RectTransform.Create("Icon", button).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60));
         icon.SceneObject.AddComponent<Image>().WithSprite("settings").RaycastTarget = false;
         var hole = RectTransform.Create("Hole", icon).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, 24));
-        var dot = hole.SceneObject.AddComponent<Image>().WithSprite("prisoner");
-        dot.Color = Color.White;
-        dot.RaycastTarget = false;
+        hole.SceneObject.AddComponent<Image>().WithSprite("round").RaycastTarget = false;
     }
 
     private static Button Ui(RectTransform rect) => rect.SceneObject.AddComponent<Button>();
