@@ -70,19 +70,10 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
         var transform = Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            var child = transform.GetChild(i).SceneObject;
-            if (!child.ActiveInHierarchy)
+            if (TryGetLayoutChild(transform, i, out var child))
             {
-                continue;
+                signature = unchecked(signature * 31 + child.SceneObject.InstanceId);
             }
-
-            var childRect = child.GetComponent<RectTransform>();
-            if (childRect is null || IsIgnored(childRect))
-            {
-                continue;
-            }
-
-            signature = unchecked(signature * 31 + child.InstanceId);
         }
 
         return signature;
@@ -192,17 +183,24 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
         var transform = Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            var child = transform.GetChild(i).SceneObject;
-            if (!child.ActiveInHierarchy)
+            if (TryGetLayoutChild(transform, i, out var child))
             {
-                continue;
-            }
-
-            var childRect = child.GetComponent<RectTransform>();
-            if (childRect is not null && !IsIgnored(childRect))
-            {
-                children.Add(childRect);
+                children.Add(child);
             }
         }
+    }
+
+    /// <summary>The rect transform of child <paramref name="index"/> when it takes part: active, a rectangle, not ignoring layout.</summary>
+    private static bool TryGetLayoutChild(Core.Transform transform, int index, out RectTransform child)
+    {
+        child = null!;
+        var owner = transform.GetChild(index).SceneObject;
+        if (!owner.ActiveInHierarchy || owner.GetComponent<RectTransform>() is not { } rect || IsIgnored(rect))
+        {
+            return false;
+        }
+
+        child = rect;
+        return true;
     }
 }
