@@ -9,27 +9,33 @@ namespace Cellblock.Engine.Raylib.UI;
 /// <summary>
 /// Paints the canvases after the scene: reads the UI draw list of the frame (screen pixels) and draws it with Raylib,
 /// clip rectangles as scissor regions, rotated items through the matrix stack. Also installs the font's metrics as
-/// the UI's text measurer.
+/// the UI's text measurer. <see cref="RaylibBackend.AddDefaultModules"/> does not add it; the app adds
+/// <c>new UiPainter(backend.Fonts)</c> when it shows canvases.
 /// </summary>
 public sealed class UiPainter : IRaylibModule
 {
     private readonly Stack<Rect> clips = new();
     private IUiFontRenderer? fonts;
 
-    public UiPainter(IUiFontRenderer? fonts = null)
+    public UiPainter(IUiFontRenderer fonts)
     {
         this.fonts = fonts;
     }
 
-    /// <summary>After the scene module.</summary>
-    public int Order => 500;
+    /// <summary>Text through the backend's font service.</summary>
+    public UiPainter(RaylibFonts fonts)
+        : this(new RaylibUiFonts(fonts))
+    {
+    }
+
+    /// <summary>After the scene and world overlays.</summary>
+    public int Order => RaylibModuleOrder.Ui;
 
     public IUiFontRenderer Fonts => fonts ?? throw new InvalidOperationException("The painter is not initialised.");
 
     public void Initialize(EngineHost host)
     {
-        fonts ??= new UiTrueTypeFonts();
-        host.GetSystem<UISystem>().TextMeasurer = new UiFontMeasurer(fonts);
+        host.GetSystem<UISystem>().TextMeasurer = new UiFontMeasurer(Fonts);
     }
 
     public void BeforeFrame(EngineHost host)
@@ -111,10 +117,10 @@ public sealed class UiPainter : IRaylibModule
         switch (c.Kind)
         {
             case UiDrawKind.Rect:
-                DrawFilled(c, static (in UiDrawCommand cmd, Rect r) => UiShapePainter.RoundedRect(r, cmd.CornerRadius, UiColors.ToRaylib(cmd.Color)), round: false);
+                DrawFilled(c, static (in UiDrawCommand cmd, Rect r) => UiShapePainter.RoundedRect(r, cmd.CornerRadius, cmd.Color.ToRaylib()), round: false);
                 break;
             case UiDrawKind.RectOutline:
-                UiShapePainter.Outline(c.Rect, c.LineWidth, UiColors.ToRaylib(c.Color));
+                UiShapePainter.Outline(c.Rect, c.LineWidth, c.Color.ToRaylib());
                 break;
             case UiDrawKind.Sprite:
                 var round = c.Shape is UiSpriteShape.Circle or UiSpriteShape.Coin;
@@ -122,7 +128,7 @@ public sealed class UiPainter : IRaylibModule
                 {
                     var start = RadialStart(c.FillOrigin);
                     var sweep = 360f * c.FillAmount;
-                    UiShapePainter.Ring(c.Rect, UiColors.ToRaylib(c.Color), c.FillClockwise ? start : start - sweep, c.FillClockwise ? start + sweep : start);
+                    UiShapePainter.Ring(c.Rect, c.Color.ToRaylib(), c.FillClockwise ? start : start - sweep, c.FillClockwise ? start + sweep : start);
                 }
                 else
                 {
@@ -175,7 +181,7 @@ public sealed class UiPainter : IRaylibModule
                 ApplyClip();
                 break;
             case UiFillMethod.Radial360:
-                UiShapePainter.RadialRect(c.Rect, c.FillOrigin, c.FillAmount, c.FillClockwise, round || c.Kind == UiDrawKind.Sprite && c.Shape == UiSpriteShape.Circle, UiColors.ToRaylib(c.Color));
+                UiShapePainter.RadialRect(c.Rect, c.FillOrigin, c.FillAmount, c.FillClockwise, round || c.Kind == UiDrawKind.Sprite && c.Shape == UiSpriteShape.Circle, c.Color.ToRaylib());
                 break;
             default:
                 draw(c, c.Rect);

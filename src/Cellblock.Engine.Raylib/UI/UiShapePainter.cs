@@ -30,8 +30,8 @@ internal static class UiShapePainter
     /// <summary>Draws a sprite's shape in <paramref name="r"/>; the glyph is drawn by the caller.</summary>
     public static void Shape(in UiDrawCommand c, Rect r)
     {
-        var fill = UiColors.ToRaylib(c.Color);
-        var accent = UiColors.ToRaylib(c.Accent);
+        var fill = c.Color.ToRaylib();
+        var accent = c.Accent.ToRaylib();
         var center = r.Center;
         var radius = MathF.Min(r.Width, r.Height) * 0.5f;
         switch (c.Shape)
