@@ -41,10 +41,11 @@ public sealed class RaylibBackend
     /// <summary>The last screenshot written by this run, if any.</summary>
     public string? ScreenshotWritten { get; private set; }
 
-    /// <summary>Adds the input and scene drawing modules.</summary>
+    /// <summary>Adds the input, audio and scene drawing modules.</summary>
     public RaylibBackend AddDefaultModules()
     {
         AddModule(new RaylibInputModule());
+        AddModule(new Audio.RaylibAudioModule());
         AddModule(new SceneRenderModule(Fonts));
         return this;
     }
