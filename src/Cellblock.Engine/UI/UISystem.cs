@@ -36,6 +36,12 @@ public sealed class UISystem : EngineSystem
     /// <summary>Runs before every other system so the UI sees the pointer first.</summary>
     public override int Order => -1000;
 
+    protected internal override void OnAttached()
+    {
+        // Images resolve against the host's sprite catalogue unless a test installs its own table.
+        Sprites ??= new CatalogueSpriteSource(Host.Assets.Sprites);
+    }
+
     public UiSortingLayers SortingLayers { get; } = new();
 
     /// <summary>Font metrics for text layout; the backend installs the real font's measurer.</summary>

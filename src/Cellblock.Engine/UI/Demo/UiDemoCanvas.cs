@@ -43,7 +43,7 @@ public static class UiDemoCanvas
     public static Canvas Build(EngineHost host, bool withFloor = true)
     {
         var ui = host.GetSystem<UISystem>();
-        ui.Sprites ??= Sprites();
+        ui.Sprites = Sprites();
         var canvas = Canvas.CreateRoot("UiDemo");
         var root = canvas.RectTransform;
         if (withFloor)
