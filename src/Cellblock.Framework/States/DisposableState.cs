@@ -7,11 +7,12 @@ namespace Cellblock.Framework.States;
 public abstract class DisposableState<TCtx> : StateMachine
     where TCtx : struct
 {
-    protected TCtx Ctx;
+    /// <summary>The state's own copy of its context (named like the entities' field: each state declares its own nested <c>Ctx</c> record).</summary>
+    protected TCtx Context;
 
-    /// <summary>The entry: an override stores the context through this base version, then subscribes and starts its work.</summary>
+    /// <summary>The entry: an override stores the context in <see cref="Context"/> through this base version, then subscribes and starts its work.</summary>
     public virtual void SetCtx(TCtx ctx)
     {
-        Ctx = ctx;
+        Context = ctx;
     }
 }

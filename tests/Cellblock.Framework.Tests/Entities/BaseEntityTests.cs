@@ -230,7 +230,28 @@ public sealed class BaseEntityTests
         Assert.Equal("a", ctx.Name);
     }
 
+    [Fact]
+    public void EntityWithItsOwnNestedContextRecordIsBuiltFromIt()
+    {
+        var entity = Cellblock.Framework.Entities.BaseEntity.CreateEntity<ShelfEntity, ShelfEntity.Ctx>(new ShelfEntity.Ctx { Capacity = 4 });
+
+        Assert.Equal(4, entity.Capacity);
+    }
+
     private ParentEntity Parent() => ParentEntity.CreateEntity<ParentEntity, TestCtx>(Ctx("parent"));
 
     private TestCtx Ctx(string name) => new() { Log = log, Name = name };
+
+    /// <summary>An entity as the game writes them: its context is a nested record named <c>Ctx</c>.</summary>
+    private sealed class ShelfEntity : Cellblock.Framework.Entities.BaseEntity<ShelfEntity.Ctx>
+    {
+        public int Capacity { get; private set; }
+
+        protected override void Initialize() => Capacity = Context.Capacity;
+
+        public struct Ctx
+        {
+            public int Capacity;
+        }
+    }
 }

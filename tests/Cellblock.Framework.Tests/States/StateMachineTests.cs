@@ -69,6 +69,17 @@ public sealed class StateMachineTests
     }
 
     [Fact]
+    public void StateWithItsOwnNestedContextRecordReadsItThroughContext()
+    {
+        var holder = new Holder(log);
+
+        holder.GoWithOwnContext("parcel");
+        holder.Drop();
+
+        Assert.Equal(new[] { "enter with parcel", "exit with parcel" }, log);
+    }
+
+    [Fact]
     public void BaseStateRunsItsSetUpWhenAsked()
     {
         var state = new Plain();
@@ -108,6 +119,27 @@ public sealed class StateMachineTests
             SetState<T, StateCtx>(new StateCtx { Log = log, Request = request });
 
         public void Drop() => DisposeState();
+
+        public void GoWithOwnContext(string item) =>
+            SetState<CarryingState, CarryingState.Ctx>(new CarryingState.Ctx { Log = log, Item = item });
+    }
+
+    /// <summary>A state as the game writes them: its context is a nested record named <c>Ctx</c>.</summary>
+    private sealed class CarryingState : DisposableState<CarryingState.Ctx>
+    {
+        public override void SetCtx(Ctx ctx)
+        {
+            base.SetCtx(ctx);
+            Context.Log.Add("enter with " + Context.Item);
+        }
+
+        protected override void OnDispose() => Context.Log.Add("exit with " + Context.Item);
+
+        public struct Ctx
+        {
+            public List<string> Log;
+            public string Item;
+        }
     }
 
     private class Logged : DisposableState<StateCtx>
@@ -115,10 +147,10 @@ public sealed class StateMachineTests
         public override void SetCtx(StateCtx ctx)
         {
             base.SetCtx(ctx);
-            Ctx.Log.Add("enter " + GetType().Name);
+            Context.Log.Add("enter " + GetType().Name);
         }
 
-        protected override void OnDispose() => Ctx.Log.Add("exit " + GetType().Name);
+        protected override void OnDispose() => Context.Log.Add("exit " + GetType().Name);
     }
 
     private sealed class Idle : Logged
@@ -134,7 +166,7 @@ public sealed class StateMachineTests
         public override void SetCtx(StateCtx ctx)
         {
             base.SetCtx(ctx);
-            Ctx.Request.Notify(typeof(Idle));
+            Context.Request.Notify(typeof(Idle));
         }
     }
 
