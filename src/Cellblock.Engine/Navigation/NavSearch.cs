@@ -3,9 +3,10 @@ namespace Cellblock.Engine.Navigation;
 /// <summary>
 /// A* over the grid's cells: eight neighbours, diagonals only where both side cells are walkable (no corner
 /// cutting), octile heuristic, a binary heap with decrease-key. All scratch lives in arrays sized to the grid and
-/// stamped per search, so a search allocates nothing.
+/// stamped per search, so a search allocates nothing. <see cref="Find"/> prunes with jump points (the other part of
+/// this class); <see cref="FindEveryCell"/> is the plain search it falls back on.
 /// </summary>
-internal sealed class NavSearch
+internal sealed partial class NavSearch
 {
     private const float Sqrt2 = 1.41421356f;
 
@@ -39,17 +40,11 @@ internal sealed class NavSearch
     /// <summary>Cells visited by the last search (for tests and tuning).</summary>
     public int LastExpanded { get; private set; }
 
-    /// <summary>Fills <paramref name="cells"/> with the cells from start to goal; false when the goal cannot be reached.</summary>
-    public bool Find(int start, int goal, uint mask, List<int> cells)
+    /// <summary>Plain A* touching every cell on the way; fills <paramref name="cells"/> from start to goal.</summary>
+    public bool FindEveryCell(int start, int goal, uint mask, List<int> cells)
     {
         cells.Clear();
-        if (++stamp == int.MaxValue)
-        {
-            Array.Clear(seen);
-            Array.Clear(closed);
-            stamp = 1;
-        }
-
+        NextStamp();
         var width = grid.Width;
         var depth = grid.Depth;
         var areas = grid.Areas;
@@ -100,6 +95,16 @@ internal sealed class NavSearch
         return false;
     }
 
+    private void NextStamp()
+    {
+        if (++stamp == int.MaxValue)
+        {
+            Array.Clear(seen);
+            Array.Clear(closed);
+            stamp = 1;
+        }
+    }
+
     private static float Heuristic(int x, int z, int goalX, int goalZ)
     {
         var dx = Math.Abs(x - goalX);
@@ -108,11 +113,11 @@ internal sealed class NavSearch
         return ((dx + dz) + (Sqrt2 - 2f) * diagonal) * HeuristicWeight;
     }
 
-    private void Relax(int from, int to, int x, int z, float newCost, int goalX, int goalZ)
+    private bool Relax(int from, int to, int x, int z, float newCost, int goalX, int goalZ)
     {
         if (closed[to] == stamp)
         {
-            return;
+            return false;
         }
 
         if (seen[to] != stamp)
@@ -122,18 +127,19 @@ internal sealed class NavSearch
             parent[to] = from;
             score[to] = newCost + Heuristic(x, z, goalX, goalZ);
             Push(to);
-            return;
+            return true;
         }
 
         if (newCost >= cost[to])
         {
-            return;
+            return false;
         }
 
         score[to] -= cost[to] - newCost;
         cost[to] = newCost;
         parent[to] = from;
         SiftUp(heapSlot[to]);
+        return true;
     }
 
     private void Push(int cell)

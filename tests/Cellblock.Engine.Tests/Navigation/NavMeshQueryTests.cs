@@ -31,6 +31,30 @@ public sealed class NavMeshQueryTests : IDisposable
     }
 
     [Fact]
+    public void ALongWayThroughStaggeredWallsTurnsOnlyAtTheGaps()
+    {
+        // Three walls across a 30 m floor, open at alternate ends: the way zig-zags through the gaps.
+        NavMesh.AddArea("Navigation", NavFixtures.Rect(0f, 0f, 30f, 30f));
+        NavMesh.AddObstacle(NavFixtures.Rect(0f, 7f, 25f, 8f));
+        NavMesh.AddObstacle(NavFixtures.Rect(5f, 15f, 30f, 16f));
+        NavMesh.AddObstacle(NavFixtures.Rect(0f, 23f, 25f, 24f));
+        var path = new NavMeshPath();
+
+        Assert.True(NavMesh.CalculatePath(new Vector3(2f, 0f, 2f), new Vector3(2f, 0f, 28f), NavMesh.AllAreas, path));
+
+        // Two turns per gap: round the wall's end on the way in and on the way out.
+        Assert.InRange(path.CornerCount, 5, 8);
+        AssertSegmentsWalkable(path.Corners);
+        foreach (var corner in path.Corners.Skip(1).SkipLast(1))
+        {
+            var nearGap = (corner.X >= 24.5f && corner.X <= 25.5f) || (corner.X >= 4.5f && corner.X <= 5.5f);
+            Assert.True(nearGap, $"turn at {corner} is not at a wall's end");
+        }
+
+        Assert.InRange(path.Length, 92.2f, 93f);
+    }
+
+    [Fact]
     public void OpenFloorGivesAStraightPath()
     {
         NavMesh.LoadFromJson("level", NavFixtures.FloorWithWall);
