@@ -46,6 +46,11 @@ public class TriggerStepBenchmark
         {
             Step();
         }
+
+        if (physics.OverlapCount == 0)
+        {
+            throw new InvalidOperationException("the walkers never meet a volume; the benchmark would measure nothing");
+        }
     }
 
     [GlobalCleanup]
