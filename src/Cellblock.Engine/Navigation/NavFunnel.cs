@@ -153,7 +153,6 @@ internal sealed class NavFunnel
         var apex = portals[0].Left;
         var left = apex;
         var right = apex;
-        var apexIndex = 0;
         var leftIndex = 0;
         var rightIndex = 0;
         corners.Add(apex);
@@ -171,12 +170,7 @@ internal sealed class NavFunnel
                 else
                 {
                     // The right side crossed the left: the left point is a corner.
-                    apex = left;
-                    apexIndex = leftIndex;
-                    AddCorner(corners, apex);
-                    left = right = apex;
-                    leftIndex = rightIndex = apexIndex;
-                    i = apexIndex;
+                    i = Turn(left, leftIndex);
                     continue;
                 }
             }
@@ -190,17 +184,21 @@ internal sealed class NavFunnel
                 }
                 else
                 {
-                    apex = right;
-                    apexIndex = rightIndex;
-                    AddCorner(corners, apex);
-                    left = right = apex;
-                    leftIndex = rightIndex = apexIndex;
-                    i = apexIndex;
+                    i = Turn(right, rightIndex);
                 }
             }
         }
 
         AddCorner(corners, portals[^1].Left);
+
+        // The funnel closes at a corner: it becomes the apex and the scan goes on from the portal after it.
+        int Turn(Vector2 corner, int index)
+        {
+            apex = left = right = corner;
+            leftIndex = rightIndex = index;
+            AddCorner(corners, corner);
+            return index;
+        }
     }
 
     private static void AddCorner(List<Vector2> corners, Vector2 point)

@@ -26,24 +26,12 @@ internal sealed partial class NavSearch
 
     internal bool FindJumping(int start, int goal, uint mask, List<int> cells)
     {
-        cells.Clear();
-        NextStamp();
         arrival ??= new byte[grid.CellCount];
+        arrival[start] = NoDirection;
         scanMask = mask;
         scanGoal = goal;
+        Begin(start, goal, cells, out var goalX, out var goalZ);
         var width = grid.Width;
-        var goalX = goal % width;
-        var goalZ = goal / width;
-        heapCount = 0;
-        LastExpanded = 0;
-
-        cost[start] = 0f;
-        parent[start] = -1;
-        seen[start] = stamp;
-        arrival[start] = NoDirection;
-        score[start] = Heuristic(start % width, start / width, goalX, goalZ);
-        Push(start);
-
         while (heapCount > 0)
         {
             var current = Pop();

@@ -43,22 +43,10 @@ internal sealed partial class NavSearch
     /// <summary>Plain A* touching every cell on the way; fills <paramref name="cells"/> from start to goal.</summary>
     public bool FindEveryCell(int start, int goal, uint mask, List<int> cells)
     {
-        cells.Clear();
-        NextStamp();
+        Begin(start, goal, cells, out var goalX, out var goalZ);
         var width = grid.Width;
         var depth = grid.Depth;
         var areas = grid.Areas;
-        var goalX = goal % width;
-        var goalZ = goal / width;
-        heapCount = 0;
-        LastExpanded = 0;
-
-        cost[start] = 0f;
-        parent[start] = -1;
-        seen[start] = stamp;
-        score[start] = Heuristic(start % width, start / width, goalX, goalZ);
-        Push(start);
-
         while (heapCount > 0)
         {
             var current = Pop();
@@ -95,14 +83,27 @@ internal sealed partial class NavSearch
         return false;
     }
 
-    private void NextStamp()
+    /// <summary>A fresh search: new stamp, empty heap, the start cell queued.</summary>
+    private void Begin(int start, int goal, List<int> cells, out int goalX, out int goalZ)
     {
+        cells.Clear();
         if (++stamp == int.MaxValue)
         {
             Array.Clear(seen);
             Array.Clear(closed);
             stamp = 1;
         }
+
+        var width = grid.Width;
+        goalX = goal % width;
+        goalZ = goal / width;
+        heapCount = 0;
+        LastExpanded = 0;
+        cost[start] = 0f;
+        parent[start] = -1;
+        seen[start] = stamp;
+        score[start] = Heuristic(start % width, start / width, goalX, goalZ);
+        Push(start);
     }
 
     private static float Heuristic(int x, int z, int goalX, int goalZ)

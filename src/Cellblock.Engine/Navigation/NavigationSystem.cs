@@ -13,14 +13,13 @@ public sealed class NavigationSystem : EngineSystem
     /// <summary>Where code-built areas go (<see cref="AddArea"/>).</summary>
     public const string CodeSourceName = "";
 
-    private NavAgent[] agents = new NavAgent[16];
-    private int agentCount;
+    private readonly SlotList<NavAgent> agents = new();
     private NavMeshWorld? world;
 
     /// <summary>Path ends and agents this close to the walkable area are moved onto it; farther ones are refused.</summary>
     public float EndpointSnapDistance { get; set; } = 0.5f;
 
-    public int AgentCount => agentCount;
+    public int AgentCount => agents.Count;
 
     /// <summary>Area names known so far, by index.</summary>
     public IReadOnlyList<string> AreaNames => World.AreaNames;
@@ -105,7 +104,7 @@ public sealed class NavigationSystem : EngineSystem
 
     internal void Tick(float deltaTime)
     {
-        for (var i = 0; i < agentCount; i++)
+        for (var i = 0; i < agents.Count; i++)
         {
             var agent = agents[i];
             try
@@ -119,34 +118,7 @@ public sealed class NavigationSystem : EngineSystem
         }
     }
 
-    internal void Register(NavAgent agent)
-    {
-        if (agent.Slot >= 0)
-        {
-            return;
-        }
+    internal void Register(NavAgent agent) => agents.Add(agent);
 
-        if (agentCount == agents.Length)
-        {
-            Array.Resize(ref agents, agents.Length * 2);
-        }
-
-        agent.Slot = agentCount;
-        agents[agentCount++] = agent;
-    }
-
-    internal void Unregister(NavAgent agent)
-    {
-        var slot = agent.Slot;
-        if (slot < 0)
-        {
-            return;
-        }
-
-        var last = agents[--agentCount];
-        agents[slot] = last;
-        last.Slot = slot;
-        agents[agentCount] = null!;
-        agent.Slot = -1;
-    }
+    internal void Unregister(NavAgent agent) => agents.Remove(agent);
 }

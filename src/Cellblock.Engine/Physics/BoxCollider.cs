@@ -10,14 +10,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set
-        {
-            if (size != value)
-            {
-                size = value;
-                MarkShapeChanged();
-            }
-        }
+        set => SetShape(ref size, value);
     }
 
     private protected override bool BuildWorldShape(out WorldShape shape)

@@ -13,27 +13,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (radius != value)
-            {
-                radius = value;
-                MarkShapeChanged();
-            }
-        }
+        set => SetShape(ref radius, value);
     }
 
     public float Height
     {
         get => height;
-        set
-        {
-            if (height != value)
-            {
-                height = value;
-                MarkShapeChanged();
-            }
-        }
+        set => SetShape(ref height, value);
     }
 
     private protected override bool BuildWorldShape(out WorldShape shape)

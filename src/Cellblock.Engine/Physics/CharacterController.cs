@@ -22,28 +22,14 @@ public sealed class CharacterController : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (radius != value)
-            {
-                radius = value;
-                MarkShapeChanged();
-            }
-        }
+        set => SetShape(ref radius, value);
     }
 
     /// <summary>Full height including both caps.</summary>
     public float Height
     {
         get => height;
-        set
-        {
-            if (height != value)
-            {
-                height = value;
-                MarkShapeChanged();
-            }
-        }
+        set => SetShape(ref height, value);
     }
 
     /// <summary>Contact tolerance: a surface this close below the capsule counts as ground.</summary>

@@ -7,7 +7,7 @@ namespace Cellblock.Engine.Physics;
 /// A volume on a scene object. Trigger pairs (at least one side a trigger) report enter, stay and exit to the
 /// components of both objects and to the events below; non-trigger colliders also block character controllers.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ISlotted
 {
     private bool isTrigger;
     private Vector3 center;
@@ -19,28 +19,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set
-        {
-            if (isTrigger != value)
-            {
-                isTrigger = value;
-                ShapeVersion++;
-            }
-        }
+        set => SetShape(ref isTrigger, value);
     }
 
     /// <summary>Centre of the volume in the object's local space.</summary>
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (center != value)
-            {
-                center = value;
-                ShapeVersion++;
-            }
-        }
+        set => SetShape(ref center, value);
     }
 
     /// <summary>World axis-aligned box around the volume, current with the object's pose.</summary>
@@ -72,6 +58,12 @@ public abstract class Collider : Component
     internal int Id { get; set; }
 
     internal int Slot { get; set; } = -1;
+
+    int ISlotted.Slot
+    {
+        get => Slot;
+        set => Slot = value;
+    }
 
     internal int PairTransformVersion { get; set; } = -1;
 
@@ -120,7 +112,16 @@ public abstract class Collider : Component
     internal string InvalidSizeMessage() =>
         $"{GetType().Name} on '{SceneObject.Path}' has a zero or invalid size ({DescribeSize()}, centre {Center}); it takes no part in physics until its size is set";
 
-    private protected void MarkShapeChanged() => ShapeVersion++;
+    /// <summary>Sets a field the volume depends on; a change makes physics test the collider again.</summary>
+    private protected void SetShape<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            ShapeVersion++;
+        }
+    }
 
     private protected static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 

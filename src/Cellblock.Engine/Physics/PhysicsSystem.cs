@@ -15,9 +15,8 @@ public sealed class PhysicsSystem : EngineSystem
     private readonly SpatialGrid grid = new();
     private readonly List<Collider> moved = new();
     private readonly TriggerPairSet pairs = new();
-    private Collider[] colliders = new Collider[64];
+    private readonly SlotList<Collider> colliders = new();
     private TriggerEvent[] events = new TriggerEvent[64];
-    private int colliderCount;
     private int eventCount;
     private long step;
     private int queryStamp;
@@ -30,7 +29,7 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>When false there is no ground plane; controllers stand only on colliders.</summary>
     public bool HasGroundPlane { get; set; } = true;
 
-    public int ColliderCount => colliderCount;
+    public int ColliderCount => colliders.Count;
 
     /// <summary>Pairs overlapping as of the last step.</summary>
     public int OverlapCount => pairs.Count;
@@ -58,40 +57,23 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal void Register(Collider collider)
     {
-        if (collider.Slot >= 0)
-        {
-            return;
-        }
-
         if (collider.Id == 0)
         {
             collider.Id = ++nextId;
         }
 
-        if (colliderCount == colliders.Length)
-        {
-            Array.Resize(ref colliders, colliders.Length * 2);
-        }
-
         collider.System = this;
-        collider.Slot = colliderCount;
         collider.PairTransformVersion = -1;
-        colliders[colliderCount++] = collider;
+        colliders.Add(collider);
     }
 
     internal void Unregister(Collider collider)
     {
-        var slot = collider.Slot;
-        if (slot < 0)
+        if (!colliders.Remove(collider))
         {
             return;
         }
 
-        var last = colliders[--colliderCount];
-        colliders[slot] = last;
-        last.Slot = slot;
-        colliders[colliderCount] = null!;
-        collider.Slot = -1;
         collider.PairTransformVersion = -1;
         grid.Remove(collider);
 
@@ -123,7 +105,7 @@ public sealed class PhysicsSystem : EngineSystem
     internal void CollectBlockers(Bounds query, CharacterController mover, List<Collider> results)
     {
         var own = mover.Transform;
-        for (var i = 0; i < colliderCount; i++)
+        for (var i = 0; i < colliders.Count; i++)
         {
             var other = colliders[i];
             if (other.IsTrigger || other is CharacterController || !other.HasValidSize || !other.Bounds.Intersects(query))
@@ -162,7 +144,7 @@ public sealed class PhysicsSystem : EngineSystem
     private void SyncColliders()
     {
         moved.Clear();
-        for (var i = 0; i < colliderCount; i++)
+        for (var i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
             var transformVersion = collider.Transform.Version;
@@ -207,7 +189,7 @@ public sealed class PhysicsSystem : EngineSystem
             var range = collider.Cells;
             if (range.Large)
             {
-                for (var i = 0; i < colliderCount; i++)
+                for (var i = 0; i < colliders.Count; i++)
                 {
                     Consider(collider, colliders[i]);
                 }

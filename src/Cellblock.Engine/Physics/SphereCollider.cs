@@ -10,14 +10,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (radius != value)
-            {
-                radius = value;
-                MarkShapeChanged();
-            }
-        }
+        set => SetShape(ref radius, value);
     }
 
     private protected override bool BuildWorldShape(out WorldShape shape)

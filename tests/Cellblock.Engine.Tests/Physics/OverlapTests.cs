@@ -6,6 +6,8 @@ namespace Cellblock.Engine.Tests.Physics;
 
 public sealed class OverlapTests : IDisposable
 {
+    private static readonly Quaternion Lying = MathUtil.Euler(90f, 0f, 0f);
+    private static readonly Quaternion Turned = MathUtil.Euler(0f, 45f, 0f);
     private readonly EngineHost host = new();
 
     public void Dispose() => host.Dispose();
@@ -23,16 +25,16 @@ public sealed class OverlapTests : IDisposable
     [MemberData(nameof(SphereCases))]
     public void SphereAgainstARotatedBox(string label, Vector3 position, float radius, bool overlaps)
     {
-        var box = Make("box", Vector3.Zero).AddComponent<BoxCollider>();
-        box.Size = new Vector3(4f, 1f, 1f);
-        box.IsTrigger = true;
-        box.Transform.Rotation = MathUtil.Euler(0f, 45f, 0f);
-        var probe = box.SceneObject.AddComponent<TriggerProbe>();
-        Make("sphere", position).AddComponent<SphereCollider>().Radius = radius;
+        var result = Overlap<BoxCollider, SphereCollider>(
+            position,
+            box =>
+            {
+                box.Size = new Vector3(4f, 1f, 1f);
+                box.Transform.Rotation = Turned;
+            },
+            sphere => sphere.Radius = radius);
 
-        host.Step(1, 0.02f);
-
-        Assert.True(overlaps == (probe.Count("enter") == 1), label);
+        Assert.True(overlaps == result, label);
     }
 
     [Theory]
@@ -43,16 +45,16 @@ public sealed class OverlapTests : IDisposable
     public void UprightCapsuleAgainstALyingCapsule(float x, float z, bool overlaps)
     {
         // Radius 0.5 each; the lying one is 3 long along Z, so it reaches 1.5 from its centre along Z.
-        var capsule = Make("capsule", Vector3.Zero).AddComponent<CapsuleCollider>();
-        capsule.IsTrigger = true;
-        var probe = capsule.SceneObject.AddComponent<TriggerProbe>();
-        var lying = Make("lying", new Vector3(x, 0f, z)).AddComponent<CapsuleCollider>();
-        lying.Transform.Rotation = MathUtil.Euler(90f, 0f, 0f);
-        lying.Height = 3f;
+        var result = Overlap<CapsuleCollider, CapsuleCollider>(
+            new Vector3(x, 0f, z),
+            _ => { },
+            lying =>
+            {
+                lying.Transform.Rotation = Lying;
+                lying.Height = 3f;
+            });
 
-        host.Step(1, 0.02f);
-
-        Assert.Equal(overlaps, probe.Count("enter") == 1);
+        Assert.Equal(overlaps, result);
     }
 
     [Theory]
@@ -63,17 +65,16 @@ public sealed class OverlapTests : IDisposable
     public void UprightBoxAgainstATurnedBox(float x, float z, bool overlaps)
     {
         // Both 2 wide; the turned one reaches 1.41 along X and Z, so along an axis they meet below 2.41 apart.
-        var upright = Make("upright", Vector3.Zero).AddComponent<BoxCollider>();
-        upright.IsTrigger = true;
-        upright.Size = new Vector3(2f);
-        var probe = upright.SceneObject.AddComponent<TriggerProbe>();
-        var turned = Make("turned", new Vector3(x, 0f, z)).AddComponent<BoxCollider>();
-        turned.Size = new Vector3(2f);
-        turned.Transform.Rotation = MathUtil.Euler(0f, 45f, 0f);
+        var result = Overlap<BoxCollider, BoxCollider>(
+            new Vector3(x, 0f, z),
+            upright => upright.Size = new Vector3(2f),
+            turned =>
+            {
+                turned.Size = new Vector3(2f);
+                turned.Transform.Rotation = Turned;
+            });
 
-        host.Step(1, 0.02f);
-
-        Assert.Equal(overlaps, probe.Count("enter") == 1);
+        Assert.Equal(overlaps, result);
     }
 
     [Theory]
@@ -83,18 +84,17 @@ public sealed class OverlapTests : IDisposable
     [InlineData(1.55f, 3f, false)]
     public void BoxAgainstACapsuleAcrossIt(float x, float z, bool overlaps)
     {
-        // A unit box against a capsule of radius 0.5 lying along Z, 4 long.
-        var box = Make("box", Vector3.Zero).AddComponent<BoxCollider>();
-        box.Size = new Vector3(2f);
-        box.IsTrigger = true;
-        var probe = box.SceneObject.AddComponent<TriggerProbe>();
-        var lying = Make("lying", new Vector3(x, 0f, z)).AddComponent<CapsuleCollider>();
-        lying.Transform.Rotation = MathUtil.Euler(90f, 0f, 0f);
-        lying.Height = 4f;
+        // A box 2 wide against a capsule of radius 0.5 lying along Z, 4 long.
+        var result = Overlap<BoxCollider, CapsuleCollider>(
+            new Vector3(x, 0f, z),
+            box => box.Size = new Vector3(2f),
+            lying =>
+            {
+                lying.Transform.Rotation = Lying;
+                lying.Height = 4f;
+            });
 
-        host.Step(1, 0.02f);
-
-        Assert.Equal(overlaps, probe.Count("enter") == 1);
+        Assert.Equal(overlaps, result);
     }
 
     [Fact]
@@ -119,5 +119,21 @@ public sealed class OverlapTests : IDisposable
         var owner = new SceneObject(name);
         owner.Transform.Position = position;
         return owner;
+    }
+
+    /// <summary>A trigger of the first kind at the origin and a solid of the second kind; true when they report an enter.</summary>
+    private bool Overlap<TFirst, TSecond>(Vector3 secondAt, Action<TFirst> setUpFirst, Action<TSecond> setUpSecond)
+        where TFirst : Collider, new()
+        where TSecond : Collider, new()
+    {
+        var first = Make("first", Vector3.Zero).AddComponent<TFirst>();
+        first.IsTrigger = true;
+        setUpFirst(first);
+        var probe = first.SceneObject.AddComponent<TriggerProbe>();
+        setUpSecond(Make("second", secondAt).AddComponent<TSecond>());
+
+        host.Step(1, 0.02f);
+
+        return probe.Count("enter") == 1;
     }
 }
