@@ -9,7 +9,7 @@ namespace Cellblock.Engine.Navigation;
 /// the end, and turns towards its motion by <see cref="AngularSpeed"/>. No avoidance. A destination that is off the
 /// walkable area or cannot be reached is reported and the agent stops. A new destination resumes a stopped agent.
 /// </summary>
-public sealed class NavAgent : Component, ISlotted
+public sealed class NavAgent : Component
 {
     private readonly NavMeshPath path = new();
     private float[] remainingAfter = new float[8];
@@ -85,12 +85,6 @@ public sealed class NavAgent : Component, ISlotted
     public Vector3 SteeringTarget => hasPath && nextCorner < path.CornerCount ? path.Corners[nextCorner] : position;
 
     internal int Slot { get; set; } = -1;
-
-    int ISlotted.Slot
-    {
-        get => Slot;
-        set => Slot = value;
-    }
 
     internal int NextCorner => nextCorner;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Newtonsoft.Json.Linq;
 
@@ -6,14 +7,15 @@ namespace Cellblock.Engine.Navigation;
 
 /// <summary>
 /// Holds the host's navigation data (named sources, loaded and unloaded by name) and walks the agents in the update
-/// phase. <see cref="NavMesh"/> is the static face of the current host's system.
+/// phase. Every data scene (a file of content/navigation) becomes the source of its name while it is loaded.
+/// <see cref="NavMesh"/> is the static face of the current host's system.
 /// </summary>
 public sealed class NavigationSystem : EngineSystem
 {
     /// <summary>Where code-built areas go (<see cref="AddArea"/>).</summary>
     public const string CodeSourceName = "";
 
-    private readonly SlotList<NavAgent> agents = new();
+    private readonly SlotList<NavAgent> agents = new(16, static (agent, slot) => agent.Slot = slot);
     private NavMeshWorld? world;
 
     /// <summary>Path ends and agents this close to the walkable area are moved onto it; farther ones are refused.</summary>
@@ -100,25 +102,72 @@ public sealed class NavigationSystem : EngineSystem
     /// <summary>Drops every source (area names and their indices stay).</summary>
     public void Clear() => World.Clear();
 
+    protected internal override void OnAttached()
+    {
+        var scenes = Host.Assets.Scenes;
+        scenes.Loaded += OnSceneLoaded;
+        scenes.Unloaded += OnSceneUnloaded;
+        foreach (var scene in scenes.LoadedScenes)
+        {
+            OnSceneLoaded(scene);
+        }
+    }
+
     protected internal override void OnUpdate() => Tick(Host.Time.DeltaTime);
 
     internal void Tick(float deltaTime)
     {
-        for (var i = 0; i < agents.Count; i++)
+        agents.BeginWalk();
+        try
         {
-            var agent = agents[i];
-            try
+            for (var i = 0; i < agents.End; i++)
             {
-                agent.Tick(deltaTime);
+                var agent = agents[i];
+                if (agent is null)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    agent.Tick(deltaTime);
+                }
+                catch (Exception exception)
+                {
+                    Host.Log.Exception(exception, $"Navigation of {agent} threw");
+                }
             }
-            catch (Exception exception)
-            {
-                Host.Log.Exception(exception, $"Navigation of {agent} threw");
-            }
+        }
+        finally
+        {
+            agents.EndWalk();
         }
     }
 
-    internal void Register(NavAgent agent) => agents.Add(agent);
+    private void OnSceneLoaded(DataScene scene) => Load(scene.Name, scene.Data);
 
-    internal void Unregister(NavAgent agent) => agents.Remove(agent);
+    private void OnSceneUnloaded(DataScene scene)
+    {
+        // A second load of the same name may still be in; it keeps the areas.
+        foreach (var other in Host.Assets.Scenes.LoadedScenes)
+        {
+            if (string.Equals(other.Name, scene.Name, StringComparison.Ordinal))
+            {
+                Load(other.Name, other.Data);
+                return;
+            }
+        }
+
+        Unload(scene.Name);
+    }
+
+    internal void Register(NavAgent agent)
+    {
+        if (agent.Slot < 0)
+        {
+            agents.Add(agent);
+        }
+    }
+
+    internal void Unregister(NavAgent agent) => agents.RemoveAt(agent.Slot, agent);
 }

@@ -7,7 +7,7 @@ namespace Cellblock.Engine.Physics;
 /// A volume on a scene object. Trigger pairs (at least one side a trigger) report enter, stay and exit to the
 /// components of both objects and to the events below; non-trigger colliders also block character controllers.
 /// </summary>
-public abstract class Collider : Component, ISlotted
+public abstract class Collider : Component
 {
     private bool isTrigger;
     private Vector3 center;
@@ -58,12 +58,6 @@ public abstract class Collider : Component, ISlotted
     internal int Id { get; set; }
 
     internal int Slot { get; set; } = -1;
-
-    int ISlotted.Slot
-    {
-        get => Slot;
-        set => Slot = value;
-    }
 
     internal int PairTransformVersion { get; set; } = -1;
 

@@ -15,7 +15,7 @@ public sealed class PhysicsSystem : EngineSystem
     private readonly SpatialGrid grid = new();
     private readonly List<Collider> moved = new();
     private readonly TriggerPairSet pairs = new();
-    private readonly SlotList<Collider> colliders = new();
+    private readonly SlotList<Collider> colliders = new(64, static (collider, slot) => collider.Slot = slot);
     private TriggerEvent[] events = new TriggerEvent[64];
     private int eventCount;
     private long step;
@@ -57,6 +57,11 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal void Register(Collider collider)
     {
+        if (collider.Slot >= 0)
+        {
+            return;
+        }
+
         if (collider.Id == 0)
         {
             collider.Id = ++nextId;
@@ -69,7 +74,7 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal void Unregister(Collider collider)
     {
-        if (!colliders.Remove(collider))
+        if (!colliders.RemoveAt(collider.Slot, collider))
         {
             return;
         }
@@ -105,10 +110,10 @@ public sealed class PhysicsSystem : EngineSystem
     internal void CollectBlockers(Bounds query, CharacterController mover, List<Collider> results)
     {
         var own = mover.Transform;
-        for (var i = 0; i < colliders.Count; i++)
+        for (var i = 0; i < colliders.End; i++)
         {
             var other = colliders[i];
-            if (other.IsTrigger || other is CharacterController || !other.HasValidSize || !other.Bounds.Intersects(query))
+            if (other is null || other.IsTrigger || other is CharacterController || !other.HasValidSize || !other.Bounds.Intersects(query))
             {
                 continue;
             }
@@ -144,9 +149,14 @@ public sealed class PhysicsSystem : EngineSystem
     private void SyncColliders()
     {
         moved.Clear();
-        for (var i = 0; i < colliders.Count; i++)
+        for (var i = 0; i < colliders.End; i++)
         {
             var collider = colliders[i];
+            if (collider is null)
+            {
+                continue;
+            }
+
             var transformVersion = collider.Transform.Version;
             var shapeVersion = collider.ShapeVersion;
             if (transformVersion == collider.PairTransformVersion && shapeVersion == collider.PairShapeVersion)
@@ -189,9 +199,12 @@ public sealed class PhysicsSystem : EngineSystem
             var range = collider.Cells;
             if (range.Large)
             {
-                for (var i = 0; i < colliders.Count; i++)
+                for (var i = 0; i < colliders.End; i++)
                 {
-                    Consider(collider, colliders[i]);
+                    if (colliders[i] is { } other)
+                    {
+                        Consider(collider, other);
+                    }
                 }
 
                 continue;
