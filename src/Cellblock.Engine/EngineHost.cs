@@ -1,7 +1,10 @@
+using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Input;
+using Cellblock.Engine.Reactive;
+using Cellblock.Engine.Storage;
 
 namespace Cellblock.Engine;
 
@@ -38,10 +41,13 @@ public sealed class EngineHost : IDisposable
         Frames = new FrameScheduler(this);
         Random = new Random(Options.Seed);
         CosmeticRandom = new Random(unchecked(Options.Seed * 31 + 7));
+        Store = KeyValueStore.Open(Options.DataDirectory, Log, Options.Store ?? new StoreOptions { Clock = new HostRealtimeClock(Time) });
+        AddLateUpdateHook(Store.SyncIfDue);
         SyncContext = new FrameSynchronizationContext(ReportFault);
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(SyncContext);
         Current = this;
+        Reactive = EngineReactive.Install(this);
     }
 
     /// <summary>The host of this process (the most recently created one that is not disposed).</summary>
@@ -61,11 +67,20 @@ public sealed class EngineHost : IDisposable
 
     public FrameSynchronizationContext SyncContext { get; }
 
+    /// <summary>R3 frame and time providers bound to this host's frame and clock.</summary>
+    public EngineReactive Reactive { get; }
+
+    /// <summary>Prefabs, data assets, sprites and data scenes (attached on first use).</summary>
+    public AssetSystem Assets => GetSystem<AssetSystem>();
+
     /// <summary>Seeded simulation randomness: gameplay draws from here only.</summary>
     public Random Random { get; }
 
     /// <summary>Randomness for looks only (particles, jitter), so cosmetic draws never shift the simulation.</summary>
     public Random CosmeticRandom { get; }
+
+    /// <summary>The persistent key-value store in <see cref="EngineOptions.DataDirectory"/> (in memory when that is null).</summary>
+    public KeyValueStore Store { get; }
 
     public bool IsDisposed => disposed;
 
@@ -212,6 +227,8 @@ public sealed class EngineHost : IDisposable
         }
 
         Scene.DestroyAll();
+        Reactive.Uninstall();
+        Store.Close();
         Frames.CancelAll();
         SyncContext.Clear();
         disposed = true;

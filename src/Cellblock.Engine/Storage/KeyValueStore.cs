@@ -1,0 +1,184 @@
+using Cellblock.Engine.Diagnostics;
+
+namespace Cellblock.Engine.Storage;
+
+/// <summary>
+/// Persistent key-value store of ints, floats and strings. Changes live in memory until <see cref="Save"/>, which
+/// writes only the keys changed since the last save and is durable against a crash of the process when it returns.
+/// Values are typed: a key holds one int, float or string, a setter of another type replaces it, and a getter of the
+/// wrong type returns its default (an int is not readable as a float or a string). Keys are plain data of any text
+/// (lone surrogates in keys and values are stored as U+FFFD, as UTF-8 files hold them).
+/// Main thread only. Without a data folder the store lives in memory and saving is a no-op.
+/// </summary>
+public sealed class KeyValueStore : IDisposable
+{
+    private readonly Dictionary<string, StoreValue> entries = new(StringComparer.Ordinal);
+    private readonly HashSet<string> changed = new(StringComparer.Ordinal);
+    private readonly EngineLog log;
+    private readonly StoreFiles? files;
+    private bool cleared;
+    private bool closed;
+    private bool warnedClosed;
+
+    private KeyValueStore(EngineLog log, string? directory, StoreOptions? options)
+    {
+        this.log = log;
+        if (directory is not null)
+        {
+            files = StoreFiles.Open(directory, log, options ?? new StoreOptions(), entries);
+        }
+    }
+
+    /// <summary>The folder of the store's files, or null when it lives in memory.</summary>
+    public string? Directory => files?.Directory;
+
+    /// <summary>True when saves reach files (false in memory, or when the folder could not be used).</summary>
+    public bool IsPersistent => files is not null;
+
+    public int Count => entries.Count;
+
+    public IReadOnlyCollection<string> Keys => entries.Keys;
+
+    /// <summary>True when changes were made since the last <see cref="Save"/>.</summary>
+    public bool HasUnsavedChanges => cleared || changed.Count > 0;
+
+    internal StoreFiles? Files => files;
+
+    /// <summary>A store with no files, for tests and headless runs.</summary>
+    public static KeyValueStore InMemory(EngineLog? log = null) => new(log ?? new EngineLog(), null, null);
+
+    /// <summary>
+    /// Opens the store in <paramref name="directory"/> (created when missing), or in memory when it is null. Damaged
+    /// files are reported through <paramref name="log"/> and never stop the open; a folder that cannot be used at all
+    /// is reported and leaves the store in memory.
+    /// </summary>
+    public static KeyValueStore Open(string? directory, EngineLog log, StoreOptions? options = null) => new(log, directory, options);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        entries.TryGetValue(StoreText.Clean(key), out var value) && value.Kind == StoreValueKind.Int ? value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        entries.TryGetValue(StoreText.Clean(key), out var value) && value.Kind == StoreValueKind.Float ? value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        entries.TryGetValue(StoreText.Clean(key), out var value) && value.Kind == StoreValueKind.String ? value.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, StoreValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, StoreValue.Of(value));
+
+    /// <summary>Stores <paramref name="value"/>; null is stored as empty text, a lone surrogate as U+FFFD (as in UTF-8).</summary>
+    public void SetString(string key, string? value) => Set(key, StoreValue.Of(StoreText.Clean(value ?? string.Empty)));
+
+    /// <summary>True when the key holds a value of any type.</summary>
+    public bool HasKey(string key) => entries.ContainsKey(StoreText.Clean(key));
+
+    public void DeleteKey(string key)
+    {
+        key = StoreText.Clean(key);
+        if (entries.Remove(key))
+        {
+            changed.Add(key);
+        }
+    }
+
+    public void DeleteAll()
+    {
+        if (entries.Count == 0 && !HasUnsavedChanges)
+        {
+            return;
+        }
+
+        entries.Clear();
+        changed.Clear();
+        cleared = true;
+    }
+
+    /// <summary>
+    /// Writes the changes since the last save. When it returns true they survive a crash of the process; false means
+    /// the write failed (reported in the log) and the changes stay pending for the next save.
+    /// </summary>
+    public bool Save()
+    {
+        if (!HasUnsavedChanges)
+        {
+            return true;
+        }
+
+        if (files is not null)
+        {
+            if (closed)
+            {
+                if (!warnedClosed)
+                {
+                    warnedClosed = true;
+                    log.Warning("Store is closed; later changes are kept in memory only.");
+                }
+
+                return false;
+            }
+
+            if (!files.Append(cleared, changed, entries))
+            {
+                return false;
+            }
+        }
+
+        changed.Clear();
+        cleared = false;
+        return true;
+    }
+
+    /// <summary>Saves and syncs the journal to disk now, which also survives a crash of the machine.</summary>
+    public bool Flush()
+    {
+        var saved = Save();
+        if (!closed)
+        {
+            files?.Sync();
+        }
+
+        return saved;
+    }
+
+    /// <summary>Syncs written changes when the sync interval has passed; the host calls this every frame.</summary>
+    public void SyncIfDue() => files?.SyncIfDue();
+
+    /// <summary>Saves, rewrites the snapshot and releases the files. Values stay readable afterwards.</summary>
+    public void Close()
+    {
+        if (closed)
+        {
+            return;
+        }
+
+        Save();
+        closed = true;
+        files?.Close(entries);
+    }
+
+    public void Dispose() => Close();
+
+    /// <summary>Rewrites the snapshot now (what a journal past its limit triggers).</summary>
+    internal bool RewriteSnapshot() => files is not null && !closed && files.Compact(entries);
+
+    /// <summary>Drops the files without writing anything more, as a killed process would.</summary>
+    internal void Abandon()
+    {
+        closed = true;
+        files?.Abandon();
+    }
+
+    private void Set(string key, in StoreValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        key = StoreText.Clean(key);
+        if (entries.TryGetValue(key, out var current) && current.SameAs(value))
+        {
+            return;
+        }
+
+        entries[key] = value;
+        changed.Add(key);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Text;
+
+namespace Cellblock.Engine.Storage;
+
+/// <summary>
+/// Writes the store's JSON into reusable buffers, so a save allocates nothing once the buffers have grown.
+/// Floats are written as their round-trip text in a JSON string: exact, and NaN and the infinities stay legal JSON.
+/// </summary>
+internal sealed class StoreJsonWriter
+{
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+
+    private char[] chars = new char[1024];
+    private byte[] bytes = new byte[1024];
+    private int length;
+
+    public int Length => length;
+
+    public void Reset() => length = 0;
+
+    public void Raw(string text)
+    {
+        Ensure(text.Length);
+        text.AsSpan().CopyTo(chars.AsSpan(length));
+        length += text.Length;
+    }
+
+    public void Raw(char c)
+    {
+        Ensure(1);
+        chars[length++] = c;
+    }
+
+    public void Int(int value)
+    {
+        Ensure(11);
+        value.TryFormat(chars.AsSpan(length), out var written, default, CultureInfo.InvariantCulture);
+        length += written;
+    }
+
+    public void Long(long value)
+    {
+        Ensure(20);
+        value.TryFormat(chars.AsSpan(length), out var written, default, CultureInfo.InvariantCulture);
+        length += written;
+    }
+
+    public void Float(float value)
+    {
+        Ensure(32);
+        chars[length++] = '"';
+        value.TryFormat(chars.AsSpan(length), out var written, "R", CultureInfo.InvariantCulture);
+        length += written;
+        chars[length++] = '"';
+    }
+
+    public void String(string value)
+    {
+        // Worst case every char becomes a six-char escape.
+        Ensure(value.Length * 6 + 2);
+        var buffer = chars;
+        var at = length;
+        buffer[at++] = '"';
+        for (var i = 0; i < value.Length; i++)
+        {
+            var c = value[i];
+            if (c >= ' ' && c != '"' && c != '\\')
+            {
+                buffer[at++] = c;
+                continue;
+            }
+
+            buffer[at++] = '\\';
+            switch (c)
+            {
+                case '"':
+                    buffer[at++] = '"';
+                    break;
+                case '\\':
+                    buffer[at++] = '\\';
+                    break;
+                case '\n':
+                    buffer[at++] = 'n';
+                    break;
+                case '\r':
+                    buffer[at++] = 'r';
+                    break;
+                case '\t':
+                    buffer[at++] = 't';
+                    break;
+                default:
+                    buffer[at++] = 'u';
+                    ((int)c).TryFormat(buffer.AsSpan(at, 4), out _, "x4", CultureInfo.InvariantCulture);
+                    at += 4;
+                    break;
+            }
+        }
+
+        buffer[at++] = '"';
+        length = at;
+    }
+
+    /// <summary>The text so far as UTF-8, in a buffer reused by the next call.</summary>
+    public ReadOnlySpan<byte> Utf8Bytes()
+    {
+        var needed = Utf8.GetMaxByteCount(length);
+        if (bytes.Length < needed)
+        {
+            bytes = new byte[Math.Max(needed, bytes.Length * 2)];
+        }
+
+        var count = Utf8.GetBytes(chars, 0, length, bytes, 0);
+        return bytes.AsSpan(0, count);
+    }
+
+    public override string ToString() => new(chars, 0, length);
+
+    private void Ensure(int extra)
+    {
+        if (length + extra <= chars.Length)
+        {
+            return;
+        }
+
+        Array.Resize(ref chars, Math.Max(length + extra, chars.Length * 2));
+    }
+}

@@ -1,0 +1,39 @@
+using System.Text;
+
+namespace Cellblock.Engine.Storage;
+
+/// <summary>
+/// Texts as the files can hold them: UTF-8 has no lone surrogates, so they become U+FFFD on the way in, and the store
+/// answers the same before and after a reload.
+/// </summary>
+internal static class StoreText
+{
+    public static string Clean(string text)
+    {
+        var span = text.AsSpan();
+        var at = span.IndexOfAnyInRange('\ud800', '\udfff');
+        if (at < 0)
+        {
+            return text;
+        }
+
+        for (var i = at; i < span.Length; i++)
+        {
+            var c = span[i];
+            if (!char.IsSurrogate(c))
+            {
+                continue;
+            }
+
+            if (char.IsHighSurrogate(c) && i + 1 < span.Length && char.IsLowSurrogate(span[i + 1]))
+            {
+                i++;
+                continue;
+            }
+
+            return Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(text));
+        }
+
+        return text;
+    }
+}

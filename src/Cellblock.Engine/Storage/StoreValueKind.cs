@@ -1,0 +1,8 @@
+namespace Cellblock.Engine.Storage;
+
+internal enum StoreValueKind : byte
+{
+    Int,
+    Float,
+    String,
+}

@@ -1,0 +1,100 @@
+using Cellblock.Engine.Storage;
+
+namespace Cellblock.Engine.Tests.Storage;
+
+public sealed class StoreSyncTests : IDisposable
+{
+    private readonly StoreFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void JournalIsSyncedAtMostOncePerIntervalAndWhenDueWithoutFurtherSaves()
+    {
+        using var store = folder.Open();
+        var files = store.Files!;
+
+        SaveTimes(store, 5);
+        Assert.Equal(0, files.SyncCount);
+
+        folder.Clock.Advance(TimeSpan.FromSeconds(1));
+        SaveTimes(store, 5);
+        Assert.Equal(1, files.SyncCount);
+
+        folder.Clock.Advance(TimeSpan.FromSeconds(0.6));
+        SaveTimes(store, 1);
+        store.SyncIfDue();
+        Assert.Equal(1, files.SyncCount);
+
+        folder.Clock.Advance(TimeSpan.FromSeconds(0.4));
+        store.SyncIfDue();
+        Assert.Equal(2, files.SyncCount);
+
+        // Nothing written since: nothing to sync.
+        folder.Clock.Advance(TimeSpan.FromSeconds(5));
+        store.SyncIfDue();
+        Assert.Equal(2, files.SyncCount);
+    }
+
+    [Fact]
+    public void FlushSyncsAtOnce()
+    {
+        using var store = folder.Open();
+        store.SetInt("a", 1);
+        Assert.True(store.Flush());
+        Assert.Equal(1, store.Files!.SyncCount);
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void JournalPastItsLimitIsFoldedIntoANewSnapshot()
+    {
+        folder.Options.JournalLimitBytes = 300;
+        var store = folder.Open();
+        var files = store.Files!;
+        var saves = 0;
+        while (files.SnapshotCount == 0)
+        {
+            store.SetInt("key" + saves, saves);
+            store.Save();
+            saves++;
+            Assert.True(saves < 100, "the journal never passed its limit");
+        }
+
+        Assert.Equal(0, files.JournalLength);
+        Assert.Equal(1, files.Generation);
+        store.SetInt("after", 1);
+        store.Save();
+        store.Abandon();
+
+        Assert.StartsWith("{\"g\":1,", Assert.Single(folder.JournalLines()), StringComparison.Ordinal);
+        using var reloaded = folder.Open();
+        Assert.Equal(saves + 1, reloaded.Count);
+        Assert.Equal(saves - 1, reloaded.GetInt("key" + (saves - 1)));
+    }
+
+    [Fact]
+    public void CloseWithNothingNewWritesNoSnapshot()
+    {
+        using (var store = folder.Open())
+        {
+            store.SetInt("a", 1);
+        }
+
+        var written = File.GetLastWriteTimeUtc(folder.Snapshot);
+        var store2 = folder.Open();
+        Assert.Equal(1, store2.GetInt("a"));
+        store2.Close();
+        Assert.Equal(0, store2.Files!.SnapshotCount);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(folder.Snapshot));
+    }
+
+    private static void SaveTimes(KeyValueStore store, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            store.SetInt("n", store.GetInt("n") + 1);
+            store.Save();
+        }
+    }
+}
