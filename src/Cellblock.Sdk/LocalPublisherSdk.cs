@@ -51,7 +51,7 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
         };
         ticker = Tick;
         loop = host.GetSystem<SdkLoop>();
-        loop.Add(ticker);
+        loop.Add(ticker, this);
     }
 
     public SdkSettings Settings { get; }
@@ -258,7 +258,7 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
 
     public void Dispose()
     {
-        loop.Remove(ticker);
+        loop.Remove(ticker, this);
         analytics.Dispose();
     }
 

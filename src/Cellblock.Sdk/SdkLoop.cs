@@ -6,10 +6,19 @@ namespace Cellblock.Sdk;
 internal sealed class SdkLoop : EngineSystem
 {
     private readonly List<Action<float>> tickers = new();
+    private readonly List<IDisposable> owned = new();
 
-    public void Add(Action<float> ticker) => tickers.Add(ticker);
+    public void Add(Action<float> ticker, IDisposable owner)
+    {
+        tickers.Add(ticker);
+        owned.Add(owner);
+    }
 
-    public void Remove(Action<float> ticker) => tickers.Remove(ticker);
+    public void Remove(Action<float> ticker, IDisposable owner)
+    {
+        tickers.Remove(ticker);
+        owned.Remove(owner);
+    }
 
     protected override void OnUpdate()
     {
@@ -17,6 +26,15 @@ internal sealed class SdkLoop : EngineSystem
         for (var i = 0; i < tickers.Count; i++)
         {
             tickers[i](delta);
+        }
+    }
+
+    /// <summary>Stand-ins still open when the host ends are closed with it (their files released).</summary>
+    protected override void OnShutdown()
+    {
+        for (var i = owned.Count - 1; i >= 0; i--)
+        {
+            owned[i].Dispose();
         }
     }
 }

@@ -14,15 +14,9 @@ public sealed class XdgUrlOpener : IUrlOpener
 
     public bool Open(Uri url)
     {
-        var start = new ProcessStartInfo(Program)
-        {
-            UseShellExecute = false,
-            CreateNoWindow = true,
-        };
-        start.ArgumentList.Add(url.AbsoluteUri);
         try
         {
-            using var process = Process.Start(start);
+            using var process = Process.Start(CreateStartInfo(url));
             return process is not null;
         }
         catch (Exception exception) when (exception is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
@@ -30,5 +24,16 @@ public sealed class XdgUrlOpener : IUrlOpener
             Log.Warning($"[sdk] Could not start {Program}: {exception.Message}");
             return false;
         }
+    }
+
+    internal static ProcessStartInfo CreateStartInfo(Uri url)
+    {
+        var start = new ProcessStartInfo(Program)
+        {
+            UseShellExecute = false,
+            CreateNoWindow = true,
+        };
+        start.ArgumentList.Add(url.AbsoluteUri);
+        return start;
     }
 }
