@@ -1,10 +1,127 @@
+using System.Reflection;
+using Cellblock.Desktop.Demo;
+using Cellblock.Engine;
+using Cellblock.Engine.Raylib;
+using Cellblock.Engine.Raylib.Imaging;
+
 namespace Cellblock.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    /// <summary>The one place that picks what runs: the engine demo until the game boots, or the demo asked for.</summary>
+    public static Func<DesktopOptions, IDesktopApp> CreateApp { get; set; } =
+        static options => options.Demo == "ui" ? new UiDemoApp() : new EngineDemoApp();
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        Console.WriteLine("Cellblock");
-        return 0;
+        var (options, problem) = DesktopOptions.Parse(args);
+        if (options is null)
+        {
+            error.WriteLine($"cellblock: {problem}");
+            error.WriteLine("Run with --help for the flags.");
+            return ExitUsage;
+        }
+
+        if (options.Help)
+        {
+            output.Write(DesktopOptions.Usage);
+            return ExitOk;
+        }
+
+        return options.CheckImage is { } image ? CheckImage(image, output, error) : RunApp(options);
+    }
+
+    private static int RunApp(DesktopOptions options)
+    {
+        var engineOptions = new EngineOptions
+        {
+            DataDirectory = DataDirectories.Resolve(options.DataDirectory),
+            ConsoleLog = true,
+        };
+        if (options.Seed is { } seed)
+        {
+            engineOptions.Seed = seed;
+        }
+
+        using var host = new EngineHost(engineOptions);
+        var version = Assembly.GetExecutingAssembly().GetName().Version?.ToString(3) ?? "0.0.0";
+        host.Log.Info($"Cellblock {version} ({(options.Headless ? "headless" : "window")}), seed {engineOptions.Seed}, data in {engineOptions.DataDirectory}");
+
+        using var stop = new CancellationTokenSource();
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Cancel();
+        };
+        Console.CancelKeyPress += onCancel;
+        var app = CreateApp(options);
+        try
+        {
+            app.Start(host);
+            if (options.Headless)
+            {
+                return new HeadlessRunner(host, options.Frames).Run(stop.Token);
+            }
+
+            var backend = new RaylibBackend(host, new RaylibBackendSettings
+            {
+                Width = options.Width,
+                Height = options.Height,
+                MaxFrames = options.Frames,
+                ScreenshotPath = options.Screenshot,
+            });
+            backend.AddDefaultModules();
+            app.AddModules(backend);
+            using var closeOnCancel = stop.Token.Register(backend.RequestClose);
+            return backend.Run();
+        }
+        catch (WindowUnavailableException unavailable)
+        {
+            host.Log.Error(unavailable.Message);
+            return ExitFailed;
+        }
+        catch (Exception exception)
+        {
+            host.Log.Exception(exception, "The run failed");
+            return ExitFailed;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+            try
+            {
+                app.Stop(host);
+            }
+            catch (Exception exception)
+            {
+                host.Log.Exception(exception, "Stopping the app failed");
+            }
+        }
+    }
+
+    private static int CheckImage(string path, TextWriter output, TextWriter error)
+    {
+        var verdict = RaylibImages.Check(path);
+        if (verdict is not { } v)
+        {
+            error.WriteLine($"cellblock: {path} is missing or not an image");
+            return ExitFailed;
+        }
+
+        var summary = $"{path}: {v.Width}x{v.Height}, {v.DominantShare:P1} near #{v.R:X2}{v.G:X2}{v.B:X2}";
+        if (v.IsBlank)
+        {
+            error.WriteLine($"cellblock: blank image ({summary})");
+            return ExitFailed;
+        }
+
+        output.WriteLine($"ok ({summary})");
+        return ExitOk;
     }
 }

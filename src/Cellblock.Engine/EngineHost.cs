@@ -1,7 +1,9 @@
+using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Input;
+using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Storage;
 
 namespace Cellblock.Engine;
@@ -45,6 +47,7 @@ public sealed class EngineHost : IDisposable
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(SyncContext);
         Current = this;
+        Reactive = EngineReactive.Install(this);
     }
 
     /// <summary>The host of this process (the most recently created one that is not disposed).</summary>
@@ -63,6 +66,12 @@ public sealed class EngineHost : IDisposable
     public FrameScheduler Frames { get; }
 
     public FrameSynchronizationContext SyncContext { get; }
+
+    /// <summary>R3 frame and time providers bound to this host's frame and clock.</summary>
+    public EngineReactive Reactive { get; }
+
+    /// <summary>Prefabs, data assets, sprites and data scenes (attached on first use).</summary>
+    public AssetSystem Assets => GetSystem<AssetSystem>();
 
     /// <summary>Seeded simulation randomness: gameplay draws from here only.</summary>
     public Random Random { get; }
@@ -218,6 +227,7 @@ public sealed class EngineHost : IDisposable
         }
 
         Scene.DestroyAll();
+        Reactive.Uninstall();
         Store.Close();
         Frames.CancelAll();
         SyncContext.Clear();

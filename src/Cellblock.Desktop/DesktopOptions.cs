@@ -1,0 +1,177 @@
+using System.Globalization;
+
+namespace Cellblock.Desktop;
+
+/// <summary>The command line of the desktop build.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage = """
+        Usage: dotnet run --project src/Cellblock.Desktop -- [flags]
+
+          --headless            run the same loop with no window, in fixed 1/60 s steps
+          --frames N            exit after N frames
+          --screenshot FILE     write a PNG of the last frame (needs --frames; not with --headless)
+          --data-dir DIR        keep saves and analytics in DIR
+                                (default $XDG_DATA_HOME/cellblock, else ~/.local/share/cellblock)
+          --seed N              seed of the simulation randomness
+          --size WxH            window size in pixels (default 540x960)
+          --demo NAME           show a demo instead of the game: engine (the default until the game boots) or ui
+          --check-image FILE    check a PNG and exit: 0 when it shows something, 1 when it is missing or one colour
+          --help                list the flags
+
+        Exit codes: 0 done, 1 failed, 2 bad flags.
+
+        """;
+
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    /// <summary>As given on the command line; <see cref="DataDirectories.Resolve"/> applies the default.</summary>
+    public string? DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? CheckImage { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Window width and height in pixels.</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>The demo to run ("engine" or "ui"); null runs the default app.</summary>
+    public string? Demo { get; init; }
+
+    public static readonly string[] Demos = { "engine", "ui" };
+
+    /// <summary>Options, or the message naming what is wrong with the arguments.</summary>
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                inlineValue = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+
+            switch (arg)
+            {
+                case "--headless":
+                case "--help":
+                case "-h":
+                    if (inlineValue is not null)
+                    {
+                        return (null, $"{arg} takes no value");
+                    }
+
+                    options = arg == "--headless" ? options with { Headless = true } : options with { Help = true };
+                    break;
+                case "--frames":
+                case "--seed":
+                case "--screenshot":
+                case "--data-dir":
+                case "--check-image":
+                case "--size":
+                case "--demo":
+                    var value = inlineValue;
+                    if (value is null)
+                    {
+                        if (i + 1 >= args.Count)
+                        {
+                            return (null, $"{arg} needs a value");
+                        }
+
+                        value = args[++i];
+                    }
+
+                    var (next, error) = WithValue(options, arg, value);
+                    if (error is not null)
+                    {
+                        return (null, error);
+                    }
+
+                    options = next!;
+                    break;
+                default:
+                    return (null, arg.StartsWith('-') ? $"unknown flag '{arg}'" : $"unexpected argument '{arg}'");
+            }
+        }
+
+        if (options.Help || options.CheckImage is not null)
+        {
+            return (options, null);
+        }
+
+        if (options.Screenshot is not null && options.Headless)
+        {
+            return (null, "--screenshot needs a window; drop --headless");
+        }
+
+        if (options.Screenshot is not null && options.Frames is null)
+        {
+            return (null, "--screenshot needs --frames N (the frame to capture)");
+        }
+
+        return (options, null);
+    }
+
+    private static (DesktopOptions? Options, string? Error) WithValue(DesktopOptions options, string flag, string value)
+    {
+        if (value.Length == 0 || value.StartsWith("--", StringComparison.Ordinal))
+        {
+            return (null, $"{flag} needs a value");
+        }
+
+        switch (flag)
+        {
+            case "--frames":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                {
+                    return (null, $"--frames wants a whole number of at least 1, not '{value}'");
+                }
+
+                return (options with { Frames = frames }, null);
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                {
+                    return (null, $"--seed wants a whole number, not '{value}'");
+                }
+
+                return (options with { Seed = seed }, null);
+            case "--screenshot":
+                return (options with { Screenshot = value }, null);
+            case "--data-dir":
+                return (options with { DataDirectory = value }, null);
+            case "--size":
+                var parts = value.Split('x', 'X');
+                if (parts.Length != 2
+                    || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+                    || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+                    || width < 64 || height < 64 || width > 8192 || height > 8192)
+                {
+                    return (null, $"--size wants WIDTHxHEIGHT in pixels (64 to 8192), not '{value}'");
+                }
+
+                return (options with { Width = width, Height = height }, null);
+            case "--demo":
+                var demo = value.ToLowerInvariant();
+                if (Array.IndexOf(Demos, demo) < 0)
+                {
+                    return (null, $"--demo wants one of {string.Join(", ", Demos)}, not '{value}'");
+                }
+
+                return (options with { Demo = demo }, null);
+            default:
+                return (options with { CheckImage = value }, null);
+        }
+    }
+}

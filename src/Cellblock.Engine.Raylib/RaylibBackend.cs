@@ -1,0 +1,287 @@
+using System.Numerics;
+using Cellblock.Engine.Raylib.Input;
+using Cellblock.Engine.Raylib.Platform;
+using Cellblock.Engine.Raylib.Rendering;
+using Cellblock.Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Cellblock.Engine.Raylib;
+
+/// <summary>
+/// Opens the window and runs the desktop frame loop: poll devices (modules' BeforeFrame), step the host with real time,
+/// then draw the world through the main camera and the screen layers. Everything else is a module.
+/// </summary>
+public sealed class RaylibBackend
+{
+    private readonly List<IRaylibModule> modules = new();
+    private readonly Dictionary<IRaylibModule, int> failures = new();
+    private readonly SupersampledTarget worldTarget = new();
+    private bool running;
+    private bool closeRequested;
+
+    public RaylibBackend(EngineHost host, RaylibBackendSettings? settings = null)
+    {
+        Host = host;
+        Settings = settings ?? new RaylibBackendSettings();
+        Fonts = new RaylibFonts(host.Log, Settings.FontPath, Settings.BoldFontPath);
+    }
+
+    public EngineHost Host { get; }
+
+    public RaylibBackendSettings Settings { get; }
+
+    /// <summary>Text measuring and drawing; usable from modules' Initialize on.</summary>
+    public RaylibFonts Fonts { get; }
+
+    public IReadOnlyList<IRaylibModule> Modules => modules;
+
+    public long FramesRendered { get; private set; }
+
+    /// <summary>The last screenshot written by this run, if any.</summary>
+    public string? ScreenshotWritten { get; private set; }
+
+    /// <summary>Adds the input, audio and scene drawing modules.</summary>
+    public RaylibBackend AddDefaultModules()
+    {
+        AddModule(new RaylibInputModule());
+        AddModule(new Audio.RaylibAudioModule());
+        AddModule(new SceneRenderModule(Fonts));
+        return this;
+    }
+
+    /// <summary>Adds a module after every module of the same or a lower order. A module added while running starts at once.</summary>
+    public void AddModule(IRaylibModule module)
+    {
+        ArgumentNullException.ThrowIfNull(module);
+        if (modules.Contains(module))
+        {
+            throw new InvalidOperationException($"{module.GetType().Name} is already added.");
+        }
+
+        var index = modules.FindIndex(m => m.Order > module.Order);
+        modules.Insert(index < 0 ? modules.Count : index, module);
+        if (running)
+        {
+            Guard(module, "Initialize", static (m, h) => m.Initialize(h));
+        }
+    }
+
+    public T? FindModule<T>() where T : class, IRaylibModule
+    {
+        foreach (var module in modules)
+        {
+            if (module is T found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Ends the loop after the current frame.</summary>
+    public void RequestClose() => closeRequested = true;
+
+    /// <summary>Runs until the window closes, <see cref="RequestClose"/> or the frame limit; 0 on success.</summary>
+    public int Run()
+    {
+        if (running)
+        {
+            throw new InvalidOperationException("The backend is already running.");
+        }
+
+        if (Settings.ScreenshotPath is not null && Settings.MaxFrames is null)
+        {
+            throw new InvalidOperationException("A screenshot needs a frame limit.");
+        }
+
+        OpenWindow();
+        running = true;
+        var exitCode = 0;
+        try
+        {
+            Fonts.Load();
+            for (var i = 0; i < modules.Count; i++)
+            {
+                Guard(modules[i], "Initialize", static (m, h) => m.Initialize(h));
+            }
+
+            exitCode = Loop();
+        }
+        finally
+        {
+            for (var i = modules.Count - 1; i >= 0; i--)
+            {
+                Guard(modules[i], "Shutdown", static (m, _) => m.Shutdown());
+            }
+
+            Fonts.Unload();
+            worldTarget.Unload();
+            running = false;
+            RL.CloseWindow();
+        }
+
+        return exitCode;
+    }
+
+    private void OpenWindow()
+    {
+        if (!X11Display.TryOpen(out var problem))
+        {
+            throw new WindowUnavailableException(problem);
+        }
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = (ConfigFlags)0;
+        if (Settings.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (Settings.Resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(Settings.Width, Settings.Height, Settings.Title);
+        if (!RL.IsWindowReady())
+        {
+            throw new WindowUnavailableException("The window could not be opened (no OpenGL driver?): install Mesa (libgl1-mesa-dri), or use --headless.");
+        }
+
+        // Escape is a game key (back), not the close button.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(Settings.TargetFps);
+        RL.SetWindowMinSize(180, 240);
+        Host.Log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}");
+    }
+
+    private int Loop()
+    {
+        var exitCode = 0;
+        while (!closeRequested && !RL.WindowShouldClose())
+        {
+            var realDelta = RL.GetFrameTime();
+            var delta = Math.Min(realDelta, Settings.MaxDeltaTime);
+            for (var i = 0; i < modules.Count; i++)
+            {
+                Guard(modules[i], "BeforeFrame", static (m, h) => m.BeforeFrame(h));
+            }
+
+            Host.Frame(delta, realDelta);
+            if (Host.IsDisposed)
+            {
+                break;
+            }
+
+            RL.BeginDrawing();
+            var camera = Camera.Main;
+            RL.ClearBackground(camera is null ? new Raylib_cs.Color(40, 44, 52, 255) : camera.BackgroundColor.ToRaylib());
+            if (camera is not null)
+            {
+                DrawWorld(camera);
+            }
+
+            for (var i = 0; i < modules.Count; i++)
+            {
+                Guard(modules[i], "DrawScreen", static (m, h) => m.DrawScreen(h));
+            }
+
+            FramesRendered++;
+            var last = Settings.MaxFrames is { } max && FramesRendered >= max;
+            if (last && Settings.ScreenshotPath is { } path && !WriteScreenshot(path))
+            {
+                exitCode = 1;
+            }
+
+            RL.EndDrawing();
+            if (last)
+            {
+                break;
+            }
+        }
+
+        return exitCode;
+    }
+
+    private void DrawWorld(Camera camera)
+    {
+        var width = RL.GetScreenWidth();
+        var height = RL.GetScreenHeight();
+        var supersample = Settings.WorldSupersampling > 1;
+        if (supersample)
+        {
+            worldTarget.Begin(width, height, Settings.WorldSupersampling, camera.BackgroundColor.ToRaylib());
+        }
+
+        // BeginMode3D sets up the pass (batch flush, depth test, matrix stack); the engine's own matrices replace its camera.
+        var unused = new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective);
+        RL.BeginMode3D(unused);
+        var matrices = RaylibMatrices.ForCamera(camera);
+        Rlgl.SetMatrixProjection(matrices.Projection);
+        Rlgl.SetMatrixModelView(matrices.ModelView);
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < modules.Count; i++)
+        {
+            Guard(modules[i], "DrawWorld", static (m, h) => m.DrawWorld(h));
+        }
+
+        RL.EndMode3D();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        if (supersample)
+        {
+            worldTarget.EndAndPresent(width, height);
+        }
+    }
+
+    /// <summary>Reads the back buffer of the frame being drawn, after flushing the pending batch.</summary>
+    private bool WriteScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            if (!RL.ExportImage(image, full))
+            {
+                Host.Log.Error($"Screenshot could not be written to {full}");
+                return false;
+            }
+
+            ScreenshotWritten = full;
+            Host.Log.Info($"Screenshot {image.Width}x{image.Height} written to {full}");
+            return true;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    /// <summary>A failing module is logged (first few times) and the frame goes on.</summary>
+    private void Guard(IRaylibModule module, string stage, Action<IRaylibModule, EngineHost> call)
+    {
+        try
+        {
+            call(module, Host);
+        }
+        catch (Exception exception)
+        {
+            failures.TryGetValue(module, out var count);
+            failures[module] = count + 1;
+            if (count < 3)
+            {
+                Host.Log.Exception(exception, $"{stage} of {module.GetType().Name} threw");
+            }
+        }
+    }
+}

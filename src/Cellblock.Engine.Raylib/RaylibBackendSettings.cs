@@ -1,0 +1,36 @@
+namespace Cellblock.Engine.Raylib;
+
+public sealed class RaylibBackendSettings
+{
+    public int Width { get; set; } = 540;
+
+    public int Height { get; set; } = 960;
+
+    public string Title { get; set; } = "Cellblock";
+
+    public int TargetFps { get; set; } = 60;
+
+    public bool Msaa { get; set; } = true;
+
+    /// <summary>
+    /// The world is drawn at this multiple of the window size and averaged down (1 draws it straight to the window).
+    /// Smooth edges even where the driver offers no multisampling.
+    /// </summary>
+    public int WorldSupersampling { get; set; } = 2;
+
+    public bool Resizable { get; set; } = true;
+
+    /// <summary>TrueType files of the text; when missing the backend's built-in font is used.</summary>
+    public string FontPath { get; set; } = RaylibFonts.DefaultRegularPath;
+
+    public string BoldFontPath { get; set; } = RaylibFonts.DefaultBoldPath;
+
+    /// <summary>Longest frame step fed to the host; a stall (window drag, breakpoint) must not fast-forward the game.</summary>
+    public float MaxDeltaTime { get; set; } = 0.1f;
+
+    /// <summary>Close after this many rendered frames; null runs until the window closes.</summary>
+    public int? MaxFrames { get; set; }
+
+    /// <summary>PNG written from the last rendered frame (needs <see cref="MaxFrames"/>).</summary>
+    public string? ScreenshotPath { get; set; }
+}

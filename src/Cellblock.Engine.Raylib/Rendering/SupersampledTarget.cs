@@ -1,0 +1,65 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Cellblock.Engine.Raylib.Rendering;
+
+/// <summary>
+/// An offscreen colour and depth target at a whole multiple of the window size. The world is drawn into it and
+/// averaged down onto the window, which smooths edges where the driver gives no multisampling (software GL, Xvfb).
+/// </summary>
+internal sealed class SupersampledTarget
+{
+    /// <summary>Largest side the target may have; every GL 3.3 driver supports at least this.</summary>
+    private const int MaxSide = 4096;
+
+    private RenderTexture2D target;
+    private int factor = 1;
+
+    /// <summary>The multiple in use for the current window size (1 when the window is too large).</summary>
+    public int Factor => factor;
+
+    public bool IsLoaded => target.Id != 0;
+
+    /// <summary>Starts drawing into the target (recreated when the window size changed) and clears it.</summary>
+    public void Begin(int width, int height, int wanted, Color clear)
+    {
+        var fit = Math.Max(1, Math.Min(wanted, MaxSide / Math.Max(1, Math.Max(width, height))));
+        if (!IsLoaded || target.Texture.Width != width * fit || target.Texture.Height != height * fit)
+        {
+            Unload();
+            factor = fit;
+            target = RL.LoadRenderTexture(width * factor, height * factor);
+            RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        }
+
+        RL.BeginTextureMode(target);
+        RL.ClearBackground(clear);
+    }
+
+    /// <summary>
+    /// Ends the target and draws it over the whole window. Blending is off: the target's alpha is not coverage
+    /// (translucent shapes lowered it), and the world replaces what the window held anyway.
+    /// </summary>
+    public void EndAndPresent(int width, int height)
+    {
+        RL.EndTextureMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+
+        // Render textures are stored bottom-up: a negative source height flips them upright.
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        RL.DrawTexturePro(target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Unload()
+    {
+        if (IsLoaded)
+        {
+            RL.UnloadRenderTexture(target);
+            target = default;
+        }
+    }
+}

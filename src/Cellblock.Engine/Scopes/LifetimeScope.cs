@@ -1,0 +1,247 @@
+using Autofac;
+using Cellblock.Engine.Async;
+
+namespace Cellblock.Engine.Scopes;
+
+/// <summary>
+/// A dependency-injection scope over an Autofac lifetime scope. Subclasses override <see cref="Configure"/>; or pass
+/// the configuration to <see cref="CreateRoot(Action{ScopeBuilder})"/> and <see cref="CreateChild(Action{ScopeBuilder})"/>.
+/// Building runs the configuration, then the build callbacks, then creates the entry points and calls
+/// <c>Initialize</c>, then <c>Start</c>, then <c>StartAsync</c> on each, in declaration order; tickable entry points
+/// then tick with the host's frames. A child resolves everything its parents register; its own registrations win.
+/// Disposing runs child scopes first (newest first), then the entry points (reverse declaration order), then the
+/// scope's own singletons and transients (reverse creation order); instances registered from outside are left alone.
+/// </summary>
+public class LifetimeScope : IScopeResolver, IDisposable
+{
+    private readonly List<LifetimeScope> children = new();
+    private readonly List<object> entryPoints = new();
+    private ILifetimeScope? container;
+    private CancellationTokenSource? startCancellation;
+    private ScopeTicker? ticker;
+    private bool disposed;
+
+    public LifetimeScope? Parent { get; private set; }
+
+    public bool IsBuilt => container is not null;
+
+    public bool IsDisposed => disposed;
+
+    /// <summary>Entry points of this scope in declaration order (empty before the build and after disposal).</summary>
+    public IReadOnlyList<object> EntryPoints => entryPoints;
+
+    private ILifetimeScope Container =>
+        container ?? throw new InvalidOperationException($"{GetType().Name} is not built yet.");
+
+    public static LifetimeScope CreateRoot(Action<ScopeBuilder> configure)
+    {
+        ArgumentNullException.ThrowIfNull(configure);
+        return Build(new LifetimeScope(), null, configure);
+    }
+
+    /// <summary>Builds a root scope of type <typeparamref name="TScope"/>; <paramref name="configure"/> runs after its own <see cref="Configure"/>.</summary>
+    public static TScope CreateRoot<TScope>(Action<ScopeBuilder>? configure = null) where TScope : LifetimeScope, new() =>
+        Build(new TScope(), null, configure);
+
+    public LifetimeScope CreateChild(Action<ScopeBuilder> configure)
+    {
+        ArgumentNullException.ThrowIfNull(configure);
+        return Build(new LifetimeScope(), this, configure);
+    }
+
+    /// <summary>Builds a child of type <typeparamref name="TScope"/>; <paramref name="configure"/> runs after its own <see cref="Configure"/>.</summary>
+    public TScope CreateChild<TScope>(Action<ScopeBuilder>? configure = null) where TScope : LifetimeScope, new() =>
+        Build(new TScope(), this, configure);
+
+    public T Resolve<T>() where T : notnull => Container.Resolve<T>();
+
+    public object Resolve(Type serviceType) => Container.Resolve(serviceType);
+
+    public T? ResolveOptional<T>() where T : class => Container.ResolveOptional<T>();
+
+    public bool TryResolve<T>(out T? service) where T : class
+    {
+        service = Container.ResolveOptional<T>();
+        return service is not null;
+    }
+
+    public bool IsRegistered<T>() => Container.IsRegistered(typeof(T));
+
+    public bool IsRegistered(Type serviceType) => Container.IsRegistered(serviceType);
+
+    /// <summary>The service, or null when it is not registered.</summary>
+    public object? GetService(Type serviceType) => Container.ResolveOptional(serviceType);
+
+    public void Dispose()
+    {
+        // Set first: a Dispose reached again while this one runs returns at once.
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (i < children.Count)
+            {
+                children[i].Dispose();
+            }
+        }
+
+        children.Clear();
+        startCancellation?.Cancel();
+        ticker?.Remove(this);
+        try
+        {
+            for (var i = entryPoints.Count - 1; i >= 0; i--)
+            {
+                (entryPoints[i] as IDisposable)?.Dispose();
+            }
+        }
+        finally
+        {
+            entryPoints.Clear();
+            try
+            {
+                container?.Dispose();
+            }
+            finally
+            {
+                startCancellation?.Dispose();
+                Parent?.children.Remove(this);
+            }
+        }
+    }
+
+    /// <summary>Registers this scope's services; runs once, while the scope is being built.</summary>
+    protected virtual void Configure(ScopeBuilder builder)
+    {
+    }
+
+    private static TScope Build<TScope>(TScope scope, LifetimeScope? parent, Action<ScopeBuilder>? configure) where TScope : LifetimeScope
+    {
+        if (parent is not null && (parent.disposed || parent.container is null))
+        {
+            throw new InvalidOperationException($"Cannot create a child of {(parent.disposed ? "a disposed" : "an unbuilt")} {parent.GetType().Name}.");
+        }
+
+        var builder = new ScopeBuilder(parent, EngineHost.Current);
+        scope.Configure(builder);
+        configure?.Invoke(builder);
+        builder.RegisterInstance<LifetimeScope>(scope).As<IScopeResolver>().As<IServiceProvider>().AsSelf();
+        if (scope.GetType() != typeof(LifetimeScope))
+        {
+            builder.RegisterInstance(scope, scope.GetType());
+        }
+
+        void Apply(ContainerBuilder containerBuilder)
+        {
+            foreach (var registration in builder.Registrations)
+            {
+                registration.Apply(containerBuilder, scope);
+            }
+        }
+
+        if (parent is null)
+        {
+            var containerBuilder = new ContainerBuilder();
+            Apply(containerBuilder);
+            scope.container = containerBuilder.Build();
+        }
+        else
+        {
+            scope.container = parent.container!.BeginLifetimeScope(Apply);
+            scope.Parent = parent;
+            parent.children.Add(scope);
+        }
+
+        try
+        {
+            scope.Start(builder);
+        }
+        catch
+        {
+            scope.Dispose();
+            throw;
+        }
+
+        return scope;
+    }
+
+    private void Start(ScopeBuilder builder)
+    {
+        foreach (var callback in builder.BuildCallbacks)
+        {
+            callback(this);
+        }
+
+        foreach (var registration in builder.Registrations)
+        {
+            if (registration.IsEntryPoint)
+            {
+                entryPoints.Add(container!.ResolveKeyed<object>(registration));
+            }
+        }
+
+        // A copy: an entry point may dispose the scope (which empties the list); the rest then stop.
+        var points = entryPoints.ToArray();
+        foreach (var point in points)
+        {
+            if (disposed)
+            {
+                return;
+            }
+
+            (point as IInitializable)?.Initialize();
+        }
+
+        foreach (var point in points)
+        {
+            if (disposed)
+            {
+                return;
+            }
+
+            (point as IStartable)?.Start();
+        }
+
+        foreach (var point in points)
+        {
+            if (!disposed && point is ITickable or ILateTickable or IFixedTickable)
+            {
+                var host = builder.Host ?? throw new InvalidOperationException(
+                    $"{point.GetType().Name} ticks, so {GetType().Name} needs a running engine host.");
+                ticker ??= host.GetSystem<ScopeTicker>();
+                ticker.Add(this, point);
+            }
+        }
+
+        // Started under the loop's context, so their continuations resume on the frame loop wherever the scope was built.
+        var previous = SynchronizationContext.Current;
+        var loop = builder.Host?.SyncContext;
+        try
+        {
+            foreach (var point in points)
+            {
+                if (!disposed && point is IAsyncStartable startable)
+                {
+                    if (loop is not null && SynchronizationContext.Current != loop)
+                    {
+                        SynchronizationContext.SetSynchronizationContext(loop);
+                    }
+
+                    startCancellation ??= new CancellationTokenSource();
+                    startable.StartAsync(startCancellation.Token).Forget();
+                }
+            }
+        }
+        finally
+        {
+            if (SynchronizationContext.Current != previous)
+            {
+                SynchronizationContext.SetSynchronizationContext(previous);
+            }
+        }
+    }
+}

@@ -1,0 +1,220 @@
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Reactive;
+using R3;
+
+namespace Cellblock.Engine.Tests.Reactive;
+
+public sealed class ReactiveClockTests : IDisposable
+{
+    private readonly EngineHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void HostProvidersAreR3DefaultsWhileTheHostLives()
+    {
+        Assert.Same(host.Reactive.UpdateFrameProvider, ObservableSystem.DefaultFrameProvider);
+        Assert.Same(host.Reactive.TimeProvider, ObservableSystem.DefaultTimeProvider);
+        Assert.Same(host.Reactive, EngineReactive.Current);
+    }
+
+    [Fact]
+    public void DisposingAHostHandsTheDefaultsBackToThePreviousOne()
+    {
+        var inner = new EngineHost();
+        Assert.Same(inner.Reactive.TimeProvider, ObservableSystem.DefaultTimeProvider);
+
+        inner.Dispose();
+
+        Assert.Same(host.Reactive.TimeProvider, ObservableSystem.DefaultTimeProvider);
+        Assert.Same(host.Reactive.UpdateFrameProvider, ObservableSystem.DefaultFrameProvider);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.02f)]
+    [InlineData(0.1f)]
+    [InlineData(0.5f)]
+    public void TimerFiresOnTheFrameThatReachesItsDueTime(float dt)
+    {
+        var fired = 0;
+        using var _ = Observable.Timer(TimeSpan.FromSeconds(1)).Subscribe(_ => fired++);
+
+        var framesToSecond = (int)Math.Round(1 / dt);
+        host.Step(framesToSecond - 1, dt);
+        Assert.Equal(0, fired);
+
+        host.Step(1, dt);
+        Assert.Equal(1, fired);
+
+        host.Step(framesToSecond * 3, dt);
+        Assert.Equal(1, fired);
+    }
+
+    [Fact]
+    public void IntervalCountsWholePeriodsAndCatchesUpInLongFrames()
+    {
+        var ticks = 0;
+        using var _ = Observable.Interval(TimeSpan.FromSeconds(0.5)).Subscribe(_ => ticks++);
+
+        host.RunFor(3f);
+        Assert.Equal(6, ticks);
+
+        // One 2-second frame owes four periods.
+        host.Step(1, 2f);
+        Assert.Equal(10, ticks);
+    }
+
+    [Fact]
+    public void TimeScaleZeroHoldsGameTimersButNotUnscaledOnes()
+    {
+        var game = 0;
+        var unscaled = 0;
+        using var a = Observable.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ => game++);
+        using var b = Observable.Interval(TimeSpan.FromSeconds(1), host.Reactive.UnscaledTimeProvider).Subscribe(_ => unscaled++);
+
+        host.RunFor(2f);
+        host.Time.TimeScale = 0f;
+        host.RunFor(5f);
+        Assert.Equal((2, 7), (game, unscaled));
+
+        host.Time.TimeScale = 2f;
+        host.RunFor(1f);
+        Assert.Equal((4, 8), (game, unscaled));
+    }
+
+    [Fact]
+    public void DelayFollowsGameTime()
+    {
+        var subject = new Subject<int>();
+        var received = new List<(int Value, long Frame)>();
+        using var _ = subject.Delay(TimeSpan.FromSeconds(0.5)).Subscribe(v => received.Add((v, host.Time.FrameCount)));
+
+        subject.OnNext(7);
+        host.Step(29);
+        Assert.Empty(received);
+        host.Step(1);
+
+        Assert.Equal(new[] { (7, 30L) }, received);
+    }
+
+    [Fact]
+    public void DisposedTimerNeverFires()
+    {
+        var fired = 0;
+        var subscription = Observable.Timer(TimeSpan.FromSeconds(1)).Subscribe(_ => fired++);
+        host.RunFor(0.5f);
+        subscription.Dispose();
+        host.RunFor(2f);
+
+        Assert.Equal(0, fired);
+        Assert.Equal(0, host.Reactive.TimeProvider.ActiveTimerCount);
+    }
+
+    [Fact]
+    public void TimeProviderReadsTheManualClock()
+    {
+        var provider = host.Reactive.TimeProvider;
+        var start = provider.GetTimestamp();
+        host.Step(60);
+
+        Assert.Equal(1.0, provider.GetElapsedTime(start).TotalSeconds, 3);
+        Assert.Equal(host.Time.Time, (provider.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalSeconds, 6);
+    }
+
+    [Fact]
+    public void EveryUpdateTicksOncePerFrameInEachPhase()
+    {
+        var update = 0;
+        var late = 0;
+        var order = new List<string>();
+        using var a = Observable.EveryUpdate().Subscribe(_ =>
+        {
+            update++;
+            order.Add("update");
+        });
+        using var b = Observable.EveryUpdate(host.Reactive.LateUpdateFrameProvider).Subscribe(_ =>
+        {
+            late++;
+            order.Add("late");
+        });
+
+        host.Step(10);
+
+        Assert.Equal(10, update);
+        Assert.Equal(10, late);
+        Assert.Equal(new[] { "update", "late", "update", "late" }, order.Take(4));
+    }
+
+    [Fact]
+    public void FixedProviderTicksPerFixedStep()
+    {
+        var steps = 0;
+        using var _ = Observable.EveryUpdate(host.Reactive.FixedFrameProvider).Subscribe(_ => steps++);
+
+        host.RunFor(1f, 0.05f);
+
+        Assert.Equal(host.Time.FixedStepCount, steps);
+        Assert.Equal(50, steps);
+    }
+
+    [Fact]
+    public void FrameBasedOperatorsUseTheUpdateProvider()
+    {
+        var frames = new List<long>();
+        using var _ = Observable.IntervalFrame(3).Subscribe(_ => frames.Add(host.Time.FrameCount));
+
+        host.Step(9);
+
+        Assert.Equal(3, frames.Count);
+        Assert.Equal(3, frames[1] - frames[0]);
+    }
+
+    [Fact]
+    public void SubscriberFaultGoesToTheHostLogAndTimersGoOn()
+    {
+        var good = 0;
+        using var a = Observable.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ => throw new InvalidOperationException("boom"));
+        using var b = Observable.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ => good++);
+
+        host.RunFor(2f);
+
+        Assert.Equal(2, good);
+        Assert.True(host.Log.Contains("Unhandled reactive fault: boom"));
+    }
+
+    [Fact]
+    public void TimerCreatedInATimerCallbackFiresOnLaterFrames()
+    {
+        var log = new List<long>();
+        using var outer = Observable.Timer(TimeSpan.FromSeconds(0.1)).Subscribe(_ =>
+        {
+            log.Add(host.Time.FrameCount);
+            Observable.Timer(TimeSpan.Zero).Subscribe(_ => log.Add(host.Time.FrameCount));
+        });
+
+        host.Step(10, 0.1f);
+
+        Assert.Equal(new[] { 1L, 2L }, log);
+    }
+
+    [Fact]
+    public void ComponentUpdatesRunBeforeTheUpdateStream()
+    {
+        var order = new List<string>();
+        var probe = new SceneObject("probe").AddComponent<OrderProbe>();
+        probe.Order = order;
+        using var _ = Observable.EveryUpdate().Subscribe(_ => order.Add("stream"));
+
+        host.Step(2);
+
+        Assert.Equal(new[] { "component", "stream", "component", "stream" }, order);
+    }
+
+    private sealed class OrderProbe : Component
+    {
+        public List<string> Order { get; set; } = new();
+
+        protected internal override void Update() => Order.Add("component");
+    }
+}

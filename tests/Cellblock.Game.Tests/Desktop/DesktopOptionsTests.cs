@@ -1,0 +1,103 @@
+using Cellblock.Desktop;
+
+namespace Cellblock.Game.Tests.Desktop;
+
+public sealed class DesktopOptionsTests
+{
+    public static TheoryData<string[], DesktopOptions> Valid => new()
+    {
+        { Array.Empty<string>(), new DesktopOptions() },
+        { new[] { "--headless" }, new DesktopOptions { Headless = true } },
+        { new[] { "--headless", "--frames", "120" }, new DesktopOptions { Headless = true, Frames = 120 } },
+        { new[] { "--frames=5", "--screenshot=out/shot.png" }, new DesktopOptions { Frames = 5, Screenshot = "out/shot.png" } },
+        { new[] { "--screenshot", "a b.png", "--frames", "1" }, new DesktopOptions { Frames = 1, Screenshot = "a b.png" } },
+        { new[] { "--data-dir", "/tmp/x", "--seed", "-42" }, new DesktopOptions { DataDirectory = "/tmp/x", Seed = -42 } },
+        { new[] { "--seed", "7", "--seed", "8" }, new DesktopOptions { Seed = 8 } },
+        { new[] { "--help" }, new DesktopOptions { Help = true } },
+        { new[] { "-h" }, new DesktopOptions { Help = true } },
+        { new[] { "--check-image", "shot.png" }, new DesktopOptions { CheckImage = "shot.png" } },
+        { new[] { "--size", "1280x720" }, new DesktopOptions { Width = 1280, Height = 720 } },
+        { new[] { "--demo=UI", "--size=540X960" }, new DesktopOptions { Demo = "ui", Width = 540, Height = 960 } },
+        { new[] { "--demo", "engine" }, new DesktopOptions { Demo = "engine" } },
+    };
+
+    public static TheoryData<string[], string> Invalid => new()
+    {
+        { new[] { "--bogus" }, "unknown flag '--bogus'" },
+        { new[] { "--help", "--bogus" }, "unknown flag '--bogus'" },
+        { new[] { "--headless", "-x" }, "unknown flag '-x'" },
+        { new[] { "game.save" }, "unexpected argument 'game.save'" },
+        { new[] { "--frames" }, "--frames needs a value" },
+        { new[] { "--frames", "--headless" }, "--frames needs a value" },
+        { new[] { "--data-dir=" }, "--data-dir needs a value" },
+        { new[] { "--frames", "ten" }, "--frames wants a whole number of at least 1, not 'ten'" },
+        { new[] { "--frames", "0" }, "--frames wants a whole number of at least 1, not '0'" },
+        { new[] { "--frames", "-3" }, "--frames wants a whole number of at least 1, not '-3'" },
+        { new[] { "--frames", "99999999999" }, "--frames wants a whole number of at least 1, not '99999999999'" },
+        { new[] { "--seed", "1.5" }, "--seed wants a whole number, not '1.5'" },
+        { new[] { "--headless=yes" }, "--headless takes no value" },
+        { new[] { "--screenshot", "s.png" }, "--screenshot needs --frames N (the frame to capture)" },
+        { new[] { "--headless", "--frames", "3", "--screenshot", "s.png" }, "--screenshot needs a window; drop --headless" },
+        { new[] { "--size", "1280" }, "--size wants WIDTHxHEIGHT in pixels (64 to 8192), not '1280'" },
+        { new[] { "--size", "10x10" }, "--size wants WIDTHxHEIGHT in pixels (64 to 8192), not '10x10'" },
+        { new[] { "--size", "-5x700" }, "--size wants WIDTHxHEIGHT in pixels (64 to 8192), not '-5x700'" },
+        { new[] { "--demo", "shop" }, "--demo wants one of engine, ui, not 'shop'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Valid))]
+    public void ParsesFlags(string[] args, DesktopOptions expected)
+    {
+        var (options, error) = DesktopOptions.Parse(args);
+
+        Assert.Null(error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [MemberData(nameof(Invalid))]
+    public void RejectsBadFlagsWithAClearMessage(string[] args, string message)
+    {
+        var (options, error) = DesktopOptions.Parse(args);
+
+        Assert.Null(options);
+        Assert.Equal(message, error);
+    }
+
+    [Fact]
+    public void UsageListsEveryFlag()
+    {
+        foreach (var flag in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--size", "--demo", "--check-image", "--help" })
+        {
+            Assert.Contains(flag, DesktopOptions.Usage);
+        }
+    }
+
+    public static TheoryData<string?, string?, string?, string> DataFolders => new()
+    {
+        // flag, XDG_DATA_HOME, HOME, expected
+        { "/srv/saves", "/xdg", "/home/a", "/srv/saves" },
+        { null, "/xdg", "/home/a", "/xdg/cellblock" },
+        { null, null, "/home/a", "/home/a/.local/share/cellblock" },
+        { null, "", "/home/a", "/home/a/.local/share/cellblock" },
+        { null, "relative/xdg", "/home/a", "/home/a/.local/share/cellblock" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DataFolders))]
+    public void DataFolderFollowsTheFlagThenTheUsersDataHome(string? flag, string? xdg, string? home, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+
+        Assert.Equal(expected, DataDirectories.Resolve(flag, name => environment.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void RelativeDataFolderFlagIsMadeAbsolute()
+    {
+        var resolved = DataDirectories.Resolve("saves", _ => null);
+
+        Assert.True(Path.IsPathRooted(resolved));
+        Assert.Equal(Path.Combine(Directory.GetCurrentDirectory(), "saves"), resolved);
+    }
+}

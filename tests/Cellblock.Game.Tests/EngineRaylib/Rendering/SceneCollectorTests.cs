@@ -1,0 +1,150 @@
+using System.Numerics;
+using Cellblock.Engine;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Raylib.Rendering;
+using Cellblock.Engine.Rendering;
+
+namespace Cellblock.Game.Tests.EngineRaylib.Rendering;
+
+public sealed class SceneCollectorTests : IDisposable
+{
+    private readonly EngineHost host = new();
+    private readonly Camera camera;
+
+    public SceneCollectorTests()
+    {
+        camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 10f, -10f);
+        camera.CullingMask = ~(1 << 3);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void TakesOnlyActiveEnabledRenderersOnLayersTheCameraDraws()
+    {
+        var box = Shape("box", ShapeKind.Box, Color.White);
+        var hiddenLayer = Shape("hidden layer", ShapeKind.Box, Color.White);
+        hiddenLayer.SceneObject.Layer = 3;
+        var childOfHiddenLayer = Shape("child", ShapeKind.Sphere, Color.White, hiddenLayer.Transform);
+        Shape("inherits the hidden layer", ShapeKind.Sphere, Color.White, hiddenLayer.Transform);
+
+        // Culling is per object: a child moved back to a drawn layer shows under a hidden parent.
+        childOfHiddenLayer.SceneObject.Layer = 0;
+        var inactiveParent = new SceneObject("inactive");
+        Shape("under inactive", ShapeKind.Box, Color.White, inactiveParent.Transform);
+        inactiveParent.SetActive(false);
+        Shape("disabled", ShapeKind.Box, Color.White).Enabled = false;
+        Shape("invisible", ShapeKind.Box, Color.Clear);
+        var outlineOnly = Shape("outline only", ShapeKind.Box, Color.Clear);
+        outlineOnly.OutlineColor = Color.Black;
+
+        var line = new SceneObject("line").AddComponent<LineRenderer>();
+        line.SetPoints(new[] { Vector3.Zero, Vector3.UnitX });
+        new SceneObject("single point").AddComponent<LineRenderer>().SetPoints(new[] { Vector3.Zero });
+        var label = new SceneObject("label").AddComponent<TextLabel>();
+        label.Text = "250";
+        new SceneObject("empty label").AddComponent<TextLabel>();
+
+        var collector = Collect();
+
+        Assert.Equal(new[] { box, childOfHiddenLayer }, collector.Opaque);
+        Assert.Equal(new[] { outlineOnly }, collector.Transparent.Select(e => e.Item));
+        Assert.Equal(new[] { line }, collector.Lines);
+        Assert.Equal(new[] { label }, collector.Labels.Select(e => e.Item));
+    }
+
+    [Fact]
+    public void TranslucentShapesSortBySortingOrderThenFarthestFirst()
+    {
+        var near = Shape("near", ShapeKind.Plane, Color.White.WithAlpha(0.5f));
+        near.Transform.Position = new Vector3(0f, 0f, -6f);
+        var far = Shape("far", ShapeKind.Plane, Color.White.WithAlpha(0.5f));
+        far.Transform.Position = new Vector3(0f, 0f, 8f);
+        var middleOnTop = Shape("on top", ShapeKind.Disc, Color.White.WithAlpha(0.5f));
+        middleOnTop.SortingOrder = 2;
+        var offsetNear = Shape("offset near", ShapeKind.Plane, Color.White.WithAlpha(0.5f));
+        offsetNear.Transform.Position = new Vector3(0f, 0f, 10f);
+        offsetNear.Offset = new Vector3(0f, 0f, -14f);
+
+        var collector = Collect();
+
+        Assert.Equal(new[] { far, offsetNear, near, middleOnTop }, collector.Transparent.Select(e => e.Item));
+    }
+
+    [Fact]
+    public void LabelsDrawFarthestFirstSoNearOnesStayOnTop()
+    {
+        var near = Label("near", new Vector3(0f, 0f, -5f));
+        var far = Label("far", new Vector3(0f, 0f, 9f));
+        var middle = Label("middle", new Vector3(0f, 0f, 2f));
+
+        var collector = Collect();
+
+        Assert.Equal(new[] { far, middle, near }, collector.Labels.Select(e => e.Item));
+    }
+
+    [Fact]
+    public void EqualKeysKeepSceneOrder()
+    {
+        var first = Shape("first", ShapeKind.Plane, Color.White.WithAlpha(0.5f));
+        var second = Shape("second", ShapeKind.Plane, Color.White.WithAlpha(0.5f));
+        var third = Shape("third", ShapeKind.Plane, Color.White.WithAlpha(0.5f));
+
+        var collector = Collect();
+
+        Assert.Equal(new[] { first, second, third }, collector.Transparent.Select(e => e.Item));
+    }
+
+    [Fact]
+    public void CollectingASteadySceneAllocatesNothing()
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            var shape = Shape("shape", i % 3 == 0 ? ShapeKind.Plane : ShapeKind.Box, i % 2 == 0 ? Color.White : Color.White.WithAlpha(0.4f));
+            shape.Transform.Position = new Vector3(i % 7, 0f, i * 0.5f);
+            Label("label " + i, new Vector3(i, 1f, -i));
+        }
+
+        var collector = Collect();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 10; frame++)
+        {
+            collector.Collect(host.Scene, camera);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, collector.Transparent.Count);
+    }
+
+    [Fact]
+    public void CollectingAgainForgetsLastFrame()
+    {
+        var box = Shape("box", ShapeKind.Box, Color.White);
+        var collector = Collect();
+        box.SceneObject.SetActive(false);
+
+        collector.Collect(host.Scene, camera);
+
+        Assert.Empty(collector.Opaque);
+    }
+
+    private SceneCollector Collect()
+    {
+        host.Step();
+        var collector = new SceneCollector();
+        collector.Collect(host.Scene, camera);
+        return collector;
+    }
+
+    private static ShapeRenderer Shape(string name, ShapeKind kind, Color color, Transform? parent = null) =>
+        ShapeRenderer.Create(new SceneObject(name, parent), kind, Vector3.One, color);
+
+    private static TextLabel Label(string text, Vector3 at)
+    {
+        var label = new SceneObject(text).AddComponent<TextLabel>();
+        label.Text = text;
+        label.Transform.Position = at;
+        return label;
+    }
+}
