@@ -1,5 +1,6 @@
 using System.Reflection;
 using Cellblock.Engine;
+using Cellblock.Engine.Assets;
 using Cellblock.Sdk.Ads;
 using Cellblock.Sdk.Analytics;
 using Cellblock.Sdk.Links;
@@ -7,6 +8,7 @@ using Cellblock.Sdk.Prompts;
 using Cellblock.Sdk.Remote;
 using Cellblock.Sdk.Settings;
 using Cellblock.Sdk.Strings;
+using Cellblock.Sdk.Ui;
 
 namespace Cellblock.Sdk;
 
@@ -22,6 +24,8 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
     private readonly AnalyticsRecorder analytics;
     private readonly AdService ads;
     private readonly SdkLoop loop;
+    private readonly ISdkPresenter presenter;
+    private readonly string? contentDirectory;
     private readonly Action<float> ticker;
     private readonly HashSet<string> missingTexts = new(StringComparer.Ordinal);
     private bool started;
@@ -33,16 +37,18 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
         this.host = host;
         this.options = options ?? new SdkOptions();
         var log = host.Log;
-        Settings = SdkSettings.Load(this.options.ContentFile(SdkOptions.SettingsRelativePath), log, this.options.Environment);
+        contentDirectory = this.options.ContentDirectory ?? ContentPaths.Resolve(host.Options);
+        Settings = SdkSettings.Load(ContentFile(SdkOptions.SettingsRelativePath), log, this.options.Environment);
         RemoteConfig = this.options.RemoteConfigPath is { } remotePath
             ? GameConfigSource.FromFile(remotePath, required: true, log)
-            : this.options.ContentFile(SdkOptions.RemoteConfigRelativePath) is { } contentPath
+            : ContentFile(SdkOptions.RemoteConfigRelativePath) is { } contentPath
                 ? GameConfigSource.FromFile(contentPath, required: false, log)
                 : GameConfigSource.None;
-        Strings = StringTable.Load(this.options.ContentFile(SdkOptions.StringsRelativePath), log);
+        Strings = StringTable.Load(ContentFile(SdkOptions.StringsRelativePath), log);
         BuildVersion = ReadBuildVersion(this.options.VersionAssembly ?? Assembly.GetEntryAssembly() ?? typeof(LocalPublisherSdk).Assembly);
         analytics = new AnalyticsRecorder(this.options.DataDirectory ?? host.Options.DataDirectory, log);
-        ads = new AdService(host, () => this.options.Presenter, () => IsPremium)
+        presenter = this.options.Presenter ?? new CanvasSdkPresenter(host);
+        ads = new AdService(host, presenter, () => IsPremium)
         {
             Availability = Settings.AdAvailability,
             Chance = Settings.AdChance,
@@ -64,6 +70,9 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
     public IReadOnlyList<AnalyticsEvent> AnalyticsEvents => analytics.Events;
 
     public AnalyticsRecorder Analytics => analytics;
+
+    /// <summary>What shows the ads and the rate prompt.</summary>
+    public ISdkPresenter Presenter => presenter;
 
     /// <summary>Availability of both kinds of advertisement; tests and the demo switch it.</summary>
     public AdAvailability AdAvailability
@@ -210,7 +219,7 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
         host.Store.Save();
         ratePrompt = new RatePrompt(canRate: LinkCheck.TryParse(Settings.RateUrl, out _, out _), RatePromptClosed);
         host.Log.Info("[sdk] Rate prompt shown.");
-        options.Presenter?.ShowRatePrompt(ratePrompt);
+        presenter.ShowRatePrompt(ratePrompt);
     }
 
     public void OpenSupport(string extraText)
@@ -262,6 +271,8 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
         analytics.Dispose();
     }
 
+    private string? ContentFile(string relative) => contentDirectory is null ? null : Path.Combine(contentDirectory, relative);
+
     internal static string ReadBuildVersion(Assembly assembly)
     {
         var version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
@@ -285,7 +296,7 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
     private void RatePromptClosed(RatePrompt prompt, bool rated)
     {
         ratePrompt = null;
-        options.Presenter?.HideRatePrompt(prompt);
+        presenter.HideRatePrompt(prompt);
         host.Log.Info(rated ? "[sdk] Rate prompt: the player chose to rate." : "[sdk] Rate prompt closed.");
         if (rated)
         {

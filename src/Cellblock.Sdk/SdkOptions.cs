@@ -10,7 +10,7 @@ public sealed class SdkOptions
     public const string RemoteConfigRelativePath = "remote/game-config.json";
     public const string StringsRelativePath = "strings/en.json";
 
-    /// <summary>The game's content folder (settings, remote configuration, strings). Null: defaults only.</summary>
+    /// <summary>The game's content folder (settings, remote configuration, strings); null finds the host's one.</summary>
     public string? ContentDirectory { get; set; }
 
     /// <summary>Folder of analytics.jsonl; null takes the host's data folder (none: analytics stay in memory).</summary>
@@ -22,7 +22,7 @@ public sealed class SdkOptions
     /// <summary>The system's browser; tests pass a recorder.</summary>
     public IUrlOpener UrlOpener { get; set; } = new XdgUrlOpener();
 
-    /// <summary>Shows ads and the rate prompt; null runs them without a picture (they still count down and answer).</summary>
+    /// <summary>Shows ads and the rate prompt; null shows them on the SDK's own canvas.</summary>
     public ISdkPresenter? Presenter { get; set; }
 
     /// <summary>Environment lookup for the application key; tests pass their own.</summary>
@@ -30,7 +30,4 @@ public sealed class SdkOptions
 
     /// <summary>The assembly whose informational version is the build version (the entry assembly by default).</summary>
     public Assembly? VersionAssembly { get; set; }
-
-    internal string? ContentFile(string relative) =>
-        ContentDirectory is null ? null : Path.Combine(ContentDirectory, relative);
 }

@@ -9,13 +9,13 @@ namespace Cellblock.Sdk.Ads;
 internal sealed class AdService
 {
     private readonly EngineHost host;
-    private readonly Func<ISdkPresenter?> presenter;
+    private readonly ISdkPresenter presenter;
     private readonly Func<bool> isPremium;
     private readonly List<(Action<bool> Callback, bool Success)> answers = new();
     private readonly List<(Action<bool> Callback, bool Success)> answering = new();
     private Action<bool>? currentCallback;
 
-    public AdService(EngineHost host, Func<ISdkPresenter?> presenter, Func<bool> isPremium)
+    public AdService(EngineHost host, ISdkPresenter presenter, Func<bool> isPremium)
     {
         this.host = host;
         this.presenter = presenter;
@@ -66,7 +66,7 @@ internal sealed class AdService
         host.Log.Info($"[sdk] {kind} ad at {placement} shown ({duration:0.#} s).");
         currentCallback = onClosed;
         Current = new AdPlayback(kind, placement, duration, Ended);
-        presenter()?.ShowAd(Current);
+        presenter.ShowAd(Current);
     }
 
     public void Tick(float unscaledDelta)
@@ -98,7 +98,7 @@ internal sealed class AdService
     private void Ended(AdPlayback ad)
     {
         host.Log.Info($"[sdk] {ad.Kind} ad at {ad.Placement} closed {(ad.WatchedToEnd ? "at its end" : $"early after {ad.Elapsed:0.#} s")}.");
-        presenter()?.HideAd(ad);
+        presenter.HideAd(ad);
         answers.Add((currentCallback!, ad.Success));
         currentCallback = null;
         Current = null;
