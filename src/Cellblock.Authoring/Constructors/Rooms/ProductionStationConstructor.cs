@@ -1,5 +1,6 @@
 using Cellblock.Authoring.Bake;
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Physics;
 using Cellblock.Authoring.Rebuild;
 using Cellblock.Authoring.Scenes;
 using Cellblock.Game.Economy.Accumulators;
@@ -67,7 +68,7 @@ public sealed class ProductionStationConstructor : Constructor<ProductionStation
         }
 
         var box = boxNode.Colliders[0];
-        _config.TooltipsShowColliderBounds = new Bounds { Center = BakeMath.Snap(box.Center), Extents = BakeMath.Snap(box.Size * 0.5f) };
+        _config.TooltipsShowColliderBounds = new Bounds(BakeMath.Snap(box.Center), BakeMath.Snap(box.Size * 0.5f) * 2f);
         _config.TooltipsShowColliderRotation = BakeMath.SnapDegrees(MathUtil.ToEuler(boxNode.LocalRotation));
     }
 

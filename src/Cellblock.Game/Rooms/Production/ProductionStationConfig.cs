@@ -15,7 +15,7 @@ using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Rooms.Shelves;
 
-using Cellblock.Engine.Core;
+using Cellblock.Engine.Physics;
 namespace Cellblock.Game.Rooms.Production;
 
 /// <summary>A production station: input stack, crafting, output piles and worker places.</summary>
