@@ -16,8 +16,10 @@ public sealed class DesktopOptionsTests
         { new[] { "--help" }, new DesktopOptions { Help = true } },
         { new[] { "-h" }, new DesktopOptions { Help = true } },
         { new[] { "--check-image", "shot.png" }, new DesktopOptions { CheckImage = "shot.png" } },
-        { new[] { "--size", "1280x720" }, new DesktopOptions { Width = 1280, Height = 720 } },
-        { new[] { "--demo=UI", "--size=540X960" }, new DesktopOptions { Demo = "ui", Width = 540, Height = 960 } },
+        { new[] { "--size", "1280x720" }, new DesktopOptions { Width = 1280, Height = 720, SizeGiven = true } },
+        { new[] { "--demo=UI", "--size=540X960" }, new DesktopOptions { Demo = "ui", Width = 540, Height = 960, SizeGiven = true } },
+        { new[] { "--preview-level", "level.json", "--screenshot", "p.png" }, new DesktopOptions { PreviewLevel = "level.json", Screenshot = "p.png", Frames = 3, Width = 1280, Height = 960 } },
+        { new[] { "--preview-level=level.json", "--size", "600x600" }, new DesktopOptions { PreviewLevel = "level.json", Width = 600, Height = 600, SizeGiven = true } },
         { new[] { "--demo", "engine" }, new DesktopOptions { Demo = "engine" } },
     };
 
