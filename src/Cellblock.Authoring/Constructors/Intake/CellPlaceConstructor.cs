@@ -15,8 +15,7 @@ public sealed class CellPlaceConstructor : Constructor<CellPlaceConfig>
 
     protected override void BakeAnchors(BakeContext context)
     {
-        _config.PrisonerInteractionPosition = AnchorPosition(context, _prisonerInteractionPosition, nameof(_prisonerInteractionPosition));
-        _config.PrisonerInteractionRotation = AnchorRotation(context, _prisonerInteractionPosition, nameof(_prisonerInteractionPosition));
+        (_config.PrisonerInteractionPosition, _config.PrisonerInteractionRotation) = AnchorPose(context, _prisonerInteractionPosition, nameof(_prisonerInteractionPosition));
     }
 
     protected override void Collect(BakeContext context, string? parentID)
@@ -31,8 +30,7 @@ public sealed class CellPlaceConstructor : Constructor<CellPlaceConfig>
 
     protected override void Restore(CellPlaceConfig previous)
     {
-        RestorePosition(_prisonerInteractionPosition, nameof(_prisonerInteractionPosition), _config.PrisonerInteractionPosition);
-        RestoreRotation(_prisonerInteractionPosition, nameof(_prisonerInteractionPosition), _config.PrisonerInteractionRotation);
+        RestorePose(_prisonerInteractionPosition, nameof(_prisonerInteractionPosition), _config.PrisonerInteractionPosition, _config.PrisonerInteractionRotation);
     }
 
     protected override void BuildSteps(RebuildContext context)

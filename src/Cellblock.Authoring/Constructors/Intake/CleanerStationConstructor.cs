@@ -1,21 +1,20 @@
-using Cellblock.Authoring.Bake;
-using Cellblock.Authoring.Rebuild;
+using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Intake.Cleaners;
 
 namespace Cellblock.Authoring.Constructors.Intake;
 
 /// <summary>The cleaner station.</summary>
-public sealed class CleanerStationConstructor : Constructor<CleanerStationConfig>
+public sealed class CleanerStationConstructor : StagedStationConstructor<CleanerStationConfig, CleanerStationStageConfig>
 {
-    protected override void Collect(BakeContext context, string? parentID)
+    protected override CleanerStationStageConfig[] Stages
     {
-        _config.StagesConfigs = CollectArray<CleanerStationStageConfig>(context, Search.All);
-        _config.CurrencyReceiverPlace = CollectCurrencyReceiverPlace(context, _config.CurrencyReceiverPlace);
+        get => _config.StagesConfigs;
+        set => _config.StagesConfigs = value;
     }
 
-    protected override void BuildSteps(RebuildContext context)
+    protected override CurrencyReceiverPlaceConfig? PayIn
     {
-        BuildList(context, "BuildStages", _config.StagesConfigs, StageTemplate);
-        BuildPayInPoint(context, _config.CurrencyReceiverPlace);
+        get => _config.CurrencyReceiverPlace;
+        set => _config.CurrencyReceiverPlace = value;
     }
 }

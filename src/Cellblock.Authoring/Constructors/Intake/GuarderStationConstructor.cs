@@ -1,21 +1,20 @@
-using Cellblock.Authoring.Bake;
-using Cellblock.Authoring.Rebuild;
+using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Intake.Guards;
 
 namespace Cellblock.Authoring.Constructors.Intake;
 
 /// <summary>A guard station.</summary>
-public sealed class GuarderStationConstructor : Constructor<GuarderStationConfig>
+public sealed class GuarderStationConstructor : StagedStationConstructor<GuarderStationConfig, GuarderStationStageConfig>
 {
-    protected override void Collect(BakeContext context, string? parentID)
+    protected override GuarderStationStageConfig[] Stages
     {
-        _config.StagesConfigs = CollectArray<GuarderStationStageConfig>(context, Search.All);
-        _config.CurrencyReceiverPlace = CollectCurrencyReceiverPlace(context, _config.CurrencyReceiverPlace);
+        get => _config.StagesConfigs;
+        set => _config.StagesConfigs = value;
     }
 
-    protected override void BuildSteps(RebuildContext context)
+    protected override CurrencyReceiverPlaceConfig? PayIn
     {
-        BuildList(context, "BuildStages", _config.StagesConfigs, StageTemplate);
-        BuildPayInPoint(context, _config.CurrencyReceiverPlace);
+        get => _config.CurrencyReceiverPlace;
+        set => _config.CurrencyReceiverPlace = value;
     }
 }

@@ -13,8 +13,7 @@ public sealed class RegistrationPlaceStageConstructor : Constructor<Registration
 
     protected override void BakeAnchors(BakeContext context)
     {
-        _config.RegistratorPosition = AnchorPosition(context, _registratorPosition, nameof(_registratorPosition));
-        _config.RegistratorRotation = AnchorRotation(context, _registratorPosition, nameof(_registratorPosition));
+        (_config.RegistratorPosition, _config.RegistratorRotation) = AnchorPose(context, _registratorPosition, nameof(_registratorPosition));
     }
 
     protected override void Collect(BakeContext context, string? parentID)
@@ -25,8 +24,7 @@ public sealed class RegistrationPlaceStageConstructor : Constructor<Registration
 
     protected override void Restore(RegistrationPlaceStageConfig previous)
     {
-        RestorePosition(_registratorPosition, nameof(_registratorPosition), _config.RegistratorPosition);
-        RestoreRotation(_registratorPosition, nameof(_registratorPosition), _config.RegistratorRotation);
+        RestorePose(_registratorPosition, nameof(_registratorPosition), _config.RegistratorPosition, _config.RegistratorRotation);
     }
 
     protected override void BuildSteps(RebuildContext context)

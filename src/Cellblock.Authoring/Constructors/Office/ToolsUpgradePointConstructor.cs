@@ -1,21 +1,22 @@
-using Cellblock.Authoring.Bake;
-using Cellblock.Authoring.Rebuild;
+using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Office.Workbench;
 
 namespace Cellblock.Authoring.Constructors.Office;
 
 /// <summary>A tools upgrade point.</summary>
-public sealed class ToolsUpgradePointConstructor : Constructor<ToolsUpgradePointConfig>
+public sealed class ToolsUpgradePointConstructor : StagedStationConstructor<ToolsUpgradePointConfig, ToolsUpgradePointStageConfig>
 {
-    protected override void Collect(BakeContext context, string? parentID)
+    protected override ToolsUpgradePointStageConfig[] Stages
     {
-        _config.StageConfigs = CollectArray<ToolsUpgradePointStageConfig>(context, Search.All);
-        _config.CurrencyReceiverPlace = CollectCurrencyReceiverPlace(context, _config.CurrencyReceiverPlace);
+        get => _config.StageConfigs;
+        set => _config.StageConfigs = value;
     }
 
-    protected override void BuildSteps(RebuildContext context)
+    protected override CurrencyReceiverPlaceConfig? PayIn
     {
-        BuildList(context, "BuildStages", _config.StageConfigs, StageTemplate);
-        BuildSingle(context, "BuildCurrencyReceiver", _config.CurrencyReceiverPlace, context.Content.CurrencyReceiverRef);
+        get => _config.CurrencyReceiverPlace;
+        set => _config.CurrencyReceiverPlace = value;
     }
+
+    protected override string PayInStep => "BuildCurrencyReceiver";
 }

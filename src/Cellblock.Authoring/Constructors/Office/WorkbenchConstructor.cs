@@ -1,23 +1,36 @@
 using Cellblock.Authoring.Bake;
 using Cellblock.Authoring.Rebuild;
+using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Office.Workbench;
 
 namespace Cellblock.Authoring.Constructors.Office;
 
 /// <summary>A workbench with its tools upgrade points.</summary>
-public sealed class WorkbenchConstructor : Constructor<WorkbenchConfig>
+public sealed class WorkbenchConstructor : StagedStationConstructor<WorkbenchConfig, WorkbenchStageConfig>
 {
+    protected override WorkbenchStageConfig[] Stages
+    {
+        get => _config.WorkbenchStages;
+        set => _config.WorkbenchStages = value;
+    }
+
+    protected override CurrencyReceiverPlaceConfig? PayIn
+    {
+        get => _config.CurrencyReceiverPlace;
+        set => _config.CurrencyReceiverPlace = value;
+    }
+
+    protected override string PayInStep => "BuildCurrencyReceiver";
+
     protected override void Collect(BakeContext context, string? parentID)
     {
-        _config.WorkbenchStages = CollectArray<WorkbenchStageConfig>(context, Search.All);
-        _config.CurrencyReceiverPlace = CollectCurrencyReceiverPlace(context, _config.CurrencyReceiverPlace);
+        base.Collect(context, parentID);
         _config.ToolsUpgradePoints = CollectArray<ToolsUpgradePointConfig>(context, Search.Active);
     }
 
     protected override void BuildSteps(RebuildContext context)
     {
-        BuildList(context, "BuildStages", _config.WorkbenchStages, StageTemplate);
-        BuildSingle(context, "BuildCurrencyReceiver", _config.CurrencyReceiverPlace, context.Content.CurrencyReceiverRef);
+        base.BuildSteps(context);
         BuildList(context, "BuildToolsUpgradePoints", _config.ToolsUpgradePoints, _ => context.Content.ToolsUpgradePointPrefabRef);
     }
 }

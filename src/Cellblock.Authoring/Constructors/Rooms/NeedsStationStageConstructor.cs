@@ -12,13 +12,11 @@ public sealed class NeedsStationStageConstructor : Constructor<NeedsStationStage
 
     protected override void BakeAnchors(BakeContext context)
     {
-        _config.WorkerPosition = AnchorPosition(context, _workerPosition, nameof(_workerPosition));
-        _config.WorkerRotation = AnchorRotation(context, _workerPosition, nameof(_workerPosition));
+        (_config.WorkerPosition, _config.WorkerRotation) = AnchorPose(context, _workerPosition, nameof(_workerPosition));
     }
 
     protected override void Restore(NeedsStationStageConfig previous)
     {
-        RestorePosition(_workerPosition, nameof(_workerPosition), _config.WorkerPosition);
-        RestoreRotation(_workerPosition, nameof(_workerPosition), _config.WorkerRotation);
+        RestorePose(_workerPosition, nameof(_workerPosition), _config.WorkerPosition, _config.WorkerRotation);
     }
 }

@@ -1,21 +1,20 @@
-using Cellblock.Authoring.Bake;
-using Cellblock.Authoring.Rebuild;
+using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Rooms.Supply;
 
 namespace Cellblock.Authoring.Constructors.Rooms;
 
 /// <summary>A supply unit.</summary>
-public sealed class SupplyUnitConstructor : Constructor<SupplyUnitConfig>
+public sealed class SupplyUnitConstructor : StagedStationConstructor<SupplyUnitConfig, SupplyUnitStageConfig>
 {
-    protected override void Collect(BakeContext context, string? parentID)
+    protected override SupplyUnitStageConfig[] Stages
     {
-        _config.Stages = CollectArray<SupplyUnitStageConfig>(context, Search.All);
-        _config.CurrencyReceiverPlace = CollectCurrencyReceiverPlace(context, _config.CurrencyReceiverPlace);
+        get => _config.Stages;
+        set => _config.Stages = value;
     }
 
-    protected override void BuildSteps(RebuildContext context)
+    protected override CurrencyReceiverPlaceConfig? PayIn
     {
-        BuildList(context, "BuildStages", _config.Stages, StageTemplate);
-        BuildPayInPoint(context, _config.CurrencyReceiverPlace);
+        get => _config.CurrencyReceiverPlace;
+        set => _config.CurrencyReceiverPlace = value;
     }
 }

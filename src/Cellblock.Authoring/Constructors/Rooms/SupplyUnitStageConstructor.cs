@@ -14,14 +14,12 @@ public sealed class SupplyUnitStageConstructor : Constructor<SupplyUnitStageConf
 
     protected override void BakeAnchors(BakeContext context)
     {
-        _config.WorkerPosition = AnchorPosition(context, _workerPosition, nameof(_workerPosition));
-        _config.WorkerRotation = AnchorRotation(context, _workerPosition, nameof(_workerPosition));
+        (_config.WorkerPosition, _config.WorkerRotation) = AnchorPose(context, _workerPosition, nameof(_workerPosition));
     }
 
     protected override void Restore(SupplyUnitStageConfig previous)
     {
-        RestorePosition(_workerPosition, nameof(_workerPosition), _config.WorkerPosition);
-        RestoreRotation(_workerPosition, nameof(_workerPosition), _config.WorkerRotation);
+        RestorePose(_workerPosition, nameof(_workerPosition), _config.WorkerPosition, _config.WorkerRotation);
     }
 
     protected override void Collect(BakeContext context, string? parentID) =>
