@@ -15,7 +15,8 @@ public sealed record DesktopOptions
                                 (default $XDG_DATA_HOME/cellblock, else ~/.local/share/cellblock)
           --seed N              seed of the simulation randomness
           --size WxH            window size in pixels (default 540x960)
-          --demo NAME           show a demo instead of the game: engine (the default until the game boots) or ui
+          --demo NAME           show a demo instead of the game: engine (the default until the game boots), ui or ad
+          --remote-config FILE  read the remote game configuration from FILE instead of content/remote/game-config.json
           --check-image FILE    check a PNG and exit: 0 when it shows something, 1 when it is missing or one colour
           --preview-level FILE  draw a baked level file from above (landscape 1280x960 unless --size is given;
                                 with --screenshot, --frames defaults to 3)
@@ -51,10 +52,13 @@ public sealed record DesktopOptions
 
     public int Height { get; init; } = 960;
 
-    /// <summary>The demo to run ("engine" or "ui"); null runs the default app.</summary>
+    /// <summary>The demo to run ("engine", "ui" or "ad"); null runs the default app.</summary>
     public string? Demo { get; init; }
 
-    public static readonly string[] Demos = { "engine", "ui" };
+    /// <summary>A remote game configuration file that replaces the shipped one.</summary>
+    public string? RemoteConfig { get; init; }
+
+    public static readonly string[] Demos = { "engine", "ui", "ad" };
 
     /// <summary>Options, or the message naming what is wrong with the arguments.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -91,6 +95,7 @@ public sealed record DesktopOptions
                 case "--size":
                 case "--demo":
                 case "--preview-level":
+                case "--remote-config":
                     var value = inlineValue;
                     if (value is null)
                     {
@@ -173,6 +178,8 @@ public sealed record DesktopOptions
                 return (options with { DataDirectory = value }, null);
             case "--preview-level":
                 return (options with { PreviewLevel = value }, null);
+            case "--remote-config":
+                return (options with { RemoteConfig = value }, null);
             case "--size":
                 var parts = value.Split('x', 'X');
                 if (parts.Length != 2

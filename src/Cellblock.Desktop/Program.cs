@@ -15,8 +15,14 @@ public static class Program
 
     /// <summary>The one place that picks what runs: the engine demo until the game boots, or the demo asked for.</summary>
     public static Func<DesktopOptions, IDesktopApp> CreateApp { get; set; } =
-        static options => options.PreviewLevel is { } level ? new LevelPreviewApp(level, (float)options.Width / options.Height)
-            : options.Demo == "ui" ? new UiDemoApp() : new EngineDemoApp();
+        static options => options.PreviewLevel is { } level
+            ? new LevelPreviewApp(level, (float)options.Width / options.Height)
+            : options.Demo switch
+            {
+                "ui" => new UiDemoApp(),
+                "ad" => new AdDemoApp(options.RemoteConfig),
+                _ => new EngineDemoApp(),
+            };
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
