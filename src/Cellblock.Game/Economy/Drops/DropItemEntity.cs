@@ -1,0 +1,119 @@
+using System.Numerics;
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Async;
+using Cellblock.Engine.Core;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Assets;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Economy.Currencies;
+using EngineAssets = Cellblock.Engine.Assets.Assets;
+
+namespace Cellblock.Game.Economy.Drops;
+
+/// <summary>
+/// One drop lying in the level: its view, and the logic that credits it when the avatar collects it. Once the
+/// amount is credited it raises <see cref="OnCollectionCredited"/>, and its owner disposes it, so collected drops
+/// do not pile up with their subscriptions until the owner goes.
+/// </summary>
+public sealed class DropItemEntity : BaseDisposable
+{
+    private readonly Ctx _ctx;
+    private readonly ReactiveTrigger _onCollectionCredited = new();
+    private readonly ReactiveEvent<string> _onMoneyCollected;
+    private readonly ReactiveEvent<DropItemView> _onMoneyViewCreated;
+
+    public DropItemEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        AddDisposable(_onCollectionCredited);
+        _onMoneyCollected = ctx.OnMoneyCollected ?? Own(new ReactiveEvent<string>());
+        _onMoneyViewCreated = ctx.OnMoneyViewCreated ?? Own(new ReactiveEvent<DropItemView>());
+        LoadViewAsync().Forget();
+    }
+
+    /// <summary>The amount was credited to the balance; the owner lets the drop go.</summary>
+    public IReadOnlyReactiveTrigger OnCollectionCredited => _onCollectionCredited;
+
+    public string DropItemId => _ctx.DropItemId;
+
+    /// <summary>The drop's view once it exists.</summary>
+    public DropItemView? View { get; private set; }
+
+    private T Own<T>(T disposable)
+        where T : IDisposable
+    {
+        AddDisposable(disposable);
+        return disposable;
+    }
+
+    private async Task LoadViewAsync()
+    {
+        var info = _ctx.RewardItemsContent.GetRewardItemInfo(_ctx.ItemPrice.id);
+        if (info?.ItemPrefab is null)
+        {
+            Cellblock.Engine.Diagnostics.Log.Error("No drop view for item " + _ctx.ItemPrice.id);
+            return;
+        }
+
+        var handle = AssetRefLoader.InstantiateAsync(info.ItemPrefab, _ctx.StartPos, Quaternion.Identity, null);
+        SceneObject instance;
+        try
+        {
+            instance = await handle;
+        }
+        catch (AssetException)
+        {
+            // The asset system has reported the failure; the drop stays without a view.
+            return;
+        }
+
+        if (Disposed)
+        {
+            EngineAssets.Release(handle);
+            return;
+        }
+
+        AddDisposable(new AssetInstanceDisposer(handle));
+        var view = instance.GetComponent<DropItemView>();
+        if (view is null)
+        {
+            Cellblock.Engine.Diagnostics.Log.Error("The drop view of " + _ctx.ItemPrice.id + " has no drop component");
+            return;
+        }
+
+        View = view;
+        view.SetCtx(new DropItemView.Ctx { DropItemId = _ctx.ItemPrice.id, AnimationSpawnDestination = _ctx.AnimationSpawnDestination });
+        AddDisposable(new DropItemPm(new DropItemPm.Ctx
+        {
+            CollectMoneyItem = _ctx.CollectMoneyItem,
+            AddValueToExistingItem = _ctx.AddValueToExistingItem,
+            ViewTransform = view.Transform,
+            OnMoneyCollected = _onMoneyCollected,
+            DropItemId = _ctx.DropItemId,
+            CurrencyContent = _ctx.ContentProvider.CurrencyContent,
+            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
+            ItemPrice = _ctx.ItemPrice,
+            AnalyticsPlacement = _ctx.AnalyticsPlacement,
+            RewardItemsContent = _ctx.RewardItemsContent,
+            OnCredited = _onCollectionCredited,
+        }));
+        _onMoneyViewCreated.Notify(view);
+    }
+
+    public struct Ctx
+    {
+        public IReadOnlyReactiveEvent<Transform> CollectMoneyItem;
+        public IReadOnlyReactiveEvent<string, float>? AddValueToExistingItem;
+        public ReactiveEvent<string>? OnMoneyCollected;
+        public ContentProvider ContentProvider;
+        public RewardItemsMultiProperty RewardItemsMultiProperty;
+        public ReactiveEvent<DropItemView>? OnMoneyViewCreated;
+        public Vector3 StartPos;
+        public string DropItemId;
+        public string AnalyticsPlacement;
+        public Vector3? AnimationSpawnDestination;
+        public Price ItemPrice;
+        public RewardItemsContent RewardItemsContent;
+    }
+}
