@@ -22,11 +22,22 @@ public sealed class DropItemEntity : BaseDisposable
     private readonly ReactiveTrigger _onCollectionCredited = new();
     private readonly ReactiveEvent<string> _onMoneyCollected;
     private readonly ReactiveEvent<DropItemView> _onMoneyViewCreated;
+    private readonly Price _price;
+    private IDisposable? _earlyAdditions;
 
     public DropItemEntity(Ctx ctx)
     {
         _ctx = ctx;
+        _price = new Price(ctx.ItemPrice);
         AddDisposable(_onCollectionCredited);
+
+        // Amounts added while the object is still on its way belong to this drop as well.
+        if (ctx.AddValueToExistingItem is not null)
+        {
+            _earlyAdditions = ctx.AddValueToExistingItem.SubscribeWithSkip(OnValueAdded);
+            AddDisposable(_earlyAdditions);
+        }
+
         _onMoneyCollected = ctx.OnMoneyCollected ?? Own(new ReactiveEvent<string>());
         _onMoneyViewCreated = ctx.OnMoneyViewCreated ?? Own(new ReactiveEvent<DropItemView>());
         LoadViewAsync().Forget();
@@ -39,6 +50,14 @@ public sealed class DropItemEntity : BaseDisposable
 
     /// <summary>The drop's view once it exists.</summary>
     public DropItemView? View { get; private set; }
+
+    private void OnValueAdded(string id, float amount)
+    {
+        if (id == _ctx.DropItemId)
+        {
+            _price.value += amount;
+        }
+    }
 
     private T Own<T>(T disposable)
         where T : IDisposable
@@ -82,6 +101,8 @@ public sealed class DropItemEntity : BaseDisposable
             return;
         }
 
+        _earlyAdditions?.Dispose();
+        _earlyAdditions = null;
         View = view;
         view.SetCtx(new DropItemView.Ctx { DropItemId = _ctx.ItemPrice.id, AnimationSpawnDestination = _ctx.AnimationSpawnDestination });
         AddDisposable(new DropItemPm(new DropItemPm.Ctx
@@ -93,7 +114,7 @@ public sealed class DropItemEntity : BaseDisposable
             DropItemId = _ctx.DropItemId,
             CurrencyContent = _ctx.ContentProvider.CurrencyContent,
             RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
-            ItemPrice = _ctx.ItemPrice,
+            ItemPrice = _price,
             AnalyticsPlacement = _ctx.AnalyticsPlacement,
             RewardItemsContent = _ctx.RewardItemsContent,
             OnCredited = _onCollectionCredited,

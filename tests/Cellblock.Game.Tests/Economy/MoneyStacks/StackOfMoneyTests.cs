@@ -8,6 +8,7 @@ using Cellblock.Game.App.Prefs;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.MoneyStacks;
+using Cellblock.Game.Tests.App.UI;
 using Cellblock.Game.Tests.Economy.Support;
 
 namespace Cellblock.Game.Tests.Economy.MoneyStacks;
@@ -59,8 +60,11 @@ public sealed class StackOfMoneyTests : IDisposable
     [Fact]
     public void A_full_pile_grows_the_first_drop_and_collecting_it_credits_the_sum()
     {
+        _host.OnLoop();
         using var pile = CreatePile();
+        _host.Step(2);
 
+        // All five in one frame: the later ones reach drops whose objects are still on their way.
         for (var i = 0; i < 5; i++)
         {
             _pay.Notify(10f, Vector3.Zero);
@@ -80,7 +84,9 @@ public sealed class StackOfMoneyTests : IDisposable
     [Fact]
     public void A_freed_slot_and_its_grid_place_are_taken_again()
     {
+        _host.OnLoop();
         using var pile = CreatePile();
+        _host.Step(2);
         for (var i = 0; i < 3; i++)
         {
             _pay.Notify(5f, Vector3.Zero);
@@ -101,8 +107,10 @@ public sealed class StackOfMoneyTests : IDisposable
     [Fact]
     public void Grid_places_fill_rows_then_columns_then_floors()
     {
+        _host.OnLoop();
         _config.MaxCountOfMoney = 10;
         using var pile = CreatePile();
+        _host.Step(2);
 
         for (var i = 0; i < 5; i++)
         {
@@ -124,8 +132,10 @@ public sealed class StackOfMoneyTests : IDisposable
     [Fact]
     public void Payments_within_a_second_are_written_at_once_and_when_the_second_ends()
     {
+        _host.OnLoop();
         _config.MaxCountOfMoney = 10;
         using var pile = CreatePile();
+        _host.Step(2);
         var key = StackOfMoneyPm.SAVE_PREFIX + _config.ID;
 
         _pay.Notify(1f, Vector3.Zero);
@@ -147,8 +157,10 @@ public sealed class StackOfMoneyTests : IDisposable
     [Fact]
     public void A_pile_disposed_inside_its_save_window_writes_once_more()
     {
+        _host.OnLoop();
         _config.MaxCountOfMoney = 10;
         var pile = CreatePile();
+        _host.Step(2);
         _pay.Notify(1f, Vector3.Zero);
         _pay.Notify(2f, Vector3.Zero);
 
@@ -160,6 +172,7 @@ public sealed class StackOfMoneyTests : IDisposable
     [Fact]
     public void A_saved_pile_comes_back_in_the_next_free_slots()
     {
+        _host.OnLoop();
         _prefs.SetString(StackOfMoneyPm.SAVE_PREFIX + _config.ID, "{\"3\":5,\"7\":2}");
 
         using var pile = CreatePile();
@@ -172,6 +185,7 @@ public sealed class StackOfMoneyTests : IDisposable
     [Fact]
     public void A_saved_pile_that_does_not_read_is_reported_and_starts_empty()
     {
+        _host.OnLoop();
         _prefs.SetString(StackOfMoneyPm.SAVE_PREFIX + _config.ID, "{\"3\":");
 
         using var pile = CreatePile();
@@ -184,6 +198,7 @@ public sealed class StackOfMoneyTests : IDisposable
     [Fact]
     public void Collected_drops_are_let_go_so_the_level_keeps_no_dead_objects()
     {
+        _host.OnLoop();
         using var pile = CreatePile();
         _host.Step(2);
         var objectsBefore = CountObjects();
@@ -206,6 +221,7 @@ public sealed class StackOfMoneyTests : IDisposable
     [Fact]
     public void A_drop_without_its_own_identifier_takes_the_item_identifier()
     {
+        _host.OnLoop();
         var factory = new DropItemFactory(_content, _items);
 
         using var drop = factory.CreateDropItemEntity(new CreateDropItemData
@@ -225,6 +241,7 @@ public sealed class StackOfMoneyTests : IDisposable
     [Fact]
     public void A_drop_disposed_before_its_object_arrives_releases_it()
     {
+        _host.OnLoop();
         var factory = new DropItemFactory(_content, _items);
         var before = CountObjects();
 
@@ -239,6 +256,7 @@ public sealed class StackOfMoneyTests : IDisposable
     [Fact]
     public void A_jumping_drop_lands_one_and_a_half_to_three_away_on_both_axes()
     {
+        _host.OnLoop();
         for (var i = 0; i < 200; i++)
         {
             var offset = DropItemFactory.LandingOffset();
@@ -251,6 +269,7 @@ public sealed class StackOfMoneyTests : IDisposable
     [Fact]
     public void A_jumping_drop_waits_out_its_jump_before_it_can_be_picked_up()
     {
+        _host.OnLoop();
         var factory = new DropItemFactory(_content, _items);
         using var drop = factory.CreateDropItemEntity(new CreateDropItemData
         {
@@ -297,7 +316,7 @@ public sealed class StackOfMoneyTests : IDisposable
     private int CountObjects()
     {
         var count = 0;
-        _host.Scene.ForEachObject(_ => count++);
+        _host.Scene.ForEachObject(o => count += o.GetComponent<DropItemView>() is null ? 0 : 1);
         return count;
     }
 }
