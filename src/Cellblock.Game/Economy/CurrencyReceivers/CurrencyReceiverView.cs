@@ -75,6 +75,7 @@ public sealed class CurrencyReceiverView : Component
         currentCost = ctx.Cost;
         _initialTotal = Total(ctx.Cost);
         _subscriptions.Add(ctx.OnCostUpdated.SubscribeWithSkip(ShowCost));
+        lastUnlockCondition = ctx.UnlockCondition?.CurrentValue?.ConditionType;
         RefreshCells();
         ApplyBlockedLook(ctx.ReceivingBlocked?.CurrentValue ?? false);
         if (ctx.ReceivingBlocked is not null)
@@ -82,7 +83,6 @@ public sealed class CurrencyReceiverView : Component
             _subscriptions.Add(ctx.ReceivingBlocked.Skip(1).Subscribe(this, static (blocked, view) => view.ApplyBlockedLook(blocked)));
         }
 
-        lastUnlockCondition = ctx.UnlockCondition?.CurrentValue?.ConditionType;
         if (ctx.UnlockCondition is not null)
         {
             _subscriptions.Add(ctx.UnlockCondition.Skip(1).Subscribe(this, static (condition, view) => view.OnLockChanged(condition)));
