@@ -10,4 +10,8 @@ public sealed class ContentProvider : DataAsset
     public CurrencyContent CurrencyContent { get; set; } = new();
 
     public RewardItemsContent RewardItems { get; set; } = new();
+
+    public TutorialContent TutorialContent { get; set; } = new();
+
+    public UpgradeStagesContent UpgradeStagesContent { get; set; } = new();
 }

@@ -1,19 +1,17 @@
 using Cellblock.Engine.Assets;
-using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Assets;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Economy.Views;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using R3;
-using EngineAssets = Cellblock.Engine.Assets.Assets;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;
 
@@ -69,14 +67,10 @@ public sealed class CurrencyReceiverEntity : BaseDisposable
         });
         AddDisposable(PM);
 
-        if (ctx.AsyncInitializeOperations is { } jobs)
-        {
-            jobs.Add(onComplete => LoadViewAsync(onComplete));
-        }
-        else
-        {
-            LoadViewAsync(null).Forget();
-        }
+        var place = ctx.CurrencyReceiverPlaceConfig;
+        var loader = new ViewLoader<CurrencyReceiverView>(ctx.PrefabRef, place.Position, place.Rotation, OnViewLoaded);
+        AddDisposable(loader);
+        loader.Load(ctx.AsyncInitializeOperations);
     }
 
     public CurrencyReceiverPM PM { get; }
@@ -93,32 +87,11 @@ public sealed class CurrencyReceiverEntity : BaseDisposable
         _bubble = null;
     }
 
-    private async Task LoadViewAsync(ReactiveTrigger? onComplete)
+    private void OnViewLoaded(CurrencyReceiverView view)
     {
-        var place = _ctx.CurrencyReceiverPlaceConfig;
-        var handle = AssetRefLoader.InstantiateAsync(_ctx.PrefabRef, place.Position, place.Rotation, null);
-        SceneObject instance;
-        try
-        {
-            instance = await handle;
-        }
-        catch (AssetException)
-        {
-            onComplete?.Notify();
-            return;
-        }
-
-        if (Disposed)
-        {
-            EngineAssets.Release(handle);
-            onComplete?.Notify();
-            return;
-        }
-
-        AddDisposable(new AssetInstanceDisposer(handle));
-        viewTransform.Value = instance.Transform;
-        View = instance.GetComponent<CurrencyReceiverView>();
-        View?.SetCtx(new CurrencyReceiverView.Ctx
+        viewTransform.Value = view.Transform;
+        View = view;
+        view.SetCtx(new CurrencyReceiverView.Ctx
         {
             OnCostUpdated = _ctx.OnCostUpdated,
             PlayerSpeed = _ctx.PlayerSpeed,
@@ -133,7 +106,6 @@ public sealed class CurrencyReceiverEntity : BaseDisposable
             CurrencyReceiverInfo = _ctx.CurrencyReceiverInfo,
             Progress = PM.Progress,
         });
-        onComplete?.Notify();
     }
 
     private void CreateBubble()

@@ -1,14 +1,12 @@
 using System.Numerics;
 using Cellblock.Engine.Assets;
-using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Assets;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Economy.Views;
 using R3;
-using EngineAssets = Cellblock.Engine.Assets.Assets;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;
 
@@ -25,34 +23,23 @@ public sealed class UpgradeLockedBubbleEntity : BaseDisposable
         AddDisposable(ctx.HideTrigger.Subscribe(Hide));
         if (ctx.PrefabRef is not null)
         {
-            LoadViewAsync(ctx.PrefabRef).Forget();
+            var loader = new ViewLoader<UpgradeLockedBubbleView>(ctx.PrefabRef, ctx.Position, Quaternion.Identity, OnViewLoaded);
+            AddDisposable(loader);
+            loader.Load(null);
         }
     }
 
     public UpgradeLockedBubbleView? View => _view;
 
-    private async Task LoadViewAsync(AssetReference prefab)
+    private void OnViewLoaded(UpgradeLockedBubbleView view)
     {
-        var handle = AssetRefLoader.InstantiateAsync(prefab, _ctx.Position, Quaternion.Identity, null);
-        SceneObject instance;
-        try
-        {
-            instance = await handle;
-        }
-        catch (AssetException)
+        if (_hideRequested)
         {
             return;
         }
 
-        if (Disposed || _hideRequested)
-        {
-            EngineAssets.Release(handle);
-            return;
-        }
-
-        AddDisposable(new AssetInstanceDisposer(handle));
-        _view = instance.GetComponent<UpgradeLockedBubbleView>();
-        _view?.SetCtx(new UpgradeLockedBubbleView.Ctx
+        _view = view;
+        view.SetCtx(new UpgradeLockedBubbleView.Ctx
         {
             ActiveCamera = _ctx.ActiveCamera,
             GuarderRoomUpgradeLevel = _ctx.GuarderRoomUpgradeLevel,
@@ -60,7 +47,7 @@ public sealed class UpgradeLockedBubbleEntity : BaseDisposable
             UnlockCondition = _ctx.UnlockCondition,
             Position = _ctx.Position,
         });
-        _view?.OnShow();
+        view.OnShow();
     }
 
     private void Hide()

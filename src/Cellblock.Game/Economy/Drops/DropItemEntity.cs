@@ -1,13 +1,11 @@
 using System.Numerics;
-using Cellblock.Engine.Assets;
-using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Diagnostics;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Assets;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
-using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Economy.Views;
 
 namespace Cellblock.Game.Economy.Drops;
 
@@ -40,7 +38,7 @@ public sealed class DropItemEntity : BaseDisposable
 
         _onMoneyCollected = ctx.OnMoneyCollected ?? Own(new ReactiveEvent<string>());
         _onMoneyViewCreated = ctx.OnMoneyViewCreated ?? Own(new ReactiveEvent<DropItemView>());
-        LoadViewAsync().Forget();
+        LoadView();
     }
 
     /// <summary>The amount was credited to the balance; the owner lets the drop go.</summary>
@@ -66,41 +64,22 @@ public sealed class DropItemEntity : BaseDisposable
         return disposable;
     }
 
-    private async Task LoadViewAsync()
+    private void LoadView()
     {
         var info = _ctx.RewardItemsContent.GetRewardItemInfo(_ctx.ItemPrice.id);
         if (info?.ItemPrefab is null)
         {
-            Cellblock.Engine.Diagnostics.Log.Error("No drop view for item " + _ctx.ItemPrice.id);
+            Log.Error("No drop view for item " + _ctx.ItemPrice.id);
             return;
         }
 
-        var handle = AssetRefLoader.InstantiateAsync(info.ItemPrefab, _ctx.StartPos, Quaternion.Identity, null);
-        SceneObject instance;
-        try
-        {
-            instance = await handle;
-        }
-        catch (AssetException)
-        {
-            // The asset system has reported the failure; the drop stays without a view.
-            return;
-        }
+        var loader = new ViewLoader<DropItemView>(info.ItemPrefab, _ctx.StartPos, Quaternion.Identity, OnViewLoaded);
+        AddDisposable(loader);
+        loader.Load(null);
+    }
 
-        if (Disposed)
-        {
-            EngineAssets.Release(handle);
-            return;
-        }
-
-        AddDisposable(new AssetInstanceDisposer(handle));
-        var view = instance.GetComponent<DropItemView>();
-        if (view is null)
-        {
-            Cellblock.Engine.Diagnostics.Log.Error("The drop view of " + _ctx.ItemPrice.id + " has no drop component");
-            return;
-        }
-
+    private void OnViewLoaded(DropItemView view)
+    {
         _earlyAdditions?.Dispose();
         _earlyAdditions = null;
         View = view;

@@ -1,17 +1,15 @@
 using System.Numerics;
-using Cellblock.Engine.Assets;
-using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Assets;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Startup;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
+using Cellblock.Game.Economy.Views;
 using R3;
-using EngineAssets = Cellblock.Engine.Assets.Assets;
 
 namespace Cellblock.Game.Economy.MoneyStacks;
 
@@ -47,7 +45,7 @@ public sealed class StackOfMoneyEntity : BaseDisposable
         AddDisposable(_save);
         AddDisposable(_drops);
         AddDisposable(_createMoney.SubscribeWithSkip(CreateMoney));
-        LoadViewAsync().Forget();
+        LoadView();
     }
 
     /// <summary>The pile's slots: slot number to the amount lying there.</summary>
@@ -67,35 +65,24 @@ public sealed class StackOfMoneyEntity : BaseDisposable
         return disposable;
     }
 
-    private async Task LoadViewAsync()
+    private void LoadView()
     {
         var config = _ctx.Config;
         if (config.PrefabRef is null)
         {
-            Cellblock.Engine.Diagnostics.Log.Error("No view for the money pile " + config.ID);
+            Log.Error("No view for the money pile " + config.ID);
             return;
         }
 
-        var handle = AssetRefLoader.InstantiateAsync(config.PrefabRef, config.Position, config.Rotation, null);
-        SceneObject instance;
-        try
-        {
-            instance = await handle;
-        }
-        catch (AssetException)
-        {
-            return;
-        }
+        var loader = new ViewLoader<StackOfMoneyView>(config.PrefabRef, config.Position, config.Rotation, OnViewLoaded);
+        AddDisposable(loader);
+        loader.Load(null);
+    }
 
-        if (Disposed)
-        {
-            EngineAssets.Release(handle);
-            return;
-        }
-
-        AddDisposable(new AssetInstanceDisposer(handle));
-        instance.GetComponent<StackOfMoneyView>()?.SetCtx(new StackOfMoneyView.Ctx());
-        _view.Value = instance.Transform;
+    private void OnViewLoaded(StackOfMoneyView view)
+    {
+        view.SetCtx(new StackOfMoneyView.Ctx());
+        _view.Value = view.Transform;
         PM = new StackOfMoneyPm(new StackOfMoneyPm.Ctx
         {
             AddMoneyToStack = _ctx.AddMoneyToStack,
@@ -107,7 +94,7 @@ public sealed class StackOfMoneyEntity : BaseDisposable
             AddValueToExistingItem = _addValueToExistingItem,
             OnMoneyCollected = _onMoneyCollected,
             ContentProvider = _ctx.ContentProvider,
-            Config = config,
+            Config = _ctx.Config,
         });
         AddDisposable(PM);
     }

@@ -1,0 +1,20 @@
+using Cellblock.Engine.Assets;
+using Cellblock.Game.Economy.CurrencyReceivers;
+using Cellblock.Game.Economy.Drops;
+using Cellblock.Game.Economy.MoneyStacks;
+using Cellblock.Game.Economy.Zones;
+
+namespace Cellblock.Game.Economy;
+
+/// <summary>The views of the economy under the asset keys the content and the level data use.</summary>
+public static class EconomyPrefabs
+{
+    public static void Register(AssetCatalogue catalogue)
+    {
+        catalogue.Register(CurrencyReceiverPrefab.Key, new CurrencyReceiverPrefab());
+        catalogue.Register(UpgradeLockedBubblePrefab.Key, new UpgradeLockedBubblePrefab());
+        catalogue.Register(MoneyBillPrefab.Key, new MoneyBillPrefab());
+        catalogue.Register(MoneyPilePrefab.Key, new MoneyPilePrefab());
+        ZonePrefabs.Register(catalogue);
+    }
+}
