@@ -130,6 +130,9 @@ public sealed class ZoneEntity : BaseDisposable
 
     public ReadOnlyReactiveProperty<bool> ReceivingBlocked => upgradeCurrencyReceivingBlocked;
 
+    /// <summary>Why the zone's pay-in point is locked.</summary>
+    public ReadOnlyReactiveProperty<ReceiverLockData?> ReceivingCondition => currentReceivingCondition;
+
     public ReactiveCollection<string> DestructibleObjectsIDToUnlock => destructibleObjectsIDToUnlock;
 
     private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
