@@ -3,6 +3,7 @@ using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.MoneyStacks;
 using Cellblock.Game.Economy.Zones;
+using Cellblock.Game.Level.Player.Money;
 
 namespace Cellblock.Game.Economy;
 
@@ -13,8 +14,13 @@ public static class EconomyPrefabs
     {
         catalogue.Register(CurrencyReceiverPrefab.Key, new CurrencyReceiverPrefab());
         catalogue.Register(UpgradeLockedBubblePrefab.Key, new UpgradeLockedBubblePrefab());
-        catalogue.Register(MoneyBillPrefab.Key, new MoneyBillPrefab());
+        foreach (var (key, prefab) in DropItemPrefab.All())
+        {
+            catalogue.Register(key, prefab);
+        }
+
         catalogue.Register(MoneyPilePrefab.Key, new MoneyPilePrefab());
         ZonePrefabs.Register(catalogue);
+        MoneyCollectionPrefabs.Register(catalogue);
     }
 }

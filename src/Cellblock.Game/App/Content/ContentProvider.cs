@@ -5,6 +5,8 @@ namespace Cellblock.Game.App.Content;
 /// <summary>The root of the shipped content records.</summary>
 public sealed class ContentProvider : DataAsset
 {
+    public PlayerContent Player { get; set; } = new();
+
     public RoomsContent Rooms { get; set; } = new();
 
     public CurrencyContent CurrencyContent { get; set; } = new();

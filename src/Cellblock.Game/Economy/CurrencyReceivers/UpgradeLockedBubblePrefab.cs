@@ -7,7 +7,7 @@ namespace Cellblock.Game.Economy.CurrencyReceivers;
 /// <summary>A white pill with dark text that says why a pay-in point is locked.</summary>
 public sealed class UpgradeLockedBubblePrefab : IPrefab
 {
-    public const string Key = "upgrade_locked_bubble";
+    public const string Key = "locked_bubble";
 
     public void Build(SceneObject root)
     {

@@ -42,10 +42,10 @@ public sealed class StackOfMoneyTests : IDisposable
     {
         _prefs = new CustomPrefs(_host.Store);
         _host.Assets.Catalogue.Register(MoneyPilePrefab.Key, new MoneyPilePrefab());
-        _host.Assets.Catalogue.Register(MoneyBillPrefab.Key, new MoneyBillPrefab());
+        _host.Assets.Catalogue.Register(DropItemPrefab.CashKey, DropItemPrefab.Cash);
         _content.RewardItems._rewardItems.Add(new CustomKeyValuePair<InventoryItem, RewardItemInfo>(
             new InventoryItem("Soft"),
-            new RewardItemInfo { Type = RewardItemType.Currency, ItemPrefab = new AssetReference(MoneyBillPrefab.Key) }));
+            new RewardItemInfo { Type = RewardItemType.Currency, ItemPrefab = new AssetReference(DropItemPrefab.CashKey) }));
         _items.ApplyItemChange.SubscribeWithSkip((id, delta, parameters) => _credits.Add((id, delta, parameters[RewardItemsControllerEntity.PLACEMENT])));
     }
 
@@ -122,7 +122,7 @@ public sealed class StackOfMoneyTests : IDisposable
         Assert.Equal(
             new[] { (0f, 0f, 0f), (1f, 0f, 0f), (0f, 1f, 0f), (1f, 1f, 0f), (0f, 0f, 1f) },
             pile.PM!.Places.Select(p => (p.Row, p.Col, p.Floor)));
-        var size = MoneyBillPrefab.Size;
+        var size = DropItemPrefab.CashSize;
         var last = pile.PM.Places[^1];
         Assert.Equal(_config.FirstMoneyPosition + new Vector3(0f, size.Y + _config.DistanceBtwFlor, 0f), pile.PM.PlacePosition(last, size));
         var second = pile.PM.Places[1];
