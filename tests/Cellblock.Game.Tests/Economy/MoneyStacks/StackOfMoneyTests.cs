@@ -219,6 +219,34 @@ public sealed class StackOfMoneyTests : IDisposable
     }
 
     [Fact]
+    public void Ten_thousand_payments_and_collections_leave_as_many_live_objects_as_a_hundred()
+    {
+        _host.OnLoop();
+        _host.Assets.Catalogue.LatencyFrames = 0;
+        _config.MaxCountOfMoney = 4;
+        using var pile = CreatePile();
+        _host.Step(1);
+
+        void Cycles(int count)
+        {
+            for (var cycle = 0; cycle < count; cycle++)
+            {
+                _pay.Notify(2f, Vector3.Zero);
+                Collect(pile, pile.Drops[0].DropItemId);
+                _host.Step(1);
+            }
+        }
+
+        Cycles(100);
+        var afterHundred = (CountObjects(), pile.LiveDrops, _host.Scene.UpdateCount);
+        Cycles(9_900);
+
+        Assert.Equal(afterHundred, (CountObjects(), pile.LiveDrops, _host.Scene.UpdateCount));
+        Assert.Equal(10_000, _credits.Count);
+        Assert.Equal(0, pile.LiveDrops);
+    }
+
+    [Fact]
     public void A_drop_without_its_own_identifier_takes_the_item_identifier()
     {
         _host.OnLoop();
