@@ -14,6 +14,8 @@ public sealed record DesktopOptions
           --data-dir DIR        keep saves and analytics in DIR
                                 (default $XDG_DATA_HOME/cellblock, else ~/.local/share/cellblock)
           --seed N              seed of the simulation randomness
+          --size WxH            window size in pixels (default 540x960)
+          --demo NAME           show a demo instead of the game: engine (the default until the game boots) or ui
           --check-image FILE    check a PNG and exit: 0 when it shows something, 1 when it is missing or one colour
           --help                list the flags
 
@@ -35,6 +37,16 @@ public sealed record DesktopOptions
     public string? CheckImage { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Window width and height in pixels.</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>The demo to run ("engine" or "ui"); null runs the default app.</summary>
+    public string? Demo { get; init; }
+
+    public static readonly string[] Demos = { "engine", "ui" };
 
     /// <summary>Options, or the message naming what is wrong with the arguments.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -68,6 +80,8 @@ public sealed record DesktopOptions
                 case "--screenshot":
                 case "--data-dir":
                 case "--check-image":
+                case "--size":
+                case "--demo":
                     var value = inlineValue;
                     if (value is null)
                     {
@@ -137,6 +151,25 @@ public sealed record DesktopOptions
                 return (options with { Screenshot = value }, null);
             case "--data-dir":
                 return (options with { DataDirectory = value }, null);
+            case "--size":
+                var parts = value.Split('x', 'X');
+                if (parts.Length != 2
+                    || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+                    || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+                    || width < 64 || height < 64 || width > 8192 || height > 8192)
+                {
+                    return (null, $"--size wants WIDTHxHEIGHT in pixels (64 to 8192), not '{value}'");
+                }
+
+                return (options with { Width = width, Height = height }, null);
+            case "--demo":
+                var demo = value.ToLowerInvariant();
+                if (Array.IndexOf(Demos, demo) < 0)
+                {
+                    return (null, $"--demo wants one of {string.Join(", ", Demos)}, not '{value}'");
+                }
+
+                return (options with { Demo = demo }, null);
             default:
                 return (options with { CheckImage = value }, null);
         }

@@ -12,8 +12,9 @@ public static class Program
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
 
-    /// <summary>The one place that picks what runs: the engine demo until the game boots.</summary>
-    public static Func<DesktopOptions, IDesktopApp> CreateApp { get; set; } = static _ => new EngineDemoApp();
+    /// <summary>The one place that picks what runs: the engine demo until the game boots, or the demo asked for.</summary>
+    public static Func<DesktopOptions, IDesktopApp> CreateApp { get; set; } =
+        static options => options.Demo == "ui" ? new UiDemoApp() : new EngineDemoApp();
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -70,6 +71,8 @@ public static class Program
 
             var backend = new RaylibBackend(host, new RaylibBackendSettings
             {
+                Width = options.Width,
+                Height = options.Height,
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.Screenshot,
             });

@@ -11,4 +11,7 @@ public enum SpriteShape
     Star,
     /// <summary>A disc with an inner ring, for money and other currencies.</summary>
     Coin,
+    Ring,
+    Pill,
+    Square,
 }

@@ -16,6 +16,9 @@ public sealed class DesktopOptionsTests
         { new[] { "--help" }, new DesktopOptions { Help = true } },
         { new[] { "-h" }, new DesktopOptions { Help = true } },
         { new[] { "--check-image", "shot.png" }, new DesktopOptions { CheckImage = "shot.png" } },
+        { new[] { "--size", "1280x720" }, new DesktopOptions { Width = 1280, Height = 720 } },
+        { new[] { "--demo=UI", "--size=540X960" }, new DesktopOptions { Demo = "ui", Width = 540, Height = 960 } },
+        { new[] { "--demo", "engine" }, new DesktopOptions { Demo = "engine" } },
     };
 
     public static TheoryData<string[], string> Invalid => new()
@@ -35,6 +38,10 @@ public sealed class DesktopOptionsTests
         { new[] { "--headless=yes" }, "--headless takes no value" },
         { new[] { "--screenshot", "s.png" }, "--screenshot needs --frames N (the frame to capture)" },
         { new[] { "--headless", "--frames", "3", "--screenshot", "s.png" }, "--screenshot needs a window; drop --headless" },
+        { new[] { "--size", "1280" }, "--size wants WIDTHxHEIGHT in pixels (64 to 8192), not '1280'" },
+        { new[] { "--size", "10x10" }, "--size wants WIDTHxHEIGHT in pixels (64 to 8192), not '10x10'" },
+        { new[] { "--size", "-5x700" }, "--size wants WIDTHxHEIGHT in pixels (64 to 8192), not '-5x700'" },
+        { new[] { "--demo", "shop" }, "--demo wants one of engine, ui, not 'shop'" },
     };
 
     [Theory]
@@ -60,7 +67,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void UsageListsEveryFlag()
     {
-        foreach (var flag in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--check-image", "--help" })
+        foreach (var flag in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--size", "--demo", "--check-image", "--help" })
         {
             Assert.Contains(flag, DesktopOptions.Usage);
         }

@@ -1,0 +1,9 @@
+namespace Cellblock.Engine.UI;
+
+public enum ButtonState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

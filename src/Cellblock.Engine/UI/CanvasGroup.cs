@@ -1,0 +1,77 @@
+using Cellblock.Engine.Core;
+
+namespace Cellblock.Engine.UI;
+
+/// <summary>
+/// Alpha and input switches for an object and everything below it. Values multiply (alpha) or combine (interactable,
+/// blocks raycasts) with the groups above, up to a group that ignores its parents.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    private RectTransform? rect;
+
+    public float Alpha { get; set; } = 1f;
+
+    /// <summary>Buttons and other controls below react to the pointer.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Graphics below take the pointer; when false the pointer passes through to whatever lies beneath.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
+    public bool IgnoreParentGroups { get; set; }
+
+    /// <summary>Alpha 0, not interactable, no raycasts.</summary>
+    public void Hide()
+    {
+        Alpha = 0f;
+        Interactable = false;
+        BlocksRaycasts = false;
+    }
+
+    /// <summary>Alpha 1, interactable, blocks raycasts.</summary>
+    public void Show()
+    {
+        Alpha = 1f;
+        Interactable = true;
+        BlocksRaycasts = true;
+    }
+
+    /// <summary>Whether controls on <paramref name="target"/> may react, given every group above it.</summary>
+    public static bool IsInteractable(SceneObject target)
+    {
+        for (var o = target; o is not null; o = o.Parent)
+        {
+            var group = o.GetComponent<RectTransform>()?.Group;
+            if (group is null)
+            {
+                continue;
+            }
+
+            if (!group.Interactable)
+            {
+                return false;
+            }
+
+            if (group.IgnoreParentGroups)
+            {
+                return true;
+            }
+        }
+
+        return true;
+    }
+
+    protected internal override void OnEnable()
+    {
+        rect ??= RectTransform.On(SceneObject);
+        rect.Group = this;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (rect is not null && rect.Group == this)
+        {
+            rect.Group = null;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Cellblock.Engine.UI.Layout;
+
+/// <summary>Children stacked top to bottom.</summary>
+public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override bool IsVertical => true;
+}

@@ -1,0 +1,542 @@
+using System.Numerics;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.UI.Drawing;
+using Cellblock.Engine.UI.Events;
+using Cellblock.Engine.UI.Layout;
+using Cellblock.Engine.UI.Typography;
+
+namespace Cellblock.Engine.UI;
+
+/// <summary>
+/// Keeps the canvases of a host up to date and gives them the pointer first. Each refresh runs the pending layouts,
+/// places every rectangle, and lists the graphics of each canvas in draw order. In the input phase the topmost
+/// graphic under the pointer that takes raycasts receives the pointer events (down, up, click, enter, exit, drag,
+/// scroll, delivered to the first handler on it or its ancestors) and the pointer is marked as taken by the UI.
+/// </summary>
+public sealed class UISystem : EngineSystem
+{
+    private readonly List<Canvas> canvases = new();
+    private readonly List<RectTransform> layoutQueue = new();
+    private readonly List<CanvasBatch> batches = new();
+    private readonly UiDrawList drawList = new();
+    private readonly PointerEventData eventData = new();
+    private CanvasBatch[] sorted = new CanvasBatch[8];
+    private int batchCount;
+
+    private SceneObject? hovered;
+    private SceneObject? pressTarget;
+    private Component? clickHandler;
+    private Component? dragHandler;
+    private bool uiGesture;
+    private bool worldGesture;
+    private bool dragging;
+    private bool upSent;
+    private Vector2 lastPosition;
+
+    /// <summary>Runs before every other system so the UI sees the pointer first.</summary>
+    public override int Order => -1000;
+
+    protected internal override void OnAttached()
+    {
+        // Images resolve against the host's sprite catalogue unless a test installs its own table.
+        Sprites ??= new CatalogueSpriteSource(Host.Assets.Sprites);
+    }
+
+    public UiSortingLayers SortingLayers { get; } = new();
+
+    /// <summary>Font metrics for text layout; the backend installs the real font's measurer.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = FallbackTextMeasurer.Instance;
+
+    /// <summary>Resolves image sprite keys; none draws every keyed image as a missing sprite.</summary>
+    public IUiSpriteSource? Sprites { get; set; }
+
+    /// <summary>Pixels the pointer must travel while held before a press becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The topmost raycast target under the pointer at the last input phase.</summary>
+    public Graphic? PointerTarget { get; private set; }
+
+    public bool IsPointerOverUi => PointerTarget is not null;
+
+    /// <summary>Canvases that are enabled, in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    public int LayoutRebuildCount { get; private set; }
+
+    /// <summary>Runs pending layouts and places every rectangle now.</summary>
+    public void Refresh()
+    {
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            canvases[i].ApplyRootTransform();
+        }
+
+        RunQueuedLayouts();
+        Walk();
+        if (layoutQueue.Count > 0)
+        {
+            // The walk found a layout whose size or children changed unannounced.
+            RunQueuedLayouts();
+            Walk();
+        }
+    }
+
+    /// <summary>Refreshes and lists what to paint, back to front. The list is reused by the next call.</summary>
+    public UiDrawList BuildDrawList()
+    {
+        Refresh();
+        drawList.Clear();
+        for (var s = 0; s < batchCount; s++)
+        {
+            var batch = sorted[s];
+            for (var e = 0; e < batch.Count; e++)
+            {
+                ref var entry = ref batch[e];
+                switch (entry.Kind)
+                {
+                    case CanvasBatch.PushClipEntry:
+                        drawList.Add(UiDrawKind.PushClip).Clip = entry.Clip;
+                        break;
+                    case CanvasBatch.PopClipEntry:
+                        drawList.Add(UiDrawKind.PopClip);
+                        break;
+                    default:
+                        if (entry.Draw && entry.Graphic is { } graphic)
+                        {
+                            graphic.Populate(drawList, graphic.WalkAlpha);
+                        }
+
+                        break;
+                }
+            }
+        }
+
+        return drawList;
+    }
+
+    /// <summary>The topmost graphic at a screen pixel that takes raycasts, as of the last refresh.</summary>
+    public Graphic? Raycast(Vector2 screen)
+    {
+        for (var s = batchCount - 1; s >= 0; s--)
+        {
+            var batch = sorted[s];
+            for (var e = batch.Count - 1; e >= 0; e--)
+            {
+                ref var entry = ref batch[e];
+                if (entry.Kind != CanvasBatch.GraphicEntry)
+                {
+                    continue;
+                }
+
+                var graphic = entry.Graphic!;
+                if (!graphic.WalkBlocks || (graphic.WalkHasClip && !graphic.WalkClip.Contains(screen)))
+                {
+                    continue;
+                }
+
+                if (graphic.HitTest(screen))
+                {
+                    return graphic;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every raycast target at a screen pixel, topmost first.</summary>
+    public void RaycastAll(Vector2 screen, List<Graphic> results)
+    {
+        for (var s = batchCount - 1; s >= 0; s--)
+        {
+            var batch = sorted[s];
+            for (var e = batch.Count - 1; e >= 0; e--)
+            {
+                ref var entry = ref batch[e];
+                if (entry.Kind == CanvasBatch.GraphicEntry && entry.Graphic is { WalkBlocks: true } graphic
+                    && (!graphic.WalkHasClip || graphic.WalkClip.Contains(screen)) && graphic.HitTest(screen))
+                {
+                    results.Add(graphic);
+                }
+            }
+        }
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void QueueLayout(RectTransform root) => layoutQueue.Add(root);
+
+    protected internal override void OnInput()
+    {
+        Refresh();
+        ProcessPointer();
+    }
+
+    protected internal override void OnShutdown()
+    {
+        canvases.Clear();
+        layoutQueue.Clear();
+        batchCount = 0;
+    }
+
+    private void RunQueuedLayouts()
+    {
+        // Index loop: a rebuild may queue more work (which then runs in this same pass).
+        for (var i = 0; i < layoutQueue.Count; i++)
+        {
+            var root = layoutQueue[i];
+            if (!root.LayoutDirtyQueued || root.IsDestroyed || !root.SceneObject.ActiveInHierarchy)
+            {
+                root.LayoutDirtyQueued = false;
+                continue;
+            }
+
+            LayoutRebuilder.Rebuild(root);
+            LayoutRebuildCount++;
+        }
+
+        layoutQueue.Clear();
+    }
+
+    private void Walk()
+    {
+        batchCount = 0;
+        var screenHeight = Host.Input.ScreenSize.Y;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
+            {
+                continue;
+            }
+
+            var batch = NextBatch(canvas);
+            var rect = canvas.RectTransform;
+            Visit(rect, rect.Rect, isRoot: true, batch, 1f, true, false, default, screenHeight);
+        }
+
+        // Stable insertion sort: few canvases, no allocation.
+        if (sorted.Length < batchCount)
+        {
+            Array.Resize(ref sorted, Math.Max(batchCount, sorted.Length * 2));
+        }
+
+        for (var i = 0; i < batchCount; i++)
+        {
+            var item = batches[i];
+            var j = i - 1;
+            while (j >= 0 && item.DrawsBefore(sorted[j]))
+            {
+                sorted[j + 1] = sorted[j];
+                j--;
+            }
+
+            sorted[j + 1] = item;
+        }
+    }
+
+    private CanvasBatch NextBatch(Canvas canvas)
+    {
+        if (batchCount == batches.Count)
+        {
+            batches.Add(new CanvasBatch());
+        }
+
+        var batch = batches[batchCount];
+        batch.Reset(canvas, SortingLayers.ValueOf(canvas.SortingLayer), batchCount);
+        batchCount++;
+        return batch;
+    }
+
+    private void Visit(RectTransform rt, Rect rect, bool isRoot, CanvasBatch batch, float alpha, bool blocks, bool hasClip, Rect clip, float screenHeight)
+    {
+        rt.RefreshScreenCache(rect, screenHeight);
+        var enteredWithClip = hasClip;
+        var ownBatch = false;
+        if (!isRoot && rt.Canvas is { OverrideSorting: true } nested && nested.IsActiveAndEnabled)
+        {
+            batch = NextBatch(nested);
+            ownBatch = true;
+            if (hasClip)
+            {
+                batch.AddPushClip(clip);
+            }
+        }
+
+        if (rt.Group is { IsActiveAndEnabled: true } group)
+        {
+            alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+            blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+        }
+
+        if (rt.LayoutGroup is { IsActiveAndEnabled: true } layout && !rt.LayoutDirtyQueued
+            && (layout.LaidOutSize != rect.Size || layout.LaidOutChildSignature != layout.ComputeChildSignature()))
+        {
+            LayoutRebuilder.MarkLayoutForRebuild(rt);
+        }
+
+        var mask = rt.Mask is { IsActiveAndEnabled: true } ? rt.Mask : null;
+        if (rt.Graphic is { IsActiveAndEnabled: true } graphic)
+        {
+            graphic.WalkAlpha = alpha;
+            graphic.WalkBlocks = blocks && graphic.RaycastTarget;
+            graphic.WalkHasClip = hasClip;
+            graphic.WalkClip = clip;
+            batch.AddGraphic(graphic, mask is null || mask.ShowMaskGraphic);
+        }
+
+        if (mask is not null)
+        {
+            var maskClip = rt.CachedScreenBounds;
+            clip = hasClip ? clip.Intersect(maskClip) : maskClip;
+            hasClip = true;
+            batch.AddPushClip(clip);
+        }
+
+        var transform = rt.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i).SceneObject;
+            if (!child.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var childRect = child.GetComponent<RectTransform>();
+            if (childRect is null)
+            {
+                continue;
+            }
+
+            childRect.PlaceIn(rect);
+            Visit(childRect, childRect.ComputeRect(rect.Size), isRoot: false, batch, alpha, blocks, hasClip, clip, screenHeight);
+        }
+
+        if (mask is not null)
+        {
+            batch.AddPopClip();
+        }
+
+        if (ownBatch && enteredWithClip)
+        {
+            batch.AddPopClip();
+        }
+    }
+
+    private void ProcessPointer()
+    {
+        var input = Host.Input;
+        ref var pointer = ref input.Pointer;
+        var position = pointer.Position;
+        var hit = Raycast(position);
+        var hitObject = hit?.SceneObject;
+        PointerTarget = hit;
+        eventData.Position = position;
+        eventData.Delta = position - lastPosition;
+        eventData.CurrentTarget = hitObject;
+        eventData.IsDown = pointer.IsDown;
+        eventData.ScrollDelta = pointer.ScrollDelta;
+        eventData.Used = false;
+        UpdateHover(hitObject);
+
+        if (pointer.PressedThisFrame)
+        {
+            BeginPress(hitObject, position);
+        }
+
+        var uiOwnedThisFrame = uiGesture;
+        if (uiGesture && pointer.IsDown)
+        {
+            UpdateDrag(position);
+        }
+
+        if (uiGesture && pointer.ReleasedThisFrame)
+        {
+            EndPress(hitObject);
+        }
+        else if (worldGesture && !pointer.IsDown)
+        {
+            worldGesture = false;
+        }
+
+        if (pointer.ScrollDelta != 0f && hitObject is not null)
+        {
+            Call(FindHandler<IScrollHandler>(hitObject), static (h, d) => h.OnScroll(d));
+        }
+
+        if (uiOwnedThisFrame || (hitObject is not null && !worldGesture))
+        {
+            pointer.ConsumedByUi = true;
+        }
+
+        lastPosition = position;
+    }
+
+    private void BeginPress(SceneObject? hitObject, Vector2 position)
+    {
+        if (hitObject is null)
+        {
+            worldGesture = true;
+            uiGesture = false;
+            return;
+        }
+
+        uiGesture = true;
+        worldGesture = false;
+        dragging = false;
+        upSent = false;
+        pressTarget = hitObject;
+        eventData.PressPosition = position;
+        eventData.Dragging = false;
+        var down = FindHandler<IPointerDownHandler>(hitObject);
+        clickHandler = FindHandler<IPointerClickHandler>(hitObject) as Component;
+        eventData.PressTarget = (down as Component)?.SceneObject ?? clickHandler?.SceneObject ?? hitObject;
+        dragHandler = FindHandler<IDragHandler>(hitObject) as Component;
+        Call(down, static (h, d) => h.OnPointerDown(d));
+    }
+
+    private void UpdateDrag(Vector2 position)
+    {
+        if (dragHandler is null || dragHandler.IsDestroyed)
+        {
+            return;
+        }
+
+        if (!dragging && Vector2.Distance(position, eventData.PressPosition) >= DragThreshold)
+        {
+            dragging = true;
+            eventData.Dragging = true;
+
+            // The press turns into a drag: the pressed control lets go and will not click.
+            if (pressTarget is not null && !pressTarget.IsDestroyed)
+            {
+                Call(FindHandler<IPointerUpHandler>(pressTarget), static (h, d) => h.OnPointerUp(d));
+            }
+
+            upSent = true;
+            clickHandler = null;
+            Call(FindHandler<IBeginDragHandler>(dragHandler.SceneObject), static (h, d) => h.OnBeginDrag(d));
+        }
+
+        if (dragging && eventData.Delta != Vector2.Zero && dragHandler is IDragHandler drag && dragHandler.IsActiveAndEnabled)
+        {
+            drag.OnDrag(eventData);
+        }
+    }
+
+    private void EndPress(SceneObject? hitObject)
+    {
+        eventData.IsDown = false;
+        if (!upSent && pressTarget is not null && !pressTarget.IsDestroyed)
+        {
+            Call(FindHandler<IPointerUpHandler>(pressTarget), static (h, d) => h.OnPointerUp(d));
+        }
+
+        if (!dragging && clickHandler is { IsDestroyed: false } click && hitObject is not null
+            && hitObject.Transform.IsChildOf(click.Transform) && click is IPointerClickHandler clickable && click.IsActiveAndEnabled)
+        {
+            clickable.OnPointerClick(eventData);
+        }
+
+        if (dragging && dragHandler is { IsDestroyed: false })
+        {
+            Call(FindHandler<IEndDragHandler>(dragHandler.SceneObject), static (h, d) => h.OnEndDrag(d));
+        }
+
+        uiGesture = false;
+        dragging = false;
+        eventData.Dragging = false;
+        pressTarget = null;
+        clickHandler = null;
+        dragHandler = null;
+        eventData.PressTarget = null;
+    }
+
+    private void UpdateHover(SceneObject? target)
+    {
+        if (target == hovered)
+        {
+            return;
+        }
+
+        var old = hovered;
+        hovered = target;
+        SceneObject? common = null;
+        if (old is not null && target is not null)
+        {
+            for (var a = old; a is not null; a = a.Parent)
+            {
+                if (target.Transform.IsChildOf(a.Transform))
+                {
+                    common = a;
+                    break;
+                }
+            }
+        }
+
+        for (var o = old; o is not null && o != common; o = o.Parent)
+        {
+            SendToAll<IPointerExitHandler>(o, static (h, d) => h.OnPointerExit(d));
+        }
+
+        for (var o = target; o is not null && o != common; o = o.Parent)
+        {
+            SendToAll<IPointerEnterHandler>(o, static (h, d) => h.OnPointerEnter(d));
+        }
+    }
+
+    /// <summary>The first enabled component implementing <typeparamref name="T"/> on the object or its nearest ancestor.</summary>
+    private static T? FindHandler<T>(SceneObject? start) where T : class
+    {
+        for (var o = start; o is not null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T handler && components[i].IsActiveAndEnabled)
+                {
+                    return handler;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void SendToAll<T>(SceneObject target, Action<T, PointerEventData> send) where T : class
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T handler && components[i].IsActiveAndEnabled)
+            {
+                Call(handler, send);
+            }
+        }
+    }
+
+    private void Call<T>(T? handler, Action<T, PointerEventData> send) where T : class
+    {
+        if (handler is null)
+        {
+            return;
+        }
+
+        try
+        {
+            send(handler, eventData);
+        }
+        catch (Exception exception)
+        {
+            Host.Log.Exception(exception, $"{typeof(T).Name} on {handler} threw");
+        }
+    }
+}

@@ -1,0 +1,17 @@
+namespace Cellblock.Engine.UI;
+
+/// <summary>Named sorting layers of the canvases, each with an order value; higher values draw later.</summary>
+public sealed class UiSortingLayers
+{
+    public const string Default = "Default";
+
+    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal) { [Default] = 0 };
+
+    /// <summary>Adds or changes a layer.</summary>
+    public void Set(string name, int value) => values[name] = value;
+
+    /// <summary>The layer's value; unknown layers count as the default layer.</summary>
+    public int ValueOf(string? name) => name is not null && values.TryGetValue(name, out var value) ? value : values[Default];
+
+    public bool Contains(string name) => values.ContainsKey(name);
+}

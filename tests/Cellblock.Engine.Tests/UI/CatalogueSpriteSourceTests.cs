@@ -1,0 +1,27 @@
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.UI;
+using Cellblock.Engine.UI.Drawing;
+
+namespace Cellblock.Engine.Tests.UI;
+
+public sealed class CatalogueSpriteSourceTests : IDisposable
+{
+    private readonly EngineHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void UiResolvesImageSpritesFromTheHostCatalogue()
+    {
+        host.Assets.Sprites.Register(new Sprite("icon_coin", SpriteShape.Coin, Color.Yellow, Color.Black, "$", Color.White));
+
+        var sprites = host.GetSystem<UISystem>().Sprites!;
+
+        Assert.True(sprites.TryGetSprite("icon_coin", out var info));
+        Assert.Equal(UiSpriteShape.Coin, info.Shape);
+        Assert.Equal("$", info.Glyph);
+        Assert.Equal(Color.Black, info.Accent);
+        Assert.False(sprites.TryGetSprite("icon_missing", out _));
+    }
+}
