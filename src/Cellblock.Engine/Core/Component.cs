@@ -1,15 +1,17 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Cellblock.Engine.Physics;
 
 namespace Cellblock.Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a scene object. Lifecycle: Awake once when first active, OnEnable/OnDisable as it becomes
-/// active and enabled, Start before its first Update, OnDestroy once when destroyed.
+/// active and enabled, Start before its first Update, OnDestroy once when destroyed. Trigger callbacks arrive in
+/// physics steps for colliders on the same object (see <see cref="PhysicsSystem"/>).
 /// </summary>
 public abstract class Component
 {
-    private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> OverridesByType = new();
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate, bool Trigger)> OverridesByType = new();
     private bool enabled = true;
 
     public SceneObject SceneObject { get; private set; } = null!;
@@ -52,14 +54,20 @@ public abstract class Component
 
     internal bool HasLateUpdate { get; private set; }
 
+    internal bool HasTriggerCallbacks { get; private set; }
+
     public string Name => SceneObject?.Name ?? GetType().Name;
 
     internal void Attach(SceneObject owner)
     {
         SceneObject = owner;
-        var flags = OverridesByType.GetOrAdd(GetType(), static t => (IsOverridden(t, nameof(Update)), IsOverridden(t, nameof(LateUpdate))));
+        var flags = OverridesByType.GetOrAdd(GetType(), static t => (
+            IsOverridden(t, nameof(Update)),
+            IsOverridden(t, nameof(LateUpdate)),
+            IsOverridden(t, nameof(OnTriggerEnter), typeof(Collider)) || IsOverridden(t, nameof(OnTriggerStay), typeof(Collider)) || IsOverridden(t, nameof(OnTriggerExit), typeof(Collider))));
         HasUpdate = flags.Update;
         HasLateUpdate = flags.LateUpdate;
+        HasTriggerCallbacks = flags.Trigger;
     }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
@@ -94,14 +102,29 @@ public abstract class Component
     {
     }
 
+    /// <summary>A collider of this object started overlapping <paramref name="other"/> (at least one is a trigger).</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>Every physics step after the enter while the overlap lasts; DeltaTime is the step.</summary>
+    protected internal virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    /// <summary>The overlap ended, or one side was disabled, deactivated or destroyed.</summary>
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
     /// <summary>Removes this component at the end of the frame.</summary>
     public void DestroyComponent() => SceneObject.Host.Scene.ScheduleComponentDestroy(this);
 
     public override string ToString() => $"{GetType().Name} on '{SceneObject?.Path ?? "?"}'";
 
-    private static bool IsOverridden(Type type, string method)
+    private static bool IsOverridden(Type type, string method, params Type[] parameters)
     {
-        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return info is not null && info.DeclaringType != typeof(Component);
     }
 }

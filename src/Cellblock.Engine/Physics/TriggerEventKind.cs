@@ -1,0 +1,8 @@
+namespace Cellblock.Engine.Physics;
+
+internal enum TriggerEventKind : byte
+{
+    Enter,
+    Stay,
+    Exit,
+}

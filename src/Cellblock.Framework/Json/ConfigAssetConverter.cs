@@ -1,0 +1,247 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Cellblock.Framework.Assets;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Cellblock.Framework.Json;
+
+/// <summary>
+/// Reads and writes records in their "$type" form. Identifiers resolve only through the registered table, never
+/// through a type name in the text.
+/// </summary>
+public sealed partial class ConfigAssetConverter : JsonConverter
+{
+    public const string TypeProperty = "$type";
+    public const string IdProperty = "ID";
+
+    private static readonly Dictionary<Type, string> typeToId = new();
+    private static readonly Dictionary<string, Type> idToType = new(StringComparer.Ordinal);
+
+    // Records being written right now: a record inside itself would recurse without end.
+    private readonly HashSet<object> writing = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Record type to identifier, as written so far and as registered.</summary>
+    public static IReadOnlyDictionary<Type, string> TypeToIdMap => typeToId;
+
+    /// <summary>The identifiers that a record may name in "$type" (case-sensitive).</summary>
+    public static IReadOnlyDictionary<string, Type> IdToTypeMap => idToType;
+
+    /// <summary>Recognises the stored member behind a property; group 1 is the property's name.</summary>
+    public static Regex BackingFieldRegex { get; } = BackingField();
+
+    /// <summary>
+    /// Makes every concrete record type of <paramref name="assembly"/> that carries a <see cref="JsonTypeIdAttribute"/>
+    /// readable by its identifier. An identifier already taken by another type fails.
+    /// </summary>
+    public static void RegisterAssembly(Assembly assembly)
+    {
+        foreach (var type in assembly.GetTypes())
+        {
+            if (!type.IsAbstract && !type.ContainsGenericParameters && typeof(DataAsset).IsAssignableFrom(type)
+                && type.GetCustomAttribute<JsonTypeIdAttribute>(inherit: false) is not null)
+            {
+                RegisterType(type);
+            }
+        }
+    }
+
+    /// <summary>Makes one record type readable by the identifier of its <see cref="JsonTypeIdAttribute"/>.</summary>
+    public static void RegisterType(Type type)
+    {
+        if (type.IsAbstract || !typeof(DataAsset).IsAssignableFrom(type))
+        {
+            throw new ArgumentException($"{type.FullName} is not a concrete record type.", nameof(type));
+        }
+
+        var id = type.GetCustomAttribute<JsonTypeIdAttribute>(inherit: false)?.Id
+            ?? throw new ArgumentException($"Type {type.FullName} doesn't have a JsonTypeIdAttribute", nameof(type));
+        if (idToType.TryGetValue(id, out var existing) && existing != type)
+        {
+            throw new InvalidOperationException(
+                $"Record id \"{id}\" is declared by both {existing.FullName} and {type.FullName}.");
+        }
+
+        idToType[id] = type;
+        typeToId[type] = id;
+    }
+
+    /// <summary>Forgets every registered and written identifier.</summary>
+    public static void ResetForTests()
+    {
+        typeToId.Clear();
+        idToType.Clear();
+    }
+
+    public override bool CanConvert(Type objectType) => typeof(DataAsset).IsAssignableFrom(objectType);
+
+    public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer)
+    {
+        if (reader.TokenType == JsonToken.Null)
+        {
+            return null;
+        }
+
+        var json = JObject.Load(reader);
+        var id = json[TypeProperty]?.ToString();
+        if (string.IsNullOrEmpty(id))
+        {
+            throw new JsonSerializationException($"Missing \"{TypeProperty}\" property for a record of type {objectType.Name}.");
+        }
+
+        if (!idToType.TryGetValue(id, out var type))
+        {
+            throw new JsonSerializationException("Undefined id: " + id);
+        }
+
+        // A fresh instance every time: a record offered for filling is never reused.
+        var record = (DataAsset)Activator.CreateInstance(type, nonPublic: true)!;
+        var name = json[IdProperty]?.Type == JTokenType.String ? (string?)json[IdProperty] : null;
+        record.Name = string.IsNullOrEmpty(name) ? id : name;
+
+        foreach (var property in json.Properties())
+        {
+            if (property.Name != TypeProperty)
+            {
+                ReadMember(record, type, property, serializer);
+            }
+        }
+
+        return record;
+    }
+
+    public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer)
+    {
+        if (value is null)
+        {
+            writer.WriteNull();
+            return;
+        }
+
+        var type = value.GetType();
+        var members = CollectMembers(value, type);
+        var id = IdOf(type);
+        if (!writing.Add(value))
+        {
+            throw new JsonSerializationException($"Self referencing loop detected for a record of type {type.Name}.");
+        }
+
+        try
+        {
+            writer.WriteStartObject();
+            writer.WritePropertyName(TypeProperty);
+            writer.WriteValue(id);
+            foreach (var (key, memberValue) in members)
+            {
+                writer.WritePropertyName(key);
+                serializer.Serialize(writer, memberValue);
+            }
+
+            writer.WriteEndObject();
+        }
+        finally
+        {
+            writing.Remove(value);
+        }
+    }
+
+    private static string IdOf(Type type)
+    {
+        if (typeToId.TryGetValue(type, out var id))
+        {
+            return id;
+        }
+
+        var attribute = type.GetCustomAttribute<JsonTypeIdAttribute>(inherit: false)
+            ?? throw new JsonSerializationException($"Type {type.FullName} doesn't have a JsonTypeIdAttribute");
+        typeToId[type] = attribute.Id;
+        return attribute.Id;
+    }
+
+    private static void ReadMember(DataAsset record, Type type, JProperty property, JsonSerializer serializer)
+    {
+        var key = property.Name;
+        var storedMember = BackingFieldRegex.Match(key);
+        if (storedMember.Success)
+        {
+            var backed = RecordMembers.FindProperty(type, storedMember.Groups[1].Value);
+            if (backed is { CanWrite: true })
+            {
+                backed.SetValue(record, property.Value.ToObject(backed.PropertyType, serializer));
+                return;
+            }
+        }
+
+        var field = RecordMembers.FindField(type, key);
+        if (field is not null)
+        {
+            field.SetValue(record, property.Value.ToObject(field.FieldType, serializer));
+            return;
+        }
+
+        var plain = RecordMembers.FindProperty(type, key);
+        if (plain is { CanWrite: true })
+        {
+            plain.SetValue(record, property.Value.ToObject(plain.PropertyType, serializer));
+        }
+    }
+
+    /// <summary>
+    /// Read-write properties without a stored member first, then the fields in declaration order with each stored
+    /// member replaced by its property; private fields only when marked for serialisation.
+    /// </summary>
+    private static List<(string Key, object? Value)> CollectMembers(object record, Type type)
+    {
+        var members = new List<(string Key, object? Value)>();
+        var backedProperties = new Dictionary<FieldInfo, PropertyInfo>();
+        foreach (var level in RecordMembers.Levels(type))
+        {
+            foreach (var property in RecordMembers.DeclaredProperties(level))
+            {
+                if (!property.CanRead || !property.CanWrite)
+                {
+                    continue;
+                }
+
+                var backingField = RecordMembers.FindField(type, RecordMembers.BackingFieldName(property.Name));
+                if (backingField is not null)
+                {
+                    backedProperties.TryAdd(backingField, property);
+                }
+                else
+                {
+                    members.Add((property.Name, property.GetValue(record)));
+                }
+            }
+        }
+
+        foreach (var level in RecordMembers.Levels(type))
+        {
+            foreach (var field in RecordMembers.DeclaredFields(level))
+            {
+                if (backedProperties.TryGetValue(field, out var property))
+                {
+                    members.Add((property.Name, property.GetValue(record)));
+                }
+                else if (!field.IsPrivate || field.IsDefined(typeof(JsonPropertyAttribute)))
+                {
+                    members.Add((field.Name, field.GetValue(record)));
+                }
+            }
+        }
+
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (key, _) in members)
+        {
+            if (!keys.Add(key))
+            {
+                throw new JsonSerializationException($"Record type {type.Name} has two members under the key \"{key}\".");
+            }
+        }
+
+        return members;
+    }
+
+    [GeneratedRegex("<([^>]+)>k__BackingField")]
+    private static partial Regex BackingField();
+}

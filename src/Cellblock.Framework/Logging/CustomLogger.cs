@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Cellblock.Framework.Logging;
+
+/// <summary>
+/// The global logger: filters by level and hands each message to its handlers in registration order. It writes
+/// nothing itself; with no handler registered every message is discarded.
+/// </summary>
+public sealed class CustomLogger
+{
+    public const string DefaultTag = "empty";
+
+    private static CustomLogger? _instance;
+
+    private readonly List<ILogHandler> _logHandlers = new();
+    private LogLevel _currentLogLevel = LogLevel.Debug;
+
+    /// <summary>Builds a fresh logger and makes it the global one.</summary>
+    public CustomLogger()
+    {
+        _instance = this;
+    }
+
+    private static CustomLogger Instance => _instance ?? new CustomLogger();
+
+    public static void SetLogLevel(LogLevel logLevel) => Instance._currentLogLevel = logLevel;
+
+    public static void AddLogHandler(ILogHandler handler)
+    {
+        var handlers = Instance._logHandlers;
+        if (!handlers.Contains(handler))
+        {
+            handlers.Add(handler);
+        }
+    }
+
+    public static void RemoveLogHandler(ILogHandler handler) => Instance._logHandlers.Remove(handler);
+
+    /// <summary>The info level.</summary>
+    public static void Log(string message, string tag = DefaultTag) => Instance.Deliver(LogLevel.Info, tag, message);
+
+    public static void LogDebug(string message, string tag = DefaultTag) => Instance.Deliver(LogLevel.Debug, tag, message);
+
+    public static void LogWarning(string message, string tag = DefaultTag) => Instance.Deliver(LogLevel.Warning, tag, message);
+
+    public static void LogError(string message, string tag = DefaultTag) => Instance.Deliver(LogLevel.Error, tag, message);
+
+    public static void LogException(Exception exception, string tag = DefaultTag)
+    {
+        var logger = Instance;
+        if (logger._currentLogLevel > LogLevel.Exception)
+        {
+            return;
+        }
+
+        foreach (var handler in logger._logHandlers)
+        {
+            handler.LogException(exception, tag);
+        }
+    }
+
+    /// <summary>The message is built (current culture) before the level check, so a bad format fails even when dropped.</summary>
+    public static void LogFormat(LogLevel level, string tag, string format, params object?[] args)
+    {
+        var message = string.Format(CultureInfo.CurrentCulture, format, args);
+        Instance.Deliver(level, tag, message);
+    }
+
+    /// <summary>Drops the global logger so the next use starts from no handlers and level <see cref="LogLevel.Debug"/>.</summary>
+    public static void ResetForTests() => _instance = null;
+
+    private void Deliver(LogLevel level, string tag, string message)
+    {
+        if (level < _currentLogLevel)
+        {
+            return;
+        }
+
+        // Walks the live list: a handler must not add or remove handlers while a message is delivered.
+        foreach (var handler in _logHandlers)
+        {
+            handler.Log(level, tag, message);
+        }
+    }
+}

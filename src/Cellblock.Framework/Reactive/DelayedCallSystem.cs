@@ -1,0 +1,81 @@
+using Cellblock.Engine.Core;
+
+namespace Cellblock.Framework.Reactive;
+
+/// <summary>
+/// The host's pending delayed calls, checked once per frame in game time. Lives with the host, so a new host
+/// starts with none.
+/// </summary>
+internal sealed class DelayedCallSystem : EngineSystem
+{
+    private readonly List<PendingCall> pending = new();
+    private readonly List<PendingCall> due = new();
+
+    public IDisposable Schedule(Action? action, double delaySeconds)
+    {
+        var call = new PendingCall(action, Host.Time.Time + delaySeconds);
+        pending.Add(call);
+        return call;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (pending.Count == 0)
+        {
+            return;
+        }
+
+        var now = Host.Time.Time;
+        for (var i = pending.Count - 1; i >= 0; i--)
+        {
+            var call = pending[i];
+            if (call.Cancelled || call.DueTime <= now)
+            {
+                pending.RemoveAt(i);
+                if (!call.Cancelled)
+                {
+                    due.Add(call);
+                }
+            }
+        }
+
+        // Called in scheduling order, after the list is settled, so an action may schedule or cancel freely.
+        for (var i = due.Count - 1; i >= 0; i--)
+        {
+            var call = due[i];
+            if (call.Cancelled)
+            {
+                continue;
+            }
+
+            call.Cancelled = true;
+            try
+            {
+                call.Action?.Invoke();
+            }
+            catch (Exception exception)
+            {
+                Host.Log.Exception(exception, "Delayed call threw");
+            }
+        }
+
+        due.Clear();
+    }
+
+    private sealed class PendingCall : IDisposable
+    {
+        public PendingCall(Action? action, double dueTime)
+        {
+            Action = action;
+            DueTime = dueTime;
+        }
+
+        public Action? Action { get; }
+
+        public double DueTime { get; }
+
+        public bool Cancelled { get; set; }
+
+        public void Dispose() => Cancelled = true;
+    }
+}

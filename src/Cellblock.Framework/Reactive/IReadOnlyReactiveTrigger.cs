@@ -1,0 +1,8 @@
+namespace Cellblock.Framework.Reactive;
+
+/// <summary>The listening face of a trigger.</summary>
+public interface IReadOnlyReactiveTrigger
+{
+    /// <summary>Calls <paramref name="action"/> on every later raise; never at subscription time.</summary>
+    IDisposable Subscribe(Action? action);
+}

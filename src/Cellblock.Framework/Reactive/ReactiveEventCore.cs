@@ -1,0 +1,190 @@
+namespace Cellblock.Framework.Reactive;
+
+/// <summary>
+/// The handler list behind the events and the trigger: holds the latest payload and delivers synchronously in
+/// subscription order. Entries are only marked while a walk runs and compacted once no walk does, so indices stay
+/// stable for nested raises and a raise allocates nothing.
+/// </summary>
+internal sealed class ReactiveEventCore<TPayload>
+{
+    private readonly List<Subscription> entries = new();
+    private readonly bool reachesLateSubscribers;
+    private int walkDepth;
+    private int removedCount;
+
+    /// <param name="reachesLateSubscribers">
+    /// True: a subscription added during a walk is reached by that walk (events). False: a walk covers the list as it
+    /// was when the raise began (the trigger).
+    /// </param>
+    public ReactiveEventCore(TPayload initial, bool reachesLateSubscribers)
+    {
+        Latest = initial;
+        this.reachesLateSubscribers = reachesLateSubscribers;
+    }
+
+    public TPayload Latest { get; private set; }
+
+    public bool IsDisposed { get; private set; }
+
+    public void Notify(TPayload payload)
+    {
+        Latest = payload;
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        walkDepth++;
+        try
+        {
+            var end = entries.Count;
+            for (var i = 0; i < (reachesLateSubscribers ? entries.Count : end); i++)
+            {
+                if (IsDisposed)
+                {
+                    return;
+                }
+
+                var entry = entries[i];
+                if (!entry.IsActive)
+                {
+                    continue;
+                }
+
+                if (entry.Once)
+                {
+                    // Ended before its call, so a raise from inside its own handler cannot reach it a second time.
+                    Remove(entry);
+                }
+
+                entry.Handler?.Invoke(payload);
+            }
+        }
+        finally
+        {
+            walkDepth--;
+            CompactIfIdle();
+        }
+    }
+
+    /// <summary>
+    /// Subscribes: <paramref name="replay"/> calls the handler at once with the latest payload before the
+    /// subscription is appended (a failing handler is then not subscribed).
+    /// </summary>
+    public IDisposable Subscribe(Action<TPayload>? handler, bool replay, bool once, Action? onCompleted = null)
+    {
+        if (IsDisposed)
+        {
+            onCompleted?.Invoke();
+            return InertSubscription.Instance;
+        }
+
+        if (replay)
+        {
+            handler?.Invoke(Latest);
+            if (IsDisposed)
+            {
+                onCompleted?.Invoke();
+                return InertSubscription.Instance;
+            }
+        }
+
+        var entry = new Subscription(this, handler, once, onCompleted);
+        entries.Add(entry);
+        return entry;
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        IsDisposed = true;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (!entry.IsActive)
+            {
+                continue;
+            }
+
+            entry.IsActive = false;
+            entry.OnCompleted?.Invoke();
+        }
+
+        removedCount = 0;
+        if (walkDepth == 0)
+        {
+            entries.Clear();
+        }
+        else
+        {
+            // A walk still holds indices into the list; it stops at its next step and the list goes once it is left.
+            removedCount = entries.Count;
+        }
+    }
+
+    private void Remove(Subscription entry)
+    {
+        if (!entry.IsActive)
+        {
+            return;
+        }
+
+        entry.IsActive = false;
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        removedCount++;
+        CompactIfIdle();
+    }
+
+    private void CompactIfIdle()
+    {
+        if (walkDepth > 0 || removedCount == 0)
+        {
+            return;
+        }
+
+        if (IsDisposed)
+        {
+            entries.Clear();
+            removedCount = 0;
+            return;
+        }
+
+        // Amortised: a dead entry costs a skipped slot until dead ones make up half the list.
+        if (removedCount * 2 >= entries.Count)
+        {
+            entries.RemoveAll(static e => !e.IsActive);
+            removedCount = 0;
+        }
+    }
+
+    private sealed class Subscription : IDisposable
+    {
+        private readonly ReactiveEventCore<TPayload> owner;
+
+        public Subscription(ReactiveEventCore<TPayload> owner, Action<TPayload>? handler, bool once, Action? onCompleted)
+        {
+            this.owner = owner;
+            Handler = handler;
+            Once = once;
+            OnCompleted = onCompleted;
+        }
+
+        public Action<TPayload>? Handler { get; }
+
+        public bool Once { get; }
+
+        public Action? OnCompleted { get; }
+
+        public bool IsActive { get; set; } = true;
+
+        public void Dispose() => owner.Remove(this);
+    }
+}

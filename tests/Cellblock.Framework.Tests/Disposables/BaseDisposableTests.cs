@@ -1,0 +1,150 @@
+using Cellblock.Engine;
+using Cellblock.Engine.Core;
+using Cellblock.Framework.Disposables;
+
+namespace Cellblock.Framework.Tests.Disposables;
+
+public sealed class BaseDisposableTests
+{
+    private readonly List<string> log = new();
+
+    [Fact]
+    public void DisposesOwnedItemsInOrderAddedThenRunsOnDisposeOnce()
+    {
+        var owner = new Owner(log);
+        owner.Add(new Probe(log, "A"));
+        owner.Add(new Probe(log, "B"));
+        owner.Add(new Probe(log, "C"));
+
+        owner.Dispose();
+        owner.Dispose();
+
+        Assert.Equal(new[] { "A", "B", "C", "OnDispose" }, log);
+        Assert.True(owner.IsDisposed);
+    }
+
+    [Fact]
+    public void OwnerWithNothingRunsOnlyOnDispose()
+    {
+        var owner = new Owner(log);
+
+        owner.Dispose();
+
+        Assert.Equal(new[] { "OnDispose" }, log);
+    }
+
+    [Fact]
+    public void EmptyEntriesAreSkippedAndRepeatedItemsDisposedEachTime()
+    {
+        var owner = new Owner(log);
+        var twice = new Probe(log, "twice");
+        var nested = new Owner(log, "nested");
+        owner.Add(null);
+        owner.Add(twice);
+        owner.Add(nested);
+        owner.Add(twice);
+        owner.Add(nested);
+
+        owner.Dispose();
+
+        Assert.Equal(2, twice.DisposeCount);
+        Assert.Equal(new[] { "twice", "nested.OnDispose", "twice", "OnDispose" }, log);
+    }
+
+    [Fact]
+    public void ItemAddedAfterDisposalIsNeverDisposedByTheOwner()
+    {
+        var owner = new Owner(log);
+        owner.Dispose();
+        var late = new Probe(log, "late");
+
+        owner.Add(late);
+        owner.Dispose();
+
+        Assert.Equal(0, late.DisposeCount);
+    }
+
+    [Fact]
+    public void ItemDisposingItsOwnerReturnsAtOnceAndTheWalkGoesOn()
+    {
+        var owner = new Owner(log);
+        owner.Add(new Probe(log, "A", () => owner.Dispose()));
+        owner.Add(new Probe(log, "B"));
+
+        owner.Dispose();
+
+        Assert.Equal(new[] { "A", "B", "OnDispose" }, log);
+    }
+
+    [Fact]
+    public void FailingItemStopsTheWalkAndLeavesTheOwnerDisposed()
+    {
+        var owner = new Owner(log);
+        var after = new Probe(log, "after");
+        owner.Add(new Probe(log, "A"));
+        owner.Add(new Probe(log, "bad", () => throw new InvalidTimeZoneException("boom")));
+        owner.Add(after);
+
+        Assert.Throws<InvalidTimeZoneException>(owner.Dispose);
+        owner.Dispose();
+
+        Assert.Equal(new[] { "A", "bad" }, log);
+        Assert.Equal(0, after.DisposeCount);
+        Assert.True(owner.IsDisposed);
+    }
+
+    [Fact]
+    public void ItemAddingToItsOwnerDuringTheWalkFails()
+    {
+        var owner = new Owner(log);
+        owner.Add(new Probe(log, "A", () => owner.Add(new Probe(log, "added"))));
+        owner.Add(new Probe(log, "B"));
+
+        Assert.Throws<InvalidOperationException>(owner.Dispose);
+
+        Assert.Equal(new[] { "A" }, log);
+    }
+
+    [Fact]
+    public void ListDisposerEmptiesTheListAndLeavesTheElementsAlive()
+    {
+        var element = new Probe(log, "element");
+        var list = new List<Probe> { element, element };
+
+        new ListDisposer<Probe>(list).Dispose();
+
+        Assert.Empty(list);
+        Assert.Equal(0, element.DisposeCount);
+    }
+
+    [Fact]
+    public void EngineObjectDisposerDestroysTheObjectAtTheEndOfTheFrame()
+    {
+        using var host = new EngineHost();
+        var target = new SceneObject("view");
+
+        new EngineObjectDisposer(target).Dispose();
+        Assert.False(target.IsDestroyed);
+        host.Step();
+
+        Assert.True(target.IsDestroyed);
+    }
+
+    private sealed class Owner : BaseDisposable
+    {
+        private readonly List<string> log;
+        private readonly string prefix;
+
+        public Owner(List<string> log, string prefix = "")
+        {
+            this.log = log;
+            this.prefix = prefix.Length == 0 ? string.Empty : prefix + ".";
+        }
+
+        public bool IsDisposed => Disposed;
+
+        public void Add(IDisposable? item) => AddDisposable(item);
+
+        protected override void OnDispose() => log.Add(prefix + "OnDispose");
+    }
+}

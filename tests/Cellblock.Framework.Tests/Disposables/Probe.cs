@@ -1,0 +1,26 @@
+namespace Cellblock.Framework.Tests.Disposables;
+
+/// <summary>A disposable that writes its name to a shared log each time it is disposed.</summary>
+internal sealed class Probe : IDisposable
+{
+    private readonly List<string> log;
+    private readonly string name;
+
+    public Probe(List<string> log, string name, Action? onDispose = null)
+    {
+        this.log = log;
+        this.name = name;
+        OnDispose = onDispose;
+    }
+
+    public Action? OnDispose { get; set; }
+
+    public int DisposeCount { get; private set; }
+
+    public void Dispose()
+    {
+        DisposeCount++;
+        log.Add(name);
+        OnDispose?.Invoke();
+    }
+}

@@ -1,0 +1,121 @@
+using Cellblock.Engine;
+using Cellblock.Framework.Reactive;
+
+namespace Cellblock.Framework.Tests.Reactive;
+
+public sealed class DelayedCallTests : IDisposable
+{
+    private readonly EngineHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(0.0004f)]
+    public void NoDelayCallsAtOnceAndReturnsNothing(float seconds)
+    {
+        var count = 0;
+
+        var subscription = ReactiveExtensions.DelayedCall(() => count++, seconds);
+
+        Assert.Null(subscription);
+        Assert.Equal(1, count);
+    }
+
+    [Fact]
+    public void HalfAMillisecondRoundsUpAndRunsInALaterFrame()
+    {
+        var count = 0;
+
+        var subscription = ReactiveExtensions.DelayedCall(() => count++, 0.0005f);
+        Assert.NotNull(subscription);
+        Assert.Equal(0, count);
+        host.Step();
+
+        Assert.Equal(1, count);
+    }
+
+    [Fact]
+    public void RunsOnceWhenTheGameTimeHasPassed()
+    {
+        var count = 0;
+        ReactiveExtensions.DelayedCall(() => count++, 2f);
+
+        host.RunFor(1.9f);
+        Assert.Equal(0, count);
+        host.RunFor(0.2f);
+        host.RunFor(3f);
+
+        Assert.Equal(1, count);
+    }
+
+    [Fact]
+    public void TimeScaleApplies()
+    {
+        var count = 0;
+        host.Time.TimeScale = 0.5f;
+        ReactiveExtensions.DelayedCall(() => count++, TimeSpan.FromSeconds(1));
+
+        host.RunFor(1.5f);
+        Assert.Equal(0, count);
+        host.RunFor(0.6f);
+
+        Assert.Equal(1, count);
+    }
+
+    [Fact]
+    public void DisposingTheSubscriptionCancelsTheCall()
+    {
+        var count = 0;
+        var subscription = ReactiveExtensions.DelayedCall(() => count++, 2f);
+
+        host.RunFor(1f);
+        subscription!.Dispose();
+        host.RunFor(3f);
+        subscription.Dispose();
+
+        Assert.Equal(0, count);
+    }
+
+    [Fact]
+    public void CallsDueInOneFrameRunInSchedulingOrderAndMayScheduleMore()
+    {
+        var calls = new List<string>();
+        ReactiveExtensions.DelayedCall(() => calls.Add("first"), 0.01f);
+        ReactiveExtensions.DelayedCall(() =>
+        {
+            calls.Add("second");
+            ReactiveExtensions.DelayedCall(() => calls.Add("third"), 0.01f);
+        }, 0.01f);
+
+        host.Step();
+        Assert.Equal(new[] { "first", "second" }, calls);
+        host.Step();
+
+        Assert.Equal(new[] { "first", "second", "third" }, calls);
+    }
+
+    [Fact]
+    public void NewHostStartsWithoutTheCallsOfAnEarlierOne()
+    {
+        var count = 0;
+        ReactiveExtensions.DelayedCall(() => count++, 0.5f);
+        host.Dispose();
+
+        using var next = new EngineHost();
+        next.RunFor(1f);
+
+        Assert.Equal(0, count);
+    }
+
+    [Fact]
+    public void FailingActionGoesToTheEngineLog()
+    {
+        ReactiveExtensions.DelayedCall(() => throw new FormatException("late failure"), 0.1f);
+
+        host.RunFor(0.2f);
+
+        Assert.True(host.Log.Contains("late failure"));
+    }
+}

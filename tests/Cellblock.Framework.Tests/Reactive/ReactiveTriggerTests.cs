@@ -1,0 +1,124 @@
+using Cellblock.Framework.Reactive;
+
+namespace Cellblock.Framework.Tests.Reactive;
+
+public sealed class ReactiveTriggerTests
+{
+    private readonly List<string> calls = new();
+
+    [Fact]
+    public void RaiseCallsEverySubscriptionInOrderAndNeverAtSubscription()
+    {
+        using var trigger = new ReactiveTrigger();
+        trigger.Subscribe(() => calls.Add("A"));
+        trigger.Subscribe(() => calls.Add("B"));
+        Assert.Empty(calls);
+
+        trigger.Notify();
+        trigger.Notify();
+
+        Assert.Equal(new[] { "A", "B", "A", "B" }, calls);
+    }
+
+    [Fact]
+    public void SubscriptionAddedDuringARaiseIsFirstCalledByTheNextRaise()
+    {
+        using var trigger = new ReactiveTrigger();
+        var added = false;
+        trigger.Subscribe(() =>
+        {
+            calls.Add("A");
+            if (!added)
+            {
+                added = true;
+                trigger.Subscribe(() => calls.Add("new"));
+            }
+        });
+
+        trigger.Notify();
+        trigger.Notify();
+
+        Assert.Equal(new[] { "A", "A", "new" }, calls);
+    }
+
+    [Fact]
+    public void SubscriptionDisposedDuringARaiseIsNotCalledAfterwards()
+    {
+        using var trigger = new ReactiveTrigger();
+        IDisposable? later = null;
+        trigger.Subscribe(() =>
+        {
+            calls.Add("A");
+            later!.Dispose();
+        });
+        later = trigger.Subscribe(() => calls.Add("B"));
+
+        trigger.Notify();
+
+        Assert.Equal(new[] { "A" }, calls);
+    }
+
+    [Fact]
+    public void HandlerDisposingTheTriggerStopsTheRaise()
+    {
+        var trigger = new ReactiveTrigger();
+        trigger.Subscribe(() =>
+        {
+            calls.Add("A");
+            trigger.Dispose();
+        });
+        trigger.Subscribe(() => calls.Add("B"));
+
+        trigger.Notify();
+        trigger.Notify();
+
+        Assert.Equal(new[] { "A" }, calls);
+    }
+
+    [Fact]
+    public void ReentrantRaiseWalksTheListInFullFirst()
+    {
+        using var trigger = new ReactiveTrigger();
+        var depth = 0;
+        trigger.Subscribe(() =>
+        {
+            calls.Add($"A{depth}");
+            if (depth++ == 0)
+            {
+                trigger.Notify();
+            }
+        });
+        trigger.Subscribe(() => calls.Add("B"));
+
+        trigger.Notify();
+
+        Assert.Equal(new[] { "A0", "A1", "B", "B" }, calls);
+    }
+
+    [Fact]
+    public void DisposedTriggerReachesNobody()
+    {
+        var trigger = new ReactiveTrigger();
+        trigger.Subscribe(() => calls.Add("before"));
+        trigger.Dispose();
+
+        var late = trigger.Subscribe(() => calls.Add("late"));
+        trigger.Notify();
+        late.Dispose();
+        trigger.Dispose();
+
+        Assert.Empty(calls);
+    }
+
+    [Fact]
+    public void EmptyHandlerIsAccepted()
+    {
+        using var trigger = new ReactiveTrigger();
+        trigger.Subscribe(null);
+        trigger.Subscribe(() => calls.Add("A"));
+
+        trigger.Notify();
+
+        Assert.Equal(new[] { "A" }, calls);
+    }
+}
