@@ -15,7 +15,8 @@ public sealed record DesktopOptions
                                 (default $XDG_DATA_HOME/cellblock, else ~/.local/share/cellblock)
           --seed N              seed of the simulation randomness
           --size WxH            window size in pixels (default 540x960)
-          --demo NAME           show a demo instead of the game: engine (the default until the game boots) or ui
+          --demo NAME           show a demo instead of the game: engine (the default until the game boots), ui or ad
+          --remote-config FILE  read the remote game configuration from FILE instead of content/remote/game-config.json
           --check-image FILE    check a PNG and exit: 0 when it shows something, 1 when it is missing or one colour
           --help                list the flags
 
@@ -43,10 +44,13 @@ public sealed record DesktopOptions
 
     public int Height { get; init; } = 960;
 
-    /// <summary>The demo to run ("engine" or "ui"); null runs the default app.</summary>
+    /// <summary>The demo to run ("engine", "ui" or "ad"); null runs the default app.</summary>
     public string? Demo { get; init; }
 
-    public static readonly string[] Demos = { "engine", "ui" };
+    /// <summary>A remote game configuration file that replaces the shipped one.</summary>
+    public string? RemoteConfig { get; init; }
+
+    public static readonly string[] Demos = { "engine", "ui", "ad" };
 
     /// <summary>Options, or the message naming what is wrong with the arguments.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -82,6 +86,7 @@ public sealed record DesktopOptions
                 case "--check-image":
                 case "--size":
                 case "--demo":
+                case "--remote-config":
                     var value = inlineValue;
                     if (value is null)
                     {
@@ -151,6 +156,8 @@ public sealed record DesktopOptions
                 return (options with { Screenshot = value }, null);
             case "--data-dir":
                 return (options with { DataDirectory = value }, null);
+            case "--remote-config":
+                return (options with { RemoteConfig = value }, null);
             case "--size":
                 var parts = value.Split('x', 'X');
                 if (parts.Length != 2

@@ -14,7 +14,12 @@ public static class Program
 
     /// <summary>The one place that picks what runs: the engine demo until the game boots, or the demo asked for.</summary>
     public static Func<DesktopOptions, IDesktopApp> CreateApp { get; set; } =
-        static options => options.Demo == "ui" ? new UiDemoApp() : new EngineDemoApp();
+        static options => options.Demo switch
+        {
+            "ui" => new UiDemoApp(),
+            "ad" => new AdDemoApp(options.RemoteConfig),
+            _ => new EngineDemoApp(),
+        };
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 

@@ -19,6 +19,8 @@ public sealed class DesktopOptionsTests
         { new[] { "--size", "1280x720" }, new DesktopOptions { Width = 1280, Height = 720 } },
         { new[] { "--demo=UI", "--size=540X960" }, new DesktopOptions { Demo = "ui", Width = 540, Height = 960 } },
         { new[] { "--demo", "engine" }, new DesktopOptions { Demo = "engine" } },
+        { new[] { "--demo", "ad", "--remote-config", "my config.json" }, new DesktopOptions { Demo = "ad", RemoteConfig = "my config.json" } },
+        { new[] { "--remote-config=/tmp/remote.json" }, new DesktopOptions { RemoteConfig = "/tmp/remote.json" } },
     };
 
     public static TheoryData<string[], string> Invalid => new()
@@ -41,7 +43,9 @@ public sealed class DesktopOptionsTests
         { new[] { "--size", "1280" }, "--size wants WIDTHxHEIGHT in pixels (64 to 8192), not '1280'" },
         { new[] { "--size", "10x10" }, "--size wants WIDTHxHEIGHT in pixels (64 to 8192), not '10x10'" },
         { new[] { "--size", "-5x700" }, "--size wants WIDTHxHEIGHT in pixels (64 to 8192), not '-5x700'" },
-        { new[] { "--demo", "shop" }, "--demo wants one of engine, ui, not 'shop'" },
+        { new[] { "--demo", "shop" }, "--demo wants one of engine, ui, ad, not 'shop'" },
+        { new[] { "--remote-config" }, "--remote-config needs a value" },
+        { new[] { "--remote-config", "--headless" }, "--remote-config needs a value" },
     };
 
     [Theory]

@@ -1,4 +1,5 @@
 using Cellblock.Desktop;
+using Cellblock.Desktop.Demo;
 using Cellblock.Engine;
 using Cellblock.Engine.Raylib;
 using Cellblock.Engine.Raylib.Imaging;
@@ -37,6 +38,30 @@ public sealed class ProgramTests : IDisposable
             Assert.Equal(12 / 60.0, app.UnscaledTimeAtStop, 6);
             Assert.Equal(99, app.Seed);
             Assert.Equal(folder, app.DataDirectory);
+        }
+        finally
+        {
+            Program.CreateApp = previous;
+        }
+    }
+
+    [Fact]
+    public void AdDemoRunsHeadlessOnTheNamedRemoteConfiguration()
+    {
+        var remote = Path.Combine(folder, "remote.json");
+        File.WriteAllText(remote, "{\"game\":{\"MaxOrder\":7}}");
+        AdDemoApp? demo = null;
+        var previous = Program.CreateApp;
+        Program.CreateApp = options => demo = Assert.IsType<AdDemoApp>(previous(options));
+        try
+        {
+            var (code, _, _) = Run("--headless", "--demo", "ad", "--frames", "400", "--data-dir", folder, "--remote-config", remote);
+
+            Assert.Equal(Program.ExitOk, code);
+            var sdk = demo!.Sdk!;
+            Assert.Equal(7, sdk.GetGameConfig().MaxOrder);
+            Assert.True(sdk.IsInitialized);
+            Assert.Equal(Cellblock.Sdk.Ads.AdKind.Interstitial, sdk.CurrentAd?.Kind);
         }
         finally
         {

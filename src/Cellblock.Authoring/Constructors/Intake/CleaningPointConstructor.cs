@@ -1,0 +1,38 @@
+using Cellblock.Authoring.Bake;
+using Cellblock.Authoring.Rebuild;
+using Cellblock.Authoring.Scenes;
+using Cellblock.Game.Economy.Accumulators;
+using Cellblock.Game.Economy.CurrencyReceivers;
+using Cellblock.Game.Economy.MoneyStacks;
+using Cellblock.Game.Economy.VisualOptions;
+using Cellblock.Game.Intake.Cells;
+using Cellblock.Game.Intake.Cleaners;
+using Cellblock.Game.Intake.Cleaning;
+using Cellblock.Game.Intake.Guards;
+using Cellblock.Game.Intake.GuardsRoom;
+using Cellblock.Game.Intake.Queues;
+using Cellblock.Game.Intake.Registration;
+using Cellblock.Game.Level.ActionPoints;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Office.Destructibles;
+
+namespace Cellblock.Authoring.Constructors.Intake;
+
+/// <summary>A dirty spot: where the cleaner stands and the action point that cleans it.</summary>
+public sealed class CleaningPointConstructor : Constructor<CleaningPointConfig>
+{
+    [Anchor]
+    private SceneNode? _interactionPosition = null;
+
+    protected override void BakeAnchors(BakeContext context) =>
+        _config.InteractionPosition = AnchorPosition(context, _interactionPosition, nameof(_interactionPosition));
+
+    protected override void Collect(BakeContext context, string? parentID) =>
+        _config.ActionPointConfig = CollectRequired<ActionPointConfig>(context, includeInactive: true, nameof(CleaningPointConfig.ActionPointConfig));
+
+    protected override void Restore(CleaningPointConfig previous) =>
+        RestorePosition(_interactionPosition, nameof(_interactionPosition), _config.InteractionPosition);
+
+    protected override void BuildSteps(RebuildContext context) =>
+        BuildSingle(context, "BuildActionPoint", _config.ActionPointConfig, _config.ActionPointConfig?.PrefabRef, RebuildPose.PositionOnly);
+}

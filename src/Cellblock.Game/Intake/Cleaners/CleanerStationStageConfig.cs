@@ -1,0 +1,23 @@
+using System.Numerics;
+using Cellblock.Engine.Assets;
+using Cellblock.Game.Economy.CurrencyReceivers;
+using Cellblock.Game.Economy.MoneyStacks;
+using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Intake.Queues;
+using Cellblock.Game.Level.ActionPoints;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Office.Destructibles;
+
+namespace Cellblock.Game.Intake.Cleaners;
+
+/// <summary>One stage of the cleaner station; its position is where its cleaner waits.</summary>
+public sealed class CleanerStationStageConfig : BaseStageConfig
+{
+    public bool CreateCleaner;
+
+    /// <summary>Added to the walking speed when positive.</summary>
+    public float IncreaseSpeedValue;
+
+    /// <summary>Seconds subtracted from the cleaning time when positive.</summary>
+    public float DecreaseCleaningTime;
+}

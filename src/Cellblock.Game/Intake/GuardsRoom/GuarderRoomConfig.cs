@@ -1,0 +1,22 @@
+using System.Numerics;
+using Cellblock.Engine.Assets;
+using Cellblock.Game.Economy.CurrencyReceivers;
+using Cellblock.Game.Economy.MoneyStacks;
+using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Intake.Queues;
+using Cellblock.Game.Level.ActionPoints;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Office.Destructibles;
+
+namespace Cellblock.Game.Intake.GuardsRoom;
+
+/// <summary>The guards room, whose stages raise the guard cap.</summary>
+public sealed class GuarderRoomConfig : BaseConfig
+{
+    public int InitialStageIndex;
+    public Vector3 Position;
+    public Quaternion Rotation = Quaternion.Identity;
+    public GuarderRoomStageConfig[] Stages = Array.Empty<GuarderRoomStageConfig>();
+    public CurrencyReceiverPlaceConfig? CurrencyReceiverPlace;
+    public CameraViewChangerConfig? CameraViewChanger;
+}

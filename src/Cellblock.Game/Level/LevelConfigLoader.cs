@@ -1,0 +1,61 @@
+using Cellblock.Engine.Assets;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Level.Serialization;
+using Cellblock.Game.Level.Validation;
+using Newtonsoft.Json;
+
+namespace Cellblock.Game.Level;
+
+/// <summary>
+/// Reads a baked level file: parses it, links it to the content provider, replaces every item named in it by the
+/// content's own item, and checks it. A level that fails the check is refused with every fault listed.
+/// </summary>
+public static class LevelConfigLoader
+{
+    public static LevelConfig LoadFile(string path, IInventoryItemResolver? content, AssetIndex? assets) =>
+        Load(File.ReadAllText(path), content, assets, path);
+
+    public static LevelConfig Load(string json, IInventoryItemResolver? content, AssetIndex? assets, string source = "level")
+    {
+        LevelConfig level;
+        try
+        {
+            level = LevelJson.Deserialize<LevelConfig>(json);
+        }
+        catch (JsonException exception)
+        {
+            throw new LevelLoadException(source, new[] { new LevelValidationError(null, string.Empty, exception.Message) });
+        }
+
+        Link(level, content);
+        var errors = LevelConfigValidator.Validate(level, assets, content);
+        if (errors.Count > 0)
+        {
+            throw new LevelLoadException(source, errors);
+        }
+
+        return level;
+    }
+
+    /// <summary>Sets the back reference and swaps each item for the content's item of the same identifier.</summary>
+    public static void Link(LevelConfig level, IInventoryItemResolver? content)
+    {
+        level.ContentProvider = content;
+        if (content is null)
+        {
+            return;
+        }
+
+        LevelRecordWalker.Walk(level, string.Empty, (record, _) =>
+        {
+            foreach (var field in LevelRecordWalker.SerializedFields(record.GetType()))
+            {
+                if (field.FieldType == typeof(InventoryItem) && field.GetValue(record) is InventoryItem item
+                    && content.FindInventoryItem(item.InventoryItemID) is { } shipped)
+                {
+                    field.SetValue(record, shipped);
+                }
+            }
+        });
+    }
+}

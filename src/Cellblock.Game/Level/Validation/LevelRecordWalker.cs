@@ -1,0 +1,93 @@
+using System.Collections;
+using System.Reflection;
+using Newtonsoft.Json;
+
+namespace Cellblock.Game.Level.Validation;
+
+/// <summary>
+/// Visits every record object below a root (the root included) with its path ("Zones[0].Cells[1]"), and every
+/// value of a given type, by walking the serialised public fields of the game's record classes.
+/// </summary>
+public static class LevelRecordWalker
+{
+    private static readonly Dictionary<Type, FieldInfo[]> FieldsByType = new();
+
+    public static void Walk(object root, string rootPath, Action<object, string> visitRecord, Action<object, string, object>? visitValue = null)
+    {
+        var onPath = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        Visit(root, rootPath, visitRecord, visitValue, onPath, null);
+    }
+
+    /// <summary>Every record below the root with its path, in walk order.</summary>
+    public static List<(object Record, string Path)> Records(object root, string rootPath = "")
+    {
+        var list = new List<(object, string)>();
+        Walk(root, rootPath, (record, path) => list.Add((record, path)));
+        return list;
+    }
+
+    public static bool IsRecordType(Type type) =>
+        type.IsClass && type != typeof(string) && type.Namespace is { } ns && ns.StartsWith("Cellblock.Game", StringComparison.Ordinal)
+        && !typeof(IEnumerable).IsAssignableFrom(type) && type.GetCustomAttribute<JsonConverterAttribute>() is null;
+
+    public static FieldInfo[] SerializedFields(Type type)
+    {
+        if (!FieldsByType.TryGetValue(type, out var fields))
+        {
+            fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+                .Where(f => f.GetCustomAttribute<JsonIgnoreAttribute>() is null)
+                .ToArray();
+            FieldsByType[type] = fields;
+        }
+
+        return fields;
+    }
+
+    private static void Visit(object value, string path, Action<object, string> visitRecord, Action<object, string, object>? visitValue, HashSet<object> onPath, object? owner)
+    {
+        var type = value.GetType();
+        if (!IsRecordType(type))
+        {
+            visitValue?.Invoke(value, path, owner ?? value);
+            return;
+        }
+
+        if (!onPath.Add(value))
+        {
+            return;
+        }
+
+        visitRecord(value, path);
+        foreach (var field in SerializedFields(type))
+        {
+            var child = field.GetValue(value);
+            var childPath = path.Length == 0 ? field.Name : path + "." + field.Name;
+            switch (child)
+            {
+                case null:
+                    break;
+                case string text:
+                    visitValue?.Invoke(text, childPath, value);
+                    break;
+                case IEnumerable sequence when child is not string:
+                    var i = 0;
+                    foreach (var item in sequence)
+                    {
+                        if (item is not null)
+                        {
+                            Visit(item, $"{childPath}[{i}]", visitRecord, visitValue, onPath, value);
+                        }
+
+                        i++;
+                    }
+
+                    break;
+                default:
+                    Visit(child, childPath, visitRecord, visitValue, onPath, value);
+                    break;
+            }
+        }
+
+        onPath.Remove(value);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Cellblock.Game.Office.Destructibles;
+
+/// <summary>A reward of drops of one unit each.</summary>
+public sealed class ResourceReward
+{
+    /// <summary>An item identifier of the balances.</summary>
+    public string ResourceItem = string.Empty;
+    public int Count;
+}

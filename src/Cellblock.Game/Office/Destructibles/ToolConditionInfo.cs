@@ -1,0 +1,10 @@
+using Cellblock.Game.Office.Tools;
+
+namespace Cellblock.Game.Office.Destructibles;
+
+/// <summary>The tool kind that breaks an object and its minimum level.</summary>
+public sealed class ToolConditionInfo
+{
+    public ToolType ToolType;
+    public int MinLevel;
+}

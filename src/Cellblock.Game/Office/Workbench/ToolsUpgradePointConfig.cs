@@ -1,0 +1,28 @@
+using System.Numerics;
+using Cellblock.Engine.Assets;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Economy.Accumulators;
+using Cellblock.Game.Economy.CurrencyReceivers;
+using Cellblock.Game.Economy.MoneyStacks;
+using Cellblock.Game.Economy.Receivers;
+using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Intake.Cleaning;
+using Cellblock.Game.Intake.Queues;
+using Cellblock.Game.Level.ActionPoints;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Level.Carrying;
+using Cellblock.Game.Monetisation.InstantOffers;
+using Cellblock.Game.Office.Destructibles;
+using Cellblock.Game.Rooms.Shelves;
+
+namespace Cellblock.Game.Office.Workbench;
+
+/// <summary>A tools upgrade point whose stages start timed tool upgrades.</summary>
+public sealed class ToolsUpgradePointConfig : BaseConfig
+{
+    public int InitialStageIndex;
+    public ToolsUpgradePointStageConfig[] StageConfigs = Array.Empty<ToolsUpgradePointStageConfig>();
+    public CurrencyReceiverPlaceConfig? CurrencyReceiverPlace;
+    public Vector3 Position;
+    public Quaternion Rotation = Quaternion.Identity;
+}

@@ -1,0 +1,7 @@
+namespace Cellblock.Sdk.Ads;
+
+public enum AdKind
+{
+    Interstitial,
+    Rewarded,
+}

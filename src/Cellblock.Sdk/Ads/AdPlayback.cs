@@ -1,0 +1,68 @@
+namespace Cellblock.Sdk.Ads;
+
+/// <summary>
+/// One advertisement on screen: it runs for its duration in unscaled time, then ends as watched to the end. The
+/// player may close it earlier, which for a rewarded one means no reward. Views read it; only the SDK advances it.
+/// </summary>
+public sealed class AdPlayback
+{
+    private readonly Action<AdPlayback> onEnded;
+
+    internal AdPlayback(AdKind kind, string placement, float duration, Action<AdPlayback> onEnded)
+    {
+        Kind = kind;
+        Placement = placement;
+        Duration = duration;
+        this.onEnded = onEnded;
+    }
+
+    public AdKind Kind { get; }
+
+    public string Placement { get; }
+
+    public float Duration { get; }
+
+    public float Elapsed { get; private set; }
+
+    public float Remaining => Math.Max(0f, Duration - Elapsed);
+
+    /// <summary>0 at the start, 1 at the end.</summary>
+    public float Progress => Duration <= 0f ? 1f : Math.Clamp(Elapsed / Duration, 0f, 1f);
+
+    public bool IsEnded { get; private set; }
+
+    /// <summary>True once it ran to its end (set when it ends).</summary>
+    public bool WatchedToEnd { get; private set; }
+
+    /// <summary>The answer the requester gets: a rewarded ad only when watched to the end; an interstitial always.</summary>
+    public bool Success => Kind == AdKind.Interstitial || WatchedToEnd;
+
+    /// <summary>The player's close button.</summary>
+    public void Close() => End(watchedToEnd: Elapsed >= Duration);
+
+    internal void Advance(float unscaledDelta)
+    {
+        if (IsEnded)
+        {
+            return;
+        }
+
+        Elapsed += unscaledDelta;
+        if (Elapsed >= Duration)
+        {
+            End(watchedToEnd: true);
+        }
+    }
+
+    private void End(bool watchedToEnd)
+    {
+        if (IsEnded)
+        {
+            return;
+        }
+
+        IsEnded = true;
+        WatchedToEnd = watchedToEnd;
+        onEnded(this);
+    }
+}

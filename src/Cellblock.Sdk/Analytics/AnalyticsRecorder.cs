@@ -1,0 +1,172 @@
+using System.Text;
+using Cellblock.Engine.Diagnostics;
+using Newtonsoft.Json;
+
+namespace Cellblock.Sdk.Analytics;
+
+/// <summary>
+/// Keeps every analytics call in memory (the most recent ones, for tests and tools) and appends each as one JSON
+/// line to analytics.jsonl in the data folder. Past its size cap the file is moved to analytics.1.jsonl (replacing
+/// the older one) and a new file starts. Without a data folder nothing is written.
+/// </summary>
+public sealed class AnalyticsRecorder : IDisposable
+{
+    public const string FileName = "analytics.jsonl";
+    public const string RotatedFileName = "analytics.1.jsonl";
+    public const long DefaultMaxFileBytes = 1024 * 1024;
+    public const int DefaultMemoryCapacity = 10_000;
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly List<AnalyticsEvent> events = new();
+    private readonly EngineLog log;
+    private readonly long maxFileBytes;
+    private readonly int memoryCapacity;
+    private FileStream? file;
+    private bool failing;
+
+    public AnalyticsRecorder(string? directory, EngineLog log, long maxFileBytes = DefaultMaxFileBytes, int memoryCapacity = DefaultMemoryCapacity)
+    {
+        this.log = log;
+        this.maxFileBytes = Math.Max(1, maxFileBytes);
+        this.memoryCapacity = Math.Max(1, memoryCapacity);
+        if (directory is not null)
+        {
+            FilePath = Path.Combine(directory, FileName);
+            RotatedFilePath = Path.Combine(directory, RotatedFileName);
+        }
+    }
+
+    /// <summary>The file the lines go to, or null when there is no data folder.</summary>
+    public string? FilePath { get; }
+
+    public string? RotatedFilePath { get; }
+
+    /// <summary>The most recent calls, oldest first.</summary>
+    public IReadOnlyList<AnalyticsEvent> Events => events;
+
+    public void Record(AnalyticsEvent analyticsEvent)
+    {
+        if (events.Count >= memoryCapacity)
+        {
+            events.RemoveRange(0, memoryCapacity / 4 + 1);
+        }
+
+        events.Add(analyticsEvent);
+        if (FilePath is not null)
+        {
+            Append(ToJsonLine(analyticsEvent));
+        }
+    }
+
+    public void Clear() => events.Clear();
+
+    public void Dispose()
+    {
+        file?.Dispose();
+        file = null;
+    }
+
+    /// <summary>{"frame":..,"time":..,"kind":"tag_event","name":..,"tag":..,"numbers":[..],"texts":[..]}.</summary>
+    public static string ToJsonLine(AnalyticsEvent e)
+    {
+        var text = new StringWriter();
+        using (var json = new JsonTextWriter(text) { Formatting = Formatting.None })
+        {
+            json.WriteStartObject();
+            json.WritePropertyName("frame");
+            json.WriteValue(e.Frame);
+            json.WritePropertyName("time");
+            json.WriteValue(Math.Round(e.Time, 3));
+            json.WritePropertyName("kind");
+            json.WriteValue(KindName(e.Kind));
+            json.WritePropertyName("name");
+            json.WriteValue(e.Name);
+            if (e.Tag is not null)
+            {
+                json.WritePropertyName("tag");
+                json.WriteValue(e.Tag);
+            }
+
+            json.WritePropertyName("numbers");
+            json.WriteStartArray();
+            foreach (var number in e.Numbers)
+            {
+                json.WriteValue(number);
+            }
+
+            json.WriteEndArray();
+            json.WritePropertyName("texts");
+            json.WriteStartArray();
+            foreach (var item in e.Texts)
+            {
+                json.WriteValue(item);
+            }
+
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+
+        return text.ToString();
+    }
+
+    public static string KindName(AnalyticsKind kind) => kind switch
+    {
+        AnalyticsKind.Event => "event",
+        AnalyticsKind.TagEvent => "tag_event",
+        AnalyticsKind.ApplicationLoaded => "application_loaded",
+        AnalyticsKind.LevelStarted => "level_started",
+        AnalyticsKind.LevelCompleted => "level_completed",
+        AnalyticsKind.HardCurrencyIncome => "hard_currency_income",
+        AnalyticsKind.HardCurrencyOutcome => "hard_currency_outcome",
+        AnalyticsKind.TutorialStep => "tutorial_step",
+        AnalyticsKind.InterstitialOffer => "interstitial_offer",
+        AnalyticsKind.RewardedOfferShown => "rewarded_offer_shown",
+        _ => kind.ToString(),
+    };
+
+    private void Append(string line)
+    {
+        var bytes = Utf8.GetBytes(line + "\n");
+        try
+        {
+            file ??= OpenFile();
+            if (file.Length > 0 && file.Length + bytes.Length > maxFileBytes)
+            {
+                Rotate();
+            }
+
+            file.Write(bytes);
+            file.Flush();
+            if (failing)
+            {
+                failing = false;
+                log.Info($"[sdk] Analytics file {FilePath} is writable again.");
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            file?.Dispose();
+            file = null;
+            if (!failing)
+            {
+                failing = true;
+                log.Warning($"[sdk] Analytics file {FilePath} cannot be written ({exception.Message}); events stay in memory.");
+            }
+        }
+    }
+
+    private FileStream OpenFile()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath!)!);
+        return new FileStream(FilePath!, FileMode.Append, FileAccess.Write, FileShare.Read);
+    }
+
+    private void Rotate()
+    {
+        file!.Dispose();
+        file = null;
+        File.Move(FilePath!, RotatedFilePath!, overwrite: true);
+        file = OpenFile();
+    }
+}

@@ -1,0 +1,39 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Cellblock.Engine.Diagnostics;
+
+namespace Cellblock.Sdk.Links;
+
+/// <summary>
+/// The desktop's opener: starts xdg-open with the address as its single argument. No shell is involved, so nothing
+/// in the address is interpreted; the process is not waited for.
+/// </summary>
+public sealed class XdgUrlOpener : IUrlOpener
+{
+    public const string Program = "xdg-open";
+
+    public bool Open(Uri url)
+    {
+        try
+        {
+            using var process = Process.Start(CreateStartInfo(url));
+            return process is not null;
+        }
+        catch (Exception exception) when (exception is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            Log.Warning($"[sdk] Could not start {Program}: {exception.Message}");
+            return false;
+        }
+    }
+
+    internal static ProcessStartInfo CreateStartInfo(Uri url)
+    {
+        var start = new ProcessStartInfo(Program)
+        {
+            UseShellExecute = false,
+            CreateNoWindow = true,
+        };
+        start.ArgumentList.Add(url.AbsoluteUri);
+        return start;
+    }
+}

@@ -1,0 +1,309 @@
+using System.Reflection;
+using Cellblock.Engine;
+using Cellblock.Engine.Assets;
+using Cellblock.Sdk.Ads;
+using Cellblock.Sdk.Analytics;
+using Cellblock.Sdk.Links;
+using Cellblock.Sdk.Prompts;
+using Cellblock.Sdk.Remote;
+using Cellblock.Sdk.Settings;
+using Cellblock.Sdk.Strings;
+using Cellblock.Sdk.Ui;
+
+namespace Cellblock.Sdk;
+
+/// <summary>
+/// The desktop's stand-in for the publisher's SDK: settings, remote configuration and texts from the content folder,
+/// analytics to a file in the data folder, advertisements and the rate prompt as in-game screens, premium and the
+/// rate prompt's "shown" mark in the engine's store, links through the system browser after a check.
+/// </summary>
+public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
+{
+    private readonly EngineHost host;
+    private readonly SdkOptions options;
+    private readonly AnalyticsRecorder analytics;
+    private readonly AdService ads;
+    private readonly SdkLoop loop;
+    private readonly ISdkPresenter presenter;
+    private readonly string? contentDirectory;
+    private readonly Action<float> ticker;
+    private readonly HashSet<string> missingTexts = new(StringComparer.Ordinal);
+    private bool started;
+    private double initializeAt = double.PositiveInfinity;
+    private RatePrompt? ratePrompt;
+
+    public LocalPublisherSdk(EngineHost host, SdkOptions? options = null)
+    {
+        this.host = host;
+        this.options = options ?? new SdkOptions();
+        var log = host.Log;
+        contentDirectory = this.options.ContentDirectory ?? ContentPaths.Resolve(host.Options);
+        Settings = SdkSettings.Load(ContentFile(SdkOptions.SettingsRelativePath), log, this.options.Environment);
+        RemoteConfig = this.options.RemoteConfigPath is { } remotePath
+            ? GameConfigSource.FromFile(remotePath, required: true, log)
+            : ContentFile(SdkOptions.RemoteConfigRelativePath) is { } contentPath
+                ? GameConfigSource.FromFile(contentPath, required: false, log)
+                : GameConfigSource.None;
+        Strings = StringTable.Load(ContentFile(SdkOptions.StringsRelativePath), log);
+        BuildVersion = ReadBuildVersion(this.options.VersionAssembly ?? Assembly.GetEntryAssembly() ?? typeof(LocalPublisherSdk).Assembly);
+        analytics = new AnalyticsRecorder(this.options.DataDirectory ?? host.Options.DataDirectory, log);
+        presenter = this.options.Presenter ?? new CanvasSdkPresenter(host);
+        ads = new AdService(host, presenter, () => IsPremium)
+        {
+            Availability = Settings.AdAvailability,
+            Chance = Settings.AdChance,
+            RewardedSeconds = Settings.RewardedSeconds,
+            InterstitialSeconds = Settings.InterstitialSeconds,
+        };
+        ticker = Tick;
+        loop = host.GetSystem<SdkLoop>();
+        loop.Add(ticker, this);
+    }
+
+    public SdkSettings Settings { get; }
+
+    public GameConfigSource RemoteConfig { get; }
+
+    public StringTable Strings { get; }
+
+    /// <summary>Every analytics call received, most recent last.</summary>
+    public IReadOnlyList<AnalyticsEvent> AnalyticsEvents => analytics.Events;
+
+    public AnalyticsRecorder Analytics => analytics;
+
+    /// <summary>What shows the ads and the rate prompt.</summary>
+    public ISdkPresenter Presenter => presenter;
+
+    /// <summary>Availability of both kinds of advertisement; tests and the demo switch it.</summary>
+    public AdAvailability AdAvailability
+    {
+        get => ads.Availability;
+        set => ads.Availability = value;
+    }
+
+    /// <summary>Chance used when <see cref="AdAvailability"/> is <see cref="Ads.AdAvailability.Random"/>.</summary>
+    public double AdChance
+    {
+        get => ads.Chance;
+        set => ads.Chance = Math.Clamp(value, 0d, 1d);
+    }
+
+    /// <summary>The advertisement on screen, if any.</summary>
+    public AdPlayback? CurrentAd => ads.Current;
+
+    /// <summary>The rate prompt while it is open.</summary>
+    public RatePrompt? CurrentRatePrompt => ratePrompt;
+
+    public string ConfiguredAppKey => Settings.AppKey;
+
+    public bool IsInitialized { get; private set; }
+
+    public bool IsPremium => host.Store.GetInt(SdkStoreKeys.Premium) == 1;
+
+    public string PrivacyPolicyUrl => Settings.PrivacyPolicyUrl;
+
+    public bool IsConsentRequired => Settings.ConsentRequired;
+
+    public string BuildVersion { get; }
+
+    public float BackgroundBannerHeight => Settings.BackgroundBannerHeight;
+
+    public void Start(SdkStartupConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        if (started)
+        {
+            host.Log.Warning("[sdk] Start called again; the SDK is already started.");
+            return;
+        }
+
+        if (string.IsNullOrWhiteSpace(config.AppKey))
+        {
+            host.Log.Error("[sdk] Start refused: the application key is empty, so the SDK never initialises.");
+            return;
+        }
+
+        started = true;
+        var delay = Math.Max(0f, config.InitializeDelaySeconds ?? Settings.InitializeDelaySeconds);
+        initializeAt = host.Time.UnscaledTime + delay;
+        host.Log.Info($"[sdk] Starting (local stand-in, version {BuildVersion}); initialised in {delay:0.###} s.");
+    }
+
+    public TessaroGameConfig GetGameConfig() => RemoteConfig.Create();
+
+    public void TrackEvent(string eventName) => Record(AnalyticsKind.Event, eventName, null, [], []);
+
+    public void TrackEvent(string eventName, long eventParam) => Record(AnalyticsKind.Event, eventName, null, [eventParam], []);
+
+    public void TrackEvent(string eventName, long eventParam1, long eventParam2) =>
+        Record(AnalyticsKind.Event, eventName, null, [eventParam1, eventParam2], []);
+
+    public void TrackEvent(string eventName, long eventParam1, long eventParam2, string? eventParam) =>
+        Record(AnalyticsKind.Event, eventName, null, [eventParam1, eventParam2], [eventParam]);
+
+    public void TrackEvent(string eventName, long eventParam1, long eventParam2, long eventParam3, string? eventParam) =>
+        Record(AnalyticsKind.Event, eventName, null, [eventParam1, eventParam2, eventParam3], [eventParam]);
+
+    public void TrackEvent(string eventName, string? eventParam) => Record(AnalyticsKind.Event, eventName, null, [], [eventParam]);
+
+    public void TrackEvent(string eventName, string? eventParam, string? eventParam2) =>
+        Record(AnalyticsKind.Event, eventName, null, [], [eventParam, eventParam2]);
+
+    public void TrackEvent(string eventName, long eventParam1, string? eventParam2, string? eventParam3) =>
+        Record(AnalyticsKind.Event, eventName, null, [eventParam1], [eventParam2, eventParam3]);
+
+    public void TrackEvent(string eventName, long eventParam1, long eventParam2, string? eventParam3, string? eventParam4) =>
+        Record(AnalyticsKind.Event, eventName, null, [eventParam1, eventParam2], [eventParam3, eventParam4]);
+
+    public void TrackTagEvent(string eventName, string tag, long eventParam1, long eventParam2, string? eventParam3, string? eventParam4) =>
+        Record(AnalyticsKind.TagEvent, eventName, tag, [eventParam1, eventParam2], [eventParam3, eventParam4]);
+
+    public void TrackTagEvent(string eventName, string tag, long eventParam1, long eventParam2, long eventParam3, string? eventParam4, string? eventParam5) =>
+        Record(AnalyticsKind.TagEvent, eventName, tag, [eventParam1, eventParam2, eventParam3], [eventParam4, eventParam5]);
+
+    public void TrackTagEvent(string eventName, string tag, long eventParam1, long eventParam2, long eventParam3, long eventParam4, string? eventParam5, string? eventParam6) =>
+        Record(AnalyticsKind.TagEvent, eventName, tag, [eventParam1, eventParam2, eventParam3, eventParam4], [eventParam5, eventParam6]);
+
+    public void ReportApplicationLoaded() => Record(AnalyticsKind.ApplicationLoaded, "application_loaded", null, [], []);
+
+    public void TrackLevelStarted(long level, string? extraData) =>
+        Record(AnalyticsKind.LevelStarted, "level_started", null, [level], [extraData]);
+
+    public void TrackLevelCompleted(long level, string? extraData) =>
+        Record(AnalyticsKind.LevelCompleted, "level_completed", null, [level], [extraData]);
+
+    public void TrackHardCurrencyIncome(long amount, long balance, string placement, string? extraData) =>
+        Record(AnalyticsKind.HardCurrencyIncome, "hard_currency_income", null, [amount, balance], [placement, extraData]);
+
+    public void TrackHardCurrencyOutcome(long amount, long balance, string placement, string? extraData) =>
+        Record(AnalyticsKind.HardCurrencyOutcome, "hard_currency_outcome", null, [amount, balance], [placement, extraData]);
+
+    public void TrackTutorialStep(string tutorialName, string stepLabel) =>
+        Record(AnalyticsKind.TutorialStep, "tutorial_step", null, [], [tutorialName, stepLabel]);
+
+    public void TrackInterstitialOffer(string placement, string? extraData) =>
+        Record(AnalyticsKind.InterstitialOffer, "interstitial_offer", null, [], [placement, extraData]);
+
+    public void TrackRewardedOfferShown(string placement, string? extraData) =>
+        Record(AnalyticsKind.RewardedOfferShown, "rewarded_offer_shown", null, [], [placement, extraData]);
+
+    public bool IsRewardedAvailable(string placement) => ads.IsAvailable(AdKind.Rewarded);
+
+    public void ShowRewarded(string placement, Action<bool> onClosed) => ads.Show(AdKind.Rewarded, placement, onClosed);
+
+    public bool IsInterstitialAvailable(string placement) => ads.IsAvailable(AdKind.Interstitial);
+
+    public void ShowInterstitial(string placement, Action<bool> onClosed) => ads.Show(AdKind.Interstitial, placement, onClosed);
+
+    public void EnablePremium()
+    {
+        if (IsPremium)
+        {
+            return;
+        }
+
+        host.Store.SetInt(SdkStoreKeys.Premium, 1);
+        host.Store.Save();
+        host.Log.Info("[sdk] Premium enabled: no interstitials from now on.");
+    }
+
+    public void ShowRatePopup()
+    {
+        if (ratePrompt is not null || host.Store.GetInt(SdkStoreKeys.RatePromptShown) == 1)
+        {
+            return;
+        }
+
+        // Marked before it shows, so a crash while it is open cannot bring it back.
+        host.Store.SetInt(SdkStoreKeys.RatePromptShown, 1);
+        host.Store.Save();
+        ratePrompt = new RatePrompt(canRate: LinkCheck.TryParse(Settings.RateUrl, out _, out _), RatePromptClosed);
+        host.Log.Info("[sdk] Rate prompt shown.");
+        presenter.ShowRatePrompt(ratePrompt);
+    }
+
+    public void OpenSupport(string extraText)
+    {
+        if (string.IsNullOrEmpty(Settings.SupportUrl))
+        {
+            host.Log.Info("[sdk] Support requested; no support page on this build.");
+            return;
+        }
+
+        OpenUrl(Settings.SupportUrl);
+    }
+
+    public void RevokeConsent() =>
+        host.Log.Info("[sdk] Consent revoked; this build collects nothing beyond the local analytics file.");
+
+    public bool OpenUrl(string url)
+    {
+        if (!LinkCheck.TryParse(url, out var checkedUrl, out var reason))
+        {
+            host.Log.Warning($"[sdk] Link refused: {reason}.");
+            return false;
+        }
+
+        host.Log.Info($"[sdk] Opening {checkedUrl.AbsoluteUri}");
+        return options.UrlOpener.Open(checkedUrl);
+    }
+
+    public bool HasText(string key) => Strings.HasText(key);
+
+    public string GetText(string key)
+    {
+        if (Strings.Find(key) is { } text)
+        {
+            return text;
+        }
+
+        if (missingTexts.Add(key))
+        {
+            host.Log.Warning($"[sdk] No text for key {JsonInput.Quote(key)}.");
+        }
+
+        return string.Empty;
+    }
+
+    public void Dispose()
+    {
+        loop.Remove(ticker, this);
+        analytics.Dispose();
+    }
+
+    private string? ContentFile(string relative) => contentDirectory is null ? null : Path.Combine(contentDirectory, relative);
+
+    internal static string ReadBuildVersion(Assembly assembly)
+    {
+        var version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            ?? assembly.GetName().Version?.ToString(3)
+            ?? string.Empty;
+        var metadata = version.IndexOf('+');
+        return metadata >= 0 ? version[..metadata] : version;
+    }
+
+    private void Tick(float unscaledDelta)
+    {
+        if (!IsInitialized && host.Time.UnscaledTime >= initializeAt)
+        {
+            IsInitialized = true;
+            host.Log.Info("[sdk] Initialised.");
+        }
+
+        ads.Tick(unscaledDelta);
+    }
+
+    private void RatePromptClosed(RatePrompt prompt, bool rated)
+    {
+        ratePrompt = null;
+        presenter.HideRatePrompt(prompt);
+        host.Log.Info(rated ? "[sdk] Rate prompt: the player chose to rate." : "[sdk] Rate prompt closed.");
+        if (rated)
+        {
+            OpenUrl(Settings.RateUrl);
+        }
+    }
+
+    private void Record(AnalyticsKind kind, string name, string? tag, long[] numbers, string?[] texts) =>
+        analytics.Record(new AnalyticsEvent(kind, name, tag, numbers, texts, host.Time.FrameCount, host.Time.UnscaledTime));
+}

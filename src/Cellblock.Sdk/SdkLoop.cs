@@ -1,0 +1,40 @@
+using Cellblock.Engine.Core;
+
+namespace Cellblock.Sdk;
+
+/// <summary>Advances the SDK stand-ins of a host in its update phase, so their answers arrive on the frame loop.</summary>
+internal sealed class SdkLoop : EngineSystem
+{
+    private readonly List<Action<float>> tickers = new();
+    private readonly List<IDisposable> owned = new();
+
+    public void Add(Action<float> ticker, IDisposable owner)
+    {
+        tickers.Add(ticker);
+        owned.Add(owner);
+    }
+
+    public void Remove(Action<float> ticker, IDisposable owner)
+    {
+        tickers.Remove(ticker);
+        owned.Remove(owner);
+    }
+
+    protected override void OnUpdate()
+    {
+        var delta = Host.Time.UnscaledDeltaTime;
+        for (var i = 0; i < tickers.Count; i++)
+        {
+            tickers[i](delta);
+        }
+    }
+
+    /// <summary>Stand-ins still open when the host ends are closed with it (their files released).</summary>
+    protected override void OnShutdown()
+    {
+        for (var i = owned.Count - 1; i >= 0; i--)
+        {
+            owned[i].Dispose();
+        }
+    }
+}

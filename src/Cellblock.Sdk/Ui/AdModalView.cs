@@ -1,0 +1,80 @@
+using System.Numerics;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.UI;
+using Cellblock.Engine.UI.Drawing;
+using Cellblock.Sdk.Ads;
+
+namespace Cellblock.Sdk.Ui;
+
+/// <summary>
+/// The advertisement screen: a stand-in "video" with a progress bar and countdown, and a close button. Closing a
+/// rewarded ad before the end forfeits the reward, which the button says.
+/// </summary>
+public sealed class AdModalView : Component
+{
+    private AdPlayback ad = null!;
+    private Image progress = null!;
+    private Text countdown = null!;
+    private int shownSeconds = -1;
+
+    public AdPlayback Ad => ad;
+
+    public Button CloseButton { get; private set; } = null!;
+
+    public Text CountdownText => countdown;
+
+    internal static AdModalView Build(RectTransform canvas, AdPlayback ad)
+    {
+        var rewarded = ad.Kind == AdKind.Rewarded;
+        var root = SdkUiParts.Modal(canvas, "SdkAdModal");
+        var card = RectTransform.Create("Card", root).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920, 1180));
+        SdkUiParts.Panel(card, SdkUiParts.Card, 44f, blocks: true);
+
+        var tag = SdkUiParts.Label(card, "Tag", rewarded ? "REWARDED VIDEO" : "ADVERTISEMENT", 34, SdkUiParts.Muted, TextAnchor.MiddleLeft, bold: true);
+        tag.RectTransform.Place(new Vector2(0, 1), new Vector2(56, -52), new Vector2(600, 60), new Vector2(0, 1));
+
+        var screen = RectTransform.Create("Screen", card).Place(new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(808, 470), new Vector2(0.5f, 1));
+        SdkUiParts.Panel(screen, SdkUiParts.Screen, 28f);
+        var play = SdkUiParts.Label(screen, "Play", "\u25B6", 170, SdkUiParts.Light.WithAlpha(0.85f));
+        play.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(300, 240));
+        var sponsor = SdkUiParts.Label(screen, "Sponsor", "Sponsored video", 40, SdkUiParts.Muted);
+        sponsor.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(760, 70), new Vector2(0.5f, 0));
+
+        var title = SdkUiParts.Label(card, "Title", rewarded ? "Watch to the end to get your reward" : "A short break from our sponsor", 54, SdkUiParts.Light, bold: true);
+        title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -636), new Vector2(808, 150), new Vector2(0.5f, 1));
+
+        var track = RectTransform.Create("Track", card).Place(new Vector2(0.5f, 1), new Vector2(0, -806), new Vector2(808, 26), new Vector2(0.5f, 1));
+        SdkUiParts.Panel(track, SdkUiParts.Track, 13f);
+        var fill = SdkUiParts.Panel(RectTransform.Create("Fill", track).Stretch(), SdkUiParts.Accent, 13f);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = UiFillMethod.Horizontal;
+
+        var count = SdkUiParts.Label(card, "Countdown", string.Empty, 44, SdkUiParts.Accent, bold: true);
+        count.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -856), new Vector2(808, 70), new Vector2(0.5f, 1));
+
+        var view = root.SceneObject.AddComponent<AdModalView>();
+        view.ad = ad;
+        view.progress = fill;
+        view.countdown = count;
+        view.CloseButton = SdkUiParts.Button(card, "Close", rewarded ? "Close (no reward)" : "Close", new Vector2(0.5f, 0), new Vector2(0, 64),
+            new Vector2(560, 120), SdkUiParts.Light, SdkUiParts.Ink, ad.Close);
+        view.Refresh();
+        return view;
+    }
+
+    protected override void Update() => Refresh();
+
+    private void Refresh()
+    {
+        progress.FillAmount = ad.Progress;
+        var seconds = (int)MathF.Ceiling(ad.Remaining);
+        if (seconds == shownSeconds)
+        {
+            return;
+        }
+
+        // Only a new whole second makes a new text.
+        shownSeconds = seconds;
+        countdown.Value = ad.Kind == AdKind.Rewarded ? $"Reward in {seconds} s" : $"Continue in {seconds} s";
+    }
+}

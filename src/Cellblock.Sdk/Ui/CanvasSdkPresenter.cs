@@ -1,0 +1,69 @@
+using Cellblock.Engine;
+using Cellblock.Engine.UI;
+using Cellblock.Sdk.Ads;
+using Cellblock.Sdk.Prompts;
+
+namespace Cellblock.Sdk.Ui;
+
+/// <summary>
+/// Shows the SDK's screens on a canvas of their own that sorts above every game canvas and takes the pointer while
+/// a screen is up.
+/// </summary>
+public sealed class CanvasSdkPresenter : ISdkPresenter
+{
+    /// <summary>Above any canvas the game makes.</summary>
+    public const int SortingOrder = 30000;
+
+    private readonly EngineHost host;
+    private Canvas? canvas;
+
+    public CanvasSdkPresenter(EngineHost host)
+    {
+        this.host = host;
+    }
+
+    public AdModalView? AdView { get; private set; }
+
+    public RatePromptView? RatePromptView { get; private set; }
+
+    public void ShowAd(AdPlayback ad)
+    {
+        HideAd(ad);
+        AdView = AdModalView.Build(Canvas().RectTransform, ad);
+    }
+
+    public void HideAd(AdPlayback ad)
+    {
+        if (AdView is not null)
+        {
+            AdView.SceneObject.Destroy();
+            AdView = null;
+        }
+    }
+
+    public void ShowRatePrompt(RatePrompt prompt)
+    {
+        HideRatePrompt(prompt);
+        RatePromptView = RatePromptView.Build(Canvas().RectTransform, prompt);
+    }
+
+    public void HideRatePrompt(RatePrompt prompt)
+    {
+        if (RatePromptView is not null)
+        {
+            RatePromptView.SceneObject.Destroy();
+            RatePromptView = null;
+        }
+    }
+
+    private Canvas Canvas()
+    {
+        if (canvas is null || canvas.SceneObject.IsDestroyed)
+        {
+            host.GetSystem<UISystem>();
+            canvas = Engine.UI.Canvas.CreateRoot("SdkOverlay", SortingOrder);
+        }
+
+        return canvas;
+    }
+}

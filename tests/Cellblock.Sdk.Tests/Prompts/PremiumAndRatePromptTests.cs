@@ -1,0 +1,67 @@
+using Cellblock.Engine;
+
+namespace Cellblock.Sdk.Tests.Prompts;
+
+public sealed class PremiumAndRatePromptTests : IDisposable
+{
+    private readonly SdkTestBed bed = new();
+
+    public void Dispose() => bed.Dispose();
+
+    [Fact]
+    public void PremiumSurvivesAReloadOfTheStore()
+    {
+        using (var host = new EngineHost(new EngineOptions { DataDirectory = bed.DataDirectory }))
+        {
+            using var sdk = new LocalPublisherSdk(host);
+            Assert.False(sdk.IsPremium);
+            sdk.EnablePremium();
+            Assert.True(sdk.IsPremium);
+        }
+
+        using var reloaded = new EngineHost(new EngineOptions { DataDirectory = bed.DataDirectory });
+        using var again = new LocalPublisherSdk(reloaded);
+        Assert.True(again.IsPremium);
+        Assert.Equal(1, reloaded.Store.GetInt(SdkStoreKeys.Premium));
+    }
+
+    [Fact]
+    public void RatePromptShowsOnceEvenAcrossAReload()
+    {
+        using (var host = new EngineHost(new EngineOptions { DataDirectory = bed.DataDirectory }))
+        {
+            var sdk = bed.Sdk(host);
+            sdk.ShowRatePopup();
+            sdk.ShowRatePopup();
+            Assert.Equal(["show rate"], bed.Presenter.Calls);
+
+            bed.Presenter.Prompt!.Close();
+            sdk.ShowRatePopup();
+            Assert.Equal(["show rate", "hide rate"], bed.Presenter.Calls);
+            sdk.Dispose();
+        }
+
+        using var reloaded = new EngineHost(new EngineOptions { DataDirectory = bed.DataDirectory });
+        bed.Sdk(reloaded).ShowRatePopup();
+        Assert.Equal(["show rate", "hide rate"], bed.Presenter.Calls);
+    }
+
+    [Theory]
+    [InlineData("https://example.com/rate", true)]
+    [InlineData("", false)]
+    [InlineData("javascript:alert(1)", false)]
+    public void RateButtonIsOfferedOnlyWithAnOpenableAddress(string rateUrl, bool canRate)
+    {
+        bed.WriteContent("sdk/settings.json", $"{{\"rateUrl\":\"{rateUrl}\"}}");
+        var sdk = bed.Sdk(bed.Host());
+
+        sdk.ShowRatePopup();
+        var prompt = bed.Presenter.Prompt!;
+        Assert.Equal(canRate, prompt.CanRate);
+        prompt.Rate();
+
+        Assert.Equal(canRate, prompt.Rated);
+        Assert.Equal(canRate ? [new Uri(rateUrl)] : [], bed.Opener.Opened);
+        Assert.Null(sdk.CurrentRatePrompt);
+    }
+}
