@@ -1,3 +1,4 @@
+using EngineAssets = Cellblock.Engine.Assets.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -59,7 +60,7 @@ public sealed class SettingUIEntity : BaseEntity<SettingUIEntity.Ctx>
 
         if (Disposed)
         {
-            Assets.Release(handle);
+            EngineAssets.Release(handle);
             return;
         }
 

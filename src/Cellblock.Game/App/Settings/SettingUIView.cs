@@ -48,7 +48,7 @@ public sealed class SettingUIView : Component
 
     public SettingUIEntity.SettingsType? Type => config?.Type;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (CanvasGroup is not null)
         {
@@ -130,7 +130,7 @@ public sealed class SettingUIView : Component
         TogglerOff?.TweenAlpha(on ? 0f : 1f, duration).SetLink(SceneObject);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         foreach (var subscription in subscriptions)
         {

@@ -1,3 +1,4 @@
+using EngineAssets = Cellblock.Engine.Assets.Assets;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
@@ -56,7 +57,7 @@ public sealed class SettingsButtonCreatorEntity : BaseEntity<SettingsButtonCreat
         // A load still on its way to an anchor that has gone is dropped: only the newest anchor gets a button.
         if (pendingLoad is not null)
         {
-            Assets.Release(pendingLoad);
+            EngineAssets.Release(pendingLoad);
         }
 
         var handle = AssetRefLoader.InstantiateAsync(Context.UIContent.UIButtonsHudContent.SettingsButtonPrefab, root);
@@ -78,7 +79,7 @@ public sealed class SettingsButtonCreatorEntity : BaseEntity<SettingsButtonCreat
 
         if (Disposed)
         {
-            Assets.Release(handle);
+            EngineAssets.Release(handle);
             return;
         }
 
@@ -91,7 +92,7 @@ public sealed class SettingsButtonCreatorEntity : BaseEntity<SettingsButtonCreat
     {
         if (pendingLoad is not null)
         {
-            Assets.Release(pendingLoad);
+            EngineAssets.Release(pendingLoad);
             pendingLoad = null;
         }
 

@@ -1,3 +1,4 @@
+using EngineAssets = Cellblock.Engine.Assets.Assets;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
@@ -112,7 +113,7 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
 
         if (Disposed)
         {
-            Assets.Release(handle);
+            EngineAssets.Release(handle);
             return;
         }
 

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.UI.Common;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;

@@ -1,3 +1,4 @@
+using EngineAssets = Cellblock.Engine.Assets.Assets;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
@@ -94,7 +95,7 @@ public sealed class InGameButtonsHudUIEntity : BaseEntity<InGameButtonsHudUIEnti
 
         if (cancelled || Disposed || hudView is not null)
         {
-            Assets.Release(handle);
+            EngineAssets.Release(handle);
             return;
         }
 

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.UI.Common;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
@@ -105,7 +106,7 @@ public sealed class InGameButtonsHudUIView : UiItemBase
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         if (hasCtx)

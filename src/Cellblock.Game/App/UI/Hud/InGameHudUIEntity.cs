@@ -1,3 +1,4 @@
+using EngineAssets = Cellblock.Engine.Assets.Assets;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
@@ -26,7 +27,7 @@ public sealed class InGameHudUIEntity : BaseEntity<InGameHudUIEntity.Ctx>
         var instance = await handle;
         if (Disposed)
         {
-            Assets.Release(handle);
+            EngineAssets.Release(handle);
             return;
         }
 

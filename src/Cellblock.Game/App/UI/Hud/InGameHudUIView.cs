@@ -47,7 +47,7 @@ public sealed class InGameHudUIView : Component
         properties?.OnScreenHide.Notify(UIScreenType.InGameHud);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         showSubscription?.Dispose();
         showSubscription = null;

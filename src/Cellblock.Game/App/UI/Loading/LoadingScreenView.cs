@@ -44,7 +44,7 @@ public sealed class LoadingScreenView : Component
         ProgressBarFill.FillAmount += (LoadingProgress - ProgressBarFill.FillAmount) * step;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         progressSubscription?.Dispose();
         frameSubscription?.Dispose();
