@@ -2,7 +2,9 @@ using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Engine.UI.Layout;
+using Cellblock.Engine.Tweening;
 using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.App.UI.Sequences;
 
 namespace Cellblock.Game.App.UI.Screens;
 
@@ -86,4 +88,41 @@ internal static class ScreenUi
     }
 
     public static Vector2 V(float x, float y) => new(x, y);
+
+    /// <summary>A show animation on <paramref name="target"/>: fade in, optionally from a scale and from an offset place.</summary>
+    public static DynamicElement Appear(SceneObject target, float duration, float fromScale = 1f, Vector2? fromOffset = null, Ease ease = Ease.OutCubic)
+    {
+        if (target.GetComponent<CanvasGroup>() is null)
+        {
+            target.AddComponent<CanvasGroup>();
+        }
+
+        var element = target.AddComponent<DynamicElement>();
+        element.AddSettings(new FadeTweenSettings { Duration = duration * 0.8f, StartValue = 0f, Ease = Ease.OutQuad });
+        if (fromScale != 1f)
+        {
+            element.AddSettings(new ScaleTweenSettings { Duration = duration, StartValue = fromScale, Ease = ease });
+        }
+
+        if (fromOffset is { } offset)
+        {
+            var local = target.Transform.LocalPosition;
+            element.AddSettings(new LocalMoveTweenSettings { Duration = duration, StartValue = new Vector2(local.X + offset.X, local.Y + offset.Y), Ease = ease });
+        }
+
+        return element;
+    }
+
+    /// <summary>The show sequence of a view, listing <paramref name="elements"/> with their delays.</summary>
+    public static DynamicElementsSequence ShowSequence(SceneObject view, params (DynamicElement Element, float Delay)[] elements)
+    {
+        var sequence = view.AddComponent<DynamicElementsSequence>();
+        sequence.SequenceType = DynamicSequenceType.Show;
+        foreach (var (element, delay) in elements)
+        {
+            sequence.AddElement(element, delay);
+        }
+
+        return sequence;
+    }
 }
