@@ -30,6 +30,10 @@ public sealed class SettingsEntity : BaseEntity<SettingsEntity.Ctx>
     /// <summary>Raised by a switch row with the switch to flip.</summary>
     public ReactiveEvent<SettingUIEntity.SettingsType> SettingsSwitchUiCall => settingsSwitchUiCall;
 
+    public SettingsButtonCreatorEntity ButtonCreator { get; private set; } = null!;
+
+    public SettingsPopupCreatorEntity PopupCreator { get; private set; } = null!;
+
     protected override void Initialize()
     {
         AddDisposable(openSettingsPopup);
@@ -43,7 +47,7 @@ public sealed class SettingsEntity : BaseEntity<SettingsEntity.Ctx>
         CreateEntityByType<SettingsPM, SettingsPM.Ctx>(new SettingsPM.Ctx { SettingsSwitchUiCall = settingsSwitchUiCall }, replace: false);
 
     private void CreateSettingsButtonCreator() =>
-        CreateEntityByType<SettingsButtonCreatorEntity, SettingsButtonCreatorEntity.Ctx>(new SettingsButtonCreatorEntity.Ctx
+        ButtonCreator = CreateEntityByType<SettingsButtonCreatorEntity, SettingsButtonCreatorEntity.Ctx>(new SettingsButtonCreatorEntity.Ctx
         {
             HudUiRoots = Context.HudUiRoots,
             OpenSettingsPopup = openSettingsPopup,
@@ -51,7 +55,7 @@ public sealed class SettingsEntity : BaseEntity<SettingsEntity.Ctx>
         }, replace: false);
 
     private void CreateSettingsPopupCreator() =>
-        CreateEntityByType<SettingsPopupCreatorEntity, SettingsPopupCreatorEntity.Ctx>(new SettingsPopupCreatorEntity.Ctx
+        PopupCreator = CreateEntityByType<SettingsPopupCreatorEntity, SettingsPopupCreatorEntity.Ctx>(new SettingsPopupCreatorEntity.Ctx
         {
             OpenSettingsPopup = openSettingsPopup,
             AnalyticsContext = Context.AnalyticsContext,

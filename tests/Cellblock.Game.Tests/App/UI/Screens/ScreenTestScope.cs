@@ -20,6 +20,8 @@ internal static class ScreenTestScope
         (UIScreenType.RewardClaimPopup, 30),
     };
 
+    public static ContentProvider Content(LifetimeScope scope) => scope.Resolve<ContentProvider>();
+
     public static LifetimeScope Build(EngineHost host, IEnumerable<string>? blockersBefore = null, Action<ScopeBuilder>? configure = null)
     {
         var properties = new UIReactivePropertiesHandler.Properties();

@@ -1,4 +1,6 @@
+using Cellblock.Engine.Assets;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.App.Shared;
 
 namespace Cellblock.Game.Tests.App.UI.Screens;
@@ -14,6 +16,13 @@ internal static class TestContent
             content.PriorityContent.WindowsPriorityType.Add(new CustomKeyValuePair<UIScreenType, int>(type, priority));
         }
 
+        content.UIContent.UIHudContent.AssetPrefab = new AssetReference(ScreenAssets.InGameHud);
+        content.UIContent.UIButtonsHudContent.AssetPrefab = new AssetReference(ScreenAssets.ButtonsHud);
+        content.UIContent.UIButtonsHudContent.SettingsButtonPrefab = new AssetReference(ScreenAssets.SettingsButton);
+        content.UIContent.SettingsPopupContent.AssetPrefab = new AssetReference(ScreenAssets.SettingsPopup);
+        content.UIContent.SettingsPopupContent.OptionPrefab = new AssetReference(ScreenAssets.SettingRow);
+        content.LoadingScreenContent.Prefab = new AssetReference(ScreenAssets.LoadingScreen);
+        content.LoadingScreenContent.CameraPrefab = new AssetReference(ScreenAssets.LoadingCamera);
         return content;
     }
 }
