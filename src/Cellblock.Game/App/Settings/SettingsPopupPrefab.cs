@@ -86,7 +86,7 @@ public sealed class SettingsPopupPrefab : IPrefab
         linksRow.ChildForceExpandHeight = true;
         var community = TextButton(links, "Community", Teal, LocalizationKey.None);
         community.Text.SetValue("Community");
-        var follow = TextButton(links, "FollowUs", Color.Hex("#3B6FD8"), LocalizationKey.None);
+        var follow = TextButton(links, "FollowUs", Color.Hex("#8B5CF6"), LocalizationKey.None);
         follow.Text.SetValue("Follow us");
 
         var version = Rect("Version", body);

@@ -31,7 +31,7 @@ public sealed class LoadingScreenPrefab : IPrefab
         // Opaque and catching every touch, so nothing behind it can be pressed while the level builds.
         Panel(Rect("Background", canvasRect).Stretch(), Background, 0f, raycast: true);
         var bars = Rect("CellBars", canvasRect);
-        bars.AnchorMin = new Vector2(0, 0.42f);
+        bars.AnchorMin = new Vector2(0, 0.3f);
         bars.AnchorMax = Vector2.One;
         bars.SizeDelta = Vector2.Zero;
         bars.AnchoredPosition = Vector2.Zero;
@@ -45,13 +45,19 @@ public sealed class LoadingScreenPrefab : IPrefab
             Panel(bar, Bars, 15f);
         }
 
-        var rail = Rect("Rail", bars);
-        rail.AnchorMin = new Vector2(0, 0);
-        rail.AnchorMax = new Vector2(1, 0);
-        rail.Pivot = new Vector2(0.5f, 0);
-        rail.SizeDelta = new Vector2(0, 34);
-        rail.AnchoredPosition = new Vector2(0, 90);
-        Panel(rail, Bars, 0f);
+        foreach (var height in new[] { 0.06f, 0.86f })
+        {
+            var rail = Rect("Rail", bars);
+            rail.AnchorMin = new Vector2(0, height);
+            rail.AnchorMax = new Vector2(1, height);
+            rail.SizeDelta = new Vector2(0, 34);
+            rail.AnchoredPosition = Vector2.Zero;
+            Panel(rail, Bars, 0f);
+        }
+
+        // A plate behind the badge and the title, so they read cleanly over the bars.
+        var plate = Rect("Plate", canvasRect).Place(V(0.5f, 0.5f), V(0, 150), V(820, 640));
+        Panel(plate, Background, 60f);
 
         var emblem = Rect("Emblem", canvasRect).Place(V(0.5f, 0.5f), V(0, 260), V(300, 300));
         Sprite(emblem, EmblemSprite);
