@@ -12,9 +12,10 @@ public sealed class LayeringTests
         { "Cellblock.Sdk", new[] { "Cellblock.Engine" } },
         { "Cellblock.Framework", new[] { "Cellblock.Engine" } },
         { "Cellblock.Game", new[] { "Cellblock.Engine", "Cellblock.Framework", "Cellblock.Sdk" } },
+        { "Cellblock.Authoring", new[] { "Cellblock.Engine", "Cellblock.Game" } },
         {
             "Cellblock.Desktop",
-            new[] { "Cellblock.Engine", "Cellblock.Engine.Raylib", "Cellblock.Framework", "Cellblock.Sdk", "Cellblock.Game", "Raylib-cs" }
+            new[] { "Cellblock.Engine", "Cellblock.Engine.Raylib", "Cellblock.Framework", "Cellblock.Sdk", "Cellblock.Game", "Cellblock.Authoring", "Raylib-cs" }
         },
     };
 
