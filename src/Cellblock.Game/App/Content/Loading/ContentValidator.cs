@@ -1,9 +1,4 @@
 using Cellblock.Engine.Assets;
-using Cellblock.Game.App.Content.Items;
-using Cellblock.Game.App.Content.Office;
-using Cellblock.Game.App.Content.Prisoners;
-using Cellblock.Game.App.Content.Tutorials;
-using Cellblock.Game.App.Content.UI;
 using Cellblock.Game.App.Shared;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
@@ -280,7 +275,7 @@ public sealed class ContentValidator
     }
 
     /// <summary>Every guard level that can be bought needs its order influence; the skins start from element 0.</summary>
-    private void CheckGuards() => InFile<Staff.GuardersContent>(() =>
+    private void CheckGuards() => InFile<GuardersContent>(() =>
     {
         var guards = content.GuardersContent;
         if (guards.GuardersSkins.Length == 0)
@@ -371,7 +366,7 @@ public sealed class ContentValidator
             }
         });
 
-        InFile<Rooms.ProductionRoomContent>(() =>
+        InFile<ProductionRoomContent>(() =>
         {
             foreach (var station in levelRecords.Select(r => r.Record).OfType<ProductionStationConfig>())
             {
@@ -382,13 +377,13 @@ public sealed class ContentValidator
             }
         });
 
-        InFile<Rooms.NeedsRoomsContent>(() =>
+        InFile<NeedsRoomsContent>(() =>
         {
             foreach (var room in levelRecords.Select(r => r.Record).OfType<NeedsRoomConfig>())
             {
                 if (!ContentTable.TryFind(content.NeedsRoomsContent.CarryingItemsByNeedsType, room.NeedsRoomType, out _))
                 {
-                    Error(nameof(Rooms.NeedsRoomsContent.CarryingItemsByNeedsType), $"needs room type {room.NeedsRoomType} of '{room.ID}' has no carried item");
+                    Error(nameof(NeedsRoomsContent.CarryingItemsByNeedsType), $"needs room type {room.NeedsRoomType} of '{room.ID}' has no carried item");
                 }
             }
         });
