@@ -35,13 +35,13 @@ public sealed partial class LoadingScreenEntity : BaseDisposable, IInitializable
 
     private void CreateLoadingScreenCamera()
     {
-        var camera = EngineAssets.Instantiate(_contentProvider.LoadingScreenContent.CameraPrefab.Key);
+        var camera = EngineAssets.Instantiate(_contentProvider.LoadingScreenContent.CameraPrefab!.Key);
         AddDisposable(new EngineObjectDisposer(camera));
     }
 
     private void CreateView()
     {
-        var instance = EngineAssets.Instantiate(_contentProvider.LoadingScreenContent.Prefab.Key);
+        var instance = EngineAssets.Instantiate(_contentProvider.LoadingScreenContent.Prefab!.Key);
         _view = instance.GetComponentInChildren<LoadingScreenView>(includeInactive: true)
             ?? throw new InvalidOperationException($"The loading screen asset '{_contentProvider.LoadingScreenContent.Prefab.Key}' has no {nameof(LoadingScreenView)}.");
         _view.SetCtx(_loadingScreenProperty.AsyncInitializationProgress);
