@@ -15,8 +15,24 @@ public static class SoundClips
     private static readonly Envelope Swell = new(0.06f, 0.05f, 0.8f, 0.1f);
     private static readonly Envelope Hum = new(0.04f, 0f, 1f, 0.04f);
 
-    /// <summary>The asset key of a type's clip.</summary>
-    public static string KeyOf(SoundType type) => "sound/" + type;
+    /// <summary>The asset key of a type's clip: "sound_" and the type's name in lower case with underscores (PickUpMoneyStart_1: sound_pick_up_money_start_1).</summary>
+    public static string KeyOf(SoundType type)
+    {
+        var name = type.ToString();
+        var key = new System.Text.StringBuilder("sound_", name.Length + 12);
+        for (var i = 0; i < name.Length; i++)
+        {
+            var c = name[i];
+            if (char.IsUpper(c) && i > 0 && name[i - 1] != '_')
+            {
+                key.Append('_');
+            }
+
+            key.Append(char.ToLowerInvariant(c));
+        }
+
+        return key.ToString();
+    }
 
     /// <summary>Every type that has a clip (all but <see cref="SoundType.None"/>).</summary>
     public static IEnumerable<SoundType> Types

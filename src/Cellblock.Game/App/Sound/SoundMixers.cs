@@ -10,7 +10,7 @@ public static class SoundMixers
     public const string MuteSnapshot = "mute";
     public const string MasterGroup = "Master";
 
-    public static string KeyOf(Category category) => "sound/mixer/" + category;
+    public static string KeyOf(Category category) => "mixer_" + category.ToString().ToLowerInvariant();
 
     public static AudioMixer Create(Category category)
     {
