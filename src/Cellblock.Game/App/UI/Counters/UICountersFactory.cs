@@ -21,6 +21,7 @@ public sealed class UICountersFactory : IDisposable
     private readonly UICountersCustomShowConditionController _countersCustomConditionsController;
     private readonly UIContent _uiContent;
     private readonly CancellationTokenSource _cancellationTokenSource = new();
+    private bool disposed;
 
     public UICountersFactory(
         UIItemsFlightMultiProperty uiItemsFlightMultiProperty,
@@ -80,6 +81,12 @@ public sealed class UICountersFactory : IDisposable
     {
         var prefab = _uiContent.UIHudContent.CurrencyCounterPrefab ?? AssetReference.Empty;
         var handle = AssetRefLoader.InstantiateAsync(prefab, root);
+        if (disposed)
+        {
+            EngineAssets.Release(handle);
+            return null;
+        }
+
         SceneObject instance;
         using (_cancellationTokenSource.Token.Register(() => EngineAssets.Release(handle)))
         {
@@ -98,7 +105,7 @@ public sealed class UICountersFactory : IDisposable
             }
         }
 
-        if (_cancellationTokenSource.IsCancellationRequested || externalToken.IsCancellationRequested)
+        if (disposed || externalToken.IsCancellationRequested)
         {
             EngineAssets.Release(handle);
             return null;
@@ -115,6 +122,12 @@ public sealed class UICountersFactory : IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
         _cancellationTokenSource.Cancel();
         _cancellationTokenSource.Dispose();
     }
