@@ -1,6 +1,7 @@
 using Cellblock.Engine;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
+using Cellblock.Game.App.UI.Localization;
+using Newtonsoft.Json.Linq;
 
 namespace Cellblock.Game.Tests.App.Content;
 
@@ -22,5 +23,31 @@ public sealed class ShippedContentTests : IDisposable
         {
             Assert.NotNull(member.GetValue(content));
         }
+    }
+
+    [Fact]
+    public void EveryTextKeyTheRecordsUseHasAnEnglishText()
+    {
+        var content = ShippedContent.Load();
+        var texts = JObject.Parse(File.ReadAllText(Path.Combine(ShippedContent.Directory, "strings", "en.json")));
+        var missing = new List<string>();
+        var used = 0;
+        foreach (var member in ContentRecordFiles.Members)
+        {
+            ContentRecordWalker.Walk(member.GetValue(content)!, visit =>
+            {
+                if (visit.Value is LocalizationKey key and not LocalizationKey.None)
+                {
+                    used++;
+                    if (texts[key.ToString()] is null)
+                    {
+                        missing.Add($"{ContentRecordFiles.FileOf(member)}: {visit.Path}: {key}");
+                    }
+                }
+            });
+        }
+
+        Assert.True(used > 0);
+        Assert.Empty(missing);
     }
 }
