@@ -21,7 +21,9 @@ public sealed class ShippedContentTests : IDisposable
         Assert.True(content.OverrideWithRemoteData);
         foreach (var member in ContentRecordFiles.Members)
         {
-            Assert.NotNull(member.GetValue(content));
+            // Every record carries authored values, not just the defaults of a new record.
+            var authored = ContentJson.Serialize(member.GetValue(content)!);
+            Assert.NotEqual(ContentJson.Serialize(Activator.CreateInstance(member.PropertyType)!), authored);
         }
     }
 
