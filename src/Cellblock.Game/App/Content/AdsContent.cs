@@ -10,7 +10,7 @@ public sealed class AdsContent
 
     /// <summary>Hard currency a rewarded button offers instead of watching.</summary>
     public int RwHardPrice;
-    public InventoryItem? HardCurrencyItem;
+    public InventoryItem HardCurrencyItem = null!;
 
     public void OverrideByRemote(TessaroGameConfig config)
     {

@@ -7,7 +7,7 @@ namespace Cellblock.Game.App.Content;
 /// <summary>The arrival bus of the first tutorial.</summary>
 public sealed class BusMovingTutorialContent
 {
-    public AssetReference? PrefabRef;
+    public AssetReference PrefabRef = AssetReference.Empty;
 
     /// <summary>Seconds of the drive to the stop.</summary>
     public float MoveDuration;

@@ -6,7 +6,7 @@ namespace Cellblock.Game.App.Content;
 public sealed class CameraContent
 {
     /// <summary>Template carrying the level camera view, instantiated once per level.</summary>
-    public AssetReference? CameraPrefab;
+    public AssetReference CameraPrefab = AssetReference.Empty;
 
     /// <summary>Seconds of the move to a focus target, and of the way back.</summary>
     public float MoveOnFocusDuration;

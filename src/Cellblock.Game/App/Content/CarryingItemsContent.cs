@@ -6,6 +6,6 @@ namespace Cellblock.Game.App.Content;
 /// <summary>Views of carried stacks and of one carried item by kind.</summary>
 public sealed class CarryingItemsContent
 {
-    public AssetReference? ItemCarryingPrefabRef;
+    public AssetReference ItemCarryingPrefabRef = AssetReference.Empty;
     public List<CustomKeyValuePair<ItemType, AssetReference>> ItemsPrefabsRefs = new();
 }

@@ -5,7 +5,7 @@ namespace Cellblock.Game.App.Content;
 /// <summary>The cleaner station's cleaners.</summary>
 public sealed class CleanerContent
 {
-    public AssetReference? PrefabRef;
+    public AssetReference PrefabRef = AssetReference.Empty;
 
     /// <summary>Seconds of cleaning a cleaner station starts with.</summary>
     public float InitialCleaningTime;

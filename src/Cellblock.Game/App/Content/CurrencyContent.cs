@@ -13,7 +13,7 @@ public sealed class CurrencyContent
 
     /// <summary>Balances granted on a new game, each only while the balance has no entry for that item.</summary>
     public Price[] InitialAmountOfMoney = Array.Empty<Price>();
-    public AssetReference? GiverMoneyHolderView;
+    public AssetReference GiverMoneyHolderView = AssetReference.Empty;
 
     /// <summary>One is drawn at random when the avatar starts collecting money.</summary>
     public List<SoundType> PickUpMoneyStartSounds = new();

@@ -7,9 +7,9 @@ namespace Cellblock.Game.App.Content;
 public sealed class GuarderSkinData
 {
     public int SkinUpdateLevel;
-    public AssetReference? PrefabRef;
+    public AssetReference PrefabRef = AssetReference.Empty;
 
     /// <summary>The guard's photo in the guards popup.</summary>
     [AssetKind(AssetKind.Sprite)]
-    public AssetReference? Photo;
+    public AssetReference Photo = AssetReference.Empty;
 }

@@ -47,9 +47,9 @@ public sealed class GuardersContent
     public int LevelsCount => GuardOrderInfluenceByLevel.Count;
 
     /// <summary>The base look, replaced by every later entry whose level is reached; the last such entry wins.</summary>
-    public AssetReference? GetGuarderPrefabRefByLevel(int level) => SkinByLevel(level)?.PrefabRef;
+    public AssetReference GetGuarderPrefabRefByLevel(int level) => SkinByLevel(level)?.PrefabRef ?? AssetReference.Empty;
 
-    public AssetReference? GetGuarderPhotoRefByLevel(int level) => SkinByLevel(level)?.Photo;
+    public AssetReference GetGuarderPhotoRefByLevel(int level) => SkinByLevel(level)?.Photo ?? AssetReference.Empty;
 
     /// <summary>The influence of the first pair for the level; 0 and a report without one.</summary>
     public float GetOrderInfluenceByLevel(int level)

@@ -5,5 +5,5 @@ namespace Cellblock.Game.App.Content;
 /// <summary>The on-screen joystick.</summary>
 public sealed class InputContent
 {
-    public AssetReference? InputPrefabRef;
+    public AssetReference InputPrefabRef = AssetReference.Empty;
 }

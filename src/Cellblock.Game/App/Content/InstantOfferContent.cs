@@ -37,13 +37,13 @@ public sealed class InstantOfferContent
     public string Placement = string.Empty;
 
     /// <summary>The offer's action point in the level.</summary>
-    public AssetReference? PrefabRef;
+    public AssetReference PrefabRef = AssetReference.Empty;
 
     /// <summary>Marker of a fixed offer place.</summary>
-    public AssetReference? PlaceForPlacementPrefabRef;
+    public AssetReference PlaceForPlacementPrefabRef = AssetReference.Empty;
 
     /// <summary>The offer popup.</summary>
-    public AssetReference? UIPrefabRef;
+    public AssetReference UIPrefabRef = AssetReference.Empty;
 
     /// <summary>Takes all four remote values together; a member missing from the text sets its field to 0.</summary>
     public void OverrideByRemote(string? instantOfferData)

@@ -5,8 +5,8 @@ namespace Cellblock.Game.App.Content;
 /// <summary>The experience item and its flying view.</summary>
 public sealed class LevelXpContent
 {
-    public AssetReference? XpFlightItemAssetRef;
+    public AssetReference XpFlightItemAssetRef = AssetReference.Empty;
 
     /// <summary>The item that stands for experience in flights, receivers and upgrade options.</summary>
-    public InventoryItem? InventoryItem;
+    public InventoryItem InventoryItem = null!;
 }

@@ -21,7 +21,7 @@ public sealed class NeedsRoomsContent
 
         /// <summary>Shown on the send-to-room cards.</summary>
         [AssetKind(AssetKind.Sprite)]
-        public AssetReference? WhiteIcon;
+        public AssetReference WhiteIcon = AssetReference.Empty;
 
         /// <summary>Not read by the game.</summary>
         public LocalizationKey RoomName;
@@ -41,7 +41,7 @@ public sealed class NeedsRoomsContent
 
     /// <summary>The prop a prisoner holds while using a needs place of that kind.</summary>
     public List<CustomKeyValuePair<NeedsPlaceType, AssetReference>> PrefabToSpawnByNeedsPlaceType = new();
-    public AssetReference? WorkerPrefabRef;
+    public AssetReference WorkerPrefabRef = AssetReference.Empty;
 
     /// <summary>Seconds a worker spends at a needs station.</summary>
     public float WorkerServingTime;

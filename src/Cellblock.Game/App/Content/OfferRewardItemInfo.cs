@@ -8,7 +8,7 @@ namespace Cellblock.Game.App.Content;
 public sealed class OfferRewardItemInfo
 {
     [AssetKind(AssetKind.Sprite)]
-    public AssetReference? OfferIcon;
+    public AssetReference OfferIcon = AssetReference.Empty;
     public LocalizationKey OfferName;
-    public AssetReference? OfferItemPrefab;
+    public AssetReference OfferItemPrefab = AssetReference.Empty;
 }

@@ -6,5 +6,5 @@ namespace Cellblock.Game.App.Content;
 public sealed class ParticleSystemWithID
 {
     public ParticleSystemID ParticleSystemID;
-    public AssetReference? ParticleSystemPrefabRef;
+    public AssetReference ParticleSystemPrefabRef = AssetReference.Empty;
 }

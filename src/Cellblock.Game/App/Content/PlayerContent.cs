@@ -22,13 +22,13 @@ public sealed class PlayerContent
         public int SupplyProductionTime;
     }
 
-    public AssetReference? PrefabRef;
-    public AssetReference? CurrencyGiverPrefabRef;
-    public AssetReference? CurrencyCollectorPrefabRef;
+    public AssetReference PrefabRef = AssetReference.Empty;
+    public AssetReference CurrencyGiverPrefabRef = AssetReference.Empty;
+    public AssetReference CurrencyCollectorPrefabRef = AssetReference.Empty;
 
     /// <summary>Not read by the game.</summary>
     public AssetReference? ItemCarryingPrefabRef;
-    public AssetReference? ObjectDestroyerPrefabRef;
+    public AssetReference ObjectDestroyerPrefabRef = AssetReference.Empty;
     public PlayerMovementContent PlayerMovementValues = new();
 
     /// <summary>Start while the third segment of the first tutorial is not completed.</summary>

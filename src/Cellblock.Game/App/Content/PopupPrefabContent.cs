@@ -5,5 +5,5 @@ namespace Cellblock.Game.App.Content;
 /// <summary>A popup that needs nothing but its view.</summary>
 public abstract class PopupPrefabContent
 {
-    public AssetReference? PopupPrefabRef;
+    public AssetReference PopupPrefabRef = AssetReference.Empty;
 }

@@ -5,7 +5,7 @@ namespace Cellblock.Game.App.Content;
 /// <summary>The level-up popup.</summary>
 public sealed class PrisonLevelPopupContent
 {
-    public AssetReference? AssetPrefab;
+    public AssetReference AssetPrefab = AssetReference.Empty;
 
     /// <summary>Multiplier the rewarded button applies to the level-up reward.</summary>
     public float PriceMultiplier;

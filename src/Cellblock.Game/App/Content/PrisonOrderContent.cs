@@ -29,8 +29,8 @@ public sealed class PrisonOrderContent
     public List<CustomKeyValuePair<StageType, RoomOrderProblemData>>? RoomProblemDataByStageType;
 
     /// <summary>The item that stands for order in flights and receivers.</summary>
-    public InventoryItem? OrderRewardItem;
-    public AssetReference? FlightVfxPrefab;
+    public InventoryItem OrderRewardItem = null!;
+    public AssetReference FlightVfxPrefab = AssetReference.Empty;
     public UpgradeCondition? UnlockCondition;
 
     /// <summary>

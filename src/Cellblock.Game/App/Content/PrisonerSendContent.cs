@@ -8,5 +8,5 @@ public sealed class PrisonerSendContent
 {
     /// <summary>The named upgradable's stage to reach; its type is not consulted.</summary>
     public UpgradeCondition UnlockCondition = new();
-    public AssetReference? TutorialPopupPrefabRef;
+    public AssetReference TutorialPopupPrefabRef = AssetReference.Empty;
 }

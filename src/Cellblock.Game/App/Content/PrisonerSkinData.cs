@@ -8,8 +8,8 @@ public class PrisonerSkinData
 {
     /// <summary>Saved with the prisoner.</summary>
     public string PrefabID = string.Empty;
-    public AssetReference? PrefabRef;
+    public AssetReference PrefabRef = AssetReference.Empty;
 
     [AssetKind(AssetKind.Sprite)]
-    public AssetReference? PhotoRef;
+    public AssetReference PhotoRef = AssetReference.Empty;
 }

@@ -28,20 +28,20 @@ public sealed class PrisonersContent
     public Quaternion Rotation = Quaternion.Identity;
 
     /// <summary>Action point shown over a prisoner waiting for release.</summary>
-    public AssetReference? ReleasePrisonerIndicator;
+    public AssetReference ReleasePrisonerIndicator = AssetReference.Empty;
     public SatisfactionContent SatisfactionContent = new();
 
     [AssetKind(AssetKind.Sprite)]
-    public AssetReference? RestingIndicationIcon;
+    public AssetReference RestingIndicationIcon = AssetReference.Empty;
 
     [AssetKind(AssetKind.Sprite)]
-    public AssetReference? ReleaseIndicationIcon;
+    public AssetReference ReleaseIndicationIcon = AssetReference.Empty;
 
     [AssetKind(AssetKind.Sprite)]
-    public AssetReference? WorkingIndicationIcon;
+    public AssetReference WorkingIndicationIcon = AssetReference.Empty;
 
     /// <summary>Danger icon of the release popup.</summary>
-    public AssetReference? PrisonerDangerIcon;
+    public AssetReference PrisonerDangerIcon = AssetReference.Empty;
     public LocalizationKey PrisonersSatisfactionProblemKey;
     public List<CustomKeyValuePair<PrisonerIndicatorType, AssetReference>> PrisonerIndicators = new();
 

@@ -18,7 +18,7 @@ public sealed class ProductionRoomContent
     {
         /// <summary>Shown on the send-to-job cards.</summary>
         [AssetKind(AssetKind.Sprite)]
-        public AssetReference? WhiteIcon;
+        public AssetReference WhiteIcon = AssetReference.Empty;
 
         public LocalizationKey Name;
 
@@ -46,7 +46,7 @@ public sealed class ProductionRoomContent
     private List<CustomKeyValuePair<ProductionStationType, StationInfo>> _stationsInfo = new();
 
     /// <summary>View of a station's output accumulator.</summary>
-    public AssetReference? ItemsReceiverViewAsset;
+    public AssetReference ItemsReceiverViewAsset = AssetReference.Empty;
     public LocalizationKey ProductionRoomProblemKey;
     public ColorSettings GoodColor = new();
     public ColorSettings BadColor = new();

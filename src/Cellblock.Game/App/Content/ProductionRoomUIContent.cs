@@ -5,9 +5,9 @@ namespace Cellblock.Game.App.Content;
 /// <summary>Production station tooltips and the production tutorial popup.</summary>
 public sealed class ProductionRoomUIContent
 {
-    public AssetReference? ProductionProgressTooltip;
-    public AssetReference? ProductionNoWorkersTooltip;
-    public AssetReference? ProductionOutputFillTooltip;
-    public AssetReference? ProductionCapacityTooltip;
-    public AssetReference? ProductionTutorialPopup;
+    public AssetReference ProductionProgressTooltip = AssetReference.Empty;
+    public AssetReference ProductionNoWorkersTooltip = AssetReference.Empty;
+    public AssetReference ProductionOutputFillTooltip = AssetReference.Empty;
+    public AssetReference ProductionCapacityTooltip = AssetReference.Empty;
+    public AssetReference ProductionTutorialPopup = AssetReference.Empty;
 }

@@ -11,10 +11,10 @@ public sealed class RewardItemInfo
     public RewardItemType Type;
 
     [AssetKind(AssetKind.Sprite)]
-    public AssetReference? Icon;
+    public AssetReference Icon = AssetReference.Empty;
 
     /// <summary>View of the item when dropped or carried.</summary>
-    public AssetReference? ItemPrefab;
+    public AssetReference ItemPrefab = AssetReference.Empty;
     public LocalizationKey Name;
     public OfferRewardItemInfo OfferInfo = new();
 

@@ -45,16 +45,16 @@ public sealed class RewardItemsContent
     private InventoryItem[] _itemsSorting = Array.Empty<InventoryItem>();
 
     [JsonProperty]
-    private AssetReference? _commonRewardCellPrefab = null;
+    private AssetReference _commonRewardCellPrefab = AssetReference.Empty;
 
     [JsonProperty]
-    private AssetReference? _commonFlightItemPrefab = null;
+    private AssetReference _commonFlightItemPrefab = AssetReference.Empty;
 
     [JsonProperty]
     private InventoryItem[] _softCurrencies = Array.Empty<InventoryItem>();
 
     [JsonProperty]
-    private InventoryItem? _noAdsItem = null;
+    private InventoryItem _noAdsItem = null!;
 
     public IReadOnlyList<CustomKeyValuePair<InventoryItem, RewardItemInfo>> RewardItems => _rewardItems;
 
@@ -66,13 +66,13 @@ public sealed class RewardItemsContent
 
     public IReadOnlyList<RewardItemType> ItemsWithDynamicCounters => _itemsWithDynamicCounters;
 
-    public AssetReference? CommonRewardCellPrefab => _commonRewardCellPrefab;
+    public AssetReference CommonRewardCellPrefab => _commonRewardCellPrefab;
 
-    public AssetReference? CommonFlightItemPrefab => _commonFlightItemPrefab;
+    public AssetReference CommonFlightItemPrefab => _commonFlightItemPrefab;
 
     public IReadOnlyList<InventoryItem> SoftCurrencies => _softCurrencies;
 
-    public InventoryItem? NoAdsItem => _noAdsItem;
+    public InventoryItem NoAdsItem => _noAdsItem;
 
     public IReadOnlyList<InventoryItem> ItemsSorting => _itemsSorting;
 

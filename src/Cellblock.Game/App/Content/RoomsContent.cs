@@ -14,20 +14,20 @@ public sealed class RoomsContent
 
     /// <summary>Key of the cells in the remote order and experience tables.</summary>
     public string ConfigsKey = string.Empty;
-    public AssetReference? CellPrefabRef;
-    public AssetReference? NeedsRoomPrefabRef;
-    public AssetReference? RegistrationRoomPrefabRef;
+    public AssetReference CellPrefabRef = AssetReference.Empty;
+    public AssetReference NeedsRoomPrefabRef = AssetReference.Empty;
+    public AssetReference RegistrationRoomPrefabRef = AssetReference.Empty;
 
     /// <summary>Pay-in point view of every upgradable object.</summary>
-    public AssetReference? CurrencyReceiverRef;
-    public AssetReference? ItemReceiverRef;
-    public AssetReference? GuarderRoomPrefabRef;
-    public AssetReference? CleanerStationPrefabRef;
-    public AssetReference? GuarderStationPrefabRef;
-    public AssetReference? ProductionRoomPrefabRef;
-    public AssetReference? OfficeRoomPrefabRef;
-    public AssetReference? DestructibleObjectPrefabRef;
-    public AssetReference? DestructibleObjectTooltipsPrefabRef;
+    public AssetReference CurrencyReceiverRef = AssetReference.Empty;
+    public AssetReference ItemReceiverRef = AssetReference.Empty;
+    public AssetReference GuarderRoomPrefabRef = AssetReference.Empty;
+    public AssetReference CleanerStationPrefabRef = AssetReference.Empty;
+    public AssetReference GuarderStationPrefabRef = AssetReference.Empty;
+    public AssetReference ProductionRoomPrefabRef = AssetReference.Empty;
+    public AssetReference OfficeRoomPrefabRef = AssetReference.Empty;
+    public AssetReference DestructibleObjectPrefabRef = AssetReference.Empty;
+    public AssetReference DestructibleObjectTooltipsPrefabRef = AssetReference.Empty;
     public List<RoomOrderData> CellOrderData = new();
     public List<int> CellXpData = new();
 

@@ -13,7 +13,7 @@ public sealed class SatisfactionContent
     public sealed class SatisfactionLevelInfo
     {
         [AssetKind(AssetKind.Sprite)]
-        public AssetReference? EmojiIcon;
+        public AssetReference EmojiIcon = AssetReference.Empty;
 
         public Color StatusBarColorInner = Color.White;
         public Color StatusBarColorBorder = Color.White;

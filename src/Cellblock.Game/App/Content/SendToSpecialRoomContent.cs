@@ -13,12 +13,12 @@ public sealed class SendToSpecialRoomContent
         public LocalizationKey TabName;
 
         [AssetKind(AssetKind.Sprite)]
-        public AssetReference? TabIcon;
+        public AssetReference TabIcon = AssetReference.Empty;
     }
 
-    public AssetReference? AssetPrefab;
+    public AssetReference AssetPrefab = AssetReference.Empty;
     public List<CustomKeyValuePair<TabType, TabInfo>> TabInfos = new();
 
     /// <summary>The effect when a tab unlocks.</summary>
-    public AssetReference? PopupTabUnlockVfx;
+    public AssetReference PopupTabUnlockVfx = AssetReference.Empty;
 }

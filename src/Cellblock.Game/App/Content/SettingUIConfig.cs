@@ -11,7 +11,7 @@ public sealed class SettingUIConfig
     public SettingUIEntity.SettingsType Type;
 
     [AssetKind(AssetKind.Sprite)]
-    public AssetReference? Icon;
+    public AssetReference Icon = AssetReference.Empty;
 
     public LocalizationKey Name;
 }

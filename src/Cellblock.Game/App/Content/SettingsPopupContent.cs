@@ -15,8 +15,8 @@ public sealed class SettingsPopupContent
         public bool IsActivate;
     }
 
-    public AssetReference? AssetPrefab;
-    public AssetReference? OptionPrefab;
+    public AssetReference AssetPrefab = AssetReference.Empty;
+    public AssetReference OptionPrefab = AssetReference.Empty;
     public SettingUIConfig[] SettingPrefabs = Array.Empty<SettingUIConfig>();
     public List<CustomKeyValuePair<SettingsPopupCreatorEntity.LinkType, LinksData>> Links = new();
 

@@ -7,7 +7,7 @@ namespace Cellblock.Game.App.Content;
 /// <summary>The shelves' capacity bubble and its item icons.</summary>
 public sealed class ShelvesContent
 {
-    public AssetReference? CapacityBubblePrefabRef;
+    public AssetReference CapacityBubblePrefabRef = AssetReference.Empty;
 
     [AssetKind(AssetKind.Sprite)]
     public List<CustomKeyValuePair<ItemType, AssetReference>> ItemsIconsPrefabsRefs = new();

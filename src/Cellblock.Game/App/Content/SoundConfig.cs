@@ -8,7 +8,7 @@ namespace Cellblock.Game.App.Content;
 public sealed class SoundConfig
 {
     [AssetKind(AssetKind.Clip)]
-    public AssetReference? AudioClip;
+    public AssetReference AudioClip = AssetReference.Empty;
     public float Volume = 1f;
     public bool Loop;
 

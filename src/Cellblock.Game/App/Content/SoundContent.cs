@@ -14,5 +14,5 @@ public sealed class SoundContent
     public List<CustomKeyValuePair<Category, AssetReference>> AudioMixers = new();
 
     /// <summary>The template of a sound object.</summary>
-    public AssetReference? SoundWrapperPrefab;
+    public AssetReference SoundWrapperPrefab = AssetReference.Empty;
 }

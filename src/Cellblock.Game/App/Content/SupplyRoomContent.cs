@@ -14,6 +14,6 @@ public sealed class SupplyRoomContent
 
     /// <summary>Seconds a supply worker spends at a supply unit.</summary>
     public float WorkerProducingTime;
-    public AssetReference? SupplyTutorialPopup;
-    public AssetReference? SupplyWorkerTutorialPopup;
+    public AssetReference SupplyTutorialPopup = AssetReference.Empty;
+    public AssetReference SupplyWorkerTutorialPopup = AssetReference.Empty;
 }

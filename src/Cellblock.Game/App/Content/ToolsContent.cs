@@ -32,7 +32,7 @@ public sealed class ToolsContent
         public AssetReference? PrefabRef;
 
         [AssetKind(AssetKind.Sprite)]
-        public AssetReference? Icon;
+        public AssetReference Icon = AssetReference.Empty;
 
         /// <summary>Title of the tool-upgraded popup for this level.</summary>
         public LocalizationKey UpgradeLockKey;
@@ -60,11 +60,11 @@ public sealed class ToolsContent
 
     /// <summary>Text of a destructible's tooltip when the tool level is too low.</summary>
     public List<CustomKeyValuePair<ToolType, LocalizationKey>> NotificationLocalizationKeyByTool = new();
-    public AssetReference? ToolsUpgradePointPrefabRef;
-    public AssetReference? UpgradeToolPopupPrefabRef;
-    public AssetReference? UpgradeAvailableTooltip;
-    public AssetReference? UpgradeIsReadyTooltip;
-    public AssetReference? UpgradeInProgressTooltip;
+    public AssetReference ToolsUpgradePointPrefabRef = AssetReference.Empty;
+    public AssetReference UpgradeToolPopupPrefabRef = AssetReference.Empty;
+    public AssetReference UpgradeAvailableTooltip = AssetReference.Empty;
+    public AssetReference UpgradeIsReadyTooltip = AssetReference.Empty;
+    public AssetReference UpgradeInProgressTooltip = AssetReference.Empty;
 
     /// <summary>Seconds one rewarded skip takes off a timed upgrade.</summary>
     public int UpgradeRwSkip;

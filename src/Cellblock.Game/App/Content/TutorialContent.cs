@@ -10,7 +10,7 @@ namespace Cellblock.Game.App.Content;
 /// </summary>
 public sealed class TutorialContent
 {
-    public AssetReference? ArrowPrefabRef;
+    public AssetReference ArrowPrefabRef = AssetReference.Empty;
 
     /// <summary>Height added to an arrow's position.</summary>
     public float ArrowDopYValue;
@@ -42,7 +42,7 @@ public sealed class TutorialContent
     public string[] TutorialClothDestructibleObjectID = Array.Empty<string>();
 
     /// <summary>The cloth item of that tutorial, whose balance the tutorial resets.</summary>
-    public InventoryItem? ClothTutorialInventoryItem;
+    public InventoryItem ClothTutorialInventoryItem = null!;
 
     /// <summary>Objects cleared from the yard in the first tutorial.</summary>
     public string[] TutorialZeroWorkstationDestructibleObjectID = Array.Empty<string>();

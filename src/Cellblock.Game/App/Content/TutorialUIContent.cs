@@ -6,11 +6,11 @@ namespace Cellblock.Game.App.Content;
 public sealed class TutorialUIContent
 {
     /// <summary>The finger of the tutorial overlay.</summary>
-    public AssetReference? FingerPrefabRef;
+    public AssetReference FingerPrefabRef = AssetReference.Empty;
 
     /// <summary>The movement-tutorial screen.</summary>
-    public AssetReference? AssetPrefab;
+    public AssetReference AssetPrefab = AssetReference.Empty;
 
     /// <summary>The popup that introduces regular funding.</summary>
-    public AssetReference? StartTutorialRegularFundingPopup;
+    public AssetReference StartTutorialRegularFundingPopup = AssetReference.Empty;
 }

@@ -5,10 +5,10 @@ namespace Cellblock.Game.App.Content;
 /// <summary>Views of the HUD buttons.</summary>
 public sealed class UIButtonsHudContent
 {
-    public AssetReference? GuardsButtonPrefab;
-    public AssetReference? PrisonersButtonPrefab;
-    public AssetReference? SettingsButtonPrefab;
+    public AssetReference GuardsButtonPrefab = AssetReference.Empty;
+    public AssetReference PrisonersButtonPrefab = AssetReference.Empty;
+    public AssetReference SettingsButtonPrefab = AssetReference.Empty;
 
     /// <summary>The buttons HUD.</summary>
-    public AssetReference? AssetPrefab;
+    public AssetReference AssetPrefab = AssetReference.Empty;
 }

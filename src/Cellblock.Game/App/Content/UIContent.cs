@@ -19,7 +19,7 @@ public sealed class UIContent
     public UpgradeRoomContent UpgradeRoomContent = new();
 
     /// <summary>The tutorial overlay.</summary>
-    public AssetReference? UITutorialOverlayPrefabRef;
+    public AssetReference UITutorialOverlayPrefabRef = AssetReference.Empty;
     public ProductionRoomUIContent ProductionRoomUIContent = new();
 
     /// <summary>Screens opened by type.</summary>

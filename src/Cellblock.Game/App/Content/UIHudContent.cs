@@ -6,13 +6,13 @@ namespace Cellblock.Game.App.Content;
 public sealed class UIHudContent
 {
     /// <summary>One HUD counter.</summary>
-    public AssetReference? CurrencyCounterPrefab;
-    public AssetReference? LevelProgressBarPrefab;
+    public AssetReference CurrencyCounterPrefab = AssetReference.Empty;
+    public AssetReference LevelProgressBarPrefab = AssetReference.Empty;
 
     /// <summary>The in-game HUD.</summary>
-    public AssetReference? AssetPrefab;
-    public AssetReference? SafeNotificationPrefab;
-    public AssetReference? ProductionCounter;
-    public AssetReference? ProductionCountersLayout;
-    public AssetReference? ToolsButton;
+    public AssetReference AssetPrefab = AssetReference.Empty;
+    public AssetReference SafeNotificationPrefab = AssetReference.Empty;
+    public AssetReference ProductionCounter = AssetReference.Empty;
+    public AssetReference ProductionCountersLayout = AssetReference.Empty;
+    public AssetReference ToolsButton = AssetReference.Empty;
 }

@@ -13,7 +13,7 @@ public sealed class UpgradeStagesContent
     public sealed class StageInfo
     {
         [AssetKind(AssetKind.Sprite)]
-        public AssetReference? Icon;
+        public AssetReference Icon = AssetReference.Empty;
 
         public LocalizationKey Tittle;
     }
@@ -21,7 +21,7 @@ public sealed class UpgradeStagesContent
     public sealed class UpgradeStageVisualData
     {
         [AssetKind(AssetKind.Sprite)]
-        public AssetReference? IconAsset;
+        public AssetReference IconAsset = AssetReference.Empty;
 
         public LocalizationKey UpgradeSubjectLocalizationKey;
     }
@@ -39,7 +39,7 @@ public sealed class UpgradeStagesContent
     public sealed class OptionCellRewardInfo
     {
         [AssetKind(AssetKind.Sprite)]
-        public AssetReference? Icon;
+        public AssetReference Icon = AssetReference.Empty;
 
         /// <summary>Format of the reward line, with the amount as {0}.</summary>
         public string TextFormat = string.Empty;
@@ -69,13 +69,13 @@ public sealed class UpgradeStagesContent
     private RoomUpgradeData _baseRoomUpgradeData = new();
 
     /// <summary>Empty anchor the stages controller follows.</summary>
-    public AssetReference? EmptyTransformToFollow;
+    public AssetReference EmptyTransformToFollow = AssetReference.Empty;
 
     /// <summary>Bubble over a locked upgradable object.</summary>
-    public AssetReference? UpgradeLockedBubblePrefabRef;
+    public AssetReference UpgradeLockedBubblePrefabRef = AssetReference.Empty;
 
     /// <summary>Bubble over a locked interaction.</summary>
-    public AssetReference? InteractingLockedBubblePrefabRef;
+    public AssetReference InteractingLockedBubblePrefabRef = AssetReference.Empty;
 
     [JsonProperty]
     private List<CustomKeyValuePair<UpgradeOptionRewardType, OptionCellRewardInfo>> _optionRewardsVisualInfo = new();
