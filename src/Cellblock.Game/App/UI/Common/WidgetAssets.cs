@@ -24,10 +24,10 @@ public static class WidgetAssets
     {
         new Sprite("icon_item_cash", SpriteShape.Coin, WidgetStyle.Gold, WidgetStyle.GoldEdge, "$", Color.Hex("#7A4B00")),
         new Sprite("icon_item_gems", SpriteShape.Hexagon, WidgetStyle.Blue, WidgetStyle.BlueEdge),
-        new Sprite("icon_item_wood", SpriteShape.RoundedSquare, Color.Hex("#A8682E"), Color.Hex("#7C4A1E"), "\u2261", Color.Hex("#F3D3A8")),
+        new Sprite("icon_item_wood", SpriteShape.RoundedSquare, Color.Hex("#A8682E"), Color.Hex("#7C4A1E"), "||", Color.Hex("#F3D3A8")),
         new Sprite("icon_item_planks", SpriteShape.RoundedSquare, Color.Hex("#D9A668"), Color.Hex("#A9773D"), "=", Color.Hex("#7C4A1E")),
-        new Sprite("icon_item_cloth", SpriteShape.Diamond, Color.Hex("#9B6BD6"), Color.Hex("#7448B0"), "~", Color.White),
-        new Sprite("icon_item_no_ads", SpriteShape.Circle, Color.Hex("#E5484D"), Color.Hex("#B8343A"), "AD", Color.White),
+        new Sprite("icon_item_cloth", SpriteShape.Diamond, Color.Hex("#9B6BD6"), Color.Hex("#7448B0"), "\u2248", Color.White),
+        new Sprite("icon_item_no_ads", SpriteShape.Circle, Color.Hex("#E5484D"), Color.Hex("#B8343A"), "\u2715", Color.White),
         new Sprite("icon_xp", SpriteShape.Star, Color.Hex("#FFC83D"), Color.Hex("#D99A0B")),
         new Sprite("icon_order", SpriteShape.Shield, WidgetStyle.Green, WidgetStyle.GreenEdge, "\u2713", Color.White),
     };
