@@ -9,6 +9,7 @@ using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Analytics;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.App.Prefs;
 using Cellblock.Game.Economy;
@@ -36,7 +37,7 @@ internal sealed class PayInScene : IDisposable
 
     private readonly string _directory = Path.Combine(Path.GetTempPath(), "cellblock-pay-" + Guid.NewGuid().ToString("N"));
     private readonly List<IDisposable> _owned = new();
-    private readonly ContentProvider _content = new();
+    private readonly ContentProvider _content;
     private readonly ReactiveProperty<float> _speed = new(3f);
     private readonly ReactiveProperty<Transform?> _player = new(null);
     private readonly ReactiveEvent<Transform, string> _spend = new();
@@ -45,20 +46,16 @@ internal sealed class PayInScene : IDisposable
     private readonly CameraCallsMultiProperty _camera = new();
     private ZoneEntity? _zone;
 
-    public PayInScene(float price)
+    public PayInScene(float price, string? contentDirectory = null)
     {
         Price = price;
-        Host = new EngineHost(new EngineOptions { DataDirectory = _directory });
+        Host = new EngineHost(new EngineOptions { DataDirectory = _directory, ContentDirectory = contentDirectory });
         SynchronizationContext.SetSynchronizationContext(Host.SyncContext);
         Prefs = new CustomPrefs(Host.Store);
         EconomyPrefabs.Register(Host.Assets.Catalogue);
-        _content.Rooms.CurrencyReceiverRef = new AssetReference(CurrencyReceiverPrefab.Key);
-        _content.Rooms.AnalyticsTagsByStageType.Add(new CustomKeyValuePair<StageType, string>(StageType.AddZone, "zone"));
-        _content.Player.CurrencyGiverPrefabRef = new AssetReference(MoneyCollectionPrefabs.GiverKey);
-        _content.CurrencyContent.GiverMoneyHolderView = new AssetReference(MoneyCollectionPrefabs.HolderKey);
-        _content.RewardItems._rewardItems.Add(new CustomKeyValuePair<InventoryItem, RewardItemInfo>(
-            new InventoryItem("Soft"),
-            new RewardItemInfo { Type = RewardItemType.Currency, ItemPrefab = new AssetReference("item_cash") }));
+
+        // The shipped records: the real catalogue, tags and templates.
+        _content = ContentLoader.Load(Host).Content;
 
         Own(new RewardItemsControllerEntity(new RewardItemsControllerEntity.Ctx { RewardItemsMultiProperty = Items }));
         Own(new CurrencyEntity(new CurrencyEntity.Ctx

@@ -1,5 +1,6 @@
 namespace Cellblock.Game.App.Content;
 
+/// <summary>The kind of a catalogue item.</summary>
 public enum RewardItemType
 {
     None = 0,

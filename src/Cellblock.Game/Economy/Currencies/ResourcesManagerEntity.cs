@@ -78,7 +78,7 @@ public sealed class ResourcesManagerEntity : BaseEntity<ResourcesManagerEntity.C
 
         Context.UpdateAnalyticsContext.Notify();
         var context = JsonConvert.SerializeObject(Context.AnalyticsContext.CurrentValue);
-        var sender = GeneralAnalyticsSender.Instance;
+        var sender = Cellblock.Framework.Logging.GeneralAnalyticsSender.Instance;
         foreach (var (itemId, record) in _analytics)
         {
             var running = record.InitialValue;

@@ -67,7 +67,7 @@ public sealed class DropItemEntity : BaseDisposable
     private void LoadView()
     {
         var info = _ctx.RewardItemsContent.GetRewardItemInfo(_ctx.ItemPrice.id);
-        if (info?.ItemPrefab is null)
+        if (info?.ItemPrefab is null || !info.ItemPrefab.RuntimeKeyIsValid())
         {
             Log.Error("No drop view for item " + _ctx.ItemPrice.id);
             return;

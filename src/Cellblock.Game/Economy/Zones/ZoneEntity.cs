@@ -222,9 +222,9 @@ public sealed class ZoneEntity : BaseDisposable
             CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
             RewardItemsContent = content.RewardItems,
             CurrencyReceiverPlaceConfig = place,
-            PrefabRef = content.Rooms.CurrencyReceiverRef ?? new AssetReference(CurrencyReceiverPrefab.Key),
+            PrefabRef = content.Rooms.CurrencyReceiverRef.RuntimeKeyIsValid() ? content.Rooms.CurrencyReceiverRef : new AssetReference(CurrencyReceiverPrefab.Key),
             CurrencyReceiverInfo = info,
-            UpgradeLockedBubblePrefabRef = content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef,
+            UpgradeLockedBubblePrefabRef = content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef.RuntimeKeyIsValid() ? content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef : null,
             RoomsContent = content.Rooms,
         });
     }

@@ -26,16 +26,13 @@ internal sealed class BalancesFixture : IDisposable
     public readonly ReactiveDictionary<string, CurrencyAnalyticsData> CurrencyAnalytics = new();
     public readonly ReactiveEvent<StageUpgradeEventInfo> StageUpgraded = new();
     public readonly CurrencyContent Currency = new();
-    public readonly RewardItemsContent Catalogue = new();
+    public readonly RewardItemsContent Catalogue = TestCatalogue.Default();
     private readonly List<IDisposable> _owners = new();
 
     public BalancesFixture(EngineHost? host = null)
     {
         Host = host ?? new EngineHost();
         Prefs = new CustomPrefs(Host.Store);
-        Catalogue._rewardItems.Add(new CustomKeyValuePair<InventoryItem, RewardItemInfo>(new InventoryItem("Soft"), new RewardItemInfo { Type = RewardItemType.Currency }));
-        Catalogue._rewardItems.Add(new CustomKeyValuePair<InventoryItem, RewardItemInfo>(new InventoryItem("Gems"), new RewardItemInfo { Type = RewardItemType.Currency }));
-        Catalogue._rewardItems.Add(new CustomKeyValuePair<InventoryItem, RewardItemInfo>(new InventoryItem("Wood"), new RewardItemInfo { Type = RewardItemType.Resource }));
     }
 
     /// <summary>Builds the three balance owners in the level's order.</summary>

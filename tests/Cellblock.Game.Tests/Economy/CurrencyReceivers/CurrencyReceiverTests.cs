@@ -41,7 +41,7 @@ public sealed class CurrencyReceiverTests : IDisposable
     private readonly ReactiveTrigger _showDestructibles = new();
     private readonly ReactiveDictionary<string, float> _maxCosts = new();
     private readonly CameraCallsMultiProperty _cameraCalls = new();
-    private readonly RewardItemsContent _catalogue = new();
+    private readonly RewardItemsContent _catalogue = TestCatalogue.Default();
     private readonly RoomsContent _rooms = new();
     private readonly List<string> _costs = new();
     private readonly SceneObject _avatar;
@@ -54,8 +54,6 @@ public sealed class CurrencyReceiverTests : IDisposable
         _prefs = new CustomPrefs(_host.Store);
         _host.Assets.Catalogue.Register(CurrencyReceiverPrefab.Key, new CurrencyReceiverPrefab());
         _host.Assets.Catalogue.Register(UpgradeLockedBubblePrefab.Key, new UpgradeLockedBubblePrefab());
-        _catalogue._rewardItems.Add(new CustomKeyValuePair<InventoryItem, RewardItemInfo>(new InventoryItem("Soft"), new RewardItemInfo { Type = RewardItemType.Currency }));
-        _catalogue._rewardItems.Add(new CustomKeyValuePair<InventoryItem, RewardItemInfo>(new InventoryItem("Wood"), new RewardItemInfo { Type = RewardItemType.Resource }));
         _rooms.AnalyticsTagsByStageType.Add(new CustomKeyValuePair<StageType, string>(StageType.AddCell, "cell"));
         _items.ApplyItemChange.SubscribeWithSkip((id, delta, _) =>
         {

@@ -43,9 +43,7 @@ public sealed class StackOfMoneyTests : IDisposable
         _prefs = new CustomPrefs(_host.Store);
         _host.Assets.Catalogue.Register(MoneyPilePrefab.Key, new MoneyPilePrefab());
         _host.Assets.Catalogue.Register(DropItemPrefab.CashKey, DropItemPrefab.Cash);
-        _content.RewardItems._rewardItems.Add(new CustomKeyValuePair<InventoryItem, RewardItemInfo>(
-            new InventoryItem("Soft"),
-            new RewardItemInfo { Type = RewardItemType.Currency, ItemPrefab = new AssetReference(DropItemPrefab.CashKey) }));
+        _content.RewardItems = TestCatalogue.Default();
         _items.ApplyItemChange.SubscribeWithSkip((id, delta, parameters) => _credits.Add((id, delta, parameters[RewardItemsControllerEntity.PLACEMENT])));
     }
 

@@ -46,7 +46,7 @@ public sealed class CurrencyGiverView : Component
     {
         _ctx = ctx;
         ctx.AnimationInfo.Value = _animationInfo;
-        if (ctx.ContentProvider.CurrencyContent.GiverMoneyHolderView is { } holder)
+        if (ctx.ContentProvider.CurrencyContent.GiverMoneyHolderView is { } holder && holder.RuntimeKeyIsValid())
         {
             LoadTemplateAsync(holder, template => _holderTemplate = template).Forget();
         }
@@ -84,7 +84,7 @@ public sealed class CurrencyGiverView : Component
 
         if (!_moneyItems.TryGetValue(info.Item, out var itemTemplate))
         {
-            if (!_moneyInProgress.Contains(info.Item) && _ctx.ContentProvider.RewardItems.GetRewardItemInfo(info.Item)?.ItemPrefab is { } prefab)
+            if (!_moneyInProgress.Contains(info.Item) && _ctx.ContentProvider.RewardItems.GetRewardItemInfo(info.Item)?.ItemPrefab is { } prefab && prefab.RuntimeKeyIsValid())
             {
                 _moneyInProgress.Add(info.Item);
                 LoadTemplateAsync(prefab, template =>

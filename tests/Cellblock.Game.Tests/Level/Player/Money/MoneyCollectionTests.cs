@@ -10,6 +10,7 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Level.Player.Money;
 using Cellblock.Game.Tests.App.UI;
+using Cellblock.Game.Tests.Economy.Support;
 
 namespace Cellblock.Game.Tests.Level.Player.Money;
 
@@ -31,8 +32,7 @@ public sealed class MoneyCollectionTests : IDisposable
         _content.Player.CurrencyCollectorPrefabRef = new AssetReference(MoneyCollectionPrefabs.CollectorKey);
         _content.Player.CurrencyGiverPrefabRef = new AssetReference(MoneyCollectionPrefabs.GiverKey);
         _content.CurrencyContent.GiverMoneyHolderView = new AssetReference(MoneyCollectionPrefabs.HolderKey);
-        AddItem("Soft", RewardItemType.Currency, DropItemPrefab.CashKey);
-        AddItem("Wood", RewardItemType.Resource, "item_wood");
+        _content.RewardItems = TestCatalogue.Default();
         _items.ApplyItemChange.SubscribeWithSkip((id, delta, _) => _credits.Add((id, delta)));
     }
 
@@ -171,11 +171,6 @@ public sealed class MoneyCollectionTests : IDisposable
         Assert.Empty(_credits);
         Assert.Equal(0, collector.View!.FollowingCount);
     }
-
-    private void AddItem(string id, RewardItemType type, string prefab) =>
-        _content.RewardItems._rewardItems.Add(new CustomKeyValuePair<InventoryItem, RewardItemInfo>(
-            new InventoryItem(id),
-            new RewardItemInfo { Type = type, ItemPrefab = new AssetReference(prefab) }));
 
     private CurrencyCollectorEntity CreateCollector()
     {
