@@ -105,6 +105,7 @@ public sealed class CurrencyReceiverEntity : BaseDisposable
             OnStopTrigger = onStopTrigger,
             CurrencyReceiverInfo = _ctx.CurrencyReceiverInfo,
             Progress = PM.Progress,
+            UpgradeStagesContent = _ctx.UpgradeStagesContent,
         });
     }
 
@@ -172,5 +173,8 @@ public sealed class CurrencyReceiverEntity : BaseDisposable
         public CurrencyReceiverInfo CurrencyReceiverInfo;
         public AssetReference? UpgradeLockedBubblePrefabRef;
         public RoomsContent RoomsContent;
+
+        /// <summary>Icon and title of each stage type.</summary>
+        public UpgradeStagesContent? UpgradeStagesContent;
     }
 }

@@ -7,7 +7,9 @@ using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Analytics;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Shared;
 using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Economy.Feedback;
 using Cellblock.Game.Economy.Stages;
 using R3;
 
@@ -33,6 +35,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
     private readonly ReactiveEvent<float> _helperUpdate = new();
     private readonly ReactiveEvent<Cost> _helperCostDecrease = new();
     private readonly float currentTimeToActivate;
+    private readonly FeedbackServices _feedback;
     private DelayedCall? _delayedStart;
     private Tween? _progressTween;
     private bool isAddedToAnalytics;
@@ -41,6 +44,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
     public CurrencyReceiverPM(Ctx ctx)
     {
         _ctx = ctx;
+        _feedback = FeedbackServices.Resolve();
         currentTimeToActivate = TIME_TO_ACTIVATE;
         AddDisposable(playerTransform);
         AddDisposable(progress);
@@ -128,6 +132,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
 
     protected override void OnDispose()
     {
+        _feedback.Stop(SoundType.MoneyWithdraw);
         KillVisit();
         AddToAvailableUpgradeAnalytics(false);
     }
@@ -190,6 +195,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
         }
 
         _ctx.OnComplete.Notify();
+        _feedback.Play(SoundType.CashMachine);
     }
 
     private void EveryFrame()
@@ -229,6 +235,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
     {
         KillVisit();
         playerTransform.Value = null;
+        _feedback.Stop(SoundType.MoneyWithdraw);
     }
 
     private void KillVisit()
@@ -241,8 +248,10 @@ public sealed class CurrencyReceiverPM : BaseDisposable
 
     private void OnCostDecreased(Cost taken)
     {
+        _feedback.Play(SoundType.MoneyWithdraw);
         cost.Decrease(taken);
         _ctx.OnCostUpdated.Notify(cost);
+        _feedback.LightImpact();
     }
 
     private void OnBlockingChanged(bool blocked)

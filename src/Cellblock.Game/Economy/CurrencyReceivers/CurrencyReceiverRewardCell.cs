@@ -27,7 +27,7 @@ public sealed class CurrencyReceiverRewardCell
     public void SetValue(int value)
     {
         currentValue = value;
-        Text = value > 0 ? _ctx.Symbol + " " + IntExtends.ToFormatNumber(value) : "Paid";
+        Text = value > 0 ? _ctx.Symbol + " " + IntExtends.ToFormatNumber(value) : "\u2713";
     }
 
     public struct Ctx

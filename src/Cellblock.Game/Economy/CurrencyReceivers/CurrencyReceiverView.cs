@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
@@ -5,6 +6,7 @@ using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.App.UI.Localization;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using R3;
@@ -41,32 +43,6 @@ public sealed class CurrencyReceiverView : Component
 
     /// <summary>The reward cells shown now, by item identifier.</summary>
     public IReadOnlyDictionary<string, CurrencyReceiverRewardCell> RewardCells => rewardCells;
-
-    /// <summary>A readable name of what a stage buys: "AddShowerRoom" reads "Shower room".</summary>
-    public static string Title(StageType type)
-    {
-        var name = type.ToString();
-        if (name.StartsWith("Add", StringComparison.Ordinal) && name.Length > 3)
-        {
-            name = name[3..];
-        }
-
-        var text = new StringBuilder(name.Length + 4);
-        for (var i = 0; i < name.Length; i++)
-        {
-            var c = name[i];
-            if (i > 0 && char.IsUpper(c) && !char.IsUpper(name[i - 1]))
-            {
-                text.Append(' ').Append(char.ToLowerInvariant(c));
-            }
-            else
-            {
-                text.Append(c);
-            }
-        }
-
-        return text.ToString();
-    }
 
     public void SetCtx(Ctx ctx)
     {
@@ -224,10 +200,10 @@ public sealed class CurrencyReceiverView : Component
 
                     break;
                 case ReceiverCellType.Lock:
-                    cells.Add(new ReceiverCell("Locked", null));
+                    cells.Add(new ReceiverCell(LockText(), null));
                     break;
                 case ReceiverCellType.Blocked:
-                    cells.Add(new ReceiverCell("Clear the area", null));
+                    cells.Add(new ReceiverCell(LocalizedText.GetLocalizedText(LocalizationKey.tooltip_area_clear), null));
                     break;
             }
         }
@@ -242,17 +218,25 @@ public sealed class CurrencyReceiverView : Component
     {
         if (last)
         {
-            return "Free";
+            return LocalizedText.GetLocalizedText(LocalizationKey.rv_free);
         }
 
-        var title = Title(_ctx.CurrencyReceiverInfo?.Type ?? default);
+        var title = _ctx.UpgradeStagesContent?.GetCurrencyReceiverDataByType(_ctx.CurrencyReceiverInfo?.Type ?? default).Tittle ?? LocalizationKey.None;
         if (_ctx.UpgradeLevel is { } level)
         {
-            return title + " " + (level.CurrentValue + 1);
+            return LocalizedText.GetLocalizedText(title, (level.CurrentValue + 1).ToString(CultureInfo.CurrentCulture));
         }
 
-        return currentViewType is ReceiverViewType.Locked or ReceiverViewType.Blocked ? "Locked" : title;
+        return currentViewType is ReceiverViewType.Locked or ReceiverViewType.Blocked
+            ? LocalizedText.GetLocalizedText(LocalizationKey.upgrade_receiver_blocked)
+            : LocalizedText.GetLocalizedText(title);
     }
+
+    /// <summary>The level a locked point waits for, after a star.</summary>
+    private string LockText() =>
+        _ctx.UnlockCondition?.CurrentValue is { ConditionValue: > 0 } condition
+            ? "\u2605 " + condition.ConditionValue.ToString(CultureInfo.CurrentCulture)
+            : "\u2605";
 
     private CurrencyReceiverRewardCell AddRewardCell(Price price)
     {
@@ -347,6 +331,9 @@ public sealed class CurrencyReceiverView : Component
         public ReactiveEvent<Transform>? OnStartTrigger;
         public ReactiveTrigger? OnStopTrigger;
         public CurrencyReceiverInfo? CurrencyReceiverInfo;
+
+        /// <summary>The title of each stage type.</summary>
+        public UpgradeStagesContent? UpgradeStagesContent;
 
         /// <summary>The point's activation progress, shown on the ring while nothing is left to pay.</summary>
         public ReadOnlyReactiveProperty<float>? Progress;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Rendering;
 using Cellblock.Engine.Tweening;
+using Cellblock.Game.App.UI.Localization;
 using Cellblock.Game.Economy.Stages;
 using R3;
 
@@ -23,11 +24,13 @@ public sealed class UpgradeLockedBubbleView : Component
     /// <summary>The message for a lock: the needed prison or guards-room level, or the area to clear.</summary>
     public static string Message(ReceiverLockData? condition) => condition?.ConditionType switch
     {
-        ReceiverLockCondition.PrisonLevel => string.Format(CultureInfo.CurrentCulture, "Reach prison level {0}", condition.Value.ConditionValue),
-        ReceiverLockCondition.GuarderRoomUpgradeLevel => string.Format(CultureInfo.CurrentCulture, "Upgrade the guards room to level {0}", condition.Value.ConditionValue),
-        ReceiverLockCondition.DestructibleObjects => "Clear the area first",
+        ReceiverLockCondition.PrisonLevel => LocalizedText.GetLocalizedText(LocalizationKey.popup_send_lock_desc, Value(condition.Value)),
+        ReceiverLockCondition.GuarderRoomUpgradeLevel => LocalizedText.GetLocalizedText(LocalizationKey.popup_guards_guardroom_req, Value(condition.Value)),
+        ReceiverLockCondition.DestructibleObjects => LocalizedText.GetLocalizedText(LocalizationKey.tooltip_area_clear),
         _ => string.Empty,
     };
+
+    private static string Value(ReceiverLockData condition) => condition.ConditionValue.ToString(CultureInfo.CurrentCulture);
 
     public void SetCtx(Ctx ctx)
     {

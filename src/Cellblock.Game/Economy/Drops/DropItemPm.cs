@@ -3,6 +3,7 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Economy.Feedback;
 
 namespace Cellblock.Game.Economy.Drops;
 
@@ -11,6 +12,7 @@ public sealed class DropItemPm : BaseDisposable
 {
     private readonly Ctx _ctx;
     private readonly Price _price;
+    private readonly FeedbackServices _feedback = FeedbackServices.Resolve();
 
     public DropItemPm(Ctx ctx)
     {
@@ -42,6 +44,7 @@ public sealed class DropItemPm : BaseDisposable
             return;
         }
 
+        _feedback.PlayPickup(_price.id, _ctx.RewardItemsContent, _ctx.CurrencyContent.PickUpMoneyFinishSounds);
         _ctx.OnMoneyCollected.Notify(_ctx.DropItemId);
         _ctx.RewardItemsMultiProperty.ApplyItemChange.Notify(
             _price.id,

@@ -226,6 +226,7 @@ public sealed class ZoneEntity : BaseDisposable
             CurrencyReceiverInfo = info,
             UpgradeLockedBubblePrefabRef = content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef.RuntimeKeyIsValid() ? content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef : null,
             RoomsContent = content.Rooms,
+            UpgradeStagesContent = content.UpgradeStagesContent,
         });
     }
 

@@ -8,6 +8,7 @@ using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Analytics;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.Prefs;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
@@ -25,6 +26,9 @@ public sealed class CurrencyReceiverTests : IDisposable
     private static readonly Vector3 Outside = new(0f, 0f, -6f);
 
     private readonly EngineHost _host = new();
+    private readonly IDisposable _texts = ShippedTexts.Use();
+    private readonly UpgradeStagesContent _stageTexts = ContentJson.Deserialize<UpgradeStagesContent>(
+        "{\"_currencyReceiversDatas\":[{\"Key\":\"AddCell\",\"Value\":{\"Tittle\":\"upgrade_cell\"}}]}");
     private readonly CustomPrefs _prefs;
     private readonly RecordingAnalytics _analytics = new();
     private readonly RewardItemsMultiProperty _items = new();
@@ -80,6 +84,7 @@ public sealed class CurrencyReceiverTests : IDisposable
         _analytics.Dispose();
         _prefs.Dispose();
         _host.Dispose();
+        _texts.Dispose();
     }
 
     [Fact]
@@ -159,6 +164,7 @@ public sealed class CurrencyReceiverTests : IDisposable
         Assert.Equal(1, _showRequests);
         Assert.Equal(ReceiverViewType.Blocked, point.View!.CurrentViewType);
         Assert.Equal("Clear the area first", point.Bubble!.View!.Text);
+        Assert.Equal(("Locked", "Clear the area first"), (point.View.rows[0].Text, point.View.rows[1].Text));
 
         WalkOut();
         _host.RunFor(0.5f);
@@ -170,8 +176,8 @@ public sealed class CurrencyReceiverTests : IDisposable
     }
 
     [Theory]
-    [InlineData(ReceiverLockCondition.PrisonLevel, 3, "Reach prison level 3")]
-    [InlineData(ReceiverLockCondition.GuarderRoomUpgradeLevel, 2, "Upgrade the guards room to level 2")]
+    [InlineData(ReceiverLockCondition.PrisonLevel, 3, "Unlocks at prison level 3")]
+    [InlineData(ReceiverLockCondition.GuarderRoomUpgradeLevel, 2, "Needs guard room level 2")]
     [InlineData(ReceiverLockCondition.DestructibleObjects, 0, "Clear the area first")]
     [InlineData(ReceiverLockCondition.None, 0, "")]
     public void The_bubble_says_why_the_point_is_locked(ReceiverLockCondition condition, int value, string text) =>
@@ -303,6 +309,7 @@ public sealed class CurrencyReceiverTests : IDisposable
         },
         UpgradeLockedBubblePrefabRef = new AssetReference(UpgradeLockedBubblePrefab.Key),
         RoomsContent = _rooms,
+        UpgradeStagesContent = _stageTexts,
     });
 
     private void WalkIn()

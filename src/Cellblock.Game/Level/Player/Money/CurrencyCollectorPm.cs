@@ -1,6 +1,7 @@
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
+using Cellblock.Game.Economy.Feedback;
 
 namespace Cellblock.Game.Level.Player.Money;
 
@@ -8,14 +9,20 @@ namespace Cellblock.Game.Level.Player.Money;
 public sealed class CurrencyCollectorPm : BaseDisposable
 {
     private readonly Ctx _ctx;
+    private readonly FeedbackServices _feedback = FeedbackServices.Resolve();
 
     public CurrencyCollectorPm(Ctx ctx)
     {
         _ctx = ctx;
         AddDisposable(ctx.CollectMoneyItemFromView.SubscribeWithSkip(OnArrived));
+        AddDisposable(ctx.OnMoneyTouched.Subscribe(_feedback.LightImpact));
     }
 
-    private void OnArrived(Transform item) => _ctx.CollectMoneyItem.Notify(item);
+    private void OnArrived(Transform item)
+    {
+        _ctx.CollectMoneyItem.Notify(item);
+        _feedback.LightImpact();
+    }
 
     public struct Ctx
     {

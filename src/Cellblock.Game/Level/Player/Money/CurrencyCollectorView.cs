@@ -6,6 +6,7 @@ using Cellblock.Engine.Tweening;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Drops;
+using Cellblock.Game.Economy.Feedback;
 
 namespace Cellblock.Game.Level.Player.Money;
 
@@ -29,6 +30,7 @@ public sealed class CurrencyCollectorView : Component
     private readonly List<IDropItem> _itemsToDelete = new();
     private Ctx _ctx;
     private bool _hasCtx;
+    private FeedbackServices _feedback;
 
     /// <summary>Items being drawn in now.</summary>
     public int FollowingCount => _followingItems.Count;
@@ -37,6 +39,7 @@ public sealed class CurrencyCollectorView : Component
     {
         _ctx = ctx;
         _hasCtx = true;
+        _feedback = FeedbackServices.Resolve();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -101,6 +104,7 @@ public sealed class CurrencyCollectorView : Component
 
     private void Launch(IDropItem item)
     {
+        _feedback.PlayPickup(item.DropItemId, _ctx.RewardItemsContent, _ctx.CurrencyContent.PickUpMoneyStartSounds);
         var random = Host.CosmeticRandom;
         var transform = item.SceneObject.Transform;
         var spin = new Vector3(Range(random, 120f, 250f), Range(random, 120f, 250f), Range(random, 120f, 250f));
