@@ -52,7 +52,7 @@ internal sealed class PayInScene : IDisposable
         Host = new EngineHost(new EngineOptions { DataDirectory = _directory, ContentDirectory = contentDirectory });
         SynchronizationContext.SetSynchronizationContext(Host.SyncContext);
         Prefs = new CustomPrefs(Host.Store);
-        EconomyPrefabs.Register(Host.Assets.Catalogue);
+        EconomyAssets.Register(Host.Assets.Catalogue);
 
         // The shipped records: the real catalogue, tags and templates.
         _content = ContentLoader.Load(Host).Content;

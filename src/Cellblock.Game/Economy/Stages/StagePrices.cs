@@ -35,7 +35,7 @@ public static class StagePrices
             var whole = MathF.Round(price.value, MidpointRounding.ToEven);
             if (whole != price.value)
             {
-                Log.Warning($"Price {price.id} = {price.value} of {owner} is not a whole number; using {whole}");
+                Log.Warning(FormattableString.Invariant($"Price {price.id} = {price.value} of {owner} is not a whole number; using {whole}"));
                 price.value = whole;
             }
         }

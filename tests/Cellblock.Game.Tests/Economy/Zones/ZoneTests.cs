@@ -47,7 +47,7 @@ public sealed class ZoneTests : IDisposable
     public ZoneTests()
     {
         _prefs = new CustomPrefs(_host.Store);
-        EconomyPrefabs.Register(_host.Assets.Catalogue);
+        EconomyAssets.Register(_host.Assets.Catalogue);
         _content.Rooms.CurrencyReceiverRef = new AssetReference(CurrencyReceiverPrefab.Key);
         _content.Rooms.AnalyticsTagsByStageType.Add(new CustomKeyValuePair<StageType, string>(StageType.AddZone, "zone"));
         _content.TutorialContent.TutorialFirstZoneID = "zone_1";

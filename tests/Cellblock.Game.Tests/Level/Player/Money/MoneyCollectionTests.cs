@@ -28,7 +28,7 @@ public sealed class MoneyCollectionTests : IDisposable
     public MoneyCollectionTests()
     {
         _prefs = new CustomPrefs(_host.Store);
-        EconomyPrefabs.Register(_host.Assets.Catalogue);
+        EconomyAssets.Register(_host.Assets.Catalogue);
         _content.Player.CurrencyCollectorPrefabRef = new AssetReference(MoneyCollectionPrefabs.CollectorKey);
         _content.Player.CurrencyGiverPrefabRef = new AssetReference(MoneyCollectionPrefabs.GiverKey);
         _content.CurrencyContent.GiverMoneyHolderView = new AssetReference(MoneyCollectionPrefabs.HolderKey);

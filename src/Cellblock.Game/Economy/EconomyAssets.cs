@@ -7,9 +7,14 @@ using Cellblock.Game.Level.Player.Money;
 
 namespace Cellblock.Game.Economy;
 
-/// <summary>The views of the economy under the asset keys the content and the level data use.</summary>
-public static class EconomyPrefabs
+/// <summary>
+/// The views of the economy and of the avatar's money handling under the asset keys the content and the level data
+/// use. Start-up registers them before placeholders fill the keys nobody has made yet.
+/// </summary>
+public static class EconomyAssets
 {
+    public static void Register(AssetSystem assets) => Register(assets.Catalogue);
+
     public static void Register(AssetCatalogue catalogue)
     {
         catalogue.Register(CurrencyReceiverPrefab.Key, new CurrencyReceiverPrefab());
