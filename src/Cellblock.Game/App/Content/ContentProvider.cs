@@ -1,16 +1,4 @@
 using Cellblock.Framework.Features.Config;
-using Cellblock.Game.App.Content.Ads;
-using Cellblock.Game.App.Content.Items;
-using Cellblock.Game.App.Content.Office;
-using Cellblock.Game.App.Content.Order;
-using Cellblock.Game.App.Content.Player;
-using Cellblock.Game.App.Content.Presentation;
-using Cellblock.Game.App.Content.Prisoners;
-using Cellblock.Game.App.Content.Rooms;
-using Cellblock.Game.App.Content.Stages;
-using Cellblock.Game.App.Content.Staff;
-using Cellblock.Game.App.Content.Tutorials;
-using Cellblock.Game.App.Content.UI;
 using Cellblock.Game.Level;
 
 namespace Cellblock.Game.App.Content;

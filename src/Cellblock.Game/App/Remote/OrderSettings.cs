@@ -1,4 +1,5 @@
-using Cellblock.Game.App.Content.Rooms;
+
+using Cellblock.Game.App.Content;
 
 namespace Cellblock.Game.App.Remote;
 

@@ -2,7 +2,6 @@ using System.Reflection;
 using Cellblock.Framework.Json;
 using Cellblock.Framework.Logging;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Content.Rooms;
 using Cellblock.Game.Level.Remote;
 using Cellblock.Game.Rooms.NeedsRooms;
 using Cellblock.Sdk;

@@ -104,7 +104,11 @@ public static class LevelRemoteOverride
         }
     }
 
-    /// <summary>The guard caps of the first guards room, one per remote level; every other stage gets 0.</summary>
+    /// <summary>
+    /// The guard caps of the first guards room, one per remote level. A room's last stage is free, so no remote level
+    /// names it: stages the list does not reach keep their shipped caps rather than dropping to 0, which would leave a
+    /// fully built room with no guards.
+    /// </summary>
     public static void OverrideGuarderRoomDataByRemote(this LevelConfig level, TessaroGameConfig gameConfig)
     {
         var caps = RemoteJson.Read<List<int>>(gameConfig.GuarderRoomCap);
@@ -114,11 +118,6 @@ public static class LevelRemoteOverride
         }
 
         var stages = FirstGuardsRoomStages(level) ?? throw new InvalidOperationException("no zone stage has a guards room");
-        foreach (var stage in stages)
-        {
-            stage.MaxGuardersCount = 0;
-        }
-
         for (var i = 0; i < caps.Count; i++)
         {
             StageConfigByLevel(stages, i).MaxGuardersCount = caps[i];

@@ -18,9 +18,10 @@ public static class ContentRecordWalker
 
     private static readonly Dictionary<Type, FieldInfo[]> FieldsByType = new();
 
-    public static void Walk(object root, Action<Visit> visitValue, Action<object, string>? visitRecord = null)
+    /// <param name="visitNull">Called for a record field that holds nothing, with its path and the field.</param>
+    public static void Walk(object root, Action<Visit> visitValue, Action<object, string>? visitRecord = null, Action<string, FieldInfo>? visitNull = null)
     {
-        var walk = new Walker(visitValue, visitRecord);
+        var walk = new Walker(visitValue, visitRecord, visitNull);
         walk.Record(root, string.Empty, AssetKind.Prefab);
     }
 
@@ -61,12 +62,14 @@ public static class ContentRecordWalker
     {
         private readonly Action<Visit> visitValue;
         private readonly Action<object, string>? visitRecord;
+        private readonly Action<string, FieldInfo>? visitNull;
         private readonly HashSet<object> onPath = new(ReferenceEqualityComparer.Instance);
 
-        public Walker(Action<Visit> visitValue, Action<object, string>? visitRecord)
+        public Walker(Action<Visit> visitValue, Action<object, string>? visitRecord, Action<string, FieldInfo>? visitNull)
         {
             this.visitValue = visitValue;
             this.visitRecord = visitRecord;
+            this.visitNull = visitNull;
         }
 
         public void Record(object record, string path, AssetKind kind)
@@ -83,7 +86,14 @@ public static class ContentRecordWalker
                 // Inside a pair the kind of its table applies; any other record starts from its own fields.
                 var fieldKind = field.GetCustomAttribute<AssetKindAttribute>()?.Kind ?? (pair ? kind : AssetKind.Prefab);
                 var childPath = path.Length == 0 ? field.Name : path + "." + field.Name;
-                Value(field.GetValue(record), childPath, fieldKind, record, field.Name, value => field.SetValue(record, value));
+                var value = field.GetValue(record);
+                if (value is null)
+                {
+                    visitNull?.Invoke(childPath, field);
+                    continue;
+                }
+
+                Value(value, childPath, fieldKind, record, field.Name, replaced => field.SetValue(record, replaced));
             }
 
             onPath.Remove(record);

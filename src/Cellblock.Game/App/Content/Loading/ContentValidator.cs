@@ -1,9 +1,6 @@
+using System.Reflection;
 using Cellblock.Engine.Assets;
-using Cellblock.Game.App.Content.Items;
-using Cellblock.Game.App.Content.Office;
-using Cellblock.Game.App.Content.Prisoners;
-using Cellblock.Game.App.Content.Tutorials;
-using Cellblock.Game.App.Content.UI;
+using Cellblock.Game.App.Remote;
 using Cellblock.Game.App.Shared;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
@@ -14,6 +11,7 @@ using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Validation;
 using Cellblock.Game.Office.Destructibles;
+using Cellblock.Game.Office.Safe;
 using Cellblock.Game.Office.Tools;
 using Cellblock.Game.Office.Workbench;
 using Cellblock.Game.Prisoners;
@@ -33,6 +31,8 @@ namespace Cellblock.Game.App.Content.Loading;
 /// </summary>
 public sealed class ContentValidator
 {
+    private static readonly NullabilityInfoContext Nullability = new();
+
     private readonly ContentProvider content;
     private readonly AssetIndex? assets;
     private readonly List<ContentError> errors = new();
@@ -65,7 +65,7 @@ public sealed class ContentValidator
             file = ContentRecordFiles.Shown(ContentRecordFiles.FileOf(member));
             if (member.GetValue(content) is { } record)
             {
-                ContentRecordWalker.Walk(record, CheckValue, CheckRecord);
+                ContentRecordWalker.Walk(record, CheckValue, CheckRecord, CheckNull);
             }
             else
             {
@@ -80,7 +80,9 @@ public sealed class ContentValidator
         CheckGuards();
         CheckTools();
         CheckDestructibles();
+        CheckSafe();
         CheckTables();
+        CheckFeatureDatabase();
     }
 
     private void Error(string field, string message) => errors.Add(new ContentError(file, field, message));
@@ -110,6 +112,15 @@ public sealed class ContentValidator
             case float amount when amount < 0f && visit.Owner is Price or PriceContainer && visit.Field is nameof(Price.value) or nameof(PriceContainer.Value):
                 Error(visit.Path, "a price cannot be negative");
                 break;
+        }
+    }
+
+    /// <summary>A field declared without "?" must hold something; pairs are generic and not checked.</summary>
+    private void CheckNull(string path, FieldInfo field)
+    {
+        if (!field.DeclaringType!.IsGenericType && Nullability.Create(field).WriteState == NullabilityState.NotNull)
+        {
+            Error(path, "a value is required");
         }
     }
 
@@ -150,7 +161,7 @@ public sealed class ContentValidator
     {
         if (string.IsNullOrWhiteSpace(reference.Key))
         {
-            Error(path, "the asset key is empty (leave the field null for none)");
+            Error(path, "the asset key is empty");
         }
         else if (assets is not null && !assets.Contains(reference.Key, kind))
         {
@@ -280,7 +291,7 @@ public sealed class ContentValidator
     }
 
     /// <summary>Every guard level that can be bought needs its order influence; the skins start from element 0.</summary>
-    private void CheckGuards() => InFile<Staff.GuardersContent>(() =>
+    private void CheckGuards() => InFile<GuardersContent>(() =>
     {
         var guards = content.GuardersContent;
         if (guards.GuardersSkins.Length == 0)
@@ -346,6 +357,35 @@ public sealed class ContentValidator
         }
     });
 
+    /// <summary>The safe's capacity comes from the entry of its stage index; without one it would divide by 0.</summary>
+    private void CheckSafe() => InFile<SafeContent>(() =>
+    {
+        foreach (var safe in levelRecords.Select(r => r.Record).OfType<SafeConfig>())
+        {
+            for (var stage = 0; stage < safe.StagesConfigs.Length; stage++)
+            {
+                if (!Array.Exists(content.SafeContent.SafeLevelsSettings, l => l is not null && l.Level == stage))
+                {
+                    Error(nameof(SafeContent.SafeLevelsSettings), $"stage {stage} of the safe '{safe.ID}' has no capacity");
+                }
+            }
+        }
+    });
+
+    /// <summary>A configuration that fetches remote data needs the remote record's field, or start-up stops.</summary>
+    private void CheckFeatureDatabase()
+    {
+        file = ContentRecordFiles.Shown(ContentRecordFiles.FeatureDatabaseFile);
+        var configs = content.FeatureConfigDatabase.Configs;
+        for (var i = 0; i < configs.Length; i++)
+        {
+            if (configs[i] is { FetchRemote: true } container && RemoteDataService.FindRecordField(container.FeatureConfigName) is null)
+            {
+                Error($"Configs[{i}]", $"remote fetching is on but the remote configuration has no field '{container.FeatureConfigName}'");
+            }
+        }
+    }
+
     /// <summary>Tables whose lookups fail loudly or report on every call.</summary>
     private void CheckTables()
     {
@@ -371,7 +411,7 @@ public sealed class ContentValidator
             }
         });
 
-        InFile<Rooms.ProductionRoomContent>(() =>
+        InFile<ProductionRoomContent>(() =>
         {
             foreach (var station in levelRecords.Select(r => r.Record).OfType<ProductionStationConfig>())
             {
@@ -382,13 +422,13 @@ public sealed class ContentValidator
             }
         });
 
-        InFile<Rooms.NeedsRoomsContent>(() =>
+        InFile<NeedsRoomsContent>(() =>
         {
             foreach (var room in levelRecords.Select(r => r.Record).OfType<NeedsRoomConfig>())
             {
                 if (!ContentTable.TryFind(content.NeedsRoomsContent.CarryingItemsByNeedsType, room.NeedsRoomType, out _))
                 {
-                    Error(nameof(Rooms.NeedsRoomsContent.CarryingItemsByNeedsType), $"needs room type {room.NeedsRoomType} of '{room.ID}' has no carried item");
+                    Error(nameof(NeedsRoomsContent.CarryingItemsByNeedsType), $"needs room type {room.NeedsRoomType} of '{room.ID}' has no carried item");
                 }
             }
         });
