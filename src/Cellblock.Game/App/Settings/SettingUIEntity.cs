@@ -47,7 +47,7 @@ public sealed class SettingUIEntity : BaseEntity<SettingUIEntity.Ctx>
             return;
         }
 
-        var handle = AssetRefLoader.InstantiateAsync(Context.SettingsPopupContent.OptionPrefab, Context.ParentForSettingTransform.CurrentValue!);
+        var handle = AssetRefLoader.InstantiateAsync(Context.SettingsPopupContent.OptionPrefab!, Context.ParentForSettingTransform.CurrentValue!);
         SceneObject instance;
         try
         {

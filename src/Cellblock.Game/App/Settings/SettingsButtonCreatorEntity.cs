@@ -60,7 +60,7 @@ public sealed class SettingsButtonCreatorEntity : BaseEntity<SettingsButtonCreat
             EngineAssets.Release(pendingLoad);
         }
 
-        var handle = AssetRefLoader.InstantiateAsync(Context.UIContent.UIButtonsHudContent.SettingsButtonPrefab, root);
+        var handle = AssetRefLoader.InstantiateAsync(Context.UIContent.UIButtonsHudContent.SettingsButtonPrefab!, root);
         pendingLoad = handle;
         handle.Completed += OnViewLoaded;
     }

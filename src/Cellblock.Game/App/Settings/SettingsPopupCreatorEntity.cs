@@ -96,7 +96,7 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
         createViewDisposer = null;
         loading = true;
         revokedWhileLoading = false;
-        var handle = AssetRefLoader.InstantiateAsync(Context.SettingsPopupContent.AssetPrefab, Context.UICanvas);
+        var handle = AssetRefLoader.InstantiateAsync(Context.SettingsPopupContent.AssetPrefab!, Context.UICanvas);
         handle.Completed += OnViewLoaded;
     }
 

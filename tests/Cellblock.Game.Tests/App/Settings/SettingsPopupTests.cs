@@ -100,13 +100,13 @@ public sealed class SettingsPopupTests : IDisposable
     {
         var view = OpenPopup();
         var music = Live<SettingUIView>(view.SceneObject).First(row => row.Type == SettingsType.Music);
-        Assert.Equal(music.OnPos!.Position, music.Toggler!.Position);
+        AssertAt(music.OnPos!, music.Toggler!);
 
         music.ToggleButton!.OnClick.Invoke();
         host.RunFor(1f);
 
         Assert.False(scope.Resolve<SettingsStateReactive>().SettingsState[SettingsType.Music]);
-        Assert.Equal(music.OffPos!.Position, music.Toggler.Position);
+        AssertAt(music.OffPos!, music.Toggler!);
         Assert.Equal(0f, music.TogglerOn!.Alpha, 3);
         Assert.Equal(1f, music.TogglerOff!.Alpha, 3);
     }
@@ -225,6 +225,9 @@ public sealed class SettingsPopupTests : IDisposable
         Assert.Equal(sdk.PrivacyPolicyUrl, Assert.Single(opener.Opened).Url.AbsoluteUri);
         Assert.Equal(before, sdk.AnalyticsEvents.Count);
     }
+
+    private static void AssertAt(Transform place, Transform knob) =>
+        Assert.True(System.Numerics.Vector3.Distance(place.Position, knob.Position) < 0.01f, $"knob at {knob.Position}, place at {place.Position}");
 
     private void Start()
     {

@@ -41,7 +41,7 @@ public sealed class ButtonsHudPrefab : IPrefab
         ShowSequence(root,
             (Appear(top.SceneObject, ShowDuration, fromOffset: V(0, 180)), 0f),
             (Appear(bottom.SceneObject, ShowDuration, fromOffset: V(0, -180)), 0.05f));
-        view.InverseShowSequenceForHide = true;
+        view.SetupItem(root.GetComponent<CanvasGroup>(), inverseShowSequenceForHide: true);
     }
 
     private static void Anchor(InGameButtonsHudUIView view, HudRootType type, RectTransform band, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot, bool vertical = false)

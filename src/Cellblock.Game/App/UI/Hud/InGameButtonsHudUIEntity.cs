@@ -75,7 +75,7 @@ public sealed class InGameButtonsHudUIEntity : BaseEntity<InGameButtonsHudUIEnti
     {
         var cancellation = new CancellationTokenSource();
         popupCancellationTokenSource = cancellation;
-        var handle = AssetRefLoader.InstantiateAsync(Context.UIContent.UIButtonsHudContent.AssetPrefab, Context.UICanvas);
+        var handle = AssetRefLoader.InstantiateAsync(Context.UIContent.UIButtonsHudContent.AssetPrefab!, Context.UICanvas);
         handle.Completed += loaded => OnViewLoaded(loaded, cancellation);
     }
 

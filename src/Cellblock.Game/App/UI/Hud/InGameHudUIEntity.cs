@@ -23,7 +23,7 @@ public sealed class InGameHudUIEntity : BaseEntity<InGameHudUIEntity.Ctx>
     /// <summary>The build job: the view is counted as loaded once it is set up.</summary>
     public async Task CreateViewAsync(Action? onComplete)
     {
-        var handle = AssetRefLoader.InstantiateAsync(Context.UIContent.UIHudContent.AssetPrefab, Context.UICanvas);
+        var handle = AssetRefLoader.InstantiateAsync(Context.UIContent.UIHudContent.AssetPrefab!, Context.UICanvas);
         var instance = await handle;
         if (Disposed)
         {

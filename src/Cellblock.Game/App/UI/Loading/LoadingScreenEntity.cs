@@ -35,18 +35,22 @@ public sealed partial class LoadingScreenEntity : BaseDisposable, IInitializable
 
     private void CreateLoadingScreenCamera()
     {
-        var camera = EngineAssets.Instantiate(_contentProvider.LoadingScreenContent.CameraPrefab.Key);
+        var camera = EngineAssets.Instantiate(KeyOf(_contentProvider.LoadingScreenContent.CameraPrefab, "camera"));
         AddDisposable(new EngineObjectDisposer(camera));
     }
 
     private void CreateView()
     {
-        var instance = EngineAssets.Instantiate(_contentProvider.LoadingScreenContent.Prefab.Key);
+        var key = KeyOf(_contentProvider.LoadingScreenContent.Prefab, "view");
+        var instance = EngineAssets.Instantiate(key);
         _view = instance.GetComponentInChildren<LoadingScreenView>(includeInactive: true)
-            ?? throw new InvalidOperationException($"The loading screen asset '{_contentProvider.LoadingScreenContent.Prefab.Key}' has no {nameof(LoadingScreenView)}.");
+            ?? throw new InvalidOperationException($"The loading screen asset '{key}' has no {nameof(LoadingScreenView)}.");
         _view.SetCtx(_loadingScreenProperty.AsyncInitializationProgress);
         AddDisposable(new EngineObjectDisposer(instance));
     }
+
+    private static string KeyOf(AssetReference? reference, string what) =>
+        reference?.Key ?? throw new InvalidOperationException($"The loading screen content names no {what}.");
 
     private void DisposeScreen()
     {

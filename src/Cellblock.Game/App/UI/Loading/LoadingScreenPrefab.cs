@@ -13,7 +13,7 @@ namespace Cellblock.Game.App.UI.Loading;
 public sealed class LoadingScreenPrefab : IPrefab
 {
     public const int SortingOrder = 1000;
-    public const string EmblemSprite = "ui/loading/emblem";
+    public const string EmblemSprite = "loading_emblem";
 
     public static readonly Color Background = Color.Hex("#1E2838");
     public static readonly Color Bars = Color.Hex("#263349");

@@ -9,16 +9,16 @@ namespace Cellblock.Game.App.UI.Screens;
 /// <summary>The asset keys of the loading screen, the HUD shell and the settings, and their registration.</summary>
 public static class ScreenAssets
 {
-    public const string LoadingScreen = "ui/loading/screen";
-    public const string LoadingCamera = "ui/loading/camera";
-    public const string InGameHud = "ui/hud/in_game_hud";
-    public const string ButtonsHud = "ui/hud/buttons_hud";
-    public const string SettingsButton = "ui/hud/settings_button";
-    public const string SettingsPopup = "ui/settings/popup";
-    public const string SettingRow = "ui/settings/row";
-    public const string MusicIcon = "ui/settings/music";
-    public const string SoundsIcon = "ui/settings/sounds";
-    public const string HapticIcon = "ui/settings/haptic";
+    public const string LoadingScreen = "loading_screen";
+    public const string LoadingCamera = "loading_camera";
+    public const string InGameHud = "hud_in_game";
+    public const string ButtonsHud = "hud_buttons";
+    public const string SettingsButton = "hud_settings_button";
+    public const string SettingsPopup = "popup_settings";
+    public const string SettingRow = "settings_option";
+    public const string MusicIcon = "icon_music";
+    public const string SoundsIcon = "icon_sound";
+    public const string HapticIcon = "icon_haptic";
 
     /// <summary>Registers every prefab and sprite above on the host's catalogues.</summary>
     public static void Register(AssetSystem assets)

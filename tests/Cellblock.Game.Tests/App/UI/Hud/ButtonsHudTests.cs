@@ -116,7 +116,8 @@ public sealed class ButtonsHudTests : IDisposable
     [Fact]
     public void AGrantWhileTheOldViewHidesBuildsAFreshViewOnceItHasGone()
     {
-        host.Step(2);
+        // Past the show animation: a hide that interrupts it ends at once.
+        host.RunFor(1f);
         var first = hud.View!;
 
         Request(UIScreenType.SettingsPopup);
@@ -136,7 +137,7 @@ public sealed class ButtonsHudTests : IDisposable
     [Fact]
     public void AViewDestroyedWhileHidingStillClosesSoTheNextGrantBuildsOne()
     {
-        host.Step(2);
+        host.RunFor(1f);
         var first = hud.View!;
         Request(UIScreenType.SettingsPopup);
         Assert.True(first.IsHiding);
