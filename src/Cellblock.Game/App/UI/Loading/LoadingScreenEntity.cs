@@ -36,7 +36,6 @@ public sealed partial class LoadingScreenEntity : BaseDisposable, IInitializable
     private void CreateLoadingScreenCamera()
     {
         var camera = EngineAssets.Instantiate(KeyOf(_contentProvider.LoadingScreenContent.CameraPrefab, "camera"));
-        var camera = EngineAssets.Instantiate(_contentProvider.LoadingScreenContent.CameraPrefab!.Key);
         AddDisposable(new EngineObjectDisposer(camera));
     }
 
@@ -44,7 +43,6 @@ public sealed partial class LoadingScreenEntity : BaseDisposable, IInitializable
     {
         var key = KeyOf(_contentProvider.LoadingScreenContent.Prefab, "view");
         var instance = EngineAssets.Instantiate(key);
-        var instance = EngineAssets.Instantiate(_contentProvider.LoadingScreenContent.Prefab!.Key);
         _view = instance.GetComponentInChildren<LoadingScreenView>(includeInactive: true)
             ?? throw new InvalidOperationException($"The loading screen asset '{key}' has no {nameof(LoadingScreenView)}.");
         _view.SetCtx(_loadingScreenProperty.AsyncInitializationProgress);
