@@ -72,6 +72,10 @@ public static class Program
         try
         {
             app.Start(host);
+            if (options.Open is not null)
+            {
+                ScreenOpener.Attach(host);
+            }
             if (options.Headless)
             {
                 return new HeadlessRunner(host, options.Frames).Run(stop.Token);
