@@ -5,6 +5,8 @@ using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Prefs;
 using Cellblock.Game.App.Remote;
 using Cellblock.Game.App.Startup;
+using Cellblock.Game.Tests.App.Remote;
+using Cellblock.Framework.Features.Config;
 using Cellblock.Game.Tests.Support;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Online;
@@ -114,6 +116,40 @@ public sealed class StartupSequenceTests : IDisposable
         Assert.IsType<FormatException>(fault.Exception);
         Assert.Equal(new[] { "Start-up: services ready", "Start-up: remote configuration applied", "Start-up: tutorial progress checked" }, StartupLines(after: "Start-up: waiting"));
         sdk.Dispose();
+    }
+
+    [Fact]
+    public void ARemoteConfigurationStepFaultSkipsTheResetTheMigrationAndTheGameScope()
+    {
+        host.Store.SetString(SaveKey, "{}");
+        var content = TestContent.Shipped(host);
+        content.Content.FeatureConfigDatabase.Configs = new FeatureConfigContainer[] { new TestFeatureContainer("no_such_field") { FetchRemote = true } };
+        using var boot = GameBoot.Start(host, new GameBootOptions { Content = content, OnlineServices = online });
+        online.Complete();
+
+        host.Step(120);
+
+        Assert.Equal(StartupState.Stopped, boot.InitializationQueue.State);
+        var fault = Assert.Single(host.Log.Recent, e => e.Level == LogLevel.Exception);
+        Assert.Equal(RemoteDataService.FeatureNotFoundPrefix + "no_such_field", fault.Exception!.Message);
+        Assert.True(host.Store.HasKey(SaveKey));
+        Assert.False(host.Store.HasKey(MigrationService.APP_VERSION_SAVE_KEY));
+        Assert.Null(boot.GameScope);
+    }
+
+    [Fact]
+    public void TheFeatureConfigurationsResolveInTheRootScopeAndEveryScopeBelowIt()
+    {
+        var first = new TestFeatureContainer("first");
+        var content = TestContent.Shipped(host);
+        content.Content.FeatureConfigDatabase.Configs = new FeatureConfigContainer[] { first };
+        using var boot = GameBoot.Start(host, new GameBootOptions { Content = content, OnlineServices = online });
+        online.Complete();
+
+        Assert.True(host.StepUntil(() => boot.GameEntity?.Level?.Scope is not null, 600));
+
+        Assert.Same(first, boot.Root.Resolve<TestFeatureContainer>());
+        Assert.Same(first, LevelContainerProvider.Instance.Resolve<TestFeatureContainer>());
     }
 
     [Fact]
