@@ -99,6 +99,22 @@ public sealed class GamePMTests : IDisposable
     }
 
     [Fact]
+    public void UnlockedFeaturesComeBackInTheNextRun()
+    {
+        using (var firstRun = CreatePM())
+        {
+            unlocked.Add(FeatureType.Production);
+            unlocked.Add(FeatureType.PrisonerSend);
+        }
+
+        unlocked.Clear();
+        using var nextRun = CreatePM();
+
+        Assert.Equal(new[] { FeatureType.Production, FeatureType.PrisonerSend }, unlocked);
+        Assert.Equal("""{"UnlockedFeatureTypes":[5,1]}""", host.Store.GetString(GamePM.SaveDataKey));
+    }
+
+    [Fact]
     public void TheLoadedLevelHidesTheLoadingScreenAndTellsTheSdkOnce()
     {
         using var pm = CreatePM();
