@@ -22,6 +22,7 @@ public static class Program
                 "engine" => new EngineDemoApp(),
                 "ui" => new UiDemoApp(),
                 "ad" => new AdDemoApp(options.RemoteConfig),
+                "widgets" => new WidgetsDemoApp(),
                 _ => new GameApp(options.RemoteConfig),
             };
 

@@ -1,35 +1,43 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Cellblock.Engine;
-using Cellblock.Engine.Assets;
 using Cellblock.Engine.Scopes;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Analytics;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.Settings;
-using Cellblock.Game.App.Shared;
 using Cellblock.Game.App.Sound;
 using Cellblock.Game.App.Startup;
+using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.App.UI.Counters;
+using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Hud;
 using Cellblock.Game.App.UI.Screens;
+using Cellblock.Game.Economy.Currencies;
+using Newtonsoft.Json.Linq;
 using R3;
 
 namespace Cellblock.Benchmarks.UI;
 
 /// <summary>
-/// The buttons HUD with its settings button and six counter pills under the counter anchor, headless at 540x960,
-/// in frames where nothing changes: the whole host frame, and the frame plus the draw list the painter reads.
+/// The buttons HUD over the shipped content, with its settings button and six counters in the counter row,
+/// headless at 540x960, in frames where nothing changes: the whole host frame, and the frame plus the draw list
+/// the painter reads.
 /// </summary>
 [MemoryDiagnoser]
 public class HudShellBenchmarks
 {
+    public const int Counters = 6;
+
     private EngineHost host = null!;
     private UISystem ui = null!;
     private LifetimeScope scope = null!;
     private InGameButtonsHudUIEntity hud = null!;
     private SettingsEntity settings = null!;
+    private UICounterCreatorEntity counters = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -37,20 +45,32 @@ public class HudShellBenchmarks
         host = new EngineHost();
         host.Input.ScreenSize = new Vector2(540, 960);
         ui = host.GetSystem<UISystem>();
+        var loaded = ContentLoader.Load(host);
+        var content = loaded.Content;
+        content.RewardItems = WithSixCounterItems(loaded.Directory);
+        ContentLoader.LinkItems(content);
+        WidgetAssets.Register(host.Assets);
         ScreenAssets.Register(host.Assets);
-        var content = new ContentProvider();
-        content.PriorityContent.WindowsPriorityType.Add(new CustomKeyValuePair<UIScreenType, int>(UIScreenType.ButtonsHud, 0));
-        content.UIContent.UIButtonsHudContent.AssetPrefab = new AssetReference(ScreenAssets.ButtonsHud);
-        content.UIContent.UIButtonsHudContent.SettingsButtonPrefab = new AssetReference(ScreenAssets.SettingsButton);
-        var properties = new UIReactivePropertiesHandler.Properties();
+
+        var balances = new RewardItemsMultiProperty();
         scope = LifetimeScope.CreateRoot(builder =>
         {
             UIInstaller.Install(builder);
             builder.RegisterInstance(content);
-            builder.RegisterInstance(properties);
+            builder.RegisterSingleton<UIReactivePropertiesHandler.Properties>();
             builder.RegisterSingleton<SettingsStateReactive>();
+            builder.RegisterSingleton<UIItemsFlightMultiProperty>();
+            builder.RegisterInstance(balances);
+            builder.RegisterSingleton<UICountersCustomShowConditionController>();
+            builder.RegisterSingleton<UICountersFactory>();
             builder.RegisterEntryPoint<RootContainerProvider>();
         });
+        var properties = scope.Resolve<UIReactivePropertiesHandler.Properties>();
+        foreach (var pair in content.RewardItems.RewardItems)
+        {
+            balances.ItemsBalance[pair.Key.InventoryItemID] = 1250;
+        }
+
         var canvas = Canvas.CreateRoot("UICanvas");
         hud = BaseEntity.CreateEntity<InGameButtonsHudUIEntity, InGameButtonsHudUIEntity.Ctx>(new InGameButtonsHudUIEntity.Ctx
         {
@@ -66,15 +86,26 @@ public class HudShellBenchmarks
             UIContent = content.UIContent,
             UICanvas = canvas.Transform,
         });
-        host.Step(3);
-        CounterRow.Fill(host, properties.HudUiRoots[HudRootType.CurrencyCounter], 6);
-        host.RunFor(1f);
+        counters = new UICounterCreatorEntity(new UICounterCreatorEntity.Ctx
+        {
+            HudUiRoots = properties.HudUiRoots,
+            RewardItemsMultiProperty = balances,
+            RewardItemsContent = content.RewardItems,
+        });
+        host.RunFor(2f);
+        var shown = canvas.SceneObject.GetComponentsInChildren<CounterUIView>().Count;
+        if (shown != Counters || settings.ButtonCreator.View is null)
+        {
+            throw new InvalidOperationException($"Expected the HUD with {Counters} counters and the settings button, found {shown} counters.");
+        }
+
         ui.BuildDrawList();
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
+        counters.Dispose();
         settings.Dispose();
         hud.Dispose();
         scope.Dispose();
@@ -89,5 +120,17 @@ public class HudShellBenchmarks
     {
         host.Step();
         return ui.BuildDrawList().Count;
+    }
+
+    /// <summary>The shipped items plus one more resource, so the HUD shows six counters.</summary>
+    private static RewardItemsContent WithSixCounterItems(string contentDirectory)
+    {
+        var json = JObject.Parse(File.ReadAllText(Path.Combine(contentDirectory, "records", "RewardItemsContent.json")));
+        var items = (JArray)json["_rewardItems"]!;
+        var wood = items.First(item => (string?)item["Key"] == "Wood");
+        var metal = wood.DeepClone();
+        metal["Key"] = "Metal";
+        items.Add(metal);
+        return ContentJson.Deserialize<RewardItemsContent>(json.ToString());
     }
 }

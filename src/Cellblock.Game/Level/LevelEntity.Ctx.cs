@@ -6,6 +6,7 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Game;
+using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Loading;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
@@ -29,6 +30,7 @@ public sealed partial class LevelEntity
         public AnalyticsMultiProperty AnalyticsMultiProperty;
         public FeaturesProperties FeaturesProperties;
         public ReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public UIItemsFlightMultiProperty UIItemsFlightMultiProperty;
         public ReactiveProperty<EngineCamera?> ActiveCamera;
         public RewardItemsMultiProperty RewardItemsMultiProperty;
         public LoadingScreenEntity.LoadingScreenMultiProperty LoadingScreenMultiProperty;

@@ -9,6 +9,7 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Settings;
+using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Loading;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
@@ -33,6 +34,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
     private readonly LoadingScreenEntity.LoadingScreenMultiProperty _loadingScreenProperty;
     private readonly RewardItemsMultiProperty _rewardItemsMultiProperty;
     private readonly UIReactivePropertiesHandler.Properties _uiManagerProperties;
+    private readonly UIItemsFlightMultiProperty _uIItemsFlightMultiProperty;
     private readonly AnalyticsMultiProperty _analyticsMultiProperty;
     private readonly ZonesProperties _zonesProperties;
     private readonly FeaturesProperties _featuresProperties;
@@ -52,6 +54,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
         LoadingScreenEntity.LoadingScreenMultiProperty loadingScreenProperty,
         RewardItemsMultiProperty rewardItemsMultiProperty,
         UIReactivePropertiesHandler.Properties uiManagerProperties,
+        UIItemsFlightMultiProperty uIItemsFlightMultiProperty,
         AnalyticsMultiProperty analyticsMultiProperty,
         ZonesProperties zonesProperties,
         FeaturesProperties featuresProperties,
@@ -64,6 +67,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
         _loadingScreenProperty = loadingScreenProperty;
         _rewardItemsMultiProperty = rewardItemsMultiProperty;
         _uiManagerProperties = uiManagerProperties;
+        _uIItemsFlightMultiProperty = uIItemsFlightMultiProperty;
         _analyticsMultiProperty = analyticsMultiProperty;
         _zonesProperties = zonesProperties;
         _featuresProperties = featuresProperties;
@@ -121,8 +125,18 @@ public sealed class GameEntity : BaseDisposable, IInitializable
         }
 
         CreateSettingsEntity();
+        CreateItemsFlightEntity();
         CreateLevel(_contentProvider.Levels[0]);
     }
+
+    private void CreateItemsFlightEntity() =>
+        AddDisposable(BaseEntity<UIItemsFlightEntity.Ctx>.CreateEntity<UIItemsFlightEntity, UIItemsFlightEntity.Ctx>(new UIItemsFlightEntity.Ctx
+        {
+            ActiveCamera = _activeCamera,
+            UIItemsFlightMultiProperty = _uIItemsFlightMultiProperty,
+            RewardItemsContent = _contentProvider.RewardItems,
+            UICanvas = _uiCanvas,
+        }));
 
     private void CreateSettingsEntity() =>
         AddDisposable(BaseEntity<SettingsEntity.Ctx>.CreateEntity<SettingsEntity, SettingsEntity.Ctx>(new SettingsEntity.Ctx
@@ -147,6 +161,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             AnalyticsMultiProperty = _analyticsMultiProperty,
             FeaturesProperties = _featuresProperties,
             HudUiRoots = _uiManagerProperties.HudUiRoots,
+            UIItemsFlightMultiProperty = _uIItemsFlightMultiProperty,
             ActiveCamera = _activeCamera,
             RewardItemsMultiProperty = _rewardItemsMultiProperty,
             LoadingScreenMultiProperty = _loadingScreenProperty,

@@ -1,6 +1,6 @@
 using Cellblock.Engine;
 using Cellblock.Game.App.Content.Loading;
-using Cellblock.Game.App.Sound;
+using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.App.UI.Screens;
 
 namespace Cellblock.Game.App.Startup;
@@ -16,9 +16,9 @@ internal static class GameAssets
             ScreenAssets.Register(assets);
         }
 
-        if (!assets.Catalogue.Contains(SoundAssets.SoundWrapper))
+        if (!assets.Catalogue.Contains(WidgetAssets.Counter))
         {
-            SoundAssets.Register(assets);
+            WidgetAssets.Register(assets);
         }
 
         // Listed keys whose subsystem is not built yet show as labelled placeholders.

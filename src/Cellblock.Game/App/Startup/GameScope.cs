@@ -3,6 +3,8 @@ using Cellblock.Game.App.Analytics;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.App.Haptics;
 using Cellblock.Game.App.Sound;
+using Cellblock.Game.App.UI.Counters;
+using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
@@ -21,6 +23,8 @@ public sealed class GameScope : LifetimeScope
         UIInstaller.Install(builder);
         RegisterReactiveProperties(builder);
         RegisterMessagePipe(builder);
+        builder.RegisterSingleton<UICountersCustomShowConditionController>();
+        builder.RegisterSingleton<UICountersFactory>();
 
         // The locator comes first, so it is set before any later entry point runs; the game entity, which builds
         // the game, comes last.
@@ -34,6 +38,7 @@ public sealed class GameScope : LifetimeScope
     {
         builder.RegisterSingleton<SettingsStateReactive>();
         builder.RegisterSingleton<RewardItemsMultiProperty>();
+        builder.RegisterSingleton<UIItemsFlightMultiProperty>();
         builder.RegisterSingleton<UIReactivePropertiesHandler.Properties>();
         builder.RegisterSingleton<AnalyticsMultiProperty>();
         builder.RegisterSingleton<ZonesProperties>();

@@ -4,6 +4,11 @@ using Cellblock.Engine.Scopes.Messaging;
 using Cellblock.Game.App.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Game;
+using Cellblock.Game.App.Haptics;
+using Cellblock.Game.App.Sound;
+using Cellblock.Game.App.UI.Counters;
+using Cellblock.Game.App.UI.Screens;
+using Cellblock.Game.Level.Player;
 using Cellblock.Game.App.Prefs;
 using Cellblock.Game.App.Startup;
 using Cellblock.Game.App.UI.Loading;
@@ -66,6 +71,24 @@ public sealed class GameBootTests : IDisposable
         Assert.True(game.IsDisposed);
         Assert.True(level.IsDisposed);
         Assert.DoesNotContain(host.Log.Recent, e => e.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void TheLocatorsServeWhatObjectsOutsideInjectionAskFor()
+    {
+        using var boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host) });
+        Assert.True(host.StepUntil(() => boot.GameEntity?.Level?.Scope is not null, 600));
+        var game = boot.GameScope!;
+        var level = boot.GameEntity!.Level!.Scope!;
+
+        Assert.Same(game.Resolve<UIReactivePropertiesHandler.Properties>(), RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>());
+        Assert.Same(game.Resolve<SoundService>(), RootContainerProvider.Instance.Resolve<ISoundService>());
+        Assert.Same(game.Resolve<VibrationService>(), RootContainerProvider.Instance.Resolve<IVibrationService>());
+        Assert.Same(game.Resolve<UICountersFactory>(), RootContainerProvider.Instance.Resolve<UICountersFactory>());
+        Assert.Same(game.Resolve<SettingsStateReactive>(), RootContainerProvider.Instance.Resolve<SettingsStateReactive>());
+        Assert.Same(boot.Content, RootContainerProvider.Instance.Resolve<ContentProvider>());
+        Assert.Same(level.Resolve<PlayerProperties>(), LevelContainerProvider.Instance.Resolve<PlayerProperties>());
+        Assert.Same(level.Resolve<PrisonersInfoMultiProperty>(), LevelContainerProvider.Instance.Resolve<PrisonersInfoMultiProperty>());
     }
 
     [Fact]

@@ -22,7 +22,17 @@ public sealed class UIScreenController : IDisposable
         Dispose();
         var opening = factory.Create(screen, parent);
         handle = opening;
-        var instance = await opening;
+        SceneObject instance;
+        try
+        {
+            instance = await opening;
+        }
+        catch (OperationCanceledException)
+        {
+            // Released by a later Open or by Dispose before it arrived.
+            return null;
+        }
+
         if (handle != opening)
         {
             EngineAssets.Release(opening);
