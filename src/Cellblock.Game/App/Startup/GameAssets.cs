@@ -2,6 +2,8 @@ using Cellblock.Engine;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.App.UI.Screens;
+using Cellblock.Game.Economy;
+using Cellblock.Game.Economy.CurrencyReceivers;
 
 namespace Cellblock.Game.App.Startup;
 
@@ -19,6 +21,11 @@ internal static class GameAssets
         if (!assets.Catalogue.Contains(WidgetAssets.Counter))
         {
             WidgetAssets.Register(assets);
+        }
+
+        if (!assets.Catalogue.Contains(CurrencyReceiverPrefab.Key))
+        {
+            EconomyAssets.Register(assets);
         }
 
         // Listed keys whose subsystem is not built yet show as labelled placeholders.
