@@ -22,6 +22,7 @@ public sealed class ViewLoader<TView> : BaseDisposable
     private readonly Vector3 _position;
     private readonly Quaternion _rotation;
     private readonly Transform? _parent;
+    private readonly bool _keepLocalPlacement;
     private readonly Action<TView> _onLoaded;
 
     public ViewLoader(AssetReference prefab, Vector3 position, Quaternion rotation, Action<TView> onLoaded, Transform? parent = null)
@@ -31,6 +32,13 @@ public sealed class ViewLoader<TView> : BaseDisposable
         _rotation = rotation;
         _onLoaded = onLoaded;
         _parent = parent;
+    }
+
+    /// <summary>A view under <paramref name="parent"/> at the template's own local placement, wherever the parent is by then.</summary>
+    public ViewLoader(AssetReference prefab, Transform parent, Action<TView> onLoaded)
+        : this(prefab, Vector3.Zero, Quaternion.Identity, onLoaded, parent)
+    {
+        _keepLocalPlacement = true;
     }
 
     /// <summary>The view once it has arrived.</summary>
@@ -57,7 +65,9 @@ public sealed class ViewLoader<TView> : BaseDisposable
             return;
         }
 
-        var handle = AssetRefLoader.InstantiateAsync(_prefab, _position, _rotation, _parent);
+        var handle = _keepLocalPlacement && _parent is not null
+            ? AssetRefLoader.InstantiateAsync(_prefab, _parent)
+            : AssetRefLoader.InstantiateAsync(_prefab, _position, _rotation, _parent);
         SceneObject instance;
         try
         {

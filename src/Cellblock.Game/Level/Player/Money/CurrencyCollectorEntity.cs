@@ -25,7 +25,8 @@ public sealed class CurrencyCollectorEntity : BaseDisposable
         }));
 
         var player = ctx.PlayerTransform;
-        var loader = new ViewLoader<CurrencyCollectorView>(ctx.CurrencyCollectorPrefabRef, player.Position, player.Rotation, view =>
+        // On the avatar itself: it may have walked on by the time the view arrives.
+        var loader = new ViewLoader<CurrencyCollectorView>(ctx.CurrencyCollectorPrefabRef, player, view =>
         {
             View = view;
             view.SetCtx(new CurrencyCollectorView.Ctx
@@ -35,7 +36,7 @@ public sealed class CurrencyCollectorEntity : BaseDisposable
                 OnMoneyTouched = _onMoneyTouched,
                 RewardItemsContent = ctx.RewardItemsContent,
             });
-        }, player);
+        });
         AddDisposable(loader);
         loader.Load(null);
     }

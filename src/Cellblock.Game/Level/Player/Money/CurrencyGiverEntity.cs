@@ -35,7 +35,7 @@ public sealed class CurrencyGiverEntity : BaseDisposable
 
         var player = ctx.PlayerTransform;
         var prefab = ctx.ContentProvider.Player.CurrencyGiverPrefabRef;
-        var loader = new ViewLoader<CurrencyGiverView>(prefab, player.Position, player.Rotation, view =>
+        var loader = new ViewLoader<CurrencyGiverView>(prefab, player, view =>
         {
             View = view;
             view.SetCtx(new CurrencyGiverView.Ctx
@@ -45,7 +45,7 @@ public sealed class CurrencyGiverEntity : BaseDisposable
                 AnimationInfo = _animationInfo,
                 ContentProvider = ctx.ContentProvider,
             });
-        }, player);
+        });
         AddDisposable(loader);
         loader.Load(null);
     }
