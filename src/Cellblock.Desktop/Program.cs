@@ -21,6 +21,7 @@ public static class Program
             {
                 "ui" => new UiDemoApp(),
                 "ad" => new AdDemoApp(options.RemoteConfig),
+                "widgets" => new WidgetsDemoApp(),
                 _ => new EngineDemoApp(),
             };
 

@@ -1,0 +1,20 @@
+using Cellblock.Game.App.Content;
+
+namespace Cellblock.Game.Economy.Currencies;
+
+/// <summary>A price of one item, naming the item itself.</summary>
+public sealed class PriceContainer
+{
+    public InventoryItem? Item;
+    public float Value;
+
+    public PriceContainer()
+    {
+    }
+
+    public PriceContainer(InventoryItem? item, float value)
+    {
+        Item = item;
+        Value = value;
+    }
+}
