@@ -64,7 +64,7 @@ public sealed class GameBoot : IDisposable
             TessaroApp.init(sdk);
 
             // Views show their keys' texts from the moment they are made, the loading screen's first.
-            var texts = LocalizationTexts.Use(new SdkTextSource(sdk));
+            var texts = LocalizationTexts.Use(new PublisherSdkTextSource(sdk));
             var onlineServices = options.OnlineServices ?? new LocalOnlineServices(host);
             var canvas = CreateUICanvas(host);
             try
@@ -110,20 +110,5 @@ public sealed class GameBoot : IDisposable
         var canvas = owner.AddComponent<Canvas>();
         owner.AddComponent<CanvasScaler>();
         return canvas;
-    }
-
-    /// <summary>The SDK's texts in the player's language, by key name.</summary>
-    private sealed class SdkTextSource : ILocalizedTextSource
-    {
-        private readonly IPublisherSdk sdk;
-
-        public SdkTextSource(IPublisherSdk sdk)
-        {
-            this.sdk = sdk;
-        }
-
-        public bool HasText(string key) => sdk.HasText(key);
-
-        public string GetText(string key) => sdk.GetText(key);
     }
 }
