@@ -5,6 +5,7 @@ using Cellblock.Engine.UI;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.Game;
+using Cellblock.Game.App.UI.Localization;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Haptics;
 using Cellblock.Sdk.Online;
@@ -19,6 +20,7 @@ namespace Cellblock.Game.App.Startup;
 public sealed class GameBoot : IDisposable
 {
     private bool disposed;
+    private IDisposable? texts;
 
     private GameBoot(EngineHost host, ContentProvider content, LocalPublisherSdk sdk, IOnlineServices onlineServices, Canvas uiCanvas, RootScope root)
     {
@@ -60,16 +62,20 @@ public sealed class GameBoot : IDisposable
         try
         {
             TessaroApp.init(sdk);
+
+            // Views show their keys' texts from the moment they are made, the loading screen's first.
+            var texts = LocalizationTexts.Use(new PublisherSdkTextSource(sdk));
             var onlineServices = options.OnlineServices ?? new LocalOnlineServices(host);
             var canvas = CreateUICanvas(host);
             try
             {
                 var root = LifetimeScope.BuildRoot(new RootScope(content, canvas, sdk, onlineServices, options.Haptics ?? new LoggedHapticsDevice()));
                 host.Log.Info("Start-up: root scope built");
-                return new GameBoot(host, content, sdk, onlineServices, canvas, root);
+                return new GameBoot(host, content, sdk, onlineServices, canvas, root) { texts = texts };
             }
             catch
             {
+                texts.Dispose();
                 canvas.SceneObject.Destroy();
                 throw;
             }
@@ -90,6 +96,7 @@ public sealed class GameBoot : IDisposable
 
         disposed = true;
         Root.Dispose();
+        texts?.Dispose();
         Sdk.Dispose();
         if (!UICanvas.SceneObject.IsDestroyed)
         {
