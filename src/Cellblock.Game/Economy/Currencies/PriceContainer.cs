@@ -1,0 +1,22 @@
+using Cellblock.Game.App.Content;
+
+namespace Cellblock.Game.Economy.Currencies;
+
+/// <summary>The content form of a price: an item and an amount.</summary>
+public sealed class PriceContainer
+{
+    public InventoryItem? Item;
+    public float Value;
+
+    public PriceContainer()
+    {
+    }
+
+    public PriceContainer(InventoryItem item, float value)
+    {
+        Item = item;
+        Value = value;
+    }
+
+    public Price GetPrice() => new(Item?.InventoryItemID ?? string.Empty, Value);
+}
