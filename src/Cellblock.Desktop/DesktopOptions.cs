@@ -18,6 +18,8 @@ public sealed record DesktopOptions
           --demo NAME           show a demo instead of the game: engine (the default until the game boots), ui or ad
           --remote-config FILE  read the remote game configuration from FILE instead of content/remote/game-config.json
           --check-image FILE    check a PNG and exit: 0 when it shows something, 1 when it is missing or one colour
+          --preview-level FILE  draw a baked level file from above (landscape 1280x960 unless --size is given;
+                                with --screenshot, --frames defaults to 3)
           --help                list the flags
 
         Exit codes: 0 done, 1 failed, 2 bad flags.
@@ -36,6 +38,12 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
 
     public string? CheckImage { get; init; }
+
+    /// <summary>A baked level file to draw from above instead of running the game.</summary>
+    public string? PreviewLevel { get; init; }
+
+    /// <summary>Whether --size was given (the level preview picks a landscape window otherwise).</summary>
+    public bool SizeGiven { get; init; }
 
     public bool Help { get; init; }
 
@@ -86,6 +94,7 @@ public sealed record DesktopOptions
                 case "--check-image":
                 case "--size":
                 case "--demo":
+                case "--preview-level":
                 case "--remote-config":
                     var value = inlineValue;
                     if (value is null)
@@ -114,6 +123,17 @@ public sealed record DesktopOptions
         if (options.Help || options.CheckImage is not null)
         {
             return (options, null);
+        }
+
+        if (options.PreviewLevel is not null && !options.SizeGiven)
+        {
+            options = options with { Width = 1280, Height = 960 };
+        }
+
+        if (options.PreviewLevel is not null && options.Screenshot is not null && options.Frames is null)
+        {
+            // A still picture: a few frames are enough for the first draw.
+            options = options with { Frames = 3 };
         }
 
         if (options.Screenshot is not null && options.Headless)
@@ -156,6 +176,8 @@ public sealed record DesktopOptions
                 return (options with { Screenshot = value }, null);
             case "--data-dir":
                 return (options with { DataDirectory = value }, null);
+            case "--preview-level":
+                return (options with { PreviewLevel = value }, null);
             case "--remote-config":
                 return (options with { RemoteConfig = value }, null);
             case "--size":
@@ -168,7 +190,7 @@ public sealed record DesktopOptions
                     return (null, $"--size wants WIDTHxHEIGHT in pixels (64 to 8192), not '{value}'");
                 }
 
-                return (options with { Width = width, Height = height }, null);
+                return (options with { Width = width, Height = height, SizeGiven = true }, null);
             case "--demo":
                 var demo = value.ToLowerInvariant();
                 if (Array.IndexOf(Demos, demo) < 0)

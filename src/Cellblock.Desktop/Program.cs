@@ -1,5 +1,6 @@
 using System.Reflection;
 using Cellblock.Desktop.Demo;
+using Cellblock.Desktop.Preview;
 using Cellblock.Engine;
 using Cellblock.Engine.Raylib;
 using Cellblock.Engine.Raylib.Imaging;
@@ -14,12 +15,14 @@ public static class Program
 
     /// <summary>The one place that picks what runs: the engine demo until the game boots, or the demo asked for.</summary>
     public static Func<DesktopOptions, IDesktopApp> CreateApp { get; set; } =
-        static options => options.Demo switch
-        {
-            "ui" => new UiDemoApp(),
-            "ad" => new AdDemoApp(options.RemoteConfig),
-            _ => new EngineDemoApp(),
-        };
+        static options => options.PreviewLevel is { } level
+            ? new LevelPreviewApp(level, (float)options.Width / options.Height)
+            : options.Demo switch
+            {
+                "ui" => new UiDemoApp(),
+                "ad" => new AdDemoApp(options.RemoteConfig),
+                _ => new EngineDemoApp(),
+            };
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 

@@ -3,7 +3,6 @@ using Cellblock.Authoring.Constructors.Level;
 using Cellblock.Authoring.Scenes;
 using Cellblock.Engine.Assets;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Validation;
 

@@ -91,6 +91,10 @@ public abstract class Constructor<TConfig> : AuthoringComponent
     protected Quaternion AnchorRotation(BakeContext context, SceneNode? anchor, string name) =>
         RequireAnchor(context, anchor, name) is { } node ? BakeMath.Snap(node.WorldRotation) : Quaternion.Identity;
 
+    /// <summary>World position and rotation of a marker, for the anchors that give both.</summary>
+    protected (Vector3 Position, Quaternion Rotation) AnchorPose(BakeContext context, SceneNode? anchor, string name) =>
+        RequireAnchor(context, anchor, name) is { } node ? (BakeMath.Snap(node.WorldPosition), BakeMath.Snap(node.WorldRotation)) : (Vector3.Zero, Quaternion.Identity);
+
     protected SceneNode? RequireAnchor(BakeContext context, SceneNode? anchor, string name)
     {
         if (anchor is null)
@@ -167,6 +171,12 @@ public abstract class Constructor<TConfig> : AuthoringComponent
     // ---- rebuild helpers
 
     protected void RestorePosition(SceneNode? anchor, string name, Vector3 position) => RestoredAnchor(anchor, name).SetWorldPosition(position);
+
+    protected void RestorePose(SceneNode? anchor, string name, Vector3 position, Quaternion rotation)
+    {
+        RestorePosition(anchor, name, position);
+        RestoreRotation(anchor, name, rotation);
+    }
 
     protected void RestoreRotation(SceneNode? anchor, string name, Quaternion rotation) => RestoredAnchor(anchor, name).SetWorldRotation(rotation);
 

@@ -1,4 +1,3 @@
-using Cellblock.Authoring.Constructors;
 using Cellblock.Authoring.Constructors.Economy;
 using Cellblock.Authoring.Constructors.Office;
 using Cellblock.Authoring.Scenes;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Physics;
 
 namespace Cellblock.Desktop.Demo;
 
@@ -19,7 +20,17 @@ public sealed class DemoWalker : Component
         }
 
         var move = new Vector3(direction.X, 0f, direction.Y) * Speed * Host.Time.DeltaTime;
-        var next = Transform.Position + move;
+        if (GetComponent<CharacterController>() is { } controller)
+        {
+            // The controller slides along the desk and other static colliders.
+            controller.Move(move);
+        }
+        else
+        {
+            Transform.Position += move;
+        }
+
+        var next = Transform.Position;
         Transform.Position = new Vector3(Math.Clamp(next.X, -Bounds.X, Bounds.X), next.Y, Math.Clamp(next.Z, -Bounds.Y, Bounds.Y));
         Transform.Rotation = MathUtil.LookRotation(move);
     }

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Cellblock.Engine;
+using Cellblock.Engine.Cameras;
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Navigation;
+using Cellblock.Engine.Physics;
 using Cellblock.Engine.Rendering;
 
 namespace Cellblock.Desktop.Demo;
@@ -52,26 +56,66 @@ public static class EngineDemoScene
 
         Figure(root.Transform, "Prisoner", new Vector3(2.6f, 0f, 2.4f), Prisoner);
         Figure(root.Transform, "Guard", new Vector3(3.8f, 0f, -1.8f), Guard);
+        BuildNavigation();
+        var walker = Figure(root.Transform, "Guard walking", new Vector3(-4.2f, 0f, -5.6f), Guard);
+        var agent = walker.AddComponent<NavAgent>();
+        agent.Speed = 2.2f;
+        agent.SetDestination(new Vector3(-1.2f, 0f, 2.4f));
+
         var avatar = Figure(root.Transform, "Avatar", new Vector3(0f, 0f, -0.8f), Avatar);
         Shape(avatar.Transform, "Carried crate", ShapeKind.Box, new Vector3(0f, 0.95f, 0.36f), new Vector3(0.55f, 0.42f, 0.36f), Crate)
             .OutlineColor = Color.FromBytes(120, 82, 46);
         avatar.Transform.Rotation = MathUtil.Euler(0f, 180f, 0f);
+        var controller = avatar.AddComponent<CharacterController>();
+        controller.Radius = 0.35f;
+        controller.Height = 1.6f;
+        controller.Center = new Vector3(0f, 0.8f, 0f);
         avatar.AddComponent<DemoWalker>();
 
         var path = new SceneObject("Route", root.Transform).AddComponent<LineRenderer>();
         path.Color = Route;
         path.Width = 0.14f;
-        path.SetPoints(new[] { new Vector3(-3f, 0.02f, -2.6f), new Vector3(-1.2f, 0.02f, -1.2f), new Vector3(-1.2f, 0.02f, 2.6f), new Vector3(0.2f, 0.02f, 4.4f) });
+        var drawer = path.SceneObject.AddComponent<DemoRouteDrawer>();
+        drawer.Agent = agent;
         return avatar;
     }
 
+    /// <summary>Walkable floor with the desk cut out, so the walking guard's path bends round it.</summary>
+    private static void BuildNavigation()
+    {
+        EngineHost.Current!.GetSystem<NavigationSystem>();
+        NavMesh.AddArea("Navigation", new[] { new Vector2(-5.6f, -10.6f), new Vector2(5.6f, -10.6f), new Vector2(5.6f, 10.6f), new Vector2(-5.6f, 10.6f) });
+        NavMesh.AddObstacle(new[] { new Vector2(-5.1f, -2.9f), new Vector2(-2.3f, -2.9f), new Vector2(-2.3f, -1.5f), new Vector2(-5.1f, -1.5f) });
+        var deskCollider = new SceneObject("Desk collider");
+        deskCollider.Transform.Position = new Vector3(-3.7f, 0.5f, -2.2f);
+        deskCollider.AddComponent<BoxCollider>().Size = new Vector3(2.6f, 1f, 1.2f);
+    }
+
+    /// <summary>An overview camera and a closer one; the brain blends from the first to the second shortly after start.</summary>
     private static void BuildCamera()
     {
-        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        var cameraObject = new SceneObject("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 46f;
         camera.BackgroundColor = Color.FromBytes(52, 57, 66);
         camera.Transform.Position = new Vector3(0f, 17.5f, -13.5f);
         camera.Transform.LookAt(new Vector3(0f, 0f, 0.2f));
+        var brain = cameraObject.AddComponent<CameraBrain>();
+        brain.DefaultBlendTime = 1.6f;
+
+        var overview = new SceneObject("Overview camera").AddComponent<VirtualCamera>();
+        overview.Priority = 10;
+        overview.FieldOfView = 46f;
+        overview.Transform.Position = new Vector3(0f, 19.5f, -15.5f);
+        overview.Transform.LookAt(new Vector3(0f, 0f, 0.6f));
+
+        var close = new SceneObject("Close camera").AddComponent<VirtualCamera>();
+        close.Priority = 5;
+        close.FieldOfView = 46f;
+        close.Transform.Position = new Vector3(0f, 17.5f, -13.5f);
+        close.Transform.LookAt(new Vector3(0f, 0f, 0.2f));
+        var cut = close.SceneObject.AddComponent<DemoCameraCut>();
+        cut.Delay = 0.4f;
     }
 
     private static void BuildFloor(Transform parent)

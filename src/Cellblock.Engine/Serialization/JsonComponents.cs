@@ -25,5 +25,19 @@ internal static class JsonComponents
         return obj;
     }
 
+    private static readonly string[] Names = { "x", "y", "z", "w" };
+
+    public static void Write(JsonWriter writer, params float[] components)
+    {
+        writer.WriteStartObject();
+        for (var i = 0; i < components.Length; i++)
+        {
+            writer.WritePropertyName(Names[i]);
+            writer.WriteValue(components[i]);
+        }
+
+        writer.WriteEndObject();
+    }
+
     public static float Get(JObject obj, string name, float fallback) => obj.TryGetValue(name, out var token) ? token.Value<float>() : fallback;
 }

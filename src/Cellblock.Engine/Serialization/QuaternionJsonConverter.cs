@@ -13,17 +13,6 @@ public sealed class QuaternionJsonConverter : JsonConverter<Quaternion>
             JsonComponents.Get(obj, "x", 0f), JsonComponents.Get(obj, "y", 0f), JsonComponents.Get(obj, "z", 0f), JsonComponents.Get(obj, "w", 1f));
     }
 
-    public override void WriteJson(JsonWriter writer, Quaternion value, JsonSerializer serializer)
-    {
-        writer.WriteStartObject();
-        writer.WritePropertyName("x");
-        writer.WriteValue(value.X);
-        writer.WritePropertyName("y");
-        writer.WriteValue(value.Y);
-        writer.WritePropertyName("z");
-        writer.WriteValue(value.Z);
-        writer.WritePropertyName("w");
-        writer.WriteValue(value.W);
-        writer.WriteEndObject();
-    }
+    public override void WriteJson(JsonWriter writer, Quaternion value, JsonSerializer serializer) =>
+        JsonComponents.Write(writer, value.X, value.Y, value.Z, value.W);
 }

@@ -13,15 +13,6 @@ public sealed class Vector3JsonConverter : JsonConverter<Vector3>
         return new Vector3(JsonComponents.Get(obj, "x", 0f), JsonComponents.Get(obj, "y", 0f), JsonComponents.Get(obj, "z", 0f));
     }
 
-    public override void WriteJson(JsonWriter writer, Vector3 value, JsonSerializer serializer)
-    {
-        writer.WriteStartObject();
-        writer.WritePropertyName("x");
-        writer.WriteValue(value.X);
-        writer.WritePropertyName("y");
-        writer.WriteValue(value.Y);
-        writer.WritePropertyName("z");
-        writer.WriteValue(value.Z);
-        writer.WriteEndObject();
-    }
+    public override void WriteJson(JsonWriter writer, Vector3 value, JsonSerializer serializer) =>
+        JsonComponents.Write(writer, value.X, value.Y, value.Z);
 }

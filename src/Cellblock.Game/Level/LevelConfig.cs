@@ -1,5 +1,5 @@
 using System.Numerics;
-using Cellblock.Engine.Diagnostics;
+using Cellblock.Framework.Logging;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
@@ -79,7 +79,7 @@ public sealed class LevelConfig
             }
         }
 
-        Log.Error($"[{NavigationLogTag}] Cannot find navigation position for {id}");
+        CustomLogger.LogError("Cannot find navigation position for " + id, NavigationLogTag);
         return new NavigationPositions();
     }
 

@@ -1,7 +1,6 @@
 using Cellblock.Authoring.Constructors.Economy;
 using Cellblock.Authoring.Constructors.Intake;
 using Cellblock.Authoring.Constructors.Rooms;
-using Cellblock.Authoring.Scenes;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Intake.Cleaning;
 using Cellblock.Game.Level.ActionPoints;

@@ -4,7 +4,6 @@ using Cellblock.Authoring.Constructors.Level;
 using Cellblock.Authoring.Rebuild;
 using Cellblock.Authoring.Scenes;
 using Cellblock.Engine.Assets;
-using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Intake.Cells;
 using Cellblock.Game.Intake.Cleaning;
 using Cellblock.Game.Intake.Guards;

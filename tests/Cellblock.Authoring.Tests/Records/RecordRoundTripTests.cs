@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Cellblock.Engine.Assets;
-using Cellblock.Engine.Core;
+using Cellblock.Engine.Physics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Serialization;
@@ -76,7 +76,7 @@ public class RecordRoundTripTests
         if (type == typeof(float)) return counter + 0.25f;
         if (type == typeof(Vector3)) return new Vector3(counter, counter + 1, counter + 2);
         if (type == typeof(Quaternion)) return new Quaternion(counter, counter + 1, counter + 2, counter + 3);
-        if (type == typeof(Bounds)) return new Bounds { Center = new Vector3(counter, 1, 2), Extents = new Vector3(3, counter, 4) };
+        if (type == typeof(Bounds)) return new Bounds(new Vector3(counter, 1, 2), new Vector3(3, counter, 4));
         if (type == typeof(AssetReference)) return new AssetReference("asset" + counter);
         if (type == typeof(InventoryItem)) return new InventoryItem("item" + counter);
         if (type.IsEnum)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Cellblock.Engine;
-using Cellblock.Engine.Diagnostics;
+using Cellblock.Framework.Logging;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Level;
 
@@ -9,8 +9,19 @@ namespace Cellblock.Game.Tests.Level;
 public sealed class LevelConfigTests : IDisposable
 {
     private readonly EngineHost host = new();
+    private readonly Handler log = new();
 
-    public void Dispose() => host.Dispose();
+    public LevelConfigTests()
+    {
+        CustomLogger.ResetForTests();
+        CustomLogger.AddLogHandler(log);
+    }
+
+    public void Dispose()
+    {
+        CustomLogger.ResetForTests();
+        host.Dispose();
+    }
 
     [Theory]
     [InlineData(3, 150f)]
@@ -39,7 +50,7 @@ public sealed class LevelConfigTests : IDisposable
         Assert.Equal(new Vector3(1, 0, 0), found.Position);
         Assert.Equal(new Vector3(2, 0, 0), found.CurrencyReceiverPosition);
         Assert.Equal(new Vector3(3, 0, 0), found.ActionPointPosition);
-        Assert.DoesNotContain(host.Log.Recent, e => e.Level == LogLevel.Error);
+        Assert.Empty(log.Lines);
     }
 
     [Fact]
@@ -49,9 +60,7 @@ public sealed class LevelConfigTests : IDisposable
         Assert.Equal(Vector3.Zero, found.Position);
         Assert.Equal(Vector3.Zero, found.CurrencyReceiverPosition);
         Assert.Equal(Vector3.Zero, found.ActionPointPosition);
-        var entry = Assert.Single(host.Log.Recent, e => e.Level == LogLevel.Error);
-        Assert.Contains("Cannot find navigation position for CELL_1", entry.Message);
-        Assert.Contains(LevelConfig.NavigationLogTag, entry.Message);
+        Assert.Equal(("Error", "realtimeNavigation", "Cannot find navigation position for CELL_1"), Assert.Single(log.Lines));
     }
 
     [Fact]
@@ -76,6 +85,15 @@ public sealed class LevelConfigTests : IDisposable
     {
         var error = Assert.Throws<LevelLoadException>(() => LevelConfigLoader.Load("""{ "PrisonID": 1, "Zonez": [] }""", null, null));
         Assert.Contains("Zonez", Assert.Single(error.Errors).Message);
+    }
+
+    private sealed class Handler : ILogHandler
+    {
+        public List<(string Level, string Tag, string Message)> Lines { get; } = new();
+
+        public void Log(LogLevel level, string tag, string message) => Lines.Add((level.ToString(), tag, message));
+
+        public void LogException(Exception exception, string tag) => Lines.Add(("Exception", tag, exception.Message));
     }
 
     private sealed class Items : IInventoryItemResolver

@@ -1,6 +1,5 @@
 using Cellblock.Authoring.Bake;
 using Cellblock.Authoring.Rebuild;
-using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Intake.Cells;
 using Cellblock.Game.Office.Destructibles;

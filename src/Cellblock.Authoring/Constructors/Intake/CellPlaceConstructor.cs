@@ -1,20 +1,9 @@
 using Cellblock.Authoring.Bake;
 using Cellblock.Authoring.Rebuild;
 using Cellblock.Authoring.Scenes;
-using Cellblock.Game.Economy.Accumulators;
-using Cellblock.Game.Economy.CurrencyReceivers;
-using Cellblock.Game.Economy.MoneyStacks;
-using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Intake.Cells;
-using Cellblock.Game.Intake.Cleaners;
 using Cellblock.Game.Intake.Cleaning;
-using Cellblock.Game.Intake.Guards;
-using Cellblock.Game.Intake.GuardsRoom;
-using Cellblock.Game.Intake.Queues;
-using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level.ActionPoints;
-using Cellblock.Game.Level.Camera;
-using Cellblock.Game.Office.Destructibles;
 
 namespace Cellblock.Authoring.Constructors.Intake;
 
@@ -26,8 +15,7 @@ public sealed class CellPlaceConstructor : Constructor<CellPlaceConfig>
 
     protected override void BakeAnchors(BakeContext context)
     {
-        _config.PrisonerInteractionPosition = AnchorPosition(context, _prisonerInteractionPosition, nameof(_prisonerInteractionPosition));
-        _config.PrisonerInteractionRotation = AnchorRotation(context, _prisonerInteractionPosition, nameof(_prisonerInteractionPosition));
+        (_config.PrisonerInteractionPosition, _config.PrisonerInteractionRotation) = AnchorPose(context, _prisonerInteractionPosition, nameof(_prisonerInteractionPosition));
     }
 
     protected override void Collect(BakeContext context, string? parentID)
@@ -42,8 +30,7 @@ public sealed class CellPlaceConstructor : Constructor<CellPlaceConfig>
 
     protected override void Restore(CellPlaceConfig previous)
     {
-        RestorePosition(_prisonerInteractionPosition, nameof(_prisonerInteractionPosition), _config.PrisonerInteractionPosition);
-        RestoreRotation(_prisonerInteractionPosition, nameof(_prisonerInteractionPosition), _config.PrisonerInteractionRotation);
+        RestorePose(_prisonerInteractionPosition, nameof(_prisonerInteractionPosition), _config.PrisonerInteractionPosition, _config.PrisonerInteractionRotation);
     }
 
     protected override void BuildSteps(RebuildContext context)

@@ -1,6 +1,5 @@
 using Cellblock.Authoring.Bake;
 using Cellblock.Authoring.Rebuild;
-using Cellblock.Authoring.Scenes;
 using Cellblock.Game.Level.Camera;
 
 namespace Cellblock.Authoring.Constructors.Level;

@@ -1,47 +1,20 @@
-using Cellblock.Authoring.Bake;
-using Cellblock.Authoring.Rebuild;
-using Cellblock.Authoring.Scenes;
-using Cellblock.Game.Economy.Accumulators;
 using Cellblock.Game.Economy.CurrencyReceivers;
-using Cellblock.Game.Economy.MoneyStacks;
-using Cellblock.Game.Economy.Receivers;
-using Cellblock.Game.Economy.VisualOptions;
-using Cellblock.Game.Intake.Cells;
-using Cellblock.Game.Intake.Cleaners;
-using Cellblock.Game.Intake.Cleaning;
-using Cellblock.Game.Intake.Guards;
-using Cellblock.Game.Intake.GuardsRoom;
-using Cellblock.Game.Intake.Queues;
-using Cellblock.Game.Intake.Registration;
-using Cellblock.Game.Level.ActionPoints;
-using Cellblock.Game.Level.Camera;
-using Cellblock.Game.Level.Carrying;
-using Cellblock.Game.Monetisation.InstantOffers;
-using Cellblock.Game.Office.Destructibles;
-using Cellblock.Game.Office.OfficeRooms;
-using Cellblock.Game.Office.Safe;
-using Cellblock.Game.Office.Tools;
-using Cellblock.Game.Office.TrashBoxes;
-using Cellblock.Game.Office.Workbench;
-using Cellblock.Game.Rooms.NeedsRooms;
-using Cellblock.Game.Rooms.Production;
-using Cellblock.Game.Rooms.Shelves;
 using Cellblock.Game.Rooms.Supply;
 
 namespace Cellblock.Authoring.Constructors.Rooms;
 
 /// <summary>A supply unit.</summary>
-public sealed class SupplyUnitConstructor : Constructor<SupplyUnitConfig>
+public sealed class SupplyUnitConstructor : StagedStationConstructor<SupplyUnitConfig, SupplyUnitStageConfig>
 {
-    protected override void Collect(BakeContext context, string? parentID)
+    protected override SupplyUnitStageConfig[] Stages
     {
-        _config.Stages = CollectArray<SupplyUnitStageConfig>(context, Search.All);
-        _config.CurrencyReceiverPlace = CollectCurrencyReceiverPlace(context, _config.CurrencyReceiverPlace);
+        get => _config.Stages;
+        set => _config.Stages = value;
     }
 
-    protected override void BuildSteps(RebuildContext context)
+    protected override CurrencyReceiverPlaceConfig? PayIn
     {
-        BuildList(context, "BuildStages", _config.Stages, StageTemplate);
-        BuildPayInPoint(context, _config.CurrencyReceiverPlace);
+        get => _config.CurrencyReceiverPlace;
+        set => _config.CurrencyReceiverPlace = value;
     }
 }

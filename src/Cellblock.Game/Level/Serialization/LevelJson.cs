@@ -20,7 +20,7 @@ public static class LevelJson
         NullValueHandling = NullValueHandling.Include,
         FloatParseHandling = FloatParseHandling.Double,
         Formatting = Formatting.Indented,
-        Converters = { new Vector3JsonConverter(), new QuaternionJsonConverter() },
+        Converters = { new Vector3JsonConverter(), new QuaternionJsonConverter(), new BoundsJsonConverter() },
     };
 
     public static readonly JsonSerializerSettings Settings = CreateSettings();

@@ -1,0 +1,23 @@
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Navigation;
+using Cellblock.Engine.Rendering;
+
+namespace Cellblock.Desktop.Demo;
+
+/// <summary>Draws what is left of a walking agent's path on the floor.</summary>
+public sealed class DemoRouteDrawer : Component
+{
+    private LineRenderer? line;
+
+    public NavAgent? Agent { get; set; }
+
+    protected override void Awake() => line = GetComponent<LineRenderer>();
+
+    protected override void LateUpdate()
+    {
+        if (line is not null && Agent is not null && !Agent.IsDestroyed)
+        {
+            NavDebug.DrawPath(line, Agent);
+        }
+    }
+}

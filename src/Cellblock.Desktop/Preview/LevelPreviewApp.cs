@@ -1,0 +1,65 @@
+using Cellblock.Authoring.Preview;
+using Cellblock.Engine;
+using Cellblock.Engine.Navigation;
+using Cellblock.Engine.Raylib;
+using Cellblock.Game.Level;
+using Cellblock.Game.Level.Serialization;
+
+namespace Cellblock.Desktop.Preview;
+
+/// <summary>
+/// Shows a baked level from above (--preview-level LEVEL.json). The walkable areas come from the navigation file
+/// that the level names, looked up in content/navigation beside the level's content folder.
+/// </summary>
+public sealed class LevelPreviewApp : IDesktopApp
+{
+    private readonly string levelPath;
+    private readonly float aspect;
+
+    public LevelPreviewApp(string levelPath, float aspect)
+    {
+        this.levelPath = levelPath;
+        this.aspect = aspect;
+    }
+
+    public void Start(EngineHost host)
+    {
+        var level = LevelJson.Deserialize<LevelConfig>(File.ReadAllText(levelPath));
+        NavMeshSource? navigation = null;
+        if (NavigationFile(levelPath, level) is { } navigationPath)
+        {
+            if (NavMeshSourceParser.TryParse(File.ReadAllText(navigationPath), out var source, out var problem))
+            {
+                navigation = source;
+            }
+            else
+            {
+                host.Log.Warning($"Navigation file {navigationPath} is not readable: {problem}");
+            }
+        }
+
+        LevelPreview.Build(level, navigation, aspect);
+        host.Log.Info($"Previewing {levelPath}: {level.Zones.Length} zone(s)");
+    }
+
+    public void AddModules(RaylibBackend backend)
+    {
+    }
+
+    public void Stop(EngineHost host)
+    {
+    }
+
+    /// <summary>content/navigation/NAME.json for the level's first navigation scene, when the level lies in a content folder.</summary>
+    private static string? NavigationFile(string levelPath, LevelConfig level)
+    {
+        if (level.NavigationMeshScenes.Length == 0 || !Authoring.Scenes.TemplateLibrary.IsValidKey(level.NavigationMeshScenes[0]))
+        {
+            return null;
+        }
+
+        var content = Authoring.ContentPaths.For(levelPath);
+        var path = Path.Combine(content.Root, "navigation", level.NavigationMeshScenes[0] + ".json");
+        return File.Exists(path) ? path : null;
+    }
+}

@@ -1,0 +1,111 @@
+using Cellblock.Engine.UI;
+using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.App.UI.Sequences;
+
+namespace Cellblock.Game.App.UI.Widgets;
+
+/// <summary>
+/// Base of every popup, tooltip and HUD panel that shows and hides with an animation: shown, it plays its show
+/// sequence; hidden, its hide sequence (or the show sequence back to its start values); then it reports that it has
+/// closed. Views call <see cref="OnShow"/> at the end of their set-up and <see cref="OnHide"/> when their screen goes.
+/// </summary>
+public class UiItemBase : DisposableEngineComponent
+{
+    private readonly Action<DynamicElementsSequence> showCompleted;
+    private readonly Action<DynamicElementsSequence> hideCompleted;
+    private CanvasGroup? _canvasGroup;
+    private bool _inverseShowSequenceForHide;
+
+    public UiItemBase()
+    {
+        showCompleted = OnShowAnimationCompleted;
+        hideCompleted = OnHideAnimationCompleted;
+    }
+
+    /// <summary>Raised with the view when its hide animation has finished.</summary>
+    public Action<UiItemBase>? OnClose;
+
+    public CanvasGroup? CanvasGroup => _canvasGroup;
+
+    public bool InverseShowSequenceForHide => _inverseShowSequenceForHide;
+
+    protected DynamicElementsSequence? _showSequence { get; private set; }
+
+    protected DynamicElementsSequence? _hideSequence { get; private set; }
+
+    /// <summary>The asset's settings of the base view.</summary>
+    public UiItemBase SetupItem(CanvasGroup? canvasGroup, bool inverseShowSequenceForHide = false)
+    {
+        _canvasGroup = canvasGroup;
+        _inverseShowSequenceForHide = inverseShowSequenceForHide;
+        return this;
+    }
+
+    public virtual void OnShow()
+    {
+        if (_showSequence is not { } show)
+        {
+            OnShowAnimationCompleted(null);
+            return;
+        }
+
+        show.OnAnimationComplete += showCompleted;
+        show.RunSequence(AnimationTargetValueType.Target);
+    }
+
+    public virtual void OnHide()
+    {
+        if (_inverseShowSequenceForHide && _showSequence is { } show)
+        {
+            show.OnAnimationComplete += hideCompleted;
+            show.RunSequence(AnimationTargetValueType.Start);
+        }
+        else if (_hideSequence is { } hide)
+        {
+            hide.OnAnimationComplete += hideCompleted;
+            hide.RunSequence(AnimationTargetValueType.Target);
+        }
+        else
+        {
+            OnHideAnimationCompleted(null);
+        }
+    }
+
+    public virtual void Close() => OnHide();
+
+    protected virtual void OnShowAnimationCompleted(DynamicElementsSequence? sequence)
+    {
+        if (sequence is not null)
+        {
+            sequence.OnAnimationComplete -= showCompleted;
+        }
+    }
+
+    protected virtual void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
+    {
+        if (sequence is not null)
+        {
+            sequence.OnAnimationComplete -= hideCompleted;
+        }
+
+        OnClose?.Invoke(this);
+    }
+
+    /// <summary>Finds the sequences once: a show sequence and any other, the last found of each kind winning.</summary>
+    protected override void Awake()
+    {
+        var sequences = new List<DynamicElementsSequence>();
+        ActiveTree.Collect(SceneObject, sequences);
+        foreach (var sequence in sequences)
+        {
+            if (sequence.SequenceType == DynamicSequenceType.Show)
+            {
+                _showSequence = sequence;
+            }
+            else
+            {
+                _hideSequence = sequence;
+            }
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using Cellblock.Game.App.UI.Localization;
+
+namespace Cellblock.Game.Tests.App.UI.Localization;
+
+/// <summary>Translations for tests that also remember which names were asked for.</summary>
+internal sealed class RecordingTextSource : ILocalizedTextSource
+{
+    private readonly Dictionary<string, string> texts;
+
+    public RecordingTextSource(params (LocalizationKey Key, string Text)[] texts)
+    {
+        this.texts = texts.ToDictionary(t => t.Key.ToString(), t => t.Text, StringComparer.Ordinal);
+    }
+
+    public List<string> Asked { get; } = new();
+
+    public bool HasText(string key)
+    {
+        Asked.Add(key);
+        return texts.ContainsKey(key);
+    }
+
+    public string GetText(string key)
+    {
+        Asked.Add(key);
+        return texts.TryGetValue(key, out var text) ? text : string.Empty;
+    }
+}

@@ -1,0 +1,87 @@
+using Cellblock.Engine;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Tweening;
+using Cellblock.Game.App.UI.Sequences;
+using Cellblock.Game.App.UI.Widgets;
+
+namespace Cellblock.Game.Tests.App.UI.Widgets;
+
+public sealed class UiItemBaseTests : IDisposable
+{
+    private readonly EngineHost host = new();
+    private readonly List<UiItemBase> closed = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void HidingAViewWithoutSequencesClosesAtOnce()
+    {
+        var view = Build(show: false, hide: false, inverse: false, out _);
+        view.OnHide();
+        Assert.Equal(new[] { view }, closed);
+    }
+
+    [Fact]
+    public void HidingPlaysTheHideSequenceAndClosesWhenItEnds()
+    {
+        var view = Build(show: true, hide: true, inverse: false, out var element);
+        view.OnShow();
+        host.Step(30);
+        view.OnHide();
+        Assert.Empty(closed);
+        host.Step(30);
+        Assert.Equal(new[] { view }, closed);
+        Assert.Equal(0.5f, element.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void TheInverseFlagHidesByPlayingTheShowSequenceBackEvenWithAHideSequence()
+    {
+        var view = Build(show: true, hide: true, inverse: true, out var element);
+        view.OnShow();
+        host.Step(30);
+        Assert.Equal(1f, element.Transform.LocalScale.X);
+        view.Close();
+        host.Step(30);
+        Assert.Equal(new[] { view }, closed);
+        Assert.Equal(0f, element.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void ShowingDoesNotClose()
+    {
+        var view = Build(show: true, hide: false, inverse: false, out var element);
+        view.OnShow();
+        host.Step(30);
+        Assert.Empty(closed);
+        Assert.Equal(1f, element.Transform.LocalScale.X);
+    }
+
+    private UiItemBase Build(bool show, bool hide, bool inverse, out DynamicElement element)
+    {
+        var root = new SceneObject("popup");
+        root.SetActive(false);
+        var showElement = new SceneObject("body", root.Transform).AddComponent<DynamicElement>()
+            .AddSettings(new ScaleTweenSettings { Duration = 0.2f, StartValue = 0f, Ease = Ease.Linear });
+        var hideElement = new SceneObject("hide body", root.Transform).AddComponent<DynamicElement>()
+            .AddSettings(new ScaleTweenSettings { Duration = 0.2f, StartValue = 0.5f, Ease = Ease.Linear, Inverse = true });
+        hideElement.ElementType = DynamicSequenceType.Hide;
+        if (show)
+        {
+            root.AddComponent<DynamicElementsSequence>().AddElement(showElement);
+        }
+
+        if (hide)
+        {
+            var sequence = new SceneObject("hide", root.Transform).AddComponent<DynamicElementsSequence>();
+            sequence.SequenceType = DynamicSequenceType.Hide;
+            sequence.AddElement(hideElement);
+        }
+
+        var view = root.AddComponent<UiItemBase>().SetupItem(null, inverse);
+        view.OnClose += closed.Add;
+        root.SetActive(true);
+        element = inverse || !hide ? showElement : hideElement;
+        return view;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Reflection;
+
+namespace Cellblock.Game.Tests;
+
+/// <summary>The project layers as the architecture fixes them, read from the compiled assemblies' references.</summary>
+public sealed class LayeringTests
+{
+    public static TheoryData<string, string[]> AllowedReferences => new()
+    {
+        { "Cellblock.Engine", Array.Empty<string>() },
+        { "Cellblock.Engine.Raylib", new[] { "Cellblock.Engine", "Raylib-cs" } },
+        { "Cellblock.Sdk", new[] { "Cellblock.Engine" } },
+        { "Cellblock.Framework", new[] { "Cellblock.Engine" } },
+        { "Cellblock.Game", new[] { "Cellblock.Engine", "Cellblock.Framework", "Cellblock.Sdk" } },
+        { "Cellblock.Authoring", new[] { "Cellblock.Engine", "Cellblock.Game" } },
+        {
+            "Cellblock.Desktop",
+            new[] { "Cellblock.Engine", "Cellblock.Engine.Raylib", "Cellblock.Framework", "Cellblock.Sdk", "Cellblock.Game", "Cellblock.Authoring", "Raylib-cs" }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(AllowedReferences))]
+    public void AssembliesReferenceOnlyTheLayersBelowThem(string assemblyName, string[] allowed)
+    {
+        var assembly = Assembly.Load(assemblyName);
+
+        var ownReferences = assembly.GetReferencedAssemblies()
+            .Select(reference => reference.Name!)
+            .Where(name => name.StartsWith("Cellblock", StringComparison.Ordinal) || name.StartsWith("Raylib", StringComparison.Ordinal))
+            .ToList();
+
+        Assert.All(ownReferences, name => Assert.Contains(name, allowed));
+    }
+
+    [Fact]
+    public void OnlyTheBackendAndTheDesktopReachRaylib()
+    {
+        foreach (var name in new[] { "Cellblock.Engine", "Cellblock.Sdk", "Cellblock.Framework", "Cellblock.Game" })
+        {
+            var references = Assembly.Load(name).GetReferencedAssemblies().Select(reference => reference.Name);
+            Assert.DoesNotContain(references, reference => reference!.StartsWith("Raylib", StringComparison.Ordinal));
+        }
+    }
+}
