@@ -65,9 +65,11 @@ public sealed class InputEntity : BaseDisposable
 
         _currentState?.Dispose();
         _currentState = state;
-        AddDisposable(state);
         state.Initialize();
     }
+
+    // Only the current state is held, so switching never grows the owned list.
+    protected override void OnDispose() => _currentState?.Dispose();
 
     public BaseState? CreateState(StateType type, object? info) => type switch
     {
