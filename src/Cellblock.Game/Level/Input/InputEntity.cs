@@ -4,7 +4,6 @@ using Cellblock.Engine.Async;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
-using Cellblock.Game.Level.Loading;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
@@ -28,7 +27,7 @@ public sealed class InputEntity : BaseDisposable
         public IReadOnlyReactiveEvent<string> OnInputBlockerDisposed;
         public ReactiveProperty<Vector3> InputDirection;
         public ReactiveProperty<bool> IsScreenTouched;
-        public AsyncInitializeOperations? AsyncInitializeOperations;
+        public List<AsyncInitializeOperation>? AsyncInitializeOperations;
         public AssetReference InputPrefabRef;
     }
 
@@ -46,7 +45,7 @@ public sealed class InputEntity : BaseDisposable
         AddDisposable(_inputStartPoint);
         AddDisposable(_setState.SubscribeWithSkip(SetState));
         AddDisposable(new InputPM(new InputPM.Ctx { SetState = _setState }));
-        AsyncInitializeOperations.AddOrRun(ctx.AsyncInitializeOperations, CreateViewAsync);
+        LevelJobs.AddOrRun(ctx.AsyncInitializeOperations, CreateViewAsync);
     }
 
     /// <summary>The current state, for inspection.</summary>
@@ -96,7 +95,7 @@ public sealed class InputEntity : BaseDisposable
         _ => null,
     };
 
-    private async Task CreateViewAsync(ReactiveTrigger? onComplete)
+    private async Task CreateViewAsync(ReactiveTrigger onComplete)
     {
         var handle = EngineAssets.InstantiateAsync(_ctx.InputPrefabRef);
         var instance = await handle;
@@ -108,6 +107,6 @@ public sealed class InputEntity : BaseDisposable
 
         AddDisposable(new AssetInstanceDisposer(handle));
         instance.GetComponentInChildren<InputView>(includeInactive: true)!.SetCtx(new InputView.Ctx { InputEvent = _inputEvent });
-        onComplete?.Notify();
+        onComplete.Notify();
     }
 }
