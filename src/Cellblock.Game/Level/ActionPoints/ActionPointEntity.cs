@@ -5,6 +5,7 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Level.Feedback;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
@@ -41,9 +42,6 @@ public sealed class ActionPointEntity : BaseDisposable
         public Vector3? InteractingLockedBubblePosition;
         public ActionPointConfig Config;
     }
-
-    /// <summary>Plays the light tap of a completion by the avatar; set by the level (none in plain tests).</summary>
-    public static Action? CompletionHaptic { get; set; }
 
     private readonly Ctx _ctx;
     private readonly ReactiveProperty<float> _progress = new(0f);
@@ -131,7 +129,7 @@ public sealed class ActionPointEntity : BaseDisposable
                 CreateInteractingLockedBubble = _createInteractingLockedBubble,
                 DisposeInteractingLockedBubble = _disposeInteractingLockedBubble,
                 Config = _ctx.Config,
-                PlayCompletionHaptic = CompletionHaptic,
+                PlayCompletionHaptic = LevelFeedback.LightImpact,
             }),
             _ => new ActionPointStateInactive(new ActionPointStateInactive.Ctx
             {
