@@ -15,7 +15,8 @@ public sealed record DesktopOptions
                                 (default $XDG_DATA_HOME/cellblock, else ~/.local/share/cellblock)
           --seed N              seed of the simulation randomness
           --size WxH            window size in pixels (default 540x960)
-          --demo NAME           show a demo instead of the game: engine (the default until the game boots), ui or ad
+          --demo NAME           show a demo instead of the game: engine (the default until the game boots), ui, ad or widgets
+          --open NAME           open a screen once the game is up (for screenshots): settings
           --remote-config FILE  read the remote game configuration from FILE instead of content/remote/game-config.json
           --check-image FILE    check a PNG and exit: 0 when it shows something, 1 when it is missing or one colour
           --preview-level FILE  draw a baked level file from above (landscape 1280x960 unless --size is given;
@@ -58,7 +59,12 @@ public sealed record DesktopOptions
     /// <summary>A remote game configuration file that replaces the shipped one.</summary>
     public string? RemoteConfig { get; init; }
 
-    public static readonly string[] Demos = { "engine", "ui", "ad" };
+    /// <summary>The screen to open once the game is up ("settings"); null opens none.</summary>
+    public string? Open { get; init; }
+
+    public static readonly string[] Screens = { "settings" };
+
+    public static readonly string[] Demos = { "engine", "ui", "ad", "widgets" };
 
     /// <summary>Options, or the message naming what is wrong with the arguments.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -96,6 +102,7 @@ public sealed record DesktopOptions
                 case "--demo":
                 case "--preview-level":
                 case "--remote-config":
+                case "--open":
                     var value = inlineValue;
                     if (value is null)
                     {
@@ -180,6 +187,14 @@ public sealed record DesktopOptions
                 return (options with { PreviewLevel = value }, null);
             case "--remote-config":
                 return (options with { RemoteConfig = value }, null);
+            case "--open":
+                var screen = value.ToLowerInvariant();
+                if (Array.IndexOf(Screens, screen) < 0)
+                {
+                    return (null, $"--open wants one of {string.Join(", ", Screens)}, not '{value}'");
+                }
+
+                return (options with { Open = screen }, null);
             case "--size":
                 var parts = value.Split('x', 'X');
                 if (parts.Length != 2

@@ -21,6 +21,7 @@ public static class Program
             {
                 "ui" => new UiDemoApp(),
                 "ad" => new AdDemoApp(options.RemoteConfig),
+                "widgets" => new WidgetsDemoApp(),
                 _ => new EngineDemoApp(),
             };
 
@@ -72,6 +73,10 @@ public static class Program
         try
         {
             app.Start(host);
+            if (options.Open is not null)
+            {
+                ScreenOpener.Attach(host);
+            }
             if (options.Headless)
             {
                 return new HeadlessRunner(host, options.Frames).Run(stop.Token);

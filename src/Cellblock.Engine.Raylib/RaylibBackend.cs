@@ -19,6 +19,7 @@ public sealed class RaylibBackend
     private readonly SupersampledTarget worldTarget = new();
     private bool running;
     private bool closeRequested;
+    private int appliedTargetFps;
 
     public RaylibBackend(EngineHost host, RaylibBackendSettings? settings = null)
     {
@@ -153,7 +154,8 @@ public sealed class RaylibBackend
 
         // Escape is a game key (back), not the close button.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(Settings.TargetFps);
+        appliedTargetFps = Host.Application.TargetFrameRate > 0 ? Host.Application.TargetFrameRate : Settings.TargetFps;
+        RL.SetTargetFPS(appliedTargetFps);
         RL.SetWindowMinSize(180, 240);
         Host.Log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}");
     }
@@ -175,6 +177,8 @@ public sealed class RaylibBackend
             {
                 break;
             }
+
+            ApplyFrameRateTarget();
 
             RL.BeginDrawing();
             var camera = Camera.Main;
@@ -204,6 +208,17 @@ public sealed class RaylibBackend
         }
 
         return exitCode;
+    }
+
+    /// <summary>Follows the game's frame-rate target when it sets one (a desktop screen has no sleep to prevent).</summary>
+    private void ApplyFrameRateTarget()
+    {
+        var target = Host.Application.TargetFrameRate > 0 ? Host.Application.TargetFrameRate : Settings.TargetFps;
+        if (target != appliedTargetFps)
+        {
+            appliedTargetFps = target;
+            RL.SetTargetFPS(target);
+        }
     }
 
     private void DrawWorld(Camera camera)

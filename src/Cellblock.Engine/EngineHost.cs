@@ -57,6 +57,9 @@ public sealed class EngineHost : IDisposable
 
     public EngineLog Log { get; }
 
+    /// <summary>Frame-rate target and screen sleep as the game asked for them; the backend applies what it can.</summary>
+    public ApplicationSettings Application { get; } = new();
+
     public EngineTime Time { get; }
 
     public Scene Scene { get; }

@@ -4,7 +4,7 @@ using Newtonsoft.Json.Linq;
 namespace Cellblock.Engine.Assets;
 
 /// <summary>
-/// The list of every asset key the content may use, with its kind: {"assets": {"key": "prefab" | "sprite" | "clip"}}.
+/// The list of every asset key the content may use, with its kind: {"assets": {"key": "prefab" | "sprite" | "clip" | "mixer"}}.
 /// </summary>
 public sealed class AssetIndex
 {
@@ -38,7 +38,7 @@ public sealed class AssetIndex
             var kindText = property.Value.Type == JTokenType.String ? (string)property.Value! : null;
             if (!Enum.TryParse<AssetKind>(kindText, ignoreCase: true, out var kind) || !Enum.IsDefined(kind))
             {
-                throw new JsonSerializationException($"Asset '{property.Name}' has an unknown kind '{property.Value}' (prefab, sprite or clip).");
+                throw new JsonSerializationException($"Asset '{property.Name}' has an unknown kind '{property.Value}' (prefab, sprite, clip or mixer).");
             }
 
             index.Add(property.Name, kind);

@@ -6,4 +6,7 @@ public enum AssetKind
     Prefab,
     Sprite,
     Clip,
+
+    /// <summary>An audio mixer with its groups and snapshots.</summary>
+    Mixer,
 }

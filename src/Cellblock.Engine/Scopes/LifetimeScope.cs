@@ -43,6 +43,21 @@ public class LifetimeScope : IScopeResolver, IDisposable
     public static TScope CreateRoot<TScope>(Action<ScopeBuilder>? configure = null) where TScope : LifetimeScope, new() =>
         Build(new TScope(), null, configure);
 
+    /// <summary>
+    /// Builds <paramref name="scope"/>, made by the caller with the values its <see cref="Configure"/> reads (a scope
+    /// set up in a scene); <paramref name="configure"/> runs after its own <see cref="Configure"/>.
+    /// </summary>
+    public static TScope BuildRoot<TScope>(TScope scope, Action<ScopeBuilder>? configure = null) where TScope : LifetimeScope
+    {
+        ArgumentNullException.ThrowIfNull(scope);
+        if (scope.container is not null || scope.disposed)
+        {
+            throw new InvalidOperationException($"{scope.GetType().Name} was built already.");
+        }
+
+        return Build(scope, null, configure);
+    }
+
     public LifetimeScope CreateChild(Action<ScopeBuilder> configure)
     {
         ArgumentNullException.ThrowIfNull(configure);

@@ -23,6 +23,7 @@ public sealed class DesktopOptionsTests
         { new[] { "--demo", "engine" }, new DesktopOptions { Demo = "engine" } },
         { new[] { "--demo", "ad", "--remote-config", "my config.json" }, new DesktopOptions { Demo = "ad", RemoteConfig = "my config.json" } },
         { new[] { "--remote-config=/tmp/remote.json" }, new DesktopOptions { RemoteConfig = "/tmp/remote.json" } },
+        { new[] { "--open", "Settings", "--frames", "90" }, new DesktopOptions { Open = "settings", Frames = 90 } },
     };
 
     public static TheoryData<string[], string> Invalid => new()
@@ -45,9 +46,11 @@ public sealed class DesktopOptionsTests
         { new[] { "--size", "1280" }, "--size wants WIDTHxHEIGHT in pixels (64 to 8192), not '1280'" },
         { new[] { "--size", "10x10" }, "--size wants WIDTHxHEIGHT in pixels (64 to 8192), not '10x10'" },
         { new[] { "--size", "-5x700" }, "--size wants WIDTHxHEIGHT in pixels (64 to 8192), not '-5x700'" },
-        { new[] { "--demo", "shop" }, "--demo wants one of engine, ui, ad, not 'shop'" },
+        { new[] { "--demo", "shop" }, "--demo wants one of engine, ui, ad, widgets, not 'shop'" },
         { new[] { "--remote-config" }, "--remote-config needs a value" },
         { new[] { "--remote-config", "--headless" }, "--remote-config needs a value" },
+        { new[] { "--open", "shop" }, "--open wants one of settings, not 'shop'" },
+        { new[] { "--open" }, "--open needs a value" },
     };
 
     [Theory]

@@ -2,7 +2,7 @@ using Cellblock.Game.App.Content;
 
 namespace Cellblock.Game.Economy.Currencies;
 
-/// <summary>The content form of a price: an item and an amount.</summary>
+/// <summary>A price of one item, naming the item itself: the content form of a price.</summary>
 public sealed class PriceContainer
 {
     public InventoryItem? Item;
@@ -12,7 +12,7 @@ public sealed class PriceContainer
     {
     }
 
-    public PriceContainer(InventoryItem item, float value)
+    public PriceContainer(InventoryItem? item, float value)
     {
         Item = item;
         Value = value;

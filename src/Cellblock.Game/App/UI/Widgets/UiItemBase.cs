@@ -13,8 +13,6 @@ public class UiItemBase : DisposableEngineComponent
 {
     private readonly Action<DynamicElementsSequence> showCompleted;
     private readonly Action<DynamicElementsSequence> hideCompleted;
-    private CanvasGroup? _canvasGroup;
-    private bool _inverseShowSequenceForHide;
 
     public UiItemBase()
     {
@@ -25,9 +23,11 @@ public class UiItemBase : DisposableEngineComponent
     /// <summary>Raised with the view when its hide animation has finished.</summary>
     public Action<UiItemBase>? OnClose;
 
-    public CanvasGroup? CanvasGroup => _canvasGroup;
+    /// <summary>The view's canvas group, set on the asset.</summary>
+    public CanvasGroup? CanvasGroup { get; set; }
 
-    public bool InverseShowSequenceForHide => _inverseShowSequenceForHide;
+    /// <summary>Set on the asset: hide by playing the show sequence back to its start values.</summary>
+    public bool InverseShowSequenceForHide { get; set; }
 
     protected DynamicElementsSequence? _showSequence { get; private set; }
 
@@ -36,8 +36,8 @@ public class UiItemBase : DisposableEngineComponent
     /// <summary>The asset's settings of the base view.</summary>
     public UiItemBase SetupItem(CanvasGroup? canvasGroup, bool inverseShowSequenceForHide = false)
     {
-        _canvasGroup = canvasGroup;
-        _inverseShowSequenceForHide = inverseShowSequenceForHide;
+        CanvasGroup = canvasGroup;
+        InverseShowSequenceForHide = inverseShowSequenceForHide;
         return this;
     }
 
@@ -49,19 +49,23 @@ public class UiItemBase : DisposableEngineComponent
             return;
         }
 
+        // A run still going reports its end to the handlers it had, not to the one subscribed for this run.
+        show.CompleteSequence();
         show.OnAnimationComplete += showCompleted;
         show.RunSequence(AnimationTargetValueType.Target);
     }
 
     public virtual void OnHide()
     {
-        if (_inverseShowSequenceForHide && _showSequence is { } show)
+        if (InverseShowSequenceForHide && _showSequence is { } show)
         {
+            show.CompleteSequence();
             show.OnAnimationComplete += hideCompleted;
             show.RunSequence(AnimationTargetValueType.Start);
         }
         else if (_hideSequence is { } hide)
         {
+            hide.CompleteSequence();
             hide.OnAnimationComplete += hideCompleted;
             hide.RunSequence(AnimationTargetValueType.Target);
         }

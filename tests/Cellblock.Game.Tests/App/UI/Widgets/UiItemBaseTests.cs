@@ -47,6 +47,22 @@ public sealed class UiItemBaseTests : IDisposable
         Assert.Equal(0f, element.Transform.LocalScale.X);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HidingWhileTheShowStillRunsClosesOnlyWhenTheHideHasPlayed(bool inverse)
+    {
+        var view = Build(show: true, hide: true, inverse: inverse, out _);
+        view.OnShow();
+        host.Step(3);
+        view.OnHide();
+        Assert.Empty(closed);
+        host.Step(6);
+        Assert.Empty(closed);
+        host.Step(20);
+        Assert.Equal(new[] { view }, closed);
+    }
+
     [Fact]
     public void ShowingDoesNotClose()
     {

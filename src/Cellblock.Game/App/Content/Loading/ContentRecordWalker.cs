@@ -1,0 +1,138 @@
+using System.Collections;
+using System.Reflection;
+using Cellblock.Engine.Assets;
+using Newtonsoft.Json;
+
+namespace Cellblock.Game.App.Content.Loading;
+
+/// <summary>
+/// Visits every record and every value below a content record with its path ("_rewardItems[2].Value.Icon"). A value
+/// comes with the record and field that hold it, the asset kind its field declares and a way to replace it in place.
+/// Records are the game's classes; their serialised fields are the public ones and the private ones marked for JSON.
+/// Lists, arrays, dictionaries and pairs are walked through.
+/// </summary>
+public static class ContentRecordWalker
+{
+    /// <summary>One value met on the walk.</summary>
+    public readonly record struct Visit(object Value, string Path, AssetKind Kind, object Owner, string Field, Action<object?> Replace);
+
+    private static readonly Dictionary<Type, FieldInfo[]> FieldsByType = new();
+
+    /// <param name="visitNull">Called for a record field that holds nothing, with its path and the field.</param>
+    public static void Walk(object root, Action<Visit> visitValue, Action<object, string>? visitRecord = null, Action<string, FieldInfo>? visitNull = null)
+    {
+        var walk = new Walker(visitValue, visitRecord, visitNull);
+        walk.Record(root, string.Empty, AssetKind.Prefab);
+    }
+
+    public static bool IsRecordType(Type type) =>
+        type.IsClass && type != typeof(string) && type.Namespace is { } ns && ns.StartsWith("Cellblock.Game", StringComparison.Ordinal)
+        && !typeof(IEnumerable).IsAssignableFrom(type) && type.GetCustomAttribute<JsonConverterAttribute>() is null;
+
+    public static FieldInfo[] SerializedFields(Type type)
+    {
+        if (FieldsByType.TryGetValue(type, out var fields))
+        {
+            return fields;
+        }
+
+        var list = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var serialised = field.IsPublic
+                    ? field.GetCustomAttribute<JsonIgnoreAttribute>() is null
+                    : field.GetCustomAttribute<JsonPropertyAttribute>() is not null;
+                if (serialised)
+                {
+                    list.Add(field);
+                }
+            }
+        }
+
+        fields = list.ToArray();
+        FieldsByType[type] = fields;
+        return fields;
+    }
+
+    private static bool IsPair(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(CustomKeyValuePair<,>);
+
+    private sealed class Walker
+    {
+        private readonly Action<Visit> visitValue;
+        private readonly Action<object, string>? visitRecord;
+        private readonly Action<string, FieldInfo>? visitNull;
+        private readonly HashSet<object> onPath = new(ReferenceEqualityComparer.Instance);
+
+        public Walker(Action<Visit> visitValue, Action<object, string>? visitRecord, Action<string, FieldInfo>? visitNull)
+        {
+            this.visitValue = visitValue;
+            this.visitRecord = visitRecord;
+            this.visitNull = visitNull;
+        }
+
+        public void Record(object record, string path, AssetKind kind)
+        {
+            if (!onPath.Add(record))
+            {
+                return;
+            }
+
+            visitRecord?.Invoke(record, path);
+            var pair = IsPair(record.GetType());
+            foreach (var field in SerializedFields(record.GetType()))
+            {
+                // Inside a pair the kind of its table applies; any other record starts from its own fields.
+                var fieldKind = field.GetCustomAttribute<AssetKindAttribute>()?.Kind ?? (pair ? kind : AssetKind.Prefab);
+                var childPath = path.Length == 0 ? field.Name : path + "." + field.Name;
+                var value = field.GetValue(record);
+                if (value is null)
+                {
+                    visitNull?.Invoke(childPath, field);
+                    continue;
+                }
+
+                Value(value, childPath, fieldKind, record, field.Name, replaced => field.SetValue(record, replaced));
+            }
+
+            onPath.Remove(record);
+        }
+
+        private void Value(object? value, string path, AssetKind kind, object owner, string field, Action<object?> replace)
+        {
+            switch (value)
+            {
+                case null:
+                    return;
+                case string:
+                    visitValue(new Visit(value, path, kind, owner, field, replace));
+                    return;
+                case IList list:
+                    for (var i = 0; i < list.Count; i++)
+                    {
+                        var index = i;
+                        Value(list[i], $"{path}[{i}]", kind, owner, field, item => list[index] = item);
+                    }
+
+                    return;
+                case IDictionary dictionary:
+                    foreach (var key in dictionary.Keys.Cast<object>().ToList())
+                    {
+                        Value(dictionary[key], $"{path}[{key}]", kind, owner, field, item => dictionary[key] = item);
+                    }
+
+                    return;
+            }
+
+            if (IsRecordType(value.GetType()))
+            {
+                Record(value, path, kind);
+            }
+            else
+            {
+                visitValue(new Visit(value, path, kind, owner, field, replace));
+            }
+        }
+    }
+}

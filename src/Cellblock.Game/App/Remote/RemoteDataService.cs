@@ -1,0 +1,221 @@
+using System.Reflection;
+using Cellblock.Framework.Json;
+using Cellblock.Framework.Logging;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Level.Remote;
+using Cellblock.Game.Rooms.NeedsRooms;
+using Cellblock.Sdk;
+using Cellblock.Sdk.Remote;
+
+namespace Cellblock.Game.App.Remote;
+
+/// <summary>
+/// Once at start, replaces part of the shipped tuning with the remote configuration record, in a fixed order: the
+/// level configurations first, then the content records, the feature configurations last. Changes live in memory only.
+/// A remote text that fails is reported with its step's prefix and leaves what it would have replaced.
+/// </summary>
+public sealed class RemoteDataService : IDisposable
+{
+    public const string PRISON_LEVELS_KEY = "Levels";
+    public const string ROOMS_XP_KEY = "RoomsXp";
+    public const string LEVEL_REWARDS_KEY = "Rewards";
+    public const string LogTag = "remote";
+
+    public const string GeneralPrisonXpPrefix = "Error parsing general prison xp config: ";
+    public const string PrisonXpLevelsPrefix = "Error parsing prison xp levels: ";
+    public const string RoomsXpPrefix = "Error parsing rooms xp settings: ";
+    public const string LevelReachRewardsPrefix = "Error parsing level reach reward settings: ";
+    public const string ProvidesPerItemPrefix = "Error parsing amount of provides per item by needs type settings: ";
+    public const string OrderSettingsPrefix = "Error parsing order settings: ";
+    public const string RoomsOrderPrefix = "Error parsing rooms order configs: ";
+    public const string FeatureNotFoundPrefix = "Feature config not found in game config: ";
+    public const string FeatureEmptyPrefix = "Feature config is empty in game config: ";
+    public const string FeatureFetchingSuffix = " remote config fetching";
+    public const string FeatureUnreadablePrefix = "Exception deserializing feature config: ";
+
+    private static readonly FieldInfo[] RecordFields = typeof(TessaroGameConfig).GetFields(BindingFlags.Public | BindingFlags.Instance);
+
+    private readonly ContentProvider contentProvider;
+    private readonly Func<TessaroGameConfig> requestRecord;
+
+    public RemoteDataService(ContentProvider contentProvider, IPublisherSdk sdk)
+        : this(contentProvider, sdk.GetGameConfig)
+    {
+    }
+
+    internal RemoteDataService(ContentProvider contentProvider, Func<TessaroGameConfig> requestRecord)
+    {
+        this.contentProvider = contentProvider;
+        this.requestRecord = requestRecord;
+    }
+
+    /// <summary>Runs the override when the provider asks for it; otherwise the record is not even requested.</summary>
+    public void Initialize()
+    {
+        if (contentProvider.OverrideWithRemoteData)
+        {
+            OverrideConfigsWithRemoteData();
+        }
+    }
+
+    public void Dispose()
+    {
+    }
+
+    public void OverrideConfigsWithRemoteData() => OverrideConfigsWithRemoteData(requestRecord());
+
+    /// <summary>The seventeen steps, in order.</summary>
+    public void OverrideConfigsWithRemoteData(TessaroGameConfig record)
+    {
+        var content = contentProvider;
+        var levelCurrency = content.Levels.Length > 0 ? content.Levels[0].LevelCurrency : null;
+
+        var prisonLevels = ParsePrisonLevelSettings(record);
+        foreach (var level in content.Levels)
+        {
+            level.OverrideByRemoteData(record, prisonLevels.PrisonXpLevels, prisonLevels.LevelReachRewards);
+        }
+
+        var order = ParseOrderSettings(record);
+        content.PrisonOrderContent.OverrideByRemoteData(order.OrderSectionsText, record.MaxOrder, record.StartOrder, record.RwOrderReward);
+        content.Rooms.OverrideByRemoteData(order.RoomsOrderSettings, prisonLevels.RoomsXp, record.CellCleanTimeRange);
+        content.GuardersContent.OverrideByRemoteData(order.RoomsOrderSettings, record.GuardsSettings, levelCurrency);
+        content.NeedsRoomsContent.OverrideByRemoteData(order.RoomsOrderSettings, prisonLevels.RoomsXp, prisonLevels.ProvidesPerItem);
+        content.PrisonerTypesContent.OverrideByRemoteConfig(record.PrisonersSettings, levelCurrency, record.FirstTutorialPrisonersCount);
+        content.PrisonersContent.OverrideByRemote(record.PrisonerRestPaymentGap, record.ReleaseSkip);
+        content.SafeContent.OverrideByRemoteConfig(record.SafeSettings);
+        content.PrisonersContent.SatisfactionContent.OverrideByRemote(record);
+        content.ToolsContent.OverrideByRemote(record.ToolsSettings, record.ToolsUpgradeRwSkip, content.Levels);
+        content.DestructibleContent.OverrideByRemote(record.DestructibleObjectSettings);
+        content.InstantOfferContent.OverrideByRemote(record.InstantOfferData);
+        content.AdsContent.OverrideByRemote(record);
+        content.CurrencyContent.OverrideWithRemote(record);
+        FillFeaturesDataBase(record);
+    }
+
+    /// <summary>
+    /// The prison-experience text is an object whose members are themselves JSON texts: the experience per level,
+    /// the rooms' experience by key and the level-reach rewards. The provides per item come from their own text,
+    /// read only when the experience text could be read.
+    /// </summary>
+    public static PrisonLevelSettings ParsePrisonLevelSettings(TessaroGameConfig record)
+    {
+        var result = new PrisonLevelSettings();
+        Dictionary<string, string>? members;
+        try
+        {
+            members = RemoteJson.Read<Dictionary<string, string>>(record.PrisonXpSettings);
+        }
+        catch (Exception exception)
+        {
+            RemoteJson.Report(GeneralPrisonXpPrefix, exception);
+            return result;
+        }
+
+        result.PrisonXpLevels = Member<List<int>>(members, PRISON_LEVELS_KEY, PrisonXpLevelsPrefix) ?? new List<int>();
+        result.RoomsXp = Member<Dictionary<string, List<int>>>(members, ROOMS_XP_KEY, RoomsXpPrefix) ?? new Dictionary<string, List<int>>();
+        result.LevelReachRewards = Member<Dictionary<int, int>>(members, LEVEL_REWARDS_KEY, LevelReachRewardsPrefix) ?? new Dictionary<int, int>();
+        try
+        {
+            result.ProvidesPerItem = RemoteJson.Read<Dictionary<NeedsRoomType, int>>(record.NeedsRoomsUsagePerItemSettings) ?? new Dictionary<NeedsRoomType, int>();
+        }
+        catch (Exception exception)
+        {
+            RemoteJson.Report(ProvidesPerItemPrefix, exception);
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// The order text is an array of two JSON texts: element 0 the rooms' order tables by key, element 1 the meter's
+    /// sections. Both parts are tried, so a one-element array still gives the rooms' tables.
+    /// </summary>
+    public static OrderSettings ParseOrderSettings(TessaroGameConfig record)
+    {
+        var result = new OrderSettings();
+        List<string>? parts = null;
+        try
+        {
+            parts = RemoteJson.ReadRequired<List<string>>(record.OrderSettings);
+            result.OrderSectionsText = parts.Count >= 2
+                ? parts[1] ?? throw new FormatException("element 1 is absent")
+                : throw new FormatException($"the order settings have {parts.Count} element(s), not 2");
+        }
+        catch (Exception exception)
+        {
+            RemoteJson.Report(OrderSettingsPrefix, exception);
+        }
+
+        try
+        {
+            var rooms = parts is { Count: > 0 } ? parts[0] : throw new FormatException("element 0 is absent");
+            result.RoomsOrderSettings = RemoteJson.Read<Dictionary<string, List<RoomOrderData>>>(rooms) ?? new Dictionary<string, List<RoomOrderData>>();
+        }
+        catch (Exception exception)
+        {
+            RemoteJson.Report(RoomsOrderPrefix, exception);
+        }
+
+        return result;
+    }
+
+    /// <summary>The record field that carries a feature configuration's remote text (names compared without regard to case).</summary>
+    public static FieldInfo? FindRecordField(string featureConfigName) =>
+        Array.Find(RecordFields, f => string.Equals(f.Name, featureConfigName, StringComparison.InvariantCultureIgnoreCase));
+
+    /// <summary>
+    /// Hands each feature configuration with remote fetching on its remote record. A configuration the record has no
+    /// field for is a fault of the shipped database and ends the override; an unreadable text is reported and the
+    /// configuration keeps its shipped settings, and the next one is processed.
+    /// </summary>
+    public void FillFeaturesDataBase(TessaroGameConfig record)
+    {
+        var settings = ConfigAssetJsonUtility.GetSerializerSettings();
+        foreach (var container in contentProvider.FeatureConfigDatabase.Configs)
+        {
+            if (!container.FetchRemote)
+            {
+                continue;
+            }
+
+            var name = container.FeatureConfigName;
+            var field = FindRecordField(name) ?? throw new InvalidOperationException(FeatureNotFoundPrefix + name);
+            var text = field.GetValue(record) as string;
+            if (string.IsNullOrEmpty(text))
+            {
+                CustomLogger.Log(FeatureEmptyPrefix + name, LogTag);
+                continue;
+            }
+
+            CustomLogger.Log(name + FeatureFetchingSuffix, LogTag);
+            try
+            {
+                container.SetRemoteConfig(ConfigAssetJsonUtility.FromJson(text, container.ConfigType, settings));
+            }
+            catch (Exception exception)
+            {
+                AnalyticsErrorSender.SendAnalyticsError(FeatureUnreadablePrefix + name + ": " + exception.Message);
+            }
+        }
+    }
+
+    private static T? Member<T>(Dictionary<string, string>? members, string key, string prefix)
+        where T : class
+    {
+        try
+        {
+            if (members is null)
+            {
+                throw new FormatException("the prison xp settings are empty");
+            }
+
+            return RemoteJson.Read<T>(members.TryGetValue(key, out var text) ? text : throw new KeyNotFoundException($"member \"{key}\" is missing"));
+        }
+        catch (Exception exception)
+        {
+            RemoteJson.Report(prefix, exception);
+            return null;
+        }
+    }
+}

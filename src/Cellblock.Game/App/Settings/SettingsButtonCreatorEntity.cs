@@ -1,0 +1,105 @@
+using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Entities;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Assets;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.UI.Screens;
+using R3;
+
+namespace Cellblock.Game.App.Settings;
+
+/// <summary>The settings button lives exactly while the buttons HUD publishes its settings anchor.</summary>
+public sealed class SettingsButtonCreatorEntity : BaseEntity<SettingsButtonCreatorEntity.Ctx>
+{
+    private readonly ReactiveProperty<Transform?> viewRoot = new(null);
+    private AssetInstanceDisposer? viewDisposable;
+    private AssetHandle<SceneObject>? pendingLoad;
+
+    public struct Ctx
+    {
+        public IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public ReactiveTrigger OpenSettingsPopup;
+        public UIContent UIContent;
+    }
+
+    /// <summary>The button while it exists.</summary>
+    public SettingsButtonView? View { get; private set; }
+
+    protected override void Initialize()
+    {
+        AddDisposable(viewRoot);
+        AddDisposable(viewRoot.Skip(1).Subscribe(ViewRootChanged));
+        CreateEntityByType<SettingsButtonCreatorPm, SettingsButtonCreatorPm.Ctx>(new SettingsButtonCreatorPm.Ctx
+        {
+            HudUiRoots = Context.HudUiRoots,
+            ViewRoot = viewRoot,
+        }, replace: false);
+    }
+
+    private void ViewRootChanged(Transform? root)
+    {
+        if (root is { SceneObject.IsDestroyed: false })
+        {
+            CreateView(root);
+        }
+        else
+        {
+            TryDisposeView();
+        }
+    }
+
+    private void CreateView(Transform root)
+    {
+        // A load still on its way to an anchor that has gone is dropped: only the newest anchor gets a button.
+        if (pendingLoad is not null)
+        {
+            EngineAssets.Release(pendingLoad);
+        }
+
+        var handle = AssetRefLoader.InstantiateAsync(Context.UIContent.UIButtonsHudContent.SettingsButtonPrefab!, root);
+        pendingLoad = handle;
+        handle.Completed += OnViewLoaded;
+    }
+
+    private void OnViewLoaded(AssetHandle<SceneObject> handle)
+    {
+        if (pendingLoad == handle)
+        {
+            pendingLoad = null;
+        }
+
+        if (handle.Result is not { } instance)
+        {
+            return;
+        }
+
+        if (Disposed)
+        {
+            EngineAssets.Release(handle);
+            return;
+        }
+
+        viewDisposable = new AssetInstanceDisposer(handle);
+        View = instance.GetComponentInChildren<SettingsButtonView>(includeInactive: true)!;
+        View.SetCtx(Context.OpenSettingsPopup);
+    }
+
+    private void TryDisposeView()
+    {
+        if (pendingLoad is not null)
+        {
+            EngineAssets.Release(pendingLoad);
+            pendingLoad = null;
+        }
+
+        viewDisposable?.Dispose();
+        viewDisposable = null;
+        View = null;
+    }
+
+    protected override void OnDispose() => TryDisposeView();
+}

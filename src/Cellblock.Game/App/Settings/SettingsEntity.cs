@@ -1,0 +1,67 @@
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Entities;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Analytics;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.UI.Screens;
+using R3;
+
+namespace Cellblock.Game.App.Settings;
+
+/// <summary>The player's switches (music, sounds, haptics), their save, the HUD's settings button and the settings popup.</summary>
+public sealed class SettingsEntity : BaseEntity<SettingsEntity.Ctx>
+{
+    private readonly ReactiveTrigger openSettingsPopup = new();
+    private readonly ReactiveEvent<SettingUIEntity.SettingsType> settingsSwitchUiCall = new();
+
+    public struct Ctx
+    {
+        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public ReactiveTrigger UpdateAnalyticsContext;
+        public UIContent UIContent;
+        public Transform UICanvas;
+    }
+
+    /// <summary>Raised by the settings button.</summary>
+    public IReadOnlyReactiveTrigger OpenSettingsPopup => openSettingsPopup;
+
+    /// <summary>Raised by a switch row with the switch to flip.</summary>
+    public ReactiveEvent<SettingUIEntity.SettingsType> SettingsSwitchUiCall => settingsSwitchUiCall;
+
+    public SettingsButtonCreatorEntity ButtonCreator { get; private set; } = null!;
+
+    public SettingsPopupCreatorEntity PopupCreator { get; private set; } = null!;
+
+    protected override void Initialize()
+    {
+        AddDisposable(openSettingsPopup);
+        AddDisposable(settingsSwitchUiCall);
+        CreatePM();
+        CreateSettingsButtonCreator();
+        CreateSettingsPopupCreator();
+    }
+
+    private void CreatePM() =>
+        CreateEntityByType<SettingsPM, SettingsPM.Ctx>(new SettingsPM.Ctx { SettingsSwitchUiCall = settingsSwitchUiCall }, replace: false);
+
+    private void CreateSettingsButtonCreator() =>
+        ButtonCreator = CreateEntityByType<SettingsButtonCreatorEntity, SettingsButtonCreatorEntity.Ctx>(new SettingsButtonCreatorEntity.Ctx
+        {
+            HudUiRoots = Context.HudUiRoots,
+            OpenSettingsPopup = openSettingsPopup,
+            UIContent = Context.UIContent,
+        }, replace: false);
+
+    private void CreateSettingsPopupCreator() =>
+        PopupCreator = CreateEntityByType<SettingsPopupCreatorEntity, SettingsPopupCreatorEntity.Ctx>(new SettingsPopupCreatorEntity.Ctx
+        {
+            OpenSettingsPopup = openSettingsPopup,
+            AnalyticsContext = Context.AnalyticsContext,
+            UpdateAnalyticsContext = Context.UpdateAnalyticsContext,
+            SettingsSwitchUiCall = settingsSwitchUiCall,
+            SettingsPopupContent = Context.UIContent.SettingsPopupContent,
+            UICanvas = Context.UICanvas,
+        }, replace: false);
+}

@@ -1,0 +1,93 @@
+using Cellblock.Engine;
+using Cellblock.Framework.Entities;
+using Cellblock.Framework.Logging;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Sound;
+using Cellblock.Game.App.Startup;
+using Newtonsoft.Json;
+
+namespace Cellblock.Game.App.Settings;
+
+/// <summary>Fills the shared switch states from the save at start and saves every flip at once.</summary>
+public sealed class SettingsPM : BaseEntity<SettingsPM.Ctx>
+{
+    public const string SaveKey = "SettingsStateSave";
+
+    private SettingsStateReactive settingsStateReactive = null!;
+
+    public struct Ctx
+    {
+        public IReadOnlyReactiveEvent<SettingUIEntity.SettingsType> SettingsSwitchUiCall;
+    }
+
+    /// <summary>The saved text, or the empty text when there is none. Written straight to the engine's store, then saved.</summary>
+    public static string SettingsStateSave
+    {
+        get
+        {
+            var store = EngineHost.Current!.Store;
+            return store.HasKey(SaveKey) ? store.GetString(SaveKey, string.Empty) : string.Empty;
+        }
+
+        set
+        {
+            var store = EngineHost.Current!.Store;
+            store.SetString(SaveKey, value);
+            store.Save();
+        }
+    }
+
+    protected override void Initialize()
+    {
+        settingsStateReactive = RootContainerProvider.Instance.Resolve<SettingsStateReactive>();
+        LoadSaves();
+        SetInitialState();
+        AddDisposable(Context.SettingsSwitchUiCall.SubscribeWithSkip(OnSwitchCall));
+    }
+
+    private void LoadSaves()
+    {
+        var saved = SettingsStateSave;
+        if (saved.Length == 0)
+        {
+            return;
+        }
+
+        try
+        {
+            var states = JsonConvert.DeserializeObject<Dictionary<SettingUIEntity.SettingsType, bool>>(saved)
+                ?? throw new JsonSerializationException("The saved settings are null.");
+            var state = settingsStateReactive.SettingsState;
+            state.Clear();
+            foreach (var pair in states)
+            {
+                state.Add(pair.Key, pair.Value);
+            }
+        }
+        catch (Exception exception)
+        {
+            AnalyticsErrorSender.SendAnalyticsError("Exception deserializing settings saves: " + exception.Message);
+        }
+    }
+
+    private void SetInitialState()
+    {
+        var state = settingsStateReactive.SettingsState;
+        foreach (var type in Enum.GetValues<SettingUIEntity.SettingsType>())
+        {
+            if (!state.ContainsKey(type))
+            {
+                state.Add(type, true);
+            }
+        }
+    }
+
+    private void OnSwitchCall(SettingUIEntity.SettingsType type)
+    {
+        var state = settingsStateReactive.SettingsState;
+        state[type] = !(state.TryGetValue(type, out var on) && on);
+        Save();
+    }
+
+    private void Save() => SettingsStateSave = JsonConvert.SerializeObject(settingsStateReactive.SettingsState);
+}

@@ -1,0 +1,99 @@
+using Cellblock.Engine.Diagnostics;
+using Cellblock.Framework.Entities;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Analytics;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Shared;
+using Cellblock.Game.App.Startup;
+using Cellblock.Game.App.UI.Screens;
+using Cellblock.Sdk;
+using Cellblock.Sdk.Links;
+using Newtonsoft.Json;
+using R3;
+using LinkType = Cellblock.Game.App.Settings.SettingsPopupCreatorEntity.LinkType;
+
+namespace Cellblock.Game.App.Settings;
+
+/// <summary>Asks for the settings popup, creates it on the grant, and carries out its links and buttons.</summary>
+public sealed class SettingsPopupCreatorPm : BaseEntity<SettingsPopupCreatorPm.Ctx>
+{
+    public const string LinkClickEvent = "external_link_click";
+    public const string LinkClickPlace = "Settings";
+
+    private UIReactivePropertiesHandler.Properties properties = null!;
+
+    public struct Ctx
+    {
+        public ReactiveTrigger OpenSettingsPopup;
+        public IReadOnlyReactiveEvent<LinkType> OpenURL;
+        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public IReadOnlyReactiveTrigger OnSupportButtonClicked;
+        public IReadOnlyReactiveTrigger OnPrivacyButtonClicked;
+        public IReadOnlyReactiveTrigger OnGdprClicked;
+        public ReactiveTrigger UpdateAnalyticsContext;
+        public ReactiveTrigger CreateSettingsPopup;
+        public SettingsPopupContent SettingsPopupContent;
+    }
+
+    private static IPublisherSdk Sdk => RootContainerProvider.Instance.Resolve<IPublisherSdk>();
+
+    protected override void Initialize()
+    {
+        properties = RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>();
+        AddDisposable(Context.OpenURL.SubscribeWithSkip(OpenURL));
+        AddDisposable(Context.OpenSettingsPopup.Subscribe(ShowSettingsPopup));
+        AddDisposable(Context.OnSupportButtonClicked.Subscribe(OnClickSupportButton));
+        AddDisposable(properties.ShowScreen.Subscribe(OnShowScreenCallFromManager));
+        AddDisposable(Context.OnPrivacyButtonClicked.Subscribe(OnPrivacyButtonClicked));
+        AddDisposable(Context.OnGdprClicked.Subscribe(OnGdprClicked));
+    }
+
+    /// <summary>
+    /// Opens an address only when it is an absolute http(s) address; anything else is written to the log and
+    /// dropped, since content and the SDK hand these texts to a system program.
+    /// </summary>
+    public static bool TryOpenLink(string? address, string what)
+    {
+        if (!LinkCheck.TryParse(address, out var url, out var reason))
+        {
+            Log.Warning($"Settings: not opening the {what} link: {reason}");
+            return false;
+        }
+
+        return Sdk.OpenUrl(url.AbsoluteUri);
+    }
+
+    private void ShowSettingsPopup() =>
+        properties.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.SettingsPopup });
+
+    private void OnShowScreenCallFromManager(ShowScreenRequestData request)
+    {
+        if (request.ScreenType == UIScreenType.SettingsPopup)
+        {
+            Context.CreateSettingsPopup.Notify();
+        }
+    }
+
+    private void OpenURL(LinkType type)
+    {
+        if (type is LinkType.Discord or LinkType.FaceBook)
+        {
+            SendOpenLinkAnalyticsEvent(type);
+        }
+
+        TryOpenLink(Context.SettingsPopupContent.GetLinkInfo(type)?.Link, type.ToString());
+    }
+
+    private void SendOpenLinkAnalyticsEvent(LinkType type)
+    {
+        Context.UpdateAnalyticsContext.Notify();
+        var context = JsonConvert.SerializeObject(Context.AnalyticsContext.CurrentValue);
+        Sdk.TrackTagEvent(LinkClickEvent, type.ToString(), (long)type, 0, LinkClickPlace, context);
+    }
+
+    private void OnClickSupportButton() => Sdk.OpenSupport(string.Empty);
+
+    private void OnPrivacyButtonClicked() => TryOpenLink(Sdk.PrivacyPolicyUrl, "privacy policy");
+
+    private void OnGdprClicked() => Sdk.RevokeConsent();
+}

@@ -1,0 +1,163 @@
+using Cellblock.Game.App.UI.Common;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.UI;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Prefs;
+using Cellblock.Game.App.Shared;
+using Cellblock.Game.App.Startup;
+using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.App.UI.Screens;
+using Cellblock.Game.App.UI.Sequences;
+using Cellblock.Game.App.UI.Widgets;
+using Cellblock.Sdk;
+using R3;
+using LinkType = Cellblock.Game.App.Settings.SettingsPopupCreatorEntity.LinkType;
+
+namespace Cellblock.Game.App.Settings;
+
+/// <summary>
+/// The settings popup: the switch rows go under <see cref="ParentForSetting"/>; the version, support, privacy,
+/// consent and outside links sit below them. Closing plays the hide animation, then reports the screen gone.
+/// </summary>
+public sealed class SettingsPopupUIView : UiItemBase
+{
+    private Ctx ctx;
+    private bool hasCtx;
+    private bool hiding;
+    private bool closed;
+
+    public struct Ctx
+    {
+        public ReactiveTrigger OnPopupClosed;
+        public ReactiveTrigger OnSupportButtonClicked;
+        public ReactiveTrigger OnPrivacyButtonClicked;
+        public ReactiveTrigger OnGdprClicked;
+        public ReactiveProperty<Transform?> ParentForSettingsTransform;
+        public ReactiveEvent<LinkType> OpenURL;
+        public SettingsPopupContent SettingsPopupContent;
+    }
+
+    public Button? ClosePopupButton { get; set; }
+
+    public Button? OpenDiscordLinkButton { get; set; }
+
+    public Button? OpenFaceBookLinkButton { get; set; }
+
+    public Button? OpenWithdrawConsentLinkButton { get; set; }
+
+    public Button? SupportButton { get; set; }
+
+    public Button? PrivacyButton { get; set; }
+
+    /// <summary>The row holding both outside links.</summary>
+    public SceneObject? DiscordAndFaceBookRoot { get; set; }
+
+    /// <summary>Where the switch rows go.</summary>
+    public Transform? ParentForSetting { get; set; }
+
+    public LocalizedText? VersionText { get; set; }
+
+    public List<ButtonSoundBehaviour> ButtonsSound { get; } = new();
+
+    public bool IsHiding => hiding;
+
+    public void SetCtx(Ctx context)
+    {
+        ctx = context;
+        hasCtx = true;
+        var properties = RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>();
+        foreach (var sound in ButtonsSound)
+        {
+            sound.SetCtx(default);
+        }
+
+        ctx.ParentForSettingsTransform.Value = ParentForSetting;
+        ClosePopupButton?.OnClick.Subscribe(HideScreenFromScreenManager).AddTo(this);
+        SupportButton?.OnClick.Subscribe(ctx.OnSupportButtonClicked.Notify).AddTo(this);
+        properties.HideAnyScreenTrigger.SubscribeWithSkip(type =>
+        {
+            if (type == UIScreenType.SettingsPopup)
+            {
+                HideScreenCall();
+            }
+        }).AddTo(this);
+        PrivacyButton?.OnClick.Subscribe(ctx.OnPrivacyButtonClicked.Notify).AddTo(this);
+        OpenWithdrawConsentLinkButton?.OnClick.Subscribe(ctx.OnGdprClicked.Notify).AddTo(this);
+        var sdk = RootContainerProvider.Instance.Resolve<IPublisherSdk>();
+        var version = string.IsNullOrEmpty(sdk.BuildVersion) ? ApplicationVersion.Current : sdk.BuildVersion;
+        VersionText?.SetValue(version);
+        SetLinksActive(sdk);
+        OnShow();
+    }
+
+    /// <summary>Starts the hide animation (a revoke, or the close button); the screen is reported gone when it ends.</summary>
+    public void HideScreenCall()
+    {
+        if (hiding)
+        {
+            return;
+        }
+
+        hiding = true;
+        OnHide();
+    }
+
+    private void HideScreenFromScreenManager()
+    {
+        if (ClosePopupButton is not null)
+        {
+            ClosePopupButton.Interactable = false;
+        }
+
+        HideScreenCall();
+    }
+
+    private void SetLinksActive(IPublisherSdk sdk)
+    {
+        SetLinkActive(LinkType.Discord, OpenDiscordLinkButton);
+        SetLinkActive(LinkType.FaceBook, OpenFaceBookLinkButton);
+        OpenWithdrawConsentLinkButton?.SceneObject.SetActive(sdk.IsConsentRequired);
+    }
+
+    private void SetLinkActive(LinkType type, Button? button)
+    {
+        if (ctx.SettingsPopupContent.GetLinkInfo(type) is { IsActivate: true })
+        {
+            button?.OnClick.Subscribe(() => ctx.OpenURL.Notify(type)).AddTo(this);
+            return;
+        }
+
+        button?.SceneObject.SetActive(false);
+        DiscordAndFaceBookRoot?.SetActive(false);
+    }
+
+    protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
+    {
+        base.OnHideAnimationCompleted(sequence);
+        Finish();
+    }
+
+    private void Finish()
+    {
+        if (closed || !hasCtx)
+        {
+            return;
+        }
+
+        closed = true;
+        RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>().OnScreenHide.Notify(UIScreenType.SettingsPopup);
+        ctx.OnPopupClosed.Notify();
+    }
+
+    public override void Dispose()
+    {
+        // Destroyed in the middle of its hide animation: the service and the owner still hear that it has gone.
+        if (hiding)
+        {
+            Finish();
+        }
+
+        base.Dispose();
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Audio;
+using Cellblock.Engine.Reactive;
+using Cellblock.Engine.Scopes;
+using Cellblock.Framework.Disposables;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Settings;
+using Cellblock.Game.App.Shared;
+using R3;
+using EngineAssets = Cellblock.Engine.Assets.Assets;
+
+namespace Cellblock.Game.App.Sound;
+
+/// <summary>
+/// Plays sounds by type from the sound content: each request makes a sound object from the template, at most
+/// <see cref="SoundConfig.MaxSoundsCount"/> of a type at once (further requests are dropped), and every frame the
+/// finished ones are destroyed. The music and sound switches move their mixers between "default" and "mute".
+/// </summary>
+public sealed class SoundService : BaseDisposable, ISoundService, IInitializable
+{
+    /// <summary>Seconds a switch takes to fade its mixer.</summary>
+    public const float SettingsFadeDuration = 0.2f;
+
+    private readonly Dictionary<SoundType, List<SoundWrapper>> _activeSounds = new();
+    private readonly SettingsStateReactive _settingsStateReactive;
+    private readonly ContentProvider _contentProvider;
+
+    public SoundService(SettingsStateReactive settingsStateReactive, ContentProvider contentProvider)
+    {
+        _settingsStateReactive = settingsStateReactive;
+        _contentProvider = contentProvider;
+    }
+
+    /// <summary>Live sounds of <paramref name="type"/>, finished ones included until the next clean-up.</summary>
+    public int CountOf(SoundType type) => _activeSounds.TryGetValue(type, out var list) ? list.Count : 0;
+
+    public void Initialize()
+    {
+        var state = _settingsStateReactive.SettingsState;
+        AddDisposable(state.ObserveReplace().Subscribe(this, static (e, service) => service.OnSettingsChange((e.Key, e.NewValue))));
+        AddDisposable(state.ObserveAdd().Subscribe(this, static (e, service) => service.OnSettingsChange((e.Key, e.Value))));
+        AddDisposable(Observable.EveryUpdate().Subscribe(this, static (_, service) => service.DestroyNonPlayingSounds()));
+    }
+
+    public void PlaySound(SoundType soundType, SoundData soundData)
+    {
+        var config = FindConfig(soundType);
+        if (_activeSounds.TryGetValue(soundType, out var live) && live.Count >= config.MaxSoundsCount)
+        {
+            return;
+        }
+
+        var sound = CreateSound(config, soundData);
+        if (live is null)
+        {
+            live = new List<SoundWrapper>();
+            _activeSounds[soundType] = live;
+        }
+
+        live.Add(sound);
+    }
+
+    public void StopSound(SoundType soundType)
+    {
+        if (!_activeSounds.TryGetValue(soundType, out var live))
+        {
+            return;
+        }
+
+        for (var i = live.Count - 1; i >= 0; i--)
+        {
+            var sound = live[i];
+            live.RemoveAt(i);
+            sound.SceneObject.Destroy();
+        }
+    }
+
+    public void OnSettingsChange((SettingUIEntity.SettingsType Type, bool Value) change)
+    {
+        var category = change.Type switch
+        {
+            SettingUIEntity.SettingsType.Sounds => Category.Sound,
+            SettingUIEntity.SettingsType.Music => Category.Music,
+            _ => Category.None,
+        };
+
+        if (category != Category.None)
+        {
+            SetMixerState(category, change.Value, SettingsFadeDuration);
+        }
+    }
+
+    /// <summary>Moves the category's mixer to "default" (on) or "mute" (off) over <paramref name="duration"/> seconds.</summary>
+    public void SetMixerState(Category category, bool state, float duration)
+    {
+        var mixer = FindMixer(category);
+        var name = state ? SoundMixers.DefaultSnapshot : SoundMixers.MuteSnapshot;
+        var snapshot = mixer.FindSnapshot(name)
+            ?? throw new InvalidOperationException($"The {category} mixer has no snapshot \"{name}\".");
+        mixer.TransitionTo(snapshot, duration);
+    }
+
+    public SoundWrapper CreateSound(SoundConfig config, SoundData soundData)
+    {
+        var mixer = FindMixer(config.Category);
+        var groups = mixer.FindMatchingGroups(SoundMixers.MasterGroup);
+        if (groups.Count == 0)
+        {
+            throw new InvalidOperationException($"The {config.Category} mixer has no group \"{SoundMixers.MasterGroup}\".");
+        }
+
+        var template = _contentProvider.SoundContent.SoundWrapperPrefab
+            ?? throw new InvalidOperationException("The sound content has no sound template.");
+        var instance = EngineAssets.Instantiate(template.Key, soundData.Position, Quaternion.Identity);
+        var wrapper = instance.GetComponent<SoundWrapper>()
+            ?? throw new InvalidOperationException($"The sound template '{instance.Name}' has no sound wrapper.");
+        wrapper.SetCtx(new SoundWrapper.Ctx(config, FindClip(config), groups[0]));
+        return wrapper;
+    }
+
+    /// <summary>Destroys, per type from the last to the first, every sound that no longer plays. Loops play until stopped.</summary>
+    public void DestroyNonPlayingSounds()
+    {
+        foreach (var live in _activeSounds.Values)
+        {
+            for (var i = live.Count - 1; i >= 0; i--)
+            {
+                var sound = live[i];
+                if (!sound.IsPlaying)
+                {
+                    live.RemoveAt(i);
+                    sound.SceneObject.Destroy();
+                }
+            }
+        }
+    }
+
+    /// <summary>The service owns its sounds: disposing it destroys those still alive.</summary>
+    protected override void OnDispose()
+    {
+        foreach (var live in _activeSounds.Values)
+        {
+            foreach (var sound in live)
+            {
+                sound.SceneObject.Destroy();
+            }
+
+            live.Clear();
+        }
+    }
+
+    private SoundConfig FindConfig(SoundType soundType)
+    {
+        foreach (var pair in _contentProvider.SoundContent.SoundConfigs)
+        {
+            if (pair.Key == soundType)
+            {
+                return pair.Value;
+            }
+        }
+
+        throw new KeyNotFoundException($"The sound content has no config for {soundType}.");
+    }
+
+    private AudioMixer FindMixer(Category category)
+    {
+        foreach (var pair in _contentProvider.SoundContent.AudioMixers)
+        {
+            if (pair.Key == category)
+            {
+                return SoundAssets.ResolveMixer(pair.Value);
+            }
+        }
+
+        throw new KeyNotFoundException($"The sound content has no mixer for the category {category}.");
+    }
+
+    private static AudioClip? FindClip(SoundConfig config) => SoundAssets.ResolveClip(config.AudioClip);
+}

@@ -1,0 +1,27 @@
+using Cellblock.Engine.Scopes;
+using Cellblock.Game.Economy.Accumulators;
+using Cellblock.Game.Level.Carrying;
+using Cellblock.Game.Rooms.Supply;
+
+namespace Cellblock.Game.App.Startup;
+
+/// <summary>
+/// The level's scope, a child of the game scope created by the level entity (which adds its own level-wide
+/// instances with the same call): the level locator and the level message pipe with its brokers.
+/// </summary>
+public sealed class LevelScope : LifetimeScope
+{
+    protected override void Configure(ScopeBuilder builder)
+    {
+        builder.RegisterEntryPoint<LevelContainerProvider>();
+        MessagePipeRegistration.RegisterLevelPipe(builder);
+        RegisterExternalEvents(builder);
+    }
+
+    private static void RegisterExternalEvents(ScopeBuilder builder)
+    {
+        builder.RegisterMessageBroker<SupplyUnitActionCompleteData>();
+        builder.RegisterMessageBroker<ItemReceivedEvent>();
+        builder.RegisterMessageBroker<ProductionReceivedResourceEvent>();
+    }
+}

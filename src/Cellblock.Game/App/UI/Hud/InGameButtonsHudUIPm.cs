@@ -1,0 +1,41 @@
+using Cellblock.Framework.Entities;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Shared;
+using Cellblock.Game.App.Startup;
+using Cellblock.Game.App.UI.Screens;
+
+namespace Cellblock.Game.App.UI.Hud;
+
+/// <summary>Asks the screen service for the buttons HUD once and turns its grants and revokes into the entity's triggers.</summary>
+public sealed class InGameButtonsHudUIPm : BaseEntity<InGameButtonsHudUIPm.Ctx>
+{
+    public struct Ctx
+    {
+        public ReactiveTrigger HidePopup;
+        public ReactiveTrigger CreateHudPopup;
+    }
+
+    protected override void Initialize()
+    {
+        var properties = RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>();
+        AddDisposable(properties.ShowScreen.Subscribe(OnShowScreenCallFromManager));
+        AddDisposable(properties.HideAnyScreenTrigger.SubscribeWithSkip(OnHideScreenCallFromManager));
+        properties.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.ButtonsHud });
+    }
+
+    private void OnShowScreenCallFromManager(ShowScreenRequestData request)
+    {
+        if (request.ScreenType == UIScreenType.ButtonsHud)
+        {
+            Context.CreateHudPopup.Notify();
+        }
+    }
+
+    private void OnHideScreenCallFromManager(UIScreenType type)
+    {
+        if (type == UIScreenType.ButtonsHud)
+        {
+            Context.HidePopup.Notify();
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using Cellblock.Game.App.UI.Common;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Shared;
+using Cellblock.Game.App.Startup;
+using Cellblock.Game.App.UI.Screens;
+using Cellblock.Game.App.UI.Sequences;
+using Cellblock.Game.App.UI.Widgets;
+
+namespace Cellblock.Game.App.UI.Hud;
+
+/// <summary>
+/// The buttons HUD: publishes its anchors while it exists, reports itself hidden as soon as it is revoked (so the
+/// service can move on) and tells its owner when its hide animation has ended.
+/// </summary>
+public sealed class InGameButtonsHudUIView : UiItemBase
+{
+    private Ctx ctx;
+    private bool hasCtx;
+    private bool hiding;
+    private bool closed;
+
+    public struct Ctx
+    {
+        public IReadOnlyReactiveTrigger HideHud;
+        public ReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public ReactiveTrigger OnHudClosed;
+    }
+
+    /// <summary>One anchor per widget kind, set on the asset.</summary>
+    public List<CustomKeyValuePair<HudRootType, Transform>> HudElementsRoots { get; } = new();
+
+    public bool IsHiding => hiding;
+
+    public void SetCtx(Ctx context)
+    {
+        ctx = context;
+        hasCtx = true;
+        ctx.HideHud.Subscribe(HideScreenFromScreenManager).AddTo(this);
+        FillHudRoots();
+        OnShow();
+    }
+
+    /// <summary>The anchor of a kind on this view, or null.</summary>
+    public Transform? GetRoot(HudRootType type)
+    {
+        foreach (var pair in HudElementsRoots)
+        {
+            if (pair.Key == type)
+            {
+                return pair.Value;
+            }
+        }
+
+        return null;
+    }
+
+    private void HideScreenFromScreenManager()
+    {
+        if (hiding)
+        {
+            return;
+        }
+
+        hiding = true;
+        RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>().OnScreenHide.Notify(UIScreenType.ButtonsHud);
+        OnHide();
+    }
+
+    protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
+    {
+        base.OnHideAnimationCompleted(sequence);
+        Finish();
+    }
+
+    private void Finish()
+    {
+        if (closed)
+        {
+            return;
+        }
+
+        closed = true;
+        ctx.OnHudClosed.Notify();
+    }
+
+    private void FillHudRoots()
+    {
+        foreach (var pair in HudElementsRoots)
+        {
+            ctx.HudUiRoots[pair.Key] = pair.Value;
+        }
+    }
+
+    private void ClearHudRoots()
+    {
+        foreach (var pair in HudElementsRoots)
+        {
+            // A fresh view may already have published its own anchor under this type.
+            if (ctx.HudUiRoots.TryGetValue(pair.Key, out var published) && published == pair.Value)
+            {
+                ctx.HudUiRoots.Remove(pair.Key);
+            }
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (hasCtx)
+        {
+            ClearHudRoots();
+        }
+    }
+
+    public override void Dispose()
+    {
+        // Destroyed in the middle of its hide animation: the owner still has to hear that the view is gone.
+        if (hiding && hasCtx)
+        {
+            Finish();
+        }
+
+        base.Dispose();
+    }
+}

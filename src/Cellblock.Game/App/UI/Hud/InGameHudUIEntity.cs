@@ -1,0 +1,39 @@
+using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Core;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Entities;
+using Cellblock.Game.App.Assets;
+using Cellblock.Game.App.Content;
+
+namespace Cellblock.Game.App.UI.Hud;
+
+/// <summary>Builds the passive in-game HUD view as one of the level's build jobs.</summary>
+public sealed class InGameHudUIEntity : BaseEntity<InGameHudUIEntity.Ctx>
+{
+    public struct Ctx
+    {
+        public UIContent UIContent;
+        public List<Func<Action?, Task>> AsyncInitializeOperations;
+        public Transform UICanvas;
+    }
+
+    protected override void Initialize() => Context.AsyncInitializeOperations.Add(CreateViewAsync);
+
+    /// <summary>The build job: the view is counted as loaded once it is set up.</summary>
+    public async Task CreateViewAsync(Action? onComplete)
+    {
+        var handle = AssetRefLoader.InstantiateAsync(Context.UIContent.UIHudContent.AssetPrefab!, Context.UICanvas);
+        var instance = await handle;
+        if (Disposed)
+        {
+            EngineAssets.Release(handle);
+            return;
+        }
+
+        AddDisposable(new AssetInstanceDisposer(handle));
+        var view = instance.GetComponentInChildren<InGameHudUIView>(includeInactive: true)!;
+        view.SetCtx(default);
+        onComplete?.Invoke();
+    }
+}

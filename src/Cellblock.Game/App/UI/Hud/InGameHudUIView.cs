@@ -1,0 +1,55 @@
+using Cellblock.Engine.Core;
+using Cellblock.Game.App.Shared;
+using Cellblock.Game.App.Startup;
+using Cellblock.Game.App.UI.Screens;
+
+namespace Cellblock.Game.App.UI.Hud;
+
+/// <summary>
+/// The passive container of the level's HUD. Its root follows grants of <see cref="UIScreenType.InGameHud"/>, which
+/// nothing asks for during play, so the root keeps the state its asset gives it.
+/// </summary>
+public sealed class InGameHudUIView : Component
+{
+    private UIReactivePropertiesHandler.Properties? properties;
+    private IDisposable? showSubscription;
+
+    /// <summary>What the view shows and hides.</summary>
+    public SceneObject? Root { get; set; }
+
+    public struct Ctx
+    {
+    }
+
+    public void SetCtx(Ctx ctx)
+    {
+        properties = RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>();
+        showSubscription?.Dispose();
+        showSubscription = properties.ShowScreen.SubscribeWithSkip(request =>
+        {
+            if (request.ScreenType == UIScreenType.InGameHud)
+            {
+                Root?.SetActive(true);
+            }
+        });
+    }
+
+    public void HideScreen() => Root?.SetActive(false);
+
+    /// <summary>Authoring aid: asks the service for the in-game HUD.</summary>
+    public void ShowFromEditor() =>
+        properties?.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.InGameHud });
+
+    /// <summary>Authoring aid: hides the in-game HUD and reports it gone.</summary>
+    public void HideFromEditor()
+    {
+        HideScreen();
+        properties?.OnScreenHide.Notify(UIScreenType.InGameHud);
+    }
+
+    protected override void OnDestroy()
+    {
+        showSubscription?.Dispose();
+        showSubscription = null;
+    }
+}

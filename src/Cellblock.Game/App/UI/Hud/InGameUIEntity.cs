@@ -1,0 +1,41 @@
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Entities;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.UI.Screens;
+
+namespace Cellblock.Game.App.UI.Hud;
+
+/// <summary>The level's HUD: the passive in-game HUD container and the buttons HUD with its anchors.</summary>
+public sealed class InGameUIEntity : BaseEntity<InGameUIEntity.Ctx>
+{
+    public struct Ctx
+    {
+        public ReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public ContentProvider Content;
+        public List<Func<Action?, Task>> AsyncInitializeOperations;
+        public Transform UICanvas;
+    }
+
+    protected override void Initialize()
+    {
+        CreateHudEntity();
+        CreateButtonsEntity();
+    }
+
+    private void CreateHudEntity() =>
+        CreateEntityByType<InGameHudUIEntity, InGameHudUIEntity.Ctx>(new InGameHudUIEntity.Ctx
+        {
+            UIContent = Context.Content.UIContent,
+            AsyncInitializeOperations = Context.AsyncInitializeOperations,
+            UICanvas = Context.UICanvas,
+        }, replace: false);
+
+    private void CreateButtonsEntity() =>
+        CreateEntityByType<InGameButtonsHudUIEntity, InGameButtonsHudUIEntity.Ctx>(new InGameButtonsHudUIEntity.Ctx
+        {
+            HudUiRoots = Context.HudUiRoots,
+            UIContent = Context.Content.UIContent,
+            UICanvas = Context.UICanvas,
+        }, replace: false);
+}

@@ -1,0 +1,63 @@
+using Cellblock.Game.App.Analytics;
+
+namespace Cellblock.Game.Tests.App.Analytics;
+
+public sealed class AnalyticsContextTests
+{
+    [Fact]
+    public void TheModelPutsAFreshRecordInAndEveryRefreshSetsThePrison()
+    {
+        using var bundle = new AnalyticsMultiProperty();
+        using var entity = new AnalyticsEntity(new AnalyticsEntity.Ctx
+        {
+            AnalyticsContext = bundle.AnalyticsContext,
+            UpdateAnalyticsContext = bundle.UpdateAnalyticsContext,
+        });
+        var record = bundle.AnalyticsContext.Value;
+        Assert.NotNull(record);
+        Assert.Null(record.prison);
+
+        Assert.Equal(
+            """{"star_level":0,"stars":0,"stars_total":0,"prison":"prison_1","order":0,"order_trend":0,"upgrade_n":0,"guards":0,"prisoners":0,"safe_max":0,"currencies":{}}""",
+            bundle.RefreshAndSerialize());
+        Assert.Same(record, bundle.AnalyticsContext.Value);
+    }
+
+    [Fact]
+    public void LaterWritersRunAfterTheModelAndTheirFieldsAreSerialisedInOrder()
+    {
+        using var bundle = new AnalyticsMultiProperty();
+        using var entity = new AnalyticsEntity(new AnalyticsEntity.Ctx
+        {
+            AnalyticsContext = bundle.AnalyticsContext,
+            UpdateAnalyticsContext = bundle.UpdateAnalyticsContext,
+        });
+        using var writer = bundle.UpdateAnalyticsContext.Subscribe(() =>
+        {
+            var record = bundle.AnalyticsContext.Value!;
+            record.prison = "overwritten";
+            record.order_trend = -12;
+            record.currencies["Soft"] = 0;
+        });
+
+        Assert.Equal(
+            """{"star_level":0,"stars":0,"stars_total":0,"prison":"overwritten","order":0,"order_trend":-12,"upgrade_n":0,"guards":0,"prisoners":0,"safe_max":0,"currencies":{"Soft":0}}""",
+            bundle.RefreshAndSerialize());
+    }
+
+    [Fact]
+    public void DisposingTheEntityEndsItsRefreshButKeepsTheRecord()
+    {
+        using var bundle = new AnalyticsMultiProperty();
+        var entity = new AnalyticsEntity(new AnalyticsEntity.Ctx
+        {
+            AnalyticsContext = bundle.AnalyticsContext,
+            UpdateAnalyticsContext = bundle.UpdateAnalyticsContext,
+        });
+
+        entity.Dispose();
+        bundle.UpdateAnalyticsContext.Notify();
+
+        Assert.Null(bundle.AnalyticsContext.Value!.prison);
+    }
+}

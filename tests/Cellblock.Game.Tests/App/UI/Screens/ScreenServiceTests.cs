@@ -1,0 +1,181 @@
+using Cellblock.Engine;
+using Cellblock.Engine.Scopes;
+using Cellblock.Game.App.Shared;
+using Cellblock.Game.App.UI.Screens;
+
+namespace Cellblock.Game.Tests.App.UI.Screens;
+
+public sealed class ScreenServiceTests : IDisposable
+{
+    private readonly EngineHost host = new();
+    private readonly LifetimeScope scope;
+    private readonly UIReactivePropertiesHandler.Properties properties;
+    private readonly UIService service;
+    private readonly List<string> log = new();
+    private readonly List<ShowScreenRequestData> grants = new();
+
+    public ScreenServiceTests()
+    {
+        scope = ScreenTestScope.Build(host);
+        properties = scope.Resolve<UIReactivePropertiesHandler.Properties>();
+        service = scope.Resolve<UIService>();
+        properties.ShowScreen.SubscribeWithSkip(grant =>
+        {
+            grants.Add(grant);
+            log.Add("show:" + Short(grant.ScreenType));
+        });
+        properties.HideAnyScreenTrigger.SubscribeWithSkip(type =>
+        {
+            log.Add("hide:" + Short(type));
+
+            // The buttons HUD reports itself hidden inside the revoke, as the real one does.
+            if (type == UIScreenType.ButtonsHud)
+            {
+                properties.OnScreenHide.Notify(type);
+            }
+        });
+    }
+
+    public void Dispose()
+    {
+        scope.Dispose();
+        host.Dispose();
+    }
+
+    // Priorities of the test content: Hud 0, Settings = Prisoners = Guards 10, LevelUp 20, RewardClaim 30; Tutorial has none.
+    // Steps: "req:T" asks for T, "req*:T" asks with CanShowMultiple, "gone:T" reports T hidden, "+B"/"-B" add and remove a blocker.
+    [Theory]
+    [InlineData("nothing open grants at once, even with a blocker", "+Focus req:Hud", "show:Hud")]
+    [InlineData("a higher priority displaces the top screen, which comes back", "req:Hud req:Settings gone:Settings", "show:Hud show:Settings hide:Hud show:Hud")]
+    [InlineData("equal priority waits until the top screen has gone", "req:Settings req:Prisoners gone:Settings", "show:Settings show:Prisoners")]
+    [InlineData("a lower priority waits", "req:LevelUp req:Settings gone:LevelUp", "show:LevelUp show:Settings")]
+    [InlineData("equal queued priorities come in the order they were queued", "req:LevelUp req:Guards req:Settings req:Prisoners gone:LevelUp gone:Guards gone:Settings",
+        "show:LevelUp show:Guards show:Settings show:Prisoners")]
+    [InlineData("the highest queued priority comes first", "req:RewardClaim req:Settings req:LevelUp gone:RewardClaim gone:LevelUp",
+        "show:RewardClaim show:LevelUp show:Settings")]
+    [InlineData("a second request of an open type is dropped", "req:Settings req:Settings gone:Settings", "show:Settings")]
+    [InlineData("a type only queued can be queued twice and shows twice", "req:LevelUp req:Settings req:Settings gone:LevelUp gone:Settings",
+        "show:LevelUp show:Settings show:Settings")]
+    [InlineData("a multiple-showing screen of an open type waits at equal priority", "req*:RewardClaim req*:RewardClaim gone:RewardClaim",
+        "show:RewardClaim show:RewardClaim")]
+    [InlineData("a blocker keeps the open screen; its removal grants the highest queued once", "req:Hud +Focus req:Settings req:LevelUp -Focus gone:LevelUp",
+        "show:Hud show:LevelUp hide:Hud show:Settings")]
+    [InlineData("the queue waits until the last blocker has gone", "req:Hud +Focus +Tour req:Settings -Focus -Tour", "show:Hud show:Settings hide:Hud")]
+    [InlineData("a report for a type that is not open only tries the queue", "req:Settings req:Prisoners gone:Guards", "show:Settings")]
+    [InlineData("a type without a priority counts as -1 and waits behind the HUD", "req:Hud req:Tutorial", "show:Hud")]
+    [InlineData("a type without a priority is granted when nothing is open", "req:Tutorial req:Hud", "show:Tutorial show:Hud hide:Tutorial")]
+    public void RequestsAreGrantedByPriority(string because, string steps, string expected)
+    {
+        Run(steps);
+
+        Assert.True(expected == string.Join(' ', log), $"{because}: got '{string.Join(' ', log)}'");
+    }
+
+    [Fact]
+    public void ADisplacedScreenIsQueuedAgainAsTheSameEntry()
+    {
+        Run("req:Hud");
+        var hud = Assert.Single(service.OpenedScreens);
+
+        Run("req:Settings");
+
+        Assert.Same(hud, Assert.Single(service.ScreensInQueue));
+        Run("gone:Settings");
+        Assert.Same(hud, Assert.Single(service.OpenedScreens));
+        Assert.Empty(service.ScreensInQueue);
+    }
+
+    [Fact]
+    public void AGrantCarriesTheRequestButNeverShowsMultiple()
+    {
+        var payload = new object();
+        properties.ShowScreenRequest.Notify(new ShowScreenRequestData
+        {
+            ScreenType = UIScreenType.RewardClaimPopup,
+            Context = payload,
+            Placement = "counter_click",
+            CanShowMultiple = true,
+        });
+
+        var grant = Assert.Single(grants);
+        Assert.Equal(UIScreenType.RewardClaimPopup, grant.ScreenType);
+        Assert.Same(payload, grant.Context);
+        Assert.Equal("counter_click", grant.Placement);
+        Assert.False(grant.CanShowMultiple);
+    }
+
+    [Fact]
+    public void AMissingPriorityIsLoggedOnEveryRequest()
+    {
+        Run("req:Hud req:Tutorial req:Tutorial");
+
+        Assert.Equal(2, host.Log.Recent.Count(entry => entry.Message.Contains("Have no priority for this type", StringComparison.Ordinal)));
+        Assert.Equal(2, service.ScreensInQueue.Count);
+        Assert.All(service.ScreensInQueue, queued => Assert.Equal(-1, queued.Priority));
+    }
+
+    [Fact]
+    public void ABlockerAddedBeforeTheServiceListenedIsNotHeld()
+    {
+        properties.ScreenShowBlockers.Add("Early");
+        Assert.Equal(new[] { "Early" }, service.ShowScreenBlockers);
+
+        using var lateScope = ScreenTestScope.Build(host, blockersBefore: new[] { "Before" });
+        var late = lateScope.Resolve<UIService>();
+
+        Assert.Empty(late.ShowScreenBlockers);
+    }
+
+    private void Run(string steps)
+    {
+        foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (step[0] is '+' or '-')
+            {
+                if (step[0] == '+')
+                {
+                    properties.ScreenShowBlockers.Add(step[1..]);
+                }
+                else
+                {
+                    properties.ScreenShowBlockers.Remove(step[1..]);
+                }
+
+                continue;
+            }
+
+            var parts = step.Split(':');
+            var type = Long(parts[1]);
+            switch (parts[0])
+            {
+                case "req":
+                case "req*":
+                    properties.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = type, CanShowMultiple = parts[0] == "req*" });
+                    break;
+                case "gone":
+                    properties.OnScreenHide.Notify(type);
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown step '{step}'");
+            }
+        }
+    }
+
+    private static UIScreenType Long(string name) => name switch
+    {
+        "Hud" => UIScreenType.ButtonsHud,
+        "Settings" => UIScreenType.SettingsPopup,
+        "LevelUp" => UIScreenType.LevelUpPopup,
+        "RewardClaim" => UIScreenType.RewardClaimPopup,
+        _ => Enum.Parse<UIScreenType>(name),
+    };
+
+    private static string Short(UIScreenType type) => type switch
+    {
+        UIScreenType.ButtonsHud => "Hud",
+        UIScreenType.SettingsPopup => "Settings",
+        UIScreenType.LevelUpPopup => "LevelUp",
+        UIScreenType.RewardClaimPopup => "RewardClaim",
+        _ => type.ToString(),
+    };
+}

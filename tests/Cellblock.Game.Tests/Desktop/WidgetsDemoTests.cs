@@ -1,0 +1,47 @@
+using Cellblock.Desktop.Demo;
+using Cellblock.Engine;
+using Cellblock.Engine.Core;
+using Cellblock.Game.App.UI.Counters;
+using Cellblock.Game.App.UI.Flights;
+using Cellblock.Game.Tests.App.UI;
+
+namespace Cellblock.Game.Tests.Desktop;
+
+public sealed class WidgetsDemoTests : IDisposable
+{
+    private readonly EngineHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void TheDemoShowsTheCounterRowAndRewardsFlyIntoTheCashCounter()
+    {
+        var app = new WidgetsDemoApp();
+        host.OnLoop();
+        app.Start(host);
+        host.Step(3);
+        var counters = Find<CounterUIView>();
+        Assert.Equal(new[] { "Soft", "Gems", "Wood" }, counters.Select(c => c.TargetItem!.InventoryItemID));
+
+        host.RunFor(0.8f);
+        Assert.NotEmpty(Find<FlightItemView>());
+        host.RunFor(1f);
+        Assert.Empty(Find<FlightItemView>());
+        Assert.Equal(1450, counters[0].CurrentValue);
+        app.Stop(host);
+    }
+
+    private List<T> Find<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in host.Scene.Roots)
+        {
+            if (!root.SceneObject.IsDestroyed && !root.SceneObject.IsDestroyPending)
+            {
+                root.SceneObject.GetComponentsInChildren(found);
+            }
+        }
+
+        return found;
+    }
+}

@@ -1,0 +1,21 @@
+using Cellblock.Framework.Logging;
+
+namespace Cellblock.Game.Tests.Support;
+
+/// <summary>Keeps what the game's logger delivers, as "tag: message" lines.</summary>
+internal sealed class RecordingLogHandler : ILogHandler, IDisposable
+{
+    public RecordingLogHandler()
+    {
+        CustomLogger.ResetForTests();
+        CustomLogger.AddLogHandler(this);
+    }
+
+    public List<string> Lines { get; } = new();
+
+    public void Log(LogLevel level, string tag, string message) => Lines.Add(tag + ": " + message);
+
+    public void LogException(Exception exception, string tag) => Lines.Add(tag + ": " + exception.Message);
+
+    public void Dispose() => CustomLogger.ResetForTests();
+}
