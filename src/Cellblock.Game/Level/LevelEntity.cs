@@ -231,7 +231,7 @@ public sealed partial class LevelEntity : BaseDisposable
             InputDirection = _inputDirection,
             IsScreenTouched = _isScreenTouched,
             AsyncInitializeOperations = jobs,
-            InputPrefabRef = content.Input.InputPrefabRef,
+            ContentProvider = content,
         }));
         AddDisposable(new PlayerEntity(new PlayerEntity.Ctx
         {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Cellblock.Engine.Assets;
+using Cellblock.Game.App.Content;
 using Cellblock.Engine.Async;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
@@ -28,7 +28,7 @@ public sealed class InputEntity : BaseDisposable
         public ReactiveProperty<Vector3> InputDirection;
         public ReactiveProperty<bool> IsScreenTouched;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
-        public AssetReference InputPrefabRef;
+        public ContentProvider ContentProvider;
     }
 
     private readonly Ctx _ctx;
@@ -97,7 +97,7 @@ public sealed class InputEntity : BaseDisposable
 
     private async Task CreateViewAsync(ReactiveTrigger onComplete)
     {
-        var handle = EngineAssets.InstantiateAsync(_ctx.InputPrefabRef);
+        var handle = EngineAssets.InstantiateAsync(_ctx.ContentProvider.Input.InputPrefabRef);
         var instance = await handle;
         if (Disposed)
         {

@@ -80,7 +80,16 @@ public sealed class PlayerMoverView : Component
 
         if (_currentSpeed > 0.1f && _moveDirection.LengthSquared() >= 1e-10f && _ctx.ObjectToDestroy.CurrentValue is null)
         {
-            Face(forward + (Vector3.Normalize(_moveDirection) - forward) * t);
+            var walk = Vector3.Normalize(_moveDirection);
+
+            // Blending straight back only shortens the forward and never turns it: lean the aim to the right so
+            // an exact reversal (a key pressed after its opposite) turns the avatar round.
+            if (Vector3.Dot(forward, walk) < -0.99f)
+            {
+                walk = Vector3.Normalize(walk + Transform.Right * 0.25f);
+            }
+
+            Face(forward + (walk - forward) * t);
         }
     }
 

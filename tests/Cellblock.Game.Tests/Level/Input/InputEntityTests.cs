@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Input;
 using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
 using Cellblock.Game.Level.Input;
 using Cellblock.Game.Tests.Level.Support;
 using R3;
@@ -28,7 +29,7 @@ public sealed class InputEntityTests : HostTest
             OnInputBlockerDisposed = released,
             InputDirection = direction,
             IsScreenTouched = touched,
-            InputPrefabRef = new AssetReference("joystick"),
+            ContentProvider = new ContentProvider { Input = new InputContent { InputPrefabRef = new AssetReference("joystick") } },
         });
         host.Step();
     }
