@@ -140,6 +140,10 @@ public sealed partial class LevelEntity : BaseDisposable
 
     public CameraCallsMultiProperty CameraCallsMultiProperty => _cameraCallsMultiProperty;
 
+    public ToolsEntity.Properties ToolsProperties => _toolsProperties;
+
+    public ReadOnlyReactiveProperty<int> PrisonAnalyticsLevel => _prisonAnalyticsLevel;
+
     /// <summary>View-loading jobs of the build, and how many have finished.</summary>
     public int AsyncInitializeOperationsCount => _asyncInitializeOperationsCount;
 

@@ -129,7 +129,7 @@ public sealed class ActionPointEntity : BaseDisposable
                 CreateInteractingLockedBubble = _createInteractingLockedBubble,
                 DisposeInteractingLockedBubble = _disposeInteractingLockedBubble,
                 Config = _ctx.Config,
-                PlayCompletionHaptic = LevelFeedback.LightImpact,
+                Vibration = LevelFeedback.ResolveVibration(),
             }),
             _ => new ActionPointStateInactive(new ActionPointStateInactive.Ctx
             {

@@ -1,6 +1,8 @@
 using Cellblock.Engine;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Haptics;
+using Cellblock.Game.Level.Feedback;
 using R3;
 
 namespace Cellblock.Game.Level.ActionPoints;
@@ -25,8 +27,8 @@ public sealed class ActionPointStateActive : BaseDisposable
         public ReactiveTrigger DisposeInteractingLockedBubble;
         public ActionPointConfig Config;
 
-        /// <summary>The light tap on the avatar's completion.</summary>
-        public Action? PlayCompletionHaptic;
+        /// <summary>Taps on the avatar's completions; none outside a built game.</summary>
+        public IVibrationService? Vibration;
     }
 
     private readonly Ctx _ctx;
@@ -82,7 +84,7 @@ public sealed class ActionPointStateActive : BaseDisposable
         if (isPlayer)
         {
             _ctx.OnActionCompleteByPlayer?.Notify();
-            _ctx.PlayCompletionHaptic?.Invoke();
+            _ctx.Vibration?.PlayVibration(LevelFeedback.LightImpactVibration);
         }
 
         if (!_ctx.Config.KeepOnComplete)

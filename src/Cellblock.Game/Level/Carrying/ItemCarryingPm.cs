@@ -3,6 +3,7 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Haptics;
 using Cellblock.Game.Level.Feedback;
 using R3;
 
@@ -26,10 +27,12 @@ public sealed class ItemCarryingPm : BaseDisposable
     }
 
     private readonly Ctx _ctx;
+    private readonly IVibrationService? _vibration;
 
     public ItemCarryingPm(Ctx ctx)
     {
         _ctx = ctx;
+        _vibration = LevelFeedback.ResolveVibration();
         AddDisposable(ctx.OnTryGetItemFromSource.SubscribeWithSkip(TryGet));
         AddDisposable(ctx.OnTryGiveItemToReceiver.SubscribeWithSkip(TryGive));
         if (ctx.ClearItems is { } clear)
@@ -56,7 +59,7 @@ public sealed class ItemCarryingPm : BaseDisposable
         }));
         if (data.IsPlayer)
         {
-            LevelFeedback.LightImpact();
+            _vibration?.PlayVibration(LevelFeedback.LightImpactVibration);
             LevelFeedback.PublishItemReceived(new ItemReceivedEvent(data.ItemType));
         }
 
@@ -91,7 +94,7 @@ public sealed class ItemCarryingPm : BaseDisposable
         _ctx.RemoveItemFromViewItemsList.Notify(item, data.ReceiverTransform);
         if (data.IsPlayer)
         {
-            LevelFeedback.LightImpact();
+            _vibration?.PlayVibration(LevelFeedback.LightImpactVibration);
         }
     }
 

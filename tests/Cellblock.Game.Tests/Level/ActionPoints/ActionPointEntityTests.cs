@@ -1,7 +1,11 @@
 using System.Numerics;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Haptics;
+using Cellblock.Game.App.Startup;
+using Cellblock.Game.Level.Feedback;
 using Cellblock.Game.App.UI.Localization;
 using Cellblock.Game.Level.ActionPoints;
 using Cellblock.Game.Tests.Level.Support;
@@ -217,13 +221,27 @@ public sealed class ActionPointEntityTests : HostTest
     }
 
     [Fact]
-    public void TheAvatarsCompletionIsReportedAsItsOwn()
+    public void TheAvatarsCompletionIsReportedAsItsOwnWithALightTap()
     {
+        var vibration = new RecordingVibration();
+        using var game = LifetimeScope.CreateRoot(builder =>
+        {
+            builder.RegisterInstance<IVibrationService>(vibration);
+            builder.RegisterEntryPoint<RootContainerProvider>();
+        });
         Point();
+        TestDetector.Create("bot", Inside + new Vector3(0.1f, 0f, 0f), duration: 0.1f);
+        StaysUntilComplete();
+        Assert.Single(log);
+        Assert.Empty(vibration.Played);
+
+        activate.Notify();
+        log.Clear();
+        SceneQuery.All<TestDetector>(host).Single().Transform.Position = Outside;
         TestDetector.Create("avatar", Inside, player: true, duration: 0.1f);
         StaysUntilComplete();
-        Steps(1);
         Assert.Equal("byPlayer", log[1]);
+        Assert.Equal(new[] { LevelFeedback.LightImpactVibration }, vibration.Played);
     }
 
     [Fact]

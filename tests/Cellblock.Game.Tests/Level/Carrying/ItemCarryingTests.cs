@@ -3,7 +3,10 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
 using Cellblock.Engine.Reactive;
+using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Haptics;
+using Cellblock.Game.App.Startup;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Level.Carrying;
 using Cellblock.Game.Level.Feedback;
@@ -27,7 +30,8 @@ public sealed class ItemCarryingTests : HostTest
 
     private readonly List<IDisposable> owned = new();
     private readonly List<ItemReceivedEvent> messages = new();
-    private int taps;
+    private readonly RecordingVibration vibration = new();
+    private readonly LifetimeScope gameScope;
 
     public ItemCarryingTests()
     {
@@ -36,19 +40,23 @@ public sealed class ItemCarryingTests : HostTest
         catalogue.Register("carried_shower_robe", CarryingPrefabs.Item(Cellblock.Engine.Core.Color.Hex("#8EC9F0"), Cellblock.Engine.Core.Color.White));
         catalogue.Register("carried_towel", CarryingPrefabs.Item(Cellblock.Engine.Core.Color.White, Cellblock.Engine.Core.Color.Hex("#8EC9F0")));
         catalogue.Register("items_provider", CarryingPrefabs.BuildProvider);
-        LevelFeedback.LightImpactHandler = () => taps++;
-        LevelFeedback.ItemReceivedHandler = messages.Add;
+        gameScope = LifetimeScope.CreateRoot(builder =>
+        {
+            builder.RegisterInstance<IVibrationService>(vibration);
+            builder.RegisterEntryPoint<RootContainerProvider>();
+        });
+        _ = gameScope.CreateChild<LevelScope>();
+        owned.Add(LevelMessagePipe.GetSubscriber<ItemReceivedEvent>().Subscribe(messages.Add));
     }
 
     public override void Dispose()
     {
-        LevelFeedback.LightImpactHandler = null;
-        LevelFeedback.ItemReceivedHandler = null;
         foreach (var item in owned)
         {
             item.Dispose();
         }
 
+        gameScope.Dispose();
         base.Dispose();
     }
 
@@ -209,9 +217,9 @@ public sealed class ItemCarryingTests : HostTest
         var carrier = NewCarrier(new Vector3(20f, 0f, 0f), player: true);
         carrier.View.TryGetItemFromSource(new GetItemFromSourceData(Vector3.Zero, null, ItemType.ShowerRobe, true));
         Assert.Equal(new[] { new ItemReceivedEvent(ItemType.ShowerRobe) }, messages);
-        Assert.Equal(1, taps);
+        Assert.Equal(new[] { LevelFeedback.LightImpactVibration }, vibration.Played);
         host.Step(2, Step);
         carrier.View.TryGiveItemToReceiver(new GiveItemToReceiverData(null, null, ItemType.None, true));
-        Assert.Equal(2, taps);
+        Assert.Equal(2, vibration.Played.Count);
     }
 }

@@ -189,10 +189,10 @@ public sealed class PlayerEntityTests : HostTest
 
         var stack = view.SceneObject.GetComponentInChildren<ItemCarryingView>()!;
         Assert.False(animator.GetBool(PlayerAnimationPm.HasBoxes));
-        stack.TryGetItemFromSource(new GetItemFromSourceData(Vector3.Zero, null, ItemType.Towel, true));
+        stack.TryGetItemFromSource(new GetItemFromSourceData(Vector3.Zero, null, ItemType.Towel, false));
         host.Step(2);
         Assert.True(animator.GetBool(PlayerAnimationPm.HasBoxes));
-        stack.TryGiveItemToReceiver(new GiveItemToReceiverData(null, null, ItemType.None, true));
+        stack.TryGiveItemToReceiver(new GiveItemToReceiverData(null, null, ItemType.None, false));
         Assert.False(animator.GetBool(PlayerAnimationPm.HasBoxes));
 
         player!.PlayerToolsAttackState[ToolType.Hammer] = true;

@@ -1,0 +1,112 @@
+using Cellblock.Engine.Navigation;
+using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Level;
+using Cellblock.Game.Level.Environment;
+using Cellblock.Game.Level.Input;
+using Cellblock.Game.Level.Player;
+using Cellblock.Game.Level.States;
+using Cellblock.Game.Office.Tools;
+using Cellblock.Game.Tests.Level.Support;
+using R3;
+
+namespace Cellblock.Game.Tests.Level;
+
+public sealed class LevelEntityTests : HostTest
+{
+    private readonly LevelFixture fixture;
+    private readonly List<string> log = new();
+    private LevelEntity? level;
+
+    public LevelEntityTests()
+    {
+        fixture = new LevelFixture(host);
+        fixture.OnLevelLoaded.Subscribe(() => log.Add($"loaded while {level?.GamePlayState.CurrentValue}"));
+        fixture.LoadingScreen.AsyncInitializationProgress.Subscribe(value => log.Add($"progress {value:0.###}"));
+    }
+
+    public override void Dispose()
+    {
+        level?.Dispose();
+        fixture.Dispose();
+        base.Dispose();
+    }
+
+    private LevelEntity Build()
+    {
+        UseLoopContext();
+        level = new LevelEntity(fixture.Ctx());
+        level.GamePlayState.Subscribe(state => log.Add($"state {state}"));
+        return level;
+    }
+
+    [Fact]
+    public void TheBuildReportsEachJobAsAShareOfAllAndSwitchesToGameplayAfterTheLast()
+    {
+        var built = Build();
+        Assert.Equal(LevelEntity.StateType.Loading, built.GamePlayState.CurrentValue);
+        Assert.NotNull(fixture.ActiveCamera.Value);
+        var reached = host.StepUntil(() => built.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 120);
+        Assert.True(reached, string.Join("\n", log) + "\n" + string.Join("\n", host.Log.Recent.Select(e => e.Message)));
+
+        // The navigation scenes, the environment, the joystick, the avatar and the HUD.
+        const int jobs = 5;
+        Assert.Equal(jobs, built.AsyncInitializeOperationsCount);
+        Assert.Equal(jobs, built.AsyncInitializeOperationsCompletedCount);
+        var expected = new List<string> { "progress 0", "state Loading" };
+        expected.AddRange(Enumerable.Range(1, jobs).Select(k => $"progress {(float)k / jobs:0.###}"));
+        expected.Add("loaded while Loading");
+        expected.Add("state Gameplay");
+        Assert.Equal(expected, log);
+    }
+
+    [Fact]
+    public void AtGameplayTheLevelIsStandingAndTheLoadedSignalCameOnce()
+    {
+        var built = Build();
+        host.StepUntil(() => built.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 120);
+        host.RunFor(2f);
+
+        Assert.True(NavMesh.IsLoaded("prison_1"));
+        Assert.Single(SceneQuery.All<LevelEnvironmentView>(host));
+        Assert.Single(SceneQuery.All<InputView>(host));
+        var avatar = Assert.Single(SceneQuery.All<PlayerView>(host));
+        Assert.Same(avatar.Transform, built.PlayerProperties.PlayerTransform.Value);
+        Assert.Single(log, entry => entry.StartsWith("loaded", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void SavedToolLevelsAreThereBeforeAnyChildIsBuilt()
+    {
+        fixture.Services.Prefs.SetString(LevelPM.ToolsSaveKey, "{\"ToolsLevels\":{\"Axe\":2}}");
+        var built = Build();
+        Assert.Equal(2, built.ToolsProperties.ToolsLevels[ToolType.Axe]);
+        Assert.Equal(1, built.PrisonAnalyticsLevel.CurrentValue);
+    }
+
+    [Fact]
+    public void DisposingTheLevelUnloadsItsScenesAndTakesTheGameScopeWithIt()
+    {
+        var built = Build();
+        host.StepUntil(() => built.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 120);
+        built.Dispose();
+        host.Step(2);
+        Assert.False(NavMesh.IsLoaded("prison_1"));
+        Assert.True(fixture.GameScope.IsDisposed);
+        Assert.Empty(SceneQuery.All<PlayerView>(host));
+
+        // The game disposes its scope again when it goes: nothing happens twice.
+        fixture.GameScope.Dispose();
+        built.Dispose();
+    }
+
+    [Fact]
+    public void ALevelDisposedWhileItsNavigationLoadsUnloadsTheSceneOnArrivalAndNeverSaysItLoaded()
+    {
+        var built = Build();
+        built.Dispose();
+        host.Step(5);
+        Assert.False(NavMesh.IsLoaded("prison_1"));
+        Assert.DoesNotContain(log, entry => entry.StartsWith("loaded", StringComparison.Ordinal));
+        Assert.Equal(0f, fixture.LoadingScreen.AsyncInitializationProgress.Value);
+    }
+}
