@@ -15,7 +15,7 @@ public sealed record DesktopOptions
                                 (default $XDG_DATA_HOME/cellblock, else ~/.local/share/cellblock)
           --seed N              seed of the simulation randomness
           --size WxH            window size in pixels (default 540x960)
-          --demo NAME           show a demo instead of the game: engine (the default until the game boots), ui, ad or widgets
+          --demo NAME           show a demo instead of the game: engine, ui, ad or widgets
           --open NAME           open a screen once the game is up (for screenshots): settings
           --remote-config FILE  read the remote game configuration from FILE instead of content/remote/game-config.json
           --check-image FILE    check a PNG and exit: 0 when it shows something, 1 when it is missing or one colour

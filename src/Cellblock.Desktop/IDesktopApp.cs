@@ -4,7 +4,7 @@ using Cellblock.Engine.Raylib;
 namespace Cellblock.Desktop;
 
 /// <summary>
-/// What the desktop runs on the host: the engine demo now, the game later (see <see cref="Program.CreateApp"/>).
+/// What the desktop runs on the host: the game or a demo (see <see cref="Program.CreateApp"/>).
 /// The same app runs windowed and headless.
 /// </summary>
 public interface IDesktopApp

@@ -13,16 +13,17 @@ public static class Program
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
 
-    /// <summary>The one place that picks what runs: the engine demo until the game boots, or the demo asked for.</summary>
+    /// <summary>The one place that picks what runs: the game, or the demo asked for.</summary>
     public static Func<DesktopOptions, IDesktopApp> CreateApp { get; set; } =
         static options => options.PreviewLevel is { } level
             ? new LevelPreviewApp(level, (float)options.Width / options.Height)
             : options.Demo switch
             {
+                "engine" => new EngineDemoApp(),
                 "ui" => new UiDemoApp(),
                 "ad" => new AdDemoApp(options.RemoteConfig),
                 "widgets" => new WidgetsDemoApp(),
-                _ => new EngineDemoApp(),
+                _ => new GameApp(options.RemoteConfig),
             };
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);

@@ -61,8 +61,7 @@ public sealed class WidgetsDemoApp : IDesktopApp
 
         scope = LifetimeScope.CreateRoot(builder =>
         {
-            builder.RegisterMessagePipe();
-            builder.RegisterBuildCallback(r => GameMessagePipe.SetProvider(r.Resolve<IServiceProvider>()));
+            MessagePipeRegistration.RegisterGamePipe(builder);
             builder.RegisterMessageBroker<OpenIAPShopTrigger>();
             builder.RegisterInstance(content);
             builder.RegisterInstance(balances);

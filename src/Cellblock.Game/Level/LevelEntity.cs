@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Disposables;
@@ -33,7 +34,6 @@ using R3;
 
 namespace Cellblock.Game.Level;
 
-using RenderCamera = Cellblock.Engine.Rendering.Camera;
 
 /// <summary>
 /// The root of one prison level: owns the level-wide shared state through which the level's objects talk, creates
@@ -42,26 +42,6 @@ using RenderCamera = Cellblock.Engine.Rendering.Camera;
 /// </summary>
 public sealed partial class LevelEntity : BaseDisposable
 {
-    public struct Ctx
-    {
-        public ContentProvider ContentProvider;
-        public LevelConfig LevelConfig;
-        public Transform UICanvas;
-        public UIReactivePropertiesHandler.Properties UIManagerProperties;
-        public ReactiveTrigger OnLevelLoaded;
-        public ReactiveEvent<AdRequestInfo> ShowAdTrigger;
-        public AnalyticsMultiProperty AnalyticsMultiProperty;
-        public FeaturesProperties FeaturesProperties;
-        public ReactiveDictionary<HudRootType, Transform> HudUiRoots;
-        public UIItemsFlightMultiProperty UIItemsFlightMultiProperty;
-        public ReactiveProperty<RenderCamera?> ActiveCamera;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public LoadingScreenEntity.LoadingScreenMultiProperty LoadingScreenMultiProperty;
-        public ZonesProperties ZonesProperties;
-        public IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
-        public LifetimeScope ParentScope;
-    }
-
     private readonly Ctx _ctx;
 
     // The level-wide shared state, created here and handed to the children through their context records.
@@ -134,7 +114,11 @@ public sealed partial class LevelEntity : BaseDisposable
         InitAsync().Forget();
     }
 
+    /// <summary>The level's state: loading until every build job has finished, then gameplay.</summary>
     public ReadOnlyReactiveProperty<StateType> GamePlayState => _gamePlayState;
+
+    /// <summary>The level scope once the build created it.</summary>
+    public LevelScope? Scope { get; private set; }
 
     public PlayerProperties PlayerProperties => _playerProperties;
 
@@ -202,7 +186,8 @@ public sealed partial class LevelEntity : BaseDisposable
     private async Task InitAsync()
     {
         SetState(StateType.Loading);
-        AddDisposable(CreateLevelContainer());
+        Scope = CreateLevelContainer();
+        AddDisposable(Scope);
         var jobs = new List<AsyncInitializeOperation> { LoadNavigationMeshScenesAsync };
         var content = _ctx.ContentProvider;
 
@@ -264,8 +249,14 @@ public sealed partial class LevelEntity : BaseDisposable
         }
 
         await Task.WhenAll(running);
+        if (Disposed)
+        {
+            return;
+        }
+
         jobs.Clear();
         SetState(StateType.Gameplay);
+        Log.Info($"Level {_ctx.LevelConfig.PrisonID}: loaded, gameplay");
     }
 
     /// <summary>The HUD's jobs take a plain completion callback; each joins the list as a job of the level's kind.</summary>
@@ -287,7 +278,7 @@ public sealed partial class LevelEntity : BaseDisposable
         return hud;
     }
 
-    private LifetimeScope CreateLevelContainer() =>
+    private LevelScope CreateLevelContainer() =>
         _ctx.ParentScope.CreateChild<LevelScope>(RegisterExternalServicesOrProperties);
 
     private void RegisterExternalServicesOrProperties(ScopeBuilder builder)

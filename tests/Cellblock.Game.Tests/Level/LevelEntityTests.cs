@@ -1,3 +1,4 @@
+using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Navigation;
 using Cellblock.Game.App.Prefs;
 using Cellblock.Game.Level;
@@ -108,5 +109,19 @@ public sealed class LevelEntityTests : HostTest
         Assert.False(NavMesh.IsLoaded("prison_1"));
         Assert.DoesNotContain(log, entry => entry.StartsWith("loaded", StringComparison.Ordinal));
         Assert.Equal(0f, fixture.LoadingScreen.AsyncInitializationProgress.Value);
+    }
+
+    [Fact]
+    public void ASceneThatCannotLoadEndsTheBuildInLoadingWithTheFaultReported()
+    {
+        fixture.Content.Levels[0].NavigationMeshScenes = new[] { "no_such_scene" };
+        var built = Build();
+        Assert.True(host.StepUntil(() => host.Log.Recent.Any(e => e.Level == LogLevel.Exception && e.Message.Contains("no_such_scene")), 120));
+        host.RunFor(1f);
+
+        // The other jobs finished; the scene's never does, so the level stays in loading and says nothing of it.
+        Assert.Equal(LevelEntity.StateType.Loading, built.GamePlayState.CurrentValue);
+        Assert.Equal(4f / 5f, fixture.LoadingScreen.AsyncInitializationProgress.Value, 4);
+        Assert.DoesNotContain(log, entry => entry.StartsWith("loaded", StringComparison.Ordinal));
     }
 }

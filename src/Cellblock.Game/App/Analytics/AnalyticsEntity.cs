@@ -18,7 +18,7 @@ public sealed class AnalyticsEntity : BaseDisposable
 
     public struct Ctx
     {
-        public ReactiveProperty<AnalyticsContext?> AnalyticsContext;
+        public ReactiveProperty<AnalyticsContext> AnalyticsContext;
         public IReadOnlyReactiveTrigger UpdateAnalyticsContext;
     }
 }

@@ -16,8 +16,11 @@ public sealed class AnalyticsMultiProperty : BaseDisposable
         AddDisposable(UpdateAnalyticsContext);
     }
 
-    /// <summary>Empty until the analytics model puts the run's record in; the record is then updated in place.</summary>
-    public ReactiveProperty<AnalyticsContext?> AnalyticsContext { get; } = new(null);
+    /// <summary>
+    /// Empty (null) until the analytics model puts the run's record in, which the game entity does before it creates
+    /// anything that reads it; the record is then updated in place for the whole run.
+    /// </summary>
+    public ReactiveProperty<AnalyticsContext> AnalyticsContext { get; } = new(null!);
 
     public ReactiveTrigger UpdateAnalyticsContext { get; } = new();
 }

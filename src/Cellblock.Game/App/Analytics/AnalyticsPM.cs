@@ -20,15 +20,12 @@ public sealed class AnalyticsPM : BaseDisposable
 
     private void UpdateAnalyticsContext()
     {
-        if (_ctx.AnalyticsContext.Value is { } context)
-        {
-            context.prison = PrisonId;
-        }
+        _ctx.AnalyticsContext.Value.prison = PrisonId;
     }
 
     public struct Ctx
     {
-        public ReactiveProperty<AnalyticsContext?> AnalyticsContext;
+        public ReactiveProperty<AnalyticsContext> AnalyticsContext;
         public IReadOnlyReactiveTrigger UpdateAnalyticsContext;
     }
 }

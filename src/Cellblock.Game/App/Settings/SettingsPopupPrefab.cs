@@ -83,6 +83,7 @@ public sealed class SettingsPopupPrefab : IPrefab
         var version = Rect("Version", body);
         Size(version, 0, 50);
         var versionText = Label(version, 34, Muted, TextAnchor.MiddleCenter, bold: false);
+        versionText.SetFormat("Version {0}");
 
         view.ClosePopupButton = closeButton;
         view.SupportButton = support.Button;

@@ -3,7 +3,7 @@ using Cellblock.Engine.Scopes;
 namespace Cellblock.Game.App.Startup;
 
 /// <summary>The message pipes of the three scopes, each with stack-trace capture on for finding leaked subscriptions.</summary>
-internal static class MessagePipeRegistration
+public static class MessagePipeRegistration
 {
     /// <summary>A pipe with no accessor (the root scope's).</summary>
     public static void RegisterPipe(ScopeBuilder builder) => builder.RegisterMessagePipe(o => o.EnableCaptureStackTrace = true);

@@ -72,7 +72,7 @@ public sealed class NpcMoverView : Component
 
     protected override void Update()
     {
-        if (!_bound || Agent is not { } agent)
+        if (!_bound || Agent is not { } agent || _ctx.CurrentSpeed.IsDisposed)
         {
             return;
         }

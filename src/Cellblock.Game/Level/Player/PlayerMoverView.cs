@@ -47,7 +47,8 @@ public sealed class PlayerMoverView : Component
 
     protected override void LateUpdate()
     {
-        if (!_bound)
+        // A level going away releases its state at once and the avatar's object at the end of the frame.
+        if (!_bound || _ctx.PlayerSpeed.IsDisposed)
         {
             return;
         }

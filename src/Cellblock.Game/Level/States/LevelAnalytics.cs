@@ -11,16 +11,16 @@ namespace Cellblock.Game.Level.States;
 public static class LevelAnalytics
 {
     /// <summary>Refreshes the context (every owner writes its part), then writes it as JSON.</summary>
-    public static string SerializeContext(ReadOnlyReactiveProperty<AnalyticsContext?> context, ReactiveTrigger update)
+    public static string SerializeContext(ReadOnlyReactiveProperty<AnalyticsContext> context, ReactiveTrigger update)
     {
         update.Notify();
         return JsonConvert.SerializeObject(context.CurrentValue);
     }
 
-    public static void SendLevelStarted(int level, ReadOnlyReactiveProperty<AnalyticsContext?> context, ReactiveTrigger update) =>
+    public static void SendLevelStarted(int level, ReadOnlyReactiveProperty<AnalyticsContext> context, ReactiveTrigger update) =>
         Sdk?.TrackLevelStarted(level, SerializeContext(context, update));
 
-    public static void SendLevelCompleted(int level, ReadOnlyReactiveProperty<AnalyticsContext?> context, ReactiveTrigger update) =>
+    public static void SendLevelCompleted(int level, ReadOnlyReactiveProperty<AnalyticsContext> context, ReactiveTrigger update) =>
         Sdk?.TrackLevelCompleted(level, SerializeContext(context, update));
 
     /// <summary>The SDK of the running game; none outside a built root scope.</summary>

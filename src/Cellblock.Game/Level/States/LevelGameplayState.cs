@@ -22,7 +22,7 @@ public sealed class LevelGameplayState : BaseDisposable
     public struct Ctx
     {
         public IReadOnlyReactiveDictionary<string, CurrencyAnalyticsData> CurrenciesAnalyticsData;
-        public ReadOnlyReactiveProperty<AnalyticsContext?> AnalyticsContext;
+        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
         public IReadOnlyReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
         public ReactiveTrigger OnGameplayStart;
         public ReactiveProperty<int> PrisonAnalyticsLevel;

@@ -22,7 +22,7 @@ public sealed class LevelPM : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<AnalyticsContext?> AnalyticsContext;
+        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
         public ReactiveTrigger OnLevelLoaded;
         public ReactiveProperty<int> PrisonAnalyticsLevel;
         public ReactiveTrigger UpdateAnalyticsContext;

@@ -18,7 +18,7 @@ public sealed class LevelGameplayStateTests : HostTest
 {
     private readonly LevelServices services;
     private readonly ReactiveDictionary<string, CurrencyAnalyticsData> currencies = new();
-    private readonly ReactiveProperty<AnalyticsContext?> context = new(new AnalyticsContext());
+    private readonly ReactiveProperty<AnalyticsContext> context = new(new AnalyticsContext());
     private readonly ReactiveEvent<StageUpgradeEventInfo> upgraded = new();
     private readonly ReactiveTrigger gameplayStart = new();
     private readonly ReactiveProperty<int> analyticsLevel = new(3);

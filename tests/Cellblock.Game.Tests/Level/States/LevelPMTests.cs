@@ -12,7 +12,7 @@ namespace Cellblock.Game.Tests.Level.States;
 public sealed class LevelPMTests : HostTest
 {
     private readonly LevelServices services;
-    private readonly ReactiveProperty<AnalyticsContext?> context = new(new AnalyticsContext { prison = "prison_1" });
+    private readonly ReactiveProperty<AnalyticsContext> context = new(new AnalyticsContext { prison = "prison_1" });
     private readonly ReactiveTrigger refresh = new();
     private readonly ReactiveProperty<int> analyticsLevel = new(0);
     private readonly ReactiveDictionary<ToolType, int> toolsLevels = new();

@@ -17,7 +17,7 @@ public sealed class LoadingScreenTests : IDisposable
     public LoadingScreenTests()
     {
         ScreenAssets.Register(host.Assets);
-        entity = new LoadingScreenEntity(property, TestContent.Create(ScreenTestScope.Priorities));
+        entity = new LoadingScreenEntity(property, ScreenTestContent.Create(ScreenTestScope.Priorities));
         entity.Initialize();
     }
 

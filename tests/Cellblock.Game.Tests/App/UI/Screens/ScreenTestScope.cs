@@ -30,7 +30,7 @@ internal static class ScreenTestScope
             properties.ScreenShowBlockers.Add(blocker);
         }
 
-        var content = TestContent.Create(Priorities);
+        var content = ScreenTestContent.Create(Priorities);
         return LifetimeScope.CreateRoot(builder =>
         {
             UIInstaller.Install(builder);

@@ -6,7 +6,7 @@ using Cellblock.Game.App.Shared;
 namespace Cellblock.Game.Tests.App.UI.Screens;
 
 /// <summary>Content for the screen tests: the priorities given, everything else as shipped defaults.</summary>
-internal static class TestContent
+internal static class ScreenTestContent
 {
     public static ContentProvider Create(IEnumerable<(UIScreenType Type, int Priority)> priorities)
     {

@@ -1,0 +1,34 @@
+using Cellblock.Engine;
+using Cellblock.Game.App.Content.Loading;
+using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.App.UI.Screens;
+using Cellblock.Game.Level;
+
+namespace Cellblock.Game.App.Startup;
+
+/// <summary>Puts the game's prefabs, sprites and clips on the host's catalogues before the first scope is built.</summary>
+internal static class GameAssets
+{
+    public static void Register(EngineHost host, LoadedContent content)
+    {
+        var assets = host.Assets;
+        if (!assets.Catalogue.Contains(ScreenAssets.LoadingScreen))
+        {
+            ScreenAssets.Register(assets);
+        }
+
+        if (!assets.Catalogue.Contains(WidgetAssets.Counter))
+        {
+            WidgetAssets.Register(assets);
+        }
+
+        LevelAssets.Register(assets);
+
+        // Listed keys whose subsystem is not built yet show as labelled placeholders.
+        var placeholders = PlaceholderAssets.RegisterMissing(assets, content.Assets);
+        if (placeholders.Count > 0)
+        {
+            host.Log.Warning(PlaceholderAssets.Warning(placeholders));
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using Cellblock.Engine.Scopes;
+using Cellblock.Game.App.Analytics;
+using Cellblock.Game.App.Game;
+using Cellblock.Game.App.Haptics;
+using Cellblock.Game.App.Sound;
+using Cellblock.Game.App.UI.Counters;
+using Cellblock.Game.App.UI.Flights;
+using Cellblock.Game.App.UI.Screens;
+using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Economy.Zones;
+using Cellblock.Game.Monetisation.Shop;
+
+namespace Cellblock.Game.App.Startup;
+
+/// <summary>
+/// The game's scope, created by <see cref="GameEntry"/> when the start-up sequence has finished: the game-wide
+/// bundles, the game message pipe, and the entry points ending with the game entity, which builds the game.
+/// </summary>
+public sealed class GameScope : LifetimeScope
+{
+    protected override void Configure(ScopeBuilder builder)
+    {
+        UIInstaller.Install(builder);
+        RegisterReactiveProperties(builder);
+        RegisterMessagePipe(builder);
+        builder.RegisterSingleton<UICountersCustomShowConditionController>();
+        builder.RegisterSingleton<UICountersFactory>();
+
+        // The locator comes first, so it is set before any later entry point runs; the game entity, which builds
+        // the game, comes last.
+        builder.RegisterEntryPoint<RootContainerProvider>();
+        builder.RegisterEntryPoint<VibrationService>().As<IVibrationService>();
+        builder.RegisterEntryPoint<SoundService>().As<ISoundService>();
+        builder.RegisterEntryPoint<GameEntity>();
+    }
+
+    private static void RegisterReactiveProperties(ScopeBuilder builder)
+    {
+        builder.RegisterSingleton<SettingsStateReactive>();
+        builder.RegisterSingleton<RewardItemsMultiProperty>();
+        builder.RegisterSingleton<UIItemsFlightMultiProperty>();
+        builder.RegisterSingleton<UIReactivePropertiesHandler.Properties>();
+        builder.RegisterSingleton<AnalyticsMultiProperty>();
+        builder.RegisterSingleton<ZonesProperties>();
+        builder.RegisterSingleton<FeaturesProperties>();
+    }
+
+    private static void RegisterMessagePipe(ScopeBuilder builder)
+    {
+        MessagePipeRegistration.RegisterGamePipe(builder);
+        builder.RegisterMessageBroker<OpenIAPShopTrigger>();
+    }
+}

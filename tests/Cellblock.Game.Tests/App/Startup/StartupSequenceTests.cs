@@ -1,0 +1,197 @@
+using Cellblock.Engine;
+using Cellblock.Engine.Diagnostics;
+using Cellblock.Engine.Scopes;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Prefs;
+using Cellblock.Game.App.Remote;
+using Cellblock.Game.App.Startup;
+using Cellblock.Game.Tests.App.Remote;
+using Cellblock.Framework.Features.Config;
+using Cellblock.Game.Tests.Support;
+using Cellblock.Sdk;
+using Cellblock.Sdk.Online;
+
+namespace Cellblock.Game.Tests.App.Startup;
+
+public sealed class StartupSequenceTests : IDisposable
+{
+    private const string SaveKey = "PrisonersSaveData";
+
+    private readonly EngineHost host = new();
+    private readonly ManualOnlineServices online = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void TheStepsWaitForTheLastOfTheThreeServicesThenRunInOrderInOneFrame()
+    {
+        host.Store.SetString(SaveKey, "{}");
+        host.Store.SetString(MigrationService.APP_VERSION_SAVE_KEY, ApplicationVersion.Current);
+        using var boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host), OnlineServices = online });
+
+        Assert.True(host.StepUntil(() => boot.Sdk.IsInitialized && host.Assets.IsInitialized, 600));
+        host.Step(30);
+        Assert.Equal(StartupState.WaitingForServices, boot.InitializationQueue.State);
+        Assert.True(host.Store.HasKey(SaveKey));
+        Assert.Null(boot.GameScope);
+
+        online.Complete();
+        var frame = host.Time.FrameCount;
+        host.Step();
+
+        Assert.Equal(StartupState.Done, boot.InitializationQueue.State);
+        Assert.NotNull(boot.GameScope);
+        Assert.Equal(
+            new[]
+            {
+                "Start-up: services ready",
+                "Start-up: remote configuration applied",
+                "Start-up: tutorial progress checked",
+                "Start-up: saves migrated",
+                "Start-up: game scope created",
+            },
+            StartupLines(after: "Start-up: root scope built"));
+        Assert.Equal(frame + 1, host.Time.FrameCount);
+
+        // The reset ran before the migration: the first tutorial segment was never done, so everything went,
+        // and the migration then saw a first start and recorded the version.
+        Assert.False(host.Store.HasKey(SaveKey));
+        Assert.Equal(SaveVersion.Significant(ApplicationVersion.Current), host.Store.GetString(MigrationService.APP_VERSION_SAVE_KEY));
+    }
+
+    [Fact]
+    public void AFailingWaitStopsTheSequenceAtOnceAndIsLoggedWithItsException()
+    {
+        host.Store.SetString(SaveKey, "{}");
+        using var boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host), OnlineServices = online });
+        host.Step();
+
+        online.Fail(new InvalidOperationException("online services are down"));
+        host.Step();
+
+        Assert.False(boot.Sdk.IsInitialized);
+        Assert.Equal(StartupState.Stopped, boot.InitializationQueue.State);
+        var fault = Assert.Single(host.Log.Recent, e => e.Level == LogLevel.Exception);
+        Assert.Equal("online services are down", fault.Exception?.Message);
+
+        host.Step(120);
+        Assert.True(boot.Sdk.IsInitialized);
+        Assert.Null(boot.GameScope);
+        Assert.True(host.Store.HasKey(SaveKey));
+        Assert.False(host.Store.HasKey(MigrationService.APP_VERSION_SAVE_KEY));
+        Assert.DoesNotContain(host.Log.Recent, e => e.Message.StartsWith("Start-up: services ready", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFailingStepStopsTheStepsAfterItAndIsLogged()
+    {
+        host.Store.SetString(SaveKey, "{}");
+        var sdk = new LocalPublisherSdk(host);
+        TessaroApp.init(sdk);
+        using var root = LifetimeScope.CreateRoot(b =>
+        {
+            b.RegisterInstance(TestContent.Shipped(host).Content);
+            b.RegisterInstance<IPublisherSdk>(sdk);
+            b.RegisterInstance<IOnlineServices>(online);
+            b.RegisterInstance(host.Assets);
+            b.RegisterInstance(host.Store);
+            b.RegisterInstance(host);
+            b.RegisterSingleton<CustomPrefs>();
+            b.RegisterSingleton<GameEntry>();
+            b.RegisterSingleton<RemoteDataService>();
+            b.RegisterSingleton<TutorialProgressResetService>();
+
+            // A build whose version is not a version fails the migration.
+            b.RegisterSingleton(r => new MigrationService(r.Resolve<CustomPrefs>(), "7"));
+            b.RegisterEntryPoint<InitializationQueue>();
+        });
+        online.Complete();
+
+        host.Step(120);
+
+        Assert.Equal(StartupState.Stopped, root.Resolve<InitializationQueue>().State);
+        Assert.False(host.Store.HasKey(SaveKey));
+        Assert.Null(root.Resolve<GameEntry>().GameScope);
+        var fault = Assert.Single(host.Log.Recent, e => e.Level == LogLevel.Exception);
+        Assert.IsType<FormatException>(fault.Exception);
+        Assert.Equal(new[] { "Start-up: services ready", "Start-up: remote configuration applied", "Start-up: tutorial progress checked" }, StartupLines(after: "Start-up: waiting"));
+        sdk.Dispose();
+    }
+
+    [Fact]
+    public void ARemoteConfigurationStepFaultSkipsTheResetTheMigrationAndTheGameScope()
+    {
+        host.Store.SetString(SaveKey, "{}");
+        var content = TestContent.Shipped(host);
+        content.Content.FeatureConfigDatabase.Configs = new FeatureConfigContainer[] { new TestFeatureContainer("no_such_field") { FetchRemote = true } };
+        using var boot = GameBoot.Start(host, new GameBootOptions { Content = content, OnlineServices = online });
+        online.Complete();
+
+        host.Step(120);
+
+        Assert.Equal(StartupState.Stopped, boot.InitializationQueue.State);
+        var fault = Assert.Single(host.Log.Recent, e => e.Level == LogLevel.Exception);
+        Assert.Equal(RemoteDataService.FeatureNotFoundPrefix + "no_such_field", fault.Exception!.Message);
+        Assert.True(host.Store.HasKey(SaveKey));
+        Assert.False(host.Store.HasKey(MigrationService.APP_VERSION_SAVE_KEY));
+        Assert.Null(boot.GameScope);
+    }
+
+    [Fact]
+    public void TheFeatureConfigurationsResolveInTheRootScopeAndEveryScopeBelowIt()
+    {
+        var first = new TestFeatureContainer("first");
+        var content = TestContent.Shipped(host);
+        content.Content.FeatureConfigDatabase.Configs = new FeatureConfigContainer[] { first };
+        using var boot = GameBoot.Start(host, new GameBootOptions { Content = content, OnlineServices = online });
+        online.Complete();
+
+        Assert.True(host.StepUntil(() => boot.GameEntity?.Level?.Scope is not null, 600));
+
+        Assert.Same(first, boot.Root.Resolve<TestFeatureContainer>());
+        Assert.Same(first, LevelContainerProvider.Instance.Resolve<TestFeatureContainer>());
+    }
+
+    [Fact]
+    public void DisposingTheRootWhileWaitingStopsTheSequenceQuietly()
+    {
+        var boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host), OnlineServices = online });
+        var queue = boot.InitializationQueue;
+        host.Step(2);
+
+        boot.Dispose();
+        online.Complete();
+        host.Step(60);
+
+        Assert.Equal(StartupState.Stopped, queue.State);
+        Assert.DoesNotContain(host.Log.Recent, e => e.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void TheRootScopeAsksForSixtyFramesAndNoScreenSleep()
+    {
+        using var boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host), OnlineServices = online });
+
+        Assert.Equal(60, host.Application.TargetFrameRate);
+        Assert.Equal(Cellblock.Engine.Core.ApplicationSettings.NeverSleep, host.Application.SleepTimeout);
+    }
+
+    private List<string> StartupLines(string after)
+    {
+        var lines = new List<string>();
+        var started = false;
+        foreach (var entry in host.Log.Recent)
+        {
+            if (entry.Message.StartsWith(after, StringComparison.Ordinal))
+            {
+                started = true;
+            }
+            else if (started && entry.Message.StartsWith("Start-up: ", StringComparison.Ordinal))
+            {
+                lines.Add(entry.Message);
+            }
+        }
+
+        return lines;
+    }
+}
