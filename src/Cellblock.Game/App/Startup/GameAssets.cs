@@ -2,6 +2,7 @@ using Cellblock.Engine;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.App.UI.Screens;
+using Cellblock.Game.Level;
 
 namespace Cellblock.Game.App.Startup;
 
@@ -20,6 +21,8 @@ internal static class GameAssets
         {
             WidgetAssets.Register(assets);
         }
+
+        LevelAssets.Register(assets);
 
         // Listed keys whose subsystem is not built yet show as labelled placeholders.
         var placeholders = PlaceholderAssets.RegisterMissing(assets, content.Assets);

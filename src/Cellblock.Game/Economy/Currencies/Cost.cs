@@ -146,6 +146,8 @@ public sealed class Cost
 
     public override string ToString() => string.Join(",", Price.ConvertAll(p => p.ToString()));
 
+    public string ToPriceString(bool useZero) => string.Join(", ", Price.ConvertAll(p => p.ToPriceString(useZero)));
+
     private static bool Approximately(float a, float b) =>
         MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 }
