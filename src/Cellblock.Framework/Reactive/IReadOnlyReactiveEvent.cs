@@ -9,6 +9,13 @@ public interface IReadOnlyReactiveEvent<T>
     /// <summary>Calls <paramref name="action"/> on every later raise only.</summary>
     IDisposable SubscribeWithSkip(Action<T> action);
 
+    /// <summary>
+    /// Calls <paramref name="action"/> on every raise that begins after this call. Unlike
+    /// <see cref="SubscribeWithSkip"/>, a raise in flight (the one whose handler subscribes) is not delivered: a state
+    /// entered because of a raise does not handle that raise a second time.
+    /// </summary>
+    IDisposable SubscribeAfterCurrent(Action<T> action);
+
     /// <summary>Calls <paramref name="action"/> on the next raise only.</summary>
     IDisposable SubscribeOnceWithSkip(Action<T> action);
 }

@@ -34,6 +34,12 @@ public sealed class ReactiveEvent<T> : IReadOnlyReactiveEvent<T>, IDisposable
         return _property.Subscribe(action, replay: false, once: false);
     }
 
+    public IDisposable SubscribeAfterCurrent(Action<T> action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return _property.Subscribe(action, replay: false, once: false, afterCurrent: true);
+    }
+
     public IDisposable SubscribeOnceWithSkip(Action<T> action)
     {
         ArgumentNullException.ThrowIfNull(action);

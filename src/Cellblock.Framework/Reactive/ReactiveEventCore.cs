@@ -12,6 +12,9 @@ internal sealed class ReactiveEventCore<TPayload>
     private int walkDepth;
     private int removedCount;
 
+    // Numbers each raise, so a subscription can start with the raise after the one in flight.
+    private long serial;
+
     /// <param name="reachesLateSubscribers">
     /// True: a subscription added during a walk is reached by that walk (events). False: a walk covers the list as it
     /// was when the raise began (the trigger).
@@ -34,6 +37,7 @@ internal sealed class ReactiveEventCore<TPayload>
             return;
         }
 
+        var raise = ++serial;
         walkDepth++;
         try
         {
@@ -46,7 +50,7 @@ internal sealed class ReactiveEventCore<TPayload>
                 }
 
                 var entry = entries[i];
-                if (!entry.IsActive)
+                if (!entry.IsActive || entry.FirstRaise > raise)
                 {
                     continue;
                 }
@@ -71,7 +75,11 @@ internal sealed class ReactiveEventCore<TPayload>
     /// Subscribes: <paramref name="replay"/> calls the handler at once with the latest payload before the
     /// subscription is appended (a failing handler is then not subscribed).
     /// </summary>
-    public IDisposable Subscribe(Action<TPayload>? handler, bool replay, bool once, Action? onCompleted = null)
+    /// <param name="afterCurrent">
+    /// True: the subscription starts with the next raise; a raise in flight (this subscription made by one of its
+    /// handlers) does not reach it, nor does its replay.
+    /// </param>
+    public IDisposable Subscribe(Action<TPayload>? handler, bool replay, bool once, Action? onCompleted = null, bool afterCurrent = false)
     {
         if (IsDisposed)
         {
@@ -89,7 +97,7 @@ internal sealed class ReactiveEventCore<TPayload>
             }
         }
 
-        var entry = new Subscription(this, handler, once, onCompleted);
+        var entry = new Subscription(this, handler, once, onCompleted) { FirstRaise = afterCurrent ? serial + 1 : 0 };
         entries.Add(entry);
         return entry;
     }
@@ -184,6 +192,9 @@ internal sealed class ReactiveEventCore<TPayload>
         public Action? OnCompleted { get; }
 
         public bool IsActive { get; set; } = true;
+
+        /// <summary>The first raise that reaches this subscription.</summary>
+        public long FirstRaise { get; init; }
 
         public void Dispose() => owner.Remove(this);
     }

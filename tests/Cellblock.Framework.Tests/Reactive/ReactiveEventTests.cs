@@ -230,6 +230,37 @@ public sealed class ReactiveEventTests
     }
 
     [Fact]
+    public void SubscribingAfterTheCurrentRaiseSkipsTheRaiseInFlightButNotANestedOrLaterOne()
+    {
+        using var e = new ReactiveEvent<string>();
+        var subscribed = false;
+        e.SubscribeWithSkip(v =>
+        {
+            if (subscribed)
+            {
+                return;
+            }
+
+            subscribed = true;
+            e.SubscribeAfterCurrent(x => calls.Add($"after {x}"));
+            if (v == "nest")
+            {
+                e.Notify("inner");
+            }
+        });
+        e.SubscribeWithSkip(v => calls.Add($"tail {v}"));
+
+        e.Notify("nest");
+        e.Notify("next");
+        e.SubscribeAfterCurrent(x => calls.Add($"idle {x}"));
+        e.Notify("last");
+
+        Assert.Equal(
+            new[] { "tail inner", "after inner", "tail nest", "tail next", "after next", "tail last", "after last", "idle last" },
+            calls);
+    }
+
+    [Fact]
     public void ReentrantRaiseIsDeliveredCompletelyBeforeTheOuterGoesOn()
     {
         using var e = new ReactiveEvent<string>();

@@ -1,48 +1,127 @@
-using Cellblock.Engine;
 using Cellblock.Engine.Diagnostics;
-using Cellblock.Game.Tests.Support;
-using Cellblock.Game.App.Startup;
-using Cellblock.Game.App.UI.Loading;
-using Cellblock.Game.App.UI.Screens;
+using Cellblock.Engine.Navigation;
+using Cellblock.Game.App.Prefs;
 using Cellblock.Game.Level;
+using Cellblock.Game.Level.Environment;
+using Cellblock.Game.Level.Input;
+using Cellblock.Game.Level.Player;
+using Cellblock.Game.Level.States;
+using Cellblock.Game.Office.Tools;
+using Cellblock.Game.Tests.Level.Support;
 using R3;
 
 namespace Cellblock.Game.Tests.Level;
 
-public sealed class LevelEntityTests : IDisposable
+public sealed class LevelEntityTests : HostTest
 {
-    private readonly EngineHost host = new();
+    private readonly LevelFixture fixture;
+    private readonly List<string> log = new();
+    private LevelEntity? level;
 
-    public void Dispose() => host.Dispose();
-
-    [Fact]
-    public void TheNavigationScenesAndTheHudAreTheBuildJobsAndTheScenesGoWithTheLevel()
+    public LevelEntityTests()
     {
-        var boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.WithNavigationScenes(host, "prison_1") });
-        var progress = new List<float>();
-        using var watch = boot.Root.Resolve<LoadingScreenEntity.LoadingScreenMultiProperty>().AsyncInitializationProgress.Subscribe(value => progress.Add(value));
+        fixture = new LevelFixture(host);
+        fixture.OnLevelLoaded.Subscribe(() => log.Add($"loaded while {level?.GamePlayState.CurrentValue}"));
+        fixture.LoadingScreen.AsyncInitializationProgress.Subscribe(value => log.Add($"progress {value:0.###}"));
+    }
 
-        Assert.True(host.StepUntil(() => boot.GameEntity?.Level?.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 600));
+    public override void Dispose()
+    {
+        level?.Dispose();
+        fixture.Dispose();
+        base.Dispose();
+    }
 
-        Assert.Equal(new[] { 0f, 0.5f, 1f }, progress);
-        Assert.True(host.Assets.Scenes.IsLoaded("prison_1"));
-        Assert.True(boot.GameScope!.Resolve<UIReactivePropertiesHandler.Properties>().HudUiRoots.Count > 0);
-        boot.Dispose();
-        host.Step(5);
-        Assert.False(host.Assets.Scenes.IsLoaded("prison_1"));
+    private LevelEntity Build()
+    {
+        UseLoopContext();
+        level = new LevelEntity(fixture.Ctx());
+        level.GamePlayState.Subscribe(state => log.Add($"state {state}"));
+        return level;
     }
 
     [Fact]
-    public void ASceneThatCannotLoadEndsTheBuildInTheLoadingState()
+    public void TheBuildReportsEachJobAsAShareOfAllAndSwitchesToGameplayAfterTheLast()
     {
-        using var boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.WithNavigationScenes(host, "no_such_scene") });
+        var built = Build();
+        Assert.Equal(LevelEntity.StateType.Loading, built.GamePlayState.CurrentValue);
+        Assert.NotNull(fixture.ActiveCamera.Value);
+        var reached = host.StepUntil(() => built.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 120);
+        Assert.True(reached, string.Join("\n", log) + "\n" + string.Join("\n", host.Log.Recent.Select(e => e.Message)));
 
-        Assert.True(host.StepUntil(() => host.Log.Recent.Any(e => e.Level == LogLevel.Exception), 600));
-        host.Step(30);
+        // The navigation scenes, the environment, the joystick, the avatar and the HUD.
+        const int jobs = 5;
+        Assert.Equal(jobs, built.AsyncInitializeOperationsCount);
+        Assert.Equal(jobs, built.AsyncInitializeOperationsCompletedCount);
+        var expected = new List<string> { "progress 0", "state Loading" };
+        expected.AddRange(Enumerable.Range(1, jobs).Select(k => $"progress {(float)k / jobs:0.###}"));
+        expected.Add("loaded while Loading");
+        expected.Add("state Gameplay");
+        Assert.Equal(expected, log);
+    }
 
-        // The HUD's job finished; the scene's never does, so the level stays in loading and the screen stays up.
-        Assert.Equal(LevelEntity.StateType.Loading, boot.GameEntity!.Level!.GamePlayState.CurrentValue);
-        Assert.Equal(0.5f, boot.Root.Resolve<LoadingScreenEntity.LoadingScreenMultiProperty>().AsyncInitializationProgress.Value);
-        Assert.DoesNotContain(boot.Sdk.AnalyticsEvents, e => e.Kind == Cellblock.Sdk.Analytics.AnalyticsKind.ApplicationLoaded);
+    [Fact]
+    public void AtGameplayTheLevelIsStandingAndTheLoadedSignalCameOnce()
+    {
+        var built = Build();
+        host.StepUntil(() => built.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 120);
+        host.RunFor(2f);
+
+        Assert.True(NavMesh.IsLoaded("prison_1"));
+        Assert.Single(SceneQuery.All<LevelEnvironmentView>(host));
+        Assert.Single(SceneQuery.All<InputView>(host));
+        var avatar = Assert.Single(SceneQuery.All<PlayerView>(host));
+        Assert.Same(avatar.Transform, built.PlayerProperties.PlayerTransform.Value);
+        Assert.Single(log, entry => entry.StartsWith("loaded", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void SavedToolLevelsAreThereBeforeAnyChildIsBuilt()
+    {
+        fixture.Services.Prefs.SetString(LevelPM.ToolsSaveKey, "{\"ToolsLevels\":{\"Axe\":2}}");
+        var built = Build();
+        Assert.Equal(2, built.ToolsProperties.ToolsLevels[ToolType.Axe]);
+        Assert.Equal(1, built.PrisonAnalyticsLevel.CurrentValue);
+    }
+
+    [Fact]
+    public void DisposingTheLevelUnloadsItsScenesAndTakesTheGameScopeWithIt()
+    {
+        var built = Build();
+        host.StepUntil(() => built.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 120);
+        built.Dispose();
+        host.Step(2);
+        Assert.False(NavMesh.IsLoaded("prison_1"));
+        Assert.True(fixture.GameScope.IsDisposed);
+        Assert.Empty(SceneQuery.All<PlayerView>(host));
+
+        // The game disposes its scope again when it goes: nothing happens twice.
+        fixture.GameScope.Dispose();
+        built.Dispose();
+    }
+
+    [Fact]
+    public void ALevelDisposedWhileItsNavigationLoadsUnloadsTheSceneOnArrivalAndNeverSaysItLoaded()
+    {
+        var built = Build();
+        built.Dispose();
+        host.Step(5);
+        Assert.False(NavMesh.IsLoaded("prison_1"));
+        Assert.DoesNotContain(log, entry => entry.StartsWith("loaded", StringComparison.Ordinal));
+        Assert.Equal(0f, fixture.LoadingScreen.AsyncInitializationProgress.Value);
+    }
+
+    [Fact]
+    public void ASceneThatCannotLoadEndsTheBuildInLoadingWithTheFaultReported()
+    {
+        fixture.Content.Levels[0].NavigationMeshScenes = new[] { "no_such_scene" };
+        var built = Build();
+        Assert.True(host.StepUntil(() => host.Log.Recent.Any(e => e.Level == LogLevel.Exception && e.Message.Contains("no_such_scene")), 120));
+        host.RunFor(1f);
+
+        // The other jobs finished; the scene's never does, so the level stays in loading and says nothing of it.
+        Assert.Equal(LevelEntity.StateType.Loading, built.GamePlayState.CurrentValue);
+        Assert.Equal(4f / 5f, fixture.LoadingScreen.AsyncInitializationProgress.Value, 4);
+        Assert.DoesNotContain(log, entry => entry.StartsWith("loaded", StringComparison.Ordinal));
     }
 }

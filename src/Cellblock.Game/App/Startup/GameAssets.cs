@@ -4,6 +4,7 @@ using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy;
 using Cellblock.Game.Economy.CurrencyReceivers;
+using Cellblock.Game.Level;
 
 namespace Cellblock.Game.App.Startup;
 
@@ -22,6 +23,8 @@ internal static class GameAssets
         {
             WidgetAssets.Register(assets);
         }
+
+        LevelAssets.Register(assets);
 
         if (!assets.Catalogue.Contains(CurrencyReceiverPrefab.Key))
         {

@@ -187,6 +187,8 @@ public sealed class Cost
 
     public override string ToString() => string.Join(",", Price.ConvertAll(p => p.ToString()));
 
+    public string ToPriceString(bool useZero) => string.Join(", ", Price.ConvertAll(p => p.ToPriceString(useZero)));
+
     private static Price? FirstWithId(List<Price> prices, string id)
     {
         foreach (var price in prices)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cellblock.Framework.Extensions;
 
 namespace Cellblock.Game.Economy.Currencies;
 
@@ -37,4 +38,7 @@ public sealed class Price
     }
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture, "{0} = {1}", id, value);
+
+    /// <summary>"Free" for exactly nothing unless <paramref name="useZero"/>; otherwise the short number text.</summary>
+    public string ToPriceString(bool useZero) => value == 0f && !useZero ? "Free" : value.ToFormatNumber() ?? string.Empty;
 }

@@ -2,7 +2,7 @@ using Cellblock.Game.App.Content;
 
 namespace Cellblock.Game.Economy.Currencies;
 
-/// <summary>A price of one item, naming the item itself.</summary>
+/// <summary>A price of one item, naming the item itself: the content form of a price.</summary>
 public sealed class PriceContainer
 {
     public InventoryItem? Item;
@@ -17,4 +17,6 @@ public sealed class PriceContainer
         Item = item;
         Value = value;
     }
+
+    public Price GetPrice() => new(Item?.InventoryItemID ?? string.Empty, Value);
 }

@@ -58,4 +58,31 @@ public class CostTests
         Assert.Equal(40f, Of(("A", 10), ("B", 40)).MaxValue());
         Assert.Throws<InvalidOperationException>(() => new Cost().MaxValue());
     }
+
+    [Theory]
+    [InlineData(0f, false, "Free")]
+    [InlineData(0f, true, "0")]
+    [InlineData(250f, false, "250")]
+    [InlineData(2000f, true, "2K")]
+    [InlineData(3_000_000f, false, "3M")]
+    public void PriceTextsSayFreeOnlyForNothingUnlessZeroIsWanted(float value, bool useZero, string expected) =>
+        Assert.Equal(expected, new Price("A", value).ToPriceString(useZero));
+
+    [Fact]
+    public void CostTextsJoinTheirPrices()
+    {
+        var cost = Of(("A", 0), ("B", 2000));
+        Assert.Equal("Free, 2K", cost.ToPriceString(false));
+        Assert.Equal("A = 0,B = 2000", cost.ToString());
+        Assert.Equal(string.Empty, new Cost().ToPriceString(true));
+    }
+
+    [Fact]
+    public void PriceContainersMakeFreshPricesOfTheirItem()
+    {
+        var container = new PriceContainer(new Cellblock.Game.App.Content.InventoryItem("Soft"), 12.5f);
+        var first = container.GetPrice();
+        first.value = 1f;
+        Assert.Equal(("Soft", 12.5f), (container.GetPrice().id, container.GetPrice().value));
+    }
 }

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Async;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Level.Feedback;
+using R3;
+using EngineAssets = Cellblock.Engine.Assets.Assets;
+
+namespace Cellblock.Game.Level.ActionPoints;
+
+using Camera = Cellblock.Engine.Rendering.Camera;
+
+/// <summary>
+/// A hold-to-interact spot on the floor: while an actor that may work it stands in its volume, progress fills over
+/// the actor's duration; then the point completes and tells its owner. The owner opens and closes it.
+/// </summary>
+public sealed class ActionPointEntity : BaseDisposable
+{
+    public enum StateType
+    {
+        Active = 0,
+        Inactive = 1,
+    }
+
+    public struct Ctx
+    {
+        public IReadOnlyReactiveTrigger Activate;
+        public IReadOnlyReactiveTrigger? Deactivate;
+        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public ReactiveEvent<bool> IsInteracting;
+        public ReactiveTrigger OnActionComplete;
+        public ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
+        public ReactiveEvent<bool>? OnProgressStep;
+        public ReactiveProperty<bool>? IsInCollisionWithAnyDetector;
+        public AssetReference? InteractingLockedBubblePrefabRef;
+        public ReadOnlyReactiveProperty<LocalizationKey>? UnlockText;
+        public ReactiveTrigger? OnActionCompleteByPlayer;
+        public ReadOnlyReactiveProperty<bool>? IsInteractingBlocked;
+        public Vector3? InteractingLockedBubblePosition;
+        public ActionPointConfig Config;
+    }
+
+    private readonly Ctx _ctx;
+    private readonly ReactiveProperty<float> _progress = new(0f);
+    private readonly ReactiveEvent<OnActionPointTriggerStayData> _onCharacterTriggerStay = new();
+    private readonly ReactiveEvent<StateType> _setState = new();
+    private readonly ReactiveProperty<bool> _active = new(false);
+    private readonly ReactiveCollection<IActionPointDetector> _currentDetectors = new();
+    private readonly ReactiveTrigger _onInteractingLockedBubbleHidden = new();
+    private readonly ReactiveTrigger _hideUpgradeLockedBubble = new();
+    private readonly ReactiveTrigger _disposeInteractingLockedBubble = new();
+    private readonly ReactiveTrigger _createInteractingLockedBubble = new();
+    private IDisposable? _currentState;
+    private InteractingLockedBubbleEntity? _currentBubble;
+
+    public ActionPointEntity(Ctx ctx)
+    {
+        AddDisposable(_progress);
+        AddDisposable(_onCharacterTriggerStay);
+        AddDisposable(_setState);
+        AddDisposable(_active);
+        AddDisposable(_currentDetectors);
+        AddDisposable(_onInteractingLockedBubbleHidden);
+        AddDisposable(_hideUpgradeLockedBubble);
+        AddDisposable(_disposeInteractingLockedBubble);
+        AddDisposable(_createInteractingLockedBubble);
+        _ctx = ctx;
+        AddDisposable(_setState.SubscribeWithSkip(SetState));
+
+        AddDisposable(_createInteractingLockedBubble.Subscribe(CreateBubble));
+        AddDisposable(_disposeInteractingLockedBubble.Subscribe(_hideUpgradeLockedBubble.Notify));
+        AddDisposable(_onInteractingLockedBubbleHidden.Subscribe(() =>
+        {
+            _currentBubble?.Dispose();
+            _currentBubble = null;
+        }));
+
+        if (ctx.IsInCollisionWithAnyDetector is { } inCollision)
+        {
+            AddDisposable(_currentDetectors.ObserveCountChanged().Subscribe(count => inCollision.Value = count > 0));
+        }
+
+        AddDisposable(new ActionPointPM(_setState));
+        if (ctx.Config.IsNeedToIndicator && ctx.Config.ActionPointIndicatorConfig is { } indicator)
+        {
+            AddDisposable(new ActionPointIndicatorEntity(new ActionPointIndicatorEntity.Ctx
+            {
+                ActiveCamera = ctx.ActiveCamera,
+                Progress = _progress,
+                Active = _active,
+                IsInteractingBlocked = ctx.IsInteractingBlocked,
+                Config = indicator,
+            }));
+        }
+
+        CreateViewAsync().Forget();
+    }
+
+    public ReadOnlyReactiveProperty<float> Progress => _progress;
+
+    public ReadOnlyReactiveProperty<bool> Active => _active;
+
+    public IReadOnlyReactiveCollection<IActionPointDetector> CurrentDetectors => _currentDetectors;
+
+    /// <summary>The bubble shown while the point is blocked, if any.</summary>
+    public InteractingLockedBubbleEntity? CurrentBubble => _currentBubble;
+
+    private void SetState(StateType type)
+    {
+        _currentState?.Dispose();
+        _currentState = type switch
+        {
+            StateType.Active => new ActionPointStateActive(new ActionPointStateActive.Ctx
+            {
+                Active = _active,
+                Progress = _progress,
+                OnCharacterTriggerStay = _onCharacterTriggerStay,
+                IsInteracting = _ctx.IsInteracting,
+                Deactivate = _ctx.Deactivate,
+                SetState = _setState,
+                OnActionComplete = _ctx.OnActionComplete,
+                OnActionCompleteByPlayer = _ctx.OnActionCompleteByPlayer,
+                OnProgressStep = _ctx.OnProgressStep,
+                IsInteractingBlocked = _ctx.IsInteractingBlocked,
+                IsNeedToInteractWithPlayer = _ctx.IsNeedToInteractWithPlayer,
+                CreateInteractingLockedBubble = _createInteractingLockedBubble,
+                DisposeInteractingLockedBubble = _disposeInteractingLockedBubble,
+                Config = _ctx.Config,
+                Vibration = LevelFeedback.ResolveVibration(),
+            }),
+            _ => new ActionPointStateInactive(new ActionPointStateInactive.Ctx
+            {
+                Active = _active,
+                Activate = _ctx.Activate,
+                SetState = _setState,
+            }),
+        };
+    }
+
+    // The current state goes with the point; states it replaced were disposed when they were replaced.
+    protected override void OnDispose() => _currentState?.Dispose();
+
+    private void CreateBubble()
+    {
+        if (_ctx.InteractingLockedBubblePrefabRef is not { } prefab)
+        {
+            return;
+        }
+
+        // A new bubble replaces the reference; an earlier one stays owned until the point goes.
+        _currentBubble = new InteractingLockedBubbleEntity(new InteractingLockedBubbleEntity.Ctx
+        {
+            ActiveCamera = _ctx.ActiveCamera,
+            UnlockText = _ctx.UnlockText ?? NoText,
+            HideTrigger = _hideUpgradeLockedBubble,
+            IsNeedToInteractWithPlayer = _ctx.IsNeedToInteractWithPlayer,
+            OnHidden = _onInteractingLockedBubbleHidden,
+            PrefabRef = prefab,
+            Position = _ctx.InteractingLockedBubblePosition ?? _ctx.Config.Position,
+        });
+        AddDisposable(_currentBubble);
+    }
+
+    private static readonly ReadOnlyReactiveProperty<LocalizationKey> NoText = new ReactiveProperty<LocalizationKey>(LocalizationKey.None);
+
+    private async Task CreateViewAsync()
+    {
+        var handle = EngineAssets.InstantiateAsync(_ctx.Config.PrefabRef!, _ctx.Config.Position, _ctx.Config.Rotation);
+        var instance = await handle;
+        if (Disposed)
+        {
+            EngineAssets.Release(handle);
+            return;
+        }
+
+        AddDisposable(new AssetInstanceDisposer(handle));
+        instance.GetComponentInChildren<ActionPointView>(includeInactive: true)?.SetCtx(new ActionPointView.Ctx
+        {
+            OnCharacterTriggerStay = _onCharacterTriggerStay,
+            IsNeedToInteractWithPlayer = _ctx.IsNeedToInteractWithPlayer,
+            IsInteracting = _ctx.IsInteracting,
+            CurrentDetectors = _currentDetectors,
+            Active = _active,
+            OnActionComplete = _ctx.OnActionComplete,
+            Progress = _progress,
+            Config = _ctx.Config,
+        });
+    }
+}

@@ -1,0 +1,111 @@
+using Cellblock.Engine;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Haptics;
+using Cellblock.Game.Level.Feedback;
+using R3;
+
+namespace Cellblock.Game.Level.ActionPoints;
+
+/// <summary>Open: counts the stay steps of the detectors inside against their duration and completes.</summary>
+public sealed class ActionPointStateActive : BaseDisposable
+{
+    public struct Ctx
+    {
+        public ReactiveProperty<bool> Active;
+        public ReactiveProperty<float> Progress;
+        public IReadOnlyReactiveEvent<OnActionPointTriggerStayData> OnCharacterTriggerStay;
+        public IReadOnlyReactiveEvent<bool> IsInteracting;
+        public IReadOnlyReactiveTrigger? Deactivate;
+        public ReactiveEvent<ActionPointEntity.StateType> SetState;
+        public ReactiveTrigger OnActionComplete;
+        public ReactiveTrigger? OnActionCompleteByPlayer;
+        public ReactiveEvent<bool>? OnProgressStep;
+        public ReadOnlyReactiveProperty<bool>? IsInteractingBlocked;
+        public ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
+        public ReactiveTrigger CreateInteractingLockedBubble;
+        public ReactiveTrigger DisposeInteractingLockedBubble;
+        public ActionPointConfig Config;
+
+        /// <summary>Taps on the avatar's completions; none outside a built game.</summary>
+        public IVibrationService? Vibration;
+    }
+
+    private readonly Ctx _ctx;
+    private float _completeRelativeValue;
+    private bool _wasInfoPopupTriggered;
+
+    public ActionPointStateActive(Ctx ctx)
+    {
+        _ctx = ctx;
+        ctx.Active.Value = true;
+        ctx.Progress.Value = 0f;
+        AddDisposable(ctx.OnCharacterTriggerStay.SubscribeAfterCurrent(OnStay));
+        AddDisposable(ctx.IsInteracting.SubscribeAfterCurrent(OnInteracting));
+        if (ctx.Deactivate is { } deactivate)
+        {
+            AddDisposable(deactivate.Subscribe(() => ctx.SetState.Notify(ActionPointEntity.StateType.Inactive)));
+        }
+    }
+
+    /// <summary>Seconds of counted stay so far.</summary>
+    public float CompleteRelativeValue => _completeRelativeValue;
+
+    private void OnStay(OnActionPointTriggerStayData data)
+    {
+        if (_ctx.IsInteractingBlocked is { CurrentValue: true })
+        {
+            if (!_wasInfoPopupTriggered && _ctx.IsNeedToInteractWithPlayer.CurrentValue)
+            {
+                _wasInfoPopupTriggered = true;
+                _ctx.CreateInteractingLockedBubble.Notify();
+            }
+
+            return;
+        }
+
+        // A zero duration completes on the first step; it reads as full rather than as 0 / 0.
+        _ctx.Progress.Value = data.Duration > 0f ? _completeRelativeValue / data.Duration : 1f;
+        _ctx.OnProgressStep?.Notify(data.IsPlayer);
+        if (_completeRelativeValue >= data.Duration)
+        {
+            Complete(data.IsPlayer);
+        }
+
+        // Read after the completion, so a reset there counts from nothing.
+        _completeRelativeValue += EngineHost.Current!.Time.DeltaTime;
+    }
+
+    private void Complete(bool isPlayer)
+    {
+        _wasInfoPopupTriggered = false;
+        _ctx.DisposeInteractingLockedBubble.Notify();
+        _ctx.OnActionComplete.Notify();
+        if (isPlayer)
+        {
+            _ctx.OnActionCompleteByPlayer?.Notify();
+            _ctx.Vibration?.PlayVibration(LevelFeedback.LightImpactVibration);
+        }
+
+        if (!_ctx.Config.KeepOnComplete)
+        {
+            _ctx.SetState.Notify(ActionPointEntity.StateType.Inactive);
+        }
+    }
+
+    private void OnInteracting(bool interacting)
+    {
+        if (interacting)
+        {
+            return;
+        }
+
+        _wasInfoPopupTriggered = false;
+        _ctx.DisposeInteractingLockedBubble.Notify();
+        if (!_ctx.Config.KeepProgressOnExit)
+        {
+            _ctx.Progress.Value = 0f;
+            _completeRelativeValue = 0f;
+        }
+    }
+}

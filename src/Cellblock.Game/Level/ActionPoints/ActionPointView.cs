@@ -1,0 +1,144 @@
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Physics;
+using Cellblock.Engine.Reactive;
+using Cellblock.Engine.Rendering;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.UI.Common;
+using R3;
+
+namespace Cellblock.Game.Level.ActionPoints;
+
+/// <summary>
+/// The point's floor view and trigger volume: reports the detectors that enter, stay and leave, shows the point
+/// while it is open and fills the avatar's floor marker.
+/// </summary>
+public sealed class ActionPointView : DisposableEngineComponent
+{
+    public struct Ctx
+    {
+        public ReactiveEvent<OnActionPointTriggerStayData> OnCharacterTriggerStay;
+        public ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
+        public ReactiveEvent<bool> IsInteracting;
+        public ReactiveCollection<IActionPointDetector> CurrentDetectors;
+        public ReadOnlyReactiveProperty<bool> Active;
+        public IReadOnlyReactiveTrigger OnActionComplete;
+        public ReadOnlyReactiveProperty<float> Progress;
+        public ActionPointConfig Config;
+    }
+
+    private Ctx _ctx;
+    private bool _isInitialized;
+    private bool _isInteracting;
+    private bool _isNeedToInteractWithPlayer = true;
+
+    /// <summary>Shown while the point is open.</summary>
+    public SceneObject? Model { get; set; }
+
+    /// <summary>The floor marker shown only while the avatar may work the point.</summary>
+    public SceneObject? HidedFromPlayerModel { get; set; }
+
+    /// <summary>The marker's fill, drawn as what is left to do.</summary>
+    public ShapeRenderer? Filler { get; set; }
+
+    public bool IsInitialized => _isInitialized;
+
+    public void SetCtx(Ctx ctx)
+    {
+        _ctx = ctx;
+        AddToDisposables(ctx.Progress.Subscribe(progress =>
+        {
+            if (!_ctx.Config.IsNeedToIndicator && Filler is not null)
+            {
+                Filler.FillAmount = 1f - progress;
+            }
+        }));
+        AddToDisposables(ctx.Active.Subscribe(active =>
+        {
+            Model?.SetActive(active);
+            if (!active)
+            {
+                EndInteraction();
+            }
+        }));
+        AddToDisposables(ctx.IsNeedToInteractWithPlayer.Subscribe(open =>
+        {
+            _isNeedToInteractWithPlayer = open;
+            ApplyFloorMarker();
+        }));
+        AddToDisposables(ctx.OnActionComplete.Subscribe(EndInteraction));
+        _isInitialized = true;
+        ApplyFloorMarker();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (Detector(other) is not { } detector || !detector.IsInitialized || !CanWork(detector)
+            || (_ctx.Config.TriggerEnterRequired && detector.CurrentSpeed == 0f))
+        {
+            return;
+        }
+
+        _isInteracting = true;
+        _ctx.IsInteracting.Notify(true);
+        _ctx.CurrentDetectors.Add(detector);
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (Detector(other) is not { } detector || !detector.IsInitialized || !CanWork(detector)
+            || (_ctx.Config.TriggerEnterRequired && !_isInteracting)
+            || (_ctx.Config.InteractOnStop && detector.CurrentSpeed > 0f))
+        {
+            return;
+        }
+
+        if (!_isInteracting)
+        {
+            _isInteracting = true;
+            _ctx.IsInteracting.Notify(true);
+        }
+
+        _ctx.OnCharacterTriggerStay.Notify(new OnActionPointTriggerStayData(
+            detector.GetActionPointDetectorDataByType(_ctx.Config.ActionPointType),
+            detector.IsPlayer()));
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (Detector(other) is not { } detector)
+        {
+            return;
+        }
+
+        if (detector.IsInitialized && CanWork(detector))
+        {
+            _isInteracting = false;
+            _ctx.IsInteracting.Notify(false);
+        }
+
+        _ctx.CurrentDetectors.Remove(detector);
+    }
+
+    /// <summary>The detector on the other collider's object when the shared filter passes.</summary>
+    private IActionPointDetector? Detector(Collider other)
+    {
+        if (!_isInitialized || other.SceneObject.GetComponent<IActionPointDetector>() is not { } detector)
+        {
+            return null;
+        }
+
+        return detector.IsPlayer() && !_isNeedToInteractWithPlayer ? null : detector;
+    }
+
+    private bool CanWork(IActionPointDetector detector) => detector.CanInteractWithActionPointByType(_ctx.Config.ActionPointType);
+
+    // Raised every time, even when the flag was already down: the state resets its count on each.
+    private void EndInteraction()
+    {
+        _isInteracting = false;
+        _ctx.IsInteracting.Notify(false);
+    }
+
+    private void ApplyFloorMarker() =>
+        HidedFromPlayerModel?.SetActive(_isNeedToInteractWithPlayer && !_ctx.Config.HideFloorIndicator);
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Async;
+using Cellblock.Engine.Core;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.UI.Localization;
+using R3;
+using EngineAssets = Cellblock.Engine.Assets.Assets;
+
+namespace Cellblock.Game.Level.ActionPoints;
+
+using Camera = Cellblock.Engine.Rendering.Camera;
+
+/// <summary>The bubble over a blocked point that says why it cannot be worked yet.</summary>
+public sealed class InteractingLockedBubbleEntity : BaseDisposable
+{
+    public struct Ctx
+    {
+        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public ReadOnlyReactiveProperty<LocalizationKey> UnlockText;
+        public IReadOnlyReactiveTrigger HideTrigger;
+        public ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
+        public ReactiveTrigger OnHidden;
+        public AssetReference PrefabRef;
+        public Vector3 Position;
+    }
+
+    private readonly Ctx _ctx;
+
+    public InteractingLockedBubbleEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        CreateViewAsync().Forget();
+    }
+
+    private async Task CreateViewAsync()
+    {
+        var handle = EngineAssets.InstantiateAsync(_ctx.PrefabRef);
+
+        // Hidden before it arrived: the owner disposes the bubble at once.
+        var whileLoading = _ctx.HideTrigger.Subscribe(_ctx.OnHidden.Notify);
+        SceneObject instance;
+        try
+        {
+            instance = await handle;
+        }
+        finally
+        {
+            whileLoading.Dispose();
+        }
+
+        if (Disposed)
+        {
+            EngineAssets.Release(handle);
+            return;
+        }
+
+        AddDisposable(new AssetInstanceDisposer(handle));
+        instance.GetComponentInChildren<InteractingLockedBubbleView>(includeInactive: true)?.SetCtx(new InteractingLockedBubbleView.Ctx
+        {
+            ActiveCamera = _ctx.ActiveCamera,
+            HideTrigger = _ctx.HideTrigger,
+            IsNeedToInteractWithPlayer = _ctx.IsNeedToInteractWithPlayer,
+            OnHidden = _ctx.OnHidden,
+            LocalizedText = _ctx.UnlockText.CurrentValue,
+            Position = _ctx.Position,
+        });
+    }
+}

@@ -1,0 +1,45 @@
+using Cellblock.Engine.Core;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using R3;
+using EngineAssets = Cellblock.Engine.Assets.Assets;
+
+namespace Cellblock.Game.Level.Camera;
+
+/// <summary>A room's camera zone: loads its box and angles, as a level-build job when given the job list.</summary>
+public sealed class CameraViewChangerEntity : BaseDisposable
+{
+    public struct Ctx
+    {
+        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public CameraViewChangerConfig Config;
+        public List<AsyncInitializeOperation>? AsyncInitializeOperations;
+    }
+
+    private readonly Ctx _ctx;
+
+    public CameraViewChangerEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        LevelJobs.AddOrRun(ctx.AsyncInitializeOperations, CreateViewAsync);
+    }
+
+    private async Task CreateViewAsync(ReactiveTrigger onComplete)
+    {
+        var handle = EngineAssets.InstantiateAsync(_ctx.Config.PrefabRef!, _ctx.Config.Position, _ctx.Config.Rotation);
+        var instance = await handle;
+        if (Disposed)
+        {
+            EngineAssets.Release(handle);
+            return;
+        }
+
+        AddDisposable(new AssetInstanceDisposer(handle));
+        instance.GetComponentInChildren<CameraViewChangerView>(includeInactive: true)!.SetCtx(new CameraViewChangerView.Ctx
+        {
+            PlayerTransform = _ctx.PlayerTransform,
+            Config = _ctx.Config,
+        });
+        onComplete.Notify();
+    }
+}

@@ -1,0 +1,160 @@
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Framework.States;
+using Cellblock.Game.App.Content;
+using R3;
+using EngineAssets = Cellblock.Engine.Assets.Assets;
+
+namespace Cellblock.Game.Level.Camera;
+
+using Camera = Cellblock.Engine.Rendering.Camera;
+
+/// <summary>
+/// The level camera: a rig whose virtual camera frames a follow point, and three states moving that point:
+/// on the avatar, flying through focus requests, or on another actor.
+/// </summary>
+public sealed class LevelCameraEntity : BaseDisposable
+{
+    public enum StateType
+    {
+        FollowPlayer = 0,
+        Focusing = 1,
+        FollowNpc = 2,
+    }
+
+    public struct Ctx
+    {
+        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public IReadOnlyReactiveEvent<bool> OnUpgradeRoom;
+        public IReadOnlyReactiveCollection<string> CameraFocusBlockers;
+        public ReactiveEvent<string> OnInputBlockerDisposed;
+        public ReactiveEvent<string> OnInputBlockerInvoked;
+        public ReactiveCollection<string> PopupShowBlockers;
+        public ReactiveProperty<Camera?> ActiveCamera;
+        public CameraCallsMultiProperty CameraCallsMultiProperty;
+        public CameraContent CameraContent;
+    }
+
+    private readonly Ctx _ctx;
+    private readonly ReactiveProperty<Transform?> _cameraTarget = new(null);
+    private readonly ReactiveProperty<SceneObject?> _cameraFollowPoint = new(null);
+    private readonly ReactiveEvent<StateType, object?> _setState = new();
+    private readonly ReactiveProperty<StateType> _cameraStateType = new(StateType.FollowPlayer);
+
+    // Focus requests the camera cannot take yet (no state, or on another actor); flown when it is next on the avatar.
+    private readonly Queue<CameraFocusCallInfo> _pendingFocusRequests = new();
+    private BaseState? _currentState;
+
+    public LevelCameraEntity(Ctx ctx)
+    {
+        AddDisposable(_cameraTarget);
+        AddDisposable(_cameraFollowPoint);
+        AddDisposable(_setState);
+        AddDisposable(_cameraStateType);
+        _ctx = ctx;
+        AddDisposable(_setState.SubscribeWithSkip(SetState));
+        AddDisposable(ctx.CameraCallsMultiProperty.CameraFocusTrigger.SubscribeAfterCurrent(info =>
+        {
+            if (_currentState is null or LevelCameraFollowNpcState)
+            {
+                _pendingFocusRequests.Enqueue(info);
+            }
+        }));
+
+        var followPoint = new SceneObject("CameraFollow");
+        followPoint.AddComponent<CameraFollowPointGuard>();
+        AddDisposable(new EngineObjectDisposer(followPoint));
+        _cameraFollowPoint.Value = followPoint;
+
+        AddDisposable(new LevelCameraPM(new LevelCameraPM.Ctx
+        {
+            PlayerTransform = ctx.PlayerTransform,
+            CameraFollowPoint = _cameraFollowPoint,
+            OnUpgradeRoom = ctx.OnUpgradeRoom,
+            CameraTarget = _cameraTarget,
+            Camera = ctx.ActiveCamera,
+            SetState = _setState,
+        }));
+
+        var view = EngineAssets.Instantiate(ctx.CameraContent.CameraPrefab.Key);
+        view.GetComponentInChildren<LevelCameraView>(includeInactive: true)!.SetCtx(new LevelCameraView.Ctx
+        {
+            CameraTarget = _cameraTarget,
+            CameraStateType = _cameraStateType,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+        });
+        ctx.ActiveCamera.Value = view.GetComponentInChildren<Camera>(includeInactive: true);
+        AddDisposable(new EngineObjectDisposer(view));
+    }
+
+    /// <summary>The current state; none until the avatar exists.</summary>
+    public BaseState? CurrentState => _currentState;
+
+    public ReadOnlyReactiveProperty<StateType> CameraStateType => _cameraStateType;
+
+    public ReadOnlyReactiveProperty<SceneObject?> CameraFollowPoint => _cameraFollowPoint;
+
+    public int PendingFocusRequests => _pendingFocusRequests.Count;
+
+    private void SetState(StateType type, object? info)
+    {
+        var state = CreateState(type, info);
+        _currentState?.Dispose();
+        _currentState = state;
+        state.Initialize();
+
+        // A state may hand over from its own set-up; only the one still current names the type.
+        if (_currentState != state)
+        {
+            return;
+        }
+
+        _cameraStateType.Value = type;
+        if (type == StateType.FollowPlayer && _pendingFocusRequests.Count > 0)
+        {
+            SetState(StateType.Focusing, _pendingFocusRequests.Dequeue());
+        }
+    }
+
+    // Only the current state is held, so switching never grows the owned list.
+    protected override void OnDispose() => _currentState?.Dispose();
+
+    private BaseState CreateState(StateType type, object? info) => type switch
+    {
+        StateType.Focusing => new LevelCameraFocusingState(new LevelCameraFocusingState.Ctx
+        {
+            CameraFocusCallInfo = (CameraFocusCallInfo)info!,
+            CameraFollowPoint = _cameraFollowPoint,
+            CameraFocusBlockers = _ctx.CameraFocusBlockers,
+            CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
+            SetState = _setState,
+            OnInputBlockerInvoked = _ctx.OnInputBlockerInvoked,
+            OnInputBlockerDisposed = _ctx.OnInputBlockerDisposed,
+            PopupShowBlockers = _ctx.PopupShowBlockers,
+            Content = _ctx.CameraContent,
+            EarlierRequests = _pendingFocusRequests,
+        }),
+        StateType.FollowNpc => new LevelCameraFollowNpcState(new LevelCameraFollowNpcState.Ctx
+        {
+            CameraFollowPoint = _cameraFollowPoint,
+            CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
+            SetState = _setState,
+            OnInputBlockerInvoked = _ctx.OnInputBlockerInvoked,
+            OnInputBlockerDisposed = _ctx.OnInputBlockerDisposed,
+            Info = (SwitchToFollowNpcStateInfo)info!,
+            CameraContent = _ctx.CameraContent,
+        }),
+        _ => new LevelCameraFollowPlayerState(new LevelCameraFollowPlayerState.Ctx
+        {
+            PlayerTransform = _ctx.PlayerTransform,
+            CameraFollowPoint = _cameraFollowPoint,
+            CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
+            SetState = _setState,
+            OnInputBlockerInvoked = _ctx.OnInputBlockerInvoked,
+            OnInputBlockerDisposed = _ctx.OnInputBlockerDisposed,
+            CameraContent = _ctx.CameraContent,
+        }),
+    };
+}

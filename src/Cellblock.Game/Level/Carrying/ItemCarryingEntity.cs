@@ -1,0 +1,105 @@
+using System.Numerics;
+using Cellblock.Engine.Async;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using R3;
+using EngineAssets = Cellblock.Engine.Assets.Assets;
+
+namespace Cellblock.Game.Level.Carrying;
+
+/// <summary>A carrier's stack of items: the data, its view on the carrier, and the take and give requests.</summary>
+public sealed class ItemCarryingEntity : BaseDisposable
+{
+    public struct Ctx
+    {
+        public ReactiveCollection<CarryItemData> Items;
+        public ReadOnlyReactiveProperty<Transform?> OwnerTransform;
+        public ReactiveProperty<bool>? ReceivingEnabled;
+        public ReactiveProperty<bool>? ProvidingEnabled;
+        public ReadOnlyReactiveProperty<float>? Speed;
+        public IReadOnlyReactiveTrigger? ClearItems;
+        public CarryingItemsContent CarryingItemsContent;
+        public int MaxHoldingItems;
+        public bool IsPlayer;
+        public ItemCarrierType ItemCarrierType;
+    }
+
+    private readonly Ctx _ctx;
+    private readonly ReactiveEvent<CarryItemData> _addItemToViewItemsList = new();
+    private readonly ReactiveEvent<CarryItemData, Transform?> _removeItemFromViewItemsList = new();
+    private readonly ReactiveEvent<GiveItemToReceiverData> _onTryGiveItemToReceiver = new();
+    private readonly ReactiveEvent<GetItemFromSourceData> _onTryGetItemFromSource = new();
+    private bool _viewRequested;
+
+    public ItemCarryingEntity(Ctx ctx)
+    {
+        AddDisposable(_addItemToViewItemsList);
+        AddDisposable(_removeItemFromViewItemsList);
+        AddDisposable(_onTryGiveItemToReceiver);
+        AddDisposable(_onTryGetItemFromSource);
+        if (ctx.ReceivingEnabled is null)
+        {
+            ctx.ReceivingEnabled = new ReactiveProperty<bool>(true);
+            AddDisposable(ctx.ReceivingEnabled);
+        }
+
+        if (ctx.ProvidingEnabled is null)
+        {
+            ctx.ProvidingEnabled = new ReactiveProperty<bool>(true);
+            AddDisposable(ctx.ProvidingEnabled);
+        }
+
+        _ctx = ctx;
+        AddDisposable(new ItemCarryingPm(new ItemCarryingPm.Ctx
+        {
+            OnTryGiveItemToReceiver = _onTryGiveItemToReceiver,
+            OnTryGetItemFromSource = _onTryGetItemFromSource,
+            ProvidingEnabled = ctx.ProvidingEnabled,
+            ReceivingEnabled = ctx.ReceivingEnabled,
+            ClearItems = ctx.ClearItems,
+            Items = ctx.Items,
+            AddItemToViewItemsList = _addItemToViewItemsList,
+            RemoveItemFromViewItemsList = _removeItemFromViewItemsList,
+            CarryingItemsContent = ctx.CarryingItemsContent,
+            MaxHoldingItems = ctx.MaxHoldingItems,
+        }));
+
+        // The stack view waits for the owner's transform.
+        AddDisposable(ctx.OwnerTransform.Subscribe(owner =>
+        {
+            if (owner is not null && !_viewRequested)
+            {
+                _viewRequested = true;
+                CreateViewAsync(owner).Forget();
+            }
+        }));
+    }
+
+    private async Task CreateViewAsync(Transform owner)
+    {
+        var handle = EngineAssets.InstantiateAsync(_ctx.CarryingItemsContent.ItemCarryingPrefabRef, owner);
+        var instance = await handle;
+        if (Disposed)
+        {
+            EngineAssets.Release(handle);
+            return;
+        }
+
+        AddDisposable(new AssetInstanceDisposer(handle));
+        instance.Transform.LocalPosition = Vector3.Zero;
+        instance.Transform.LocalRotation = Quaternion.Identity;
+        instance.GetComponentInChildren<ItemCarryingView>(includeInactive: true)!.SetCtx(new ItemCarryingView.Ctx
+        {
+            AddItemToViewItemsList = _addItemToViewItemsList,
+            RemoveItemFromViewItemsList = _removeItemFromViewItemsList,
+            Speed = _ctx.Speed,
+            OnTryGiveItemToReceiver = _onTryGiveItemToReceiver,
+            OnTryGetItemFromSource = _onTryGetItemFromSource,
+            IsPlayer = _ctx.IsPlayer,
+            ItemCarrierType = _ctx.ItemCarrierType,
+        });
+    }
+}

@@ -1,0 +1,125 @@
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Haptics;
+using Cellblock.Game.Level.Feedback;
+using R3;
+
+namespace Cellblock.Game.Level.Carrying;
+
+/// <summary>The stack's rules: take from a source while there is room, give the top item (of a type) to a receiver.</summary>
+public sealed class ItemCarryingPm : BaseDisposable
+{
+    public struct Ctx
+    {
+        public IReadOnlyReactiveEvent<GiveItemToReceiverData> OnTryGiveItemToReceiver;
+        public IReadOnlyReactiveEvent<GetItemFromSourceData> OnTryGetItemFromSource;
+        public ReadOnlyReactiveProperty<bool> ProvidingEnabled;
+        public ReadOnlyReactiveProperty<bool> ReceivingEnabled;
+        public IReadOnlyReactiveTrigger? ClearItems;
+        public ReactiveCollection<CarryItemData> Items;
+        public ReactiveEvent<CarryItemData> AddItemToViewItemsList;
+        public ReactiveEvent<CarryItemData, Engine.Core.Transform?> RemoveItemFromViewItemsList;
+        public CarryingItemsContent CarryingItemsContent;
+        public int MaxHoldingItems;
+    }
+
+    private readonly Ctx _ctx;
+    private readonly IVibrationService? _vibration;
+
+    public ItemCarryingPm(Ctx ctx)
+    {
+        _ctx = ctx;
+        _vibration = LevelFeedback.ResolveVibration();
+        AddDisposable(ctx.OnTryGetItemFromSource.SubscribeWithSkip(TryGet));
+        AddDisposable(ctx.OnTryGiveItemToReceiver.SubscribeWithSkip(TryGive));
+        if (ctx.ClearItems is { } clear)
+        {
+            AddDisposable(clear.Subscribe(Clear));
+        }
+    }
+
+    private void TryGet(GetItemFromSourceData data)
+    {
+        // Only items whose objects have arrived count against the capacity.
+        if (!_ctx.ReceivingEnabled.CurrentValue || _ctx.Items.Count >= _ctx.MaxHoldingItems)
+        {
+            return;
+        }
+
+        AddDisposable(new ItemToCarryEntity(new ItemToCarryEntity.Ctx
+        {
+            ItemPrefab = PrefabOf(data.ItemType),
+            ItemData = _ctx.Items,
+            AddItemToViewItemsList = _ctx.AddItemToViewItemsList,
+            ItemType = data.ItemType,
+            SpawnPos = data.ItemSpawnPos,
+        }));
+        if (data.IsPlayer)
+        {
+            _vibration?.PlayVibration(LevelFeedback.LightImpactVibration);
+            LevelFeedback.PublishItemReceived(new ItemReceivedEvent(data.ItemType));
+        }
+
+        data.OnItemProvided?.Notify();
+    }
+
+    private void TryGive(GiveItemToReceiverData data)
+    {
+        if (!_ctx.ProvidingEnabled.CurrentValue)
+        {
+            return;
+        }
+
+        var items = _ctx.Items;
+        var index = items.Count - 1;
+        if (data.ItemType != ItemType.None)
+        {
+            while (index >= 0 && items[index].ItemType != data.ItemType)
+            {
+                index--;
+            }
+        }
+
+        if (index < 0)
+        {
+            return;
+        }
+
+        var item = items[index];
+        items.RemoveAt(index);
+        data.OnItemReceived?.Notify();
+        _ctx.RemoveItemFromViewItemsList.Notify(item, data.ReceiverTransform);
+        if (data.IsPlayer)
+        {
+            _vibration?.PlayVibration(LevelFeedback.LightImpactVibration);
+        }
+    }
+
+    private void Clear()
+    {
+        var items = _ctx.Items;
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            _ctx.RemoveItemFromViewItemsList.Notify(item, null);
+            items.RemoveAt(i);
+        }
+    }
+
+    private AssetReference PrefabOf(ItemType type)
+    {
+        foreach (var pair in _ctx.CarryingItemsContent.ItemsPrefabsRefs)
+        {
+            if (pair.Key == type)
+            {
+                return pair.Value;
+            }
+        }
+
+        // The content holds an entry for every type a provider hands out; a gap fails the item's load by name.
+        return new AssetReference($"carried item {type}");
+    }
+}

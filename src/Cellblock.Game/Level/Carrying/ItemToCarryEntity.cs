@@ -1,0 +1,47 @@
+using System.Numerics;
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Async;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using EngineAssets = Cellblock.Engine.Assets.Assets;
+
+namespace Cellblock.Game.Level.Carrying;
+
+/// <summary>One carried item's object: loads it, then puts the item on the carrier's stack.</summary>
+public sealed class ItemToCarryEntity : BaseDisposable
+{
+    public struct Ctx
+    {
+        public AssetReference ItemPrefab;
+        public ReactiveCollection<CarryItemData> ItemData;
+        public ReactiveEvent<CarryItemData> AddItemToViewItemsList;
+        public ItemType ItemType;
+        public Vector3 SpawnPos;
+    }
+
+    private readonly Ctx _ctx;
+
+    public ItemToCarryEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        LoadAsync().Forget();
+    }
+
+    private async Task LoadAsync()
+    {
+        var handle = EngineAssets.InstantiateAsync(_ctx.ItemPrefab, _ctx.SpawnPos, System.Numerics.Quaternion.Identity);
+        var instance = await handle;
+        if (Disposed)
+        {
+            EngineAssets.Release(handle);
+            return;
+        }
+
+        AddDisposable(new AssetInstanceDisposer(handle));
+        instance.GetComponent<ItemToCarryView>()?.SetCtx(default);
+        var item = new CarryItemData(_ctx.ItemType, instance.Transform);
+        _ctx.ItemData.Add(item);
+        _ctx.AddItemToViewItemsList.Notify(item);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using R3;
+using EngineAssets = Cellblock.Engine.Assets.Assets;
+
+namespace Cellblock.Game.Level.Carrying;
+
+/// <summary>A spot at a shelf or station that hands items to the carriers standing in it.</summary>
+public sealed class ItemsProviderEntity : BaseDisposable
+{
+    public struct Ctx
+    {
+        public ReadOnlyReactiveProperty<bool> Active;
+        public ItemType ItemType;
+        public ReactiveTrigger? OnItemProvided;
+        public ItemsProviderConfig Config;
+        public Vector3 ItemsSpawnPosition;
+        public List<AsyncInitializeOperation>? AsyncInitializeOperations;
+    }
+
+    private readonly Ctx _ctx;
+    private readonly ReactiveEvent<ItemCarryingView, bool> _onCharacterStay = new();
+
+    public ItemsProviderEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        AddDisposable(_onCharacterStay);
+        AddDisposable(new ItemsProviderPM(new ItemsProviderPM.Ctx
+        {
+            OnCharacterStay = _onCharacterStay,
+            OnItemProvided = ctx.OnItemProvided,
+            TimeToGetItem = ctx.Config.TimeToGetItems,
+            ItemsSpawnPosition = ctx.ItemsSpawnPosition,
+            Config = ctx.Config,
+            ItemType = ctx.ItemType,
+        }));
+        LevelJobs.AddOrRun(ctx.AsyncInitializeOperations, CreateViewAsync);
+    }
+
+    private async Task CreateViewAsync(ReactiveTrigger onComplete)
+    {
+        var handle = EngineAssets.InstantiateAsync(_ctx.Config.PrefabRef!, _ctx.Config.Position, _ctx.Config.Rotation);
+        var instance = await handle;
+        if (Disposed)
+        {
+            EngineAssets.Release(handle);
+            return;
+        }
+
+        AddDisposable(new AssetInstanceDisposer(handle));
+        instance.GetComponentInChildren<ItemsProviderView>(includeInactive: true)!.SetCtx(new ItemsProviderView.Ctx
+        {
+            OnCharacterTriggerStay = _onCharacterStay,
+            Active = _ctx.Active,
+            Config = _ctx.Config,
+        });
+        onComplete.Notify();
+    }
+}

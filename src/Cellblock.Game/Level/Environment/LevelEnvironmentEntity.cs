@@ -1,0 +1,43 @@
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Game;
+using EngineAssets = Cellblock.Engine.Assets.Assets;
+
+namespace Cellblock.Game.Level.Environment;
+
+/// <summary>The static surroundings of the prison with its entrance door, loaded as one level-build job.</summary>
+public sealed class LevelEnvironmentEntity : BaseDisposable
+{
+    public struct Ctx
+    {
+        public LevelEnvironmentConfig Config;
+        public List<AsyncInitializeOperation>? AsyncInitializeOperations;
+        public TutorialMultiProperty TutorialMultiProperty;
+    }
+
+    private readonly Ctx _ctx;
+
+    public LevelEnvironmentEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        LevelJobs.AddOrRun(ctx.AsyncInitializeOperations, CreateViewAsync);
+    }
+
+    public async Task CreateViewAsync(ReactiveTrigger onComplete)
+    {
+        var handle = EngineAssets.InstantiateAsync(_ctx.Config.PrefabRef!, _ctx.Config.Position, _ctx.Config.Rotation);
+        var instance = await handle;
+        if (Disposed)
+        {
+            EngineAssets.Release(handle);
+            return;
+        }
+
+        AddDisposable(new AssetInstanceDisposer(handle));
+        instance.GetComponentInChildren<LevelEnvironmentView>(includeInactive: true)!.SetCtx(new LevelEnvironmentView.Ctx
+        {
+            TutorialMultiProperty = _ctx.TutorialMultiProperty,
+        });
+        onComplete.Notify();
+    }
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Cellblock.Game.Level.Infos;
+
+/// <summary>A free work place at a production station.</summary>
+public sealed class AvailableProductionPlaceInfo : BaseAvailablePlaceInfo
+{
+    public string ProductionStationId = string.Empty;
+    public string ProductionRoomId = string.Empty;
+    public Quaternion PrisonerInteractionRotation = Quaternion.Identity;
+}

@@ -1,0 +1,44 @@
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Level.Carrying;
+using Cellblock.Game.Office.Tools;
+using R3;
+
+namespace Cellblock.Game.Level.Player;
+
+/// <summary>The avatar's animation: the driver of its animator and the receiver of its clip events.</summary>
+public sealed class PlayerAnimationEntity : BaseDisposable
+{
+    public struct Ctx
+    {
+        public ReadOnlyReactiveProperty<float> PlayerSpeed;
+        public IReadOnlyReactiveCollection<CarryItemData> PlayerItems;
+        public ReadOnlyReactiveProperty<bool> IsPlayerFailedAttacking;
+        public ReactiveEvent<int> AnimAttackTrigger;
+        public IReadOnlyReactiveDictionary<ToolType, bool> PlayerToolsAttackState;
+        public ReactiveTrigger AnimFailedAttackTrigger;
+        public ToolsContent ToolsContent;
+        public Transform PlayerTransform;
+    }
+
+    public PlayerAnimationEntity(Ctx ctx)
+    {
+        AddDisposable(new PlayerAnimationPm(new PlayerAnimationPm.Ctx
+        {
+            PlayerSpeed = ctx.PlayerSpeed,
+            PlayerItems = ctx.PlayerItems,
+            IsPlayerFailedAttacking = ctx.IsPlayerFailedAttacking,
+            PlayerToolsAttackState = ctx.PlayerToolsAttackState,
+            PlayerTransform = ctx.PlayerTransform,
+        }));
+        ctx.PlayerTransform.SceneObject.GetComponentInChildren<PlayerAnimationView>(includeInactive: true)?.SetCtx(new PlayerAnimationView.Ctx
+        {
+            AnimAttackTrigger = ctx.AnimAttackTrigger,
+            AnimFailedAttackTrigger = ctx.AnimFailedAttackTrigger,
+            ToolsContent = ctx.ToolsContent,
+        });
+    }
+}

@@ -1,0 +1,86 @@
+using Cellblock.Engine.Animation;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Disposables;
+using Cellblock.Game.Level.Carrying;
+using Cellblock.Game.Office.Tools;
+using R3;
+
+namespace Cellblock.Game.Level.Player;
+
+/// <summary>Drives the avatar's animator from its speed, its stack and its tool swings.</summary>
+public sealed class PlayerAnimationPm : BaseDisposable
+{
+    public static readonly int AttackWithAxe = Animator.StringToHash("AttackWithAxe");
+    public static readonly int AttackWithHammer = Animator.StringToHash("AttackWithHammer");
+    public static readonly int HasBoxes = Animator.StringToHash("HasBoxes");
+    public static readonly int Speed = Animator.StringToHash("Speed");
+    public static readonly int FailedAttack = Animator.StringToHash("FailedAttack");
+
+    public static readonly IReadOnlyDictionary<ToolType, int> ToolsAnimations = new Dictionary<ToolType, int>
+    {
+        [ToolType.Axe] = AttackWithAxe,
+        [ToolType.Hammer] = AttackWithHammer,
+    };
+
+    public struct Ctx
+    {
+        public ReadOnlyReactiveProperty<float> PlayerSpeed;
+        public IReadOnlyReactiveCollection<CarryItemData> PlayerItems;
+        public ReadOnlyReactiveProperty<bool> IsPlayerFailedAttacking;
+        public IReadOnlyReactiveDictionary<ToolType, bool> PlayerToolsAttackState;
+        public Transform PlayerTransform;
+    }
+
+    private readonly Ctx _ctx;
+    private readonly Animator? _animator;
+
+    public PlayerAnimationPm(Ctx ctx)
+    {
+        _ctx = ctx;
+        _animator = ctx.PlayerTransform.SceneObject.GetComponentInChildren<Animator>(includeInactive: true);
+        if (_animator is not { } animator)
+        {
+            return;
+        }
+
+        AddDisposable(ctx.PlayerSpeed.Subscribe(speed => animator.SetFloat(Speed, speed)));
+        AddDisposable(ctx.PlayerItems.ObserveAdd().Subscribe(_ => animator.SetBool(HasBoxes, ctx.PlayerItems.Count > 0)));
+        AddDisposable(ctx.PlayerItems.ObserveRemove().Subscribe(_ => animator.SetBool(HasBoxes, ctx.PlayerItems.Count > 0)));
+        AddDisposable(ctx.IsPlayerFailedAttacking.Subscribe(failed =>
+        {
+            if (failed)
+            {
+                animator.SetTrigger(FailedAttack);
+            }
+            else
+            {
+                CheckAttack();
+            }
+        }));
+        AddDisposable(ctx.PlayerToolsAttackState.ObserveCountChanged().Subscribe(_ => CheckAttack()));
+        AddDisposable(ctx.PlayerToolsAttackState.ObserveReplace().Subscribe(_ => CheckAttack()));
+    }
+
+    private void CheckAttack()
+    {
+        var animator = _animator!;
+        if (_ctx.IsPlayerFailedAttacking.CurrentValue)
+        {
+            foreach (var parameter in ToolsAnimations.Values)
+            {
+                animator.SetBool(parameter, false);
+            }
+
+            return;
+        }
+
+        foreach (var (tool, swinging) in _ctx.PlayerToolsAttackState)
+        {
+            if (ToolsAnimations.TryGetValue(tool, out var parameter))
+            {
+                animator.SetBool(parameter, swinging);
+            }
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using Cellblock.Engine.Animation;
+using Cellblock.Engine.Core;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Sound;
+using Cellblock.Game.App.Startup;
+
+namespace Cellblock.Game.Level.Player;
+
+/// <summary>Receives the attack clips' events: the hit, the failed hit and the swing sound.</summary>
+public sealed class PlayerAnimationView : Component, IAnimationEventReceiver
+{
+    public struct Ctx
+    {
+        public ReactiveEvent<int> AnimAttackTrigger;
+        public ReactiveTrigger AnimFailedAttackTrigger;
+        public ToolsContent ToolsContent;
+    }
+
+    private Ctx _ctx;
+    private bool _bound;
+
+    public void SetCtx(Ctx ctx)
+    {
+        _ctx = ctx;
+        _bound = true;
+    }
+
+    public void ApplyAttack(int hitNumber)
+    {
+        if (_bound)
+        {
+            _ctx.AnimAttackTrigger.Notify(hitNumber);
+        }
+    }
+
+    public void ApplyFailedAttack()
+    {
+        if (_bound)
+        {
+            _ctx.AnimFailedAttackTrigger.Notify();
+        }
+    }
+
+    public void PlaySwingSound()
+    {
+        var sounds = _bound ? _ctx.ToolsContent.SwingSounds : Array.Empty<App.Shared.SoundType>();
+        if (sounds.Length == 0 || !RootContainerProvider.HasInstance)
+        {
+            return;
+        }
+
+        var sound = sounds[Host.CosmeticRandom.Next(sounds.Length)];
+        RootContainerProvider.Instance.Resolve<ISoundService>().PlaySound(sound, default);
+    }
+
+    public void OnAnimationEvent(AnimationEvent animationEvent)
+    {
+        switch (animationEvent.FunctionName)
+        {
+            case nameof(ApplyAttack):
+                ApplyAttack(animationEvent.IntParameter);
+                break;
+            case nameof(ApplyFailedAttack):
+                ApplyFailedAttack();
+                break;
+            case nameof(PlaySwingSound):
+                PlaySwingSound();
+                break;
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Cellblock.Engine.Async;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Level.Carrying;
+using Cellblock.Game.Office.Tools;
+using R3;
+using EngineAssets = Cellblock.Engine.Assets.Assets;
+
+namespace Cellblock.Game.Level.Player;
+
+using Camera = Cellblock.Engine.Rendering.Camera;
+
+/// <summary>The avatar: its view and mover, its tool models, animation and item stack.</summary>
+public sealed class PlayerEntity : BaseDisposable
+{
+    /// <summary>Set once the third segment of the first tutorial is done; until then the avatar starts at the tutorial spot.</summary>
+    public const string ThirdSegmentCompletedKey = "StartingTutorialZeroPartThirdSegmentCompleted";
+
+    public struct Ctx
+    {
+        public ReadOnlyReactiveProperty<Vector3> InputDirection;
+        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public IReadOnlyReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+        public ReactiveEvent<Transform> CollectMoneyItem;
+        public ReactiveProperty<Transform?> PlayerTransform;
+        public ReactiveProperty<float> PlayerSpeed;
+        public ReactiveProperty<Vector3> PlayerPosition;
+        public ReactiveDictionary<ToolType, int> ToolsLevels;
+        public ReactiveProperty<ToolType> LastPlayerTool;
+        public ContentProvider ContentProvider;
+        public List<AsyncInitializeOperation>? AsyncInitializeOperations;
+    }
+
+    private readonly Ctx _ctx;
+    private readonly ReactiveCollection<CarryItemData> _playerItems = new();
+    private readonly ReactiveProperty<Transform?> _objectToDestroy = new(null);
+    private readonly ReactiveDictionary<ToolType, bool> _playerToolsAttackState = new();
+    private readonly ReactiveEvent<int> _animAttackTrigger = new();
+    private readonly ReactiveTrigger _animFailedAttackTrigger = new();
+    private readonly ReactiveProperty<bool> _isPlayerFailedAttacking = new(false);
+
+    public PlayerEntity(Ctx ctx)
+    {
+        AddDisposable(_playerItems);
+        AddDisposable(_objectToDestroy);
+        AddDisposable(_playerToolsAttackState);
+        AddDisposable(_animAttackTrigger);
+        AddDisposable(_animFailedAttackTrigger);
+        AddDisposable(_isPlayerFailedAttacking);
+        _ctx = ctx;
+        AddDisposable(new PlayerPM());
+        LevelJobs.AddOrRun(ctx.AsyncInitializeOperations, CreateViewAsync);
+    }
+
+    /// <summary>The avatar's carried stack.</summary>
+    public IReadOnlyReactiveCollection<CarryItemData> PlayerItems => _playerItems;
+
+    /// <summary>The destructible object under attack (written by the object destroyer).</summary>
+    public ReactiveProperty<Transform?> ObjectToDestroy => _objectToDestroy;
+
+    /// <summary>Which tool is swinging.</summary>
+    public ReactiveDictionary<ToolType, bool> PlayerToolsAttackState => _playerToolsAttackState;
+
+    /// <summary>Where the avatar appears: the tutorial spot until the third segment of the first tutorial is done.</summary>
+    public static Vector3 SpawnPosition(PlayerContent player, CustomPrefs prefs) =>
+        prefs.GetInt(ThirdSegmentCompletedKey, 0) == 0 ? player.PlayerTutorialStartPosition : player.PlayerStartPosition;
+
+    private async Task CreateViewAsync(ReactiveTrigger onComplete)
+    {
+        var content = _ctx.ContentProvider;
+        var player = content.Player;
+        var handle = EngineAssets.InstantiateAsync(player.PrefabRef!, SpawnPosition(player, CustomPrefs.Instance), Quaternion.Identity);
+        var instance = await handle;
+        if (Disposed)
+        {
+            EngineAssets.Release(handle);
+            return;
+        }
+
+        AddDisposable(new AssetInstanceDisposer(handle));
+        instance.GetComponent<PlayerView>()!.SetCtx(new PlayerView.Ctx
+        {
+            PlayerMovementContent = player.PlayerMovementValues,
+            InputDirection = _ctx.InputDirection,
+            ActiveCamera = _ctx.ActiveCamera,
+            ObjectToDestroy = _objectToDestroy,
+            PlayerTransform = _ctx.PlayerTransform,
+            PlayerSpeed = _ctx.PlayerSpeed,
+            PlayerPosition = _ctx.PlayerPosition,
+            ToolsLevels = _ctx.ToolsLevels,
+            PlayerToolsAttackState = _playerToolsAttackState,
+            PlayerStats = player.PlayerStats,
+            ContentProvider = content,
+        });
+
+        // The money giver and the money collector (money collection) are created here, before the animation.
+        AddDisposable(new PlayerAnimationEntity(new PlayerAnimationEntity.Ctx
+        {
+            PlayerSpeed = _ctx.PlayerSpeed,
+            PlayerItems = _playerItems,
+            IsPlayerFailedAttacking = _isPlayerFailedAttacking,
+            AnimAttackTrigger = _animAttackTrigger,
+            PlayerToolsAttackState = _playerToolsAttackState,
+            AnimFailedAttackTrigger = _animFailedAttackTrigger,
+            ToolsContent = content.ToolsContent,
+            PlayerTransform = instance.Transform,
+        }));
+        AddDisposable(new ItemCarryingEntity(new ItemCarryingEntity.Ctx
+        {
+            Items = _playerItems,
+            OwnerTransform = _ctx.PlayerTransform,
+            Speed = _ctx.PlayerSpeed,
+            CarryingItemsContent = content.CarryingItemsContent,
+            MaxHoldingItems = player.MaxHoldingItems,
+            IsPlayer = true,
+            ItemCarrierType = ItemCarrierType.Player,
+        }));
+
+        // The object destroyer (the avatar's tool attacks) is created here, last.
+        onComplete.Notify();
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Diagnostics;
+using Cellblock.Engine.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Level.ActionPoints;
+using Cellblock.Game.Office.Tools;
+using R3;
+
+namespace Cellblock.Game.Level.Player;
+
+using Camera = Cellblock.Engine.Rendering.Camera;
+
+/// <summary>The avatar's root: publishes its transform, starts its mover and tool models, and works action points.</summary>
+public sealed class PlayerView : Component, IActionPointDetector
+{
+    public struct Ctx
+    {
+        public PlayerMovementContent PlayerMovementContent;
+        public ReadOnlyReactiveProperty<Vector3> InputDirection;
+        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public ReadOnlyReactiveProperty<Transform?> ObjectToDestroy;
+        public ReactiveProperty<Transform?> PlayerTransform;
+        public ReactiveProperty<float> PlayerSpeed;
+        public ReactiveProperty<Vector3> PlayerPosition;
+        public IReadOnlyReactiveDictionary<ToolType, int> ToolsLevels;
+        public IReadOnlyReactiveDictionary<ToolType, bool> PlayerToolsAttackState;
+        public PlayerContent.Stats PlayerStats;
+        public ContentProvider ContentProvider;
+    }
+
+    private Ctx _ctx;
+
+    /// <summary>The tool models' helper on the template (set by the prefab).</summary>
+    public ToolsViewHelper? ToolsViewHelper { get; set; }
+
+    public bool IsInitialized { get; set; }
+
+    public float CurrentSpeed => IsInitialized ? _ctx.PlayerSpeed.Value : 0f;
+
+    public void SetCtx(Ctx ctx)
+    {
+        _ctx = ctx;
+        ctx.PlayerTransform.Value = Transform;
+        ToolsViewHelper?.SetCtx(new ToolsViewHelper.Ctx
+        {
+            ToolsLevels = ctx.ToolsLevels,
+            PlayerToolsAttackState = ctx.PlayerToolsAttackState,
+            ContentProvider = ctx.ContentProvider,
+        });
+        if (GetComponent<PlayerMoverView>() is { } mover)
+        {
+            mover.SetCtx(new PlayerMoverView.Ctx
+            {
+                InputDirection = ctx.InputDirection,
+                ActiveCamera = ctx.ActiveCamera,
+                ObjectToDestroy = ctx.ObjectToDestroy,
+                PlayerSpeed = ctx.PlayerSpeed,
+                PlayerPosition = ctx.PlayerPosition,
+                PlayerMovementContent = ctx.PlayerMovementContent,
+            });
+        }
+        else
+        {
+            Log.Error("Cant get component PlayerMoverView");
+        }
+
+        IsInitialized = true;
+    }
+
+    public float GetActionPointDetectorDataByType(ActionPointType type)
+    {
+        var stats = _ctx.PlayerStats;
+        return type switch
+        {
+            ActionPointType.Registration => stats.RegistrationTime,
+            ActionPointType.Cleaning => stats.CleaningTime,
+            ActionPointType.ReleasePrisoner => stats.ReleasePrisonerTime,
+            ActionPointType.NeedsStation => stats.ServingTime,
+            ActionPointType.SupplyUnit => stats.CleaningTime,
+            ActionPointType.Fix => stats.FixingTime,
+            _ => 0f,
+        };
+    }
+
+    public bool CanInteractWithActionPointByType(ActionPointType type) => type switch
+    {
+        ActionPointType.Registration or ActionPointType.Cleaning or ActionPointType.ReleasePrisoner or ActionPointType.NeedsStation
+            or ActionPointType.SupplyUnit or ActionPointType.Fix or ActionPointType.Safe => true,
+        _ => false,
+    };
+
+    public bool IsPlayer() => true;
+}

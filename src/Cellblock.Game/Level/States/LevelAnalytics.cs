@@ -1,0 +1,28 @@
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Analytics;
+using Cellblock.Game.App.Startup;
+using Cellblock.Sdk;
+using Newtonsoft.Json;
+using R3;
+
+namespace Cellblock.Game.Level.States;
+
+/// <summary>The level's analytics calls to the publisher's SDK, each with the analytics context refreshed first.</summary>
+public static class LevelAnalytics
+{
+    /// <summary>Refreshes the context (every owner writes its part), then writes it as JSON.</summary>
+    public static string SerializeContext(ReadOnlyReactiveProperty<AnalyticsContext> context, ReactiveTrigger update)
+    {
+        update.Notify();
+        return JsonConvert.SerializeObject(context.CurrentValue);
+    }
+
+    public static void SendLevelStarted(int level, ReadOnlyReactiveProperty<AnalyticsContext> context, ReactiveTrigger update) =>
+        Sdk?.TrackLevelStarted(level, SerializeContext(context, update));
+
+    public static void SendLevelCompleted(int level, ReadOnlyReactiveProperty<AnalyticsContext> context, ReactiveTrigger update) =>
+        Sdk?.TrackLevelCompleted(level, SerializeContext(context, update));
+
+    /// <summary>The SDK of the running game; none outside a built root scope.</summary>
+    public static IPublisherSdk? Sdk => RootContainerProvider.HasInstance ? RootContainerProvider.Instance.Resolve<IPublisherSdk>() : null;
+}

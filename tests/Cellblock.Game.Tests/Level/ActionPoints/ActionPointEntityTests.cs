@@ -1,0 +1,306 @@
+using System.Numerics;
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Scopes;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Haptics;
+using Cellblock.Game.App.Startup;
+using Cellblock.Game.Level.Feedback;
+using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Level.ActionPoints;
+using Cellblock.Game.Tests.Level.Support;
+using R3;
+
+namespace Cellblock.Game.Tests.Level.ActionPoints;
+
+using Camera = Cellblock.Engine.Rendering.Camera;
+
+public sealed class ActionPointEntityTests : HostTest
+{
+    private const float Step = 0.02f;
+    private static readonly Vector3 Inside = new(0f, 0.3f, 0f);
+    private static readonly Vector3 Outside = new(5f, 0.3f, 0f);
+
+    private readonly ReactiveTrigger activate = new();
+    private readonly ReactiveTrigger deactivate = new();
+    private readonly ReactiveEvent<bool> interacting = new();
+    private readonly ReactiveTrigger completed = new();
+    private readonly ReactiveTrigger completedByPlayer = new();
+    private readonly ReactiveProperty<bool> openToPlayer = new(true);
+    private readonly ReactiveProperty<bool> inCollision = new(false);
+    private readonly ReactiveProperty<bool> blocked = new(false);
+    private readonly ReactiveProperty<Camera?> camera = new(null);
+    private readonly List<string> log = new();
+    private ActionPointEntity? point;
+
+    public ActionPointEntityTests()
+    {
+        host.Assets.Catalogue.LatencyFrames = 0;
+        host.Assets.Catalogue.Register("action_point", new ActionPointPrefab());
+        host.Assets.Catalogue.Register("bubble", new InteractingLockedBubblePrefab());
+        completed.Subscribe(() => log.Add($"complete@{host.Time.FixedStepCount}"));
+        completedByPlayer.Subscribe(() => log.Add("byPlayer"));
+    }
+
+    public override void Dispose()
+    {
+        point?.Dispose();
+        base.Dispose();
+    }
+
+    private ActionPointEntity Point(Action<ActionPointConfig>? configure = null, bool open = true)
+    {
+        var config = new ActionPointConfig { ID = "point", PrefabRef = new AssetReference("action_point"), ActionPointType = ActionPointType.Cleaning };
+        configure?.Invoke(config);
+        point = new ActionPointEntity(new ActionPointEntity.Ctx
+        {
+            Activate = activate,
+            Deactivate = deactivate,
+            ActiveCamera = camera,
+            IsInteracting = interacting,
+            OnActionComplete = completed,
+            IsNeedToInteractWithPlayer = openToPlayer,
+            IsInCollisionWithAnyDetector = inCollision,
+            InteractingLockedBubblePrefabRef = new AssetReference("bubble"),
+            UnlockText = new ReactiveProperty<LocalizationKey>(LocalizationKey.upgrade_receiver_blocked),
+            OnActionCompleteByPlayer = completedByPlayer,
+            IsInteractingBlocked = blocked,
+            Config = config,
+        });
+        if (open)
+        {
+            activate.Notify();
+        }
+
+        return point;
+    }
+
+    private ActionPointView View => SceneQuery.All<ActionPointView>(host).Single();
+
+    private void Steps(int count) => host.Step(count, Step);
+
+    /// <summary>Steps until the first completion; the number of physics steps the actor stood inside after its enter.</summary>
+    private int StaysUntilComplete(int limit = 400)
+    {
+        var start = host.Time.FixedStepCount;
+        for (var i = 0; i < limit && log.Count == 0; i++)
+        {
+            Steps(1);
+        }
+
+        Assert.NotEmpty(log);
+        return (int)(host.Time.FixedStepCount - start) - 1;
+    }
+
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(0.1f, 7)]
+    [InlineData(0.5f, 26)]
+    [InlineData(1f, 52)]
+    public void CompletesAfterTheDetectorsDurationCountedPerPhysicsStep(float duration, int stays)
+    {
+        Point();
+        TestDetector.Create("actor", Inside, duration: duration);
+        // Single-precision steps of 0.02 s: five of them fall just short of 0.1 s.
+        Assert.Equal(stays, StaysUntilComplete());
+        Assert.False(point!.Active.CurrentValue);
+        Assert.Equal(0f, point.Progress.CurrentValue);
+
+        // Closed after the completion: staying on counts nothing more.
+        log.Clear();
+        Steps(100);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void ProgressFillsTheFloorMarkerAndLeavingResetsIt()
+    {
+        Point();
+        var actor = TestDetector.Create("actor", Inside, duration: 1f);
+        Steps(26);
+        Assert.InRange(point!.Progress.CurrentValue, 0.45f, 0.5f);
+        Assert.Equal(1f - point.Progress.CurrentValue, View.Filler!.FillAmount, 4);
+        Assert.True(inCollision.Value);
+
+        actor.Transform.Position = Outside;
+        Steps(1);
+        Assert.Equal(0f, point.Progress.CurrentValue);
+        Assert.False(inCollision.Value);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void KeepingProgressOnExitResumesWhereItLeftOff()
+    {
+        Point(c => c.KeepProgressOnExit = true);
+        var actor = TestDetector.Create("actor", Inside, duration: 1f);
+        Steps(26);
+        actor.Transform.Position = Outside;
+        Steps(10);
+        actor.Transform.Position = Inside;
+        Assert.InRange(StaysUntilComplete(), 24, 27);
+    }
+
+    [Fact]
+    public void AnInactivePointCountsNothingAndDeactivateClosesAnOpenOne()
+    {
+        Point(open: false);
+        TestDetector.Create("actor", Inside, duration: 0.2f);
+        Steps(50);
+        Assert.Empty(log);
+
+        activate.Notify();
+        Steps(3);
+        deactivate.Notify();
+        Assert.False(point!.Active.CurrentValue);
+        Steps(50);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void WithEnterRequiredOnlyAWalkInOpensTheInteraction()
+    {
+        Point(c => c.TriggerEnterRequired = true);
+        var actor = TestDetector.Create("actor", Inside, duration: 0.1f);
+        Steps(30);
+        Assert.Empty(log);
+
+        actor.Transform.Position = Outside;
+        Steps(1);
+        actor.CurrentSpeed = 2f;
+        actor.Transform.Position = Inside;
+        Steps(1);
+        actor.CurrentSpeed = 0f;
+        Assert.InRange(StaysUntilComplete(), 5, 7);
+
+        // After the completion the actor must walk out and in again.
+        activate.Notify();
+        log.Clear();
+        Steps(30);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void WithInteractOnStopProgressPausesWhileTheActorMoves()
+    {
+        Point(c => c.InteractOnStop = true);
+        var actor = TestDetector.Create("actor", Inside, duration: 0.5f);
+        Steps(11);
+        var before = point!.Progress.CurrentValue;
+        actor.CurrentSpeed = 1f;
+        Steps(20);
+        Assert.Equal(before, point.Progress.CurrentValue);
+        actor.CurrentSpeed = 0f;
+        Assert.InRange(StaysUntilComplete(), 14, 17);
+    }
+
+    [Fact]
+    public void KeptOnCompleteItCompletesAgainEveryDuration()
+    {
+        Point(c => c.KeepOnComplete = true);
+        TestDetector.Create("actor", Inside, duration: 0.2f);
+        Steps(60);
+        Assert.True(point!.Active.CurrentValue);
+        Assert.InRange(log.Count, 5, 6);
+    }
+
+    [Fact]
+    public void TwoActorsCountTwiceAndOneLeavingResetsTheOther()
+    {
+        Point();
+        TestDetector.Create("a", Inside, duration: 1f);
+        var b = TestDetector.Create("b", Inside + new Vector3(0.2f, 0f, 0f), duration: 1f);
+        Steps(13);
+        Assert.InRange(point!.Progress.CurrentValue, 0.44f, 0.5f);
+
+        b.Transform.Position = Outside;
+        Steps(1);
+        Assert.Equal(0f, point.Progress.CurrentValue);
+        Assert.Single(point.CurrentDetectors);
+        Assert.InRange(StaysUntilComplete(), 49, 51);
+    }
+
+    [Fact]
+    public void TheAvatarsCompletionIsReportedAsItsOwnWithALightTap()
+    {
+        var vibration = new RecordingVibration();
+        using var game = LifetimeScope.CreateRoot(builder =>
+        {
+            builder.RegisterInstance<IVibrationService>(vibration);
+            builder.RegisterEntryPoint<RootContainerProvider>();
+        });
+        Point();
+        TestDetector.Create("bot", Inside + new Vector3(0.1f, 0f, 0f), duration: 0.1f);
+        StaysUntilComplete();
+        Assert.Single(log);
+        Assert.Empty(vibration.Played);
+
+        activate.Notify();
+        log.Clear();
+        SceneQuery.All<TestDetector>(host).Single().Transform.Position = Outside;
+        TestDetector.Create("avatar", Inside, player: true, duration: 0.1f);
+        StaysUntilComplete();
+        Assert.Equal("byPlayer", log[1]);
+        Assert.Equal(new[] { LevelFeedback.LightImpactVibration }, vibration.Played);
+    }
+
+    [Fact]
+    public void ClosedToTheAvatarItHidesTheMarkerAndIgnoresTheAvatarButNotABot()
+    {
+        Point();
+        openToPlayer.Value = false;
+        Assert.False(View.HidedFromPlayerModel!.ActiveSelf);
+        TestDetector.Create("avatar", Inside, player: true, duration: 0.1f);
+        Steps(30);
+        Assert.Empty(log);
+        Assert.Empty(point!.CurrentDetectors);
+
+        TestDetector.Create("bot", Inside + new Vector3(0.1f, 0f, 0f), duration: 0.1f);
+        Assert.InRange(StaysUntilComplete(), 5, 7);
+        openToPlayer.Value = true;
+        Assert.True(View.HidedFromPlayerModel.ActiveSelf);
+    }
+
+    [Fact]
+    public void WhileBlockedTheBubbleAppearsOncePerInteractionAndOnlyForTheAvatar()
+    {
+        Point();
+        blocked.Value = true;
+        var avatar = TestDetector.Create("avatar", Inside, player: true, duration: 0.1f);
+        Steps(20);
+        Assert.Empty(log);
+        Assert.Equal(0f, point!.Progress.CurrentValue);
+        Assert.Single(SceneQuery.All<InteractingLockedBubbleView>(host));
+        var first = point.CurrentBubble;
+        Assert.NotNull(first);
+
+        // Leaving ends the interaction and hides the bubble.
+        avatar.Transform.Position = Outside;
+        Steps(2);
+        Assert.Null(point.CurrentBubble);
+        Assert.Empty(SceneQuery.All<InteractingLockedBubbleView>(host));
+
+        // Closed to the avatar, a blocked point shows no bubble.
+        openToPlayer.Value = false;
+        avatar.Transform.Position = Inside;
+        Steps(10);
+        Assert.Null(point.CurrentBubble);
+
+        blocked.Value = false;
+        openToPlayer.Value = true;
+        avatar.Transform.Position = Outside;
+        Steps(1);
+        avatar.Transform.Position = Inside;
+        Assert.InRange(StaysUntilComplete(), 5, 7);
+    }
+
+    [Fact]
+    public void DisposingBeforeTheViewArrivesReleasesIt()
+    {
+        host.Assets.Catalogue.LatencyFrames = 2;
+        UseLoopContext();
+        Point().Dispose();
+        host.Step(3);
+        Assert.Empty(SceneQuery.All<ActionPointView>(host));
+    }
+}

@@ -1,0 +1,315 @@
+using System.Numerics;
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Cameras;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Level.Look;
+using Cellblock.Game.Tests.Level.Support;
+using R3;
+
+namespace Cellblock.Game.Tests.Level.Camera;
+
+using Camera = Cellblock.Engine.Rendering.Camera;
+
+public sealed class LevelCameraEntityTests : HostTest
+{
+    private const float Dt = 0.05f;
+    private const float Flight = 0.5f;
+    private const float Stay = 1f;
+    private const float NextDelay = 0.25f;
+
+    private readonly CameraCallsMultiProperty calls = new();
+    private readonly ReactiveEvent<string> invoked = new();
+    private readonly ReactiveEvent<string> released = new();
+    private readonly ReactiveCollection<string> focusBlockers = new();
+    private readonly ReactiveCollection<string> popupBlockers = new();
+    private readonly ReactiveProperty<Camera?> activeCamera = new(null);
+    private readonly ReactiveProperty<Transform?> player = new(null);
+    private readonly ReactiveEvent<bool> upgradeRoom = new();
+    private readonly List<string> log = new();
+    private readonly BlockerLedger blockers;
+    private readonly SceneObject avatar;
+    private readonly LevelCameraEntity camera;
+
+    public LevelCameraEntityTests()
+    {
+        host.Assets.Catalogue.Register("level_camera", new LevelCameraPrefab());
+        blockers = new BlockerLedger(invoked, released);
+        avatar = new SceneObject("avatar");
+        avatar.Transform.Position = new Vector3(4f, 0f, 2f);
+        calls.OnCameraFocus.SubscribeWithSkip(id => log.Add($"{id}@{host.Time.Time:0.00}"));
+        calls.OnCameraPlayerFollow.Subscribe(() => log.Add($"player@{host.Time.Time:0.00}"));
+        camera = new LevelCameraEntity(new LevelCameraEntity.Ctx
+        {
+            PlayerTransform = player,
+            OnUpgradeRoom = upgradeRoom,
+            CameraFocusBlockers = focusBlockers,
+            OnInputBlockerDisposed = released,
+            OnInputBlockerInvoked = invoked,
+            PopupShowBlockers = popupBlockers,
+            ActiveCamera = activeCamera,
+            CameraCallsMultiProperty = calls,
+            CameraContent = new CameraContent
+            {
+                CameraPrefab = new AssetReference("level_camera"),
+                MoveOnFocusDuration = Flight,
+                StayInFocusDuration = Stay,
+                MoveToNextFocusDelay = NextDelay,
+            },
+        });
+    }
+
+    public override void Dispose()
+    {
+        camera.Dispose();
+        blockers.Dispose();
+        base.Dispose();
+    }
+
+    private Transform Point => camera.CameraFollowPoint.CurrentValue!.Transform;
+
+    private VirtualCamera Rig => SceneQuery.All<LevelCameraView>(host).Single().VirtualCamera!;
+
+    private void Run(float seconds) => host.RunFor(seconds, Dt);
+
+    private void ArriveOnAvatar()
+    {
+        player.Value = avatar.Transform;
+        Run(Flight + Dt);
+        log.Clear();
+    }
+
+    /// <summary>
+    /// Within two frames: waits end on the frame that reaches their time, and a flight started in an update phase
+    /// already advances in that frame's animate phase.
+    /// </summary>
+    private static void AssertNear(double expected, double actual) => Assert.InRange(actual, expected - 2 * Dt - 1e-3, expected + 2 * Dt + 1e-3);
+
+    private static CameraFocusCallInfo Focus(string id, float x, float stay = 0f, float delay = 0f) =>
+        new() { TargetPosition = new Vector3(x, 0f, 10f), TargetID = id, DelayBeforeStart = delay, StayInFocusDurationSec = stay };
+
+    [Fact]
+    public void TheCameraWaitsForTheAvatarThenGlidesOntoItWithInputHeld()
+    {
+        Assert.NotNull(activeCamera.Value);
+        Assert.Null(camera.CurrentState);
+        Assert.Equal(Vector3.Zero, Point.Position);
+        Assert.Same(Point, Rig.Follow);
+        Assert.Same(Point, Rig.LookAt);
+
+        player.Value = avatar.Transform;
+        Assert.IsType<LevelCameraFollowPlayerState>(camera.CurrentState);
+        Assert.Equal(1, blockers.Held(LevelCameraFollowPlayerState.InputBlockerID));
+        Assert.Same(avatar.Transform, Point.Parent);
+
+        Run(Flight / 2f);
+        Assert.True(Vector3.Distance(Point.Position, avatar.Transform.Position) > 0.1f);
+        Assert.Empty(log);
+
+        Run(Flight / 2f + Dt);
+        Assert.Equal(avatar.Transform.Position, Point.Position);
+        Assert.False(blockers.AnyHeld);
+        Assert.Equal(new[] { "player@0.50" }, log);
+        Assert.Equal(LevelCameraPrefab.BasePriority, Rig.Priority);
+    }
+
+    [Fact]
+    public void TwoRequestsFlyOneAfterAnotherAndOnlyThenGlideBack()
+    {
+        ArriveOnAvatar();
+        var start = host.Time.Time;
+        calls.CameraFocusTrigger.Notify(Focus("first", 10f));
+        calls.CameraFocusTrigger.Notify(Focus("second", -10f, stay: 0.5f));
+        Assert.IsType<LevelCameraFocusingState>(camera.CurrentState);
+        Assert.Equal(LevelCameraView.CAMERA_ANIMATION_PRIORITY, Rig.Priority);
+        Assert.Contains(LevelCameraFocusingState.PopupShowBlockerID, popupBlockers);
+
+        Run(Flight + Dt);
+        Assert.Equal(new Vector3(10f, 0f, 10f), Point.Position);
+        Run(Stay);
+        Assert.Single(log);
+
+        // The second flies from the first target, without returning to the avatar.
+        Run(NextDelay + Dt);
+        Assert.True(Point.Position.X < 10f);
+        Run(Flight + 0.5f + NextDelay);
+        Assert.IsType<LevelCameraFollowPlayerState>(camera.CurrentState);
+        Assert.True(blockers.AnyHeld);
+        Run(Flight + Dt);
+        Assert.False(blockers.AnyHeld);
+        Assert.DoesNotContain(LevelCameraFocusingState.PopupShowBlockerID, popupBlockers);
+
+        var times = log.Select(entry => (Name: entry.Split('@')[0], At: double.Parse(entry.Split('@')[1], System.Globalization.CultureInfo.InvariantCulture) - start)).ToList();
+        Assert.Equal(new[] { "first", "second", "player" }, times.Select(t => t.Name));
+        AssertNear(Flight + Stay, times[0].At);
+        AssertNear(times[0].At + NextDelay + Flight + 0.5, times[1].At);
+        AssertNear(times[1].At + NextDelay + Flight, times[2].At);
+    }
+
+    [Fact]
+    public void AFocusBlockerHoldsTheFlightButNotTheInputHold()
+    {
+        ArriveOnAvatar();
+        focusBlockers.Add("LevelUpPopup");
+        calls.CameraFocusTrigger.Notify(Focus("room", 10f, delay: 0.2f));
+        Assert.Equal(1, blockers.Held(LevelCameraFocusingState.InputBlockerID));
+        Assert.Contains(LevelCameraFocusingState.PopupShowBlockerID, popupBlockers);
+        Run(3f);
+        Assert.Equal(avatar.Transform.Position, Point.Position);
+        Assert.Empty(log);
+
+        focusBlockers.Remove("LevelUpPopup");
+        Run(0.2f + Flight + Stay + Dt);
+        Assert.Equal(new Vector3(10f, 0f, 10f), Point.Position);
+        Assert.Single(log);
+        Assert.StartsWith("room@", log[0]);
+    }
+
+    [Fact]
+    public void RequestsWhileFollowingAnActorOrBeforeTheAvatarAreFlownWhenTheCameraIsNextOnTheAvatar()
+    {
+        // Before the camera has a state.
+        calls.CameraFocusTrigger.Notify(Focus("early", 6f));
+        Assert.Empty(log);
+        Assert.Equal(1, camera.PendingFocusRequests);
+
+        player.Value = avatar.Transform;
+        Assert.IsType<LevelCameraFocusingState>(camera.CurrentState);
+        Run(Flight + Stay + NextDelay + Flight + 2 * Dt);
+        Assert.StartsWith("early@", log[0]);
+        Assert.IsType<LevelCameraFollowPlayerState>(camera.CurrentState);
+        log.Clear();
+
+        // While following an actor: kept in order, never answered inside the request.
+        var actor = new SceneObject("npc");
+        actor.Transform.Position = new Vector3(-3f, 0f, 4f);
+        calls.OnCameraFollowCalled.Notify(actor.Transform);
+        Assert.IsType<LevelCameraFollowNpcState>(camera.CurrentState);
+        calls.CameraFocusTrigger.Notify(Focus("a", 1f));
+        calls.CameraFocusTrigger.Notify(Focus("b", 2f));
+        Assert.Empty(log);
+        Run(5f);
+        Assert.Empty(log);
+
+        calls.OnCameraFollowRevoked.Notify(actor.Transform);
+        Assert.IsType<LevelCameraFocusingState>(camera.CurrentState);
+        Run(2 * (Flight + Stay + NextDelay) + 2 * Dt);
+        Assert.Equal(new[] { "a", "b" }, log.Select(entry => entry.Split('@')[0]));
+        Assert.Equal(0, camera.PendingFocusRequests);
+    }
+
+    [Fact]
+    public void AStayOfZeroHoldsForTheContentDefault()
+    {
+        ArriveOnAvatar();
+        var start = host.Time.Time;
+        calls.CameraFocusTrigger.Notify(Focus("default", 3f));
+        Run(Flight + Stay - 0.2f);
+        Assert.Empty(log);
+        Run(0.3f);
+        Assert.Single(log);
+        Assert.True(host.Time.Time - start >= Flight + Stay - 1e-3);
+    }
+
+    [Fact]
+    public void FollowingAnActorAnswersRevocationsAndCallsOfOthersAndIgnoresEmptyOnes()
+    {
+        ArriveOnAvatar();
+        var first = new SceneObject("first");
+        var second = new SceneObject("second");
+        second.Transform.Position = new Vector3(8f, 0f, 0f);
+        calls.OnCameraFollowCalled.Notify(null!);
+        Assert.IsType<LevelCameraFollowPlayerState>(camera.CurrentState);
+
+        calls.OnCameraFollowCalled.Notify(first.Transform);
+        var npc = Assert.IsType<LevelCameraFollowNpcState>(camera.CurrentState);
+        Assert.Same(first.Transform, npc.FollowedTransform);
+        Assert.Same(first.Transform, Point.Parent);
+        Assert.Equal(1, blockers.Held(LevelCameraFollowNpcState.InputBlockerID));
+        Assert.Equal(LevelCameraView.CAMERA_ANIMATION_PRIORITY, Rig.Priority);
+
+        calls.OnCameraFollowCalled.Notify(first.Transform);
+        Assert.Same(npc, camera.CurrentState);
+        calls.OnCameraFollowRevoked.Notify(null!);
+        Assert.Same(npc, camera.CurrentState);
+
+        // Revoking another actor follows that one.
+        calls.OnCameraFollowRevoked.Notify(second.Transform);
+        Assert.Same(second.Transform, Assert.IsType<LevelCameraFollowNpcState>(camera.CurrentState).FollowedTransform);
+        Run(Flight + Dt);
+        Assert.Equal(second.Transform.Position, Point.Position);
+
+        calls.OnCameraFollowRevoked.Notify(second.Transform);
+        Assert.IsType<LevelCameraFollowPlayerState>(camera.CurrentState);
+        Assert.Equal(0, blockers.Held(LevelCameraFollowNpcState.InputBlockerID));
+    }
+
+    [Fact]
+    public void AFollowedActorThatIsDestroyedLeavesThePointAliveAndTheCameraReturnsToTheAvatar()
+    {
+        ArriveOnAvatar();
+        var actor = new SceneObject("bus");
+        actor.Transform.Position = new Vector3(-6f, 0f, 3f);
+        calls.OnCameraFollowCalled.Notify(actor.Transform);
+        Run(Flight + Dt);
+        actor.Destroy();
+        host.Step(1, Dt);
+
+        Assert.False(Point.SceneObject.IsDestroyed);
+        Assert.IsType<LevelCameraFollowPlayerState>(camera.CurrentState);
+        Assert.Same(avatar.Transform, Point.Parent);
+        Run(Flight + Dt);
+        Assert.Equal(avatar.Transform.Position, Point.Position);
+        Assert.False(blockers.AnyHeld);
+
+        // The point survives a second actor going too.
+        var another = new SceneObject("cleaner");
+        calls.OnCameraFollowCalled.Notify(another.Transform);
+        host.Step(2, Dt);
+        another.Destroy();
+        host.Step(2, Dt);
+        Assert.False(Point.SceneObject.IsDestroyed);
+        Assert.Same(avatar.Transform, Point.Parent);
+    }
+
+    [Fact]
+    public void ZoomTakesTheCurrentViewAsItsBaseAndARevokeReturnsOnlyToThat()
+    {
+        var baseView = Rig.FieldOfView;
+        calls.OnCameraZoomRevoked.Notify();
+        Run(1f);
+        Assert.Equal(baseView, Rig.FieldOfView);
+
+        calls.OnCameraZoomCalled.Notify(1.5f);
+        Assert.Equal(0.4f, Rig.ScreenY);
+        Run(0.6f);
+        Assert.Equal(baseView / 1.5f, Rig.FieldOfView, 3);
+
+        calls.OnCameraZoomCalled.Notify(2f);
+        Run(0.6f);
+        Assert.Equal(baseView / 3f, Rig.FieldOfView, 3);
+
+        calls.OnCameraZoomRevoked.Notify();
+        Run(0.6f);
+        Assert.Equal(baseView / 1.5f, Rig.FieldOfView, 3);
+        Assert.Equal(0.5f, Rig.ScreenY);
+    }
+
+    [Fact]
+    public void TheUpgradeRoomPopupHidesActorsIndicatorsAndItems()
+    {
+        var everything = activeCamera.Value!.CullingMask;
+        upgradeRoom.Notify(true);
+        foreach (var layer in new[] { LevelLayers.Character, LevelLayers.Indicator, LevelLayers.Items })
+        {
+            Assert.False(activeCamera.Value.Draws(layer));
+        }
+
+        Assert.True(activeCamera.Value.Draws(LevelLayers.Default));
+        upgradeRoom.Notify(false);
+        Assert.Equal(everything, activeCamera.Value.CullingMask);
+    }
+}

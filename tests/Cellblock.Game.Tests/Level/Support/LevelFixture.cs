@@ -1,0 +1,125 @@
+using Cellblock.Engine;
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Reactive;
+using Cellblock.Engine.Scopes;
+using Cellblock.Engine.UI;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Analytics;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Content.Loading;
+using Cellblock.Game.App.Game;
+using Cellblock.Game.App.Haptics;
+using Cellblock.Game.App.Sound;
+using Cellblock.Game.App.Startup;
+using Cellblock.Game.App.UI.Counters;
+using Cellblock.Sdk.Haptics;
+using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.App.UI.Flights;
+using Cellblock.Game.App.UI.Loading;
+using Cellblock.Game.App.UI.Screens;
+using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Economy.Zones;
+using Cellblock.Game.Level;
+using Cellblock.Game.Monetisation.Ads;
+using R3;
+
+namespace Cellblock.Game.Tests.Level.Support;
+
+using RenderCamera = Cellblock.Engine.Rendering.Camera;
+
+/// <summary>
+/// The shipped content and first level with everything the game hands a level: the services, the game-wide bundles,
+/// a game scope to be the level's parent and the registered views (placeholders for views not built yet).
+/// </summary>
+public sealed class LevelFixture : IDisposable
+{
+    private static readonly Lazy<string> ContentDirectory = new(() =>
+        ContentPaths.FindFrom(AppContext.BaseDirectory) ?? throw new InvalidOperationException("The content folder was not found."));
+
+    public LevelFixture(EngineHost host)
+    {
+        Host = host;
+        Services = new LevelServices(host);
+        var loaded = ContentLoader.Load(ContentDirectory.Value);
+        Content = loaded.Content;
+        LevelAssets.Register(host.Assets);
+        ScreenAssets.Register(host.Assets);
+        WidgetAssets.Register(host.Assets);
+        PlaceholderAssets.RegisterMissing(host.Assets, loaded.Assets);
+        GameScope = Services.Root.CreateChild(builder =>
+        {
+            UIInstaller.Install(builder);
+            builder.RegisterInstance(Content);
+            builder.RegisterInstance(UIManagerProperties);
+            builder.RegisterInstance(Flights);
+            builder.RegisterInstance(RewardItems);
+            builder.RegisterSingleton<SettingsStateReactive>();
+            builder.RegisterSingleton<UICountersCustomShowConditionController>();
+            builder.RegisterSingleton<UICountersFactory>();
+            builder.RegisterSingleton<ISoundService, SoundService>();
+            builder.RegisterInstance<IHapticsDevice>(new LoggedHapticsDevice());
+            builder.RegisterSingleton<IVibrationService, VibrationService>();
+            builder.RegisterEntryPoint<RootContainerProvider>();
+        });
+        Canvas = Cellblock.Engine.UI.Canvas.CreateRoot("UICanvas");
+    }
+
+    public EngineHost Host { get; }
+
+    public LevelServices Services { get; }
+
+    public ContentProvider Content { get; }
+
+    public LifetimeScope GameScope { get; }
+
+    public Canvas Canvas { get; }
+
+    public ReactiveTrigger OnLevelLoaded { get; } = new();
+
+    public UIReactivePropertiesHandler.Properties UIManagerProperties { get; } = new();
+
+    public AnalyticsMultiProperty Analytics { get; } = new();
+
+    public FeaturesProperties Features { get; } = new();
+
+    public ReactiveProperty<RenderCamera?> ActiveCamera { get; } = new(null);
+
+    public RewardItemsMultiProperty RewardItems { get; } = new();
+
+    public LoadingScreenEntity.LoadingScreenMultiProperty LoadingScreen { get; } = new();
+
+    public ZonesProperties Zones { get; } = new();
+
+    public UIItemsFlightMultiProperty Flights { get; } = new();
+
+    public ReactiveEvent<AdRequestInfo> ShowAd { get; } = new();
+
+    public ReactiveEvent<AdClosedInfo> AdClosed { get; } = new();
+
+    public LevelEntity.Ctx Ctx(LevelConfig? level = null) => new()
+    {
+        ContentProvider = Content,
+        LevelConfig = level ?? Content.Levels[0],
+        UICanvas = Canvas.Transform,
+        UIManagerProperties = UIManagerProperties,
+        OnLevelLoaded = OnLevelLoaded,
+        ShowAdTrigger = ShowAd,
+        AnalyticsMultiProperty = Analytics,
+        FeaturesProperties = Features,
+        HudUiRoots = UIManagerProperties.HudUiRoots,
+        UIItemsFlightMultiProperty = Flights,
+        ActiveCamera = ActiveCamera,
+        RewardItemsMultiProperty = RewardItems,
+        LoadingScreenMultiProperty = LoadingScreen,
+        ZonesProperties = Zones,
+        OnAdClosed = AdClosed,
+        ParentScope = GameScope,
+    };
+
+    public void Dispose()
+    {
+        GameScope.Dispose();
+        Services.Dispose();
+    }
+}
