@@ -99,7 +99,7 @@ internal sealed class PayInScene : IDisposable
 
     public RewardItemsMultiProperty Items { get; } = new();
 
-    public ReactiveProperty<AnalyticsContext?> Analytics { get; } = new(new AnalyticsContext());
+    public ReactiveProperty<AnalyticsContext> Analytics { get; } = new(new AnalyticsContext());
 
     public ReactiveEvent<StageUpgradeEventInfo> StageUpgraded { get; } = new();
 

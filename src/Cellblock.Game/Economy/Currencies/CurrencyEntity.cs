@@ -40,7 +40,7 @@ public sealed class CurrencyEntity : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<AnalyticsContext?> AnalyticsContext;
+        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
         public IReadOnlyReactiveTrigger ClearCurrencyAnalyticsData;
 
         /// <summary>The HUD's anchors; the balance counters appear under the currency anchor once it exists.</summary>

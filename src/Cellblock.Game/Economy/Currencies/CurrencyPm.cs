@@ -127,7 +127,7 @@ public sealed class CurrencyPm : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<AnalyticsContext?> AnalyticsContext;
+        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
         public IReadOnlyReactiveTrigger ClearCurrencyAnalyticsData;
         public RewardItemsMultiProperty RewardItemsMultiProperty;
         public IReadOnlyReactiveTrigger UpdateAnalyticsContext;

@@ -106,7 +106,7 @@ public sealed class ResourcesManagerEntity : BaseEntity<ResourcesManagerEntity.C
     public struct Ctx
     {
         public IReadOnlyReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
-        public ReadOnlyReactiveProperty<AnalyticsContext?> AnalyticsContext;
+        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
         public ReactiveTrigger UpdateAnalyticsContext;
         public RewardItemsMultiProperty RewardItemsMultiProperty;
         public RewardItemsContent RewardItemsContent;

@@ -145,7 +145,7 @@ public sealed class CurrencyReceiverEntity : BaseDisposable
 
         public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
         public ReadOnlyReactiveProperty<int>? GuarderRoomUpgradeLevel;
-        public ReadOnlyReactiveProperty<AnalyticsContext?> AnalyticsContext;
+        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
 
         /// <summary>When given, the title shows the level number (guard stations).</summary>
         public ReadOnlyReactiveProperty<int>? UpgradeLevel;

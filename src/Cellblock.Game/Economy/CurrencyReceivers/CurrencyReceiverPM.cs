@@ -271,7 +271,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
     public struct Ctx
     {
         public ReadOnlyReactiveProperty<float> PlayerSpeed;
-        public ReadOnlyReactiveProperty<AnalyticsContext?> AnalyticsContext;
+        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
         public ReactiveProperty<bool> ReceivingBlocked;
         public RewardItemsMultiProperty RewardItemsMultiProperty;
         public ReactiveEvent<Cost> OnCostUpdated;

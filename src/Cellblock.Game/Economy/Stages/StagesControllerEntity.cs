@@ -51,7 +51,7 @@ public sealed class StagesControllerEntity : BaseDisposable
         public ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
         public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
         public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
-        public ReadOnlyReactiveProperty<AnalyticsContext?> AnalyticsContext;
+        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
         public ReactiveTrigger UpdateAnalyticsContext;
 
         /// <summary>The remaining cost reported by the pay-in point.</summary>

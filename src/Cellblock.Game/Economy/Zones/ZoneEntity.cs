@@ -244,7 +244,7 @@ public sealed class ZoneEntity : BaseDisposable
         public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
         public ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
         public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
-        public ReadOnlyReactiveProperty<AnalyticsContext?> AnalyticsContext;
+        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
         public ReadOnlyReactiveProperty<float> PlayerSpeed;
         public ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
         public ReadOnlyReactiveProperty<Camera?> ActiveCamera;

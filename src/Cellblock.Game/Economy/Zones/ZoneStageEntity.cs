@@ -84,7 +84,7 @@ public sealed class ZoneStageEntity : BaseDisposable
         public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
         public ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
         public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
-        public ReadOnlyReactiveProperty<AnalyticsContext?> AnalyticsContext;
+        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
         public ReactiveTrigger ShowDestructibleObjects;
         public ReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces;
         public ContentProvider ContentProvider;

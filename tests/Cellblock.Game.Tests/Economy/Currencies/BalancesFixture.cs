@@ -20,7 +20,7 @@ internal sealed class BalancesFixture : IDisposable
     public readonly CustomPrefs Prefs;
     public readonly RecordingAnalytics Analytics = new();
     public readonly RewardItemsMultiProperty Items = new();
-    public readonly ReactiveProperty<AnalyticsContext?> Context = new(new AnalyticsContext());
+    public readonly ReactiveProperty<AnalyticsContext> Context = new(new AnalyticsContext());
     public readonly ReactiveTrigger UpdateContext = new();
     public readonly ReactiveTrigger ClearCurrencyAnalytics = new();
     public readonly ReactiveDictionary<string, CurrencyAnalyticsData> CurrencyAnalytics = new();

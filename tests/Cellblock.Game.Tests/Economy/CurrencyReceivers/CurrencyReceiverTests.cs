@@ -35,7 +35,7 @@ public sealed class CurrencyReceiverTests : IDisposable
     private readonly ReactiveProperty<float> _speed = new(0f);
     private readonly ReactiveProperty<Transform?> _player = new(null);
     private readonly ReactiveProperty<Camera?> _camera = new(null);
-    private readonly ReactiveProperty<AnalyticsContext?> _context = new(new AnalyticsContext());
+    private readonly ReactiveProperty<AnalyticsContext> _context = new(new AnalyticsContext());
     private readonly ReactiveProperty<int> _prisonLevel = new(1);
     private readonly ReactiveProperty<bool> _blocked = new(false);
     private readonly ReactiveProperty<ReceiverLockData?> _lock = new(null);

@@ -32,7 +32,7 @@ internal sealed class StagesFixture : IDisposable
     public readonly ReactiveProperty<int> PrisonLevel = new(1);
     public readonly ReactiveProperty<Camera?> ActiveCamera = new(null);
     public readonly ReactiveProperty<LevelEntity.StateType> GamePlayState = new(LevelEntity.StateType.Loading);
-    public readonly ReactiveProperty<AnalyticsContext?> AnalyticsContext = new(new AnalyticsContext { prison = "prison_1" });
+    public readonly ReactiveProperty<AnalyticsContext> AnalyticsContext = new(new AnalyticsContext { prison = "prison_1" });
     public readonly ReactiveTrigger UpdateAnalyticsContext = new();
     public readonly ReactiveTrigger ReceivingComplete = new();
     public readonly ReactiveEvent<Cost> CostUpdated = new();

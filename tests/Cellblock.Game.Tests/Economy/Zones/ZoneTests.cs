@@ -221,7 +221,7 @@ public sealed class ZoneTests : IDisposable
             PlayerTransform = _player,
             CurrentPrisonLevel = _prisonLevel,
             GamePlayState = _state,
-            AnalyticsContext = new ReactiveProperty<AnalyticsContext?>(new AnalyticsContext()),
+            AnalyticsContext = new ReactiveProperty<AnalyticsContext>(new AnalyticsContext()),
             PlayerSpeed = _speed,
             CurrentMaxCostOfCurrencyReceiver = new ReactiveDictionary<string, float>(),
             ActiveCamera = new ReactiveProperty<Camera?>(null),
