@@ -92,6 +92,7 @@ public sealed partial class LevelEntity : BaseDisposable
     private readonly TutorialMultiProperty _tutorialMultiProperty = new();
     private readonly PrisonersInfoMultiProperty _prisonersInfoMultiProperty = new();
 
+    private readonly List<ZoneEntity> _zones = new();
     private IDisposable? _currentState;
     private int _asyncInitializeOperationsCount;
     private int _asyncInitializeOperationsCompletedCount;
@@ -121,6 +122,9 @@ public sealed partial class LevelEntity : BaseDisposable
     public LevelScope? Scope { get; private set; }
 
     public PlayerProperties PlayerProperties => _playerProperties;
+
+    /// <summary>The zones, in the order of the level's records.</summary>
+    public IReadOnlyList<ZoneEntity> Zones => _zones;
 
     public CameraCallsMultiProperty CameraCallsMultiProperty => _cameraCallsMultiProperty;
 
@@ -273,7 +277,9 @@ public sealed partial class LevelEntity : BaseDisposable
         // 18-21: the guards UI, production, the inactivity checker and repeat cleaning join the build here.
         foreach (var zone in _ctx.LevelConfig.Zones)
         {
-            AddDisposable(CreateZone(zone, jobs));
+            var entity = CreateZone(zone, jobs);
+            _zones.Add(entity);
+            AddDisposable(entity);
         }
 
         // 23-25: the prison order and the last tutorials join the build here, in that order.

@@ -200,7 +200,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
 
     private void EveryFrame()
     {
-        if (Disposed || playerTransform.Value is null || _ctx.PlayerSpeed.CurrentValue > 0f)
+        if (Disposed || playerTransform.Value is null || !AvatarMotion.IsStanding(_ctx.PlayerSpeed.CurrentValue))
         {
             return;
         }

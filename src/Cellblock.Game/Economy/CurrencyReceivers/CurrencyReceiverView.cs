@@ -76,7 +76,7 @@ public sealed class CurrencyReceiverView : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (IsAvatar(other) && _ctx.PlayerSpeed is { } speed && speed.CurrentValue != 0f)
+        if (IsAvatar(other) && _ctx.PlayerSpeed is { } speed && !AvatarMotion.IsStanding(speed.CurrentValue))
         {
             _ctx.OnStartTrigger?.Notify(_ctx.PlayerTransform!.CurrentValue!);
         }

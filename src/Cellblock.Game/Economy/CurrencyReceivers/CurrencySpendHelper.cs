@@ -52,7 +52,7 @@ public sealed class CurrencySpendHelper : BaseDisposable
 
     private void Update(float deltaTime)
     {
-        if (Disposed || _ctx.PlayerTransform.CurrentValue is null || _ctx.PlayerSpeed.CurrentValue > 0f)
+        if (Disposed || _ctx.PlayerTransform.CurrentValue is null || !AvatarMotion.IsStanding(_ctx.PlayerSpeed.CurrentValue))
         {
             return;
         }

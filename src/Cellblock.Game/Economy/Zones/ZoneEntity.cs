@@ -118,6 +118,8 @@ public sealed class ZoneEntity : BaseDisposable
         }
     }
 
+    public string Id => _ctx.Config.ID;
+
     public ZonePM PM { get; }
 
     public StagesControllerEntity Stages { get; }

@@ -103,6 +103,22 @@ public sealed class CurrencyReceiverTests : IDisposable
         Assert.Equal("Soft:40", _costs[0]);
     }
 
+    [Theory]
+    [InlineData(1e-6f, true)]
+    [InlineData(0.04f, true)]
+    [InlineData(0.5f, false)]
+    public void An_avatar_easing_to_a_stop_counts_as_standing_once_it_crawls(float speed, bool pays)
+    {
+        _items.ItemsBalance["Soft"] = 100;
+        using var point = Create(("Soft", 40f));
+
+        WalkIn();
+        _speed.Value = speed;
+        _host.RunFor(0.5f);
+
+        Assert.Equal(pays, _items.ItemsBalance["Soft"] < 100);
+    }
+
     [Fact]
     public void Arriving_while_standing_still_starts_nothing()
     {
