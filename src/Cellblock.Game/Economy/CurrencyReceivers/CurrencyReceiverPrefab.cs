@@ -36,9 +36,9 @@ public sealed class CurrencyReceiverPrefab : IPrefab
         view.ring = ring;
 
         // The title lies in front of the tile; the pills float behind it, above an avatar standing on the tile.
-        view.rows.Add(Row(root, "Title", new Vector3(0f, 0.1f, -1.5f), 24f, Color.White, Color.Clear));
-        view.rows.Add(Row(root, "Price", new Vector3(0f, 2.5f, 1.1f), 30f, Color.White, PillColor));
-        view.rows.Add(Row(root, "Resources", new Vector3(0f, 3.3f, 1.1f), 24f, Color.White, PillColor));
+        view.rows.Add(Row(root, "Title", new Vector3(0f, 0.1f, -1.55f), 30f, Color.White, Color.Clear));
+        view.rows.Add(Row(root, "Price", new Vector3(0f, 1.6f, 1.2f), 44f, Color.White, PillColor));
+        view.rows.Add(Row(root, "Resources", new Vector3(0f, 2.4f, 1.2f), 34f, Color.White, PillColor));
 
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;

@@ -24,8 +24,9 @@ public static class ZonePrefabs
         var view = root.AddComponent<ZoneStageView>();
         var content = new SceneObject("Hall", root.Transform);
         view.content = content.Transform;
-        var floor = ShapeRenderer.Create(content, ShapeKind.Box, new Vector3(HallSize.X, 0.02f, HallSize.Y), new Color(0.86f, 0.88f, 0.9f), new Vector3(0f, 0.01f, 0f));
-        floor.OutlineColor = new Color(0.74f, 0.77f, 0.8f);
+        // A light tint over the prison's own floor, so its tiles still show.
+        var floor = ShapeRenderer.Create(content, ShapeKind.Box, new Vector3(HallSize.X, 0.02f, HallSize.Y), new Color(0.55f, 0.75f, 0.95f, 0.18f), new Vector3(0f, 0.01f, 0f));
+        floor.OutlineColor = new Color(0.45f, 0.62f, 0.82f, 0.6f);
         const float wall = 0.35f;
         var wallColor = new Color(0.36f, 0.39f, 0.45f);
         ShapeRenderer.Create(content, ShapeKind.Box, new Vector3(HallSize.X, 0.5f, wall), wallColor, new Vector3(0f, 0.25f, HallSize.Y * 0.5f));
