@@ -1,5 +1,6 @@
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
@@ -12,6 +13,7 @@ using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Game.Economy.Views;
 using R3;
@@ -32,6 +34,7 @@ public sealed class ZoneEntity : BaseDisposable
     private readonly ReactiveTrigger disposeCurrencyReceiver = new();
     private readonly ReactiveTrigger onCurrencyReceivingComplete = new();
     private readonly ReactiveEvent<Cost> onCostUpdated = new();
+    private readonly ReactiveCollection<ActiveCleaningPointInfo> activeCleaningPointsInZone = new();
     private readonly ReactiveCollection<string> prisonersOccupiedByGuardersInZone = new();
     private readonly ReactiveProperty<bool> upgradeCurrencyReceivingBlocked = new(false);
     private readonly ReactiveProperty<ReceiverLockData?> currentReceivingCondition = new(null);
@@ -56,6 +59,14 @@ public sealed class ZoneEntity : BaseDisposable
         AddDisposable(currencyReceiverActive);
         AddDisposable(showDestructibleObjects);
         _ctx = ctx;
+
+        // The game keeps the zone's cleaning points under its identifier for as long as it runs.
+        if (ctx.ZonesProperties.Zones.ContainsKey(ctx.Config.ID))
+        {
+            Log.Error("Zone " + ctx.Config.ID + " is registered twice; the later one is kept");
+        }
+
+        ctx.ZonesProperties.Zones[ctx.Config.ID] = new ZonesProperties.ZoneProperties(activeCleaningPointsInZone);
 
         AddDisposable(createCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
         AddDisposable(disposeCurrencyReceiver.Subscribe(DisposeCurrencyReceiver));
@@ -136,6 +147,9 @@ public sealed class ZoneEntity : BaseDisposable
     public ReadOnlyReactiveProperty<ReceiverLockData?> ReceivingCondition => currentReceivingCondition;
 
     public ReactiveCollection<string> DestructibleObjectsIDToUnlock => destructibleObjectsIDToUnlock;
+
+    /// <summary>The dirty cleaning points of the zone's cells.</summary>
+    public ReactiveCollection<ActiveCleaningPointInfo> ActiveCleaningPointsInZone => activeCleaningPointsInZone;
 
     private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
     {

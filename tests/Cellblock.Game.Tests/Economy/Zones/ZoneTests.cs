@@ -88,6 +88,19 @@ public sealed class ZoneTests : IDisposable
     }
 
     [Fact]
+    public void A_zone_shares_its_cleaning_points_under_its_identifier_and_a_second_one_of_that_name_is_reported()
+    {
+        using var first = Create(Zone("zone_1", Stage(0f), Stage(0f)));
+        Assert.Same(first.ActiveCleaningPointsInZone, _zones.Zones["zone_1"].ActiveCleaningPointsInZone);
+        Assert.DoesNotContain(_host.Log.Recent, e => e.Level >= Cellblock.Engine.Diagnostics.LogLevel.Error);
+
+        using var again = Create(Zone("zone_1", Stage(0f), Stage(0f)));
+
+        Assert.Same(again.ActiveCleaningPointsInZone, _zones.Zones["zone_1"].ActiveCleaningPointsInZone);
+        Assert.Contains(_host.Log.Recent, e => e.Message == "Zone zone_1 is registered twice; the later one is kept");
+    }
+
+    [Fact]
     public void The_pay_in_point_is_locked_below_the_first_stages_prison_level()
     {
         var config = Zone("zone_2", Stage(1500f, condition: new UpgradeCondition { UpgradeType = UpgradeCondition.Type.PrisonLevel, Level = 4 }), Stage(0f));
