@@ -17,6 +17,7 @@ public sealed record DesktopOptions
           --size WxH            window size in pixels (default 540x960)
           --demo NAME           show a demo instead of the game: engine, ui, ad or widgets
           --open NAME           open a screen once the game is up (for screenshots): settings
+          --autowalk SCRIPT     once the avatar stands, play a scripted walk (for screenshots): drag, zone, point or pay
           --remote-config FILE  read the remote game configuration from FILE instead of content/remote/game-config.json
           --check-image FILE    check a PNG and exit: 0 when it shows something, 1 when it is missing or one colour
           --preview-level FILE  draw a baked level file from above (landscape 1280x960 unless --size is given;
@@ -64,6 +65,9 @@ public sealed record DesktopOptions
 
     public static readonly string[] Screens = { "settings" };
 
+    /// <summary>The scripted walk to play once the avatar stands ("drag", "zone" or "point"); null plays none.</summary>
+    public string? AutoWalk { get; init; }
+
     public static readonly string[] Demos = { "engine", "ui", "ad", "widgets" };
 
     /// <summary>Options, or the message naming what is wrong with the arguments.</summary>
@@ -103,6 +107,7 @@ public sealed record DesktopOptions
                 case "--preview-level":
                 case "--remote-config":
                 case "--open":
+                case "--autowalk":
                     var value = inlineValue;
                     if (value is null)
                     {
@@ -195,6 +200,14 @@ public sealed record DesktopOptions
                 }
 
                 return (options with { Open = screen }, null);
+            case "--autowalk":
+                var walk = value.ToLowerInvariant();
+                if (Array.IndexOf(Cellblock.Desktop.AutoWalk.Scripts, walk) < 0)
+                {
+                    return (null, $"--autowalk wants one of {string.Join(", ", Cellblock.Desktop.AutoWalk.Scripts)}, not '{value}'");
+                }
+
+                return (options with { AutoWalk = walk }, null);
             case "--size":
                 var parts = value.Split('x', 'X');
                 if (parts.Length != 2

@@ -71,6 +71,7 @@ public static class Program
         };
         Console.CancelKeyPress += onCancel;
         var app = CreateApp(options);
+        AutoWalk? walk = null;
         try
         {
             app.Start(host);
@@ -78,6 +79,12 @@ public static class Program
             {
                 ScreenOpener.Attach(host);
             }
+
+            if (options.AutoWalk is { } script && app is GameApp { Boot: { } boot })
+            {
+                walk = AutoWalk.Attach(host, boot, script);
+            }
+
             if (options.Headless)
             {
                 return new HeadlessRunner(host, options.Frames).Run(stop.Token);
@@ -108,6 +115,7 @@ public static class Program
         finally
         {
             Console.CancelKeyPress -= onCancel;
+            walk?.Dispose();
             try
             {
                 app.Stop(host);

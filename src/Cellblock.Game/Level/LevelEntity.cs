@@ -130,6 +130,9 @@ public sealed partial class LevelEntity : BaseDisposable
 
     public ToolsEntity.Properties ToolsProperties => _toolsProperties;
 
+    /// <summary>The camera that renders the level (set by the level camera).</summary>
+    public ReadOnlyReactiveProperty<Cellblock.Engine.Rendering.Camera?> ActiveCamera => _ctx.ActiveCamera;
+
     public ReadOnlyReactiveProperty<int> PrisonAnalyticsLevel => _prisonAnalyticsLevel;
 
     /// <summary>View-loading jobs of the build, and how many have finished.</summary>

@@ -24,6 +24,7 @@ public sealed class DesktopOptionsTests
         { new[] { "--demo", "ad", "--remote-config", "my config.json" }, new DesktopOptions { Demo = "ad", RemoteConfig = "my config.json" } },
         { new[] { "--remote-config=/tmp/remote.json" }, new DesktopOptions { RemoteConfig = "/tmp/remote.json" } },
         { new[] { "--open", "Settings", "--frames", "90" }, new DesktopOptions { Open = "settings", Frames = 90 } },
+        { new[] { "--autowalk", "Zone", "--frames", "600" }, new DesktopOptions { AutoWalk = "zone", Frames = 600 } },
     };
 
     public static TheoryData<string[], string> Invalid => new()
@@ -51,6 +52,7 @@ public sealed class DesktopOptionsTests
         { new[] { "--remote-config", "--headless" }, "--remote-config needs a value" },
         { new[] { "--open", "shop" }, "--open wants one of settings, not 'shop'" },
         { new[] { "--open" }, "--open needs a value" },
+        { new[] { "--autowalk", "run" }, "--autowalk wants one of drag, zone, point, not 'run'" },
     };
 
     [Theory]
@@ -76,7 +78,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void UsageListsEveryFlag()
     {
-        foreach (var flag in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--size", "--demo", "--check-image", "--help" })
+        foreach (var flag in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--size", "--demo", "--check-image", "--autowalk", "--help" })
         {
             Assert.Contains(flag, DesktopOptions.Usage);
         }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Reactive;
-using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.UI.Localization;
 using Cellblock.Game.Level.Feedback;
@@ -17,7 +16,7 @@ using Camera = Cellblock.Engine.Rendering.Camera;
 /// A hold-to-interact spot on the floor: while an actor that may work it stands in its volume, progress fills over
 /// the actor's duration; then the point completes and tells its owner. The owner opens and closes it.
 /// </summary>
-public sealed class ActionPointEntity : BaseDisposable
+public sealed class ActionPointEntity : LevelViewOwner
 {
     public enum StateType
     {
@@ -168,15 +167,11 @@ public sealed class ActionPointEntity : BaseDisposable
 
     private async Task CreateViewAsync()
     {
-        var handle = EngineAssets.InstantiateAsync(_ctx.Config.PrefabRef!, _ctx.Config.Position, _ctx.Config.Rotation);
-        var instance = await handle;
-        if (Disposed)
+        if (await OwnAsync(EngineAssets.InstantiateAsync(_ctx.Config.PrefabRef!, _ctx.Config.Position, _ctx.Config.Rotation)) is not { } instance)
         {
-            EngineAssets.Release(handle);
             return;
         }
 
-        AddDisposable(new AssetInstanceDisposer(handle));
         instance.GetComponentInChildren<ActionPointView>(includeInactive: true)?.SetCtx(new ActionPointView.Ctx
         {
             OnCharacterTriggerStay = _onCharacterTriggerStay,

@@ -1,5 +1,4 @@
 using Cellblock.Engine.Async;
-using Cellblock.Framework.Disposables;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
@@ -8,7 +7,7 @@ namespace Cellblock.Game.Level.ActionPoints;
 using Camera = Cellblock.Engine.Rendering.Camera;
 
 /// <summary>The floating progress indicator of a point that shows its progress above the floor.</summary>
-public sealed class ActionPointIndicatorEntity : BaseDisposable
+public sealed class ActionPointIndicatorEntity : LevelViewOwner
 {
     public struct Ctx
     {
@@ -30,15 +29,11 @@ public sealed class ActionPointIndicatorEntity : BaseDisposable
 
     private async Task CreateViewAsync()
     {
-        var handle = EngineAssets.InstantiateAsync(_ctx.Config.PrefabRef!, _ctx.Config.Position, _ctx.Config.Rotation);
-        var instance = await handle;
-        if (Disposed)
+        if (await OwnAsync(EngineAssets.InstantiateAsync(_ctx.Config.PrefabRef!, _ctx.Config.Position, _ctx.Config.Rotation)) is not { } instance)
         {
-            EngineAssets.Release(handle);
             return;
         }
 
-        AddDisposable(new AssetInstanceDisposer(handle));
         instance.GetComponentInChildren<ActionPointIndicatorView>(includeInactive: true)?.SetCtx(new ActionPointIndicatorView.Ctx
         {
             ActiveCamera = _ctx.ActiveCamera,

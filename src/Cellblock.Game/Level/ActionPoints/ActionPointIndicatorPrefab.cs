@@ -26,6 +26,7 @@ public sealed class ActionPointIndicatorPrefab : IPrefab
         mask.SortingOrder = 2;
         mask.FillAmount = 0f;
 
+        LevelLayers.SetLayerRecursively(root, LevelLayers.Indicator);
         var view = root.AddComponent<ActionPointIndicatorView>();
         view.Root = pulse.Transform;
         view.MaskImage = mask;

@@ -24,10 +24,10 @@ public sealed class ActionPointPrefab : IPrefab
 
         var marker = new SceneObject("FloorMarker", model.Transform);
         var done = ShapeRenderer.Create(marker, ShapeKind.Ring, new Vector3(Diameter, 1f, Diameter), LevelPalette.Progress);
-        done.InnerRadius = 0.78f;
+        done.InnerRadius = 0.74f;
         var left = new SceneObject("Filler", marker.Transform);
-        var filler = ShapeRenderer.Create(left, ShapeKind.Ring, new Vector3(Diameter, 1f, Diameter), LevelPalette.Track);
-        filler.InnerRadius = 0.78f;
+        var filler = ShapeRenderer.Create(left, ShapeKind.Ring, new Vector3(Diameter, 1f, Diameter), LevelPalette.Marker);
+        filler.InnerRadius = 0.74f;
         filler.SortingOrder = 1;
 
         var view = root.AddComponent<ActionPointView>();

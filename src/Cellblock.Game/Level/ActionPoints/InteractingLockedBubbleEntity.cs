@@ -2,7 +2,6 @@ using System.Numerics;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
-using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.UI.Localization;
 using R3;
@@ -13,7 +12,7 @@ namespace Cellblock.Game.Level.ActionPoints;
 using Camera = Cellblock.Engine.Rendering.Camera;
 
 /// <summary>The bubble over a blocked point that says why it cannot be worked yet.</summary>
-public sealed class InteractingLockedBubbleEntity : BaseDisposable
+public sealed class InteractingLockedBubbleEntity : LevelViewOwner
 {
     public struct Ctx
     {
@@ -40,23 +39,21 @@ public sealed class InteractingLockedBubbleEntity : BaseDisposable
 
         // Hidden before it arrived: the owner disposes the bubble at once.
         var whileLoading = _ctx.HideTrigger.Subscribe(_ctx.OnHidden.Notify);
-        SceneObject instance;
+        SceneObject? instance;
         try
         {
-            instance = await handle;
+            instance = await OwnAsync(handle);
         }
         finally
         {
             whileLoading.Dispose();
         }
 
-        if (Disposed)
+        if (instance is null)
         {
-            EngineAssets.Release(handle);
             return;
         }
 
-        AddDisposable(new AssetInstanceDisposer(handle));
         instance.GetComponentInChildren<InteractingLockedBubbleView>(includeInactive: true)?.SetCtx(new InteractingLockedBubbleView.Ctx
         {
             ActiveCamera = _ctx.ActiveCamera,

@@ -1,5 +1,4 @@
 using Cellblock.Engine.Core;
-using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
@@ -7,7 +6,7 @@ using EngineAssets = Cellblock.Engine.Assets.Assets;
 namespace Cellblock.Game.Level.Camera;
 
 /// <summary>A room's camera zone: loads its box and angles, as a level-build job when given the job list.</summary>
-public sealed class CameraViewChangerEntity : BaseDisposable
+public sealed class CameraViewChangerEntity : LevelViewOwner
 {
     public struct Ctx
     {
@@ -26,15 +25,11 @@ public sealed class CameraViewChangerEntity : BaseDisposable
 
     private async Task CreateViewAsync(ReactiveTrigger onComplete)
     {
-        var handle = EngineAssets.InstantiateAsync(_ctx.Config.PrefabRef!, _ctx.Config.Position, _ctx.Config.Rotation);
-        var instance = await handle;
-        if (Disposed)
+        if (await OwnAsync(EngineAssets.InstantiateAsync(_ctx.Config.PrefabRef!, _ctx.Config.Position, _ctx.Config.Rotation)) is not { } instance)
         {
-            EngineAssets.Release(handle);
             return;
         }
 
-        AddDisposable(new AssetInstanceDisposer(handle));
         instance.GetComponentInChildren<CameraViewChangerView>(includeInactive: true)!.SetCtx(new CameraViewChangerView.Ctx
         {
             PlayerTransform = _ctx.PlayerTransform,

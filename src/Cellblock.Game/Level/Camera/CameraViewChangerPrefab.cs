@@ -32,7 +32,7 @@ public sealed class CameraViewChangerPrefab : IPrefab
         var camera = angle.AddComponent<VirtualCamera>();
         camera.Priority = ZonePriority;
         camera.FollowOffset = offset;
-        camera.FieldOfView = 45f;
+        camera.FieldOfView = 60f;
         camera.PositionDamping = 0.12f;
         camera.AimDamping = 0.08f;
         angle.SetActive(false);

@@ -16,12 +16,12 @@ public sealed class LevelCameraPrefab : IPrefab
     /// <summary>Below the flights' priority, so zone angles (between the two) win only while the camera is on the avatar.</summary>
     public const int BasePriority = 1;
 
-    public static readonly Vector3 FollowOffset = new(0f, 15f, -10.5f);
+    public static readonly Vector3 FollowOffset = new(0f, 17f, -12.5f);
 
     public void Build(SceneObject root)
     {
         var camera = root.AddComponent<Camera>();
-        camera.FieldOfView = 45f;
+        camera.FieldOfView = 60f;
         camera.FarClip = 300f;
         camera.BackgroundColor = Cellblock.Engine.Core.Color.Hex("#2B2F36");
         var brain = root.AddComponent<CameraBrain>();
@@ -31,7 +31,7 @@ public sealed class LevelCameraPrefab : IPrefab
         var virtualCamera = rig.AddComponent<VirtualCamera>();
         virtualCamera.Priority = BasePriority;
         virtualCamera.FollowOffset = FollowOffset;
-        virtualCamera.FieldOfView = 45f;
+        virtualCamera.FieldOfView = 60f;
         virtualCamera.PositionDamping = 0.12f;
         virtualCamera.AimDamping = 0.08f;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
-using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
 using R3;
@@ -11,7 +10,7 @@ using EngineAssets = Cellblock.Engine.Assets.Assets;
 namespace Cellblock.Game.Level.Carrying;
 
 /// <summary>A carrier's stack of items: the data, its view on the carrier, and the take and give requests.</summary>
-public sealed class ItemCarryingEntity : BaseDisposable
+public sealed class ItemCarryingEntity : LevelViewOwner
 {
     public struct Ctx
     {
@@ -80,15 +79,11 @@ public sealed class ItemCarryingEntity : BaseDisposable
 
     private async Task CreateViewAsync(Transform owner)
     {
-        var handle = EngineAssets.InstantiateAsync(_ctx.CarryingItemsContent.ItemCarryingPrefabRef, owner);
-        var instance = await handle;
-        if (Disposed)
+        if (await OwnAsync(EngineAssets.InstantiateAsync(_ctx.CarryingItemsContent.ItemCarryingPrefabRef, owner)) is not { } instance)
         {
-            EngineAssets.Release(handle);
             return;
         }
 
-        AddDisposable(new AssetInstanceDisposer(handle));
         instance.Transform.LocalPosition = Vector3.Zero;
         instance.Transform.LocalRotation = Quaternion.Identity;
         instance.GetComponentInChildren<ItemCarryingView>(includeInactive: true)!.SetCtx(new ItemCarryingView.Ctx

@@ -2,14 +2,13 @@ using System.Numerics;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Reactive;
-using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
 namespace Cellblock.Game.Level.Carrying;
 
 /// <summary>One carried item's object: loads it, then puts the item on the carrier's stack.</summary>
-public sealed class ItemToCarryEntity : BaseDisposable
+public sealed class ItemToCarryEntity : LevelViewOwner
 {
     public struct Ctx
     {
@@ -30,15 +29,11 @@ public sealed class ItemToCarryEntity : BaseDisposable
 
     private async Task LoadAsync()
     {
-        var handle = EngineAssets.InstantiateAsync(_ctx.ItemPrefab, _ctx.SpawnPos, System.Numerics.Quaternion.Identity);
-        var instance = await handle;
-        if (Disposed)
+        if (await OwnAsync(EngineAssets.InstantiateAsync(_ctx.ItemPrefab, _ctx.SpawnPos, System.Numerics.Quaternion.Identity)) is not { } instance)
         {
-            EngineAssets.Release(handle);
             return;
         }
 
-        AddDisposable(new AssetInstanceDisposer(handle));
         instance.GetComponent<ItemToCarryView>()?.SetCtx(default);
         var item = new CarryItemData(_ctx.ItemType, instance.Transform);
         _ctx.ItemData.Add(item);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
@@ -7,7 +6,7 @@ using EngineAssets = Cellblock.Engine.Assets.Assets;
 namespace Cellblock.Game.Level.Carrying;
 
 /// <summary>A spot at a shelf or station that hands items to the carriers standing in it.</summary>
-public sealed class ItemsProviderEntity : BaseDisposable
+public sealed class ItemsProviderEntity : LevelViewOwner
 {
     public struct Ctx
     {
@@ -40,15 +39,11 @@ public sealed class ItemsProviderEntity : BaseDisposable
 
     private async Task CreateViewAsync(ReactiveTrigger onComplete)
     {
-        var handle = EngineAssets.InstantiateAsync(_ctx.Config.PrefabRef!, _ctx.Config.Position, _ctx.Config.Rotation);
-        var instance = await handle;
-        if (Disposed)
+        if (await OwnAsync(EngineAssets.InstantiateAsync(_ctx.Config.PrefabRef!, _ctx.Config.Position, _ctx.Config.Rotation)) is not { } instance)
         {
-            EngineAssets.Release(handle);
             return;
         }
 
-        AddDisposable(new AssetInstanceDisposer(handle));
         instance.GetComponentInChildren<ItemsProviderView>(includeInactive: true)!.SetCtx(new ItemsProviderView.Ctx
         {
             OnCharacterTriggerStay = _onCharacterStay,

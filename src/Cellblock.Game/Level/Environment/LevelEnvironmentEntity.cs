@@ -1,4 +1,3 @@
-using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Game;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
@@ -6,7 +5,7 @@ using EngineAssets = Cellblock.Engine.Assets.Assets;
 namespace Cellblock.Game.Level.Environment;
 
 /// <summary>The static surroundings of the prison with its entrance door, loaded as one level-build job.</summary>
-public sealed class LevelEnvironmentEntity : BaseDisposable
+public sealed class LevelEnvironmentEntity : LevelViewOwner
 {
     public struct Ctx
     {
@@ -25,15 +24,11 @@ public sealed class LevelEnvironmentEntity : BaseDisposable
 
     public async Task CreateViewAsync(ReactiveTrigger onComplete)
     {
-        var handle = EngineAssets.InstantiateAsync(_ctx.Config.PrefabRef!, _ctx.Config.Position, _ctx.Config.Rotation);
-        var instance = await handle;
-        if (Disposed)
+        if (await OwnAsync(EngineAssets.InstantiateAsync(_ctx.Config.PrefabRef!, _ctx.Config.Position, _ctx.Config.Rotation)) is not { } instance)
         {
-            EngineAssets.Release(handle);
             return;
         }
 
-        AddDisposable(new AssetInstanceDisposer(handle));
         instance.GetComponentInChildren<LevelEnvironmentView>(includeInactive: true)!.SetCtx(new LevelEnvironmentView.Ctx
         {
             TutorialMultiProperty = _ctx.TutorialMultiProperty,

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Cellblock.Game.App.Content;
 using Cellblock.Engine.Async;
-using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
 using R3;
@@ -13,7 +12,7 @@ namespace Cellblock.Game.Level.Input;
 /// The floating joystick: a full-screen touch surface (its view) and two states, enabled (touches steer) and
 /// disabled (held still while any input blocker is held).
 /// </summary>
-public sealed class InputEntity : BaseDisposable
+public sealed class InputEntity : LevelViewOwner
 {
     public enum StateType
     {
@@ -97,15 +96,11 @@ public sealed class InputEntity : BaseDisposable
 
     private async Task CreateViewAsync(ReactiveTrigger onComplete)
     {
-        var handle = EngineAssets.InstantiateAsync(_ctx.ContentProvider.Input.InputPrefabRef);
-        var instance = await handle;
-        if (Disposed)
+        if (await OwnAsync(EngineAssets.InstantiateAsync(_ctx.ContentProvider.Input.InputPrefabRef)) is not { } instance)
         {
-            EngineAssets.Release(handle);
             return;
         }
 
-        AddDisposable(new AssetInstanceDisposer(handle));
         instance.GetComponentInChildren<InputView>(includeInactive: true)!.SetCtx(new InputView.Ctx { InputEvent = _inputEvent });
         onComplete.Notify();
     }

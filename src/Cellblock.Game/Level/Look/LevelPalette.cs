@@ -17,7 +17,8 @@ public static class LevelPalette
     public static readonly Color Box = Color.Hex("#C8925A");
     public static readonly Color BoxDark = Color.Hex("#9C6B3E");
     public static readonly Color Progress = Color.Hex("#3FBF5A");
-    public static readonly Color Track = new(1f, 1f, 1f, 0.85f);
+    public static readonly Color Track = Color.Hex("#F4F6F8");
+    public static readonly Color Marker = Color.Hex("#AEB5BF");
     public static readonly Color Shadow = new(0.2f, 0.22f, 0.26f, 0.25f);
     public static readonly Color Ink = Color.Hex("#2A2D33");
     public static readonly Color Tool = Color.Hex("#7A8390");

@@ -2,7 +2,6 @@ using System.Numerics;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
-using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Prefs;
@@ -17,7 +16,7 @@ namespace Cellblock.Game.Level.Player;
 using Camera = Cellblock.Engine.Rendering.Camera;
 
 /// <summary>The avatar: its view and mover, its tool models, animation and item stack.</summary>
-public sealed class PlayerEntity : BaseDisposable
+public sealed class PlayerEntity : LevelViewOwner
 {
     /// <summary>Set once the third segment of the first tutorial is done; until then the avatar starts at the tutorial spot.</summary>
     public const string ThirdSegmentCompletedKey = "StartingTutorialZeroPartThirdSegmentCompleted";
@@ -75,15 +74,11 @@ public sealed class PlayerEntity : BaseDisposable
     {
         var content = _ctx.ContentProvider;
         var player = content.Player;
-        var handle = EngineAssets.InstantiateAsync(player.PrefabRef!, SpawnPosition(player, CustomPrefs.Instance), Quaternion.Identity);
-        var instance = await handle;
-        if (Disposed)
+        if (await OwnAsync(EngineAssets.InstantiateAsync(player.PrefabRef!, SpawnPosition(player, CustomPrefs.Instance), Quaternion.Identity)) is not { } instance)
         {
-            EngineAssets.Release(handle);
             return;
         }
 
-        AddDisposable(new AssetInstanceDisposer(handle));
         instance.GetComponent<PlayerView>()!.SetCtx(new PlayerView.Ctx
         {
             PlayerMovementContent = player.PlayerMovementValues,

@@ -1,14 +1,13 @@
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
-using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
 namespace Cellblock.Game.Level.Vfx;
 
 /// <summary>Loads a particle effect at once and plays it whenever <see cref="Ctx.PlayVfx"/> fires; disposing releases it.</summary>
-public sealed class VfxEntity : BaseDisposable
+public sealed class VfxEntity : LevelViewOwner
 {
     public struct Ctx
     {
@@ -33,14 +32,11 @@ public sealed class VfxEntity : BaseDisposable
             : EngineAssets.InstantiateAsync(_ctx.Prefab, _ctx.VfxPos.Position, _ctx.VfxPos.Rotation);
 
         // A failed load is left to the unobserved-fault report: the effect then never plays.
-        var instance = await handle;
-        if (Disposed)
+        if (await OwnAsync(handle) is not { } instance)
         {
-            EngineAssets.Release(handle);
             return;
         }
 
-        AddDisposable(new AssetInstanceDisposer(handle));
         instance.GetComponentInChildren<VfxView>(includeInactive: true)?.SetCtx(new VfxView.Ctx { PlayVfx = _ctx.PlayVfx });
     }
 }

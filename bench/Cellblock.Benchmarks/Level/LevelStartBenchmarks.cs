@@ -1,0 +1,32 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Cellblock.Engine;
+using Cellblock.Game.App.Startup;
+
+namespace Cellblock.Benchmarks.Level;
+
+/// <summary>The game's start headless, up to the first level's gameplay state: content read, SDK and scopes started, level built, frames stepped at 60 a second.</summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 8)]
+public class LevelStartBenchmarks
+{
+    private EngineHost host = null!;
+    private GameBoot? boot;
+
+    [IterationSetup]
+    public void Setup() => host = new EngineHost();
+
+    [IterationCleanup]
+    public void Cleanup()
+    {
+        boot?.Dispose();
+        host.Dispose();
+    }
+
+    [Benchmark]
+    public void StartToGameplay()
+    {
+        boot = GameBoot.Start(host);
+        LevelBoot.StepToGameplay(host, boot);
+    }
+}

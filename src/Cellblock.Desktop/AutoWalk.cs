@@ -1,0 +1,159 @@
+using System.Numerics;
+using Cellblock.Engine;
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Core;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Startup;
+using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Level;
+using Cellblock.Game.Level.ActionPoints;
+using Cellblock.Game.Level.Camera;
+using R3;
+
+namespace Cellblock.Desktop;
+
+/// <summary>
+/// <c>--autowalk SCRIPT</c> (for screenshots and smoke runs): once the avatar stands in the level, plays a scripted
+/// walk through the ordinary input — a mouse drag (<c>drag</c>), the keys into the office's camera zone
+/// (<c>zone</c>), onto a registration point placed at a photo camera (<c>point</c>), or onto the first zone's pay-in
+/// point to buy it (<c>pay</c>). The camera zone and the action point are set up by the script itself, from the
+/// level's own records, because the rooms that own them are not built yet.
+/// </summary>
+public sealed class AutoWalk : EngineSystem, IDisposable
+{
+    public static readonly string[] Scripts = { "drag", "zone", "point", "pay" };
+
+    private readonly List<IDisposable> owned = new();
+    private EngineHost host = null!;
+    private GameBoot boot = null!;
+    private string script = string.Empty;
+    private double startedAt = -1d;
+    private Vector3 goal;
+    private bool pointerWasDown;
+
+    /// <summary>Before the UI, so the scripted pointer is the one the UI sees this frame.</summary>
+    public override int Order => -2000;
+
+    public static AutoWalk Attach(EngineHost host, GameBoot boot, string script)
+    {
+        var walk = new AutoWalk { host = host, boot = boot, script = script };
+        host.AddSystem(walk);
+        return walk;
+    }
+
+    // The window polls the real mouse and keys each frame; the script writes over them after that poll.
+    protected override void OnInput() => Tick();
+
+    public void Dispose()
+    {
+        foreach (var item in owned)
+        {
+            item.Dispose();
+        }
+
+        owned.Clear();
+    }
+
+    private void Tick()
+    {
+        if (boot.GameEntity?.Level is not { } level || level.GamePlayState.CurrentValue != LevelEntity.StateType.Gameplay
+            || level.PlayerProperties.PlayerTransform.CurrentValue is not { } avatar)
+        {
+            return;
+        }
+
+        if (startedAt < 0d)
+        {
+            startedAt = host.Time.UnscaledTime;
+            SetUp(level);
+            host.Log.Info($"Auto walk '{script}' started");
+        }
+
+        var elapsed = host.Time.UnscaledTime - startedAt;
+        if (script == "drag")
+        {
+            // Wait for the camera's glide, then press low on the screen and drag up and to the right.
+            var screen = host.Input.ScreenSize;
+            var press = new Vector2(screen.X * 0.5f, screen.Y * 0.8f);
+            var drag = Math.Clamp((float)(elapsed - 1.0) / 0.4f, 0f, 1f);
+            SetPointer(press + new Vector2(screen.X * 0.18f, -screen.X * 0.18f) * drag, elapsed > 1.0);
+            return;
+        }
+
+        WalkTowards(avatar.Position, goal, elapsed > 1.0);
+    }
+
+    private void SetUp(LevelEntity level)
+    {
+        var config = boot.Content.Levels[0];
+        if (script == "zone" && FindZone(config, CameraViewType.Right) is { } zone)
+        {
+            goal = zone.Position;
+            owned.Add(new CameraViewChangerEntity(new CameraViewChangerEntity.Ctx
+            {
+                PlayerTransform = level.PlayerProperties.PlayerTransform,
+                Config = zone,
+            }));
+        }
+        else if (script == "pay" && config.Zones.FirstOrDefault()?.CurrencyReceiverPlace is { } place)
+        {
+            goal = place.Position;
+        }
+        else if (script == "point" && FindPoint(config, ActionPointType.Registration) is { } point)
+        {
+            goal = point.Position;
+            var activate = new ReactiveTrigger();
+            owned.Add(activate);
+            owned.Add(new ActionPointEntity(new ActionPointEntity.Ctx
+            {
+                Activate = activate,
+                ActiveCamera = level.ActiveCamera,
+                IsInteracting = new ReactiveEvent<bool>(),
+                OnActionComplete = new ReactiveTrigger(),
+                IsNeedToInteractWithPlayer = new ReactiveProperty<bool>(true),
+                InteractingLockedBubblePrefabRef = boot.Content.UpgradeStagesContent.InteractingLockedBubblePrefabRef,
+                UnlockText = new ReactiveProperty<LocalizationKey>(LocalizationKey.None),
+                Config = point,
+            }));
+            activate.Notify();
+        }
+    }
+
+    private void SetPointer(Vector2 position, bool down)
+    {
+        ref var pointer = ref host.Input.Pointer;
+        pointer.Position = position;
+        pointer.IsDown = down;
+        pointer.PressedThisFrame = down && !pointerWasDown;
+        pointer.ReleasedThisFrame = !down && pointerWasDown;
+        pointerWasDown = down;
+    }
+
+    /// <summary>Steers as the movement keys would, one axis after the other, until the avatar is there.</summary>
+    private void WalkTowards(Vector3 from, Vector3 to, bool go)
+    {
+        var gap = to - from;
+        var alongX = go && MathF.Abs(gap.X) > 0.3f;
+        var alongZ = go && !alongX && MathF.Abs(gap.Z) > 0.3f;
+        host.Input.KeyboardDirection = alongX ? new Vector2(MathF.Sign(gap.X), 0f) : alongZ ? new Vector2(0f, MathF.Sign(gap.Z)) : Vector2.Zero;
+    }
+
+    private static CameraViewChangerConfig? FindZone(LevelConfig level, CameraViewType type) =>
+        Records<CameraViewChangerConfig>(level).FirstOrDefault(zone => zone.CameraViewType == type);
+
+    private static ActionPointConfig? FindPoint(LevelConfig level, ActionPointType type) =>
+        Records<ActionPointConfig>(level).FirstOrDefault(point => point.ActionPointType == type && point.PrefabRef is not null);
+
+    private static IEnumerable<T> Records<T>(LevelConfig level) where T : class
+    {
+        var found = new List<T>();
+        Cellblock.Game.Level.Validation.LevelRecordWalker.Walk(level, string.Empty, (record, _) =>
+        {
+            if (record is T match)
+            {
+                found.Add(match);
+            }
+        });
+        return found;
+    }
+}
