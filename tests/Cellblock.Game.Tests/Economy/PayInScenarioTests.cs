@@ -61,6 +61,10 @@ public sealed class PayInScenarioTests : IDisposable
             Assert.Equal(0, run.Balance);
             Assert.Equal(0, run.Stages[SecondZone]);
             Assert.Equal(1500f - start, run.Zone(SecondZone).Stages.PM.CurrentCost!.Price[0].value);
+            Assert.Equal(
+                "{\"Price\":[{\"id\":\"Soft\",\"value\":" + (1500 - start) + ".0}]}",
+                CustomPrefs.Instance.GetString(StagesControllerPM.COST_SAVE_PREFIX + SecondZone, ""));
+            Assert.False(run.Host.Store.HasKey(StagesControllerPM.COST_SAVE_PREFIX + "zone_1"));
             balance = run.Balance;
 
             // The starting tutorial's first segments are played by then; saved progress is kept from here on.
