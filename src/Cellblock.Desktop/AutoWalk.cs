@@ -15,12 +15,13 @@ namespace Cellblock.Desktop;
 /// <summary>
 /// <c>--autowalk SCRIPT</c> (for screenshots and smoke runs): once the avatar stands in the level, plays a scripted
 /// walk through the ordinary input — a mouse drag (<c>drag</c>), the keys into the office's camera zone
-/// (<c>zone</c>), or onto a registration point placed at a photo camera (<c>point</c>). The zone and the point are
-/// set up by the script itself, from the level's own records, because the rooms that own them are not built yet.
+/// (<c>zone</c>), onto a registration point placed at a photo camera (<c>point</c>), or onto the first zone's pay-in
+/// point to buy it (<c>pay</c>). The camera zone and the action point are set up by the script itself, from the
+/// level's own records, because the rooms that own them are not built yet.
 /// </summary>
 public sealed class AutoWalk : EngineSystem, IDisposable
 {
-    public static readonly string[] Scripts = { "drag", "zone", "point" };
+    public static readonly string[] Scripts = { "drag", "zone", "point", "pay" };
 
     private readonly List<IDisposable> owned = new();
     private EngineHost host = null!;
@@ -93,6 +94,10 @@ public sealed class AutoWalk : EngineSystem, IDisposable
                 PlayerTransform = level.PlayerProperties.PlayerTransform,
                 Config = zone,
             }));
+        }
+        else if (script == "pay" && config.Zones.FirstOrDefault()?.CurrencyReceiverPlace is { } place)
+        {
+            goal = place.Position;
         }
         else if (script == "point" && FindPoint(config, ActionPointType.Registration) is { } point)
         {

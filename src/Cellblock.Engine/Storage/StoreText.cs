@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Cellblock.Engine.Storage;
@@ -8,10 +9,14 @@ namespace Cellblock.Engine.Storage;
 /// </summary>
 internal static class StoreText
 {
+    // A search set rather than a range search: the range form allocates on every call, and every get and set of the
+    // store cleans its key.
+    private static readonly SearchValues<char> Surrogates = SearchValues.Create(SurrogateChars());
+
     public static string Clean(string text)
     {
         var span = text.AsSpan();
-        var at = span.IndexOfAnyInRange('\ud800', '\udfff');
+        var at = span.IndexOfAny(Surrogates);
         if (at < 0)
         {
             return text;
@@ -35,5 +40,16 @@ internal static class StoreText
         }
 
         return text;
+    }
+
+    private static char[] SurrogateChars()
+    {
+        var chars = new char[0xE000 - 0xD800];
+        for (var i = 0; i < chars.Length; i++)
+        {
+            chars[i] = (char)(0xD800 + i);
+        }
+
+        return chars;
     }
 }

@@ -1,5 +1,6 @@
 using Cellblock.Engine.Assets;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level.Serialization;
 using Cellblock.Game.Level.Validation;
 using Newtonsoft.Json;
@@ -28,6 +29,7 @@ public static class LevelConfigLoader
         }
 
         Link(level, content);
+        StagePrices.RoundToWholeUnits(level);
         var errors = LevelConfigValidator.Validate(level, assets, content);
         if (errors.Count > 0)
         {

@@ -92,6 +92,7 @@ public sealed partial class LevelEntity : BaseDisposable
     private readonly TutorialMultiProperty _tutorialMultiProperty = new();
     private readonly PrisonersInfoMultiProperty _prisonersInfoMultiProperty = new();
 
+    private readonly List<ZoneEntity> _zones = new();
     private IDisposable? _currentState;
     private int _asyncInitializeOperationsCount;
     private int _asyncInitializeOperationsCompletedCount;
@@ -121,6 +122,9 @@ public sealed partial class LevelEntity : BaseDisposable
     public LevelScope? Scope { get; private set; }
 
     public PlayerProperties PlayerProperties => _playerProperties;
+
+    /// <summary>The zones, in the order of the level's records.</summary>
+    public IReadOnlyList<ZoneEntity> Zones => _zones;
 
     public CameraCallsMultiProperty CameraCallsMultiProperty => _cameraCallsMultiProperty;
 
@@ -194,8 +198,39 @@ public sealed partial class LevelEntity : BaseDisposable
         var jobs = new List<AsyncInitializeOperation> { LoadNavigationMeshScenesAsync };
         var content = _ctx.ContentProvider;
 
-        // 1-8: destructible saves, item balances, upgrade saves, currency, resources, the early tutorials, the
-        // rate-us prompt and the prison level join the build here, in that order, with their subsystems.
+        // 1: the destructible-object saves join here with their subsystem.
+        AddDisposable(new RewardItemsControllerEntity(new RewardItemsControllerEntity.Ctx
+        {
+            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
+        }));
+        AddDisposable(new UpgradesEntity(new UpgradesEntity.Ctx
+        {
+            UpgradablesStages = _ctx.ZonesProperties.UpgradablesStages,
+            SavedVisualOptions = _savedVisualOptions,
+            PrisonID = _ctx.LevelConfig.PrisonID,
+        }));
+        AddDisposable(new CurrencyEntity(new CurrencyEntity.Ctx
+        {
+            AnalyticsContext = _ctx.AnalyticsMultiProperty.AnalyticsContext,
+            ClearCurrencyAnalyticsData = _clearCurrencyAnalyticsData,
+            HudUiRoots = _ctx.HudUiRoots,
+            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
+            CurrenciesAnalyticsData = _currenciesAnalyticsData,
+            UpdateAnalyticsContext = _ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
+            CurrencyContent = content.CurrencyContent,
+            RewardItemsContent = content.RewardItems,
+        }));
+        AddDisposable(BaseEntity.CreateEntity<ResourcesManagerEntity, ResourcesManagerEntity.Ctx>(new ResourcesManagerEntity.Ctx
+        {
+            OnStageUpgrade = _onStageUpgrade,
+            AnalyticsContext = _ctx.AnalyticsMultiProperty.AnalyticsContext,
+            UpdateAnalyticsContext = _ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
+            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
+            RewardItemsContent = content.RewardItems,
+        }));
+
+        // 6-8: the early tutorials, the rate-us prompt and the prison level join the build here, in that order,
+        // with their subsystems.
         AddDisposable(new LevelCameraEntity(new LevelCameraEntity.Ctx
         {
             PlayerTransform = _playerProperties.PlayerTransform,
@@ -242,8 +277,15 @@ public sealed partial class LevelEntity : BaseDisposable
 
         AddDisposable(CreateInGameUI(jobs));
 
-        // 18-25: the guards UI, production, the inactivity checker, repeat cleaning, one zone per zone record, the
-        // prison order and the last tutorials join the build here, in that order.
+        // 18-21: the guards UI, production, the inactivity checker and repeat cleaning join the build here.
+        foreach (var zone in _ctx.LevelConfig.Zones)
+        {
+            var entity = CreateZone(zone, jobs);
+            _zones.Add(entity);
+            AddDisposable(entity);
+        }
+
+        // 23-25: the prison order and the last tutorials join the build here, in that order.
         _asyncInitializeOperationsCount = jobs.Count;
         var running = new Task[jobs.Count];
         for (var i = 0; i < jobs.Count; i++)
@@ -261,6 +303,32 @@ public sealed partial class LevelEntity : BaseDisposable
         SetState(StateType.Gameplay);
         Log.Info($"Level {_ctx.LevelConfig.PrisonID}: loaded, gameplay");
     }
+
+    private ZoneEntity CreateZone(ZoneConfig config, List<AsyncInitializeOperation> jobs) => new(new ZoneEntity.Ctx
+    {
+        CollectMoneyItem = _collectMoneyItem,
+        PlayerTransform = _playerProperties.PlayerTransform,
+        CurrentPrisonLevel = _currentPrisonLevel,
+        GamePlayState = _gamePlayState,
+        AnalyticsContext = _ctx.AnalyticsMultiProperty.AnalyticsContext,
+        PlayerSpeed = _playerProperties.PlayerSpeed,
+        CurrentMaxCostOfCurrencyReceiver = _currentMaxCostOfCurrencyReceiver,
+        ActiveCamera = _ctx.ActiveCamera,
+        OnStageUpgrade = _onStageUpgrade,
+        InstantOfferActionPointPlaces = _instantOfferActionPointPlaces,
+        SpendCurrencyToReceiver = _spendCurrencyToReceiver,
+        UpdateAnalyticsContext = _ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
+        RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
+        CameraCallsMultiProperty = _cameraCallsMultiProperty,
+        TutorialMultiProperty = _tutorialMultiProperty,
+        ZonesProperties = _ctx.ZonesProperties,
+        AsyncInitializeOperations = jobs,
+        ContentProvider = _ctx.ContentProvider,
+        LevelCurrency = _ctx.LevelConfig.LevelCurrency ?? new InventoryItem(BaseStageConfig.SoftCurrencyPlaceholder),
+        Config = config,
+        PrisonID = _ctx.LevelConfig.PrisonID,
+        LevelConfig = _ctx.LevelConfig,
+    });
 
     /// <summary>The HUD's jobs take a plain completion callback; each joins the list as a job of the level's kind.</summary>
     private InGameUIEntity CreateInGameUI(List<AsyncInitializeOperation> jobs)

@@ -2,6 +2,8 @@ using Cellblock.Engine;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.App.UI.Screens;
+using Cellblock.Game.Economy;
+using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Level;
 
 namespace Cellblock.Game.App.Startup;
@@ -23,6 +25,11 @@ internal static class GameAssets
         }
 
         LevelAssets.Register(assets);
+
+        if (!assets.Catalogue.Contains(CurrencyReceiverPrefab.Key))
+        {
+            EconomyAssets.Register(assets);
+        }
 
         // Listed keys whose subsystem is not built yet show as labelled placeholders.
         var placeholders = PlaceholderAssets.RegisterMissing(assets, content.Assets);

@@ -1,5 +1,6 @@
 using Cellblock.Engine.Scopes;
 using Cellblock.Game.Economy.Accumulators;
+using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Level.Carrying;
 using Cellblock.Game.Rooms.Supply;
 
@@ -16,6 +17,7 @@ public sealed class LevelScope : LifetimeScope
         builder.RegisterEntryPoint<LevelContainerProvider>();
         MessagePipeRegistration.RegisterLevelPipe(builder);
         RegisterExternalEvents(builder);
+        builder.RegisterSingleton<DropItemFactory>();
     }
 
     private static void RegisterExternalEvents(ScopeBuilder builder)

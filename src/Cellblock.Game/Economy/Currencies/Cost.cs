@@ -88,6 +88,32 @@ public sealed class Cost
     /// <summary>Subtracts another cost, merging entries of one item in order of first appearance.</summary>
     public void Decrease(Cost other)
     {
+        // A payment takes from a cost whose items are all listed once: that result is worked out in place, as it is
+        // every frame while the avatar pays. Anything else goes the general way.
+        if (HasDistinctIds() && ContainsAllIdsOf(other))
+        {
+            foreach (var price in Price)
+            {
+                var sum = price.value;
+                foreach (var taken in other.Price)
+                {
+                    if (string.Equals(taken.id, price.id, StringComparison.Ordinal))
+                    {
+                        sum += -taken.value;
+                    }
+                }
+
+                price.value = sum > 0f ? sum : 0f;
+            }
+
+            return;
+        }
+
+        DecreaseMerging(other);
+    }
+
+    private void DecreaseMerging(Cost other)
+    {
         var order = new List<string>();
         var sums = new Dictionary<string, float>(StringComparer.Ordinal);
         void Accumulate(string id, float value)
@@ -125,7 +151,7 @@ public sealed class Cost
 
         foreach (var price in Price)
         {
-            var match = other.Price.Find(p => string.Equals(p.id, price.id, StringComparison.Ordinal));
+            var match = FirstWithId(other.Price, price.id);
             if (match is null || !Approximately(price.value, match.value))
             {
                 return false;
@@ -137,16 +163,73 @@ public sealed class Cost
 
     public void Copy(Cost refCost)
     {
-        Price.Clear();
-        foreach (var price in refCost.Price)
+        // The prices already held are refilled, so copying a cost of the same size allocates nothing.
+        var count = refCost.Price.Count;
+        for (var i = 0; i < count; i++)
         {
-            Price.Add(new Price(price));
+            var source = refCost.Price[i];
+            if (i < Price.Count)
+            {
+                Price[i].id = source.id;
+                Price[i].value = source.value;
+            }
+            else
+            {
+                Price.Add(new Price(source));
+            }
+        }
+
+        if (Price.Count > count)
+        {
+            Price.RemoveRange(count, Price.Count - count);
         }
     }
 
     public override string ToString() => string.Join(",", Price.ConvertAll(p => p.ToString()));
 
     public string ToPriceString(bool useZero) => string.Join(", ", Price.ConvertAll(p => p.ToPriceString(useZero)));
+
+    private static Price? FirstWithId(List<Price> prices, string id)
+    {
+        foreach (var price in prices)
+        {
+            if (string.Equals(price.id, id, StringComparison.Ordinal))
+            {
+                return price;
+            }
+        }
+
+        return null;
+    }
+
+    private bool HasDistinctIds()
+    {
+        for (var i = 1; i < Price.Count; i++)
+        {
+            for (var j = 0; j < i; j++)
+            {
+                if (string.Equals(Price[i].id, Price[j].id, StringComparison.Ordinal))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private bool ContainsAllIdsOf(Cost other)
+    {
+        foreach (var price in other.Price)
+        {
+            if (FirstWithId(Price, price.id) is null)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private static bool Approximately(float a, float b) =>
         MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);

@@ -1,19 +1,44 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
+using Cellblock.Game.Level.Infos;
 
 namespace Cellblock.Game.Economy.Zones;
 
 /// <summary>
-/// Game-wide state of the zones (game scope), handed to the level. The upgrade stages are tracked here; the zone,
-/// destroyed-object, guard and shelf tables join it with the subsystems that fill them.
+/// Game-wide state of the zones (game scope), handed to the level: each zone's active cleaning points by zone
+/// identifier and the progress map of every upgradable. The destroyed-object, guard and shelf tables join it with the
+/// subsystems that fill them.
 /// </summary>
 public sealed class ZonesProperties : BaseDisposable
 {
     public ZonesProperties()
     {
+        AddDisposable(R3.Disposable.Create(DisposeZones));
         AddDisposable(UpgradablesStages);
     }
 
+    /// <summary>Filled by each zone when it is built; an entry stays after its zone is gone.</summary>
+    public Dictionary<string, ZoneProperties> Zones { get; } = new(StringComparer.Ordinal);
+
     /// <summary>The current stage index of every upgradable, by its identifier.</summary>
     public ReactiveDictionary<string, int> UpgradablesStages { get; } = new();
+
+    private void DisposeZones()
+    {
+        foreach (var zone in Zones.Values)
+        {
+            zone.ActiveCleaningPointsInZone.Dispose();
+        }
+    }
+
+    /// <summary>What a zone shares with the rest of the game.</summary>
+    public sealed class ZoneProperties
+    {
+        public ZoneProperties(ReactiveCollection<ActiveCleaningPointInfo> activeCleaningPointsInZone)
+        {
+            ActiveCleaningPointsInZone = activeCleaningPointsInZone;
+        }
+
+        public ReactiveCollection<ActiveCleaningPointInfo> ActiveCleaningPointsInZone { get; }
+    }
 }

@@ -6,6 +6,7 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Prefs;
 using Cellblock.Game.Level.Carrying;
+using Cellblock.Game.Level.Player.Money;
 using Cellblock.Game.Office.Tools;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
@@ -93,7 +94,20 @@ public sealed class PlayerEntity : LevelViewOwner
             ContentProvider = content,
         });
 
-        // The money giver and the money collector (money collection) are created here, before the animation.
+        AddDisposable(new CurrencyGiverEntity(new CurrencyGiverEntity.Ctx
+        {
+            SpendCurrencyToReceiver = _ctx.SpendCurrencyToReceiver,
+            ContentProvider = content,
+            PlayerTransform = instance.Transform,
+        }));
+        AddDisposable(new CurrencyCollectorEntity(new CurrencyCollectorEntity.Ctx
+        {
+            CollectMoneyItem = _ctx.CollectMoneyItem,
+            CurrencyCollectorPrefabRef = player.CurrencyCollectorPrefabRef,
+            PlayerTransform = instance.Transform,
+            CurrencyContent = content.CurrencyContent,
+            RewardItemsContent = content.RewardItems,
+        }));
         AddDisposable(new PlayerAnimationEntity(new PlayerAnimationEntity.Ctx
         {
             PlayerSpeed = _ctx.PlayerSpeed,

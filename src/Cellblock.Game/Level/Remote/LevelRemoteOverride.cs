@@ -36,6 +36,9 @@ public static class LevelRemoteOverride
 
         level.OverrideXpLevels(prisonXpLevels);
         level.OverrideLevelReachRewards(levelReachReward);
+
+        // Remote prices are paid in whole units like the shipped ones.
+        StagePrices.RoundToWholeUnits(level);
     }
 
     /// <summary>The last stage of every station named in the remote map takes its capacities, craft time and cost.</summary>

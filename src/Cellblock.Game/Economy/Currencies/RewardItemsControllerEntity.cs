@@ -1,0 +1,88 @@
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Logging;
+using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Economy.Saves;
+
+namespace Cellblock.Game.Economy.Currencies;
+
+/// <summary>
+/// Restores the balances at level build and writes the whole balance record every time a balance changed.
+/// </summary>
+public sealed class RewardItemsControllerEntity : BaseDisposable
+{
+    public const string PLACEMENT = "PLACEMENT";
+    public const string SAVE_KEY = "RewardItemsSave";
+
+    private readonly Ctx _ctx;
+
+    public RewardItemsControllerEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        Load();
+        AddDisposable(_ctx.RewardItemsMultiProperty.SaveItemsCount.Subscribe(Save));
+    }
+
+    /// <summary>
+    /// The parameters of a change from key, value, key, value... An odd count is reported and gives no
+    /// parameters; a repeated key keeps its last value and is reported.
+    /// </summary>
+    public static Dictionary<string, string> CreateParams(params string[] parameters)
+    {
+        var result = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (parameters.Length % 2 != 0)
+        {
+            AnalyticsErrorSender.SendAnalyticsError("Uneven reward parameters amount");
+            return result;
+        }
+
+        for (var i = 0; i < parameters.Length; i += 2)
+        {
+            if (!result.TryAdd(parameters[i], parameters[i + 1]))
+            {
+                AnalyticsErrorSender.SendAnalyticsError("Repeated reward parameter " + parameters[i] + ": the last value is kept");
+                result[parameters[i]] = parameters[i + 1];
+            }
+        }
+
+        return result;
+    }
+
+    private void Load()
+    {
+        var text = CustomPrefs.Instance.GetString(SAVE_KEY, string.Empty);
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+
+        Dictionary<string, int>? saved;
+        try
+        {
+            saved = SaveJson.Read<Dictionary<string, int>>(text);
+        }
+        catch (Exception exception)
+        {
+            AnalyticsErrorSender.SendAnalyticsError("Exception deserializing reward items save: " + exception.Message);
+            return;
+        }
+
+        if (saved is null)
+        {
+            return;
+        }
+
+        var balance = _ctx.RewardItemsMultiProperty.ItemsBalance;
+        foreach (var entry in saved)
+        {
+            balance[entry.Key] = entry.Value;
+        }
+    }
+
+    private void Save() =>
+        CustomPrefs.Instance.SetString(SAVE_KEY, SaveTexts.Balances(_ctx.RewardItemsMultiProperty.ItemsBalance));
+
+    public struct Ctx
+    {
+        public RewardItemsMultiProperty RewardItemsMultiProperty;
+    }
+}

@@ -1,0 +1,180 @@
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Reactive;
+using Cellblock.Engine.Rendering;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Analytics;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Level;
+using Cellblock.Game.Level.Camera;
+using R3;
+
+namespace Cellblock.Game.Economy.CurrencyReceivers;
+
+/// <summary>
+/// A pay-in point: the spot on the floor where the avatar pays for the next stage of its owner. The owner sees it
+/// only through the completion trigger, the cost reports and the properties it passed in.
+/// </summary>
+public sealed class CurrencyReceiverEntity : BaseDisposable
+{
+    private readonly Ctx _ctx;
+    private readonly ReactiveEvent<Transform> onStartTrigger = new();
+    private readonly ReactiveTrigger onStopTrigger = new();
+    private readonly ReactiveProperty<Transform?> viewTransform = new(null);
+    private readonly ReactiveTrigger _createBubble = new();
+    private readonly ReactiveTrigger _disposeBubble = new();
+    private readonly ReactiveTrigger _hideBubble = new();
+    private readonly ReactiveTrigger _bubbleHidden = new();
+    private UpgradeLockedBubbleEntity? _bubble;
+
+    public CurrencyReceiverEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        AddDisposable(onStartTrigger);
+        AddDisposable(onStopTrigger);
+        AddDisposable(viewTransform);
+        AddDisposable(_createBubble);
+        AddDisposable(_disposeBubble);
+        AddDisposable(_hideBubble);
+        AddDisposable(_bubbleHidden);
+        AddDisposable(_createBubble.Subscribe(CreateBubble));
+        AddDisposable(_disposeBubble.Subscribe(() => _hideBubble.Notify()));
+        AddDisposable(_bubbleHidden.Subscribe(DropBubble));
+
+        PM = new CurrencyReceiverPM(new CurrencyReceiverPM.Ctx
+        {
+            PlayerSpeed = ctx.PlayerSpeed,
+            AnalyticsContext = ctx.AnalyticsContext,
+            ReceivingBlocked = ctx.ReceivingBlocked,
+            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            OnCostUpdated = ctx.OnCostUpdated,
+            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
+            OnComplete = ctx.OnComplete,
+            UnlockCondition = ctx.UnlockCondition,
+            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
+            ShowDestructibleObjects = ctx.ShowDestructibleObjects,
+            RoomsContent = ctx.RoomsContent,
+            CurrencyReceiverInfo = ctx.CurrencyReceiverInfo,
+            OnStartTrigger = onStartTrigger,
+            OnStopTrigger = onStopTrigger,
+            ViewTransform = viewTransform,
+            CreateBubble = _createBubble,
+            DisposeBubble = _disposeBubble,
+        });
+        AddDisposable(PM);
+
+        var place = ctx.CurrencyReceiverPlaceConfig;
+        var loader = new ViewLoader<CurrencyReceiverView>(ctx.PrefabRef, place.Position, place.Rotation, OnViewLoaded);
+        AddDisposable(loader);
+        loader.Load(ctx.AsyncInitializeOperations);
+    }
+
+    public CurrencyReceiverPM PM { get; }
+
+    /// <summary>The point's view once it exists.</summary>
+    public CurrencyReceiverView? View { get; private set; }
+
+    /// <summary>The locked bubble while it is shown.</summary>
+    public UpgradeLockedBubbleEntity? Bubble => _bubble;
+
+    protected override void OnDispose()
+    {
+        _bubble?.Dispose();
+        _bubble = null;
+    }
+
+    private void OnViewLoaded(CurrencyReceiverView view)
+    {
+        viewTransform.Value = view.Transform;
+        View = view;
+        view.SetCtx(new CurrencyReceiverView.Ctx
+        {
+            OnCostUpdated = _ctx.OnCostUpdated,
+            PlayerSpeed = _ctx.PlayerSpeed,
+            PlayerTransform = _ctx.PlayerTransform,
+            ReceivingBlocked = _ctx.ReceivingBlocked,
+            UpgradeLevel = _ctx.UpgradeLevel,
+            UnlockCondition = _ctx.UnlockCondition,
+            Cost = _ctx.CurrencyReceiverInfo.Cost,
+            RewardItemsContent = _ctx.RewardItemsContent,
+            OnStartTrigger = onStartTrigger,
+            OnStopTrigger = onStopTrigger,
+            CurrencyReceiverInfo = _ctx.CurrencyReceiverInfo,
+            Progress = PM.Progress,
+            UpgradeStagesContent = _ctx.UpgradeStagesContent,
+        });
+    }
+
+    private void CreateBubble()
+    {
+        if (Disposed)
+        {
+            return;
+        }
+
+        _bubble?.Dispose();
+        _bubble = new UpgradeLockedBubbleEntity(new UpgradeLockedBubbleEntity.Ctx
+        {
+            ActiveCamera = _ctx.ActiveCamera,
+            GuarderRoomUpgradeLevel = _ctx.GuarderRoomUpgradeLevel,
+            CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
+            UnlockCondition = _ctx.UnlockCondition.Value,
+            HideTrigger = _hideBubble,
+            OnHidden = _bubbleHidden,
+            PrefabRef = _ctx.UpgradeLockedBubblePrefabRef,
+            Position = _ctx.CurrencyReceiverPlaceConfig.Position,
+        });
+    }
+
+    private void DropBubble()
+    {
+        _bubble?.Dispose();
+        _bubble = null;
+    }
+
+    public struct Ctx
+    {
+        public ReadOnlyReactiveProperty<float> PlayerSpeed;
+
+        /// <summary>The avatar, which the view tells from other actors walking in.</summary>
+        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+
+        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public ReadOnlyReactiveProperty<int>? GuarderRoomUpgradeLevel;
+        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+
+        /// <summary>When given, the title shows the level number (guard stations).</summary>
+        public ReadOnlyReactiveProperty<int>? UpgradeLevel;
+
+        public ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+
+        /// <summary>True while the point is locked.</summary>
+        public ReactiveProperty<bool> ReceivingBlocked;
+
+        public RewardItemsMultiProperty RewardItemsMultiProperty;
+        public ReactiveEvent<Cost> OnCostUpdated;
+        public ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+        public ReactiveTrigger OnComplete;
+
+        /// <summary>Why the point is locked; none when never set.</summary>
+        public ReactiveProperty<ReceiverLockData?> UnlockCondition;
+
+        public ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
+        public List<AsyncInitializeOperation>? AsyncInitializeOperations;
+        public ReactiveTrigger ShowDestructibleObjects;
+        public CameraCallsMultiProperty CameraCallsMultiProperty;
+        public RewardItemsContent RewardItemsContent;
+        public CurrencyReceiverPlaceConfig CurrencyReceiverPlaceConfig;
+        public AssetReference PrefabRef;
+        public CurrencyReceiverInfo CurrencyReceiverInfo;
+        public AssetReference? UpgradeLockedBubblePrefabRef;
+        public RoomsContent RoomsContent;
+
+        /// <summary>Icon and title of each stage type.</summary>
+        public UpgradeStagesContent? UpgradeStagesContent;
+    }
+}

@@ -1,0 +1,298 @@
+using Cellblock.Engine;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Reactive;
+using Cellblock.Engine.Tweening;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Logging;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Analytics;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Shared;
+using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Economy.Feedback;
+using Cellblock.Game.Economy.Stages;
+using R3;
+
+namespace Cellblock.Game.Economy.CurrencyReceivers;
+
+/// <summary>
+/// One visit of the avatar at a pay-in point: it walks in, and while it stands still on an open point the spend
+/// helper pays; a point with nothing left to pay completes a moment after the avatar came in. A locked point shows
+/// why once per visit.
+/// </summary>
+public sealed class CurrencyReceiverPM : BaseDisposable
+{
+    public const float TIME_TO_ACTIVATE = 1f;
+    public const float DELAY = 1f;
+
+    private readonly Ctx _ctx;
+    private readonly Cost cost;
+    private readonly ReactiveProperty<Transform?> playerTransform = new(null);
+    private readonly ReactiveProperty<float> progress = new(0f);
+    private readonly ReactiveTrigger _helperStop = new();
+    private readonly ReactiveTrigger _helperStopped = new();
+    private readonly ReactiveTrigger _helperComplete = new();
+    private readonly ReactiveEvent<float> _helperUpdate = new();
+    private readonly ReactiveEvent<Cost> _helperCostDecrease = new();
+    private readonly float currentTimeToActivate;
+    private readonly FeedbackServices _feedback;
+    private DelayedCall? _delayedStart;
+    private Tween? _progressTween;
+    private bool isAddedToAnalytics;
+    private bool wasInfoPopupTriggered;
+
+    public CurrencyReceiverPM(Ctx ctx)
+    {
+        _ctx = ctx;
+        _feedback = FeedbackServices.Resolve();
+        currentTimeToActivate = TIME_TO_ACTIVATE;
+        AddDisposable(playerTransform);
+        AddDisposable(progress);
+        AddDisposable(_helperStop);
+        AddDisposable(_helperStopped);
+        AddDisposable(_helperComplete);
+        AddDisposable(_helperUpdate);
+        AddDisposable(_helperCostDecrease);
+
+        if (!_ctx.ReceivingBlocked.Value)
+        {
+            RecordMaxCosts();
+        }
+
+        cost = new Cost(_ctx.CurrencyReceiverInfo.Cost);
+        _ctx.OnCostUpdated.Notify(new Cost(cost));
+
+        Helper = new CurrencySpendHelper(new CurrencySpendHelper.Ctx
+        {
+            PlayerSpeed = _ctx.PlayerSpeed,
+            PlayerTransform = playerTransform,
+            OnStopTrigger = _helperStop,
+            ReceiverTransform = _ctx.ViewTransform,
+            OnStopped = _helperStopped,
+            OnComplete = _helperComplete,
+            OnUpdate = _helperUpdate,
+            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
+            OnCostDecrease = _helperCostDecrease,
+            SpendCurrencyToReceiver = _ctx.SpendCurrencyToReceiver,
+            Cost = new Cost(cost),
+            Placement = Placement(_ctx.RoomsContent, _ctx.CurrencyReceiverInfo.Type),
+        });
+        AddDisposable(Helper);
+
+        AddDisposable(_ctx.OnStartTrigger.SubscribeWithSkip(StartOnEnter));
+        AddDisposable(_ctx.OnStopTrigger.Subscribe(StopOnExit));
+        AddDisposable(_ctx.ReceivingBlocked.Skip(1).Subscribe(this, static (blocked, pm) => pm.OnBlockingChanged(blocked)));
+        AddDisposable(Observable.EveryUpdate().Subscribe(this, static (_, pm) => pm.EveryFrame()));
+        AddDisposable(_helperCostDecrease.SubscribeWithSkip(OnCostDecreased));
+        AddDisposable(_helperComplete.Subscribe(Complete));
+        AddDisposable(_helperStopped.Subscribe(OnHelperStopped));
+        AddToAvailableUpgradeAnalytics(true);
+    }
+
+    /// <summary>The point's own copy of what is left to pay.</summary>
+    public Cost Cost => cost;
+
+    public CurrencySpendHelper Helper { get; }
+
+    /// <summary>The activation progress of the current visit (0..1), kept between visits.</summary>
+    public ReadOnlyReactiveProperty<float> Progress => progress;
+
+    /// <summary>The avatar while it counts as inside.</summary>
+    public ReadOnlyReactiveProperty<Transform?> PlayerTransform => playerTransform;
+
+    /// <summary>The analytics placement of a stage type; reported and empty when the rooms content has none.</summary>
+    public static string Placement(RoomsContent rooms, StageType type)
+    {
+        foreach (var pair in rooms.AnalyticsTagsByStageType)
+        {
+            if (pair.Key == type)
+            {
+                return pair.Value;
+            }
+        }
+
+        AnalyticsErrorSender.SendAnalyticsError("No analytics placement for room type: " + type);
+        return string.Empty;
+    }
+
+    /// <summary>Counts the point once in the context's available upgrades, or takes its count back.</summary>
+    public void AddToAvailableUpgradeAnalytics(bool add)
+    {
+        if (add == isAddedToAnalytics)
+        {
+            return;
+        }
+
+        isAddedToAnalytics = add;
+        if (_ctx.AnalyticsContext.CurrentValue is { } context)
+        {
+            context.upgrade_n += add ? 1 : -1;
+        }
+    }
+
+    protected override void OnDispose()
+    {
+        _feedback.Stop(SoundType.MoneyWithdraw);
+        KillVisit();
+        AddToAvailableUpgradeAnalytics(false);
+    }
+
+    private void RecordMaxCosts()
+    {
+        var highest = _ctx.CurrentMaxCostOfCurrencyReceiver;
+        foreach (var price in _ctx.CurrencyReceiverInfo.Cost.Price)
+        {
+            if (!highest.TryGetValue(price.id, out var stored) || price.value >= stored)
+            {
+                highest[price.id] = price.value;
+            }
+        }
+    }
+
+    private void StartOnEnter(Transform avatar)
+    {
+        if (Disposed)
+        {
+            return;
+        }
+
+        playerTransform.Value = avatar;
+        _delayedStart?.Kill();
+        _delayedStart = Tween.DelayedCall(DELAY, Activate, ignoreTimeScale: true);
+        _delayedStart.SetLink(avatar.SceneObject);
+    }
+
+    private void Activate()
+    {
+        _delayedStart = null;
+        if (Disposed || _ctx.ReceivingBlocked.Value)
+        {
+            return;
+        }
+
+        var duration = (1f - progress.Value) / currentTimeToActivate;
+        if (duration <= 0.0001f)
+        {
+            Complete();
+            return;
+        }
+
+        _progressTween?.Kill();
+        var tween = Tween.To(() => progress.Value, value => progress.Value = value, 1f, duration).OnComplete(Complete);
+        if (playerTransform.Value is { } avatar)
+        {
+            tween.SetLink(avatar.SceneObject);
+        }
+
+        _progressTween = tween;
+    }
+
+    private void Complete()
+    {
+        if (Disposed || !PaymentRules.IsPaid(cost))
+        {
+            return;
+        }
+
+        _ctx.OnComplete.Notify();
+        _feedback.Play(SoundType.CashMachine);
+    }
+
+    private void EveryFrame()
+    {
+        if (Disposed || playerTransform.Value is null || !AvatarMotion.IsStanding(_ctx.PlayerSpeed.CurrentValue))
+        {
+            return;
+        }
+
+        if (!_ctx.ReceivingBlocked.Value)
+        {
+            _helperUpdate.Notify(EngineHost.Current?.Time.DeltaTime ?? 0f);
+            return;
+        }
+
+        if (wasInfoPopupTriggered)
+        {
+            return;
+        }
+
+        wasInfoPopupTriggered = true;
+        _ctx.CreateBubble.Notify();
+        if (_ctx.UnlockCondition.CurrentValue is { ConditionType: ReceiverLockCondition.DestructibleObjects })
+        {
+            _ctx.ShowDestructibleObjects.Notify();
+        }
+    }
+
+    private void StopOnExit()
+    {
+        _helperStop.Notify();
+        wasInfoPopupTriggered = false;
+        _ctx.DisposeBubble.Notify();
+    }
+
+    private void OnHelperStopped()
+    {
+        KillVisit();
+        playerTransform.Value = null;
+        _feedback.Stop(SoundType.MoneyWithdraw);
+    }
+
+    private void KillVisit()
+    {
+        _delayedStart?.Kill();
+        _delayedStart = null;
+        _progressTween?.Kill();
+        _progressTween = null;
+    }
+
+    private void OnCostDecreased(Cost taken)
+    {
+        _feedback.Play(SoundType.MoneyWithdraw);
+        cost.Decrease(taken);
+        _ctx.OnCostUpdated.Notify(cost);
+        _feedback.LightImpact();
+    }
+
+    private void OnBlockingChanged(bool blocked)
+    {
+        if (blocked)
+        {
+            AddToAvailableUpgradeAnalytics(false);
+            return;
+        }
+
+        AddToAvailableUpgradeAnalytics(true);
+        wasInfoPopupTriggered = false;
+        _ctx.DisposeBubble.Notify();
+        RecordMaxCosts();
+    }
+
+    public struct Ctx
+    {
+        public ReadOnlyReactiveProperty<float> PlayerSpeed;
+        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public ReactiveProperty<bool> ReceivingBlocked;
+        public RewardItemsMultiProperty RewardItemsMultiProperty;
+        public ReactiveEvent<Cost> OnCostUpdated;
+        public ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+        public ReactiveTrigger OnComplete;
+        public ReadOnlyReactiveProperty<ReceiverLockData?> UnlockCondition;
+        public ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
+        public ReactiveTrigger ShowDestructibleObjects;
+        public RoomsContent RoomsContent;
+        public CurrencyReceiverInfo CurrencyReceiverInfo;
+
+        /// <summary>The avatar walked in, with its transform (the point's view raises it).</summary>
+        public IReadOnlyReactiveEvent<Transform> OnStartTrigger;
+
+        /// <summary>The avatar left.</summary>
+        public IReadOnlyReactiveTrigger OnStopTrigger;
+
+        /// <summary>The point's view, once it exists.</summary>
+        public ReadOnlyReactiveProperty<Transform?> ViewTransform;
+
+        public ReactiveTrigger CreateBubble;
+        public ReactiveTrigger DisposeBubble;
+    }
+}

@@ -1,0 +1,341 @@
+using System.Globalization;
+using System.Text;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Physics;
+using Cellblock.Engine.Rendering;
+using Cellblock.Framework.Extensions;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Economy.Stages;
+using R3;
+
+namespace Cellblock.Game.Economy.CurrencyReceivers;
+
+/// <summary>
+/// The floor tile of a pay-in point: a fill ring, the price pill above it and the title below. Its rows show the
+/// cells of the current state (default, resources, free, locked, blocked); only a change of state rebuilds them,
+/// numbers update in place. The trigger volume tells the point when the avatar walks in and out.
+/// </summary>
+public sealed class CurrencyReceiverView : Component
+{
+    public ShapeRenderer? tile;
+    public ShapeRenderer? ring;
+
+    /// <summary>Row labels from the tile upwards; a row shows its cells side by side.</summary>
+    public List<TextLabel> rows = new();
+
+    public List<CellVariationByState> viewTypes = CellVariationByState.Defaults();
+    public float blockedAlpha = 0.5f;
+
+    private readonly Dictionary<string, CurrencyReceiverRewardCell> rewardCells = new(StringComparer.Ordinal);
+    private readonly List<List<ReceiverCell>> _rowCells = new();
+    private readonly StringBuilder _text = new();
+    private readonly CompositeDisposable _subscriptions = new();
+    private Ctx _ctx;
+    private ReceiverViewType currentViewType;
+    private ReceiverLockCondition? lastUnlockCondition;
+    private Cost currentCost = new();
+    private float _initialTotal;
+
+    public ReceiverViewType CurrentViewType => currentViewType;
+
+    /// <summary>The reward cells shown now, by item identifier.</summary>
+    public IReadOnlyDictionary<string, CurrencyReceiverRewardCell> RewardCells => rewardCells;
+
+    public void SetCtx(Ctx ctx)
+    {
+        _ctx = ctx;
+        _subscriptions.Clear();
+        currentCost = ctx.Cost;
+        _initialTotal = Total(ctx.Cost);
+        _subscriptions.Add(ctx.OnCostUpdated.SubscribeWithSkip(ShowCost));
+        lastUnlockCondition = ctx.UnlockCondition?.CurrentValue?.ConditionType;
+        RefreshCells();
+        ApplyBlockedLook(ctx.ReceivingBlocked?.CurrentValue ?? false);
+        if (ctx.ReceivingBlocked is not null)
+        {
+            _subscriptions.Add(ctx.ReceivingBlocked.Skip(1).Subscribe(this, static (blocked, view) => view.ApplyBlockedLook(blocked)));
+        }
+
+        if (ctx.UnlockCondition is not null)
+        {
+            _subscriptions.Add(ctx.UnlockCondition.Skip(1).Subscribe(this, static (condition, view) => view.OnLockChanged(condition)));
+        }
+
+        if (ctx.Progress is not null)
+        {
+            _subscriptions.Add(ctx.Progress.Subscribe(this, static (_, view) => view.UpdateRing()));
+        }
+
+        UpdateRing();
+    }
+
+    protected override void OnDestroy() => _subscriptions.Dispose();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (IsAvatar(other) && _ctx.PlayerSpeed is { } speed && !AvatarMotion.IsStanding(speed.CurrentValue))
+        {
+            _ctx.OnStartTrigger?.Notify(_ctx.PlayerTransform!.CurrentValue!);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (IsAvatar(other))
+        {
+            _ctx.OnStopTrigger?.Notify();
+        }
+    }
+
+    private bool IsAvatar(Collider other)
+    {
+        var avatar = _ctx.PlayerTransform?.CurrentValue;
+        for (var t = other.Transform; t is not null; t = t.Parent)
+        {
+            if (t == avatar)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void ApplyBlockedLook(bool blocked)
+    {
+        var alpha = blocked ? blockedAlpha : 1f;
+        if (tile is not null)
+        {
+            tile.Color = tile.Color.WithAlpha(alpha);
+        }
+
+        foreach (var row in rows)
+        {
+            row.Color = row.Color.WithAlpha(alpha);
+            row.BackgroundColor = row.BackgroundColor.A > 0f ? row.BackgroundColor.WithAlpha(0.92f * alpha) : row.BackgroundColor;
+        }
+
+        ChooseState();
+    }
+
+    private void OnLockChanged(ReceiverLockData? condition)
+    {
+        lastUnlockCondition = condition?.ConditionType;
+        ChooseState();
+    }
+
+    private void RefreshCells()
+    {
+        currentViewType = ReceiverViewType.None;
+        ChooseState();
+    }
+
+    private void ChooseState()
+    {
+        ReceiverViewType state;
+        if (_ctx.ReceivingBlocked is { CurrentValue: true })
+        {
+            state = lastUnlockCondition == ReceiverLockCondition.DestructibleObjects ? ReceiverViewType.Blocked : ReceiverViewType.Locked;
+        }
+        else if (currentCost.Price.Count > 1)
+        {
+            state = ReceiverViewType.Resources;
+        }
+        else
+        {
+            state = currentCost.IsZero ? ReceiverViewType.Free : ReceiverViewType.Default;
+        }
+
+        if (state == currentViewType)
+        {
+            return;
+        }
+
+        currentViewType = state;
+        RebuildCells();
+    }
+
+    private void RebuildCells()
+    {
+        rewardCells.Clear();
+        _rowCells.Clear();
+        var layout = viewTypes.Find(v => v.ViewType == currentViewType);
+        var count = layout is null ? 0 : Math.Min(rows.Count, layout.PossibleCells.Count);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var cells = new List<ReceiverCell>();
+            _rowCells.Add(cells);
+            if (i >= count)
+            {
+                continue;
+            }
+
+            switch (layout!.PossibleCells[i])
+            {
+                case ReceiverCellType.Text:
+                    cells.Add(new ReceiverCell(TextCell(i == layout.PossibleCells.Count - 1), null));
+                    break;
+                case ReceiverCellType.Small:
+                    foreach (var price in currentCost.Price)
+                    {
+                        if (_ctx.RewardItemsContent?.GetRewardType(price.id) != RewardItemType.Currency)
+                        {
+                            cells.Add(new ReceiverCell(null, AddRewardCell(price)));
+                        }
+                    }
+
+                    break;
+                case ReceiverCellType.Big:
+                    foreach (var price in currentCost.Price)
+                    {
+                        if (_ctx.RewardItemsContent?.GetRewardType(price.id) == RewardItemType.Currency)
+                        {
+                            cells.Add(new ReceiverCell(null, AddRewardCell(price)));
+                            break;
+                        }
+                    }
+
+                    break;
+                case ReceiverCellType.Lock:
+                    cells.Add(new ReceiverCell(LockText(), null));
+                    break;
+                case ReceiverCellType.Blocked:
+                    cells.Add(new ReceiverCell(LocalizedText.GetLocalizedText(LocalizationKey.tooltip_area_clear), null));
+                    break;
+            }
+        }
+
+        for (var i = 0; i < rows.Count; i++)
+        {
+            WriteRow(i);
+        }
+    }
+
+    private string TextCell(bool last)
+    {
+        if (last)
+        {
+            return LocalizedText.GetLocalizedText(LocalizationKey.rv_free);
+        }
+
+        var title = _ctx.UpgradeStagesContent?.GetCurrencyReceiverDataByType(_ctx.CurrencyReceiverInfo?.Type ?? default).Tittle ?? LocalizationKey.None;
+        if (_ctx.UpgradeLevel is { } level)
+        {
+            return LocalizedText.GetLocalizedText(title, (level.CurrentValue + 1).ToString(CultureInfo.CurrentCulture));
+        }
+
+        return currentViewType is ReceiverViewType.Locked or ReceiverViewType.Blocked
+            ? LocalizedText.GetLocalizedText(LocalizationKey.upgrade_receiver_blocked)
+            : LocalizedText.GetLocalizedText(title);
+    }
+
+    /// <summary>The level a locked point waits for, after a star.</summary>
+    private string LockText() =>
+        _ctx.UnlockCondition?.CurrentValue is { ConditionValue: > 0 } condition
+            ? "\u2605 " + condition.ConditionValue.ToString(CultureInfo.CurrentCulture)
+            : "\u2605";
+
+    private CurrencyReceiverRewardCell AddRewardCell(Price price)
+    {
+        var info = _ctx.RewardItemsContent?.GetRewardItemInfo(price.id);
+        var cell = new CurrencyReceiverRewardCell();
+        cell.SetCtx(new CurrencyReceiverRewardCell.Ctx
+        {
+            Icon = info?.Icon,
+            Value = (int)price.value,
+            Symbol = info?.Type == RewardItemType.Currency ? "$" : price.id,
+        });
+        rewardCells[price.id] = cell;
+        return cell;
+    }
+
+    private void ShowCost(Cost cost)
+    {
+        currentCost = cost;
+        var changed = false;
+        foreach (var price in cost.Price)
+        {
+            if (rewardCells.TryGetValue(price.id, out var cell) && cell.Value != (int)price.value)
+            {
+                cell.SetValue((int)price.value);
+                changed = true;
+            }
+        }
+
+        if (changed)
+        {
+            for (var i = 0; i < rows.Count; i++)
+            {
+                WriteRow(i);
+            }
+        }
+
+        UpdateRing();
+    }
+
+    private void WriteRow(int index)
+    {
+        var row = rows[index];
+        _text.Clear();
+        foreach (var cell in _rowCells[index])
+        {
+            if (_text.Length > 0)
+            {
+                _text.Append("   ");
+            }
+
+            _text.Append(cell.Text ?? cell.Reward!.Text);
+        }
+
+        row.Text = _text.ToString();
+    }
+
+    private void UpdateRing()
+    {
+        if (ring is null)
+        {
+            return;
+        }
+
+        ring.FillAmount = currentViewType == ReceiverViewType.Free || _initialTotal <= 0f
+            ? _ctx.Progress?.CurrentValue ?? 0f
+            : Math.Clamp(1f - Total(currentCost) / _initialTotal, 0f, 1f);
+    }
+
+    private static float Total(Cost cost)
+    {
+        var total = 0f;
+        foreach (var price in cost.Price)
+        {
+            total += MathF.Max(price.value, 0f);
+        }
+
+        return total;
+    }
+
+    private readonly record struct ReceiverCell(string? Text, CurrencyReceiverRewardCell? Reward);
+
+    public struct Ctx
+    {
+        public IReadOnlyReactiveEvent<Cost> OnCostUpdated;
+        public ReadOnlyReactiveProperty<float>? PlayerSpeed;
+        public ReadOnlyReactiveProperty<Transform?>? PlayerTransform;
+        public ReadOnlyReactiveProperty<bool>? ReceivingBlocked;
+        public ReadOnlyReactiveProperty<int>? UpgradeLevel;
+        public ReadOnlyReactiveProperty<ReceiverLockData?>? UnlockCondition;
+        public Cost Cost;
+        public RewardItemsContent? RewardItemsContent;
+        public ReactiveEvent<Transform>? OnStartTrigger;
+        public ReactiveTrigger? OnStopTrigger;
+        public CurrencyReceiverInfo? CurrencyReceiverInfo;
+
+        /// <summary>The title of each stage type.</summary>
+        public UpgradeStagesContent? UpgradeStagesContent;
+
+        /// <summary>The point's activation progress, shown on the ring while nothing is left to pay.</summary>
+        public ReadOnlyReactiveProperty<float>? Progress;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Rendering;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Economy.Views;
+using R3;
+
+namespace Cellblock.Game.Economy.CurrencyReceivers;
+
+/// <summary>The bubble over a locked pay-in point that says why it is locked.</summary>
+public sealed class UpgradeLockedBubbleEntity : BaseDisposable
+{
+    private readonly Ctx _ctx;
+    private UpgradeLockedBubbleView? _view;
+    private bool _hideRequested;
+
+    public UpgradeLockedBubbleEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        AddDisposable(ctx.HideTrigger.Subscribe(Hide));
+        if (ctx.PrefabRef is not null)
+        {
+            var loader = new ViewLoader<UpgradeLockedBubbleView>(ctx.PrefabRef, ctx.Position, Quaternion.Identity, OnViewLoaded);
+            AddDisposable(loader);
+            loader.Load(null);
+        }
+    }
+
+    public UpgradeLockedBubbleView? View => _view;
+
+    private void OnViewLoaded(UpgradeLockedBubbleView view)
+    {
+        if (_hideRequested)
+        {
+            return;
+        }
+
+        _view = view;
+        view.SetCtx(new UpgradeLockedBubbleView.Ctx
+        {
+            ActiveCamera = _ctx.ActiveCamera,
+            GuarderRoomUpgradeLevel = _ctx.GuarderRoomUpgradeLevel,
+            CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
+            UnlockCondition = _ctx.UnlockCondition,
+            Position = _ctx.Position,
+        });
+        view.OnShow();
+    }
+
+    private void Hide()
+    {
+        if (Disposed || _hideRequested)
+        {
+            return;
+        }
+
+        _hideRequested = true;
+        if (_view is null)
+        {
+            _ctx.OnHidden.Notify();
+            return;
+        }
+
+        _view.OnHide(() => _ctx.OnHidden.Notify());
+    }
+
+    public struct Ctx
+    {
+        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public ReadOnlyReactiveProperty<int>? GuarderRoomUpgradeLevel;
+        public ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+        public ReceiverLockData? UnlockCondition;
+        public IReadOnlyReactiveTrigger HideTrigger;
+        public ReactiveTrigger OnHidden;
+        public AssetReference? PrefabRef;
+
+        /// <summary>The pay-in point's place.</summary>
+        public Vector3 Position;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Diagnostics;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Economy.Views;
+
+namespace Cellblock.Game.Economy.Drops;
+
+/// <summary>
+/// One drop lying in the level: its view, and the logic that credits it when the avatar collects it. Once the
+/// amount is credited it raises <see cref="OnCollectionCredited"/>, and its owner disposes it, so collected drops
+/// do not pile up with their subscriptions until the owner goes.
+/// </summary>
+public sealed class DropItemEntity : BaseDisposable
+{
+    private readonly Ctx _ctx;
+    private readonly ReactiveTrigger _onCollectionCredited = new();
+    private readonly ReactiveEvent<string> _onMoneyCollected;
+    private readonly ReactiveEvent<DropItemView> _onMoneyViewCreated;
+    private readonly Price _price;
+    private IDisposable? _earlyAdditions;
+
+    public DropItemEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        _price = new Price(ctx.ItemPrice);
+        AddDisposable(_onCollectionCredited);
+
+        // Amounts added while the object is still on its way belong to this drop as well.
+        if (ctx.AddValueToExistingItem is not null)
+        {
+            _earlyAdditions = ctx.AddValueToExistingItem.SubscribeWithSkip(OnValueAdded);
+            AddDisposable(_earlyAdditions);
+        }
+
+        _onMoneyCollected = ctx.OnMoneyCollected ?? Own(new ReactiveEvent<string>());
+        _onMoneyViewCreated = ctx.OnMoneyViewCreated ?? Own(new ReactiveEvent<DropItemView>());
+        LoadView();
+    }
+
+    /// <summary>The amount was credited to the balance; the owner lets the drop go.</summary>
+    public IReadOnlyReactiveTrigger OnCollectionCredited => _onCollectionCredited;
+
+    public string DropItemId => _ctx.DropItemId;
+
+    /// <summary>The drop's view once it exists.</summary>
+    public DropItemView? View { get; private set; }
+
+    private void OnValueAdded(string id, float amount)
+    {
+        if (id == _ctx.DropItemId)
+        {
+            _price.value += amount;
+        }
+    }
+
+    private T Own<T>(T disposable)
+        where T : IDisposable
+    {
+        AddDisposable(disposable);
+        return disposable;
+    }
+
+    private void LoadView()
+    {
+        var info = _ctx.RewardItemsContent.GetRewardItemInfo(_ctx.ItemPrice.id);
+        if (info?.ItemPrefab is null || !info.ItemPrefab.RuntimeKeyIsValid())
+        {
+            Log.Error("No drop view for item " + _ctx.ItemPrice.id);
+            return;
+        }
+
+        var loader = new ViewLoader<DropItemView>(info.ItemPrefab, _ctx.StartPos, Quaternion.Identity, OnViewLoaded);
+        AddDisposable(loader);
+        loader.Load(null);
+    }
+
+    private void OnViewLoaded(DropItemView view)
+    {
+        _earlyAdditions?.Dispose();
+        _earlyAdditions = null;
+        View = view;
+        view.SetCtx(new DropItemView.Ctx { DropItemId = _ctx.ItemPrice.id, AnimationSpawnDestination = _ctx.AnimationSpawnDestination });
+        AddDisposable(new DropItemPm(new DropItemPm.Ctx
+        {
+            CollectMoneyItem = _ctx.CollectMoneyItem,
+            AddValueToExistingItem = _ctx.AddValueToExistingItem,
+            ViewTransform = view.Transform,
+            OnMoneyCollected = _onMoneyCollected,
+            DropItemId = _ctx.DropItemId,
+            CurrencyContent = _ctx.ContentProvider.CurrencyContent,
+            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
+            ItemPrice = _price,
+            AnalyticsPlacement = _ctx.AnalyticsPlacement,
+            RewardItemsContent = _ctx.RewardItemsContent,
+            OnCredited = _onCollectionCredited,
+        }));
+        _onMoneyViewCreated.Notify(view);
+    }
+
+    public struct Ctx
+    {
+        public IReadOnlyReactiveEvent<Transform> CollectMoneyItem;
+        public IReadOnlyReactiveEvent<string, float>? AddValueToExistingItem;
+        public ReactiveEvent<string>? OnMoneyCollected;
+        public ContentProvider ContentProvider;
+        public RewardItemsMultiProperty RewardItemsMultiProperty;
+        public ReactiveEvent<DropItemView>? OnMoneyViewCreated;
+        public Vector3 StartPos;
+        public string DropItemId;
+        public string AnalyticsPlacement;
+        public Vector3? AnimationSpawnDestination;
+        public Price ItemPrice;
+        public RewardItemsContent RewardItemsContent;
+    }
+}

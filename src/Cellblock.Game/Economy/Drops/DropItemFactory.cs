@@ -1,0 +1,64 @@
+using System.Numerics;
+using Cellblock.Engine;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Economy.Currencies;
+
+namespace Cellblock.Game.Economy.Drops;
+
+/// <summary>Makes the drops of every source of the level (a level-scope service).</summary>
+public sealed class DropItemFactory
+{
+    public const float MIN_DELTA_FOR_DROP = 1.5f;
+    public const float MAX_DELTA_FOR_DROP = 3f;
+
+    private readonly ContentProvider _contentProvider;
+    private readonly RewardItemsMultiProperty _rewardItemsMultiProperty;
+
+    public DropItemFactory(ContentProvider contentProvider, RewardItemsMultiProperty rewardItemsMultiProperty)
+    {
+        _contentProvider = contentProvider;
+        _rewardItemsMultiProperty = rewardItemsMultiProperty;
+    }
+
+    /// <summary>The caller owns the drop; disposing it releases the drop's object if it still exists.</summary>
+    public DropItemEntity CreateDropItemEntity(CreateDropItemData data)
+    {
+        var price = data.Price;
+        return new DropItemEntity(new DropItemEntity.Ctx
+        {
+            CollectMoneyItem = data.CollectMoneyItem,
+            AddValueToExistingItem = data.AddValueToExistingItem,
+            OnMoneyCollected = data.OnMoneyCollected,
+            ContentProvider = _contentProvider,
+            RewardItemsMultiProperty = _rewardItemsMultiProperty,
+            OnMoneyViewCreated = data.OnMoneyViewCreated,
+            StartPos = data.StartPos,
+            DropItemId = string.IsNullOrEmpty(data.DropItemID) ? price.id : data.DropItemID,
+            AnalyticsPlacement = data.AnalyticsPlacement ?? string.Empty,
+            AnimationSpawnDestination = data.UseDropAnimation ? data.StartPos + LandingOffset() : null,
+            ItemPrice = price,
+            RewardItemsContent = _contentProvider.RewardItems,
+        });
+    }
+
+    /// <summary>A point 1.5 to 3 away along x and along z, each side drawn at even odds.</summary>
+    public static Vector3 LandingOffset()
+    {
+        var random = (EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.")).CosmeticRandom;
+        var x = Delta(random);
+        float z;
+        do
+        {
+            z = Delta(random);
+        }
+        while (MathF.Abs(x) <= MIN_DELTA_FOR_DROP && MathF.Abs(z) <= MIN_DELTA_FOR_DROP);
+
+        return new Vector3(x, 0f, z);
+    }
+
+    private static float Delta(Random random)
+    {
+        var magnitude = MIN_DELTA_FOR_DROP + (float)random.NextDouble() * (MAX_DELTA_FOR_DROP - MIN_DELTA_FOR_DROP);
+        return random.NextDouble() < 0.5 ? -magnitude : magnitude;
+    }
+}

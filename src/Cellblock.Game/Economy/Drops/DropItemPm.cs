@@ -1,0 +1,72 @@
+using Cellblock.Engine.Core;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Economy.Feedback;
+
+namespace Cellblock.Game.Economy.Drops;
+
+/// <summary>Credits a drop's price when the collector reports its view, and grows it while it lies in a pile.</summary>
+public sealed class DropItemPm : BaseDisposable
+{
+    private readonly Ctx _ctx;
+    private readonly Price _price;
+    private readonly FeedbackServices _feedback = FeedbackServices.Resolve();
+
+    public DropItemPm(Ctx ctx)
+    {
+        _ctx = ctx;
+        _price = new Price(ctx.ItemPrice);
+        if (_ctx.AddValueToExistingItem is not null)
+        {
+            AddDisposable(_ctx.AddValueToExistingItem.SubscribeWithSkip(OnValueAdded));
+        }
+
+        AddDisposable(_ctx.CollectMoneyItem.SubscribeWithSkip(OnCollected));
+    }
+
+    /// <summary>What collecting the drop credits now.</summary>
+    public Price Price => _price;
+
+    private void OnValueAdded(string id, float amount)
+    {
+        if (id == _ctx.DropItemId)
+        {
+            _price.value += amount;
+        }
+    }
+
+    private void OnCollected(Transform transform)
+    {
+        if (Disposed || transform != _ctx.ViewTransform)
+        {
+            return;
+        }
+
+        _feedback.PlayPickup(_price.id, _ctx.RewardItemsContent, _ctx.CurrencyContent.PickUpMoneyFinishSounds);
+        _ctx.OnMoneyCollected.Notify(_ctx.DropItemId);
+        _ctx.RewardItemsMultiProperty.ApplyItemChange.Notify(
+            _price.id,
+            _price.value,
+            RewardItemsControllerEntity.CreateParams(RewardItemsControllerEntity.PLACEMENT, _ctx.AnalyticsPlacement));
+        _ctx.OnCredited?.Notify();
+    }
+
+    public struct Ctx
+    {
+        public IReadOnlyReactiveEvent<Transform> CollectMoneyItem;
+        public IReadOnlyReactiveEvent<string, float>? AddValueToExistingItem;
+        public Transform ViewTransform;
+        public ReactiveEvent<string> OnMoneyCollected;
+        public string DropItemId;
+        public CurrencyContent CurrencyContent;
+        public RewardItemsMultiProperty RewardItemsMultiProperty;
+        public Price ItemPrice;
+        public string AnalyticsPlacement;
+        public RewardItemsContent RewardItemsContent;
+
+        /// <summary>Raised once the collected amount is in the balance.</summary>
+        public ReactiveTrigger? OnCredited;
+    }
+}

@@ -1,0 +1,102 @@
+using Cellblock.Engine.Reactive;
+using Cellblock.Engine.Rendering;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Analytics;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Game;
+using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Economy.CurrencyReceivers;
+using Cellblock.Game.Economy.VisualOptions;
+using Cellblock.Game.Level;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Progression.PrisonLevel;
+using R3;
+
+namespace Cellblock.Game.Economy.Stages;
+
+/// <summary>
+/// The stage machinery of one upgradable object. The owner fills the context and answers the requests raised in it
+/// (create or dispose a stage, create or dispose the pay-in point, open the option choice); the controller keeps the
+/// stage index, the unpaid price and the progress map entry.
+/// </summary>
+public sealed class StagesControllerEntity : BaseDisposable
+{
+    public StagesControllerEntity(Ctx ctx)
+    {
+        if (ctx.WasLastUpgradeManual is null)
+        {
+            ctx.WasLastUpgradeManual = new ReactiveProperty<bool>(false);
+            AddDisposable(ctx.WasLastUpgradeManual);
+        }
+
+        if (ctx.IsCurrencyReceiverCreationBlocked is null)
+        {
+            var notBlocked = new ReactiveProperty<bool>(false);
+            AddDisposable(notBlocked);
+            ctx.IsCurrencyReceiverCreationBlocked = notBlocked;
+        }
+
+        PM = new StagesControllerPM(ctx);
+        AddDisposable(PM);
+    }
+
+    public StagesControllerPM PM { get; }
+
+    public struct Ctx
+    {
+        /// <summary>Raised by the owner when its pay-in point was paid in full.</summary>
+        public IReadOnlyReactiveTrigger OnCurrencyReceivingComplete;
+
+        public ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public ReactiveTrigger UpdateAnalyticsContext;
+
+        /// <summary>The remaining cost reported by the pay-in point.</summary>
+        public IReadOnlyReactiveEvent<Cost> OnCostUpdated;
+
+        public ReactiveDictionary<string, int> UpgradablesStages;
+        public ReactiveEvent<int, List<AsyncInitializeOperation>?> CreateStage;
+        public ReactiveEvent<int>? DisposeStage;
+        public ReactiveEvent<CurrencyReceiverInfo, List<AsyncInitializeOperation>?>? CreateCurrencyReceiver;
+        public ReactiveTrigger DisposeCurrencyReceiver;
+        public ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
+        public ReactiveEvent<int>? CreateOptions;
+        public IReadOnlyReactiveEvent<string, ClaimType>? CreateStageOptionCall;
+        public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
+
+        /// <summary>True after an upgrade paid at the pay-in point, false after one that happened by itself.</summary>
+        public ReactiveProperty<bool>? WasLastUpgradeManual;
+
+        public ReadOnlyReactiveProperty<bool>? IsCurrencyReceiverCreationBlocked;
+        public CameraCallsMultiProperty CameraCallsMultiProperty;
+
+        /// <summary>True while the pay-in point exists or waits for the camera.</summary>
+        public ReactiveProperty<bool> CurrencyReceiverActive;
+
+        public TutorialMultiProperty TutorialMultiProperty;
+        public BaseStageConfig[] StagesConfigs;
+        public CurrencyReceiverPlaceConfig? CurrencyReceiverPlaceConfig;
+        public List<AsyncInitializeOperation>? AsyncInitializeOperations;
+
+        /// <summary>Experience per upgrade, by the stage index before the upgrade.</summary>
+        public List<int>? XpUpgrades;
+
+        public int InitialStageIndex;
+        public string ID;
+        public RoomsContent RoomsContent;
+
+        /// <summary>Stands for the "Soft" placeholder of stage prices.</summary>
+        public InventoryItem LevelCurrency;
+
+        public string ZoneID;
+
+        /// <summary>
+        /// The owner locks its pay-in point below a prison level itself (zones): such an owner's point is made at
+        /// level build while the level is not reached yet, showing the lock. Other owners wait for the level.
+        /// </summary>
+        public bool LocksReceiverByPrisonLevel;
+    }
+}

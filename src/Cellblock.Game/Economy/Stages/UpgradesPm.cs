@@ -1,0 +1,118 @@
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Logging;
+using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Economy.Saves;
+using Newtonsoft.Json;
+using R3;
+
+namespace Cellblock.Game.Economy.Stages;
+
+/// <summary>
+/// Saves the progress map and the chosen options per prison on every change; records of other prisons read from
+/// the save are written back unchanged.
+/// </summary>
+public sealed class UpgradesPm : BaseDisposable
+{
+    public const string UPGRADES_SAVE_KEY = "UpgradesSave";
+    public const string OPTIONS_SAVE_KEY = "OptionsSave";
+
+    /// <summary>Saved progress is used only once the tutorial's first segment has been played through.</summary>
+    public const string LOAD_GATE_KEY = "StartingTutorialZeroPartSecondSegmentCompleted";
+
+    private readonly Ctx _ctx;
+    private Dictionary<string, Dictionary<string, int>> upgradesSaves = new();
+    private Dictionary<string, List<string>> optionsSaves = new();
+
+    public UpgradesPm(Ctx ctx)
+    {
+        _ctx = ctx;
+        if (CustomPrefs.Instance.GetInt(LOAD_GATE_KEY, 0) == 1)
+        {
+            LoadProgress();
+            LoadOptions();
+        }
+
+        AddDisposable(_ctx.UpgradablesStages.ObserveReplace().Subscribe(this, static (_, pm) => pm.SaveProgress()));
+        AddDisposable(_ctx.UpgradablesStages.ObserveCountChanged().Subscribe(this, static (_, pm) => pm.SaveProgress()));
+        AddDisposable(_ctx.SavedVisualOptions.ObserveReplace().Subscribe(this, static (_, pm) => pm.SaveOptions()));
+        AddDisposable(_ctx.SavedVisualOptions.ObserveCountChanged().Subscribe(this, static (_, pm) => pm.SaveOptions()));
+    }
+
+    private void LoadProgress()
+    {
+        var text = CustomPrefs.Instance.GetString(UPGRADES_SAVE_KEY, string.Empty);
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+
+        try
+        {
+            upgradesSaves = SaveJson.Read<Dictionary<string, Dictionary<string, int>>>(text) ?? new();
+        }
+        catch (Exception exception)
+        {
+            AnalyticsErrorSender.SendAnalyticsError("Exception deserializing upgrades saves: " + exception.Message);
+            upgradesSaves = new();
+            return;
+        }
+
+        if (upgradesSaves.TryGetValue(_ctx.PrisonID, out var stages) && stages is not null)
+        {
+            _ctx.UpgradablesStages.Clear();
+            foreach (var entry in stages)
+            {
+                _ctx.UpgradablesStages.Add(entry.Key, entry.Value);
+            }
+        }
+    }
+
+    private void LoadOptions()
+    {
+        var text = CustomPrefs.Instance.GetString(OPTIONS_SAVE_KEY, string.Empty);
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+
+        try
+        {
+            optionsSaves = SaveJson.Read<Dictionary<string, List<string>>>(text) ?? new();
+        }
+        catch (Exception exception)
+        {
+            AnalyticsErrorSender.SendAnalyticsError("Exception deserializing upgrade options saves: " + exception.Message);
+            optionsSaves = new();
+            return;
+        }
+
+        if (optionsSaves.TryGetValue(_ctx.PrisonID, out var options) && options is not null)
+        {
+            _ctx.SavedVisualOptions.Clear();
+            foreach (var option in options)
+            {
+                _ctx.SavedVisualOptions.Add(option);
+            }
+        }
+    }
+
+    private void SaveProgress()
+    {
+        upgradesSaves[_ctx.PrisonID] = new Dictionary<string, int>(_ctx.UpgradablesStages);
+        CustomPrefs.Instance.SetString(UPGRADES_SAVE_KEY, JsonConvert.SerializeObject(upgradesSaves));
+    }
+
+    private void SaveOptions()
+    {
+        optionsSaves[_ctx.PrisonID] = new List<string>(_ctx.SavedVisualOptions);
+        CustomPrefs.Instance.SetString(OPTIONS_SAVE_KEY, JsonConvert.SerializeObject(optionsSaves));
+    }
+
+    public struct Ctx
+    {
+        public ReactiveDictionary<string, int> UpgradablesStages;
+        public ReactiveCollection<string> SavedVisualOptions;
+        public string PrisonID;
+    }
+}

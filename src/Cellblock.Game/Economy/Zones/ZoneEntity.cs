@@ -1,0 +1,282 @@
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Diagnostics;
+using Cellblock.Engine.Reactive;
+using Cellblock.Engine.Rendering;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Analytics;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Game;
+using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Economy.CurrencyReceivers;
+using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Level;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Level.Infos;
+using Cellblock.Game.Monetisation.InstantOffers;
+using Cellblock.Game.Economy.Views;
+using R3;
+
+namespace Cellblock.Game.Economy.Zones;
+
+/// <summary>
+/// A zone of the level: an upgradable area whose stages bring rooms and stations, with its own pay-in point,
+/// locked below the prison level of its first stage.
+/// </summary>
+public sealed class ZoneEntity : BaseDisposable
+{
+    private readonly Ctx _ctx;
+    private readonly Dictionary<int, ZoneStageEntity> createdStages = new();
+    private readonly ReactiveEvent<int, List<AsyncInitializeOperation>?> createStage = new();
+    private readonly ReactiveEvent<int> disposeStage = new();
+    private readonly ReactiveEvent<CurrencyReceiverInfo, List<AsyncInitializeOperation>?> createCurrencyReceiver = new();
+    private readonly ReactiveTrigger disposeCurrencyReceiver = new();
+    private readonly ReactiveTrigger onCurrencyReceivingComplete = new();
+    private readonly ReactiveEvent<Cost> onCostUpdated = new();
+    private readonly ReactiveCollection<ActiveCleaningPointInfo> activeCleaningPointsInZone = new();
+    private readonly ReactiveCollection<string> prisonersOccupiedByGuardersInZone = new();
+    private readonly ReactiveProperty<bool> upgradeCurrencyReceivingBlocked = new(false);
+    private readonly ReactiveProperty<ReceiverLockData?> currentReceivingCondition = new(null);
+    private readonly ReactiveCollection<string> destructibleObjectsIDToUnlock = new();
+    private readonly ReactiveProperty<bool> currencyReceiverActive = new(false);
+    private readonly ReactiveTrigger showDestructibleObjects = new();
+    private CurrencyReceiverEntity? _currencyReceiver;
+
+    public ZoneEntity(Ctx ctx)
+    {
+        AddDisposable(Disposable.Create(DisposeStages));
+        AddDisposable(createStage);
+        AddDisposable(disposeStage);
+        AddDisposable(createCurrencyReceiver);
+        AddDisposable(disposeCurrencyReceiver);
+        AddDisposable(onCurrencyReceivingComplete);
+        AddDisposable(onCostUpdated);
+        AddDisposable(prisonersOccupiedByGuardersInZone);
+        AddDisposable(upgradeCurrencyReceivingBlocked);
+        AddDisposable(currentReceivingCondition);
+        AddDisposable(destructibleObjectsIDToUnlock);
+        AddDisposable(currencyReceiverActive);
+        AddDisposable(showDestructibleObjects);
+        _ctx = ctx;
+
+        // The game keeps the zone's cleaning points under its identifier for as long as it runs.
+        if (ctx.ZonesProperties.Zones.ContainsKey(ctx.Config.ID))
+        {
+            Log.Error("Zone " + ctx.Config.ID + " is registered twice; the later one is kept");
+        }
+
+        ctx.ZonesProperties.Zones[ctx.Config.ID] = new ZonesProperties.ZoneProperties(activeCleaningPointsInZone);
+
+        AddDisposable(createCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
+        AddDisposable(disposeCurrencyReceiver.Subscribe(DisposeCurrencyReceiver));
+        AddDisposable(createStage.SubscribeWithSkip(CreateStage));
+        AddDisposable(disposeStage.SubscribeWithSkip(DisposeStage));
+
+        PM = new ZonePM(new ZonePM.Ctx
+        {
+            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
+            CurrencyReceiverActive = currencyReceiverActive,
+            GamePlayState = ctx.GamePlayState,
+            ShowDestructibleObjects = showDestructibleObjects,
+            ReceivingBlocked = upgradeCurrencyReceivingBlocked,
+            CurrentUnlockConditionType = currentReceivingCondition,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            DestructibleObjectsIDToUnlock = destructibleObjectsIDToUnlock,
+            UnlockCondition = currentReceivingCondition,
+            Config = ctx.Config,
+            StagesConfigs = ctx.Config.ZoneStages,
+            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            TutorialContent = ctx.ContentProvider.TutorialContent,
+        });
+        AddDisposable(PM);
+
+        Stages = new StagesControllerEntity(new StagesControllerEntity.Ctx
+        {
+            OnCurrencyReceivingComplete = onCurrencyReceivingComplete,
+            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
+            ActiveCamera = ctx.ActiveCamera,
+            GamePlayState = ctx.GamePlayState,
+            AnalyticsContext = ctx.AnalyticsContext,
+            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+            OnCostUpdated = onCostUpdated,
+            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
+            CreateStage = createStage,
+            DisposeStage = disposeStage,
+            CreateCurrencyReceiver = createCurrencyReceiver,
+            DisposeCurrencyReceiver = disposeCurrencyReceiver,
+            OnStageUpgrade = ctx.OnStageUpgrade,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            CurrencyReceiverActive = currencyReceiverActive,
+            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            StagesConfigs = ctx.Config.ZoneStages,
+            CurrencyReceiverPlaceConfig = ctx.Config.CurrencyReceiverPlace,
+            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+            InitialStageIndex = ctx.Config.InitialStageIndex,
+            ID = ctx.Config.ID,
+            RoomsContent = ctx.ContentProvider.Rooms,
+            LevelCurrency = ctx.LevelCurrency,
+            ZoneID = ctx.Config.ID,
+            LocksReceiverByPrisonLevel = true,
+        });
+        AddDisposable(Stages);
+
+        if (ctx.Config.PrefabRef is { } prefab)
+        {
+            var view = new ViewLoader<ZoneView>(prefab, ctx.Config.Position, ctx.Config.Rotation, view => view.SetCtx(new ZoneView.Ctx()));
+            AddDisposable(view);
+            view.Load(ctx.AsyncInitializeOperations);
+        }
+    }
+
+    public string Id => _ctx.Config.ID;
+
+    public ZonePM PM { get; }
+
+    public StagesControllerEntity Stages { get; }
+
+    /// <summary>The zone's stages that exist now, by index.</summary>
+    public IReadOnlyDictionary<int, ZoneStageEntity> CreatedStages => createdStages;
+
+    /// <summary>The zone's pay-in point while it has one.</summary>
+    public CurrencyReceiverEntity? CurrencyReceiver => _currencyReceiver;
+
+    public ReadOnlyReactiveProperty<bool> ReceivingBlocked => upgradeCurrencyReceivingBlocked;
+
+    /// <summary>Why the zone's pay-in point is locked.</summary>
+    public ReadOnlyReactiveProperty<ReceiverLockData?> ReceivingCondition => currentReceivingCondition;
+
+    public ReactiveCollection<string> DestructibleObjectsIDToUnlock => destructibleObjectsIDToUnlock;
+
+    /// <summary>The dirty cleaning points of the zone's cells.</summary>
+    public ReactiveCollection<ActiveCleaningPointInfo> ActiveCleaningPointsInZone => activeCleaningPointsInZone;
+
+    private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
+    {
+        if (Disposed || index < 0 || index >= _ctx.Config.ZoneStages.Length)
+        {
+            return;
+        }
+
+        createdStages.Remove(index, out var existing);
+        existing?.Dispose();
+        createdStages[index] = new ZoneStageEntity(new ZoneStageEntity.Ctx
+        {
+            CollectMoneyItem = _ctx.CollectMoneyItem,
+            PlayerTransform = _ctx.PlayerTransform,
+            CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
+            GamePlayState = _ctx.GamePlayState,
+            AnalyticsContext = _ctx.AnalyticsContext,
+            ShowDestructibleObjects = showDestructibleObjects,
+            InstantOfferActionPointPlaces = _ctx.InstantOfferActionPointPlaces,
+            ContentProvider = _ctx.ContentProvider,
+            ZoneStageConfig = _ctx.Config.ZoneStages[index],
+            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
+            SpendCurrencyToReceiver = _ctx.SpendCurrencyToReceiver,
+            UpgradablesStages = _ctx.ZonesProperties.UpgradablesStages,
+            DestructibleObjectsIDToUnlock = destructibleObjectsIDToUnlock,
+            PlayerSpeed = _ctx.PlayerSpeed,
+            CurrentMaxCostOfCurrencyReceiver = _ctx.CurrentMaxCostOfCurrencyReceiver,
+            ActiveCamera = _ctx.ActiveCamera,
+            OnStageUpgrade = _ctx.OnStageUpgrade,
+            UpdateAnalyticsContext = _ctx.UpdateAnalyticsContext,
+            PrisonersOccupiedByGuardersInZone = prisonersOccupiedByGuardersInZone,
+            CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
+            TutorialMultiProperty = _ctx.TutorialMultiProperty,
+            ZoneID = _ctx.Config.ID,
+            AsyncInitializeOperations = jobs,
+            LevelCurrency = _ctx.LevelCurrency,
+            PrisonID = _ctx.PrisonID,
+            LevelConfig = _ctx.LevelConfig,
+        });
+    }
+
+    private void DisposeStage(int index)
+    {
+        if (createdStages.Remove(index, out var stage))
+        {
+            stage.Dispose();
+        }
+    }
+
+    private void DisposeStages()
+    {
+        foreach (var stage in createdStages.Values)
+        {
+            stage.Dispose();
+        }
+
+        createdStages.Clear();
+    }
+
+    private void CreateCurrencyReceiver(CurrencyReceiverInfo info, List<AsyncInitializeOperation>? jobs)
+    {
+        var place = _ctx.Config.CurrencyReceiverPlace;
+        if (Disposed || place is null)
+        {
+            return;
+        }
+
+        _currencyReceiver?.Dispose();
+        var content = _ctx.ContentProvider;
+        _currencyReceiver = new CurrencyReceiverEntity(new CurrencyReceiverEntity.Ctx
+        {
+            PlayerSpeed = _ctx.PlayerSpeed,
+            PlayerTransform = _ctx.PlayerTransform,
+            ActiveCamera = _ctx.ActiveCamera,
+            AnalyticsContext = _ctx.AnalyticsContext,
+            CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
+            ReceivingBlocked = upgradeCurrencyReceivingBlocked,
+            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
+            OnCostUpdated = onCostUpdated,
+            SpendCurrencyToReceiver = _ctx.SpendCurrencyToReceiver,
+            OnComplete = onCurrencyReceivingComplete,
+            UnlockCondition = currentReceivingCondition,
+            CurrentMaxCostOfCurrencyReceiver = _ctx.CurrentMaxCostOfCurrencyReceiver,
+            AsyncInitializeOperations = jobs,
+            ShowDestructibleObjects = showDestructibleObjects,
+            CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
+            RewardItemsContent = content.RewardItems,
+            CurrencyReceiverPlaceConfig = place,
+            PrefabRef = content.Rooms.CurrencyReceiverRef.RuntimeKeyIsValid() ? content.Rooms.CurrencyReceiverRef : new AssetReference(CurrencyReceiverPrefab.Key),
+            CurrencyReceiverInfo = info,
+            UpgradeLockedBubblePrefabRef = content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef.RuntimeKeyIsValid() ? content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef : null,
+            RoomsContent = content.Rooms,
+            UpgradeStagesContent = content.UpgradeStagesContent,
+        });
+    }
+
+    private void DisposeCurrencyReceiver()
+    {
+        _currencyReceiver?.Dispose();
+        _currencyReceiver = null;
+    }
+
+    protected override void OnDispose() => DisposeCurrencyReceiver();
+
+    public struct Ctx
+    {
+        public ReactiveEvent<Transform> CollectMoneyItem;
+        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+        public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public ReadOnlyReactiveProperty<float> PlayerSpeed;
+        public ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
+        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
+        public ReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces;
+        public ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+        public ReactiveTrigger UpdateAnalyticsContext;
+        public RewardItemsMultiProperty RewardItemsMultiProperty;
+        public CameraCallsMultiProperty CameraCallsMultiProperty;
+        public TutorialMultiProperty TutorialMultiProperty;
+        public ZonesProperties ZonesProperties;
+        public List<AsyncInitializeOperation>? AsyncInitializeOperations;
+        public ContentProvider ContentProvider;
+        public InventoryItem LevelCurrency;
+        public ZoneConfig Config;
+        public string PrisonID;
+        public LevelConfig LevelConfig;
+    }
+}

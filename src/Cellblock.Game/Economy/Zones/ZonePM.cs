@@ -1,0 +1,151 @@
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Game;
+using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Level;
+using Cellblock.Game.Level.Camera;
+using R3;
+
+namespace Cellblock.Game.Economy.Zones;
+
+/// <summary>
+/// Locks the zone's pay-in point below the prison level of its first stage, and, for the level's first zone,
+/// completes the tutorial step that asks the player to clear it.
+/// </summary>
+public sealed class ZonePM : BaseDisposable
+{
+    private readonly Ctx _ctx;
+    private bool isTutorialTriggered;
+
+    public ZonePM(Ctx ctx)
+    {
+        _ctx = ctx;
+        AddDisposable(_ctx.CurrentPrisonLevel.Subscribe(this, static (level, pm) => pm.ApplyPrisonLevelLock(level)));
+        AddDisposable(_ctx.TutorialMultiProperty.CurrentTutorialSteps.ObserveAdd().Subscribe(this, static (_, pm) => pm.CheckTutorialStep()));
+        AddDisposable(_ctx.TutorialMultiProperty.CurrentTutorialSteps.ObserveReplace().Subscribe(this, static (_, pm) => pm.CheckTutorialStep()));
+        AddDisposable(_ctx.DestructibleObjectsIDToUnlock.ObserveRemove().Subscribe(this, static (e, pm) => pm.OnObjectCleared(e.Value)));
+    }
+
+    private bool IsFirstZone => _ctx.Config.ID == _ctx.TutorialContent.TutorialFirstZoneID;
+
+    private void ApplyPrisonLevelLock(int level)
+    {
+        if (_ctx.StagesConfigs.Length == 0)
+        {
+            return;
+        }
+
+        var required = _ctx.StagesConfigs[0].UpgradeCondition.Level;
+        _ctx.ReceivingBlocked.Value = level < required;
+        _ctx.UnlockCondition.Value = new ReceiverLockData(ReceiverLockCondition.PrisonLevel, required);
+    }
+
+    private void CheckTutorialStep()
+    {
+        if (IsFirstZone
+            && _ctx.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.StartingPart0Segment3, out var step)
+            && step == TutorialStep.ClearZoneOne)
+        {
+            StartClearingTutorial();
+        }
+    }
+
+    private void StartClearingTutorial()
+    {
+        if (isTutorialTriggered)
+        {
+            return;
+        }
+
+        isTutorialTriggered = true;
+        if (_ctx.DestructibleObjectsIDToUnlock.Count == 0)
+        {
+            CompleteClearingTutorial();
+            return;
+        }
+
+        var first = _ctx.DestructibleObjectsIDToUnlock[0];
+        _ctx.CameraCallsMultiProperty.CameraFocusTrigger.Notify(new CameraFocusCallInfo
+        {
+            TargetPosition = PositionOf(first),
+            TargetID = _ctx.Config.ID + "Tutorial",
+            DelayBeforeStart = 1.5f,
+            StayInFocusDurationSec = 1.5f,
+        });
+        var show = ReactiveExtensions.DelayedCall(() => _ctx.ShowDestructibleObjects.Notify(), 1f);
+        if (show is not null)
+        {
+            AddDisposable(show);
+        }
+
+        var arrows = ReactiveExtensions.DelayedCall(PointArrows, 1.3f);
+        if (arrows is not null)
+        {
+            AddDisposable(arrows);
+        }
+    }
+
+    private void PointArrows()
+    {
+        foreach (var id in _ctx.DestructibleObjectsIDToUnlock)
+        {
+            _ctx.TutorialMultiProperty.PointArrowToTransformTrigger.Notify(id, PositionOf(id));
+        }
+    }
+
+    private void OnObjectCleared(string id)
+    {
+        _ctx.TutorialMultiProperty.PointArrowToTransformRevokeTrigger.Notify(id);
+        if (_ctx.DestructibleObjectsIDToUnlock.Count == 0)
+        {
+            CompleteClearingTutorial();
+        }
+    }
+
+    private void CompleteClearingTutorial()
+    {
+        if (!IsFirstZone)
+        {
+            return;
+        }
+
+        _ctx.TutorialMultiProperty.OnTutorialStepCompleted.Notify(TutorialStep.ClearZoneOne);
+        _ctx.TutorialMultiProperty.OnAnalyticsStepCompleted.Notify(TutorialType.StartingPart0Segment3, TutorialAnalyticsStep.ClearsReception);
+    }
+
+    /// <summary>Where a destructible object of the zone stands: its record in the zone's stages, else the zone itself.</summary>
+    private System.Numerics.Vector3 PositionOf(string id)
+    {
+        foreach (var stage in _ctx.StagesConfigs)
+        {
+            foreach (var record in stage.DestructibleObjectConfigs)
+            {
+                if (record.ID == id)
+                {
+                    return record.Position;
+                }
+            }
+        }
+
+        return _ctx.Config.Position;
+    }
+
+    public struct Ctx
+    {
+        public ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+        public ReactiveProperty<bool> CurrencyReceiverActive;
+        public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public ReactiveTrigger ShowDestructibleObjects;
+        public ReactiveProperty<bool> ReceivingBlocked;
+        public ReactiveProperty<ReceiverLockData?> CurrentUnlockConditionType;
+        public CameraCallsMultiProperty CameraCallsMultiProperty;
+        public ReactiveCollection<string> DestructibleObjectsIDToUnlock;
+        public ReactiveProperty<ReceiverLockData?> UnlockCondition;
+        public ZoneConfig Config;
+        public ZoneStageConfig[] StagesConfigs;
+        public TutorialMultiProperty TutorialMultiProperty;
+        public TutorialContent TutorialContent;
+    }
+}

@@ -1,0 +1,56 @@
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Core;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Economy.Views;
+
+namespace Cellblock.Game.Level.Player.Money;
+
+/// <summary>The avatar's money collector: draws dropped money and items in and names each one that arrives.</summary>
+public sealed class CurrencyCollectorEntity : BaseDisposable
+{
+    private readonly ReactiveEvent<Transform> _collectMoneyItemFromView = new();
+    private readonly ReactiveTrigger _onMoneyTouched = new();
+
+    public CurrencyCollectorEntity(Ctx ctx)
+    {
+        AddDisposable(_collectMoneyItemFromView);
+        AddDisposable(_onMoneyTouched);
+        AddDisposable(new CurrencyCollectorPm(new CurrencyCollectorPm.Ctx
+        {
+            CollectMoneyItemFromView = _collectMoneyItemFromView,
+            OnMoneyTouched = _onMoneyTouched,
+            CollectMoneyItem = ctx.CollectMoneyItem,
+        }));
+
+        var player = ctx.PlayerTransform;
+        // On the avatar itself: it may have walked on by the time the view arrives.
+        var loader = new ViewLoader<CurrencyCollectorView>(ctx.CurrencyCollectorPrefabRef, player, view =>
+        {
+            View = view;
+            view.SetCtx(new CurrencyCollectorView.Ctx
+            {
+                CollectMoneyItem = _collectMoneyItemFromView,
+                CurrencyContent = ctx.CurrencyContent,
+                OnMoneyTouched = _onMoneyTouched,
+                RewardItemsContent = ctx.RewardItemsContent,
+            });
+        });
+        AddDisposable(loader);
+        loader.Load(null);
+    }
+
+    public CurrencyCollectorView? View { get; private set; }
+
+    public struct Ctx
+    {
+        /// <summary>The level's pickup event.</summary>
+        public ReactiveEvent<Transform> CollectMoneyItem;
+
+        public AssetReference CurrencyCollectorPrefabRef;
+        public Transform PlayerTransform;
+        public CurrencyContent CurrencyContent;
+        public RewardItemsContent RewardItemsContent;
+    }
+}

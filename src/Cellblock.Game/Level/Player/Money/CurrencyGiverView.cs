@@ -1,0 +1,159 @@
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Async;
+using Cellblock.Engine.Core;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Assets;
+using Cellblock.Game.App.Content;
+using R3;
+using EngineAssets = Cellblock.Engine.Assets.Assets;
+
+namespace Cellblock.Game.Level.Player.Money;
+
+/// <summary>
+/// Throws the paid items from the avatar: it loads the holder and, on first use, each item's look, and keeps the
+/// loaded looks for its lifetime. A request whose look is still loading shows nothing.
+/// </summary>
+public sealed class CurrencyGiverView : Component
+{
+    public Transform? _spawnPosition;
+    public CurrencyGiverAnimationInfo _animationInfo = new();
+
+    private readonly Dictionary<string, SceneObject> _moneyItems = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Stack<DropItemHolderEntity>> _pools = new(StringComparer.Ordinal);
+    private readonly List<DropItemHolderEntity> _allHolders = new();
+    private readonly List<string> _moneyInProgress = new();
+    private readonly List<AssetHandle<SceneObject>> _handles = new();
+    private SceneObject? _holderTemplate;
+    private Ctx _ctx;
+    private IDisposable? _subscription;
+
+    /// <summary>Items in flight now.</summary>
+    public int ActiveHolders
+    {
+        get
+        {
+            var count = 0;
+            foreach (var holder in _allHolders)
+            {
+                count += holder.IsInFlight ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
+
+    public void SetCtx(Ctx ctx)
+    {
+        _ctx = ctx;
+        ctx.AnimationInfo.Value = _animationInfo;
+        if (ctx.ContentProvider.CurrencyContent.GiverMoneyHolderView is { } holder && holder.RuntimeKeyIsValid())
+        {
+            LoadTemplateAsync(holder, template => _holderTemplate = template).Forget();
+        }
+
+        _subscription = ctx.CreateMoneyItem.SubscribeWithSkip(CreateMoneyItem);
+    }
+
+    protected override void OnDestroy()
+    {
+        _subscription?.Dispose();
+        foreach (var holder in _allHolders)
+        {
+            holder.Destroy();
+        }
+
+        _allHolders.Clear();
+        _pools.Clear();
+        foreach (var handle in _handles)
+        {
+            if (handle.IsValid)
+            {
+                EngineAssets.Release(handle);
+            }
+        }
+
+        _handles.Clear();
+    }
+
+    private void CreateMoneyItem(DropItemInfo info)
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        if (!_moneyItems.TryGetValue(info.Item, out var itemTemplate))
+        {
+            if (!_moneyInProgress.Contains(info.Item) && _ctx.ContentProvider.RewardItems.GetRewardItemInfo(info.Item)?.ItemPrefab is { } prefab && prefab.RuntimeKeyIsValid())
+            {
+                _moneyInProgress.Add(info.Item);
+                LoadTemplateAsync(prefab, template =>
+                {
+                    _moneyInProgress.Remove(info.Item);
+                    _moneyItems[info.Item] = template;
+                }).Forget();
+            }
+
+            return;
+        }
+
+        if (_holderTemplate is null)
+        {
+            return;
+        }
+
+        if (!_pools.TryGetValue(info.Item, out var pool))
+        {
+            pool = new Stack<DropItemHolderEntity>();
+            _pools[info.Item] = pool;
+        }
+
+        if (!pool.TryPop(out var holder))
+        {
+            holder = new DropItemHolderEntity(
+                new DropItemHolderEntity.Ctx
+                {
+                    OnItemSpawned = _ctx.OnItemSpawned,
+                    SpawnPointPos = _spawnPosition ?? Transform,
+                    MoneyHolder = _holderTemplate,
+                    DropItemPrefab = itemTemplate,
+                },
+                pool.Push);
+            _allHolders.Add(holder);
+        }
+
+        holder.Spawn(info);
+    }
+
+    private async Task LoadTemplateAsync(AssetReference reference, Action<SceneObject> onLoaded)
+    {
+        var handle = AssetRefLoader.InstantiateAsync(reference);
+        SceneObject template;
+        try
+        {
+            template = await handle;
+        }
+        catch (AssetException)
+        {
+            return;
+        }
+
+        if (IsDestroyed)
+        {
+            EngineAssets.Release(handle);
+            return;
+        }
+
+        template.SetActive(false);
+        _handles.Add(handle);
+        onLoaded(template);
+    }
+
+    public struct Ctx
+    {
+        public IReadOnlyReactiveEvent<DropItemInfo> CreateMoneyItem;
+        public ReactiveEvent<Transform, Transform, IDisposable, DropItemInfo> OnItemSpawned;
+        public ReactiveProperty<CurrencyGiverAnimationInfo?> AnimationInfo;
+        public ContentProvider ContentProvider;
+    }
+}

@@ -1,0 +1,351 @@
+using System.Numerics;
+using Cellblock.Engine;
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Physics;
+using Cellblock.Engine.Reactive;
+using Cellblock.Engine.Rendering;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Analytics;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Content.Loading;
+using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Economy.CurrencyReceivers;
+using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Level;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Tests.App.UI;
+using Cellblock.Game.Tests.Economy.Support;
+using R3;
+
+namespace Cellblock.Game.Tests.Economy.CurrencyReceivers;
+
+public sealed class CurrencyReceiverTests : IDisposable
+{
+    private static readonly Vector3 Outside = new(0f, 0f, -6f);
+
+    private readonly EngineHost _host = new();
+    private readonly IDisposable _texts = ShippedTexts.Use();
+    private readonly UpgradeStagesContent _stageTexts = ContentJson.Deserialize<UpgradeStagesContent>(
+        "{\"_currencyReceiversDatas\":[{\"Key\":\"AddCell\",\"Value\":{\"Tittle\":\"upgrade_cell\"}}]}");
+    private readonly CustomPrefs _prefs;
+    private readonly RecordingAnalytics _analytics = new();
+    private readonly RewardItemsMultiProperty _items = new();
+    private readonly ReactiveProperty<float> _speed = new(0f);
+    private readonly ReactiveProperty<Transform?> _player = new(null);
+    private readonly ReactiveProperty<Camera?> _camera = new(null);
+    private readonly ReactiveProperty<AnalyticsContext> _context = new(new AnalyticsContext());
+    private readonly ReactiveProperty<int> _prisonLevel = new(1);
+    private readonly ReactiveProperty<bool> _blocked = new(false);
+    private readonly ReactiveProperty<ReceiverLockData?> _lock = new(null);
+    private readonly ReactiveEvent<Cost> _costUpdated = new();
+    private readonly ReactiveEvent<Transform, string> _spend = new();
+    private readonly ReactiveTrigger _complete = new();
+    private readonly ReactiveTrigger _showDestructibles = new();
+    private readonly ReactiveDictionary<string, float> _maxCosts = new();
+    private readonly CameraCallsMultiProperty _cameraCalls = new();
+    private readonly RewardItemsContent _catalogue = TestCatalogue.Default();
+    private readonly RoomsContent _rooms = new();
+    private readonly List<string> _costs = new();
+    private readonly SceneObject _avatar;
+    private int _completions;
+    private int _flights;
+    private int _showRequests;
+
+    public CurrencyReceiverTests()
+    {
+        _prefs = new CustomPrefs(_host.Store);
+        _host.Assets.Catalogue.Register(CurrencyReceiverPrefab.Key, new CurrencyReceiverPrefab());
+        _host.Assets.Catalogue.Register(UpgradeLockedBubblePrefab.Key, new UpgradeLockedBubblePrefab());
+        _rooms.AnalyticsTagsByStageType.Add(new CustomKeyValuePair<StageType, string>(StageType.AddCell, "cell"));
+        _items.ApplyItemChange.SubscribeWithSkip((id, delta, _) =>
+        {
+            _items.ItemsBalance.TryGetValue(id, out var balance);
+            _items.ItemsBalance[id] = Math.Max(0, balance + (int)delta);
+        });
+        _costUpdated.SubscribeWithSkip(cost => _costs.Add(string.Join(",", cost.Price.Select(p => $"{p.id}:{p.value}"))));
+        _complete.Subscribe(() => _completions++);
+        _spend.SubscribeWithSkip((_, _) => _flights++);
+        _showDestructibles.Subscribe(() => _showRequests++);
+
+        _avatar = new SceneObject("avatar");
+        var body = _avatar.AddComponent<BoxCollider>();
+        body.Size = new Vector3(0.6f, 1.8f, 0.6f);
+        body.Center = new Vector3(0f, 0.9f, 0f);
+        _avatar.Transform.Position = Outside;
+        _player.Value = _avatar.Transform;
+    }
+
+    public void Dispose()
+    {
+        _items.Dispose();
+        _cameraCalls.Dispose();
+        _analytics.Dispose();
+        _prefs.Dispose();
+        _host.Dispose();
+        _texts.Dispose();
+    }
+
+    [Fact]
+    public void Standing_on_an_open_point_pays_it_off_and_completes_it()
+    {
+        _items.ItemsBalance["Soft"] = 100;
+        using var point = Create(("Soft", 40f));
+
+        WalkIn();
+        Stand(seconds: 2f);
+
+        Assert.Equal(60, _items.ItemsBalance["Soft"]);
+        Assert.Equal(1, _completions);
+        Assert.Equal("Soft:0", _costs[^1]);
+        Assert.True(_flights > 0);
+        Assert.Equal("Soft:40", _costs[0]);
+    }
+
+    [Theory]
+    [InlineData(1e-6f, true)]
+    [InlineData(0.04f, true)]
+    [InlineData(0.5f, false)]
+    public void An_avatar_easing_to_a_stop_counts_as_standing_once_it_crawls(float speed, bool pays)
+    {
+        _items.ItemsBalance["Soft"] = 100;
+        using var point = Create(("Soft", 40f));
+
+        WalkIn();
+        _speed.Value = speed;
+        _host.RunFor(0.5f);
+
+        Assert.Equal(pays, _items.ItemsBalance["Soft"] < 100);
+    }
+
+    [Fact]
+    public void Arriving_while_standing_still_starts_nothing()
+    {
+        _items.ItemsBalance["Soft"] = 100;
+        using var point = Create(("Soft", 40f));
+        _host.Step(2);
+
+        _avatar.Transform.Position = Vector3.Zero;
+        _speed.Value = 0f;
+        Stand(seconds: 2f);
+
+        Assert.Equal(100, _items.ItemsBalance["Soft"]);
+        Assert.Null(point.PM.PlayerTransform.CurrentValue);
+    }
+
+    [Fact]
+    public void A_short_balance_pays_what_it_has_and_the_point_keeps_the_rest()
+    {
+        _items.ItemsBalance["Soft"] = 15;
+        using var point = Create(("Soft", 40f));
+
+        WalkIn();
+        Stand(seconds: 2f);
+
+        Assert.Equal(0, _items.ItemsBalance["Soft"]);
+        Assert.Equal("Soft:25", _costs[^1]);
+        Assert.Equal(0, _completions);
+        Assert.Null(point.PM.PlayerTransform.CurrentValue);
+        Assert.Equal("$ 25", point.View!.rows[1].Text);
+    }
+
+    [Fact]
+    public void A_zero_cost_point_completes_about_two_seconds_after_the_avatar_walks_in()
+    {
+        using var point = Create(("Soft", 0f));
+
+        WalkIn();
+        _host.RunFor(1.5f);
+        Assert.Equal(0, _completions);
+
+        _host.RunFor(0.7f);
+        Assert.Equal(1, _completions);
+        Assert.Equal(1f, point.View!.ring!.FillAmount, 3);
+    }
+
+    [Fact]
+    public void A_blocked_point_shows_its_bubble_once_per_visit_and_asks_for_the_objects_that_lock_it()
+    {
+        _items.ItemsBalance["Soft"] = 100;
+        _blocked.Value = true;
+        _lock.Value = new ReceiverLockData(ReceiverLockCondition.DestructibleObjects, 0);
+        using var point = Create(("Soft", 40f));
+
+        WalkIn();
+        Stand(seconds: 1f);
+
+        Assert.Equal(100, _items.ItemsBalance["Soft"]);
+        Assert.NotNull(point.Bubble);
+        Assert.Equal(1, _showRequests);
+        Assert.Equal(ReceiverViewType.Blocked, point.View!.CurrentViewType);
+        Assert.Equal("Clear the area first", point.Bubble!.View!.Text);
+        Assert.Equal(("Locked", "Clear the area first"), (point.View.rows[0].Text, point.View.rows[1].Text));
+
+        WalkOut();
+        _host.RunFor(0.5f);
+        Assert.Null(point.Bubble);
+
+        WalkIn();
+        Stand(seconds: 1f);
+        Assert.Equal(2, _showRequests);
+    }
+
+    [Theory]
+    [InlineData(ReceiverLockCondition.PrisonLevel, 3, "Unlocks at prison level 3")]
+    [InlineData(ReceiverLockCondition.GuarderRoomUpgradeLevel, 2, "Needs guard room level 2")]
+    [InlineData(ReceiverLockCondition.DestructibleObjects, 0, "Clear the area first")]
+    [InlineData(ReceiverLockCondition.None, 0, "")]
+    public void The_bubble_says_why_the_point_is_locked(ReceiverLockCondition condition, int value, string text) =>
+        Assert.Equal(text, UpgradeLockedBubbleView.Message(new ReceiverLockData(condition, value)));
+
+    [Fact]
+    public void Unblocking_opens_the_point_and_the_avatar_can_pay()
+    {
+        _items.ItemsBalance["Soft"] = 100;
+        _blocked.Value = true;
+        _lock.Value = new ReceiverLockData(ReceiverLockCondition.PrisonLevel, 3);
+        using var point = Create(("Soft", 40f));
+        Assert.Empty(_maxCosts);
+        _host.Step(2);
+        Assert.Equal(ReceiverViewType.Locked, point.View!.CurrentViewType);
+
+        _blocked.Value = false;
+        WalkIn();
+        Stand(seconds: 2f);
+
+        Assert.Equal(40f, _maxCosts["Soft"]);
+        Assert.Equal(1, _completions);
+    }
+
+    [Fact]
+    public void A_point_counts_once_among_the_available_upgrades_while_it_is_open()
+    {
+        _blocked.Value = true;
+        var point = Create(("Soft", 40f));
+        Assert.Equal(1, _context.Value!.upgrade_n);
+
+        _blocked.Value = false;
+        Assert.Equal(1, _context.Value.upgrade_n);
+        _blocked.Value = true;
+        Assert.Equal(0, _context.Value.upgrade_n);
+        _blocked.Value = false;
+        Assert.Equal(1, _context.Value.upgrade_n);
+
+        point.Dispose();
+        Assert.Equal(0, _context.Value.upgrade_n);
+    }
+
+    [Fact]
+    public void The_highest_price_asked_by_any_point_is_kept_per_item()
+    {
+        _maxCosts["Soft"] = 50f;
+        using (Create(("Soft", 40f), ("Wood", 3f)))
+        {
+        }
+
+        using (Create(("Soft", 70f)))
+        {
+        }
+
+        Assert.Equal(70f, _maxCosts["Soft"]);
+        Assert.Equal(3f, _maxCosts["Wood"]);
+    }
+
+    [Theory]
+    [InlineData(40f, 0f, ReceiverViewType.Default, "$ 40")]
+    [InlineData(0f, 0f, ReceiverViewType.Free, "Free")]
+    [InlineData(40f, 5f, ReceiverViewType.Resources, "$ 40")]
+    public void The_view_shows_the_state_of_its_cost(float soft, float wood, ReceiverViewType state, string pill)
+    {
+        using var point = wood > 0f ? Create(("Soft", soft), ("Wood", wood)) : Create(("Soft", soft));
+        _host.Step(2);
+
+        Assert.Equal(state, point.View!.CurrentViewType);
+        Assert.Equal(pill, point.View.rows[1].Text);
+        Assert.Equal("Cell", point.View.rows[0].Text);
+        if (wood > 0f)
+        {
+            Assert.Equal("Wood 5", point.View.rows[2].Text);
+        }
+    }
+
+    [Fact]
+    public void Given_the_build_job_list_the_view_waits_for_its_job()
+    {
+        var jobs = new List<AsyncInitializeOperation>();
+        using var point = Create(jobs, ("Soft", 10f));
+        _host.Step(3);
+        Assert.Null(point.View);
+
+        var done = new ReactiveTrigger();
+        var completed = false;
+        done.Subscribe(() => completed = true);
+        var task = Assert.Single(jobs)(done);
+        _host.Step(2);
+
+        Assert.True(task.IsCompletedSuccessfully);
+        Assert.True(completed);
+        Assert.NotNull(point.View);
+    }
+
+    private CurrencyReceiverEntity Create(params (string Id, float Value)[] prices) => Create(null, prices);
+
+    private CurrencyReceiverEntity Create(List<AsyncInitializeOperation>? jobs, params (string Id, float Value)[] prices)
+    {
+        // View loads resume in the host's frames, as they do when game code runs inside one.
+        _host.OnLoop();
+        return Build(jobs, prices);
+    }
+
+    private CurrencyReceiverEntity Build(List<AsyncInitializeOperation>? jobs, (string Id, float Value)[] prices) => new(new CurrencyReceiverEntity.Ctx
+    {
+        PlayerSpeed = _speed,
+        PlayerTransform = _player,
+        ActiveCamera = _camera,
+        AnalyticsContext = _context,
+        CurrentPrisonLevel = _prisonLevel,
+        ReceivingBlocked = _blocked,
+        RewardItemsMultiProperty = _items,
+        OnCostUpdated = _costUpdated,
+        SpendCurrencyToReceiver = _spend,
+        OnComplete = _complete,
+        UnlockCondition = _lock,
+        CurrentMaxCostOfCurrencyReceiver = _maxCosts,
+        AsyncInitializeOperations = jobs,
+        ShowDestructibleObjects = _showDestructibles,
+        CameraCallsMultiProperty = _cameraCalls,
+        RewardItemsContent = _catalogue,
+        CurrencyReceiverPlaceConfig = new CurrencyReceiverPlaceConfig { ID = "cell_1_pay" },
+        PrefabRef = new AssetReference(CurrencyReceiverPrefab.Key),
+        CurrencyReceiverInfo = new CurrencyReceiverInfo
+        {
+            Cost = new Cost(prices.Select(p => new Price(p.Id, p.Value))),
+            Type = StageType.AddCell,
+        },
+        UpgradeLockedBubblePrefabRef = new AssetReference(UpgradeLockedBubblePrefab.Key),
+        RoomsContent = _rooms,
+        UpgradeStagesContent = _stageTexts,
+    });
+
+    private void WalkIn()
+    {
+        _host.Step(2);
+        _speed.Value = 3f;
+        _avatar.Transform.Position = Vector3.Zero;
+        _host.Step(3);
+    }
+
+    private void WalkOut()
+    {
+        _speed.Value = 3f;
+        _avatar.Transform.Position = Outside;
+        _host.Step(3);
+    }
+
+    private void Stand(float seconds)
+    {
+        _speed.Value = 0f;
+        _host.RunFor(seconds);
+    }
+}

@@ -1,0 +1,109 @@
+using Cellblock.Engine;
+using Cellblock.Engine.Reactive;
+using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Tests.Economy.Support;
+
+namespace Cellblock.Game.Tests.Economy.Stages;
+
+public sealed class UpgradesPmTests : IDisposable
+{
+    private const string Saved = "{\"prison_0\":{\"old\":3},\"prison_1\":{\"zone_1\":1,\"cell_1\":2}}";
+
+    private readonly EngineHost _host = new();
+    private readonly CustomPrefs _prefs;
+    private readonly RecordingAnalytics _analytics = new();
+    private readonly ReactiveDictionary<string, int> _stages = new();
+    private readonly ReactiveCollection<string> _options = new();
+
+    public UpgradesPmTests()
+    {
+        _prefs = new CustomPrefs(_host.Store);
+    }
+
+    public void Dispose()
+    {
+        _analytics.Dispose();
+        _prefs.Dispose();
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void Saved_progress_of_this_prison_replaces_the_map_once_the_first_segment_was_played()
+    {
+        _prefs.SetInt(UpgradesPm.LOAD_GATE_KEY, 1);
+        _prefs.SetString(UpgradesPm.UPGRADES_SAVE_KEY, Saved);
+        _prefs.SetString(UpgradesPm.OPTIONS_SAVE_KEY, "{\"prison_1\":[\"sofa\",\"tv\"]}");
+        _stages["stale"] = 9;
+        _options.Add("stale");
+
+        using var upgrades = Create();
+
+        Assert.Equal(new[] { "zone_1", "cell_1" }, _stages.Keys);
+        Assert.Equal(2, _stages["cell_1"]);
+        Assert.Equal(new[] { "sofa", "tv" }, _options);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Before_the_first_segment_saves_are_not_read_but_changes_are_written(int? gate)
+    {
+        if (gate is { } value)
+        {
+            _prefs.SetInt(UpgradesPm.LOAD_GATE_KEY, value);
+        }
+
+        _prefs.SetString(UpgradesPm.UPGRADES_SAVE_KEY, Saved);
+        using var upgrades = Create();
+        Assert.Empty(_stages);
+
+        _stages["zone_1"] = 0;
+
+        Assert.Equal("{\"prison_1\":{\"zone_1\":0}}", _prefs.GetString(UpgradesPm.UPGRADES_SAVE_KEY, ""));
+    }
+
+    [Fact]
+    public void Other_prisons_are_written_back_unchanged_and_every_change_saves()
+    {
+        _prefs.SetInt(UpgradesPm.LOAD_GATE_KEY, 1);
+        _prefs.SetString(UpgradesPm.UPGRADES_SAVE_KEY, Saved);
+        using var upgrades = Create();
+
+        _stages["cell_1"] = 3;
+        Assert.Equal("{\"prison_0\":{\"old\":3},\"prison_1\":{\"zone_1\":1,\"cell_1\":3}}", _prefs.GetString(UpgradesPm.UPGRADES_SAVE_KEY, ""));
+
+        _stages["cell_2"] = 0;
+        Assert.Contains("\"cell_2\":0", _prefs.GetString(UpgradesPm.UPGRADES_SAVE_KEY, ""), StringComparison.Ordinal);
+
+        _options.Add("bars");
+        Assert.Equal("{\"prison_1\":[\"bars\"]}", _prefs.GetString(UpgradesPm.OPTIONS_SAVE_KEY, ""));
+    }
+
+    [Theory]
+    [InlineData(UpgradesPm.UPGRADES_SAVE_KEY, "Exception deserializing upgrades saves: ")]
+    [InlineData(UpgradesPm.OPTIONS_SAVE_KEY, "Exception deserializing upgrade options saves: ")]
+    public void A_save_that_does_not_read_is_reported_and_the_next_save_holds_only_this_prison(string key, string report)
+    {
+        _prefs.SetInt(UpgradesPm.LOAD_GATE_KEY, 1);
+        _prefs.SetString(key, "[broken");
+        _stages["zone_1"] = 1;
+        _options.Add("tv");
+
+        using var upgrades = Create();
+        _stages["zone_1"] = 2;
+        _options.Add("bars");
+
+        Assert.Contains(_analytics.Errors, error => error.StartsWith(report, StringComparison.Ordinal));
+        Assert.Equal("{\"prison_1\":{\"zone_1\":2}}", _prefs.GetString(UpgradesPm.UPGRADES_SAVE_KEY, ""));
+        Assert.Equal("{\"prison_1\":[\"tv\",\"bars\"]}", _prefs.GetString(UpgradesPm.OPTIONS_SAVE_KEY, ""));
+    }
+
+    private UpgradesEntity Create() => new(new UpgradesEntity.Ctx
+    {
+        UpgradablesStages = _stages,
+        SavedVisualOptions = _options,
+        PrisonID = "prison_1",
+    });
+}

@@ -1,0 +1,36 @@
+using Cellblock.Framework.Logging;
+
+namespace Cellblock.Game.Tests.Economy.Support;
+
+/// <summary>Installs itself as the analytics sink and keeps the tag events sent to it.</summary>
+internal sealed class RecordingAnalytics : GeneralAnalyticsSender, IDisposable
+{
+    public RecordingAnalytics()
+    {
+        Instance = this;
+    }
+
+    public event Action<string>? Sent;
+
+    public List<TagEvent> TagEvents { get; } = new();
+
+    public List<string> Errors { get; } = new();
+
+    public override void trackTagEvent(string eventName, string tag, int eventParam1, int eventParam2, string eventParam3, string eventParam4)
+    {
+        TagEvents.Add(new TagEvent(eventName, tag, eventParam1, eventParam2, eventParam3, eventParam4));
+        Sent?.Invoke($"{eventName} {tag} {eventParam1} {eventParam2} {eventParam3}");
+    }
+
+    public override void trackEvent(string eventName, string eventParam, string eventParam2)
+    {
+        if (eventName == "CustomError")
+        {
+            Errors.Add(eventParam);
+        }
+    }
+
+    public void Dispose() => ResetForTests();
+
+    public readonly record struct TagEvent(string Name, string Tag, int Number1, int Number2, string Text1, string Text2);
+}
