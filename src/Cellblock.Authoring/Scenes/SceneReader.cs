@@ -502,34 +502,34 @@ public sealed partial class SceneReader
     {
         foreach (var node in under?.SelfAndDescendants(includeInactive: true) ?? scene.AllNodes())
         {
-            if (!pending.TryGetValue(node, out var spec))
+            if (!pending.TryGetValue(node, out var authored))
             {
                 continue;
             }
 
-            if (spec.Kind is null)
+            if (authored.Kind is null)
             {
                 NodeError(node, "the component has no \"kind\"");
                 continue;
             }
 
-            var component = ComponentKinds.Create(spec.Kind);
+            var component = ComponentKinds.Create(authored.Kind);
             try
             {
-                component.SetRecordObject(LevelJson.FromToken(spec.Record, component.RecordType) ?? Activator.CreateInstance(component.RecordType)!);
+                component.SetRecordObject(LevelJson.FromToken(authored.Record, component.RecordType) ?? Activator.CreateInstance(component.RecordType)!);
             }
             catch (JsonException exception)
             {
-                NodeError(node, $"{spec.Kind} record: {exception.Message}");
+                NodeError(node, $"{authored.Kind} record: {exception.Message}");
                 continue;
             }
 
             node.Component = component;
-            foreach (var (name, id) in spec.Anchors)
+            foreach (var (name, id) in authored.Anchors)
             {
                 if (!component.AnchorNames.Contains(name))
                 {
-                    NodeError(node, $"{spec.Kind} has no anchor '{name}' (it has: {string.Join(", ", component.AnchorNames)})");
+                    NodeError(node, $"{authored.Kind} has no anchor '{name}' (it has: {string.Join(", ", component.AnchorNames)})");
                     continue;
                 }
 
@@ -542,11 +542,11 @@ public sealed partial class SceneReader
                 component.SetAnchor(name, target);
             }
 
-            foreach (var (name, ids) in spec.References)
+            foreach (var (name, ids) in authored.References)
             {
                 if (!component.ReferenceListNames.Contains(name))
                 {
-                    NodeError(node, $"{spec.Kind} has no reference list '{name}'");
+                    NodeError(node, $"{authored.Kind} has no reference list '{name}'");
                     continue;
                 }
 
