@@ -2,6 +2,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using EngineCamera = Cellblock.Engine.Rendering.Camera;
 using Cellblock.Engine.Scopes;
+using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Analytics;
 using Cellblock.Game.App.Content;
@@ -37,5 +38,11 @@ public sealed partial class LevelEntity
         public ZonesProperties ZonesProperties;
         public IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
         public LifetimeScope ParentScope;
+
+        // What the level's logic is given instead of reading statics: the store, the simulation's randomness, the clock.
+        public required IPrefsSaver Prefs;
+        public required Random Random;
+        public required TimeProvider Time;
+        public required FrameProvider Frames;
     }
 }

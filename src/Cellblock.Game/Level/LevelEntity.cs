@@ -20,6 +20,9 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Infos;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.Zones;
+using Cellblock.Game.Intake;
+using Cellblock.Game.App.Sound;
+using Cellblock.Game.Prisoners.Creator;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Environment;
 using Cellblock.Game.Level.Infos;
@@ -91,6 +94,8 @@ public sealed partial class LevelEntity : BaseDisposable
     private readonly CameraCallsMultiProperty _cameraCallsMultiProperty = new();
     private readonly TutorialMultiProperty _tutorialMultiProperty = new();
     private readonly PrisonersInfoMultiProperty _prisonersInfoMultiProperty = new();
+    private readonly IntakeSharedState _intake = new();
+    private IntakeLevelLinks? _intakeLinks;
 
     private readonly List<ZoneEntity> _zones = new();
     private IDisposable? _currentState;
@@ -188,6 +193,7 @@ public sealed partial class LevelEntity : BaseDisposable
         AddDisposable(_cameraCallsMultiProperty);
         AddDisposable(_tutorialMultiProperty);
         AddDisposable(_prisonersInfoMultiProperty);
+        AddDisposable(_intake);
     }
 
     private async Task InitAsync()
@@ -244,7 +250,8 @@ public sealed partial class LevelEntity : BaseDisposable
             CameraContent = content.CameraContent,
         }));
 
-        // 10-13: the tools, prisoner sending, instant offers, and the prisoner creator with the tutorial bus.
+        // 10-12: the tools, prisoner sending and instant offers join the build here.
+        CreatePrisonerCreatorWhenDue();
         AddDisposable(new LevelEnvironmentEntity(new LevelEnvironmentEntity.Ctx
         {
             Config = _ctx.LevelConfig.LevelEnvironmentConfig!,
@@ -328,7 +335,94 @@ public sealed partial class LevelEntity : BaseDisposable
         Config = config,
         PrisonID = _ctx.LevelConfig.PrisonID,
         LevelConfig = _ctx.LevelConfig,
+        Intake = IntakeLinks,
     });
+
+    /// <summary>The prisoners' and the intake's shared lists and events.</summary>
+    public IntakeSharedState Intake => _intake;
+
+    public PrisonersInfoMultiProperty PrisonersInfo => _prisonersInfoMultiProperty;
+
+    /// <summary>The prisoner creator once the starting tutorial lets prisoners come.</summary>
+    public PrisonerCreatorEntity? PrisonerCreator { get; private set; }
+
+    private IntakeLevelLinks IntakeLinks => _intakeLinks ??= new IntakeLevelLinks
+    {
+        Intake = _intake,
+        Prisoners = _prisonersInfoMultiProperty,
+        AvailableCellPlacesInfos = _availableCellPlacesInfos,
+        NeedCleanCellPlacesInfos = _needCleanCellPlacesInfos,
+        AvailablePhotoCameraPlaceInfo = _availablePhotoCameraPlaceInfo,
+        ReceivePrisonerReleaseRewardTrigger = _receivePrisonerReleaseRewardTrigger,
+        Prefs = _ctx.Prefs,
+        Time = _ctx.Time,
+        Frames = _ctx.Frames,
+        Sound = _ctx.ParentScope.ResolveOptional<ISoundService>(),
+    };
+
+    /// <summary>
+    /// Prisoners come once the first tutorial's third segment is done; in a game still playing it, from the moment
+    /// that segment's step first becomes the bus's arrival.
+    /// </summary>
+    private void CreatePrisonerCreatorWhenDue()
+    {
+        if (_ctx.Prefs.GetInt(PlayerEntity.ThirdSegmentCompletedKey, 0) != 0)
+        {
+            CreatePrisonerCreator();
+            return;
+        }
+
+        IDisposable? waiting = null;
+        waiting = _tutorialMultiProperty.CurrentTutorialSteps.ObserveReplace().Subscribe(replace =>
+        {
+            if (PrisonerCreator is null && replace.Key == TutorialType.StartingPart0Segment3 && replace.NewValue == TutorialStep.BusMoving)
+            {
+                waiting?.Dispose();
+                CreatePrisonerCreator();
+            }
+        });
+        AddDisposable(waiting);
+    }
+
+    private void CreatePrisonerCreator()
+    {
+        var prisoners = _prisonersInfoMultiProperty;
+        PrisonerCreator = new PrisonerCreatorEntity(new PrisonerCreatorEntity.Ctx
+        {
+            PhotoCameraCalls = _intake.PhotoCameraProperty.PhotoCameraCalls,
+            AvailableCellPlacesInfos = _availableCellPlacesInfos,
+            AvailablePhotoCameraPlaceInfo = _availablePhotoCameraPlaceInfo,
+            AvailableQueuePlaceInfo = _intake.AvailableQueuePlace,
+            AvailableQueuePlaceInfoInsideQueue = _intake.AvailableQueuePlaceInfoInsideQueue,
+            GamePlayState = _gamePlayState,
+            ActiveCamera = _ctx.ActiveCamera,
+            RewardForRestingMultiplier = _rewardForRestingMultiplier,
+            CurrentPrisonLevel = _currentPrisonLevel,
+            AnalyticsContext = _ctx.AnalyticsMultiProperty.AnalyticsContext,
+            PrisonersStateBlockers = prisoners.PrisonersStateBlockers,
+            ActivePrisoners = prisoners.ActivePrisoners,
+            OnPrisonerStartMoveToOccupiable = prisoners.OnPrisonerStartMoveToOccupiable,
+            OnPrisonerReleasedOccupiable = prisoners.OnPrisonerReleasedOccupiable,
+            OnPrisonerReadyForRegistration = prisoners.OnPrisonerReadyForRegistration,
+            OnPrisonerStartOccupiable = prisoners.OnPrisonerStartOccupiable,
+            UpdateAnalyticsContext = _ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
+            CameraFollowNpcWithID = _cameraFollowNpcWithID,
+            CameraFollowNpcWithIDRevoked = _cameraFollowNpcWithIDRevoked,
+            ReceivePrisonerReleaseRewardTrigger = _receivePrisonerReleaseRewardTrigger,
+            CameraCallsMultiProperty = _cameraCallsMultiProperty,
+            TutorialMultiProperty = _tutorialMultiProperty,
+            OnInputBlockerDisposed = _onInputBlockerDisposed,
+            OnInputBlockerInvoked = _onInputBlockerInvoked,
+            ContentProvider = _ctx.ContentProvider,
+            PrisonID = _ctx.LevelConfig.PrisonID,
+            OnPhotoCameraGone = _intake.OnPhotoCameraGone,
+            Prefs = _ctx.Prefs,
+            Random = _ctx.Random,
+            Time = _ctx.Time,
+            Frames = _ctx.Frames,
+        });
+        AddDisposable(PrisonerCreator);
+    }
 
     /// <summary>The HUD's jobs take a plain completion callback; each joins the list as a job of the level's kind.</summary>
     private InGameUIEntity CreateInGameUI(List<AsyncInitializeOperation> jobs)

@@ -11,6 +11,7 @@ using Cellblock.Game.App.Game;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Intake;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
@@ -188,6 +189,7 @@ public sealed class ZoneEntity : BaseDisposable
             LevelCurrency = _ctx.LevelCurrency,
             PrisonID = _ctx.PrisonID,
             LevelConfig = _ctx.LevelConfig,
+            Intake = _ctx.Intake,
         });
     }
 
@@ -278,5 +280,6 @@ public sealed class ZoneEntity : BaseDisposable
         public ZoneConfig Config;
         public string PrisonID;
         public LevelConfig LevelConfig;
+        public IntakeLevelLinks? Intake;
     }
 }

@@ -115,6 +115,10 @@ public sealed class LevelFixture : IDisposable
         ZonesProperties = Zones,
         OnAdClosed = AdClosed,
         ParentScope = GameScope,
+        Prefs = Services.Prefs,
+        Random = Host.Random,
+        Time = Host.Reactive.TimeProvider,
+        Frames = Host.Reactive.UpdateFrameProvider,
     };
 
     public void Dispose()
