@@ -5,6 +5,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Startup;
 using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.ActionPoints;
 using Cellblock.Game.Level.Camera;
@@ -16,12 +17,13 @@ namespace Cellblock.Desktop;
 /// <c>--autowalk SCRIPT</c> (for screenshots and smoke runs): once the avatar stands in the level, plays a scripted
 /// walk through the ordinary input — a mouse drag (<c>drag</c>), the keys into the office's camera zone
 /// (<c>zone</c>), onto a registration point placed at a photo camera (<c>point</c>), or onto the first zone's pay-in
-/// point to buy it (<c>pay</c>). The camera zone and the action point are set up by the script itself, from the
+/// point to buy it (<c>pay</c>), or onto the first zone's point, then the first desk's point, then that desk's camera
+/// to register the prisoner who comes to it (<c>register</c>). The camera zone and the action point are set up by the script itself, from the
 /// level's own records, because the rooms that own them are not built yet.
 /// </summary>
 public sealed class AutoWalk : EngineSystem, IDisposable
 {
-    public static readonly string[] Scripts = { "drag", "zone", "point", "pay" };
+    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "register" };
 
     private readonly List<IDisposable> owned = new();
     private EngineHost host = null!;
@@ -80,7 +82,38 @@ public sealed class AutoWalk : EngineSystem, IDisposable
             return;
         }
 
+        if (script == "register")
+        {
+            goal = NextRegisterGoal(level);
+        }
+
         WalkTowards(avatar.Position, goal, elapsed > 1.0);
+    }
+
+    /// <summary>The first zone's point until the zone is open, the first desk's point until it is bought, then its camera.</summary>
+    private Vector3 NextRegisterGoal(LevelEntity level)
+    {
+        var config = boot.Content.Levels[0];
+        var stages = level.UpgradablesStages;
+        var zone = config.Zones.FirstOrDefault();
+        if (zone?.CurrencyReceiverPlace is { } zonePoint && (!stages.TryGetValue(zone.ID, out var zoneStage) || zoneStage < 1))
+        {
+            return zonePoint.Position;
+        }
+
+        var desk = Records<RegistrationPlaceConfig>(config).FirstOrDefault();
+        if (desk is null)
+        {
+            return goal;
+        }
+
+        if (desk.CurrencyReceiverPlace is { } deskPoint && (!stages.TryGetValue(desk.ID, out var deskStage) || deskStage < 1))
+        {
+            return deskPoint.Position;
+        }
+
+        var camera = desk.StageConfigs.SelectMany(stage => stage.PhotoCameras).FirstOrDefault();
+        return camera?.ActionPointConfig?.Position ?? goal;
     }
 
     private void SetUp(LevelEntity level)

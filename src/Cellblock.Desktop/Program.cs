@@ -4,6 +4,7 @@ using Cellblock.Desktop.Preview;
 using Cellblock.Engine;
 using Cellblock.Engine.Raylib;
 using Cellblock.Engine.Raylib.Imaging;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Desktop;
 
@@ -74,6 +75,11 @@ public static class Program
         AutoWalk? walk = null;
         try
         {
+            if (options.SkipTutorial)
+            {
+                StartingTutorialKeys.MarkFinished(host.Store);
+            }
+
             app.Start(host);
             if (options.Open is not null)
             {

@@ -338,6 +338,9 @@ public sealed partial class LevelEntity : BaseDisposable
         Intake = IntakeLinks,
     });
 
+    /// <summary>The stage index of every upgradable object, by identifier.</summary>
+    public IReadOnlyDictionary<string, int> UpgradablesStages => _ctx.ZonesProperties.UpgradablesStages;
+
     /// <summary>The prisoners' and the intake's shared lists and events.</summary>
     public IntakeSharedState Intake => _intake;
 
