@@ -16,14 +16,21 @@ internal static class SpecialFiles
     /// <paramref name="source"/> seen through a folder that cannot be written: a read-only bind mount when we are
     /// root (permissions do not stop root), else the folder itself without write permission.
     /// </summary>
-    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public static IDisposable ReadOnlyView(string source, out string view)
     {
+        if (OperatingSystem.IsWindows())
+        {
+            throw new PlatformNotSupportedException("read-only views are made with Unix permissions or mounts");
+        }
+
         if (Environment.UserName != "root")
         {
             File.SetUnixFileMode(source, UnixFileMode.UserRead | UnixFileMode.UserExecute);
             view = source;
-            return new Undo(() => File.SetUnixFileMode(source, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute));
+            var writable = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+#pragma warning disable CA1416 // the lambda runs only on the platforms guarded above
+            return new Undo(() => File.SetUnixFileMode(source, writable));
+#pragma warning restore CA1416
         }
 
         var mountPoint = Directory.CreateTempSubdirectory("cellblock-ro-").FullName;
