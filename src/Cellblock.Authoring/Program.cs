@@ -58,6 +58,7 @@ public static class Program
 
     public static int BakeCommand(string scenePath, string? outPath, TextWriter output)
     {
+        NeedReadable(scenePath);
         var content = ContentPaths.For(scenePath);
         var assets = AssetIndex.Load(content.AssetIndex);
         var scene = SceneReader.ReadFile(scenePath, content.Templates);
@@ -75,6 +76,7 @@ public static class Program
 
     public static int RebuildCommand(string levelPath, string scenePath, string? zoneId, TextWriter output, TextWriter error)
     {
+        NeedReadable(levelPath);
         var content = ContentPaths.For(levelPath);
         var result = LevelRebuilder.RebuildFile(levelPath, scenePath, zoneId, content);
         foreach (var failure in result.Failures)
@@ -89,10 +91,20 @@ public static class Program
     /// <summary>Checks a level file as the game's loader does, against the content's asset index and item catalogue.</summary>
     public static int CheckCommand(string levelPath, TextWriter output)
     {
+        NeedReadable(levelPath);
         var content = ContentPaths.For(levelPath);
         var level = LevelConfigLoader.LoadFile(levelPath, ContentItems.Load(content), AssetIndex.Load(content.AssetIndex));
         output.WriteLine($"{levelPath}: {level.Zones.Length} zone(s), no errors");
         return 0;
+    }
+
+    /// <summary>The file the command is given is named first when it is unusable, before the content it would be read with.</summary>
+    private static void NeedReadable(string path)
+    {
+        if (BoundedFile.Problem(path) is { } problem)
+        {
+            throw new InputFileException(path, problem);
+        }
     }
 
     private static string? Option(IReadOnlyList<string> args, string name)
