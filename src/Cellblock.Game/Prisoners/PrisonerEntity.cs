@@ -143,6 +143,9 @@ public sealed partial class PrisonerEntity : BaseDisposable
 
     public PrisonerView? View { get; private set; }
 
+    /// <summary>The prisoner's own exit trigger: raised at the prison exit, it makes the creator dispose the prisoner.</summary>
+    public IReadOnlyReactiveTrigger OnExitReached => _ctx.OnExitReached;
+
     private void OwnState()
     {
         AddDisposable(_destinationPosition);
