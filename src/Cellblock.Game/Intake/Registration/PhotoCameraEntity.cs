@@ -110,6 +110,12 @@ public sealed class PhotoCameraEntity : BaseDisposable
 
     public ReadOnlyReactiveProperty<LocalizationKey> UnlockText => _unlockText;
 
+    /// <summary>The camera's point was completed (raised by its action point).</summary>
+    internal ReactiveTrigger OnActionComplete => _onActionComplete;
+
+    /// <summary>Someone started or stopped working the camera's point.</summary>
+    internal ReactiveEvent<bool> IsInteracting => _isInteracting;
+
     /// <summary>Raised when the camera flashes for a photo.</summary>
     public IReadOnlyReactiveTrigger PlayPhotoFlash => _playPhotoFlash;
 
