@@ -341,6 +341,9 @@ public sealed partial class LevelEntity : BaseDisposable
     /// <summary>The stage index of every upgradable object, by identifier.</summary>
     public IReadOnlyDictionary<string, int> UpgradablesStages => _ctx.ZonesProperties.UpgradablesStages;
 
+    /// <summary>The photo cameras free now.</summary>
+    public ReactiveCollection<AvailablePhotoCameraPlaceInfo> AvailablePhotoCameraPlaceInfo => _availablePhotoCameraPlaceInfo;
+
     /// <summary>The prisoners' and the intake's shared lists and events.</summary>
     public IntakeSharedState Intake => _intake;
 
