@@ -9,6 +9,7 @@ using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Localization;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Level.Player;
 using R3;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;
