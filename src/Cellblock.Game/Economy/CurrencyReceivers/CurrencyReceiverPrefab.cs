@@ -14,7 +14,6 @@ public sealed class CurrencyReceiverPrefab : IPrefab
     public static readonly Color TileColor = new(0.96f, 0.96f, 0.97f);
     public static readonly Color RingColor = new(0.30f, 0.78f, 0.36f);
     public static readonly Color PillColor = new(0.13f, 0.15f, 0.19f, 0.92f);
-    public static readonly Color TitlePillColor = new(0.13f, 0.15f, 0.19f, 0.8f);
 
     /// <summary>Reference pixels (1080x1920): half of it at 540x960.</summary>
     public const float TitleFontSize = 32f;
@@ -41,7 +40,7 @@ public sealed class CurrencyReceiverPrefab : IPrefab
 
         // The title with the stage's icon lies in front of the tile, on its own dark pill so it reads on the light
         // floor (16 px at 540x960); the price pills float behind it, above an avatar standing on the tile.
-        var title = Row(root, "Title", new Vector3(0f, 0.1f, -1.55f), TitleFontSize, Color.White, TitlePillColor);
+        var title = Row(root, "Title", new Vector3(0f, 0.1f, -1.55f), TitleFontSize, Color.White, PillColor);
         view.rows.Add(title);
         view.icon = title;
         view.rows.Add(Row(root, "Price", new Vector3(0f, 1.6f, 1.2f), 44f, Color.White, PillColor));
