@@ -35,6 +35,9 @@ public sealed class CurrencyReceiverView : Component
     /// <summary>A paid price's icon opacity.</summary>
     public float completedAlpha = 0.4f;
 
+    /// <summary>What the camera keeps on screen, in the tile's space: the tile, the title in front and the pills above.</summary>
+    public Bounds framedBox = Bounds.FromMinMax(new Vector3(-1.8f, 0f, -2f), new Vector3(1.8f, 2.8f, 1.6f));
+
     /// <summary>Reference pixels between two cells of a row.</summary>
     public float cellSpacing = 16f;
 
