@@ -17,8 +17,8 @@ public sealed record DesktopOptions
           --size WxH            window size in pixels (default 540x960)
           --demo NAME           show a demo instead of the game: engine, ui, ad or widgets
           --open NAME           open a screen once the game is up (for screenshots): settings
-          --autowalk SCRIPT     once the avatar stands, play a scripted walk (for screenshots): drag, zone, point, pay
-                                or register
+          --autowalk SCRIPT     once the avatar stands, play a scripted walk (for screenshots): drag, zone, point, pay,
+                                price or register
           --skip-tutorial       write the keys the finished starting tutorial leaves, so prisoners come at once
           --remote-config FILE  read the remote game configuration from FILE instead of content/remote/game-config.json
           --check-image FILE    check a PNG and exit: 0 when it shows something, 1 when it is missing or one colour
