@@ -12,7 +12,7 @@ namespace Cellblock.Benchmarks.Prisoners;
 
 /// <summary>
 /// The first level booted through the whole game with the starting tutorial marked played, its first zone open from
-/// the start and its registration queue lengthened to <see cref="Places"/> places laid out in rows in the hall.
+/// the start and its registration queue lengthened to <see cref="Places"/> places laid out in rows in the hall, each row turning back under the one before.
 /// </summary>
 internal sealed class QueueScene : IDisposable
 {
@@ -37,7 +37,7 @@ internal sealed class QueueScene : IDisposable
                 NumberInQueue = i + 1,
                 NextPosID = i == 0 ? string.Empty : "bench_queue_" + i,
                 PreviousPosID = i == Places - 1 ? string.Empty : "bench_queue_" + (i + 2),
-                Position = front.Position + new Vector3(i % PerRow, 0f, -1.5f * (i / PerRow)),
+                Position = front.Position + new Vector3(i / PerRow % 2 == 0 ? i % PerRow : PerRow - 1 - i % PerRow, 0f, -1.5f * (i / PerRow)),
                 PrefabRef = front.PrefabRef,
             };
         }
@@ -67,8 +67,12 @@ internal sealed class QueueScene : IDisposable
 
     public void Dispose()
     {
+        var data = Host.Options.DataDirectory!;
         Boot.Dispose();
         Host.Dispose();
-        Directory.Delete(Host.Options.DataDirectory!, recursive: true);
+        if (Directory.Exists(data))
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 }

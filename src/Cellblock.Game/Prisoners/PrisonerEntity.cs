@@ -59,6 +59,7 @@ public sealed partial class PrisonerEntity : BaseDisposable
         _ctx = ctx;
         OwnState();
         AddDisposable(Disposable.Create(() => _currentState?.Dispose()));
+        AddDisposable(Disposable.Create(Unpublish));
         AddDisposable(_setState.SubscribeWithSkip(SetState));
         var id = ctx.PrisonerBaseData.PrisonerId;
         if (!ctx.PrisonersStateBlockers.TryAdd(id, _stateBlockers))
@@ -145,6 +146,20 @@ public sealed partial class PrisonerEntity : BaseDisposable
 
     /// <summary>The prisoner's own exit trigger: raised at the prison exit, it makes the creator dispose the prisoner.</summary>
     public IReadOnlyReactiveTrigger OnExitReached => _ctx.OnExitReached;
+
+    /// <summary>A prisoner that goes without leaving the prison (the level ends) takes its record and blockers with it.</summary>
+    private void Unpublish()
+    {
+        if (_activePrisonerData.Value is { } published)
+        {
+            _ctx.ActivePrisoners.Remove(published);
+        }
+
+        if (_ctx.PrisonersStateBlockers.TryGetValue(ID, out var blockers) && ReferenceEquals(blockers, _stateBlockers))
+        {
+            _ctx.PrisonersStateBlockers.Remove(ID);
+        }
+    }
 
     private void OwnState()
     {

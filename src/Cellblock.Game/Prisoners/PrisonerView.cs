@@ -131,11 +131,14 @@ public sealed class PrisonerView : Component, IActionPointDetector
         var collider = root.AddComponent<SphereCollider>();
         collider.Radius = 0.35f;
         collider.Center = new Vector3(0f, 0.5f, 0f);
-        root.AddComponent<Animator>().Controller = BuildController();
+        root.AddComponent<Animator>().Controller = Controller;
         var view = root.AddComponent<PrisonerView>();
         view.Mover = mover;
         view.RegistrationTablet = tablet.Transform;
     }
+
+    // One definition for every body: an animator keeps its own state and parameters.
+    private static readonly AnimatorController Controller = BuildController();
 
     public static AnimatorController BuildController()
     {

@@ -107,7 +107,13 @@ public sealed class PrisonerCreatorTests : HostTest
         ((Cellblock.Framework.Reactive.ReactiveTrigger)second.OnExitReached).Notify();
 
         Assert.Equal(new[] { "Prisoner_1", "Prisoner_3" }, creator.CreatedPrisoners.Keys.Order());
+        Assert.DoesNotContain(_world.Prisoners.ActivePrisoners, p => p.PrisonerID == "Prisoner_2");
+        Assert.False(_world.Prisoners.PrisonersStateBlockers.ContainsKey("Prisoner_2"));
         Assert.Equal("Prisoner_2", creator.GeneratePrisonerId());
+
+        // The number is given again and the new prisoner registers under it.
+        host.RunFor(1f);
+        Assert.True(creator.CreatedPrisoners.ContainsKey("Prisoner_2"));
     }
 
     [Theory]

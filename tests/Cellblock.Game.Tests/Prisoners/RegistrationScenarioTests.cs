@@ -51,7 +51,9 @@ public sealed class RegistrationScenarioTests : IDisposable
         run.WalkTo(new Vector3(-11.5f, 0f, -6.5f));
         run.Stand(2f);
         Assert.Equal(1, level.UpgradablesStages["desk_1"]);
-        run.WalkTo(new Vector3(-14f, 0f, -9f));
+        var camera = level.Zones[0].CreatedStages[1].RegistrationRooms[0].CreatedStages[0].Places[0].CreatedStages[1].Cameras.Single();
+        Assert.Equal("desk_1_camera", camera.ID);
+        run.WalkTo(camera.ActionPointPosition);
         run.Stand(25f);
 
         Assert.Equal(new[] { "Prisoner_1", "Prisoner_2", "Prisoner_3", "Prisoner_4", "Prisoner_5" }, spawned.Select(s => s.Id));
@@ -70,7 +72,6 @@ public sealed class RegistrationScenarioTests : IDisposable
         Assert.Equal("desk_1_camera", first.OccupiedRegistrationPhotoCameraID.CurrentValue);
         Assert.False(first.IsInPrison.CurrentValue);
 
-        var camera = level.Zones[0].CreatedStages[1].RegistrationRooms[0].CreatedStages[0].Places[0].CreatedStages[1].Cameras.Single();
         Assert.Equal(PhotoCameraEntity.StateType.Unavailable, camera.CurrentStateType);
         Assert.True(camera.IsInteractingBlocked.CurrentValue);
         Assert.Equal(LocalizationKey.notific_registration_free, camera.UnlockText.CurrentValue);

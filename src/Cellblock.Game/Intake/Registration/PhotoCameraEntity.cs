@@ -106,6 +106,9 @@ public sealed class PhotoCameraEntity : BaseDisposable
 
     public ActionPointEntity? ActionPoint { get; private set; }
 
+    /// <summary>Where the avatar or the registrator works the camera.</summary>
+    public System.Numerics.Vector3 ActionPointPosition => _ctx.PhotoCameraConfig.ActionPointConfig?.Position ?? _ctx.PhotoCameraConfig.Position;
+
     public ReadOnlyReactiveProperty<bool> IsInteractingBlocked => _isInteractingBlocked;
 
     public ReadOnlyReactiveProperty<LocalizationKey> UnlockText => _unlockText;
