@@ -5,6 +5,8 @@ namespace Cellblock.Engine.Storage;
 /// <summary>
 /// Persistent key-value store of ints, floats and strings. Changes live in memory until <see cref="Save"/>, which
 /// writes only the keys changed since the last save and is durable against a crash of the process when it returns.
+/// Inside a frame (<see cref="BeginFrame"/> to <see cref="CommitFrame"/>, which the host calls) saves wait for the frame
+/// to end, so every change of one frame reaches the journal as one record: related keys never tear apart.
 /// Values are typed: a key holds one int, float or string, a setter of another type replaces it, and a getter of the
 /// wrong type returns its default (an int is not readable as a float or a string). Keys are plain data of any text
 /// (lone surrogates in keys and values are stored as U+FFFD, as UTF-8 files hold them).
@@ -17,6 +19,7 @@ public sealed class KeyValueStore : IDisposable
     private readonly EngineLog log;
     private readonly StoreFiles? files;
     private bool cleared;
+    private bool inFrame;
     private bool closed;
     private bool warnedClosed;
 
@@ -95,16 +98,32 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>
-    /// Writes the changes since the last save. When it returns true they survive a crash of the process; false means
-    /// the write failed (reported in the log) and the changes stay pending for the next save.
+    /// Writes the changes since the last save. When it returns true they survive a crash of the process (inside a
+    /// frame: once the frame has ended); false means the write failed (reported in the log) and the changes stay
+    /// pending for the next save.
     /// </summary>
     public bool Save()
     {
-        if (!HasUnsavedChanges)
+        if (!HasUnsavedChanges || inFrame)
         {
             return true;
         }
 
+        return Write();
+    }
+
+    /// <summary>From here until <see cref="CommitFrame"/>, saves are held back and written together.</summary>
+    public void BeginFrame() => inFrame = true;
+
+    /// <summary>Writes every change made since <see cref="BeginFrame"/> as one record; nothing when there are none.</summary>
+    public bool CommitFrame()
+    {
+        inFrame = false;
+        return !HasUnsavedChanges || Write();
+    }
+
+    private bool Write()
+    {
         if (files is not null)
         {
             if (closed)
@@ -132,7 +151,7 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Saves and syncs the journal to disk now, which also survives a crash of the machine.</summary>
     public bool Flush()
     {
-        var saved = Save();
+        var saved = HasUnsavedChanges ? Write() : true;
         if (!closed)
         {
             files?.Sync();
@@ -141,7 +160,10 @@ public sealed class KeyValueStore : IDisposable
         return saved;
     }
 
-    /// <summary>Syncs written changes when the sync interval has passed; the host calls this every frame.</summary>
+    /// <summary>
+    /// Hands written changes to the writer thread for a sync to disk when the sync interval has passed; the host calls
+    /// this every frame. It never waits for the disk.
+    /// </summary>
     public void SyncIfDue() => files?.SyncIfDue();
 
     /// <summary>Saves, rewrites the snapshot and releases the files. Values stay readable afterwards.</summary>
@@ -152,7 +174,12 @@ public sealed class KeyValueStore : IDisposable
             return;
         }
 
-        Save();
+        if (HasUnsavedChanges)
+        {
+            Write();
+        }
+
+        inFrame = false;
         closed = true;
         files?.Close(entries);
     }
