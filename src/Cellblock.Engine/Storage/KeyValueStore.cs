@@ -73,6 +73,39 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Stores <paramref name="value"/>; null is stored as empty text, a lone surrogate as U+FFFD (as in UTF-8).</summary>
     public void SetString(string key, string? value) => Set(key, StoreValue.Of(StoreText.Clean(value ?? string.Empty)));
 
+    /// <summary>
+    /// Stores the text of <paramref name="value"/> without making a string: a key written this way every frame
+    /// reuses its buffer and allocates nothing. Reads see the same text as <see cref="SetString(string, string?)"/>.
+    /// </summary>
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (StoreText.HasSurrogates(value))
+        {
+            SetString(key, new string(value));
+            return;
+        }
+
+        key = StoreText.Clean(key);
+        var found = entries.TryGetValue(key, out var current);
+        if (found && current.Kind == StoreValueKind.String && current.TextSpan.SequenceEqual(value))
+        {
+            return;
+        }
+
+        if (found && current.Buffer is { } buffer)
+        {
+            buffer.Set(value);
+            entries[key] = current;
+        }
+        else
+        {
+            entries[key] = StoreValue.Of(new StoreTextBuffer(value));
+        }
+
+        changed.Add(key);
+    }
+
     /// <summary>True when the key holds a value of any type.</summary>
     public bool HasKey(string key) => entries.ContainsKey(StoreText.Clean(key));
 

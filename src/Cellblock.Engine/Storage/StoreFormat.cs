@@ -252,7 +252,7 @@ internal static class StoreFormat
                 writer.Float(value.Float);
                 break;
             default:
-                writer.String(value.Text!);
+                writer.String(value.TextSpan);
                 break;
         }
     }

@@ -63,7 +63,9 @@ internal sealed class StoreJsonWriter
         chars[length++] = '"';
     }
 
-    public void String(string value)
+    public void String(string value) => String(value.AsSpan());
+
+    public void String(ReadOnlySpan<char> value)
     {
         // Worst case every char becomes a six-char escape.
         Ensure(value.Length * 6 + 2);

@@ -23,6 +23,7 @@ public sealed class GameRun : IDisposable
     private static readonly Key[] MoveKeys = { Key.W, Key.A, Key.S, Key.D };
 
     private readonly GameBoot _boot;
+    private LevelEntity? _level;
     private bool _disposed;
 
     /// <summary>Boots the game over <paramref name="dataDirectory"/> (a fresh one plays a new game).</summary>
@@ -49,7 +50,8 @@ public sealed class GameRun : IDisposable
 
     public GameRunOptions Options { get; }
 
-    public LevelEntity Level => _boot.GameEntity!.Level!;
+    /// <summary>The level reached at boot (held, so reading it in a frame loop allocates nothing).</summary>
+    public LevelEntity Level => _level ??= _boot.GameEntity!.Level!;
 
     /// <summary>The level currency held.</summary>
     public int Balance => Resolve<RewardItemsMultiProperty>().ItemsBalance.TryGetValue("Soft", out var soft) ? soft : 0;

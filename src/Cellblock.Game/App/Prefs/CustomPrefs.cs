@@ -51,6 +51,13 @@ public class CustomPrefs : IPrefsSaver, IDisposable
 
     public virtual string GetString(string key, string value) => store.GetString(key, value);
 
+    /// <summary>Saves the text of <paramref name="value"/> without making a string, for records written every frame.</summary>
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        store.SetString(key, value);
+        store.Save();
+    }
+
     public void DeleteKey(string key)
     {
         store.DeleteKey(key);
