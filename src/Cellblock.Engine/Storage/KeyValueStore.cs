@@ -47,6 +47,8 @@ public sealed class KeyValueStore : IDisposable
 
     internal StoreFiles? Files => files;
 
+    internal Dictionary<string, StoreValue> Entries => entries;
+
     /// <summary>A store with no files, for tests and headless runs.</summary>
     public static KeyValueStore InMemory(EngineLog? log = null) => new(log ?? new EngineLog(), null, null);
 
