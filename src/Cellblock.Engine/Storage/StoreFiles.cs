@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 using Cellblock.Engine.Diagnostics;
+using Cellblock.Engine.Files;
 
 namespace Cellblock.Engine.Storage;
 
@@ -91,6 +92,15 @@ internal sealed class StoreFiles
         {
             fullPath = Path.GetFullPath(directory);
             System.IO.Directory.CreateDirectory(fullPath);
+            NeedRegularFiles(fullPath);
+            if (!CanWriteIn(fullPath))
+            {
+                // A folder we may read but not write (read-only medium, or permissions): keep the player's progress
+                // on screen rather than showing a fresh game.
+                LoadReadOnly(fullPath, log, entries);
+                return null;
+            }
+
             journal = File.OpenHandle(Path.Combine(fullPath, JournalName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (Exception exception) when (IsIoFault(exception) || exception is ArgumentException)
@@ -285,6 +295,75 @@ internal sealed class StoreFiles
         syncThread = null;
     }
 
+    /// <summary>Far above any real store; a bigger snapshot is not ours.</summary>
+    private const long MaxSnapshotBytes = 512L * 1024 * 1024;
+
+    /// <summary>A pipe or device under one of our names would hang or flood the open: refuse it first.</summary>
+    private static void NeedRegularFiles(string directory)
+    {
+        foreach (var name in new[] { SnapshotName, PreviousName, JournalName })
+        {
+            var path = Path.Combine(directory, name);
+            if ((File.Exists(path) || System.IO.Directory.Exists(path)) && BoundedFile.Problem(path) is { } problem)
+            {
+                throw new InputFileException(path, $"{name}: {problem}");
+            }
+        }
+    }
+
+    private static bool CanWriteIn(string directory)
+    {
+        var probe = Path.Combine(directory, ".write-probe-" + Environment.ProcessId);
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return true;
+        }
+        catch (Exception exception) when (IsIoFault(exception))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Loads the snapshot and the journal without touching either, and warns once that nothing will be saved.</summary>
+    private static void LoadReadOnly(string directory, EngineLog log, Dictionary<string, StoreValue> entries)
+    {
+        var snapshotPath = Path.Combine(directory, SnapshotName);
+        var journalPath = Path.Combine(directory, JournalName);
+        try
+        {
+            long generation = 0;
+            var format = StoreFormat.UncheckedFormatVersion;
+            if (File.Exists(snapshotPath))
+            {
+                var bytes = BoundedFile.ReadAllBytes(snapshotPath, MaxSnapshotBytes);
+                var check = StoreChecksum.Verify(bytes);
+                if (check == StoreChecksum.Result.Mismatch)
+                {
+                    throw new InvalidDataException($"{snapshotPath}: its check does not match");
+                }
+
+                (generation, format) = StoreFormat.ReadSnapshot(DecodeSnapshot(bytes), check == StoreChecksum.Result.Valid, entries);
+            }
+
+            if (File.Exists(journalPath))
+            {
+                StoreReplay.Run(BoundedFile.ReadAllBytes(journalPath, MaxSnapshotBytes), generation, format == StoreFormat.UncheckedFormatVersion, entries);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or InvalidDataException or DecoderFallbackException)
+        {
+            entries.Clear();
+            log.Error($"Store in '{directory}' is read-only and its saves cannot be read ({exception.Message}); progress cannot be saved.");
+            return;
+        }
+
+        log.Warning($"Store in '{directory}' is read-only: {entries.Count} saved key(s) are loaded, but progress cannot be saved.");
+    }
+
     private static bool IsIoFault(Exception exception) =>
         exception is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException;
 
@@ -300,7 +379,13 @@ internal sealed class StoreFiles
         byte[] journalBytes;
         try
         {
-            journalBytes = new byte[RandomAccess.GetLength(journal)];
+            var journalLength = RandomAccess.GetLength(journal);
+            if (journalLength > MaxSnapshotBytes)
+            {
+                throw new InputFileException(JournalPath, $"{JournalName}: larger than {MaxSnapshotBytes} bytes");
+            }
+
+            journalBytes = new byte[journalLength];
             RandomAccess.Read(journal, journalBytes, 0);
         }
         catch (Exception exception) when (IsIoFault(exception))
@@ -371,7 +456,7 @@ internal sealed class StoreFiles
     {
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAllBytes(path, MaxSnapshotBytes);
             return true;
         }
         catch (Exception exception) when (IsIoFault(exception))
