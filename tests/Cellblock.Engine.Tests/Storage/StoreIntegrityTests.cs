@@ -1,10 +1,11 @@
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Storage;
+using Xunit.Abstractions;
 
 namespace Cellblock.Engine.Tests.Storage;
 
 /// <summary>Every snapshot and journal record carries a check: damage is reported and kept aside, never loaded in silence.</summary>
-public sealed class StoreIntegrityTests : IDisposable
+public sealed class StoreIntegrityTests(ITestOutputHelper output) : IDisposable
 {
     private const string AsideStamp = "corrupt-20310405T060708Z";
 
@@ -147,6 +148,7 @@ public sealed class StoreIntegrityTests : IDisposable
             }
         }
 
+        output.WriteLine($"{flips} single-bit flips: {detected} changed a value and were reported and kept aside, the rest left every value as it was");
         Assert.True(detected > flips / 2, $"only {detected} of {flips} flips changed anything");
     }
 
