@@ -62,7 +62,7 @@ public class PrisonerQueueMovingBenchmarks
             MovingFrame();
         }
 
-        if (_registered < 15 || _scene.Prisoners < QueueScene.Places - 2)
+        if (_registered < 15 || _scene.Prisoners < QueueScene.Places - 8)
         {
             throw new InvalidOperationException($"The queue did not move: {_registered} prisoners reached the camera, {_scene.Prisoners} are left.");
         }

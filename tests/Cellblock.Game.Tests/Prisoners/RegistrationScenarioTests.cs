@@ -1,16 +1,10 @@
 using System.Numerics;
-using Cellblock.Engine;
-using Cellblock.Engine.Input;
-using Cellblock.Game.App.Prefs;
-using Cellblock.Game.App.Startup;
 using Cellblock.Game.App.UI.Localization;
-using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Tests.Support;
-using Cellblock.Game.Tutorials;
 using R3;
 
 namespace Cellblock.Game.Tests.Prisoners;
@@ -35,7 +29,7 @@ public sealed class RegistrationScenarioTests : IDisposable
     [Fact]
     public void Prisoners_queue_for_the_bought_desk_and_the_first_stands_ready_at_its_camera()
     {
-        using var run = new Run(_dataDirectory);
+        using var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true });
         var level = run.Level;
         var creator = level.PrisonerCreator;
         Assert.NotNull(creator);
@@ -77,76 +71,5 @@ public sealed class RegistrationScenarioTests : IDisposable
         Assert.Equal(LocalizationKey.notific_registration_free, camera.UnlockText.CurrentValue);
         Assert.True(camera.ActionPoint!.Active.CurrentValue);
         Assert.NotNull(camera.ActionPoint.CurrentBubble);
-    }
-
-    private sealed class Run : IDisposable
-    {
-        private readonly GameBoot _boot;
-
-        public Run(string dataDirectory)
-        {
-            Host = new EngineHost(new EngineOptions { DataDirectory = dataDirectory });
-            StartingTutorialKeys.MarkFinished(Host.Store);
-
-            var content = TestContent.Shipped(Host);
-            _boot = GameBoot.Start(Host, new GameBootOptions { Content = content });
-            Assert.True(Host.StepUntil(() => _boot.GameEntity?.Level?.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 900));
-            Host.RunFor(3f);
-        }
-
-        public EngineHost Host { get; }
-
-        public LevelEntity Level => _boot.GameEntity!.Level!;
-
-        public void WalkTo(Vector3 target)
-        {
-            var camera = Cellblock.Engine.Rendering.Camera.Main!;
-            for (var frame = 0; frame < 1500; frame++)
-            {
-                var avatar = Level.PlayerProperties.PlayerTransform.Value!.Position;
-                var to = target - avatar;
-                to.Y = 0f;
-                if (to.Length() < 0.3f)
-                {
-                    Release();
-                    return;
-                }
-
-                var right = camera.Transform.Right;
-                var forward = camera.Transform.Forward;
-                right.Y = 0f;
-                forward.Y = 0f;
-                var across = Vector3.Dot(to, Vector3.Normalize(right));
-                var ahead = Vector3.Dot(to, Vector3.Normalize(forward));
-                var slack = 0.4f * MathF.Max(MathF.Abs(across), MathF.Abs(ahead));
-                Host.Input.SetKey(Key.D, across > slack);
-                Host.Input.SetKey(Key.A, across < -slack);
-                Host.Input.SetKey(Key.W, ahead > slack);
-                Host.Input.SetKey(Key.S, ahead < -slack);
-                Host.Step();
-            }
-
-            throw new Xunit.Sdk.XunitException($"The avatar did not reach {target}; it stands at {Level.PlayerProperties.PlayerTransform.Value!.Position}.");
-        }
-
-        public void Stand(float seconds)
-        {
-            Release();
-            Host.RunFor(seconds);
-        }
-
-        private void Release()
-        {
-            foreach (var key in new[] { Key.W, Key.A, Key.S, Key.D })
-            {
-                Host.Input.SetKey(key, false);
-            }
-        }
-
-        public void Dispose()
-        {
-            _boot.Dispose();
-            Host.Dispose();
-        }
     }
 }
