@@ -463,6 +463,7 @@ public sealed partial class LevelEntity : BaseDisposable
         builder.RegisterInstance(_playerProperties);
         builder.RegisterInstance(_cameraCallsMultiProperty);
         builder.RegisterInstance(_prisonersInfoMultiProperty);
+        builder.RegisterInstance(_intake.PhotoCameraProperty);
     }
 
     private void OnAsyncInitializeOperationComplete()

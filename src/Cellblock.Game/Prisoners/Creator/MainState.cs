@@ -54,6 +54,7 @@ public sealed class MainState : BaseState
             _prisonerReadyForRegistration = _ctx.OnPrisonerReadyForRegistration.SubscribeWithSkip(OnPrisonerReady);
         }
 
+        CheckContent();
         AddDisposable(_ctx.GamePlayState.Subscribe(this, static (state, main) =>
         {
             if (state == LevelEntity.StateType.Gameplay)
@@ -74,6 +75,45 @@ public sealed class MainState : BaseState
             {
                 SpawnPrisonerFromSave(keys[i], record);
             }
+        }
+    }
+
+    /// <summary>Reports at once what the content lacks to make prisoners at the current prison level (each fault once).</summary>
+    private void CheckContent()
+    {
+        var level = _ctx.CurrentPrisonLevel.CurrentValue;
+        var types = _ctx.PrisonerTypesContent.GetPrisonerDataByPrisonID(_ctx.PrisonID, level)?.PrisonerTypeData;
+        if (types is null || !types.Exists(t => t is not null && t.Type != PrisonerType.Tutorial))
+        {
+            ReportOnce($"The content has no prisoner types for {_ctx.PrisonID} at prison level {level}");
+            return;
+        }
+
+        var skins = _ctx.PrisonersSkinsContent;
+        foreach (var type in types)
+        {
+            switch (type?.Type)
+            {
+                case PrisonerType.EspeciallyDangerous when skins.EspeciallyDangerousPrisonerData.Count == 0:
+                    ReportOnce("The content has no especially dangerous prisoners");
+                    break;
+                case PrisonerType.Dangerous when skins.DangerousPrisonersSkins.Count == 0:
+                    ReportOnce("The content has no dangerous prisoner skins");
+                    break;
+                case PrisonerType.Default or PrisonerType.Tutorial when skins.DefaultPrisonersSkins.Count == 0:
+                    ReportOnce("The content has no default prisoner skins");
+                    break;
+            }
+        }
+
+        if (skins.PrisonersNames.Count == 0)
+        {
+            ReportOnce("The content has no prisoner names");
+        }
+
+        if (skins.PrisonersSurnames.Count == 0)
+        {
+            ReportOnce("The content has no prisoner surnames");
         }
     }
 
