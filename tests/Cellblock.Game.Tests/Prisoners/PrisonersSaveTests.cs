@@ -82,7 +82,21 @@ public sealed class PrisonersSaveTests : HostTest
         Assert.Equal(JTokenType.Integer, record["PrisonerType"]!.Type);
         Assert.Equal((int)PrisonerType.Tutorial, (int)record["PrisonerType"]!);
         Assert.Equal("cell_bed_1", (string?)record["CellID"]);
+
+        // The text is the serialiser's own compact form of the records, so it reads back exactly.
+        Assert.Equal(Newtonsoft.Json.JsonConvert.SerializeObject(creator.PrisonersSaveData.ToDictionary(p => p.Key, p => p.Value)), Stored);
         Assert.Equal(0, _world.Prefs.GetInt(PrisonersSavePm.RELEASED_SAVE_KEY, -1));
+    }
+
+    [Fact]
+    public void Texts_with_marks_and_odd_numbers_are_the_serialisers_own()
+    {
+        TutorialDone();
+        _world.Prefs.SetString(PrisonersSavePm.PRISONERS_SAVE_KEY, "{\"Prisoner_7\":" + Record.Replace("\"Rico\"", "\"R\\\"ico \\u00e9\"").Replace("12.5", "1E-05") + "}");
+        _world.FreeBeds.Add(PrisonersWorld.Bed("bed_1"));
+        using var creator = _world.Creator();
+
+        Assert.Equal(Newtonsoft.Json.JsonConvert.SerializeObject(creator.PrisonersSaveData.ToDictionary(p => p.Key, p => p.Value)), Stored);
     }
 
     [Fact]

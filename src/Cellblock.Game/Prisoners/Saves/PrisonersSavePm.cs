@@ -3,6 +3,7 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
+using Cellblock.Game.Economy.Saves;
 using Newtonsoft.Json;
 using R3;
 
@@ -32,8 +33,8 @@ public sealed class PrisonersSavePm : BaseDisposable
 
     private readonly Ctx _ctx;
 
-    // Reused for every write: the store's text is made from a plain dictionary in the records' order.
-    private readonly Dictionary<string, PrisonerSaveData> _toWrite = new();
+    // The text last stored: an unchanged save is not stored again, so a quiet prison writes nothing new.
+    private string _lastText = string.Empty;
 
     public PrisonersSavePm(Ctx ctx)
     {
@@ -53,10 +54,12 @@ public sealed class PrisonersSavePm : BaseDisposable
         if (prefs.GetInt(SECOND_PART_COMPLETED_KEY, 0) != 1 || prefs.GetInt(THIRD_PART_COMPLETED_KEY, 0) != 1)
         {
             prefs.SetString(PRISONERS_SAVE_KEY, string.Empty);
+            _lastText = string.Empty;
             return;
         }
 
         var text = prefs.GetString(PRISONERS_SAVE_KEY, string.Empty);
+        _lastText = text;
         if (!string.IsNullOrEmpty(text))
         {
             try
@@ -83,15 +86,49 @@ public sealed class PrisonersSavePm : BaseDisposable
 
     private void Save()
     {
-        _toWrite.Clear();
+        var writer = SaveJsonWriter.Shared.Reset().BeginObject();
         foreach (var (id, record) in _ctx.PrisonersSaveData)
         {
-            _toWrite.Add(id, record);
+            writer.Name(id);
+            Write(writer, record);
         }
 
-        _ctx.Prefs.SetString(PRISONERS_SAVE_KEY, JsonConvert.SerializeObject(_toWrite, Settings));
-        _ctx.Prefs.SetInt(RELEASED_SAVE_KEY, _ctx.CurrentPrisonersReleased.Value);
+        writer.EndObject();
+        if (!writer.Text.SequenceEqual(_lastText))
+        {
+            _lastText = writer.ToText();
+            _ctx.Prefs.SetString(PRISONERS_SAVE_KEY, _lastText);
+        }
+
+        if (_ctx.Prefs.GetInt(RELEASED_SAVE_KEY, -1) != _ctx.CurrentPrisonersReleased.Value)
+        {
+            _ctx.Prefs.SetInt(RELEASED_SAVE_KEY, _ctx.CurrentPrisonersReleased.Value);
+        }
+
         Writes++;
+    }
+
+    /// <summary>One record, members in declared order, enumerations as numbers.</summary>
+    private static void Write(SaveJsonWriter writer, PrisonerSaveData record)
+    {
+        writer.BeginObject()
+            .Name(nameof(PrisonerSaveData.RestingTimeLeft)).Value(record.RestingTimeLeft)
+            .Name(nameof(PrisonerSaveData.TotalRestingTime)).Value(record.TotalRestingTime)
+            .Name(nameof(PrisonerSaveData.Satisfaction)).Value(record.Satisfaction)
+            .Name(nameof(PrisonerSaveData.PrisonLevelWhenArrived)).Value(record.PrisonLevelWhenArrived)
+            .Name(nameof(PrisonerSaveData.Name)).Value(record.Name)
+            .Name(nameof(PrisonerSaveData.Surname)).Value(record.Surname)
+            .Name(nameof(PrisonerSaveData.XPosition)).Value(record.XPosition)
+            .Name(nameof(PrisonerSaveData.ZPosition)).Value(record.ZPosition)
+            .Name(nameof(PrisonerSaveData.CellID)).Value(record.CellID)
+            .Name(nameof(PrisonerSaveData.SkinID)).Value(record.SkinID)
+            .Name(nameof(PrisonerSaveData.PrisonerType)).Value((int)record.PrisonerType)
+            .Name(nameof(PrisonerSaveData.HasRequirement)).Value(record.HasRequirement)
+            .Name(nameof(PrisonerSaveData.RequirementType)).Value((int)record.RequirementType)
+            .Name(nameof(PrisonerSaveData.LastSavedStateTarget)).Value(record.LastSavedStateTarget)
+            .Name(nameof(PrisonerSaveData.LastSavedState)).Value((int)record.LastSavedState)
+            .Name(nameof(PrisonerSaveData.TimeLeftInSpecialRoom)).Value(record.TimeLeftInSpecialRoom)
+            .EndObject();
     }
 
     private void UpdateSaves()
