@@ -1,6 +1,8 @@
 using Cellblock.Engine;
 using Cellblock.Engine.Raylib;
 using Cellblock.Engine.Raylib.UI;
+using Cellblock.Game.App.Content.Loading;
+using Cellblock.Desktop.Development;
 using Cellblock.Game.App.Startup;
 
 namespace Cellblock.Desktop;
@@ -17,7 +19,22 @@ public sealed class GameApp : IDesktopApp
 
     public GameBoot? Boot { get; private set; }
 
-    public void Start(EngineHost host) => Boot = GameBoot.Start(host, new GameBootOptions { RemoteConfigPath = remoteConfig });
+    /// <summary>Shows the crowd scene (a development switch) instead of a fresh or saved game.</summary>
+    public bool Crowd { get; init; }
+
+    public void Start(EngineHost host)
+    {
+        if (!Crowd)
+        {
+            Boot = GameBoot.Start(host, new GameBootOptions { RemoteConfigPath = remoteConfig });
+            return;
+        }
+
+        var content = ContentLoader.Load(host);
+        CrowdScene.BuyEveryZone(host, content.Content.Levels[0]);
+        Boot = GameBoot.Start(host, new GameBootOptions { Content = content, RemoteConfigPath = remoteConfig });
+        CrowdScene.Attach(host, Boot);
+    }
 
     public void AddModules(RaylibBackend backend) => backend.AddModule(new UiPainter(backend.Fonts));
 

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Raylib.Input;
 using Cellblock.Engine.Raylib.Platform;
 using Cellblock.Engine.Raylib.Rendering;
@@ -38,6 +40,9 @@ public sealed class RaylibBackend
     public IReadOnlyList<IRaylibModule> Modules => modules;
 
     public long FramesRendered { get; private set; }
+
+    /// <summary>Frame figures of the run when <see cref="RaylibBackendSettings.Statistics"/> is set.</summary>
+    public FrameStatistics? Statistics { get; private set; }
 
     /// <summary>The last screenshot written by this run, if any.</summary>
     public string? ScreenshotWritten { get; private set; }
@@ -154,7 +159,7 @@ public sealed class RaylibBackend
 
         // Escape is a game key (back), not the close button.
         RL.SetExitKey(KeyboardKey.Null);
-        appliedTargetFps = Host.Application.TargetFrameRate > 0 ? Host.Application.TargetFrameRate : Settings.TargetFps;
+        appliedTargetFps = FrameRateTarget();
         RL.SetTargetFPS(appliedTargetFps);
         RL.SetWindowMinSize(180, 240);
         Host.Log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}");
@@ -163,8 +168,13 @@ public sealed class RaylibBackend
     private int Loop()
     {
         var exitCode = 0;
+        var counters = FindModule<SceneRenderModule>();
+        Statistics = Settings.Statistics ? new FrameStatistics() : null;
+        var clock = Stopwatch.StartNew();
+        var frameStart = clock.ElapsedTicks;
         while (!closeRequested && !RL.WindowShouldClose())
         {
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var realDelta = RL.GetFrameTime();
             var delta = Math.Min(realDelta, Settings.MaxDeltaTime);
             for (var i = 0; i < modules.Count; i++)
@@ -180,6 +190,7 @@ public sealed class RaylibBackend
 
             ApplyFrameRateTarget();
 
+            var drawStart = clock.ElapsedTicks;
             RL.BeginDrawing();
             var camera = Camera.Main;
             RL.ClearBackground(camera is null ? new Raylib_cs.Color(40, 44, 52, 255) : camera.BackgroundColor.ToRaylib());
@@ -193,6 +204,7 @@ public sealed class RaylibBackend
                 Guard(modules[i], "DrawScreen", static (m, h) => m.DrawScreen(h));
             }
 
+            var drawEnd = clock.ElapsedTicks;
             FramesRendered++;
             var last = Settings.MaxFrames is { } max && FramesRendered >= max;
             if (last && Settings.ScreenshotPath is { } path && !WriteScreenshot(path))
@@ -201,6 +213,18 @@ public sealed class RaylibBackend
             }
 
             RL.EndDrawing();
+            if (Statistics is { } statistics)
+            {
+                var now = clock.ElapsedTicks;
+                statistics.Add(
+                    Milliseconds(now - frameStart),
+                    Milliseconds(drawEnd - drawStart),
+                    counters?.DrawCalls ?? 0,
+                    counters?.Vertices ?? 0,
+                    GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                frameStart = now;
+            }
+
             if (last)
             {
                 break;
@@ -210,10 +234,15 @@ public sealed class RaylibBackend
         return exitCode;
     }
 
+    private static double Milliseconds(long ticks) => ticks * 1000d / Stopwatch.Frequency;
+
+    private int FrameRateTarget() =>
+        Settings.Statistics ? 0 : Host.Application.TargetFrameRate > 0 ? Host.Application.TargetFrameRate : Settings.TargetFps;
+
     /// <summary>Follows the game's frame-rate target when it sets one (a desktop screen has no sleep to prevent).</summary>
     private void ApplyFrameRateTarget()
     {
-        var target = Host.Application.TargetFrameRate > 0 ? Host.Application.TargetFrameRate : Settings.TargetFps;
+        var target = FrameRateTarget();
         if (target != appliedTargetFps)
         {
             appliedTargetFps = target;

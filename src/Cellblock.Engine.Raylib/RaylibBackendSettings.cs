@@ -31,6 +31,12 @@ public sealed class RaylibBackendSettings
     /// <summary>Close after this many rendered frames; null runs until the window closes.</summary>
     public int? MaxFrames { get; set; }
 
+    /// <summary>
+    /// Records frame figures into <see cref="RaylibBackend.Statistics"/> and lifts the frame-rate cap, so a frame's
+    /// time is its work rather than the wait for the next tick.
+    /// </summary>
+    public bool Statistics { get; set; }
+
     /// <summary>PNG written from the last rendered frame (needs <see cref="MaxFrames"/>).</summary>
     public string? ScreenshotPath { get; set; }
 }

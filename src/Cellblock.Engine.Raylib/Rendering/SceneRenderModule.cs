@@ -25,6 +25,11 @@ public sealed class SceneRenderModule : IRaylibModule
     /// <summary>Shapes drawn in the last frame (opaque and transparent).</summary>
     public int ShapesDrawn { get; private set; }
 
+    /// <summary>Draw calls of the last world pass (the batch splits every 32,768 vertices).</summary>
+    public int DrawCalls { get; private set; }
+
+    public long Vertices { get; private set; }
+
     public void Initialize(EngineHost host)
     {
     }
@@ -43,6 +48,7 @@ public sealed class SceneRenderModule : IRaylibModule
         }
 
         collector.Collect(host.Scene, camera);
+        shapes.Vertices = 0;
         var eye = camera.Transform.Position;
         shapes.Begin(camera);
         lines.Begin(eye);
@@ -80,6 +86,8 @@ public sealed class SceneRenderModule : IRaylibModule
         }
 
         ShapesDrawn = opaque.Count + transparent.Count;
+        Vertices = shapes.Vertices;
+        DrawCalls = 1 + (transparent.Count > 0 ? 2 : 0) + (int)(Vertices / 32768);
     }
 
     public void DrawScreen(EngineHost host)

@@ -26,6 +26,9 @@ internal sealed class ShapePainter
     private static readonly Vector2[] Rings = UnitCircle(SphereRings * 2);
 
     private Matrix4x4 world;
+
+    /// <summary>Vertices emitted since the counter was last reset.</summary>
+    public long Vertices;
     private Matrix4x4 normals;
     private Vector3 normalScale;
     private Vector3 eye;
@@ -176,6 +179,7 @@ internal sealed class ShapePainter
 
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        Vertices++;
     }
 
     private void Edge(Vector3 localA, Vector3 localB) => WorldEdge(Vector3.Transform(localA, world), Vector3.Transform(localB, world));
@@ -195,6 +199,7 @@ internal sealed class ShapePainter
             return;
         }
 
+        Vertices += 6;
         side *= OutlinePixels * 0.5f * pixelAngle * toEye.Length() / MathF.Sqrt(length);
         a += (eye - a) * bias;
         b += (eye - b) * bias;
