@@ -43,6 +43,8 @@ public sealed class CrowdScene : EngineSystem
             stages[zone.ID] = Math.Max(0, zone.ZoneStages.Length - 1);
         }
 
+        // Written by the running version, so start-up keeps it.
+        host.Store.SetString(MigrationService.APP_VERSION_SAVE_KEY, SaveVersion.Significant(ApplicationVersion.Current));
         host.Store.SetInt(TutorialProgressResetService.FirstSegmentCompletedKey, 1);
         host.Store.SetInt(UpgradesPm.LOAD_GATE_KEY, 1);
         host.Store.SetString(UpgradesPm.UPGRADES_SAVE_KEY, JsonConvert.SerializeObject(new Dictionary<string, Dictionary<string, int>>
@@ -103,7 +105,8 @@ public sealed class CrowdScene : EngineSystem
             figures.Add(agent);
         }
 
-        host.Log.Info($"Crowd: {figures.Count} figures walking");
+        var stages = string.Join(", ", level.Zones.Select(zone => $"{zone.Id} at stage {zone.Stages.PM.CurrentStageIndex}"));
+        host.Log.Info($"Crowd: {figures.Count} figures walking; {stages}");
     }
 
     private Vector3 RandomWalkablePoint(Vector3 fallback)
