@@ -47,7 +47,7 @@ public sealed class SceneRenderModule : IRaylibModule
             return;
         }
 
-        collector.Collect(host.Scene, camera);
+        collector.Collect(host, camera);
         shapes.Vertices = 0;
         var eye = camera.Transform.Position;
         shapes.Begin(camera);

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Physics;
 
 namespace Cellblock.Engine.Rendering;
 
 /// <summary>A text drawn at a world point, facing the screen (labels, floating prices in previews).</summary>
-public sealed class TextLabel : Component
+public sealed class TextLabel : Renderer
 {
     public string Text { get; set; } = string.Empty;
 
@@ -18,4 +19,9 @@ public sealed class TextLabel : Component
     public Vector3 Offset { get; set; }
 
     public Vector3 WorldPosition => Transform.Position + Offset;
+
+    /// <summary>Room around the anchor for the text's width on screen, so a label half in view is kept.</summary>
+    public override Bounds WorldBounds => new(WorldPosition, new Vector3(LabelReach));
+
+    private const float LabelReach = 8f;
 }
