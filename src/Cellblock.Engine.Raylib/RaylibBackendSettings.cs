@@ -13,10 +13,11 @@ public sealed class RaylibBackendSettings
     public bool Msaa { get; set; } = true;
 
     /// <summary>
-    /// The world is drawn at this multiple of the window size and averaged down (1 draws it straight to the window).
-    /// Smooth edges even where the driver offers no multisampling.
+    /// The world is drawn at this multiple of the window size and averaged down (1, the default, draws it straight to
+    /// the multisampled window). Smooth edges even where the driver offers no multisampling, at several times the fill
+    /// cost on software GL.
     /// </summary>
-    public int WorldSupersampling { get; set; } = 2;
+    public int WorldSupersampling { get; set; } = 1;
 
     public bool Resizable { get; set; } = true;
 

@@ -12,9 +12,10 @@ namespace Cellblock.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class ShapePainter
 {
-    private const int RoundSegments = 24;
-    private const int SphereRings = 12;
-    private const int FlatSegments = 48;
+    // The same tessellation as the retained meshes, so outlines follow their rims.
+    private const int RoundSegments = ShapeMeshes.RoundSegments;
+    private const int SphereRings = ShapeMeshes.SphereRings;
+    private const int FlatSegments = ShapeMeshes.FlatSegments;
     private const float OutlineBias = 0.0005f;
     private const float OutlinePixels = 1.5f;
 
