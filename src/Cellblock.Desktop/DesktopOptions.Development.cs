@@ -9,19 +9,37 @@ public sealed partial record DesktopOptions
     /// <summary>Show the crowd scene (every zone bought, walking figures) in an in-memory store.</summary>
     public bool Crowd { get; init; }
 
-    /// <summary>The options with a value-less switch applied; null when <paramref name="flag"/> is not one.</summary>
-    private static (DesktopOptions? Options, string? Error)? TrySwitch(DesktopOptions options, string flag, string? inlineValue)
+    /// <summary>World supersampling factor; null keeps the backend's default.</summary>
+    public int? Supersample { get; init; }
+
+    /// <summary>
+    /// The options with one of these flags applied (its value read inline or from the next argument); null when
+    /// <paramref name="flag"/> is not one of them.
+    /// </summary>
+    private static (DesktopOptions? Options, string? Error)? TryDevelopmentFlag(
+        DesktopOptions options, IReadOnlyList<string> args, ref int index, string flag, string? inlineValue)
     {
-        if (flag is not ("--stats" or "--crowd"))
+        switch (flag)
         {
-            return null;
-        }
+            case "--stats":
+            case "--crowd":
+                if (inlineValue is not null)
+                {
+                    return (null, $"{flag} takes no value");
+                }
 
-        if (inlineValue is not null)
-        {
-            return (null, $"{flag} takes no value");
-        }
+                return (flag == "--stats" ? options with { Stats = true } : options with { Crowd = true }, null);
+            case "--supersample":
+                var value = inlineValue ?? (index + 1 < args.Count ? args[++index] : null);
+                if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var factor)
+                    || factor < 1 || factor > 4)
+                {
+                    return (null, $"--supersample wants a whole number from 1 to 4, not '{value}'");
+                }
 
-        return (flag == "--stats" ? options with { Stats = true } : options with { Crowd = true }, null);
+                return (options with { Supersample = factor }, null);
+            default:
+                return null;
+        }
     }
 }

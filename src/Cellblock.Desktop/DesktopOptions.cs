@@ -23,6 +23,7 @@ public sealed partial record DesktopOptions
           --preview-level FILE  draw a baked level file from above (landscape 1280x960 unless --size is given;
                                 with --screenshot, --frames defaults to 3)
           --stats               print frame-time median, p95 and max, draw calls and vertices at the end of the run
+          --supersample N       draw the world at N times the window size and average it down (default 1: 4x MSAA only)
           --crowd               development scene: the first level with every zone bought and 60 walking figures
                                 (in memory; saves are not touched)
           --help                list the flags
@@ -131,7 +132,7 @@ public sealed partial record DesktopOptions
                     options = next!;
                     break;
                 default:
-                    if (TrySwitch(options, arg, inlineValue) is { } switched)
+                    if (TryDevelopmentFlag(options, args, ref i, arg, inlineValue) is { } switched)
                     {
                         if (switched.Error is not null)
                         {

@@ -99,6 +99,11 @@ public static class Program
                 ScreenshotPath = options.Screenshot,
                 Statistics = options.Stats,
             });
+            if (options.Supersample is { } factor)
+            {
+                backend.Settings.WorldSupersampling = factor;
+            }
+
             backend.AddDefaultModules();
             app.AddModules(backend);
             using var closeOnCancel = stop.Token.Register(backend.RequestClose);
