@@ -5,9 +5,8 @@ using Raylib_cs;
 namespace Cellblock.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws shapes from retained unit meshes, one instanced draw per mesh: opaque shapes grouped by mesh, translucent
-/// ones in their back-to-front order (neighbours on the same mesh share a draw, which keeps that order). A frame
-/// first plans every instance, uploads them in one go, then draws.
+/// Draws a frame's <see cref="ShapeDrawPlan"/>: retained unit meshes on the GPU, one instanced draw per step. Every
+/// instance is uploaded in one go before the first draw.
 /// </summary>
 internal sealed class ShapeMeshDrawer
 {
@@ -15,16 +14,11 @@ internal sealed class ShapeMeshDrawer
     private const int BufferRing = 3;
 
     private readonly ShapeShader shader = new();
+    private readonly ShapeDrawPlan plan = new();
     private readonly List<GpuShapeMesh> meshes = new();
-    private readonly Dictionary<int, int> meshByKey = new();
-    private readonly List<List<ShapeRenderer>> buckets = new();
-    private readonly List<Run> runs = new();
     private readonly uint[] instanceBuffers = new uint[BufferRing];
     private readonly int[] bufferCapacity = new int[BufferRing];
-    private ShapeInstance[] instances = new ShapeInstance[1024];
-    private int instanceCount;
     private int bufferIndex;
-    private int opaqueRuns;
 
     public bool IsReady => shader.IsLoaded;
 
@@ -33,72 +27,19 @@ internal sealed class ShapeMeshDrawer
 
     public long Vertices { get; private set; }
 
-    /// <summary>Shapes of the last plan that have no mesh (part-filled arcs), for the immediate painter.</summary>
-    public List<ShapeRenderer> Unmeshed { get; } = new();
+    /// <summary>Opaque shapes of the last plan that have no mesh (part-filled arcs), for the immediate painter.</summary>
+    public List<ShapeRenderer> Unmeshed => plan.Unmeshed;
 
     public bool Load() => shader.Load();
 
-    /// <summary>Plans the frame: opaque shapes by mesh, then translucent ones in order. Outlines are not part of it.</summary>
+    /// <summary>Plans the frame, uploads any new mesh and every instance. Outlines of opaque shapes are not part of it.</summary>
     public void Plan(List<ShapeRenderer> opaque, List<DepthEntry<ShapeRenderer>> transparent)
     {
-        instanceCount = 0;
-        runs.Clear();
-        Unmeshed.Clear();
-        for (var i = 0; i < opaque.Count; i++)
+        plan.Build(opaque, transparent);
+        var keys = plan.MeshKeys;
+        for (var slot = meshes.Count; slot < keys.Count; slot++)
         {
-            var shape = opaque[i];
-            var mesh = MeshOf(shape);
-            if (mesh < 0)
-            {
-                Unmeshed.Add(shape);
-                continue;
-            }
-
-            buckets[mesh].Add(shape);
-        }
-
-        for (var mesh = 0; mesh < buckets.Count; mesh++)
-        {
-            var bucket = buckets[mesh];
-            if (bucket.Count == 0)
-            {
-                continue;
-            }
-
-            runs.Add(new Run(mesh, instanceCount, bucket.Count, null));
-            for (var i = 0; i < bucket.Count; i++)
-            {
-                Append(bucket[i]);
-            }
-
-            bucket.Clear();
-        }
-
-        opaqueRuns = runs.Count;
-        for (var i = 0; i < transparent.Count; i++)
-        {
-            var shape = transparent[i].Item;
-            var mesh = shape.Color.A > 0f ? MeshOf(shape) : ShapeMeshKey.None;
-            if (mesh >= 0)
-            {
-                var last = runs.Count - 1;
-                if (last >= opaqueRuns && runs[last].Mesh == mesh && runs[last].Painted is null)
-                {
-                    runs[last] = runs[last] with { Count = runs[last].Count + 1 };
-                }
-                else
-                {
-                    runs.Add(new Run(mesh, instanceCount, 1, null));
-                }
-
-                Append(shape);
-            }
-
-            // Outlines, and fills without a mesh, go through the painter at this point of the order.
-            if (mesh < 0 || shape.OutlineColor.A > 0f)
-            {
-                runs.Add(new Run(-1, 0, 0, shape) { FillPainted = mesh < 0 });
-            }
+            meshes.Add(GpuShapeMesh.Upload(ShapeMeshes.ForKey(keys[slot])));
         }
 
         Upload();
@@ -109,15 +50,16 @@ internal sealed class ShapeMeshDrawer
     {
         DrawCalls = 0;
         Vertices = 0;
-        if (opaqueRuns == 0)
+        var steps = plan.Steps;
+        if (plan.OpaqueSteps == 0)
         {
             return;
         }
 
         Begin(camera);
-        for (var i = 0; i < opaqueRuns; i++)
+        for (var i = 0; i < plan.OpaqueSteps; i++)
         {
-            Draw(runs[i]);
+            Draw(steps[i]);
         }
 
         shader.End();
@@ -128,9 +70,10 @@ internal sealed class ShapeMeshDrawer
     {
         var bound = false;
         var painted = false;
-        for (var i = opaqueRuns; i < runs.Count; i++)
+        var steps = plan.Steps;
+        for (var i = plan.OpaqueSteps; i < steps.Count; i++)
         {
-            var run = runs[i];
+            var run = steps[i];
             if (run.Painted is { } shape)
             {
                 if (bound)
@@ -139,7 +82,7 @@ internal sealed class ShapeMeshDrawer
                     bound = false;
                 }
 
-                if (run.FillPainted)
+                if (run.PaintFill)
                 {
                     painter.Fill(shape);
                 }
@@ -180,8 +123,6 @@ internal sealed class ShapeMeshDrawer
         }
 
         meshes.Clear();
-        meshByKey.Clear();
-        buckets.Clear();
         for (var i = 0; i < BufferRing; i++)
         {
             if (instanceBuffers[i] != 0)
@@ -201,48 +142,9 @@ internal sealed class ShapeMeshDrawer
         shader.Begin(RaylibMatrices.ToRaylibLayout(viewProjection), camera.Transform.Position);
     }
 
-    private int MeshOf(ShapeRenderer shape)
-    {
-        var key = ShapeMeshKey.For(shape);
-        if (key == ShapeMeshKey.None)
-        {
-            return -1;
-        }
-
-        if (!meshByKey.TryGetValue(key, out var index))
-        {
-            index = meshes.Count;
-            meshes.Add(GpuShapeMesh.Upload(ShapeMeshKey.Build(key)));
-            buckets.Add(new List<ShapeRenderer>());
-            meshByKey[key] = index;
-        }
-
-        return index;
-    }
-
-    private void Append(ShapeRenderer shape)
-    {
-        if (instanceCount == instances.Length)
-        {
-            Array.Resize(ref instances, instances.Length * 2);
-        }
-
-        var size = shape.Size;
-        var scale = new Vector3(NonZero(size.X), NonZero(size.Y), NonZero(size.Z));
-        var color = shape.Color;
-        instances[instanceCount++] = new ShapeInstance
-        {
-            Model = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorldMatrix,
-            Color = new Vector4(color.R, color.G, color.B, color.A),
-            Bias = ShapePainter.FlatBias(shape.Shape, shape.SortingOrder),
-        };
-    }
-
-    /// <summary>A flat shape's zero height would make the normal matrix singular; a sliver keeps it invertible.</summary>
-    private static float NonZero(float value) => MathF.Abs(value) < 1e-4f ? (value < 0f ? -1e-4f : 1e-4f) : value;
-
     private unsafe void Upload()
     {
+        var instanceCount = plan.InstanceCount;
         if (instanceCount == 0)
         {
             return;
@@ -257,20 +159,20 @@ internal sealed class ShapeMeshDrawer
                 Rlgl.UnloadVertexBuffer(instanceBuffers[bufferIndex]);
             }
 
-            var capacity = Math.Max(bytes, instances.Length * ShapeInstance.Stride);
+            var capacity = Math.Max(bytes, plan.Instances.Length * ShapeInstance.Stride);
             instanceBuffers[bufferIndex] = Rlgl.LoadVertexBuffer(null, capacity, true);
             bufferCapacity[bufferIndex] = capacity;
         }
 
-        fixed (ShapeInstance* data = instances)
+        fixed (ShapeInstance* data = plan.Instances)
         {
             Rlgl.UpdateVertexBuffer(instanceBuffers[bufferIndex], data, bytes, 0);
         }
     }
 
-    private unsafe void Draw(Run run)
+    private unsafe void Draw(ShapeDrawPlan.Step run)
     {
-        var mesh = meshes[run.Mesh];
+        var mesh = meshes[run.Slot];
         Rlgl.EnableVertexArray(mesh.VertexArray);
         Rlgl.EnableVertexBuffer(instanceBuffers[bufferIndex]);
         var offset = run.Start * ShapeInstance.Stride;
@@ -286,11 +188,5 @@ internal sealed class ShapeMeshDrawer
         Rlgl.DisableVertexBuffer();
         DrawCalls++;
         Vertices += (long)mesh.VertexCount * run.Count;
-    }
-
-    /// <summary>A mesh draw over instances Start..Start+Count, or a shape handed to the painter.</summary>
-    private readonly record struct Run(int Mesh, int Start, int Count, ShapeRenderer? Painted)
-    {
-        public bool FillPainted { get; init; }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Engine.Rendering;
 
 namespace Cellblock.Engine.Raylib.Rendering;
 
@@ -17,11 +18,18 @@ internal static class ShapeMeshes
     /// <summary>Segments of a full disc or ring, which lie flat and show their rim plainly.</summary>
     public const int FlatSegments = 40;
 
-    /// <summary>Capsule end heights are rounded to this many steps of the height, one mesh per step.</summary>
-    public const int CapsuleSteps = 128;
-
-    /// <summary>Ring holes are rounded to this many steps of the radius.</summary>
-    public const int RingSteps = 256;
+    /// <summary>The geometry a <see cref="ShapeMeshKey"/> stands for.</summary>
+    public static ShapeMeshData ForKey(int key) => key switch
+    {
+        ShapeMeshKey.Box => Box(),
+        ShapeMeshKey.Cylinder => Cylinder(),
+        ShapeMeshKey.Sphere => Sphere(),
+        ShapeMeshKey.Plane => Plane(),
+        ShapeMeshKey.Disc => Ring(0f),
+        >= ShapeMeshKey.CapsuleBase => Capsule((key - ShapeMeshKey.CapsuleBase) / (float)ShapeMeshKey.CapsuleSteps),
+        >= ShapeMeshKey.RingBase => Ring((key - ShapeMeshKey.RingBase) / (float)ShapeMeshKey.RingSteps),
+        _ => throw new ArgumentOutOfRangeException(nameof(key)),
+    };
 
     public static ShapeMeshData Box()
     {
@@ -82,7 +90,7 @@ internal static class ShapeMeshes
     /// </summary>
     public static ShapeMeshData Capsule(float capShare)
     {
-        var cap = Math.Clamp(capShare, 1f / CapsuleSteps, 0.5f);
+        var cap = Math.Clamp(capShare, 1f / ShapeMeshKey.CapsuleSteps, 0.5f);
         var straight = 0.5f - cap;
         var stretch = 0.5f / cap;
         var half = SphereRings / 2;

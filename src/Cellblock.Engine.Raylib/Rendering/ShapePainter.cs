@@ -40,26 +40,9 @@ internal sealed class ShapePainter
     private float pixelAngle;
 
     /// <summary>Depth bias of line strips: above the floor plane they lie on, under discs and rings.</summary>
-    public static readonly float LineBias = BiasSteps(2);
+    public static readonly float LineBias = ShapeDepthBias.Line;
 
-    /// <summary>Depth bias for flat shapes by kind, so a ring sits on its disc and a disc on its plane.</summary>
-    public static float FlatBias(ShapeKind kind, int sortingOrder)
-    {
-        var rank = kind switch
-        {
-            ShapeKind.Plane => 1,
-            ShapeKind.Disc => 3,
-            ShapeKind.Ring => 4,
-            _ => 0,
-        };
-        return rank == 0 ? 0f : BiasSteps(rank + Math.Clamp(sortingOrder, 0, 16));
-    }
-
-    /// <summary>
-    /// A step is a ten-thousandth of the distance to the eye: 2 mm at 20 m, several times the depth buffer's
-    /// resolution there, yet small beside the centimetres content lifts one flat above another.
-    /// </summary>
-    public static float BiasSteps(int steps) => steps * 0.0001f;
+    public static float FlatBias(ShapeKind kind, int sortingOrder) => ShapeDepthBias.Flat(kind, sortingOrder);
 
     /// <summary>Starts a pass seen from <paramref name="camera"/>, whose screen height in pixels sets the outline width.</summary>
     public void Begin(Camera camera)

@@ -1,11 +1,11 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Cellblock.Engine.Raylib.Rendering;
+namespace Cellblock.Engine.Rendering;
 
 /// <summary>What one drawn shape hands the GPU: its model matrix (row-vector layout), colour and depth bias.</summary>
 [StructLayout(LayoutKind.Sequential, Pack = 4)]
-internal struct ShapeInstance
+public struct ShapeInstance
 {
     public const int Stride = 84;
     public const int ColorOffset = 64;
