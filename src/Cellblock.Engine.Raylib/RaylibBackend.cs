@@ -19,6 +19,11 @@ public sealed class RaylibBackend
     private readonly List<IRaylibModule> modules = new();
     private readonly Dictionary<IRaylibModule, int> failures = new();
     private readonly SupersampledTarget worldTarget = new();
+    private readonly MultisampledTarget multisampledTarget = new();
+    private bool ownMultisampling;
+
+    // Main-thread time in the modules' drawing this frame: collecting and submitting, not waiting on the rasteriser.
+    private long submitTicks;
     private bool running;
     private bool closeRequested;
     private int appliedTargetFps;
@@ -124,6 +129,7 @@ public sealed class RaylibBackend
 
             Fonts.Unload();
             worldTarget.Unload();
+            multisampledTarget.Unload();
             running = false;
             RL.CloseWindow();
         }
@@ -140,7 +146,10 @@ public sealed class RaylibBackend
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = (ConfigFlags)0;
-        if (Settings.Msaa)
+        // The world's multisampling is an offscreen target of our own where GL can be reached for it: a multisampled
+        // window under software GL reports its samples yet shows hard edges, and a resolve onto it keeps them.
+        ownMultisampling = Settings.Msaa && Settings.WorldSupersampling <= 1 && GlNative.Available;
+        if (Settings.Msaa && !ownMultisampling)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -162,7 +171,9 @@ public sealed class RaylibBackend
         appliedTargetFps = FrameRateTarget();
         RL.SetTargetFPS(appliedTargetFps);
         RL.SetWindowMinSize(180, 240);
-        Host.Log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}");
+        ownMultisampling = ownMultisampling && MultisampledTarget.IsUseful();
+        Host.Log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}, {MultisampledTarget.Describe()}"
+            + (ownMultisampling ? ", the world 4x multisampled offscreen" : Settings.WorldSupersampling > 1 ? $", the world {Settings.WorldSupersampling}x supersampled" : string.Empty));
     }
 
     private int Loop()
@@ -190,7 +201,7 @@ public sealed class RaylibBackend
 
             ApplyFrameRateTarget();
 
-            var drawStart = clock.ElapsedTicks;
+            submitTicks = 0;
             RL.BeginDrawing();
             var camera = Camera.Main;
             RL.ClearBackground(camera is null ? new Raylib_cs.Color(40, 44, 52, 255) : camera.BackgroundColor.ToRaylib());
@@ -199,12 +210,14 @@ public sealed class RaylibBackend
                 DrawWorld(camera);
             }
 
+            var screenStart = Stopwatch.GetTimestamp();
             for (var i = 0; i < modules.Count; i++)
             {
                 Guard(modules[i], "DrawScreen", static (m, h) => m.DrawScreen(h));
             }
 
-            var drawEnd = clock.ElapsedTicks;
+            submitTicks += Stopwatch.GetTimestamp() - screenStart;
+
             FramesRendered++;
             var last = Settings.MaxFrames is { } max && FramesRendered >= max;
             if (last && Settings.ScreenshotPath is { } path && !WriteScreenshot(path))
@@ -218,7 +231,7 @@ public sealed class RaylibBackend
                 var now = clock.ElapsedTicks;
                 statistics.Add(
                     Milliseconds(now - frameStart),
-                    Milliseconds(drawEnd - drawStart),
+                    Milliseconds(submitTicks),
                     counters?.DrawCalls ?? 0,
                     counters?.Vertices ?? 0,
                     GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
@@ -255,9 +268,14 @@ public sealed class RaylibBackend
         var width = RL.GetScreenWidth();
         var height = RL.GetScreenHeight();
         var supersample = Settings.WorldSupersampling > 1;
+        var multisample = false;
         if (supersample)
         {
             worldTarget.Begin(width, height, Settings.WorldSupersampling, camera.BackgroundColor.ToRaylib());
+        }
+        else if (ownMultisampling)
+        {
+            multisample = multisampledTarget.Begin(width, height, camera.BackgroundColor.ToRaylib());
         }
 
         // BeginMode3D sets up the pass (batch flush, depth test, matrix stack); the engine's own matrices replace its camera.
@@ -267,10 +285,13 @@ public sealed class RaylibBackend
         Rlgl.SetMatrixProjection(matrices.Projection);
         Rlgl.SetMatrixModelView(matrices.ModelView);
         Rlgl.DisableBackfaceCulling();
+        var worldStart = Stopwatch.GetTimestamp();
         for (var i = 0; i < modules.Count; i++)
         {
             Guard(modules[i], "DrawWorld", static (m, h) => m.DrawWorld(h));
         }
+
+        submitTicks += Stopwatch.GetTimestamp() - worldStart;
 
         RL.EndMode3D();
         Rlgl.EnableBackfaceCulling();
@@ -278,6 +299,10 @@ public sealed class RaylibBackend
         if (supersample)
         {
             worldTarget.EndAndPresent(width, height);
+        }
+        else if (multisample)
+        {
+            multisampledTarget.EndAndResolve();
         }
     }
 

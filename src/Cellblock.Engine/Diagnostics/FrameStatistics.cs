@@ -4,7 +4,8 @@ using System.Text;
 namespace Cellblock.Engine.Diagnostics;
 
 /// <summary>
-/// Per-frame figures of a run (frame time, the part of it spent drawing, draw calls, vertices, bytes allocated),
+/// Per-frame figures of a run (frame time, the main thread's share of it spent collecting and submitting what is
+/// drawn, draw calls, vertices, bytes allocated),
 /// summarised as median, 95th percentile and maximum. The first frames (window set-up, first uploads, JIT) are
 /// skipped so the figures describe the steady run.
 /// </summary>
@@ -61,7 +62,7 @@ public sealed class FrameStatistics
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"Render statistics ({title}), {Count} frames after {skipped} warm-up frames:\n");
         Line(text, "frame time ms", frameMs, "F2");
-        Line(text, "drawing ms (main thread)", drawMs, "F2");
+        Line(text, "drawing ms (collect+submit)", drawMs, "F2");
         Line(text, "draw calls", drawCalls, "F0");
         Line(text, "vertices", vertices, "F0");
         Line(text, "allocated B per frame", allocated, "F0");
@@ -71,7 +72,7 @@ public sealed class FrameStatistics
     private static void Line(StringBuilder text, string name, List<double> values, string format)
     {
         var (median, p95, max) = Summarise(values);
-        text.Append(CultureInfo.InvariantCulture, $"  {name,-26} median {median.ToString(format, CultureInfo.InvariantCulture),10}  p95 {p95.ToString(format, CultureInfo.InvariantCulture),10}  max {max.ToString(format, CultureInfo.InvariantCulture),10}\n");
+        text.Append(CultureInfo.InvariantCulture, $"  {name,-28} median {median.ToString(format, CultureInfo.InvariantCulture),10}  p95 {p95.ToString(format, CultureInfo.InvariantCulture),10}  max {max.ToString(format, CultureInfo.InvariantCulture),10}\n");
     }
 
     private static double Rank(double[] sorted, double share)
