@@ -1,9 +1,11 @@
 using Cellblock.Engine;
 using Cellblock.Engine.Raylib;
 using Cellblock.Engine.Raylib.UI;
+using Cellblock.Engine.Serialization;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Desktop.Development;
 using Cellblock.Game.App.Startup;
+using Newtonsoft.Json;
 
 namespace Cellblock.Desktop;
 
@@ -17,6 +19,8 @@ public sealed class GameApp : IDesktopApp
         this.remoteConfig = remoteConfig;
     }
 
+    private FirstGameplayFrame? firstGameplayFrame;
+
     public GameBoot? Boot { get; private set; }
 
     /// <summary>Shows the crowd scene (a development switch) instead of a fresh or saved game.</summary>
@@ -24,6 +28,10 @@ public sealed class GameApp : IDesktopApp
 
     public void Start(EngineHost host)
     {
+        // Every serialiser made without a resolver of its own (saves, remote configuration, analytics) shares the
+        // reflection-based one, so none compiles accessors for its records while the game starts.
+        JsonConvert.DefaultSettings ??= static () => new JsonSerializerSettings { ContractResolver = ReflectionContractResolver.Instance };
+        firstGameplayFrame = new FirstGameplayFrame(host, () => Boot);
         if (!Crowd)
         {
             Boot = GameBoot.Start(host, new GameBootOptions { RemoteConfigPath = remoteConfig });
@@ -36,7 +44,11 @@ public sealed class GameApp : IDesktopApp
         CrowdScene.Attach(host, Boot);
     }
 
-    public void AddModules(RaylibBackend backend) => backend.AddModule(new UiPainter(backend.Fonts));
+    public void AddModules(RaylibBackend backend)
+    {
+        backend.AddModule(new UiPainter(backend.Fonts));
+        backend.AddModule(firstGameplayFrame!);
+    }
 
     public void Stop(EngineHost host)
     {
