@@ -9,7 +9,7 @@ using R3;
 
 namespace Cellblock.Benchmarks.Prisoners;
 
-/// <summary>One write of the prisoners save with sixty prisoners in prison, to a persistent store.</summary>
+/// <summary>The prisoners save with sixty prisoners in prison, on a persistent store.</summary>
 [MemoryDiagnoser]
 public class PrisonersSaveBenchmarks
 {
@@ -21,6 +21,7 @@ public class PrisonersSaveBenchmarks
     private readonly ReactiveEvent<string> _wentToExit = new();
     private readonly ReactiveDictionary<string, PrisonerSaveData> _records = new();
     private readonly ReactiveProperty<int> _released = new(0);
+    private PrisonerSaveData _first = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -57,6 +58,7 @@ public class PrisonersSaveBenchmarks
             Prefs = _prefs,
             Time = _host.Reactive.TimeProvider,
         });
+        _first = _records["Prisoner_1"];
         _save.Notify();
     }
 
@@ -69,6 +71,15 @@ public class PrisonersSaveBenchmarks
         Directory.Delete(_host.Options.DataDirectory!, recursive: true);
     }
 
+    /// <summary>A save after a rest ticked down: the whole text is made and stored.</summary>
     [Benchmark]
-    public void SaveSixtyPrisoners() => _save.Notify();
+    public void SaveSixtyPrisoners()
+    {
+        _first.RestingTimeLeft -= 0.25f;
+        _save.Notify();
+    }
+
+    /// <summary>A save with nothing changed since the last: the text is made and compared, nothing is stored.</summary>
+    [Benchmark]
+    public void UnchangedSave() => _save.Notify();
 }
