@@ -37,5 +37,8 @@ public sealed partial class LevelEntity
         public ZonesProperties ZonesProperties;
         public IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
         public LifetimeScope ParentScope;
+
+        /// <summary>The build steps, run once each in this order (the game gives <c>LevelBuildOrder.Steps</c>).</summary>
+        public IReadOnlyList<LevelBuildStep> BuildSteps;
     }
 }

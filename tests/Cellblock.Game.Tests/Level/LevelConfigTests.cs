@@ -1,3 +1,4 @@
+using Cellblock.Framework.Testing;
 using System.Numerics;
 using Cellblock.Engine;
 using Cellblock.Framework.Logging;
@@ -13,13 +14,13 @@ public sealed class LevelConfigTests : IDisposable
 
     public LevelConfigTests()
     {
-        CustomLogger.ResetForTests();
+        TestHooks.ResetLogger();
         CustomLogger.AddLogHandler(log);
     }
 
     public void Dispose()
     {
-        CustomLogger.ResetForTests();
+        TestHooks.ResetLogger();
         host.Dispose();
     }
 

@@ -168,6 +168,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             ZonesProperties = _zonesProperties,
             OnAdClosed = _onAdClosed,
             ParentScope = _gameScope,
+            BuildSteps = LevelBuildOrder.Steps,
         });
         AddDisposable(Level);
     }

@@ -115,6 +115,7 @@ public sealed class LevelFixture : IDisposable
         ZonesProperties = Zones,
         OnAdClosed = AdClosed,
         ParentScope = GameScope,
+        BuildSteps = LevelBuildOrder.Steps,
     };
 
     public void Dispose()

@@ -1,13 +1,36 @@
 using System.Numerics;
+using Cellblock.Desktop.Demo;
+using Cellblock.Engine;
+using Cellblock.Engine.Core;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.UI;
-using Cellblock.Engine.UI.Demo;
 using Cellblock.Engine.UI.Drawing;
 
-namespace Cellblock.Engine.Tests.UI;
+namespace Cellblock.Game.Tests.Desktop;
 
-public sealed class UiDemoCanvasTests : UiFixture
+public sealed class UiDemoCanvasTests : IDisposable
 {
+    public UiDemoCanvasTests()
+    {
+        Host = new EngineHost();
+        Host.Input.ScreenSize = new Vector2(540, 960);
+        Ui = Host.GetSystem<UISystem>();
+    }
+
+    private EngineHost Host { get; }
+
+    private UISystem Ui { get; }
+
+    public void Dispose() => Host.Dispose();
+
+    private void Tap(float x, float y)
+    {
+        Host.Input.SetPointer(new Vector2(x, y), true);
+        Host.Step();
+        Host.Input.SetPointer(new Vector2(x, y), false);
+        Host.Step();
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]

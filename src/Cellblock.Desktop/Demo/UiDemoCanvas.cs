@@ -1,9 +1,11 @@
 using System.Numerics;
+using Cellblock.Engine;
 using Cellblock.Engine.Core;
+using Cellblock.Engine.UI;
 using Cellblock.Engine.UI.Drawing;
 using Cellblock.Engine.UI.Layout;
 
-namespace Cellblock.Engine.UI.Demo;
+namespace Cellblock.Desktop.Demo;
 
 /// <summary>
 /// A canvas that shows what the UI layer can do, in the game's HUD style: currency pills, a level bar, a settings
