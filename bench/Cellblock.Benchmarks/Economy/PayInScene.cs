@@ -7,11 +7,10 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
@@ -23,6 +22,8 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Player.Money;
 using Cellblock.Game.Monetisation.InstantOffers;
 using R3;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Benchmarks.Economy;
 

@@ -1,5 +1,4 @@
 using Cellblock.Framework.Disposables;
-using Cellblock.Game.App.Game;
 using Cellblock.Game.Economy;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Input;
@@ -7,6 +6,8 @@ using Cellblock.Game.Level.Player;
 using Cellblock.Game.Level.States;
 using Cellblock.Game.Office.Tools;
 using Cellblock.Game.Progression;
+using Cellblock.Game.Prisoners;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Game.Level;
 

@@ -3,7 +3,7 @@ using Cellblock.Engine.Reactive;
 using EngineCamera = Cellblock.Engine.Rendering.Camera;
 using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.App.UI.Flights;

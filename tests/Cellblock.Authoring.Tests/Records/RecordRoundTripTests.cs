@@ -2,10 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Physics;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Serialization;
 using Cellblock.Game.Level.Validation;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Authoring.Tests.Records;
 

@@ -4,6 +4,7 @@ using Cellblock.Engine;
 using Cellblock.Framework.Logging;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Level;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Level;
 

@@ -1,6 +1,5 @@
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Navigation;
-using Cellblock.Game.App.Prefs;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Environment;
 using Cellblock.Game.Level.Input;

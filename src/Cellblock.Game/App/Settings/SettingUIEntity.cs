@@ -5,7 +5,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Assets;
+using Cellblock.Game.Core.Assets;
 using Cellblock.Game.App.Content;
 using R3;
 

@@ -5,7 +5,7 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Assets;
+using Cellblock.Game.Core.Assets;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Screens;
 using R3;

@@ -3,8 +3,8 @@ using Cellblock.Framework.Entities;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Sound;
-using Cellblock.Game.App.Startup;
 using Newtonsoft.Json;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.Settings;
 

@@ -4,13 +4,13 @@ using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Assets;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Assets;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
 using R3;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.Settings;
 

@@ -1,16 +1,16 @@
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Links;
 using Newtonsoft.Json;
 using R3;
 using LinkType = Cellblock.Game.App.Settings.SettingsPopupCreatorEntity.LinkType;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.Settings;
 

@@ -1,18 +1,18 @@
-using Cellblock.Game.App.UI.Common;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
+using Cellblock.Game.Core.Views;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Startup;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Prefs;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.App.UI.Sequences;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Sdk;
 using R3;
 using LinkType = Cellblock.Game.App.Settings.SettingsPopupCreatorEntity.LinkType;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.Settings;
 

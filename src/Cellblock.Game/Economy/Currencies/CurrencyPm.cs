@@ -2,12 +2,13 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Infos;
 using Cellblock.Game.Economy.Saves;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
 
 namespace Cellblock.Game.Economy.Currencies;
 

@@ -4,14 +4,16 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.Views;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Rooms.Content;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;
 

@@ -5,13 +5,13 @@ using Cellblock.Engine.Tweening;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Economy.Currencies;
-using Cellblock.Game.Economy.Feedback;
+using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Economy.Stages;
 using R3;
+using Cellblock.Game.Rooms.Content;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Rendering;
 using Cellblock.Engine.Tweening;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Economy.Stages;
 using R3;
 

@@ -1,9 +1,10 @@
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
-using Cellblock.Game.Economy.Feedback;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
 
 namespace Cellblock.Game.Economy.Drops;
 

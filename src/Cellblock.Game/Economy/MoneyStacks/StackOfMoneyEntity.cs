@@ -5,11 +5,12 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Startup;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.Views;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Economy.MoneyStacks;
 

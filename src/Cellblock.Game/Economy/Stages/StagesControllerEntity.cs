@@ -2,9 +2,7 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.VisualOptions;
@@ -12,6 +10,9 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Progression.PrisonLevel;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Game.Economy.Stages;
 

@@ -1,7 +1,7 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Saves;
 using Newtonsoft.Json;
 using R3;

@@ -5,7 +5,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Assets;
+using Cellblock.Game.Core.Assets;
 using Cellblock.Game.Level;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 

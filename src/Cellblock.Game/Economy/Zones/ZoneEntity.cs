@@ -5,9 +5,8 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
@@ -17,6 +16,8 @@ using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Game.Economy.Views;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Game.Economy.Zones;
 

@@ -1,12 +1,12 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using R3;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Tutorials.Content;
 
 namespace Cellblock.Game.Economy.Zones;
 

@@ -3,10 +3,8 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Startup;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.Stages;
@@ -15,6 +13,9 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Monetisation.InstantOffers;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Economy.Zones;
 

@@ -3,14 +3,14 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Localization;
-using Cellblock.Game.Level.Feedback;
+using Cellblock.Game.Core.Localization;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
 namespace Cellblock.Game.Level.ActionPoints;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Level.Feedback;
 
 /// <summary>
 /// A hold-to-interact spot on the floor: while an actor that may work it stands in its volume, progress fills over

@@ -1,9 +1,9 @@
 using Cellblock.Engine;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Haptics;
-using Cellblock.Game.Level.Feedback;
+using Cellblock.Game.Core.Feedback;
 using R3;
+using Cellblock.Game.Level.Feedback;
 
 namespace Cellblock.Game.Level.ActionPoints;
 

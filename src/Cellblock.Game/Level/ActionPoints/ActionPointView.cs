@@ -3,8 +3,8 @@ using Cellblock.Engine.Physics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Common;
 using R3;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.ActionPoints;
 

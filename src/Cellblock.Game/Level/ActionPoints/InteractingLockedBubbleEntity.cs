@@ -3,7 +3,7 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Sequences;
 using Cellblock.Game.App.UI.Widgets;
 using R3;

@@ -1,9 +1,9 @@
 using Cellblock.Engine.Cameras;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
-using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.Level.Player;
 using R3;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Camera;
 

@@ -3,13 +3,13 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
-using Cellblock.Game.App.Content;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
 namespace Cellblock.Game.Level.Camera;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Level.Content;
 
 /// <summary>
 /// The level camera: a rig whose virtual camera frames a follow point, and three states moving that point:

@@ -4,8 +4,8 @@ using Cellblock.Engine.Tweening;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
-using Cellblock.Game.App.Content;
 using R3;
+using Cellblock.Game.Level.Content;
 
 namespace Cellblock.Game.Level.Camera;
 

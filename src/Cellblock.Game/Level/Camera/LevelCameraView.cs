@@ -1,8 +1,8 @@
 using Cellblock.Engine.Cameras;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Tweening;
-using Cellblock.Game.App.UI.Common;
 using R3;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Camera;
 

@@ -3,9 +3,9 @@ using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Level.Content;
 
 namespace Cellblock.Game.Level.Carrying;
 

@@ -2,10 +2,10 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Haptics;
-using Cellblock.Game.Level.Feedback;
+using Cellblock.Game.Core.Feedback;
 using R3;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Level.Feedback;
 
 namespace Cellblock.Game.Level.Carrying;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Tweening;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Common;
 using R3;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Carrying;
 

@@ -1,8 +1,8 @@
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Common;
 using R3;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Carrying;
 

@@ -1,6 +1,6 @@
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Game;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Game.Level.Environment;
 

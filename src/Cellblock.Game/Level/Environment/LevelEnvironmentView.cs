@@ -1,9 +1,8 @@
 using Cellblock.Engine.Animation;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Prefs;
-using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Tutorials;
 using R3;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Environment;
 

@@ -2,10 +2,10 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Level.Carrying;
 using Cellblock.Game.Office.Tools;
 using R3;
+using Cellblock.Game.Office.Content;
 
 namespace Cellblock.Game.Level.Player;
 

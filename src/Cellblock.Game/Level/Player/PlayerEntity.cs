@@ -4,7 +4,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Level.Carrying;
 using Cellblock.Game.Level.Player.Money;
 using Cellblock.Game.Office.Tools;
@@ -14,6 +14,7 @@ using EngineAssets = Cellblock.Engine.Assets.Assets;
 namespace Cellblock.Game.Level.Player;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Level.Content;
 
 /// <summary>The avatar: its view and mover, its tool models, animation and item stack.</summary>
 public sealed class PlayerEntity : LevelViewOwner

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
-using Cellblock.Game.App.Content;
 using R3;
 
 namespace Cellblock.Game.Level.Player;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Level.Content;
 
 /// <summary>
 /// Walks the avatar in the late phase of every frame: the joystick direction turned to the camera's view, blended,

@@ -10,6 +10,7 @@ using R3;
 namespace Cellblock.Game.Level.Player;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Level.Content;
 
 /// <summary>The avatar's root: publishes its transform, starts its mover and tool models, and works action points.</summary>
 public sealed class PlayerView : Component, IActionPointDetector

@@ -3,10 +3,10 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.Office.Tools;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Player;
 

@@ -2,12 +2,12 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Economy.Infos;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Monetisation.Ads;
 using R3;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Level.States;
 

@@ -80,7 +80,7 @@ public class CostTests
     [Fact]
     public void PriceContainersMakeFreshPricesOfTheirItem()
     {
-        var container = new PriceContainer(new Cellblock.Game.App.Content.InventoryItem("Soft"), 12.5f);
+        var container = new PriceContainer(new Cellblock.Game.Core.Content.InventoryItem("Soft"), 12.5f);
         var first = container.GetPrice();
         first.value = 1f;
         Assert.Equal(("Soft", 12.5f), (container.GetPrice().id, container.GetPrice().value));

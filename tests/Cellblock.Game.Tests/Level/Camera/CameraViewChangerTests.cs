@@ -137,7 +137,7 @@ public sealed class CameraViewChangerTests : HostTest
             PopupShowBlockers = new Cellblock.Engine.Reactive.ReactiveCollection<string>(),
             ActiveCamera = activeCamera,
             CameraCallsMultiProperty = calls,
-            CameraContent = new Cellblock.Game.App.Content.CameraContent
+            CameraContent = new Cellblock.Game.Level.Content.CameraContent
             {
                 CameraPrefab = new AssetReference(LevelAssets.LevelCamera),
                 MoveOnFocusDuration = 0.2f,

@@ -1,11 +1,11 @@
 using Cellblock.Engine.Animation;
 using Cellblock.Engine.Assets;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Environment;
 using Cellblock.Game.Tests.Level.Support;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Game.Tests.Level.Environment;
 

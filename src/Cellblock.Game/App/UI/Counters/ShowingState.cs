@@ -2,12 +2,12 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.UI.Counters;
 

@@ -2,9 +2,9 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.UI.Counters;
 

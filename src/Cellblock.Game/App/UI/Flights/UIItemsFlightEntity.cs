@@ -3,8 +3,8 @@ using Cellblock.Engine.Rendering;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using R3;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.UI.Flights;
 

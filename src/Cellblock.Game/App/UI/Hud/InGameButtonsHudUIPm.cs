@@ -1,8 +1,8 @@
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.UI.Hud;
 

@@ -3,7 +3,7 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
-using Cellblock.Game.App.Assets;
+using Cellblock.Game.Core.Assets;
 using Cellblock.Game.App.Content;
 
 namespace Cellblock.Game.App.UI.Hud;

@@ -2,8 +2,9 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
 
 namespace Cellblock.Game.Level.Player.Money;
 

@@ -1,7 +1,7 @@
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.Economy.Feedback;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Level.Player.Money;
 

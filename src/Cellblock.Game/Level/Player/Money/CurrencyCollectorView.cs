@@ -4,9 +4,10 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
 using Cellblock.Engine.Tweening;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Drops;
-using Cellblock.Game.Economy.Feedback;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
 
 namespace Cellblock.Game.Level.Player.Money;
 

@@ -2,7 +2,7 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Assets;
+using Cellblock.Game.Core.Assets;
 using Cellblock.Game.App.Content;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;

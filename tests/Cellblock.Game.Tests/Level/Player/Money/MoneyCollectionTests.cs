@@ -4,7 +4,7 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
