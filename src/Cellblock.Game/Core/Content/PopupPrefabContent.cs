@@ -1,6 +1,6 @@
 using Cellblock.Engine.Assets;
 
-namespace Cellblock.Game.App.Content;
+namespace Cellblock.Game.Core.Content;
 
 /// <summary>A popup that needs nothing but its view.</summary>
 public abstract class PopupPrefabContent
