@@ -26,10 +26,10 @@ public sealed class SettingUIEntity : BaseEntity<SettingUIEntity.Ctx>
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Transform?> ParentForSettingTransform;
-        public ReactiveEvent<SettingsType> SettingsSwitchUiCall;
-        public SettingsPopupContent SettingsPopupContent;
-        public SettingUIConfig UIConfig;
+        public required ReadOnlyReactiveProperty<Transform?> ParentForSettingTransform;
+        public required ReactiveEvent<SettingsType> SettingsSwitchUiCall;
+        public required SettingsPopupContent SettingsPopupContent;
+        public required SettingUIConfig UIConfig;
     }
 
     public SettingUIView? View { get; private set; }

@@ -21,9 +21,9 @@ public sealed class SettingsButtonCreatorEntity : BaseEntity<SettingsButtonCreat
 
     public struct Ctx
     {
-        public IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
-        public ReactiveTrigger OpenSettingsPopup;
-        public UIContent UIContent;
+        public required IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public required ReactiveTrigger OpenSettingsPopup;
+        public required UIContent UIContent;
     }
 
     /// <summary>The button while it exists.</summary>

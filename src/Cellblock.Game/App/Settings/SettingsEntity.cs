@@ -17,11 +17,11 @@ public sealed class SettingsEntity : BaseEntity<SettingsEntity.Ctx>
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
-        public ReactiveTrigger UpdateAnalyticsContext;
-        public UIContent UIContent;
-        public Transform UICanvas;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required UIContent UIContent;
+        public required Transform UICanvas;
     }
 
     /// <summary>Raised by the settings button.</summary>

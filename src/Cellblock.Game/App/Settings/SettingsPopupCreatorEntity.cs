@@ -42,12 +42,12 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
 
     public struct Ctx
     {
-        public ReactiveTrigger OpenSettingsPopup;
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public ReactiveTrigger UpdateAnalyticsContext;
-        public ReactiveEvent<SettingUIEntity.SettingsType> SettingsSwitchUiCall;
-        public SettingsPopupContent SettingsPopupContent;
-        public Transform UICanvas;
+        public required ReactiveTrigger OpenSettingsPopup;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required ReactiveEvent<SettingUIEntity.SettingsType> SettingsSwitchUiCall;
+        public required SettingsPopupContent SettingsPopupContent;
+        public required Transform UICanvas;
     }
 
     /// <summary>The popup while it exists (also while it hides).</summary>

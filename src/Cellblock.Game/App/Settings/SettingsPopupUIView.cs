@@ -29,13 +29,13 @@ public sealed class SettingsPopupUIView : UiItemBase
 
     public struct Ctx
     {
-        public ReactiveTrigger OnPopupClosed;
-        public ReactiveTrigger OnSupportButtonClicked;
-        public ReactiveTrigger OnPrivacyButtonClicked;
-        public ReactiveTrigger OnGdprClicked;
-        public ReactiveProperty<Transform?> ParentForSettingsTransform;
-        public ReactiveEvent<LinkType> OpenURL;
-        public SettingsPopupContent SettingsPopupContent;
+        public required ReactiveTrigger OnPopupClosed;
+        public required ReactiveTrigger OnSupportButtonClicked;
+        public required ReactiveTrigger OnPrivacyButtonClicked;
+        public required ReactiveTrigger OnGdprClicked;
+        public required ReactiveProperty<Transform?> ParentForSettingsTransform;
+        public required ReactiveEvent<LinkType> OpenURL;
+        public required SettingsPopupContent SettingsPopupContent;
     }
 
     public Button? ClosePopupButton { get; set; }

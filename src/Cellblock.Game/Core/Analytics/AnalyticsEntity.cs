@@ -18,7 +18,7 @@ public sealed class AnalyticsEntity : BaseDisposable
 
     public struct Ctx
     {
-        public ReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public IReadOnlyReactiveTrigger UpdateAnalyticsContext;
+        public required ReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required IReadOnlyReactiveTrigger UpdateAnalyticsContext;
     }
 }

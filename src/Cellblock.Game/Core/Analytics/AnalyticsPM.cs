@@ -25,7 +25,7 @@ public sealed class AnalyticsPM : BaseDisposable
 
     public struct Ctx
     {
-        public ReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public IReadOnlyReactiveTrigger UpdateAnalyticsContext;
+        public required ReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required IReadOnlyReactiveTrigger UpdateAnalyticsContext;
     }
 }

@@ -41,16 +41,16 @@ public sealed class CurrencyEntity : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public IReadOnlyReactiveTrigger ClearCurrencyAnalyticsData;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required IReadOnlyReactiveTrigger ClearCurrencyAnalyticsData;
 
         /// <summary>The HUD's anchors; the balance counters appear under the currency anchor once it exists.</summary>
         public IReadOnlyReactiveDictionary<HudRootType, Transform>? HudUiRoots;
 
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public ReactiveDictionary<string, CurrencyAnalyticsData> CurrenciesAnalyticsData;
-        public IReadOnlyReactiveTrigger UpdateAnalyticsContext;
-        public CurrencyContent CurrencyContent;
-        public RewardItemsContent RewardItemsContent;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required ReactiveDictionary<string, CurrencyAnalyticsData> CurrenciesAnalyticsData;
+        public required IReadOnlyReactiveTrigger UpdateAnalyticsContext;
+        public required CurrencyContent CurrencyContent;
+        public required RewardItemsContent RewardItemsContent;
     }
 }

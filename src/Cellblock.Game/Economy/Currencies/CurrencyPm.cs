@@ -128,12 +128,12 @@ public sealed class CurrencyPm : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public IReadOnlyReactiveTrigger ClearCurrencyAnalyticsData;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public IReadOnlyReactiveTrigger UpdateAnalyticsContext;
-        public ReactiveDictionary<string, CurrencyAnalyticsData> CurrenciesAnalyticsData;
-        public CurrencyContent CurrencyContent;
-        public RewardItemsContent RewardItemsContent;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required IReadOnlyReactiveTrigger ClearCurrencyAnalyticsData;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required IReadOnlyReactiveTrigger UpdateAnalyticsContext;
+        public required ReactiveDictionary<string, CurrencyAnalyticsData> CurrenciesAnalyticsData;
+        public required CurrencyContent CurrencyContent;
+        public required RewardItemsContent RewardItemsContent;
     }
 }

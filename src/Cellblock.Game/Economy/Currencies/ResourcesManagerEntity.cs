@@ -105,10 +105,10 @@ public sealed class ResourcesManagerEntity : BaseEntity<ResourcesManagerEntity.C
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public ReactiveTrigger UpdateAnalyticsContext;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public RewardItemsContent RewardItemsContent;
+        public required IReadOnlyReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required RewardItemsContent RewardItemsContent;
     }
 }

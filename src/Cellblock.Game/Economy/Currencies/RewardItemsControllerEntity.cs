@@ -83,6 +83,6 @@ public sealed class RewardItemsControllerEntity : BaseDisposable
 
     public struct Ctx
     {
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
     }
 }

@@ -270,29 +270,29 @@ public sealed class CurrencyReceiverPM : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<float> PlayerSpeed;
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public ReactiveProperty<bool> ReceivingBlocked;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public ReactiveEvent<Cost> OnCostUpdated;
-        public ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
-        public ReactiveTrigger OnComplete;
-        public ReadOnlyReactiveProperty<ReceiverLockData?> UnlockCondition;
-        public ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
-        public ReactiveTrigger ShowDestructibleObjects;
-        public RoomsContent RoomsContent;
-        public CurrencyReceiverInfo CurrencyReceiverInfo;
+        public required ReadOnlyReactiveProperty<float> PlayerSpeed;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required ReactiveProperty<bool> ReceivingBlocked;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required ReactiveEvent<Cost> OnCostUpdated;
+        public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+        public required ReactiveTrigger OnComplete;
+        public required ReadOnlyReactiveProperty<ReceiverLockData?> UnlockCondition;
+        public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
+        public required ReactiveTrigger ShowDestructibleObjects;
+        public required RoomsContent RoomsContent;
+        public required CurrencyReceiverInfo CurrencyReceiverInfo;
 
         /// <summary>The avatar walked in, with its transform (the point's view raises it).</summary>
-        public IReadOnlyReactiveEvent<Transform> OnStartTrigger;
+        public required IReadOnlyReactiveEvent<Transform> OnStartTrigger;
 
         /// <summary>The avatar left.</summary>
-        public IReadOnlyReactiveTrigger OnStopTrigger;
+        public required IReadOnlyReactiveTrigger OnStopTrigger;
 
         /// <summary>The point's view, once it exists.</summary>
-        public ReadOnlyReactiveProperty<Transform?> ViewTransform;
+        public required ReadOnlyReactiveProperty<Transform?> ViewTransform;
 
-        public ReactiveTrigger CreateBubble;
-        public ReactiveTrigger DisposeBubble;
+        public required ReactiveTrigger CreateBubble;
+        public required ReactiveTrigger DisposeBubble;
     }
 }

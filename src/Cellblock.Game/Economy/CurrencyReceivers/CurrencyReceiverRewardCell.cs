@@ -36,6 +36,6 @@ public sealed class CurrencyReceiverRewardCell
         public int Value;
 
         /// <summary>Shown before the amount where no icon can be drawn.</summary>
-        public string Symbol;
+        public required string Symbol;
     }
 }

@@ -321,13 +321,13 @@ public sealed class CurrencyReceiverView : Component
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<Cost> OnCostUpdated;
+        public required IReadOnlyReactiveEvent<Cost> OnCostUpdated;
         public ReadOnlyReactiveProperty<float>? PlayerSpeed;
         public ReadOnlyReactiveProperty<Transform?>? PlayerTransform;
         public ReadOnlyReactiveProperty<bool>? ReceivingBlocked;
         public ReadOnlyReactiveProperty<int>? UpgradeLevel;
         public ReadOnlyReactiveProperty<ReceiverLockData?>? UnlockCondition;
-        public Cost Cost;
+        public required Cost Cost;
         public RewardItemsContent? RewardItemsContent;
         public ReactiveEvent<Transform>? OnStartTrigger;
         public ReactiveTrigger? OnStopTrigger;

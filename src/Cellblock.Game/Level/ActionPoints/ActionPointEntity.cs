@@ -26,12 +26,12 @@ public sealed class ActionPointEntity : LevelViewOwner
 
     public struct Ctx
     {
-        public IReadOnlyReactiveTrigger Activate;
+        public required IReadOnlyReactiveTrigger Activate;
         public IReadOnlyReactiveTrigger? Deactivate;
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public ReactiveEvent<bool> IsInteracting;
-        public ReactiveTrigger OnActionComplete;
-        public ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReactiveEvent<bool> IsInteracting;
+        public required ReactiveTrigger OnActionComplete;
+        public required ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
         public ReactiveEvent<bool>? OnProgressStep;
         public ReactiveProperty<bool>? IsInCollisionWithAnyDetector;
         public AssetReference? InteractingLockedBubblePrefabRef;
@@ -39,7 +39,7 @@ public sealed class ActionPointEntity : LevelViewOwner
         public ReactiveTrigger? OnActionCompleteByPlayer;
         public ReadOnlyReactiveProperty<bool>? IsInteractingBlocked;
         public Vector3? InteractingLockedBubblePosition;
-        public ActionPointConfig Config;
+        public required ActionPointConfig Config;
     }
 
     private readonly Ctx _ctx;

@@ -11,11 +11,11 @@ public sealed class ActionPointIndicatorEntity : LevelViewOwner
 {
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public ReadOnlyReactiveProperty<float> Progress;
-        public ReadOnlyReactiveProperty<bool> Active;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReadOnlyReactiveProperty<float> Progress;
+        public required ReadOnlyReactiveProperty<bool> Active;
         public ReadOnlyReactiveProperty<bool>? IsInteractingBlocked;
-        public ActionPointIndicatorConfig Config;
+        public required ActionPointIndicatorConfig Config;
     }
 
     private readonly Ctx _ctx;

@@ -23,10 +23,10 @@ public sealed class ActionPointIndicatorView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public ReadOnlyReactiveProperty<float> Progress;
-        public ReadOnlyReactiveProperty<bool> Active;
-        public ActionPointIndicatorConfig Config;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReadOnlyReactiveProperty<float> Progress;
+        public required ReadOnlyReactiveProperty<bool> Active;
+        public required ActionPointIndicatorConfig Config;
         public ReadOnlyReactiveProperty<bool>? IsInteractingBlocked;
     }
 

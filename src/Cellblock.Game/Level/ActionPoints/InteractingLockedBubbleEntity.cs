@@ -16,13 +16,13 @@ public sealed class InteractingLockedBubbleEntity : LevelViewOwner
 {
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public ReadOnlyReactiveProperty<LocalizationKey> UnlockText;
-        public IReadOnlyReactiveTrigger HideTrigger;
-        public ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
-        public ReactiveTrigger OnHidden;
-        public AssetReference PrefabRef;
-        public Vector3 Position;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReadOnlyReactiveProperty<LocalizationKey> UnlockText;
+        public required IReadOnlyReactiveTrigger HideTrigger;
+        public required ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
+        public required ReactiveTrigger OnHidden;
+        public required AssetReference PrefabRef;
+        public required Vector3 Position;
     }
 
     private readonly Ctx _ctx;

@@ -15,12 +15,12 @@ public sealed class InteractingLockedBubbleView : UiItemBase
 {
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public IReadOnlyReactiveTrigger HideTrigger;
-        public ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
-        public ReactiveTrigger OnHidden;
-        public LocalizationKey LocalizedText;
-        public Vector3 Position;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required IReadOnlyReactiveTrigger HideTrigger;
+        public required ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
+        public required ReactiveTrigger OnHidden;
+        public required LocalizationKey LocalizedText;
+        public required Vector3 Position;
     }
 
     private Ctx _ctx;

@@ -10,8 +10,8 @@ public sealed class CameraViewChangerEntity : LevelViewOwner
 {
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
-        public CameraViewChangerConfig Config;
+        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public required CameraViewChangerConfig Config;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
     }
 

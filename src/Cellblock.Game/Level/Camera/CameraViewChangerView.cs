@@ -12,8 +12,8 @@ public sealed class CameraViewChangerView : DisposableEngineComponent
 {
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
-        public CameraViewChangerConfig Config;
+        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public required CameraViewChangerConfig Config;
     }
 
     private VirtualCamera? _currentVirtualCamera;

@@ -26,15 +26,15 @@ public sealed class LevelCameraEntity : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
-        public IReadOnlyReactiveEvent<bool> OnUpgradeRoom;
-        public IReadOnlyReactiveCollection<string> CameraFocusBlockers;
-        public ReactiveEvent<string> OnInputBlockerDisposed;
-        public ReactiveEvent<string> OnInputBlockerInvoked;
-        public ReactiveCollection<string> PopupShowBlockers;
-        public ReactiveProperty<Camera?> ActiveCamera;
-        public CameraCallsMultiProperty CameraCallsMultiProperty;
-        public CameraContent CameraContent;
+        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public required IReadOnlyReactiveEvent<bool> OnUpgradeRoom;
+        public required IReadOnlyReactiveCollection<string> CameraFocusBlockers;
+        public required ReactiveEvent<string> OnInputBlockerDisposed;
+        public required ReactiveEvent<string> OnInputBlockerInvoked;
+        public required ReactiveCollection<string> PopupShowBlockers;
+        public required ReactiveProperty<Camera?> ActiveCamera;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required CameraContent CameraContent;
     }
 
     private readonly Ctx _ctx;

@@ -17,13 +17,13 @@ public sealed class LevelCameraFollowNpcState : BaseState
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<SceneObject?> CameraFollowPoint;
-        public CameraCallsMultiProperty CameraCallsMultiProperty;
-        public ReactiveEvent<LevelCameraEntity.StateType, object?> SetState;
-        public ReactiveEvent<string> OnInputBlockerInvoked;
-        public ReactiveEvent<string> OnInputBlockerDisposed;
-        public SwitchToFollowNpcStateInfo Info;
-        public CameraContent CameraContent;
+        public required ReadOnlyReactiveProperty<SceneObject?> CameraFollowPoint;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required ReactiveEvent<LevelCameraEntity.StateType, object?> SetState;
+        public required ReactiveEvent<string> OnInputBlockerInvoked;
+        public required ReactiveEvent<string> OnInputBlockerDisposed;
+        public required SwitchToFollowNpcStateInfo Info;
+        public required CameraContent CameraContent;
     }
 
     private readonly Ctx _ctx;

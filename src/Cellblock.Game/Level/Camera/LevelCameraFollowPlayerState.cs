@@ -16,13 +16,13 @@ public sealed class LevelCameraFollowPlayerState : BaseState
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
-        public ReadOnlyReactiveProperty<SceneObject?> CameraFollowPoint;
-        public CameraCallsMultiProperty CameraCallsMultiProperty;
-        public ReactiveEvent<LevelCameraEntity.StateType, object?> SetState;
-        public ReactiveEvent<string> OnInputBlockerInvoked;
-        public ReactiveEvent<string> OnInputBlockerDisposed;
-        public CameraContent CameraContent;
+        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public required ReadOnlyReactiveProperty<SceneObject?> CameraFollowPoint;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required ReactiveEvent<LevelCameraEntity.StateType, object?> SetState;
+        public required ReactiveEvent<string> OnInputBlockerInvoked;
+        public required ReactiveEvent<string> OnInputBlockerDisposed;
+        public required CameraContent CameraContent;
     }
 
     private readonly Ctx _ctx;

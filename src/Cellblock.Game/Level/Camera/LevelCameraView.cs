@@ -14,9 +14,9 @@ public sealed class LevelCameraView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Transform?> CameraTarget;
-        public ReadOnlyReactiveProperty<LevelCameraEntity.StateType> CameraStateType;
-        public CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required ReadOnlyReactiveProperty<Transform?> CameraTarget;
+        public required ReadOnlyReactiveProperty<LevelCameraEntity.StateType> CameraStateType;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
     }
 
     private int _basePriority;

@@ -14,16 +14,16 @@ public sealed class ItemCarryingEntity : LevelViewOwner
 {
     public struct Ctx
     {
-        public ReactiveCollection<CarryItemData> Items;
-        public ReadOnlyReactiveProperty<Transform?> OwnerTransform;
+        public required ReactiveCollection<CarryItemData> Items;
+        public required ReadOnlyReactiveProperty<Transform?> OwnerTransform;
         public ReactiveProperty<bool>? ReceivingEnabled;
         public ReactiveProperty<bool>? ProvidingEnabled;
         public ReadOnlyReactiveProperty<float>? Speed;
         public IReadOnlyReactiveTrigger? ClearItems;
-        public CarryingItemsContent CarryingItemsContent;
+        public required CarryingItemsContent CarryingItemsContent;
         public int MaxHoldingItems;
         public bool IsPlayer;
-        public ItemCarrierType ItemCarrierType;
+        public required ItemCarrierType ItemCarrierType;
     }
 
     private readonly Ctx _ctx;

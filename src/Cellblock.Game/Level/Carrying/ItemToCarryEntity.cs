@@ -12,11 +12,11 @@ public sealed class ItemToCarryEntity : LevelViewOwner
 {
     public struct Ctx
     {
-        public AssetReference ItemPrefab;
-        public ReactiveCollection<CarryItemData> ItemData;
-        public ReactiveEvent<CarryItemData> AddItemToViewItemsList;
-        public ItemType ItemType;
-        public Vector3 SpawnPos;
+        public required AssetReference ItemPrefab;
+        public required ReactiveCollection<CarryItemData> ItemData;
+        public required ReactiveEvent<CarryItemData> AddItemToViewItemsList;
+        public required ItemType ItemType;
+        public required Vector3 SpawnPos;
     }
 
     private readonly Ctx _ctx;

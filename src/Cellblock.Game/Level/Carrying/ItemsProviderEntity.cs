@@ -10,11 +10,11 @@ public sealed class ItemsProviderEntity : LevelViewOwner
 {
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<bool> Active;
-        public ItemType ItemType;
+        public required ReadOnlyReactiveProperty<bool> Active;
+        public required ItemType ItemType;
         public ReactiveTrigger? OnItemProvided;
-        public ItemsProviderConfig Config;
-        public Vector3 ItemsSpawnPosition;
+        public required ItemsProviderConfig Config;
+        public required Vector3 ItemsSpawnPosition;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
     }
 

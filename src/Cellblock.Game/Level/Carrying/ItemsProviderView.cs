@@ -11,9 +11,9 @@ public sealed class ItemsProviderView : DisposableEngineComponent
 {
     public struct Ctx
     {
-        public ReactiveEvent<ItemCarryingView, bool> OnCharacterTriggerStay;
-        public ReadOnlyReactiveProperty<bool> Active;
-        public ItemsProviderConfig Config;
+        public required ReactiveEvent<ItemCarryingView, bool> OnCharacterTriggerStay;
+        public required ReadOnlyReactiveProperty<bool> Active;
+        public required ItemsProviderConfig Config;
     }
 
     private Ctx _ctx;

@@ -9,9 +9,9 @@ public sealed class LevelEnvironmentEntity : LevelViewOwner
 {
     public struct Ctx
     {
-        public LevelEnvironmentConfig Config;
+        public required LevelEnvironmentConfig Config;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
-        public TutorialMultiProperty TutorialMultiProperty;
+        public required TutorialMultiProperty TutorialMultiProperty;
     }
 
     private readonly Ctx _ctx;

@@ -13,7 +13,7 @@ public sealed class LevelEnvironmentView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public TutorialMultiProperty TutorialMultiProperty;
+        public required TutorialMultiProperty TutorialMultiProperty;
     }
 
     private readonly int _isOpen = Animator.StringToHash("IsOpen");

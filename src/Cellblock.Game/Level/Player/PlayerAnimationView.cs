@@ -12,9 +12,9 @@ public sealed class PlayerAnimationView : Component, IAnimationEventReceiver
 {
     public struct Ctx
     {
-        public ReactiveEvent<int> AnimAttackTrigger;
-        public ReactiveTrigger AnimFailedAttackTrigger;
-        public ToolsContent ToolsContent;
+        public required ReactiveEvent<int> AnimAttackTrigger;
+        public required ReactiveTrigger AnimFailedAttackTrigger;
+        public required ToolsContent ToolsContent;
     }
 
     private Ctx _ctx;

@@ -24,16 +24,16 @@ public sealed class PlayerEntity : LevelViewOwner
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Vector3> InputDirection;
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public IReadOnlyReactiveEvent<Transform, string> SpendCurrencyToReceiver;
-        public ReactiveEvent<Transform> CollectMoneyItem;
-        public ReactiveProperty<Transform?> PlayerTransform;
-        public ReactiveProperty<float> PlayerSpeed;
-        public ReactiveProperty<Vector3> PlayerPosition;
-        public ReactiveDictionary<ToolType, int> ToolsLevels;
-        public ReactiveProperty<ToolType> LastPlayerTool;
-        public ContentProvider ContentProvider;
+        public required ReadOnlyReactiveProperty<Vector3> InputDirection;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required IReadOnlyReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+        public required ReactiveEvent<Transform> CollectMoneyItem;
+        public required ReactiveProperty<Transform?> PlayerTransform;
+        public required ReactiveProperty<float> PlayerSpeed;
+        public required ReactiveProperty<Vector3> PlayerPosition;
+        public required ReactiveDictionary<ToolType, int> ToolsLevels;
+        public required ReactiveProperty<ToolType> LastPlayerTool;
+        public required ContentProvider ContentProvider;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
     }
 

@@ -18,12 +18,12 @@ public sealed class PlayerMoverView : Component
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Vector3> InputDirection;
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public ReadOnlyReactiveProperty<Transform?> ObjectToDestroy;
-        public ReactiveProperty<float> PlayerSpeed;
-        public ReactiveProperty<Vector3> PlayerPosition;
-        public PlayerMovementContent PlayerMovementContent;
+        public required ReadOnlyReactiveProperty<Vector3> InputDirection;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReadOnlyReactiveProperty<Transform?> ObjectToDestroy;
+        public required ReactiveProperty<float> PlayerSpeed;
+        public required ReactiveProperty<Vector3> PlayerPosition;
+        public required PlayerMovementContent PlayerMovementContent;
     }
 
     private Ctx _ctx;

@@ -15,9 +15,9 @@ public sealed class ToolsViewHelper : DisposableEngineComponent
 {
     public struct Ctx
     {
-        public IReadOnlyReactiveDictionary<ToolType, int> ToolsLevels;
-        public IReadOnlyReactiveDictionary<ToolType, bool> PlayerToolsAttackState;
-        public ContentProvider ContentProvider;
+        public required IReadOnlyReactiveDictionary<ToolType, int> ToolsLevels;
+        public required IReadOnlyReactiveDictionary<ToolType, bool> PlayerToolsAttackState;
+        public required ContentProvider ContentProvider;
     }
 
     private readonly Dictionary<ToolType, SceneObject?> _toolsView = new();

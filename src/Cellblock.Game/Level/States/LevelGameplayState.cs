@@ -21,15 +21,15 @@ public sealed class LevelGameplayState : BaseDisposable
 
     public struct Ctx
     {
-        public IReadOnlyReactiveDictionary<string, CurrencyAnalyticsData> CurrenciesAnalyticsData;
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public IReadOnlyReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
-        public ReactiveTrigger OnGameplayStart;
-        public ReactiveProperty<int> PrisonAnalyticsLevel;
-        public ReactiveEvent<AdRequestInfo> ShowAdTrigger;
-        public ReactiveTrigger ClearCurrencyAnalyticsData;
-        public ReactiveTrigger UpdateAnalyticsContext;
-        public RewardItemsContent RewardItemsContent;
+        public required IReadOnlyReactiveDictionary<string, CurrencyAnalyticsData> CurrenciesAnalyticsData;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required IReadOnlyReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
+        public required ReactiveTrigger OnGameplayStart;
+        public required ReactiveProperty<int> PrisonAnalyticsLevel;
+        public required ReactiveEvent<AdRequestInfo> ShowAdTrigger;
+        public required ReactiveTrigger ClearCurrencyAnalyticsData;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required RewardItemsContent RewardItemsContent;
     }
 
     private readonly Ctx _ctx;

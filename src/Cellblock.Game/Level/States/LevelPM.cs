@@ -22,12 +22,12 @@ public sealed class LevelPM : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public ReactiveTrigger OnLevelLoaded;
-        public ReactiveProperty<int> PrisonAnalyticsLevel;
-        public ReactiveTrigger UpdateAnalyticsContext;
-        public ReactiveDictionary<ToolType, int> ToolsLevels;
-        public string PrisonID;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required ReactiveTrigger OnLevelLoaded;
+        public required ReactiveProperty<int> PrisonAnalyticsLevel;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required ReactiveDictionary<ToolType, int> ToolsLevels;
+        public required string PrisonID;
     }
 
     private static readonly JsonSerializerSettings SaveJson = new()

@@ -11,9 +11,9 @@ public sealed class VfxEntity : LevelViewOwner
 {
     public struct Ctx
     {
-        public IReadOnlyReactiveTrigger PlayVfx;
-        public AssetReference Prefab;
-        public Transform VfxPos;
+        public required IReadOnlyReactiveTrigger PlayVfx;
+        public required AssetReference Prefab;
+        public required Transform VfxPos;
         public bool ShouldParentVfx;
     }
 

@@ -39,22 +39,22 @@ public sealed class RewardedButtonView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
+        public required IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
         public ReadOnlyReactiveProperty<bool>? IsFreeReward;
         public ReadOnlyReactiveProperty<int>? AnalyticsRewardProperty;
         public ReadOnlyReactiveProperty<int>? RewardProperty;
         public ReadOnlyReactiveProperty<string?>? TextProperty;
         public ReadOnlyReactiveProperty<LocalizationKey>? TextKeyProperty;
-        public ReactiveEvent<AdRequestInfo> ShowAdTrigger;
-        public ReactiveTrigger OnClick;
+        public required ReactiveEvent<AdRequestInfo> ShowAdTrigger;
+        public required ReactiveTrigger OnClick;
         public ReactiveTrigger? OnNoThanksButtonClick;
         public ReactiveTrigger? OnAddClicked;
         public ReactiveTrigger? OnTryLaunchAd;
         public ReactiveTrigger? OnAdLaunchFailed;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
         public int AnalyticsRewardCount;
         public int RewardCount;
-        public string Placement;
+        public required string Placement;
         public bool IsShopAvailable;
     }
 

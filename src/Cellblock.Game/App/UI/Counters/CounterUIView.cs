@@ -48,10 +48,10 @@ public sealed class CounterUIView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public UIItemsFlightMultiProperty UIItemsFlightMultiProperty;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required UIItemsFlightMultiProperty UIItemsFlightMultiProperty;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
         public InventoryItem? TargetItem;
-        public RewardItemsContent RewardItemsContent;
+        public required RewardItemsContent RewardItemsContent;
         public bool IsClickable;
     }
 

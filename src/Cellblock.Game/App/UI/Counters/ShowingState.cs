@@ -27,10 +27,10 @@ public sealed class ShowingState : DisposableState<ShowingState.Ctx>
 
     public struct Ctx
     {
-        public IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public RewardItemsContent RewardItemsContent;
-        public ReactiveEvent<UICounterCreatorEntity.StateType> SetStateTrigger;
+        public required IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required RewardItemsContent RewardItemsContent;
+        public required ReactiveEvent<UICounterCreatorEntity.StateType> SetStateTrigger;
     }
 
     /// <summary>The counters made so far, in order of completion.</summary>

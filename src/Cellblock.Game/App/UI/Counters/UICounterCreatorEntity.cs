@@ -25,9 +25,9 @@ public sealed class UICounterCreatorEntity : StateMachine
 
     public struct Ctx
     {
-        public IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public RewardItemsContent RewardItemsContent;
+        public required IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required RewardItemsContent RewardItemsContent;
     }
 
     public UICounterCreatorEntity(Ctx ctx)

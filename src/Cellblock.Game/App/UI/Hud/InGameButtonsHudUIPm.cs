@@ -11,8 +11,8 @@ public sealed class InGameButtonsHudUIPm : BaseEntity<InGameButtonsHudUIPm.Ctx>
 {
     public struct Ctx
     {
-        public ReactiveTrigger HidePopup;
-        public ReactiveTrigger CreateHudPopup;
+        public required ReactiveTrigger HidePopup;
+        public required ReactiveTrigger CreateHudPopup;
     }
 
     protected override void Initialize()

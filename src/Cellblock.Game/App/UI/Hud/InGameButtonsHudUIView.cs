@@ -24,9 +24,9 @@ public sealed class InGameButtonsHudUIView : UiItemBase
 
     public struct Ctx
     {
-        public IReadOnlyReactiveTrigger HideHud;
-        public ReactiveDictionary<HudRootType, Transform> HudUiRoots;
-        public ReactiveTrigger OnHudClosed;
+        public required IReadOnlyReactiveTrigger HideHud;
+        public required ReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public required ReactiveTrigger OnHudClosed;
     }
 
     /// <summary>One anchor per widget kind, set on the asset.</summary>

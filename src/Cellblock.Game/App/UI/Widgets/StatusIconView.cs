@@ -18,8 +18,8 @@ public sealed class StatusIconView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<AssetReference?> CurrentIcon;
-        public ReadOnlyReactiveProperty<SatisfactionContent.SatisfactionLevelInfo?> CurrentSatisfactionInfo;
+        public required ReadOnlyReactiveProperty<AssetReference?> CurrentIcon;
+        public required ReadOnlyReactiveProperty<SatisfactionContent.SatisfactionLevelInfo?> CurrentSatisfactionInfo;
         public ReadOnlyReactiveProperty<float>? ProgressFill;
     }
 

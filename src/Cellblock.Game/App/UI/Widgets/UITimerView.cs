@@ -120,7 +120,7 @@ public sealed class UITimerView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<float> TimeLeft;
+        public required ReadOnlyReactiveProperty<float> TimeLeft;
         public IReadOnlyReactiveEvent<float>? ForceSetTimeTrigger;
         public IReadOnlyReactiveEvent<Color>? ColorChangeTrigger;
         public ReactiveTrigger? OnTimerElapsed;

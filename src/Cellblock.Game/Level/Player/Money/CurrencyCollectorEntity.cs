@@ -47,11 +47,11 @@ public sealed class CurrencyCollectorEntity : BaseDisposable
     public struct Ctx
     {
         /// <summary>The level's pickup event.</summary>
-        public ReactiveEvent<Transform> CollectMoneyItem;
+        public required ReactiveEvent<Transform> CollectMoneyItem;
 
-        public AssetReference CurrencyCollectorPrefabRef;
-        public Transform PlayerTransform;
-        public CurrencyContent CurrencyContent;
-        public RewardItemsContent RewardItemsContent;
+        public required AssetReference CurrencyCollectorPrefabRef;
+        public required Transform PlayerTransform;
+        public required CurrencyContent CurrencyContent;
+        public required RewardItemsContent RewardItemsContent;
     }
 }

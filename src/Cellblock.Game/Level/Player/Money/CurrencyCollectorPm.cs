@@ -26,8 +26,8 @@ public sealed class CurrencyCollectorPm : BaseDisposable
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<Transform> CollectMoneyItemFromView;
-        public IReadOnlyReactiveTrigger OnMoneyTouched;
-        public ReactiveEvent<Transform> CollectMoneyItem;
+        public required IReadOnlyReactiveEvent<Transform> CollectMoneyItemFromView;
+        public required IReadOnlyReactiveTrigger OnMoneyTouched;
+        public required ReactiveEvent<Transform> CollectMoneyItem;
     }
 }

@@ -201,10 +201,10 @@ public sealed class CurrencyCollectorView : Component
     public struct Ctx
     {
         /// <summary>An item reached the avatar.</summary>
-        public ReactiveEvent<Transform> CollectMoneyItem;
+        public required ReactiveEvent<Transform> CollectMoneyItem;
 
-        public CurrencyContent CurrencyContent;
-        public ReactiveTrigger OnMoneyTouched;
-        public RewardItemsContent RewardItemsContent;
+        public required CurrencyContent CurrencyContent;
+        public required ReactiveTrigger OnMoneyTouched;
+        public required RewardItemsContent RewardItemsContent;
     }
 }

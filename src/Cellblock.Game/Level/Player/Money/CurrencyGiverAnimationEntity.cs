@@ -40,7 +40,7 @@ public sealed class CurrencyGiverAnimationEntity : BaseDisposable
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<Transform, Transform, IDisposable, DropItemInfo> OnItemSpawned;
-        public ReadOnlyReactiveProperty<CurrencyGiverAnimationInfo?> AnimationInfo;
+        public required IReadOnlyReactiveEvent<Transform, Transform, IDisposable, DropItemInfo> OnItemSpawned;
+        public required ReadOnlyReactiveProperty<CurrencyGiverAnimationInfo?> AnimationInfo;
     }
 }

@@ -54,8 +54,8 @@ public sealed class CurrencyGiverEntity : BaseDisposable
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<Transform, string> SpendCurrencyToReceiver;
-        public ContentProvider ContentProvider;
-        public Transform PlayerTransform;
+        public required IReadOnlyReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+        public required ContentProvider ContentProvider;
+        public required Transform PlayerTransform;
     }
 }

@@ -49,7 +49,7 @@ public sealed class CurrencyGiverPm : BaseDisposable
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<Transform, string> SpendCurrencyToReceiver;
-        public ReactiveEvent<DropItemInfo> CreateMoneyItem;
+        public required IReadOnlyReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+        public required ReactiveEvent<DropItemInfo> CreateMoneyItem;
     }
 }

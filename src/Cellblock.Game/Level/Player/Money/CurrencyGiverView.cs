@@ -151,9 +151,9 @@ public sealed class CurrencyGiverView : Component
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<DropItemInfo> CreateMoneyItem;
-        public ReactiveEvent<Transform, Transform, IDisposable, DropItemInfo> OnItemSpawned;
-        public ReactiveProperty<CurrencyGiverAnimationInfo?> AnimationInfo;
-        public ContentProvider ContentProvider;
+        public required IReadOnlyReactiveEvent<DropItemInfo> CreateMoneyItem;
+        public required ReactiveEvent<Transform, Transform, IDisposable, DropItemInfo> OnItemSpawned;
+        public required ReactiveProperty<CurrencyGiverAnimationInfo?> AnimationInfo;
+        public required ContentProvider ContentProvider;
     }
 }

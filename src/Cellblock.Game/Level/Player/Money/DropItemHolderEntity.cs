@@ -99,14 +99,14 @@ public sealed class DropItemHolderEntity : IDisposable
 
     public struct Ctx
     {
-        public ReactiveEvent<Transform, Transform, IDisposable, DropItemInfo> OnItemSpawned;
-        public Transform SpawnPointPos;
+        public required ReactiveEvent<Transform, Transform, IDisposable, DropItemInfo> OnItemSpawned;
+        public required Transform SpawnPointPos;
         public DropItemInfo DropItemInfoData;
 
         /// <summary>The holder's template (a loaded, inactive instance).</summary>
-        public SceneObject MoneyHolder;
+        public required SceneObject MoneyHolder;
 
         /// <summary>The item's template.</summary>
-        public SceneObject DropItemPrefab;
+        public required SceneObject DropItemPrefab;
     }
 }
