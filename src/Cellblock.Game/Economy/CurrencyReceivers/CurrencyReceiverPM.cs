@@ -207,7 +207,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
 
         if (!_ctx.ReceivingBlocked.Value)
         {
-            _helperUpdate.Notify(EngineHost.Current?.Time.DeltaTime ?? 0f);
+            _helperUpdate.Notify(playerTransform.Value.SceneObject.Host.Time.DeltaTime);
             return;
         }
 

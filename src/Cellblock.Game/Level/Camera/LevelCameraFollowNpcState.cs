@@ -74,7 +74,7 @@ public sealed class LevelCameraFollowNpcState : BaseState
         }
 
         // The actor may go while it is followed: the point steps out and the camera returns to the avatar.
-        var host = EngineHost.Current!;
+        var host = point.Transform.SceneObject.Host;
         AddDisposable(Observable.EveryUpdate(host.Reactive.LateUpdateFrameProvider).Subscribe(_ => WatchFollowed()));
     }
 

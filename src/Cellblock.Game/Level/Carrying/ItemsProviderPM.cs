@@ -38,7 +38,7 @@ public sealed class ItemsProviderPM : BaseDisposable
             return;
         }
 
-        _completeRelativeValue += EngineHost.Current!.Time.DeltaTime;
+        _completeRelativeValue += carrier.Host.Time.DeltaTime;
         if (_completeRelativeValue >= _ctx.TimeToGetItem)
         {
             carrier.TryGetItemFromSource(new GetItemFromSourceData(_ctx.ItemsSpawnPosition, _ctx.OnItemProvided, _ctx.ItemType, isPlayer));
