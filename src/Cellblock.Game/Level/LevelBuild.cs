@@ -1,3 +1,4 @@
+using Cellblock.Game.Core.Views;
 namespace Cellblock.Game.Level;
 
 /// <summary>What a build step is given: the level's context, its shared bundles, the job list, and a way to own what it makes.</summary>

@@ -12,6 +12,7 @@ using Cellblock.Game.Level.Player;
 using Cellblock.Game.Level.States;
 using Cellblock.Game.Office.Tools;
 using R3;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level;
 
@@ -81,7 +82,8 @@ public sealed partial class LevelEntity : BaseDisposable
         SetState(StateType.Loading);
         Scope = CreateLevelContainer();
         AddDisposable(Scope);
-        var jobs = new List<AsyncInitializeOperation> { LoadNavigationMeshScenesAsync };
+        AsyncInitializeOperation navigation = LoadNavigationMeshScenesAsync;
+        var jobs = new List<AsyncInitializeOperation> { navigation };
         var build = new LevelBuild(_ctx, _bundles, jobs, AddDisposable);
         foreach (var step in _ctx.BuildSteps)
         {
@@ -92,7 +94,8 @@ public sealed partial class LevelEntity : BaseDisposable
         var running = new Task[jobs.Count];
         for (var i = 0; i < jobs.Count; i++)
         {
-            running[i] = jobs[i](_onAsyncInitializeOperationComplete);
+            // The level cannot play without its navigation; a view that fails is reported and the level goes on.
+            running[i] = jobs[i] == navigation ? navigation(_onAsyncInitializeOperationComplete) : RunViewJobAsync(jobs[i]);
         }
 
         await Task.WhenAll(running);
@@ -104,6 +107,35 @@ public sealed partial class LevelEntity : BaseDisposable
         jobs.Clear();
         SetState(StateType.Gameplay);
         Log.Info($"Level {_ctx.LevelConfig.PrisonID}: loaded, gameplay");
+    }
+
+    /// <summary>
+    /// Runs a view job so that its failure cannot hold the level on the loading screen: the fault is logged with
+    /// the job's owner and the job counts as finished once it ends (once, whether it reported itself or not).
+    /// </summary>
+    private async Task RunViewJobAsync(AsyncInitializeOperation job)
+    {
+        using var done = new ReactiveTrigger();
+        var reported = false;
+        using var relay = done.Subscribe(() =>
+        {
+            if (!reported)
+            {
+                reported = true;
+                _onAsyncInitializeOperationComplete.Notify();
+            }
+        });
+        try
+        {
+            await job(done);
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            Log.Error($"Level {_ctx.LevelConfig.PrisonID}: the view job of {job.Target?.GetType().Name ?? job.Method.Name} failed, the level goes on without it: {exception.Message}");
+        }
+
+        // A job that ended has finished, whether it said so (an owner going on without its view may not).
+        done.Notify();
     }
 
     private LevelScope CreateLevelContainer() =>

@@ -5,7 +5,7 @@ using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Economy.Stages;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 using R3;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;

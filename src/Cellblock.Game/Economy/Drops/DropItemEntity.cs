@@ -5,7 +5,7 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Economy.Drops;

@@ -7,7 +7,7 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Locators;

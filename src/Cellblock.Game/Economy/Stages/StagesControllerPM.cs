@@ -12,6 +12,7 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Progression.PrisonLevel;
 using R3;
 using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Economy.Stages;
 
@@ -302,7 +303,7 @@ public sealed class StagesControllerPM : BaseDisposable
         }
     }
 
-    private void CreateCurrencyReceiver(List<Level.AsyncInitializeOperation>? jobs)
+    private void CreateCurrencyReceiver(List<AsyncInitializeOperation>? jobs)
     {
         var info = new CurrencyReceiverInfo
         {

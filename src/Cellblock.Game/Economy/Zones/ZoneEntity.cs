@@ -14,7 +14,7 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Monetisation.InstantOffers;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;

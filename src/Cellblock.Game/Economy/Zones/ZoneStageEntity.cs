@@ -8,7 +8,7 @@ using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.Stages;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Monetisation.InstantOffers;

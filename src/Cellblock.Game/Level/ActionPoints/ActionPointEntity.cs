@@ -11,6 +11,7 @@ namespace Cellblock.Game.Level.ActionPoints;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
 using Cellblock.Game.Level.Feedback;
+using Cellblock.Game.Core.Views;
 
 /// <summary>
 /// A hold-to-interact spot on the floor: while an actor that may work it stands in its volume, progress fills over

@@ -5,6 +5,7 @@ using EngineAssets = Cellblock.Engine.Assets.Assets;
 namespace Cellblock.Game.Level.ActionPoints;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Core.Views;
 
 /// <summary>The floating progress indicator of a point that shows its progress above the floor.</summary>
 public sealed class ActionPointIndicatorEntity : LevelViewOwner

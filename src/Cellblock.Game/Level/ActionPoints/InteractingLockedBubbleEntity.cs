@@ -10,6 +10,7 @@ using EngineAssets = Cellblock.Engine.Assets.Assets;
 namespace Cellblock.Game.Level.ActionPoints;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Core.Views;
 
 /// <summary>The bubble over a blocked point that says why it cannot be worked yet.</summary>
 public sealed class InteractingLockedBubbleEntity : LevelViewOwner

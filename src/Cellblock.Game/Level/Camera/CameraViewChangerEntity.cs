@@ -2,6 +2,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Camera;
 

@@ -6,6 +6,7 @@ using Cellblock.Framework.Reactive;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 using Cellblock.Game.Level.Content;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Carrying;
 

@@ -4,6 +4,7 @@ using Cellblock.Engine.Async;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Carrying;
 

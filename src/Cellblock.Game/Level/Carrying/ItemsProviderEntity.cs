@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellblock.Framework.Reactive;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Carrying;
 

@@ -1,6 +1,7 @@
 using Cellblock.Framework.Reactive;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Environment;
 

@@ -5,6 +5,7 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Input;
 

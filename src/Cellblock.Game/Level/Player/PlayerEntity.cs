@@ -15,6 +15,7 @@ namespace Cellblock.Game.Level.Player;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
 using Cellblock.Game.Level.Content;
+using Cellblock.Game.Core.Views;
 
 /// <summary>The avatar: its view and mover, its tool models, animation and item stack.</summary>
 public sealed class PlayerEntity : LevelViewOwner

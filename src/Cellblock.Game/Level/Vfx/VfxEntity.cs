@@ -3,6 +3,7 @@ using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Vfx;
 

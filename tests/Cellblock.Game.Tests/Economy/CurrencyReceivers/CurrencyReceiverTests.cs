@@ -20,6 +20,7 @@ using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Tests.Economy.CurrencyReceivers;
 

@@ -7,6 +7,7 @@ using Cellblock.Game.Level;
 using Newtonsoft.Json.Linq;
 using static Cellblock.Game.Tests.Economy.Stages.StagesFixture;
 using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Tests.Economy.Stages;
 

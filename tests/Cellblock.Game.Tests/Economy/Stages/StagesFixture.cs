@@ -17,6 +17,7 @@ using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Rooms.Content;
 using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Tests.Economy.Stages;
 

@@ -9,6 +9,7 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Player;
 using Cellblock.Game.Tests.Level.Support;
 using R3;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Tests.Level.Camera;
 

@@ -6,6 +6,7 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Level.Environment;
 using Cellblock.Game.Tests.Level.Support;
 using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Tests.Level.Environment;
 

@@ -20,6 +20,7 @@ using Camera = Cellblock.Engine.Rendering.Camera;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Level.Content;
 using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Views;
 
 public sealed class PlayerEntityTests : HostTest
 {

@@ -2,7 +2,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 using R3;
 
 namespace Cellblock.Game.Level.Player.Money;

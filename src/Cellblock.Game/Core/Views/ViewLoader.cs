@@ -6,10 +6,9 @@ using Cellblock.Engine.Diagnostics;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Assets;
-using Cellblock.Game.Level;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
-namespace Cellblock.Game.Economy.Views;
+namespace Cellblock.Game.Core.Views;
 
 /// <summary>
 /// Loads one view for its owner: at once, or as a job of the level build. The instance goes with the loader; an

@@ -1,6 +1,6 @@
 using Cellblock.Framework.Reactive;
 
-namespace Cellblock.Game.Level;
+namespace Cellblock.Game.Core.Views;
 
 /// <summary>
 /// A view-loading job of the level build: called with the completion trigger, it starts loading and notifies the

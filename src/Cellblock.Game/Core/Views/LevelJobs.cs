@@ -1,7 +1,7 @@
 using Cellblock.Engine.Async;
 using Cellblock.Framework.Reactive;
 
-namespace Cellblock.Game.Level;
+namespace Cellblock.Game.Core.Views;
 
 /// <summary>How a child that loads a view takes part in the level build.</summary>
 public static class LevelJobs
