@@ -48,6 +48,7 @@ public sealed partial class GameNamespaceRulesTests
         ("Economy", "Level.Player.Money", "the economy registers the avatar's money prefabs with its own"),
         ("Level.Player.Money", "Economy.*", "the avatar's money handling is the economy's, living on the avatar"),
         ("Level.States", "Monetisation.Ads", "a paid upgrade asks for the interstitial"),
+        ("Economy.CurrencyReceivers", "Level.Player", "a pay-in point waits for the avatar to stand"),
     };
 
     /// <summary>Features that still reach into App, each with its reason; this list only shrinks.</summary>

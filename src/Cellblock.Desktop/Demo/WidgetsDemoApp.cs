@@ -27,6 +27,7 @@ using Cellblock.Game.Monetisation.Shop;
 using Cellblock.Sdk.Strings;
 using R3;
 using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Desktop.Demo;
 

@@ -10,6 +10,7 @@ using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Level.Player;
 using R3;
 using Cellblock.Game.Rooms.Content;
 

@@ -9,5 +9,7 @@ public static class EnvironmentLevelStep
             Config = build.Ctx.LevelConfig.LevelEnvironmentConfig!,
             AsyncInitializeOperations = build.Jobs,
             TutorialMultiProperty = build.Bundles.TutorialMultiProperty,
+            ActiveCamera = build.Ctx.ActiveCamera,
+            PlayerTransform = build.Bundles.PlayerProperties.PlayerTransform,
         }));
 }

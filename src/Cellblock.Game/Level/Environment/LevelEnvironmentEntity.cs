@@ -1,9 +1,13 @@
+using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
+using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Environment;
+
+using Camera = Cellblock.Engine.Rendering.Camera;
 
 /// <summary>The static surroundings of the prison with its entrance door, loaded as one level-build job.</summary>
 public sealed class LevelEnvironmentEntity : LevelViewOwner
@@ -13,6 +17,8 @@ public sealed class LevelEnvironmentEntity : LevelViewOwner
         public required LevelEnvironmentConfig Config;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
         public required TutorialMultiProperty TutorialMultiProperty;
+        public ReadOnlyReactiveProperty<Camera?>? ActiveCamera;
+        public ReadOnlyReactiveProperty<Transform?>? PlayerTransform;
     }
 
     private readonly Ctx _ctx;
@@ -33,6 +39,8 @@ public sealed class LevelEnvironmentEntity : LevelViewOwner
         instance.GetComponentInChildren<LevelEnvironmentView>(includeInactive: true)!.SetCtx(new LevelEnvironmentView.Ctx
         {
             TutorialMultiProperty = _ctx.TutorialMultiProperty,
+            ActiveCamera = _ctx.ActiveCamera,
+            PlayerTransform = _ctx.PlayerTransform,
         });
         onComplete.Notify();
     }

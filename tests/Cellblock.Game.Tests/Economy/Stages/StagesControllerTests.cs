@@ -8,6 +8,7 @@ using Newtonsoft.Json.Linq;
 using static Cellblock.Game.Tests.Economy.Stages.StagesFixture;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Economy.Stages;
 

@@ -12,6 +12,7 @@ using R3;
 using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Core.Locators;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.UI.Buttons;
 

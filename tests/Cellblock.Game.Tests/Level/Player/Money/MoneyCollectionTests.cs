@@ -11,6 +11,7 @@ using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Level.Player.Money;
 using Cellblock.Game.Tests.App.UI;
 using Cellblock.Game.Tests.Economy.Support;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Level.Player.Money;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Cellblock.Framework.Extensions;
 
-namespace Cellblock.Game.Economy.Currencies;
+namespace Cellblock.Game.Core.Content;
 
 /// <summary>An amount of one item; the amount may be fractional (scaled prices, partial payments).</summary>
 public sealed class Price
