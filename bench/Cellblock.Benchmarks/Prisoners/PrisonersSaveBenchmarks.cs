@@ -1,11 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Cellblock.Engine;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Prefs;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Prisoners.Saves;
 using Cellblock.Engine.Reactive;
 using R3;
+using Cellblock.Game.Core.Prefs;
 
 namespace Cellblock.Benchmarks.Prisoners;
 

@@ -4,17 +4,12 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Rendering;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
-using Cellblock.Game.Prisoners;
-using Cellblock.Game.Prisoners.Indicators;
 
 namespace Cellblock.Game.Intake;
 
-/// <summary>The views of the queues, the registration desks, the cameras, the registrators and the prisoners.</summary>
+/// <summary>The views of the queues, the registration desks, the cameras and the registrators.</summary>
 public static class IntakeAssets
 {
-    public static readonly string[] DefaultPrisoners = { "prisoner_default_1", "prisoner_default_2", "prisoner_default_3" };
-    public static readonly string[] DangerousPrisoners = { "prisoner_dangerous_1", "prisoner_dangerous_2", "prisoner_boss_1", "prisoner_boss_2" };
-
     public static void Register(AssetSystem assets) => Register(assets.Catalogue);
 
     public static void Register(AssetCatalogue catalogue)
@@ -23,22 +18,11 @@ public static class IntakeAssets
         catalogue.Register("queue_position", QueuePositionView.Build);
         catalogue.Register("photo_camera", PhotoCameraView.Build);
         catalogue.Register("registrator", RegistratorView.Build);
-        catalogue.Register("indicator_default", PrisonerIndicatorView.BuildDefault);
-        catalogue.Register("indicator_activity", PrisonerIndicatorView.BuildActivity);
         catalogue.Register("desk_decor", BuildDecor);
         catalogue.Register("desk_stage_empty", root => BuildDesk(root, withScreen: false));
         catalogue.Register("desk_stage_camera", root => BuildDesk(root, withScreen: true));
         catalogue.Register("desk_stage_registrator", root => BuildDesk(root, withScreen: true));
         catalogue.Register("registration_room_stage", root => root.AddComponent<RegistrationRoomStagesView>());
-        foreach (var key in DefaultPrisoners)
-        {
-            catalogue.Register(key, root => PrisonerView.Build(root, IntakePalette.Prisoner, IntakePalette.PrisonerDark));
-        }
-
-        foreach (var key in DangerousPrisoners)
-        {
-            catalogue.Register(key, root => PrisonerView.Build(root, IntakePalette.PrisonerDangerous, IntakePalette.PrisonerDark));
-        }
     }
 
     private static void BuildDesk(SceneObject root, bool withScreen)

@@ -1,28 +1,16 @@
-using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Prefs;
-using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Sound;
-using Cellblock.Game.Economy.Currencies;
-using Cellblock.Game.Level.Infos;
+using Cellblock.Game.Core.Feedback;
 using R3;
+using Cellblock.Game.Prisoners;
 
 namespace Cellblock.Game.Intake;
 
-/// <summary>The level-wide state and services the intake's rooms need, handed down through the zones.</summary>
+/// <summary>What the intake's rooms need of the level, handed down through the zones.</summary>
 public sealed class IntakeLevelLinks
 {
-    public required IntakeSharedState Intake { get; init; }
+    public required IntakeBundle Intake { get; init; }
 
     public required PrisonersInfoMultiProperty Prisoners { get; init; }
-
-    public required ReactiveCollection<CellPlaceInfo> AvailableCellPlacesInfos { get; init; }
-
-    public required ReactiveCollection<CellPlaceInfo> NeedCleanCellPlacesInfos { get; init; }
-
-    public required ReactiveCollection<AvailablePhotoCameraPlaceInfo> AvailablePhotoCameraPlaceInfo { get; init; }
-
-    public required IReadOnlyReactiveEvent<Price> ReceivePrisonerReleaseRewardTrigger { get; init; }
 
     public required IPrefsSaver Prefs { get; init; }
 

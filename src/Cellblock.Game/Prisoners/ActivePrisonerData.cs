@@ -4,6 +4,7 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Satisfaction;
 using R3;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Prisoners;
 

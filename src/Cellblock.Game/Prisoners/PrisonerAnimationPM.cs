@@ -4,6 +4,7 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
 using R3;
+using Cellblock.Game.Prisoners.Content;
 
 namespace Cellblock.Game.Prisoners;
 

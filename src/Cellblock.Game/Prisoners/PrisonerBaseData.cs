@@ -1,6 +1,7 @@
 using Cellblock.Engine.Assets;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Rooms.NeedsRooms;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Prisoners;
 

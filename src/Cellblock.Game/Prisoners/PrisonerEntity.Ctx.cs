@@ -10,6 +10,8 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Saves;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Prisoners.Content;
 
 namespace Cellblock.Game.Prisoners;
 

@@ -9,6 +9,8 @@ using Cellblock.Game.Prisoners.Indicators;
 using Cellblock.Game.Prisoners.Satisfaction;
 using Cellblock.Game.Prisoners.States;
 using R3;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Prisoners.Content;
 
 namespace Cellblock.Game.Prisoners;
 
@@ -221,7 +223,7 @@ public sealed partial class PrisonerEntity : BaseDisposable
 
         var data = _ctx.PrisonerBaseData;
         var position = data.IsPrisonerLoaded ? new Vector3(data.XPosition, 0f, data.ZPosition) : _ctx.PrisonersContent.SpawnPoint;
-        var loader = new Economy.Views.ViewLoader<PrisonerView>(prefab, position, _ctx.PrisonersContent.Rotation, OnViewLoaded);
+        var loader = new ViewLoader<PrisonerView>(prefab, position, _ctx.PrisonersContent.Rotation, OnViewLoaded);
         AddDisposable(loader);
         loader.Load(null);
     }

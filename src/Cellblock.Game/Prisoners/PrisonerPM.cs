@@ -8,6 +8,8 @@ using Cellblock.Game.Prisoners.Infos;
 using Cellblock.Game.Prisoners.Saves;
 using Cellblock.Game.Prisoners.Satisfaction;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Prisoners.Content;
 
 namespace Cellblock.Game.Prisoners;
 

@@ -5,7 +5,6 @@ using Cellblock.Engine.Navigation;
 using Cellblock.Engine.Physics;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.Intake;
 using Cellblock.Game.Level.ActionPoints;
 using Cellblock.Game.Level.Npc;
 using R3;
@@ -26,14 +25,14 @@ public sealed class PrisonerView : Component, IActionPointDetector
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Vector3?> DestinationPosition;
-        public ReadOnlyReactiveProperty<float> Speed;
-        public ReadOnlyReactiveProperty<Transform?> OwnTransform;
-        public IReadOnlyReactiveEvent<bool> TakingPhoto;
-        public ReadOnlyReactiveProperty<bool> IsInQueue;
-        public ReactiveProperty<float> CurrenSpeed;
-        public ReactiveProperty<float> MoverStoppingDistance;
-        public ReactiveTrigger OnTargetReached;
+        public required ReadOnlyReactiveProperty<Vector3?> DestinationPosition;
+        public required ReadOnlyReactiveProperty<float> Speed;
+        public required ReadOnlyReactiveProperty<Transform?> OwnTransform;
+        public required IReadOnlyReactiveEvent<bool> TakingPhoto;
+        public required ReadOnlyReactiveProperty<bool> IsInQueue;
+        public required ReactiveProperty<float> CurrenSpeed;
+        public required ReactiveProperty<float> MoverStoppingDistance;
+        public required ReactiveTrigger OnTargetReached;
     }
 
     public NpcMoverView? Mover { get; set; }
@@ -122,7 +121,7 @@ public sealed class PrisonerView : Component, IActionPointDetector
         var tablet = new SceneObject("Tablet", root.Transform);
         tablet.Transform.LocalPosition = new Vector3(0f, 1.0f, 0.42f);
         tablet.Transform.LocalScale = Vector3.Zero;
-        ShapeRenderer.Create(tablet, ShapeKind.Box, new Vector3(0.5f, 0.36f, 0.04f), IntakePalette.Tablet);
+        ShapeRenderer.Create(tablet, ShapeKind.Box, new Vector3(0.5f, 0.36f, 0.04f), PrisonerPalette.Tablet);
 
         var agent = root.AddComponent<NavAgent>();
         agent.StoppingDistance = 0.3f;

@@ -1,16 +1,19 @@
 using Cellblock.Engine.Storage;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 
 namespace Cellblock.Game.Tutorials;
 
 /// <summary>The stored markers the finished starting tutorial leaves, one per part and segment.</summary>
 public static class StartingTutorialKeys
 {
+    /// <summary>Set once the third segment of the first tutorial is done: prisoners come from then on.</summary>
+    public const string ThirdSegmentCompleted = "StartingTutorialZeroPartThirdSegmentCompleted";
+
     public static readonly string[] Finished =
     {
         "StartingTutorialZeroPartFirstSegmentCompleted",
         "StartingTutorialZeroPartSecondSegmentCompleted",
-        "StartingTutorialZeroPartThirdSegmentCompleted",
+        ThirdSegmentCompleted,
         "StartingTutorialFirstPartCompleted",
         "StartingTutorialSecondPartCompleted",
         "StartingTutorialThirdPartCompleted",

@@ -3,13 +3,14 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Game;
-using Cellblock.Game.App.UI.Localization;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Tests.Level.Support;
 using R3;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Localization;
 
 namespace Cellblock.Game.Tests.Intake;
 

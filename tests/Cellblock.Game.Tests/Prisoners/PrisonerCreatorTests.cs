@@ -6,6 +6,8 @@ using Cellblock.Game.Prisoners.Saves;
 using Cellblock.Game.Tests.Level.Support;
 using Cellblock.Game.Tests.Prisoners.Support;
 using Cellblock.Game.Tests.Support;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Prisoners.Content;
 
 namespace Cellblock.Game.Tests.Prisoners;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Cellblock.Game.App.UI.Localization;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Tests.Support;
 using R3;
+using Cellblock.Game.Core.Localization;
 
 namespace Cellblock.Game.Tests.Prisoners;
 

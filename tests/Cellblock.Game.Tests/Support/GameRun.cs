@@ -12,6 +12,7 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Level.Player;
 using Cellblock.Game.Tutorials;
 using Newtonsoft.Json.Linq;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Tests.Support;
 

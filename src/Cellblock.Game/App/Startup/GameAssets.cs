@@ -34,6 +34,7 @@ internal static class GameAssets
         if (!assets.Catalogue.Contains("queue_position"))
         {
             Intake.IntakeAssets.Register(assets);
+            Prisoners.PrisonerAssets.Register(assets);
         }
 
         // Listed keys whose subsystem is not built yet show as labelled placeholders.

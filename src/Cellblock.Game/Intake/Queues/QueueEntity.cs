@@ -1,10 +1,10 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.Economy.Views;
 using Cellblock.Game.Level;
 using Cellblock.Game.Prisoners;
 using R3;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Intake.Queues;
 

@@ -2,11 +2,11 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
-using Cellblock.Game.Economy.Views;
 using Cellblock.Game.Intake.Queues.States;
 using Cellblock.Game.Level;
 using Cellblock.Game.Prisoners;
 using R3;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Intake.Queues;
 

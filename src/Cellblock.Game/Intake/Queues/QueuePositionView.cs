@@ -12,8 +12,8 @@ public sealed class QueuePositionView : Component
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<QueuePositionStateType> SetState;
-        public QueuePositionStateType StartState;
+        public required IReadOnlyReactiveEvent<QueuePositionStateType> SetState;
+        public required QueuePositionStateType StartState;
     }
 
     /// <summary>The position's current state.</summary>

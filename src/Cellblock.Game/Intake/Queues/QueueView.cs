@@ -10,8 +10,8 @@ public sealed class QueueView : Component
 {
     public struct Ctx
     {
-        public QueuePositionConfig[] Positions;
-        public IReadOnlyReactiveDictionary<string, QueuePositionStateType> Queue;
+        public required QueuePositionConfig[] Positions;
+        public required IReadOnlyReactiveDictionary<string, QueuePositionStateType> Queue;
     }
 
     public void SetCtx(Ctx ctx)

@@ -5,10 +5,6 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Sound;
-using Cellblock.Game.App.UI.Localization;
-using Cellblock.Game.Economy.Views;
 using Cellblock.Game.Intake.Registration.Cameras;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.ActionPoints;
@@ -16,6 +12,10 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners;
 using R3;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Localization;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Intake.Registration;
 

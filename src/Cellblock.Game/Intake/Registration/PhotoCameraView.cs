@@ -15,7 +15,7 @@ public sealed class PhotoCameraView : Component
 
     public struct Ctx
     {
-        public IReadOnlyReactiveTrigger PlayPhotoFlash;
+        public required IReadOnlyReactiveTrigger PlayPhotoFlash;
     }
 
     /// <summary>Where the flash plays (set by the prefab).</summary>

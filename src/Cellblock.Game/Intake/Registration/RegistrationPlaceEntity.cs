@@ -1,5 +1,8 @@
 using Cellblock.Game.Level;
 using R3;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Tutorials.Content;
 
 namespace Cellblock.Game.Intake.Registration;
 

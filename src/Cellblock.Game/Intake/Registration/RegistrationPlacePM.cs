@@ -2,12 +2,11 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level.Camera;
-using Cellblock.Game.Level.Player;
 using R3;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Tutorials.Content;
 
 namespace Cellblock.Game.Intake.Registration;
 
@@ -37,7 +36,7 @@ public sealed class RegistrationPlacePM : BaseDisposable
 
     private void TryResetLevelForTutorial()
     {
-        if (_ctx.Prefs.GetInt(PlayerEntity.ThirdSegmentCompletedKey, 0) != 1 && _ctx.UpgradablesStages.ContainsKey(_ctx.Config.ID))
+        if (_ctx.Prefs.GetInt(StartingTutorialKeys.ThirdSegmentCompleted, 0) != 1 && _ctx.UpgradablesStages.ContainsKey(_ctx.Config.ID))
         {
             _ctx.UpgradablesStages[_ctx.Config.ID] = 0;
         }

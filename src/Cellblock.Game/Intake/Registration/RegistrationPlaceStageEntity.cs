@@ -1,7 +1,9 @@
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
-using Cellblock.Game.Economy.Views;
 using R3;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Intake.Content;
 
 namespace Cellblock.Game.Intake.Registration;
 

@@ -5,6 +5,8 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.MoneyStacks;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Level;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Intake.Registration;
 

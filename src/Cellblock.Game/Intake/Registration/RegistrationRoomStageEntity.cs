@@ -1,6 +1,6 @@
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Intake.Registration;
 

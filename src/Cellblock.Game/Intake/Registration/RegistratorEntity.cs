@@ -1,8 +1,9 @@
 using System.Numerics;
 using Cellblock.Framework.Disposables;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.Economy.Views;
 using Cellblock.Game.Level;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Intake.Content;
 
 namespace Cellblock.Game.Intake.Registration;
 

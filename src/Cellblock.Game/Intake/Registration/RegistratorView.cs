@@ -4,6 +4,7 @@ using Cellblock.Engine.Physics;
 using Cellblock.Engine.Rendering;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Level.ActionPoints;
+using Cellblock.Game.Intake.Content;
 
 namespace Cellblock.Game.Intake.Registration;
 
@@ -14,7 +15,7 @@ public sealed class RegistratorView : Component, IActionPointDetector
 
     public struct Ctx
     {
-        public RegistratorContent RegistratorContent;
+        public required RegistratorContent RegistratorContent;
     }
 
     public bool IsInitialized { get; set; }

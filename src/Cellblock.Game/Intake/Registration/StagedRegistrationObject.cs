@@ -6,6 +6,9 @@ using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level;
 using R3;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Analytics;
 
 namespace Cellblock.Game.Intake.Registration;
 

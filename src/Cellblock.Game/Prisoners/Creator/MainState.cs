@@ -4,12 +4,14 @@ using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Level;
 using Cellblock.Game.Prisoners.Saves;
 using R3;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Prisoners.Content;
 
 namespace Cellblock.Game.Prisoners.Creator;
 

@@ -4,9 +4,7 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
-using Cellblock.Game.App.Analytics;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
@@ -15,6 +13,10 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Saves;
 using R3;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Prisoners.Content;
 
 namespace Cellblock.Game.Prisoners.Creator;
 

@@ -1,6 +1,6 @@
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Game;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Game.Prisoners.Creator;
 

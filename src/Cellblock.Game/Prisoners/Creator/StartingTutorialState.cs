@@ -1,7 +1,7 @@
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
-using Cellblock.Game.App.Game;
 using R3;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Game.Prisoners.Creator;
 

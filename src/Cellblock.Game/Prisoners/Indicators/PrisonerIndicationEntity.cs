@@ -2,9 +2,10 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.Economy.Views;
 using Cellblock.Game.Prisoners.Satisfaction;
 using R3;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Prisoners.Content;
 
 namespace Cellblock.Game.Prisoners.Indicators;
 

@@ -20,11 +20,11 @@ public sealed class PrisonerIndicatorView : Component
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public PrisonerIndicationMultiProperty IndicationMultiProperty;
-        public Transform PrisonerTransform;
-        public ReadOnlyReactiveProperty<float> RestingProgress;
-        public PrisonerIndicatorType Type;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required PrisonerIndicationMultiProperty IndicationMultiProperty;
+        public required Transform PrisonerTransform;
+        public required ReadOnlyReactiveProperty<float> RestingProgress;
+        public required PrisonerIndicatorType Type;
     }
 
     /// <summary>The ring or bar that shows the progress (set by the prefab).</summary>

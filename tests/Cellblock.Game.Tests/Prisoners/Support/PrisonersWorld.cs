@@ -2,10 +2,8 @@ using System.Numerics;
 using Cellblock.Engine;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Prefs;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Intake;
 using Cellblock.Game.Intake.Queues;
@@ -16,6 +14,12 @@ using Cellblock.Game.Prisoners;
 using Cellblock.Game.Prisoners.Creator;
 using Cellblock.Game.Prisoners.Saves;
 using R3;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Prisoners.Content;
+using Cellblock.Game.Core.Prefs;
+using Cellblock.Game.Progression.Content;
 
 namespace Cellblock.Game.Tests.Prisoners.Support;
 
@@ -65,11 +69,11 @@ internal sealed class PrisonersWorld : IDisposable
 
     public PrisonersInfoMultiProperty Prisoners { get; } = new();
 
-    public IntakeSharedState Intake { get; } = new();
+    public IntakeBundle Intake { get; } = new();
 
-    public ReactiveCollection<CellPlaceInfo> FreeBeds { get; } = new();
+    public ReactiveCollection<CellPlaceInfo> FreeBeds => Intake.AvailableCellPlacesInfos;
 
-    public ReactiveCollection<AvailablePhotoCameraPlaceInfo> Cameras { get; } = new();
+    public ReactiveCollection<AvailablePhotoCameraPlaceInfo> Cameras => Intake.AvailablePhotoCameraPlaceInfo;
 
     public ReactiveProperty<LevelEntity.StateType> GamePlayState { get; } = new(LevelEntity.StateType.Gameplay);
 

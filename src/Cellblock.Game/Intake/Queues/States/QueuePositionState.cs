@@ -71,18 +71,18 @@ public abstract class QueuePositionState : BaseState
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable;
-        public IReadOnlyReactiveEvent<string> OnPrisonerReleasedOccupiable;
-        public ReactiveCollection<AvailableQueuePlaceInfo> AvailableQueuePlace;
-        public ReactiveCollection<AvailableQueuePlaceInfoInsideQueue> AvailableQueuePlaceInfoInsideQueue;
-        public ReactiveEvent<QueuePositionStateType> OnSwitchStateCalled;
-        public ReactiveDictionary<string, QueuePositionStateType> Queue;
-        public ReactiveCollection<QueuePositionConfig> Positions;
-        public ReactiveProperty<int> CountOfAvailablePositions;
-        public QueuePositionConfig QueuePositionConfig;
-        public QueueType QueueType;
-        public string ZoneID;
-        public string RoomID;
-        public TimeProvider Time;
+        public required IReadOnlyReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable;
+        public required IReadOnlyReactiveEvent<string> OnPrisonerReleasedOccupiable;
+        public required ReactiveCollection<AvailableQueuePlaceInfo> AvailableQueuePlace;
+        public required ReactiveCollection<AvailableQueuePlaceInfoInsideQueue> AvailableQueuePlaceInfoInsideQueue;
+        public required ReactiveEvent<QueuePositionStateType> OnSwitchStateCalled;
+        public required ReactiveDictionary<string, QueuePositionStateType> Queue;
+        public required ReactiveCollection<QueuePositionConfig> Positions;
+        public required ReactiveProperty<int> CountOfAvailablePositions;
+        public required QueuePositionConfig QueuePositionConfig;
+        public required QueueType QueueType;
+        public required string ZoneID;
+        public required string RoomID;
+        public required TimeProvider Time;
     }
 }

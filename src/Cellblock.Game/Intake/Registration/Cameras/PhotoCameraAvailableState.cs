@@ -51,9 +51,9 @@ public sealed class PhotoCameraAvailableState : BaseState
 
     public struct Ctx
     {
-        public ReactiveCollection<AvailablePhotoCameraPlaceInfo> AvailablePhotoCameraPlaceInfo;
-        public ReactiveEvent<PhotoCameraEntity.StateType> SetState;
-        public IReadOnlyReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable;
-        public PhotoCameraConfig PhotoCameraConfig;
+        public required ReactiveCollection<AvailablePhotoCameraPlaceInfo> AvailablePhotoCameraPlaceInfo;
+        public required ReactiveEvent<PhotoCameraEntity.StateType> SetState;
+        public required IReadOnlyReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable;
+        public required PhotoCameraConfig PhotoCameraConfig;
     }
 }

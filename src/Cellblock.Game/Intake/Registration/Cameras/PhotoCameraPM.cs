@@ -2,13 +2,13 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Sound;
-using Cellblock.Game.App.UI.Localization;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
 using R3;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Localization;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Shared;
 
 namespace Cellblock.Game.Intake.Registration.Cameras;
 

@@ -54,12 +54,12 @@ public sealed class PhotoCameraUnavailableState : BaseState
 
     public struct Ctx
     {
-        public PhotoCameraConfig PhotoCameraConfig;
-        public ReactiveCollection<AvailablePhotoCameraPlaceInfo> AvailablePhotoCameraPlaceInfo;
-        public ReactiveEvent<PhotoCameraEntity.StateType> SetState;
-        public IReadOnlyReactiveEvent<string> OnPrisonerReleasedOccupiable;
-        public IReadOnlyReactiveEvent<PrisonerReadyForRegistration> OnPrisonerReadyForRegistration;
-        public ReactiveTrigger ActivateRegistrationPoint;
-        public string CameraID;
+        public required PhotoCameraConfig PhotoCameraConfig;
+        public required ReactiveCollection<AvailablePhotoCameraPlaceInfo> AvailablePhotoCameraPlaceInfo;
+        public required ReactiveEvent<PhotoCameraEntity.StateType> SetState;
+        public required IReadOnlyReactiveEvent<string> OnPrisonerReleasedOccupiable;
+        public required IReadOnlyReactiveEvent<PrisonerReadyForRegistration> OnPrisonerReadyForRegistration;
+        public required ReactiveTrigger ActivateRegistrationPoint;
+        public required string CameraID;
     }
 }
