@@ -6,6 +6,7 @@ using Cellblock.Engine.Files;
 using Cellblock.Engine.Raylib;
 using Cellblock.Engine.Raylib.Imaging;
 using Cellblock.Game.App.Content.Loading;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Desktop;
 
@@ -95,6 +96,11 @@ public static class Program
         AutoWalk? walk = null;
         try
         {
+            if (options.SkipTutorial)
+            {
+                StartingTutorialKeys.MarkFinished(host.Store);
+            }
+
             app.Start(host);
             if (options.Open is not null)
             {

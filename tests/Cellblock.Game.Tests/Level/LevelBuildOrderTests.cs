@@ -16,6 +16,7 @@ public sealed class LevelBuildOrderTests
                 "Currency",
                 "Resources",
                 "LevelCamera",
+                "PrisonerCreator",
                 "Environment",
                 "Input",
                 "Player",

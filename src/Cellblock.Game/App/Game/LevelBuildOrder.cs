@@ -5,6 +5,7 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Environment;
 using Cellblock.Game.Level.Input;
 using Cellblock.Game.Level.Player;
+using Cellblock.Game.Prisoners;
 
 namespace Cellblock.Game.App.Game;
 
@@ -21,6 +22,7 @@ public static class LevelBuildOrder
         new("Currency", EconomyLevelSteps.Currency),
         new("Resources", EconomyLevelSteps.Resources),
         new("LevelCamera", CameraLevelStep.LevelCamera),
+        new("PrisonerCreator", PrisonersLevelStep.PrisonerCreator),
         new("Environment", EnvironmentLevelStep.Environment),
         new("Input", InputLevelStep.Input),
         new("Player", PlayerLevelStep.Player),

@@ -118,6 +118,10 @@ public sealed class LevelFixture : IDisposable
         OnAdClosed = AdClosed,
         ParentScope = GameScope,
         BuildSteps = LevelBuildOrder.Steps,
+        Prefs = Services.Prefs,
+        Random = Host.Random,
+        Time = Host.Reactive.TimeProvider,
+        Frames = Host.Reactive.UpdateFrameProvider,
     };
 
     public void Dispose()
