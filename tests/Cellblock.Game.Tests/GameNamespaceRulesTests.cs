@@ -49,6 +49,8 @@ public sealed partial class GameNamespaceRulesTests
         ("Economy", "Level.Player.Money", "the economy registers the avatar's money prefabs with its own"),
         ("Level.Player.Money", "Economy.*", "the avatar's money handling is the economy's, living on the avatar"),
         ("Level.States", "Monetisation.Ads", "a paid upgrade asks for the interstitial"),
+        ("Intake", "Monetisation.Ads", "the zones hand the cells the level's ad requests"),
+        ("Intake.Cells", "Monetisation.Ads", "a bed the avatar has cleaned asks for the interstitial"),
         ("Economy.CurrencyReceivers", "Level.Player", "a pay-in point waits for the avatar to stand"),
         ("Economy", "Intake", "the zones step hands the zones the intake's level links for their stages' registration rooms"),
         ("Intake.*", "Prisoners", "places learn what prisoners do only from the prisoners' announcement records"),

@@ -101,6 +101,9 @@ public static class EconomyLevelSteps
                 Time = ctx.Time,
                 Frames = ctx.Frames,
                 Sound = ctx.ParentScope.ResolveOptional<ISoundService>(),
+                ShowAdTrigger = ctx.ShowAdTrigger,
+                UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
+                Random = ctx.Random,
             },
         });
     }

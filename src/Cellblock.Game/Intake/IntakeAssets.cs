@@ -5,6 +5,9 @@ using Cellblock.Engine.Rendering;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
 
+using Cellblock.Game.Intake.Cells;
+using Cellblock.Game.Intake.Cleaning;
+
 namespace Cellblock.Game.Intake;
 
 /// <summary>The views of the queues, the registration desks, the cameras and the registrators.</summary>
@@ -23,6 +26,15 @@ public static class IntakeAssets
         catalogue.Register("desk_stage_camera", root => BuildDesk(root, withScreen: true));
         catalogue.Register("desk_stage_registrator", root => BuildDesk(root, withScreen: true));
         catalogue.Register("registration_room_stage", root => root.AddComponent<RegistrationRoomStagesView>());
+        catalogue.Register("cell", CellView.Build);
+        catalogue.Register("bed", CellPlaceView.Build);
+        catalogue.Register("cell_lamp", CellPlaceLampIndicatorView.Build);
+        catalogue.Register("cleaning_point", CleaningPointView.Build);
+        catalogue.Register("cleaning_sign", CleaningSignView.Build);
+        foreach (var stage in new[] { "cell_stage_closed", "cell_stage_bed_1", "cell_stage_bed_2" })
+        {
+            catalogue.Register(stage, root => root.AddComponent<CellStageView>());
+        }
     }
 
     private static void BuildDesk(SceneObject root, bool withScreen)

@@ -6,6 +6,8 @@ using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level.Infos;
 
+using R3;
+
 namespace Cellblock.Game.Intake;
 
 /// <summary>
@@ -24,7 +26,11 @@ public sealed class IntakeBundle : BaseDisposable
         AddDisposable(PhotoCameraProperty);
         AddDisposable(OnPhotoCameraGone);
         AddDisposable(ReceivePrisonerReleaseRewardTrigger);
+        AddDisposable(MaxPrisonersCount);
     }
+
+    /// <summary>The prison's capacity: one per bed built.</summary>
+    public ReactiveProperty<int> MaxPrisonersCount { get; } = new(0);
 
     /// <summary>Queue entries a newcomer may join, in the order they were offered.</summary>
     public ReactiveCollection<AvailableQueuePlaceInfo> AvailableQueuePlace { get; } = new();

@@ -1,6 +1,10 @@
+using Cellblock.Game.Core.Shared;
 using Cellblock.Framework.Prefs;
 using Cellblock.Game.Core.Feedback;
 using R3;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Prisoners;
 
 namespace Cellblock.Game.Intake;
@@ -19,4 +23,11 @@ public sealed class IntakeLevelLinks
     public required FrameProvider Frames { get; init; }
 
     public ISoundService? Sound { get; init; }
+
+    public required ReactiveEvent<AdRequestInfo> ShowAdTrigger { get; init; }
+
+    public required ReactiveCollection<FeatureType> UnlockedFeatureTypes { get; init; }
+
+    /// <summary>The simulation's randomness (the repeat-cleaning waits and picks).</summary>
+    public required Random Random { get; init; }
 }

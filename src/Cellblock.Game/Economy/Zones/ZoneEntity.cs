@@ -11,6 +11,8 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Intake;
+using Cellblock.Game.Intake.Cells;
+using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
@@ -44,6 +46,8 @@ public sealed class ZoneEntity : BaseDisposable
     private readonly ReactiveCollection<string> destructibleObjectsIDToUnlock = new();
     private readonly ReactiveProperty<bool> currencyReceiverActive = new(false);
     private readonly ReactiveTrigger showDestructibleObjects = new();
+    private readonly List<CellEntity> _cells = new();
+    private readonly RegistrationShared? _intakeShared;
     private CurrencyReceiverEntity? _currencyReceiver;
 
     public ZoneEntity(Ctx ctx)
@@ -74,6 +78,11 @@ public sealed class ZoneEntity : BaseDisposable
         AddDisposable(createCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
         AddDisposable(disposeCurrencyReceiver.Subscribe(DisposeCurrencyReceiver));
         AddDisposable(createStage.SubscribeWithSkip(CreateStage));
+        if (ctx.Intake is { } intake)
+        {
+            _intakeShared = BuildIntakeShared(ctx, intake);
+        }
+
         AddDisposable(disposeStage.SubscribeWithSkip(DisposeStage));
 
         PM = new ZonePM(new ZonePM.Ctx
@@ -123,6 +132,10 @@ public sealed class ZoneEntity : BaseDisposable
             LocksReceiverByPrisonLevel = true,
         });
         AddDisposable(Stages);
+        if (_intakeShared is { } room && ctx.Intake is { } links)
+        {
+            CreateCells(room, links);
+        }
 
         if (ctx.Config.PrefabRef is { } prefab)
         {
@@ -141,6 +154,9 @@ public sealed class ZoneEntity : BaseDisposable
     /// <summary>The zone's stages that exist now, by index.</summary>
     public IReadOnlyDictionary<int, ZoneStageEntity> CreatedStages => createdStages;
 
+    /// <summary>The zone's cells, in record order.</summary>
+    public IReadOnlyList<CellEntity> Cells => _cells;
+
     /// <summary>The zone's pay-in point while it has one.</summary>
     public CurrencyReceiverEntity? CurrencyReceiver => _currencyReceiver;
 
@@ -153,6 +169,70 @@ public sealed class ZoneEntity : BaseDisposable
 
     /// <summary>The dirty cleaning points of the zone's cells.</summary>
     public ReactiveCollection<ActiveCleaningPointInfo> ActiveCleaningPointsInZone => activeCleaningPointsInZone;
+
+    /// <summary>What the intake's rooms of this zone share, its stages' and its cells'.</summary>
+    private static RegistrationShared BuildIntakeShared(Ctx ctx, IntakeLevelLinks intake)
+    {
+        var prisoners = intake.Prisoners;
+        return new RegistrationShared
+        {
+            OnPrisonerStartMoveToOccupiable = prisoners.OnPrisonerStartMoveToOccupiable,
+            OnPrisonerReleasedOccupiable = prisoners.OnPrisonerReleasedOccupiable,
+            OnPrisonerReadyForRegistration = prisoners.OnPrisonerReadyForRegistration,
+            ActiveCamera = ctx.ActiveCamera,
+            PlayerTransform = ctx.PlayerTransform,
+            CollectMoneyItem = ctx.CollectMoneyItem,
+            GamePlayState = ctx.GamePlayState,
+            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
+            ReceivePrisonerReleaseRewardTrigger = intake.Intake.ReceivePrisonerReleaseRewardTrigger,
+            AvailableCellPlacesInfos = intake.Intake.AvailableCellPlacesInfos,
+            NeedCleanCellPlacesInfos = intake.Intake.NeedCleanCellPlacesInfos,
+            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
+            AvailablePhotoCameraPlaceInfo = intake.Intake.AvailablePhotoCameraPlaceInfo,
+            AvailableQueuePlace = intake.Intake.AvailableQueuePlace,
+            AvailableQueuePlaceInfoInsideQueue = intake.Intake.AvailableQueuePlaceInfoInsideQueue,
+            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
+            ContentProvider = ctx.ContentProvider,
+            PlayerSpeed = ctx.PlayerSpeed,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
+            PhotoCameraCalls = intake.Intake.PhotoCameraProperty.PhotoCameraCalls,
+            OnStageUpgrade = ctx.OnStageUpgrade,
+            UpdateAnalyticsContent = ctx.UpdateAnalyticsContext,
+            AnalyticsContext = ctx.AnalyticsContext,
+            ZoneID = ctx.Config.ID,
+            LevelCurrency = ctx.LevelCurrency,
+            Time = intake.Time,
+            Frames = intake.Frames,
+            Prefs = intake.Prefs,
+            OnPhotoCameraGone = intake.Intake.OnPhotoCameraGone,
+            Sound = intake.Sound,
+            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+        };
+    }
+
+    private void CreateCells(RegistrationShared room, IntakeLevelLinks intake)
+    {
+        var shared = new CellShared
+        {
+            Room = room,
+            ActiveCleaningPointsInZone = activeCleaningPointsInZone,
+            MaxPrisonersCount = intake.Intake.MaxPrisonersCount,
+            ShowAdTrigger = intake.ShowAdTrigger,
+            OnPrisonerStartOccupiable = intake.Prisoners.OnPrisonerStartOccupiable,
+            ActivePrisoners = intake.Prisoners.ActivePrisoners,
+            UnlockedFeatureTypes = intake.UnlockedFeatureTypes,
+            Random = intake.Random,
+        };
+        foreach (var cell in _ctx.Config.Cells)
+        {
+            var entity = new CellEntity(shared, cell);
+            _cells.Add(entity);
+            AddDisposable(entity);
+        }
+    }
 
     private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
     {
@@ -191,7 +271,7 @@ public sealed class ZoneEntity : BaseDisposable
             LevelCurrency = _ctx.LevelCurrency,
             PrisonID = _ctx.PrisonID,
             LevelConfig = _ctx.LevelConfig,
-            Intake = _ctx.Intake,
+            Intake = _intakeShared,
         });
     }
 

@@ -80,48 +80,10 @@ public sealed class ZoneStageEntity : BaseDisposable
 
     public int LiveDrops => _drops.Count;
 
-    private void CreateRegistrationRooms(IntakeLevelLinks intake)
+    private void CreateRegistrationRooms(RegistrationShared intake)
     {
-        var ctx = _ctx;
-        var prisoners = intake.Prisoners;
-        var shared = new RegistrationShared
-        {
-            OnPrisonerStartMoveToOccupiable = prisoners.OnPrisonerStartMoveToOccupiable,
-            OnPrisonerReleasedOccupiable = prisoners.OnPrisonerReleasedOccupiable,
-            OnPrisonerReadyForRegistration = prisoners.OnPrisonerReadyForRegistration,
-            ActiveCamera = ctx.ActiveCamera,
-            PlayerTransform = ctx.PlayerTransform,
-            CollectMoneyItem = ctx.CollectMoneyItem,
-            GamePlayState = ctx.GamePlayState,
-            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
-            ReceivePrisonerReleaseRewardTrigger = intake.Intake.ReceivePrisonerReleaseRewardTrigger,
-            AvailableCellPlacesInfos = intake.Intake.AvailableCellPlacesInfos,
-            NeedCleanCellPlacesInfos = intake.Intake.NeedCleanCellPlacesInfos,
-            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
-            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
-            AvailablePhotoCameraPlaceInfo = intake.Intake.AvailablePhotoCameraPlaceInfo,
-            AvailableQueuePlace = intake.Intake.AvailableQueuePlace,
-            AvailableQueuePlaceInfoInsideQueue = intake.Intake.AvailableQueuePlaceInfoInsideQueue,
-            UpgradablesStages = ctx.UpgradablesStages,
-            ContentProvider = ctx.ContentProvider,
-            PlayerSpeed = ctx.PlayerSpeed,
-            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
-            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
-            PhotoCameraCalls = intake.Intake.PhotoCameraProperty.PhotoCameraCalls,
-            OnStageUpgrade = ctx.OnStageUpgrade,
-            UpdateAnalyticsContent = ctx.UpdateAnalyticsContext,
-            AnalyticsContext = ctx.AnalyticsContext,
-            ZoneID = ctx.ZoneID,
-            LevelCurrency = ctx.LevelCurrency,
-            Time = intake.Time,
-            Frames = intake.Frames,
-            Prefs = intake.Prefs,
-            OnPhotoCameraGone = intake.Intake.OnPhotoCameraGone,
-            Sound = intake.Sound,
-            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
-        };
-        foreach (var room in ctx.ZoneStageConfig.RegistrationRoom)
+        var shared = intake with { AsyncInitializeOperations = _ctx.AsyncInitializeOperations };
+        foreach (var room in _ctx.ZoneStageConfig.RegistrationRoom)
         {
             var entity = new RegistrationRoomEntity(shared, room);
             _registrationRooms.Add(entity);
@@ -168,7 +130,7 @@ public sealed class ZoneStageEntity : BaseDisposable
         public required string PrisonID;
         public required LevelConfig LevelConfig;
 
-        /// <summary>What the intake's rooms need of the level; without it the stage builds none.</summary>
-        public IntakeLevelLinks? Intake;
+        /// <summary>What the intake's rooms share; without it the stage builds none.</summary>
+        public RegistrationShared? Intake;
     }
 }

@@ -65,7 +65,7 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
     public CurrencyReceiverEntity? CurrencyReceiver => _currencyReceiver;
 
     /// <summary>Creates the stages controller; a room passes no disposal event, a desk does.</summary>
-    protected void CreateStagesController(BaseStageConfig[] stages, int initialStageIndex, bool disposesStages)
+    protected void CreateStagesController(BaseStageConfig[] stages, int initialStageIndex, bool disposesStages, List<int>? xpUpgrades = null)
     {
         var shared = Shared;
         Stages = new StagesControllerEntity(new StagesControllerEntity.Ctx
@@ -94,6 +94,7 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
             RoomsContent = shared.ContentProvider.Rooms,
             LevelCurrency = shared.LevelCurrency,
             ZoneID = shared.ZoneID,
+            XpUpgrades = xpUpgrades,
         });
         AddDisposable(Stages);
     }
