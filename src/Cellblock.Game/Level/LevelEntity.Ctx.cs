@@ -12,6 +12,8 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Monetisation.Ads;
+using Cellblock.Framework.Prefs;
+using Cellblock.Sdk;
 using R3;
 
 namespace Cellblock.Game.Level;
@@ -37,5 +39,7 @@ public sealed partial class LevelEntity
         public ZonesProperties ZonesProperties;
         public IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
         public LifetimeScope ParentScope;
+        public IPrefsSaver Prefs;
+        public IPublisherSdk Sdk;
     }
 }

@@ -29,6 +29,10 @@ using Cellblock.Game.Level.States;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Game.Office.Tools;
+using Cellblock.Game.Progression.PrisonLevel;
+using Cellblock.Game.Economy.Feedback;
+using Cellblock.Game.App.Sound;
+using Cellblock.Game.App.Haptics;
 using Cellblock.Game.Rooms.NeedsRooms;
 using R3;
 
@@ -58,6 +62,7 @@ public sealed partial class LevelEntity : BaseDisposable
     private readonly ReactiveEvent<Transform, string> _spendCurrencyToReceiver = new();
     private readonly ReactiveProperty<int> _prisonXP = new(0);
     private readonly ReactiveProperty<int> _currentPrisonLevel = new(1);
+    private readonly ReactiveEvent<int, PrisonLevelEntity.XpSource> _addXpTrigger = new();
     private readonly ReactiveProperty<float> _rewardForRestingMultiplier = new(1f);
     private readonly ReactiveDictionary<string, float> _currentMaxCostOfCurrencyReceiver = new();
     private readonly ReactiveProperty<StateType> _gamePlayState = new(StateType.Loading);
@@ -128,6 +133,18 @@ public sealed partial class LevelEntity : BaseDisposable
 
     public CameraCallsMultiProperty CameraCallsMultiProperty => _cameraCallsMultiProperty;
 
+    /// <summary>The prison level once the build created it.</summary>
+    public PrisonLevelEntity? PrisonLevel { get; private set; }
+
+    /// <summary>Experience gains: rooms and prisoners raise it as they are bought and released.</summary>
+    public ReactiveEvent<int, PrisonLevelEntity.XpSource> AddXpTrigger => _addXpTrigger;
+
+    public ReadOnlyReactiveProperty<int> PrisonXP => _prisonXP;
+
+    public ReadOnlyReactiveProperty<int> CurrentPrisonLevel => _currentPrisonLevel;
+
+    public IReadOnlyReactiveCollection<string> CameraFocusBlockers => _cameraFocusBlockers;
+
     public ToolsEntity.Properties ToolsProperties => _toolsProperties;
 
     /// <summary>The camera that renders the level (set by the level camera).</summary>
@@ -155,6 +172,7 @@ public sealed partial class LevelEntity : BaseDisposable
         AddDisposable(_spendCurrencyToReceiver);
         AddDisposable(_prisonXP);
         AddDisposable(_currentPrisonLevel);
+        AddDisposable(_addXpTrigger);
         AddDisposable(_rewardForRestingMultiplier);
         AddDisposable(_currentMaxCostOfCurrencyReceiver);
         AddDisposable(_gamePlayState);
@@ -229,8 +247,9 @@ public sealed partial class LevelEntity : BaseDisposable
             RewardItemsContent = content.RewardItems,
         }));
 
-        // 6-8: the early tutorials, the rate-us prompt and the prison level join the build here, in that order,
-        // with their subsystems.
+        // 6-7: the early tutorials and the rate-us prompt join the build here, in that order, with their subsystems.
+        PrisonLevel = CreatePrisonLevel();
+        AddDisposable(PrisonLevel);
         AddDisposable(new LevelCameraEntity(new LevelCameraEntity.Ctx
         {
             PlayerTransform = _playerProperties.PlayerTransform,
@@ -303,6 +322,29 @@ public sealed partial class LevelEntity : BaseDisposable
         SetState(StateType.Gameplay);
         Log.Info($"Level {_ctx.LevelConfig.PrisonID}: loaded, gameplay");
     }
+
+    private PrisonLevelEntity CreatePrisonLevel() => new(new PrisonLevelEntity.Ctx
+    {
+        AnalyticsContext = _ctx.AnalyticsMultiProperty.AnalyticsContext,
+        OnAdClosed = _ctx.OnAdClosed,
+        HudUiRoots = _ctx.HudUiRoots,
+        AddXpTrigger = _addXpTrigger,
+        UpdateAnalyticsContext = _ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
+        ShowAdTrigger = _ctx.ShowAdTrigger,
+        CameraFocusBlockers = _cameraFocusBlockers,
+        PrisonXP = _prisonXP,
+        CurrentPrisonLevel = _currentPrisonLevel,
+        UIItemsFlightMultiProperty = _ctx.UIItemsFlightMultiProperty,
+        RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
+        UICanvas = _ctx.UICanvas,
+        LevelConfig = _ctx.LevelConfig,
+        ContentProvider = _ctx.ContentProvider,
+        ScreenProperties = _ctx.UIManagerProperties,
+        FeaturesProperties = _ctx.FeaturesProperties,
+        Feedback = new FeedbackServices(_ctx.ParentScope.ResolveOptional<ISoundService>(), _ctx.ParentScope.ResolveOptional<IVibrationService>()),
+        Prefs = _ctx.Prefs,
+        Sdk = _ctx.Sdk,
+    });
 
     private ZoneEntity CreateZone(ZoneConfig config, List<AsyncInitializeOperation> jobs) => new(new ZoneEntity.Ctx
     {

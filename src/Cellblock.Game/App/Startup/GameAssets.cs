@@ -5,6 +5,8 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Level;
+using Cellblock.Game.Monetisation.RewardClaim;
+using Cellblock.Game.Progression.PrisonLevel;
 
 namespace Cellblock.Game.App.Startup;
 
@@ -29,6 +31,16 @@ internal static class GameAssets
         if (!assets.Catalogue.Contains(CurrencyReceiverPrefab.Key))
         {
             EconomyAssets.Register(assets);
+        }
+
+        if (!assets.Catalogue.Contains(PrisonLevelAssets.BarKey))
+        {
+            PrisonLevelAssets.Register(assets);
+        }
+
+        if (!assets.Catalogue.Contains(RewardClaimPopupPrefab.Key))
+        {
+            RewardClaimAssets.Register(assets);
         }
 
         // Listed keys whose subsystem is not built yet show as labelled placeholders.
