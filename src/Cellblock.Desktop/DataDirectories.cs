@@ -32,4 +32,59 @@ public static class DataDirectories
     }
 
     public static string Resolve(string? flag) => Resolve(flag, Environment.GetEnvironmentVariable);
+
+    /// <summary>
+    /// Why <paramref name="directory"/> cannot hold the game's data, or null when it can: it must exist or be
+    /// creatable, and be writable, unless it already holds saves (those load, and the store warns that progress
+    /// cannot be saved: a read-only copy of a player's progress is still theirs to see).
+    /// </summary>
+    public static string? Problem(string directory)
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the data folder {directory} cannot be created ({exception.Message}); pass a writable folder with --data-dir";
+        }
+
+        if (CanWrite(directory))
+        {
+            return null;
+        }
+
+        return HasEntries(directory)
+            ? null
+            : $"the data folder {directory} cannot be written; pass a writable folder with --data-dir";
+    }
+
+    private static bool CanWrite(string directory)
+    {
+        try
+        {
+            var probe = Path.Combine(directory, ".write-probe-" + Environment.ProcessId);
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static bool HasEntries(string directory)
+    {
+        try
+        {
+            return Directory.EnumerateFileSystemEntries(directory).Any();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 }

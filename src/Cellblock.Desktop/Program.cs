@@ -2,8 +2,10 @@ using System.Reflection;
 using Cellblock.Desktop.Demo;
 using Cellblock.Desktop.Preview;
 using Cellblock.Engine;
+using Cellblock.Engine.Files;
 using Cellblock.Engine.Raylib;
 using Cellblock.Engine.Raylib.Imaging;
+using Cellblock.Game.App.Content.Loading;
 
 namespace Cellblock.Desktop;
 
@@ -44,14 +46,32 @@ public static class Program
             return ExitOk;
         }
 
-        return options.CheckImage is { } image ? CheckImage(image, output, error) : RunApp(options);
+        if (options.CheckImage is { } image)
+        {
+            return CheckImage(image, output, error);
+        }
+
+        if (options.PreviewLevel is { } level && BoundedFile.Problem(level) is { } unreadable)
+        {
+            error.WriteLine($"cellblock: --preview-level {level}: {unreadable}");
+            return ExitUsage;
+        }
+
+        var dataDirectory = DataDirectories.Resolve(options.DataDirectory);
+        if (DataDirectories.Problem(dataDirectory) is { } unusable)
+        {
+            error.WriteLine($"cellblock: {unusable}");
+            return ExitFailed;
+        }
+
+        return RunApp(options, dataDirectory, error);
     }
 
-    private static int RunApp(DesktopOptions options)
+    private static int RunApp(DesktopOptions options, string dataDirectory, TextWriter error)
     {
         var engineOptions = new EngineOptions
         {
-            DataDirectory = DataDirectories.Resolve(options.DataDirectory),
+            DataDirectory = dataDirectory,
             ConsoleLog = true,
         };
         if (options.Seed is { } seed)
@@ -104,7 +124,23 @@ public static class Program
         }
         catch (WindowUnavailableException unavailable)
         {
-            host.Log.Error(unavailable.Message);
+            error.WriteLine($"cellblock: {unavailable.Message}");
+            return ExitFailed;
+        }
+        catch (StartupException startup)
+        {
+            error.WriteLine($"cellblock: {startup.Message}");
+            return ExitFailed;
+        }
+        catch (ContentLoadException content)
+        {
+            // Each fault once, in the "file: field: message" form, and no stack trace: the content is at fault, not the program.
+            error.WriteLine($"cellblock: the content has {content.Errors.Count} error(s):");
+            foreach (var fault in content.Errors)
+            {
+                error.WriteLine(fault.ToString());
+            }
+
             return ExitFailed;
         }
         catch (Exception exception)

@@ -128,10 +128,12 @@ public sealed class RaylibBackend
 
     private void OpenWindow()
     {
-        if (!X11Display.TryOpen(out var problem))
+        if (!X11Display.TryOpen(out var problem, out var probe))
         {
             throw new WindowUnavailableException(problem);
         }
+
+        using var heldUntilTheWindowIsUp = probe;
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = (ConfigFlags)0;

@@ -1,3 +1,4 @@
+using Cellblock.Engine.Files;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -47,14 +48,7 @@ internal static class JsonInput
     {
         try
         {
-            var info = new FileInfo(path);
-            if (info.Length > maxBytes)
-            {
-                report($"the file has {info.Length} bytes, more than the {maxBytes} allowed");
-                return null;
-            }
-
-            var token = Parse(File.ReadAllText(path));
+            var token = Parse(BoundedFile.ReadAllText(path, maxBytes));
             if (token is JObject obj)
             {
                 return obj;
@@ -67,9 +61,9 @@ internal static class JsonInput
         {
             report($"the file is not valid JSON ({exception.Message})");
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (InputFileException exception)
         {
-            report($"the file cannot be read ({exception.Message})");
+            report(exception.Reason);
         }
 
         return null;

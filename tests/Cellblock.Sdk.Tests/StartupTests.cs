@@ -20,7 +20,7 @@ public sealed class StartupTests : IDisposable
 
         host.RunFor(1f);
         Assert.False(sdk.IsInitialized);
-        sdk.Start(new SdkStartupConfig { AppKey = sdk.ConfiguredAppKey });
+        sdk.Start(new SdkStartupConfig { AppKey = "key" });
         host.RunFor(0.25f);
         Assert.False(sdk.IsInitialized);
         host.RunFor(0.1f);
@@ -71,7 +71,7 @@ public sealed class StartupTests : IDisposable
 
     public static TheoryData<string?, string?, string> KeySources => new()
     {
-        { null, null, SdkSettings.DefaultAppKey },
+        { null, null, string.Empty },
         { "from-file", null, "from-file" },
         { "from-file", "from-environment", "from-environment" },
         { null, "  from-environment  ", "from-environment" },
@@ -80,7 +80,7 @@ public sealed class StartupTests : IDisposable
 
     [Theory]
     [MemberData(nameof(KeySources))]
-    public void KeyComesFromTheEnvironmentThenTheSettingsFileThenTheDefault(string? fileKey, string? environmentKey, string expected)
+    public void KeyComesFromTheEnvironmentThenTheSettingsFileAndIsNeverBuiltIn(string? fileKey, string? environmentKey, string expected)
     {
         if (fileKey is not null)
         {

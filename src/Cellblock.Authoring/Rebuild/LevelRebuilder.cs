@@ -1,6 +1,7 @@
 using Cellblock.Authoring.Constructors.Economy;
 using Cellblock.Authoring.Constructors.Office;
 using Cellblock.Authoring.Scenes;
+using Cellblock.Engine.Files;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Serialization;
@@ -75,15 +76,20 @@ public static class LevelRebuilder
     /// <summary>Rebuilds a level file into a scene file; a scene file that already holds nodes is refused.</summary>
     public static Result RebuildFile(string levelPath, string scenePath, string? zoneId, ContentPaths content)
     {
-        if (File.Exists(scenePath) && JObject.Parse(File.ReadAllText(scenePath))["nodes"] is JArray { Count: > 0 })
+        if (Directory.Exists(scenePath))
+        {
+            throw new AuthoringException(new[] { new AuthoringError(scenePath, "it is a folder; rebuild into a scene file") });
+        }
+
+        if (File.Exists(scenePath) && JObject.Parse(BoundedFile.ReadAllText(scenePath))["nodes"] is JArray { Count: > 0 })
         {
             throw new AuthoringException(new[] { new AuthoringError(scenePath, "the target scene already has nodes; rebuild into an empty scene") });
         }
 
-        var level = LevelJson.Deserialize<LevelConfig>(File.ReadAllText(levelPath));
+        var level = LevelJson.Deserialize<LevelConfig>(BoundedFile.ReadAllText(levelPath));
         var templates = new TemplateLibrary(content.Templates);
         var result = Rebuild(level, zoneId, RebuildContentRefs.Load(content.RebuildContent), templates);
-        File.WriteAllText(scenePath, new SceneWriter(templates).Write(result.Scene).ToString() + "\n");
+        AtomicFile.WriteAllText(scenePath, new SceneWriter(templates).Write(result.Scene).ToString() + "\n");
         return result;
     }
 

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Engine.Files;
 using Cellblock.Game.Level.Serialization;
 
 namespace Cellblock.Authoring.Rebuild;
@@ -43,5 +44,5 @@ public sealed class RebuildContentRefs : IRebuildContent
 
     IReadOnlyList<AssetReference> IRebuildContent.GuardersSkins => GuardersSkins;
 
-    public static RebuildContentRefs Load(string path) => LevelJson.Deserialize<RebuildContentRefs>(File.ReadAllText(path));
+    public static RebuildContentRefs Load(string path) => LevelJson.Deserialize<RebuildContentRefs>(BoundedFile.ReadAllText(path));
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Cellblock.Authoring.Constructors;
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Files;
 using Cellblock.Game.Level.Serialization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -67,11 +68,11 @@ public sealed partial class SceneReader
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path);
         }
-        catch (IOException exception)
+        catch (InputFileException exception)
         {
-            throw new AuthoringException(new[] { new AuthoringError(path, exception.Message) });
+            throw new AuthoringException(new[] { new AuthoringError(path, exception.Reason) });
         }
 
         return ReadText(text, templatesDirectory, path);

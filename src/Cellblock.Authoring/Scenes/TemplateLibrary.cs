@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Cellblock.Engine.Files;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -64,9 +65,15 @@ public sealed partial class TemplateLibrary
             return null;
         }
 
+        if (!BoundedFile.TryReadAllText(path, BoundedFile.DefaultMaxBytes, out var text, out var unreadable))
+        {
+            problem = $"template '{key}' cannot be read: {unreadable}";
+            return null;
+        }
+
         try
         {
-            var root = JObject.Parse(File.ReadAllText(path));
+            var root = JObject.Parse(text);
             cache[key] = root;
             return root;
         }

@@ -1,9 +1,11 @@
 using Cellblock.Authoring.Preview;
 using Cellblock.Engine;
+using Cellblock.Engine.Files;
 using Cellblock.Engine.Navigation;
 using Cellblock.Engine.Raylib;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Serialization;
+using Newtonsoft.Json;
 
 namespace Cellblock.Desktop.Preview;
 
@@ -24,11 +26,28 @@ public sealed class LevelPreviewApp : IDesktopApp
 
     public void Start(EngineHost host)
     {
-        var level = LevelJson.Deserialize<LevelConfig>(File.ReadAllText(levelPath));
+        LevelConfig level;
+        try
+        {
+            level = LevelJson.Deserialize<LevelConfig>(BoundedFile.ReadAllText(levelPath));
+        }
+        catch (InputFileException exception)
+        {
+            throw new StartupException($"--preview-level {levelPath}: {exception.Reason}", exception);
+        }
+        catch (JsonException exception)
+        {
+            throw new StartupException($"--preview-level {levelPath}: not a level file ({exception.Message})", exception);
+        }
+
         NavMeshSource? navigation = null;
         if (NavigationFile(levelPath, level) is { } navigationPath)
         {
-            if (NavMeshSourceParser.TryParse(File.ReadAllText(navigationPath), out var source, out var problem))
+            if (!BoundedFile.TryReadAllText(navigationPath, BoundedFile.DefaultMaxBytes, out var text, out var unreadable))
+            {
+                host.Log.Warning($"Navigation file {navigationPath} is not readable: {unreadable}");
+            }
+            else if (NavMeshSourceParser.TryParse(text, out var source, out var problem))
             {
                 navigation = source;
             }

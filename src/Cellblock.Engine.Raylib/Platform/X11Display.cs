@@ -4,12 +4,16 @@ namespace Cellblock.Engine.Raylib.Platform;
 
 /// <summary>
 /// Whether an X server answers. The bundled native library crashes the process when it cannot open the display, so
-/// the backend asks first and fails with a message instead.
+/// the backend asks first and fails with a message instead. The probe's connection is held until the window is up:
+/// an X server with no clients left resets, and a connection made during the reset is refused, which is exactly
+/// the moment the window would connect if the probe had just closed its own.
 /// </summary>
 internal static partial class X11Display
 {
-    public static bool TryOpen(out string problem)
+    /// <summary>True when the display answers; <paramref name="held"/> keeps the connection open until disposed.</summary>
+    public static bool TryOpen(out string problem, out IDisposable held)
     {
+        held = NoConnection.Instance;
         if (!OperatingSystem.IsLinux())
         {
             problem = string.Empty;
@@ -32,7 +36,7 @@ internal static partial class X11Display
                 return false;
             }
 
-            XCloseDisplay(display);
+            held = new Connection(display);
             problem = string.Empty;
             return true;
         }
@@ -45,6 +49,29 @@ internal static partial class X11Display
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    private sealed class Connection(IntPtr display) : IDisposable
+    {
+        private IntPtr display = display;
+
+        public void Dispose()
+        {
+            if (display != IntPtr.Zero)
+            {
+                XCloseDisplay(display);
+                display = IntPtr.Zero;
+            }
+        }
+    }
+
+    private sealed class NoConnection : IDisposable
+    {
+        public static readonly NoConnection Instance = new();
+
+        public void Dispose()
+        {
+        }
+    }
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

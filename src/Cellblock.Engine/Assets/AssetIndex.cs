@@ -1,3 +1,4 @@
+using Cellblock.Engine.Files;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -22,7 +23,7 @@ public sealed class AssetIndex
 
     public AssetKind? KindOf(string key) => kinds.TryGetValue(key, out var kind) ? kind : null;
 
-    public static AssetIndex Load(string path) => Parse(File.ReadAllText(path));
+    public static AssetIndex Load(string path) => Parse(BoundedFile.ReadAllText(path));
 
     public static AssetIndex Parse(string json)
     {

@@ -20,6 +20,8 @@ public sealed class EngineLog
 
     public void RemoveSink(Action<LogEntry> sink) => sinks.Remove(sink);
 
+    public void Debug(string message) => Write(new LogEntry(LogLevel.Debug, message, null));
+
     public void Info(string message) => Write(new LogEntry(LogLevel.Info, message, null));
 
     public void Warning(string message) => Write(new LogEntry(LogLevel.Warning, message, null));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Files;
 using Newtonsoft.Json.Linq;
 
 namespace Cellblock.Engine.Navigation;
@@ -62,17 +63,17 @@ public sealed class NavigationSystem : EngineSystem
         string text;
         try
         {
-            if (!File.Exists(path))
+            if (!File.Exists(path) && !Directory.Exists(path))
             {
                 Host.Log.Error($"Navigation file for '{name}' is missing: {path}");
                 return false;
             }
 
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (InputFileException exception)
         {
-            Host.Log.Error($"Navigation file for '{name}' could not be read ({path}): {exception.Message}");
+            Host.Log.Error($"Navigation file for '{name}' could not be read ({path}): {exception.Reason}");
             return false;
         }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Cellblock.Engine.Diagnostics;
+using Cellblock.Engine.Files;
 
 namespace Cellblock.Engine.Storage;
 
@@ -74,6 +75,15 @@ internal sealed class StoreFiles
         {
             fullPath = Path.GetFullPath(directory);
             System.IO.Directory.CreateDirectory(fullPath);
+            NeedRegularFiles(fullPath);
+            if (!CanWriteIn(fullPath))
+            {
+                // A folder we may read but not write (read-only medium, or permissions): keep the player's progress
+                // on screen rather than showing a fresh game.
+                LoadReadOnly(fullPath, log, entries);
+                return null;
+            }
+
             journal = new FileStream(
                 Path.Combine(fullPath, JournalName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
@@ -235,6 +245,67 @@ internal sealed class StoreFiles
         closed = true;
     }
 
+    /// <summary>Far above any real store; a bigger snapshot is not ours.</summary>
+    private const long MaxSnapshotBytes = 512L * 1024 * 1024;
+
+    /// <summary>A pipe or device under one of our names would hang or flood the open: refuse it first.</summary>
+    private static void NeedRegularFiles(string directory)
+    {
+        foreach (var name in new[] { SnapshotName, JournalName })
+        {
+            var path = Path.Combine(directory, name);
+            if ((File.Exists(path) || System.IO.Directory.Exists(path)) && BoundedFile.Problem(path) is { } problem)
+            {
+                throw new InputFileException(path, $"{name}: {problem}");
+            }
+        }
+    }
+
+    private static bool CanWriteIn(string directory)
+    {
+        var probe = Path.Combine(directory, ".write-probe-" + Environment.ProcessId);
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return true;
+        }
+        catch (Exception exception) when (IsIoFault(exception))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Loads the snapshot and the journal without touching either, and warns once that nothing will be saved.</summary>
+    private static void LoadReadOnly(string directory, EngineLog log, Dictionary<string, StoreValue> entries)
+    {
+        var snapshotPath = Path.Combine(directory, SnapshotName);
+        var journalPath = Path.Combine(directory, JournalName);
+        try
+        {
+            long generation = 0;
+            if (File.Exists(snapshotPath))
+            {
+                generation = StoreFormat.ReadSnapshot(DecodeSnapshot(BoundedFile.ReadAllBytes(snapshotPath, MaxSnapshotBytes)), entries);
+            }
+
+            if (File.Exists(journalPath))
+            {
+                StoreReplay.Run(BoundedFile.ReadAllBytes(journalPath, MaxSnapshotBytes), generation, entries);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or InvalidDataException or DecoderFallbackException)
+        {
+            entries.Clear();
+            log.Error($"Store in '{directory}' is read-only and its saves cannot be read ({exception.Message}); progress cannot be saved.");
+            return;
+        }
+
+        log.Warning($"Store in '{directory}' is read-only: {entries.Count} saved key(s) are loaded, but progress cannot be saved.");
+    }
+
     private static bool IsIoFault(Exception exception) =>
         exception is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException;
 
@@ -265,7 +336,7 @@ internal sealed class StoreFiles
             byte[] snapshotBytes;
             try
             {
-                snapshotBytes = File.ReadAllBytes(SnapshotPath);
+                snapshotBytes = BoundedFile.ReadAllBytes(SnapshotPath, MaxSnapshotBytes);
             }
             catch (Exception exception) when (IsIoFault(exception))
             {

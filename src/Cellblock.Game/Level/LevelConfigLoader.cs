@@ -1,4 +1,5 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Engine.Files;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level.Serialization;
@@ -13,8 +14,9 @@ namespace Cellblock.Game.Level;
 /// </summary>
 public static class LevelConfigLoader
 {
+    /// <summary>Reads <paramref name="path"/>; a file that cannot be read is an <see cref="InputFileException"/>.</summary>
     public static LevelConfig LoadFile(string path, IInventoryItemResolver? content, AssetIndex? assets) =>
-        Load(File.ReadAllText(path), content, assets, path);
+        Load(BoundedFile.ReadAllText(path), content, assets, path);
 
     public static LevelConfig Load(string json, IInventoryItemResolver? content, AssetIndex? assets, string source = "level")
     {

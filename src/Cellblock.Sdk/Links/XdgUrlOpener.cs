@@ -1,12 +1,13 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Cellblock.Engine.Diagnostics;
+using Cellblock.Sdk.Settings;
 
 namespace Cellblock.Sdk.Links;
 
 /// <summary>
 /// The desktop's opener: starts xdg-open with the address as its single argument. No shell is involved, so nothing
-/// in the address is interpreted; the process is not waited for.
+/// in the address is interpreted; the process is not waited for and does not inherit the SDK's key.
 /// </summary>
 public sealed class XdgUrlOpener : IUrlOpener
 {
@@ -34,6 +35,9 @@ public sealed class XdgUrlOpener : IUrlOpener
             CreateNoWindow = true,
         };
         start.ArgumentList.Add(url.AbsoluteUri);
+
+        // The opener and whatever it starts have no business with the SDK's key.
+        start.Environment.Remove(SdkSettings.AppKeyVariable);
         return start;
     }
 }

@@ -8,7 +8,8 @@ namespace Cellblock.Sdk.Remote;
 
 /// <summary>
 /// The remote configuration as read from a file: the values of the "game" section, checked field by field against
-/// <see cref="TessaroGameConfig"/>. A value that does not fit its field is reported and the field keeps its default;
+/// <see cref="TessaroGameConfig"/>. A value that does not fit its field (amounts, prices, counts and times may not be
+/// negative) is reported and the field keeps its default;
 /// a file that does not read at all is reported and every field keeps its default.
 /// </summary>
 public sealed class GameConfigSource
@@ -24,6 +25,20 @@ public sealed class GameConfigSource
     private static readonly Dictionary<string, FieldInfo> Fields = typeof(TessaroGameConfig)
         .GetFields(BindingFlags.Public | BindingFlags.Instance)
         .ToDictionary(f => f.Name, StringComparer.Ordinal);
+
+    /// <summary>Number fields that are amounts, prices, counts or times: a negative value has no meaning and is refused.</summary>
+    private static readonly HashSet<string> NonNegative = new(StringComparer.Ordinal)
+    {
+        nameof(TessaroGameConfig.MaxOrder),
+        nameof(TessaroGameConfig.StartOrder),
+        nameof(TessaroGameConfig.RwOrderReward),
+        nameof(TessaroGameConfig.ShowAdOnInactivityTime),
+        nameof(TessaroGameConfig.RwHardPrice),
+        nameof(TessaroGameConfig.FirstTutorialPrisonersCount),
+        nameof(TessaroGameConfig.PrisonerRestPaymentGap),
+        nameof(TessaroGameConfig.ToolsUpgradeRwSkip),
+        nameof(TessaroGameConfig.SatisfactionDecreaseInQueue),
+    };
 
     private readonly List<(FieldInfo Field, object? Value)> values = new();
     private readonly List<string> problems = new();
@@ -55,7 +70,7 @@ public sealed class GameConfigSource
     public static GameConfigSource FromFile(string path, bool required, EngineLog log)
     {
         var source = new GameConfigSource(path);
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             if (required)
             {
@@ -155,6 +170,12 @@ public sealed class GameConfigSource
         {
             if (token.Type == JTokenType.Integer && token is JValue { Value: var raw } && ToInt(raw) is { } number)
             {
+                if (number < 0 && NonNegative.Contains(field.Name))
+                {
+                    reason = "must not be negative";
+                    return false;
+                }
+
                 value = number;
                 return true;
             }
@@ -172,7 +193,19 @@ public sealed class GameConfigSource
                 var number = token.Type == JTokenType.Integer && token is JValue { Value: BigInteger big }
                     ? (double)big
                     : token.Value<double>();
+                if (!double.IsFinite(number))
+                {
+                    reason = "is not a finite number";
+                    return false;
+                }
+
                 var single = (float)number;
+                if (single < 0f && NonNegative.Contains(field.Name))
+                {
+                    reason = "must not be negative";
+                    return false;
+                }
+
                 if (float.IsFinite(single))
                 {
                     value = single;

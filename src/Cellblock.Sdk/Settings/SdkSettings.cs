@@ -5,20 +5,28 @@ using Newtonsoft.Json.Linq;
 namespace Cellblock.Sdk.Settings;
 
 /// <summary>
-/// Values the SDK supplies to the game, from content/sdk/settings.json. Every value has a safe default; a value of
-/// the wrong type or range is reported and its default kept.
+/// Values the SDK supplies to the game, from content/sdk/settings.json. Every value but the application key has a
+/// safe default; a value of the wrong type or range is reported and its default kept.
 /// </summary>
 public sealed class SdkSettings
 {
-    public const string DefaultAppKey = "vqlnowe";
-
     /// <summary>Environment variable that overrides the application key of the settings file.</summary>
     public const string AppKeyVariable = "CELLBLOCK_SDK_APP_KEY";
 
+    /// <summary>The settings file's member that holds the application key.</summary>
+    public const string AppKeySetting = "appKey";
+
+    /// <summary>What start-up says when neither the settings file nor the environment gives a key.</summary>
+    public const string MissingKeyMessage =
+        "The publisher's SDK has no application key: set \"" + AppKeySetting + "\" in content/sdk/settings.json or the environment variable " + AppKeyVariable + ".";
+
     private const long MaxFileBytes = 256 * 1024;
 
-    /// <summary>The application key the game starts the SDK with. Never logged or shown.</summary>
-    public string AppKey { get; private set; } = DefaultAppKey;
+    /// <summary>
+    /// The application key the game starts the SDK with: the environment's, else the settings file's; empty when
+    /// neither gives one (there is no built-in key). Never logged or shown.
+    /// </summary>
+    public string AppKey { get; private set; } = string.Empty;
 
     /// <summary>Game time from start to the initialised flag.</summary>
     public float InitializeDelaySeconds { get; private set; } = 0.3f;
@@ -63,7 +71,7 @@ public sealed class SdkSettings
         {
             log.Info("[sdk] No content folder; SDK settings are the defaults.");
         }
-        else if (!File.Exists(path))
+        else if (!File.Exists(path) && !Directory.Exists(path))
         {
             log.Warning($"[sdk] SDK settings {path} are missing; the defaults are used.");
         }
@@ -94,7 +102,7 @@ public sealed class SdkSettings
             var value = property.Value;
             switch (property.Name)
             {
-                case "appKey":
+                case AppKeySetting:
                     if (Text(value) is { Length: > 0 } key)
                     {
                         AppKey = key.Trim();
@@ -102,7 +110,7 @@ public sealed class SdkSettings
                     else
                     {
                         // The value itself is never echoed: it may be a key.
-                        Problem("appKey", "needs a non-empty text");
+                        Problem(AppKeySetting, "needs a non-empty text");
                     }
 
                     break;

@@ -35,7 +35,7 @@ public sealed class StringTable
             return table;
         }
 
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             log.Warning($"[sdk] Strings file {path} is missing; keys show their fallbacks.");
             return table;

@@ -70,15 +70,18 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null)]
-    [InlineData(":4242")]
-    public void WindowedRunWithoutADisplayFailsCleanly(string? display)
+    [InlineData(null, "cellblock: No X display (DISPLAY is not set)")]
+    [InlineData(":4242", "cellblock: The X display ':4242' does not answer")]
+    public void WindowedRunWithoutADisplayFailsCleanly(string? display, string message)
     {
         var previous = Environment.GetEnvironmentVariable("DISPLAY");
         Environment.SetEnvironmentVariable("DISPLAY", display);
         try
         {
-            Assert.Equal(Program.ExitFailed, Run("--frames", "3", "--data-dir", folder).Code);
+            var (code, _, error) = Run("--frames", "3", "--data-dir", folder);
+
+            Assert.Equal(Program.ExitFailed, code);
+            Assert.StartsWith(message, error, StringComparison.Ordinal);
         }
         finally
         {

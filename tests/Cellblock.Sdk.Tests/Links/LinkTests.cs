@@ -1,5 +1,6 @@
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Sdk.Links;
+using Cellblock.Sdk.Settings;
 
 namespace Cellblock.Sdk.Tests.Links;
 
@@ -70,6 +71,25 @@ public sealed class LinkTests : IDisposable
         Assert.False(start.UseShellExecute);
         Assert.Equal(string.Empty, start.Arguments);
         Assert.Equal(["https://example.com/a?x=1&y=$(id)"], start.ArgumentList);
+    }
+
+    [Fact]
+    public void DesktopOpenerDoesNotHandTheKeyToItsChild()
+    {
+        var before = Environment.GetEnvironmentVariable(SdkSettings.AppKeyVariable);
+        Environment.SetEnvironmentVariable(SdkSettings.AppKeyVariable, "child-must-not-see");
+        try
+        {
+            var start = XdgUrlOpener.CreateStartInfo(new Uri("https://example.com/"));
+
+            Assert.False(start.Environment.ContainsKey(SdkSettings.AppKeyVariable));
+            Assert.DoesNotContain("child-must-not-see", start.Environment.Values);
+            Assert.True(start.Environment.ContainsKey("PATH") || Environment.GetEnvironmentVariable("PATH") is null);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(SdkSettings.AppKeyVariable, before);
+        }
     }
 
     [Fact]

@@ -84,5 +84,6 @@ public sealed class SdkSettingsTests : IDisposable
         Assert.DoesNotContain(log.Recent, e => e.Level >= LogLevel.Warning);
         Assert.StartsWith("https://", settings.PrivacyPolicyUrl);
         Assert.Equal(0f, settings.BackgroundBannerHeight);
+        Assert.NotEmpty(settings.AppKey);
     }
 }

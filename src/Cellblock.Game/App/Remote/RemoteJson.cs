@@ -6,7 +6,8 @@ namespace Cellblock.Game.App.Remote;
 /// <summary>
 /// Reads the JSON texts of the remote configuration with the serialiser's defaults: member names match without
 /// regard to case, unknown members are ignored, enumerations read by name or number. An empty text reads as nothing
-/// (null or the type's default); an absent text is a failure. Outside text never names a .NET type.
+/// (null or the type's default); an absent text is a failure, and so is a value no tuning can mean (see
+/// <see cref="RemoteValueCheck"/>). Outside text never names a .NET type.
 /// </summary>
 public static class RemoteJson
 {
@@ -25,7 +26,9 @@ public static class RemoteJson
             throw new ArgumentNullException(nameof(text), "The remote text is absent.");
         }
 
-        return JsonConvert.DeserializeObject<T>(text, Settings);
+        var value = JsonConvert.DeserializeObject<T>(text, Settings);
+        RemoteValueCheck.Check(value);
+        return value;
     }
 
     /// <summary>As <see cref="Read{T}"/>, but a text that reads as nothing is a failure too.</summary>

@@ -48,6 +48,7 @@ internal static class GameAssets
         if (placeholders.Count > 0)
         {
             host.Log.Warning(PlaceholderAssets.Warning(placeholders));
+            host.Log.Debug(PlaceholderAssets.Detail(placeholders));
         }
     }
 }

@@ -217,10 +217,10 @@ public static class LevelRemoteOverride
     {
         var fields = (priceString ?? throw new FormatException("the price is absent")).Split(';');
         var cost = new Cost();
-        cost.Price.Add(new Price(BaseStageConfig.SoftCurrencyPlaceholder, ParseInt(fields[0])));
+        cost.Price.Add(new Price(BaseStageConfig.SoftCurrencyPlaceholder, RemoteValueCheck.Amount(fields[0])));
         for (var i = 1; i < fields.Length - 1; i += 2)
         {
-            cost.Price.Add(new Price(fields[i], ParseInt(fields[i + 1])));
+            cost.Price.Add(new Price(fields[i], RemoteValueCheck.Amount(fields[i + 1])));
         }
 
         return cost;

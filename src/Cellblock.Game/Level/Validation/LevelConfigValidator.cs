@@ -26,7 +26,7 @@ namespace Cellblock.Game.Level.Validation;
 /// <summary>
 /// Checks a level record tree before it is used: identifiers that save keys and lookups depend on are present and
 /// unique in their namespace, every asset key is listed in the asset index, and every identifier that a record
-/// refers to names a record of the level.
+/// refers to names a record of the level, and every stage price is in a currency or item the content knows.
 /// </summary>
 public sealed class LevelConfigValidator
 {
@@ -51,6 +51,7 @@ public sealed class LevelConfigValidator
         CheckNamespaces(records);
         CheckValues(level);
         CheckStages(records);
+        CheckPrices(records);
         CheckDestructibleReferences(records);
         CheckQueues(records);
         return errors.ToList();
@@ -231,6 +232,40 @@ public sealed class LevelConfigValidator
                     break;
             }
         });
+    }
+
+    /// <summary>
+    /// Every stage price is payable: a finite, non-negative amount of the level's currency ("Soft") or of an item the
+    /// content knows; a price in anything else could never be paid off.
+    /// </summary>
+    private void CheckPrices(List<(object Record, string Path)> records)
+    {
+        foreach (var (record, path) in records)
+        {
+            if (record is not BaseStageConfig { UpgradePrice.Price: { } prices })
+            {
+                continue;
+            }
+
+            for (var i = 0; i < prices.Count; i++)
+            {
+                var price = prices[i];
+                var field = $"{path}.UpgradePrice.Price[{i}]";
+                if (!float.IsFinite(price.value) || price.value < 0f)
+                {
+                    Error(record, field, FormattableString.Invariant($"amount {price.value} of '{price.id}' is not a finite, non-negative number"));
+                }
+
+                if (string.IsNullOrEmpty(price.id))
+                {
+                    Error(record, field, "the price names no currency or item");
+                }
+                else if (price.id != BaseStageConfig.SoftCurrencyPlaceholder && items is not null && items.FindInventoryItem(price.id) is null)
+                {
+                    Error(record, field, $"currency or item '{price.id}' is not in the content");
+                }
+            }
+        }
     }
 
     private void CheckStages(List<(object Record, string Path)> records)

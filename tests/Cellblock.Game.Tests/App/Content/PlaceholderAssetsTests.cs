@@ -46,9 +46,10 @@ public sealed class PlaceholderAssetsTests : IDisposable
     }
 
     [Fact]
-    public void TheWarningNamesEveryPlaceholder()
+    public void TheWarningCountsThePlaceholdersAndTheDebugLineNamesThem()
     {
         Assert.Equal(string.Empty, PlaceholderAssets.Warning(Array.Empty<string>()));
-        Assert.Equal("2 asset key(s) have no asset yet and show as placeholders: bus, joystick", PlaceholderAssets.Warning(new[] { "bus", "joystick" }));
+        Assert.Equal("2 asset key(s) have no asset yet and show as placeholders (the list is in the debug log)", PlaceholderAssets.Warning(new[] { "bus", "joystick" }));
+        Assert.Equal("Asset keys shown as placeholders: bus, joystick", PlaceholderAssets.Detail(new[] { "bus", "joystick" }));
     }
 }

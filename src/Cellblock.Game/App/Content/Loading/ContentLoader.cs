@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
+using Cellblock.Engine.Files;
 using Cellblock.Framework.Features.Config;
 using Cellblock.Framework.Json;
 using Cellblock.Game.Level;
@@ -86,7 +87,12 @@ public static partial class ContentLoader
         {
             return AssetIndex.Load(path);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException)
+        catch (InputFileException exception)
+        {
+            errors.Add(new ContentError(AssetIndexFile, string.Empty, exception.Reason));
+            return new AssetIndex();
+        }
+        catch (JsonException exception)
         {
             errors.Add(new ContentError(AssetIndexFile, string.Empty, exception.Message));
             return new AssetIndex();
@@ -101,27 +107,30 @@ public static partial class ContentLoader
     {
         var shown = ContentRecordFiles.Shown(fileName);
         var path = Path.Combine(directory, ContentRecordFiles.RecordsFolder, fileName);
-        if (!File.Exists(path))
-        {
-            errors.Add(new ContentError(shown, string.Empty, "the file is missing"));
-            return null;
-        }
-
         try
         {
-            return ContentJson.Deserialize(File.ReadAllText(path), type);
+            return ContentJson.Deserialize(BoundedFile.ReadAllText(path), type);
         }
         catch (JsonException exception)
         {
             errors.Add(new ContentError(shown, FieldOf(exception), exception.Message));
             return null;
         }
-        catch (IOException exception)
+        catch (InputFileException exception)
+        {
+            errors.Add(new ContentError(shown, string.Empty, exception.Reason));
+            return null;
+        }
+        catch (Exception exception) when (IsValueFault(exception))
         {
             errors.Add(new ContentError(shown, string.Empty, exception.Message));
             return null;
         }
     }
+
+    /// <summary>Faults a converter raises on a value it cannot take; they are content errors, not crashes.</summary>
+    private static bool IsValueFault(Exception exception) =>
+        exception is FormatException or InvalidCastException or ArgumentException or InvalidOperationException or OverflowException;
 
     private static string FieldOf(JsonException exception) => exception switch
     {
@@ -134,9 +143,9 @@ public static partial class ContentLoader
     {
         var shown = ContentRecordFiles.Shown(ContentRecordFiles.FeatureDatabaseFile);
         var path = Path.Combine(directory, ContentRecordFiles.RecordsFolder, ContentRecordFiles.FeatureDatabaseFile);
-        if (!File.Exists(path))
+        if (!BoundedFile.TryReadAllText(path, BoundedFile.DefaultMaxBytes, out var text, out var problem))
         {
-            errors.Add(new ContentError(shown, string.Empty, "the file is missing"));
+            errors.Add(new ContentError(shown, string.Empty, problem));
             return null;
         }
 
@@ -144,7 +153,7 @@ public static partial class ContentLoader
         var containers = new List<FeatureConfigContainer>();
         try
         {
-            var configs = JObject.Parse(File.ReadAllText(path))["Configs"] as JArray
+            var configs = JObject.Parse(text)["Configs"] as JArray
                 ?? throw new JsonSerializationException("the database needs a \"Configs\" array of feature configurations");
             for (var i = 0; i < configs.Count; i++)
             {
@@ -159,7 +168,7 @@ public static partial class ContentLoader
                 }
             }
         }
-        catch (Exception exception) when (exception is JsonException or IOException)
+        catch (Exception exception) when (exception is JsonException || IsValueFault(exception))
         {
             errors.Add(new ContentError(shown, string.Empty, exception.Message));
             return null;
@@ -190,9 +199,9 @@ public static partial class ContentLoader
             {
                 errors.AddRange(exception.Errors.Select(e => new ContentError(shown, e.Path, e.Message)));
             }
-            catch (IOException exception)
+            catch (InputFileException exception)
             {
-                errors.Add(new ContentError(shown, string.Empty, exception.Message));
+                errors.Add(new ContentError(shown, string.Empty, exception.Reason));
             }
         }
 

@@ -52,9 +52,12 @@ public static class PlaceholderAssets
         return missing;
     }
 
-    /// <summary>The start-up warning for the keys that show as placeholders; empty when there are none.</summary>
+    /// <summary>The one-line start-up warning for the keys that show as placeholders; empty when there are none.</summary>
     public static string Warning(IReadOnlyList<string> keys) =>
-        keys.Count == 0 ? string.Empty : $"{keys.Count} asset key(s) have no asset yet and show as placeholders: {string.Join(", ", keys)}";
+        keys.Count == 0 ? string.Empty : $"{keys.Count} asset key(s) have no asset yet and show as placeholders (the list is in the debug log)";
+
+    /// <summary>The debug line that names every placeholder key.</summary>
+    public static string Detail(IReadOnlyList<string> keys) => $"Asset keys shown as placeholders: {string.Join(", ", keys)}";
 
     private static void BuildBox(SceneObject root, string key)
     {
