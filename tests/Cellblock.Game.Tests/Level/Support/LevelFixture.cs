@@ -115,6 +115,8 @@ public sealed class LevelFixture : IDisposable
         ZonesProperties = Zones,
         OnAdClosed = AdClosed,
         ParentScope = GameScope,
+        Prefs = Services.Prefs,
+        Sdk = Services.Sdk,
     };
 
     public void Dispose()
