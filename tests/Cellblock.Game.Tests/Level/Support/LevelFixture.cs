@@ -22,6 +22,8 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Level;
 using Cellblock.Game.Monetisation.Ads;
+using Cellblock.Game.Monetisation.RewardClaim;
+using Cellblock.Game.Progression.PrisonLevel;
 using R3;
 
 namespace Cellblock.Game.Tests.Level.Support;
@@ -46,6 +48,8 @@ public sealed class LevelFixture : IDisposable
         LevelAssets.Register(host.Assets);
         ScreenAssets.Register(host.Assets);
         WidgetAssets.Register(host.Assets);
+        PrisonLevelAssets.Register(host.Assets);
+        RewardClaimAssets.Register(host.Assets);
         PlaceholderAssets.RegisterMissing(host.Assets, loaded.Assets);
         GameScope = Services.Root.CreateChild(builder =>
         {
