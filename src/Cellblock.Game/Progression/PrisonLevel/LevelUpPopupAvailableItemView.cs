@@ -18,6 +18,9 @@ public sealed class LevelUpPopupAvailableItemView : DisposableEngineComponent
 
     public float DelayBetweenItems { get; set; } = 0.12f;
 
+    /// <summary>The title key shown.</summary>
+    public LocalizationKey Title { get; private set; }
+
     public LevelUpPopupAvailableItemView Setup(BaseIconSwitcher icon, LocalizedText name, Transform animationRoot)
     {
         _icon = icon;
@@ -29,6 +32,7 @@ public sealed class LevelUpPopupAvailableItemView : DisposableEngineComponent
     public void SetCtx(Ctx ctx)
     {
         _icon?.SetIcon(ctx.Info.Icon).Forget();
+        Title = ctx.Info.Tittle;
         _name?.SetValue(ctx.Info.Tittle);
         var root = _animationRoot ?? Transform;
         root.LocalScale = System.Numerics.Vector3.Zero;
