@@ -1,10 +1,6 @@
-using Cellblock.Engine;
 using Cellblock.Game.App.Prefs;
-using Cellblock.Game.App.Startup;
 using Cellblock.Game.App.UI.Localization;
-using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
-using Cellblock.Game.Level;
 using Cellblock.Game.Level.Player;
 using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Tests.Support;
@@ -19,26 +15,21 @@ namespace Cellblock.Game.Tests.Progression;
 /// </summary>
 public sealed class PrisonLevelScenarioTests : IDisposable
 {
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "cellblock-prison-level-" + Guid.NewGuid().ToString("N"));
+    private readonly GameDataFolder _folder = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dataDirectory))
-        {
-            Directory.Delete(_dataDirectory, recursive: true);
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void Three_rises_show_three_popups_in_turn_open_the_second_zone_and_survive_a_restart()
     {
-        using (var run = new Run(_dataDirectory))
+        var run = new GameRun(_folder.Path);
+        try
         {
             // Past the starting tutorial's part zero: the saves are kept from here on.
             CustomPrefs.Instance.SetInt(TutorialProgressResetService.FirstSegmentCompletedKey, 1);
             CustomPrefs.Instance.SetInt(UpgradesPm.LOAD_GATE_KEY, 1);
             CustomPrefs.Instance.SetInt(PlayerEntity.ThirdSegmentCompletedKey, 1);
-            var secondZone = run.Level.Zones.Single(z => z.Id == "zone_2");
+            var secondZone = run.Zone("zone_2");
             Assert.True(secondZone.ReceivingBlocked.CurrentValue);
 
             foreach (var gain in new[] { 20, 40, 70 })
@@ -69,42 +60,18 @@ public sealed class PrisonLevelScenarioTests : IDisposable
             }
 
             Assert.Empty(run.Level.CameraFocusBlockers);
-        }
 
-        using (var again = new Run(_dataDirectory))
-        {
+            run = run.Restart();
             Assert.Equal("{\"Level\":4,\"Xp\":130}", CustomPrefs.Instance.GetString(PrisonLevelPM.SaveKey, ""));
-            Assert.Equal(4, again.Level.CurrentPrisonLevel.CurrentValue);
-            Assert.False(again.Level.Zones.Single(z => z.Id == "zone_2").ReceivingBlocked.CurrentValue);
-            again.Host.RunFor(2f);
-            Assert.Null(again.Level.PrisonLevel!.Popup.View);
-            Assert.Equal(0, again.Level.PrisonLevel.Popup.PM.PendingCount);
+            Assert.Equal(4, run.Level.CurrentPrisonLevel.CurrentValue);
+            Assert.False(run.Zone("zone_2").ReceivingBlocked.CurrentValue);
+            run.Host.RunFor(2f);
+            Assert.Null(run.Level.PrisonLevel!.Popup.View);
+            Assert.Equal(0, run.Level.PrisonLevel.Popup.PM.PendingCount);
         }
-    }
-
-    /// <summary>One run of the game on its own host over the data folder, in gameplay.</summary>
-    private sealed class Run : IDisposable
-    {
-        private readonly GameBoot _boot;
-
-        public Run(string dataDirectory)
+        finally
         {
-            Host = new EngineHost(new EngineOptions { DataDirectory = dataDirectory });
-            _boot = GameBoot.Start(Host, new GameBootOptions { Content = TestContent.Shipped(Host) });
-            Assert.True(Host.StepUntil(() => _boot.GameEntity?.Level?.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 900));
-            Host.RunFor(3f);
-        }
-
-        public EngineHost Host { get; }
-
-        public LevelEntity Level => _boot.GameEntity!.Level!;
-
-        public int Balance => RootContainerProvider.Instance.Resolve<RewardItemsMultiProperty>().ItemsBalance.TryGetValue("Soft", out var soft) ? soft : 0;
-
-        public void Dispose()
-        {
-            _boot.Dispose();
-            Host.Dispose();
+            run.Dispose();
         }
     }
 }
