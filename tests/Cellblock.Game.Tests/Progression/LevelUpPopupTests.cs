@@ -135,6 +135,34 @@ public sealed class LevelUpPopupTests : HostTest
     }
 
     [Fact]
+    public void While_no_advertisement_is_available_the_button_asks_once_a_frame_and_each_ask_gets_one_answer()
+    {
+        Build(new[] { 10, 25 }, new() { [2] = 100 });
+        var answers = new List<AdClosedInfo>();
+        fixture.AdClosed.SubscribeWithSkip(answers.Add);
+        Gain(10);
+        var popup = OpenPopup();
+        fixture.Services.Sdk.AdAvailability = Cellblock.Sdk.Ads.AdAvailability.Never;
+
+        popup.RwButton!.Button!.OnClick.Invoke();
+        for (var i = 0; i < 30; i++)
+        {
+            host.Step();
+        }
+
+        Assert.True(requests.Count >= 30, $"asked {requests.Count} times");
+        Assert.Equal(requests.Count, answers.Count);
+        Assert.All(answers, a => Assert.True(a.FailedToLaunch));
+        Assert.Single(host.Log.Recent, e => e.Message == "Rewarded ad isn't available. [level_up_x2]");
+        Assert.True(popup.RwButton.IsWaiting);
+
+        fixture.Services.Sdk.AdAvailability = Cellblock.Sdk.Ads.AdAvailability.Always;
+        host.RunFor(6f);
+        Assert.Equal(2, level!.CurrentPrisonLevel.CurrentValue);
+        Assert.Null(Prison.Popup.View);
+    }
+
+    [Fact]
     public void A_level_without_a_reward_shows_and_grants_zero()
     {
         Build(new[] { 10, 25 }, new());
