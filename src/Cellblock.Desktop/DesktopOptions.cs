@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Cellblock.Desktop;
 
 /// <summary>The command line of the desktop build.</summary>
-public sealed record DesktopOptions
+public sealed partial record DesktopOptions
 {
     public const string Usage = """
         Usage: dotnet run --project src/Cellblock.Desktop -- [flags]
@@ -23,6 +23,10 @@ public sealed record DesktopOptions
           --check-image FILE    check a PNG and exit: 0 when it shows something, 1 when it is missing or one colour
           --preview-level FILE  draw a baked level file from above (landscape 1280x960 unless --size is given;
                                 with --screenshot, --frames defaults to 3)
+          --stats               print frame-time median, p95 and max, draw calls and vertices at the end of the run
+          --supersample N       draw the world at N times the window size and average it down (default 1: 4x MSAA only)
+          --crowd               development scene: the first level with every zone bought and 60 walking figures
+                                (in memory; saves are not touched)
           --help                list the flags
 
         Exit codes: 0 done, 1 failed, 2 bad flags.
@@ -129,6 +133,17 @@ public sealed record DesktopOptions
                     options = next!;
                     break;
                 default:
+                    if (TryDevelopmentFlag(options, args, ref i, arg, inlineValue) is { } switched)
+                    {
+                        if (switched.Error is not null)
+                        {
+                            return (null, switched.Error);
+                        }
+
+                        options = switched.Options!;
+                        break;
+                    }
+
                     return (null, arg.StartsWith('-') ? $"unknown flag '{arg}'" : $"unexpected argument '{arg}'");
             }
         }

@@ -1,7 +1,7 @@
-namespace Cellblock.Engine.Raylib.Rendering;
+namespace Cellblock.Engine.Rendering;
 
 /// <summary>A drawable with its sort keys: sorting order first, then farthest first.</summary>
-internal readonly record struct DepthEntry<T>(T Item, int SortingOrder, float DistanceSquared)
+public readonly record struct DepthEntry<T>(T Item, int SortingOrder, float DistanceSquared)
 {
     public bool DrawsBefore(DepthEntry<T> other) =>
         SortingOrder != other.SortingOrder ? SortingOrder < other.SortingOrder : DistanceSquared > other.DistanceSquared;

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Cellblock.Engine;
 using Cellblock.Engine.Core;
-using Cellblock.Engine.Raylib.Rendering;
 using Cellblock.Engine.Rendering;
 
-namespace Cellblock.Game.Tests.EngineRaylib.Rendering;
+namespace Cellblock.Engine.Tests.Rendering;
 
 public sealed class SceneCollectorTests : IDisposable
 {
@@ -15,6 +14,7 @@ public sealed class SceneCollectorTests : IDisposable
     {
         camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 10f, -10f);
+        camera.Transform.Rotation = MathUtil.Euler(45f, 0f, 0f);
         camera.CullingMask = ~(1 << 3);
     }
 
@@ -112,7 +112,7 @@ public sealed class SceneCollectorTests : IDisposable
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < 10; frame++)
         {
-            collector.Collect(host.Scene, camera);
+            collector.Collect(host, camera);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -126,16 +126,90 @@ public sealed class SceneCollectorTests : IDisposable
         var collector = Collect();
         box.SceneObject.SetActive(false);
 
-        collector.Collect(host.Scene, camera);
+        collector.Collect(host, camera);
 
         Assert.Empty(collector.Opaque);
+    }
+
+    [Fact]
+    public void AnObjectOutsideTheViewIsNotSubmitted()
+    {
+        var seen = Shape("in view", ShapeKind.Box, Color.White);
+        var behind = Shape("behind the camera", ShapeKind.Box, Color.White);
+        behind.Transform.Position = new Vector3(0f, 10f, -20f);
+        var aside = Shape("far to the side", ShapeKind.Sphere, Color.White.WithAlpha(0.5f));
+        aside.Transform.Position = new Vector3(60f, 0f, 0f);
+        var beyond = Shape("beyond the far plane", ShapeKind.Box, Color.White);
+        beyond.Transform.Position = new Vector3(0f, -600f, 600f);
+        var line = new SceneObject("line aside").AddComponent<LineRenderer>();
+        line.SetPoints(new[] { new Vector3(80f, 0f, 0f), new Vector3(90f, 0f, 0f) });
+        Label("label behind", new Vector3(0f, 10f, -40f));
+
+        // Its centre is out of view, but the long floor reaches into it.
+        var floor = Shape("long floor", ShapeKind.Plane, Color.White);
+        floor.Transform.Position = new Vector3(60f, 0f, 0f);
+        floor.Size = new Vector3(130f, 0f, 4f);
+
+        var collector = Collect();
+
+        Assert.Equal(new[] { seen, floor }, collector.Opaque);
+        Assert.Empty(collector.Transparent);
+        Assert.Empty(collector.Lines);
+        Assert.Empty(collector.Labels);
+        Assert.Equal(5, collector.Culled);
+    }
+
+    [Fact]
+    public void CullingFollowsTheObjectAndTheCamera()
+    {
+        var child = Shape("child", ShapeKind.Box, Color.White, new SceneObject("parent").Transform);
+        child.Transform.Parent!.Position = new Vector3(0f, 0f, -40f);
+        var collector = Collect();
+        Assert.Empty(collector.Opaque);
+
+        // Moving the parent carries the child's bounds into view.
+        child.Transform.Parent.Position = Vector3.Zero;
+        collector.Collect(host, camera);
+        Assert.Equal(new[] { child }, collector.Opaque);
+
+        camera.Transform.Rotation = MathUtil.Euler(45f, 180f, 0f);
+        collector.Collect(host, camera);
+        Assert.Empty(collector.Opaque);
+    }
+
+    [Fact]
+    public void OnlyEnabledActiveRenderersAreListed()
+    {
+        var hidden = new SceneObject("hidden room");
+        for (var i = 0; i < 100; i++)
+        {
+            Shape("prop " + i, ShapeKind.Box, Color.White, hidden.Transform);
+        }
+
+        var box = Shape("box", ShapeKind.Box, Color.White);
+        var registry = host.GetSystem<RendererRegistry>();
+        Assert.Equal(101, registry.Count);
+
+        // A hidden subtree leaves the list, so drawing never walks it.
+        hidden.SetActive(false);
+        Assert.Equal(1, registry.Count);
+        Assert.Same(box, registry[0]);
+
+        box.Enabled = false;
+        Assert.Equal(0, registry.Count);
+        hidden.SetActive(true);
+        box.Enabled = true;
+        box.SceneObject.Destroy();
+        host.Step();
+        Assert.Equal(100, registry.Count);
+        Assert.DoesNotContain(box, Enumerable.Range(0, registry.Count).Select(i => registry[i]));
     }
 
     private SceneCollector Collect()
     {
         host.Step();
         var collector = new SceneCollector();
-        collector.Collect(host.Scene, camera);
+        collector.Collect(host, camera);
         return collector;
     }
 
