@@ -24,6 +24,8 @@ public sealed class DesktopOptionsTests
         { new[] { "--demo", "ad", "--remote-config", "my config.json" }, new DesktopOptions { Demo = "ad", RemoteConfig = "my config.json" } },
         { new[] { "--remote-config=/tmp/remote.json" }, new DesktopOptions { RemoteConfig = "/tmp/remote.json" } },
         { new[] { "--open", "Settings", "--frames", "90" }, new DesktopOptions { Open = "settings", Frames = 90 } },
+        { new[] { "--open=level-up" }, new DesktopOptions { Open = "level-up" } },
+        { new[] { "--open", "reward-claim" }, new DesktopOptions { Open = "reward-claim" } },
         { new[] { "--autowalk", "Zone", "--frames", "600" }, new DesktopOptions { AutoWalk = "zone", Frames = 600 } },
     };
 
