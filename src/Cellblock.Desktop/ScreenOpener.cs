@@ -5,6 +5,9 @@ using Cellblock.Game.App.Startup;
 using Cellblock.Game.Level;
 using Cellblock.Game.Monetisation.RewardClaim;
 using Cellblock.Game.Progression.PrisonLevel;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
 
 namespace Cellblock.Desktop;
 
@@ -56,22 +59,22 @@ public static class ScreenOpener
 
     private static bool OpenLevelUp(EngineHost host, GameBoot? boot)
     {
-        if (PlayingLevel(boot) is not { PrisonLevel: { } prison } level)
+        if (PlayingLevel(boot) is not { Bundles.Progression.PrisonLevel: { } prison } level)
         {
             return false;
         }
 
         var table = prison.PM.Thresholds;
-        var current = level.CurrentPrisonLevel.CurrentValue;
+        var current = level.Bundles.Progression.CurrentPrisonLevel.CurrentValue;
         if (current > table.Count)
         {
             host.Log.Warning("--open level-up: the prison is at its last level");
             return true;
         }
 
-        var needed = Math.Max(0, table[current - 1] - level.PrisonXP.CurrentValue);
+        var needed = Math.Max(0, table[current - 1] - level.Bundles.Progression.PrisonXP.CurrentValue);
         host.Log.Info($"Opening the level-up popup (--open level-up): {needed} experience as a room");
-        level.AddXpTrigger.Notify(needed, PrisonLevelEntity.XpSource.Room);
+        level.Bundles.Progression.AddXpTrigger.Notify(needed, PrisonLevelEntity.XpSource.Room);
         return true;
     }
 

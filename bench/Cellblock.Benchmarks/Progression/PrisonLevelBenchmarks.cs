@@ -30,7 +30,7 @@ public class PrisonLevelBenchmarks
             host.Step();
         }
 
-        if (level.PrisonLevel?.Bar.Bar?.View is null)
+        if (level.Bundles.Progression.PrisonLevel?.Bar.Bar?.View is null)
         {
             throw new InvalidOperationException("The level bar is not on the HUD.");
         }
@@ -45,7 +45,7 @@ public class PrisonLevelBenchmarks
 
     /// <summary>Zero experience: every call does the whole gain without ever reaching the threshold.</summary>
     [Benchmark]
-    public void AddXpWithoutRise() => level.AddXpTrigger.Notify(0, PrisonLevelEntity.XpSource.Room);
+    public void AddXpWithoutRise() => level.Bundles.Progression.AddXpTrigger.Notify(0, PrisonLevelEntity.XpSource.Room);
 
     [Benchmark]
     public void FrameWithTheLevelBar() => host.Step();

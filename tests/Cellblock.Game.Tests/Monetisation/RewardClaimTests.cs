@@ -6,8 +6,11 @@ using Cellblock.Game.Tests.Level.Support;
 using Cellblock.Framework.Reactive;
 using Cellblock.Engine.Core;
 using Cellblock.Game.App.UI.Screens;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Tests.Support;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
 
 namespace Cellblock.Game.Tests.Monetisation;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Level;
@@ -11,6 +11,9 @@ using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Tests.Level.Support;
 using R3;
 using XpSource = Cellblock.Game.Progression.PrisonLevel.PrisonLevelEntity.XpSource;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
 
 namespace Cellblock.Game.Tests.Progression;
 
@@ -31,7 +34,7 @@ public sealed class LevelUpPopupTests : HostTest
         fixture = new LevelFixture(host);
         fixture.ShowAd.SubscribeWithSkip(requests.Add);
         fixture.Flights.CreateItemFlightTrigger.SubscribeWithSkip(flights.Add);
-        fixture.Analytics.AnalyticsContext.Value = new Cellblock.Game.App.Analytics.AnalyticsContext();
+        fixture.Analytics.AnalyticsContext.Value = new Cellblock.Game.Core.Analytics.AnalyticsContext();
     }
 
     public override void Dispose()
@@ -63,7 +66,7 @@ public sealed class LevelUpPopupTests : HostTest
         return level;
     }
 
-    private PrisonLevelEntity Prison => level!.PrisonLevel!;
+    private PrisonLevelEntity Prison => level!.Bundles.Progression.PrisonLevel!;
 
     private int Balance => fixture.RewardItems.ItemsBalance.TryGetValue(Soft, out var soft) ? soft : 0;
 
@@ -87,7 +90,7 @@ public sealed class LevelUpPopupTests : HostTest
         host.RunFor(1f);
     }
 
-    private void Gain(int amount) => level!.AddXpTrigger.Notify(amount, XpSource.Room);
+    private void Gain(int amount) => level!.Bundles.Progression.AddXpTrigger.Notify(amount, XpSource.Room);
 
     [Fact]
     public void Watching_the_advertisement_grants_the_reward_times_the_factor_and_asks_no_interstitial()
@@ -158,7 +161,7 @@ public sealed class LevelUpPopupTests : HostTest
 
         fixture.Services.Sdk.AdAvailability = Cellblock.Sdk.Ads.AdAvailability.Always;
         host.RunFor(6f);
-        Assert.Equal(2, level!.CurrentPrisonLevel.CurrentValue);
+        Assert.Equal(2, level!.Bundles.Progression.CurrentPrisonLevel.CurrentValue);
         Assert.Null(Prison.Popup.View);
     }
 
@@ -185,7 +188,7 @@ public sealed class LevelUpPopupTests : HostTest
 
         var names = sdk.AnalyticsEvents.Skip(start).Select(e => e.Name).ToList();
         Assert.Equal(new[] { PrisonLevelPM.StarsIncomeEvent, "rewarded_offer_shown", PrisonLevelPM.LevelUpEvent }, names);
-        Assert.Equal(2, level!.CurrentPrisonLevel.CurrentValue);
+        Assert.Equal(2, level!.Bundles.Progression.CurrentPrisonLevel.CurrentValue);
     }
 
     public enum BlockerCase
@@ -212,7 +215,7 @@ public sealed class LevelUpPopupTests : HostTest
                 Gain(10);
                 Gain(15);
                 Assert.Null(Prison.Popup.View);
-                Assert.Equal(new[] { LevelUpPopupCreatorPm.CameraFocusBlockerId }, level!.CameraFocusBlockers);
+                Assert.Equal(new[] { LevelUpPopupCreatorPm.CameraFocusBlockerId }, level!.Bundles.Camera.CameraFocusBlockers);
                 screens.ScreenShowBlockers.Remove("test");
                 break;
             case BlockerCase.SecondRiseWhileOpen:
@@ -232,13 +235,13 @@ public sealed class LevelUpPopupTests : HostTest
         foreach (var _ in expectedLevels)
         {
             var popup = OpenPopup();
-            Assert.Equal(new[] { LevelUpPopupCreatorPm.CameraFocusBlockerId }, level!.CameraFocusBlockers);
+            Assert.Equal(new[] { LevelUpPopupCreatorPm.CameraFocusBlockerId }, level!.Bundles.Camera.CameraFocusBlockers);
             shown.Add(Prison.Popup.PM.ShownLevel.CurrentValue);
             Decline(popup);
         }
 
         Assert.Equal(expectedLevels, shown);
-        Assert.Empty(level!.CameraFocusBlockers);
+        Assert.Empty(level!.Bundles.Camera.CameraFocusBlockers);
         Assert.Equal(before + (expectedLevels.Count == 2 ? 260 : 100), Balance);
 
         var arrived = new List<string>();
@@ -252,7 +255,7 @@ public sealed class LevelUpPopupTests : HostTest
     {
         screens.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.Tutorial });
         Assert.True(host.StepUntil(() => Prison.Popup.View is null, 120), "the popup did not give way");
-        Assert.Equal(new[] { LevelUpPopupCreatorPm.CameraFocusBlockerId }, level!.CameraFocusBlockers);
+        Assert.Equal(new[] { LevelUpPopupCreatorPm.CameraFocusBlockerId }, level!.Bundles.Camera.CameraFocusBlockers);
         host.RunFor(1f);
         screens.OnScreenHide.Notify(UIScreenType.Tutorial);
     }

@@ -1,6 +1,6 @@
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Tests.Level.Support;
 using Cellblock.Sdk.Analytics;

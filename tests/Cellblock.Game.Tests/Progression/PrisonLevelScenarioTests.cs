@@ -1,5 +1,5 @@
-using Cellblock.Game.App.Prefs;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Prefs;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level.Player;
 using Cellblock.Game.Progression.PrisonLevel;
@@ -34,13 +34,13 @@ public sealed class PrisonLevelScenarioTests : IDisposable
 
             foreach (var gain in new[] { 20, 40, 70 })
             {
-                run.Level.AddXpTrigger.Notify(gain, XpSource.Room);
+                run.Level.Bundles.Progression.AddXpTrigger.Notify(gain, XpSource.Room);
             }
 
-            Assert.Equal((4, 130), (run.Level.CurrentPrisonLevel.CurrentValue, run.Level.PrisonXP.CurrentValue));
+            Assert.Equal((4, 130), (run.Level.Bundles.Progression.CurrentPrisonLevel.CurrentValue, run.Level.Bundles.Progression.PrisonXP.CurrentValue));
             Assert.False(secondZone.ReceivingBlocked.CurrentValue);
 
-            var popup = run.Level.PrisonLevel!.Popup;
+            var popup = run.Level.Bundles.Progression.PrisonLevel!.Popup;
             foreach (var (level, reward) in new[] { (2, 100), (3, 160), (4, 260) })
             {
                 Assert.True(run.Host.StepUntil(() => popup.View is { IsHiding: false }, 300), $"no popup for level {level}");
@@ -59,15 +59,15 @@ public sealed class PrisonLevelScenarioTests : IDisposable
                 Assert.True(run.Host.StepUntil(() => popup.View is null, 300));
             }
 
-            Assert.Empty(run.Level.CameraFocusBlockers);
+            Assert.Empty(run.Level.Bundles.Camera.CameraFocusBlockers);
 
             run = run.Restart();
             Assert.Equal("{\"Level\":4,\"Xp\":130}", CustomPrefs.Instance.GetString(PrisonLevelPM.SaveKey, ""));
-            Assert.Equal(4, run.Level.CurrentPrisonLevel.CurrentValue);
+            Assert.Equal(4, run.Level.Bundles.Progression.CurrentPrisonLevel.CurrentValue);
             Assert.False(run.Zone("zone_2").ReceivingBlocked.CurrentValue);
             run.Host.RunFor(2f);
-            Assert.Null(run.Level.PrisonLevel!.Popup.View);
-            Assert.Equal(0, run.Level.PrisonLevel.Popup.PM.PendingCount);
+            Assert.Null(run.Level.Bundles.Progression.PrisonLevel!.Popup.View);
+            Assert.Equal(0, run.Level.Bundles.Progression.PrisonLevel.Popup.PM.PendingCount);
         }
         finally
         {

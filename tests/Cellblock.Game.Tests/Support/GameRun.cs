@@ -11,6 +11,7 @@ using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Player;
 using Newtonsoft.Json.Linq;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Tests.Support;
 

@@ -6,7 +6,7 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Settings;
 using Cellblock.Game.App.UI.Flights;
@@ -18,6 +18,9 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Sdk;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
 
 namespace Cellblock.Game.App.Game;
 
@@ -186,6 +189,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             ParentScope = _gameScope,
             Prefs = prefs,
             Sdk = sdk,
+            BuildSteps = LevelBuildOrder.Steps,
         });
         AddDisposable(Level);
     }

@@ -7,6 +7,8 @@ using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Level;
 using Cellblock.Game.Monetisation.RewardClaim;
 using Cellblock.Game.Progression.PrisonLevel;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.App.Startup;
 

@@ -1,5 +1,5 @@
 using Cellblock.Engine.Scopes;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.App.Haptics;
 using Cellblock.Game.App.Sound;
@@ -11,6 +11,10 @@ using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Monetisation.RewardClaim;
 using Cellblock.Game.Monetisation.Shop;
 using Cellblock.Framework.Features;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.Startup;
 

@@ -1,6 +1,6 @@
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Sdk;
 using R3;
 

@@ -5,6 +5,9 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Flights;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
 
 namespace Cellblock.Game.Monetisation.RewardClaim;
 

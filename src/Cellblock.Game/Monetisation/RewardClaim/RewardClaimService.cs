@@ -1,6 +1,9 @@
 using Cellblock.Framework.Logging;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
 
 namespace Cellblock.Game.Monetisation.RewardClaim;
 

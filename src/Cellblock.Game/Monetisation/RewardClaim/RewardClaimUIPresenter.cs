@@ -4,11 +4,14 @@ using Cellblock.Engine.Scopes;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 using Cellblock.Game.Level;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
 
 namespace Cellblock.Game.Monetisation.RewardClaim;
 

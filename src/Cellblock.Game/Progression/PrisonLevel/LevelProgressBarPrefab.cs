@@ -2,10 +2,12 @@ using System.Numerics;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
-using Cellblock.Engine.UI.Drawing;
 using Cellblock.Game.App.UI.Common;
+using Cellblock.Engine.UI.Drawing;
 using Cellblock.Game.App.UI.Widgets;
 using static Cellblock.Game.App.UI.Screens.ScreenUi;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Progression.PrisonLevel;
 

@@ -2,8 +2,11 @@ using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Flights;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
 
 namespace Cellblock.Game.Progression.PrisonLevel;
 

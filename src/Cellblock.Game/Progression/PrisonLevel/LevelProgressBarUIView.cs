@@ -6,11 +6,15 @@ using Cellblock.Engine.Tweening;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.App.UI.Flights;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Widgets;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Progression.PrisonLevel;
 

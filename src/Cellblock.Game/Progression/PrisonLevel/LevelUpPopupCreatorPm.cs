@@ -3,8 +3,7 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Sound;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
@@ -13,6 +12,11 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Monetisation.Ads;
 using Newtonsoft.Json;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Progression.PrisonLevel;
 

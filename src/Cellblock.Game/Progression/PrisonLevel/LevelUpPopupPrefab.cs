@@ -3,7 +3,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Engine.UI.Layout;
 using Cellblock.Game.App.UI.Buttons;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Widgets;
 using static Cellblock.Game.App.UI.Screens.ScreenUi;
 

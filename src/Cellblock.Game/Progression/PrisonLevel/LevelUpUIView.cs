@@ -7,17 +7,21 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Engine.UI;
 using Cellblock.Game.App.UI.Buttons;
-using Cellblock.Game.App.UI.Common;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.App.UI.Sequences;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Monetisation.Ads;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Progression.PrisonLevel;
 

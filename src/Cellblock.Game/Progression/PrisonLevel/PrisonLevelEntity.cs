@@ -3,17 +3,20 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
-using Cellblock.Game.Economy.Feedback;
+using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Level;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Sdk;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
 
 namespace Cellblock.Game.Progression.PrisonLevel;
 

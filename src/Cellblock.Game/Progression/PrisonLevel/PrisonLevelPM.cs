@@ -2,7 +2,7 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Sdk;
 using Newtonsoft.Json;
 using R3;
