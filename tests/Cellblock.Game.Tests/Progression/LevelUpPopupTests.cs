@@ -124,6 +124,19 @@ public sealed class LevelUpPopupTests : HostTest
     }
 
     [Fact]
+    public void A_decline_the_moment_the_popup_appears_still_closes_it_and_opens_the_next()
+    {
+        Build(new[] { 10, 25 }, new() { [2] = 100, [3] = 160 });
+        var before = Balance;
+        Gain(10);
+        Gain(15);
+        Assert.True(host.StepUntil(() => Prison.Popup.View is not null, 120));
+        Prison.Popup.View!.RwButton!.NoThanksButton!.OnClick.Invoke();
+        Assert.True(host.StepUntil(() => Prison.Popup.PM.ShownLevel.CurrentValue == 3 && Prison.Popup.View is { IsHiding: false }, 300), "the second popup did not follow");
+        Assert.Equal(before + 100, Balance);
+    }
+
+    [Fact]
     public void A_fractional_reward_flies_its_whole_part_while_the_balance_takes_the_nearest_whole()
     {
         Build(new[] { 10, 25 }, new() { [2] = 10 }, multiplier: 1.27f);
