@@ -2,6 +2,7 @@ using Cellblock.Game.App.Sound;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Tests.Support;
 using Xunit.Abstractions;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Performance;
 

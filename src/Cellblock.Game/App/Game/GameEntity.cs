@@ -1,3 +1,4 @@
+using Cellblock.Engine;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Rendering;
 using Cellblock.Engine.Scopes;
@@ -6,7 +7,7 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Settings;
 using Cellblock.Game.App.UI.Flights;
@@ -40,6 +41,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
     private readonly FeaturesProperties _featuresProperties;
     private readonly IPrefsSaver prefs;
     private readonly IPublisherSdk sdk;
+    private readonly EngineHost host;
 
     private readonly ReactiveTrigger _onGameInitialized = new();
     private readonly ReactiveEvent<AdRequestInfo> _showAdTrigger = new();
@@ -59,8 +61,10 @@ public sealed class GameEntity : BaseDisposable, IInitializable
         ZonesProperties zonesProperties,
         FeaturesProperties featuresProperties,
         IPrefsSaver prefs,
-        IPublisherSdk sdk)
+        IPublisherSdk sdk,
+        EngineHost host)
     {
+        this.host = host;
         _contentProvider = contentProvider;
         _gameScope = gameScope;
         _uiCanvas = uiCanvas.Transform;
@@ -168,6 +172,11 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             ZonesProperties = _zonesProperties,
             OnAdClosed = _onAdClosed,
             ParentScope = _gameScope,
+            BuildSteps = LevelBuildOrder.Steps,
+            Prefs = prefs,
+            Random = host.Random,
+            Time = host.Reactive.TimeProvider,
+            Frames = host.Reactive.UpdateFrameProvider,
         });
         AddDisposable(Level);
     }

@@ -31,6 +31,12 @@ internal static class GameAssets
             EconomyAssets.Register(assets);
         }
 
+        if (!assets.Catalogue.Contains("queue_position"))
+        {
+            Intake.IntakeAssets.Register(assets);
+            Prisoners.PrisonerAssets.Register(assets);
+        }
+
         // Listed keys whose subsystem is not built yet show as labelled placeholders.
         var placeholders = PlaceholderAssets.RegisterMissing(assets, content.Assets);
         if (placeholders.Count > 0)
