@@ -104,7 +104,7 @@ public static class Program
             app.Start(host);
             if (options.Open is not null)
             {
-                ScreenOpener.Attach(host);
+                ScreenOpener.Attach(host, options.Open, (app as GameApp)?.Boot);
             }
 
             if (options.AutoWalk is { } script && app is GameApp { Boot: { } boot })

@@ -51,6 +51,7 @@ public sealed partial class GameNamespaceRulesTests
         ("Level.States", "Monetisation.Ads", "a paid upgrade asks for the interstitial"),
         ("Intake", "Monetisation.Ads", "the zones hand the cells the level's ad requests"),
         ("Intake.Cells", "Monetisation.Ads", "a bed the avatar has cleaned asks for the interstitial"),
+        ("Progression.PrisonLevel", "Monetisation.Ads", "the level-up popup asks for the rewarded advertisement and, on a decline, the interstitial"),
         ("Economy.CurrencyReceivers", "Level.Player", "a pay-in point waits for the avatar to stand"),
         ("Economy", "Intake", "the zones step hands the zones the intake's level links for their stages' registration rooms"),
         ("Intake.*", "Prisoners", "places learn what prisoners do only from the prisoners' announcement records"),
@@ -69,6 +70,11 @@ public sealed partial class GameNamespaceRulesTests
         ("Level.ActionPoints", "App.UI.*", "the locked bubble is drawn with the HUD's widgets and sequences"),
         ("Intake.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Prisoners.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
+        ("Progression.PrisonLevel", "App.UI.*", "the level-up popup and the HUD level bar are screens and HUD widgets built from the shell's widgets, flights and sequences"),
+        ("Progression.PrisonLevel", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
+        ("Progression.PrisonLevel", "App.Game", "the popup offers the hard-currency alternative only once the shop feature is unlocked"),
+        ("Monetisation.RewardClaim", "App.UI.*", "the reward screen is a screen built from the shell's widgets and flights"),
+        ("Monetisation.RewardClaim", "App.Content", "the reward screen takes the whole content provider for its screen view and the catalogue"),
     };
 
     [Fact]

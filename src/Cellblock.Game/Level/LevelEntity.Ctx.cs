@@ -13,6 +13,7 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Monetisation.Ads;
+using Cellblock.Sdk;
 using R3;
 
 namespace Cellblock.Game.Level;
@@ -38,6 +39,7 @@ public sealed partial class LevelEntity
         public required ZonesProperties ZonesProperties;
         public required IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
         public required LifetimeScope ParentScope;
+        public required IPublisherSdk Sdk;
 
         /// <summary>The build steps, run once each in this order (the game gives <c>LevelBuildOrder.Steps</c>).</summary>
         public required IReadOnlyList<LevelBuildStep> BuildSteps;

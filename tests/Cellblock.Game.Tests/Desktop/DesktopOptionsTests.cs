@@ -25,6 +25,8 @@ public sealed class DesktopOptionsTests
         { new[] { "--demo", "ad", "--remote-config", "my config.json" }, new DesktopOptions { Demo = "ad", RemoteConfig = "my config.json" } },
         { new[] { "--remote-config=/tmp/remote.json" }, new DesktopOptions { RemoteConfig = "/tmp/remote.json" } },
         { new[] { "--open", "Settings", "--frames", "90" }, new DesktopOptions { Open = "settings", Frames = 90 } },
+        { new[] { "--open=level-up" }, new DesktopOptions { Open = "level-up" } },
+        { new[] { "--open", "reward-claim" }, new DesktopOptions { Open = "reward-claim" } },
         { new[] { "--autowalk", "Zone", "--frames", "600" }, new DesktopOptions { AutoWalk = "zone", Frames = 600 } },
     };
 
@@ -52,7 +54,7 @@ public sealed class DesktopOptionsTests
         { new[] { "--demo", "shop" }, "--demo wants one of engine, ui, ad, widgets, not 'shop'" },
         { new[] { "--remote-config" }, "--remote-config needs a value" },
         { new[] { "--remote-config", "--headless" }, "--remote-config needs a value" },
-        { new[] { "--open", "shop" }, "--open wants one of settings, not 'shop'" },
+        { new[] { "--open", "shop" }, "--open wants one of settings, level-up, reward-claim, not 'shop'" },
         { new[] { "--open" }, "--open needs a value" },
         { new[] { "--autowalk", "run" }, "--autowalk wants one of drag, zone, point, pay, price, register, not 'run'" },
     };

@@ -15,6 +15,7 @@ public sealed class LevelBuildOrderTests
                 "Upgrades",
                 "Currency",
                 "Resources",
+                "PrisonLevel",
                 "LevelCamera",
                 "PrisonerCreator",
                 "Environment",

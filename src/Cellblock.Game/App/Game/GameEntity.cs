@@ -19,6 +19,9 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Sdk;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
 
 namespace Cellblock.Game.App.Game;
 
@@ -87,6 +90,11 @@ public sealed class GameEntity : BaseDisposable, IInitializable
     /// <summary>The level created for the first level configuration; null until the game is initialised.</summary>
     public LevelEntity? Level { get; private set; }
 
+    /// <summary>The game-wide advertisement request and result events.</summary>
+    public ReactiveEvent<AdRequestInfo> ShowAdTrigger => _showAdTrigger;
+
+    public ReactiveEvent<AdClosedInfo> OnAdClosed => _onAdClosed;
+
     /// <summary>Raised by the level when its loading state ends.</summary>
     public IReadOnlyReactiveTrigger OnLevelLoaded => _onLevelLoaded;
 
@@ -95,8 +103,19 @@ public sealed class GameEntity : BaseDisposable, IInitializable
         // The trigger has no replay: the subscription must exist before the model raises it.
         AddDisposable(_onGameInitialized.Subscribe(OnGameInitialized));
         CreateAnalyticsEntity();
+        CreateAdsManager();
         CreatePM();
     }
+
+    private void CreateAdsManager() =>
+        AddDisposable(new AdsManagerEntity(new AdsManagerEntity.Ctx
+        {
+            ShowAdTrigger = _showAdTrigger,
+            AnalyticsContext = _analyticsMultiProperty.AnalyticsContext,
+            OnAdClosed = _onAdClosed,
+            UpdateAnalyticsContext = _analyticsMultiProperty.UpdateAnalyticsContext,
+            Sdk = sdk,
+        }));
 
     private void CreateAnalyticsEntity() =>
         AddDisposable(new AnalyticsEntity(new AnalyticsEntity.Ctx
@@ -172,8 +191,9 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             ZonesProperties = _zonesProperties,
             OnAdClosed = _onAdClosed,
             ParentScope = _gameScope,
-            BuildSteps = LevelBuildOrder.Steps,
             Prefs = prefs,
+            Sdk = sdk,
+            BuildSteps = LevelBuildOrder.Steps,
             Random = host.Random,
             Time = host.Reactive.TimeProvider,
             Frames = host.Reactive.UpdateFrameProvider,

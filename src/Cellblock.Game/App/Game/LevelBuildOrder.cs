@@ -1,3 +1,4 @@
+using Cellblock.Game.Progression;
 using Cellblock.Game.App.UI.Hud;
 using Cellblock.Game.Economy;
 using Cellblock.Game.Level;
@@ -21,6 +22,7 @@ public static class LevelBuildOrder
         new("Upgrades", EconomyLevelSteps.Upgrades),
         new("Currency", EconomyLevelSteps.Currency),
         new("Resources", EconomyLevelSteps.Resources),
+        new("PrisonLevel", ProgressionLevelSteps.PrisonLevel),
         new("LevelCamera", CameraLevelStep.LevelCamera),
         new("PrisonerCreator", PrisonersLevelStep.PrisonerCreator),
         new("Environment", EnvironmentLevelStep.Environment),
