@@ -168,6 +168,12 @@ public sealed class CellPlaceEntity : BaseDisposable
     /// <summary>A bed that goes with its stage takes its records and its share of the capacity with it.</summary>
     private void Withdraw()
     {
+        // The level's end disposes the shared lists first; nothing is left to withdraw from.
+        if (_ctx.MaxPrisonersCount.IsDisposed)
+        {
+            return;
+        }
+
         RemoveFirst(_ctx.AvailableCellPlacesInfos, ID);
         RemoveFirst(_ctx.NeedCleanCellPlacesInfos, ID);
         _ctx.PlacesStates.Remove(ID);

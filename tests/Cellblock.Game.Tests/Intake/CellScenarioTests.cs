@@ -1,0 +1,92 @@
+using System.Numerics;
+using Cellblock.Game.Intake;
+using Cellblock.Game.Intake.Cells;
+using Cellblock.Game.Monetisation.Ads;
+using Cellblock.Game.Prisoners;
+using Cellblock.Game.Tests.Support;
+using R3;
+
+namespace Cellblock.Game.Tests.Intake;
+
+/// <summary>
+/// The first level with the starting tutorial marked played: the avatar opens the first zone, buys the first desk
+/// and the first cell; the first prisoner is registered into the cell's first bed; a bed its prisoner leaves is
+/// dirty, turns the cell's sign on, and is free again, last in the list, once the avatar has cleaned it.
+/// </summary>
+public sealed class CellScenarioTests : IDisposable
+{
+    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "cellblock-cells-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDirectory))
+        {
+            Directory.Delete(_dataDirectory, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_bought_cell_takes_the_first_prisoner_and_a_left_bed_is_dirty_until_the_avatar_cleans_it()
+    {
+        using var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true });
+        var level = run.Level;
+        var intake = level.Bundles.Intake;
+        var ads = new List<AdRequestInfo>();
+        run.WalkTo(new Vector3(0f, 0f, -16f));
+        run.Stand(2f);
+        run.WalkTo(new Vector3(-11.5f, 0f, -6.5f));
+        run.Stand(2f);
+        Assert.Equal(1, level.UpgradablesStages["desk_1"]);
+
+        var cell = level.Zones[0].Cells.Single(c => c.ID == "cell_1");
+
+        Assert.Equal(0, intake.MaxPrisonersCount.CurrentValue);
+        run.WalkTo(new Vector3(-21f, 0f, 7.8f));
+
+        // The camera shows each bed bought in play; the avatar moves again once it is back.
+        run.Stand(8f);
+        Assert.True(level.UpgradablesStages["cell_1"] >= 1);
+
+        // Each bed built adds one to the capacity; the bed free longest comes first.
+        var beds = cell.Places.Select(p => p.ID).ToList();
+        Assert.Equal(beds.Count, intake.MaxPrisonersCount.CurrentValue);
+        Assert.Equal("cell_1_bed_1", beds[0]);
+
+        var camera = level.Zones[0].CreatedStages[1].RegistrationRooms[0].CreatedStages[0].Places[0].CreatedStages[1].Cameras.Single();
+        run.WalkTo(new Vector3(-21f, 0f, 4f));
+        run.WalkTo(new Vector3(-14f, 0f, 1f));
+        run.WalkTo(camera.ActionPointPosition);
+        run.Stand(12f);
+        var first = level.PrisonerCreator!.CreatedPrisoners["Prisoner_1"];
+        Assert.True(first.IsInPrison.CurrentValue);
+        Assert.Equal("cell_1_bed_1", first.OccupiedCellPlace.CurrentValue!.ID);
+        var bed = cell.Places.First(p => p.ID == "cell_1_bed_1");
+        Assert.Equal(CellPlaceEntity.StateType.Occupied, bed.CurrentStateType.CurrentValue);
+        Assert.DoesNotContain(intake.AvailableCellPlacesInfos, p => p.ID == "cell_1_bed_1");
+        Assert.False(cell.CleaningSignActive.CurrentValue);
+
+        // The prisoner leaves its bed: the bed needs cleaning, the sign is on, the free list is unchanged.
+        var freeBefore = intake.AvailableCellPlacesInfos.Select(p => p.ID).ToList();
+        level.PrisonersInfo.OnPrisonerReleasedOccupiable.Notify("cell_1_bed_1");
+        Assert.Equal(CellPlaceEntity.StateType.CleaningRequired, bed.CurrentStateType.CurrentValue);
+        Assert.True(cell.CleaningSignActive.CurrentValue);
+        Assert.Single(intake.NeedCleanCellPlacesInfos, p => p.ID == "cell_1_bed_1");
+        Assert.Equal(freeBefore, intake.AvailableCellPlacesInfos.Select(p => p.ID));
+        Assert.Equal(1, bed.CurrentCleaningPoints.CurrentValue);
+        Assert.Single(level.Zones[0].ActiveCleaningPointsInZone, p => p.ID == "cell_1_bed_1_dirt");
+        Assert.Equal(1, run.Resolve<Cellblock.Framework.Prefs.IPrefsSaver>().GetInt("CleaningRequired_cell_1_bed_1", 0));
+
+        // The avatar cleans the bed: free again, appended last, the sign off, one interstitial.
+        using var watch = run.Game.ShowAdTrigger.SubscribeWithSkip(ads.Add);
+        run.WalkTo(new Vector3(-14f, 0f, 1f));
+        run.WalkTo(new Vector3(-21f, 0f, 4f));
+        run.WalkTo(bed.CleaningPoints[0].ActionPointPosition);
+        run.Stand(6f);
+        Assert.Equal(CellPlaceEntity.StateType.Available, bed.CurrentStateType.CurrentValue);
+        Assert.Equal("cell_1_bed_1", intake.AvailableCellPlacesInfos[^1].ID);
+        Assert.Empty(intake.NeedCleanCellPlacesInfos);
+        Assert.Empty(level.Zones[0].ActiveCleaningPointsInZone);
+        Assert.False(cell.CleaningSignActive.CurrentValue);
+        Assert.Single(ads, a => a.Placement == CellPlacePM.CELL_CLEANED_PLACEMENT && a.AdType == AdsManagerEntity.AdType.Interstitial);
+    }
+}
