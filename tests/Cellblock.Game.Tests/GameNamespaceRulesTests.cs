@@ -57,6 +57,8 @@ public sealed partial class GameNamespaceRulesTests
         ("Intake.*", "Prisoners", "places learn what prisoners do only from the prisoners' announcement records"),
         ("Prisoners.*", "Intake.Registration", "prisoners hear the photo-camera calls and walk to the cameras the desks offer"),
         ("Prisoners.*", "Rooms.NeedsRooms", "a prisoner's wish names a needs-room type and is saved with it"),
+        ("Prisoners", "Progression.PrisonLevel", "a released prisoner grants prison experience"),
+        ("Prisoners.*", "Progression.PrisonLevel", "a released prisoner grants prison experience"),
         ("Prisoners.Saves", "Economy.Saves", "the prisoners save is written with the one save writer"),
     };
 

@@ -13,6 +13,10 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Saves;
 using R3;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Prisoners.Release;
+using Cellblock.Game.Progression.PrisonLevel;
+using Cellblock.Sdk;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Analytics;
@@ -39,6 +43,7 @@ public sealed class PrisonerCreatorEntity : BaseDisposable
     private readonly ReactiveProperty<int> _currentPrisonersReleased = new(0);
     private readonly ReactiveEvent<string> _prisonerReleaseTrigger = new();
     private readonly ReactiveEvent<string> _onPrisonerWentToExit = new();
+    private readonly ReactiveEvent<ReleasePrisonerData> _releasePrisonerPopupOpenTrigger = new();
     private readonly Dictionary<string, PrisonerEntity> _createdPrisoners = new();
     private BaseState? _currentState;
 
@@ -55,6 +60,7 @@ public sealed class PrisonerCreatorEntity : BaseDisposable
         AddDisposable(_currentPrisonersReleased);
         AddDisposable(_prisonerReleaseTrigger);
         AddDisposable(_onPrisonerWentToExit);
+        AddDisposable(_releasePrisonerPopupOpenTrigger);
         AddDisposable(_spawnPrisoner.SubscribeWithSkip(SpawnPrisoner));
         AddDisposable(_setStateTrigger.SubscribeWithSkip(OnSetStateTrigger));
         AddDisposable(ctx.UpdateAnalyticsContext.Subscribe(UpdateAnalyticsContext));
@@ -81,6 +87,15 @@ public sealed class PrisonerCreatorEntity : BaseDisposable
     public ReactiveDictionary<string, PrisonerSaveData> PrisonersSaveData => _prisonersSaveData;
 
     public ReadOnlyReactiveProperty<int> CurrentPrisonersReleased => _currentPrisonersReleased;
+
+    /// <summary>Raised by a prisoner's release point: open the release popup with this record.</summary>
+    public IReadOnlyReactiveEvent<ReleasePrisonerData> ReleasePrisonerPopupOpenTrigger => _releasePrisonerPopupOpenTrigger;
+
+    /// <summary>The popup's confirmation: the prisoner with this identifier is released.</summary>
+    public ReactiveEvent<string> PrisonerReleaseTrigger => _prisonerReleaseTrigger;
+
+    /// <summary>Prisoners standing at their release point.</summary>
+    public IReadOnlyReactiveCollection<string> PrisonersWaitingForRelease => _prisonersWaitingForRelease;
 
     public MainState? Main => _currentState as MainState;
 
@@ -177,6 +192,19 @@ public sealed class PrisonerCreatorEntity : BaseDisposable
             PrisonID = _ctx.PrisonID,
             PrisonerTypesContent = content.PrisonerTypesContent,
             OnPhotoCameraGone = _ctx.OnPhotoCameraGone,
+            ReleasePrisonerPopupOpenTrigger = _releasePrisonerPopupOpenTrigger,
+            PrisonerReleaseTrigger = _prisonerReleaseTrigger,
+            OnPrisonerWentToExit = _onPrisonerWentToExit,
+            PrisonersWaitingForRelease = _prisonersWaitingForRelease,
+            UnlockedFeatureTypes = _ctx.UnlockedFeatureTypes,
+            AddXpTrigger = _ctx.AddXpTrigger,
+            TutorialMultiProperty = _ctx.TutorialMultiProperty,
+            TutorialContent = content.TutorialContent,
+            OnInputBlockerInvoked = _ctx.OnInputBlockerInvoked,
+            OnInputBlockerDisposed = _ctx.OnInputBlockerDisposed,
+            AnalyticsContext = _ctx.AnalyticsContext,
+            UpdateAnalyticsContext = _ctx.UpdateAnalyticsContext,
+            Sdk = _ctx.Sdk,
             Time = _ctx.Time,
             Frames = _ctx.Frames,
         });
@@ -260,6 +288,9 @@ public sealed class PrisonerCreatorEntity : BaseDisposable
         public required IReadOnlyReactiveEvent<string> OnPhotoCameraGone;
         public required IPrefsSaver Prefs;
         public required Random Random;
+        public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
+        public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
+        public IPublisherSdk? Sdk;
         public required TimeProvider Time;
         public required FrameProvider Frames;
     }
