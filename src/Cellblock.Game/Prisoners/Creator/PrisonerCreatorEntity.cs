@@ -76,9 +76,17 @@ public sealed class PrisonerCreatorEntity : BaseDisposable
         });
         AddDisposable(SavePm);
         AddDisposable(new PrisonerCreatorPm(_setStateTrigger, ctx.TutorialMultiProperty));
+        if (ctx.ReleasePopup is { } popup)
+        {
+            ReleasePopup = new ReleasePrisonerPopupCreatorEntity(_releasePrisonerPopupOpenTrigger, _prisonerReleaseTrigger, popup);
+            AddDisposable(ReleasePopup);
+        }
     }
 
     public PrisonersSavePm SavePm { get; }
+
+    /// <summary>The release popup, when the level has a screen for it.</summary>
+    public ReleasePrisonerPopupCreatorEntity? ReleasePopup { get; }
 
     public PrisonerCreatorStateType? CurrentStateType { get; private set; }
 
@@ -291,6 +299,9 @@ public sealed class PrisonerCreatorEntity : BaseDisposable
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
         public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
         public IPublisherSdk? Sdk;
+
+        /// <summary>What the release popup needs of the shell; without it no popup is built.</summary>
+        public ReleasePrisonerPopupCreatorEntity.Links? ReleasePopup;
         public required TimeProvider Time;
         public required FrameProvider Frames;
     }
