@@ -58,6 +58,8 @@ public sealed partial class GameNamespaceRulesTests
         ("Prisoners.*", "Intake.Registration", "prisoners hear the photo-camera calls and walk to the cameras the desks offer"),
         ("Prisoners.*", "Rooms.NeedsRooms", "a prisoner's wish names a needs-room type and is saved with it"),
         ("Prisoners.Release", "Monetisation.Ads", "the release popup's rewarded button asks for the advertisement that doubles the reward"),
+        ("Intake", "Progression.PrisonLevel", "the zones hand the cells the level's experience trigger"),
+        ("Intake.*", "Progression.PrisonLevel", "a bought cell stage grants prison experience"),
         ("Prisoners", "Progression.PrisonLevel", "a released prisoner grants prison experience"),
         ("Prisoners.*", "Progression.PrisonLevel", "a released prisoner grants prison experience"),
         ("Prisoners.Saves", "Economy.Saves", "the prisoners save is written with the one save writer"),

@@ -104,6 +104,7 @@ public static class EconomyLevelSteps
                 ShowAdTrigger = ctx.ShowAdTrigger,
                 UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
                 Random = ctx.Random,
+                AddXpTrigger = bundles.Progression.AddXpTrigger,
             },
         });
     }

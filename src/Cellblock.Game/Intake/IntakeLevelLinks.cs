@@ -7,6 +7,8 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Prisoners;
 
+using Cellblock.Game.Progression.PrisonLevel;
+
 namespace Cellblock.Game.Intake;
 
 /// <summary>What the intake's rooms need of the level, handed down through the zones.</summary>
@@ -30,4 +32,6 @@ public sealed class IntakeLevelLinks
 
     /// <summary>The simulation's randomness (the repeat-cleaning waits and picks).</summary>
     public required Random Random { get; init; }
+
+    public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger { get; init; }
 }

@@ -89,4 +89,78 @@ public sealed class CellScenarioTests : IDisposable
         Assert.False(cell.CleaningSignActive.CurrentValue);
         Assert.Single(ads, a => a.Placement == CellPlacePM.CELL_CLEANED_PLACEMENT && a.AdType == AdsManagerEntity.AdType.Interstitial);
     }
+
+    [Fact]
+    public void The_first_prisoner_rests_queues_at_the_exit_is_released_through_the_popup_and_leaves_its_bed_dirty()
+    {
+        using var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true });
+        var level = run.Level;
+        var (cell, camera) = OpenZoneDeskAndCell(run);
+        var creator = level.PrisonerCreator!;
+        var payments = new List<(string Id, float Value, string Placement)>();
+        using var watchPay = run.Resolve<Cellblock.Game.Economy.Currencies.RewardItemsMultiProperty>().ApplyItemChange.SubscribeWithSkip((id, value, parameters) =>
+            payments.Add((id, value, parameters.TryGetValue("PLACEMENT", out var placement) ? placement : string.Empty)));
+
+        run.WalkTo(new Vector3(-21f, 0f, 4f));
+        run.WalkTo(new Vector3(-14f, 0f, 1f));
+        run.WalkTo(camera.ActionPointPosition);
+        var first = creator.CreatedPrisoners["Prisoner_1"];
+        var reached = run.Host.StepUntil(() => first.CurrentStateType == PrisonerEntity.StateType.RestingInCell, 900);
+        Assert.True(reached, string.Join("\n", run.Host.Log.Recent.Select(e => e.Message).Where(m => m.Contains("destination"))) + "the first prisoner did not reach its bed: " + first.CurrentStateType + " at " + first.PrisonerTransform.CurrentValue?.Position + " to " + first.DestinationPosition.CurrentValue);
+        Assert.Equal("cell_1_bed_1", first.OccupiedCellPlace.CurrentValue!.ID);
+        var total = first.TotalRestingTime.CurrentValue;
+        Assert.True(total > 0f);
+        Assert.True(run.Host.StepUntil(() => first.IsResting.CurrentValue, 120));
+        var satisfactionAtStart = first.SatisfactionValue.CurrentValue;
+        run.Host.RunFor(2f);
+        Assert.True(first.RestingTimeLeft.CurrentValue < total);
+        Assert.True(first.SatisfactionValue.CurrentValue <= satisfactionAtStart);
+
+        Assert.True(run.Host.StepUntil(() => first.CurrentStateType == PrisonerEntity.StateType.WaitingForRelease, (int)(60 * (total + 20f))), "the prisoner did not come to the release point");
+        Assert.Equal("cell_1_exit_1", first.OccupiedQueuePlaceID.CurrentValue);
+        Assert.Contains("Prisoner_1", creator.PrisonersWaitingForRelease);
+
+        var xpBefore = level.Bundles.Progression.PrisonXP.CurrentValue;
+        run.WalkTo(new Vector3(-14f, 0f, 1f));
+        run.WalkTo(new Vector3(-21f, 0f, 4f));
+        run.WalkTo(cell.ReleasePoint);
+        Assert.True(run.Host.StepUntil(() => creator.ReleasePopup!.View is { IsHiding: false }, 600), "no release popup");
+        run.Host.RunFor(1.5f);
+        var popup = creator.ReleasePopup!.View!;
+        Assert.Equal(7, popup.DangerMarks);
+        var record = Assert.Single(creator.ReleasePopup.PM.Records);
+        Assert.Equal("Prisoner_1", record.PrisonerID);
+        popup.RwButton!.NoThanksButton!.OnClick.Invoke();
+
+        var paid = Assert.Single(payments, p => p.Placement == Cellblock.Game.Prisoners.Release.ReleasePrisonerPopupCreatorPm.RELEASE_PLACEMENT);
+        Assert.Equal(record.Reward.value, paid.Value);
+        Assert.True(record.Reward.value > 0f);
+        Assert.Equal(PrisonerEntity.StateType.MoveToExit, first.CurrentStateType);
+        Assert.False(first.IsInPrison.CurrentValue);
+        Assert.Equal(xpBefore + record.XP, level.Bundles.Progression.PrisonXP.CurrentValue);
+        Assert.True(run.Host.StepUntil(() => !creator.CreatedPrisoners.ContainsKey("Prisoner_1") || creator.CreatedPrisoners["Prisoner_1"] != first, 1800), "the prisoner did not leave");
+        Assert.Equal(1, creator.CurrentPrisonersReleased.CurrentValue);
+
+        var bed = cell.Places.First(p => p.ID == "cell_1_bed_1");
+        Assert.Equal(CellPlaceEntity.StateType.CleaningRequired, bed.CurrentStateType.CurrentValue);
+        Assert.True(cell.CleaningSignActive.CurrentValue);
+        Assert.Null(creator.ReleasePopup.View);
+    }
+
+    /// <summary>Opens the first zone, buys the first desk and the first cell, and waits for the camera to come back.</summary>
+    private static (CellEntity Cell, Cellblock.Game.Intake.Registration.PhotoCameraEntity Camera) OpenZoneDeskAndCell(GameRun run)
+    {
+        var level = run.Level;
+        run.WalkTo(new Vector3(0f, 0f, -16f));
+        run.Stand(2f);
+        run.WalkTo(new Vector3(-11.5f, 0f, -6.5f));
+        run.Stand(2f);
+        Assert.Equal(1, level.UpgradablesStages["desk_1"]);
+        run.WalkTo(new Vector3(-21f, 0f, 7.8f));
+        run.Stand(8f);
+        Assert.True(level.UpgradablesStages["cell_1"] >= 1);
+        var cell = level.Zones[0].Cells.Single(c => c.ID == "cell_1");
+        var camera = level.Zones[0].CreatedStages[1].RegistrationRooms[0].CreatedStages[0].Places[0].CreatedStages[1].Cameras.Single();
+        return (cell, camera);
+    }
 }

@@ -209,6 +209,7 @@ public sealed class ZoneEntity : BaseDisposable
             Prefs = intake.Prefs,
             OnPhotoCameraGone = intake.Intake.OnPhotoCameraGone,
             Sound = intake.Sound,
+            AddXpTrigger = intake.AddXpTrigger,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,
         };
     }

@@ -77,6 +77,9 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
 
     public string ID => _config.ID;
 
+    /// <summary>Where the release points of this cell's prisoners stand.</summary>
+    public System.Numerics.Vector3 ReleasePoint => _config.PlaceForReleasePrisoner;
+
     public IReadOnlyList<QueueEntity> Queues => _queues;
 
     /// <summary>True while any bed of the cell needs cleaning.</summary>

@@ -95,6 +95,7 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
             LevelCurrency = shared.LevelCurrency,
             ZoneID = shared.ZoneID,
             XpUpgrades = xpUpgrades,
+            AddXpTrigger = xpUpgrades is null ? null : shared.AddXpTrigger,
         });
         AddDisposable(Stages);
     }
