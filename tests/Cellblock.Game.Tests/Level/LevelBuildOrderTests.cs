@@ -22,6 +22,7 @@ public sealed class LevelBuildOrderTests
                 "Input",
                 "Player",
                 "InGameUI",
+                "CellRepeatCleaning",
                 "Zones",
             },
             LevelBuildOrder.Steps.Select(step => step.Name));
