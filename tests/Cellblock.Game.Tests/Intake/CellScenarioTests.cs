@@ -147,6 +147,42 @@ public sealed class CellScenarioTests : IDisposable
         Assert.Null(creator.ReleasePopup.View);
     }
 
+    [Fact]
+    public void A_restart_mid_rest_puts_the_prisoner_back_in_its_bed_with_its_rest_and_satisfaction()
+    {
+        float restLeft;
+        float satisfaction;
+        using (var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true }))
+        {
+            var (_, camera) = OpenZoneDeskAndCell(run);
+            run.WalkTo(new Vector3(-21f, 0f, 4f));
+            run.WalkTo(new Vector3(-14f, 0f, 1f));
+            run.WalkTo(camera.ActionPointPosition);
+            var first = run.Level.PrisonerCreator!.CreatedPrisoners["Prisoner_1"];
+            Assert.True(run.Host.StepUntil(() => first.IsResting.CurrentValue, 1200), "the first prisoner did not rest");
+            run.Host.RunFor(4f);
+            Assert.True(first.IsResting.CurrentValue);
+
+            // The save is written every few seconds; the restart reads the last one.
+            run.Host.RunFor(3.5f);
+            var saved = run.Level.PrisonerCreator.PrisonersSaveData["Prisoner_1"];
+            restLeft = saved.RestingTimeLeft;
+            satisfaction = saved.Satisfaction;
+            Assert.True(restLeft < first.TotalRestingTime.CurrentValue);
+            Assert.Equal("cell_1", saved.CellID);
+        }
+
+        using var again = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true });
+        var creator = again.Level.PrisonerCreator!;
+        Assert.True(again.Host.StepUntil(() => creator.CreatedPrisoners.TryGetValue("Prisoner_1", out var p) && p.CurrentStateType == PrisonerEntity.StateType.RestingInCell, 1200),
+            "the prisoner did not come back to its bed");
+        var restored = creator.CreatedPrisoners["Prisoner_1"];
+        Assert.Equal("cell_1_bed_1", restored.OccupiedCellPlace.CurrentValue!.ID);
+        Assert.InRange(restored.RestingTimeLeft.CurrentValue, restLeft - 3f, restLeft);
+        Assert.InRange(restored.SatisfactionValue.CurrentValue, satisfaction - 3f, satisfaction);
+        Assert.Equal(0, creator.CurrentPrisonersReleased.CurrentValue);
+    }
+
     /// <summary>Opens the first zone, buys the first desk and the first cell, and waits for the camera to come back.</summary>
     private static (CellEntity Cell, Cellblock.Game.Intake.Registration.PhotoCameraEntity Camera) OpenZoneDeskAndCell(GameRun run)
     {
