@@ -11,9 +11,9 @@ using Cellblock.Benchmarks.Level;
 namespace Cellblock.Benchmarks.Intake;
 
 /// <summary>
-/// A headless frame of the first level with every bed of its first zone taken by a resting prisoner and prisoners
-/// queueing for registration: the first zone open, every cell bought to its last stage, the first desk bought to
-/// its registrator, and sentences long enough that nobody leaves while it is measured.
+/// A headless frame of the first level with every bed of its first zone taken (its prisoner resting, or waiting at
+/// the cell's exit) and prisoners queueing for registration: the first zone open, every cell bought to its last stage, the first desk bought to
+/// its registrator.
 /// </summary>
 [MemoryDiagnoser]
 public class CellsFrameBenchmarks
@@ -53,9 +53,11 @@ public class CellsFrameBenchmarks
         _boot = GameBoot.Start(_host, new GameBootOptions { Content = content });
         LevelBoot.StepToGameplay(_host, _boot);
         var beds = Level.Zones[0].Cells.Sum(c => c.Places.Count());
+        // Sentences may be rewritten by the remote record; a prisoner whose rest is over waits at its cell's exit,
+        // still holding its bed, since nobody works its release point here.
         if (!_host.StepUntil(() => Level.PrisonerCreator is { } creator
-                && creator.CreatedPrisoners.Values.Count(p => p.CurrentStateType == PrisonerEntity.StateType.RestingInCell) == beds
-                && creator.CreatedPrisoners.Values.Any(p => p.IsInQueue.CurrentValue), 60 * 600))
+                && Level.Zones[0].Cells.Sum(c => c.Places.Count(p => p.CurrentStateType.CurrentValue == CellPlaceEntity.StateType.Occupied)) == beds
+                && creator.CreatedPrisoners.Values.Any(p => p.IsInQueue.CurrentValue && !p.IsInPrison.CurrentValue), 60 * 600))
         {
             throw new InvalidOperationException($"The beds did not fill: {Level.Zones[0].Cells.Sum(c => c.Places.Count(p => p.CurrentStateType.CurrentValue == CellPlaceEntity.StateType.Occupied))} of {beds} taken.");
         }

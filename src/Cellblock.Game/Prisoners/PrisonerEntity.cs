@@ -63,8 +63,10 @@ public sealed partial class PrisonerEntity : BaseDisposable
     public PrisonerEntity(Ctx ctx)
     {
         _ctx = ctx;
-        OwnState();
+
+        // The state goes first: its exit still writes the prisoner's own properties.
         AddDisposable(Disposable.Create(() => _currentState?.Dispose()));
+        OwnState();
         AddDisposable(Disposable.Create(Unpublish));
         AddDisposable(_setState.SubscribeWithSkip(SetState));
         var id = ctx.PrisonerBaseData.PrisonerId;

@@ -183,6 +183,27 @@ public sealed class CellScenarioTests : IDisposable
         Assert.Equal(0, creator.CurrentPrisonersReleased.CurrentValue);
     }
 
+    [Fact]
+    public void Quitting_while_a_prisoner_waits_at_its_release_point_ends_cleanly()
+    {
+        var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true });
+        try
+        {
+            var (_, camera) = OpenZoneDeskAndCell(run);
+            run.WalkTo(new Vector3(-21f, 0f, 4f));
+            run.WalkTo(new Vector3(-14f, 0f, 1f));
+            run.WalkTo(camera.ActionPointPosition);
+            var creator = run.Level.PrisonerCreator!;
+            Assert.True(run.Host.StepUntil(() => creator.CreatedPrisoners.TryGetValue("Prisoner_1", out var p) && p.CurrentStateType == PrisonerEntity.StateType.WaitingForRelease, 60 * 120),
+                "the prisoner did not come to its release point");
+        }
+        finally
+        {
+            var quit = Record.Exception(run.Dispose);
+            Assert.Null(quit);
+        }
+    }
+
     /// <summary>Opens the first zone, buys the first desk and the first cell, and waits for the camera to come back.</summary>
     private static (CellEntity Cell, Cellblock.Game.Intake.Registration.PhotoCameraEntity Camera) OpenZoneDeskAndCell(GameRun run)
     {
