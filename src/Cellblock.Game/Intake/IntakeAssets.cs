@@ -7,6 +7,7 @@ using Cellblock.Game.Intake.Registration;
 
 using Cellblock.Game.Intake.Cells;
 using Cellblock.Game.Intake.Cleaning;
+using Cellblock.Game.Intake.Cleaners;
 
 namespace Cellblock.Game.Intake;
 
@@ -31,6 +32,9 @@ public static class IntakeAssets
         catalogue.Register("cell_lamp", CellPlaceLampIndicatorView.Build);
         catalogue.Register("cleaning_point", CleaningPointView.Build);
         catalogue.Register("cleaning_sign", CleaningSignView.Build);
+        catalogue.Register("cleaner", CleanerView.Build);
+        catalogue.Register("cleaner_station_stage_empty", root => CleanerStationStageView.Build(root, withMop: false));
+        catalogue.Register("cleaner_station_stage_cleaner", root => CleanerStationStageView.Build(root, withMop: true));
         foreach (var stage in new[] { "cell_stage_closed", "cell_stage_bed_1", "cell_stage_bed_2" })
         {
             catalogue.Register(stage, root => root.AddComponent<CellStageView>());

@@ -273,6 +273,7 @@ public sealed class ZoneEntity : BaseDisposable
             PrisonID = _ctx.PrisonID,
             LevelConfig = _ctx.LevelConfig,
             Intake = _intakeShared,
+            ActiveCleaningPointsInZone = activeCleaningPointsInZone,
         });
     }
 

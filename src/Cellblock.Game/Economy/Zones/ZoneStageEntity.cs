@@ -11,6 +11,8 @@ using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Intake;
 using Cellblock.Game.Intake.Registration;
+using Cellblock.Game.Intake.Cleaners;
+using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Monetisation.InstantOffers;
@@ -33,6 +35,7 @@ public sealed class ZoneStageEntity : BaseDisposable
     private readonly OwnedDrops _drops = new();
     private readonly DropItemFactory? _dropItemFactory;
     private readonly List<RegistrationRoomEntity> _registrationRooms = new();
+    private readonly List<CleanerStationEntity> _cleanerStations = new();
 
     public ZoneStageEntity(Ctx ctx)
     {
@@ -72,6 +75,9 @@ public sealed class ZoneStageEntity : BaseDisposable
 
     public ViewLoader<ZoneStageView>? View { get; }
 
+    /// <summary>The cleaner stations this stage brings.</summary>
+    public IReadOnlyList<CleanerStationEntity> CleanerStations => _cleanerStations;
+
     /// <summary>Drop requests of the stage's objects.</summary>
     public ReactiveEvent<CreateDropItemData> CreateDropItem => createDropItem;
 
@@ -83,6 +89,16 @@ public sealed class ZoneStageEntity : BaseDisposable
     private void CreateRegistrationRooms(RegistrationShared intake)
     {
         var shared = intake with { AsyncInitializeOperations = _ctx.AsyncInitializeOperations };
+        if (_ctx.ActiveCleaningPointsInZone is { } dirty)
+        {
+            foreach (var station in _ctx.ZoneStageConfig.CleanerStations)
+            {
+                var entity = new CleanerStationEntity(shared, station, dirty);
+                _cleanerStations.Add(entity);
+                AddDisposable(entity);
+            }
+        }
+
         foreach (var room in _ctx.ZoneStageConfig.RegistrationRoom)
         {
             var entity = new RegistrationRoomEntity(shared, room);
@@ -132,5 +148,8 @@ public sealed class ZoneStageEntity : BaseDisposable
 
         /// <summary>What the intake's rooms share; without it the stage builds none.</summary>
         public RegistrationShared? Intake;
+
+        /// <summary>The zone's dirty spots, which its cleaner stations' cleaners work.</summary>
+        public ReactiveCollection<ActiveCleaningPointInfo>? ActiveCleaningPointsInZone;
     }
 }
