@@ -70,17 +70,9 @@ public sealed partial class PrisonerEntity
         }),
         StateType.MoveToCellExit => new PrisonerExitCellState(new PrisonerExitCellState.Ctx
         {
-            AvailableQueuePlace = _ctx.AvailableQueuePlaceInfo,
-            OnDestinationReached = _onDestinationReached,
-            AvailableQueuePlaceInfoInsideQueue = _ctx.AvailableQueuePlaceInfoInsideQueue,
-            IsInQueue = _isInQueue,
+            Queue = QueueStateContext(StateType.WaitingForRelease),
             OccupiedCellPlace = _occupiedCellPlace,
-            DestinationPosition = _destinationPosition,
             OnSwitchStateCalled = _setState,
-            OccupiedQueuePlaceID = _occupiedQueuePlaceID,
-            OnPrisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable,
-            OnPrisonerReleasedOccupiable = _ctx.OnPrisonerReleasedOccupiable,
-            PrisonerID = ID,
         }),
         StateType.WaitingForRelease when _occupiedCellPlace.Value is { } place => new PrisonerWaitingForReleaseState(new PrisonerWaitingForReleaseState.Ctx
         {
@@ -125,8 +117,27 @@ public sealed partial class PrisonerEntity
         _ => null,
     };
 
+    /// <summary>What the queue states of a composite share; the composite puts in its own switch event.</summary>
+    private PrisonerQueueStateCtx QueueStateContext(StateType frontState) => new()
+    {
+        AvailableQueuePlace = _ctx.AvailableQueuePlaceInfo,
+        AvailableQueuePlaceInfoInsideQueue = _ctx.AvailableQueuePlaceInfoInsideQueue,
+        DestinationPosition = _destinationPosition,
+        OnSwitchStateCalled = _setState,
+        OnPrisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable,
+        OnPrisonerReleasedOccupiable = _ctx.OnPrisonerReleasedOccupiable,
+        OnDestinationReached = _onDestinationReached,
+        OccupiedQueuePlaceID = _occupiedQueuePlaceID,
+        IsInQueue = _isInQueue,
+        NextStateType = frontState,
+        NextQueueStateType = StateType.WaitingForAvailablePlaceInsideQueue,
+        MoveInsideQueueStateType = StateType.MoveToPlaceInsideQueue,
+        PrisonerID = ID,
+    };
+
     private PrisonerMoveToRegistrationState.Ctx RegistrationContext() => new()
     {
+        Queue = QueueStateContext(StateType.WaitingForAvailableRegistrationPhotoCameraState),
         AvailableQueuePlace = _ctx.AvailableQueuePlaceInfo,
         OnDestinationReached = _onDestinationReached,
         AvailablePhotoCameraPlaceInfo = _ctx.AvailablePhotoCameraPlaceInfo,

@@ -101,7 +101,7 @@ public sealed class CleaningPointsRepeatingSpawnerPM : BaseDisposable
             return;
         }
 
-        var point = _ctx.CleaningPoints[_ctx.Random.Next(_ctx.CleaningPoints.Length)];
+        var point = _ctx.CleaningPoints[_ctx.Random.Next(0, _ctx.CleaningPoints.Length)];
         _ctx.ActivateCleaningPoint.Notify(point);
         _ctx.Prefs.SetString(_key, point.ID);
     }

@@ -33,44 +33,15 @@ public sealed class PrisonerExitCellState : PrisonerCompositeState
 
     public override bool IsLastState(PrisonerEntity.StateType type) => type == PrisonerEntity.StateType.WaitingForRelease;
 
-    protected override BaseState? CreateState(PrisonerEntity.StateType type, object? info) => type switch
-    {
-        PrisonerEntity.StateType.WaitingForAvailableQueue => new WaitingForAvailableQueuePlaceState(QueueContext(), (WaitingForAvailableQueueInfo)info!),
-        PrisonerEntity.StateType.MoveToQueue => new PrisonerMoveToQueueState(QueueContext(), (SwitchToMoveToQueuePlaceInfo)info!),
-        PrisonerEntity.StateType.MoveToPlaceInsideQueue => new PrisonerMoveToNextPlaceInsideQueueState(QueueContext(), (SwitchToMoveToInsideQueuePlaceInfo)info!),
-        PrisonerEntity.StateType.WaitingForAvailablePlaceInsideQueue => new PrisonerWaitingForAvailablePlaceInsideQueueState(QueueContext(), (SwitchToMoveToInsideQueuePlaceInfo)info!),
-        _ => null,
-    };
+    protected override BaseState? CreateState(PrisonerEntity.StateType type, object? info) => PrisonerQueueStates.Create(type, info, QueueContext());
 
-    private PrisonerQueueStateCtx QueueContext() => new()
-    {
-        AvailableQueuePlace = _ctx.AvailableQueuePlace,
-        AvailableQueuePlaceInfoInsideQueue = _ctx.AvailableQueuePlaceInfoInsideQueue,
-        DestinationPosition = _ctx.DestinationPosition,
-        OnSwitchStateCalled = SubStateSwitch,
-        OnPrisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable,
-        OnPrisonerReleasedOccupiable = _ctx.OnPrisonerReleasedOccupiable,
-        OnDestinationReached = _ctx.OnDestinationReached,
-        OccupiedQueuePlaceID = _ctx.OccupiedQueuePlaceID,
-        IsInQueue = _ctx.IsInQueue,
-        NextStateType = PrisonerEntity.StateType.WaitingForRelease,
-        NextQueueStateType = PrisonerEntity.StateType.WaitingForAvailablePlaceInsideQueue,
-        MoveInsideQueueStateType = PrisonerEntity.StateType.MoveToPlaceInsideQueue,
-        PrisonerID = _ctx.PrisonerID,
-    };
+    private PrisonerQueueStateCtx QueueContext() => _ctx.Queue with { OnSwitchStateCalled = SubStateSwitch };
 
     public struct Ctx
     {
-        public required ReactiveCollection<AvailableQueuePlaceInfo> AvailableQueuePlace;
-        public required ReactiveTrigger OnDestinationReached;
-        public required ReactiveCollection<AvailableQueuePlaceInfoInsideQueue> AvailableQueuePlaceInfoInsideQueue;
-        public required ReactiveProperty<bool> IsInQueue;
+        /// <summary>The queue states' context; its switch event is the composite's own.</summary>
+        public required PrisonerQueueStateCtx Queue;
         public required ReadOnlyReactiveProperty<CellPlaceInfo?> OccupiedCellPlace;
-        public required ReactiveProperty<Vector3?> DestinationPosition;
         public required ReactiveEvent<PrisonerEntity.StateType, object?> OnSwitchStateCalled;
-        public required ReactiveProperty<string> OccupiedQueuePlaceID;
-        public required ReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable;
-        public required ReactiveEvent<string> OnPrisonerReleasedOccupiable;
-        public required string PrisonerID;
     }
 }
