@@ -16,12 +16,16 @@ namespace Cellblock.Desktop;
 /// <c>--autowalk SCRIPT</c> (for screenshots and smoke runs): once the avatar stands in the level, plays a scripted
 /// walk through the ordinary input — a mouse drag (<c>drag</c>), the keys into the office's camera zone
 /// (<c>zone</c>), onto a registration point placed at a photo camera (<c>point</c>), or onto the first zone's pay-in
-/// point to buy it (<c>pay</c>). The camera zone and the action point are set up by the script itself, from the
+/// point to buy it (<c>pay</c>), or on from there to stop in front of the second zone's priced point (<c>price</c>).
+/// The camera zone and the action point are set up by the script itself, from the
 /// level's own records, because the rooms that own them are not built yet.
 /// </summary>
 public sealed class AutoWalk : EngineSystem, IDisposable
 {
-    public static readonly string[] Scripts = { "drag", "zone", "point", "pay" };
+    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price" };
+
+    /// <summary>Seconds the <c>price</c> walk stands on the first point before it walks on.</summary>
+    private const double PayingTime = 3.0;
 
     private readonly List<IDisposable> owned = new();
     private EngineHost host = null!;
@@ -29,6 +33,8 @@ public sealed class AutoWalk : EngineSystem, IDisposable
     private string script = string.Empty;
     private double startedAt = -1d;
     private Vector3 goal;
+    private Vector3? nextGoal;
+    private double reachedAt = -1d;
     private bool pointerWasDown;
 
     /// <summary>Before the UI, so the scripted pointer is the one the UI sees this frame.</summary>
@@ -80,8 +86,20 @@ public sealed class AutoWalk : EngineSystem, IDisposable
             return;
         }
 
+        if (nextGoal is { } next && Vector3.Distance(Flat(avatar.Position), Flat(goal)) < 0.5f)
+        {
+            reachedAt = reachedAt < 0d ? elapsed : reachedAt;
+            if (elapsed - reachedAt > PayingTime)
+            {
+                goal = next;
+                nextGoal = null;
+            }
+        }
+
         WalkTowards(avatar.Position, goal, elapsed > 1.0);
     }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     private void SetUp(LevelEntity level)
     {
@@ -95,9 +113,15 @@ public sealed class AutoWalk : EngineSystem, IDisposable
                 Config = zone,
             }));
         }
-        else if (script == "pay" && config.Zones.FirstOrDefault()?.CurrencyReceiverPlace is { } place)
+        else if (script is "pay" or "price" && config.Zones.FirstOrDefault()?.CurrencyReceiverPlace is { } place)
         {
             goal = place.Position;
+
+            // Two metres short of the priced point, on the camera's side, so its tile and price stay in view.
+            if (script == "price" && config.Zones.Skip(1).FirstOrDefault()?.CurrencyReceiverPlace is { } priced)
+            {
+                nextGoal = priced.Position - new Vector3(0f, 0f, 2f);
+            }
         }
         else if (script == "point" && FindPoint(config, ActionPointType.Registration) is { } point)
         {

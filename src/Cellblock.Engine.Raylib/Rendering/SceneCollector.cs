@@ -80,7 +80,7 @@ internal sealed class SceneCollector
                     case LineRenderer line when line.PointCount >= 2 && line.Color.A > 0f:
                         Lines.Add(line);
                         break;
-                    case TextLabel label when label.Text.Length > 0:
+                    case TextLabel label when label.Text.Length > 0 || !string.IsNullOrEmpty(label.IconKey):
                         Labels.Add(new DepthEntry<TextLabel>(label, 0, Vector3.DistanceSquared(eye, label.WorldPosition)));
                         break;
                 }

@@ -87,7 +87,7 @@ public sealed class SceneRenderModule : IRaylibModule
         // Labels belong to the pass just drawn; skip them if that camera is gone or replaced.
         if (camera is not null && Camera.Main == camera)
         {
-            labels.Draw(collector.Labels, camera);
+            labels.Draw(collector.Labels, camera, host.GetSystem<Cellblock.Engine.UI.UISystem>().Sprites);
         }
     }
 

@@ -3,7 +3,10 @@ using Cellblock.Engine.Core;
 
 namespace Cellblock.Engine.Rendering;
 
-/// <summary>A text drawn at a world point, facing the screen (labels, floating prices in previews).</summary>
+/// <summary>
+/// A text drawn at a world point, facing the screen (labels, floating prices), with an optional icon before it
+/// inside the same backing.
+/// </summary>
 public sealed class TextLabel : Component
 {
     public string Text { get; set; } = string.Empty;
@@ -16,6 +19,15 @@ public sealed class TextLabel : Component
     public Color BackgroundColor { get; set; } = Color.Clear;
 
     public Vector3 Offset { get; set; }
+
+    /// <summary>Key of a procedural sprite drawn before the text; null or empty for none.</summary>
+    public string? IconKey { get; set; }
+
+    /// <summary>The icon's own opacity, on top of the label's colour (a dimmed icon beside a bright text).</summary>
+    public float IconAlpha { get; set; } = 1f;
+
+    /// <summary>Shift on screen in reference pixels (x right, y down), for labels laid side by side at one point.</summary>
+    public Vector2 ScreenOffset { get; set; }
 
     public Vector3 WorldPosition => Transform.Position + Offset;
 }

@@ -13,7 +13,11 @@ namespace Cellblock.Game.Economy;
 /// </summary>
 public static class EconomyAssets
 {
-    public static void Register(AssetSystem assets) => Register(assets.Catalogue);
+    public static void Register(AssetSystem assets)
+    {
+        Register(assets.Catalogue);
+        StageIcons.Register(assets.Sprites);
+    }
 
     public static void Register(AssetCatalogue catalogue)
     {

@@ -250,6 +250,8 @@ public sealed partial class LevelEntity : BaseDisposable
             Config = _ctx.LevelConfig.LevelEnvironmentConfig!,
             AsyncInitializeOperations = jobs,
             TutorialMultiProperty = _tutorialMultiProperty,
+            ActiveCamera = _ctx.ActiveCamera,
+            PlayerTransform = _playerProperties.PlayerTransform,
         }));
         AddDisposable(new InputEntity(new InputEntity.Ctx
         {

@@ -52,7 +52,7 @@ public sealed class DesktopOptionsTests
         { new[] { "--remote-config", "--headless" }, "--remote-config needs a value" },
         { new[] { "--open", "shop" }, "--open wants one of settings, not 'shop'" },
         { new[] { "--open" }, "--open needs a value" },
-        { new[] { "--autowalk", "run" }, "--autowalk wants one of drag, zone, point, pay, not 'run'" },
+        { new[] { "--autowalk", "run" }, "--autowalk wants one of drag, zone, point, pay, price, not 'run'" },
     };
 
     [Theory]

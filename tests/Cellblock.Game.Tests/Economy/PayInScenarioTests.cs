@@ -79,7 +79,8 @@ public sealed class PayInScenarioTests : IDisposable
             Assert.Equal(balance, again.Balance);
             var point = again.Point(SecondZone);
             Assert.Equal(1500f - 50f, point.PM.Cost.Price[0].value);
-            Assert.Equal("$ " + (1500 - 50).ToFormatNumber(), point.View!.rows[1].Text);
+            Assert.Equal((1500 - 50).ToFormatNumber(), point.View!.rows[1].Text);
+            Assert.Equal("icon_item_cash", point.View.rows[1].IconKey);
             Assert.DoesNotContain(again.Host.Log.Recent, e => e.Level >= LogLevel.Error);
         }
     }

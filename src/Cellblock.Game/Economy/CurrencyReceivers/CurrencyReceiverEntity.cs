@@ -25,6 +25,7 @@ public sealed class CurrencyReceiverEntity : BaseDisposable
     private readonly ReactiveEvent<Transform> onStartTrigger = new();
     private readonly ReactiveTrigger onStopTrigger = new();
     private readonly ReactiveProperty<Transform?> viewTransform = new(null);
+    private CameraFramedPlace? _framed;
     private readonly ReactiveTrigger _createBubble = new();
     private readonly ReactiveTrigger _disposeBubble = new();
     private readonly ReactiveTrigger _hideBubble = new();
@@ -85,12 +86,21 @@ public sealed class CurrencyReceiverEntity : BaseDisposable
     {
         _bubble?.Dispose();
         _bubble = null;
+        if (_framed is not null)
+        {
+            _ctx.CameraCallsMultiProperty?.FramedPlaces.Remove(_framed);
+            _framed = null;
+        }
     }
 
     private void OnViewLoaded(CurrencyReceiverView view)
     {
         viewTransform.Value = view.Transform;
         View = view;
+
+        // The camera keeps the tile and its captions on screen while the avatar is near.
+        _framed = new CameraFramedPlace(view.Transform, view.framedBox);
+        _ctx.CameraCallsMultiProperty?.FramedPlaces.Add(_framed);
         view.SetCtx(new CurrencyReceiverView.Ctx
         {
             OnCostUpdated = _ctx.OnCostUpdated,

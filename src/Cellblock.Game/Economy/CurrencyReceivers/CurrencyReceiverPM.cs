@@ -11,6 +11,7 @@ using Cellblock.Game.App.Shared;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Feedback;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Level.Player;
 using R3;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;

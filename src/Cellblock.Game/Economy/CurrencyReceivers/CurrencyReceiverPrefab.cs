@@ -6,7 +6,7 @@ using Cellblock.Engine.Rendering;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;
 
-/// <summary>A light floor tile with a green fill ring, the price pill above it and the title in front.</summary>
+/// <summary>A light floor tile with a green fill ring, the price pill above it and the title with the stage's icon in front.</summary>
 public sealed class CurrencyReceiverPrefab : IPrefab
 {
     public const string Key = "currency_receiver";
@@ -14,6 +14,9 @@ public sealed class CurrencyReceiverPrefab : IPrefab
     public static readonly Color TileColor = new(0.96f, 0.96f, 0.97f);
     public static readonly Color RingColor = new(0.30f, 0.78f, 0.36f);
     public static readonly Color PillColor = new(0.13f, 0.15f, 0.19f, 0.92f);
+
+    /// <summary>Reference pixels (1080x1920): half of it at 540x960.</summary>
+    public const float TitleFontSize = 32f;
 
     public void Build(SceneObject root)
     {
@@ -35,8 +38,11 @@ public sealed class CurrencyReceiverPrefab : IPrefab
         ring.SortingOrder = 1;
         view.ring = ring;
 
-        // The title lies in front of the tile; the pills float behind it, above an avatar standing on the tile.
-        view.rows.Add(Row(root, "Title", new Vector3(0f, 0.1f, -1.55f), 30f, Color.White, Color.Clear));
+        // The title with the stage's icon lies in front of the tile, on its own dark pill so it reads on the light
+        // floor (16 px at 540x960); the price pills float behind it, above an avatar standing on the tile.
+        var title = Row(root, "Title", new Vector3(0f, 0.1f, -1.55f), TitleFontSize, Color.White, PillColor);
+        view.rows.Add(title);
+        view.icon = title;
         view.rows.Add(Row(root, "Price", new Vector3(0f, 1.6f, 1.2f), 44f, Color.White, PillColor));
         view.rows.Add(Row(root, "Resources", new Vector3(0f, 2.4f, 1.2f), 34f, Color.White, PillColor));
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
@@ -9,28 +10,43 @@ using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Localization;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Level.Player;
 using R3;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;
 
 /// <summary>
-/// The floor tile of a pay-in point: a fill ring, the price pill above it and the title below. Its rows show the
-/// cells of the current state (default, resources, free, locked, blocked); only a change of state rebuilds them,
-/// numbers update in place. The trigger volume tells the point when the avatar walks in and out.
+/// The floor tile of a pay-in point: a fill ring, the price pill above it and the title with the stage type's icon
+/// below. Its rows show the cells of the current state (default, resources, free, locked, blocked), each price with
+/// its item's icon, side by side; only a change of state rebuilds them, numbers update in place. The trigger volume
+/// tells the point when the avatar walks in and out.
 /// </summary>
 public sealed class CurrencyReceiverView : Component
 {
     public ShapeRenderer? tile;
     public ShapeRenderer? ring;
 
-    /// <summary>Row labels from the tile upwards; a row shows its cells side by side.</summary>
+    /// <summary>Row labels from the tile upwards; a row shows its cells side by side, the first in this label.</summary>
     public List<TextLabel> rows = new();
+
+    /// <summary>The label that carries the stage type's icon (the title's, in the shipped template).</summary>
+    public TextLabel? icon;
+
+    /// <summary>A paid price's icon opacity.</summary>
+    public float completedAlpha = 0.4f;
+
+    /// <summary>What the camera keeps on screen, in the tile's space: the tile, the title in front and the pills above.</summary>
+    public Bounds framedBox = Bounds.FromMinMax(new Vector3(-1.8f, 0f, -2f), new Vector3(1.8f, 2.8f, 1.6f));
+
+    /// <summary>Reference pixels between two cells of a row.</summary>
+    public float cellSpacing = 16f;
 
     public List<CellVariationByState> viewTypes = CellVariationByState.Defaults();
     public float blockedAlpha = 0.5f;
 
     private readonly Dictionary<string, CurrencyReceiverRewardCell> rewardCells = new(StringComparer.Ordinal);
     private readonly List<List<ReceiverCell>> _rowCells = new();
+    private readonly List<List<TextLabel>> _rowLabels = new();
     private readonly StringBuilder _text = new();
     private readonly CompositeDisposable _subscriptions = new();
     private Ctx _ctx;
@@ -38,11 +54,16 @@ public sealed class CurrencyReceiverView : Component
     private ReceiverLockCondition? lastUnlockCondition;
     private Cost currentCost = new();
     private float _initialTotal;
+    private float _alpha = 1f;
+    private string? _stageIconKey;
 
     public ReceiverViewType CurrentViewType => currentViewType;
 
     /// <summary>The reward cells shown now, by item identifier.</summary>
     public IReadOnlyDictionary<string, CurrencyReceiverRewardCell> RewardCells => rewardCells;
+
+    /// <summary>The labels of row <paramref name="index"/>, one per cell shown (the row's own label first).</summary>
+    public IReadOnlyList<TextLabel> RowLabels(int index) => index < _rowLabels.Count ? _rowLabels[index] : Array.Empty<TextLabel>();
 
     public void SetCtx(Ctx ctx)
     {
@@ -52,6 +73,8 @@ public sealed class CurrencyReceiverView : Component
         _initialTotal = Total(ctx.Cost);
         _subscriptions.Add(ctx.OnCostUpdated.SubscribeWithSkip(ShowCost));
         lastUnlockCondition = ctx.UnlockCondition?.CurrentValue?.ConditionType;
+        var stageIcon = ctx.UpgradeStagesContent?.GetCurrencyReceiverDataByType(ctx.CurrencyReceiverInfo?.Type ?? default).Icon;
+        _stageIconKey = stageIcon is not null && stageIcon.RuntimeKeyIsValid() ? stageIcon.Key : null;
         RefreshCells();
         ApplyBlockedLook(ctx.ReceivingBlocked?.CurrentValue ?? false);
         if (ctx.ReceivingBlocked is not null)
@@ -106,19 +129,32 @@ public sealed class CurrencyReceiverView : Component
 
     private void ApplyBlockedLook(bool blocked)
     {
-        var alpha = blocked ? blockedAlpha : 1f;
+        _alpha = blocked ? blockedAlpha : 1f;
         if (tile is not null)
         {
-            tile.Color = tile.Color.WithAlpha(alpha);
+            tile.Color = tile.Color.WithAlpha(_alpha);
         }
 
         foreach (var row in rows)
         {
-            row.Color = row.Color.WithAlpha(alpha);
-            row.BackgroundColor = row.BackgroundColor.A > 0f ? row.BackgroundColor.WithAlpha(0.92f * alpha) : row.BackgroundColor;
+            ApplyAlpha(row);
+        }
+
+        foreach (var labels in _rowLabels)
+        {
+            foreach (var label in labels)
+            {
+                ApplyAlpha(label);
+            }
         }
 
         ChooseState();
+    }
+
+    private void ApplyAlpha(TextLabel label)
+    {
+        label.Color = label.Color.WithAlpha(_alpha);
+        label.BackgroundColor = label.BackgroundColor.A > 0f ? label.BackgroundColor.WithAlpha(0.92f * _alpha) : label.BackgroundColor;
     }
 
     private void OnLockChanged(ReceiverLockData? condition)
@@ -241,7 +277,7 @@ public sealed class CurrencyReceiverView : Component
     private CurrencyReceiverRewardCell AddRewardCell(Price price)
     {
         var info = _ctx.RewardItemsContent?.GetRewardItemInfo(price.id);
-        var cell = new CurrencyReceiverRewardCell();
+        var cell = new CurrencyReceiverRewardCell { completedAlpha = completedAlpha };
         cell.SetCtx(new CurrencyReceiverRewardCell.Ctx
         {
             Icon = info?.Icon,
@@ -278,20 +314,59 @@ public sealed class CurrencyReceiverView : Component
 
     private void WriteRow(int index)
     {
-        var row = rows[index];
-        _text.Clear();
-        foreach (var cell in _rowCells[index])
+        var cells = _rowCells[index];
+        var labels = RowLabelsFor(index, cells.Count);
+        for (var i = 0; i < labels.Count; i++)
         {
-            if (_text.Length > 0)
-            {
-                _text.Append("   ");
-            }
-
-            _text.Append(cell.Text ?? cell.Reward!.Text);
+            var label = labels[i];
+            var cell = i < cells.Count ? cells[i] : default;
+            label.Text = i < cells.Count ? cell.Text ?? cell.Reward!.Text : string.Empty;
+            label.IconKey = cell.Reward?.IconKey ?? (label == icon && cell.Text is not null ? _stageIconKey : null);
+            label.IconAlpha = cell.Reward?.IconAlpha ?? 1f;
         }
 
-        row.Text = _text.ToString();
+        // Centre the row on its point: each cell sits in the middle of its share of the estimated width.
+        var total = cellSpacing * (cells.Count - 1);
+        for (var i = 0; i < cells.Count; i++)
+        {
+            total += EstimatedWidth(labels[i]);
+        }
+
+        var x = -total / 2f;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var width = EstimatedWidth(labels[i]);
+            labels[i].ScreenOffset = new Vector2(x + width / 2f, 0f);
+            x += width + cellSpacing;
+        }
     }
+
+    /// <summary>The row's labels, grown by copies of its own label until every cell has one.</summary>
+    private List<TextLabel> RowLabelsFor(int index, int count)
+    {
+        while (_rowLabels.Count <= index)
+        {
+            _rowLabels.Add(new List<TextLabel> { rows[_rowLabels.Count] });
+        }
+
+        var labels = _rowLabels[index];
+        var template = labels[0];
+        while (labels.Count < count)
+        {
+            var copy = new SceneObject(template.SceneObject.Name + "Cell" + labels.Count, template.Transform.Parent).AddComponent<TextLabel>();
+            copy.Offset = template.Offset;
+            copy.FontSize = template.FontSize;
+            copy.Color = template.Color;
+            copy.BackgroundColor = template.BackgroundColor;
+            labels.Add(copy);
+        }
+
+        return labels;
+    }
+
+    /// <summary>A label's width in reference pixels, from its font size: the game draws no text and cannot measure it.</summary>
+    private static float EstimatedWidth(TextLabel label) =>
+        label.FontSize * (0.6f * label.Text.Length + (string.IsNullOrEmpty(label.IconKey) ? 0f : 1.5f) + 1f);
 
     private void UpdateRing()
     {
@@ -332,7 +407,7 @@ public sealed class CurrencyReceiverView : Component
         public ReactiveTrigger? OnStopTrigger;
         public CurrencyReceiverInfo? CurrencyReceiverInfo;
 
-        /// <summary>The title of each stage type.</summary>
+        /// <summary>The title and icon of each stage type.</summary>
         public UpgradeStagesContent? UpgradeStagesContent;
 
         /// <summary>The point's activation progress, shown on the ring while nothing is left to pay.</summary>

@@ -2,6 +2,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Level.Player;
 using R3;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;

@@ -24,19 +24,10 @@ public static class ZonePrefabs
         var view = root.AddComponent<ZoneStageView>();
         var content = new SceneObject("Hall", root.Transform);
         view.content = content.Transform;
-        // A light tint over the prison's own floor, so its tiles still show.
+        // A light tint over the prison's own floor, so its tiles still show. No walls of its own: a fixed box round
+        // the zone's origin cut through the rooms and cells the zone builds, and the prison's walls already bound it.
         var floor = ShapeRenderer.Create(content, ShapeKind.Box, new Vector3(HallSize.X, 0.02f, HallSize.Y), new Color(0.55f, 0.75f, 0.95f, 0.18f), new Vector3(0f, 0.01f, 0f));
         floor.OutlineColor = new Color(0.45f, 0.62f, 0.82f, 0.6f);
-        const float wall = 0.35f;
-        var wallColor = new Color(0.36f, 0.39f, 0.45f);
-        ShapeRenderer.Create(content, ShapeKind.Box, new Vector3(HallSize.X, 0.5f, wall), wallColor, new Vector3(0f, 0.25f, HallSize.Y * 0.5f));
-        ShapeRenderer.Create(content, ShapeKind.Box, new Vector3(wall, 0.5f, HallSize.Y), wallColor, new Vector3(-HallSize.X * 0.5f, 0.25f, 0f));
-        ShapeRenderer.Create(content, ShapeKind.Box, new Vector3(wall, 0.5f, HallSize.Y), wallColor, new Vector3(HallSize.X * 0.5f, 0.25f, 0f));
-
-        // The front wall leaves the entrance open where the zone was bought.
-        var side = (HallSize.X - 6f) * 0.5f;
-        ShapeRenderer.Create(content, ShapeKind.Box, new Vector3(side, 0.5f, wall), wallColor, new Vector3(-(3f + side * 0.5f), 0.25f, -HallSize.Y * 0.5f));
-        ShapeRenderer.Create(content, ShapeKind.Box, new Vector3(side, 0.5f, wall), wallColor, new Vector3(3f + side * 0.5f, 0.25f, -HallSize.Y * 0.5f));
     }
 
     public static void Register(AssetCatalogue catalogue)

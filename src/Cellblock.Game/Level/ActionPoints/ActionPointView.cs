@@ -4,6 +4,7 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.Level.Player;
 using R3;
 
 namespace Cellblock.Game.Level.ActionPoints;
@@ -73,7 +74,7 @@ public sealed class ActionPointView : DisposableEngineComponent
     protected override void OnTriggerEnter(Collider other)
     {
         if (Detector(other) is not { } detector || !detector.IsInitialized || !CanWork(detector)
-            || (_ctx.Config.TriggerEnterRequired && detector.CurrentSpeed == 0f))
+            || (_ctx.Config.TriggerEnterRequired && AvatarMotion.IsStanding(detector.CurrentSpeed)))
         {
             return;
         }
@@ -87,7 +88,7 @@ public sealed class ActionPointView : DisposableEngineComponent
     {
         if (Detector(other) is not { } detector || !detector.IsInitialized || !CanWork(detector)
             || (_ctx.Config.TriggerEnterRequired && !_isInteracting)
-            || (_ctx.Config.InteractOnStop && detector.CurrentSpeed > 0f))
+            || (_ctx.Config.InteractOnStop && !AvatarMotion.IsStanding(detector.CurrentSpeed)))
         {
             return;
         }

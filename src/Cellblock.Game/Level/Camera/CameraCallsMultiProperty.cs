@@ -35,4 +35,7 @@ public sealed class CameraCallsMultiProperty : BaseDisposable
     public ReactiveTrigger OnCameraFocusRevoked { get; } = new();
 
     public ReactiveTrigger OnCameraPlayerFollow { get; } = new();
+
+    /// <summary>Places the camera keeps on screen while the avatar is near them (pay-in points add theirs).</summary>
+    public List<CameraFramedPlace> FramedPlaces { get; } = new();
 }

@@ -1,8 +1,12 @@
+using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Game;
+using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
 namespace Cellblock.Game.Level.Environment;
+
+using Camera = Cellblock.Engine.Rendering.Camera;
 
 /// <summary>The static surroundings of the prison with its entrance door, loaded as one level-build job.</summary>
 public sealed class LevelEnvironmentEntity : LevelViewOwner
@@ -12,6 +16,8 @@ public sealed class LevelEnvironmentEntity : LevelViewOwner
         public LevelEnvironmentConfig Config;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
         public TutorialMultiProperty TutorialMultiProperty;
+        public ReadOnlyReactiveProperty<Camera?>? ActiveCamera;
+        public ReadOnlyReactiveProperty<Transform?>? PlayerTransform;
     }
 
     private readonly Ctx _ctx;
@@ -32,6 +38,8 @@ public sealed class LevelEnvironmentEntity : LevelViewOwner
         instance.GetComponentInChildren<LevelEnvironmentView>(includeInactive: true)!.SetCtx(new LevelEnvironmentView.Ctx
         {
             TutorialMultiProperty = _ctx.TutorialMultiProperty,
+            ActiveCamera = _ctx.ActiveCamera,
+            PlayerTransform = _ctx.PlayerTransform,
         });
         onComplete.Notify();
     }

@@ -10,7 +10,7 @@ namespace Cellblock.Game.Level.Environment;
 
 /// <summary>
 /// The first prison's surroundings: the yard, the prison floors with their tile lines, the low outer walls (solid
-/// for the avatar) and the entrance door in the south wall.
+/// for the avatar, faded while one stands between the camera and the avatar) and the entrance door in the south wall.
 /// </summary>
 public sealed class LevelEnvironmentPrefab : IPrefab
 {
@@ -103,12 +103,16 @@ public sealed class LevelEnvironmentPrefab : IPrefab
         var size = alongX ? new Vector3(length, WallHeight, WallThickness) : new Vector3(WallThickness, WallHeight, length);
         var wall = new SceneObject("Wall", parent);
         wall.Transform.LocalPosition = (from + to) / 2f;
-        ShapeRenderer.Create(wall, ShapeKind.Box, size, LevelPalette.Wall, new Vector3(0f, WallHeight / 2f, 0f));
+        var body = ShapeRenderer.Create(wall, ShapeKind.Box, size, LevelPalette.Wall, new Vector3(0f, WallHeight / 2f, 0f));
         var top = new SceneObject("Top", wall.Transform);
-        ShapeRenderer.Create(top, ShapeKind.Box, new Vector3(size.X + 0.02f, 0.06f, size.Z + 0.02f), LevelPalette.WallTop, new Vector3(0f, WallHeight, 0f));
+        var cap = ShapeRenderer.Create(top, ShapeKind.Box, new Vector3(size.X + 0.02f, 0.06f, size.Z + 0.02f), LevelPalette.WallTop, new Vector3(0f, WallHeight, 0f));
         var solid = wall.AddComponent<BoxCollider>();
         solid.Center = new Vector3(0f, WallHeight / 2f, 0f);
         solid.Size = size;
+        var seeThrough = wall.AddComponent<SeeThroughWall>();
+        seeThrough.Solid = solid;
+        seeThrough.Renderers.Add(body);
+        seeThrough.Renderers.Add(cap);
     }
 
     /// <summary>Two leaves hinged at the gap's sides that swing inwards when the door opens.</summary>

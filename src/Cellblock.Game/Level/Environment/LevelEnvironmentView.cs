@@ -1,4 +1,5 @@
 using Cellblock.Engine.Animation;
+using Cellblock.Engine.Core;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.App.Prefs;
 using Cellblock.Game.App.UI.Common;
@@ -7,7 +8,12 @@ using R3;
 
 namespace Cellblock.Game.Level.Environment;
 
-/// <summary>The prison's surroundings; opens the entrance door once the first tutorial segment is done.</summary>
+using Camera = Cellblock.Engine.Rendering.Camera;
+
+/// <summary>
+/// The prison's surroundings; opens the entrance door once the first tutorial segment is done, and fades the walls
+/// that stand between the camera and the avatar.
+/// </summary>
 public sealed class LevelEnvironmentView : DisposableEngineComponent
 {
     public const string FirstSegmentCompletedKey = "StartingTutorialZeroPartFirstSegmentCompleted";
@@ -15,16 +21,27 @@ public sealed class LevelEnvironmentView : DisposableEngineComponent
     public struct Ctx
     {
         public TutorialMultiProperty TutorialMultiProperty;
+
+        /// <summary>The camera the walls are seen from; none, and no wall fades.</summary>
+        public ReadOnlyReactiveProperty<Camera?>? ActiveCamera;
+
+        /// <summary>The avatar the walls must not hide; none, and no wall fades.</summary>
+        public ReadOnlyReactiveProperty<Transform?>? PlayerTransform;
     }
 
     private readonly int _isOpen = Animator.StringToHash("IsOpen");
     private IDisposable? _doorWatch;
+    private readonly List<SeeThroughWall> _walls = new();
+    private Ctx _ctx;
 
     /// <summary>The door's animator (set by the prefab).</summary>
     public Animator? DoorAnimator { get; set; }
 
     public void SetCtx(Ctx ctx)
     {
+        _ctx = ctx;
+        _walls.Clear();
+        SceneObject.GetComponentsInChildren(_walls);
         if (CustomPrefs.Instance.GetInt(FirstSegmentCompletedKey, 0) == 1)
         {
             OpenDoor();
@@ -41,6 +58,17 @@ public sealed class LevelEnvironmentView : DisposableEngineComponent
             _doorWatch?.Dispose();
             OpenDoor();
         }));
+    }
+
+    protected override void LateUpdate()
+    {
+        var camera = _ctx.ActiveCamera?.CurrentValue;
+        var avatar = _ctx.PlayerTransform?.CurrentValue;
+        var dt = Host.Time.DeltaTime;
+        foreach (var wall in _walls)
+        {
+            wall.Fade(camera is not null && avatar is not null && wall.Hides(camera.Transform.Position, avatar.Position), dt);
+        }
     }
 
     /// <summary>Nothing closes the door again.</summary>

@@ -28,7 +28,8 @@ public sealed class CurrencyReceiverTests : IDisposable
     private readonly EngineHost _host = new();
     private readonly IDisposable _texts = ShippedTexts.Use();
     private readonly UpgradeStagesContent _stageTexts = ContentJson.Deserialize<UpgradeStagesContent>(
-        "{\"_currencyReceiversDatas\":[{\"Key\":\"AddCell\",\"Value\":{\"Tittle\":\"upgrade_cell\"}}]}");
+        "{\"_baseData\":{\"Icon\":\"icon_upgrade_generic\",\"Tittle\":\"upgrade_upgrade\"}," +
+        "\"_currencyReceiversDatas\":[{\"Key\":\"AddCell\",\"Value\":{\"Icon\":\"icon_upgrade_cell\",\"Tittle\":\"upgrade_cell\"}}]}");
     private readonly CustomPrefs _prefs;
     private readonly RecordingAnalytics _analytics = new();
     private readonly RewardItemsMultiProperty _items = new();
@@ -45,7 +46,8 @@ public sealed class CurrencyReceiverTests : IDisposable
     private readonly ReactiveTrigger _showDestructibles = new();
     private readonly ReactiveDictionary<string, float> _maxCosts = new();
     private readonly CameraCallsMultiProperty _cameraCalls = new();
-    private readonly RewardItemsContent _catalogue = TestCatalogue.Default();
+    private RewardItemsContent _catalogue = TestCatalogue.Default();
+    private StageType _stageType = StageType.AddCell;
     private readonly RoomsContent _rooms = new();
     private readonly List<string> _costs = new();
     private readonly SceneObject _avatar;
@@ -270,6 +272,54 @@ public sealed class CurrencyReceiverTests : IDisposable
         }
     }
 
+    /// <summary>The title carries its stage type's icon, or the base record's when the type has no record of its own.</summary>
+    [Theory]
+    [InlineData(StageType.AddCell, "icon_upgrade_cell", "Cell")]
+    [InlineData(StageType.AddZone, "icon_upgrade_generic", "Upgrade")]
+    public void The_title_shows_the_stage_types_icon_or_the_base_one(StageType type, string icon, string title)
+    {
+        _stageType = type;
+        using var point = Create(("Soft", 40f));
+        _host.Step(2);
+
+        Assert.Equal(icon, point.View!.rows[0].IconKey);
+        Assert.Equal(title, point.View.rows[0].Text);
+
+        // An item with no icon in the catalogue reads as its symbol before the amount.
+        Assert.Equal((null, "$ 40"), (point.View.rows[1].IconKey, point.View.rows[1].Text));
+    }
+
+    /// <summary>Each price shows its item's icon; a paid one keeps a tick and its icon dimmed, an unpaid one stays bright.</summary>
+    [Fact]
+    public void Each_price_shows_its_items_icon_and_a_paid_one_is_dimmed()
+    {
+        _catalogue = TestCatalogue.WithIcons(
+            ("Soft", RewardItemType.Currency, "item_cash", "icon_item_cash"),
+            ("Wood", RewardItemType.Resource, "item_wood", "icon_item_wood"),
+            ("Cloth", RewardItemType.Resource, "item_cloth", "icon_item_cloth"));
+        _items.ItemsBalance["Soft"] = 100;
+        _items.ItemsBalance["Wood"] = 10;
+        using var point = Create(("Soft", 40f), ("Wood", 3f), ("Cloth", 2f));
+        _host.Step(2);
+        var view = point.View!;
+        var resources = view.RowLabels(2);
+        Assert.Equal(("icon_item_cash", "40", 1f), (view.rows[1].IconKey, view.rows[1].Text, view.rows[1].IconAlpha));
+        Assert.Equal(new[] { "icon_item_wood", "icon_item_cloth" }, resources.Select(l => l.IconKey));
+        Assert.Equal(new[] { "3", "2" }, resources.Select(l => l.Text));
+        Assert.True(resources[0].ScreenOffset.X < resources[1].ScreenOffset.X, "cells of one row sit side by side");
+
+        // Soft and Wood can be paid, Cloth cannot: the avatar is dropped with Cloth still owed.
+        WalkIn();
+        Stand(seconds: 3f);
+
+        Assert.Equal(0, _completions);
+        Assert.Equal(("\u2713", view.completedAlpha), (view.rows[1].Text, view.rows[1].IconAlpha));
+        Assert.Equal(("\u2713", view.completedAlpha), (resources[0].Text, resources[0].IconAlpha));
+        Assert.Equal(("2", 1f), (resources[1].Text, resources[1].IconAlpha));
+        Assert.Equal("icon_item_cash", view.rows[1].IconKey);
+        Assert.True(view.completedAlpha < 1f);
+    }
+
     [Fact]
     public void Given_the_build_job_list_the_view_waits_for_its_job()
     {
@@ -321,7 +371,7 @@ public sealed class CurrencyReceiverTests : IDisposable
         CurrencyReceiverInfo = new CurrencyReceiverInfo
         {
             Cost = new Cost(prices.Select(p => new Price(p.Id, p.Value))),
-            Type = StageType.AddCell,
+            Type = _stageType,
         },
         UpgradeLockedBubblePrefabRef = new AssetReference(UpgradeLockedBubblePrefab.Key),
         RoomsContent = _rooms,

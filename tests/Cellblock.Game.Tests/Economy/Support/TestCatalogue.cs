@@ -7,9 +7,13 @@ namespace Cellblock.Game.Tests.Economy.Support;
 /// <summary>An item catalogue read the way shipped content is read.</summary>
 internal static class TestCatalogue
 {
-    public static RewardItemsContent Of(params (string Id, RewardItemType Type, string Prefab)[] items)
+    public static RewardItemsContent Of(params (string Id, RewardItemType Type, string Prefab)[] items) =>
+        WithIcons(items.Select(i => (i.Id, i.Type, i.Prefab, string.Empty)).ToArray());
+
+    /// <summary>A catalogue whose items carry the given icon keys (empty for none).</summary>
+    public static RewardItemsContent WithIcons(params (string Id, RewardItemType Type, string Prefab, string Icon)[] items)
     {
-        var entries = items.Select(i => new { Key = i.Id, Value = new { Type = i.Type.ToString(), ItemPrefab = i.Prefab } });
+        var entries = items.Select(i => new { Key = i.Id, Value = new { Type = i.Type.ToString(), ItemPrefab = i.Prefab, Icon = i.Icon } });
         return ContentJson.Deserialize<RewardItemsContent>(JsonConvert.SerializeObject(new { _rewardItems = entries }));
     }
 

@@ -45,13 +45,15 @@ public sealed class SceneCollectorTests : IDisposable
         var label = new SceneObject("label").AddComponent<TextLabel>();
         label.Text = "250";
         new SceneObject("empty label").AddComponent<TextLabel>();
+        var iconOnly = new SceneObject("icon only").AddComponent<TextLabel>();
+        iconOnly.IconKey = "icon_item_cash";
 
         var collector = Collect();
 
         Assert.Equal(new[] { box, childOfHiddenLayer }, collector.Opaque);
         Assert.Equal(new[] { outlineOnly }, collector.Transparent.Select(e => e.Item));
         Assert.Equal(new[] { line }, collector.Lines);
-        Assert.Equal(new[] { label }, collector.Labels.Select(e => e.Item));
+        Assert.Equal(new[] { label, iconOnly }, collector.Labels.Select(e => e.Item).OrderBy(l => l.SceneObject.Name == "icon only"));
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Cellblock.Game.App.Startup;
 using Cellblock.Game.Level.Feedback;
 using Cellblock.Game.App.UI.Localization;
 using Cellblock.Game.Level.ActionPoints;
+using Cellblock.Game.Level.Player;
 using Cellblock.Game.Tests.Level.Support;
 using R3;
 
@@ -192,6 +193,37 @@ public sealed class ActionPointEntityTests : HostTest
         Assert.Equal(before, point.Progress.CurrentValue);
         actor.CurrentSpeed = 0f;
         Assert.InRange(StaysUntilComplete(), 14, 17);
+    }
+
+    /// <summary>The same crawl that lets a pay-in point take money lets an action point work: the mover's easing tail counts as standing.</summary>
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.04f, true)]
+    [InlineData(AvatarMotion.StandingSpeed, true)]
+    [InlineData(0.06f, false)]
+    [InlineData(0.5f, false)]
+    public void StandingIsTheSameCrawlForWorkingAndForWalkingIn(float speed, bool standing)
+    {
+        Point(c => c.InteractOnStop = true);
+        var worker = TestDetector.Create("worker", Inside, duration: 10f);
+        worker.CurrentSpeed = speed;
+        Steps(10);
+        Assert.Equal(standing, point!.Progress.CurrentValue > 0f);
+        point.Dispose();
+        worker.SceneObject.Destroy();
+        Steps(1);
+
+        // A point that wants a walk-in does not open for an arrival this slow.
+        log.Clear();
+        Point(c => c.TriggerEnterRequired = true);
+        var arrival = TestDetector.Create("arrival", Outside, duration: 0.1f);
+        Steps(1);
+        arrival.CurrentSpeed = speed;
+        arrival.Transform.Position = Inside;
+        Steps(1);
+        arrival.CurrentSpeed = 0f;
+        Steps(20);
+        Assert.Equal(!standing, log.Count > 0);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Cameras;
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Physics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
@@ -114,6 +115,31 @@ public sealed class LevelCameraEntityTests : HostTest
         Assert.False(blockers.AnyHeld);
         Assert.Equal(new[] { "player@0.50" }, log);
         Assert.Equal(LevelCameraPrefab.BasePriority, Rig.Priority);
+    }
+
+    /// <summary>A pay-in point near the avatar slides the rig (view and aim alike); a flight drops the slide, and so does leaving the point.</summary>
+    [Fact]
+    public void ANearbyFramedPlaceSlidesTheRigWhileItFollowsTheAvatar()
+    {
+        ArriveOnAvatar();
+        var baseOffset = Rig.FollowOffset;
+        var tile = new SceneObject("tile");
+        tile.Transform.Position = avatar.Transform.Position + new Vector3(6.5f, 0f, 0f);
+        calls.FramedPlaces.Add(new CameraFramedPlace(tile.Transform, Bounds.FromMinMax(new Vector3(-1.8f, 0f, -2f), new Vector3(1.8f, 2.8f, 1.6f))));
+
+        Run(2f);
+        var wanted = CameraFraming.Nudge(avatar.Transform.Position, baseOffset, Rig.FieldOfView, host.Input.ScreenSize.X / host.Input.ScreenSize.Y, calls.FramedPlaces);
+        Assert.True(wanted.X > 0.5f, $"the point on the right should slide the camera right, not by {wanted}");
+        Assert.InRange(Vector3.Distance(baseOffset + wanted, Rig.FollowOffset), 0f, 0.01f);
+        Assert.InRange(Vector3.Distance(wanted, Rig.LookAtOffset), 0f, 0.01f);
+
+        calls.CameraFocusTrigger.Notify(Focus("far", 30f, stay: 5f));
+        Run(2f);
+        Assert.InRange(Vector3.Distance(baseOffset, Rig.FollowOffset), 0f, 0.01f);
+
+        calls.FramedPlaces.Clear();
+        Run(10f);
+        Assert.InRange(Vector3.Distance(baseOffset, Rig.FollowOffset), 0f, 0.01f);
     }
 
     [Fact]

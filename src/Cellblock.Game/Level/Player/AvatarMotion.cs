@@ -1,8 +1,8 @@
-namespace Cellblock.Game.Economy.CurrencyReceivers;
+namespace Cellblock.Game.Level.Player;
 
 /// <summary>
-/// When the avatar counts as standing on a pay-in point. Its mover eases to a stop, so the speed it reports falls
-/// towards zero for seconds without reaching it; below a crawl the avatar is standing.
+/// When a walker counts as standing, for pay-in points and action points alike. The avatar's mover eases to a stop,
+/// so the speed it reports falls towards zero for a while before it gets there; below a crawl it is standing.
 /// </summary>
 public static class AvatarMotion
 {
