@@ -28,7 +28,14 @@ using Cellblock.Game.Level.Player;
 using Cellblock.Game.Level.States;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Monetisation.InstantOffers;
+using Cellblock.Game.Office;
+using Cellblock.Game.Office.Destructibles.Saves;
 using Cellblock.Game.Office.Tools;
+using Cellblock.Framework.Prefs;
+using Cellblock.Game.Economy.Feedback;
+using Cellblock.Game.App.Haptics;
+using Cellblock.Game.App.Sound;
+using Cellblock.Engine;
 using Cellblock.Game.Rooms.NeedsRooms;
 using R3;
 
@@ -93,6 +100,7 @@ public sealed partial class LevelEntity : BaseDisposable
     private readonly PrisonersInfoMultiProperty _prisonersInfoMultiProperty = new();
 
     private readonly List<ZoneEntity> _zones = new();
+    private OfficeLevelContext? _office;
     private IDisposable? _currentState;
     private int _asyncInitializeOperationsCount;
     private int _asyncInitializeOperationsCompletedCount;
@@ -122,6 +130,9 @@ public sealed partial class LevelEntity : BaseDisposable
     public LevelScope? Scope { get; private set; }
 
     public PlayerProperties PlayerProperties => _playerProperties;
+
+    /// <summary>The avatar once the build created it.</summary>
+    public PlayerEntity? Player { get; private set; }
 
     /// <summary>The zones, in the order of the level's records.</summary>
     public IReadOnlyList<ZoneEntity> Zones => _zones;
@@ -198,7 +209,22 @@ public sealed partial class LevelEntity : BaseDisposable
         var jobs = new List<AsyncInitializeOperation> { LoadNavigationMeshScenesAsync };
         var content = _ctx.ContentProvider;
 
-        // 1: the destructible-object saves join here with their subsystem.
+        // 1: the destroyed objects come back from the store before anything that reads them is built.
+        var parent = _ctx.ParentScope;
+        AddDisposable(new DestructibleObjectSaveEntity(new DestructibleObjectSaveEntity.Ctx
+        {
+            DestructibleObjectDestroyed = _ctx.ZonesProperties.DestructibleObjectDestroyed,
+            Prefs = parent.Resolve<IPrefsSaver>(),
+        }));
+        _office = new OfficeLevelContext
+        {
+            ToolsLevels = _toolsProperties.ToolsLevels,
+            DestructibleObjectDestroyed = _ctx.ZonesProperties.DestructibleObjectDestroyed,
+            PlayerPosition = _playerProperties.PlayerPosition,
+            Feedback = new FeedbackServices(parent.ResolveOptional<ISoundService>(), parent.ResolveOptional<IVibrationService>()),
+            Random = parent.Resolve<EngineHost>().CosmeticRandom,
+            UICanvas = null,
+        };
         AddDisposable(new RewardItemsControllerEntity(new RewardItemsControllerEntity.Ctx
         {
             RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
@@ -262,7 +288,7 @@ public sealed partial class LevelEntity : BaseDisposable
             AsyncInitializeOperations = jobs,
             ContentProvider = content,
         }));
-        AddDisposable(new PlayerEntity(new PlayerEntity.Ctx
+        Player = new PlayerEntity(new PlayerEntity.Ctx
         {
             InputDirection = _inputDirection,
             ActiveCamera = _ctx.ActiveCamera,
@@ -275,7 +301,9 @@ public sealed partial class LevelEntity : BaseDisposable
             LastPlayerTool = _toolsProperties.LastPlayerTool,
             ContentProvider = content,
             AsyncInitializeOperations = jobs,
-        }));
+            DestructibleObjectDestroyed = _ctx.ZonesProperties.DestructibleObjectDestroyed,
+        });
+        AddDisposable(Player);
 
         AddDisposable(CreateInGameUI(jobs));
 
@@ -330,6 +358,7 @@ public sealed partial class LevelEntity : BaseDisposable
         Config = config,
         PrisonID = _ctx.LevelConfig.PrisonID,
         LevelConfig = _ctx.LevelConfig,
+        Office = _office,
     });
 
     /// <summary>The HUD's jobs take a plain completion callback; each joins the list as a job of the level's kind.</summary>

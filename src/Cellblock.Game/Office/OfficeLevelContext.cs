@@ -1,8 +1,10 @@
+using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Game.Economy.Feedback;
 using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Tools;
+using R3;
 
 namespace Cellblock.Game.Office;
 
@@ -15,6 +17,8 @@ public sealed class OfficeLevelContext
     public required ReactiveDictionary<ToolType, int> ToolsLevels { get; init; }
 
     public required ReactiveCollection<DestructibleObjectDestroyData> DestructibleObjectDestroyed { get; init; }
+
+    public required ReadOnlyReactiveProperty<Vector3> PlayerPosition { get; init; }
 
     public required FeedbackServices Feedback { get; init; }
 

@@ -5,6 +5,7 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Level;
+using Cellblock.Game.Office;
 
 namespace Cellblock.Game.App.Startup;
 
@@ -30,6 +31,8 @@ internal static class GameAssets
         {
             EconomyAssets.Register(assets);
         }
+
+        OfficeAssets.Register(assets);
 
         // Listed keys whose subsystem is not built yet show as labelled placeholders.
         var placeholders = PlaceholderAssets.RegisterMissing(assets, content.Assets);

@@ -16,6 +16,8 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Office;
+using Cellblock.Game.Office.Destructibles.Fog;
 using R3;
 
 namespace Cellblock.Game.Economy.Zones;
@@ -41,6 +43,7 @@ public sealed class ZoneEntity : BaseDisposable
     private readonly ReactiveCollection<string> destructibleObjectsIDToUnlock = new();
     private readonly ReactiveProperty<bool> currencyReceiverActive = new(false);
     private readonly ReactiveTrigger showDestructibleObjects = new();
+    private readonly List<FogOfDestructibleEntity> _fogs = new();
     private CurrencyReceiverEntity? _currencyReceiver;
 
     public ZoneEntity(Ctx ctx)
@@ -121,6 +124,17 @@ public sealed class ZoneEntity : BaseDisposable
         });
         AddDisposable(Stages);
 
+        foreach (var fog in ctx.Config.FogOfDestructibleConfigs)
+        {
+            var entity = new FogOfDestructibleEntity(new FogOfDestructibleEntity.Ctx
+            {
+                DestructibleObjectDestroyed = ctx.ZonesProperties.DestructibleObjectDestroyed,
+                Config = fog,
+            });
+            _fogs.Add(entity);
+            AddDisposable(entity);
+        }
+
         if (ctx.Config.PrefabRef is { } prefab)
         {
             var view = new ViewLoader<ZoneView>(prefab, ctx.Config.Position, ctx.Config.Rotation, view => view.SetCtx(new ZoneView.Ctx()));
@@ -130,6 +144,9 @@ public sealed class ZoneEntity : BaseDisposable
     }
 
     public string Id => _ctx.Config.ID;
+
+    /// <summary>The zone's fogs, lifted or not.</summary>
+    public IReadOnlyList<FogOfDestructibleEntity> Fogs => _fogs;
 
     public ZonePM PM { get; }
 
@@ -188,6 +205,7 @@ public sealed class ZoneEntity : BaseDisposable
             LevelCurrency = _ctx.LevelCurrency,
             PrisonID = _ctx.PrisonID,
             LevelConfig = _ctx.LevelConfig,
+            Office = _ctx.Office,
         });
     }
 
@@ -278,5 +296,8 @@ public sealed class ZoneEntity : BaseDisposable
         public ZoneConfig Config;
         public string PrisonID;
         public LevelConfig LevelConfig;
+
+        /// <summary>The tools and destructibles of the level; without it the zone builds none of them.</summary>
+        public OfficeLevelContext? Office;
     }
 }

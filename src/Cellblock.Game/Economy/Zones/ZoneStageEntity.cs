@@ -14,6 +14,10 @@ using Cellblock.Game.Economy.Views;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Monetisation.InstantOffers;
+using Cellblock.Game.Office;
+using Cellblock.Game.Office.Destructibles;
+using Cellblock.Game.Office.Tools;
+using Cellblock.Game.Office.TrashBoxes;
 using R3;
 
 namespace Cellblock.Game.Economy.Zones;
@@ -47,6 +51,11 @@ public sealed class ZoneStageEntity : BaseDisposable
             ctx.InstantOfferActionPointPlaces.Add(place);
         }
 
+        if (ctx.Office is { } office)
+        {
+            CreateOfficeFixtures(office);
+        }
+
         if (ctx.ZoneStageConfig.PrefabRef is { } prefab)
         {
             var view = new ViewLoader<ZoneStageView>(prefab, ctx.ZoneStageConfig.Position, ctx.ZoneStageConfig.Rotation, view => view.SetCtx(new ZoneStageView.Ctx()));
@@ -67,6 +76,88 @@ public sealed class ZoneStageEntity : BaseDisposable
     public ReactiveEvent<IDisposable> DestroyTrigger => destroyTrigger;
 
     public int LiveDrops => _drops.Count;
+
+    /// <summary>The stage's destructible objects that have not been removed yet, in record order.</summary>
+    public IReadOnlyList<DestructibleObjectEntity> DestructibleObjects => _objects;
+
+    public IReadOnlyList<ToolSpawnerEntity> ToolSpawners => _toolSpawners;
+
+    public IReadOnlyList<TrashBoxEntity> TrashBoxes => _trashBoxes;
+
+    private readonly List<DestructibleObjectEntity> _objects = new();
+    private readonly List<ToolSpawnerEntity> _toolSpawners = new();
+    private readonly List<TrashBoxEntity> _trashBoxes = new();
+
+    /// <summary>The stage's destructible objects (zone objects are never forced back), tool spawners and trash boxes.</summary>
+    private void CreateOfficeFixtures(OfficeLevelContext office)
+    {
+        var ctx = _ctx;
+        AddDisposable(R3.Disposable.Create(_objects, static objects =>
+        {
+            foreach (var item in objects.ToArray())
+            {
+                item.Dispose();
+            }
+
+            objects.Clear();
+        }));
+        AddDisposable(destroyTrigger.SubscribeWithSkip(disposable =>
+        {
+            if (disposable is DestructibleObjectEntity entity)
+            {
+                _objects.Remove(entity);
+            }
+        }));
+        foreach (var config in ctx.ZoneStageConfig.DestructibleObjectConfigs)
+        {
+            _objects.Add(new DestructibleObjectEntity(new DestructibleObjectEntity.Ctx
+            {
+                ActiveCamera = ctx.ActiveCamera,
+                ToolsLevels = office.ToolsLevels,
+                CollectMoneyItem = ctx.CollectMoneyItem,
+                DestroyTrigger = destroyTrigger,
+                CreateDropItem = createDropItem,
+                DestructibleObjectDestroyed = office.DestructibleObjectDestroyed,
+                DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
+                TutorialMultiProperty = ctx.TutorialMultiProperty,
+                CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+                PlayerPosition = office.PlayerPosition,
+                PlayerTransform = ctx.PlayerTransform,
+                ShowAllDestructibleObjects = ctx.ShowDestructibleObjects,
+                AreaID = ctx.ZoneID,
+                Config = config,
+                ContentProvider = ctx.ContentProvider,
+                UICanvas = office.UICanvas,
+                Feedback = office.Feedback,
+                Random = office.Random,
+            }));
+        }
+
+        foreach (var config in ctx.ZoneStageConfig.ToolConfigs)
+        {
+            var spawner = new ToolSpawnerEntity(new ToolSpawnerEntity.Ctx
+            {
+                ToolsLevels = office.ToolsLevels,
+                CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+                TutorialMultiProperty = ctx.TutorialMultiProperty,
+                ToolConfig = config,
+            });
+            _toolSpawners.Add(spawner);
+            AddDisposable(spawner);
+        }
+
+        foreach (var config in ctx.ZoneStageConfig.TrashBoxConfig)
+        {
+            var box = new TrashBoxEntity(new TrashBoxEntity.Ctx
+            {
+                Config = config,
+                ContentProvider = ctx.ContentProvider,
+                AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+            });
+            _trashBoxes.Add(box);
+            AddDisposable(box);
+        }
+    }
 
     private void CreateDrop(CreateDropItemData data)
     {
@@ -106,5 +197,8 @@ public sealed class ZoneStageEntity : BaseDisposable
         public InventoryItem LevelCurrency;
         public string PrisonID;
         public LevelConfig LevelConfig;
+
+        /// <summary>The tools and destructibles of the level; without it the stage builds none of them.</summary>
+        public OfficeLevelContext? Office;
     }
 }

@@ -6,7 +6,9 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Prefs;
 using Cellblock.Game.Level.Carrying;
+using Cellblock.Game.Level.Player.Destroyer;
 using Cellblock.Game.Level.Player.Money;
+using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Tools;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
@@ -34,6 +36,9 @@ public sealed class PlayerEntity : LevelViewOwner
         public ReactiveProperty<ToolType> LastPlayerTool;
         public ContentProvider ContentProvider;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
+
+        /// <summary>The level's destroyed objects; without it the avatar has no tool attack.</summary>
+        public IReadOnlyReactiveCollection<DestructibleObjectDestroyData>? DestructibleObjectDestroyed;
     }
 
     private readonly Ctx _ctx;
@@ -56,6 +61,9 @@ public sealed class PlayerEntity : LevelViewOwner
         AddDisposable(new PlayerPM());
         LevelJobs.AddOrRun(ctx.AsyncInitializeOperations, CreateViewAsync);
     }
+
+    /// <summary>The avatar's tool attack, once the avatar's view is there.</summary>
+    public ObjectDestroyerEntity? ObjectDestroyer { get; private set; }
 
     /// <summary>The avatar's carried stack.</summary>
     public IReadOnlyReactiveCollection<CarryItemData> PlayerItems => _playerItems;
@@ -130,7 +138,26 @@ public sealed class PlayerEntity : LevelViewOwner
             ItemCarrierType = ItemCarrierType.Player,
         }));
 
-        // The object destroyer (the avatar's tool attacks) is created here, last.
+        // The tool attack comes last: it turns the avatar and swings the tools the views above show.
+        if (_ctx.DestructibleObjectDestroyed is { } destroyed)
+        {
+            ObjectDestroyer = new ObjectDestroyerEntity(new ObjectDestroyerEntity.Ctx
+            {
+                PlayerSpeed = _ctx.PlayerSpeed,
+                DestructibleObjectDestroyed = destroyed,
+                ObjectToDestroy = _objectToDestroy,
+                PlayerToolsAttackState = _playerToolsAttackState,
+                AnimAttackTrigger = _animAttackTrigger,
+                AnimFailedAttackTrigger = _animFailedAttackTrigger,
+                ToolsLevels = _ctx.ToolsLevels,
+                IsPlayerFailedAttacking = _isPlayerFailedAttacking,
+                LastPlayerTool = _ctx.LastPlayerTool,
+                ContentProvider = content,
+                PlayerTransform = instance.Transform,
+            });
+            AddDisposable(ObjectDestroyer);
+        }
+
         onComplete.Notify();
     }
 }
