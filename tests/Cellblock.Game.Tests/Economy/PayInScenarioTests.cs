@@ -13,6 +13,8 @@ using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Player;
+using Cellblock.Game.Office.Destructibles;
+using Cellblock.Game.Office.Tools;
 using Cellblock.Game.Tests.Support;
 using Newtonsoft.Json.Linq;
 
@@ -100,11 +102,61 @@ public sealed class PayInScenarioTests : IDisposable
             var content = TestContent.Shipped(Host);
             var secondZone = content.Content.Levels[0].Zones.Single(z => z.ID == SecondZone);
             secondZone.CurrencyReceiverPlace!.Position = new Vector3(12f, 0f, -12f);
+
+            // The second zone's boulders wait for tools of later subsystems; they are left out here.
+            foreach (var stage in secondZone.ZoneStages)
+            {
+                stage.DestructibleObjectConfigs = Array.Empty<DestructibleObjectConfig>();
+            }
+
             _boot = GameBoot.Start(Host, new GameBootOptions { Content = content, RemoteConfigPath = RemoteRecord(dataDirectory) });
             Assert.True(Host.StepUntil(() => _boot.GameEntity?.Level?.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 900));
 
             // The camera glides to the avatar with the input held first.
             Host.RunFor(3f);
+            ClearFirstZone();
+        }
+
+        private const float EntryLine = -14f;
+
+        /// <summary>
+        /// The first zone's point waits for its area to be cleared: with the hammer at level 2 the avatar breaks
+        /// every standing object (they drop nothing in this record) and the point opens a second later.
+        /// </summary>
+        private void ClearFirstZone()
+        {
+            Level.ToolsProperties.ToolsLevels[ToolType.Hammer] = 2;
+            var zone = Zone("zone_1");
+            if (zone.CurrencyReceiver is null)
+            {
+                // Bought already (a restart): its next objects wait for the axe and lock nothing.
+                return;
+            }
+
+            var stage = zone.CreatedStages.Values.FirstOrDefault(s => s.DestructibleObjects.Count > 0);
+            for (var guard = 0; stage is not null && zone.DestructibleObjectsIDToUnlock.Count > 0 && guard < 20; guard++)
+            {
+                var target = stage.DestructibleObjects.First(o => o.Progress.CurrentValue > 0f);
+                var position = target.Config.Position;
+                if (MathF.Abs(position.Z - EntryLine) < 0.5f)
+                {
+                    // The entry's rubble is passed on its north side, clear of the zone's point south of it.
+                    var side = MathF.Sign(position.X);
+                    WalkTo(new Vector3(position.X * 2f, 0f, EntryLine + 3f));
+                    WalkTo(position + new Vector3(side * 1.6f, 0f, 0f));
+                }
+                else
+                {
+                    WalkTo(position + (position.Z > EntryLine ? new Vector3(1.5f, 0f, 0f) : new Vector3(0f, 0f, -1.5f)));
+                }
+
+                Release();
+                Assert.True(Host.StepUntil(() => target.Progress.CurrentValue <= 0f, 900), $"{target.Id} was not broken");
+            }
+
+            // The point opens a second after the last object; the camera shows it and comes back to the avatar.
+            Host.RunFor(5f);
+            Assert.False(zone.ReceivingBlocked.CurrentValue);
         }
 
         public EngineHost Host { get; }
@@ -117,6 +169,14 @@ public sealed class PayInScenarioTests : IDisposable
             var upgrades = JArray.Parse((string)record["game"]!["upgrades"]!);
             upgrades.Single(u => (string?)u["upgradeId"] == SecondZone + "_0")["upgradeConditionID"] = "1";
             record["game"]!["upgrades"] = upgrades.ToString(Newtonsoft.Json.Formatting.None);
+            var destructibles = JArray.Parse((string)record["game"]!["DestructibleObjectSettings"]!);
+            foreach (var entry in destructibles)
+            {
+                entry["RewardForStage"] = new JArray();
+                entry["RewardForDestroy"] = new JArray();
+            }
+
+            record["game"]!["DestructibleObjectSettings"] = destructibles.ToString(Newtonsoft.Json.Formatting.None);
             Directory.CreateDirectory(dataDirectory);
             var path = Path.Combine(dataDirectory, "remote.json");
             File.WriteAllText(path, record.ToString());

@@ -114,6 +114,8 @@ public sealed class DestructibleObjectEntity : BaseDisposable
 
     public string Id => _ctx.Config.ID;
 
+    public DestructibleObjectConfig Config => _ctx.Config;
+
     public DestructibleObjectPM PM { get; }
 
     public DestructibleObjectTooltipEntity Tooltip { get; }

@@ -1,3 +1,6 @@
+using Cellblock.Game.Office;
+using Cellblock.Framework.Prefs;
+using Cellblock.Game.App.Prefs;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -46,11 +49,14 @@ public sealed class LevelFixture : IDisposable
         LevelAssets.Register(host.Assets);
         ScreenAssets.Register(host.Assets);
         WidgetAssets.Register(host.Assets);
+        OfficeAssets.Register(host.Assets);
         PlaceholderAssets.RegisterMissing(host.Assets, loaded.Assets);
         GameScope = Services.Root.CreateChild(builder =>
         {
             UIInstaller.Install(builder);
             builder.RegisterInstance(Content);
+            builder.RegisterInstance(host);
+            builder.RegisterInstance<IPrefsSaver>(new CustomPrefs(host.Store));
             builder.RegisterInstance(UIManagerProperties);
             builder.RegisterInstance(Flights);
             builder.RegisterInstance(RewardItems);
