@@ -125,8 +125,10 @@ public sealed class ObjectDestroyerPm : BaseDisposable
         var bestLevel = 0;
         var bestDistance = 0f;
         var avatar = _ctx.PlayerTransform.Position;
-        foreach (var candidate in _ctx.DestructibleObjectInRange)
+        var inRange = _ctx.DestructibleObjectInRange;
+        for (var i = 0; i < inRange.Count; i++)
         {
+            var candidate = inRange[i];
             if (candidate is null || candidate.IsDestroyed)
             {
                 continue;
@@ -211,8 +213,10 @@ public sealed class ObjectDestroyerPm : BaseDisposable
 
         // The cone is collected first: a splash that destroys an object changes the range under the walk.
         _inCone.Clear();
-        foreach (var other in _ctx.DestructibleObjectInRange)
+        var inRange = _ctx.DestructibleObjectInRange;
+        for (var i = 0; i < inRange.Count; i++)
         {
+            var other = inRange[i];
             if (other is null || other.IsDestroyed || ReferenceEquals(other, target))
             {
                 continue;
