@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
-using Cellblock.Game.Economy.Feedback;
+using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Tools;
 using R3;

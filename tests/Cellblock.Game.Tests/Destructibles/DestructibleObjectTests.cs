@@ -1,5 +1,5 @@
 using System.Numerics;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Tools;
 using Cellblock.Game.Tests.Level.Support;

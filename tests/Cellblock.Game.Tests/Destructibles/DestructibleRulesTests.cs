@@ -1,11 +1,16 @@
 using System.Numerics;
 using Cellblock.Engine.Physics;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Tutorials.Content;
+using Cellblock.Game.Office.Content;
 using Cellblock.Game.Level.Player.Destroyer;
 using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Destructibles.Tooltips;
 using Cellblock.Game.Office.Tools;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 
 namespace Cellblock.Game.Tests.Destructibles;
 

@@ -1,6 +1,7 @@
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Tests.Support;
 using Xunit.Abstractions;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Performance;
 

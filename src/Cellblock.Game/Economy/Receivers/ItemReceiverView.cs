@@ -1,7 +1,7 @@
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.Core.Views;
 using Cellblock.Game.Level.Carrying;
 using R3;
 

@@ -4,7 +4,11 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Tutorials.Content;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Level.Carrying;
 using Cellblock.Game.Level.Player.Destroyer;
 using Cellblock.Game.Level.Player.Money;
@@ -16,6 +20,8 @@ using EngineAssets = Cellblock.Engine.Assets.Assets;
 namespace Cellblock.Game.Level.Player;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Core.Views;
 
 /// <summary>The avatar: its view and mover, its tool models, animation and item stack.</summary>
 public sealed class PlayerEntity : LevelViewOwner
@@ -25,16 +31,16 @@ public sealed class PlayerEntity : LevelViewOwner
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Vector3> InputDirection;
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public IReadOnlyReactiveEvent<Transform, string> SpendCurrencyToReceiver;
-        public ReactiveEvent<Transform> CollectMoneyItem;
-        public ReactiveProperty<Transform?> PlayerTransform;
-        public ReactiveProperty<float> PlayerSpeed;
-        public ReactiveProperty<Vector3> PlayerPosition;
-        public ReactiveDictionary<ToolType, int> ToolsLevels;
-        public ReactiveProperty<ToolType> LastPlayerTool;
-        public ContentProvider ContentProvider;
+        public required ReadOnlyReactiveProperty<Vector3> InputDirection;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required IReadOnlyReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+        public required ReactiveEvent<Transform> CollectMoneyItem;
+        public required ReactiveProperty<Transform?> PlayerTransform;
+        public required ReactiveProperty<float> PlayerSpeed;
+        public required ReactiveProperty<Vector3> PlayerPosition;
+        public required ReactiveDictionary<ToolType, int> ToolsLevels;
+        public required ReactiveProperty<ToolType> LastPlayerTool;
+        public required ContentProvider ContentProvider;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
 
         /// <summary>The level's destroyed objects; without it the avatar has no tool attack.</summary>

@@ -2,7 +2,7 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Physics;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 using R3;
 
 namespace Cellblock.Game.Office.Destructibles;

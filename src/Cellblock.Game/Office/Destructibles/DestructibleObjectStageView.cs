@@ -3,7 +3,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.Core.Views;
 using R3;
 
 namespace Cellblock.Game.Office.Destructibles;

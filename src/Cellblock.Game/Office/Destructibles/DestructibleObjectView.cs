@@ -2,7 +2,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Particles;
 using Cellblock.Engine.Physics;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.Core.Views;
 using Cellblock.Game.Office.Tools;
 using R3;
 

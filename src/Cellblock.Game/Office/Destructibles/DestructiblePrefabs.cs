@@ -5,7 +5,7 @@ using Cellblock.Engine.Particles;
 using Cellblock.Engine.Physics;
 using Cellblock.Engine.Rendering;
 using Cellblock.Engine.UI;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Level.Look;
 using Cellblock.Game.Office.Destructibles.Fog;
 using Cellblock.Game.Office.Destructibles.Tooltips;

@@ -1,7 +1,7 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Game;
+using Cellblock.Game.Tutorials;
 using Cellblock.Game.Level.Camera;
 using R3;
 

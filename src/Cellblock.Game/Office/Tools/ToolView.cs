@@ -3,7 +3,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
 using Cellblock.Engine.Tweening;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.Core.Views;
 using Cellblock.Game.Level.Player;
 
 namespace Cellblock.Game.Office.Tools;

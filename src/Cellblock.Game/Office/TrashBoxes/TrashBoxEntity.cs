@@ -4,7 +4,7 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Receivers;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 using Cellblock.Game.Level;
 using R3;
 

@@ -4,7 +4,7 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Tools;
 using R3;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
 using Cellblock.Engine.Reactive;
-using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.Core.Views;
 using Cellblock.Game.Office.Destructibles;
 using R3;
 

@@ -1,7 +1,7 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Office.Destructibles.Fog;
 

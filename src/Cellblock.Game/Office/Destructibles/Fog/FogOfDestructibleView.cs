@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Office.Destructibles.Fog;
 

@@ -2,7 +2,7 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Prefs;
-using Cellblock.Game.App.Remote;
+using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Saves;
 using R3;
 

@@ -1,8 +1,13 @@
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.UI.Common;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Tutorials.Content;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Localization;
 
 namespace Cellblock.Game.Office.Destructibles.Tooltips;
 

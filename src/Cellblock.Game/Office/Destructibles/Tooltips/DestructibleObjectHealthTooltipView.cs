@@ -1,5 +1,5 @@
 using Cellblock.Engine.UI;
-using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.Core.Views;
 using R3;
 
 namespace Cellblock.Game.Office.Destructibles.Tooltips;

@@ -3,7 +3,7 @@ using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Office.Destructibles.Tooltips;
 

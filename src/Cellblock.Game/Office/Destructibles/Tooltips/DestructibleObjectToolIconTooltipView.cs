@@ -1,6 +1,6 @@
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.Core.Views;
 using R3;
 
 namespace Cellblock.Game.Office.Destructibles.Tooltips;

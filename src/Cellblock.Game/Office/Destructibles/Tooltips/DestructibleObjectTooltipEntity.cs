@@ -3,7 +3,12 @@ using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Tutorials.Content;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Views;
 using R3;
 
 namespace Cellblock.Game.Office.Destructibles.Tooltips;

@@ -2,7 +2,12 @@ using System.Numerics;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Tutorials.Content;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Views;
 using R3;
 
 namespace Cellblock.Game.Office.Destructibles.Tooltips;
