@@ -19,12 +19,15 @@ namespace Cellblock.Desktop;
 /// (<c>zone</c>), onto a registration point placed at a photo camera (<c>point</c>), or onto the first zone's pay-in
 /// point to buy it (<c>pay</c>), or on from there to stop in front of the second zone's priced point (<c>price</c>),
 /// or onto the first zone's point, then the first desk's point, then that desk's camera (<c>register</c>).
+/// <c>smash</c> gives the hammer and stands beside the first yard crate until it breaks; <c>hammer</c> asks for the
+/// hammer as the starting tutorial does, so it is laid out on the floor; <c>fog</c> walks to the second zone's
+/// fogged door.
 /// The camera zone and the action point are set up by the script itself, from the
 /// level's own records, because the rooms that own them are not built yet.
 /// </summary>
 public sealed class AutoWalk : EngineSystem, IDisposable
 {
-    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register" };
+    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register", "smash", "hammer", "fog" };
 
     /// <summary>Seconds the <c>price</c> walk stands on the first point before it walks on.</summary>
     private const double PayingTime = 3.0;
@@ -155,6 +158,24 @@ public sealed class AutoWalk : EngineSystem, IDisposable
                 nextGoal = priced.Position - new Vector3(0f, 0f, 2f);
             }
         }
+        else if (script == "smash" && FirstObject(config) is { } crate)
+        {
+            // The tools issue's upgrades are not built yet: the script hands over the first hammer.
+            level.ToolsProperties.ToolsLevels[Cellblock.Game.Office.Tools.ToolType.Hammer] = 1;
+            goal = crate.Position - new Vector3(0f, 0f, 1.5f);
+        }
+        else if (script == "hammer")
+        {
+            goal = level.PlayerProperties.PlayerTransform.CurrentValue!.Position;
+            level.Bundles.TutorialMultiProperty.CurrentTutorialSteps[Cellblock.Game.Tutorials.TutorialType.StartingPart0Segment1] =
+                Cellblock.Game.Tutorials.TutorialStep.GetHammer;
+        }
+        else if (script == "fog")
+        {
+            // Up the prison's east side first, then through the door into the second zone's fog.
+            goal = new Vector3(23f, 0f, 12f);
+            nextGoal = new Vector3(29f, 0f, 12f);
+        }
         else if (script == "point" && FindPoint(config, ActionPointType.Registration) is { } point)
         {
             goal = point.Position;
@@ -193,6 +214,9 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         var alongZ = go && !alongX && MathF.Abs(gap.Z) > 0.3f;
         host.Input.KeyboardDirection = alongX ? new Vector2(MathF.Sign(gap.X), 0f) : alongZ ? new Vector2(0f, MathF.Sign(gap.Z)) : Vector2.Zero;
     }
+
+    private static Cellblock.Game.Office.Destructibles.DestructibleObjectConfig? FirstObject(LevelConfig level) =>
+        level.Zones.SelectMany(zone => zone.ZoneStages).SelectMany(stage => stage.DestructibleObjectConfigs).FirstOrDefault();
 
     private static CameraViewChangerConfig? FindZone(LevelConfig level, CameraViewType type) =>
         Records<CameraViewChangerConfig>(level).FirstOrDefault(zone => zone.CameraViewType == type);

@@ -105,7 +105,7 @@ public static class DestructiblePrefabs
     public static void BuildFog(SceneObject root)
     {
         var slab = new SceneObject("Slab", root.Transform);
-        ShapeRenderer.Create(slab, ShapeKind.Box, new Vector3(16f, 2.2f, 26f), FogColor, new Vector3(0f, 1.1f, 0f)).OutlineColor = new Color(0.45f, 0.47f, 0.5f, 0.9f);
+        ShapeRenderer.Create(slab, ShapeKind.Box, new Vector3(34f, 2.2f, 42f), FogColor, new Vector3(0f, 1.1f, 0f)).OutlineColor = new Color(0.45f, 0.47f, 0.5f, 0.9f);
         root.AddComponent<FogOfDestructibleView>().StageRenderer = slab.Transform;
     }
 
@@ -133,7 +133,7 @@ public static class DestructiblePrefabs
         helper.Root = group;
 
         // Health bar above the object.
-        var health = RectTransform.Create("Health", group).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 190f), new Vector2(180f, 26f));
+        var health = RectTransform.Create("Health", group).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 130f), new Vector2(180f, 26f));
         var track = health.SceneObject.AddComponent<Image>();
         track.Color = LevelPalette.Ink.WithAlpha(0.85f);
         track.CornerRadius = 13f;
@@ -166,7 +166,7 @@ public static class DestructiblePrefabs
         helper.ConditionTooltip = conditionView;
 
         // Damage numbers fly up from the object's middle.
-        var numbers = RectTransform.Create("Numbers", group).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(10f, 10f));
+        var numbers = RectTransform.Create("Numbers", group).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 175f), new Vector2(10f, 10f));
         var pool = new Text[NumberPoolSize];
         for (var i = 0; i < pool.Length; i++)
         {
