@@ -139,6 +139,11 @@ public sealed class AutoWalk : EngineSystem, IDisposable
     private void SetUp(LevelEntity level)
     {
         var config = boot.Content.Levels[0];
+        if (script == "register")
+        {
+            BreakFirstZone(level);
+        }
+
         if (script == "zone" && FindZone(config, CameraViewType.Right) is { } zone)
         {
             goal = zone.Position;
@@ -150,6 +155,7 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         }
         else if (script is "pay" or "price" && config.Zones.FirstOrDefault()?.CurrencyReceiverPlace is { } place)
         {
+            BreakFirstZone(level);
             goal = place.Position;
 
             // Two metres short of the priced point, on the camera's side, so its tile and price stay in view.
@@ -213,6 +219,21 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         var alongX = go && MathF.Abs(gap.X) > 0.3f;
         var alongZ = go && !alongX && MathF.Abs(gap.Z) > 0.3f;
         host.Input.KeyboardDirection = alongX ? new Vector2(MathF.Sign(gap.X), 0f) : alongZ ? new Vector2(0f, MathF.Sign(gap.Z)) : Vector2.Zero;
+    }
+
+    /// <summary>The first zone's point waits for its rubble: the walks that pay break it at once (a hammer blow each).</summary>
+    private static void BreakFirstZone(LevelEntity level)
+    {
+        var tools = level.ToolsProperties.ToolsLevels;
+        foreach (var stage in level.Zones.FirstOrDefault()?.CreatedStages.Values ?? Enumerable.Empty<Cellblock.Game.Economy.Zones.ZoneStageEntity>())
+        {
+            foreach (var item in stage.DestructibleObjects.ToList())
+            {
+                var tool = item.Config.ToolsConditionInfo.ToolType;
+                tools[tool] = Math.Max(tools.TryGetValue(tool, out var owned) ? owned : 0, item.Config.ToolsConditionInfo.MinLevel);
+                item.ApplyDamage(tool, 1000f, isMainTarget: true);
+            }
+        }
     }
 
     private static Cellblock.Game.Office.Destructibles.DestructibleObjectConfig? FirstObject(LevelConfig level) =>
