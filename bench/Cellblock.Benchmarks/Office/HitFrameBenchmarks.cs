@@ -100,6 +100,9 @@ public class HitFrameBenchmarks
                 Frame();
             }
 
+            // The target's own dust pool fills on its first hit (about 4.7 KB, once per object).
+            Target.ApplyDamage(ToolType.Hammer, 0.001f, isMainTarget: true);
+            Frame();
             Host.RunFor(2f);
         }
 
