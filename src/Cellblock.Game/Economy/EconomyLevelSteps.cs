@@ -93,6 +93,7 @@ public static class EconomyLevelSteps
             Config = config,
             PrisonID = ctx.LevelConfig.PrisonID,
             LevelConfig = ctx.LevelConfig,
+            Office = bundles.Office,
             Intake = new IntakeLevelLinks
             {
                 Intake = bundles.Intake,

@@ -56,6 +56,9 @@ public sealed class ViewLoader<TView> : BaseDisposable
         }
     }
 
+    /// <summary>Starts the load now; the task ends when the view has arrived, failed or been released.</summary>
+    public Task LoadNowAsync() => LoadAsync(null);
+
     private async Task LoadAsync(ReactiveTrigger? onComplete)
     {
         if (Disposed)

@@ -7,6 +7,9 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Office.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
@@ -16,6 +19,8 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Office;
+using Cellblock.Game.Office.Destructibles.Fog;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
@@ -44,6 +49,7 @@ public sealed class ZoneEntity : BaseDisposable
     private readonly ReactiveCollection<string> destructibleObjectsIDToUnlock = new();
     private readonly ReactiveProperty<bool> currencyReceiverActive = new(false);
     private readonly ReactiveTrigger showDestructibleObjects = new();
+    private readonly List<FogOfDestructibleEntity> _fogs = new();
     private CurrencyReceiverEntity? _currencyReceiver;
 
     public ZoneEntity(Ctx ctx)
@@ -124,6 +130,17 @@ public sealed class ZoneEntity : BaseDisposable
         });
         AddDisposable(Stages);
 
+        foreach (var fog in ctx.Config.FogOfDestructibleConfigs)
+        {
+            var entity = new FogOfDestructibleEntity(new FogOfDestructibleEntity.Ctx
+            {
+                DestructibleObjectDestroyed = ctx.ZonesProperties.DestructibleObjectDestroyed,
+                Config = fog,
+            });
+            _fogs.Add(entity);
+            AddDisposable(entity);
+        }
+
         if (ctx.Config.PrefabRef is { } prefab)
         {
             var view = new ViewLoader<ZoneView>(prefab, ctx.Config.Position, ctx.Config.Rotation, view => view.SetCtx(new ZoneView.Ctx()));
@@ -133,6 +150,9 @@ public sealed class ZoneEntity : BaseDisposable
     }
 
     public string Id => _ctx.Config.ID;
+
+    /// <summary>The zone's fogs, lifted or not.</summary>
+    public IReadOnlyList<FogOfDestructibleEntity> Fogs => _fogs;
 
     public ZonePM PM { get; }
 
@@ -191,6 +211,7 @@ public sealed class ZoneEntity : BaseDisposable
             LevelCurrency = _ctx.LevelCurrency,
             PrisonID = _ctx.PrisonID,
             LevelConfig = _ctx.LevelConfig,
+            Office = _ctx.Office,
             Intake = _ctx.Intake,
         });
     }
@@ -283,5 +304,8 @@ public sealed class ZoneEntity : BaseDisposable
         public required string PrisonID;
         public required LevelConfig LevelConfig;
         public IntakeLevelLinks? Intake;
+
+        /// <summary>The tools and destructibles of the level; without it the zone builds none of them.</summary>
+        public OfficeLevelContext? Office;
     }
 }

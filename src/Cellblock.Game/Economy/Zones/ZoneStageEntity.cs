@@ -5,6 +5,10 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Tutorials.Content;
+using Cellblock.Game.Office.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.Stages;
@@ -14,6 +18,10 @@ using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Monetisation.InstantOffers;
+using Cellblock.Game.Office;
+using Cellblock.Game.Office.Destructibles;
+using Cellblock.Game.Office.Tools;
+using Cellblock.Game.Office.TrashBoxes;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
@@ -51,6 +59,11 @@ public sealed class ZoneStageEntity : BaseDisposable
             ctx.InstantOfferActionPointPlaces.Add(place);
         }
 
+        if (ctx.Office is { } office)
+        {
+            CreateOfficeFixtures(office);
+        }
+
         if (ctx.Intake is { } intake)
         {
             CreateRegistrationRooms(intake);
@@ -79,6 +92,88 @@ public sealed class ZoneStageEntity : BaseDisposable
     public ReactiveEvent<IDisposable> DestroyTrigger => destroyTrigger;
 
     public int LiveDrops => _drops.Count;
+
+    /// <summary>The stage's destructible objects that have not been removed yet, in record order.</summary>
+    public IReadOnlyList<DestructibleObjectEntity> DestructibleObjects => _objects;
+
+    public IReadOnlyList<ToolSpawnerEntity> ToolSpawners => _toolSpawners;
+
+    public IReadOnlyList<TrashBoxEntity> TrashBoxes => _trashBoxes;
+
+    private readonly List<DestructibleObjectEntity> _objects = new();
+    private readonly List<ToolSpawnerEntity> _toolSpawners = new();
+    private readonly List<TrashBoxEntity> _trashBoxes = new();
+
+    /// <summary>The stage's destructible objects (zone objects are never forced back), tool spawners and trash boxes.</summary>
+    private void CreateOfficeFixtures(OfficeLevelContext office)
+    {
+        var ctx = _ctx;
+        AddDisposable(R3.Disposable.Create(_objects, static objects =>
+        {
+            foreach (var item in objects.ToArray())
+            {
+                item.Dispose();
+            }
+
+            objects.Clear();
+        }));
+        AddDisposable(destroyTrigger.SubscribeWithSkip(disposable =>
+        {
+            if (disposable is DestructibleObjectEntity entity)
+            {
+                _objects.Remove(entity);
+            }
+        }));
+        foreach (var config in ctx.ZoneStageConfig.DestructibleObjectConfigs)
+        {
+            _objects.Add(new DestructibleObjectEntity(new DestructibleObjectEntity.Ctx
+            {
+                ActiveCamera = ctx.ActiveCamera,
+                ToolsLevels = office.ToolsLevels,
+                CollectMoneyItem = ctx.CollectMoneyItem,
+                DestroyTrigger = destroyTrigger,
+                CreateDropItem = createDropItem,
+                DestructibleObjectDestroyed = office.DestructibleObjectDestroyed,
+                DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
+                TutorialMultiProperty = ctx.TutorialMultiProperty,
+                CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+                PlayerPosition = office.PlayerPosition,
+                PlayerTransform = ctx.PlayerTransform,
+                ShowAllDestructibleObjects = ctx.ShowDestructibleObjects,
+                AreaID = ctx.ZoneID,
+                Config = config,
+                ContentProvider = ctx.ContentProvider,
+                UICanvas = office.UICanvas,
+                Feedback = office.Feedback,
+                Random = office.Random,
+            }));
+        }
+
+        foreach (var config in ctx.ZoneStageConfig.ToolConfigs)
+        {
+            var spawner = new ToolSpawnerEntity(new ToolSpawnerEntity.Ctx
+            {
+                ToolsLevels = office.ToolsLevels,
+                CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+                TutorialMultiProperty = ctx.TutorialMultiProperty,
+                ToolConfig = config,
+            });
+            _toolSpawners.Add(spawner);
+            AddDisposable(spawner);
+        }
+
+        foreach (var config in ctx.ZoneStageConfig.TrashBoxConfig)
+        {
+            var box = new TrashBoxEntity(new TrashBoxEntity.Ctx
+            {
+                Config = config,
+                ContentProvider = ctx.ContentProvider,
+                AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+            });
+            _trashBoxes.Add(box);
+            AddDisposable(box);
+        }
+    }
 
     private void CreateRegistrationRooms(IntakeLevelLinks intake)
     {
@@ -170,5 +265,8 @@ public sealed class ZoneStageEntity : BaseDisposable
 
         /// <summary>What the intake's rooms need of the level; without it the stage builds none.</summary>
         public IntakeLevelLinks? Intake;
+
+        /// <summary>The tools and destructibles of the level; without it the stage builds none of them.</summary>
+        public OfficeLevelContext? Office;
     }
 }

@@ -4,9 +4,15 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Tutorials.Content;
+using Cellblock.Game.Office.Content;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Level.Carrying;
+using Cellblock.Game.Level.Player.Destroyer;
 using Cellblock.Game.Level.Player.Money;
+using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Tools;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
@@ -36,6 +42,9 @@ public sealed class PlayerEntity : LevelViewOwner
         public required ReactiveProperty<ToolType> LastPlayerTool;
         public required ContentProvider ContentProvider;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
+
+        /// <summary>The level's destroyed objects; without it the avatar has no tool attack.</summary>
+        public IReadOnlyReactiveCollection<DestructibleObjectDestroyData>? DestructibleObjectDestroyed;
     }
 
     private readonly Ctx _ctx;
@@ -58,6 +67,9 @@ public sealed class PlayerEntity : LevelViewOwner
         AddDisposable(new PlayerPM());
         LevelJobs.AddOrRun(ctx.AsyncInitializeOperations, CreateViewAsync);
     }
+
+    /// <summary>The avatar's tool attack, once the avatar's view is there.</summary>
+    public ObjectDestroyerEntity? ObjectDestroyer { get; private set; }
 
     /// <summary>The avatar's carried stack.</summary>
     public IReadOnlyReactiveCollection<CarryItemData> PlayerItems => _playerItems;
@@ -132,7 +144,26 @@ public sealed class PlayerEntity : LevelViewOwner
             ItemCarrierType = ItemCarrierType.Player,
         }));
 
-        // The object destroyer (the avatar's tool attacks) is created here, last.
+        // The tool attack comes last: it turns the avatar and swings the tools the views above show.
+        if (_ctx.DestructibleObjectDestroyed is { } destroyed)
+        {
+            ObjectDestroyer = new ObjectDestroyerEntity(new ObjectDestroyerEntity.Ctx
+            {
+                PlayerSpeed = _ctx.PlayerSpeed,
+                DestructibleObjectDestroyed = destroyed,
+                ObjectToDestroy = _objectToDestroy,
+                PlayerToolsAttackState = _playerToolsAttackState,
+                AnimAttackTrigger = _animAttackTrigger,
+                AnimFailedAttackTrigger = _animFailedAttackTrigger,
+                ToolsLevels = _ctx.ToolsLevels,
+                IsPlayerFailedAttacking = _isPlayerFailedAttacking,
+                LastPlayerTool = _ctx.LastPlayerTool,
+                ContentProvider = content,
+                PlayerTransform = instance.Transform,
+            });
+            AddDisposable(ObjectDestroyer);
+        }
+
         onComplete.Notify();
     }
 }

@@ -19,6 +19,7 @@ public static class PlayerLevelStep
             LastPlayerTool = bundles.ToolsProperties.LastPlayerTool,
             ContentProvider = build.Ctx.ContentProvider,
             AsyncInitializeOperations = build.Jobs,
+            DestructibleObjectDestroyed = build.Ctx.ZonesProperties.DestructibleObjectDestroyed,
         }));
     }
 }

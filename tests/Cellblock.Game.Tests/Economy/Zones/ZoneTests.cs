@@ -167,7 +167,15 @@ public sealed class ZoneTests : IDisposable
     {
         var focuses = new List<CameraFocusCallInfo>();
         var arrows = new List<string>();
-        _camera.CameraFocusTrigger.SubscribeWithSkip(focuses.Add);
+
+        // The room lock shows the pay-in point too; only the tutorial's focuses are counted here.
+        _camera.CameraFocusTrigger.SubscribeWithSkip(focus =>
+        {
+            if (focus.TargetID.EndsWith("Tutorial", StringComparison.Ordinal))
+            {
+                focuses.Add(focus);
+            }
+        });
         _tutorials.PointArrowToTransformTrigger.SubscribeWithSkip((id, _) => arrows.Add(id));
         var config = Zone("zone_1", Stage(0f), Stage(0f));
         config.ZoneStages[0].DestructibleObjectConfigs = new[] { new DestructibleObjectConfig { ID = "rubble_1", Position = new Vector3(3f, 0f, 4f) } };
