@@ -138,6 +138,7 @@ public sealed class AutoWalk : EngineSystem, IDisposable
                 InteractingLockedBubblePrefabRef = boot.Content.UpgradeStagesContent.InteractingLockedBubblePrefabRef,
                 UnlockText = new ReactiveProperty<LocalizationKey>(LocalizationKey.None),
                 Config = point,
+                Time = host.Time,
             }));
             activate.Notify();
         }

@@ -1,4 +1,5 @@
 using Cellblock.Framework.Entities;
+using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
@@ -15,6 +16,7 @@ public static class EconomyLevelSteps
         build.Own(new RewardItemsControllerEntity(new RewardItemsControllerEntity.Ctx
         {
             RewardItemsMultiProperty = build.Ctx.RewardItemsMultiProperty,
+            Prefs = build.Ctx.Prefs,
         }));
 
     public static void Upgrades(LevelBuild build) =>
@@ -23,6 +25,7 @@ public static class EconomyLevelSteps
             UpgradablesStages = build.Ctx.ZonesProperties.UpgradablesStages,
             SavedVisualOptions = build.Bundles.Economy.SavedVisualOptions,
             PrisonID = build.Ctx.LevelConfig.PrisonID,
+            Prefs = build.Ctx.Prefs,
         }));
 
     public static void Currency(LevelBuild build)
@@ -38,6 +41,7 @@ public static class EconomyLevelSteps
             UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
             CurrencyContent = ctx.ContentProvider.CurrencyContent,
             RewardItemsContent = ctx.ContentProvider.RewardItems,
+            Prefs = ctx.Prefs,
         }));
     }
 
@@ -51,6 +55,7 @@ public static class EconomyLevelSteps
             UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
             RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
             RewardItemsContent = ctx.ContentProvider.RewardItems,
+            Prefs = ctx.Prefs,
         }));
     }
 
@@ -91,6 +96,8 @@ public static class EconomyLevelSteps
             Config = config,
             PrisonID = ctx.LevelConfig.PrisonID,
             LevelConfig = ctx.LevelConfig,
+            Prefs = ctx.Prefs,
+            DropItemFactory = build.Scope?.ResolveOptional<DropItemFactory>(),
         });
     }
 }

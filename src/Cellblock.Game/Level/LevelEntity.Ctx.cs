@@ -4,6 +4,8 @@ using EngineCamera = Cellblock.Engine.Rendering.Camera;
 using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.App.UI.Flights;
@@ -37,6 +39,12 @@ public sealed partial class LevelEntity
         public required ZonesProperties ZonesProperties;
         public required IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
         public required LifetimeScope ParentScope;
+
+        /// <summary>The game's saved keys.</summary>
+        public required CustomPrefs Prefs;
+
+        /// <summary>The game scope's sound and vibration; none in tools and plain tests.</summary>
+        public FeedbackServices Feedback;
 
         /// <summary>The build steps, run once each in this order (the game gives <c>LevelBuildOrder.Steps</c>).</summary>
         public required IReadOnlyList<LevelBuildStep> BuildSteps;

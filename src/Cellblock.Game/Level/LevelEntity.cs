@@ -45,6 +45,7 @@ public sealed partial class LevelEntity : BaseDisposable
             UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
             ToolsLevels = _bundles.ToolsProperties.ToolsLevels,
             PrisonID = ctx.LevelConfig.PrisonID,
+            Prefs = ctx.Prefs,
         }));
         InitAsync().Forget();
     }
@@ -84,7 +85,7 @@ public sealed partial class LevelEntity : BaseDisposable
         AddDisposable(Scope);
         AsyncInitializeOperation navigation = LoadNavigationMeshScenesAsync;
         var jobs = new List<AsyncInitializeOperation> { navigation };
-        var build = new LevelBuild(_ctx, _bundles, jobs, AddDisposable);
+        var build = new LevelBuild(_ctx, _bundles, jobs, AddDisposable) { Scope = Scope };
         foreach (var step in _ctx.BuildSteps)
         {
             step.Run(build);

@@ -5,6 +5,8 @@ using Cellblock.Engine.UI;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Prefs;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
@@ -38,7 +40,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
     private readonly AnalyticsMultiProperty _analyticsMultiProperty;
     private readonly ZonesProperties _zonesProperties;
     private readonly FeaturesProperties _featuresProperties;
-    private readonly IPrefsSaver prefs;
+    private readonly CustomPrefs prefs;
     private readonly IPublisherSdk sdk;
 
     private readonly ReactiveTrigger _onGameInitialized = new();
@@ -58,7 +60,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
         AnalyticsMultiProperty analyticsMultiProperty,
         ZonesProperties zonesProperties,
         FeaturesProperties featuresProperties,
-        IPrefsSaver prefs,
+        CustomPrefs prefs,
         IPublisherSdk sdk)
     {
         _contentProvider = contentProvider;
@@ -168,6 +170,8 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             ZonesProperties = _zonesProperties,
             OnAdClosed = _onAdClosed,
             ParentScope = _gameScope,
+            Prefs = prefs,
+            Feedback = new FeedbackServices(_gameScope.ResolveOptional<ISoundService>(), _gameScope.ResolveOptional<IVibrationService>()),
             BuildSteps = LevelBuildOrder.Steps,
         });
         AddDisposable(Level);

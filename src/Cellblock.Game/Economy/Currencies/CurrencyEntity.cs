@@ -1,4 +1,5 @@
 using Cellblock.Engine.Reactive;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
@@ -26,6 +27,7 @@ public sealed class CurrencyEntity : BaseDisposable
             CurrenciesAnalyticsData = ctx.CurrenciesAnalyticsData,
             CurrencyContent = ctx.CurrencyContent,
             RewardItemsContent = ctx.RewardItemsContent,
+            Prefs = ctx.Prefs,
         }));
 
         if (ctx.HudUiRoots is not null)
@@ -52,5 +54,6 @@ public sealed class CurrencyEntity : BaseDisposable
         public required IReadOnlyReactiveTrigger UpdateAnalyticsContext;
         public required CurrencyContent CurrencyContent;
         public required RewardItemsContent RewardItemsContent;
+        public required CustomPrefs Prefs;
     }
 }

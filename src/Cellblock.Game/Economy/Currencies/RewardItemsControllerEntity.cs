@@ -49,7 +49,7 @@ public sealed class RewardItemsControllerEntity : BaseDisposable
 
     private void Load()
     {
-        var text = CustomPrefs.Instance.GetString(SAVE_KEY, string.Empty);
+        var text = _ctx.Prefs.GetString(SAVE_KEY, string.Empty);
         if (string.IsNullOrEmpty(text))
         {
             return;
@@ -79,10 +79,11 @@ public sealed class RewardItemsControllerEntity : BaseDisposable
     }
 
     private void Save() =>
-        CustomPrefs.Instance.SetString(SAVE_KEY, SaveTexts.WriteBalances(_ctx.RewardItemsMultiProperty.ItemsBalance).Text);
+        _ctx.Prefs.SetString(SAVE_KEY, SaveTexts.WriteBalances(_ctx.RewardItemsMultiProperty.ItemsBalance).Text);
 
     public struct Ctx
     {
         public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required CustomPrefs Prefs;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Prefs;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Reactive;
@@ -10,7 +11,6 @@ using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Core.Views;
 using R3;
 using Cellblock.Game.Core.Content;
-using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Economy.MoneyStacks;
 
@@ -37,7 +37,7 @@ public sealed class StackOfMoneyEntity : BaseDisposable
         _ctx = ctx;
         _currentItemsCount = ctx.CurrentItemsCount ?? Own(new ReactiveProperty<int>(0));
         _view = ctx.View ?? Own(new ReactiveProperty<Transform?>(null));
-        _dropItemFactory = ctx.DropItemFactory ?? LevelContainerProvider.Instance.Resolve<DropItemFactory>();
+        _dropItemFactory = ctx.DropItemFactory;
         AddDisposable(_onMoneyViewCreated);
         AddDisposable(_createMoney);
         AddDisposable(_addValueToExistingItem);
@@ -96,6 +96,7 @@ public sealed class StackOfMoneyEntity : BaseDisposable
             OnMoneyCollected = _onMoneyCollected,
             ContentProvider = _ctx.ContentProvider,
             Config = _ctx.Config,
+            Prefs = _ctx.Prefs,
         });
         AddDisposable(PM);
     }
@@ -143,6 +144,7 @@ public sealed class StackOfMoneyEntity : BaseDisposable
         public required RewardItemsContent RewardItemsContent;
 
         /// <summary>The level's drop factory; resolved from the level scope when none is given.</summary>
-        public DropItemFactory? DropItemFactory;
+        public required DropItemFactory DropItemFactory;
+        public required IPrefsSaver Prefs;
     }
 }

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Reactive;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
@@ -100,5 +101,8 @@ public sealed class StagesControllerEntity : BaseDisposable
         /// level build while the level is not reached yet, showing the lock. Other owners wait for the level.
         /// </summary>
         public bool LocksReceiverByPrisonLevel;
+
+        /// <summary>The game's saved keys (the remaining cost is deleted on an upgrade).</summary>
+        public required CustomPrefs Prefs;
     }
 }

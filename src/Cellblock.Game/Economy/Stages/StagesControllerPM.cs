@@ -130,7 +130,7 @@ public sealed class StagesControllerPM : BaseDisposable
 
     private void LoadSavedCost(int startIndex)
     {
-        var prefs = CustomPrefs.Instance;
+        var prefs = _ctx.Prefs;
         if (startIndex >= StageCount - 1)
         {
             prefs.DeleteKey(_costSaveKey);
@@ -330,7 +330,7 @@ public sealed class StagesControllerPM : BaseDisposable
 
         currentCost ??= new Cost();
         currentCost.Copy(cost);
-        CustomPrefs.Instance.SetString(_costSaveKey, SaveTexts.WriteCost(currentCost).Text);
+        _ctx.Prefs.SetString(_costSaveKey, SaveTexts.WriteCost(currentCost).Text);
     }
 
     private void OnPaidInFull()
@@ -385,7 +385,7 @@ public sealed class StagesControllerPM : BaseDisposable
         StageUpgradeAnalytics.Send(_ctx, index, fullPrice, optionId, claimType);
         _ctx.OnStageUpgrade.Notify(new StageUpgradeEventInfo(_ctx.ID, fullPrice, index));
         isUpgradeInProgress = false;
-        CustomPrefs.Instance.DeleteKey(_costSaveKey);
+        _ctx.Prefs.DeleteKey(_costSaveKey);
         currentCost = null;
         if (stage.DisposeOnUpgrade)
         {

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Disposables;
 
 namespace Cellblock.Game.Economy.Stages;
@@ -13,6 +14,7 @@ public sealed class UpgradesEntity : BaseDisposable
             UpgradablesStages = ctx.UpgradablesStages,
             SavedVisualOptions = ctx.SavedVisualOptions,
             PrisonID = ctx.PrisonID,
+            Prefs = ctx.Prefs,
         }));
     }
 
@@ -21,5 +23,6 @@ public sealed class UpgradesEntity : BaseDisposable
         public required ReactiveDictionary<string, int> UpgradablesStages;
         public required ReactiveCollection<string> SavedVisualOptions;
         public required string PrisonID;
+        public required IPrefsSaver Prefs;
     }
 }

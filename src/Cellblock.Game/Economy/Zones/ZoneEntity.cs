@@ -1,4 +1,6 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Game.Core.Prefs;
+using Cellblock.Game.Economy.Drops;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Reactive;
@@ -119,6 +121,7 @@ public sealed class ZoneEntity : BaseDisposable
             LevelCurrency = ctx.LevelCurrency,
             ZoneID = ctx.Config.ID,
             LocksReceiverByPrisonLevel = true,
+            Prefs = ctx.Prefs,
         });
         AddDisposable(Stages);
 
@@ -189,6 +192,7 @@ public sealed class ZoneEntity : BaseDisposable
             LevelCurrency = _ctx.LevelCurrency,
             PrisonID = _ctx.PrisonID,
             LevelConfig = _ctx.LevelConfig,
+            DropItemFactory = _ctx.DropItemFactory,
         });
     }
 
@@ -279,5 +283,11 @@ public sealed class ZoneEntity : BaseDisposable
         public required ZoneConfig Config;
         public required string PrisonID;
         public required LevelConfig LevelConfig;
+
+        /// <summary>The game's saved keys (the stages delete theirs).</summary>
+        public required CustomPrefs Prefs;
+
+        /// <summary>The level scope's drop factory; none outside a level, and then the stages drop nothing.</summary>
+        public DropItemFactory? DropItemFactory;
     }
 }

@@ -15,7 +15,6 @@ using Cellblock.Game.Monetisation.InstantOffers;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
-using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Economy.Zones;
 
@@ -39,7 +38,7 @@ public sealed class ZoneStageEntity : BaseDisposable
         AddDisposable(_drops);
         AddDisposable(createDropItem.SubscribeWithSkip(CreateDrop));
         AddDisposable(destroyTrigger.SubscribeWithSkip(disposable => disposable.Dispose()));
-        _dropItemFactory = LevelContainerProvider.HasInstance ? LevelContainerProvider.Instance.Resolve<DropItemFactory>() : null;
+        _dropItemFactory = ctx.DropItemFactory;
         PM = new ZoneStagePM();
         AddDisposable(PM);
 
@@ -107,5 +106,8 @@ public sealed class ZoneStageEntity : BaseDisposable
         public required InventoryItem LevelCurrency;
         public required string PrisonID;
         public required LevelConfig LevelConfig;
+
+        /// <summary>Makes the stage's drops; none outside a level scope, and then nothing drops.</summary>
+        public DropItemFactory? DropItemFactory;
     }
 }

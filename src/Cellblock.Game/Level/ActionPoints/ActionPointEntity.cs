@@ -10,7 +10,8 @@ using EngineAssets = Cellblock.Engine.Assets.Assets;
 namespace Cellblock.Game.Level.ActionPoints;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
-using Cellblock.Game.Level.Feedback;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Engine.Core;
 using Cellblock.Game.Core.Views;
 
 /// <summary>
@@ -41,6 +42,12 @@ public sealed class ActionPointEntity : LevelViewOwner
         public ReadOnlyReactiveProperty<bool>? IsInteractingBlocked;
         public Vector3? InteractingLockedBubblePosition;
         public required ActionPointConfig Config;
+
+        /// <summary>The clock the stay is counted on.</summary>
+        public required EngineTime Time;
+
+        /// <summary>Taps on the avatar's completions; none outside a built game.</summary>
+        public IVibrationService? Vibration;
     }
 
     private readonly Ctx _ctx;
@@ -129,7 +136,8 @@ public sealed class ActionPointEntity : LevelViewOwner
                 CreateInteractingLockedBubble = _createInteractingLockedBubble,
                 DisposeInteractingLockedBubble = _disposeInteractingLockedBubble,
                 Config = _ctx.Config,
-                Vibration = LevelFeedback.ResolveVibration(),
+                Vibration = _ctx.Vibration,
+                Time = _ctx.Time,
             }),
             _ => new ActionPointStateInactive(new ActionPointStateInactive.Ctx
             {

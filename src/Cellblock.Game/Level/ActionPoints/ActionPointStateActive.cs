@@ -1,4 +1,4 @@
-using Cellblock.Engine;
+using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Feedback;
@@ -29,6 +29,9 @@ public sealed class ActionPointStateActive : BaseDisposable
 
         /// <summary>Taps on the avatar's completions; none outside a built game.</summary>
         public IVibrationService? Vibration;
+
+        /// <summary>The clock the stay is counted on.</summary>
+        public required EngineTime Time;
     }
 
     private readonly Ctx _ctx;
@@ -73,7 +76,7 @@ public sealed class ActionPointStateActive : BaseDisposable
         }
 
         // Read after the completion, so a reset there counts from nothing.
-        _completeRelativeValue += EngineHost.Current!.Time.DeltaTime;
+        _completeRelativeValue += _ctx.Time.DeltaTime;
     }
 
     private void Complete(bool isPlayer)

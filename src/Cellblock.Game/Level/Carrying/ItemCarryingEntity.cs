@@ -7,6 +7,7 @@ using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 using Cellblock.Game.Level.Content;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Level.Carrying;
 
@@ -25,6 +26,7 @@ public sealed class ItemCarryingEntity : LevelViewOwner
         public int MaxHoldingItems;
         public bool IsPlayer;
         public required ItemCarrierType ItemCarrierType;
+        public IVibrationService? Vibration;
     }
 
     private readonly Ctx _ctx;
@@ -65,6 +67,7 @@ public sealed class ItemCarryingEntity : LevelViewOwner
             RemoveItemFromViewItemsList = _removeItemFromViewItemsList,
             CarryingItemsContent = ctx.CarryingItemsContent,
             MaxHoldingItems = ctx.MaxHoldingItems,
+            Vibration = ctx.Vibration,
         }));
 
         // The stack view waits for the owner's transform.

@@ -24,6 +24,9 @@ public sealed class ItemCarryingPm : BaseDisposable
         public required ReactiveEvent<CarryItemData, Engine.Core.Transform?> RemoveItemFromViewItemsList;
         public required CarryingItemsContent CarryingItemsContent;
         public int MaxHoldingItems;
+
+        /// <summary>Taps when the avatar takes an item; none outside a built game.</summary>
+        public IVibrationService? Vibration;
     }
 
     private readonly Ctx _ctx;
@@ -32,7 +35,7 @@ public sealed class ItemCarryingPm : BaseDisposable
     public ItemCarryingPm(Ctx ctx)
     {
         _ctx = ctx;
-        _vibration = LevelFeedback.ResolveVibration();
+        _vibration = ctx.Vibration;
         AddDisposable(ctx.OnTryGetItemFromSource.SubscribeWithSkip(TryGet));
         AddDisposable(ctx.OnTryGiveItemToReceiver.SubscribeWithSkip(TryGive));
         if (ctx.ClearItems is { } clear)

@@ -11,5 +11,6 @@ public static class EnvironmentLevelStep
             TutorialMultiProperty = build.Bundles.TutorialMultiProperty,
             ActiveCamera = build.Ctx.ActiveCamera,
             PlayerTransform = build.Bundles.PlayerProperties.PlayerTransform,
+            Prefs = build.Ctx.Prefs,
         }));
 }

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
@@ -19,6 +20,7 @@ public sealed class LevelEnvironmentEntity : LevelViewOwner
         public required TutorialMultiProperty TutorialMultiProperty;
         public ReadOnlyReactiveProperty<Camera?>? ActiveCamera;
         public ReadOnlyReactiveProperty<Transform?>? PlayerTransform;
+        public required IPrefsSaver Prefs;
     }
 
     private readonly Ctx _ctx;
@@ -41,6 +43,7 @@ public sealed class LevelEnvironmentEntity : LevelViewOwner
             TutorialMultiProperty = _ctx.TutorialMultiProperty,
             ActiveCamera = _ctx.ActiveCamera,
             PlayerTransform = _ctx.PlayerTransform,
+            Prefs = _ctx.Prefs,
         });
         onComplete.Notify();
     }

@@ -2,6 +2,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
+using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Level.Carrying;
 using Cellblock.Game.Office.Tools;
 using R3;
@@ -22,6 +23,7 @@ public sealed class PlayerAnimationEntity : BaseDisposable
         public required ReactiveTrigger AnimFailedAttackTrigger;
         public required ToolsContent ToolsContent;
         public required Transform PlayerTransform;
+        public ISoundService? Sound;
     }
 
     public PlayerAnimationEntity(Ctx ctx)
@@ -39,6 +41,7 @@ public sealed class PlayerAnimationEntity : BaseDisposable
             AnimAttackTrigger = ctx.AnimAttackTrigger,
             AnimFailedAttackTrigger = ctx.AnimFailedAttackTrigger,
             ToolsContent = ctx.ToolsContent,
+            Sound = ctx.Sound,
         });
     }
 }

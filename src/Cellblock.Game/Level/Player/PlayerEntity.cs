@@ -4,6 +4,8 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
+using Cellblock.Framework.Prefs;
+using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Level.Carrying;
 using Cellblock.Game.Level.Player.Money;
@@ -36,6 +38,10 @@ public sealed class PlayerEntity : LevelViewOwner
         public required ReactiveProperty<ToolType> LastPlayerTool;
         public required ContentProvider ContentProvider;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
+        public required IPrefsSaver Prefs;
+
+        /// <summary>The game's sound and vibration; none outside a built game.</summary>
+        public FeedbackServices Feedback;
     }
 
     private readonly Ctx _ctx;
@@ -69,14 +75,14 @@ public sealed class PlayerEntity : LevelViewOwner
     public ReactiveDictionary<ToolType, bool> PlayerToolsAttackState => _playerToolsAttackState;
 
     /// <summary>Where the avatar appears: the tutorial spot until the third segment of the first tutorial is done.</summary>
-    public static Vector3 SpawnPosition(PlayerContent player, CustomPrefs prefs) =>
+    public static Vector3 SpawnPosition(PlayerContent player, IPrefsSaver prefs) =>
         prefs.GetInt(ThirdSegmentCompletedKey, 0) == 0 ? player.PlayerTutorialStartPosition : player.PlayerStartPosition;
 
     private async Task CreateViewAsync(ReactiveTrigger onComplete)
     {
         var content = _ctx.ContentProvider;
         var player = content.Player;
-        if (await OwnAsync(EngineAssets.InstantiateAsync(player.PrefabRef!, SpawnPosition(player, CustomPrefs.Instance), Quaternion.Identity)) is not { } instance)
+        if (await OwnAsync(EngineAssets.InstantiateAsync(player.PrefabRef!, SpawnPosition(player, _ctx.Prefs), Quaternion.Identity)) is not { } instance)
         {
             return;
         }
@@ -120,6 +126,7 @@ public sealed class PlayerEntity : LevelViewOwner
             AnimFailedAttackTrigger = _animFailedAttackTrigger,
             ToolsContent = content.ToolsContent,
             PlayerTransform = instance.Transform,
+            Sound = _ctx.Feedback.Sound,
         }));
         AddDisposable(new ItemCarryingEntity(new ItemCarryingEntity.Ctx
         {
@@ -130,6 +137,7 @@ public sealed class PlayerEntity : LevelViewOwner
             MaxHoldingItems = player.MaxHoldingItems,
             IsPlayer = true,
             ItemCarrierType = ItemCarrierType.Player,
+            Vibration = _ctx.Feedback.Vibration,
         }));
 
         // The object destroyer (the avatar's tool attacks) is created here, last.

@@ -19,6 +19,8 @@ public static class PlayerLevelStep
             LastPlayerTool = bundles.ToolsProperties.LastPlayerTool,
             ContentProvider = build.Ctx.ContentProvider,
             AsyncInitializeOperations = build.Jobs,
+            Prefs = build.Ctx.Prefs,
+            Feedback = build.Ctx.Feedback,
         }));
     }
 }

@@ -1,9 +1,9 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
+using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
-using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Office.Tools;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
@@ -28,6 +28,7 @@ public sealed class LevelPM : BaseDisposable
         public required ReactiveTrigger UpdateAnalyticsContext;
         public required ReactiveDictionary<ToolType, int> ToolsLevels;
         public required string PrisonID;
+        public required IPrefsSaver Prefs;
     }
 
     private static readonly JsonSerializerSettings SaveJson = new()
@@ -42,7 +43,7 @@ public sealed class LevelPM : BaseDisposable
     public LevelPM(Ctx ctx)
     {
         _ctx = ctx;
-        var prefs = CustomPrefs.Instance;
+        var prefs = _ctx.Prefs;
         LoadTools(prefs);
         LoadAnalyticsLevel(prefs);
         if (ctx.PrisonAnalyticsLevel.Value == 0)
@@ -57,7 +58,7 @@ public sealed class LevelPM : BaseDisposable
         AddDisposable(ctx.ToolsLevels.ObserveReplace().Subscribe(_ => Save()));
     }
 
-    private void LoadTools(CustomPrefs prefs)
+    private void LoadTools(IPrefsSaver prefs)
     {
         var text = prefs.GetString(ToolsSaveKey, string.Empty);
         if (string.IsNullOrEmpty(text))
@@ -79,7 +80,7 @@ public sealed class LevelPM : BaseDisposable
         }
     }
 
-    private void LoadAnalyticsLevel(CustomPrefs prefs)
+    private void LoadAnalyticsLevel(IPrefsSaver prefs)
     {
         var text = prefs.GetString(AnalyticsLevelSaveKey, string.Empty);
         if (string.IsNullOrEmpty(text))
@@ -101,7 +102,7 @@ public sealed class LevelPM : BaseDisposable
     /// <summary>Writes both records, whichever changed.</summary>
     private void Save()
     {
-        var prefs = CustomPrefs.Instance;
+        var prefs = _ctx.Prefs;
         saveData[_ctx.PrisonID] = _ctx.PrisonAnalyticsLevel.Value;
         prefs.SetString(AnalyticsLevelSaveKey, JsonConvert.SerializeObject(saveData, SaveJson));
         var tools = new ToolsSaveData();

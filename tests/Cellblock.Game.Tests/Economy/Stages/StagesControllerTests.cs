@@ -393,6 +393,7 @@ public sealed class StagesControllerTests : IDisposable
     {
         return new StagesControllerEntity(new StagesControllerEntity.Ctx
         {
+            Prefs = _f.Prefs,
             OnCurrencyReceivingComplete = _f.ReceivingComplete,
             CurrentPrisonLevel = _f.PrisonLevel,
             ActiveCamera = _f.ActiveCamera,

@@ -121,6 +121,7 @@ internal sealed class StagesFixture : IDisposable
     {
         var controller = new StagesControllerEntity(new StagesControllerEntity.Ctx
         {
+            Prefs = Prefs,
             OnCurrencyReceivingComplete = ReceivingComplete,
             CurrentPrisonLevel = PrisonLevel,
             ActiveCamera = ActiveCamera,

@@ -102,6 +102,7 @@ public sealed class UpgradesPmTests : IDisposable
 
     private UpgradesEntity Create() => new(new UpgradesEntity.Ctx
     {
+        Prefs = _prefs,
         UpgradablesStages = _stages,
         SavedVisualOptions = _options,
         PrisonID = "prison_1",

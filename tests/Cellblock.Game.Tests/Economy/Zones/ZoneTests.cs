@@ -231,6 +231,7 @@ public sealed class ZoneTests : IDisposable
         _host.OnLoop();
         return new ZoneEntity(new ZoneEntity.Ctx
         {
+            Prefs = _prefs,
             CollectMoneyItem = new ReactiveEvent<Transform>(),
             PlayerTransform = _player,
             CurrentPrisonLevel = _prisonLevel,

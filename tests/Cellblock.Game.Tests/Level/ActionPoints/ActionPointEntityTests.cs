@@ -49,7 +49,7 @@ public sealed class ActionPointEntityTests : HostTest
         base.Dispose();
     }
 
-    private ActionPointEntity Point(Action<ActionPointConfig>? configure = null, bool open = true)
+    private ActionPointEntity Point(Action<ActionPointConfig>? configure = null, bool open = true, IVibrationService? vibration = null)
     {
         var config = new ActionPointConfig { ID = "point", PrefabRef = new AssetReference("action_point"), ActionPointType = ActionPointType.Cleaning };
         configure?.Invoke(config);
@@ -67,6 +67,8 @@ public sealed class ActionPointEntityTests : HostTest
             OnActionCompleteByPlayer = completedByPlayer,
             IsInteractingBlocked = blocked,
             Config = config,
+            Time = host.Time,
+            Vibration = vibration,
         });
         if (open)
         {
@@ -256,12 +258,7 @@ public sealed class ActionPointEntityTests : HostTest
     public void TheAvatarsCompletionIsReportedAsItsOwnWithALightTap()
     {
         var vibration = new RecordingVibration();
-        using var game = LifetimeScope.CreateRoot(builder =>
-        {
-            builder.RegisterInstance<IVibrationService>(vibration);
-            builder.RegisterEntryPoint<RootContainerProvider>();
-        });
-        Point();
+        Point(vibration: vibration);
         TestDetector.Create("bot", Inside + new Vector3(0.1f, 0f, 0f), duration: 0.1f);
         StaysUntilComplete();
         Assert.Single(log);

@@ -86,6 +86,7 @@ public sealed class ItemCarryingTests : HostTest
             MaxHoldingItems = capacity,
             IsPlayer = player,
             ItemCarrierType = type,
+            Vibration = vibration,
         }));
         host.Step(2, Step);
         return new Carrier(owner, items, providing, clear);

@@ -47,6 +47,7 @@ public sealed class LevelEnvironmentEntityTests : HostTest
         UseLoopContext();
         environment = new LevelEnvironmentEntity(new LevelEnvironmentEntity.Ctx
         {
+            Prefs = prefs,
             Config = new LevelEnvironmentConfig { ID = "environment", PrefabRef = new AssetReference(LevelAssets.Environment) },
             AsyncInitializeOperations = jobs,
             TutorialMultiProperty = tutorials,
@@ -107,6 +108,7 @@ public sealed class LevelEnvironmentEntityTests : HostTest
         UseLoopContext();
         environment = new LevelEnvironmentEntity(new LevelEnvironmentEntity.Ctx
         {
+            Prefs = prefs,
             Config = new LevelEnvironmentConfig { ID = "environment", PrefabRef = new AssetReference(LevelAssets.Environment) },
             AsyncInitializeOperations = jobs,
             TutorialMultiProperty = tutorials,

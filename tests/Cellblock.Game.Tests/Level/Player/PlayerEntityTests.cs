@@ -80,6 +80,7 @@ public sealed class PlayerEntityTests : HostTest
         var jobs = new List<AsyncInitializeOperation>();
         player = new PlayerEntity(new PlayerEntity.Ctx
         {
+            Prefs = prefs,
             InputDirection = new ReactiveProperty<Vector3>(Vector3.Zero),
             ActiveCamera = new ReactiveProperty<Camera?>(null),
             SpendCurrencyToReceiver = new ReactiveEvent<Transform, string>(),

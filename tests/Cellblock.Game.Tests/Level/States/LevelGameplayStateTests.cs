@@ -123,6 +123,7 @@ public sealed class LevelGameplayStateTests : HostTest
             UpdateAnalyticsContext = refresh,
             ToolsLevels = new ReactiveDictionary<Office.Tools.ToolType, int>(),
             PrisonID = "prison_1",
+            Prefs = services.Prefs,
         });
         string? savedWhenStarted = null;
         refresh.Subscribe(() => savedWhenStarted = services.Prefs.GetString(LevelPM.AnalyticsLevelSaveKey, string.Empty));

@@ -40,6 +40,7 @@ public sealed class LevelPMTests : HostTest
         UpdateAnalyticsContext = refresh,
         ToolsLevels = toolsLevels,
         PrisonID = prison,
+        Prefs = services.Prefs,
     });
 
     [Fact]

@@ -117,6 +117,8 @@ public sealed class LevelFixture : IDisposable
         ZonesProperties = Zones,
         OnAdClosed = AdClosed,
         ParentScope = GameScope,
+        Prefs = Services.Prefs,
+        Feedback = new FeedbackServices(GameScope.Resolve<ISoundService>(), GameScope.Resolve<IVibrationService>()),
         BuildSteps = LevelBuildOrder.Steps,
     };
 

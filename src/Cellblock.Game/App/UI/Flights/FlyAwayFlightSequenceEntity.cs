@@ -242,11 +242,12 @@ public sealed partial class FlyAwayFlightSequenceEntity : UIFlightSequenceEntity
         }
     }
 
-    private static Random Random => (EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.")).CosmeticRandom;
+    // The flight's cosmetic scatter comes from the host its parent is on.
+    private Random Random => Context.Parent.SceneObject.Host.CosmeticRandom;
 
-    private static float Range(float min, float max) => min + (float)Random.NextDouble() * (max - min);
+    private float Range(float min, float max) => min + (float)Random.NextDouble() * (max - min);
 
-    private static Vector2 InsideUnitCircle()
+    private Vector2 InsideUnitCircle()
     {
         var angle = Random.NextDouble() * Math.PI * 2d;
         var radius = Math.Sqrt(Random.NextDouble());
