@@ -1,6 +1,6 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Logging;
 using Cellblock.Engine.Async;
-using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Disposables;
@@ -107,7 +107,6 @@ public sealed partial class LevelEntity : BaseDisposable
 
         jobs.Clear();
         SetState(StateType.Gameplay);
-        Log.Info($"Level {_ctx.LevelConfig.PrisonID}: loaded, gameplay");
     }
 
     /// <summary>
@@ -132,7 +131,7 @@ public sealed partial class LevelEntity : BaseDisposable
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {
-            Log.Error($"Level {_ctx.LevelConfig.PrisonID}: the view job of {job.Target?.GetType().Name ?? job.Method.Name} failed, the level goes on without it: {exception.Message}");
+            AnalyticsErrorSender.SendAnalyticsError($"Level {_ctx.LevelConfig.PrisonID}: the view job of {job.Target?.GetType().Name ?? job.Method.Name} failed, the level goes on without it: {exception.Message}");
         }
 
         // A job that ended has finished, whether it said so (an owner going on without its view may not).

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Rendering;
 using Cellblock.Engine.Scopes;
 using Cellblock.Engine.UI;
@@ -175,5 +176,9 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             BuildSteps = LevelBuildOrder.Steps,
         });
         AddDisposable(Level);
+
+        // The start-up milestone of the game's log; the level itself only reports what goes wrong.
+        AddDisposable(Level.GamePlayState.Where(state => state == LevelEntity.StateType.Gameplay).Take(1)
+            .Subscribe(levelConfig.PrisonID, static (_, prison) => Log.Info($"Level {prison}: loaded, gameplay")));
     }
 }

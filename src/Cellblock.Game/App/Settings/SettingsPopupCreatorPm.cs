@@ -1,4 +1,4 @@
-using Cellblock.Engine.Diagnostics;
+using Cellblock.Framework.Logging;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
@@ -56,7 +56,7 @@ public sealed class SettingsPopupCreatorPm : BaseEntity<SettingsPopupCreatorPm.C
     {
         if (!LinkCheck.TryParse(address, out var url, out var reason))
         {
-            Log.Warning($"Settings: not opening the {what} link: {reason}");
+            AnalyticsErrorSender.SendAnalyticsError($"Settings: not opening the {what} link: {reason}");
             return false;
         }
 

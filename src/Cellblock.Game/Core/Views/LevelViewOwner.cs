@@ -1,6 +1,6 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Logging;
 using Cellblock.Engine.Core;
-using Cellblock.Engine.Diagnostics;
 using Cellblock.Framework.Disposables;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
@@ -23,7 +23,7 @@ public abstract class LevelViewOwner : BaseDisposable
         }
         catch (AssetException exception)
         {
-            Log.Error($"{GetType().Name}: the view '{handle.Key}' did not load, going on without it: {exception.Message}");
+            AnalyticsErrorSender.SendAnalyticsError($"{GetType().Name}: the view '{handle.Key}' did not load, going on without it: {exception.Message}");
             return null;
         }
 

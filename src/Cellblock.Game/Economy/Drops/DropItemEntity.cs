@@ -1,6 +1,6 @@
 using System.Numerics;
+using Cellblock.Framework.Logging;
 using Cellblock.Engine.Core;
-using Cellblock.Engine.Diagnostics;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
@@ -70,7 +70,7 @@ public sealed class DropItemEntity : BaseDisposable
         var info = _ctx.RewardItemsContent.GetRewardItemInfo(_ctx.ItemPrice.id);
         if (info?.ItemPrefab is null || !info.ItemPrefab.RuntimeKeyIsValid())
         {
-            Log.Error("No drop view for item " + _ctx.ItemPrice.id);
+            AnalyticsErrorSender.SendAnalyticsError("No drop view for item " + _ctx.ItemPrice.id);
             return;
         }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Cellblock.Framework.Logging;
 using Cellblock.Framework.Prefs;
 using Cellblock.Engine.Core;
-using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
@@ -71,7 +71,7 @@ public sealed class StackOfMoneyEntity : BaseDisposable
         var config = _ctx.Config;
         if (config.PrefabRef is null)
         {
-            Log.Error("No view for the money pile " + config.ID);
+            AnalyticsErrorSender.SendAnalyticsError("No view for the money pile " + config.ID);
             return;
         }
 

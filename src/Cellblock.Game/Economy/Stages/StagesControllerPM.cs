@@ -1,5 +1,4 @@
 using System.Numerics;
-using Cellblock.Engine.Diagnostics;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
 using Cellblock.Game.Core.Prefs;
@@ -121,7 +120,7 @@ public sealed class StagesControllerPM : BaseDisposable
         {
             // New content may have shortened the list: take the nearest stage that exists and write it back.
             var clamped = Math.Clamp(index, 0, last);
-            Log.Warning($"Stage index {index} of {_ctx.ID} is outside its {StageCount} stages; using {clamped}");
+            AnalyticsErrorSender.SendAnalyticsError($"Stage index {index} of {_ctx.ID} is outside its {StageCount} stages; using {clamped}");
             index = clamped;
         }
 
@@ -162,7 +161,7 @@ public sealed class StagesControllerPM : BaseDisposable
     {
         if (StageCount == 0)
         {
-            Log.Error("No stages for an object instance " + _ctx.ID);
+            AnalyticsErrorSender.SendAnalyticsError("No stages for an object instance " + _ctx.ID);
             return;
         }
 
@@ -313,7 +312,7 @@ public sealed class StagesControllerPM : BaseDisposable
         };
         if (_ctx.CreateCurrencyReceiver is null)
         {
-            Log.Error("No currency receiver for an object instance " + _ctx.ID);
+            AnalyticsErrorSender.SendAnalyticsError("No currency receiver for an object instance " + _ctx.ID);
             return;
         }
 

@@ -1,8 +1,8 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Logging;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Engine.Core;
-using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
@@ -66,7 +66,7 @@ public sealed class ZoneEntity : BaseDisposable
         // The game keeps the zone's cleaning points under its identifier for as long as it runs.
         if (ctx.ZonesProperties.Zones.ContainsKey(ctx.Config.ID))
         {
-            Log.Error("Zone " + ctx.Config.ID + " is registered twice; the later one is kept");
+            AnalyticsErrorSender.SendAnalyticsError("Zone " + ctx.Config.ID + " is registered twice; the later one is kept");
         }
 
         ctx.ZonesProperties.Zones[ctx.Config.ID] = new ZonesProperties.ZoneProperties(activeCleaningPointsInZone);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Logging;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
@@ -7,7 +8,6 @@ using Cellblock.Engine.Rendering;
 using Cellblock.Engine.Tweening;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Disposables;
-using EngineLog = Cellblock.Engine.Diagnostics.Log;
 using Cellblock.Game.Core.Assets;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
@@ -134,7 +134,7 @@ public sealed partial class FlyAwayFlightSequenceEntity : UIFlightSequenceEntity
         }
 
         ReleaseAll(handles);
-        EngineLog.Error($"Flight '{Context.Data.FlightSequenceId}' of '{Context.Data.ItemStringId}' could not load its items: {failed.Error ?? "the load was cancelled"}");
+        AnalyticsErrorSender.SendAnalyticsError($"Flight '{Context.Data.FlightSequenceId}' of '{Context.Data.ItemStringId}' could not load its items: {failed.Error ?? "the load was cancelled"}");
         var data = Context.Data;
         _itemReceiver?.OnCreateValueChangeTweenTrigger?.Notify(data.ValueBefore, data.ValueBefore + data.AdditionalValue, 0f);
         Context.OnSequenceCompleted.Notify(this);
