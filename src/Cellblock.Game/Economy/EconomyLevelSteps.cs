@@ -13,14 +13,14 @@ namespace Cellblock.Game.Economy;
 public static class EconomyLevelSteps
 {
     public static void RewardItems(LevelBuild build) =>
-        build.Own(new RewardItemsControllerEntity(new RewardItemsControllerEntity.Ctx
+        build.Own(BaseEntity.CreateEntity<RewardItemsControllerEntity, RewardItemsControllerEntity.Ctx>(new RewardItemsControllerEntity.Ctx
         {
             RewardItemsMultiProperty = build.Ctx.RewardItemsMultiProperty,
             Prefs = build.Ctx.Prefs,
         }));
 
     public static void Upgrades(LevelBuild build) =>
-        build.Own(new UpgradesEntity(new UpgradesEntity.Ctx
+        build.Own(BaseEntity.CreateEntity<UpgradesEntity, UpgradesEntity.Ctx>(new UpgradesEntity.Ctx
         {
             UpgradablesStages = build.Ctx.ZonesProperties.UpgradablesStages,
             SavedVisualOptions = build.Bundles.Economy.SavedVisualOptions,
@@ -31,7 +31,7 @@ public static class EconomyLevelSteps
     public static void Currency(LevelBuild build)
     {
         var ctx = build.Ctx;
-        build.Own(new CurrencyEntity(new CurrencyEntity.Ctx
+        build.Own(BaseEntity.CreateEntity<CurrencyEntity, CurrencyEntity.Ctx>(new CurrencyEntity.Ctx
         {
             AnalyticsContext = ctx.AnalyticsMultiProperty.AnalyticsContext,
             ClearCurrencyAnalyticsData = build.Bundles.State.ClearCurrencyAnalyticsData,
@@ -72,7 +72,7 @@ public static class EconomyLevelSteps
     {
         var ctx = build.Ctx;
         var bundles = build.Bundles;
-        return new ZoneEntity(new ZoneEntity.Ctx
+        return BaseEntity.CreateEntity<ZoneEntity, ZoneEntity.Ctx>(new ZoneEntity.Ctx
         {
             CollectMoneyItem = bundles.Economy.CollectMoneyItem,
             PlayerTransform = bundles.PlayerProperties.PlayerTransform,

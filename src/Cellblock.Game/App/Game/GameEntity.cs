@@ -98,7 +98,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
     }
 
     private void CreateAnalyticsEntity() =>
-        AddDisposable(new AnalyticsEntity(new AnalyticsEntity.Ctx
+        AddDisposable(BaseEntity.CreateEntity<AnalyticsEntity, AnalyticsEntity.Ctx>(new AnalyticsEntity.Ctx
         {
             AnalyticsContext = _analyticsMultiProperty.AnalyticsContext,
             UpdateAnalyticsContext = _analyticsMultiProperty.UpdateAnalyticsContext,

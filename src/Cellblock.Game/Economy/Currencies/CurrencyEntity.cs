@@ -1,4 +1,5 @@
 using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Entities;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
@@ -14,10 +15,11 @@ using Cellblock.Game.Economy.Content;
 namespace Cellblock.Game.Economy.Currencies;
 
 /// <summary>The level's currency: its presentation model and the HUD counters of the balances.</summary>
-public sealed class CurrencyEntity : BaseDisposable
+public sealed class CurrencyEntity : BaseEntity<CurrencyEntity.Ctx>
 {
-    public CurrencyEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(new CurrencyPm(new CurrencyPm.Ctx
         {
             AnalyticsContext = ctx.AnalyticsContext,

@@ -1,4 +1,5 @@
 using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Entities;
 using Cellblock.Framework.Logging;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Saves;
@@ -8,15 +9,16 @@ namespace Cellblock.Game.Economy.Currencies;
 /// <summary>
 /// Restores the balances at level build and writes the whole balance record every time a balance changed.
 /// </summary>
-public sealed class RewardItemsControllerEntity : BaseDisposable
+public sealed class RewardItemsControllerEntity : BaseEntity<RewardItemsControllerEntity.Ctx>
 {
     public const string PLACEMENT = "PLACEMENT";
     public const string SAVE_KEY = "RewardItemsSave";
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
 
-    public RewardItemsControllerEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         Load();
         AddDisposable(_ctx.RewardItemsMultiProperty.SaveItemsCount.Subscribe(Save));

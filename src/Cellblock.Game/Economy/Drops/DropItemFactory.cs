@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
@@ -26,7 +27,7 @@ public sealed class DropItemFactory
     public DropItemEntity CreateDropItemEntity(CreateDropItemData data)
     {
         var price = data.Price;
-        return new DropItemEntity(new DropItemEntity.Ctx
+        return BaseEntity.CreateEntity<DropItemEntity, DropItemEntity.Ctx>(new DropItemEntity.Ctx
         {
             CollectMoneyItem = data.CollectMoneyItem,
             AddValueToExistingItem = data.AddValueToExistingItem,

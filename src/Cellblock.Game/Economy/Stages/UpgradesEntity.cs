@@ -1,14 +1,16 @@
 using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Entities;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Disposables;
 
 namespace Cellblock.Game.Economy.Stages;
 
 /// <summary>Persists the level's progress map and the chosen visual options.</summary>
-public sealed class UpgradesEntity : BaseDisposable
+public sealed class UpgradesEntity : BaseEntity<UpgradesEntity.Ctx>
 {
-    public UpgradesEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(new UpgradesPm(new UpgradesPm.Ctx
         {
             UpgradablesStages = ctx.UpgradablesStages,

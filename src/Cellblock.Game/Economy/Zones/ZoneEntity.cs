@@ -1,4 +1,5 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Entities;
 using Cellblock.Framework.Logging;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Drops;
@@ -27,9 +28,9 @@ namespace Cellblock.Game.Economy.Zones;
 /// A zone of the level: an upgradable area whose stages bring rooms and stations, with its own pay-in point,
 /// locked below the prison level of its first stage.
 /// </summary>
-public sealed class ZoneEntity : BaseDisposable
+public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly Dictionary<int, ZoneStageEntity> createdStages = new();
     private readonly ReactiveEvent<int, List<AsyncInitializeOperation>?> createStage = new();
     private readonly ReactiveEvent<int> disposeStage = new();
@@ -46,8 +47,9 @@ public sealed class ZoneEntity : BaseDisposable
     private readonly ReactiveTrigger showDestructibleObjects = new();
     private CurrencyReceiverEntity? _currencyReceiver;
 
-    public ZoneEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(Disposable.Create(DisposeStages));
         AddDisposable(createStage);
         AddDisposable(disposeStage);
@@ -94,7 +96,7 @@ public sealed class ZoneEntity : BaseDisposable
         });
         AddDisposable(PM);
 
-        Stages = new StagesControllerEntity(new StagesControllerEntity.Ctx
+        Stages = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
         {
             OnCurrencyReceivingComplete = onCurrencyReceivingComplete,
             CurrentPrisonLevel = ctx.CurrentPrisonLevel,
@@ -135,9 +137,9 @@ public sealed class ZoneEntity : BaseDisposable
 
     public string Id => _ctx.Config.ID;
 
-    public ZonePM PM { get; }
+    public ZonePM PM { get; private set; } = null!;
 
-    public StagesControllerEntity Stages { get; }
+    public StagesControllerEntity Stages { get; private set; } = null!;
 
     /// <summary>The zone's stages that exist now, by index.</summary>
     public IReadOnlyDictionary<int, ZoneStageEntity> CreatedStages => createdStages;
@@ -164,7 +166,7 @@ public sealed class ZoneEntity : BaseDisposable
 
         createdStages.Remove(index, out var existing);
         existing?.Dispose();
-        createdStages[index] = new ZoneStageEntity(new ZoneStageEntity.Ctx
+        createdStages[index] = BaseEntity.CreateEntity<ZoneStageEntity, ZoneStageEntity.Ctx>(new ZoneStageEntity.Ctx
         {
             CollectMoneyItem = _ctx.CollectMoneyItem,
             PlayerTransform = _ctx.PlayerTransform,
@@ -224,7 +226,7 @@ public sealed class ZoneEntity : BaseDisposable
 
         _currencyReceiver?.Dispose();
         var content = _ctx.ContentProvider;
-        _currencyReceiver = new CurrencyReceiverEntity(new CurrencyReceiverEntity.Ctx
+        _currencyReceiver = BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
         {
             PlayerSpeed = _ctx.PlayerSpeed,
             PlayerTransform = _ctx.PlayerTransform,

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
@@ -22,16 +23,17 @@ namespace Cellblock.Game.Economy.Zones;
 /// One bought stage of a zone: what the stage brings, its view, and the drops its objects ask for (owned here and
 /// let go once collected).
 /// </summary>
-public sealed class ZoneStageEntity : BaseDisposable
+public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveEvent<CreateDropItemData> createDropItem = new();
     private readonly ReactiveEvent<IDisposable> destroyTrigger = new();
     private readonly OwnedDrops _drops = new();
-    private readonly DropItemFactory? _dropItemFactory;
+    private DropItemFactory? _dropItemFactory;
 
-    public ZoneStageEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(createDropItem);
         AddDisposable(destroyTrigger);
@@ -56,9 +58,9 @@ public sealed class ZoneStageEntity : BaseDisposable
         }
     }
 
-    public ZoneStagePM PM { get; }
+    public ZoneStagePM PM { get; private set; } = null!;
 
-    public ViewLoader<ZoneStageView>? View { get; }
+    public ViewLoader<ZoneStageView>? View { get; private set; }
 
     /// <summary>Drop requests of the stage's objects.</summary>
     public ReactiveEvent<CreateDropItemData> CreateDropItem => createDropItem;

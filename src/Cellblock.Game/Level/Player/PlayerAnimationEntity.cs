@@ -1,4 +1,5 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
@@ -11,7 +12,7 @@ using Cellblock.Game.Office.Content;
 namespace Cellblock.Game.Level.Player;
 
 /// <summary>The avatar's animation: the driver of its animator and the receiver of its clip events.</summary>
-public sealed class PlayerAnimationEntity : BaseDisposable
+public sealed class PlayerAnimationEntity : BaseEntity<PlayerAnimationEntity.Ctx>
 {
     public struct Ctx
     {
@@ -26,8 +27,9 @@ public sealed class PlayerAnimationEntity : BaseDisposable
         public ISoundService? Sound;
     }
 
-    public PlayerAnimationEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(new PlayerAnimationPm(new PlayerAnimationPm.Ctx
         {
             PlayerSpeed = ctx.PlayerSpeed,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
@@ -102,13 +103,13 @@ public sealed class PlayerEntity : LevelViewOwner
             ContentProvider = content,
         });
 
-        AddDisposable(new CurrencyGiverEntity(new CurrencyGiverEntity.Ctx
+        AddDisposable(BaseEntity.CreateEntity<CurrencyGiverEntity, CurrencyGiverEntity.Ctx>(new CurrencyGiverEntity.Ctx
         {
             SpendCurrencyToReceiver = _ctx.SpendCurrencyToReceiver,
             ContentProvider = content,
             PlayerTransform = instance.Transform,
         }));
-        AddDisposable(new CurrencyCollectorEntity(new CurrencyCollectorEntity.Ctx
+        AddDisposable(BaseEntity.CreateEntity<CurrencyCollectorEntity, CurrencyCollectorEntity.Ctx>(new CurrencyCollectorEntity.Ctx
         {
             CollectMoneyItem = _ctx.CollectMoneyItem,
             CurrencyCollectorPrefabRef = player.CurrencyCollectorPrefabRef,
@@ -116,7 +117,7 @@ public sealed class PlayerEntity : LevelViewOwner
             CurrencyContent = content.CurrencyContent,
             RewardItemsContent = content.RewardItems,
         }));
-        AddDisposable(new PlayerAnimationEntity(new PlayerAnimationEntity.Ctx
+        AddDisposable(BaseEntity.CreateEntity<PlayerAnimationEntity, PlayerAnimationEntity.Ctx>(new PlayerAnimationEntity.Ctx
         {
             PlayerSpeed = _ctx.PlayerSpeed,
             PlayerItems = _playerItems,

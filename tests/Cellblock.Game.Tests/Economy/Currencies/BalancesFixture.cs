@@ -39,8 +39,8 @@ internal sealed class BalancesFixture : IDisposable
     /// <summary>Builds the three balance owners in the level's order.</summary>
     public BalancesFixture Build()
     {
-        _owners.Add(new RewardItemsControllerEntity(new RewardItemsControllerEntity.Ctx { RewardItemsMultiProperty = Items, Prefs = Prefs }));
-        _owners.Add(new CurrencyEntity(new CurrencyEntity.Ctx
+        _owners.Add(BaseEntity.CreateEntity<RewardItemsControllerEntity, RewardItemsControllerEntity.Ctx>(new RewardItemsControllerEntity.Ctx { RewardItemsMultiProperty = Items, Prefs = Prefs }));
+        _owners.Add(BaseEntity.CreateEntity<CurrencyEntity, CurrencyEntity.Ctx>(new CurrencyEntity.Ctx
         {
             Prefs = Prefs,
             AnalyticsContext = Context,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Cameras;
 using Cellblock.Engine.Core;
@@ -128,7 +129,7 @@ public sealed class CameraViewChangerTests : HostTest
     {
         var calls = new CameraCallsMultiProperty();
         var activeCamera = new ReactiveProperty<Cellblock.Engine.Rendering.Camera?>(null);
-        using var camera = new LevelCameraEntity(new LevelCameraEntity.Ctx
+        using var camera = BaseEntity.CreateEntity<LevelCameraEntity, LevelCameraEntity.Ctx>(new LevelCameraEntity.Ctx
         {
             PlayerTransform = player,
             OnUpgradeRoom = new ReactiveEvent<bool>(),
