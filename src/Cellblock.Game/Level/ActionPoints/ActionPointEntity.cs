@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Reactive;
@@ -18,7 +19,7 @@ using Cellblock.Game.Core.Views;
 /// A hold-to-interact spot on the floor: while an actor that may work it stands in its volume, progress fills over
 /// the actor's duration; then the point completes and tells its owner. The owner opens and closes it.
 /// </summary>
-public sealed class ActionPointEntity : LevelViewOwner
+public sealed class ActionPointEntity : LevelViewOwner<ActionPointEntity.Ctx>
 {
     public enum StateType
     {
@@ -50,7 +51,7 @@ public sealed class ActionPointEntity : LevelViewOwner
         public IVibrationService? Vibration;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveProperty<float> _progress = new(0f);
     private readonly ReactiveEvent<OnActionPointTriggerStayData> _onCharacterTriggerStay = new();
     private readonly ReactiveEvent<StateType> _setState = new();
@@ -63,8 +64,9 @@ public sealed class ActionPointEntity : LevelViewOwner
     private IDisposable? _currentState;
     private InteractingLockedBubbleEntity? _currentBubble;
 
-    public ActionPointEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(_progress);
         AddDisposable(_onCharacterTriggerStay);
         AddDisposable(_setState);
@@ -93,7 +95,7 @@ public sealed class ActionPointEntity : LevelViewOwner
         AddDisposable(new ActionPointPM(_setState));
         if (ctx.Config.IsNeedToIndicator && ctx.Config.ActionPointIndicatorConfig is { } indicator)
         {
-            AddDisposable(new ActionPointIndicatorEntity(new ActionPointIndicatorEntity.Ctx
+            AddDisposable(BaseEntity.CreateEntity<ActionPointIndicatorEntity, ActionPointIndicatorEntity.Ctx>(new ActionPointIndicatorEntity.Ctx
             {
                 ActiveCamera = ctx.ActiveCamera,
                 Progress = _progress,
@@ -159,7 +161,7 @@ public sealed class ActionPointEntity : LevelViewOwner
         }
 
         // A new bubble replaces the reference; an earlier one stays owned until the point goes.
-        _currentBubble = new InteractingLockedBubbleEntity(new InteractingLockedBubbleEntity.Ctx
+        _currentBubble = BaseEntity.CreateEntity<InteractingLockedBubbleEntity, InteractingLockedBubbleEntity.Ctx>(new InteractingLockedBubbleEntity.Ctx
         {
             ActiveCamera = _ctx.ActiveCamera,
             UnlockText = _ctx.UnlockText ?? NoText,

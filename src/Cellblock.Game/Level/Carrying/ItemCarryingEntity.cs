@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
@@ -12,7 +13,7 @@ using Cellblock.Game.Core.Feedback;
 namespace Cellblock.Game.Level.Carrying;
 
 /// <summary>A carrier's stack of items: the data, its view on the carrier, and the take and give requests.</summary>
-public sealed class ItemCarryingEntity : LevelViewOwner
+public sealed class ItemCarryingEntity : LevelViewOwner<ItemCarryingEntity.Ctx>
 {
     public struct Ctx
     {
@@ -29,15 +30,16 @@ public sealed class ItemCarryingEntity : LevelViewOwner
         public IVibrationService? Vibration;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveEvent<CarryItemData> _addItemToViewItemsList = new();
     private readonly ReactiveEvent<CarryItemData, Transform?> _removeItemFromViewItemsList = new();
     private readonly ReactiveEvent<GiveItemToReceiverData> _onTryGiveItemToReceiver = new();
     private readonly ReactiveEvent<GetItemFromSourceData> _onTryGetItemFromSource = new();
     private bool _viewRequested;
 
-    public ItemCarryingEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(_addItemToViewItemsList);
         AddDisposable(_removeItemFromViewItemsList);
         AddDisposable(_onTryGiveItemToReceiver);

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
@@ -52,7 +53,7 @@ public sealed class ItemCarryingPm : BaseDisposable
             return;
         }
 
-        AddDisposable(new ItemToCarryEntity(new ItemToCarryEntity.Ctx
+        AddDisposable(BaseEntity.CreateEntity<ItemToCarryEntity, ItemToCarryEntity.Ctx>(new ItemToCarryEntity.Ctx
         {
             ItemPrefab = PrefabOf(data.ItemType),
             ItemData = _ctx.Items,

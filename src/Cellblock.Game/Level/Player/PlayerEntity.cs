@@ -21,7 +21,7 @@ using Cellblock.Game.Level.Content;
 using Cellblock.Game.Core.Views;
 
 /// <summary>The avatar: its view and mover, its tool models, animation and item stack.</summary>
-public sealed class PlayerEntity : LevelViewOwner
+public sealed class PlayerEntity : LevelViewOwner<PlayerEntity.Ctx>
 {
     /// <summary>Set once the third segment of the first tutorial is done; until then the avatar starts at the tutorial spot.</summary>
     public const string ThirdSegmentCompletedKey = "StartingTutorialZeroPartThirdSegmentCompleted";
@@ -45,7 +45,7 @@ public sealed class PlayerEntity : LevelViewOwner
         public FeedbackServices Feedback;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveCollection<CarryItemData> _playerItems = new();
     private readonly ReactiveProperty<Transform?> _objectToDestroy = new(null);
     private readonly ReactiveDictionary<ToolType, bool> _playerToolsAttackState = new();
@@ -53,8 +53,9 @@ public sealed class PlayerEntity : LevelViewOwner
     private readonly ReactiveTrigger _animFailedAttackTrigger = new();
     private readonly ReactiveProperty<bool> _isPlayerFailedAttacking = new(false);
 
-    public PlayerEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(_playerItems);
         AddDisposable(_objectToDestroy);
         AddDisposable(_playerToolsAttackState);
@@ -129,7 +130,7 @@ public sealed class PlayerEntity : LevelViewOwner
             PlayerTransform = instance.Transform,
             Sound = _ctx.Feedback.Sound,
         }));
-        AddDisposable(new ItemCarryingEntity(new ItemCarryingEntity.Ctx
+        AddDisposable(BaseEntity.CreateEntity<ItemCarryingEntity, ItemCarryingEntity.Ctx>(new ItemCarryingEntity.Ctx
         {
             Items = _playerItems,
             OwnerTransform = _ctx.PlayerTransform,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Scopes;
@@ -53,7 +54,7 @@ public sealed class ActionPointEntityTests : HostTest
     {
         var config = new ActionPointConfig { ID = "point", PrefabRef = new AssetReference("action_point"), ActionPointType = ActionPointType.Cleaning };
         configure?.Invoke(config);
-        point = new ActionPointEntity(new ActionPointEntity.Ctx
+        point = BaseEntity.CreateEntity<ActionPointEntity, ActionPointEntity.Ctx>(new ActionPointEntity.Ctx
         {
             Activate = activate,
             Deactivate = deactivate,

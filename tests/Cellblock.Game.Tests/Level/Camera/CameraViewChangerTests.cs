@@ -42,7 +42,7 @@ public sealed class CameraViewChangerTests : HostTest
     private CameraViewChangerView Zone(CameraViewType type, List<AsyncInitializeOperation>? jobs = null)
     {
         UseLoopContext();
-        zone = new CameraViewChangerEntity(new CameraViewChangerEntity.Ctx
+        zone = BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
         {
             PlayerTransform = player,
             Config = new CameraViewChangerConfig
@@ -106,7 +106,7 @@ public sealed class CameraViewChangerTests : HostTest
     {
         var jobs = new List<AsyncInitializeOperation>();
         UseLoopContext();
-        zone = new CameraViewChangerEntity(new CameraViewChangerEntity.Ctx
+        zone = BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
         {
             PlayerTransform = player,
             Config = new CameraViewChangerConfig { ID = "z", PrefabRef = new AssetReference(LevelAssets.CameraZone), CameraViewType = CameraViewType.Right },
