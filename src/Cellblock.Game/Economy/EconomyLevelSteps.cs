@@ -4,6 +4,8 @@ using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.Zones;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Intake;
 using Cellblock.Game.Level;
 using Cellblock.Game.Core.Content;
 
@@ -98,6 +100,15 @@ public static class EconomyLevelSteps
             LevelConfig = ctx.LevelConfig,
             Prefs = ctx.Prefs,
             DropItemFactory = build.Scope?.ResolveOptional<DropItemFactory>(),
+            Intake = new IntakeLevelLinks
+            {
+                Intake = bundles.Intake,
+                Prisoners = bundles.PrisonersInfoMultiProperty,
+                Prefs = ctx.Prefs,
+                Time = ctx.Time,
+                Frames = ctx.Frames,
+                Sound = ctx.ParentScope.ResolveOptional<ISoundService>(),
+            },
         });
     }
 }

@@ -2,6 +2,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using EngineCamera = Cellblock.Engine.Rendering.Camera;
 using Cellblock.Engine.Scopes;
+using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Feedback;
@@ -14,6 +15,7 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Monetisation.Ads;
+using Cellblock.Sdk;
 using R3;
 
 namespace Cellblock.Game.Level;
@@ -39,6 +41,7 @@ public sealed partial class LevelEntity
         public required ZonesProperties ZonesProperties;
         public required IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
         public required LifetimeScope ParentScope;
+        public required IPublisherSdk Sdk;
 
         /// <summary>The game's saved keys.</summary>
         public required CustomPrefs Prefs;
@@ -48,5 +51,10 @@ public sealed partial class LevelEntity
 
         /// <summary>The build steps, run once each in this order (the game gives <c>LevelBuildOrder.Steps</c>).</summary>
         public required IReadOnlyList<LevelBuildStep> BuildSteps;
+
+        // What the level's logic is given instead of reading statics: the simulation's randomness and the clock.
+        public required Random Random;
+        public required TimeProvider Time;
+        public required FrameProvider Frames;
     }
 }

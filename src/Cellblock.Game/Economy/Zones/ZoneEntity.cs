@@ -13,6 +13,7 @@ using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Intake;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
@@ -21,6 +22,7 @@ using Cellblock.Game.Core.Views;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
+using Cellblock.Game.Tutorials.Content;
 
 namespace Cellblock.Game.Economy.Zones;
 
@@ -195,6 +197,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             PrisonID = _ctx.PrisonID,
             LevelConfig = _ctx.LevelConfig,
             DropItemFactory = _ctx.DropItemFactory,
+            Intake = _ctx.Intake,
         });
     }
 
@@ -291,5 +294,6 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 
         /// <summary>The level scope's drop factory; none outside a level, and then the stages drop nothing.</summary>
         public DropItemFactory? DropItemFactory;
+        public IntakeLevelLinks? Intake;
     }
 }

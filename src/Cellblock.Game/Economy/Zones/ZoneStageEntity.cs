@@ -10,6 +10,8 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Intake;
+using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Monetisation.InstantOffers;
@@ -30,6 +32,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
     private readonly ReactiveEvent<IDisposable> destroyTrigger = new();
     private readonly OwnedDrops _drops = new();
     private DropItemFactory? _dropItemFactory;
+    private readonly List<RegistrationRoomEntity> _registrationRooms = new();
 
     protected override void Initialize()
     {
@@ -49,6 +52,11 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             ctx.InstantOfferActionPointPlaces.Add(place);
         }
 
+        if (ctx.Intake is { } intake)
+        {
+            CreateRegistrationRooms(intake);
+        }
+
         if (ctx.ZoneStageConfig.PrefabRef is { } prefab)
         {
             var view = new ViewLoader<ZoneStageView>(prefab, ctx.ZoneStageConfig.Position, ctx.ZoneStageConfig.Rotation, view => view.SetCtx(new ZoneStageView.Ctx()));
@@ -60,6 +68,9 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
 
     public ZoneStagePM PM { get; private set; } = null!;
 
+    /// <summary>The registration rooms this stage brings.</summary>
+    public IReadOnlyList<RegistrationRoomEntity> RegistrationRooms => _registrationRooms;
+
     public ViewLoader<ZoneStageView>? View { get; private set; }
 
     /// <summary>Drop requests of the stage's objects.</summary>
@@ -69,6 +80,56 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
     public ReactiveEvent<IDisposable> DestroyTrigger => destroyTrigger;
 
     public int LiveDrops => _drops.Count;
+
+    private void CreateRegistrationRooms(IntakeLevelLinks intake)
+    {
+        var ctx = _ctx;
+        var prisoners = intake.Prisoners;
+        var shared = new RegistrationShared
+        {
+            OnPrisonerStartMoveToOccupiable = prisoners.OnPrisonerStartMoveToOccupiable,
+            OnPrisonerReleasedOccupiable = prisoners.OnPrisonerReleasedOccupiable,
+            OnPrisonerReadyForRegistration = prisoners.OnPrisonerReadyForRegistration,
+            ActiveCamera = ctx.ActiveCamera,
+            PlayerTransform = ctx.PlayerTransform,
+            CollectMoneyItem = ctx.CollectMoneyItem,
+            GamePlayState = ctx.GamePlayState,
+            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
+            ReceivePrisonerReleaseRewardTrigger = intake.Intake.ReceivePrisonerReleaseRewardTrigger,
+            AvailableCellPlacesInfos = intake.Intake.AvailableCellPlacesInfos,
+            NeedCleanCellPlacesInfos = intake.Intake.NeedCleanCellPlacesInfos,
+            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
+            AvailablePhotoCameraPlaceInfo = intake.Intake.AvailablePhotoCameraPlaceInfo,
+            AvailableQueuePlace = intake.Intake.AvailableQueuePlace,
+            AvailableQueuePlaceInfoInsideQueue = intake.Intake.AvailableQueuePlaceInfoInsideQueue,
+            UpgradablesStages = ctx.UpgradablesStages,
+            ContentProvider = ctx.ContentProvider,
+            PlayerSpeed = ctx.PlayerSpeed,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
+            PhotoCameraCalls = intake.Intake.PhotoCameraProperty.PhotoCameraCalls,
+            OnStageUpgrade = ctx.OnStageUpgrade,
+            UpdateAnalyticsContent = ctx.UpdateAnalyticsContext,
+            AnalyticsContext = ctx.AnalyticsContext,
+            ZoneID = ctx.ZoneID,
+            LevelCurrency = ctx.LevelCurrency,
+            Time = intake.Time,
+            Frames = intake.Frames,
+            Prefs = intake.Prefs,
+            DropItemFactory = _dropItemFactory,
+            OnPhotoCameraGone = intake.Intake.OnPhotoCameraGone,
+            Sound = intake.Sound,
+            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+        };
+        foreach (var room in ctx.ZoneStageConfig.RegistrationRoom)
+        {
+            var entity = new RegistrationRoomEntity(shared, room);
+            _registrationRooms.Add(entity);
+            AddDisposable(entity);
+        }
+    }
 
     private void CreateDrop(CreateDropItemData data)
     {
@@ -111,5 +172,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
 
         /// <summary>Makes the stage's drops; none outside a level scope, and then nothing drops.</summary>
         public DropItemFactory? DropItemFactory;
+        /// <summary>What the intake's rooms need of the level; without it the stage builds none.</summary>
+        public IntakeLevelLinks? Intake;
     }
 }

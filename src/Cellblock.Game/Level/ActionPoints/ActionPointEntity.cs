@@ -44,9 +44,6 @@ public sealed class ActionPointEntity : LevelViewOwner<ActionPointEntity.Ctx>
         public Vector3? InteractingLockedBubblePosition;
         public required ActionPointConfig Config;
 
-        /// <summary>The clock the stay is counted on.</summary>
-        public required EngineTime Time;
-
         /// <summary>Taps on the avatar's completions; none outside a built game.</summary>
         public IVibrationService? Vibration;
     }
@@ -64,8 +61,12 @@ public sealed class ActionPointEntity : LevelViewOwner<ActionPointEntity.Ctx>
     private IDisposable? _currentState;
     private InteractingLockedBubbleEntity? _currentBubble;
 
+    private EngineTime? _viewTime;
+    private Func<float> _deltaTime = null!;
+
     protected override void Initialize()
     {
+        _deltaTime = () => _viewTime?.DeltaTime ?? 0f;
         var ctx = Context;
         AddDisposable(_progress);
         AddDisposable(_onCharacterTriggerStay);
@@ -139,7 +140,7 @@ public sealed class ActionPointEntity : LevelViewOwner<ActionPointEntity.Ctx>
                 DisposeInteractingLockedBubble = _disposeInteractingLockedBubble,
                 Config = _ctx.Config,
                 Vibration = _ctx.Vibration,
-                Time = _ctx.Time,
+                DeltaTime = _deltaTime,
             }),
             _ => new ActionPointStateInactive(new ActionPointStateInactive.Ctx
             {
@@ -183,6 +184,8 @@ public sealed class ActionPointEntity : LevelViewOwner<ActionPointEntity.Ctx>
             return;
         }
 
+        // Stays come only from the view, so they are counted on the clock of the host it is on.
+        _viewTime = instance.Host.Time;
         instance.GetComponentInChildren<ActionPointView>(includeInactive: true)?.SetCtx(new ActionPointView.Ctx
         {
             OnCharacterTriggerStay = _onCharacterTriggerStay,

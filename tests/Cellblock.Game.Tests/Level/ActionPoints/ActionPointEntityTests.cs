@@ -68,7 +68,6 @@ public sealed class ActionPointEntityTests : HostTest
             OnActionCompleteByPlayer = completedByPlayer,
             IsInteractingBlocked = blocked,
             Config = config,
-            Time = host.Time,
             Vibration = vibration,
         });
         if (open)
