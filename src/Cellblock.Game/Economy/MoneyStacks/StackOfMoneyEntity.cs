@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Prefs;
 using Cellblock.Engine.Core;
@@ -18,10 +19,10 @@ namespace Cellblock.Game.Economy.MoneyStacks;
 /// A pile of money in front of a room or station: each payment lies as a drop on the pile's grid, the amount of
 /// every slot is saved, and a collected drop is let go as soon as its amount is credited.
 /// </summary>
-public sealed class StackOfMoneyEntity : BaseDisposable
+public sealed class StackOfMoneyEntity : BaseEntity<StackOfMoneyEntity.Ctx>
 {
-    private readonly Ctx _ctx;
-    private readonly DropItemFactory _dropItemFactory;
+    private Ctx _ctx;
+    private DropItemFactory _dropItemFactory = null!;
     private readonly ReactiveEvent<DropItemView> _onMoneyViewCreated = new();
     private readonly ReactiveEvent<float, Vector3?, string> _createMoney = new();
     private readonly ReactiveEvent<string, float> _addValueToExistingItem = new();
@@ -29,11 +30,12 @@ public sealed class StackOfMoneyEntity : BaseDisposable
     private readonly ReactiveDictionary<int, float> _moneyItemsInStack = new();
     private readonly ReactiveTrigger _save = new();
     private readonly OwnedDrops _drops = new();
-    private readonly ReactiveProperty<int> _currentItemsCount;
-    private readonly ReactiveProperty<Transform?> _view;
+    private ReactiveProperty<int> _currentItemsCount = null!;
+    private ReactiveProperty<Transform?> _view = null!;
 
-    public StackOfMoneyEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         _currentItemsCount = ctx.CurrentItemsCount ?? Own(new ReactiveProperty<int>(0));
         _view = ctx.View ?? Own(new ReactiveProperty<Transform?>(null));

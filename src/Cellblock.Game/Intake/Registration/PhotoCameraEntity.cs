@@ -25,7 +25,7 @@ namespace Cellblock.Game.Intake.Registration;
 /// stands ready, and announces the photo. Disposing it withdraws its offer; a prisoner heading for it or standing at
 /// it hears it released and chooses again.
 /// </summary>
-public sealed class PhotoCameraEntity : BaseDisposable
+public sealed class PhotoCameraEntity : BaseEntity<PhotoCameraEntity.Ctx>
 {
     public enum Events
     {
@@ -40,7 +40,7 @@ public sealed class PhotoCameraEntity : BaseDisposable
         Unavailable = 1,
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveTrigger _playPhotoFlash = new();
     private readonly ReactiveEvent<StateType> _setState = new();
     private readonly ReactiveTrigger _activateRegistrationPoint = new();
@@ -52,8 +52,9 @@ public sealed class PhotoCameraEntity : BaseDisposable
     private readonly ReactiveProperty<LocalizationKey> _unlockText = new(LocalizationKey.notific_registration_free);
     private BaseState? _currentState;
 
-    public PhotoCameraEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(Disposable.Create(Withdraw));
         AddDisposable(_playPhotoFlash);
@@ -103,7 +104,7 @@ public sealed class PhotoCameraEntity : BaseDisposable
 
     public StateType CurrentStateType { get; private set; }
 
-    public PhotoCameraPM PM { get; }
+    public PhotoCameraPM PM { get; private set; } = null!;
 
     public ActionPointEntity? ActionPoint { get; private set; }
 

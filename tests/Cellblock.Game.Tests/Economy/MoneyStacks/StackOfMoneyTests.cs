@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -316,7 +317,7 @@ public sealed class StackOfMoneyTests : IDisposable
         Assert.Equal(view.SpawnDestination!.Value, view.Transform.Position);
     }
 
-    private StackOfMoneyEntity CreatePile() => new(new StackOfMoneyEntity.Ctx
+    private StackOfMoneyEntity CreatePile() => BaseEntity.CreateEntity<StackOfMoneyEntity, StackOfMoneyEntity.Ctx>(new StackOfMoneyEntity.Ctx
     {
         ContentProvider = _content,
         Config = _config,
