@@ -53,6 +53,7 @@ public sealed partial class LevelEntity : BaseDisposable
             ToolsLevels = _bundles.ToolsProperties.ToolsLevels,
             PrisonID = ctx.LevelConfig.PrisonID,
             Prefs = ctx.Prefs,
+            Sdk = ctx.Sdk,
         }));
         InitAsync().Forget();
     }
@@ -225,6 +226,7 @@ public sealed partial class LevelEntity : BaseDisposable
                 ClearCurrencyAnalyticsData = state.ClearCurrencyAnalyticsData,
                 UpdateAnalyticsContext = _ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
                 RewardItemsContent = _ctx.ContentProvider.RewardItems,
+                Sdk = _ctx.Sdk,
             }),
             _ => null,
         };

@@ -7,6 +7,7 @@ using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Office.Tools;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
+using Cellblock.Sdk;
 using R3;
 
 namespace Cellblock.Game.Level.States;
@@ -29,6 +30,9 @@ public sealed class LevelPM : BaseDisposable
         public required ReactiveDictionary<ToolType, int> ToolsLevels;
         public required string PrisonID;
         public required IPrefsSaver Prefs;
+
+        /// <summary>The publisher's SDK the level's analytics go to; none in tools.</summary>
+        public IPublisherSdk? Sdk;
     }
 
     private static readonly JsonSerializerSettings SaveJson = new()
@@ -50,7 +54,7 @@ public sealed class LevelPM : BaseDisposable
         {
             ctx.PrisonAnalyticsLevel.Value = 1;
             Save();
-            LevelAnalytics.SendLevelStarted(1, ctx.AnalyticsContext, ctx.UpdateAnalyticsContext);
+            LevelAnalytics.SendLevelStarted(ctx.Sdk, 1, ctx.AnalyticsContext, ctx.UpdateAnalyticsContext);
         }
 
         AddDisposable(ctx.PrisonAnalyticsLevel.Skip(1).Subscribe(_ => Save()));

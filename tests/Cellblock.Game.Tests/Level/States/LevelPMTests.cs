@@ -41,6 +41,7 @@ public sealed class LevelPMTests : HostTest
         ToolsLevels = toolsLevels,
         PrisonID = prison,
         Prefs = services.Prefs,
+        Sdk = services.Sdk,
     });
 
     [Fact]
