@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Sdk;
 using BenchmarkDotNet.Attributes;
 using Cellblock.Engine;
 using Cellblock.Engine.Scopes;
@@ -81,6 +82,10 @@ public class HudShellBenchmarks
         });
         settings = BaseEntity.CreateEntity<SettingsEntity, SettingsEntity.Ctx>(new SettingsEntity.Ctx
         {
+            SettingsState = scope.Resolve<SettingsStateReactive>(),
+            UIProperties = properties,
+            Sdk = new LocalPublisherSdk(host),
+            Store = host.Store,
             AnalyticsContext = new ReactiveProperty<AnalyticsContext>(new AnalyticsContext()),
             HudUiRoots = properties.HudUiRoots,
             UpdateAnalyticsContext = new ReactiveTrigger(),

@@ -1,4 +1,5 @@
 using Cellblock.Engine;
+using Cellblock.Game.App.Sound;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Rendering;
@@ -48,6 +49,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
     private readonly CustomPrefs prefs;
     private readonly IPublisherSdk sdk;
     private readonly EngineHost host;
+    private readonly SettingsStateReactive _settingsState;
 
     private readonly ReactiveTrigger _onGameInitialized = new();
     private readonly ReactiveEvent<AdRequestInfo> _showAdTrigger = new();
@@ -68,9 +70,11 @@ public sealed class GameEntity : BaseDisposable, IInitializable
         FeaturesProperties featuresProperties,
         CustomPrefs prefs,
         IPublisherSdk sdk,
-        EngineHost host)
+        EngineHost host,
+        SettingsStateReactive settingsState)
     {
         this.host = host;
+        _settingsState = settingsState;
         _contentProvider = contentProvider;
         _gameScope = gameScope;
         _uiCanvas = uiCanvas.Transform;
@@ -172,6 +176,10 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             UpdateAnalyticsContext = _analyticsMultiProperty.UpdateAnalyticsContext,
             UIContent = _contentProvider.UIContent,
             UICanvas = _uiCanvas,
+            SettingsState = _settingsState,
+            UIProperties = _uiManagerProperties,
+            Sdk = sdk,
+            Store = host.Store,
         }));
 
     private void CreateLevel(LevelConfig levelConfig)
