@@ -76,6 +76,7 @@ public class HudShellBenchmarks
         var canvas = Canvas.CreateRoot("UICanvas");
         hud = BaseEntity.CreateEntity<InGameButtonsHudUIEntity, InGameButtonsHudUIEntity.Ctx>(new InGameButtonsHudUIEntity.Ctx
         {
+            UIProperties = properties,
             HudUiRoots = properties.HudUiRoots,
             UIContent = content.UIContent,
             UICanvas = canvas.Transform,

@@ -52,6 +52,7 @@ public sealed class SettingsOverHudTests : IDisposable
         });
         hud = BaseEntity.CreateEntity<InGameButtonsHudUIEntity, InGameButtonsHudUIEntity.Ctx>(new InGameButtonsHudUIEntity.Ctx
         {
+            UIProperties = properties,
             HudUiRoots = properties.HudUiRoots,
             UIContent = content.UIContent,
             UICanvas = canvas.Transform,
