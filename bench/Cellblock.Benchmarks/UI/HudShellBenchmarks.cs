@@ -95,6 +95,7 @@ public class HudShellBenchmarks
         });
         counters = new UICounterCreatorEntity(new UICounterCreatorEntity.Ctx
         {
+            CountersFactory = scope.Resolve<UICountersFactory>(),
             HudUiRoots = properties.HudUiRoots,
             RewardItemsMultiProperty = balances,
             RewardItemsContent = content.RewardItems,

@@ -85,6 +85,7 @@ public sealed class WidgetsDemoApp : IDesktopApp
         owned.Add(roots);
         owned.Insert(0, new UICounterCreatorEntity(new UICounterCreatorEntity.Ctx
         {
+            CountersFactory = scope!.Resolve<UICountersFactory>(),
             HudUiRoots = roots,
             RewardItemsMultiProperty = balances,
             RewardItemsContent = content.RewardItems,

@@ -1,4 +1,5 @@
 using Cellblock.Framework.Entities;
+using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
@@ -44,6 +45,7 @@ public static class EconomyLevelSteps
             CurrencyContent = ctx.ContentProvider.CurrencyContent,
             RewardItemsContent = ctx.ContentProvider.RewardItems,
             Prefs = ctx.Prefs,
+            CountersFactory = ctx.ParentScope.ResolveOptional<UICountersFactory>(),
         }));
     }
 

@@ -32,13 +32,14 @@ public sealed class CurrencyEntity : BaseEntity<CurrencyEntity.Ctx>
             Prefs = ctx.Prefs,
         }));
 
-        if (ctx.HudUiRoots is not null)
+        if (ctx.HudUiRoots is not null && ctx.CountersFactory is { } countersFactory)
         {
             AddDisposable(new UICounterCreatorEntity(new UICounterCreatorEntity.Ctx
             {
                 HudUiRoots = ctx.HudUiRoots,
                 RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
                 RewardItemsContent = ctx.RewardItemsContent,
+                CountersFactory = countersFactory,
             }));
         }
     }
@@ -57,5 +58,8 @@ public sealed class CurrencyEntity : BaseEntity<CurrencyEntity.Ctx>
         public required CurrencyContent CurrencyContent;
         public required RewardItemsContent RewardItemsContent;
         public required CustomPrefs Prefs;
+
+        /// <summary>Makes the balance counters; with no factory (or no anchors) there are none.</summary>
+        public UICountersFactory? CountersFactory;
     }
 }
