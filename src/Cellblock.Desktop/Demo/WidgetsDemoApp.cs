@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Content;
 using System.Numerics;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
@@ -167,6 +168,7 @@ public sealed class WidgetsDemoApp : IDesktopApp
         var rewarded = ButtonBuilders.RewardedButton(card, new Vector2(0f, -290f));
         rewarded.SetCtx(new RewardedButtonView.Ctx
         {
+            AdsContent = scope!.Resolve<ContentProvider>().AdsContent,
             OnAdClosed = adClosed,
             ShowAdTrigger = showAd,
             OnClick = granted,
