@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -147,7 +148,7 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         if (script == "zone" && FindZone(config, CameraViewType.Right) is { } zone)
         {
             goal = zone.Position;
-            owned.Add(new CameraViewChangerEntity(new CameraViewChangerEntity.Ctx
+            owned.Add(BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
             {
                 PlayerTransform = level.PlayerProperties.PlayerTransform,
                 Config = zone,
@@ -187,7 +188,7 @@ public sealed class AutoWalk : EngineSystem, IDisposable
             goal = point.Position;
             var activate = new ReactiveTrigger();
             owned.Add(activate);
-            owned.Add(new ActionPointEntity(new ActionPointEntity.Ctx
+            owned.Add(BaseEntity.CreateEntity<ActionPointEntity, ActionPointEntity.Ctx>(new ActionPointEntity.Ctx
             {
                 Activate = activate,
                 ActiveCamera = level.ActiveCamera,

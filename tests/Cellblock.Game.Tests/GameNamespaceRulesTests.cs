@@ -27,6 +27,7 @@ public sealed partial class GameNamespaceRulesTests
         "Economy.Receivers",
         "Economy.Accumulators",
         "Economy.MoneyStacks",
+        "Economy.Drops", // a money pile drops its money through the level's drop factory
         "Office.Destructibles", // any room can hold destructible objects
         "Office.Tools", // the avatar's tools, read by the level and the rooms that need them
         "Intake.Queues", // rooms queue prisoners the way the intake does
@@ -70,6 +71,7 @@ public sealed partial class GameNamespaceRulesTests
         ("Economy.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Level.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Economy.Currencies", "App.UI.*", "the currency entity makes the HUD counters"),
+        ("Economy", "App.UI.Counters", "the currency step hands the currency entity the game's counter factory"),
         ("Level.ActionPoints", "App.UI.*", "the locked bubble is drawn with the HUD's widgets and sequences"),
         ("Intake.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Prisoners.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),

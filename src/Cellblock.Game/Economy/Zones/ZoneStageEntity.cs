@@ -1,4 +1,5 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
@@ -25,7 +26,6 @@ using Cellblock.Game.Office.TrashBoxes;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
-using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Economy.Zones;
 
@@ -33,24 +33,25 @@ namespace Cellblock.Game.Economy.Zones;
 /// One bought stage of a zone: what the stage brings, its view, and the drops its objects ask for (owned here and
 /// let go once collected).
 /// </summary>
-public sealed class ZoneStageEntity : BaseDisposable
+public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveEvent<CreateDropItemData> createDropItem = new();
     private readonly ReactiveEvent<IDisposable> destroyTrigger = new();
     private readonly OwnedDrops _drops = new();
-    private readonly DropItemFactory? _dropItemFactory;
+    private DropItemFactory? _dropItemFactory;
     private readonly List<RegistrationRoomEntity> _registrationRooms = new();
 
-    public ZoneStageEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(createDropItem);
         AddDisposable(destroyTrigger);
         AddDisposable(_drops);
         AddDisposable(createDropItem.SubscribeWithSkip(CreateDrop));
         AddDisposable(destroyTrigger.SubscribeWithSkip(disposable => disposable.Dispose()));
-        _dropItemFactory = LevelContainerProvider.HasInstance ? LevelContainerProvider.Instance.Resolve<DropItemFactory>() : null;
+        _dropItemFactory = ctx.DropItemFactory;
         PM = new ZoneStagePM();
         AddDisposable(PM);
 
@@ -78,12 +79,12 @@ public sealed class ZoneStageEntity : BaseDisposable
         }
     }
 
-    public ZoneStagePM PM { get; }
+    public ZoneStagePM PM { get; private set; } = null!;
 
     /// <summary>The registration rooms this stage brings.</summary>
     public IReadOnlyList<RegistrationRoomEntity> RegistrationRooms => _registrationRooms;
 
-    public ViewLoader<ZoneStageView>? View { get; }
+    public ViewLoader<ZoneStageView>? View { get; private set; }
 
     /// <summary>Drop requests of the stage's objects.</summary>
     public ReactiveEvent<CreateDropItemData> CreateDropItem => createDropItem;
@@ -212,6 +213,7 @@ public sealed class ZoneStageEntity : BaseDisposable
             Time = intake.Time,
             Frames = intake.Frames,
             Prefs = intake.Prefs,
+            DropItemFactory = _dropItemFactory,
             OnPhotoCameraGone = intake.Intake.OnPhotoCameraGone,
             Sound = intake.Sound,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,
@@ -263,6 +265,8 @@ public sealed class ZoneStageEntity : BaseDisposable
         public required string PrisonID;
         public required LevelConfig LevelConfig;
 
+        /// <summary>Makes the stage's drops; none outside a level scope, and then nothing drops.</summary>
+        public DropItemFactory? DropItemFactory;
         /// <summary>What the intake's rooms need of the level; without it the stage builds none.</summary>
         public IntakeLevelLinks? Intake;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -237,8 +238,9 @@ public sealed class ZoneTests : IDisposable
     private ZoneEntity Create(ZoneConfig config)
     {
         _host.OnLoop();
-        return new ZoneEntity(new ZoneEntity.Ctx
+        return BaseEntity.CreateEntity<ZoneEntity, ZoneEntity.Ctx>(new ZoneEntity.Ctx
         {
+            Prefs = _prefs,
             CollectMoneyItem = new ReactiveEvent<Transform>(),
             PlayerTransform = _player,
             CurrentPrisonLevel = _prisonLevel,

@@ -128,6 +128,7 @@ public sealed class LevelFixture : IDisposable
         OnAdClosed = AdClosed,
         ParentScope = GameScope,
         Prefs = Services.Prefs,
+        Feedback = new FeedbackServices(GameScope.Resolve<ISoundService>(), GameScope.Resolve<IVibrationService>()),
         Sdk = Services.Sdk,
         BuildSteps = LevelBuildOrder.Steps,
         Random = Host.Random,
