@@ -1,5 +1,6 @@
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
+using Cellblock.Game.Progression.Order;
 using Cellblock.Game.Progression.PrisonLevel;
 using R3;
 
@@ -26,4 +27,7 @@ public sealed class ProgressionBundle : BaseDisposable
 
     /// <summary>The prison level once its build step has made it (owned by the level).</summary>
     public PrisonLevelEntity? PrisonLevel { get; set; }
+
+    /// <summary>The order gate once its build step has made it (owned by the level).</summary>
+    public PrisonOrderEntity? PrisonOrder { get; set; }
 }

@@ -24,6 +24,7 @@ public sealed class LevelBuildOrderTests
                 "Player",
                 "InGameUI",
                 "Zones",
+                "PrisonOrder",
             },
             LevelBuildOrder.Steps.Select(step => step.Name));
     }

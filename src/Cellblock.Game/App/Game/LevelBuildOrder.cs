@@ -32,5 +32,6 @@ public static class LevelBuildOrder
         new("Player", PlayerLevelStep.Player),
         new("InGameUI", HudLevelStep.InGameUI),
         new("Zones", EconomyLevelSteps.Zones),
+        new("PrisonOrder", ProgressionLevelSteps.PrisonOrder),
     };
 }
