@@ -78,6 +78,8 @@ public sealed partial class GameNamespaceRulesTests
         ("Office.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Progression.PrisonLevel", "App.UI.*", "the level-up popup and the HUD level bar are screens and HUD widgets built from the shell's widgets, flights and sequences"),
         ("Progression.PrisonLevel", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
+        ("Intake", "App.Game", "the zones hand the guard posts the game's unlocked features"),
+        ("Intake.Guards", "App.Game", "a guard post's pay-in point waits for the order feature"),
         ("Progression.Order", "App.Game", "the order unlocks as a game feature, which the game save records"),
         ("Progression.PrisonLevel", "App.Game", "the popup offers the hard-currency alternative only once the shop feature is unlocked"),
         ("Monetisation.RewardClaim", "App.UI.*", "the reward screen is a screen built from the shell's widgets and flights"),

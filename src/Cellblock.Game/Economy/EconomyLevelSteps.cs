@@ -111,6 +111,9 @@ public static class EconomyLevelSteps
                 Time = ctx.Time,
                 Frames = ctx.Frames,
                 Sound = ctx.ParentScope.ResolveOptional<ISoundService>(),
+                PositivePrisonerOrderInfluence = bundles.Progression.PositivePrisonerOrderInfluence,
+                CalculateOrderInfluences = bundles.Progression.CalculateOrderInfluences,
+                UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
             },
         });
     }

@@ -2,12 +2,13 @@ using System.Numerics;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Rendering;
+using Cellblock.Game.Intake.Guards;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
 
 namespace Cellblock.Game.Intake;
 
-/// <summary>The views of the queues, the registration desks, the cameras and the registrators.</summary>
+/// <summary>The views of the queues, the registration desks, the cameras, the registrators, the guard posts and the guards.</summary>
 public static class IntakeAssets
 {
     public static void Register(AssetSystem assets) => Register(assets.Catalogue);
@@ -22,6 +23,11 @@ public static class IntakeAssets
         catalogue.Register("desk_stage_empty", root => BuildDesk(root, withScreen: false));
         catalogue.Register("desk_stage_camera", root => BuildDesk(root, withScreen: true));
         catalogue.Register("desk_stage_registrator", root => BuildDesk(root, withScreen: true));
+        catalogue.Register("guard", root => GuarderView.Build(root, IntakePalette.Guard));
+        catalogue.Register("guard_veteran", root => GuarderView.Build(root, IntakePalette.GuardVeteran));
+        catalogue.Register("guard_elite", root => GuarderView.Build(root, IntakePalette.GuardElite));
+        catalogue.Register("guard_station_stage_empty", root => root.AddComponent<GuarderStationStageView>());
+        catalogue.Register("guard_station_stage_post", BuildGuardPost);
         catalogue.Register("registration_room_stage", root => root.AddComponent<RegistrationRoomStagesView>());
     }
 
@@ -33,6 +39,13 @@ public static class IntakeAssets
         {
             ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(0.6f, 0.4f, 0.06f), IntakePalette.CameraBody, new Vector3(0.5f, 1.15f, 0f));
         }
+    }
+
+    private static void BuildGuardPost(SceneObject root)
+    {
+        root.AddComponent<GuarderStationStageView>();
+        ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(1.6f, 0.08f, 1.6f), IntakePalette.GuardPost, new Vector3(0f, 0.04f, 0f));
+        ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(0.9f, 1.0f, 0.5f), IntakePalette.GuardPost, new Vector3(0f, 0.5f, -0.9f));
     }
 
     private static void BuildDecor(SceneObject root)

@@ -1,4 +1,7 @@
+using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Prefs;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Game;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Core.Feedback;
 using R3;
@@ -20,4 +23,12 @@ public sealed class IntakeLevelLinks
     public required FrameProvider Frames { get; init; }
 
     public ISoundService? Sound { get; init; }
+
+    /// <summary>The order's influence table, which the guards write to.</summary>
+    public required ReactiveDictionary<string, float> PositivePrisonerOrderInfluence { get; init; }
+
+    public required ReactiveTrigger CalculateOrderInfluences { get; init; }
+
+    /// <summary>The game's unlocked features; guard posts wait for the order.</summary>
+    public required ReactiveCollection<FeatureType> UnlockedFeatureTypes { get; init; }
 }
