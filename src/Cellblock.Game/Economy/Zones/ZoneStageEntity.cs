@@ -16,6 +16,7 @@ using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Intake;
 using Cellblock.Game.Intake.Guards;
+using Cellblock.Game.Intake.GuardsRoom;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
@@ -233,6 +234,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
     /// <summary>The guard stations this stage brings.</summary>
     public IReadOnlyList<GuarderStationEntity> GuarderStations => _guarderStations;
 
+    /// <summary>The guard stations and guards rooms of the stage, sharing the level's guards and cap.</summary>
     private void CreateGuarderStations(IntakeLevelLinks intake)
     {
         var ctx = _ctx;
@@ -276,7 +278,23 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             _guarderStations.Add(entity);
             AddDisposable(entity);
         }
+
+        foreach (var room in ctx.ZoneStageConfig.GuarderRooms)
+        {
+            var entity = BaseEntity.CreateEntity<GuarderRoomEntity, GuarderRoomEntity.Ctx>(new GuarderRoomEntity.Ctx
+            {
+                Shared = shared,
+                Config = room,
+            });
+            _guarderRooms.Add(entity);
+            AddDisposable(entity);
+        }
     }
+
+    private readonly List<GuarderRoomEntity> _guarderRooms = new();
+
+    /// <summary>The guards rooms this stage brings.</summary>
+    public IReadOnlyList<GuarderRoomEntity> GuarderRooms => _guarderRooms;
 
     private void CreateDrop(CreateDropItemData data)
     {

@@ -1,4 +1,3 @@
-using Cellblock.Engine.Assets;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Game;
@@ -16,88 +15,42 @@ namespace Cellblock.Game.Intake.Guards;
 /// </summary>
 public sealed class GuarderStationEntity : BaseEntity<GuarderStationEntity.Ctx>
 {
-    private readonly Dictionary<int, GuarderStationStageEntity> _createdStages = new();
-    private readonly ReactiveEvent<int, List<AsyncInitializeOperation>?> _createStage = new();
-    private readonly ReactiveEvent<int> _disposeStage = new();
-    private readonly ReactiveEvent<CurrencyReceiverInfo, List<AsyncInitializeOperation>?> _createCurrencyReceiver = new();
-    private readonly ReactiveTrigger _disposeCurrencyReceiver = new();
-    private readonly ReactiveTrigger _onCurrencyReceivingComplete = new();
-    private readonly ReactiveEvent<Cost> _onCostUpdated = new();
     private readonly ReactiveProperty<float> _guarderSpeed = new(0f);
-    private readonly ReactiveProperty<bool> _upgradeCurrencyReceivingBlocked = new(false);
-    private readonly ReactiveProperty<ReceiverLockData?> _currentReceivingCondition = new(null);
-    private readonly ReactiveProperty<bool> _currencyReceiverActive = new(false);
-    private readonly ReactiveTrigger _showDestructibleObjects = new();
-    private CurrencyReceiverEntity? _currencyReceiver;
+    private GuardsUpgradables<GuarderStationStageEntity> _events = null!;
     private IDisposable? _waitForOrder;
 
     public StagesControllerEntity Stages { get; private set; } = null!;
 
-    public IReadOnlyDictionary<int, GuarderStationStageEntity> CreatedStages => _createdStages;
+    public IReadOnlyDictionary<int, GuarderStationStageEntity> CreatedStages => _events.CreatedStages;
 
     /// <summary>The next stage's pay-in point, once the order is unlocked.</summary>
-    public CurrencyReceiverEntity? CurrencyReceiver => _currencyReceiver;
+    public CurrencyReceiverEntity? CurrencyReceiver => _events.CurrencyReceiver;
 
-    public ReadOnlyReactiveProperty<bool> ReceivingBlocked => _upgradeCurrencyReceivingBlocked;
+    public ReadOnlyReactiveProperty<bool> ReceivingBlocked => _events.ReceivingBlocked;
 
-    public ReadOnlyReactiveProperty<ReceiverLockData?> ReceivingCondition => _currentReceivingCondition;
+    public ReadOnlyReactiveProperty<ReceiverLockData?> ReceivingCondition => _events.ReceivingCondition;
 
     protected override void Initialize()
     {
         var shared = Context.Shared;
-        AddDisposable(Disposable.Create(this, static station => station.DisposeAll()));
-        AddDisposable(_createStage);
-        AddDisposable(_disposeStage);
-        AddDisposable(_createCurrencyReceiver);
-        AddDisposable(_disposeCurrencyReceiver);
-        AddDisposable(_onCurrencyReceivingComplete);
-        AddDisposable(_onCostUpdated);
+        AddDisposable(Disposable.Create(this, static station => station.Release()));
+        _events = GuardsUpgradables<GuarderStationStageEntity>.Create(AddDisposable);
         AddDisposable(_guarderSpeed);
-        AddDisposable(_upgradeCurrencyReceivingBlocked);
-        AddDisposable(_currentReceivingCondition);
-        AddDisposable(_currencyReceiverActive);
-        AddDisposable(_showDestructibleObjects);
-        AddDisposable(_createCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
-        AddDisposable(_disposeCurrencyReceiver.Subscribe(DisposeCurrencyReceiver));
-        AddDisposable(_createStage.SubscribeWithSkip(CreateStage));
-        AddDisposable(_disposeStage.SubscribeWithSkip(DisposeStage));
+        AddDisposable(_events.CreateCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
+        AddDisposable(_events.DisposeCurrencyReceiver.Subscribe(DisposeCurrencyReceiver));
+        AddDisposable(_events.CreateStage.SubscribeWithSkip(CreateStage));
+        AddDisposable(_events.DisposeStage.SubscribeWithSkip(_events.DropStage));
         AddDisposable(new GuarderStationPM(new GuarderStationPM.Ctx
         {
             MaxGuardersCount = shared.MaxGuardersCount,
             GuardersInfos = shared.GuardersInfos,
             GuarderSpeed = _guarderSpeed,
-            UpgradeCurrencyReceivingBlocked = _upgradeCurrencyReceivingBlocked,
-            UnlockCondition = _currentReceivingCondition,
+            UpgradeCurrencyReceivingBlocked = _events.ReceivingBlocked,
+            UnlockCondition = _events.ReceivingCondition,
             GuardersContent = shared.ContentProvider.GuardersContent,
         }));
-        Stages = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
-        {
-            Prefs = shared.Prefs,
-            OnCurrencyReceivingComplete = _onCurrencyReceivingComplete,
-            CurrentPrisonLevel = shared.CurrentPrisonLevel,
-            ActiveCamera = shared.ActiveCamera,
-            GamePlayState = shared.GamePlayState,
-            AnalyticsContext = shared.AnalyticsContext,
-            UpdateAnalyticsContext = shared.UpdateAnalyticsContext,
-            OnCostUpdated = _onCostUpdated,
-            UpgradablesStages = shared.UpgradablesStages,
-            CreateStage = _createStage,
-            DisposeStage = _disposeStage,
-            CreateCurrencyReceiver = _createCurrencyReceiver,
-            DisposeCurrencyReceiver = _disposeCurrencyReceiver,
-            OnStageUpgrade = shared.OnStageUpgrade,
-            CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
-            CurrencyReceiverActive = _currencyReceiverActive,
-            TutorialMultiProperty = shared.TutorialMultiProperty,
-            StagesConfigs = Context.Config.StagesConfigs,
-            CurrencyReceiverPlaceConfig = Context.Config.CurrencyReceiverPlace,
-            AsyncInitializeOperations = shared.AsyncInitializeOperations,
-            InitialStageIndex = Context.Config.InitialStageIndex,
-            ID = Context.Config.ID,
-            RoomsContent = shared.ContentProvider.Rooms,
-            LevelCurrency = shared.LevelCurrency,
-            ZoneID = shared.ZoneID,
-        });
+        var config = Context.Config;
+        Stages = _events.CreateStagesController(shared, config.ID, config.StagesConfigs, config.InitialStageIndex, config.CurrencyReceiverPlace);
         AddDisposable(Stages);
     }
 
@@ -108,28 +61,19 @@ public sealed class GuarderStationEntity : BaseEntity<GuarderStationEntity.Ctx>
             return;
         }
 
-        DisposeStage(index);
         var shared = Context.Shared;
         shared.AsyncInitializeOperations = jobs;
-        _createdStages[index] = BaseEntity.CreateEntity<GuarderStationStageEntity, GuarderStationStageEntity.Ctx>(new GuarderStationStageEntity.Ctx
+        _events.SetStage(index, BaseEntity.CreateEntity<GuarderStationStageEntity, GuarderStationStageEntity.Ctx>(new GuarderStationStageEntity.Ctx
         {
             Shared = shared,
             GuarderSpeed = _guarderSpeed,
             Config = Context.Config.StagesConfigs[index],
-        });
-    }
-
-    private void DisposeStage(int index)
-    {
-        if (_createdStages.Remove(index, out var stage))
-        {
-            stage.Dispose();
-        }
+        }));
     }
 
     private void CreateCurrencyReceiver(CurrencyReceiverInfo info, List<AsyncInitializeOperation>? jobs)
     {
-        if (Disposed || _currencyReceiver is not null || Context.Config.CurrencyReceiverPlace is not { } place)
+        if (Disposed || _events.CurrencyReceiver is not null || Context.Config.CurrencyReceiverPlace is not { } place)
         {
             return;
         }
@@ -138,77 +82,48 @@ public sealed class GuarderStationEntity : BaseEntity<GuarderStationEntity.Ctx>
         if (!shared.UnlockedFeatureTypes.Contains(FeatureType.PrisonOrder))
         {
             // Created later without the build's jobs, so its view loads at once instead of joining a finished list.
-            _waitForOrder?.Dispose();
+            StopWaitingForOrder();
             _waitForOrder = shared.UnlockedFeatureTypes.ObserveAdd().Subscribe((this, info), static (_, state) =>
             {
                 var (station, pending) = state;
                 if (station.Context.Shared.UnlockedFeatureTypes.Contains(FeatureType.PrisonOrder))
                 {
-                    station._waitForOrder?.Dispose();
-                    station._waitForOrder = null;
+                    station.StopWaitingForOrder();
                     station.CreateCurrencyReceiver(pending, null);
                 }
             });
             return;
         }
 
-        var content = shared.ContentProvider;
-        var bubble = content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef;
-        _currencyReceiver = BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
-        {
-            PlayerSpeed = shared.PlayerSpeed,
-            PlayerTransform = shared.PlayerTransform,
-            ActiveCamera = shared.ActiveCamera,
-            GuarderRoomUpgradeLevel = shared.GuarderRoomUpgradeLevel,
-            AnalyticsContext = shared.AnalyticsContext,
-            CurrentPrisonLevel = shared.CurrentPrisonLevel,
-            ReceivingBlocked = _upgradeCurrencyReceivingBlocked,
-            RewardItemsMultiProperty = shared.RewardItemsMultiProperty,
-            OnCostUpdated = _onCostUpdated,
-            SpendCurrencyToReceiver = shared.SpendCurrencyToReceiver,
-            OnComplete = _onCurrencyReceivingComplete,
-            UnlockCondition = _currentReceivingCondition,
-            CurrentMaxCostOfCurrencyReceiver = shared.CurrentMaxCostOfCurrencyReceiver,
-            AsyncInitializeOperations = jobs,
-            ShowDestructibleObjects = _showDestructibleObjects,
-            CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
-            RewardItemsContent = content.RewardItems,
-            CurrencyReceiverPlaceConfig = place,
-            PrefabRef = content.Rooms.CurrencyReceiverRef.RuntimeKeyIsValid() ? content.Rooms.CurrencyReceiverRef : new AssetReference(CurrencyReceiverPrefab.Key),
-            CurrencyReceiverInfo = info,
-            UpgradeLockedBubblePrefabRef = bubble.RuntimeKeyIsValid() ? bubble : null,
-            RoomsContent = content.Rooms,
-            UpgradeStagesContent = content.UpgradeStagesContent,
-        });
+        _events.CreatePayIn(shared, info, jobs, place, isRoom: false);
         shared.ActiveGuarderStationsCurrencyReceiverPositions.Add(place.Position);
     }
 
     private void DisposeCurrencyReceiver()
     {
-        if (_currencyReceiver is null)
+        if (_events.CurrencyReceiver is null)
         {
             return;
         }
 
-        _currencyReceiver.Dispose();
-        _currencyReceiver = null;
+        _events.DropCurrencyReceiver();
         if (Context.Config.CurrencyReceiverPlace is { } place)
         {
             Context.Shared.ActiveGuarderStationsCurrencyReceiverPositions.Remove(place.Position);
         }
     }
 
-    private void DisposeAll()
+    /// <summary>A station that goes takes its point's position out of the list with it.</summary>
+    private void Release()
+    {
+        StopWaitingForOrder();
+        DisposeCurrencyReceiver();
+    }
+
+    private void StopWaitingForOrder()
     {
         _waitForOrder?.Dispose();
         _waitForOrder = null;
-        DisposeCurrencyReceiver();
-        foreach (var stage in _createdStages.Values)
-        {
-            stage.Dispose();
-        }
-
-        _createdStages.Clear();
     }
 
     public struct Ctx
