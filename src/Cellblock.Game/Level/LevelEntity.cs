@@ -29,6 +29,11 @@ using Cellblock.Game.Level.States;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Game.Office.Tools;
+using Cellblock.Game.Office.Workbench;
+using Cellblock.Framework.Prefs;
+using Cellblock.Game.App.Sound;
+using Cellblock.Engine;
+using Cellblock.Sdk;
 using Cellblock.Game.Rooms.NeedsRooms;
 using R3;
 
@@ -93,6 +98,7 @@ public sealed partial class LevelEntity : BaseDisposable
     private readonly PrisonersInfoMultiProperty _prisonersInfoMultiProperty = new();
 
     private readonly List<ZoneEntity> _zones = new();
+    private WorkbenchLevelContext? _workbenches;
     private IDisposable? _currentState;
     private int _asyncInitializeOperationsCount;
     private int _asyncInitializeOperationsCompletedCount;
@@ -244,7 +250,39 @@ public sealed partial class LevelEntity : BaseDisposable
             CameraContent = content.CameraContent,
         }));
 
-        // 10-13: the tools, prisoner sending, instant offers, and the prisoner creator with the tutorial bus.
+        // 10: the tools settle their levels before anything reads them, then offer their popup and HUD button.
+        var parent = _ctx.ParentScope;
+        var prefs = parent.Resolve<IPrefsSaver>();
+        AddDisposable(new ToolsEntity(new ToolsEntity.Ctx
+        {
+            HudUiRoots = _ctx.HudUiRoots,
+            UnlockedFeatureTypes = _ctx.FeaturesProperties.UnlockedFeatureTypes,
+            ToolsProperties = _toolsProperties,
+            TutorialMultiProperty = _tutorialMultiProperty,
+            OnInputBlockerInvoked = _onInputBlockerInvoked,
+            OnInputBlockerDisposed = _onInputBlockerDisposed,
+            ContentProvider = content,
+            UICanvas = _ctx.UICanvas,
+            Screens = _ctx.UIManagerProperties,
+            Prefs = prefs,
+        }));
+        _workbenches = new WorkbenchLevelContext
+        {
+            ToolsLevels = _toolsProperties.ToolsLevels,
+            TutorialMultiProperty = _tutorialMultiProperty,
+            ShowAdTrigger = _ctx.ShowAdTrigger,
+            OnAdClosed = _ctx.OnAdClosed,
+            Analytics = _ctx.AnalyticsMultiProperty,
+            Prefs = prefs,
+            Time = parent.Resolve<EngineHost>().Reactive.TimeProvider,
+            Sound = parent.ResolveOptional<ISoundService>(),
+            Sdk = parent.ResolveOptional<IPublisherSdk>(),
+            ActiveCamera = _ctx.ActiveCamera,
+            UICanvas = _ctx.UICanvas,
+            ContentProvider = content,
+        };
+
+        // 11-13: prisoner sending, instant offers, and the prisoner creator with the tutorial bus.
         AddDisposable(new LevelEnvironmentEntity(new LevelEnvironmentEntity.Ctx
         {
             Config = _ctx.LevelConfig.LevelEnvironmentConfig!,
@@ -330,6 +368,7 @@ public sealed partial class LevelEntity : BaseDisposable
         Config = config,
         PrisonID = _ctx.LevelConfig.PrisonID,
         LevelConfig = _ctx.LevelConfig,
+        Workbenches = _workbenches,
     });
 
     /// <summary>The HUD's jobs take a plain completion callback; each joins the list as a job of the level's kind.</summary>

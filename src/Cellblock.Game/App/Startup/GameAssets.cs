@@ -6,6 +6,8 @@ using Cellblock.Game.Economy;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Level;
 
+using Cellblock.Game.Office.Tools;
+
 namespace Cellblock.Game.App.Startup;
 
 /// <summary>Puts the game's prefabs, sprites and clips on the host's catalogues before the first scope is built.</summary>
@@ -29,6 +31,11 @@ internal static class GameAssets
         if (!assets.Catalogue.Contains(CurrencyReceiverPrefab.Key))
         {
             EconomyAssets.Register(assets);
+        }
+
+        if (!assets.Catalogue.Contains(ToolsAssets.PopupKey))
+        {
+            ToolsAssets.Register(assets);
         }
 
         // Listed keys whose subsystem is not built yet show as labelled placeholders.

@@ -16,6 +16,7 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Office.Workbench;
 using R3;
 
 namespace Cellblock.Game.Economy.Zones;
@@ -41,6 +42,7 @@ public sealed class ZoneEntity : BaseDisposable
     private readonly ReactiveCollection<string> destructibleObjectsIDToUnlock = new();
     private readonly ReactiveProperty<bool> currencyReceiverActive = new(false);
     private readonly ReactiveTrigger showDestructibleObjects = new();
+    private readonly List<WorkbenchEntity> _workbenches = new();
     private CurrencyReceiverEntity? _currencyReceiver;
 
     public ZoneEntity(Ctx ctx)
@@ -121,6 +123,8 @@ public sealed class ZoneEntity : BaseDisposable
         });
         AddDisposable(Stages);
 
+        CreateWorkbenches(ctx);
+
         if (ctx.Config.PrefabRef is { } prefab)
         {
             var view = new ViewLoader<ZoneView>(prefab, ctx.Config.Position, ctx.Config.Rotation, view => view.SetCtx(new ZoneView.Ctx()));
@@ -150,6 +154,43 @@ public sealed class ZoneEntity : BaseDisposable
 
     /// <summary>The dirty cleaning points of the zone's cells.</summary>
     public ReactiveCollection<ActiveCleaningPointInfo> ActiveCleaningPointsInZone => activeCleaningPointsInZone;
+
+    /// <summary>The zone's workbenches, whatever its stage.</summary>
+    public IReadOnlyList<WorkbenchEntity> Workbenches => _workbenches;
+
+    private void CreateWorkbenches(Ctx ctx)
+    {
+        if (ctx.Workbenches is not { } level || ctx.Config.WorkbenchConfigs.Length == 0)
+        {
+            return;
+        }
+
+        var zone = new WorkbenchZoneContext
+        {
+            Level = level,
+            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
+            GamePlayState = ctx.GamePlayState,
+            AnalyticsContext = ctx.AnalyticsContext,
+            PlayerSpeed = ctx.PlayerSpeed,
+            PlayerTransform = ctx.PlayerTransform,
+            OnStageUpgrade = ctx.OnStageUpgrade,
+            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
+            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
+            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+            LevelCurrency = ctx.LevelCurrency,
+            ZoneID = ctx.Config.ID,
+        };
+        foreach (var config in ctx.Config.WorkbenchConfigs)
+        {
+            var workbench = new WorkbenchEntity(zone, config);
+            _workbenches.Add(workbench);
+            AddDisposable(workbench);
+        }
+    }
 
     private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
     {
@@ -278,5 +319,8 @@ public sealed class ZoneEntity : BaseDisposable
         public ZoneConfig Config;
         public string PrisonID;
         public LevelConfig LevelConfig;
+
+        /// <summary>The level's share of the workbenches; without it the zone builds none.</summary>
+        public WorkbenchLevelContext? Workbenches;
     }
 }

@@ -1,3 +1,4 @@
+using Cellblock.Framework.Prefs;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -51,6 +52,8 @@ public sealed class LevelFixture : IDisposable
         {
             UIInstaller.Install(builder);
             builder.RegisterInstance(Content);
+            builder.RegisterInstance(host);
+            builder.RegisterInstance<IPrefsSaver>(Services.Prefs);
             builder.RegisterInstance(UIManagerProperties);
             builder.RegisterInstance(Flights);
             builder.RegisterInstance(RewardItems);
