@@ -10,19 +10,25 @@ using Cellblock.Game.Level.ActionPoints;
 using Cellblock.Game.Level.Camera;
 using R3;
 
+using Cellblock.Game.Office.Tools;
+using Cellblock.Game.Office.Workbench.Tooltips;
+using Cellblock.Game.Office.Workbench.Upgrades;
+
 namespace Cellblock.Desktop;
 
 /// <summary>
 /// <c>--autowalk SCRIPT</c> (for screenshots and smoke runs): once the avatar stands in the level, plays a scripted
 /// walk through the ordinary input — a mouse drag (<c>drag</c>), the keys into the office's camera zone
 /// (<c>zone</c>), onto a registration point placed at a photo camera (<c>point</c>), or onto the first zone's pay-in
-/// point to buy it (<c>pay</c>), or on from there to stop in front of the second zone's priced point (<c>price</c>).
+/// point to buy it (<c>pay</c>), or on from there to stop in front of the second zone's priced point (<c>price</c>),
+/// or (<c>workbench</c>) with the hammer at level 1, as the starting tutorial leaves it, buy the first zone, the
+/// workbench and its tools upgrade point, stand at the point through the countdown and press the claim button.
 /// The camera zone and the action point are set up by the script itself, from the
 /// level's own records, because the rooms that own them are not built yet.
 /// </summary>
 public sealed class AutoWalk : EngineSystem, IDisposable
 {
-    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price" };
+    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "workbench" };
 
     /// <summary>Seconds the <c>price</c> walk stands on the first point before it walks on.</summary>
     private const double PayingTime = 3.0;
@@ -36,6 +42,8 @@ public sealed class AutoWalk : EngineSystem, IDisposable
     private Vector3? nextGoal;
     private double reachedAt = -1d;
     private bool pointerWasDown;
+    private double claimSeenAt = -1d;
+    private readonly Queue<Vector3> workbenchGoals = new();
 
     /// <summary>Before the UI, so the scripted pointer is the one the UI sees this frame.</summary>
     public override int Order => -2000;
@@ -86,6 +94,12 @@ public sealed class AutoWalk : EngineSystem, IDisposable
             return;
         }
 
+        if (script == "workbench")
+        {
+            WorkbenchTick(level, avatar.Position, elapsed);
+            return;
+        }
+
         if (nextGoal is { } next && Vector3.Distance(Flat(avatar.Position), Flat(goal)) < 0.5f)
         {
             reachedAt = reachedAt < 0d ? elapsed : reachedAt;
@@ -123,6 +137,16 @@ public sealed class AutoWalk : EngineSystem, IDisposable
                 nextGoal = priced.Position - new Vector3(0f, 0f, 2f);
             }
         }
+        else if (script == "workbench" && config.Zones.FirstOrDefault() is { } first && first.WorkbenchConfigs.FirstOrDefault() is { } bench
+            && bench.ToolsUpgradePoints.FirstOrDefault() is { } toolsPoint)
+        {
+            level.ToolsProperties.ToolsLevels[ToolType.Hammer] = 1;
+            workbenchGoals.Enqueue(first.CurrencyReceiverPlace!.Position);
+            workbenchGoals.Enqueue(bench.CurrencyReceiverPlace!.Position);
+            workbenchGoals.Enqueue(toolsPoint.CurrencyReceiverPlace!.Position);
+            workbenchGoals.Enqueue(toolsPoint.Position);
+            goal = workbenchGoals.Dequeue();
+        }
         else if (script == "point" && FindPoint(config, ActionPointType.Registration) is { } point)
         {
             goal = point.Position;
@@ -140,6 +164,43 @@ public sealed class AutoWalk : EngineSystem, IDisposable
                 Config = point,
             }));
             activate.Notify();
+        }
+    }
+
+    /// <summary>Walks from goal to goal, standing on each until it is paid; at the point it presses the claim button.</summary>
+    private void WorkbenchTick(LevelEntity level, Vector3 avatar, double elapsed)
+    {
+        var there = Vector3.Distance(Flat(avatar), Flat(goal)) < 0.5f;
+        if (there && workbenchGoals.Count > 0)
+        {
+            reachedAt = reachedAt < 0d ? elapsed : reachedAt;
+            if (elapsed - reachedAt > PayingTime)
+            {
+                goal = workbenchGoals.Dequeue();
+                reachedAt = -1d;
+            }
+        }
+
+        WalkTowards(avatar, goal, elapsed > 4.5);
+        var claim = level.Zones.FirstOrDefault()?.Workbenches.FirstOrDefault()?.Points.FirstOrDefault()?.Upgrade?.State is UpgradeIsReadyState ready
+            && ready.TooltipCreator.Tooltip is ToolsUpgradeIsReadyTooltipEntity { View.claimButton: { } button }
+            ? button.SceneObject.GetComponent<Cellblock.Engine.UI.RectTransform>()
+            : null;
+        if (claim is null)
+        {
+            if (pointerWasDown)
+            {
+                SetPointer(host.Input.Pointer.Position, false);
+            }
+
+            return;
+        }
+
+        // Wait for the pop-in, then press and release.
+        claimSeenAt = claimSeenAt < 0d ? elapsed : claimSeenAt;
+        if (elapsed - claimSeenAt > 1.0)
+        {
+            SetPointer(claim.ScreenRect.Center, !pointerWasDown);
         }
     }
 

@@ -17,7 +17,7 @@ public sealed partial record DesktopOptions
           --size WxH            window size in pixels (default 540x960)
           --demo NAME           show a demo instead of the game: engine, ui, ad or widgets
           --open NAME           open a screen once the game is up (for screenshots): settings
-          --autowalk SCRIPT     once the avatar stands, play a scripted walk (for screenshots): drag, zone, point, pay or price
+          --autowalk SCRIPT     once the avatar stands, play a scripted walk (for screenshots): drag, zone, point, pay, price or workbench
           --remote-config FILE  read the remote game configuration from FILE instead of content/remote/game-config.json
           --check-image FILE    check a PNG and exit: 0 when it shows something, 1 when it is missing or one colour
           --preview-level FILE  draw a baked level file from above (landscape 1280x960 unless --size is given;

@@ -11,7 +11,11 @@ public static class ToolsAssets
 {
     public const string PopupKey = ToolUpgradePopupPrefab.Key;
 
-    public static void Register(AssetSystem assets) => Register(assets.Catalogue);
+    public static void Register(AssetSystem assets)
+    {
+        Register(assets.Catalogue);
+        ToolIcons.Register(assets.Sprites);
+    }
 
     public static void Register(AssetCatalogue catalogue)
     {

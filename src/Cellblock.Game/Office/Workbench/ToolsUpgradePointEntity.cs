@@ -38,15 +38,9 @@ public sealed class ToolsUpgradePointEntity : BaseDisposable
         _zone = zone;
         _config = config;
         _status = status;
-        AddDisposable(_createStage);
-        AddDisposable(_disposeStage);
-        AddDisposable(_createCurrencyReceiverCall);
-        AddDisposable(_createNewCurrencyReceiver);
-        AddDisposable(_onPlayerStay);
-        AddDisposable(_onPlayerExit);
-        AddDisposable(_isCurrencyReceiverCreationBlocked);
-        AddDisposable(_toolsUpgradePointStateReactive);
+        // Children first: their ends still write to the point's state.
         AddDisposable(Disposable.Create(DisposeStages));
+        AddDisposable(Disposable.Create(DisposeAvailableTooltip));
         Host = new UpgradableStagesHost(zone, new UpgradableStagesHost.Ctx
         {
             CreateStage = _createStage,
@@ -56,6 +50,14 @@ public sealed class ToolsUpgradePointEntity : BaseDisposable
             OnCurrencyReceiverDisposed = DisposeAvailableTooltip,
         });
         AddDisposable(Host);
+        AddDisposable(_createStage);
+        AddDisposable(_disposeStage);
+        AddDisposable(_createCurrencyReceiverCall);
+        AddDisposable(_createNewCurrencyReceiver);
+        AddDisposable(_onPlayerStay);
+        AddDisposable(_onPlayerExit);
+        AddDisposable(_isCurrencyReceiverCreationBlocked);
+        AddDisposable(_toolsUpgradePointStateReactive);
         AddDisposable(_createNewCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
         AddDisposable(_createStage.SubscribeWithSkip(CreateStage));
         AddDisposable(_disposeStage.SubscribeWithSkip(DisposeStage));
@@ -169,6 +171,4 @@ public sealed class ToolsUpgradePointEntity : BaseDisposable
 
         _createdStages.Clear();
     }
-
-    protected override void OnDispose() => DisposeAvailableTooltip();
 }

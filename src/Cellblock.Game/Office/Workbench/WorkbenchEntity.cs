@@ -26,9 +26,6 @@ public sealed class WorkbenchEntity : BaseDisposable
     public WorkbenchEntity(WorkbenchZoneContext zone, WorkbenchConfig config)
     {
         _config = config;
-        AddDisposable(_createStage);
-        AddDisposable(_disposeStage);
-        AddDisposable(_createCurrencyReceiverCall);
         AddDisposable(Disposable.Create(DisposeStages));
         Host = new UpgradableStagesHost(zone, new UpgradableStagesHost.Ctx
         {
@@ -38,6 +35,9 @@ public sealed class WorkbenchEntity : BaseDisposable
             Place = config.CurrencyReceiverPlace,
         });
         AddDisposable(Host);
+        AddDisposable(_createStage);
+        AddDisposable(_disposeStage);
+        AddDisposable(_createCurrencyReceiverCall);
         AddDisposable(_createCurrencyReceiverCall.SubscribeWithSkip(Host.CreateCurrencyReceiver));
         AddDisposable(_createStage.SubscribeWithSkip(CreateStage));
         AddDisposable(_disposeStage.SubscribeWithSkip(DisposeStage));

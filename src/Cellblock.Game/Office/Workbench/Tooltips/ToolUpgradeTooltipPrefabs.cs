@@ -69,7 +69,9 @@ public static class ToolUpgradeTooltipPrefabs
         view.timer = content.SceneObject.AddComponent<UITimerView>().Setup(larger, smaller);
         var button = ButtonBuilders.RewardedButton(content, V(0, -100), size: V(420, 120));
         view.rewardedButton = button;
+        // The button's own text is the skip label, not a reward count.
         view.skipText = button.RewardTexts[0];
+        button.RewardTexts.Clear();
         view.tutorialPointer = Pointer(content, -190);
     }
 

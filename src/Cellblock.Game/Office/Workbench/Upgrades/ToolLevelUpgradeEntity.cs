@@ -21,9 +21,6 @@ public sealed class ToolLevelUpgradeEntity : BaseDisposable
     public ToolLevelUpgradeEntity(Ctx ctx)
     {
         _ctx = ctx;
-        AddDisposable(_setStateTrigger);
-        AddDisposable(_upgradeTimeLeft);
-        AddDisposable(_upgradeTimeAnalyticsData);
         AddDisposable(Disposable.Create(DisposeState));
         AddDisposable(_setStateTrigger.SubscribeWithSkip(SetState));
         PM = new ToolLevelUpgradePM(new ToolLevelUpgradePM.Ctx
@@ -40,6 +37,9 @@ public sealed class ToolLevelUpgradeEntity : BaseDisposable
             Prefs = ctx.Level.Prefs,
         });
         AddDisposable(PM);
+        AddDisposable(_setStateTrigger);
+        AddDisposable(_upgradeTimeLeft);
+        AddDisposable(_upgradeTimeAnalyticsData);
     }
 
     public ToolLevelUpgradePM PM { get; }
