@@ -51,9 +51,8 @@ public sealed class UpgradeIsReadyState : BaseDisposable
         var info = "{\"reward\":" + record.RwSkip + ",\"hard\":" + record.HardSkip + "}";
         level.Sdk?.TrackTagEvent(EventName, grant.ToolType.ToString(), grant.Level, record.TimeSpent, info, context);
 
-        var fresh = new UpgradeTimeAnalyticsData();
-        _ctx.UpgradeTimeAnalyticsData.Value = fresh;
-        ToolLevelUpgradePM.Save(level.Prefs, fresh);
+        // The upgrade has gone with the claim; the next one starts from the fresh record saved here.
+        ToolLevelUpgradePM.Save(level.Prefs, new UpgradeTimeAnalyticsData());
 
         var tutorial = level.TutorialMultiProperty;
         foreach (var entry in level.ContentProvider.TutorialContent.NewZoneTutorials)
