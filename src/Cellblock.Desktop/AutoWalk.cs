@@ -200,6 +200,11 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         claimSeenAt = claimSeenAt < 0d ? elapsed : claimSeenAt;
         if (elapsed - claimSeenAt > 1.0)
         {
+            if (!pointerWasDown)
+            {
+                host.Log.Info($"Auto walk: claim pressed at frame {host.Time.FrameCount}");
+            }
+
             SetPointer(claim.ScreenRect.Center, !pointerWasDown);
         }
     }

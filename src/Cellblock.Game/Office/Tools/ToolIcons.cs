@@ -32,7 +32,7 @@ public static class ToolIcons
         {
             var fill = Color.Hex(LevelFills[level - 1]);
             icons.Add(new Sprite("icon_tool_hammer_" + level, SpriteShape.RoundedSquare, fill, Edge, "\u2692", Color.White));
-            icons.Add(new Sprite("icon_tool_axe_" + level, SpriteShape.Shield, fill, Edge, "\u2694", Color.White));
+            icons.Add(new Sprite("icon_tool_axe_" + level, SpriteShape.Circle, fill, Edge, "\u2694", Color.White));
         }
 
         icons.Add(new Sprite("icon_destructible_crates", SpriteShape.Square, Color.Hex("#B07A4A"), Edge, "\u25A0", Color.Hex("#7A5232")));
