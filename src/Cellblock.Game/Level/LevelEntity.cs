@@ -136,6 +136,9 @@ public sealed partial class LevelEntity : BaseDisposable
 
     public ToolsEntity.Properties ToolsProperties => _toolsProperties;
 
+    /// <summary>The tools once the build created them.</summary>
+    public ToolsEntity? Tools { get; private set; }
+
     /// <summary>The camera that renders the level (set by the level camera).</summary>
     public ReadOnlyReactiveProperty<Cellblock.Engine.Rendering.Camera?> ActiveCamera => _ctx.ActiveCamera;
 
@@ -253,7 +256,7 @@ public sealed partial class LevelEntity : BaseDisposable
         // 10: the tools settle their levels before anything reads them, then offer their popup and HUD button.
         var parent = _ctx.ParentScope;
         var prefs = parent.Resolve<IPrefsSaver>();
-        AddDisposable(new ToolsEntity(new ToolsEntity.Ctx
+        Tools = new ToolsEntity(new ToolsEntity.Ctx
         {
             HudUiRoots = _ctx.HudUiRoots,
             UnlockedFeatureTypes = _ctx.FeaturesProperties.UnlockedFeatureTypes,
@@ -265,7 +268,8 @@ public sealed partial class LevelEntity : BaseDisposable
             UICanvas = _ctx.UICanvas,
             Screens = _ctx.UIManagerProperties,
             Prefs = prefs,
-        }));
+        });
+        AddDisposable(Tools);
         _workbenches = new WorkbenchLevelContext
         {
             ToolsLevels = _toolsProperties.ToolsLevels,

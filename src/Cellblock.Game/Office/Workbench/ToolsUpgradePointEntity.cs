@@ -85,6 +85,9 @@ public sealed class ToolsUpgradePointEntity : BaseDisposable
 
     public string Id => _config.ID;
 
+    /// <summary>The level's share this point was built with.</summary>
+    public WorkbenchLevelContext Level => _zone.Level;
+
     public UpgradableStagesHost Host { get; }
 
     public ToolsUpgradePointView? View => _view?.View;
