@@ -16,8 +16,11 @@ public sealed partial record DesktopOptions
           --seed N              seed of the simulation randomness
           --size WxH            window size in pixels (default 540x960)
           --demo NAME           show a demo instead of the game: engine, ui, ad or widgets
-          --open NAME           open a screen once the game is up (for screenshots): settings
-          --autowalk SCRIPT     once the avatar stands, play a scripted walk (for screenshots): drag, zone, point, pay, price or workbench
+          --open NAME           open a screen once the game is up (for screenshots): settings, level-up
+                                or reward-claim
+          --autowalk SCRIPT     once the avatar stands, play a scripted walk (for screenshots): drag, zone, point, pay,
+                                price, register, smash, hammer, fog or workbench
+          --skip-tutorial       write the keys the finished starting tutorial leaves, so prisoners come at once
           --remote-config FILE  read the remote game configuration from FILE instead of content/remote/game-config.json
           --check-image FILE    check a PNG and exit: 0 when it shows something, 1 when it is missing or one colour
           --preview-level FILE  draw a baked level file from above (landscape 1280x960 unless --size is given;
@@ -64,13 +67,16 @@ public sealed partial record DesktopOptions
     /// <summary>A remote game configuration file that replaces the shipped one.</summary>
     public string? RemoteConfig { get; init; }
 
-    /// <summary>The screen to open once the game is up ("settings"); null opens none.</summary>
+    /// <summary>The screen to open once the game is up ("settings", "level-up", "reward-claim"); null opens none.</summary>
     public string? Open { get; init; }
 
-    public static readonly string[] Screens = { "settings" };
+    public static readonly string[] Screens = { "settings", "level-up", "reward-claim" };
 
     /// <summary>The scripted walk to play once the avatar stands ("drag", "zone" or "point"); null plays none.</summary>
     public string? AutoWalk { get; init; }
+
+    /// <summary>Marks the starting tutorial finished in the store before the game boots.</summary>
+    public bool SkipTutorial { get; init; }
 
     public static readonly string[] Demos = { "engine", "ui", "ad", "widgets" };
 
@@ -91,6 +97,14 @@ public sealed partial record DesktopOptions
 
             switch (arg)
             {
+                case "--skip-tutorial":
+                    if (inlineValue is not null)
+                    {
+                        return (null, $"{arg} takes no value");
+                    }
+
+                    options = options with { SkipTutorial = true };
+                    break;
                 case "--headless":
                 case "--help":
                 case "-h":

@@ -6,6 +6,7 @@ using Cellblock.Engine.Files;
 using Cellblock.Engine.Raylib;
 using Cellblock.Engine.Raylib.Imaging;
 using Cellblock.Game.App.Content.Loading;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Desktop;
 
@@ -95,10 +96,15 @@ public static class Program
         AutoWalk? walk = null;
         try
         {
+            if (options.SkipTutorial)
+            {
+                StartingTutorialKeys.MarkFinished(host.Store);
+            }
+
             app.Start(host);
             if (options.Open is not null)
             {
-                ScreenOpener.Attach(host);
+                ScreenOpener.Attach(host, options.Open, (app as GameApp)?.Boot);
             }
 
             if (options.AutoWalk is { } script && app is GameApp { Boot: { } boot })

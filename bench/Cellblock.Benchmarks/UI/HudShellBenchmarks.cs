@@ -1,16 +1,16 @@
 using System.Numerics;
+using Cellblock.Sdk;
 using BenchmarkDotNet.Attributes;
 using Cellblock.Engine;
 using Cellblock.Engine.Scopes;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.Settings;
 using Cellblock.Game.App.Sound;
-using Cellblock.Game.App.Startup;
 using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.App.UI.Flights;
@@ -19,6 +19,8 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Newtonsoft.Json.Linq;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Benchmarks.UI;
 
@@ -74,12 +76,17 @@ public class HudShellBenchmarks
         var canvas = Canvas.CreateRoot("UICanvas");
         hud = BaseEntity.CreateEntity<InGameButtonsHudUIEntity, InGameButtonsHudUIEntity.Ctx>(new InGameButtonsHudUIEntity.Ctx
         {
+            UIProperties = properties,
             HudUiRoots = properties.HudUiRoots,
             UIContent = content.UIContent,
             UICanvas = canvas.Transform,
         });
         settings = BaseEntity.CreateEntity<SettingsEntity, SettingsEntity.Ctx>(new SettingsEntity.Ctx
         {
+            SettingsState = scope.Resolve<SettingsStateReactive>(),
+            UIProperties = properties,
+            Sdk = new LocalPublisherSdk(host),
+            Store = host.Store,
             AnalyticsContext = new ReactiveProperty<AnalyticsContext>(new AnalyticsContext()),
             HudUiRoots = properties.HudUiRoots,
             UpdateAnalyticsContext = new ReactiveTrigger(),
@@ -88,6 +95,7 @@ public class HudShellBenchmarks
         });
         counters = new UICounterCreatorEntity(new UICounterCreatorEntity.Ctx
         {
+            CountersFactory = scope.Resolve<UICountersFactory>(),
             HudUiRoots = properties.HudUiRoots,
             RewardItemsMultiProperty = balances,
             RewardItemsContent = content.RewardItems,

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Content;
 using System.Numerics;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
@@ -13,14 +14,12 @@ using Cellblock.Engine.UI.Drawing;
 using Cellblock.Engine.UI.Layout;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
-using Cellblock.Game.App.Startup;
 using Cellblock.Game.App.UI.Buttons;
 using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.App.UI.Flights;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Economy.Currencies;
@@ -28,6 +27,8 @@ using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Monetisation.Shop;
 using Cellblock.Sdk.Strings;
 using R3;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Desktop.Demo;
 
@@ -85,6 +86,7 @@ public sealed class WidgetsDemoApp : IDesktopApp
         owned.Add(roots);
         owned.Insert(0, new UICounterCreatorEntity(new UICounterCreatorEntity.Ctx
         {
+            CountersFactory = scope!.Resolve<UICountersFactory>(),
             HudUiRoots = roots,
             RewardItemsMultiProperty = balances,
             RewardItemsContent = content.RewardItems,
@@ -166,6 +168,7 @@ public sealed class WidgetsDemoApp : IDesktopApp
         var rewarded = ButtonBuilders.RewardedButton(card, new Vector2(0f, -290f));
         rewarded.SetCtx(new RewardedButtonView.Ctx
         {
+            AdsContent = scope!.Resolve<ContentProvider>().AdsContent,
             OnAdClosed = adClosed,
             ShowAdTrigger = showAd,
             OnClick = granted,

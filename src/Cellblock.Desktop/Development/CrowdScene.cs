@@ -3,11 +3,11 @@ using Cellblock.Engine;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Navigation;
 using Cellblock.Engine.Rendering;
-using Cellblock.Game.App.Prefs;
 using Cellblock.Game.App.Startup;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level;
 using Newtonsoft.Json;
+using Cellblock.Game.Core.Prefs;
 
 namespace Cellblock.Desktop.Development;
 

@@ -1,5 +1,9 @@
 using Cellblock.Game.App.Content;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Content;
 using Cellblock.Game.App.Game;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Tutorials.Content;
 using Cellblock.Game.Office.Tools;
 using Cellblock.Game.Office.Workbench.Upgrades;
 using R3;

@@ -1,5 +1,7 @@
 using Cellblock.Engine;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Content;
 using Cellblock.Game.Office.Tools;
 using Cellblock.Game.Tests.Support;
 

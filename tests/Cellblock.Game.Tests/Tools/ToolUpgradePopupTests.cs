@@ -2,8 +2,11 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Content;
 using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Tools;
@@ -65,7 +68,7 @@ public sealed class ToolUpgradePopupTests : HostTest
         Assert.Equal(("0", "10"), (contents.DamageBefore, contents.DamageAfter));
         Assert.Equal(new[] { "crates" }, contents.Breaks.Select(b => b.Group));
         Assert.Equal("icon_destructible_crates", contents.Breaks[0].Sprite.Key);
-        Assert.Equal(Cellblock.Game.App.UI.Localization.LocalizationKey.popup_hammer_upgraded_head, contents.Title);
+        Assert.Equal(Cellblock.Game.Core.Localization.LocalizationKey.popup_hammer_upgraded_head, contents.Title);
         Assert.Equal("icon_tool_hammer_1", contents.ToolIcon?.Key);
     }
 
@@ -113,7 +116,7 @@ public sealed class ToolUpgradePopupTests : HostTest
         Assert.Equal((ToolType.Axe, 1), (creator.Popup!.Contents.Tool, creator.Popup.Contents.Level));
         Grant();
         Assert.Equal(ToolType.Axe, creator.Popup!.Contents.Tool);
-        Assert.Equal(2, _log.Count(l => l == "block " + ToolUpgradePopupCreatorEntity.POPUP_ID));
+        Assert.Equal(1, _log.Count(l => l == "block " + ToolUpgradePopupCreatorEntity.POPUP_ID));
     }
 
     [Fact]

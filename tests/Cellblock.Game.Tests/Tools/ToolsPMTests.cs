@@ -1,7 +1,7 @@
 using Cellblock.Engine;
 using Cellblock.Engine.Reactive;
 using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Office.Tools;
 using R3;
 

@@ -3,10 +3,13 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Content;
 using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Office.OfficeRooms;
 using Cellblock.Game.Office.Tools;
@@ -45,6 +48,7 @@ internal sealed class ToolsRig : IDisposable
             OnAdClosed = AdClosed,
             Analytics = AnalyticsProperty,
             Prefs = Prefs,
+            RewardItemsMultiProperty = new Cellblock.Game.Economy.Currencies.RewardItemsMultiProperty(),
             Time = Host.Reactive.TimeProvider,
             Sdk = Sdk,
             ActiveCamera = Camera,

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level.States;
 using Cellblock.Game.Monetisation.Ads;
@@ -21,9 +23,12 @@ public sealed class WorkbenchScenarioTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
+    /// <summary>The first zone's objects are left out: this scenario is about what stands behind them.</summary>
+    private static readonly GameRunOptions Options = new() { Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") };
+
     private GameRun Boot()
     {
-        var fresh = new GameRun(_folder.Path);
+        var fresh = new GameRun(_folder.Path, Options);
         var store = fresh.Host.Store;
         store.SetInt(TutorialProgressResetService.FirstSegmentCompletedKey, 1);
         store.SetInt(UpgradesPm.LOAD_GATE_KEY, 1);
@@ -72,7 +77,7 @@ public sealed class WorkbenchScenarioTests : IDisposable
             run.Dispose();
         }
 
-        var again = new GameRun(_folder.Path);
+        var again = new GameRun(_folder.Path, Options);
         try
         {
             var upgrade = ToolsPoint(again).Upgrade!;

@@ -1,5 +1,6 @@
 using Cellblock.Engine.Diagnostics;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.Content;
 
@@ -18,6 +19,7 @@ public sealed class UIWindowsPriorityContent
             return priority;
         }
 
+        // An engine error line and deliberately not an error report: a missing priority is routine.
         Log.Error(MissingPriorityMessage);
         return -1;
     }

@@ -1,12 +1,17 @@
+using Cellblock.Engine;
+using Cellblock.Game.App.Sound;
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Rendering;
 using Cellblock.Engine.Scopes;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Prefs;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Settings;
 using Cellblock.Game.App.UI.Flights;
@@ -18,6 +23,9 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Sdk;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
 
 namespace Cellblock.Game.App.Game;
 
@@ -38,8 +46,10 @@ public sealed class GameEntity : BaseDisposable, IInitializable
     private readonly AnalyticsMultiProperty _analyticsMultiProperty;
     private readonly ZonesProperties _zonesProperties;
     private readonly FeaturesProperties _featuresProperties;
-    private readonly IPrefsSaver prefs;
+    private readonly CustomPrefs prefs;
     private readonly IPublisherSdk sdk;
+    private readonly EngineHost host;
+    private readonly SettingsStateReactive _settingsState;
 
     private readonly ReactiveTrigger _onGameInitialized = new();
     private readonly ReactiveEvent<AdRequestInfo> _showAdTrigger = new();
@@ -58,9 +68,13 @@ public sealed class GameEntity : BaseDisposable, IInitializable
         AnalyticsMultiProperty analyticsMultiProperty,
         ZonesProperties zonesProperties,
         FeaturesProperties featuresProperties,
-        IPrefsSaver prefs,
-        IPublisherSdk sdk)
+        CustomPrefs prefs,
+        IPublisherSdk sdk,
+        EngineHost host,
+        SettingsStateReactive settingsState)
     {
+        this.host = host;
+        _settingsState = settingsState;
         _contentProvider = contentProvider;
         _gameScope = gameScope;
         _uiCanvas = uiCanvas.Transform;
@@ -83,6 +97,11 @@ public sealed class GameEntity : BaseDisposable, IInitializable
     /// <summary>The level created for the first level configuration; null until the game is initialised.</summary>
     public LevelEntity? Level { get; private set; }
 
+    /// <summary>The game-wide advertisement request and result events.</summary>
+    public ReactiveEvent<AdRequestInfo> ShowAdTrigger => _showAdTrigger;
+
+    public ReactiveEvent<AdClosedInfo> OnAdClosed => _onAdClosed;
+
     /// <summary>Raised by the level when its loading state ends.</summary>
     public IReadOnlyReactiveTrigger OnLevelLoaded => _onLevelLoaded;
 
@@ -91,11 +110,22 @@ public sealed class GameEntity : BaseDisposable, IInitializable
         // The trigger has no replay: the subscription must exist before the model raises it.
         AddDisposable(_onGameInitialized.Subscribe(OnGameInitialized));
         CreateAnalyticsEntity();
+        CreateAdsManager();
         CreatePM();
     }
 
+    private void CreateAdsManager() =>
+        AddDisposable(new AdsManagerEntity(new AdsManagerEntity.Ctx
+        {
+            ShowAdTrigger = _showAdTrigger,
+            AnalyticsContext = _analyticsMultiProperty.AnalyticsContext,
+            OnAdClosed = _onAdClosed,
+            UpdateAnalyticsContext = _analyticsMultiProperty.UpdateAnalyticsContext,
+            Sdk = sdk,
+        }));
+
     private void CreateAnalyticsEntity() =>
-        AddDisposable(new AnalyticsEntity(new AnalyticsEntity.Ctx
+        AddDisposable(BaseEntity.CreateEntity<AnalyticsEntity, AnalyticsEntity.Ctx>(new AnalyticsEntity.Ctx
         {
             AnalyticsContext = _analyticsMultiProperty.AnalyticsContext,
             UpdateAnalyticsContext = _analyticsMultiProperty.UpdateAnalyticsContext,
@@ -146,6 +176,10 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             UpdateAnalyticsContext = _analyticsMultiProperty.UpdateAnalyticsContext,
             UIContent = _contentProvider.UIContent,
             UICanvas = _uiCanvas,
+            SettingsState = _settingsState,
+            UIProperties = _uiManagerProperties,
+            Sdk = sdk,
+            Store = host.Store,
         }));
 
     private void CreateLevel(LevelConfig levelConfig)
@@ -168,7 +202,18 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             ZonesProperties = _zonesProperties,
             OnAdClosed = _onAdClosed,
             ParentScope = _gameScope,
+            Prefs = prefs,
+            Feedback = new FeedbackServices(_gameScope.ResolveOptional<ISoundService>(), _gameScope.ResolveOptional<IVibrationService>()),
+            Sdk = sdk,
+            BuildSteps = LevelBuildOrder.Steps,
+            Random = host.Random,
+            Time = host.Reactive.TimeProvider,
+            Frames = host.Reactive.UpdateFrameProvider,
         });
         AddDisposable(Level);
+
+        // The start-up milestone of the game's log; the level itself only reports what goes wrong.
+        AddDisposable(Level.GamePlayState.Where(state => state == LevelEntity.StateType.Gameplay).Take(1)
+            .Subscribe(levelConfig.PrisonID, static (_, prison) => Log.Info($"Level {prison}: loaded, gameplay")));
     }
 }

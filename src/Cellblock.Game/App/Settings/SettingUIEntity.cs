@@ -1,11 +1,12 @@
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.App.Sound;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Assets;
+using Cellblock.Game.Core.Assets;
 using Cellblock.Game.App.Content;
 using R3;
 
@@ -26,10 +27,11 @@ public sealed class SettingUIEntity : BaseEntity<SettingUIEntity.Ctx>
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Transform?> ParentForSettingTransform;
-        public ReactiveEvent<SettingsType> SettingsSwitchUiCall;
-        public SettingsPopupContent SettingsPopupContent;
-        public SettingUIConfig UIConfig;
+        public required ReadOnlyReactiveProperty<Transform?> ParentForSettingTransform;
+        public required ReactiveEvent<SettingsType> SettingsSwitchUiCall;
+        public required SettingsPopupContent SettingsPopupContent;
+        public required SettingUIConfig UIConfig;
+        public required SettingsStateReactive SettingsState;
     }
 
     public SettingUIView? View { get; private set; }
@@ -66,7 +68,7 @@ public sealed class SettingUIEntity : BaseEntity<SettingUIEntity.Ctx>
 
         AddDisposable(new AssetInstanceDisposer(handle));
         View = instance.GetComponentInChildren<SettingUIView>(includeInactive: true)!;
-        View.SetCtx(Context.SettingsSwitchUiCall, Context.UIConfig);
+        View.SetCtx(Context.SettingsSwitchUiCall, Context.UIConfig, Context.SettingsState);
         AddDisposable(new EngineObjectDisposer(instance));
     }
 

@@ -4,8 +4,7 @@ using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Sound;
-using Cellblock.Game.App.Startup;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Widgets;
 using R3;
 
@@ -56,11 +55,11 @@ public sealed class SettingUIView : Component
         }
     }
 
-    public void SetCtx(ReactiveEvent<SettingUIEntity.SettingsType> switchCall, SettingUIConfig uiConfig)
+    public void SetCtx(ReactiveEvent<SettingUIEntity.SettingsType> switchCall, SettingUIConfig uiConfig, SettingsStateReactive settingsState)
     {
         settingsSwitchUiCall = switchCall;
         config = uiConfig;
-        settingsStateReactive = RootContainerProvider.Instance.Resolve<SettingsStateReactive>();
+        settingsStateReactive = settingsState;
         foreach (var sound in ButtonsSound)
         {
             sound.SetCtx(default);

@@ -1,9 +1,8 @@
-using Cellblock.Engine;
+using Cellblock.Engine.Storage;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Sound;
-using Cellblock.Game.App.Startup;
 using Newtonsoft.Json;
 
 namespace Cellblock.Game.App.Settings;
@@ -17,21 +16,25 @@ public sealed class SettingsPM : BaseEntity<SettingsPM.Ctx>
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<SettingUIEntity.SettingsType> SettingsSwitchUiCall;
+        public required IReadOnlyReactiveEvent<SettingUIEntity.SettingsType> SettingsSwitchUiCall;
+        public required SettingsStateReactive SettingsState;
+
+        /// <summary>The engine's store the switches are saved in.</summary>
+        public required KeyValueStore Store;
     }
 
     /// <summary>The saved text, or the empty text when there is none. Written straight to the engine's store, then saved.</summary>
-    public static string SettingsStateSave
+    private string SettingsStateSave
     {
         get
         {
-            var store = EngineHost.Current!.Store;
+            var store = Context.Store;
             return store.HasKey(SaveKey) ? store.GetString(SaveKey, string.Empty) : string.Empty;
         }
 
         set
         {
-            var store = EngineHost.Current!.Store;
+            var store = Context.Store;
             store.SetString(SaveKey, value);
             store.Save();
         }
@@ -39,7 +42,7 @@ public sealed class SettingsPM : BaseEntity<SettingsPM.Ctx>
 
     protected override void Initialize()
     {
-        settingsStateReactive = RootContainerProvider.Instance.Resolve<SettingsStateReactive>();
+        settingsStateReactive = Context.SettingsState;
         LoadSaves();
         SetInitialState();
         AddDisposable(Context.SettingsSwitchUiCall.SubscribeWithSkip(OnSwitchCall));

@@ -1,14 +1,15 @@
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Sdk;
+using Cellblock.Game.App.Sound;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Assets;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Assets;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
 using R3;
 
@@ -42,12 +43,15 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
 
     public struct Ctx
     {
-        public ReactiveTrigger OpenSettingsPopup;
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public ReactiveTrigger UpdateAnalyticsContext;
-        public ReactiveEvent<SettingUIEntity.SettingsType> SettingsSwitchUiCall;
-        public SettingsPopupContent SettingsPopupContent;
-        public Transform UICanvas;
+        public required ReactiveTrigger OpenSettingsPopup;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required ReactiveEvent<SettingUIEntity.SettingsType> SettingsSwitchUiCall;
+        public required SettingsPopupContent SettingsPopupContent;
+        public required Transform UICanvas;
+        public required SettingsStateReactive SettingsState;
+        public required UIReactivePropertiesHandler.Properties UIProperties;
+        public required IPublisherSdk Sdk;
     }
 
     /// <summary>The popup while it exists (also while it hides).</summary>
@@ -75,10 +79,12 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
             UpdateAnalyticsContext = Context.UpdateAnalyticsContext,
             CreateSettingsPopup = createPopup,
             SettingsPopupContent = Context.SettingsPopupContent,
+            UIProperties = Context.UIProperties,
+            Sdk = Context.Sdk,
         }, replace: false);
         createViewDisposer = createPopup.Subscribe(CreateViewAsync);
         AddDisposable(onPopupClosed.Subscribe(OnPopupClosed));
-        var properties = RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>();
+        var properties = Context.UIProperties;
         AddDisposable(properties.HideAnyScreenTrigger.SubscribeWithSkip(OnRevoke));
     }
 
@@ -130,6 +136,8 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
             ParentForSettingsTransform = parentForSettingsTransform,
             OpenURL = openURL,
             SettingsPopupContent = Context.SettingsPopupContent,
+            UIProperties = Context.UIProperties,
+            Sdk = Context.Sdk,
         });
         AddDisposable(new EngineObjectDisposer(view.SceneObject));
         foreach (var config in Context.SettingsPopupContent.SettingPrefabs)
@@ -153,12 +161,13 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
             SettingsSwitchUiCall = Context.SettingsSwitchUiCall,
             SettingsPopupContent = Context.SettingsPopupContent,
             UIConfig = config,
+            SettingsState = Context.SettingsState,
         });
         view.AddToDisposables(row);
     }
 
-    private static void ReportHidden() =>
-        RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>().OnScreenHide.Notify(UIScreenType.SettingsPopup);
+    private void ReportHidden() =>
+        Context.UIProperties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
 
     private void ArmCreation()
     {

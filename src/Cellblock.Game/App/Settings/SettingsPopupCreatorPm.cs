@@ -1,10 +1,9 @@
-using Cellblock.Engine.Diagnostics;
+using Cellblock.Framework.Logging;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Links;
@@ -24,22 +23,24 @@ public sealed class SettingsPopupCreatorPm : BaseEntity<SettingsPopupCreatorPm.C
 
     public struct Ctx
     {
-        public ReactiveTrigger OpenSettingsPopup;
-        public IReadOnlyReactiveEvent<LinkType> OpenURL;
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public IReadOnlyReactiveTrigger OnSupportButtonClicked;
-        public IReadOnlyReactiveTrigger OnPrivacyButtonClicked;
-        public IReadOnlyReactiveTrigger OnGdprClicked;
-        public ReactiveTrigger UpdateAnalyticsContext;
-        public ReactiveTrigger CreateSettingsPopup;
-        public SettingsPopupContent SettingsPopupContent;
+        public required ReactiveTrigger OpenSettingsPopup;
+        public required IReadOnlyReactiveEvent<LinkType> OpenURL;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required IReadOnlyReactiveTrigger OnSupportButtonClicked;
+        public required IReadOnlyReactiveTrigger OnPrivacyButtonClicked;
+        public required IReadOnlyReactiveTrigger OnGdprClicked;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required ReactiveTrigger CreateSettingsPopup;
+        public required SettingsPopupContent SettingsPopupContent;
+        public required UIReactivePropertiesHandler.Properties UIProperties;
+        public required IPublisherSdk Sdk;
     }
 
-    private static IPublisherSdk Sdk => RootContainerProvider.Instance.Resolve<IPublisherSdk>();
+    private IPublisherSdk Sdk => Context.Sdk;
 
     protected override void Initialize()
     {
-        properties = RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>();
+        properties = Context.UIProperties;
         AddDisposable(Context.OpenURL.SubscribeWithSkip(OpenURL));
         AddDisposable(Context.OpenSettingsPopup.Subscribe(ShowSettingsPopup));
         AddDisposable(Context.OnSupportButtonClicked.Subscribe(OnClickSupportButton));
@@ -52,11 +53,11 @@ public sealed class SettingsPopupCreatorPm : BaseEntity<SettingsPopupCreatorPm.C
     /// Opens an address only when it is an absolute http(s) address; anything else is written to the log and
     /// dropped, since content and the SDK hand these texts to a system program.
     /// </summary>
-    public static bool TryOpenLink(string? address, string what)
+    public bool TryOpenLink(string? address, string what)
     {
         if (!LinkCheck.TryParse(address, out var url, out var reason))
         {
-            Log.Warning($"Settings: not opening the {what} link: {reason}");
+            AnalyticsErrorSender.SendAnalyticsError($"Settings: not opening the {what} link: {reason}");
             return false;
         }
 

@@ -1,12 +1,11 @@
-using Cellblock.Game.App.UI.Common;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
+using Cellblock.Game.Core.Views;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Startup;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Prefs;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.App.UI.Sequences;
 using Cellblock.Game.App.UI.Widgets;
@@ -29,13 +28,15 @@ public sealed class SettingsPopupUIView : UiItemBase
 
     public struct Ctx
     {
-        public ReactiveTrigger OnPopupClosed;
-        public ReactiveTrigger OnSupportButtonClicked;
-        public ReactiveTrigger OnPrivacyButtonClicked;
-        public ReactiveTrigger OnGdprClicked;
-        public ReactiveProperty<Transform?> ParentForSettingsTransform;
-        public ReactiveEvent<LinkType> OpenURL;
-        public SettingsPopupContent SettingsPopupContent;
+        public required ReactiveTrigger OnPopupClosed;
+        public required ReactiveTrigger OnSupportButtonClicked;
+        public required ReactiveTrigger OnPrivacyButtonClicked;
+        public required ReactiveTrigger OnGdprClicked;
+        public required ReactiveProperty<Transform?> ParentForSettingsTransform;
+        public required ReactiveEvent<LinkType> OpenURL;
+        public required SettingsPopupContent SettingsPopupContent;
+        public required UIReactivePropertiesHandler.Properties UIProperties;
+        public required IPublisherSdk Sdk;
     }
 
     public Button? ClosePopupButton { get; set; }
@@ -66,7 +67,7 @@ public sealed class SettingsPopupUIView : UiItemBase
     {
         ctx = context;
         hasCtx = true;
-        var properties = RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>();
+        var properties = context.UIProperties;
         foreach (var sound in ButtonsSound)
         {
             sound.SetCtx(default);
@@ -84,7 +85,7 @@ public sealed class SettingsPopupUIView : UiItemBase
         }).AddTo(this);
         PrivacyButton?.OnClick.Subscribe(ctx.OnPrivacyButtonClicked.Notify).AddTo(this);
         OpenWithdrawConsentLinkButton?.OnClick.Subscribe(ctx.OnGdprClicked.Notify).AddTo(this);
-        var sdk = RootContainerProvider.Instance.Resolve<IPublisherSdk>();
+        var sdk = context.Sdk;
         var version = string.IsNullOrEmpty(sdk.BuildVersion) ? ApplicationVersion.Current : sdk.BuildVersion;
         VersionText?.SetValue(version);
         SetLinksActive(sdk);
@@ -146,7 +147,7 @@ public sealed class SettingsPopupUIView : UiItemBase
         }
 
         closed = true;
-        RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>().OnScreenHide.Notify(UIScreenType.SettingsPopup);
+        ctx.UIProperties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
         ctx.OnPopupClosed.Notify();
     }
 

@@ -5,6 +5,11 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Level;
+using Cellblock.Game.Monetisation.RewardClaim;
+using Cellblock.Game.Progression.PrisonLevel;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Office;
 
 using Cellblock.Game.Office.Tools;
 
@@ -32,6 +37,24 @@ internal static class GameAssets
         {
             EconomyAssets.Register(assets);
         }
+
+        if (!assets.Catalogue.Contains("queue_position"))
+        {
+            Intake.IntakeAssets.Register(assets);
+            Prisoners.PrisonerAssets.Register(assets);
+        }
+
+        if (!assets.Catalogue.Contains(PrisonLevelAssets.BarKey))
+        {
+            PrisonLevelAssets.Register(assets);
+        }
+
+        if (!assets.Catalogue.Contains(RewardClaimPopupPrefab.Key))
+        {
+            RewardClaimAssets.Register(assets);
+        }
+
+        OfficeAssets.Register(assets);
 
         if (!assets.Catalogue.Contains(ToolsAssets.PopupKey))
         {

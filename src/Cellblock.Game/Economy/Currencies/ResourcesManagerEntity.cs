@@ -1,14 +1,15 @@
 using Cellblock.Framework.Entities;
+using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Infos;
 using Cellblock.Game.Economy.Saves;
 using Cellblock.Game.Economy.Stages;
 using Newtonsoft.Json;
 using R3;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Economy.Currencies;
 
@@ -33,7 +34,7 @@ public sealed class ResourcesManagerEntity : BaseEntity<ResourcesManagerEntity.C
 
     private void LoadAnalytics()
     {
-        var text = CustomPrefs.Instance.GetString(ANALYTICS_SAVE_KEY, string.Empty);
+        var text = Context.Prefs.GetString(ANALYTICS_SAVE_KEY, string.Empty);
         if (string.IsNullOrEmpty(text))
         {
             return;
@@ -101,14 +102,15 @@ public sealed class ResourcesManagerEntity : BaseEntity<ResourcesManagerEntity.C
         SaveAnalytics();
     }
 
-    private void SaveAnalytics() => CustomPrefs.Instance.SetString(ANALYTICS_SAVE_KEY, SaveTexts.Analytics(_analytics));
+    private void SaveAnalytics() => Context.Prefs.SetString(ANALYTICS_SAVE_KEY, SaveTexts.Analytics(_analytics));
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public ReactiveTrigger UpdateAnalyticsContext;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public RewardItemsContent RewardItemsContent;
+        public required IReadOnlyReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required RewardItemsContent RewardItemsContent;
+        public required IPrefsSaver Prefs;
     }
 }

@@ -1,17 +1,19 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
-using Cellblock.Game.Economy.Views;
-using Cellblock.Game.Level;
+using Cellblock.Game.Core.Views;
 using Cellblock.Game.Level.Camera;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Rooms.Content;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;
 
@@ -19,9 +21,9 @@ namespace Cellblock.Game.Economy.CurrencyReceivers;
 /// A pay-in point: the spot on the floor where the avatar pays for the next stage of its owner. The owner sees it
 /// only through the completion trigger, the cost reports and the properties it passed in.
 /// </summary>
-public sealed class CurrencyReceiverEntity : BaseDisposable
+public sealed class CurrencyReceiverEntity : BaseEntity<CurrencyReceiverEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveEvent<Transform> onStartTrigger = new();
     private readonly ReactiveTrigger onStopTrigger = new();
     private readonly ReactiveProperty<Transform?> viewTransform = new(null);
@@ -32,8 +34,9 @@ public sealed class CurrencyReceiverEntity : BaseDisposable
     private readonly ReactiveTrigger _bubbleHidden = new();
     private UpgradeLockedBubbleEntity? _bubble;
 
-    public CurrencyReceiverEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(onStartTrigger);
         AddDisposable(onStopTrigger);
@@ -74,7 +77,7 @@ public sealed class CurrencyReceiverEntity : BaseDisposable
         loader.Load(ctx.AsyncInitializeOperations);
     }
 
-    public CurrencyReceiverPM PM { get; }
+    public CurrencyReceiverPM PM { get; private set; } = null!;
 
     /// <summary>The point's view once it exists.</summary>
     public CurrencyReceiverView? View { get; private set; }
@@ -127,7 +130,7 @@ public sealed class CurrencyReceiverEntity : BaseDisposable
         }
 
         _bubble?.Dispose();
-        _bubble = new UpgradeLockedBubbleEntity(new UpgradeLockedBubbleEntity.Ctx
+        _bubble = BaseEntity.CreateEntity<UpgradeLockedBubbleEntity, UpgradeLockedBubbleEntity.Ctx>(new UpgradeLockedBubbleEntity.Ctx
         {
             ActiveCamera = _ctx.ActiveCamera,
             GuarderRoomUpgradeLevel = _ctx.GuarderRoomUpgradeLevel,
@@ -148,41 +151,41 @@ public sealed class CurrencyReceiverEntity : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<float> PlayerSpeed;
+        public required ReadOnlyReactiveProperty<float> PlayerSpeed;
 
         /// <summary>The avatar, which the view tells from other actors walking in.</summary>
-        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
 
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
         public ReadOnlyReactiveProperty<int>? GuarderRoomUpgradeLevel;
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
 
         /// <summary>When given, the title shows the level number (guard stations).</summary>
         public ReadOnlyReactiveProperty<int>? UpgradeLevel;
 
-        public ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+        public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
 
         /// <summary>True while the point is locked.</summary>
-        public ReactiveProperty<bool> ReceivingBlocked;
+        public required ReactiveProperty<bool> ReceivingBlocked;
 
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public ReactiveEvent<Cost> OnCostUpdated;
-        public ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
-        public ReactiveTrigger OnComplete;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required ReactiveEvent<Cost> OnCostUpdated;
+        public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+        public required ReactiveTrigger OnComplete;
 
         /// <summary>Why the point is locked; none when never set.</summary>
-        public ReactiveProperty<ReceiverLockData?> UnlockCondition;
+        public required ReactiveProperty<ReceiverLockData?> UnlockCondition;
 
-        public ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
+        public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
-        public ReactiveTrigger ShowDestructibleObjects;
-        public CameraCallsMultiProperty CameraCallsMultiProperty;
-        public RewardItemsContent RewardItemsContent;
-        public CurrencyReceiverPlaceConfig CurrencyReceiverPlaceConfig;
-        public AssetReference PrefabRef;
-        public CurrencyReceiverInfo CurrencyReceiverInfo;
+        public required ReactiveTrigger ShowDestructibleObjects;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required RewardItemsContent RewardItemsContent;
+        public required CurrencyReceiverPlaceConfig CurrencyReceiverPlaceConfig;
+        public required AssetReference PrefabRef;
+        public required CurrencyReceiverInfo CurrencyReceiverInfo;
         public AssetReference? UpgradeLockedBubblePrefabRef;
-        public RoomsContent RoomsContent;
+        public required RoomsContent RoomsContent;
 
         /// <summary>Icon and title of each stage type.</summary>
         public UpgradeStagesContent? UpgradeStagesContent;

@@ -1,24 +1,26 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Economy.Stages;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 using R3;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;
 
 /// <summary>The bubble over a locked pay-in point that says why it is locked.</summary>
-public sealed class UpgradeLockedBubbleEntity : BaseDisposable
+public sealed class UpgradeLockedBubbleEntity : BaseEntity<UpgradeLockedBubbleEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private UpgradeLockedBubbleView? _view;
     private bool _hideRequested;
 
-    public UpgradeLockedBubbleEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(ctx.HideTrigger.Subscribe(Hide));
         if (ctx.PrefabRef is not null)
@@ -69,15 +71,15 @@ public sealed class UpgradeLockedBubbleEntity : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
         public ReadOnlyReactiveProperty<int>? GuarderRoomUpgradeLevel;
-        public ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+        public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
         public ReceiverLockData? UnlockCondition;
-        public IReadOnlyReactiveTrigger HideTrigger;
-        public ReactiveTrigger OnHidden;
+        public required IReadOnlyReactiveTrigger HideTrigger;
+        public required ReactiveTrigger OnHidden;
         public AssetReference? PrefabRef;
 
         /// <summary>The pay-in point's place.</summary>
-        public Vector3 Position;
+        public required Vector3 Position;
     }
 }

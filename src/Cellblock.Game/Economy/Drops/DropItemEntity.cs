@@ -1,11 +1,13 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
+using Cellblock.Framework.Logging;
 using Cellblock.Engine.Core;
-using Cellblock.Engine.Diagnostics;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Economy.Drops;
 
@@ -14,17 +16,18 @@ namespace Cellblock.Game.Economy.Drops;
 /// amount is credited it raises <see cref="OnCollectionCredited"/>, and its owner disposes it, so collected drops
 /// do not pile up with their subscriptions until the owner goes.
 /// </summary>
-public sealed class DropItemEntity : BaseDisposable
+public sealed class DropItemEntity : BaseEntity<DropItemEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveTrigger _onCollectionCredited = new();
-    private readonly ReactiveEvent<string> _onMoneyCollected;
-    private readonly ReactiveEvent<DropItemView> _onMoneyViewCreated;
-    private readonly Price _price;
+    private ReactiveEvent<string> _onMoneyCollected = null!;
+    private ReactiveEvent<DropItemView> _onMoneyViewCreated = null!;
+    private Price _price = null!;
     private IDisposable? _earlyAdditions;
 
-    public DropItemEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         _price = new Price(ctx.ItemPrice);
         AddDisposable(_onCollectionCredited);
@@ -69,7 +72,7 @@ public sealed class DropItemEntity : BaseDisposable
         var info = _ctx.RewardItemsContent.GetRewardItemInfo(_ctx.ItemPrice.id);
         if (info?.ItemPrefab is null || !info.ItemPrefab.RuntimeKeyIsValid())
         {
-            Log.Error("No drop view for item " + _ctx.ItemPrice.id);
+            AnalyticsErrorSender.SendAnalyticsError("No drop view for item " + _ctx.ItemPrice.id);
             return;
         }
 
@@ -103,17 +106,17 @@ public sealed class DropItemEntity : BaseDisposable
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<Transform> CollectMoneyItem;
+        public required IReadOnlyReactiveEvent<Transform> CollectMoneyItem;
         public IReadOnlyReactiveEvent<string, float>? AddValueToExistingItem;
         public ReactiveEvent<string>? OnMoneyCollected;
-        public ContentProvider ContentProvider;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required ContentProvider ContentProvider;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
         public ReactiveEvent<DropItemView>? OnMoneyViewCreated;
-        public Vector3 StartPos;
-        public string DropItemId;
-        public string AnalyticsPlacement;
+        public required Vector3 StartPos;
+        public required string DropItemId;
+        public required string AnalyticsPlacement;
         public Vector3? AnimationSpawnDestination;
-        public Price ItemPrice;
-        public RewardItemsContent RewardItemsContent;
+        public required Price ItemPrice;
+        public required RewardItemsContent RewardItemsContent;
     }
 }

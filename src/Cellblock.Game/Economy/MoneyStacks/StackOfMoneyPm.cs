@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cellblock.Framework.Prefs;
 using System.Numerics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
@@ -6,7 +7,7 @@ using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
 using Cellblock.Engine.Tweening;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.Saves;
 using R3;
@@ -73,7 +74,7 @@ public sealed class StackOfMoneyPm : BaseDisposable
 
     private void Restore()
     {
-        var text = CustomPrefs.Instance.GetString(_saveKey, string.Empty);
+        var text = _ctx.Prefs.GetString(_saveKey, string.Empty);
         if (string.IsNullOrEmpty(text))
         {
             return;
@@ -255,22 +256,23 @@ public sealed class StackOfMoneyPm : BaseDisposable
         }
     }
 
-    private void Write() => CustomPrefs.Instance.SetString(_saveKey, SaveTexts.Slots(_ctx.MoneyItemsInStack));
+    private void Write() => _ctx.Prefs.SetString(_saveKey, SaveTexts.Slots(_ctx.MoneyItemsInStack));
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<float, Vector3> AddMoneyToStack;
+        public required IReadOnlyReactiveEvent<float, Vector3> AddMoneyToStack;
 
         /// <summary>A throttled save of the slots.</summary>
-        public ReactiveTrigger Save;
+        public required ReactiveTrigger Save;
 
-        public ReactiveProperty<int> CurrentItemsCount;
-        public ReactiveDictionary<int, float> MoneyItemsInStack;
-        public ReactiveEvent<float, Vector3?, string> CreateMoney;
-        public IReadOnlyReactiveEvent<DropItemView> OnMoneyViewCreated;
-        public ReactiveEvent<string, float> AddValueToExistingItem;
-        public IReadOnlyReactiveEvent<string> OnMoneyCollected;
-        public ContentProvider ContentProvider;
-        public StackOfMoneyConfig Config;
+        public required ReactiveProperty<int> CurrentItemsCount;
+        public required ReactiveDictionary<int, float> MoneyItemsInStack;
+        public required ReactiveEvent<float, Vector3?, string> CreateMoney;
+        public required IReadOnlyReactiveEvent<DropItemView> OnMoneyViewCreated;
+        public required ReactiveEvent<string, float> AddValueToExistingItem;
+        public required IReadOnlyReactiveEvent<string> OnMoneyCollected;
+        public required ContentProvider ContentProvider;
+        public required StackOfMoneyConfig Config;
+        public required IPrefsSaver Prefs;
     }
 }

@@ -1,23 +1,34 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Entities;
+using Cellblock.Framework.Logging;
+using Cellblock.Game.Core.Prefs;
+using Cellblock.Game.Economy.Drops;
 using Cellblock.Engine.Core;
-using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Office.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Intake;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Monetisation.InstantOffers;
-using Cellblock.Game.Economy.Views;
 using Cellblock.Game.Office.Workbench;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Office;
+using Cellblock.Game.Office.Destructibles.Fog;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Tutorials.Content;
 
 namespace Cellblock.Game.Economy.Zones;
 
@@ -25,9 +36,9 @@ namespace Cellblock.Game.Economy.Zones;
 /// A zone of the level: an upgradable area whose stages bring rooms and stations, with its own pay-in point,
 /// locked below the prison level of its first stage.
 /// </summary>
-public sealed class ZoneEntity : BaseDisposable
+public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly Dictionary<int, ZoneStageEntity> createdStages = new();
     private readonly ReactiveEvent<int, List<AsyncInitializeOperation>?> createStage = new();
     private readonly ReactiveEvent<int> disposeStage = new();
@@ -43,10 +54,12 @@ public sealed class ZoneEntity : BaseDisposable
     private readonly ReactiveProperty<bool> currencyReceiverActive = new(false);
     private readonly ReactiveTrigger showDestructibleObjects = new();
     private readonly List<WorkbenchEntity> _workbenches = new();
+    private readonly List<FogOfDestructibleEntity> _fogs = new();
     private CurrencyReceiverEntity? _currencyReceiver;
 
-    public ZoneEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(Disposable.Create(DisposeStages));
         AddDisposable(createStage);
         AddDisposable(disposeStage);
@@ -65,7 +78,7 @@ public sealed class ZoneEntity : BaseDisposable
         // The game keeps the zone's cleaning points under its identifier for as long as it runs.
         if (ctx.ZonesProperties.Zones.ContainsKey(ctx.Config.ID))
         {
-            Log.Error("Zone " + ctx.Config.ID + " is registered twice; the later one is kept");
+            AnalyticsErrorSender.SendAnalyticsError("Zone " + ctx.Config.ID + " is registered twice; the later one is kept");
         }
 
         ctx.ZonesProperties.Zones[ctx.Config.ID] = new ZonesProperties.ZoneProperties(activeCleaningPointsInZone);
@@ -93,7 +106,7 @@ public sealed class ZoneEntity : BaseDisposable
         });
         AddDisposable(PM);
 
-        Stages = new StagesControllerEntity(new StagesControllerEntity.Ctx
+        Stages = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
         {
             OnCurrencyReceivingComplete = onCurrencyReceivingComplete,
             CurrentPrisonLevel = ctx.CurrentPrisonLevel,
@@ -120,10 +133,21 @@ public sealed class ZoneEntity : BaseDisposable
             LevelCurrency = ctx.LevelCurrency,
             ZoneID = ctx.Config.ID,
             LocksReceiverByPrisonLevel = true,
+            Prefs = ctx.Prefs,
         });
         AddDisposable(Stages);
 
         CreateWorkbenches(ctx);
+        foreach (var fog in ctx.Config.FogOfDestructibleConfigs)
+        {
+            var entity = new FogOfDestructibleEntity(new FogOfDestructibleEntity.Ctx
+            {
+                DestructibleObjectDestroyed = ctx.ZonesProperties.DestructibleObjectDestroyed,
+                Config = fog,
+            });
+            _fogs.Add(entity);
+            AddDisposable(entity);
+        }
 
         if (ctx.Config.PrefabRef is { } prefab)
         {
@@ -135,9 +159,12 @@ public sealed class ZoneEntity : BaseDisposable
 
     public string Id => _ctx.Config.ID;
 
-    public ZonePM PM { get; }
+    /// <summary>The zone's fogs, lifted or not.</summary>
+    public IReadOnlyList<FogOfDestructibleEntity> Fogs => _fogs;
 
-    public StagesControllerEntity Stages { get; }
+    public ZonePM PM { get; private set; } = null!;
+
+    public StagesControllerEntity Stages { get; private set; } = null!;
 
     /// <summary>The zone's stages that exist now, by index.</summary>
     public IReadOnlyDictionary<int, ZoneStageEntity> CreatedStages => createdStages;
@@ -201,7 +228,7 @@ public sealed class ZoneEntity : BaseDisposable
 
         createdStages.Remove(index, out var existing);
         existing?.Dispose();
-        createdStages[index] = new ZoneStageEntity(new ZoneStageEntity.Ctx
+        createdStages[index] = BaseEntity.CreateEntity<ZoneStageEntity, ZoneStageEntity.Ctx>(new ZoneStageEntity.Ctx
         {
             CollectMoneyItem = _ctx.CollectMoneyItem,
             PlayerTransform = _ctx.PlayerTransform,
@@ -229,6 +256,9 @@ public sealed class ZoneEntity : BaseDisposable
             LevelCurrency = _ctx.LevelCurrency,
             PrisonID = _ctx.PrisonID,
             LevelConfig = _ctx.LevelConfig,
+            Office = _ctx.Office,
+            DropItemFactory = _ctx.DropItemFactory,
+            Intake = _ctx.Intake,
         });
     }
 
@@ -260,7 +290,7 @@ public sealed class ZoneEntity : BaseDisposable
 
         _currencyReceiver?.Dispose();
         var content = _ctx.ContentProvider;
-        _currencyReceiver = new CurrencyReceiverEntity(new CurrencyReceiverEntity.Ctx
+        _currencyReceiver = BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
         {
             PlayerSpeed = _ctx.PlayerSpeed,
             PlayerTransform = _ctx.PlayerTransform,
@@ -297,28 +327,38 @@ public sealed class ZoneEntity : BaseDisposable
 
     public struct Ctx
     {
-        public ReactiveEvent<Transform> CollectMoneyItem;
-        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
-        public ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
-        public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public ReadOnlyReactiveProperty<float> PlayerSpeed;
-        public ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
-        public ReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces;
-        public ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
-        public ReactiveTrigger UpdateAnalyticsContext;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public CameraCallsMultiProperty CameraCallsMultiProperty;
-        public TutorialMultiProperty TutorialMultiProperty;
-        public ZonesProperties ZonesProperties;
+        public required ReactiveEvent<Transform> CollectMoneyItem;
+        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required ReadOnlyReactiveProperty<float> PlayerSpeed;
+        public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
+        public required ReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces;
+        public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required TutorialMultiProperty TutorialMultiProperty;
+        public required ZonesProperties ZonesProperties;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
-        public ContentProvider ContentProvider;
-        public InventoryItem LevelCurrency;
-        public ZoneConfig Config;
-        public string PrisonID;
-        public LevelConfig LevelConfig;
+        public required ContentProvider ContentProvider;
+        public required InventoryItem LevelCurrency;
+        public required ZoneConfig Config;
+        public required string PrisonID;
+        public required LevelConfig LevelConfig;
+
+        /// <summary>The game's saved keys (the stages delete theirs).</summary>
+        public required CustomPrefs Prefs;
+
+        /// <summary>The level scope's drop factory; none outside a level, and then the stages drop nothing.</summary>
+        public DropItemFactory? DropItemFactory;
+        public IntakeLevelLinks? Intake;
+
+        /// <summary>The tools and destructibles of the level; without it the zone builds none of them.</summary>
+        public OfficeLevelContext? Office;
 
         /// <summary>The level's share of the workbenches; without it the zone builds none.</summary>
         public WorkbenchLevelContext? Workbenches;

@@ -1,20 +1,31 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Tutorials.Content;
+using Cellblock.Game.Office.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.Stages;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Intake;
+using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Monetisation.InstantOffers;
+using Cellblock.Game.Office;
+using Cellblock.Game.Office.Destructibles;
+using Cellblock.Game.Office.Tools;
+using Cellblock.Game.Office.TrashBoxes;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Game.Economy.Zones;
 
@@ -22,29 +33,41 @@ namespace Cellblock.Game.Economy.Zones;
 /// One bought stage of a zone: what the stage brings, its view, and the drops its objects ask for (owned here and
 /// let go once collected).
 /// </summary>
-public sealed class ZoneStageEntity : BaseDisposable
+public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveEvent<CreateDropItemData> createDropItem = new();
     private readonly ReactiveEvent<IDisposable> destroyTrigger = new();
     private readonly OwnedDrops _drops = new();
-    private readonly DropItemFactory? _dropItemFactory;
+    private DropItemFactory? _dropItemFactory;
+    private readonly List<RegistrationRoomEntity> _registrationRooms = new();
 
-    public ZoneStageEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(createDropItem);
         AddDisposable(destroyTrigger);
         AddDisposable(_drops);
         AddDisposable(createDropItem.SubscribeWithSkip(CreateDrop));
         AddDisposable(destroyTrigger.SubscribeWithSkip(disposable => disposable.Dispose()));
-        _dropItemFactory = LevelContainerProvider.HasInstance ? LevelContainerProvider.Instance.Resolve<DropItemFactory>() : null;
+        _dropItemFactory = ctx.DropItemFactory;
         PM = new ZoneStagePM();
         AddDisposable(PM);
 
         foreach (var place in ctx.ZoneStageConfig.PlaceForSpawnInstantOffers)
         {
             ctx.InstantOfferActionPointPlaces.Add(place);
+        }
+
+        if (ctx.Office is { } office)
+        {
+            CreateOfficeFixtures(office);
+        }
+
+        if (ctx.Intake is { } intake)
+        {
+            CreateRegistrationRooms(intake);
         }
 
         if (ctx.ZoneStageConfig.PrefabRef is { } prefab)
@@ -56,9 +79,12 @@ public sealed class ZoneStageEntity : BaseDisposable
         }
     }
 
-    public ZoneStagePM PM { get; }
+    public ZoneStagePM PM { get; private set; } = null!;
 
-    public ViewLoader<ZoneStageView>? View { get; }
+    /// <summary>The registration rooms this stage brings.</summary>
+    public IReadOnlyList<RegistrationRoomEntity> RegistrationRooms => _registrationRooms;
+
+    public ViewLoader<ZoneStageView>? View { get; private set; }
 
     /// <summary>Drop requests of the stage's objects.</summary>
     public ReactiveEvent<CreateDropItemData> CreateDropItem => createDropItem;
@@ -67,6 +93,138 @@ public sealed class ZoneStageEntity : BaseDisposable
     public ReactiveEvent<IDisposable> DestroyTrigger => destroyTrigger;
 
     public int LiveDrops => _drops.Count;
+
+    /// <summary>The stage's destructible objects that have not been removed yet, in record order.</summary>
+    public IReadOnlyList<DestructibleObjectEntity> DestructibleObjects => _objects;
+
+    public IReadOnlyList<ToolSpawnerEntity> ToolSpawners => _toolSpawners;
+
+    public IReadOnlyList<TrashBoxEntity> TrashBoxes => _trashBoxes;
+
+    private readonly List<DestructibleObjectEntity> _objects = new();
+    private readonly List<ToolSpawnerEntity> _toolSpawners = new();
+    private readonly List<TrashBoxEntity> _trashBoxes = new();
+
+    /// <summary>The stage's destructible objects (zone objects are never forced back), tool spawners and trash boxes.</summary>
+    private void CreateOfficeFixtures(OfficeLevelContext office)
+    {
+        var ctx = _ctx;
+        AddDisposable(R3.Disposable.Create(_objects, static objects =>
+        {
+            foreach (var item in objects.ToArray())
+            {
+                item.Dispose();
+            }
+
+            objects.Clear();
+        }));
+        AddDisposable(destroyTrigger.SubscribeWithSkip(disposable =>
+        {
+            if (disposable is DestructibleObjectEntity entity)
+            {
+                _objects.Remove(entity);
+            }
+        }));
+        foreach (var config in ctx.ZoneStageConfig.DestructibleObjectConfigs)
+        {
+            _objects.Add(new DestructibleObjectEntity(new DestructibleObjectEntity.Ctx
+            {
+                ActiveCamera = ctx.ActiveCamera,
+                ToolsLevels = office.ToolsLevels,
+                CollectMoneyItem = ctx.CollectMoneyItem,
+                DestroyTrigger = destroyTrigger,
+                CreateDropItem = createDropItem,
+                DestructibleObjectDestroyed = office.DestructibleObjectDestroyed,
+                DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
+                TutorialMultiProperty = ctx.TutorialMultiProperty,
+                CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+                PlayerPosition = office.PlayerPosition,
+                PlayerTransform = ctx.PlayerTransform,
+                ShowAllDestructibleObjects = ctx.ShowDestructibleObjects,
+                AreaID = ctx.ZoneID,
+                Config = config,
+                ContentProvider = ctx.ContentProvider,
+                UICanvas = office.UICanvas,
+                Feedback = office.Feedback,
+                Random = office.Random,
+            }));
+        }
+
+        foreach (var config in ctx.ZoneStageConfig.ToolConfigs)
+        {
+            var spawner = new ToolSpawnerEntity(new ToolSpawnerEntity.Ctx
+            {
+                ToolsLevels = office.ToolsLevels,
+                CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+                TutorialMultiProperty = ctx.TutorialMultiProperty,
+                ToolConfig = config,
+            });
+            _toolSpawners.Add(spawner);
+            AddDisposable(spawner);
+        }
+
+        foreach (var config in ctx.ZoneStageConfig.TrashBoxConfig)
+        {
+            var box = new TrashBoxEntity(new TrashBoxEntity.Ctx
+            {
+                Config = config,
+                ContentProvider = ctx.ContentProvider,
+                AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+            });
+            _trashBoxes.Add(box);
+            AddDisposable(box);
+        }
+    }
+
+    private void CreateRegistrationRooms(IntakeLevelLinks intake)
+    {
+        var ctx = _ctx;
+        var prisoners = intake.Prisoners;
+        var shared = new RegistrationShared
+        {
+            OnPrisonerStartMoveToOccupiable = prisoners.OnPrisonerStartMoveToOccupiable,
+            OnPrisonerReleasedOccupiable = prisoners.OnPrisonerReleasedOccupiable,
+            OnPrisonerReadyForRegistration = prisoners.OnPrisonerReadyForRegistration,
+            ActiveCamera = ctx.ActiveCamera,
+            PlayerTransform = ctx.PlayerTransform,
+            CollectMoneyItem = ctx.CollectMoneyItem,
+            GamePlayState = ctx.GamePlayState,
+            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
+            ReceivePrisonerReleaseRewardTrigger = intake.Intake.ReceivePrisonerReleaseRewardTrigger,
+            AvailableCellPlacesInfos = intake.Intake.AvailableCellPlacesInfos,
+            NeedCleanCellPlacesInfos = intake.Intake.NeedCleanCellPlacesInfos,
+            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
+            AvailablePhotoCameraPlaceInfo = intake.Intake.AvailablePhotoCameraPlaceInfo,
+            AvailableQueuePlace = intake.Intake.AvailableQueuePlace,
+            AvailableQueuePlaceInfoInsideQueue = intake.Intake.AvailableQueuePlaceInfoInsideQueue,
+            UpgradablesStages = ctx.UpgradablesStages,
+            ContentProvider = ctx.ContentProvider,
+            PlayerSpeed = ctx.PlayerSpeed,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
+            PhotoCameraCalls = intake.Intake.PhotoCameraProperty.PhotoCameraCalls,
+            OnStageUpgrade = ctx.OnStageUpgrade,
+            UpdateAnalyticsContent = ctx.UpdateAnalyticsContext,
+            AnalyticsContext = ctx.AnalyticsContext,
+            ZoneID = ctx.ZoneID,
+            LevelCurrency = ctx.LevelCurrency,
+            Time = intake.Time,
+            Frames = intake.Frames,
+            Prefs = intake.Prefs,
+            DropItemFactory = _dropItemFactory,
+            OnPhotoCameraGone = intake.Intake.OnPhotoCameraGone,
+            Sound = intake.Sound,
+            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+        };
+        foreach (var room in ctx.ZoneStageConfig.RegistrationRoom)
+        {
+            var entity = new RegistrationRoomEntity(shared, room);
+            _registrationRooms.Add(entity);
+            AddDisposable(entity);
+        }
+    }
 
     private void CreateDrop(CreateDropItemData data)
     {
@@ -80,31 +238,39 @@ public sealed class ZoneStageEntity : BaseDisposable
 
     public struct Ctx
     {
-        public ReactiveEvent<Transform> CollectMoneyItem;
-        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
-        public ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
-        public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public ReactiveTrigger ShowDestructibleObjects;
-        public ReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces;
-        public ContentProvider ContentProvider;
-        public ZoneStageConfig ZoneStageConfig;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
-        public ReactiveDictionary<string, int> UpgradablesStages;
-        public ReactiveCollection<string> DestructibleObjectsIDToUnlock;
-        public ReadOnlyReactiveProperty<float> PlayerSpeed;
-        public ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
-        public ReactiveTrigger UpdateAnalyticsContext;
-        public ReactiveCollection<string> PrisonersOccupiedByGuardersInZone;
-        public CameraCallsMultiProperty CameraCallsMultiProperty;
-        public TutorialMultiProperty TutorialMultiProperty;
-        public string ZoneID;
+        public required ReactiveEvent<Transform> CollectMoneyItem;
+        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required ReactiveTrigger ShowDestructibleObjects;
+        public required ReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces;
+        public required ContentProvider ContentProvider;
+        public required ZoneStageConfig ZoneStageConfig;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+        public required ReactiveDictionary<string, int> UpgradablesStages;
+        public required ReactiveCollection<string> DestructibleObjectsIDToUnlock;
+        public required ReadOnlyReactiveProperty<float> PlayerSpeed;
+        public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required ReactiveCollection<string> PrisonersOccupiedByGuardersInZone;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required TutorialMultiProperty TutorialMultiProperty;
+        public required string ZoneID;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
-        public InventoryItem LevelCurrency;
-        public string PrisonID;
-        public LevelConfig LevelConfig;
+        public required InventoryItem LevelCurrency;
+        public required string PrisonID;
+        public required LevelConfig LevelConfig;
+
+        /// <summary>Makes the stage's drops; none outside a level scope, and then nothing drops.</summary>
+        public DropItemFactory? DropItemFactory;
+        /// <summary>What the intake's rooms need of the level; without it the stage builds none.</summary>
+        public IntakeLevelLinks? Intake;
+
+        /// <summary>The tools and destructibles of the level; without it the stage builds none of them.</summary>
+        public OfficeLevelContext? Office;
     }
 }

@@ -1,9 +1,8 @@
-using Cellblock.Engine;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Haptics;
-using Cellblock.Game.Level.Feedback;
+using Cellblock.Game.Core.Feedback;
 using R3;
+using Cellblock.Game.Level.Feedback;
 
 namespace Cellblock.Game.Level.ActionPoints;
 
@@ -12,23 +11,26 @@ public sealed class ActionPointStateActive : BaseDisposable
 {
     public struct Ctx
     {
-        public ReactiveProperty<bool> Active;
-        public ReactiveProperty<float> Progress;
-        public IReadOnlyReactiveEvent<OnActionPointTriggerStayData> OnCharacterTriggerStay;
-        public IReadOnlyReactiveEvent<bool> IsInteracting;
+        public required ReactiveProperty<bool> Active;
+        public required ReactiveProperty<float> Progress;
+        public required IReadOnlyReactiveEvent<OnActionPointTriggerStayData> OnCharacterTriggerStay;
+        public required IReadOnlyReactiveEvent<bool> IsInteracting;
         public IReadOnlyReactiveTrigger? Deactivate;
-        public ReactiveEvent<ActionPointEntity.StateType> SetState;
-        public ReactiveTrigger OnActionComplete;
+        public required ReactiveEvent<ActionPointEntity.StateType> SetState;
+        public required ReactiveTrigger OnActionComplete;
         public ReactiveTrigger? OnActionCompleteByPlayer;
         public ReactiveEvent<bool>? OnProgressStep;
         public ReadOnlyReactiveProperty<bool>? IsInteractingBlocked;
-        public ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
-        public ReactiveTrigger CreateInteractingLockedBubble;
-        public ReactiveTrigger DisposeInteractingLockedBubble;
-        public ActionPointConfig Config;
+        public required ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
+        public required ReactiveTrigger CreateInteractingLockedBubble;
+        public required ReactiveTrigger DisposeInteractingLockedBubble;
+        public required ActionPointConfig Config;
 
         /// <summary>Taps on the avatar's completions; none outside a built game.</summary>
         public IVibrationService? Vibration;
+
+        /// <summary>Seconds of the frame a stay is counted for.</summary>
+        public required Func<float> DeltaTime;
     }
 
     private readonly Ctx _ctx;
@@ -73,7 +75,7 @@ public sealed class ActionPointStateActive : BaseDisposable
         }
 
         // Read after the completion, so a reset there counts from nothing.
-        _completeRelativeValue += EngineHost.Current!.Time.DeltaTime;
+        _completeRelativeValue += _ctx.DeltaTime();
     }
 
     private void Complete(bool isPlayer)

@@ -1,24 +1,27 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Camera;
 
 /// <summary>A room's camera zone: loads its box and angles, as a level-build job when given the job list.</summary>
-public sealed class CameraViewChangerEntity : LevelViewOwner
+public sealed class CameraViewChangerEntity : LevelViewOwner<CameraViewChangerEntity.Ctx>
 {
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
-        public CameraViewChangerConfig Config;
+        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public required CameraViewChangerConfig Config;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
 
-    public CameraViewChangerEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         LevelJobs.AddOrRun(ctx.AsyncInitializeOperations, CreateViewAsync);
     }

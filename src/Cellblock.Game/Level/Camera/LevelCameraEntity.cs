@@ -1,21 +1,22 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
-using Cellblock.Game.App.Content;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
 namespace Cellblock.Game.Level.Camera;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Level.Content;
 
 /// <summary>
 /// The level camera: a rig whose virtual camera frames a follow point, and three states moving that point:
 /// on the avatar, flying through focus requests, or on another actor.
 /// </summary>
-public sealed class LevelCameraEntity : BaseDisposable
+public sealed class LevelCameraEntity : BaseEntity<LevelCameraEntity.Ctx>
 {
     public enum StateType
     {
@@ -26,18 +27,18 @@ public sealed class LevelCameraEntity : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
-        public IReadOnlyReactiveEvent<bool> OnUpgradeRoom;
-        public IReadOnlyReactiveCollection<string> CameraFocusBlockers;
-        public ReactiveEvent<string> OnInputBlockerDisposed;
-        public ReactiveEvent<string> OnInputBlockerInvoked;
-        public ReactiveCollection<string> PopupShowBlockers;
-        public ReactiveProperty<Camera?> ActiveCamera;
-        public CameraCallsMultiProperty CameraCallsMultiProperty;
-        public CameraContent CameraContent;
+        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public required IReadOnlyReactiveEvent<bool> OnUpgradeRoom;
+        public required IReadOnlyReactiveCollection<string> CameraFocusBlockers;
+        public required ReactiveEvent<string> OnInputBlockerDisposed;
+        public required ReactiveEvent<string> OnInputBlockerInvoked;
+        public required ReactiveCollection<string> PopupShowBlockers;
+        public required ReactiveProperty<Camera?> ActiveCamera;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required CameraContent CameraContent;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveProperty<Transform?> _cameraTarget = new(null);
     private readonly ReactiveProperty<SceneObject?> _cameraFollowPoint = new(null);
     private readonly ReactiveEvent<StateType, object?> _setState = new();
@@ -47,8 +48,9 @@ public sealed class LevelCameraEntity : BaseDisposable
     private readonly Queue<CameraFocusCallInfo> _pendingFocusRequests = new();
     private BaseState? _currentState;
 
-    public LevelCameraEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(_cameraTarget);
         AddDisposable(_cameraFollowPoint);
         AddDisposable(_setState);

@@ -1,40 +1,45 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Level.Carrying;
 
 /// <summary>A carrier's stack of items: the data, its view on the carrier, and the take and give requests.</summary>
-public sealed class ItemCarryingEntity : LevelViewOwner
+public sealed class ItemCarryingEntity : LevelViewOwner<ItemCarryingEntity.Ctx>
 {
     public struct Ctx
     {
-        public ReactiveCollection<CarryItemData> Items;
-        public ReadOnlyReactiveProperty<Transform?> OwnerTransform;
+        public required ReactiveCollection<CarryItemData> Items;
+        public required ReadOnlyReactiveProperty<Transform?> OwnerTransform;
         public ReactiveProperty<bool>? ReceivingEnabled;
         public ReactiveProperty<bool>? ProvidingEnabled;
         public ReadOnlyReactiveProperty<float>? Speed;
         public IReadOnlyReactiveTrigger? ClearItems;
-        public CarryingItemsContent CarryingItemsContent;
+        public required CarryingItemsContent CarryingItemsContent;
         public int MaxHoldingItems;
         public bool IsPlayer;
-        public ItemCarrierType ItemCarrierType;
+        public required ItemCarrierType ItemCarrierType;
+        public IVibrationService? Vibration;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveEvent<CarryItemData> _addItemToViewItemsList = new();
     private readonly ReactiveEvent<CarryItemData, Transform?> _removeItemFromViewItemsList = new();
     private readonly ReactiveEvent<GiveItemToReceiverData> _onTryGiveItemToReceiver = new();
     private readonly ReactiveEvent<GetItemFromSourceData> _onTryGetItemFromSource = new();
     private bool _viewRequested;
 
-    public ItemCarryingEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(_addItemToViewItemsList);
         AddDisposable(_removeItemFromViewItemsList);
         AddDisposable(_onTryGiveItemToReceiver);
@@ -64,6 +69,7 @@ public sealed class ItemCarryingEntity : LevelViewOwner
             RemoveItemFromViewItemsList = _removeItemFromViewItemsList,
             CarryingItemsContent = ctx.CarryingItemsContent,
             MaxHoldingItems = ctx.MaxHoldingItems,
+            Vibration = ctx.Vibration,
         }));
 
         // The stack view waits for the owner's transform.

@@ -1,11 +1,12 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Haptics;
-using Cellblock.Game.Level.Feedback;
+using Cellblock.Game.Core.Feedback;
 using R3;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Level.Feedback;
 
 namespace Cellblock.Game.Level.Carrying;
 
@@ -14,16 +15,19 @@ public sealed class ItemCarryingPm : BaseDisposable
 {
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<GiveItemToReceiverData> OnTryGiveItemToReceiver;
-        public IReadOnlyReactiveEvent<GetItemFromSourceData> OnTryGetItemFromSource;
-        public ReadOnlyReactiveProperty<bool> ProvidingEnabled;
-        public ReadOnlyReactiveProperty<bool> ReceivingEnabled;
+        public required IReadOnlyReactiveEvent<GiveItemToReceiverData> OnTryGiveItemToReceiver;
+        public required IReadOnlyReactiveEvent<GetItemFromSourceData> OnTryGetItemFromSource;
+        public required ReadOnlyReactiveProperty<bool> ProvidingEnabled;
+        public required ReadOnlyReactiveProperty<bool> ReceivingEnabled;
         public IReadOnlyReactiveTrigger? ClearItems;
-        public ReactiveCollection<CarryItemData> Items;
-        public ReactiveEvent<CarryItemData> AddItemToViewItemsList;
-        public ReactiveEvent<CarryItemData, Engine.Core.Transform?> RemoveItemFromViewItemsList;
-        public CarryingItemsContent CarryingItemsContent;
+        public required ReactiveCollection<CarryItemData> Items;
+        public required ReactiveEvent<CarryItemData> AddItemToViewItemsList;
+        public required ReactiveEvent<CarryItemData, Engine.Core.Transform?> RemoveItemFromViewItemsList;
+        public required CarryingItemsContent CarryingItemsContent;
         public int MaxHoldingItems;
+
+        /// <summary>Taps when the avatar takes an item; none outside a built game.</summary>
+        public IVibrationService? Vibration;
     }
 
     private readonly Ctx _ctx;
@@ -32,7 +36,7 @@ public sealed class ItemCarryingPm : BaseDisposable
     public ItemCarryingPm(Ctx ctx)
     {
         _ctx = ctx;
-        _vibration = LevelFeedback.ResolveVibration();
+        _vibration = ctx.Vibration;
         AddDisposable(ctx.OnTryGetItemFromSource.SubscribeWithSkip(TryGet));
         AddDisposable(ctx.OnTryGiveItemToReceiver.SubscribeWithSkip(TryGive));
         if (ctx.ClearItems is { } clear)
@@ -49,7 +53,7 @@ public sealed class ItemCarryingPm : BaseDisposable
             return;
         }
 
-        AddDisposable(new ItemToCarryEntity(new ItemToCarryEntity.Ctx
+        AddDisposable(BaseEntity.CreateEntity<ItemToCarryEntity, ItemToCarryEntity.Ctx>(new ItemToCarryEntity.Ctx
         {
             ItemPrefab = PrefabOf(data.ItemType),
             ItemData = _ctx.Items,

@@ -1,28 +1,31 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Carrying;
 
 /// <summary>One carried item's object: loads it, then puts the item on the carrier's stack.</summary>
-public sealed class ItemToCarryEntity : LevelViewOwner
+public sealed class ItemToCarryEntity : LevelViewOwner<ItemToCarryEntity.Ctx>
 {
     public struct Ctx
     {
-        public AssetReference ItemPrefab;
-        public ReactiveCollection<CarryItemData> ItemData;
-        public ReactiveEvent<CarryItemData> AddItemToViewItemsList;
-        public ItemType ItemType;
-        public Vector3 SpawnPos;
+        public required AssetReference ItemPrefab;
+        public required ReactiveCollection<CarryItemData> ItemData;
+        public required ReactiveEvent<CarryItemData> AddItemToViewItemsList;
+        public required ItemType ItemType;
+        public required Vector3 SpawnPos;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
 
-    public ItemToCarryEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         LoadAsync().Forget();
     }

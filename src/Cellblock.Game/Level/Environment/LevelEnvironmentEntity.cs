@@ -1,29 +1,34 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
+using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Game;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Environment;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
 
 /// <summary>The static surroundings of the prison with its entrance door, loaded as one level-build job.</summary>
-public sealed class LevelEnvironmentEntity : LevelViewOwner
+public sealed class LevelEnvironmentEntity : LevelViewOwner<LevelEnvironmentEntity.Ctx>
 {
     public struct Ctx
     {
-        public LevelEnvironmentConfig Config;
+        public required LevelEnvironmentConfig Config;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
-        public TutorialMultiProperty TutorialMultiProperty;
+        public required TutorialMultiProperty TutorialMultiProperty;
         public ReadOnlyReactiveProperty<Camera?>? ActiveCamera;
         public ReadOnlyReactiveProperty<Transform?>? PlayerTransform;
+        public required IPrefsSaver Prefs;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
 
-    public LevelEnvironmentEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         LevelJobs.AddOrRun(ctx.AsyncInitializeOperations, CreateViewAsync);
     }
@@ -40,6 +45,7 @@ public sealed class LevelEnvironmentEntity : LevelViewOwner
             TutorialMultiProperty = _ctx.TutorialMultiProperty,
             ActiveCamera = _ctx.ActiveCamera,
             PlayerTransform = _ctx.PlayerTransform,
+            Prefs = _ctx.Prefs,
         });
         onComplete.Notify();
     }

@@ -1,10 +1,10 @@
 using Cellblock.Engine.Animation;
+using Cellblock.Framework.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Engine.Core;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Prefs;
-using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.Tutorials;
 using R3;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Environment;
 
@@ -20,13 +20,16 @@ public sealed class LevelEnvironmentView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public TutorialMultiProperty TutorialMultiProperty;
+        public required TutorialMultiProperty TutorialMultiProperty;
 
         /// <summary>The camera the walls are seen from; none, and no wall fades.</summary>
         public ReadOnlyReactiveProperty<Camera?>? ActiveCamera;
 
         /// <summary>The avatar the walls must not hide; none, and no wall fades.</summary>
         public ReadOnlyReactiveProperty<Transform?>? PlayerTransform;
+
+        /// <summary>The saved keys: the door stays open once the first tutorial segment is done.</summary>
+        public required IPrefsSaver Prefs;
     }
 
     private readonly int _isOpen = Animator.StringToHash("IsOpen");
@@ -42,7 +45,7 @@ public sealed class LevelEnvironmentView : DisposableEngineComponent
         _ctx = ctx;
         _walls.Clear();
         SceneObject.GetComponentsInChildren(_walls);
-        if (CustomPrefs.Instance.GetInt(FirstSegmentCompletedKey, 0) == 1)
+        if (ctx.Prefs.GetInt(FirstSegmentCompletedKey, 0) == 1)
         {
             OpenDoor();
             return;

@@ -1,7 +1,7 @@
-using Cellblock.Game.App.Haptics;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Level.Carrying;
 using Cellblock.Sdk.Haptics;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Level.Feedback;
 
@@ -9,10 +9,6 @@ namespace Cellblock.Game.Level.Feedback;
 public static class LevelFeedback
 {
     public static readonly VibrationData LightImpactVibration = new(HapticType.LightImpact, 0f);
-
-    /// <summary>The game's vibration service; none outside a built game scope (plain tests).</summary>
-    public static IVibrationService? ResolveVibration() =>
-        RootContainerProvider.HasInstance ? RootContainerProvider.Instance.Resolve<IVibrationService>() : null;
 
     /// <summary>Sends the message on the level scope's pipe; the quests count it.</summary>
     public static void PublishItemReceived(ItemReceivedEvent message) => LevelMessagePipe.GetPublisher<ItemReceivedEvent>().Publish(message);

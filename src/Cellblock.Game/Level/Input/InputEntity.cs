@@ -1,10 +1,12 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Game.App.Content;
 using Cellblock.Engine.Async;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Input;
 
@@ -12,7 +14,7 @@ namespace Cellblock.Game.Level.Input;
 /// The floating joystick: a full-screen touch surface (its view) and two states, enabled (touches steer) and
 /// disabled (held still while any input blocker is held).
 /// </summary>
-public sealed class InputEntity : LevelViewOwner
+public sealed class InputEntity : LevelViewOwner<InputEntity.Ctx>
 {
     public enum StateType
     {
@@ -22,22 +24,23 @@ public sealed class InputEntity : LevelViewOwner
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<string> OnInputBlockerInvoked;
-        public IReadOnlyReactiveEvent<string> OnInputBlockerDisposed;
-        public ReactiveProperty<Vector3> InputDirection;
-        public ReactiveProperty<bool> IsScreenTouched;
+        public required IReadOnlyReactiveEvent<string> OnInputBlockerInvoked;
+        public required IReadOnlyReactiveEvent<string> OnInputBlockerDisposed;
+        public required ReactiveProperty<Vector3> InputDirection;
+        public required ReactiveProperty<bool> IsScreenTouched;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
-        public ContentProvider ContentProvider;
+        public required ContentProvider ContentProvider;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveEvent<Touch2DEvent> _inputEvent = new();
     private readonly ReactiveEvent<StateType, object?> _setState = new();
     private readonly ReactiveProperty<Vector3?> _inputStartPoint = new(null);
     private BaseState? _currentState;
 
-    public InputEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(_inputEvent);
         AddDisposable(_setState);

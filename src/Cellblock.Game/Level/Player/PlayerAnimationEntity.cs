@@ -1,31 +1,35 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
+using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Level.Carrying;
 using Cellblock.Game.Office.Tools;
 using R3;
+using Cellblock.Game.Office.Content;
 
 namespace Cellblock.Game.Level.Player;
 
 /// <summary>The avatar's animation: the driver of its animator and the receiver of its clip events.</summary>
-public sealed class PlayerAnimationEntity : BaseDisposable
+public sealed class PlayerAnimationEntity : BaseEntity<PlayerAnimationEntity.Ctx>
 {
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<float> PlayerSpeed;
-        public IReadOnlyReactiveCollection<CarryItemData> PlayerItems;
-        public ReadOnlyReactiveProperty<bool> IsPlayerFailedAttacking;
-        public ReactiveEvent<int> AnimAttackTrigger;
-        public IReadOnlyReactiveDictionary<ToolType, bool> PlayerToolsAttackState;
-        public ReactiveTrigger AnimFailedAttackTrigger;
-        public ToolsContent ToolsContent;
-        public Transform PlayerTransform;
+        public required ReadOnlyReactiveProperty<float> PlayerSpeed;
+        public required IReadOnlyReactiveCollection<CarryItemData> PlayerItems;
+        public required ReadOnlyReactiveProperty<bool> IsPlayerFailedAttacking;
+        public required ReactiveEvent<int> AnimAttackTrigger;
+        public required IReadOnlyReactiveDictionary<ToolType, bool> PlayerToolsAttackState;
+        public required ReactiveTrigger AnimFailedAttackTrigger;
+        public required ToolsContent ToolsContent;
+        public required Transform PlayerTransform;
+        public ISoundService? Sound;
     }
 
-    public PlayerAnimationEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(new PlayerAnimationPm(new PlayerAnimationPm.Ctx
         {
             PlayerSpeed = ctx.PlayerSpeed,
@@ -39,6 +43,7 @@ public sealed class PlayerAnimationEntity : BaseDisposable
             AnimAttackTrigger = ctx.AnimAttackTrigger,
             AnimFailedAttackTrigger = ctx.AnimFailedAttackTrigger,
             ToolsContent = ctx.ToolsContent,
+            Sound = ctx.Sound,
         });
     }
 }

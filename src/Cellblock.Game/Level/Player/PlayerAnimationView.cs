@@ -1,9 +1,8 @@
 using Cellblock.Engine.Animation;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Sound;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Level.Player;
 
@@ -12,9 +11,12 @@ public sealed class PlayerAnimationView : Component, IAnimationEventReceiver
 {
     public struct Ctx
     {
-        public ReactiveEvent<int> AnimAttackTrigger;
-        public ReactiveTrigger AnimFailedAttackTrigger;
-        public ToolsContent ToolsContent;
+        public required ReactiveEvent<int> AnimAttackTrigger;
+        public required ReactiveTrigger AnimFailedAttackTrigger;
+        public required ToolsContent ToolsContent;
+
+        /// <summary>Plays the swing sounds; none outside a built game.</summary>
+        public ISoundService? Sound;
     }
 
     private Ctx _ctx;
@@ -44,14 +46,14 @@ public sealed class PlayerAnimationView : Component, IAnimationEventReceiver
 
     public void PlaySwingSound()
     {
-        var sounds = _bound ? _ctx.ToolsContent.SwingSounds : Array.Empty<App.Shared.SoundType>();
-        if (sounds.Length == 0 || !RootContainerProvider.HasInstance)
+        var sounds = _bound ? _ctx.ToolsContent.SwingSounds : Array.Empty<Core.Shared.SoundType>();
+        if (sounds.Length == 0 || _ctx.Sound is not { } soundService)
         {
             return;
         }
 
         var sound = sounds[Host.CosmeticRandom.Next(sounds.Length)];
-        RootContainerProvider.Instance.Resolve<ISoundService>().PlaySound(sound, default);
+        soundService.PlaySound(sound, default);
     }
 
     public void OnAnimationEvent(AnimationEvent animationEvent)

@@ -1,13 +1,14 @@
 using Cellblock.Engine.Reactive;
+using Cellblock.Sdk;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Economy.Infos;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Monetisation.Ads;
 using R3;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Level.States;
 
@@ -21,15 +22,18 @@ public sealed class LevelGameplayState : BaseDisposable
 
     public struct Ctx
     {
-        public IReadOnlyReactiveDictionary<string, CurrencyAnalyticsData> CurrenciesAnalyticsData;
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public IReadOnlyReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
-        public ReactiveTrigger OnGameplayStart;
-        public ReactiveProperty<int> PrisonAnalyticsLevel;
-        public ReactiveEvent<AdRequestInfo> ShowAdTrigger;
-        public ReactiveTrigger ClearCurrencyAnalyticsData;
-        public ReactiveTrigger UpdateAnalyticsContext;
-        public RewardItemsContent RewardItemsContent;
+        public required IReadOnlyReactiveDictionary<string, CurrencyAnalyticsData> CurrenciesAnalyticsData;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required IReadOnlyReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
+        public required ReactiveTrigger OnGameplayStart;
+        public required ReactiveProperty<int> PrisonAnalyticsLevel;
+        public required ReactiveEvent<AdRequestInfo> ShowAdTrigger;
+        public required ReactiveTrigger ClearCurrencyAnalyticsData;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required RewardItemsContent RewardItemsContent;
+
+        /// <summary>The publisher's SDK the level's analytics go to; none in tools.</summary>
+        public IPublisherSdk? Sdk;
     }
 
     private readonly Ctx _ctx;
@@ -48,11 +52,11 @@ public sealed class LevelGameplayState : BaseDisposable
             return;
         }
 
-        LevelAnalytics.SendLevelCompleted(_ctx.PrisonAnalyticsLevel.Value, _ctx.AnalyticsContext, _ctx.UpdateAnalyticsContext);
+        LevelAnalytics.SendLevelCompleted(_ctx.Sdk, _ctx.PrisonAnalyticsLevel.Value, _ctx.AnalyticsContext, _ctx.UpdateAnalyticsContext);
         SendCurrencySummaries();
         _ctx.ClearCurrencyAnalyticsData.Notify();
         _ctx.PrisonAnalyticsLevel.Value++;
-        LevelAnalytics.SendLevelStarted(_ctx.PrisonAnalyticsLevel.Value, _ctx.AnalyticsContext, _ctx.UpdateAnalyticsContext);
+        LevelAnalytics.SendLevelStarted(_ctx.Sdk, _ctx.PrisonAnalyticsLevel.Value, _ctx.AnalyticsContext, _ctx.UpdateAnalyticsContext);
         _ctx.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, UpgradeCompletePlacement, default));
     }
 
@@ -63,7 +67,7 @@ public sealed class LevelGameplayState : BaseDisposable
     private void SendCurrencySummaries()
     {
         var context = LevelAnalytics.SerializeContext(_ctx.AnalyticsContext, _ctx.UpdateAnalyticsContext);
-        var sdk = LevelAnalytics.Sdk;
+        var sdk = _ctx.Sdk;
         var sender = Cellblock.Framework.Logging.GeneralAnalyticsSender.Instance;
         foreach (var (itemId, record) in _ctx.CurrenciesAnalyticsData)
         {

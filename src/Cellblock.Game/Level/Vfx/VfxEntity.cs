@@ -1,26 +1,29 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Vfx;
 
 /// <summary>Loads a particle effect at once and plays it whenever <see cref="Ctx.PlayVfx"/> fires; disposing releases it.</summary>
-public sealed class VfxEntity : LevelViewOwner
+public sealed class VfxEntity : LevelViewOwner<VfxEntity.Ctx>
 {
     public struct Ctx
     {
-        public IReadOnlyReactiveTrigger PlayVfx;
-        public AssetReference Prefab;
-        public Transform VfxPos;
+        public required IReadOnlyReactiveTrigger PlayVfx;
+        public required AssetReference Prefab;
+        public required Transform VfxPos;
         public bool ShouldParentVfx;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
 
-    public VfxEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         LoadAsync().Forget();
     }

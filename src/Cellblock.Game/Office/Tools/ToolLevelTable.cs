@@ -1,5 +1,7 @@
 using System.Globalization;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Office.Tools;
 

@@ -1,5 +1,7 @@
+using Cellblock.Game.Core.Views;
 using Cellblock.Engine.Assets;
 using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
@@ -48,7 +50,7 @@ public sealed class UpgradableStagesHost : BaseDisposable
     public void StartStages(BaseStageConfig[] stages, int initialStageIndex, string id, ReadOnlyReactiveProperty<bool>? isCurrencyReceiverCreationBlocked)
     {
         var zone = _zone;
-        Stages = new StagesControllerEntity(new StagesControllerEntity.Ctx
+        Stages = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
         {
             OnCurrencyReceivingComplete = _onCurrencyReceivingComplete,
             CurrentPrisonLevel = zone.CurrentPrisonLevel,
@@ -75,6 +77,7 @@ public sealed class UpgradableStagesHost : BaseDisposable
             RoomsContent = zone.Level.ContentProvider.Rooms,
             LevelCurrency = zone.LevelCurrency,
             ZoneID = zone.ZoneID,
+            Prefs = zone.Level.Prefs,
         });
         AddDisposable(Stages);
     }
@@ -90,7 +93,7 @@ public sealed class UpgradableStagesHost : BaseDisposable
         CurrencyReceiver?.Dispose();
         var zone = _zone;
         var content = zone.Level.ContentProvider;
-        CurrencyReceiver = new CurrencyReceiverEntity(new CurrencyReceiverEntity.Ctx
+        CurrencyReceiver = BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
         {
             PlayerSpeed = zone.PlayerSpeed,
             PlayerTransform = zone.PlayerTransform,

@@ -1,11 +1,14 @@
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
-using Cellblock.Framework.Prefs;
-using Cellblock.Game.App.Sound;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Prefs;
+using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Office.Tools;
 using Cellblock.Sdk;
@@ -30,7 +33,10 @@ public sealed class WorkbenchLevelContext
 
     public required AnalyticsMultiProperty Analytics { get; init; }
 
-    public required IPrefsSaver Prefs { get; init; }
+    public required CustomPrefs Prefs { get; init; }
+
+    /// <summary>The balances, for the skip button's hard-currency alternative.</summary>
+    public required RewardItemsMultiProperty RewardItemsMultiProperty { get; init; }
 
     /// <summary>The game clock the countdowns tick on.</summary>
     public required TimeProvider Time { get; init; }

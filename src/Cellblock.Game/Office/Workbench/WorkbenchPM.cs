@@ -1,6 +1,7 @@
+using Cellblock.Game.Core.Views;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Game;
+using Cellblock.Game.Tutorials;
 using Cellblock.Game.Level;
 
 namespace Cellblock.Game.Office.Workbench;

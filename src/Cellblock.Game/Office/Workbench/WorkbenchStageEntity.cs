@@ -1,5 +1,5 @@
 using Cellblock.Framework.Disposables;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 using Cellblock.Game.Level;
 using Cellblock.Game.Office.Workbench.Views;
 

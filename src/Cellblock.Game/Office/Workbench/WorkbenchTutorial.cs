@@ -1,7 +1,8 @@
+using Cellblock.Game.Core.Views;
 using System.Numerics;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Game;
+using Cellblock.Game.Tutorials;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Office.Tools;
 using Cellblock.Game.Office.Tools.Popup;
@@ -88,7 +89,7 @@ public sealed class WorkbenchTutorial : BaseDisposable
         public required TutorialAnalyticsStep AnalyticsStep;
         public required float FocusStay;
         public required float ArrowDelay;
-        public required ReactiveEvent<int, List<Level.AsyncInitializeOperation>?> CreateStage;
+        public required ReactiveEvent<int, List<AsyncInitializeOperation>?> CreateStage;
         public required TutorialMultiProperty TutorialMultiProperty;
         public required CameraCallsMultiProperty CameraCallsMultiProperty;
         public required Cellblock.Engine.Reactive.ReactiveDictionary<string, int> UpgradablesStages;

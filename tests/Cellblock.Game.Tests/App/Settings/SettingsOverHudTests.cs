@@ -4,9 +4,9 @@ using Cellblock.Engine.Scopes;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Settings;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.Sound;
 using Cellblock.Game.App.UI.Hud;
 using Cellblock.Game.App.UI.Screens;
@@ -40,6 +40,10 @@ public sealed class SettingsOverHudTests : IDisposable
         canvas = Canvas.CreateRoot("UICanvas");
         settings = BaseEntity.CreateEntity<SettingsEntity, SettingsEntity.Ctx>(new SettingsEntity.Ctx
         {
+            SettingsState = scope.Resolve<SettingsStateReactive>(),
+            UIProperties = properties,
+            Sdk = sdk,
+            Store = host.Store,
             AnalyticsContext = new ReactiveProperty<AnalyticsContext>(new AnalyticsContext()),
             HudUiRoots = properties.HudUiRoots,
             UpdateAnalyticsContext = new ReactiveTrigger(),
@@ -48,6 +52,7 @@ public sealed class SettingsOverHudTests : IDisposable
         });
         hud = BaseEntity.CreateEntity<InGameButtonsHudUIEntity, InGameButtonsHudUIEntity.Ctx>(new InGameButtonsHudUIEntity.Ctx
         {
+            UIProperties = properties,
             HudUiRoots = properties.HudUiRoots,
             UIContent = content.UIContent,
             UICanvas = canvas.Transform,

@@ -2,14 +2,15 @@ using Cellblock.Engine;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Infos;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Tests.Economy.Support;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
 
 namespace Cellblock.Game.Tests.Economy.Currencies;
 
@@ -38,9 +39,10 @@ internal sealed class BalancesFixture : IDisposable
     /// <summary>Builds the three balance owners in the level's order.</summary>
     public BalancesFixture Build()
     {
-        _owners.Add(new RewardItemsControllerEntity(new RewardItemsControllerEntity.Ctx { RewardItemsMultiProperty = Items }));
-        _owners.Add(new CurrencyEntity(new CurrencyEntity.Ctx
+        _owners.Add(BaseEntity.CreateEntity<RewardItemsControllerEntity, RewardItemsControllerEntity.Ctx>(new RewardItemsControllerEntity.Ctx { RewardItemsMultiProperty = Items, Prefs = Prefs }));
+        _owners.Add(BaseEntity.CreateEntity<CurrencyEntity, CurrencyEntity.Ctx>(new CurrencyEntity.Ctx
         {
+            Prefs = Prefs,
             AnalyticsContext = Context,
             ClearCurrencyAnalyticsData = ClearCurrencyAnalytics,
             RewardItemsMultiProperty = Items,
@@ -51,6 +53,7 @@ internal sealed class BalancesFixture : IDisposable
         }));
         _owners.Add(BaseEntity.CreateEntity<ResourcesManagerEntity, ResourcesManagerEntity.Ctx>(new ResourcesManagerEntity.Ctx
         {
+            Prefs = Prefs,
             OnStageUpgrade = StageUpgraded,
             AnalyticsContext = Context,
             UpdateAnalyticsContext = UpdateContext,

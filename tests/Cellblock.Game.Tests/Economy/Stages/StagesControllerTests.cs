@@ -1,12 +1,15 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Rendering;
-using Cellblock.Game.App.Game;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Level;
 using Newtonsoft.Json.Linq;
 using static Cellblock.Game.Tests.Economy.Stages.StagesFixture;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Economy.Stages;
 
@@ -389,8 +392,9 @@ public sealed class StagesControllerTests : IDisposable
 
     private StagesControllerEntity BuildBlocked(R3.ReactiveProperty<bool> blocked)
     {
-        return new StagesControllerEntity(new StagesControllerEntity.Ctx
+        return BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
         {
+            Prefs = _f.Prefs,
             OnCurrencyReceivingComplete = _f.ReceivingComplete,
             CurrentPrisonLevel = _f.PrisonLevel,
             ActiveCamera = _f.ActiveCamera,

@@ -1,12 +1,11 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
@@ -16,6 +15,10 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Tests.Economy.Support;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Tests.Economy.Stages;
 
@@ -117,8 +120,9 @@ internal sealed class StagesFixture : IDisposable
 
     public StagesControllerEntity Build(BaseStageConfig[] stages, int initialStage = 0, List<int>? xp = null, bool locksByPrisonLevel = false, List<AsyncInitializeOperation>? jobs = null)
     {
-        var controller = new StagesControllerEntity(new StagesControllerEntity.Ctx
+        var controller = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
         {
+            Prefs = Prefs,
             OnCurrencyReceivingComplete = ReceivingComplete,
             CurrentPrisonLevel = PrisonLevel,
             ActiveCamera = ActiveCamera,

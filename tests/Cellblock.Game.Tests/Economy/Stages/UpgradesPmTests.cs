@@ -1,6 +1,7 @@
+using Cellblock.Framework.Entities;
 using Cellblock.Engine;
 using Cellblock.Engine.Reactive;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Tests.Economy.Support;
 
@@ -100,8 +101,9 @@ public sealed class UpgradesPmTests : IDisposable
         Assert.Equal("{\"prison_1\":[\"tv\",\"bars\"]}", _prefs.GetString(UpgradesPm.OPTIONS_SAVE_KEY, ""));
     }
 
-    private UpgradesEntity Create() => new(new UpgradesEntity.Ctx
+    private UpgradesEntity Create() => BaseEntity.CreateEntity<UpgradesEntity, UpgradesEntity.Ctx>(new UpgradesEntity.Ctx
     {
+        Prefs = _prefs,
         UpgradablesStages = _stages,
         SavedVisualOptions = _options,
         PrisonID = "prison_1",

@@ -1,14 +1,14 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
@@ -21,6 +21,8 @@ using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Tests.App.UI;
 using Cellblock.Game.Tests.Economy.Support;
 using R3;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Economy.Zones;
 
@@ -166,7 +168,15 @@ public sealed class ZoneTests : IDisposable
     {
         var focuses = new List<CameraFocusCallInfo>();
         var arrows = new List<string>();
-        _camera.CameraFocusTrigger.SubscribeWithSkip(focuses.Add);
+
+        // The room lock shows the pay-in point too; only the tutorial's focuses are counted here.
+        _camera.CameraFocusTrigger.SubscribeWithSkip(focus =>
+        {
+            if (focus.TargetID.EndsWith("Tutorial", StringComparison.Ordinal))
+            {
+                focuses.Add(focus);
+            }
+        });
         _tutorials.PointArrowToTransformTrigger.SubscribeWithSkip((id, _) => arrows.Add(id));
         var config = Zone("zone_1", Stage(0f), Stage(0f));
         config.ZoneStages[0].DestructibleObjectConfigs = new[] { new DestructibleObjectConfig { ID = "rubble_1", Position = new Vector3(3f, 0f, 4f) } };
@@ -228,8 +238,9 @@ public sealed class ZoneTests : IDisposable
     private ZoneEntity Create(ZoneConfig config)
     {
         _host.OnLoop();
-        return new ZoneEntity(new ZoneEntity.Ctx
+        return BaseEntity.CreateEntity<ZoneEntity, ZoneEntity.Ctx>(new ZoneEntity.Ctx
         {
+            Prefs = _prefs,
             CollectMoneyItem = new ReactiveEvent<Transform>(),
             PlayerTransform = _player,
             CurrentPrisonLevel = _prisonLevel,

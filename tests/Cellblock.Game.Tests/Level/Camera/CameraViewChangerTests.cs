@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Cameras;
 using Cellblock.Engine.Core;
@@ -9,6 +10,7 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Player;
 using Cellblock.Game.Tests.Level.Support;
 using R3;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Tests.Level.Camera;
 
@@ -40,7 +42,7 @@ public sealed class CameraViewChangerTests : HostTest
     private CameraViewChangerView Zone(CameraViewType type, List<AsyncInitializeOperation>? jobs = null)
     {
         UseLoopContext();
-        zone = new CameraViewChangerEntity(new CameraViewChangerEntity.Ctx
+        zone = BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
         {
             PlayerTransform = player,
             Config = new CameraViewChangerConfig
@@ -104,7 +106,7 @@ public sealed class CameraViewChangerTests : HostTest
     {
         var jobs = new List<AsyncInitializeOperation>();
         UseLoopContext();
-        zone = new CameraViewChangerEntity(new CameraViewChangerEntity.Ctx
+        zone = BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
         {
             PlayerTransform = player,
             Config = new CameraViewChangerConfig { ID = "z", PrefabRef = new AssetReference(LevelAssets.CameraZone), CameraViewType = CameraViewType.Right },
@@ -127,7 +129,7 @@ public sealed class CameraViewChangerTests : HostTest
     {
         var calls = new CameraCallsMultiProperty();
         var activeCamera = new ReactiveProperty<Cellblock.Engine.Rendering.Camera?>(null);
-        using var camera = new LevelCameraEntity(new LevelCameraEntity.Ctx
+        using var camera = BaseEntity.CreateEntity<LevelCameraEntity, LevelCameraEntity.Ctx>(new LevelCameraEntity.Ctx
         {
             PlayerTransform = player,
             OnUpgradeRoom = new ReactiveEvent<bool>(),
@@ -137,7 +139,7 @@ public sealed class CameraViewChangerTests : HostTest
             PopupShowBlockers = new Cellblock.Engine.Reactive.ReactiveCollection<string>(),
             ActiveCamera = activeCamera,
             CameraCallsMultiProperty = calls,
-            CameraContent = new Cellblock.Game.App.Content.CameraContent
+            CameraContent = new Cellblock.Game.Level.Content.CameraContent
             {
                 CameraPrefab = new AssetReference(LevelAssets.LevelCamera),
                 MoveOnFocusDuration = 0.2f,

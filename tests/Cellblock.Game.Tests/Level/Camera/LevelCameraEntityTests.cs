@@ -1,11 +1,11 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Cameras;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Look;
 using Cellblock.Game.Tests.Level.Support;
@@ -14,6 +14,7 @@ using R3;
 namespace Cellblock.Game.Tests.Level.Camera;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Level.Content;
 
 public sealed class LevelCameraEntityTests : HostTest
 {
@@ -43,7 +44,7 @@ public sealed class LevelCameraEntityTests : HostTest
         avatar.Transform.Position = new Vector3(4f, 0f, 2f);
         calls.OnCameraFocus.SubscribeWithSkip(id => log.Add($"{id}@{host.Time.Time:0.00}"));
         calls.OnCameraPlayerFollow.Subscribe(() => log.Add($"player@{host.Time.Time:0.00}"));
-        camera = new LevelCameraEntity(new LevelCameraEntity.Ctx
+        camera = BaseEntity.CreateEntity<LevelCameraEntity, LevelCameraEntity.Ctx>(new LevelCameraEntity.Ctx
         {
             PlayerTransform = player,
             OnUpgradeRoom = upgradeRoom,

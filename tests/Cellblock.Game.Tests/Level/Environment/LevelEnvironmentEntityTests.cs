@@ -1,14 +1,16 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Animation;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Environment;
 using Cellblock.Game.Tests.Level.Support;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Views;
 using R3;
 
 namespace Cellblock.Game.Tests.Level.Environment;
@@ -44,8 +46,9 @@ public sealed class LevelEnvironmentEntityTests : HostTest
     private Animator Build()
     {
         UseLoopContext();
-        environment = new LevelEnvironmentEntity(new LevelEnvironmentEntity.Ctx
+        environment = BaseEntity.CreateEntity<LevelEnvironmentEntity, LevelEnvironmentEntity.Ctx>(new LevelEnvironmentEntity.Ctx
         {
+            Prefs = prefs,
             Config = new LevelEnvironmentConfig { ID = "environment", PrefabRef = new AssetReference(LevelAssets.Environment) },
             AsyncInitializeOperations = jobs,
             TutorialMultiProperty = tutorials,
@@ -104,8 +107,9 @@ public sealed class LevelEnvironmentEntityTests : HostTest
     public void ALevelDisposedWhileTheViewLoadsReleasesItAndLeavesTheJobUnfinished()
     {
         UseLoopContext();
-        environment = new LevelEnvironmentEntity(new LevelEnvironmentEntity.Ctx
+        environment = BaseEntity.CreateEntity<LevelEnvironmentEntity, LevelEnvironmentEntity.Ctx>(new LevelEnvironmentEntity.Ctx
         {
+            Prefs = prefs,
             Config = new LevelEnvironmentConfig { ID = "environment", PrefabRef = new AssetReference(LevelAssets.Environment) },
             AsyncInitializeOperations = jobs,
             TutorialMultiProperty = tutorials,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Input;
 using Cellblock.Framework.Reactive;
@@ -6,6 +7,7 @@ using Cellblock.Game.App.Content;
 using Cellblock.Game.Level.Input;
 using Cellblock.Game.Tests.Level.Support;
 using R3;
+using Cellblock.Game.Level.Content;
 
 namespace Cellblock.Game.Tests.Level.Input;
 
@@ -23,7 +25,7 @@ public sealed class InputEntityTests : HostTest
         host.Assets.Catalogue.Register("joystick", new InputPrefab());
         InputPrefab.RegisterSprites(host.Assets.Sprites);
         host.Assets.Catalogue.LatencyFrames = 0;
-        input = new InputEntity(new InputEntity.Ctx
+        input = BaseEntity.CreateEntity<InputEntity, InputEntity.Ctx>(new InputEntity.Ctx
         {
             OnInputBlockerInvoked = invoked,
             OnInputBlockerDisposed = released,

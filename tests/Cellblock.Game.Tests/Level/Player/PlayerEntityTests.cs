@@ -1,11 +1,12 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Animation;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.ActionPoints;
 using Cellblock.Game.Level.Carrying;
@@ -17,6 +18,10 @@ using R3;
 namespace Cellblock.Game.Tests.Level.Player;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Views;
 
 public sealed class PlayerEntityTests : HostTest
 {
@@ -74,8 +79,9 @@ public sealed class PlayerEntityTests : HostTest
     {
         UseLoopContext();
         var jobs = new List<AsyncInitializeOperation>();
-        player = new PlayerEntity(new PlayerEntity.Ctx
+        player = BaseEntity.CreateEntity<PlayerEntity, PlayerEntity.Ctx>(new PlayerEntity.Ctx
         {
+            Prefs = prefs,
             InputDirection = new ReactiveProperty<Vector3>(Vector3.Zero),
             ActiveCamera = new ReactiveProperty<Camera?>(null),
             SpendCurrencyToReceiver = new ReactiveEvent<Transform, string>(),

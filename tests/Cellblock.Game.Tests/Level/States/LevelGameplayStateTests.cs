@@ -1,7 +1,6 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Infos;
 using Cellblock.Game.Economy.Stages;
@@ -11,6 +10,7 @@ using Cellblock.Game.Tests.Level.Support;
 using Cellblock.Sdk.Analytics;
 using Newtonsoft.Json.Linq;
 using R3;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Level.States;
 
@@ -46,6 +46,7 @@ public sealed class LevelGameplayStateTests : HostTest
             ClearCurrencyAnalyticsData = clear,
             UpdateAnalyticsContext = refresh,
             RewardItemsContent = rewards,
+            Sdk = services.Sdk,
         });
     }
 
@@ -123,6 +124,8 @@ public sealed class LevelGameplayStateTests : HostTest
             UpdateAnalyticsContext = refresh,
             ToolsLevels = new ReactiveDictionary<Office.Tools.ToolType, int>(),
             PrisonID = "prison_1",
+            Prefs = services.Prefs,
+            Sdk = services.Sdk,
         });
         string? savedWhenStarted = null;
         refresh.Subscribe(() => savedWhenStarted = services.Prefs.GetString(LevelPM.AnalyticsLevelSaveKey, string.Empty));

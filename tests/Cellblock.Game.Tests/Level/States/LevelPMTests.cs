@@ -1,6 +1,6 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Level.States;
 using Cellblock.Game.Office.Tools;
 using Cellblock.Game.Tests.Level.Support;
@@ -40,6 +40,8 @@ public sealed class LevelPMTests : HostTest
         UpdateAnalyticsContext = refresh,
         ToolsLevels = toolsLevels,
         PrisonID = prison,
+        Prefs = services.Prefs,
+        Sdk = services.Sdk,
     });
 
     [Fact]

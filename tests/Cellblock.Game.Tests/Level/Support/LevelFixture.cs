@@ -1,4 +1,4 @@
-using Cellblock.Framework.Prefs;
+using Cellblock.Game.Office;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -6,7 +6,7 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Scopes;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.Game;
@@ -23,11 +23,19 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Level;
 using Cellblock.Game.Monetisation.Ads;
+using Cellblock.Game.Monetisation.RewardClaim;
+using Cellblock.Game.Progression.PrisonLevel;
 using R3;
 
 namespace Cellblock.Game.Tests.Level.Support;
 
 using RenderCamera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
+using Cellblock.Game.Core.Views;
 
 /// <summary>
 /// The shipped content and first level with everything the game hands a level: the services, the game-wide bundles,
@@ -47,13 +55,14 @@ public sealed class LevelFixture : IDisposable
         LevelAssets.Register(host.Assets);
         ScreenAssets.Register(host.Assets);
         WidgetAssets.Register(host.Assets);
+        OfficeAssets.Register(host.Assets);
+        PrisonLevelAssets.Register(host.Assets);
+        RewardClaimAssets.Register(host.Assets);
         PlaceholderAssets.RegisterMissing(host.Assets, loaded.Assets);
         GameScope = Services.Root.CreateChild(builder =>
         {
             UIInstaller.Install(builder);
             builder.RegisterInstance(Content);
-            builder.RegisterInstance(host);
-            builder.RegisterInstance<IPrefsSaver>(Services.Prefs);
             builder.RegisterInstance(UIManagerProperties);
             builder.RegisterInstance(Flights);
             builder.RegisterInstance(RewardItems);
@@ -118,6 +127,13 @@ public sealed class LevelFixture : IDisposable
         ZonesProperties = Zones,
         OnAdClosed = AdClosed,
         ParentScope = GameScope,
+        Prefs = Services.Prefs,
+        Feedback = new FeedbackServices(GameScope.Resolve<ISoundService>(), GameScope.Resolve<IVibrationService>()),
+        Sdk = Services.Sdk,
+        BuildSteps = LevelBuildOrder.Steps,
+        Random = Host.Random,
+        Time = Host.Reactive.TimeProvider,
+        Frames = Host.Reactive.UpdateFrameProvider,
     };
 
     public void Dispose()

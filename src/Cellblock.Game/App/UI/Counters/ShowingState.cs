@@ -3,12 +3,11 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using R3;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.UI.Counters;
 
@@ -28,10 +27,11 @@ public sealed class ShowingState : DisposableState<ShowingState.Ctx>
 
     public struct Ctx
     {
-        public IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public RewardItemsContent RewardItemsContent;
-        public ReactiveEvent<UICounterCreatorEntity.StateType> SetStateTrigger;
+        public required IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required RewardItemsContent RewardItemsContent;
+        public required ReactiveEvent<UICounterCreatorEntity.StateType> SetStateTrigger;
+        public required UICountersFactory CountersFactory;
     }
 
     /// <summary>The counters made so far, in order of completion.</summary>
@@ -40,7 +40,7 @@ public sealed class ShowingState : DisposableState<ShowingState.Ctx>
     public override void SetCtx(Ctx ctx)
     {
         base.SetCtx(ctx);
-        _uiCountersFactory = RootContainerProvider.Instance.Resolve<UICountersFactory>();
+        _uiCountersFactory = ctx.CountersFactory;
         AddDisposable(ctx.HudUiRoots.ObserveCountChanged().Subscribe(this, static (_, state) => state.TrySwitchState()));
         AddDisposable(ctx.HudUiRoots.ObserveReplace().Subscribe(this, static (_, state) => state.TrySwitchState()));
         if (TrySwitchState())

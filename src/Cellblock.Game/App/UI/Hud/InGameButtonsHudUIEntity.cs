@@ -5,7 +5,7 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Assets;
+using Cellblock.Game.Core.Assets;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Screens;
 
@@ -29,9 +29,10 @@ public sealed class InGameButtonsHudUIEntity : BaseEntity<InGameButtonsHudUIEnti
 
     public struct Ctx
     {
-        public ReactiveDictionary<HudRootType, Transform> HudUiRoots;
-        public UIContent UIContent;
-        public Transform UICanvas;
+        public required ReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public required UIContent UIContent;
+        public required Transform UICanvas;
+        public required UIReactivePropertiesHandler.Properties UIProperties;
     }
 
     /// <summary>The live view, also while it hides; null while there is none.</summary>
@@ -51,6 +52,7 @@ public sealed class InGameButtonsHudUIEntity : BaseEntity<InGameButtonsHudUIEnti
         {
             HidePopup = hideButtonsHud,
             CreateHudPopup = createButtonsHud,
+            UIProperties = Context.UIProperties,
         }, replace: false);
     }
 
@@ -108,6 +110,7 @@ public sealed class InGameButtonsHudUIEntity : BaseEntity<InGameButtonsHudUIEnti
             HideHud = hideButtonsHud,
             HudUiRoots = Context.HudUiRoots,
             OnHudClosed = onHudClosed,
+            UIProperties = Context.UIProperties,
         });
         AddDisposable(new EngineObjectDisposer(view.SceneObject));
     }

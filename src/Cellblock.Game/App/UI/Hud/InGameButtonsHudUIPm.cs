@@ -1,7 +1,6 @@
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
 
 namespace Cellblock.Game.App.UI.Hud;
@@ -11,13 +10,14 @@ public sealed class InGameButtonsHudUIPm : BaseEntity<InGameButtonsHudUIPm.Ctx>
 {
     public struct Ctx
     {
-        public ReactiveTrigger HidePopup;
-        public ReactiveTrigger CreateHudPopup;
+        public required ReactiveTrigger HidePopup;
+        public required ReactiveTrigger CreateHudPopup;
+        public required UIReactivePropertiesHandler.Properties UIProperties;
     }
 
     protected override void Initialize()
     {
-        var properties = RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>();
+        var properties = Context.UIProperties;
         AddDisposable(properties.ShowScreen.Subscribe(OnShowScreenCallFromManager));
         AddDisposable(properties.HideAnyScreenTrigger.SubscribeWithSkip(OnHideScreenCallFromManager));
         properties.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.ButtonsHud });

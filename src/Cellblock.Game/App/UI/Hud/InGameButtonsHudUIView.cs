@@ -1,13 +1,12 @@
-using Cellblock.Game.App.UI.Common;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.App.UI.Sequences;
 using Cellblock.Game.App.UI.Widgets;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.UI.Hud;
 
@@ -24,9 +23,10 @@ public sealed class InGameButtonsHudUIView : UiItemBase
 
     public struct Ctx
     {
-        public IReadOnlyReactiveTrigger HideHud;
-        public ReactiveDictionary<HudRootType, Transform> HudUiRoots;
-        public ReactiveTrigger OnHudClosed;
+        public required IReadOnlyReactiveTrigger HideHud;
+        public required ReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public required ReactiveTrigger OnHudClosed;
+        public required UIReactivePropertiesHandler.Properties UIProperties;
     }
 
     /// <summary>One anchor per widget kind, set on the asset.</summary>
@@ -65,7 +65,7 @@ public sealed class InGameButtonsHudUIView : UiItemBase
         }
 
         hiding = true;
-        RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>().OnScreenHide.Notify(UIScreenType.ButtonsHud);
+        ctx.UIProperties.OnScreenHide.Notify(UIScreenType.ButtonsHud);
         OnHide();
     }
 

@@ -1,9 +1,10 @@
+using Cellblock.Game.App.UI.Screens;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
-using Cellblock.Game.App.Assets;
+using Cellblock.Game.Core.Assets;
 using Cellblock.Game.App.Content;
 
 namespace Cellblock.Game.App.UI.Hud;
@@ -13,9 +14,10 @@ public sealed class InGameHudUIEntity : BaseEntity<InGameHudUIEntity.Ctx>
 {
     public struct Ctx
     {
-        public UIContent UIContent;
-        public List<Func<Action?, Task>> AsyncInitializeOperations;
-        public Transform UICanvas;
+        public required UIContent UIContent;
+        public required List<Func<Action?, Task>> AsyncInitializeOperations;
+        public required Transform UICanvas;
+        public required UIReactivePropertiesHandler.Properties UIProperties;
     }
 
     protected override void Initialize() => Context.AsyncInitializeOperations.Add(CreateViewAsync);
@@ -33,7 +35,7 @@ public sealed class InGameHudUIEntity : BaseEntity<InGameHudUIEntity.Ctx>
 
         AddDisposable(new AssetInstanceDisposer(handle));
         var view = instance.GetComponentInChildren<InGameHudUIView>(includeInactive: true)!;
-        view.SetCtx(default);
+        view.SetCtx(new InGameHudUIView.Ctx { UIProperties = Context.UIProperties });
         onComplete?.Invoke();
     }
 }

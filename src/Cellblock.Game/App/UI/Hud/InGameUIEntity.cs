@@ -11,10 +11,11 @@ public sealed class InGameUIEntity : BaseEntity<InGameUIEntity.Ctx>
 {
     public struct Ctx
     {
-        public ReactiveDictionary<HudRootType, Transform> HudUiRoots;
-        public ContentProvider Content;
-        public List<Func<Action?, Task>> AsyncInitializeOperations;
-        public Transform UICanvas;
+        public required ReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public required ContentProvider Content;
+        public required List<Func<Action?, Task>> AsyncInitializeOperations;
+        public required Transform UICanvas;
+        public required UIReactivePropertiesHandler.Properties UIProperties;
     }
 
     protected override void Initialize()
@@ -29,6 +30,7 @@ public sealed class InGameUIEntity : BaseEntity<InGameUIEntity.Ctx>
             UIContent = Context.Content.UIContent,
             AsyncInitializeOperations = Context.AsyncInitializeOperations,
             UICanvas = Context.UICanvas,
+            UIProperties = Context.UIProperties,
         }, replace: false);
 
     private void CreateButtonsEntity() =>
@@ -37,5 +39,6 @@ public sealed class InGameUIEntity : BaseEntity<InGameUIEntity.Ctx>
             HudUiRoots = Context.HudUiRoots,
             UIContent = Context.Content.UIContent,
             UICanvas = Context.UICanvas,
+            UIProperties = Context.UIProperties,
         }, replace: false);
 }

@@ -1,20 +1,23 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
 
 namespace Cellblock.Game.Level.Player.Money;
 
 /// <summary>The avatar's money collector: draws dropped money and items in and names each one that arrives.</summary>
-public sealed class CurrencyCollectorEntity : BaseDisposable
+public sealed class CurrencyCollectorEntity : BaseEntity<CurrencyCollectorEntity.Ctx>
 {
     private readonly ReactiveEvent<Transform> _collectMoneyItemFromView = new();
     private readonly ReactiveTrigger _onMoneyTouched = new();
 
-    public CurrencyCollectorEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(_collectMoneyItemFromView);
         AddDisposable(_onMoneyTouched);
         AddDisposable(new CurrencyCollectorPm(new CurrencyCollectorPm.Ctx
@@ -46,11 +49,11 @@ public sealed class CurrencyCollectorEntity : BaseDisposable
     public struct Ctx
     {
         /// <summary>The level's pickup event.</summary>
-        public ReactiveEvent<Transform> CollectMoneyItem;
+        public required ReactiveEvent<Transform> CollectMoneyItem;
 
-        public AssetReference CurrencyCollectorPrefabRef;
-        public Transform PlayerTransform;
-        public CurrencyContent CurrencyContent;
-        public RewardItemsContent RewardItemsContent;
+        public required AssetReference CurrencyCollectorPrefabRef;
+        public required Transform PlayerTransform;
+        public required CurrencyContent CurrencyContent;
+        public required RewardItemsContent RewardItemsContent;
     }
 }

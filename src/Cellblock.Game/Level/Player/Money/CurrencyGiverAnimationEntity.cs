@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
@@ -8,12 +9,13 @@ using R3;
 namespace Cellblock.Game.Level.Player.Money;
 
 /// <summary>Starts the flight of every paid item that was spawned, or drops it when its pay-in point is gone.</summary>
-public sealed class CurrencyGiverAnimationEntity : BaseDisposable
+public sealed class CurrencyGiverAnimationEntity : BaseEntity<CurrencyGiverAnimationEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
 
-    public CurrencyGiverAnimationEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(ctx.OnItemSpawned.SubscribeWithSkip(OnItemSpawned));
     }
@@ -27,7 +29,7 @@ public sealed class CurrencyGiverAnimationEntity : BaseDisposable
             return;
         }
 
-        var random = (EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.")).CosmeticRandom;
+        var random = item.SceneObject.Host.CosmeticRandom;
         var low = animation.RotationDelta.X;
         var high = animation.RotationDelta.Y;
         var euler = new Vector3(Range(random, low, high), Range(random, low, high), Range(random, low, high));
@@ -40,7 +42,7 @@ public sealed class CurrencyGiverAnimationEntity : BaseDisposable
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<Transform, Transform, IDisposable, DropItemInfo> OnItemSpawned;
-        public ReadOnlyReactiveProperty<CurrencyGiverAnimationInfo?> AnimationInfo;
+        public required IReadOnlyReactiveEvent<Transform, Transform, IDisposable, DropItemInfo> OnItemSpawned;
+        public required ReadOnlyReactiveProperty<CurrencyGiverAnimationInfo?> AnimationInfo;
     }
 }

@@ -2,6 +2,8 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Content;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.App.UI.Screens;
 using R3;

@@ -1,8 +1,10 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.UI;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.UI.Common;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Localization;
 using R3;
 
 namespace Cellblock.Game.Office.Tools.Button;

@@ -1,7 +1,9 @@
 using Cellblock.Engine.Assets;
 using Cellblock.Framework.Logging;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Localization;
 
 namespace Cellblock.Game.Office.Tools.Popup;
 

@@ -3,7 +3,9 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Tutorials;
 using Cellblock.Game.App.UI.Screens;
 
 namespace Cellblock.Game.Office.Tools.Popup;
@@ -20,6 +22,7 @@ public sealed class ToolUpgradePopupCreatorEntity : BaseDisposable
     private readonly ReactiveEvent<ShowPopupData> _createPopupTrigger = new();
     private ReactiveTrigger? _onPopupClosed;
     private IDisposable? _closedSubscription;
+    private bool _blockerHeld;
 
     public ToolUpgradePopupCreatorEntity(Ctx ctx)
     {
@@ -42,7 +45,13 @@ public sealed class ToolUpgradePopupCreatorEntity : BaseDisposable
 
     private void CreatePopup(ShowPopupData data)
     {
-        _ctx.OnInputBlockerInvoked.Notify(POPUP_ID);
+        // One hold however often the screen is granted: a popup replaced by a new grant hands its hold on.
+        if (!_blockerHeld)
+        {
+            _blockerHeld = true;
+            _ctx.OnInputBlockerInvoked.Notify(POPUP_ID);
+        }
+
         DisposePopup();
         _onPopupClosed = new ReactiveTrigger();
         _closedSubscription = _onPopupClosed.Subscribe(OnPopupClosed);
@@ -61,7 +70,16 @@ public sealed class ToolUpgradePopupCreatorEntity : BaseDisposable
     private void OnPopupClosed()
     {
         DisposePopup();
-        _ctx.OnInputBlockerDisposed.Notify(POPUP_ID);
+        ReleaseBlocker();
+    }
+
+    private void ReleaseBlocker()
+    {
+        if (_blockerHeld)
+        {
+            _blockerHeld = false;
+            _ctx.OnInputBlockerDisposed.Notify(POPUP_ID);
+        }
     }
 
     private void DisposePopup()
@@ -74,7 +92,11 @@ public sealed class ToolUpgradePopupCreatorEntity : BaseDisposable
         _onPopupClosed = null;
     }
 
-    protected override void OnDispose() => DisposePopup();
+    protected override void OnDispose()
+    {
+        DisposePopup();
+        ReleaseBlocker();
+    }
 
     public struct Ctx
     {

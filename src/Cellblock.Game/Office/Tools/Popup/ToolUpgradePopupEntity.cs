@@ -3,9 +3,11 @@ using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Tutorials;
 using Cellblock.Game.App.UI.Screens;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Office.Tools.Popup;
 

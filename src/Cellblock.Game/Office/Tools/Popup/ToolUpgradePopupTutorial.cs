@@ -1,4 +1,4 @@
-using Cellblock.Game.App.Game;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Game.Office.Tools.Popup;
 

@@ -4,10 +4,10 @@ using Cellblock.Engine.Tweening;
 using Cellblock.Engine.UI;
 using Cellblock.Engine.UI.Layout;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.UI.Common;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Screens;
 
 namespace Cellblock.Game.Office.Tools.Popup;

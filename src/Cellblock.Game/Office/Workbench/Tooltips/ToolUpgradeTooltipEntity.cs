@@ -2,7 +2,7 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Office.Workbench.Tooltips;
 

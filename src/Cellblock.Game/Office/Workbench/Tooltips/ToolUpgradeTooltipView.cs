@@ -4,7 +4,7 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Tweening;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.Core.Views;
 using R3;
 using EngineCamera = Cellblock.Engine.Rendering.Camera;
 

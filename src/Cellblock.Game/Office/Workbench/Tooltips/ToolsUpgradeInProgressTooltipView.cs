@@ -2,11 +2,11 @@ using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Game;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Tutorials;
 using Cellblock.Game.App.UI.Buttons;
-using Cellblock.Game.App.UI.Common;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Office.Tools;
 using Cellblock.Game.Office.Tools.Popup;
@@ -66,6 +66,8 @@ public sealed class ToolsUpgradeInProgressTooltipView : ToolUpgradeTooltipView
             OnClick = _onRewardedButtonClick,
             RewardCount = 0,
             Placement = tools.RwPlacement,
+            RewardItemsMultiProperty = ctx.Level.RewardItemsMultiProperty,
+            AdsContent = ctx.Level.ContentProvider.AdsContent,
         });
 
         var context = ctx.Level.Analytics.RefreshAndSerialize();

@@ -1,4 +1,4 @@
-using Cellblock.Game.App.Game;
+using Cellblock.Game.Tutorials;
 using Cellblock.Game.Office.Tools.Popup;
 using R3;
 

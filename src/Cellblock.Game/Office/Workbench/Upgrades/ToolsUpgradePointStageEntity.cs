@@ -1,7 +1,7 @@
 using Cellblock.Engine.Assets;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 using Cellblock.Game.Level;
 using Cellblock.Game.Office.OfficeRooms;
 using Cellblock.Game.Office.Workbench.Views;

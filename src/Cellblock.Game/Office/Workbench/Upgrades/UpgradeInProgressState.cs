@@ -1,7 +1,7 @@
 using Cellblock.Framework.Disposables;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Sound;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Office.Tools.Popup;
 using Cellblock.Game.Office.Workbench.Tooltips;
 using R3;

@@ -1,7 +1,7 @@
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Game;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Tutorials;
 using Cellblock.Game.Office.Tools.Popup;
 using Cellblock.Game.Office.Workbench.Tooltips;
 

@@ -4,7 +4,7 @@ using Cellblock.Engine.Physics;
 using Cellblock.Engine.Rendering;
 using Cellblock.Engine.Tweening;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.Core.Views;
 using Cellblock.Game.Level.Player;
 using R3;
 

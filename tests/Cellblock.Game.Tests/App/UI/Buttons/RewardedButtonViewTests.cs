@@ -1,9 +1,9 @@
 using System.Numerics;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Buttons;
 using Cellblock.Game.Monetisation.Ads;
 using R3;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.App.UI.Buttons;
 
@@ -150,6 +150,7 @@ public sealed class RewardedButtonViewTests : IDisposable
         var view = ButtonBuilders.RewardedButton(bed.Canvas.RectTransform, Vector2.Zero, withNoThanks: true, withGems: true);
         view.SetCtx(new RewardedButtonView.Ctx
         {
+            AdsContent = bed.Content.AdsContent,
             OnAdClosed = adClosed,
             IsFreeReward = free,
             RewardProperty = reward,

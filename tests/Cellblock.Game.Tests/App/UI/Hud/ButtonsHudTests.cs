@@ -3,7 +3,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Scopes;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Entities;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Hud;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Tests.App.UI.Screens;
@@ -28,6 +28,7 @@ public sealed class ButtonsHudTests : IDisposable
         canvas = Canvas.CreateRoot("UICanvas");
         hud = BaseEntity.CreateEntity<InGameButtonsHudUIEntity, InGameButtonsHudUIEntity.Ctx>(new InGameButtonsHudUIEntity.Ctx
         {
+            UIProperties = properties,
             HudUiRoots = properties.HudUiRoots,
             UIContent = ScreenTestScope.Content(scope).UIContent,
             UICanvas = canvas.Transform,
