@@ -27,8 +27,8 @@ namespace Cellblock.Desktop;
 /// <c>smash</c> gives the hammer and stands beside the first yard crate until it breaks; <c>hammer</c> asks for the
 /// hammer as the starting tutorial does, so it is laid out on the floor; <c>fog</c> walks to the second zone's
 /// fogged door; <c>workbench</c>, with the hammer at level 1 as the starting tutorial leaves it, buys the first
-/// zone, the workbench and its tools upgrade point, stands at the point through the countdown and presses the
-/// claim button.
+/// zone, the workbench and its tools upgrade point, stands at the point through the countdown, presses the claim
+/// button and holds the scene still once the tool-upgraded popup is fully shown.
 /// The camera zone and the action point are set up by the script itself, from the
 /// level's own records, because the rooms that own them are not built yet.
 /// </summary>
@@ -49,6 +49,10 @@ public sealed class AutoWalk : EngineSystem, IDisposable
     private double reachedAt = -1d;
     private bool pointerWasDown;
     private double claimSeenAt = -1d;
+    private double claimPressedAt = -1d;
+
+    /// <summary>Seconds after the claim the <c>workbench</c> walk holds the scene: the popup is fully shown by then.</summary>
+    private const double PopupHoldAfter = 2.2;
     private readonly Queue<Vector3> workbenchGoals = new();
 
     /// <summary>Before the UI, so the scripted pointer is the one the UI sees this frame.</summary>
@@ -200,6 +204,8 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         else if (script == "workbench" && config.Zones.FirstOrDefault() is { } first && first.WorkbenchConfigs.FirstOrDefault() is { } bench
             && bench.ToolsUpgradePoints.FirstOrDefault() is { } toolsPoint)
         {
+            // The rubble goes first, as for the other paying walks; then the hammer is back at the tutorial's level.
+            BreakFirstZone(level);
             level.ToolsProperties.ToolsLevels[ToolType.Hammer] = 1;
             workbenchGoals.Enqueue(first.CurrencyReceiverPlace!.Position);
             workbenchGoals.Enqueue(bench.CurrencyReceiverPlace!.Position);
@@ -246,6 +252,13 @@ public sealed class AutoWalk : EngineSystem, IDisposable
             && ready.TooltipCreator.Tooltip is ToolsUpgradeIsReadyTooltipEntity { View.claimButton: { } button }
             ? button.SceneObject.GetComponent<Cellblock.Engine.UI.RectTransform>()
             : null;
+        if (claimPressedAt >= 0d && elapsed - claimPressedAt > PopupHoldAfter && host.Time.TimeScale > 0f)
+        {
+            // The popup stands still fully shown from here, so a screenshot of any later frame shows it.
+            host.Time.TimeScale = 0f;
+            host.Log.Info("Auto walk: the tool-upgraded popup is held on screen");
+        }
+
         if (claim is null)
         {
             if (pointerWasDown)
@@ -262,6 +275,7 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         {
             if (!pointerWasDown)
             {
+                claimPressedAt = elapsed;
                 host.Log.Info($"Auto walk: claim pressed at frame {host.Time.FrameCount}");
             }
 

@@ -21,7 +21,7 @@ public sealed class ToolsUpgradePointEntity : BaseDisposable
     private readonly WorkbenchZoneContext _zone;
     private readonly ToolsUpgradePointConfig _config;
     private readonly RoomPlayerStatusReactive _status;
-    private readonly Dictionary<int, ToolsUpgradePointStageEntity> _createdStages = new();
+    private readonly CreatedStages<ToolsUpgradePointStageEntity> _createdStages = new();
     private readonly ReactiveEvent<int, List<AsyncInitializeOperation>?> _createStage = new();
     private readonly ReactiveEvent<int> _disposeStage = new();
     private readonly ReactiveEvent<CurrencyReceiverInfo, List<AsyncInitializeOperation>?> _createCurrencyReceiverCall = new();
@@ -39,7 +39,7 @@ public sealed class ToolsUpgradePointEntity : BaseDisposable
         _config = config;
         _status = status;
         // Children first: their ends still write to the point's state.
-        AddDisposable(Disposable.Create(DisposeStages));
+        AddDisposable(_createdStages);
         AddDisposable(Disposable.Create(DisposeAvailableTooltip));
         Host = new UpgradableStagesHost(zone, new UpgradableStagesHost.Ctx
         {
@@ -92,7 +92,7 @@ public sealed class ToolsUpgradePointEntity : BaseDisposable
 
     public ToolsUpgradePointView? View => _view?.View;
 
-    public IReadOnlyDictionary<int, ToolsUpgradePointStageEntity> CreatedStages => _createdStages;
+    public IReadOnlyDictionary<int, ToolsUpgradePointStageEntity> CreatedStages => _createdStages.All;
 
     public int CurrentStageIndex { get; private set; } = -1;
 
@@ -103,7 +103,7 @@ public sealed class ToolsUpgradePointEntity : BaseDisposable
     public ToolUpgradeAvailableTooltipCreatorEntity? AvailableTooltip => _availableTooltip;
 
     /// <summary>The running or claimable upgrade of the current stage, if any.</summary>
-    public ToolLevelUpgradeEntity? Upgrade => _createdStages.TryGetValue(CurrentStageIndex, out var stage) ? stage.Upgrade : null;
+    public ToolLevelUpgradeEntity? Upgrade => _createdStages.All.TryGetValue(CurrentStageIndex, out var stage) ? stage.Upgrade : null;
 
     /// <summary>The avatar stands in the point's volume (a physics step of the view).</summary>
     public void PlayerStay() => _onPlayerStay.Notify();
@@ -117,8 +117,7 @@ public sealed class ToolsUpgradePointEntity : BaseDisposable
             return;
         }
 
-        DisposeStage(index);
-        _createdStages[index] = new ToolsUpgradePointStageEntity(new ToolsUpgradePointStageEntity.Ctx
+        _createdStages.Set(index, new ToolsUpgradePointStageEntity(new ToolsUpgradePointStageEntity.Ctx
         {
             Level = _zone.Level,
             OnPlayerStay = _onPlayerStay,
@@ -130,7 +129,7 @@ public sealed class ToolsUpgradePointEntity : BaseDisposable
             AsyncInitializeOperations = jobs,
             StageIndex = index,
             UpgradePointID = _config.ID,
-        });
+        }));
         CurrentStageIndex = index;
     }
 
@@ -157,21 +156,5 @@ public sealed class ToolsUpgradePointEntity : BaseDisposable
         _availableTooltip = null;
     }
 
-    private void DisposeStage(int index)
-    {
-        if (_createdStages.Remove(index, out var stage))
-        {
-            stage.Dispose();
-        }
-    }
-
-    private void DisposeStages()
-    {
-        foreach (var stage in _createdStages.Values)
-        {
-            stage.Dispose();
-        }
-
-        _createdStages.Clear();
-    }
+    private void DisposeStage(int index) => _createdStages.Remove(index);
 }

@@ -17,7 +17,7 @@ namespace Cellblock.Game.Office.Workbench;
 public sealed class WorkbenchEntity : BaseDisposable
 {
     private readonly WorkbenchConfig _config;
-    private readonly Dictionary<int, WorkbenchStageEntity> _createdStages = new();
+    private readonly CreatedStages<WorkbenchStageEntity> _createdStages = new();
     private readonly ReactiveEvent<int, List<AsyncInitializeOperation>?> _createStage = new();
     private readonly ReactiveEvent<int> _disposeStage = new();
     private readonly ReactiveEvent<CurrencyReceiverInfo, List<AsyncInitializeOperation>?> _createCurrencyReceiverCall = new();
@@ -26,7 +26,7 @@ public sealed class WorkbenchEntity : BaseDisposable
     public WorkbenchEntity(WorkbenchZoneContext zone, WorkbenchConfig config)
     {
         _config = config;
-        AddDisposable(Disposable.Create(DisposeStages));
+        AddDisposable(_createdStages);
         Host = new UpgradableStagesHost(zone, new UpgradableStagesHost.Ctx
         {
             CreateStage = _createStage,
@@ -66,7 +66,7 @@ public sealed class WorkbenchEntity : BaseDisposable
 
     public UpgradableStagesHost Host { get; }
 
-    public IReadOnlyDictionary<int, WorkbenchStageEntity> CreatedStages => _createdStages;
+    public IReadOnlyDictionary<int, WorkbenchStageEntity> CreatedStages => _createdStages.All;
 
     public int CurrentStageIndex { get; private set; } = -1;
 
@@ -79,30 +79,13 @@ public sealed class WorkbenchEntity : BaseDisposable
             return;
         }
 
-        DisposeStage(index);
-        _createdStages[index] = new WorkbenchStageEntity(new WorkbenchStageEntity.Ctx
+        _createdStages.Set(index, new WorkbenchStageEntity(new WorkbenchStageEntity.Ctx
         {
             Config = _config.WorkbenchStages[index],
             AsyncInitializeOperations = jobs,
-        });
+        }));
         CurrentStageIndex = index;
     }
 
-    private void DisposeStage(int index)
-    {
-        if (_createdStages.Remove(index, out var stage))
-        {
-            stage.Dispose();
-        }
-    }
-
-    private void DisposeStages()
-    {
-        foreach (var stage in _createdStages.Values)
-        {
-            stage.Dispose();
-        }
-
-        _createdStages.Clear();
-    }
+    private void DisposeStage(int index) => _createdStages.Remove(index);
 }
