@@ -32,6 +32,7 @@ internal sealed class ToolsRig : IDisposable
     public const string PointId = "tools_point";
 
     private readonly List<IDisposable> _owned = new();
+    private readonly IDisposable _texts = ShippedTexts.Use();
 
     public ToolsRig()
     {
@@ -142,5 +143,6 @@ internal sealed class ToolsRig : IDisposable
         Sdk.Dispose();
         Prefs.Dispose();
         Host.Dispose();
+        _texts.Dispose();
     }
 }
