@@ -36,18 +36,19 @@ public sealed class ToolUpgradePopupPrefab : IPrefab
         icon.RaycastTarget = false;
         view.toolIcon = icon;
 
-        var damage = Rect("Damage", rect).Place(V(0.5f, 0.5f), V(0, -110), V(760, 190));
+        // Centre anchors throughout: the cards pop and slide by their centres.
+        var damage = Rect("Damage", rect).Place(V(0.5f, 0.5f), V(0, -120), V(760, 220));
         Panel(damage, Color.White, 48f);
-        Label(Rect("Head", damage).Place(V(0.5f, 1f), V(0, -42), V(700, 70)), 50, Muted, TextAnchor.MiddleCenter, LocalizationKey.popup_tool_upgraded_damage, upperCase: true);
-        view.damageBeforeText = Label(Rect("Before", damage).Place(V(0.5f, 0f), V(-190, 62), V(260, 100)), 76, Muted, TextAnchor.MiddleCenter);
-        Label(Rect("Arrow", damage).Place(V(0.5f, 0f), V(0, 62), V(120, 100)), 76, Green, TextAnchor.MiddleCenter).SetValue("\u2192");
-        view.damageAfterText = Label(Rect("After", damage).Place(V(0.5f, 0f), V(190, 62), V(260, 100)), 76, Green, TextAnchor.MiddleCenter);
+        Label(Rect("Head", damage).Place(V(0.5f, 0.5f), V(0, 58), V(700, 70)), 50, Muted, TextAnchor.MiddleCenter, LocalizationKey.popup_tool_upgraded_damage, upperCase: true);
+        view.damageBeforeText = Label(Rect("Before", damage).Place(V(0.5f, 0.5f), V(-190, -30), V(260, 100)), 76, Muted, TextAnchor.MiddleCenter);
+        Label(Rect("Arrow", damage).Place(V(0.5f, 0.5f), V(0, -30), V(120, 100)), 76, Green, TextAnchor.MiddleCenter).SetValue("\u2192");
+        view.damageAfterText = Label(Rect("After", damage).Place(V(0.5f, 0.5f), V(190, -30), V(260, 100)), 76, Green, TextAnchor.MiddleCenter);
         view.damageGroup = damage;
 
-        var lower = Rect("LowerPart", rect).Place(V(0.5f, 0.5f), V(0, ToolUpgradePopupView.LowerPartY), V(900, 300));
+        var lower = Rect("LowerPart", rect).Place(V(0.5f, 0.5f), V(0, ToolUpgradePopupView.LowerPartY), V(900, 320));
         Panel(lower, Paper, 48f);
-        Label(Rect("Head", lower).Place(V(0.5f, 1f), V(0, -46), V(800, 70)), 46, Ink, TextAnchor.MiddleCenter, LocalizationKey.popup_tool_upgraded_objects, upperCase: true);
-        var icons = Rect("Icons", lower).Place(V(0.5f, 0f), V(0, 100), V(860, 150));
+        Label(Rect("Head", lower).Place(V(0.5f, 0.5f), V(0, 105), V(800, 70)), 46, Ink, TextAnchor.MiddleCenter, LocalizationKey.popup_tool_upgraded_objects, upperCase: true);
+        var icons = Rect("Icons", lower).Place(V(0.5f, 0.5f), V(0, -35), V(860, 150));
         var row = icons.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 24;
         row.ChildAlignment = TextAnchor.MiddleCenter;

@@ -42,6 +42,9 @@ public abstract class ToolUpgradeTooltipView : DisposableEngineComponent
         _position = position;
         _onHidden = onHidden;
         hide.Subscribe(Hide).AddTo(this);
+
+        // World tooltips lie under every screen and HUD element on the canvas.
+        Transform.SetAsFirstSibling();
     }
 
     /// <summary>Places the root once and pops it in.</summary>
