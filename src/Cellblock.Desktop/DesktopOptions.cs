@@ -16,7 +16,10 @@ public sealed record DesktopOptions
           --seed N              seed of the simulation randomness
           --size WxH            window size in pixels (default 540x960)
           --demo NAME           show a demo instead of the game: engine, ui, ad or widgets
-          --open NAME           open a screen once the game is up (for screenshots): settings
+          --open NAME           open a screen once the game is up (for screenshots): settings, or quest-complete
+                                (counts the current quest's objects as destroyed once its panel shows)
+          --tutorial-step STEP  put the starting tutorial at STEP once the level plays (tests, screenshots),
+                                e.g. ClearEntryToPrison
           --autowalk SCRIPT     once the avatar stands, play a scripted walk (for screenshots): drag, zone, point, pay or price
           --remote-config FILE  read the remote game configuration from FILE instead of content/remote/game-config.json
           --check-image FILE    check a PNG and exit: 0 when it shows something, 1 when it is missing or one colour
@@ -63,7 +66,10 @@ public sealed record DesktopOptions
     /// <summary>The screen to open once the game is up ("settings"); null opens none.</summary>
     public string? Open { get; init; }
 
-    public static readonly string[] Screens = { "settings" };
+    public static readonly string[] Screens = { "settings", QuestDriver.CompleteScreen };
+
+    /// <summary>The starting tutorial's step to set once the level plays; null sets none.</summary>
+    public Cellblock.Game.App.Game.TutorialStep? TutorialStep { get; init; }
 
     /// <summary>The scripted walk to play once the avatar stands ("drag", "zone" or "point"); null plays none.</summary>
     public string? AutoWalk { get; init; }
@@ -108,6 +114,7 @@ public sealed record DesktopOptions
                 case "--remote-config":
                 case "--open":
                 case "--autowalk":
+                case "--tutorial-step":
                     var value = inlineValue;
                     if (value is null)
                     {
@@ -200,6 +207,14 @@ public sealed record DesktopOptions
                 }
 
                 return (options with { Open = screen }, null);
+            case "--tutorial-step":
+                if (!Enum.TryParse<Cellblock.Game.App.Game.TutorialStep>(value, ignoreCase: true, out var step)
+                    || !Enum.IsDefined(step) || int.TryParse(value, out _))
+                {
+                    return (null, $"--tutorial-step wants a tutorial step name such as ClearEntryToPrison, not '{value}'");
+                }
+
+                return (options with { TutorialStep = step }, null);
             case "--autowalk":
                 var walk = value.ToLowerInvariant();
                 if (Array.IndexOf(Cellblock.Desktop.AutoWalk.Scripts, walk) < 0)

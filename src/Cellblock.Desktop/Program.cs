@@ -95,9 +95,14 @@ public static class Program
         try
         {
             app.Start(host);
-            if (options.Open is not null)
+            if (options.Open == DesktopOptions.Screens[0])
             {
                 ScreenOpener.Attach(host);
+            }
+
+            if (app is GameApp { Boot: { } questBoot } && (options.TutorialStep is not null || options.Open == QuestDriver.CompleteScreen))
+            {
+                QuestDriver.Attach(host, questBoot, options.TutorialStep, options.Open == QuestDriver.CompleteScreen);
             }
 
             if (options.AutoWalk is { } script && app is GameApp { Boot: { } boot })

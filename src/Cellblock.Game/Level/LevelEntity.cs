@@ -363,6 +363,7 @@ public sealed partial class LevelEntity : BaseDisposable
         builder.RegisterInstance(_playerProperties);
         builder.RegisterInstance(_cameraCallsMultiProperty);
         builder.RegisterInstance(_prisonersInfoMultiProperty);
+        Progression.ProgressionLevelFeatures.Install(_ctx.ParentScope, builder);
     }
 
     private void OnAsyncInitializeOperationComplete()

@@ -1,3 +1,6 @@
+using Cellblock.Game.Level.Infos;
+using R3;
+
 namespace Cellblock.Game.Prisoners;
 
 /// <summary>
@@ -12,4 +15,7 @@ public sealed class ActivePrisonerData
     }
 
     public string PrisonerID { get; }
+
+    /// <summary>The bed the prisoner holds; none while he holds none.</summary>
+    public ReadOnlyReactiveProperty<CellPlaceInfo?>? CellPlace { get; init; }
 }

@@ -8,7 +8,7 @@ namespace Cellblock.Game.Progression.FloorGuidance;
 /// <summary>A flat chevron pointing along +Z, just above the floor.</summary>
 public sealed class NavigationMarkerPrefab : IPrefab
 {
-    public static readonly Color Tint = Color.Hex("#FFFFFF");
+    public static readonly Color Tint = Color.Hex("#3FBF5A");
 
     public void Build(SceneObject root)
     {
@@ -18,9 +18,9 @@ public sealed class NavigationMarkerPrefab : IPrefab
         {
             var side = i == 0 ? -1f : 1f;
             var arm = new SceneObject(root.Host, i == 0 ? "Left" : "Right", scale.Transform);
-            arm.Transform.LocalPosition = new Vector3(side * 0.16f, 0.03f, -0.02f);
+            arm.Transform.LocalPosition = new Vector3(side * 0.125f, 0.03f, 0.075f);
             arm.Transform.LocalRotation = MathUtil.Euler(new Vector3(0f, -side * 45f, 0f));
-            var shape = ShapeRenderer.Create(arm, ShapeKind.Plane, new Vector3(0.14f, 1f, 0.5f), Tint.WithAlpha(0.6f));
+            var shape = ShapeRenderer.Create(arm, ShapeKind.Plane, new Vector3(0.16f, 1f, 0.46f), Tint.WithAlpha(0.6f));
             shape.SortingOrder = 5;
             arms[i] = shape;
         }

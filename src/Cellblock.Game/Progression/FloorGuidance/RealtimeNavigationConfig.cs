@@ -1,8 +1,10 @@
 using Cellblock.Framework.Assets;
+using Cellblock.Framework.Json;
 
 namespace Cellblock.Game.Progression.FloorGuidance;
 
 /// <summary>Floor guidance settings.</summary>
+[JsonTypeId("realtime_navigation_config")]
 public sealed class RealtimeNavigationConfig : DataAsset
 {
     public bool Enabled;

@@ -1,0 +1,210 @@
+using Cellblock.Engine;
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Async;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Scopes;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Logging;
+using Cellblock.Game.App.Game;
+using Cellblock.Game.App.UI.Screens;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Progression.Quests.Config;
+using Cellblock.Game.Tutorials;
+using R3;
+
+namespace Cellblock.Game.Progression.Quests.Hud;
+
+/// <summary>
+/// Puts the quest panel on the HUD anchor once a quest runs and removes it when the anchor goes. At the entry
+/// rubble step of the starting tutorial it lifts the panel above the tutorial overlay once the camera is back.
+/// </summary>
+public sealed class QuestHudUIPresenter : IInitializable, IDisposable
+{
+    private readonly QuestsFeatureContainer _container;
+    private readonly QuestService _service;
+    private readonly UIReactivePropertiesHandler.Properties _ui;
+    private readonly QuestNavigationController _navigation;
+    private readonly TutorialMultiProperty _tutorials;
+    private readonly CameraCallsMultiProperty _camera;
+    private readonly EngineHost _host;
+    private readonly CompositeDisposable _subscriptions = new();
+    private CompositeDisposable? _view;
+    private IDisposable? _highlightWait;
+    private bool _hasView;
+    private bool _highlightShown;
+
+    public QuestHudUIPresenter(
+        QuestsFeatureContainer container,
+        QuestService service,
+        UIReactivePropertiesHandler.Properties ui,
+        QuestNavigationController navigation,
+        TutorialMultiProperty tutorials,
+        CameraCallsMultiProperty camera,
+        EngineHost host)
+    {
+        _container = container;
+        _service = service;
+        _ui = ui;
+        _navigation = navigation;
+        _tutorials = tutorials;
+        _camera = camera;
+        _host = host;
+    }
+
+    public TargetedQuestHUDPanel? Panel { get; private set; }
+
+    public bool HighlightShown => _highlightShown;
+
+    public void Initialize()
+    {
+        _subscriptions.Add(_service.CurrentQuest.Where(static q => q is not null).Subscribe(this, static (_, presenter) => presenter.CheckRoot()));
+        _subscriptions.Add(_ui.HudUiRoots.ObserveCountChanged().Subscribe(this, static (_, presenter) => presenter.CheckRoot()));
+    }
+
+    private void CheckRoot()
+    {
+        var alive = _ui.HudUiRoots.TryGetValue(HudRootType.TargetedQuests, out var anchor) && anchor is { SceneObject.IsDestroyed: false };
+        if (alive)
+        {
+            if (!_hasView && _service.CurrentQuest.CurrentValue is not null)
+            {
+                CreateViewAsync().Forget();
+            }
+
+            return;
+        }
+
+        DisposeView();
+    }
+
+    private async Task CreateViewAsync()
+    {
+        var view = new CompositeDisposable();
+        var cancellation = new CancellationTokenSource();
+        view.Add(new CancellationDisposer(cancellation));
+        _view = view;
+        _hasView = true;
+        if (!_ui.HudUiRoots.TryGetValue(HudRootType.TargetedQuests, out var anchor) || anchor.SceneObject.IsDestroyed)
+        {
+            CustomLogger.LogError("[quest] hud root not found", QuestService.LogTag);
+            return;
+        }
+
+        var handle = _host.Assets.InstantiateAsync(_container.ViewConfig.HUDPrefab, anchor);
+        SceneObject instance;
+        try
+        {
+            instance = await handle;
+        }
+        catch (AssetException exception)
+        {
+            CustomLogger.LogError("[quest] the quest panel failed to load: " + exception.Message, QuestService.LogTag);
+            return;
+        }
+
+        if (view.IsDisposed || cancellation.IsCancellationRequested)
+        {
+            _host.Assets.Release(handle);
+            return;
+        }
+
+        var panel = instance.GetComponent<TargetedQuestHUDPanel>();
+        if (panel is null)
+        {
+            CustomLogger.LogError("[quest] the quest panel has no TargetedQuestHUDPanel", QuestService.LogTag);
+            _host.Assets.Release(handle);
+            return;
+        }
+
+        Panel = panel;
+        panel.SetTime(_host.Reactive.UnscaledTimeProvider);
+        panel.Bind(_service.CurrentQuest);
+        instance.Transform.SetAsFirstSibling();
+        view.Add(panel.OnFocusQuestTargetClicked.Subscribe(this, static (_, presenter) => presenter.OnFollowClicked()));
+        view.Add(new EngineObjectDisposer(instance));
+        view.Add(new AssetInstanceDisposer(handle));
+        TryShowHighlight(view);
+    }
+
+    private void OnFollowClicked()
+    {
+        if (_service.CurrentQuest.CurrentValue is null)
+        {
+            return;
+        }
+
+        _navigation.ActivateFocusCamera();
+        TryHideHighlight();
+    }
+
+    private bool AtEntryStep() =>
+        _tutorials.CurrentTutorialSteps.TryGetValue(TutorialType.StartingPart0Segment2, out var step) && step == TutorialStep.ClearEntryToPrison;
+
+    private void TryShowHighlight(CompositeDisposable view)
+    {
+        if (_highlightShown || !AtEntryStep())
+        {
+            return;
+        }
+
+        _highlightWait?.Dispose();
+        _highlightWait = _camera.OnCameraPlayerFollow.Subscribe(() =>
+        {
+            if (Panel is not { } panel || panel.SceneObject.IsDestroyed)
+            {
+                return;
+            }
+
+            _tutorials.CreateUiTutorialOverlayTrigger.Notify(new UiTutorialOverlayInfo(panel.SceneObject, panel.Transform.Position, false));
+            _highlightWait?.Dispose();
+            _highlightWait = null;
+            _highlightShown = true;
+        });
+        view.Add(Disposable.Create(this, static presenter =>
+        {
+            presenter._highlightWait?.Dispose();
+            presenter._highlightWait = null;
+        }));
+    }
+
+    private void TryHideHighlight()
+    {
+        if (!AtEntryStep() || Panel is not { } panel)
+        {
+            return;
+        }
+
+        _tutorials.HideUiTutorialOverlayTrigger.Notify(new UiTutorialOverlayInfo(panel.SceneObject, default, false));
+        _tutorials.OnAnalyticsStepCompleted.Notify(TutorialType.StartingPart0Segment2, TutorialAnalyticsStep.TapQuest);
+    }
+
+    private void DisposeView()
+    {
+        _hasView = false;
+        Panel = null;
+        _view?.Dispose();
+        _view = null;
+    }
+
+    public void Dispose()
+    {
+        DisposeView();
+        _subscriptions.Dispose();
+    }
+
+    private sealed class CancellationDisposer : IDisposable
+    {
+        private readonly CancellationTokenSource _source;
+
+        public CancellationDisposer(CancellationTokenSource source)
+        {
+            _source = source;
+        }
+
+        public void Dispose()
+        {
+            _source.Cancel();
+            _source.Dispose();
+        }
+    }
+}
