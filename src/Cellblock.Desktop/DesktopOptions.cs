@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Cellblock.Desktop;
 
 /// <summary>The command line of the desktop build.</summary>
-public sealed record DesktopOptions
+public sealed partial record DesktopOptions
 {
     public const string Usage = """
         Usage: dotnet run --project src/Cellblock.Desktop -- [flags]
@@ -25,6 +25,10 @@ public sealed record DesktopOptions
           --check-image FILE    check a PNG and exit: 0 when it shows something, 1 when it is missing or one colour
           --preview-level FILE  draw a baked level file from above (landscape 1280x960 unless --size is given;
                                 with --screenshot, --frames defaults to 3)
+          --stats               print frame-time median, p95 and max, draw calls and vertices at the end of the run
+          --supersample N       draw the world at N times the window size and average it down (default 1: 4x MSAA only)
+          --crowd               development scene: the first level with every zone bought and 60 walking figures
+                                (in memory; saves are not touched)
           --help                list the flags
 
         Exit codes: 0 done, 1 failed, 2 bad flags.
@@ -69,7 +73,7 @@ public sealed record DesktopOptions
     public static readonly string[] Screens = { "settings", QuestDriver.CompleteScreen };
 
     /// <summary>The starting tutorial's step to set once the level plays; null sets none.</summary>
-    public Cellblock.Game.App.Game.TutorialStep? TutorialStep { get; init; }
+    public Cellblock.Game.Tutorials.TutorialStep? TutorialStep { get; init; }
 
     /// <summary>The scripted walk to play once the avatar stands ("drag", "zone" or "point"); null plays none.</summary>
     public string? AutoWalk { get; init; }
@@ -135,6 +139,17 @@ public sealed record DesktopOptions
                     options = next!;
                     break;
                 default:
+                    if (TryDevelopmentFlag(options, args, ref i, arg, inlineValue) is { } switched)
+                    {
+                        if (switched.Error is not null)
+                        {
+                            return (null, switched.Error);
+                        }
+
+                        options = switched.Options!;
+                        break;
+                    }
+
                     return (null, arg.StartsWith('-') ? $"unknown flag '{arg}'" : $"unexpected argument '{arg}'");
             }
         }
@@ -208,7 +223,7 @@ public sealed record DesktopOptions
 
                 return (options with { Open = screen }, null);
             case "--tutorial-step":
-                if (!Enum.TryParse<Cellblock.Game.App.Game.TutorialStep>(value, ignoreCase: true, out var step)
+                if (!Enum.TryParse<Cellblock.Game.Tutorials.TutorialStep>(value, ignoreCase: true, out var step)
                     || !Enum.IsDefined(step) || int.TryParse(value, out _))
                 {
                     return (null, $"--tutorial-step wants a tutorial step name such as ClearEntryToPrison, not '{value}'");

@@ -25,7 +25,7 @@ public static class Program
                 "ui" => new UiDemoApp(),
                 "ad" => new AdDemoApp(options.RemoteConfig),
                 "widgets" => new WidgetsDemoApp(),
-                _ => new GameApp(options.RemoteConfig),
+                _ => new GameApp(options.RemoteConfig) { Crowd = options.Crowd },
             };
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
@@ -71,7 +71,8 @@ public static class Program
     {
         var engineOptions = new EngineOptions
         {
-            DataDirectory = dataDirectory,
+            // The crowd scene writes its own progress: it runs in memory and leaves the saves alone.
+            DataDirectory = options.Crowd ? null : dataDirectory,
             ConsoleLog = true,
         };
         if (options.Seed is { } seed)
@@ -112,7 +113,7 @@ public static class Program
 
             if (options.Headless)
             {
-                return new HeadlessRunner(host, options.Frames).Run(stop.Token);
+                return new HeadlessRunner(host, options.Frames) { Stats = options.Stats }.Run(stop.Token);
             }
 
             var backend = new RaylibBackend(host, new RaylibBackendSettings
@@ -121,11 +122,23 @@ public static class Program
                 Height = options.Height,
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.Screenshot,
+                Statistics = options.Stats,
             });
+            if (options.Supersample is { } factor)
+            {
+                backend.Settings.WorldSupersampling = factor;
+            }
+
             backend.AddDefaultModules();
             app.AddModules(backend);
             using var closeOnCancel = stop.Token.Register(backend.RequestClose);
-            return backend.Run();
+            var code = backend.Run();
+            if (backend.Statistics is { } statistics)
+            {
+                Console.Out.Write(statistics.Report($"window {options.Width}x{options.Height}"));
+            }
+
+            return code;
         }
         catch (WindowUnavailableException unavailable)
         {

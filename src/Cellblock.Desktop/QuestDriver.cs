@@ -1,5 +1,5 @@
 using Cellblock.Engine;
-using Cellblock.Game.App.Game;
+using Cellblock.Game.Tutorials;
 using Cellblock.Game.App.Startup;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Level;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Physics;
 
 namespace Cellblock.Engine.Rendering;
 
@@ -7,7 +8,7 @@ namespace Cellblock.Engine.Rendering;
 /// A text drawn at a world point, facing the screen (labels, floating prices), with an optional icon before it
 /// inside the same backing.
 /// </summary>
-public sealed class TextLabel : Component
+public sealed class TextLabel : Renderer
 {
     public string Text { get; set; } = string.Empty;
 
@@ -30,4 +31,9 @@ public sealed class TextLabel : Component
     public Vector2 ScreenOffset { get; set; }
 
     public Vector3 WorldPosition => Transform.Position + Offset;
+
+    /// <summary>Room around the anchor for the text's width on screen, so a label half in view is kept.</summary>
+    public override Bounds WorldBounds => new(WorldPosition, new Vector3(LabelReach));
+
+    private const float LabelReach = 8f;
 }

@@ -1,5 +1,5 @@
 using Cellblock.Engine.Scopes;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.App.Haptics;
 using Cellblock.Game.App.Sound;
@@ -9,6 +9,8 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Monetisation.Shop;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.Startup;
 

@@ -1,6 +1,6 @@
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Saves;
 
 namespace Cellblock.Game.Economy.Currencies;
@@ -79,10 +79,10 @@ public sealed class RewardItemsControllerEntity : BaseDisposable
     }
 
     private void Save() =>
-        CustomPrefs.Instance.SetString(SAVE_KEY, SaveTexts.Balances(_ctx.RewardItemsMultiProperty.ItemsBalance));
+        CustomPrefs.Instance.SetString(SAVE_KEY, SaveTexts.WriteBalances(_ctx.RewardItemsMultiProperty.ItemsBalance).Text);
 
     public struct Ctx
     {
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
     }
 }

@@ -52,6 +52,6 @@ public sealed class CurrencyReceiverRewardCell
         public int Value;
 
         /// <summary>Shown before the amount where the item has no icon.</summary>
-        public string Symbol;
+        public required string Symbol;
     }
 }

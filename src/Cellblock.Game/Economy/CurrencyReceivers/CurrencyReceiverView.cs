@@ -6,12 +6,13 @@ using Cellblock.Engine.Physics;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level.Player;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;
 
@@ -395,13 +396,13 @@ public sealed class CurrencyReceiverView : Component
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<Cost> OnCostUpdated;
+        public required IReadOnlyReactiveEvent<Cost> OnCostUpdated;
         public ReadOnlyReactiveProperty<float>? PlayerSpeed;
         public ReadOnlyReactiveProperty<Transform?>? PlayerTransform;
         public ReadOnlyReactiveProperty<bool>? ReceivingBlocked;
         public ReadOnlyReactiveProperty<int>? UpgradeLevel;
         public ReadOnlyReactiveProperty<ReceiverLockData?>? UnlockCondition;
-        public Cost Cost;
+        public required Cost Cost;
         public RewardItemsContent? RewardItemsContent;
         public ReactiveEvent<Transform>? OnStartTrigger;
         public ReactiveTrigger? OnStopTrigger;

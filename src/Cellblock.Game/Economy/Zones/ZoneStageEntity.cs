@@ -3,18 +3,19 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Startup;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.Stages;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Monetisation.InstantOffers;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Economy.Zones;
 
@@ -80,31 +81,31 @@ public sealed class ZoneStageEntity : BaseDisposable
 
     public struct Ctx
     {
-        public ReactiveEvent<Transform> CollectMoneyItem;
-        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
-        public ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
-        public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public ReactiveTrigger ShowDestructibleObjects;
-        public ReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces;
-        public ContentProvider ContentProvider;
-        public ZoneStageConfig ZoneStageConfig;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
-        public ReactiveDictionary<string, int> UpgradablesStages;
-        public ReactiveCollection<string> DestructibleObjectsIDToUnlock;
-        public ReadOnlyReactiveProperty<float> PlayerSpeed;
-        public ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
-        public ReactiveTrigger UpdateAnalyticsContext;
-        public ReactiveCollection<string> PrisonersOccupiedByGuardersInZone;
-        public CameraCallsMultiProperty CameraCallsMultiProperty;
-        public TutorialMultiProperty TutorialMultiProperty;
-        public string ZoneID;
+        public required ReactiveEvent<Transform> CollectMoneyItem;
+        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required ReactiveTrigger ShowDestructibleObjects;
+        public required ReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces;
+        public required ContentProvider ContentProvider;
+        public required ZoneStageConfig ZoneStageConfig;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+        public required ReactiveDictionary<string, int> UpgradablesStages;
+        public required ReactiveCollection<string> DestructibleObjectsIDToUnlock;
+        public required ReadOnlyReactiveProperty<float> PlayerSpeed;
+        public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required ReactiveCollection<string> PrisonersOccupiedByGuardersInZone;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required TutorialMultiProperty TutorialMultiProperty;
+        public required string ZoneID;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
-        public InventoryItem LevelCurrency;
-        public string PrisonID;
-        public LevelConfig LevelConfig;
+        public required InventoryItem LevelCurrency;
+        public required string PrisonID;
+        public required LevelConfig LevelConfig;
     }
 }

@@ -1,5 +1,4 @@
 using Cellblock.Engine.Assets;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Intake.Cells;
@@ -20,6 +19,7 @@ using Cellblock.Game.Rooms.NeedsRooms;
 using Cellblock.Game.Rooms.Production;
 using Cellblock.Game.Rooms.Shelves;
 using Cellblock.Game.Rooms.Supply;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Level.Validation;
 

@@ -1,4 +1,4 @@
-using Cellblock.Game.App.Game;
+using Cellblock.Game.Tutorials;
 using Cellblock.Game.Progression.Quests.Config;
 using R3;
 

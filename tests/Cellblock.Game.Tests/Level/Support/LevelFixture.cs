@@ -5,7 +5,7 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Scopes;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.Game;
@@ -27,6 +27,8 @@ using R3;
 namespace Cellblock.Game.Tests.Level.Support;
 
 using RenderCamera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Locators;
 
 /// <summary>
 /// The shipped content and first level with everything the game hands a level: the services, the game-wide bundles,
@@ -115,6 +117,7 @@ public sealed class LevelFixture : IDisposable
         ZonesProperties = Zones,
         OnAdClosed = AdClosed,
         ParentScope = GameScope,
+        BuildSteps = LevelBuildOrder.Steps,
     };
 
     public void Dispose()

@@ -6,15 +6,15 @@ using Cellblock.Engine.Tweening;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Startup;
-using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.App.UI.Flights;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Monetisation.Shop;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.App.UI.Counters;
 
@@ -48,10 +48,10 @@ public sealed class CounterUIView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public UIItemsFlightMultiProperty UIItemsFlightMultiProperty;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required UIItemsFlightMultiProperty UIItemsFlightMultiProperty;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
         public InventoryItem? TargetItem;
-        public RewardItemsContent RewardItemsContent;
+        public required RewardItemsContent RewardItemsContent;
         public bool IsClickable;
     }
 

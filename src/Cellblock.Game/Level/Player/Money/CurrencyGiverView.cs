@@ -2,7 +2,7 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Assets;
+using Cellblock.Game.Core.Assets;
 using Cellblock.Game.App.Content;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
@@ -151,9 +151,9 @@ public sealed class CurrencyGiverView : Component
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<DropItemInfo> CreateMoneyItem;
-        public ReactiveEvent<Transform, Transform, IDisposable, DropItemInfo> OnItemSpawned;
-        public ReactiveProperty<CurrencyGiverAnimationInfo?> AnimationInfo;
-        public ContentProvider ContentProvider;
+        public required IReadOnlyReactiveEvent<DropItemInfo> CreateMoneyItem;
+        public required ReactiveEvent<Transform, Transform, IDisposable, DropItemInfo> OnItemSpawned;
+        public required ReactiveProperty<CurrencyGiverAnimationInfo?> AnimationInfo;
+        public required ContentProvider ContentProvider;
     }
 }

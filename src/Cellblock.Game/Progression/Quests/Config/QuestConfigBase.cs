@@ -1,5 +1,5 @@
 using Cellblock.Framework.Assets;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 
 namespace Cellblock.Game.Progression.Quests.Config;
 

@@ -1,5 +1,5 @@
 using Cellblock.Framework.Json;
-using Cellblock.Game.App.Game;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Game.Progression.Quests.Config;
 

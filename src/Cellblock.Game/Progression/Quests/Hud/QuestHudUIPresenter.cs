@@ -5,11 +5,10 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
-using Cellblock.Game.App.Game;
+using Cellblock.Game.Tutorials;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Progression.Quests.Config;
-using Cellblock.Game.Tutorials;
 using R3;
 
 namespace Cellblock.Game.Progression.Quests.Hud;

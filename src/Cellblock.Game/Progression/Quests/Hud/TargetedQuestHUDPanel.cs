@@ -1,9 +1,9 @@
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Engine.Async;
-using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.Core.Views;
 using R3;
 
 namespace Cellblock.Game.Progression.Quests.Hud;

@@ -1,4 +1,4 @@
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Level;
 using Cellblock.Game.Office.Tools;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.Level;
 using Cellblock.Game.Prisoners;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Level;
 using Cellblock.Game.Progression.Quests.Config;
 using R3;
 

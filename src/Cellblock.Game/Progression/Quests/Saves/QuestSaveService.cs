@@ -1,5 +1,5 @@
 using Cellblock.Framework.Logging;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Newtonsoft.Json;
 
 namespace Cellblock.Game.Progression.Quests.Saves;

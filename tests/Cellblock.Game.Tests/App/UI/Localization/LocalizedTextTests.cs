@@ -2,7 +2,7 @@ using System.Globalization;
 using Cellblock.Engine;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 
 namespace Cellblock.Game.Tests.App.UI.Localization;
 
