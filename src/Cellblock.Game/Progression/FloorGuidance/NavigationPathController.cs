@@ -1,13 +1,18 @@
+using System.Numerics;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
+using Cellblock.Game.Core.Views;
 using R3;
 
 namespace Cellblock.Game.Progression.FloorGuidance;
 
-/// <summary>One guidance from request to end: builds the path, loads the view, picks the trackers, runs the session.</summary>
+/// <summary>
+/// One guidance from request to end: builds the path, picks the trackers, runs the session and loads the view
+/// through the view loader (the path runs without markers until it arrives, or for good when it fails).
+/// </summary>
 public sealed class NavigationPathController : BaseDisposable
 {
     public const string LogTag = "realtimeNavigation";
@@ -30,7 +35,7 @@ public sealed class NavigationPathController : BaseDisposable
 
     public void SetRequest(NavigationRequest request) => _request = request;
 
-    public async Task StartAsync()
+    public void Start()
     {
         IsCompleted = false;
         var source = _transformProvider.Transform;
@@ -43,47 +48,18 @@ public sealed class NavigationPathController : BaseDisposable
         }
 
         var path = new NavigationPath(source, _request.TargetPosition, NavigationAreaHelper.Resolve(_request.AreaMask));
-        var view = await LoadViewAsync();
-        if (Disposed)
-        {
-            return;
-        }
-
-        var tracker = CreateTracker(source);
-        var session = new NavigationSession(path, view, tracker, _host.Reactive.FixedFrameProvider, () => _host.Time.FixedDeltaTime);
+        var session = new NavigationSession(path, CreateTracker(source), _host.Reactive.FixedFrameProvider, () => _host.Time.FixedDeltaTime);
         Session = session;
+        var loader = new ViewLoader<NavigationPathView>(new AssetReference(_config.NavigationView), Vector3.Zero, Quaternion.Identity, session.SetView);
         AddDisposable(session);
+        AddDisposable(loader);
         AddDisposable(session.OnCompleted.Subscribe(this, static (_, controller) =>
         {
             controller.IsCompleted = true;
             controller.Dispose();
         }));
         session.Start();
-    }
-
-    private async Task<NavigationPathView?> LoadViewAsync()
-    {
-        var handle = _host.Assets.InstantiateAsync(_config.NavigationView);
-        SceneObject instance;
-        try
-        {
-            instance = await handle;
-        }
-        catch (AssetException exception)
-        {
-            // Guidance goes on without markers; the trackers still end it.
-            CustomLogger.LogError("Navigation view failed to load: " + exception.Message, LogTag);
-            return null;
-        }
-
-        if (Disposed)
-        {
-            _host.Assets.Release(handle);
-            return null;
-        }
-
-        AddDisposable(new AssetInstanceDisposer(handle));
-        return instance.GetComponent<NavigationPathView>();
+        loader.Load(null);
     }
 
     private INavigationCompletionTracker CreateTracker(Transform source)

@@ -7,7 +7,7 @@ namespace Cellblock.Game.Progression.FloorGuidance;
 public sealed class NavigationSession : IDisposable
 {
     private readonly NavigationPath _path;
-    private readonly NavigationPathView? _view;
+    private NavigationPathView? _view;
     private readonly INavigationCompletionTracker _tracker;
     private readonly FrameProvider _physicsSteps;
     private readonly Func<float> _stepDuration;
@@ -15,10 +15,9 @@ public sealed class NavigationSession : IDisposable
     private readonly Subject<Unit> _completed = new();
     private bool _disposed;
 
-    public NavigationSession(NavigationPath path, NavigationPathView? view, INavigationCompletionTracker tracker, FrameProvider physicsSteps, Func<float> stepDuration)
+    public NavigationSession(NavigationPath path, INavigationCompletionTracker tracker, FrameProvider physicsSteps, Func<float> stepDuration)
     {
         _path = path;
-        _view = view;
         _tracker = tracker;
         _physicsSteps = physicsSteps;
         _stepDuration = stepDuration;
@@ -27,6 +26,17 @@ public sealed class NavigationSession : IDisposable
     public Observable<Unit> OnCompleted => _completed;
 
     public NavigationPath Path => _path;
+
+    public NavigationPathView? View => _view;
+
+    /// <summary>The markers' view once it has loaded.</summary>
+    public void SetView(NavigationPathView view)
+    {
+        if (!_disposed)
+        {
+            _view = view;
+        }
+    }
 
     public void Start()
     {
@@ -74,11 +84,8 @@ public sealed class NavigationSession : IDisposable
         _disposed = true;
         _tracker.Dispose();
         _subscriptions.Dispose();
-        if (_view is not null && !_view.SceneObject.IsDestroyed)
-        {
-            SceneObject.Destroy(_view.SceneObject);
-        }
-
+        // The view's loader releases the instance, and the view destroys its markers with it.
+        _view = null;
         _completed.Dispose();
     }
 }

@@ -1,4 +1,3 @@
-using Cellblock.Engine.Async;
 using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Disposables;
 
@@ -36,7 +35,7 @@ public sealed class RealtimeNavigationService : BaseDisposable, IRealtimeNavigat
         _current = controller;
         _controllers.Add(controller);
         controller.SetRequest(request);
-        controller.StartAsync().Forget();
+        controller.Start();
         return true;
     }
 

@@ -1,10 +1,9 @@
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
-using Cellblock.Engine.Async;
-using Cellblock.Engine.Core;
 using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
+using Cellblock.Game.Core.Views;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Level.Camera;
@@ -67,7 +66,7 @@ public sealed class QuestHudUIPresenter : IInitializable, IDisposable
         {
             if (!_hasView && _service.CurrentQuest.CurrentValue is not null)
             {
-                CreateViewAsync().Forget();
+                CreateView();
             }
 
             return;
@@ -76,11 +75,9 @@ public sealed class QuestHudUIPresenter : IInitializable, IDisposable
         DisposeView();
     }
 
-    private async Task CreateViewAsync()
+    private void CreateView()
     {
         var view = new CompositeDisposable();
-        var cancellation = new CancellationTokenSource();
-        view.Add(new CancellationDisposer(cancellation));
         _view = view;
         _hasView = true;
         if (!_ui.HudUiRoots.TryGetValue(HudRootType.TargetedQuests, out var anchor) || anchor.SceneObject.IsDestroyed)
@@ -89,39 +86,20 @@ public sealed class QuestHudUIPresenter : IInitializable, IDisposable
             return;
         }
 
-        var handle = _host.Assets.InstantiateAsync(_container.ViewConfig.HUDPrefab, anchor);
-        SceneObject instance;
-        try
-        {
-            instance = await handle;
-        }
-        catch (AssetException exception)
-        {
-            CustomLogger.LogError("[quest] the quest panel failed to load: " + exception.Message, QuestService.LogTag);
-            return;
-        }
+        // Disposing the view disposes the loader: a pending load is dropped and a loaded panel released.
+        var loader = new ViewLoader<TargetedQuestHUDPanel>(new AssetReference(_container.ViewConfig.HUDPrefab), anchor, panel => OnPanelLoaded(view, panel));
+        view.Add(loader);
+        loader.Load(null);
+    }
 
-        if (view.IsDisposed || cancellation.IsCancellationRequested)
-        {
-            _host.Assets.Release(handle);
-            return;
-        }
-
-        var panel = instance.GetComponent<TargetedQuestHUDPanel>();
-        if (panel is null)
-        {
-            CustomLogger.LogError("[quest] the quest panel has no TargetedQuestHUDPanel", QuestService.LogTag);
-            _host.Assets.Release(handle);
-            return;
-        }
-
+    private void OnPanelLoaded(CompositeDisposable view, TargetedQuestHUDPanel panel)
+    {
         Panel = panel;
         panel.SetTime(_host.Reactive.UnscaledTimeProvider);
         panel.Bind(_service.CurrentQuest);
-        instance.Transform.SetAsFirstSibling();
+        panel.Transform.SetAsFirstSibling();
         view.Add(panel.OnFocusQuestTargetClicked.Subscribe(this, static (_, presenter) => presenter.OnFollowClicked()));
-        view.Add(new EngineObjectDisposer(instance));
-        view.Add(new AssetInstanceDisposer(handle));
+        view.Add(new EngineObjectDisposer(panel.SceneObject));
         TryShowHighlight(view);
     }
 
@@ -189,21 +167,5 @@ public sealed class QuestHudUIPresenter : IInitializable, IDisposable
     {
         DisposeView();
         _subscriptions.Dispose();
-    }
-
-    private sealed class CancellationDisposer : IDisposable
-    {
-        private readonly CancellationTokenSource _source;
-
-        public CancellationDisposer(CancellationTokenSource source)
-        {
-            _source = source;
-        }
-
-        public void Dispose()
-        {
-            _source.Cancel();
-            _source.Dispose();
-        }
     }
 }
