@@ -31,6 +31,9 @@ public sealed class NavigationPathController : BaseDisposable
 
     public bool IsCompleted { get; private set; }
 
+    /// <summary>Neither completed nor ended by a cancellation.</summary>
+    public bool IsRunning => !IsCompleted && !Disposed;
+
     public NavigationSession? Session { get; private set; }
 
     public void SetRequest(NavigationRequest request) => _request = request;
@@ -66,7 +69,7 @@ public sealed class NavigationPathController : BaseDisposable
     {
         var settings = _config.Config;
         var limit = _request.TimeLimit >= 1 ? _request.TimeLimit : settings.NavigationDefaultTimeLimit;
-        var timer = new TimerCompletionTracker(limit, _host.Reactive.TimeProvider);
+        var timer = new TimerCompletionTracker(limit, _host.Reactive.UpdateFrameProvider, () => _host.Time.DeltaTime);
         if (!_request.DisposeOnArrival)
         {
             return timer;
