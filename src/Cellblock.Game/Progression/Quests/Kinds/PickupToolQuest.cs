@@ -49,7 +49,6 @@ public sealed class PickupToolQuest : QuestBase<UpgradeToolQuestConfig>
             return;
         }
 
-        Complete();
-        Value = 1f;
+        Complete(finalValue: 1f);
     }
 }

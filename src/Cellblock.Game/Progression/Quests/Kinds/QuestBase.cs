@@ -56,7 +56,7 @@ public abstract class QuestBase<TConfig> : IQuest
     public void Dispose() => Subscriptions.Dispose();
 
     /// <summary>Everything the service does on completion runs inside this notification, before the clean-up.</summary>
-    protected void Complete()
+    protected void Complete(float? finalValue = null)
     {
         if (_isCompleted.IsDisposed || _isCompleted.Value)
         {
@@ -64,6 +64,13 @@ public abstract class QuestBase<TConfig> : IQuest
         }
 
         _isCompleted.Value = true;
+
+        // Kinds that report their value after the flag set it here, before the clean-up ends the value.
+        if (finalValue is { } value && !_currentValue.IsDisposed)
+        {
+            _currentValue.Value = value;
+        }
+
         Subscriptions.Dispose();
     }
 
