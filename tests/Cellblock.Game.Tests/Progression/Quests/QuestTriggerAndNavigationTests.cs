@@ -78,7 +78,7 @@ public sealed class QuestTriggerAndNavigationTests : HostTest
         fixture.Quests.Insert(0, QuestFixture.Record(new ReceiveItemQuestConfig { Amount = 2 }, TutorialStep.CleaningCell, "zero"));
         fixture.Build();
         CameraFocusCallInfo? focus = null;
-        fixture.Camera.CameraFocusTrigger.Subscribe(info => focus = info);
+        fixture.Camera.CameraFocusTrigger.SubscribeWithSkip(info => focus = info);
         fixture.Reach(TutorialStep.CleaningCell);
         Assert.Empty(fixture.Navigation.Requests);
 
@@ -93,7 +93,7 @@ public sealed class QuestTriggerAndNavigationTests : HostTest
         fixture.EnableFloorNavigation = false;
         fixture.Build();
         CameraFocusCallInfo? focus = null;
-        fixture.Camera.CameraFocusTrigger.Subscribe(info => focus = info);
+        fixture.Camera.CameraFocusTrigger.SubscribeWithSkip(info => focus = info);
         fixture.Reach(TutorialStep.BuyFirstCell);
         Assert.Empty(fixture.Navigation.Requests);
 
