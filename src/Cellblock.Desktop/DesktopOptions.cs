@@ -16,11 +16,14 @@ public sealed partial record DesktopOptions
           --seed N              seed of the simulation randomness
           --size WxH            window size in pixels (default 540x960)
           --demo NAME           show a demo instead of the game: engine, ui, ad or widgets
-          --open NAME           open a screen once the game is up (for screenshots): settings, or quest-complete
-                                (counts the current quest's objects as destroyed once its panel shows)
+          --open NAME           open a screen once the game is up (for screenshots): settings, level-up,
+                                reward-claim, or quest-complete (counts the current quest's objects as destroyed
+                                once its panel shows)
           --tutorial-step STEP  put the starting tutorial at STEP once the level plays (tests, screenshots),
                                 e.g. ClearEntryToPrison
-          --autowalk SCRIPT     once the avatar stands, play a scripted walk (for screenshots): drag, zone, point, pay or price
+          --autowalk SCRIPT     once the avatar stands, play a scripted walk (for screenshots): drag, zone, point, pay,
+                                price or register
+          --skip-tutorial       write the keys the finished starting tutorial leaves, so prisoners come at once
           --remote-config FILE  read the remote game configuration from FILE instead of content/remote/game-config.json
           --check-image FILE    check a PNG and exit: 0 when it shows something, 1 when it is missing or one colour
           --preview-level FILE  draw a baked level file from above (landscape 1280x960 unless --size is given;
@@ -67,16 +70,19 @@ public sealed partial record DesktopOptions
     /// <summary>A remote game configuration file that replaces the shipped one.</summary>
     public string? RemoteConfig { get; init; }
 
-    /// <summary>The screen to open once the game is up ("settings"); null opens none.</summary>
+    /// <summary>The screen to open once the game is up ("settings", "level-up", "reward-claim"); null opens none.</summary>
     public string? Open { get; init; }
 
-    public static readonly string[] Screens = { "settings", QuestDriver.CompleteScreen };
+    public static readonly string[] Screens = { "settings", "level-up", "reward-claim", QuestDriver.CompleteScreen };
 
     /// <summary>The starting tutorial's step to set once the level plays; null sets none.</summary>
     public Cellblock.Game.Tutorials.TutorialStep? TutorialStep { get; init; }
 
     /// <summary>The scripted walk to play once the avatar stands ("drag", "zone" or "point"); null plays none.</summary>
     public string? AutoWalk { get; init; }
+
+    /// <summary>Marks the starting tutorial finished in the store before the game boots.</summary>
+    public bool SkipTutorial { get; init; }
 
     public static readonly string[] Demos = { "engine", "ui", "ad", "widgets" };
 
@@ -97,6 +103,14 @@ public sealed partial record DesktopOptions
 
             switch (arg)
             {
+                case "--skip-tutorial":
+                    if (inlineValue is not null)
+                    {
+                        return (null, $"{arg} takes no value");
+                    }
+
+                    options = options with { SkipTutorial = true };
+                    break;
                 case "--headless":
                 case "--help":
                 case "-h":

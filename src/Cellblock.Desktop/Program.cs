@@ -6,6 +6,7 @@ using Cellblock.Engine.Files;
 using Cellblock.Engine.Raylib;
 using Cellblock.Engine.Raylib.Imaging;
 using Cellblock.Game.App.Content.Loading;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Desktop;
 
@@ -95,10 +96,15 @@ public static class Program
         AutoWalk? walk = null;
         try
         {
-            app.Start(host);
-            if (options.Open == DesktopOptions.Screens[0])
+            if (options.SkipTutorial)
             {
-                ScreenOpener.Attach(host);
+                StartingTutorialKeys.MarkFinished(host.Store);
+            }
+
+            app.Start(host);
+            if (options.Open is not null && options.Open != QuestDriver.CompleteScreen)
+            {
+                ScreenOpener.Attach(host, options.Open, (app as GameApp)?.Boot);
             }
 
             if (app is GameApp { Boot: { } questBoot } && (options.TutorialStep is not null || options.Open == QuestDriver.CompleteScreen))

@@ -33,6 +33,7 @@ public sealed partial class GameNamespaceRulesTests
         "Monetisation.InstantOffers", // instant-offer places sit on every kind of stage
         "Intake.Cleaning", // any room can get dirty and be cleaned
         "Tutorials", // tutorial progress gates what the zones and the environment show
+        "Level.Npc", // every walker of every subsystem moves with the one NPC mover
     };
 
     /// <summary>Cross-feature edges beyond what is shared, each with its reason.</summary>
@@ -48,7 +49,13 @@ public sealed partial class GameNamespaceRulesTests
         ("Economy", "Level.Player.Money", "the economy registers the avatar's money prefabs with its own"),
         ("Level.Player.Money", "Economy.*", "the avatar's money handling is the economy's, living on the avatar"),
         ("Level.States", "Monetisation.Ads", "a paid upgrade asks for the interstitial"),
+        ("Progression.PrisonLevel", "Monetisation.Ads", "the level-up popup asks for the rewarded advertisement and, on a decline, the interstitial"),
         ("Economy.CurrencyReceivers", "Level.Player", "a pay-in point waits for the avatar to stand"),
+        ("Economy", "Intake", "the zones step hands the zones the intake's level links for their stages' registration rooms"),
+        ("Intake.*", "Prisoners", "places learn what prisoners do only from the prisoners' announcement records"),
+        ("Prisoners.*", "Intake.Registration", "prisoners hear the photo-camera calls and walk to the cameras the desks offer"),
+        ("Prisoners.*", "Rooms.NeedsRooms", "a prisoner's wish names a needs-room type and is saved with it"),
+        ("Prisoners.Saves", "Economy.Saves", "the prisoners save is written with the one save writer"),
     };
 
     /// <summary>Features that still reach into App, each with its reason; this list only shrinks.</summary>
@@ -59,6 +66,13 @@ public sealed partial class GameNamespaceRulesTests
         ("Level.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Economy.Currencies", "App.UI.*", "the currency entity makes the HUD counters"),
         ("Level.ActionPoints", "App.UI.*", "the locked bubble is drawn with the HUD's widgets and sequences"),
+        ("Intake.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
+        ("Prisoners.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
+        ("Progression.PrisonLevel", "App.UI.*", "the level-up popup and the HUD level bar are screens and HUD widgets built from the shell's widgets, flights and sequences"),
+        ("Progression.PrisonLevel", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
+        ("Progression.PrisonLevel", "App.Game", "the popup offers the hard-currency alternative only once the shop feature is unlocked"),
+        ("Monetisation.RewardClaim", "App.UI.*", "the reward screen is a screen built from the shell's widgets and flights"),
+        ("Monetisation.RewardClaim", "App.Content", "the reward screen takes the whole content provider for its screen view and the catalogue"),
     };
 
     [Fact]

@@ -84,7 +84,7 @@ public sealed class SceneCollector
     {
         ShapeRenderer shape => shape.Color.A > 0f || shape.OutlineColor.A > 0f,
         LineRenderer line => line.PointCount >= 2 && line.Color.A > 0f,
-        TextLabel label => label.Text.Length > 0 || !string.IsNullOrEmpty(label.IconKey),
+        TextLabel label => label.Chars.Length > 0 || !string.IsNullOrEmpty(label.IconKey),
         _ => false,
     };
 }

@@ -10,7 +10,23 @@ namespace Cellblock.Engine.Rendering;
 /// </summary>
 public sealed class TextLabel : Renderer
 {
-    public string Text { get; set; } = string.Empty;
+    private readonly TextChars text = new();
+
+    /// <summary>The text shown; one set by <see cref="SetText"/> is made into a string only when asked for here.</summary>
+    public string Text
+    {
+        get => text.Text;
+        set => text.Set(value);
+    }
+
+    /// <summary>The characters drawn: what the painter reads.</summary>
+    public ReadOnlyMemory<char> Chars => text.Chars;
+
+    /// <summary>
+    /// Shows <paramref name="value"/> from a copy kept in a buffer this label reuses, so a price that changes every
+    /// frame builds no string.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value) => text.Set(value);
 
     /// <summary>Height in screen pixels at the reference resolution.</summary>
     public float FontSize { get; set; } = 28f;

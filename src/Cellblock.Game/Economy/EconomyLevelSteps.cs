@@ -3,6 +3,8 @@ using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.Zones;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Intake;
 using Cellblock.Game.Level;
 using Cellblock.Game.Core.Content;
 
@@ -91,6 +93,15 @@ public static class EconomyLevelSteps
             Config = config,
             PrisonID = ctx.LevelConfig.PrisonID,
             LevelConfig = ctx.LevelConfig,
+            Intake = new IntakeLevelLinks
+            {
+                Intake = bundles.Intake,
+                Prisoners = bundles.PrisonersInfoMultiProperty,
+                Prefs = ctx.Prefs,
+                Time = ctx.Time,
+                Frames = ctx.Frames,
+                Sound = ctx.ParentScope.ResolveOptional<ISoundService>(),
+            },
         });
     }
 }

@@ -1,5 +1,6 @@
 using Cellblock.Framework.Disposables;
 using Cellblock.Game.Economy;
+using Cellblock.Game.Intake;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Input;
 using Cellblock.Game.Level.Player;
@@ -28,6 +29,8 @@ public sealed class LevelBundles : BaseDisposable
         AddDisposable(ToolsProperties);
         AddDisposable(TutorialMultiProperty);
         AddDisposable(PrisonersInfoMultiProperty);
+        AddDisposable(Intake);
+        AddDisposable(Prisoners);
     }
 
     public LevelStateBundle State { get; } = new();
@@ -47,4 +50,8 @@ public sealed class LevelBundles : BaseDisposable
     public TutorialMultiProperty TutorialMultiProperty { get; } = new();
 
     public PrisonersInfoMultiProperty PrisonersInfoMultiProperty { get; } = new();
+
+    public IntakeBundle Intake { get; } = new();
+
+    public PrisonersBundle Prisoners { get; } = new();
 }

@@ -2,6 +2,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using EngineCamera = Cellblock.Engine.Rendering.Camera;
 using Cellblock.Engine.Scopes;
+using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
@@ -12,6 +13,7 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Monetisation.Ads;
+using Cellblock.Sdk;
 using R3;
 
 namespace Cellblock.Game.Level;
@@ -37,8 +39,15 @@ public sealed partial class LevelEntity
         public required ZonesProperties ZonesProperties;
         public required IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
         public required LifetimeScope ParentScope;
+        public required IPublisherSdk Sdk;
 
         /// <summary>The build steps, run once each in this order (the game gives <c>LevelBuildOrder.Steps</c>).</summary>
         public required IReadOnlyList<LevelBuildStep> BuildSteps;
+
+        // What the level's logic is given instead of reading statics: the store, the simulation's randomness, the clock.
+        public required IPrefsSaver Prefs;
+        public required Random Random;
+        public required TimeProvider Time;
+        public required FrameProvider Frames;
     }
 }

@@ -6,13 +6,20 @@ using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Startup;
+using Cellblock.Game.App.Game;
 using Cellblock.Game.Economy.Zones;
+using Cellblock.Game.Intake;
+using Cellblock.Game.Level.Infos;
+using Cellblock.Game.Prisoners.Creator;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Player;
 using Cellblock.Game.Level.States;
 using Cellblock.Game.Office.Tools;
 using R3;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Prisoners;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Analytics;
 
 namespace Cellblock.Game.Level;
 
@@ -54,6 +61,20 @@ public sealed partial class LevelEntity : BaseDisposable
 
     /// <summary>The level scope once the build created it.</summary>
     public LevelScope? Scope { get; private set; }
+
+    /// <summary>The stage index of every upgradable object, by identifier.</summary>
+    public IReadOnlyDictionary<string, int> UpgradablesStages => _ctx.ZonesProperties.UpgradablesStages;
+
+    /// <summary>The prisoners' and the intake's shared lists and events.</summary>
+    public IntakeBundle Intake => _bundles.Intake;
+
+    public PrisonersInfoMultiProperty PrisonersInfo => _bundles.PrisonersInfoMultiProperty;
+
+    /// <summary>The photo cameras free now.</summary>
+    public ReactiveCollection<AvailablePhotoCameraPlaceInfo> AvailablePhotoCameraPlaceInfo => _bundles.Intake.AvailablePhotoCameraPlaceInfo;
+
+    /// <summary>The prisoner creator once the starting tutorial lets prisoners come.</summary>
+    public PrisonerCreatorEntity? PrisonerCreator => _bundles.Prisoners.PrisonerCreator;
 
     /// <summary>The level-wide shared state.</summary>
     public LevelBundles Bundles => _bundles;
@@ -148,6 +169,7 @@ public sealed partial class LevelEntity : BaseDisposable
         builder.RegisterInstance(_bundles.ToolsProperties);
         builder.RegisterInstance(_bundles.TutorialMultiProperty);
         builder.RegisterInstance(_bundles.PlayerProperties);
+        builder.RegisterInstance(_bundles.Intake.PhotoCameraProperty);
         builder.RegisterInstance(_bundles.Camera.CameraCallsMultiProperty);
         builder.RegisterInstance(_bundles.PrisonersInfoMultiProperty);
         Progression.ProgressionLevelFeatures.Install(_ctx.ParentScope, builder);

@@ -1,3 +1,4 @@
+using Cellblock.Game.Progression;
 using Cellblock.Game.App.UI.Hud;
 using Cellblock.Game.Economy;
 using Cellblock.Game.Level;
@@ -5,6 +6,7 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Environment;
 using Cellblock.Game.Level.Input;
 using Cellblock.Game.Level.Player;
+using Cellblock.Game.Prisoners;
 
 namespace Cellblock.Game.App.Game;
 
@@ -20,7 +22,9 @@ public static class LevelBuildOrder
         new("Upgrades", EconomyLevelSteps.Upgrades),
         new("Currency", EconomyLevelSteps.Currency),
         new("Resources", EconomyLevelSteps.Resources),
+        new("PrisonLevel", ProgressionLevelSteps.PrisonLevel),
         new("LevelCamera", CameraLevelStep.LevelCamera),
+        new("PrisonerCreator", PrisonersLevelStep.PrisonerCreator),
         new("Environment", EnvironmentLevelStep.Environment),
         new("Input", InputLevelStep.Input),
         new("Player", PlayerLevelStep.Player),

@@ -8,9 +8,13 @@ using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
+using Cellblock.Game.Monetisation.RewardClaim;
 using Cellblock.Game.Monetisation.Shop;
+using Cellblock.Framework.Features;
 using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.Startup;
 
@@ -27,6 +31,7 @@ public sealed class GameScope : LifetimeScope
         RegisterMessagePipe(builder);
         builder.RegisterSingleton<UICountersCustomShowConditionController>();
         builder.RegisterSingleton<UICountersFactory>();
+        InstallFeatures(builder);
 
         // The locator comes first, so it is set before any later entry point runs; the game entity, which builds
         // the game, comes last.
@@ -34,6 +39,13 @@ public sealed class GameScope : LifetimeScope
         builder.RegisterEntryPoint<VibrationService>().As<IVibrationService>();
         builder.RegisterEntryPoint<SoundService>().As<ISoundService>();
         builder.RegisterEntryPoint<GameEntity>();
+    }
+
+    private static void InstallFeatures(ScopeBuilder builder)
+    {
+        var features = new FeatureBuilder(builder.Parent!, builder);
+        features.AddFeature<RewardClaimInstaller>().AddLambdaActivationRule(static () => true);
+        features.Build();
     }
 
     private static void RegisterReactiveProperties(ScopeBuilder builder)

@@ -13,6 +13,9 @@ public sealed class LocalizedText : Component
 {
     private static readonly string[] NoParameters = Array.Empty<string>();
 
+    /// <summary>Characters the text pipeline may change in a literal: line-break escapes and format braces.</summary>
+    private static readonly System.Buffers.SearchValues<char> ComposedChars = System.Buffers.SearchValues.Create("/\\{}");
+
     private LocalizationKey key;
     private bool isUpperCase;
     private string specialFormat = string.Empty;
@@ -83,7 +86,7 @@ public sealed class LocalizedText : Component
     }
 
     /// <summary>Characters of the text the text component holds.</summary>
-    public int Length => Text?.Value.Length ?? 0;
+    public int Length => Text?.Length ?? 0;
 
     /// <summary>Setting a new value shows the stored key's text again in the new case; literal texts stay as shown.</summary>
     public bool IsUpperCase
@@ -126,6 +129,31 @@ public sealed class LocalizedText : Component
     public void SetValue(string literal) => Show(literal, NoParameters);
 
     public void SetValue(string literal, string[] parameters) => Show(literal, parameters);
+
+    /// <summary>
+    /// A literal text from a character buffer (a counter's number): shown straight from the characters, building no
+    /// string, unless the outer format, upper case, a line-break escape or a brace needs the whole text pipeline.
+    /// </summary>
+    public void SetValue(ReadOnlySpan<char> literal)
+    {
+        if (specialFormat.Length > 0 || isUpperCase || literal.IndexOfAny(ComposedChars) >= 0)
+        {
+            Show(new string(literal), NoParameters);
+            return;
+        }
+
+        if (Text is { } target)
+        {
+            target.SetText(literal);
+        }
+        else if (!loggedMissingText)
+        {
+            loggedMissingText = true;
+            Host.Log.Error($"LocalizedText on '{SceneObject.Path}' has no text component to show \"{literal}\".");
+        }
+
+        _wasValueSet = true;
+    }
 
     public void SetValue(string literal, int[] parameters) => Show(literal, ToTexts(parameters));
 

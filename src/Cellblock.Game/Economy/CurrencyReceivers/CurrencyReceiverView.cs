@@ -321,7 +321,15 @@ public sealed class CurrencyReceiverView : Component
         {
             var label = labels[i];
             var cell = i < cells.Count ? cells[i] : default;
-            label.Text = i < cells.Count ? cell.Text ?? cell.Reward!.Text : string.Empty;
+            if (cell.Reward is { } reward)
+            {
+                label.SetText(reward.Chars.Span);
+            }
+            else
+            {
+                label.Text = cell.Text ?? string.Empty;
+            }
+
             label.IconKey = cell.Reward?.IconKey ?? (label == icon && cell.Text is not null ? _stageIconKey : null);
             label.IconAlpha = cell.Reward?.IconAlpha ?? 1f;
         }
@@ -367,7 +375,7 @@ public sealed class CurrencyReceiverView : Component
 
     /// <summary>A label's width in reference pixels, from its font size: the game draws no text and cannot measure it.</summary>
     private static float EstimatedWidth(TextLabel label) =>
-        label.FontSize * (0.6f * label.Text.Length + (string.IsNullOrEmpty(label.IconKey) ? 0f : 1.5f) + 1f);
+        label.FontSize * (0.6f * label.Chars.Length + (string.IsNullOrEmpty(label.IconKey) ? 0f : 1.5f) + 1f);
 
     private void UpdateRing()
     {

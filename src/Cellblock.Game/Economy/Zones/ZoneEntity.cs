@@ -10,6 +10,7 @@ using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Intake;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
@@ -18,6 +19,7 @@ using Cellblock.Game.Core.Views;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
+using Cellblock.Game.Tutorials.Content;
 
 namespace Cellblock.Game.Economy.Zones;
 
@@ -189,6 +191,7 @@ public sealed class ZoneEntity : BaseDisposable
             LevelCurrency = _ctx.LevelCurrency,
             PrisonID = _ctx.PrisonID,
             LevelConfig = _ctx.LevelConfig,
+            Intake = _ctx.Intake,
         });
     }
 
@@ -279,5 +282,6 @@ public sealed class ZoneEntity : BaseDisposable
         public required ZoneConfig Config;
         public required string PrisonID;
         public required LevelConfig LevelConfig;
+        public IntakeLevelLinks? Intake;
     }
 }

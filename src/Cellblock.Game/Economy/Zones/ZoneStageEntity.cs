@@ -9,6 +9,8 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Intake;
+using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Monetisation.InstantOffers;
@@ -30,6 +32,7 @@ public sealed class ZoneStageEntity : BaseDisposable
     private readonly ReactiveEvent<IDisposable> destroyTrigger = new();
     private readonly OwnedDrops _drops = new();
     private readonly DropItemFactory? _dropItemFactory;
+    private readonly List<RegistrationRoomEntity> _registrationRooms = new();
 
     public ZoneStageEntity(Ctx ctx)
     {
@@ -48,6 +51,11 @@ public sealed class ZoneStageEntity : BaseDisposable
             ctx.InstantOfferActionPointPlaces.Add(place);
         }
 
+        if (ctx.Intake is { } intake)
+        {
+            CreateRegistrationRooms(intake);
+        }
+
         if (ctx.ZoneStageConfig.PrefabRef is { } prefab)
         {
             var view = new ViewLoader<ZoneStageView>(prefab, ctx.ZoneStageConfig.Position, ctx.ZoneStageConfig.Rotation, view => view.SetCtx(new ZoneStageView.Ctx()));
@@ -59,6 +67,9 @@ public sealed class ZoneStageEntity : BaseDisposable
 
     public ZoneStagePM PM { get; }
 
+    /// <summary>The registration rooms this stage brings.</summary>
+    public IReadOnlyList<RegistrationRoomEntity> RegistrationRooms => _registrationRooms;
+
     public ViewLoader<ZoneStageView>? View { get; }
 
     /// <summary>Drop requests of the stage's objects.</summary>
@@ -68,6 +79,55 @@ public sealed class ZoneStageEntity : BaseDisposable
     public ReactiveEvent<IDisposable> DestroyTrigger => destroyTrigger;
 
     public int LiveDrops => _drops.Count;
+
+    private void CreateRegistrationRooms(IntakeLevelLinks intake)
+    {
+        var ctx = _ctx;
+        var prisoners = intake.Prisoners;
+        var shared = new RegistrationShared
+        {
+            OnPrisonerStartMoveToOccupiable = prisoners.OnPrisonerStartMoveToOccupiable,
+            OnPrisonerReleasedOccupiable = prisoners.OnPrisonerReleasedOccupiable,
+            OnPrisonerReadyForRegistration = prisoners.OnPrisonerReadyForRegistration,
+            ActiveCamera = ctx.ActiveCamera,
+            PlayerTransform = ctx.PlayerTransform,
+            CollectMoneyItem = ctx.CollectMoneyItem,
+            GamePlayState = ctx.GamePlayState,
+            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
+            ReceivePrisonerReleaseRewardTrigger = intake.Intake.ReceivePrisonerReleaseRewardTrigger,
+            AvailableCellPlacesInfos = intake.Intake.AvailableCellPlacesInfos,
+            NeedCleanCellPlacesInfos = intake.Intake.NeedCleanCellPlacesInfos,
+            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
+            AvailablePhotoCameraPlaceInfo = intake.Intake.AvailablePhotoCameraPlaceInfo,
+            AvailableQueuePlace = intake.Intake.AvailableQueuePlace,
+            AvailableQueuePlaceInfoInsideQueue = intake.Intake.AvailableQueuePlaceInfoInsideQueue,
+            UpgradablesStages = ctx.UpgradablesStages,
+            ContentProvider = ctx.ContentProvider,
+            PlayerSpeed = ctx.PlayerSpeed,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
+            PhotoCameraCalls = intake.Intake.PhotoCameraProperty.PhotoCameraCalls,
+            OnStageUpgrade = ctx.OnStageUpgrade,
+            UpdateAnalyticsContent = ctx.UpdateAnalyticsContext,
+            AnalyticsContext = ctx.AnalyticsContext,
+            ZoneID = ctx.ZoneID,
+            LevelCurrency = ctx.LevelCurrency,
+            Time = intake.Time,
+            Frames = intake.Frames,
+            Prefs = intake.Prefs,
+            OnPhotoCameraGone = intake.Intake.OnPhotoCameraGone,
+            Sound = intake.Sound,
+            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+        };
+        foreach (var room in ctx.ZoneStageConfig.RegistrationRoom)
+        {
+            var entity = new RegistrationRoomEntity(shared, room);
+            _registrationRooms.Add(entity);
+            AddDisposable(entity);
+        }
+    }
 
     private void CreateDrop(CreateDropItemData data)
     {
@@ -107,5 +167,8 @@ public sealed class ZoneStageEntity : BaseDisposable
         public required InventoryItem LevelCurrency;
         public required string PrisonID;
         public required LevelConfig LevelConfig;
+
+        /// <summary>What the intake's rooms need of the level; without it the stage builds none.</summary>
+        public IntakeLevelLinks? Intake;
     }
 }

@@ -125,7 +125,8 @@ public sealed class CounterUIView : DisposableEngineComponent
     public void SetNewValue(float value)
     {
         _currentValue = (int)MathF.Round(value, MidpointRounding.ToEven);
-        _currencyCountText?.SetValue(value.ToFormatNumber());
+        Span<char> number = stackalloc char[IntExtends.FormatNumberMaxLength];
+        _currencyCountText?.SetValue(number[..value.FormatNumber(number)]);
     }
 
     /// <summary>Shows the item's balance unless a count-up is playing.</summary>

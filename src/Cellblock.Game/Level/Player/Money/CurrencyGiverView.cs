@@ -86,12 +86,7 @@ public sealed class CurrencyGiverView : Component
         {
             if (!_moneyInProgress.Contains(info.Item) && _ctx.ContentProvider.RewardItems.GetRewardItemInfo(info.Item)?.ItemPrefab is { } prefab && prefab.RuntimeKeyIsValid())
             {
-                _moneyInProgress.Add(info.Item);
-                LoadTemplateAsync(prefab, template =>
-                {
-                    _moneyInProgress.Remove(info.Item);
-                    _moneyItems[info.Item] = template;
-                }).Forget();
+                LoadItemTemplate(info.Item, prefab);
             }
 
             return;
@@ -123,6 +118,17 @@ public sealed class CurrencyGiverView : Component
         }
 
         holder.Spawn(info);
+    }
+
+    // Apart from the spawn, so that its closure is made only when a template loads, not with every item paid.
+    private void LoadItemTemplate(string item, AssetReference prefab)
+    {
+        _moneyInProgress.Add(item);
+        LoadTemplateAsync(prefab, template =>
+        {
+            _moneyInProgress.Remove(item);
+            _moneyItems[item] = template;
+        }).Forget();
     }
 
     private async Task LoadTemplateAsync(AssetReference reference, Action<SceneObject> onLoaded)
