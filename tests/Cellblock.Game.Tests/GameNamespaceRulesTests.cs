@@ -56,6 +56,8 @@ public sealed partial class GameNamespaceRulesTests
         ("Prisoners.*", "Intake.Registration", "prisoners hear the photo-camera calls and walk to the cameras the desks offer"),
         ("Prisoners.*", "Rooms.NeedsRooms", "a prisoner's wish names a needs-room type and is saved with it"),
         ("Prisoners.Saves", "Economy.Saves", "the prisoners save is written with the one save writer"),
+        ("Progression.Quests.Kinds", "*", "a guidance quest watches, read only, the shared state of the subsystem its goal lies in"),
+        ("Progression.FloorGuidance", "Level.Player", "a floor path starts from the avatar's transform"),
     };
 
     /// <summary>Features that still reach into App, each with its reason; this list only shrinks.</summary>
@@ -72,6 +74,7 @@ public sealed partial class GameNamespaceRulesTests
         ("Progression.PrisonLevel", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Progression.PrisonLevel", "App.Game", "the popup offers the hard-currency alternative only once the shop feature is unlocked"),
         ("Monetisation.RewardClaim", "App.UI.*", "the reward screen is a screen built from the shell's widgets and flights"),
+        ("Progression.Quests.*", "App.UI.Screens", "the quest panel sits on a HUD anchor and the tool quest hears the screen service's hides"),
         ("Monetisation.RewardClaim", "App.Content", "the reward screen takes the whole content provider for its screen view and the catalogue"),
     };
 

@@ -54,7 +54,9 @@ public sealed class DesktopOptionsTests
         { new[] { "--demo", "shop" }, "--demo wants one of engine, ui, ad, widgets, not 'shop'" },
         { new[] { "--remote-config" }, "--remote-config needs a value" },
         { new[] { "--remote-config", "--headless" }, "--remote-config needs a value" },
-        { new[] { "--open", "shop" }, "--open wants one of settings, level-up, reward-claim, not 'shop'" },
+        { new[] { "--open", "shop" }, "--open wants one of settings, level-up, reward-claim, quest-complete, not 'shop'" },
+        { new[] { "--tutorial-step", "Nowhere" }, "--tutorial-step wants a tutorial step name such as ClearEntryToPrison, not 'Nowhere'" },
+        { new[] { "--tutorial-step", "55" }, "--tutorial-step wants a tutorial step name such as ClearEntryToPrison, not '55'" },
         { new[] { "--open" }, "--open needs a value" },
         { new[] { "--autowalk", "run" }, "--autowalk wants one of drag, zone, point, pay, price, register, not 'run'" },
     };
