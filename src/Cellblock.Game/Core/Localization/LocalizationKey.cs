@@ -191,4 +191,5 @@ public enum LocalizationKey
     quest_send_prisoner = 236,
     quest_supply_shelf = 237,
     quest_feed_sawmill = 238,
+    quest_take_photo = 239,
 }

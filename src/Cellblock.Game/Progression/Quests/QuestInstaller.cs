@@ -33,6 +33,7 @@ public sealed class QuestInstaller : IFeatureInstaller
         builder.RegisterTransient<DestroyObjectsInCellQuest>();
         builder.RegisterTransient<PickupToolQuest>();
         builder.RegisterTransient<UpgradeRoomQuest>();
+        builder.RegisterTransient<PhotoCameraUseQuest>();
         builder.RegisterTransient<SupplyUnitInteractionQuest>();
         builder.RegisterTransient<ReceiveInventoryItemQuest>();
         builder.RegisterTransient<ReceiveItemQuest>();

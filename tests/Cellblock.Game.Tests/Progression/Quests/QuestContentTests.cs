@@ -27,7 +27,7 @@ public sealed class QuestContentTests : HostTest
         var quests = Quests.Config.TutorialQuests;
         Assert.True(Quests.FeatureEnabled && Quests.Config.EnableFloorNavigation);
         var kinds = quests.Select(q => q.GetType()).ToHashSet();
-        Assert.Equal(11, kinds.Count);
+        Assert.Equal(12, kinds.Count);
         Assert.Empty(QuestContentCheck.Check(Quests, content.Levels[0]));
 
         Assert.IsType<DestroyObjectsInCellQuestConfig>(FirstAt(TutorialStep.ClearEntryToPrison));
@@ -41,11 +41,12 @@ public sealed class QuestContentTests : HostTest
 
     public static TheoryData<Action<LevelConfig, QuestConfigBase[]>, string> Faults => new()
     {
-        { (level, quests) => ((DestroyObjectsInCellQuestConfig)quests[0]).OverrideNavigationPlaceID = "nowhere", "'nowhere' has no navigation position" },
-        { (level, quests) => ((CleanCellQuestConfig)quests[1]).CellID = "cell_99", "has no cell 'cell_99'" },
-        { (level, quests) => ((CleanCellQuestConfig)quests[1]).ZoneID = "zone_9", "in zone 'zone_9'" },
+        { (level, quests) => quests.OfType<DestroyObjectsInCellQuestConfig>().First().OverrideNavigationPlaceID = "nowhere", "'nowhere' has no navigation position" },
+        { (level, quests) => quests.OfType<CleanCellQuestConfig>().First().CellID = "cell_99", "has no cell 'cell_99'" },
+        { (level, quests) => quests.OfType<CleanCellQuestConfig>().First().ZoneID = "zone_9", "in zone 'zone_9'" },
         { (level, quests) => level.Zones[0].Cells[0].CellStages[1].CellPlaces[0].CleaningPoints = Array.Empty<Cellblock.Game.Intake.Cleaning.CleaningPointConfig>(), "has no cleaning points" },
         { (level, quests) => quests[0].ViewID = "missing", "no view entry 'missing'" },
+        { (level, quests) => quests.OfType<PhotoCameraUseQuestConfig>().First().PhotoCameraId = "camera_9", "has no photo camera 'camera_9'" },
     };
 
     [Theory]

@@ -70,6 +70,8 @@ public sealed class QuestFixture : IDisposable
 
     public CameraCallsMultiProperty Camera { get; } = new();
 
+    public Cellblock.Game.Intake.Registration.PhotoCameraProperty PhotoCameras { get; } = new();
+
     public RecordingNavigation Navigation { get; } = new();
 
     public List<QuestConfigBase> Quests { get; } = new();
@@ -106,6 +108,7 @@ public sealed class QuestFixture : IDisposable
             builder.RegisterInstance(Prisoners);
             builder.RegisterInstance(Ui);
             builder.RegisterInstance(Camera);
+            builder.RegisterInstance(PhotoCameras);
             builder.RegisterInstance(Container);
             builder.RegisterInstance<IRealtimeNavigationService>(Navigation);
             builder.RegisterMessageBroker<ItemReceivedEvent>();
@@ -149,6 +152,20 @@ public sealed class QuestFixture : IDisposable
                 new ZoneConfig
                 {
                     ID = "zone_a",
+                    ZoneStages = new[]
+                    {
+                        new ZoneStageConfig
+                        {
+                            RegistrationRoom = new[]
+                            {
+                                new Cellblock.Game.Intake.Registration.RegistrationRoomConfig
+                                {
+                                    ID = "registration",
+                                    RegistrationRoomStageConfig = new[] { new Cellblock.Game.Intake.Registration.RegistrationRoomStageConfig { RegistrationPlaceConfigs = new[] { Desk() } } },
+                                },
+                            },
+                        },
+                    },
                     Cells = new[]
                     {
                         new CellConfig
@@ -168,6 +185,20 @@ public sealed class QuestFixture : IDisposable
         level.AddNavigationPosition("override", OverridePosition, Vector3.Zero, Vector3.Zero);
         return level;
     }
+
+    public static readonly Vector3 CameraPosition = new(12f, 0f, 3f);
+
+    private static Cellblock.Game.Intake.Registration.RegistrationPlaceConfig Desk() => new()
+    {
+        ID = "desk_a",
+        StageConfigs = new[]
+        {
+            new Cellblock.Game.Intake.Registration.RegistrationPlaceStageConfig
+            {
+                PhotoCameras = new[] { new Cellblock.Game.Intake.Registration.PhotoCameraConfig { ID = "camera_a", Position = CameraPosition } },
+            },
+        },
+    };
 
     /// <summary>A floor guidance that records its calls and hands out tokens as the real one does.</summary>
     public sealed class RecordingNavigation : IRealtimeNavigationService

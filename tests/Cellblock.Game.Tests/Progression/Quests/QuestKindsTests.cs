@@ -229,6 +229,23 @@ public sealed class QuestKindsTests : HostTest
     }
 
     [Fact]
+    public void Photo_camera_completes_at_the_first_photo_at_its_camera_after_the_start()
+    {
+        var photo = Cellblock.Game.Intake.Registration.PhotoCameraEntity.Events.TakeRegistrationPhoto;
+        fixture.PhotoCameras.PhotoCameraCalls.Notify(photo, new Cellblock.Game.Intake.Registration.TakeRegistrationPhotoData("camera_a", default));
+        var quest = Start(new PhotoCameraUseQuestConfig { PhotoCameraId = "camera_a" });
+        Assert.Equal((1f, QuestFixture.CameraPosition), (quest.MaxValue, quest.TargetPosition));
+        Assert.False(quest.IsCompleted.CurrentValue);
+
+        fixture.PhotoCameras.PhotoCameraCalls.Notify(photo, new Cellblock.Game.Intake.Registration.TakeRegistrationPhotoData("camera_b", default));
+        fixture.PhotoCameras.PhotoCameraCalls.Notify(Cellblock.Game.Intake.Registration.PhotoCameraEntity.Events.StartInteractWithActionPoint, new object());
+        Assert.False(quest.IsCompleted.CurrentValue);
+        fixture.PhotoCameras.PhotoCameraCalls.Notify(photo, new Cellblock.Game.Intake.Registration.TakeRegistrationPhotoData("camera_a", default));
+        Assert.True(quest.IsCompleted.CurrentValue);
+        Assert.Equal(1f, quest.CurrentValue.CurrentValue);
+    }
+
+    [Fact]
     public void Send_prisoner_completes_when_a_prisoner_walks_to_its_place()
     {
         var quest = Start(new SendPrisonerQuestConfig { OccupiablePlaceID = "shower", OccupiableRoomID = "area_a" });

@@ -50,6 +50,11 @@ public static class QuestContentCheck
                 }
             }
 
+            if (quest is PhotoCameraUseQuestConfig camera && PhotoCameraUseQuest.FindCamera(level, camera.PhotoCameraId) is null)
+            {
+                faults.Add(($"{at}.PhotoCameraId", $"level {level.PrisonID} has no photo camera '{camera.PhotoCameraId}'"));
+            }
+
             if (quest is UpgradeGuardQuestConfig { GuardsID.Length: 0, OverrideNavigationPlaceID.Length: 0 })
             {
                 faults.Add(($"{at}.GuardsID", "names no guard and no navigation override"));
