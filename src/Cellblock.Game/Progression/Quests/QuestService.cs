@@ -65,7 +65,11 @@ public sealed class QuestService : IInitializable, IDisposable
         var quest = _factory.CreateQuest(config);
         subscriptions.Add(quest.CurrentValue.Subscribe((this, quest), static (value, state) =>
         {
-            CustomLogger.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[quest] quest progress updated: {0:F2}. Quest: {1}", value, state.quest.Config.ID), LogTag);
+            if (CustomLogger.IsEnabled(LogLevel.Info))
+            {
+                CustomLogger.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[quest] quest progress updated: {0:F2}. Quest: {1}", value, state.quest.Config.ID), LogTag);
+            }
+
             state.Item1.HandleQuestProgressChanged(state.quest);
         }));
         subscriptions.Add(quest.IsCompleted.Where(static done => done).Subscribe((this, quest), static (_, state) => state.Item1.HandleQuestCompletion(state.quest)));

@@ -15,6 +15,7 @@ namespace Cellblock.Game.Progression.Quests.Hud;
 public sealed class TargetedQuestHUDPanel : DisposableEngineComponent
 {
     private readonly Subject<Unit> _followClicked = new();
+    private readonly char[] _progress = new char[96];
     private CompositeDisposable _activeQuestSubscriptions = new();
     private IQuest? _previousQuest;
     private IQuest? _nextQuest;
@@ -159,14 +160,31 @@ public sealed class TargetedQuestHUDPanel : DisposableEngineComponent
         subscriptions.Add(quest.IsCompleted.Where(static done => done).Subscribe(this, static (_, panel) => panel.OnShownQuestCompleted()));
     }
 
-    public static string FormatProgress(float value, float max) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:F0}/{1:F0}", value, max);
+    public static string FormatProgress(float value, float max)
+    {
+        Span<char> text = stackalloc char[64];
+        return new string(text[..FormatProgress(text, value, max)]);
+    }
+
+    /// <summary>"{0:F0}/{1:F0}" written into <paramref name="text"/>, so a count that changes builds no string.</summary>
+    public static int FormatProgress(Span<char> text, float value, float max)
+    {
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        if (!value.TryFormat(text, out var written, "F0", culture) || written >= text.Length)
+        {
+            return 0;
+        }
+
+        text[written++] = '/';
+        return max.TryFormat(text[written..], out var more, "F0", culture) ? written + more : 0;
+    }
 
     private void ShowProgress(float value, float max)
     {
         if (ProgressText is not null)
         {
-            ProgressText.Value = FormatProgress(value, max);
+            var length = FormatProgress(_progress, value, max);
+            ProgressText.SetText(_progress.AsSpan(0, length));
         }
     }
 
