@@ -13,19 +13,19 @@ namespace Cellblock.Desktop;
 /// <summary>
 /// <c>--tutorial-step STEP</c>: puts the starting tutorial at STEP once the level plays, so the quest of that step
 /// starts (the tutorials that set steps in play are not built yet). <c>--open quest-complete</c>: once the quest panel
-/// has shown for a while, records the current destroy-objects quest's objects as destroyed, so a screenshot can show
+/// has shown for 120 frames, records the current destroy-objects quest's objects as destroyed, so a screenshot can show
 /// the completed look.
 /// </summary>
 public static class QuestDriver
 {
     public const string CompleteScreen = "quest-complete";
-    private const float CompleteAfterSeconds = 2.5f;
+    private const int CompleteAfterFrames = 120;
 
     public static void Attach(EngineHost host, GameBoot boot, TutorialStep? step, bool complete)
     {
         var stepSet = step is null;
         var completed = !complete;
-        var shownAt = -1d;
+        var shownAt = -1L;
         host.AddUpdateHook(() =>
         {
             if (boot.GameEntity?.Level is not { Scope: { } scope } level || level.GamePlayState.CurrentValue != LevelEntity.StateType.Gameplay)
@@ -45,13 +45,13 @@ public static class QuestDriver
                 return;
             }
 
-            if (shownAt < 0d)
+            if (shownAt < 0L)
             {
-                shownAt = host.Time.UnscaledTime;
+                shownAt = host.Time.FrameCount;
                 return;
             }
 
-            if (host.Time.UnscaledTime - shownAt < CompleteAfterSeconds)
+            if (host.Time.FrameCount - shownAt < CompleteAfterFrames)
             {
                 return;
             }
@@ -59,7 +59,7 @@ public static class QuestDriver
             completed = true;
             if (scope.Resolve<QuestService>().CurrentQuest.CurrentValue?.Config is DestroyObjectsInCellQuestConfig destroy)
             {
-                host.Log.Info($"Counting {destroy.ObjectsCount} object(s) of {destroy.AreaID} as destroyed (--open quest-complete)");
+                host.Log.Info($"Counting {destroy.ObjectsCount} object(s) of {destroy.AreaID} as destroyed at frame {host.Time.FrameCount} (--open quest-complete)");
                 var destroyed = scope.Resolve<ZonesProperties>().DestructibleObjectDestroyed;
                 for (var i = 0; i < destroy.ObjectsCount; i++)
                 {

@@ -24,14 +24,14 @@ public static class QuestIcons
         Add(sprites, Guard, Color.Hex("#3D7BE0"), "\u2665");
         Add(sprites, Prisoner, Color.Hex("#F7A21B"), "\u2192");
         Add(sprites, Tool, Color.Hex("#7C8594"), "\u2699");
-        Add(sprites, Tick, Color.Hex("#3FBF5A"), "\u2714");
+        Add(sprites, Tick, Color.White, "\u2714", Color.Hex("#3FBF5A"));
     }
 
-    private static void Add(SpriteCatalogue sprites, string key, Color fill, string glyph)
+    private static void Add(SpriteCatalogue sprites, string key, Color fill, string glyph, Color? glyphColor = null)
     {
         if (!sprites.Contains(key))
         {
-            sprites.Register(new Sprite(key, SpriteShape.Circle, fill, Color.Clear, glyph, Color.White));
+            sprites.Register(new Sprite(key, SpriteShape.Circle, fill, Color.Clear, glyph, glyphColor ?? Color.White));
         }
     }
 }
