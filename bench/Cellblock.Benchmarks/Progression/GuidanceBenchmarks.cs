@@ -4,7 +4,7 @@ using Cellblock.Engine;
 using Cellblock.Engine.Scopes.Messaging;
 using Cellblock.Framework.Logging;
 using Cellblock.Game.App.Startup;
-using Cellblock.Game.Level.Carrying;
+using Cellblock.Game.Economy.Accumulators;
 using Cellblock.Game.Progression.FloorGuidance;
 using Cellblock.Game.Progression.Quests;
 using Cellblock.Game.Progression.Quests.Config;
@@ -14,7 +14,7 @@ namespace Cellblock.Benchmarks.Progression;
 
 /// <summary>
 /// The first level booted through the whole game with the entry quest running: one guidance step (path query,
-/// merge, smoothing, markers and waves) once its markers exist, and a quest's count update without its save.
+/// merge, smoothing, markers and waves) once its markers exist, and a quest's count update without its save (the panel on the HUD writes the new count).
 /// </summary>
 [MemoryDiagnoser]
 public class GuidanceBenchmarks
@@ -22,7 +22,8 @@ public class GuidanceBenchmarks
     private EngineHost host = null!;
     private GameBoot boot = null!;
     private NavigationSession session = null!;
-    private IPublisher<ItemReceivedEvent> items = null!;
+    private IPublisher<ProductionReceivedResourceEvent> resources = null!;
+    private int sign = 1;
 
     [GlobalSetup(Target = nameof(GuidanceStep))]
     public void SetupGuidance()
@@ -38,23 +39,26 @@ public class GuidanceBenchmarks
         }
     }
 
-    /// <summary>The towel quest as the current quest, with an amount it never reaches and no saved progress.</summary>
+    /// <summary>
+    /// The sawmill quest as the current quest, with an amount it never reaches and no saved progress; the received
+    /// counts alternate +1 and -1 so that every update changes the value (a growing float stops changing at 2^24).
+    /// </summary>
     [GlobalSetup(Target = nameof(QuestCountUpdate))]
     public void SetupCount()
     {
         var scope = Boot();
-        var towels = boot.Content.FeatureConfigDatabase.Configs.OfType<QuestsFeatureContainer>().Single()
-            .Config.TutorialQuests.OfType<ReceiveItemQuestConfig>().Single();
-        towels.Amount = int.MaxValue;
-        towels.SaveProgress = false;
-        scope.Resolve<TutorialMultiProperty>().CurrentTutorialSteps[TutorialType.StartingPart0Segment2] = TutorialStep.LaundryShelfCollect;
+        var sawmill = boot.Content.FeatureConfigDatabase.Configs.OfType<QuestsFeatureContainer>().Single()
+            .Config.TutorialQuests.OfType<ProductionReceiveItemQuestConfig>().Single();
+        sawmill.Amount = int.MaxValue;
+        sawmill.SaveProgress = false;
+        scope.Resolve<TutorialMultiProperty>().CurrentTutorialSteps[TutorialType.StartingPart0Segment2] = TutorialStep.WaitingForPlayerToFillResources;
         host.Step(60);
-        if (scope.Resolve<QuestService>().CurrentQuest.CurrentValue?.Config != towels)
+        if (scope.Resolve<QuestService>().CurrentQuest.CurrentValue?.Config != sawmill)
         {
-            throw new InvalidOperationException("The towel quest is not current.");
+            throw new InvalidOperationException("The sawmill quest is not current.");
         }
 
-        items = scope.Resolve<IPublisher<ItemReceivedEvent>>();
+        resources = scope.Resolve<IPublisher<ProductionReceivedResourceEvent>>();
     }
 
     private Cellblock.Engine.Scopes.LifetimeScope Boot()
@@ -79,5 +83,9 @@ public class GuidanceBenchmarks
     public void GuidanceStep() => session.Step();
 
     [Benchmark]
-    public void QuestCountUpdate() => items.Publish(new ItemReceivedEvent(ItemType.Towel));
+    public void QuestCountUpdate()
+    {
+        sign = -sign;
+        resources.Publish(new ProductionReceivedResourceEvent("Wood", sign));
+    }
 }

@@ -23,7 +23,9 @@ public sealed class QuestSaveService
     {
         if (quest.Config.SaveProgress)
         {
-            UpdateModel(model => model.CurrentQuestProgress = quest.CurrentValue.CurrentValue, forceSave: true);
+            // Set directly: a lambda capturing the quest would be allocated on every change, saved or not.
+            Model.CurrentQuestProgress = quest.CurrentValue.CurrentValue;
+            SaveData();
         }
     }
 
