@@ -9,6 +9,7 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Monetisation.RewardClaim;
+using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Monetisation.Shop;
 using Cellblock.Framework.Features;
 using Cellblock.Game.Core.Feedback;
@@ -45,6 +46,7 @@ public sealed class GameScope : LifetimeScope
     {
         var features = new FeatureBuilder(builder.Parent!, builder);
         features.AddFeature<RewardClaimInstaller>().AddLambdaActivationRule(static () => true);
+        features.AddFeature<IAPShopInstaller>().AddConfigActivationRule<IAPShopContentContainer>().DependsOn<RewardClaimInstaller>();
         features.Build();
     }
 

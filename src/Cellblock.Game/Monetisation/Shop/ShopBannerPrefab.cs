@@ -2,6 +2,7 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Engine.UI.Layout;
+using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Localization;
 using static Cellblock.Game.App.UI.Screens.ScreenUi;
 
@@ -20,7 +21,7 @@ public sealed class ShopBannerPrefab : IPrefab
         Size(rect, Width, Height);
         var button = ShopCardParts.Face(rect, 40f);
         var face = RectTransform.On(button.SceneObject);
-        var background = ShopCardParts.IconSlot(Rect("Background", face).Stretch(new RectOffset(12, 12, 12, 12)));
+        var background = ShopCardParts.IconSlot(Rect("Background", face).Stretch(new RectOffset(12, 12, 12, 12)), preserveAspect: false);
         var icon = ShopCardParts.IconSlot(Rect("Icon", face).Place(V(0, 0.5f), V(40, 0), V(250, 250), V(0, 0.5f)));
         var header = Label(Rect("Header", face).Place(V(0, 1), V(320, -36), V(540, 90), V(0, 1)), 70, Ink, TextAnchor.MiddleLeft, upperCase: true);
         Label(Rect("Line1", face).Place(V(0, 1), V(320, -132), V(540, 56), V(0, 1)), 38, Muted, TextAnchor.MiddleLeft, LocalizationKey.popup_shop_noads_desc_1, bold: false);
@@ -39,6 +40,19 @@ public sealed class ShopBannerPrefab : IPrefab
         view.Icon = icon;
         view.RewardsRoot = rewards.Transform;
         view.RewardCellPrefab = new RewardCellPrefab();
+        view.CustomCellPrefabs.Add(new KeyValuePair<RewardItemType, IPrefab>(RewardItemType.IAP, new OwnedOnceCellPrefab()));
+    }
+
+    /// <summary>A one-time item: its icon only, as an amount says nothing.</summary>
+    private sealed class OwnedOnceCellPrefab : IPrefab
+    {
+        public void Build(SceneObject root)
+        {
+            var rect = RectTransform.On(root);
+            rect.SizeDelta = V(96, 96);
+            Size(rect, 96, 96);
+            root.AddComponent<IAPCardRewardCell>().Icon = ShopCardParts.IconSlot(Rect("Icon", rect).Stretch());
+        }
     }
 
     /// <summary>A round icon of the reward with its amount and name beside it.</summary>

@@ -8,10 +8,11 @@ namespace Cellblock.Game.Monetisation.Shop;
 /// <summary>Pieces the card looks share: an icon slot and a pressable card face.</summary>
 internal static class ShopCardParts
 {
-    public static BaseIconSwitcher IconSlot(RectTransform rect)
+    /// <summary>An image that shows a sprite by reference; backgrounds stretch, illustrations keep their shape.</summary>
+    public static BaseIconSwitcher IconSlot(RectTransform rect, bool preserveAspect = true)
     {
         var image = rect.SceneObject.AddComponent<Image>();
-        image.PreserveAspect = true;
+        image.PreserveAspect = preserveAspect;
         image.RaycastTarget = false;
         return rect.SceneObject.AddComponent<BaseIconSwitcher>();
     }

@@ -18,12 +18,12 @@ public sealed class ShopMiniCardPrefab : IPrefab
         Size(rect, Width, Height);
         var button = ShopCardParts.Face(rect, 34f);
         var face = RectTransform.On(button.SceneObject);
-        var background = ShopCardParts.IconSlot(Rect("Background", face).Stretch(new RectOffset(10, 10, 10, 10)));
+        var background = ShopCardParts.IconSlot(Rect("Background", face).Stretch(new RectOffset(10, 10, 10, 10)), preserveAspect: false);
         var icon = ShopCardParts.IconSlot(Rect("Icon", face).Place(V(0.5f, 1), V(0, -56), V(170, 170), V(0.5f, 1)));
         var header = Label(Rect("Header", face).Place(V(0.5f, 0), V(0, 76), V(260, 80), V(0.5f, 0)), 62, Ink, TextAnchor.MiddleCenter);
 
-        var profit = Rect("Profit", rect).Place(V(0, 1), V(-10, 14), V(150, 64), V(0, 1));
-        var profitBack = ShopCardParts.IconSlot(Rect("Back", profit).Stretch());
+        var profit = Rect("Profit", rect).Place(V(0, 1), V(-14, 18), V(160, 66), V(0, 1));
+        var profitBack = ShopCardParts.IconSlot(Rect("Back", profit).Stretch(), preserveAspect: false);
         var profitText = Label(Rect("Text", profit).Stretch(new RectOffset(0, 0, 0, 4)), 38, Color.White, TextAnchor.MiddleCenter);
 
         var tag = Rect("Tag", face).Place(V(0.5f, 0), V(0, 16), V(240, 52), V(0.5f, 0));
