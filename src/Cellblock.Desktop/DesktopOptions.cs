@@ -68,7 +68,7 @@ public sealed partial record DesktopOptions
     /// <summary>A remote game configuration file that replaces the shipped one.</summary>
     public string? RemoteConfig { get; init; }
 
-    /// <summary>The screen to open once the game is up ("settings", "level-up", "reward-claim", "shop-button", "shop", "shop-gems", "shop-confirm"); null opens none.</summary>
+    /// <summary>The screen to open once the game is up (one of <see cref="Screens"/>); null opens none.</summary>
     public string? Open { get; init; }
 
     public static readonly string[] Screens = { "settings", "level-up", "reward-claim", "shop-button", "shop", "shop-gems", "shop-confirm" };
