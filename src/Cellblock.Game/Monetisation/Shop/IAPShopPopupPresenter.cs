@@ -45,6 +45,7 @@ public sealed class IAPShopPopupPresenter : IDisposable
     private readonly List<IDisposable> _subscriptions = new();
     private ViewLoader<IAPShopPopupView>? _loader;
     private bool _disposed;
+    private bool _hiding;
 
     public IAPShopPopupPresenter(
         UIReactivePropertiesHandler.Properties screens,
@@ -118,6 +119,13 @@ public sealed class IAPShopPopupPresenter : IDisposable
 
     public void ShowPopup(ShowScreenRequestData request)
     {
+        // A popup revoked by a higher screen may still be playing its hide when the service grants the shop again:
+        // it goes at once, or the new grant would be lost and the service would wait for a shop that never shows.
+        if (ShopPopup is not null && _hiding)
+        {
+            DisposePopup();
+        }
+
         if (_disposed || ShopPopup is not null || PopupLoadInProgress)
         {
             return;
@@ -256,7 +264,14 @@ public sealed class IAPShopPopupPresenter : IDisposable
         _rewardClaim.ClaimRewards(rewards, RewardPlacement);
     }
 
-    public void TryHidePopup() => ShopPopup?.Close();
+    public void TryHidePopup()
+    {
+        if (ShopPopup is { } popup)
+        {
+            _hiding = true;
+            popup.Close();
+        }
+    }
 
     public void DisposePopup()
     {
@@ -267,6 +282,7 @@ public sealed class IAPShopPopupPresenter : IDisposable
 
         ShopPopup.Deinitialize();
         ShopPopup = null;
+        _hiding = false;
         _loader?.Dispose();
         _loader = null;
     }
