@@ -11,7 +11,7 @@ namespace Cellblock.Game.Tests.Monetisation;
 /// </summary>
 internal static class ShopTestContent
 {
-    public static PurchasesContent Catalogue()
+    public static PurchasesContent Catalogue(bool fetchRemote = false)
     {
         static JObject Product(string id, string type, params (string Item, int Value, string Type)[] rewards) => new()
         {
@@ -24,6 +24,7 @@ internal static class ShopTestContent
         var json = new JObject
         {
             ["$type"] = "PurchasesContent",
+            ["FetchRemote"] = fetchRemote,
             ["config"] = new JObject
             {
                 ["$type"] = "PurchasesConfig",
