@@ -69,6 +69,8 @@ public sealed class ShopScenarioTests : IDisposable
         var shop = run.Resolve<IAPShopUIController>();
         Assert.Null(shop.HudPresenter);
 
+        // The first zone's point waits for its area to be cleared.
+        run.ClearZone("zone_1", hammerLevel: 2);
         var point = run.Point("zone_1");
         run.WalkTo(point.View!.Transform.Position);
         run.Stand(seconds: 3f);
