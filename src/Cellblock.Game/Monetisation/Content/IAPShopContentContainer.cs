@@ -44,12 +44,15 @@ public sealed class IAPShopContentContainer : FeatureConfigContainer<IAPShopCont
 
     public InventoryItem? ItemToHideOnShopDisable => itemToHideOnShopDisable;
 
-    /// <summary>The keys the container refers to, for the content check.</summary>
-    public IEnumerable<AssetReference> AssetReferences =>
-        cardsVisual.Select(p => p.Value)
-            .Concat(cardsSkins.SelectMany(p => new[] { p.Value?.Background, p.Value?.Illustration }).OfType<AssetReference>())
-            .Concat(profitIcons.Select(p => p.Value))
-            .Append(hudButtonPrefab);
+    /// <summary>The views the container names, with their fields, for the content check.</summary>
+    public IEnumerable<(AssetReference Reference, string Field)> PrefabReferences =>
+        cardsVisual.Select((p, i) => (p.Value, $"cardsVisual[{i}]")).Append((hudButtonPrefab, nameof(hudButtonPrefab)));
+
+    /// <summary>The sprites the container names, with their fields, for the content check.</summary>
+    public IEnumerable<(AssetReference Reference, string Field)> SpriteReferences =>
+        cardsSkins.SelectMany((p, i) => new[] { (p.Value?.Background, $"cardsSkins[{i}].Background"), (p.Value?.Illustration, $"cardsSkins[{i}].Illustration") })
+            .Where(r => r.Item1 is not null).Select(r => (r.Item1!, r.Item2))
+            .Concat(profitIcons.Select((p, i) => (p.Value, $"profitIcons[{i}]")));
 
     public AssetReference? GetCardByVisualType(IAPShopCardVisualType type) => cardsVisual.Find(p => p.Key == type)?.Value;
 
