@@ -68,6 +68,31 @@ public sealed class ShopCardsTests : HostTest
         Assert.Null(group.NestedCards[0].ProfitIcon);
     }
 
+    [Fact]
+    public void A_look_without_a_view_or_a_missing_skin_is_reported_once_and_the_card_still_shows()
+    {
+        using var log = new RecordingLogHandler();
+        using var balances = new RewardItemsMultiProperty();
+        var factory = new IAPShopCardsFactory(ShopTestContent.Shop(true, "no_ads", "gems_big"), balances, ShopTestContent.Catalogue(), _content);
+
+        var first = factory.GetShopCardsData();
+        factory.GetShopCardsData();
+
+        Assert.Equal(2, first.Count);
+        Assert.All(first, card => Assert.Null(card.Skin));
+        Assert.Equal(
+            new[] { "shop: Card skin 'no_ads' is missing: its cards show without art", "shop: Card skin 'gems_big' is missing: its cards show without art" },
+            log.Lines.Where(l => l.Contains("skin", StringComparison.Ordinal)));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("look", StringComparison.Ordinal));
+
+        // This container has no view for the banner look.
+        var banner = ShopTestContent.Shop(true, "gems");
+        var shopFactory = new IAPShopCardsFactory(banner, balances, ShopTestContent.Catalogue(), _content);
+        shopFactory.ConstructCardData(new IAPShopCardInfo { ProductID = "gems", VisualType = IAPShopCardVisualType.Banner });
+        shopFactory.ConstructCardData(new IAPShopCardInfo { ProductID = "gems", VisualType = IAPShopCardVisualType.Banner });
+        Assert.Single(log.Lines, "shop: Card look Banner has no view: its cards show as plain cards");
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]

@@ -1,3 +1,4 @@
+using Cellblock.Framework.Logging;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Currencies;
@@ -15,6 +16,7 @@ public sealed class IAPShopCardsFactory
     private readonly RewardItemsMultiProperty _rewardItems;
     private readonly PurchasesContent _purchases;
     private readonly ContentProvider _content;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     public IAPShopCardsFactory(IAPShopContentContainer shop, RewardItemsMultiProperty rewardItems, PurchasesContent purchases, ContentProvider content)
     {
@@ -65,7 +67,7 @@ public sealed class IAPShopCardsFactory
             rewards = _content.RewardItems.GetRewardItemsList(product.Rewards ?? Array.Empty<RewardInfo>());
         }
 
-        return new IAPCardConstructionData
+        var data = new IAPCardConstructionData
         {
             Info = info,
             Prefab = _shop.GetCardByVisualType(info.VisualType),
@@ -73,6 +75,19 @@ public sealed class IAPShopCardsFactory
             ProfitIcon = _shop.GetProfitIcon(info.ColorType),
             RewardItems = rewards,
         };
+
+        // Misconfigured looks and skins show the plain card; each is reported once, not at every opening.
+        if (data.Prefab is null)
+        {
+            ReportOnce("look " + info.VisualType, "Card look " + info.VisualType + " has no view: its cards show as plain cards");
+        }
+
+        if (data.Skin is null && !string.IsNullOrEmpty(info.SkinID))
+        {
+            ReportOnce("skin " + info.SkinID, "Card skin '" + info.SkinID + "' is missing: its cards show without art");
+        }
+
+        return data;
     }
 
     /// <summary>A one-time product shows while one of its one-time rewards is not yet in the balances at all.</summary>
@@ -92,6 +107,14 @@ public sealed class IAPShopCardsFactory
         }
 
         return false;
+    }
+
+    private void ReportOnce(string key, string message)
+    {
+        if (_reported.Add(key))
+        {
+            CustomLogger.LogWarning(message, IAPShopPopupPresenter.LogTag);
+        }
     }
 
     /// <summary>The first product of the catalogue with that identifier, or none.</summary>
