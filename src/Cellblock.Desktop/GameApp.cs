@@ -1,3 +1,6 @@
+using Cellblock.Sdk;
+using Cellblock.Sdk.Purchases;
+using Cellblock.Sdk.Ui;
 using Cellblock.Engine;
 using Cellblock.Engine.Raylib;
 using Cellblock.Engine.Raylib.UI;
@@ -34,15 +37,19 @@ public sealed class GameApp : IDesktopApp
         firstGameplayFrame = new FirstGameplayFrame(host, () => Boot);
         if (!Crowd)
         {
-            Boot = GameBoot.Start(host, new GameBootOptions { RemoteConfigPath = remoteConfig });
+            Boot = GameBoot.Start(host, new GameBootOptions { RemoteConfigPath = remoteConfig, Purchases = sdk => TestStore(host, sdk) });
             return;
         }
 
         var content = ContentLoader.Load(host);
         CrowdScene.BuyEveryZone(host, content.Content.Levels[0]);
-        Boot = GameBoot.Start(host, new GameBootOptions { Content = content, RemoteConfigPath = remoteConfig });
+        Boot = GameBoot.Start(host, new GameBootOptions { Content = content, RemoteConfigPath = remoteConfig, Purchases = sdk => TestStore(host, sdk) });
         CrowdScene.Attach(host, Boot);
     }
+
+    /// <summary>Purchases are simulated: a confirmation on the SDK's canvas, and nothing is charged.</summary>
+    private static LocalTestStore TestStore(EngineHost host, LocalPublisherSdk sdk) =>
+        new(host, sdk.Presenter as CanvasSdkPresenter ?? new CanvasSdkPresenter(host));
 
     public void AddModules(RaylibBackend backend)
     {

@@ -57,6 +57,8 @@ public sealed partial class GameNamespaceRulesTests
         ("Prisoners.*", "Intake.Registration", "prisoners hear the photo-camera calls and walk to the cameras the desks offer"),
         ("Prisoners.*", "Rooms.NeedsRooms", "a prisoner's wish names a needs-room type and is saved with it"),
         ("Prisoners.Saves", "Economy.Saves", "the prisoners save is written with the one save writer"),
+        ("Monetisation.Shop", "Economy.Zones", "the shop button unlocks when the stage its configuration names reaches its level"),
+        ("Monetisation.Shop", "Monetisation.RewardClaim", "a bought product's rewards are shown with the reward screen and granted by the reward claim"),
         ("Office", "Level.Player.Destroyer", "the office registers the avatar's attack volume with its own views"),
         ("Office.*", "Level.Look", "the office's models are drawn in the level's palette"),
         ("Office.Destructibles", "Economy.Drops", "an object's rewards are drops the avatar collects"),
@@ -81,6 +83,9 @@ public sealed partial class GameNamespaceRulesTests
         ("Progression.PrisonLevel", "App.Game", "the popup offers the hard-currency alternative only once the shop feature is unlocked"),
         ("Monetisation.RewardClaim", "App.UI.*", "the reward screen is a screen built from the shell's widgets and flights"),
         ("Monetisation.RewardClaim", "App.Content", "the reward screen takes the whole content provider for its screen view and the catalogue"),
+        ("Monetisation.Shop", "App.UI.*", "the shop popup and its HUD button are a screen and a HUD widget built from the shell's widgets, counters and screens"),
+        ("Monetisation.Shop", "App.Content", "the card data and the popup take the whole content provider for the catalogue and the screen view"),
+        ("Monetisation.Shop", "App.Game", "the shop's unlock is kept among the game's unlocked features"),
     };
 
     [Fact]

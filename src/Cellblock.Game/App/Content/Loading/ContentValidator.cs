@@ -9,6 +9,7 @@ using Cellblock.Game.Intake.Guards;
 using Cellblock.Game.Intake.GuardsRoom;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level.Validation;
+using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Safe;
 using Cellblock.Game.Office.Tools;
@@ -394,6 +395,51 @@ public sealed class ContentValidator
             {
                 Error($"Configs[{i}]", $"remote fetching is on but the remote configuration has no field '{container.FeatureConfigName}'");
             }
+
+            if (configs[i] is PurchasesContent purchases)
+            {
+                CheckPurchases(purchases, $"Configs[{i}]");
+            }
+            else if (configs[i] is IAPShopContentContainer shop)
+            {
+                CheckShop(shop, $"Configs[{i}]");
+            }
+        }
+    }
+
+    private void CheckPurchases(PurchasesContent purchases, string path)
+    {
+        var products = purchases.PurchaseProducts;
+        for (var i = 0; i < products.Length; i++)
+        {
+            var rewards = products[i]?.Rewards ?? Array.Empty<RewardInfo>();
+            for (var r = 0; r < rewards.Length; r++)
+            {
+                CheckItem(rewards[r]?.ID ?? string.Empty, $"{path}.config.Products[{i}].Rewards[{r}].ID");
+            }
+        }
+    }
+
+    private void CheckShop(IAPShopContentContainer shop, string path)
+    {
+        foreach (var (reference, field) in shop.PrefabReferences)
+        {
+            CheckAsset(reference, AssetKind.Prefab, $"{path}.{field}");
+        }
+
+        foreach (var (reference, field) in shop.SpriteReferences)
+        {
+            CheckAsset(reference, AssetKind.Sprite, $"{path}.{field}");
+        }
+
+        if (shop.ItemToHideOnShopDisable is { } item)
+        {
+            CheckItem(item.InventoryItemID, $"{path}.itemToHideOnShopDisable");
+        }
+
+        if (shop.Config.ButtonsShowCondition is { } condition)
+        {
+            CheckRecord(condition, $"{path}.config.ButtonsShowCondition");
         }
     }
 
