@@ -1,4 +1,5 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Game.Economy.Accumulators;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.MoneyStacks;
@@ -29,6 +30,7 @@ public static class EconomyAssets
         }
 
         catalogue.Register(MoneyPilePrefab.Key, new MoneyPilePrefab());
+        catalogue.Register(ItemsAccumulatorPrefab.Key, new ItemsAccumulatorPrefab());
         ZonePrefabs.Register(catalogue);
         MoneyCollectionPrefabs.Register(catalogue);
     }

@@ -1,0 +1,81 @@
+using System.Globalization;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Physics;
+using Cellblock.Engine.Rendering;
+using Cellblock.Framework.Extensions;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Level.Player;
+using Cellblock.Game.Rooms.Production;
+using R3;
+
+namespace Cellblock.Game.Economy.Accumulators;
+
+/// <summary>
+/// An input stack's floor spot: the resource's icon with "held / capacity"; the avatar walking in starts the drain,
+/// walking out stops it.
+/// </summary>
+public sealed class ItemsAccumulatorView : Component
+{
+    private Ctx _ctx;
+    private bool _bound;
+    private IDisposable? _subscriptions;
+
+    /// <summary>The icon and the amount, one label (set by the prefab).</summary>
+    public TextLabel? AmountText { get; set; }
+
+    public void SetCtx(Ctx ctx)
+    {
+        _ctx = ctx;
+        _bound = true;
+        if (AmountText is not null)
+        {
+            var icon = ctx.RewardItemsContent.GetRewardItemInfo(ctx.TargetItem.InventoryItemID)?.Icon;
+            AmountText.IconKey = icon is not null && icon.RuntimeKeyIsValid() ? icon.Key : null;
+        }
+
+        _subscriptions?.Dispose();
+        _subscriptions = Disposable.Combine(
+            ctx.StackCapacityInfo.Capacity.Subscribe(this, static (_, view) => view.UpdateAmount()),
+            ctx.StackCapacityInfo.CurrentItems.Subscribe(this, static (_, view) => view.UpdateAmount()));
+    }
+
+    protected override void OnDestroy() => _subscriptions?.Dispose();
+
+    private void UpdateAmount()
+    {
+        if (AmountText is null)
+        {
+            return;
+        }
+
+        var stack = _ctx.StackCapacityInfo;
+        AmountText.Text = stack.CurrentItems.Value.ToFormatNumber() + "/" + stack.Capacity.Value.ToFormatNumber();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (_bound && other.SceneObject.GetComponentInParent<PlayerView>() is { } avatar && _ctx.PlayerSpeed.CurrentValue != 0f)
+        {
+            _ctx.OnStartTrigger.Notify(avatar.Transform);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (_bound && other.SceneObject.GetComponentInParent<PlayerView>() is not null)
+        {
+            _ctx.OnStopTrigger.Notify();
+        }
+    }
+
+    public struct Ctx
+    {
+        public required ReadOnlyReactiveProperty<float> PlayerSpeed;
+        public required StackCapacityMultiProperty StackCapacityInfo;
+        public required RewardItemsContent RewardItemsContent;
+        public required ReactiveEvent<Transform> OnStartTrigger;
+        public required ReactiveTrigger OnStopTrigger;
+        public required InventoryItem TargetItem;
+    }
+}
