@@ -1,7 +1,9 @@
 using Cellblock.Engine;
 using Cellblock.Engine.Raylib;
 using Cellblock.Engine.Raylib.UI;
+using Cellblock.Engine.Serialization;
 using Cellblock.Game.App.Startup;
+using Newtonsoft.Json;
 
 namespace Cellblock.Desktop;
 
@@ -15,11 +17,24 @@ public sealed class GameApp : IDesktopApp
         this.remoteConfig = remoteConfig;
     }
 
+    private FirstGameplayFrame? firstGameplayFrame;
+
     public GameBoot? Boot { get; private set; }
 
-    public void Start(EngineHost host) => Boot = GameBoot.Start(host, new GameBootOptions { RemoteConfigPath = remoteConfig });
+    public void Start(EngineHost host)
+    {
+        // Every serialiser made without a resolver of its own (saves, remote configuration, analytics) shares the
+        // reflection-based one, so none compiles accessors for its records while the game starts.
+        JsonConvert.DefaultSettings ??= static () => new JsonSerializerSettings { ContractResolver = ReflectionContractResolver.Instance };
+        firstGameplayFrame = new FirstGameplayFrame(host, () => Boot);
+        Boot = GameBoot.Start(host, new GameBootOptions { RemoteConfigPath = remoteConfig });
+    }
 
-    public void AddModules(RaylibBackend backend) => backend.AddModule(new UiPainter(backend.Fonts));
+    public void AddModules(RaylibBackend backend)
+    {
+        backend.AddModule(new UiPainter(backend.Fonts));
+        backend.AddModule(firstGameplayFrame!);
+    }
 
     public void Stop(EngineHost host)
     {

@@ -10,7 +10,8 @@ namespace Cellblock.Engine;
 
 /// <summary>
 /// Owns the frame loop, the clock, the scene and the engine systems. One frame: input, fixed steps, update
-/// (components, continuations, frame awaitables, systems), animate, late update, end of frame (destroys).
+/// (components, continuations, frame awaitables, systems), animate, late update, end of frame (destroys), then the
+/// store's commit of what the frame wrote.
 /// Tests and headless runs drive it with <see cref="Step"/> and <see cref="RunFor"/>; the desktop feeds real time.
 /// </summary>
 public sealed class EngineHost : IDisposable
@@ -42,7 +43,6 @@ public sealed class EngineHost : IDisposable
         Random = new Random(Options.Seed);
         CosmeticRandom = new Random(unchecked(Options.Seed * 31 + 7));
         Store = KeyValueStore.Open(Options.DataDirectory, Log, Options.Store ?? new StoreOptions { Clock = new HostRealtimeClock(Time) });
-        AddLateUpdateHook(Store.SyncIfDue);
         SyncContext = new FrameSynchronizationContext(ReportFault);
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(SyncContext);
@@ -197,12 +197,16 @@ public sealed class EngineHost : IDisposable
         }
 
         Current = this;
+        Store.BeginFrame();
         try
         {
             RunFrame(Math.Max(0f, unscaledDelta), Math.Max(0d, realDelta));
         }
         finally
         {
+            // Everything the frame wrote reaches the journal as one record before the next frame starts.
+            Store.CommitFrame();
+            Store.SyncIfDue();
             if (previous != SyncContext)
             {
                 SynchronizationContext.SetSynchronizationContext(previous);

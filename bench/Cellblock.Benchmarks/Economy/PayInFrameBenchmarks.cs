@@ -3,46 +3,74 @@ using BenchmarkDotNet.Attributes;
 namespace Cellblock.Benchmarks.Economy;
 
 /// <summary>
-/// A frame in which the avatar stands on a pay-in point and pays (a balance change with its saves, the cost saved,
-/// a stream of flying bills) against the same scene with the avatar off the point. Each iteration starts a fresh
-/// payment: the price takes longer than the iteration's frames to pay off.
+/// A frame of the first level, booted through the whole game on a store that journals to disk, with the UI's draw
+/// list built as the window would: the avatar paying into the first pay-in point (balance and cost saved, bills
+/// flying, the counters moving) against the avatar standing idle where it starts. Each iteration is a new player in
+/// a new data folder, so every measured frame of it pays.
 /// </summary>
 [MemoryDiagnoser]
-[InvocationCount(30)]
+[InvocationCount(PayingFrames)]
 public class PayInFrameBenchmarks
 {
-    private PayInScene _scene = null!;
+    /// <summary>Frames measured per iteration; the first price takes longer than this and the warm-up to pay.</summary>
+    public const int PayingFrames = 24;
 
-    [GlobalSetup]
-    public void Setup()
+    private const int WarmFrames = 6;
+
+    private LevelPayInRun? run;
+    private int balanceBefore;
+
+    [IterationSetup(Target = nameof(PayingFrame))]
+    public void StartPaying()
     {
-        _scene = new PayInScene(price: 1_000_000f);
-
-        // Warm the pools and the store's buffers, and make sure the measured frames really pay.
-        for (var i = 0; i < 5; i++)
+        StartRun();
+        run!.StartPaying();
+        for (var i = 0; i < WarmFrames; i++)
         {
-            _scene.StartPaying();
-            var before = _scene.Items.ItemsBalance["Soft"];
-            _scene.Host.Step(30);
-            if (_scene.Items.ItemsBalance["Soft"] >= before)
-            {
-                throw new InvalidOperationException("The avatar does not pay in the benchmark scene.");
-            }
+            run.Frame();
+        }
+
+        balanceBefore = run.Balance;
+    }
+
+    [IterationSetup(Target = nameof(IdleFrame))]
+    public void StartIdle()
+    {
+        StartRun();
+        for (var i = 0; i < WarmFrames; i++)
+        {
+            run!.Frame();
         }
     }
 
-    [GlobalCleanup]
-    public void Cleanup() => _scene.Dispose();
+    [IterationCleanup(Target = nameof(PayingFrame))]
+    public void EndPaying()
+    {
+        // Every measured frame was a paying one: money went and the point is still there, not yet paid off.
+        if (run!.Balance >= balanceBefore || run.Level.Zones[0].CurrencyReceiver is null)
+        {
+            throw new InvalidOperationException($"The measured frames did not all pay (balance {balanceBefore} -> {run.Balance}).");
+        }
 
-    [IterationSetup(Target = nameof(PayingFrame))]
-    public void StartPaying() => _scene.StartPaying(stand: true);
+        EndRun();
+    }
 
-    [IterationSetup(Target = nameof(IdleFrame))]
-    public void StartIdle() => _scene.StartPaying(stand: false);
+    [IterationCleanup(Target = nameof(IdleFrame))]
+    public void EndRun()
+    {
+        run?.Dispose();
+        run = null;
+    }
 
     [Benchmark(Baseline = true)]
-    public void IdleFrame() => _scene.Host.Step();
+    public void IdleFrame() => run!.Frame();
 
     [Benchmark]
-    public void PayingFrame() => _scene.Host.Step();
+    public void PayingFrame() => run!.Frame();
+
+    private void StartRun()
+    {
+        run?.Dispose();
+        run = new LevelPayInRun();
+    }
 }

@@ -13,6 +13,8 @@ public class KeyValueStoreBenchmarks
     private readonly string[] keys = Enumerable.Range(0, KeyCount).Select(i => $"Subsystem{i % 12}.Entity{i}.Value").ToArray();
     private string directory = string.Empty;
     private KeyValueStore store = null!;
+    private readonly StoreJsonWriter snapshotWriter = new();
+    private byte[] snapshotBytes = Array.Empty<byte>();
     private int counter;
 
     [GlobalSetup]
@@ -38,6 +40,7 @@ public class KeyValueStoreBenchmarks
 
         store.Save();
         store.RewriteSnapshot();
+        snapshotBytes = File.ReadAllBytes(Path.Combine(directory, "store.json"));
     }
 
     [GlobalCleanup]
@@ -67,6 +70,19 @@ public class KeyValueStoreBenchmarks
 
         return store.Save();
     }
+
+    /// <summary>The whole snapshot's text with its check, ready to write (no disk).</summary>
+    [Benchmark]
+    public int SnapshotWithCheck()
+    {
+        snapshotWriter.Reset();
+        StoreFormat.WriteSnapshot(snapshotWriter, 1, store.Entries);
+        return snapshotWriter.Utf8Bytes().Length;
+    }
+
+    /// <summary>Reading a snapshot's check back, as a load does.</summary>
+    [Benchmark]
+    public bool VerifySnapshotCheck() => StoreChecksum.Verify(snapshotBytes) == StoreChecksum.Result.Valid;
 
     /// <summary>The whole snapshot to a temporary file, synced to disk, renamed over the old one.</summary>
     [Benchmark]

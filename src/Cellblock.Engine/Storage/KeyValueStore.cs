@@ -5,6 +5,8 @@ namespace Cellblock.Engine.Storage;
 /// <summary>
 /// Persistent key-value store of ints, floats and strings. Changes live in memory until <see cref="Save"/>, which
 /// writes only the keys changed since the last save and is durable against a crash of the process when it returns.
+/// Inside a frame (<see cref="BeginFrame"/> to <see cref="CommitFrame"/>, which the host calls) saves wait for the frame
+/// to end, so every change of one frame reaches the journal as one record: related keys never tear apart.
 /// Values are typed: a key holds one int, float or string, a setter of another type replaces it, and a getter of the
 /// wrong type returns its default (an int is not readable as a float or a string). Keys are plain data of any text
 /// (lone surrogates in keys and values are stored as U+FFFD, as UTF-8 files hold them).
@@ -17,6 +19,7 @@ public sealed class KeyValueStore : IDisposable
     private readonly EngineLog log;
     private readonly StoreFiles? files;
     private bool cleared;
+    private bool inFrame;
     private bool closed;
     private bool warnedClosed;
 
@@ -44,6 +47,8 @@ public sealed class KeyValueStore : IDisposable
 
     internal StoreFiles? Files => files;
 
+    internal Dictionary<string, StoreValue> Entries => entries;
+
     /// <summary>A store with no files, for tests and headless runs.</summary>
     public static KeyValueStore InMemory(EngineLog? log = null) => new(log ?? new EngineLog(), null, null);
 
@@ -70,6 +75,39 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Stores <paramref name="value"/>; null is stored as empty text, a lone surrogate as U+FFFD (as in UTF-8).</summary>
     public void SetString(string key, string? value) => Set(key, StoreValue.Of(StoreText.Clean(value ?? string.Empty)));
 
+    /// <summary>
+    /// Stores the text of <paramref name="value"/> without making a string: a key written this way every frame
+    /// reuses its buffer and allocates nothing. Reads see the same text as <see cref="SetString(string, string?)"/>.
+    /// </summary>
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (StoreText.HasSurrogates(value))
+        {
+            SetString(key, new string(value));
+            return;
+        }
+
+        key = StoreText.Clean(key);
+        var found = entries.TryGetValue(key, out var current);
+        if (found && current.Kind == StoreValueKind.String && current.TextSpan.SequenceEqual(value))
+        {
+            return;
+        }
+
+        if (found && current.Buffer is { } buffer)
+        {
+            buffer.Set(value);
+            entries[key] = current;
+        }
+        else
+        {
+            entries[key] = StoreValue.Of(new StoreTextBuffer(value));
+        }
+
+        changed.Add(key);
+    }
+
     /// <summary>True when the key holds a value of any type.</summary>
     public bool HasKey(string key) => entries.ContainsKey(StoreText.Clean(key));
 
@@ -95,16 +133,32 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>
-    /// Writes the changes since the last save. When it returns true they survive a crash of the process; false means
-    /// the write failed (reported in the log) and the changes stay pending for the next save.
+    /// Writes the changes since the last save. When it returns true they survive a crash of the process (inside a
+    /// frame: once the frame has ended); false means the write failed (reported in the log) and the changes stay
+    /// pending for the next save.
     /// </summary>
     public bool Save()
     {
-        if (!HasUnsavedChanges)
+        if (!HasUnsavedChanges || inFrame)
         {
             return true;
         }
 
+        return Write();
+    }
+
+    /// <summary>From here until <see cref="CommitFrame"/>, saves are held back and written together.</summary>
+    public void BeginFrame() => inFrame = true;
+
+    /// <summary>Writes every change made since <see cref="BeginFrame"/> as one record; nothing when there are none.</summary>
+    public bool CommitFrame()
+    {
+        inFrame = false;
+        return !HasUnsavedChanges || Write();
+    }
+
+    private bool Write()
+    {
         if (files is not null)
         {
             if (closed)
@@ -132,7 +186,7 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Saves and syncs the journal to disk now, which also survives a crash of the machine.</summary>
     public bool Flush()
     {
-        var saved = Save();
+        var saved = HasUnsavedChanges ? Write() : true;
         if (!closed)
         {
             files?.Sync();
@@ -141,7 +195,10 @@ public sealed class KeyValueStore : IDisposable
         return saved;
     }
 
-    /// <summary>Syncs written changes when the sync interval has passed; the host calls this every frame.</summary>
+    /// <summary>
+    /// Hands written changes to the writer thread for a sync to disk when the sync interval has passed; the host calls
+    /// this every frame. It never waits for the disk.
+    /// </summary>
     public void SyncIfDue() => files?.SyncIfDue();
 
     /// <summary>Saves, rewrites the snapshot and releases the files. Values stay readable afterwards.</summary>
@@ -152,7 +209,12 @@ public sealed class KeyValueStore : IDisposable
             return;
         }
 
-        Save();
+        if (HasUnsavedChanges)
+        {
+            Write();
+        }
+
+        inFrame = false;
         closed = true;
         files?.Close(entries);
     }

@@ -7,6 +7,9 @@ internal sealed class StoreChange
 
     public bool Clear { get; set; }
 
+    /// <summary>The line names a check (whether or not its bytes passed it).</summary>
+    public bool HasCheck { get; set; }
+
     public List<string> Deleted { get; } = new();
 
     public List<KeyValuePair<string, StoreValue>> Set { get; } = new();

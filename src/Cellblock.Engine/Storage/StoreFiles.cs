@@ -1,31 +1,40 @@
 using System.Globalization;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Files;
 
 namespace Cellblock.Engine.Storage;
 
 /// <summary>
-/// The files behind a persistent store, all with fixed names in one folder: the snapshot <c>store.json</c> and the
-/// journal <c>store.journal</c>. A save appends one line to the journal and hands it to the operating system before it
-/// returns, which makes it survive a crash of the process; the journal is synced to disk at most once per
-/// <see cref="StoreOptions.SyncInterval"/> and on close. Past <see cref="StoreOptions.JournalLimitBytes"/>, on load after
-/// an unclean exit, and on close, the snapshot is rewritten (temporary file, sync, rename) under the next generation
+/// The files behind a persistent store, all with fixed names in one folder: the snapshot <c>store.json</c>, the
+/// generation before it <c>store.previous.json</c>, and the journal <c>store.journal</c>. A save appends one record to
+/// the journal and hands it to the operating system before it returns, which makes it survive a crash of the process;
+/// the writer thread syncs the journal to disk at most once per <see cref="StoreOptions.SyncInterval"/>, and close
+/// syncs it. Past <see cref="StoreOptions.JournalLimitBytes"/>, on load after an unclean exit, and on close, the
+/// snapshot is rewritten (temporary file, sync, the old one renamed to the previous, rename) under the next generation
 /// and the journal is cut. Every journal line names the generation it builds on, so lines left over from before a
-/// rewrite are never replayed over the newer snapshot. Holding the journal open exclusively keeps a second process out.
+/// rewrite are never replayed over the newer snapshot. Every file ends with a check; a snapshot that fails it is kept
+/// aside and the previous generation loads under the journal. Holding the journal open exclusively keeps a second
+/// process out.
 /// </summary>
 internal sealed class StoreFiles
 {
     public const string SnapshotName = "store.json";
     public const string JournalName = "store.journal";
     public const string TempName = "store.json.tmp";
+    public const string PreviousName = "store.previous.json";
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly EngineLog log;
     private readonly StoreOptions options;
-    private readonly FileStream journal;
+    private readonly SafeFileHandle journal;
+    private readonly StoreWriter files;
     private readonly StoreJsonWriter writer = new();
+    private StoreSyncThread? syncThread;
+    private int finishedSyncs;
+    private long length;
     private long generation;
     private long nextCompactAt;
     private long lastSync;
@@ -34,15 +43,17 @@ internal sealed class StoreFiles
     private bool closed;
     private bool journalDirty;
 
-    private StoreFiles(string directory, FileStream journal, EngineLog log, StoreOptions options)
+    private StoreFiles(string directory, SafeFileHandle journal, EngineLog log, StoreOptions options)
     {
         Directory = directory;
         SnapshotPath = Path.Combine(directory, SnapshotName);
+        PreviousPath = Path.Combine(directory, PreviousName);
         JournalPath = Path.Combine(directory, JournalName);
         TempPath = Path.Combine(directory, TempName);
         this.journal = journal;
         this.log = log;
         this.options = options;
+        files = options.Writer;
         lastSync = options.Clock.GetTimestamp();
         nextCompactAt = options.JournalLimitBytes;
     }
@@ -55,11 +66,17 @@ internal sealed class StoreFiles
 
     public string TempPath { get; }
 
+    public string PreviousPath { get; }
+
     public long Generation => generation;
 
-    public long JournalLength => journal.Position;
+    public long JournalLength => length;
 
+    /// <summary>Syncs started (on the writer thread, or at once by <see cref="Sync"/>).</summary>
     internal int SyncCount { get; private set; }
+
+    /// <summary>Syncs the writer thread has finished.</summary>
+    internal int BackgroundSyncsDone => finishedSyncs + (syncThread?.Completed ?? 0);
 
     internal int SnapshotCount { get; private set; }
 
@@ -70,7 +87,7 @@ internal sealed class StoreFiles
     public static StoreFiles? Open(string directory, EngineLog log, StoreOptions options, Dictionary<string, StoreValue> entries)
     {
         var fullPath = directory;
-        FileStream journal;
+        SafeFileHandle journal;
         try
         {
             fullPath = Path.GetFullPath(directory);
@@ -84,8 +101,7 @@ internal sealed class StoreFiles
                 return null;
             }
 
-            journal = new FileStream(
-                Path.Combine(fullPath, JournalName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+            journal = File.OpenHandle(Path.Combine(fullPath, JournalName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (Exception exception) when (IsIoFault(exception) || exception is ArgumentException)
         {
@@ -117,24 +133,22 @@ internal sealed class StoreFiles
         writer.Reset();
         StoreFormat.WriteChange(writer, generation, cleared, changed, entries);
         var line = writer.Utf8Bytes();
-        var start = -1L;
         try
         {
-            start = journal.Position;
-            journal.Write(line);
-            journal.Flush(flushToDisk: false);
+            files.AppendJournal(journal, length, line);
         }
         catch (Exception exception) when (IsIoFault(exception))
         {
-            CutBack(start);
+            CutBack(length);
             ReportWriteFault(JournalPath, exception);
             return false;
         }
 
+        length += line.Length;
         WriteRecovered();
         unsynced = true;
         SyncIfDue();
-        if (journal.Position >= nextCompactAt)
+        if (length >= nextCompactAt)
         {
             Compact(entries);
         }
@@ -142,14 +156,31 @@ internal sealed class StoreFiles
         return true;
     }
 
+    /// <summary>Hands a sync to the writer thread when one is due; never waits for the disk.</summary>
     public void SyncIfDue()
     {
-        if (unsynced && !closed && options.Clock.GetElapsedTime(lastSync) >= options.SyncInterval)
+        if (closed)
         {
-            Sync();
+            return;
+        }
+
+        if (syncThread?.TakeFault() is { } fault)
+        {
+            ReportWriteFault(JournalPath, fault);
+            unsynced = true;
+        }
+
+        if (unsynced && options.Clock.GetElapsedTime(lastSync) >= options.SyncInterval)
+        {
+            syncThread ??= new StoreSyncThread(() => files.SyncJournal(journal));
+            syncThread.Request();
+            SyncCount++;
+            unsynced = false;
+            lastSync = options.Clock.GetTimestamp();
         }
     }
 
+    /// <summary>Syncs the journal to disk now, on this thread.</summary>
     public void Sync()
     {
         if (closed)
@@ -159,7 +190,7 @@ internal sealed class StoreFiles
 
         try
         {
-            journal.Flush(flushToDisk: true);
+            files.SyncJournal(journal);
             SyncCount++;
             unsynced = false;
         }
@@ -179,14 +210,16 @@ internal sealed class StoreFiles
         StoreFormat.WriteSnapshot(writer, next, entries);
         try
         {
-            using (var temp = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            files.WriteSynced(TempPath, writer.Utf8Bytes());
+            CompactionProbe?.Invoke("temp written");
+            if (File.Exists(SnapshotPath))
             {
-                temp.Write(writer.Utf8Bytes());
-                temp.Flush(flushToDisk: true);
+                // Between these two renames there is no store.json: a load then reads the previous generation, which
+                // the journal still builds on.
+                files.Move(SnapshotPath, PreviousPath);
             }
 
-            CompactionProbe?.Invoke("temp written");
-            File.Move(TempPath, SnapshotPath, overwrite: true);
+            files.Move(TempPath, SnapshotPath);
         }
         catch (Exception exception) when (IsIoFault(exception))
         {
@@ -202,8 +235,8 @@ internal sealed class StoreFiles
         try
         {
             // Lines still here are of the older generation, so a failed cut only costs space.
-            journal.SetLength(0);
-            journal.Position = 0;
+            files.SetJournalLength(journal, 0);
+            length = 0;
             unsynced = false;
             journalDirty = false;
             WriteRecovered();
@@ -225,6 +258,7 @@ internal sealed class StoreFiles
             return;
         }
 
+        StopSyncThread();
         if (SafeJournalLength() > 0 && !Compact(entries))
         {
             Sync();
@@ -241,8 +275,24 @@ internal sealed class StoreFiles
     /// <summary>Lets go of the files with nothing more written, as a killed process would.</summary>
     internal void Abandon()
     {
+        StopSyncThread();
         journal.Dispose();
         closed = true;
+    }
+
+    /// <summary>Waits for the writer thread to finish what it was asked (tests); a later sync starts it again.</summary>
+    internal void WaitForSyncs() => StopSyncThread();
+
+    private void StopSyncThread()
+    {
+        if (syncThread is null)
+        {
+            return;
+        }
+
+        syncThread.Stop();
+        finishedSyncs += syncThread.Completed;
+        syncThread = null;
     }
 
     /// <summary>Far above any real store; a bigger snapshot is not ours.</summary>
@@ -251,7 +301,7 @@ internal sealed class StoreFiles
     /// <summary>A pipe or device under one of our names would hang or flood the open: refuse it first.</summary>
     private static void NeedRegularFiles(string directory)
     {
-        foreach (var name in new[] { SnapshotName, JournalName })
+        foreach (var name in new[] { SnapshotName, PreviousName, JournalName })
         {
             var path = Path.Combine(directory, name);
             if ((File.Exists(path) || System.IO.Directory.Exists(path)) && BoundedFile.Problem(path) is { } problem)
@@ -286,14 +336,22 @@ internal sealed class StoreFiles
         try
         {
             long generation = 0;
+            var format = StoreFormat.UncheckedFormatVersion;
             if (File.Exists(snapshotPath))
             {
-                generation = StoreFormat.ReadSnapshot(DecodeSnapshot(BoundedFile.ReadAllBytes(snapshotPath, MaxSnapshotBytes)), entries);
+                var bytes = BoundedFile.ReadAllBytes(snapshotPath, MaxSnapshotBytes);
+                var check = StoreChecksum.Verify(bytes);
+                if (check == StoreChecksum.Result.Mismatch)
+                {
+                    throw new InvalidDataException($"{snapshotPath}: its check does not match");
+                }
+
+                (generation, format) = StoreFormat.ReadSnapshot(DecodeSnapshot(bytes), check == StoreChecksum.Result.Valid, entries);
             }
 
             if (File.Exists(journalPath))
             {
-                StoreReplay.Run(BoundedFile.ReadAllBytes(journalPath, MaxSnapshotBytes), generation, entries);
+                StoreReplay.Run(BoundedFile.ReadAllBytes(journalPath, MaxSnapshotBytes), generation, format == StoreFormat.UncheckedFormatVersion, entries);
             }
         }
         catch (Exception exception) when (exception is IOException or InvalidDataException or DecoderFallbackException)
@@ -321,9 +379,14 @@ internal sealed class StoreFiles
         byte[] journalBytes;
         try
         {
-            journalBytes = new byte[journal.Length];
-            journal.Position = 0;
-            journal.ReadExactly(journalBytes);
+            var journalLength = RandomAccess.GetLength(journal);
+            if (journalLength > MaxSnapshotBytes)
+            {
+                throw new InputFileException(JournalPath, $"{JournalName}: larger than {MaxSnapshotBytes} bytes");
+            }
+
+            journalBytes = new byte[journalLength];
+            RandomAccess.Read(journal, journalBytes, 0);
         }
         catch (Exception exception) when (IsIoFault(exception))
         {
@@ -331,31 +394,35 @@ internal sealed class StoreFiles
             return false;
         }
 
-        if (File.Exists(SnapshotPath))
+        var allowUnchecked = true;
+        var rewrite = false;
+        if (File.Exists(SnapshotPath) || File.Exists(PreviousPath))
         {
-            byte[] snapshotBytes;
-            try
+            var path = File.Exists(SnapshotPath) ? SnapshotPath : PreviousPath;
+            if (!TryReadFile(path, out var bytes))
             {
-                snapshotBytes = BoundedFile.ReadAllBytes(SnapshotPath, MaxSnapshotBytes);
-            }
-            catch (Exception exception) when (IsIoFault(exception))
-            {
-                log.Error($"Store snapshot {SnapshotPath} cannot be read ({exception.Message}); keys are kept in memory only and the files are left as they are.");
                 return false;
             }
 
-            try
+            if (!TryReadSnapshot(bytes, entries, out var format, out var reason))
             {
-                generation = StoreFormat.ReadSnapshot(DecodeSnapshot(snapshotBytes), entries);
+                if (path == PreviousPath || !TryLoadPrevious(reason, entries, out format))
+                {
+                    return StartFresh(path, reason, journalBytes, entries);
+                }
+
+                rewrite = true;
             }
-            catch (Exception exception) when (exception is InvalidDataException or DecoderFallbackException)
+            else if (path == PreviousPath)
             {
-                var reason = exception is DecoderFallbackException ? "not UTF-8" : exception.Message;
-                return StartFresh(reason, journalBytes, entries);
+                log.Info($"Store in {Directory}: a snapshot rewrite stopped between its renames; loaded generation {generation} from {PreviousPath}.");
+                rewrite = true;
             }
+
+            allowUnchecked = format == StoreFormat.UncheckedFormatVersion;
         }
 
-        var replay = StoreReplay.Run(journalBytes, generation, entries);
+        var replay = StoreReplay.Run(journalBytes, generation, allowUnchecked, entries);
         generation = Math.Max(generation, replay.HighestGeneration);
         string? aside = null;
         if (replay.BadOffset >= 0 && !TryKeepAside(JournalPath, journalBytes, out aside))
@@ -364,13 +431,13 @@ internal sealed class StoreFiles
         }
 
         ReportReplay(replay, aside);
-        if (journalBytes.Length > 0)
+        if (journalBytes.Length > 0 || rewrite)
         {
             try
             {
                 // Never append after a torn or unreadable line: cut back to what was read, then start afresh.
-                journal.SetLength(replay.ValidEnd);
-                journal.Position = replay.ValidEnd;
+                RandomAccess.SetLength(journal, replay.ValidEnd);
+                length = replay.ValidEnd;
             }
             catch (Exception exception) when (IsIoFault(exception))
             {
@@ -385,7 +452,73 @@ internal sealed class StoreFiles
         return true;
     }
 
-    private bool StartFresh(string reason, byte[] journalBytes, Dictionary<string, StoreValue> entries)
+    private bool TryReadFile(string path, out byte[] bytes)
+    {
+        try
+        {
+            bytes = BoundedFile.ReadAllBytes(path, MaxSnapshotBytes);
+            return true;
+        }
+        catch (Exception exception) when (IsIoFault(exception))
+        {
+            log.Error($"Store snapshot {path} cannot be read ({exception.Message}); keys are kept in memory only and the files are left as they are.");
+            bytes = Array.Empty<byte>();
+            return false;
+        }
+    }
+
+    /// <summary>Reads a snapshot into <paramref name="entries"/> and sets the generation; false (entries empty) when damaged.</summary>
+    private bool TryReadSnapshot(byte[] bytes, Dictionary<string, StoreValue> entries, out int format, out string reason)
+    {
+        try
+        {
+            var isChecked = StoreChecksum.Verify(bytes);
+            if (isChecked == StoreChecksum.Result.Mismatch)
+            {
+                throw new InvalidDataException("its check does not match");
+            }
+
+            (generation, format) = StoreFormat.ReadSnapshot(DecodeSnapshot(bytes), isChecked == StoreChecksum.Result.Valid, entries);
+            reason = string.Empty;
+            return true;
+        }
+        catch (Exception exception) when (exception is InvalidDataException or DecoderFallbackException)
+        {
+            entries.Clear();
+            generation = 0;
+            format = 0;
+            reason = exception is DecoderFallbackException ? "not UTF-8" : exception.Message;
+            return false;
+        }
+    }
+
+    /// <summary>The snapshot is damaged: keeps it aside and loads the generation before it, if that one is intact.</summary>
+    private bool TryLoadPrevious(string reason, Dictionary<string, StoreValue> entries, out int format)
+    {
+        format = 0;
+        if (!File.Exists(PreviousPath) || !TryReadFile(PreviousPath, out var bytes) || !TryReadSnapshot(bytes, entries, out format, out _))
+        {
+            return false;
+        }
+
+        var aside = AsideName(SnapshotPath);
+        try
+        {
+            File.Move(SnapshotPath, aside);
+        }
+        catch (Exception exception) when (IsIoFault(exception))
+        {
+            entries.Clear();
+            generation = 0;
+            log.Error($"Store snapshot {SnapshotPath} cannot be read ({reason}) nor moved aside ({exception.Message}); keys are kept in memory only.");
+            return false;
+        }
+
+        log.Error($"Store snapshot {SnapshotPath} cannot be read ({reason}); kept aside as {aside}; loaded the previous generation {generation} from {PreviousPath} and the journal over it.");
+        return true;
+    }
+
+    private bool StartFresh(string snapshotPath, string reason, byte[] journalBytes, Dictionary<string, StoreValue> entries)
     {
         entries.Clear();
         generation = 0;
@@ -400,8 +533,8 @@ internal sealed class StoreFiles
 
             try
             {
-                journal.SetLength(0);
-                journal.Position = 0;
+                RandomAccess.SetLength(journal, 0);
+                length = 0;
             }
             catch (Exception exception) when (IsIoFault(exception))
             {
@@ -410,19 +543,27 @@ internal sealed class StoreFiles
             }
         }
 
-        var snapshotAside = AsideName(SnapshotPath);
+        var snapshotAside = AsideName(snapshotPath);
+        var previousNote = string.Empty;
         try
         {
-            File.Move(SnapshotPath, snapshotAside);
+            File.Move(snapshotPath, snapshotAside);
+            if (snapshotPath != PreviousPath && File.Exists(PreviousPath))
+            {
+                // It failed too; left in place it would be loaded the next time there is no snapshot.
+                var previousAside = AsideName(PreviousPath);
+                File.Move(PreviousPath, previousAside);
+                previousNote = $" (the previous generation is damaged too, kept aside as {previousAside})";
+            }
         }
         catch (Exception exception) when (IsIoFault(exception))
         {
-            log.Error($"Store snapshot {SnapshotPath} cannot be read ({reason}) nor moved aside ({exception.Message}); keys are kept in memory only.");
+            log.Error($"Store snapshot {snapshotPath} cannot be read ({reason}) nor moved aside ({exception.Message}); keys are kept in memory only.");
             return false;
         }
 
         var journalNote = journalAside is null ? string.Empty : $" (its journal as {journalAside})";
-        log.Error($"Store snapshot {SnapshotPath} cannot be read ({reason}); kept aside as {snapshotAside}{journalNote}; starting with an empty store.");
+        log.Error($"Store snapshot {snapshotPath} cannot be read ({reason}); kept aside as {snapshotAside}{journalNote}{previousNote}; starting with an empty store.");
         return true;
     }
 
@@ -441,6 +582,11 @@ internal sealed class StoreFiles
         if (replay.BadOffset >= 0)
         {
             log.Error($"Store journal {JournalPath}: line {replay.BadLine} at byte {replay.BadOffset} cannot be read ({replay.BadReason}); replay stopped there and {replay.Dropped} later line(s) were dropped; the journal is kept aside as {aside}.");
+        }
+
+        if (replay.DamagedEnd)
+        {
+            log.Warning($"Store journal {JournalPath}: the last line's end is damaged; its record passed its check and was read.");
         }
 
         if (replay.TornOffset >= 0)
@@ -482,18 +628,11 @@ internal sealed class StoreFiles
         return StrictUtf8.GetString(bytes, skip, bytes.Length - skip);
     }
 
-    private void CutBack(long length)
+    private void CutBack(long to)
     {
-        if (length < 0)
-        {
-            journalDirty = true;
-            return;
-        }
-
         try
         {
-            journal.SetLength(length);
-            journal.Position = length;
+            files.SetJournalLength(journal, to);
         }
         catch (Exception exception) when (IsIoFault(exception))
         {
@@ -502,17 +641,7 @@ internal sealed class StoreFiles
         }
     }
 
-    private long SafeJournalLength()
-    {
-        try
-        {
-            return journal.Position;
-        }
-        catch (ObjectDisposedException)
-        {
-            return 0;
-        }
-    }
+    private long SafeJournalLength() => journal.IsClosed ? 0 : length;
 
     private void ReportWriteFault(string path, Exception exception)
     {

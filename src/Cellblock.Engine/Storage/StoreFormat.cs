@@ -5,13 +5,17 @@ namespace Cellblock.Engine.Storage;
 
 /// <summary>
 /// The store's two file shapes. The snapshot is one JSON object:
-/// <c>{"format":1,"generation":G,"ints":{..},"floats":{..},"strings":{..}}</c>. A journal line holds the changes of one
-/// save: <c>{"g":G,"clear":true,"delete":[..],"ints":{..},"floats":{..},"strings":{..}}</c>, where G is the generation
-/// of the snapshot the line builds on. Replay applies clear, then deletes, then sets. Floats are round-trip texts.
+/// <c>{"format":2,"generation":G,"ints":{..},"floats":{..},"strings":{..},"check":".."}</c>. A journal line holds the
+/// changes of one commit: <c>{"g":G,"clear":true,"delete":[..],"ints":{..},"floats":{..},"strings":{..},"check":".."}</c>,
+/// where G is the generation of the snapshot the line builds on. Replay applies clear, then deletes, then sets. Floats
+/// are round-trip texts. Both end with a <see cref="StoreChecksum"/>; format 1 files from before the check still load.
 /// </summary>
 internal static class StoreFormat
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
+
+    /// <summary>Snapshots (and their journal lines) written before records carried a check.</summary>
+    public const int UncheckedFormatVersion = 1;
 
     private const string Ints = "ints";
     private const string Floats = "floats";
@@ -26,7 +30,8 @@ internal static class StoreFormat
         WriteSection(writer, Ints, StoreValueKind.Int, entries, null, "\n");
         WriteSection(writer, Floats, StoreValueKind.Float, entries, null, "\n");
         WriteSection(writer, Strings, StoreValueKind.String, entries, null, "\n");
-        writer.Raw("}\n");
+        StoreChecksum.Append(writer);
+        writer.Raw('\n');
     }
 
     /// <summary>The changes of <paramref name="changed"/> (current values, or a delete when gone) as one line.</summary>
@@ -61,12 +66,17 @@ internal static class StoreFormat
         WriteSection(writer, Ints, StoreValueKind.Int, entries, changed, string.Empty);
         WriteSection(writer, Floats, StoreValueKind.Float, entries, changed, string.Empty);
         WriteSection(writer, Strings, StoreValueKind.String, entries, changed, string.Empty);
-        writer.Raw("}\n");
+        StoreChecksum.Append(writer);
+        writer.Raw('\n');
     }
 
-    /// <summary>Reads a snapshot into <paramref name="into"/>; returns its generation. Throws <see cref="InvalidDataException"/>.</summary>
-    public static long ReadSnapshot(string text, Dictionary<string, StoreValue> into) =>
-        Guarded(() => ReadSnapshotCore(text, into));
+    /// <summary>
+    /// Reads a snapshot into <paramref name="into"/>; returns its generation and format. <paramref name="isChecked"/>
+    /// says whether its bytes passed their check, which every snapshot after the unchecked format must.
+    /// Throws <see cref="InvalidDataException"/>.
+    /// </summary>
+    public static (long Generation, int Format) ReadSnapshot(string text, bool isChecked, Dictionary<string, StoreValue> into) =>
+        Guarded(() => ReadSnapshotCore(text, isChecked, into));
 
     /// <summary>Reads one journal line. Throws <see cref="InvalidDataException"/>.</summary>
     public static StoreChange ReadChange(string line) => Guarded(() => ReadChangeCore(line));
@@ -83,8 +93,9 @@ internal static class StoreFormat
         }
     }
 
-    private static long ReadSnapshotCore(string text, Dictionary<string, StoreValue> into)
+    private static (long Generation, int Format) ReadSnapshotCore(string text, bool isChecked, Dictionary<string, StoreValue> into)
     {
+        var sawCheck = false;
         using var reader = CreateReader(text);
         Expect(reader, JsonToken.StartObject);
         long? format = null;
@@ -102,6 +113,10 @@ internal static class StoreFormat
                 case Ints or Floats or Strings:
                     ReadSection(reader, name, (key, value) => into[key] = value);
                     break;
+                case StoreChecksum.Property:
+                    sawCheck = true;
+                    reader.Skip();
+                    break;
                 default:
                     reader.Skip();
                     break;
@@ -109,9 +124,14 @@ internal static class StoreFormat
         }
 
         ExpectEnd(reader);
-        if (format != FormatVersion)
+        if (format is not (FormatVersion or UncheckedFormatVersion))
         {
             throw new InvalidDataException(format is null ? "no format number" : $"unknown format {format}");
+        }
+
+        if (format == FormatVersion && !isChecked)
+        {
+            throw new InvalidDataException(sawCheck ? "its check is damaged" : "no check");
         }
 
         if (generation is not >= 0)
@@ -119,7 +139,7 @@ internal static class StoreFormat
             throw new InvalidDataException("no generation number");
         }
 
-        return generation.Value;
+        return (generation.Value, (int)format);
     }
 
     private static StoreChange ReadChangeCore(string line)
@@ -150,6 +170,10 @@ internal static class StoreFormat
                     break;
                 case Ints or Floats or Strings:
                     ReadSection(reader, name, (key, value) => change.Set.Add(new(key, value)));
+                    break;
+                case StoreChecksum.Property:
+                    change.HasCheck = true;
+                    reader.Skip();
                     break;
                 default:
                     reader.Skip();
@@ -228,7 +252,7 @@ internal static class StoreFormat
                 writer.Float(value.Float);
                 break;
             default:
-                writer.String(value.Text!);
+                writer.String(value.TextSpan);
                 break;
         }
     }

@@ -46,6 +46,14 @@ internal sealed class StoreJsonWriter
         length += written;
     }
 
+    /// <summary>Eight lower-case hex digits.</summary>
+    public void Hex(uint value)
+    {
+        Ensure(8);
+        value.TryFormat(chars.AsSpan(length), out var written, "x8", CultureInfo.InvariantCulture);
+        length += written;
+    }
+
     public void Float(float value)
     {
         Ensure(32);
@@ -55,7 +63,9 @@ internal sealed class StoreJsonWriter
         chars[length++] = '"';
     }
 
-    public void String(string value)
+    public void String(string value) => String(value.AsSpan());
+
+    public void String(ReadOnlySpan<char> value)
     {
         // Worst case every char becomes a six-char escape.
         Ensure(value.Length * 6 + 2);

@@ -13,4 +13,7 @@ public sealed class StoreOptions
 
     /// <summary>Journal size past which the snapshot is rewritten and the journal starts afresh.</summary>
     public long JournalLimitBytes { get; set; } = 256 * 1024;
+
+    /// <summary>What writes the files; tests give one that fails or cuts a chosen write.</summary>
+    public StoreWriter Writer { get; set; } = StoreWriter.Default;
 }

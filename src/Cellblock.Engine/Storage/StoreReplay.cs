@@ -6,6 +6,8 @@ namespace Cellblock.Engine.Storage;
 /// Replays journal bytes over a loaded snapshot. A line without its newline can only be the tail of an interrupted
 /// save and is ignored; a complete line that does not read stops the replay, since later lines may build on it.
 /// Lines of an older generation are already in the snapshot (the journal was not cut after a rewrite) and are skipped.
+/// Every line must pass its check; lines without one are read only over a snapshot of the unchecked format (or none)
+/// and only until the first checked line, since a store that writes checks never goes back.
 /// </summary>
 internal sealed class StoreReplay
 {
@@ -33,17 +35,29 @@ internal sealed class StoreReplay
 
     public string? BadReason { get; private set; }
 
+    /// <summary>The last record was whole but its newline was damaged; it was read.</summary>
+    public bool DamagedEnd { get; private set; }
+
     /// <summary>Complete lines after the bad one that were not replayed.</summary>
     public int Dropped { get; private set; }
 
-    public static StoreReplay Run(byte[] journal, long snapshotGeneration, Dictionary<string, StoreValue> entries)
+    private bool allowUnchecked;
+
+    public static StoreReplay Run(byte[] journal, long snapshotGeneration, bool allowUnchecked, Dictionary<string, StoreValue> entries)
     {
-        var replay = new StoreReplay();
+        var replay = new StoreReplay { allowUnchecked = allowUnchecked };
         var start = 0;
         var lineNumber = 0;
         while (start < journal.Length)
         {
             var end = Array.IndexOf(journal, (byte)'\n', start);
+            if (end < 0 && replay.BadOffset < 0 && IsWholeRecord(journal.AsSpan(start, journal.Length - start - 1)))
+            {
+                // A whole record whose newline was damaged, not one cut short: its check vouches for it.
+                replay.DamagedEnd = true;
+                end = journal.Length - 1;
+            }
+
             if (end < 0)
             {
                 replay.TornOffset = start;
@@ -72,6 +86,9 @@ internal sealed class StoreReplay
         return replay;
     }
 
+    private static bool IsWholeRecord(ReadOnlySpan<byte> bytes) =>
+        bytes.Length > 0 && StoreChecksum.Verify(bytes) == StoreChecksum.Result.Valid;
+
     private bool ReadLine(byte[] journal, int start, int end, long snapshotGeneration, Dictionary<string, StoreValue> entries)
     {
         StoreChange change;
@@ -83,7 +100,30 @@ internal sealed class StoreReplay
                 return true;
             }
 
+            var check = StoreChecksum.Verify(journal.AsSpan(start, end - start));
+            if (check == StoreChecksum.Result.Mismatch)
+            {
+                BadReason = "its check does not match";
+                return false;
+            }
+
+            if (check == StoreChecksum.Result.Missing && !allowUnchecked)
+            {
+                BadReason = "no check";
+                return false;
+            }
+
             change = StoreFormat.ReadChange(text);
+            if (check == StoreChecksum.Result.Missing && change.HasCheck)
+            {
+                BadReason = "its check is damaged";
+                return false;
+            }
+
+            if (check == StoreChecksum.Result.Valid)
+            {
+                allowUnchecked = false;
+            }
         }
         catch (Exception exception) when (exception is InvalidDataException or DecoderFallbackException)
         {

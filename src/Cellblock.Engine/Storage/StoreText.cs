@@ -13,6 +13,9 @@ internal static class StoreText
     // store cleans its key.
     private static readonly SearchValues<char> Surrogates = SearchValues.Create(SurrogateChars());
 
+    /// <summary>True when the text holds a surrogate (paired or not): such text takes the slower, cleaning path.</summary>
+    public static bool HasSurrogates(ReadOnlySpan<char> text) => text.IndexOfAny(Surrogates) >= 0;
+
     public static string Clean(string text)
     {
         var span = text.AsSpan();

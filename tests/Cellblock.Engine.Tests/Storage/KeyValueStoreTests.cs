@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Cellblock.Engine.Storage;
 
 namespace Cellblock.Engine.Tests.Storage;
@@ -244,7 +245,9 @@ public sealed class KeyValueStoreTests : IDisposable
         }
 
         var line = Assert.Single(folder.JournalLines());
-        Assert.Equal("{\"g\":1,\"delete\":[\"key8\"],\"ints\":{\"key5\":500},\"strings\":{\"key6\":\"six\"}}", line);
+        Assert.Matches(
+            "^" + Regex.Escape("{\"g\":1,\"delete\":[\"key8\"],\"ints\":{\"key5\":500},\"strings\":{\"key6\":\"six\"},\"check\":\"") + "[0-9a-f]{8}\"}$",
+            line);
     }
 
     [Fact]

@@ -264,7 +264,7 @@ public sealed class StoreRecoveryTests : IDisposable
             Assert.True(folder.Logged(LogLevel.Warning, "1 line(s) build on a newer snapshot"));
         }
 
-        Assert.StartsWith("{\"format\":1,\"generation\":4,", File.ReadAllText(folder.Snapshot), StringComparison.Ordinal);
+        Assert.StartsWith("{\"format\":2,\"generation\":4,", File.ReadAllText(folder.Snapshot), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -26,21 +26,27 @@ public sealed class PayInScenarioTests : IDisposable
 {
     private const string SecondZone = "zone_2";
 
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "cellblock-scenario-" + Guid.NewGuid().ToString("N"));
+    private readonly GameDataFolder _folder = new();
 
-    public void Dispose()
+    public void Dispose() => _folder.Dispose();
+
+    /// <summary>
+    /// The second zone's first stage asks for the first prison level here (the served remote record says so) and its
+    /// point stands inside the first zone, so it can be paid without the prison level and the door of later subsystems.
+    /// </summary>
+    private static readonly GameRunOptions Options = new()
     {
-        if (Directory.Exists(_dataDirectory))
-        {
-            Directory.Delete(_dataDirectory, recursive: true);
-        }
-    }
+        Content = content =>
+            content.Content.Levels[0].Zones.Single(z => z.ID == SecondZone).CurrencyReceiverPlace!.Position = new Vector3(12f, 0f, -12f),
+        RemoteGame = game => GameRun.EditRemoteList(
+            game, "upgrades", upgrades => upgrades.Single(u => (string?)u["upgradeId"] == SecondZone + "_0")["upgradeConditionID"] = "1"),
+    };
 
     [Fact]
     public void A_paid_zone_a_balance_and_a_half_paid_point_survive_a_restart()
     {
         int balance;
-        using (var run = new GameRun(_dataDirectory))
+        using (var run = new GameRun(_folder.Path, Options))
         {
             var start = run.Balance;
             Assert.True(start > 0, "a new game starts with money");
@@ -72,7 +78,7 @@ public sealed class PayInScenarioTests : IDisposable
             CustomPrefs.Instance.SetInt(UpgradesPm.LOAD_GATE_KEY, 1);
         }
 
-        using (var again = new GameRun(_dataDirectory))
+        using (var again = new GameRun(_folder.Path, Options))
         {
             Assert.Equal(1, again.Stages["zone_1"]);
             Assert.Null(again.Zone("zone_1").CurrencyReceiver);
@@ -82,113 +88,6 @@ public sealed class PayInScenarioTests : IDisposable
             Assert.Equal((1500 - 50).ToFormatNumber(), point.View!.rows[1].Text);
             Assert.Equal("icon_item_cash", point.View.rows[1].IconKey);
             Assert.DoesNotContain(again.Host.Log.Recent, e => e.Level >= LogLevel.Error);
-        }
-    }
-
-    /// <summary>
-    /// One run of the game: boots on its own host over the data folder and reaches gameplay. The second zone's
-    /// first stage asks for the first prison level here (the served remote record says so) and its point stands
-    /// inside the first zone, so it can be paid without the prison level and the door of later subsystems.
-    /// </summary>
-    private sealed class GameRun : IDisposable
-    {
-        private readonly GameBoot _boot;
-
-        public GameRun(string dataDirectory)
-        {
-            Host = new EngineHost(new EngineOptions { DataDirectory = dataDirectory });
-            var content = TestContent.Shipped(Host);
-            var secondZone = content.Content.Levels[0].Zones.Single(z => z.ID == SecondZone);
-            secondZone.CurrencyReceiverPlace!.Position = new Vector3(12f, 0f, -12f);
-            _boot = GameBoot.Start(Host, new GameBootOptions { Content = content, RemoteConfigPath = RemoteRecord(dataDirectory) });
-            Assert.True(Host.StepUntil(() => _boot.GameEntity?.Level?.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 900));
-
-            // The camera glides to the avatar with the input held first.
-            Host.RunFor(3f);
-        }
-
-        public EngineHost Host { get; }
-
-        /// <summary>The served remote record with the second zone opening from the first prison level.</summary>
-        private static string RemoteRecord(string dataDirectory)
-        {
-            var shipped = Path.Combine(ContentPaths.Resolve(new EngineOptions())!, "remote", "game-config.json");
-            var record = JObject.Parse(File.ReadAllText(shipped));
-            var upgrades = JArray.Parse((string)record["game"]!["upgrades"]!);
-            upgrades.Single(u => (string?)u["upgradeId"] == SecondZone + "_0")["upgradeConditionID"] = "1";
-            record["game"]!["upgrades"] = upgrades.ToString(Newtonsoft.Json.Formatting.None);
-            Directory.CreateDirectory(dataDirectory);
-            var path = Path.Combine(dataDirectory, "remote.json");
-            File.WriteAllText(path, record.ToString());
-            return path;
-        }
-
-        public LevelEntity Level => _boot.GameEntity!.Level!;
-
-        public int Balance => RootContainerProvider.Instance.Resolve<RewardItemsMultiProperty>().ItemsBalance.TryGetValue("Soft", out var soft) ? soft : 0;
-
-        public IReadOnlyDictionary<string, int> Stages => RootContainerProvider.Instance.Resolve<ZonesProperties>().UpgradablesStages;
-
-        private PlayerProperties Player => Level.PlayerProperties;
-
-        public ZoneEntity Zone(string id) => Level.Zones.Single(z => z.Id == id);
-
-        public CurrencyReceiverEntity Point(string zone)
-        {
-            Assert.True(Host.StepUntil(() => Zone(zone).CurrencyReceiver?.View is not null, 120));
-            return Zone(zone).CurrencyReceiver!;
-        }
-
-        /// <summary>Steers by the keys, as a player does, until the avatar stands on <paramref name="target"/>.</summary>
-        public void WalkTo(Vector3 target)
-        {
-            var camera = Cellblock.Engine.Rendering.Camera.Main!;
-            for (var frame = 0; frame < 1200; frame++)
-            {
-                var avatar = Player.PlayerTransform.Value!.Position;
-                var to = target - avatar;
-                to.Y = 0f;
-                if (to.Length() < 0.3f)
-                {
-                    Release();
-                    return;
-                }
-
-                var right = camera.Transform.Right;
-                var forward = camera.Transform.Forward;
-                right.Y = 0f;
-                forward.Y = 0f;
-                var across = Vector3.Dot(to, Vector3.Normalize(right));
-                var ahead = Vector3.Dot(to, Vector3.Normalize(forward));
-                var slack = 0.4f * MathF.Max(MathF.Abs(across), MathF.Abs(ahead));
-                Host.Input.SetKey(Key.D, across > slack);
-                Host.Input.SetKey(Key.A, across < -slack);
-                Host.Input.SetKey(Key.W, ahead > slack);
-                Host.Input.SetKey(Key.S, ahead < -slack);
-                Host.Step();
-            }
-
-            throw new Xunit.Sdk.XunitException($"The avatar did not reach {target}; it stands at {Player.PlayerTransform.Value!.Position}.");
-        }
-
-        public void Stand(float seconds)
-        {
-            Release();
-            Host.RunFor(seconds);
-        }
-
-        private void Release()
-        {
-            foreach (var key in new[] { Key.W, Key.A, Key.S, Key.D })
-            {
-                Host.Input.SetKey(key, false);
-            }
-        }
-
-        public void Dispose()
-        {
-            _boot.Dispose();
-            Host.Dispose();
         }
     }
 }

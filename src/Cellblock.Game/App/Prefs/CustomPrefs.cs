@@ -4,8 +4,9 @@ using Cellblock.Framework.Prefs;
 namespace Cellblock.Game.App.Prefs;
 
 /// <summary>
-/// The game's access to the engine's key-value store. Every write and deletion is saved at once, so a value is durable
-/// when the call returns; nothing waits for pause or quit. Objects outside injection reach the live store through
+/// The game's access to the engine's key-value store. Every write and deletion is saved, and every save of one frame
+/// reaches the journal together when the frame ends, so related keys written in one frame never tear apart; nothing
+/// waits for pause or quit. Objects outside injection reach the live store through
 /// <see cref="Instance"/>, which the root scope sets by building it and clears by disposing it.
 /// </summary>
 public class CustomPrefs : IPrefsSaver, IDisposable
@@ -49,6 +50,13 @@ public class CustomPrefs : IPrefsSaver, IDisposable
     }
 
     public virtual string GetString(string key, string value) => store.GetString(key, value);
+
+    /// <summary>Saves the text of <paramref name="value"/> without making a string, for records written every frame.</summary>
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        store.SetString(key, value);
+        store.Save();
+    }
 
     public void DeleteKey(string key)
     {

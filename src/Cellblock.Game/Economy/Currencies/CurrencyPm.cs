@@ -123,7 +123,7 @@ public sealed class CurrencyPm : BaseDisposable
     private bool IsCurrency(string itemId) => _ctx.RewardItemsContent.GetRewardType(itemId) == RewardItemType.Currency;
 
     private void SaveAnalytics() =>
-        CustomPrefs.Instance.SetString(ANALYTICS_SAVE_KEY, SaveTexts.Analytics(_ctx.CurrenciesAnalyticsData));
+        CustomPrefs.Instance.SetString(ANALYTICS_SAVE_KEY, SaveTexts.WriteAnalytics(_ctx.CurrenciesAnalyticsData).Text);
 
     public struct Ctx
     {

@@ -79,7 +79,7 @@ public sealed class RewardItemsControllerEntity : BaseDisposable
     }
 
     private void Save() =>
-        CustomPrefs.Instance.SetString(SAVE_KEY, SaveTexts.Balances(_ctx.RewardItemsMultiProperty.ItemsBalance));
+        CustomPrefs.Instance.SetString(SAVE_KEY, SaveTexts.WriteBalances(_ctx.RewardItemsMultiProperty.ItemsBalance).Text);
 
     public struct Ctx
     {

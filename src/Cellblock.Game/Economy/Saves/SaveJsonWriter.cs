@@ -13,6 +13,7 @@ internal sealed class SaveJsonWriter
     private const int MaxDepth = 64;
 
     private readonly StringBuilder _builder = new(256);
+    private char[] _copy = new char[256];
 
     // Bit d is set while the container at depth d still waits for its first member.
     private ulong _firstMember;
@@ -107,6 +108,21 @@ internal sealed class SaveJsonWriter
 
     /// <summary>The written text; the buffer stays for the next record.</summary>
     public string ToText() => _builder.ToString();
+
+    /// <summary>The record so far without making a string; valid until the next <see cref="Reset"/>.</summary>
+    public ReadOnlySpan<char> Text
+    {
+        get
+        {
+            if (_copy.Length < _builder.Length)
+            {
+                _copy = new char[Math.Max(_builder.Length, _copy.Length * 2)];
+            }
+
+            _builder.CopyTo(0, _copy, 0, _builder.Length);
+            return _copy.AsSpan(0, _builder.Length);
+        }
+    }
 
     private SaveJsonWriter Open(char bracket)
     {

@@ -4,11 +4,21 @@ using Cellblock.Game.Economy.Infos;
 
 namespace Cellblock.Game.Economy.Saves;
 
-/// <summary>The texts of the records saved on every change, written without the serialiser's per-call garbage.</summary>
+/// <summary>
+/// The texts of the records saved on every change, written without the serialiser's per-call garbage. The Write forms
+/// leave the record in the shared writer, so a save can hand its text to the store without making a string.
+/// </summary>
 internal static class SaveTexts
 {
     /// <summary>Item identifier to whole balance, in dictionary order.</summary>
-    public static string Balances(ReactiveDictionary<string, int> balances)
+    public static string Balances(ReactiveDictionary<string, int> balances) => WriteBalances(balances).ToText();
+
+    public static string Analytics(ReactiveDictionary<string, CurrencyAnalyticsData> store) => WriteAnalytics(store).ToText();
+
+    /// <summary>{"Price":[{"id":..,"value":..},..]}.</summary>
+    public static string Cost(Cost cost) => WriteCost(cost).ToText();
+
+    public static SaveJsonWriter WriteBalances(ReactiveDictionary<string, int> balances)
     {
         var writer = SaveJsonWriter.Shared.Reset().BeginObject();
         foreach (var entry in balances)
@@ -16,10 +26,10 @@ internal static class SaveTexts
             writer.Name(entry.Key).Value(entry.Value);
         }
 
-        return writer.EndObject().ToText();
+        return writer.EndObject();
     }
 
-    public static string Analytics(ReactiveDictionary<string, CurrencyAnalyticsData> store)
+    public static SaveJsonWriter WriteAnalytics(ReactiveDictionary<string, CurrencyAnalyticsData> store)
     {
         var writer = SaveJsonWriter.Shared.Reset().BeginObject();
         foreach (var entry in store)
@@ -27,7 +37,7 @@ internal static class SaveTexts
             WriteRecord(writer.Name(entry.Key), entry.Value);
         }
 
-        return writer.EndObject().ToText();
+        return writer.EndObject();
     }
 
     public static string Analytics(Dictionary<string, CurrencyAnalyticsData> store)
@@ -41,8 +51,7 @@ internal static class SaveTexts
         return writer.EndObject().ToText();
     }
 
-    /// <summary>{"Price":[{"id":..,"value":..},..]}.</summary>
-    public static string Cost(Cost cost)
+    public static SaveJsonWriter WriteCost(Cost cost)
     {
         var writer = SaveJsonWriter.Shared.Reset().BeginObject().Name("Price").BeginArray();
         foreach (var price in cost.Price)
@@ -50,7 +59,7 @@ internal static class SaveTexts
             writer.BeginObject().Name("id").Value(price.id).Name("value").Value(price.value).EndObject();
         }
 
-        return writer.EndArray().EndObject().ToText();
+        return writer.EndArray().EndObject();
     }
 
     /// <summary>Slot number (as a name) to amount, in dictionary order.</summary>

@@ -329,7 +329,7 @@ public sealed class StagesControllerPM : BaseDisposable
 
         currentCost ??= new Cost();
         currentCost.Copy(cost);
-        CustomPrefs.Instance.SetString(_costSaveKey, SaveTexts.Cost(currentCost));
+        CustomPrefs.Instance.SetString(_costSaveKey, SaveTexts.WriteCost(currentCost).Text);
     }
 
     private void OnPaidInFull()

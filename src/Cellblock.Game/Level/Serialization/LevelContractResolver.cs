@@ -1,4 +1,5 @@
 using System.Reflection;
+using Cellblock.Engine.Serialization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
@@ -8,9 +9,9 @@ namespace Cellblock.Game.Level.Serialization;
 /// Writes public fields and properties with their declared names, members of a base class before those of the
 /// class that derives from it, each class in declaration order, so level files read like the records.
 /// </summary>
-public sealed class LevelContractResolver : DefaultContractResolver
+public sealed class LevelContractResolver : ReflectionContractResolver
 {
-    public static readonly LevelContractResolver Instance = new();
+    public static new readonly LevelContractResolver Instance = new();
 
     protected override List<MemberInfo> GetSerializableMembers(Type objectType)
     {

@@ -62,6 +62,9 @@ public sealed class StartupSequenceTests : IDisposable
     [Fact]
     public void AFailingWaitStopsTheSequenceAtOnceAndIsLoggedWithItsException()
     {
+        // The SDK is still starting when the online services fail: the fault must not wait for it.
+        using var content = SlowSdkContent.Create(initializeDelaySeconds: 0.3f);
+        using var host = new EngineHost(new EngineOptions { ContentDirectory = content.Directory });
         host.Store.SetString(SaveKey, "{}");
         using var boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host), OnlineServices = online });
         host.Step();

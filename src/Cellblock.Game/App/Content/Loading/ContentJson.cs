@@ -14,6 +14,7 @@ public static class ContentJson
 {
     public static JsonSerializerSettings CreateSettings() => new()
     {
+        ContractResolver = ReflectionContractResolver.Instance,
         ObjectCreationHandling = ObjectCreationHandling.Replace,
         MissingMemberHandling = MissingMemberHandling.Error,
         TypeNameHandling = TypeNameHandling.None,

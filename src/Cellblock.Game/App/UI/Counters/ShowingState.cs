@@ -1,3 +1,4 @@
+using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
@@ -90,8 +91,9 @@ public sealed class ShowingState : DisposableState<ShowingState.Ctx>
     {
         _activeItemsToShow.Clear();
         var balance = Context.RewardItemsMultiProperty.ItemsBalance;
-        foreach (var entry in _itemsToShowInCounters)
+        for (var i = 0; i < _itemsToShowInCounters.Count; i++)
         {
+            var entry = _itemsToShowInCounters[i];
             var type = Context.RewardItemsContent.GetRewardType(entry.Item);
             if (Contains(Context.RewardItemsContent.ItemsWithDynamicCounters, type))
             {
@@ -121,9 +123,10 @@ public sealed class ShowingState : DisposableState<ShowingState.Ctx>
 
     public void EnableOrCreateActiveCounters()
     {
-        foreach (var item in _activeItemsToShow)
+        for (var i = 0; i < _activeItemsToShow.Count; i++)
         {
-            var counter = _createdCounters.Find(c => c.TargetItem == item);
+            var item = _activeItemsToShow[i];
+            var counter = FindCounter(item);
             if (counter is not null)
             {
                 counter.SceneObject.SetActive(true);
@@ -131,23 +134,24 @@ public sealed class ShowingState : DisposableState<ShowingState.Ctx>
             else if (!_itemsInProgress.Contains(item))
             {
                 _itemsInProgress.Add(item);
-                CreateCounter(_itemsToShowInCounters.Find(e => e.Item == item));
+                CreateCounter(FindSettings(item));
             }
         }
     }
 
     public void CreateCounter(RewardItemsContent.CounterShowSettings entry)
     {
-        _ = _uiCountersFactory.CreateCounter(_root!, entry, OnCounterArrived, _disposeTokenSource.Token, null);
+        _uiCountersFactory.CreateCounter(_root!, entry, OnCounterArrived, _disposeTokenSource.Token, null).Forget();
     }
 
     /// <summary>Places the new counter by the sorting list; hidden counters count too.</summary>
     public void SetItemIndex(CounterUIView newCounter)
     {
         var index = 0;
-        foreach (var item in Context.RewardItemsContent.ItemsSorting)
+        var sorting = Context.RewardItemsContent.ItemsSorting;
+        for (var i = 0; i < sorting.Count; i++)
         {
-            var counter = _createdCounters.Find(c => c.TargetItem == item);
+            var counter = FindCounter(sorting[i]);
             if (counter is null)
             {
                 continue;
@@ -185,6 +189,32 @@ public sealed class ShowingState : DisposableState<ShowingState.Ctx>
         {
             view.SceneObject.SetActive(false);
         }
+    }
+
+    private CounterUIView? FindCounter(InventoryItem item)
+    {
+        for (var i = 0; i < _createdCounters.Count; i++)
+        {
+            if (_createdCounters[i].TargetItem == item)
+            {
+                return _createdCounters[i];
+            }
+        }
+
+        return null;
+    }
+
+    private RewardItemsContent.CounterShowSettings FindSettings(InventoryItem item)
+    {
+        for (var i = 0; i < _itemsToShowInCounters.Count; i++)
+        {
+            if (_itemsToShowInCounters[i].Item == item)
+            {
+                return _itemsToShowInCounters[i];
+            }
+        }
+
+        return default;
     }
 
     private static bool Contains(IReadOnlyList<RewardItemType> types, RewardItemType type)

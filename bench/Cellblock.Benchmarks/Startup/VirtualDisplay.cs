@@ -1,0 +1,81 @@
+using System.Diagnostics;
+
+namespace Cellblock.Benchmarks.Startup;
+
+/// <summary>A virtual X server (Xvfb) on a free display number, for the windowed runs; stopped on dispose.</summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    private const string SocketFolder = "/tmp/.X11-unix";
+
+    private readonly Process server;
+
+    private VirtualDisplay(Process server, string name)
+    {
+        this.server = server;
+        Name = name;
+    }
+
+    /// <summary>The DISPLAY value, such as ":91".</summary>
+    public string Name { get; }
+
+    public static VirtualDisplay Start()
+    {
+        for (var number = 91; number < 120; number++)
+        {
+            var socket = Path.Combine(SocketFolder, "X" + number);
+            if (File.Exists(socket) || File.Exists($"/tmp/.X{number}-lock"))
+            {
+                continue;
+            }
+
+            var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true };
+            foreach (var argument in new[] { ":" + number, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            {
+                start.ArgumentList.Add(argument);
+            }
+
+            Process server;
+            try
+            {
+                server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
+            }
+            catch (System.ComponentModel.Win32Exception exception)
+            {
+                throw new InvalidOperationException("The windowed runs need Xvfb (Debian: apt-get install xvfb).", exception);
+            }
+
+            server.ErrorDataReceived += static (_, _) => { };
+            server.BeginErrorReadLine();
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists(socket) && !server.HasExited && waited.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                Thread.Sleep(20);
+            }
+
+            if (File.Exists(socket) && !server.HasExited)
+            {
+                return new VirtualDisplay(server, ":" + number);
+            }
+
+            if (!server.HasExited)
+            {
+                server.Kill();
+            }
+
+            server.Dispose();
+        }
+
+        throw new InvalidOperationException("No free display for Xvfb between :91 and :119.");
+    }
+
+    public void Dispose()
+    {
+        if (!server.HasExited)
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
+
+        server.Dispose();
+    }
+}

@@ -1,0 +1,24 @@
+using Cellblock.Engine.Storage;
+using Cellblock.Game.App.Content.Loading;
+using Newtonsoft.Json.Linq;
+
+namespace Cellblock.Game.Tests.Support;
+
+/// <summary>What a <see cref="GameRun"/> changes of the shipped game: content, the served remote record, the store's writer.</summary>
+public sealed record GameRunOptions
+{
+    /// <summary>Edits the freshly loaded shipped content before the boot (e.g. moves a point).</summary>
+    public Action<LoadedContent>? Content { get; init; }
+
+    /// <summary>
+    /// Edits the served remote record's "game" section before the boot; list-valued settings are JSON texts, so
+    /// <see cref="GameRun.EditRemoteList"/> helps with them.
+    /// </summary>
+    public Action<JObject>? RemoteGame { get; init; }
+
+    /// <summary>The store's writer, for runs that fail or cut writes; null writes plainly.</summary>
+    public StoreWriter? StoreWriter { get; init; }
+
+    /// <summary>Frames the boot may take to reach gameplay.</summary>
+    public int BootFrames { get; init; } = 900;
+}
