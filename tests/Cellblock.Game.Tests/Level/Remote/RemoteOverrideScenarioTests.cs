@@ -1,0 +1,32 @@
+using Cellblock.Framework.Extensions;
+using Cellblock.Game.Tests.Support;
+
+namespace Cellblock.Game.Tests.Level.Remote;
+
+/// <summary>The served remote record reaches the live level: a price changed there is the price on the floor.</summary>
+public sealed class RemoteOverrideScenarioTests : IDisposable
+{
+    private readonly GameDataFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void A_served_price_for_the_second_zone_is_shown_and_asked_at_its_pay_in_point()
+    {
+        using var run = new GameRun(_folder.Path, new GameRunOptions
+        {
+            RemoteGame = game => GameRun.EditRemoteList(game, "upgrades", list =>
+            {
+                var entry = list.Single(u => (string?)u["upgradeId"] == "zone_2_0");
+                entry["upgradePrice"] = "900";
+
+                // Opening from the first prison level, so the point shows its price instead of the level lock.
+                entry["upgradeConditionID"] = "1";
+            }),
+        });
+
+        var point = run.Point("zone_2");
+        Assert.Equal(900f, point.PM.Cost.Price.Single().value);
+        Assert.Equal(900.ToFormatNumber(), point.View!.rows[1].Text);
+    }
+}
