@@ -3,6 +3,7 @@ using Cellblock.Game.Economy.Accumulators;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.MoneyStacks;
+using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Level.Player.Money;
 
@@ -31,6 +32,7 @@ public static class EconomyAssets
 
         catalogue.Register(MoneyPilePrefab.Key, new MoneyPilePrefab());
         catalogue.Register(ItemsAccumulatorPrefab.Key, new ItemsAccumulatorPrefab());
+        VisualOptionPrefabs.Register(catalogue);
         ZonePrefabs.Register(catalogue);
         MoneyCollectionPrefabs.Register(catalogue);
     }
