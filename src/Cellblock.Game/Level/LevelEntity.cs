@@ -19,7 +19,10 @@ using Cellblock.Game.App.UI.Hud;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Infos;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Economy.UpgradeRoomPopup;
 using Cellblock.Game.Economy.Zones;
+using Cellblock.Game.App.UI.Counters;
+using Cellblock.Sdk;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Environment;
 using Cellblock.Game.Level.Infos;
@@ -63,6 +66,7 @@ public sealed partial class LevelEntity : BaseDisposable
     private readonly ReactiveProperty<StateType> _gamePlayState = new(StateType.Loading);
     private readonly ReactiveTrigger _onGameplayStart = new();
     private readonly ReactiveEvent<bool> _onUpgradeRoom = new();
+    private UpgradeRoomPopupServices? _upgradeRoomPopupServices;
     private readonly ReactiveEvent<string> _onInputBlockerInvoked = new();
     private readonly ReactiveEvent<string> _onInputBlockerDisposed = new();
     private readonly ReactiveEvent<string> _cameraFollowNpcWithID = new();
@@ -330,7 +334,33 @@ public sealed partial class LevelEntity : BaseDisposable
         Config = config,
         PrisonID = _ctx.LevelConfig.PrisonID,
         LevelConfig = _ctx.LevelConfig,
+        UpgradeRoomPopup = UpgradeRoomPopupServices(),
     });
+
+    /// <summary>The screens, advertisements and SDK the zones' option popups use; none when the game scope lacks the SDK.</summary>
+    private UpgradeRoomPopupServices? UpgradeRoomPopupServices()
+    {
+        if (_ctx.UIManagerProperties is null
+            || _ctx.ParentScope?.ResolveOptional<IPublisherSdk>() is not { } sdk
+            || _ctx.ParentScope.ResolveOptional<Cellblock.Engine.EngineHost>() is not { } host)
+        {
+            return null;
+        }
+
+        return _upgradeRoomPopupServices ??= new UpgradeRoomPopupServices
+        {
+            OnAdClosed = _ctx.OnAdClosed,
+            ShowAdTrigger = _ctx.ShowAdTrigger,
+            UnlockedFeatureTypes = _ctx.FeaturesProperties.UnlockedFeatureTypes,
+            OnUpgradeRoom = _onUpgradeRoom,
+            UIItemsFlightMultiProperty = _ctx.UIItemsFlightMultiProperty,
+            UICanvas = _ctx.UICanvas,
+            UICountersFactory = _ctx.ParentScope.ResolveOptional<UICountersFactory>(),
+            Screens = _ctx.UIManagerProperties,
+            Sdk = sdk,
+            Frames = host.Frames,
+        };
+    }
 
     /// <summary>The HUD's jobs take a plain completion callback; each joins the list as a job of the level's kind.</summary>
     private InGameUIEntity CreateInGameUI(List<AsyncInitializeOperation> jobs)

@@ -1,4 +1,6 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Game.App.Content.Loading;
+using Cellblock.Game.Economy.VisualOptions;
 
 namespace Cellblock.Game.App.Content;
 
@@ -10,4 +12,13 @@ public sealed class UpgradeRoomContent
 
     /// <summary>The card of a premium option, used instead of the plain card once the shop is unlocked.</summary>
     public AssetReference OptionWithGemsPrefab = AssetReference.Empty;
+
+    /// <summary>The card background of each option kind; every kind needs one.</summary>
+    public List<CustomKeyValuePair<OptionRwType, OptionBackground>> BackgroundByType = new();
+
+    public sealed class OptionBackground
+    {
+        [AssetKind(AssetKind.Sprite)]
+        public AssetReference Sprite = AssetReference.Empty;
+    }
 }

@@ -11,6 +11,8 @@ using Cellblock.Game.App.Game;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Economy.UpgradeRoomPopup;
+using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
@@ -41,6 +43,7 @@ public sealed class ZoneEntity : BaseDisposable
     private readonly ReactiveCollection<string> destructibleObjectsIDToUnlock = new();
     private readonly ReactiveProperty<bool> currencyReceiverActive = new(false);
     private readonly ReactiveTrigger showDestructibleObjects = new();
+    private readonly ZoneVisualOptionEvents visualOptions = new();
     private CurrencyReceiverEntity? _currencyReceiver;
 
     public ZoneEntity(Ctx ctx)
@@ -58,6 +61,7 @@ public sealed class ZoneEntity : BaseDisposable
         AddDisposable(destructibleObjectsIDToUnlock);
         AddDisposable(currencyReceiverActive);
         AddDisposable(showDestructibleObjects);
+        AddDisposable(visualOptions);
         _ctx = ctx;
 
         // The game keeps the zone's cleaning points under its identifier for as long as it runs.
@@ -121,6 +125,35 @@ public sealed class ZoneEntity : BaseDisposable
         });
         AddDisposable(Stages);
 
+        if (ctx.UpgradeRoomPopup is { } popup)
+        {
+            var content = ctx.ContentProvider;
+            UpgradeRoomPopup = new UpgradeRoomPopupCreatorEntity(new UpgradeRoomPopupCreatorEntity.Ctx
+            {
+                RequestChooseVisualPopupOpen = visualOptions.OpenChooseVisualPopup,
+                OnAdClosed = popup.OnAdClosed,
+                AnalyticsContext = ctx.AnalyticsContext,
+                UnlockedFeatureTypes = popup.UnlockedFeatureTypes,
+                OnUpgradeRoom = popup.OnUpgradeRoom,
+                ShowAdTrigger = popup.ShowAdTrigger,
+                ShowPreviewVisualOption = visualOptions.ShowPreviewVisualOption,
+                CreateVisualOption = visualOptions.CreateVisualOption,
+                UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+                UIItemsFlightMultiProperty = popup.UIItemsFlightMultiProperty,
+                RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+                UpgradeStagesContent = content.UpgradeStagesContent,
+                UpgradeRoomContent = content.UIContent.UpgradeRoomContent,
+                PrisonOrderContent = content.PrisonOrderContent,
+                UICanvas = popup.UICanvas,
+                LevelXpContent = content.LevelXpContent,
+                UICountersFactory = popup.UICountersFactory,
+                Screens = popup.Screens,
+                Sdk = popup.Sdk,
+                Frames = popup.Frames,
+            });
+            AddDisposable(UpgradeRoomPopup);
+        }
+
         if (ctx.Config.PrefabRef is { } prefab)
         {
             var view = new ViewLoader<ZoneView>(prefab, ctx.Config.Position, ctx.Config.Rotation, view => view.SetCtx(new ZoneView.Ctx()));
@@ -132,6 +165,12 @@ public sealed class ZoneEntity : BaseDisposable
     public string Id => _ctx.Config.ID;
 
     public ZonePM PM { get; }
+
+    /// <summary>The option events this zone's rooms and popup share.</summary>
+    public ZoneVisualOptionEvents VisualOptions => visualOptions;
+
+    /// <summary>The zone's option popup; none where the level gives no screens (tools, plain tests).</summary>
+    public UpgradeRoomPopupCreatorEntity? UpgradeRoomPopup { get; }
 
     public StagesControllerEntity Stages { get; }
 
@@ -278,5 +317,8 @@ public sealed class ZoneEntity : BaseDisposable
         public ZoneConfig Config;
         public string PrisonID;
         public LevelConfig LevelConfig;
+
+        /// <summary>What the zone's option popup needs of the level and the game; without it the zone has no popup.</summary>
+        public UpgradeRoomPopupServices? UpgradeRoomPopup;
     }
 }
