@@ -334,6 +334,7 @@ public sealed partial class LevelEntity : BaseDisposable
         Config = config,
         PrisonID = _ctx.LevelConfig.PrisonID,
         LevelConfig = _ctx.LevelConfig,
+        SavedVisualOptions = _savedVisualOptions,
         UpgradeRoomPopup = UpgradeRoomPopupServices(),
     });
 

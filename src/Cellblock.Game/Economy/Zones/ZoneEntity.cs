@@ -166,6 +166,9 @@ public sealed class ZoneEntity : BaseDisposable
 
     public ZonePM PM { get; }
 
+    /// <summary>What the zone hands the rooms it builds: its level-wide services and records.</summary>
+    public Ctx RoomContext => _ctx;
+
     /// <summary>The option events this zone's rooms and popup share.</summary>
     public ZoneVisualOptionEvents VisualOptions => visualOptions;
 
@@ -257,20 +260,46 @@ public sealed class ZoneEntity : BaseDisposable
         }
 
         _currencyReceiver?.Dispose();
+        _currencyReceiver = MakeCurrencyReceiver(place, info, jobs, onCostUpdated, onCurrencyReceivingComplete, upgradeCurrencyReceivingBlocked, currentReceivingCondition);
+    }
+
+    /// <summary>
+    /// A pay-in point for a room of this zone, with the zone's level-wide services; the room owns it and hears its
+    /// cost and completion on its own events.
+    /// </summary>
+    public CurrencyReceiverEntity CreateRoomCurrencyReceiver(
+        CurrencyReceiverPlaceConfig place,
+        CurrencyReceiverInfo info,
+        List<AsyncInitializeOperation>? jobs,
+        ReactiveEvent<Cost> onCostUpdated,
+        ReactiveTrigger onComplete,
+        ReactiveProperty<bool> receivingBlocked,
+        ReactiveProperty<ReceiverLockData?> unlockCondition) =>
+        MakeCurrencyReceiver(place, info, jobs, onCostUpdated, onComplete, receivingBlocked, unlockCondition);
+
+    private CurrencyReceiverEntity MakeCurrencyReceiver(
+        CurrencyReceiverPlaceConfig place,
+        CurrencyReceiverInfo info,
+        List<AsyncInitializeOperation>? jobs,
+        ReactiveEvent<Cost> costUpdated,
+        ReactiveTrigger complete,
+        ReactiveProperty<bool> receivingBlocked,
+        ReactiveProperty<ReceiverLockData?> unlockCondition)
+    {
         var content = _ctx.ContentProvider;
-        _currencyReceiver = new CurrencyReceiverEntity(new CurrencyReceiverEntity.Ctx
+        return new CurrencyReceiverEntity(new CurrencyReceiverEntity.Ctx
         {
             PlayerSpeed = _ctx.PlayerSpeed,
             PlayerTransform = _ctx.PlayerTransform,
             ActiveCamera = _ctx.ActiveCamera,
             AnalyticsContext = _ctx.AnalyticsContext,
             CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
-            ReceivingBlocked = upgradeCurrencyReceivingBlocked,
+            ReceivingBlocked = receivingBlocked,
             RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
-            OnCostUpdated = onCostUpdated,
+            OnCostUpdated = costUpdated,
             SpendCurrencyToReceiver = _ctx.SpendCurrencyToReceiver,
-            OnComplete = onCurrencyReceivingComplete,
-            UnlockCondition = currentReceivingCondition,
+            OnComplete = complete,
+            UnlockCondition = unlockCondition,
             CurrentMaxCostOfCurrencyReceiver = _ctx.CurrentMaxCostOfCurrencyReceiver,
             AsyncInitializeOperations = jobs,
             ShowDestructibleObjects = showDestructibleObjects,
@@ -317,6 +346,9 @@ public sealed class ZoneEntity : BaseDisposable
         public ZoneConfig Config;
         public string PrisonID;
         public LevelConfig LevelConfig;
+
+        /// <summary>The chosen option ids of the level (saved with the upgrades); rooms restore their furnishing from it.</summary>
+        public ReactiveCollection<string>? SavedVisualOptions;
 
         /// <summary>What the zone's option popup needs of the level and the game; without it the zone has no popup.</summary>
         public UpgradeRoomPopupServices? UpgradeRoomPopup;

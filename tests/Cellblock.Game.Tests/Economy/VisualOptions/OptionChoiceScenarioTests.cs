@@ -1,0 +1,114 @@
+using System.Numerics;
+using Cellblock.Desktop.Demo;
+using Cellblock.Engine.Core;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Prefs;
+using Cellblock.Game.App.Startup;
+using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Economy.UpgradeRoomPopup;
+using Cellblock.Game.Economy.VisualOptions;
+using Cellblock.Game.Monetisation.Ads;
+using Cellblock.Game.Tests.Support;
+using Cellblock.Sdk;
+using Newtonsoft.Json.Linq;
+
+namespace Cellblock.Game.Tests.Economy.VisualOptions;
+
+/// <summary>
+/// The option choice in the whole game: a stand-in room in the first zone is paid, the popup offers the guards
+/// room's sofas, the premium one is taken after a rewarded advertisement, and it is still there after a restart.
+/// </summary>
+public sealed class OptionChoiceScenarioTests : IDisposable
+{
+    private readonly GameDataFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void A_premium_sofa_taken_after_an_advertisement_stands_in_the_room_and_survives_a_restart()
+    {
+        var run = new GameRun(_folder.Path);
+        try
+        {
+            // Saved progress is read from here on, as after the starting tutorial's first segments.
+            CustomPrefs.Instance.SetInt(TutorialProgressResetService.FirstSegmentCompletedKey, 1);
+            CustomPrefs.Instance.SetInt(UpgradesPm.LOAD_GATE_KEY, 1);
+
+            var zone = run.Zone("zone_1");
+            var follows = new List<Vector3>();
+            using var watchFollow = run.Level.CameraCallsMultiProperty.OnCameraFollowCalled.SubscribeWithSkip(t => follows.Add(t.Position));
+            var room = Room(run);
+            var options = room.Options;
+            Assert.True(run.Host.StepUntil(() => room.CurrencyReceiver?.View is not null, 120));
+
+            run.WalkTo(room.CurrencyReceiver!.View!.Transform.Position);
+            run.Stand(seconds: 2f);
+
+            var popup = zone.UpgradeRoomPopup!;
+            Assert.True(run.Host.StepUntil(() => popup.Cards.Count == 2 && popup.Cards.All(c => c.View is not null), 120), "the popup shows its cards");
+            var cards = popup.Cards.Select(c => c.View!).OrderBy(v => v.Transform.SiblingIndex).ToList();
+            Assert.Equal(new[] { OptionRwType.Default, OptionRwType.Premium }, cards.Select(c => c.Option!.Config.OptionRwType));
+            Assert.Contains(options[0].Position, follows);
+            var creator = room.Creator!;
+            Assert.Equal(options[0].ID, creator.CurrentOption);
+            Assert.True(cards[0].SelectionRoot!.ActiveSelf);
+
+            cards[1].PreviewVisualOptionButton!.OnClick.Invoke();
+            run.Host.Step(3);
+            Assert.True(cards[1].SelectionRoot!.ActiveSelf);
+            Assert.False(cards[0].SelectionRoot!.ActiveSelf);
+            Assert.True(creator.Options[options[1].ID].Object!.ActiveSelf);
+            Assert.False(creator.Options[options[0].ID].Object!.ActiveSelf);
+
+            // No ads manager answers yet: the test plays its part on the game's advertisement events.
+            var services = zone.RoomContext.UpgradeRoomPopup!;
+            var requests = new List<AdRequestInfo>();
+            using var watchAds = services.ShowAdTrigger.SubscribeWithSkip(requests.Add);
+            cards[1].CreateVisualOptionRwButton!.OnPress();
+            var ad = Assert.Single(requests);
+            Assert.Equal(UpgradeRoomPopupCreatorPm.PREMIUM_PLACEMENT, ad.Placement);
+            ((ReactiveEvent<AdClosedInfo>)services.OnAdClosed).Notify(new AdClosedInfo(false, true, ad.AdType, ad.Placement));
+
+            Assert.Equal(new[] { options[1].ID }, creator.Options.Keys);
+            Assert.Equal(0, run.Stages[OptionsDemoRoom.RoomId]);
+            run.Host.RunFor(0.9f);
+            Assert.Equal(0, run.Stages[OptionsDemoRoom.RoomId]);
+            run.Host.RunFor(0.3f);
+
+            Assert.Equal(1, run.Stages[OptionsDemoRoom.RoomId]);
+            var sdk = (LocalPublisherSdk)run.Resolve<IPublisherSdk>();
+            Assert.Contains(sdk.AnalyticsEvents, e => e.Name == StagesControllerPM.LEVEL_COMPLETED_EVENT && e.Texts.Any(t => t is not null && t.Contains("\"choice\":\"2_rv\"", StringComparison.Ordinal)));
+            Assert.Equal(1, SavedOptions().Count(id => id == options[1].ID));
+            Assert.True(creator.Options[options[1].ID].Object!.ActiveSelf);
+
+            room.Dispose();
+            run = run.Restart();
+            var again = Room(run);
+            run.Host.Step(5);
+            var restored = Assert.Single(again.Restored);
+            Assert.Equal(options[1].Position, restored.View!.Transform.Position);
+            Assert.False(restored.View.ShowEffect!.ActiveSelf);
+            Assert.Null(again.Creator);
+            Assert.Null(again.CurrencyReceiver);
+            Assert.Null(run.Zone("zone_1").UpgradeRoomPopup!.View);
+            Assert.Equal(1, SavedOptions().Count(id => id == options[1].ID));
+        }
+        finally
+        {
+            run.Dispose();
+        }
+    }
+
+    private static OptionsDemoRoom Room(GameRun run)
+    {
+        var room = new OptionsDemoRoom(run.Level, run.Zone("zone_1"), run.AvatarPosition + new Vector3(3f, 0f, 0f), run.Host.Frames);
+        run.Host.Step();
+        return room;
+    }
+
+    private static IEnumerable<string> SavedOptions()
+    {
+        var text = CustomPrefs.Instance.GetString(UpgradesPm.OPTIONS_SAVE_KEY, "{}");
+        return JObject.Parse(text).Properties().SelectMany(p => p.Value.Values<string>()).OfType<string>();
+    }
+}
