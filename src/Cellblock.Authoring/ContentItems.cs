@@ -1,7 +1,7 @@
 using Cellblock.Engine.Files;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
 using Newtonsoft.Json;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Authoring;
 

@@ -4,7 +4,8 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Startup;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
+using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.ActionPoints;
 using Cellblock.Game.Level.Camera;
@@ -16,13 +17,14 @@ namespace Cellblock.Desktop;
 /// <c>--autowalk SCRIPT</c> (for screenshots and smoke runs): once the avatar stands in the level, plays a scripted
 /// walk through the ordinary input — a mouse drag (<c>drag</c>), the keys into the office's camera zone
 /// (<c>zone</c>), onto a registration point placed at a photo camera (<c>point</c>), or onto the first zone's pay-in
-/// point to buy it (<c>pay</c>), or on from there to stop in front of the second zone's priced point (<c>price</c>).
+/// point to buy it (<c>pay</c>), or on from there to stop in front of the second zone's priced point (<c>price</c>),
+/// or onto the first zone's point, then the first desk's point, then that desk's camera (<c>register</c>).
 /// The camera zone and the action point are set up by the script itself, from the
 /// level's own records, because the rooms that own them are not built yet.
 /// </summary>
 public sealed class AutoWalk : EngineSystem, IDisposable
 {
-    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price" };
+    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register" };
 
     /// <summary>Seconds the <c>price</c> walk stands on the first point before it walks on.</summary>
     private const double PayingTime = 3.0;
@@ -86,7 +88,11 @@ public sealed class AutoWalk : EngineSystem, IDisposable
             return;
         }
 
-        if (nextGoal is { } next && Vector3.Distance(Flat(avatar.Position), Flat(goal)) < 0.5f)
+        if (script == "register")
+        {
+            goal = NextRegisterGoal(level);
+        }
+        else if (nextGoal is { } next && Vector3.Distance(Flat(avatar.Position), Flat(goal)) < 0.5f)
         {
             reachedAt = reachedAt < 0d ? elapsed : reachedAt;
             if (elapsed - reachedAt > PayingTime)
@@ -97,6 +103,32 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         }
 
         WalkTowards(avatar.Position, goal, elapsed > 1.0);
+    }
+
+    /// <summary>The first zone's point until the zone is open, the first desk's point until it is bought, then its camera.</summary>
+    private Vector3 NextRegisterGoal(LevelEntity level)
+    {
+        var config = boot.Content.Levels[0];
+        var stages = level.UpgradablesStages;
+        var zone = config.Zones.FirstOrDefault();
+        if (zone?.CurrencyReceiverPlace is { } zonePoint && (!stages.TryGetValue(zone.ID, out var zoneStage) || zoneStage < 1))
+        {
+            return zonePoint.Position;
+        }
+
+        var desk = Records<RegistrationPlaceConfig>(config).FirstOrDefault();
+        if (desk is null)
+        {
+            return goal;
+        }
+
+        if (desk.CurrencyReceiverPlace is { } deskPoint && (!stages.TryGetValue(desk.ID, out var deskStage) || deskStage < 1))
+        {
+            return deskPoint.Position;
+        }
+
+        var camera = desk.StageConfigs.SelectMany(stage => stage.PhotoCameras).FirstOrDefault();
+        return camera?.ActionPointConfig?.Position ?? goal;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Cellblock.Desktop;
 
 /// <summary>The command line of the desktop build.</summary>
-public sealed record DesktopOptions
+public sealed partial record DesktopOptions
 {
     public const string Usage = """
         Usage: dotnet run --project src/Cellblock.Desktop -- [flags]
@@ -16,12 +16,19 @@ public sealed record DesktopOptions
           --seed N              seed of the simulation randomness
           --size WxH            window size in pixels (default 540x960)
           --demo NAME           show a demo instead of the game: engine, ui, ad or widgets
-          --open NAME           open a screen once the game is up (for screenshots): settings
-          --autowalk SCRIPT     once the avatar stands, play a scripted walk (for screenshots): drag, zone, point, pay or price
+          --open NAME           open a screen once the game is up (for screenshots): settings, level-up
+                                or reward-claim
+          --autowalk SCRIPT     once the avatar stands, play a scripted walk (for screenshots): drag, zone, point, pay,
+                                price or register
+          --skip-tutorial       write the keys the finished starting tutorial leaves, so prisoners come at once
           --remote-config FILE  read the remote game configuration from FILE instead of content/remote/game-config.json
           --check-image FILE    check a PNG and exit: 0 when it shows something, 1 when it is missing or one colour
           --preview-level FILE  draw a baked level file from above (landscape 1280x960 unless --size is given;
                                 with --screenshot, --frames defaults to 3)
+          --stats               print frame-time median, p95 and max, draw calls and vertices at the end of the run
+          --supersample N       draw the world at N times the window size and average it down (default 1: 4x MSAA only)
+          --crowd               development scene: the first level with every zone bought and 60 walking figures
+                                (in memory; saves are not touched)
           --help                list the flags
 
         Exit codes: 0 done, 1 failed, 2 bad flags.
@@ -60,13 +67,16 @@ public sealed record DesktopOptions
     /// <summary>A remote game configuration file that replaces the shipped one.</summary>
     public string? RemoteConfig { get; init; }
 
-    /// <summary>The screen to open once the game is up ("settings"); null opens none.</summary>
+    /// <summary>The screen to open once the game is up ("settings", "level-up", "reward-claim"); null opens none.</summary>
     public string? Open { get; init; }
 
-    public static readonly string[] Screens = { "settings" };
+    public static readonly string[] Screens = { "settings", "level-up", "reward-claim" };
 
     /// <summary>The scripted walk to play once the avatar stands ("drag", "zone" or "point"); null plays none.</summary>
     public string? AutoWalk { get; init; }
+
+    /// <summary>Marks the starting tutorial finished in the store before the game boots.</summary>
+    public bool SkipTutorial { get; init; }
 
     public static readonly string[] Demos = { "engine", "ui", "ad", "widgets" };
 
@@ -87,6 +97,14 @@ public sealed record DesktopOptions
 
             switch (arg)
             {
+                case "--skip-tutorial":
+                    if (inlineValue is not null)
+                    {
+                        return (null, $"{arg} takes no value");
+                    }
+
+                    options = options with { SkipTutorial = true };
+                    break;
                 case "--headless":
                 case "--help":
                 case "-h":
@@ -128,6 +146,17 @@ public sealed record DesktopOptions
                     options = next!;
                     break;
                 default:
+                    if (TryDevelopmentFlag(options, args, ref i, arg, inlineValue) is { } switched)
+                    {
+                        if (switched.Error is not null)
+                        {
+                            return (null, switched.Error);
+                        }
+
+                        options = switched.Options!;
+                        break;
+                    }
+
                     return (null, arg.StartsWith('-') ? $"unknown flag '{arg}'" : $"unexpected argument '{arg}'");
             }
         }

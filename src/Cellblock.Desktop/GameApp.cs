@@ -2,6 +2,8 @@ using Cellblock.Engine;
 using Cellblock.Engine.Raylib;
 using Cellblock.Engine.Raylib.UI;
 using Cellblock.Engine.Serialization;
+using Cellblock.Game.App.Content.Loading;
+using Cellblock.Desktop.Development;
 using Cellblock.Game.App.Startup;
 using Newtonsoft.Json;
 
@@ -21,13 +23,25 @@ public sealed class GameApp : IDesktopApp
 
     public GameBoot? Boot { get; private set; }
 
+    /// <summary>Shows the crowd scene (a development switch) instead of a fresh or saved game.</summary>
+    public bool Crowd { get; init; }
+
     public void Start(EngineHost host)
     {
         // Every serialiser made without a resolver of its own (saves, remote configuration, analytics) shares the
         // reflection-based one, so none compiles accessors for its records while the game starts.
         JsonConvert.DefaultSettings ??= static () => new JsonSerializerSettings { ContractResolver = ReflectionContractResolver.Instance };
         firstGameplayFrame = new FirstGameplayFrame(host, () => Boot);
-        Boot = GameBoot.Start(host, new GameBootOptions { RemoteConfigPath = remoteConfig });
+        if (!Crowd)
+        {
+            Boot = GameBoot.Start(host, new GameBootOptions { RemoteConfigPath = remoteConfig });
+            return;
+        }
+
+        var content = ContentLoader.Load(host);
+        CrowdScene.BuyEveryZone(host, content.Content.Levels[0]);
+        Boot = GameBoot.Start(host, new GameBootOptions { Content = content, RemoteConfigPath = remoteConfig });
+        CrowdScene.Attach(host, Boot);
     }
 
     public void AddModules(RaylibBackend backend)

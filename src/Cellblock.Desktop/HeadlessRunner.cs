@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Cellblock.Engine;
+using Cellblock.Engine.Diagnostics;
 
 namespace Cellblock.Desktop;
 
@@ -22,14 +23,27 @@ public sealed class HeadlessRunner
 
     public long FramesRun { get; private set; }
 
+    /// <summary>Print frame-time figures (and bytes allocated per frame) at the end of the run.</summary>
+    public bool Stats { get; init; }
+
     public int Run(CancellationToken cancel = default)
     {
         host.Log.Info(maxFrames is { } max ? $"Headless: {max} frames" : "Headless: running until stopped");
         var clock = maxFrames is null ? Stopwatch.StartNew() : null;
+        var statistics = Stats ? new FrameStatistics() : null;
+        var timer = Stopwatch.StartNew();
         while (!cancel.IsCancellationRequested && (maxFrames is null || FramesRun < maxFrames) && !host.IsDisposed)
         {
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var started = timer.ElapsedTicks;
             host.Frame(Step, Step);
             FramesRun++;
+            if (statistics is not null)
+            {
+                var milliseconds = (timer.ElapsedTicks - started) * 1000d / Stopwatch.Frequency;
+                statistics.Add(milliseconds, 0d, 0, 0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            }
+
             if (clock is not null)
             {
                 var ahead = FramesRun * (double)Step - clock.Elapsed.TotalSeconds;
@@ -41,6 +55,11 @@ public sealed class HeadlessRunner
         }
 
         host.Log.Info($"Headless run ended after {FramesRun} frames");
+        if (statistics is not null)
+        {
+            Console.Out.Write(statistics.Report("headless"));
+        }
+
         return 0;
     }
 }

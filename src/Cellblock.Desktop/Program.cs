@@ -6,6 +6,7 @@ using Cellblock.Engine.Files;
 using Cellblock.Engine.Raylib;
 using Cellblock.Engine.Raylib.Imaging;
 using Cellblock.Game.App.Content.Loading;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Desktop;
 
@@ -25,7 +26,7 @@ public static class Program
                 "ui" => new UiDemoApp(),
                 "ad" => new AdDemoApp(options.RemoteConfig),
                 "widgets" => new WidgetsDemoApp(),
-                _ => new GameApp(options.RemoteConfig),
+                _ => new GameApp(options.RemoteConfig) { Crowd = options.Crowd },
             };
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
@@ -71,7 +72,8 @@ public static class Program
     {
         var engineOptions = new EngineOptions
         {
-            DataDirectory = dataDirectory,
+            // The crowd scene writes its own progress: it runs in memory and leaves the saves alone.
+            DataDirectory = options.Crowd ? null : dataDirectory,
             ConsoleLog = true,
         };
         if (options.Seed is { } seed)
@@ -94,10 +96,15 @@ public static class Program
         AutoWalk? walk = null;
         try
         {
+            if (options.SkipTutorial)
+            {
+                StartingTutorialKeys.MarkFinished(host.Store);
+            }
+
             app.Start(host);
             if (options.Open is not null)
             {
-                ScreenOpener.Attach(host);
+                ScreenOpener.Attach(host, options.Open, (app as GameApp)?.Boot);
             }
 
             if (options.AutoWalk is { } script && app is GameApp { Boot: { } boot })
@@ -107,7 +114,7 @@ public static class Program
 
             if (options.Headless)
             {
-                return new HeadlessRunner(host, options.Frames).Run(stop.Token);
+                return new HeadlessRunner(host, options.Frames) { Stats = options.Stats }.Run(stop.Token);
             }
 
             var backend = new RaylibBackend(host, new RaylibBackendSettings
@@ -116,11 +123,23 @@ public static class Program
                 Height = options.Height,
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.Screenshot,
+                Statistics = options.Stats,
             });
+            if (options.Supersample is { } factor)
+            {
+                backend.Settings.WorldSupersampling = factor;
+            }
+
             backend.AddDefaultModules();
             app.AddModules(backend);
             using var closeOnCancel = stop.Token.Register(backend.RequestClose);
-            return backend.Run();
+            var code = backend.Run();
+            if (backend.Statistics is { } statistics)
+            {
+                Console.Out.Write(statistics.Report($"window {options.Width}x{options.Height}"));
+            }
+
+            return code;
         }
         catch (WindowUnavailableException unavailable)
         {

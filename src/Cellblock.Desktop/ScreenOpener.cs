@@ -1,15 +1,26 @@
 using Cellblock.Engine;
+using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Settings;
+using Cellblock.Game.App.Startup;
+using Cellblock.Game.Level;
+using Cellblock.Game.Monetisation.RewardClaim;
+using Cellblock.Game.Progression.PrisonLevel;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
 
 namespace Cellblock.Desktop;
 
 /// <summary>
-/// <c>--open settings</c>: presses the HUD's settings button the first frame it is on screen, as a player would,
-/// so a screenshot can show the popup.
+/// <c>--open NAME</c>, for screenshots, once the level plays: <c>settings</c> presses the HUD's settings button as
+/// a player would; <c>level-up</c> adds, as a room, the experience the next prison level needs; <c>reward-claim</c>
+/// claims two catalogue items with the reward screen.
 /// </summary>
 public static class ScreenOpener
 {
-    public static void Attach(EngineHost host)
+    public const string Placement = "dev_open";
+
+    public static void Attach(EngineHost host, string screen, GameBoot? boot)
     {
         var done = false;
         host.AddUpdateHook(() =>
@@ -19,15 +30,65 @@ public static class ScreenOpener
                 return;
             }
 
-            host.Scene.ForEachObject(obj =>
+            done = screen switch
             {
-                if (!done && obj.ActiveInHierarchy && obj.GetComponent<SettingsButtonView>() is { OpenSettingsPopupButton: { } button })
-                {
-                    done = true;
-                    host.Log.Info("Opening the settings popup (--open settings)");
-                    button.OnClick.Invoke();
-                }
-            });
+                "level-up" => OpenLevelUp(host, boot),
+                "reward-claim" => OpenRewardClaim(host, boot),
+                _ => PressSettings(host),
+            };
         });
+    }
+
+    private static bool PressSettings(EngineHost host)
+    {
+        var pressed = false;
+        host.Scene.ForEachObject(obj =>
+        {
+            if (!pressed && obj.ActiveInHierarchy && obj.GetComponent<SettingsButtonView>() is { OpenSettingsPopupButton: { } button })
+            {
+                pressed = true;
+                host.Log.Info("Opening the settings popup (--open settings)");
+                button.OnClick.Invoke();
+            }
+        });
+        return pressed;
+    }
+
+    private static LevelEntity? PlayingLevel(GameBoot? boot) =>
+        boot?.GameEntity?.Level is { GamePlayState.CurrentValue: LevelEntity.StateType.Gameplay } level ? level : null;
+
+    private static bool OpenLevelUp(EngineHost host, GameBoot? boot)
+    {
+        if (PlayingLevel(boot) is not { Bundles.Progression.PrisonLevel: { } prison } level)
+        {
+            return false;
+        }
+
+        var table = prison.PM.Thresholds;
+        var current = level.Bundles.Progression.CurrentPrisonLevel.CurrentValue;
+        if (current > table.Count)
+        {
+            host.Log.Warning("--open level-up: the prison is at its last level");
+            return true;
+        }
+
+        var needed = Math.Max(0, table[current - 1] - level.Bundles.Progression.PrisonXP.CurrentValue);
+        host.Log.Info($"Opening the level-up popup (--open level-up): {needed} experience as a room");
+        level.Bundles.Progression.AddXpTrigger.Notify(needed, PrisonLevelEntity.XpSource.Room);
+        return true;
+    }
+
+    private static bool OpenRewardClaim(EngineHost host, GameBoot? boot)
+    {
+        if (PlayingLevel(boot)?.Scope is not { } scope)
+        {
+            return false;
+        }
+
+        var rewards = new List<RewardInfo> { new("Soft", 500), new("Gems", 25) };
+        host.Log.Info("Opening the reward screen (--open reward-claim)");
+        scope.Resolve<RewardClaimUIPresenter>().ShowRewardsScreen(rewards);
+        scope.Resolve<RewardClaimService>().ClaimRewards(rewards, Placement);
+        return true;
     }
 }

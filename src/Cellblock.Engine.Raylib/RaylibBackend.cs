@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Raylib.Input;
 using Cellblock.Engine.Raylib.Platform;
 using Cellblock.Engine.Raylib.Rendering;
@@ -17,6 +19,11 @@ public sealed class RaylibBackend
     private readonly List<IRaylibModule> modules = new();
     private readonly Dictionary<IRaylibModule, int> failures = new();
     private readonly SupersampledTarget worldTarget = new();
+    private readonly MultisampledTarget multisampledTarget = new();
+    private bool ownMultisampling;
+
+    // Main-thread time in the modules' drawing this frame: collecting and submitting, not waiting on the rasteriser.
+    private long submitTicks;
     private bool running;
     private bool closeRequested;
     private int appliedTargetFps;
@@ -38,6 +45,9 @@ public sealed class RaylibBackend
     public IReadOnlyList<IRaylibModule> Modules => modules;
 
     public long FramesRendered { get; private set; }
+
+    /// <summary>Frame figures of the run when <see cref="RaylibBackendSettings.Statistics"/> is set.</summary>
+    public FrameStatistics? Statistics { get; private set; }
 
     /// <summary>The last screenshot written by this run, if any.</summary>
     public string? ScreenshotWritten { get; private set; }
@@ -119,6 +129,7 @@ public sealed class RaylibBackend
 
             Fonts.Unload();
             worldTarget.Unload();
+            multisampledTarget.Unload();
             running = false;
             RL.CloseWindow();
         }
@@ -137,7 +148,10 @@ public sealed class RaylibBackend
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = (ConfigFlags)0;
-        if (Settings.Msaa)
+        // The world's multisampling is an offscreen target of our own where GL can be reached for it: a multisampled
+        // window under software GL reports its samples yet shows hard edges, and a resolve onto it keeps them.
+        ownMultisampling = Settings.Msaa && Settings.WorldSupersampling <= 1 && GlNative.Available;
+        if (Settings.Msaa && !ownMultisampling)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -156,17 +170,24 @@ public sealed class RaylibBackend
 
         // Escape is a game key (back), not the close button.
         RL.SetExitKey(KeyboardKey.Null);
-        appliedTargetFps = Host.Application.TargetFrameRate > 0 ? Host.Application.TargetFrameRate : Settings.TargetFps;
+        appliedTargetFps = FrameRateTarget();
         RL.SetTargetFPS(appliedTargetFps);
         RL.SetWindowMinSize(180, 240);
-        Host.Log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}");
+        ownMultisampling = ownMultisampling && MultisampledTarget.IsUseful();
+        Host.Log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}, {MultisampledTarget.Describe()}"
+            + (ownMultisampling ? ", the world 4x multisampled offscreen" : Settings.WorldSupersampling > 1 ? $", the world {Settings.WorldSupersampling}x supersampled" : string.Empty));
     }
 
     private int Loop()
     {
         var exitCode = 0;
+        var counters = FindModule<SceneRenderModule>();
+        Statistics = Settings.Statistics ? new FrameStatistics() : null;
+        var clock = Stopwatch.StartNew();
+        var frameStart = clock.ElapsedTicks;
         while (!closeRequested && !RL.WindowShouldClose())
         {
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var realDelta = RL.GetFrameTime();
             var delta = Math.Min(realDelta, Settings.MaxDeltaTime);
             for (var i = 0; i < modules.Count; i++)
@@ -182,6 +203,7 @@ public sealed class RaylibBackend
 
             ApplyFrameRateTarget();
 
+            submitTicks = 0;
             RL.BeginDrawing();
             var camera = Camera.Main;
             RL.ClearBackground(camera is null ? new Raylib_cs.Color(40, 44, 52, 255) : camera.BackgroundColor.ToRaylib());
@@ -190,10 +212,13 @@ public sealed class RaylibBackend
                 DrawWorld(camera);
             }
 
+            var screenStart = Stopwatch.GetTimestamp();
             for (var i = 0; i < modules.Count; i++)
             {
                 Guard(modules[i], "DrawScreen", static (m, h) => m.DrawScreen(h));
             }
+
+            submitTicks += Stopwatch.GetTimestamp() - screenStart;
 
             FramesRendered++;
             var last = Settings.MaxFrames is { } max && FramesRendered >= max;
@@ -203,6 +228,18 @@ public sealed class RaylibBackend
             }
 
             RL.EndDrawing();
+            if (Statistics is { } statistics)
+            {
+                var now = clock.ElapsedTicks;
+                statistics.Add(
+                    Milliseconds(now - frameStart),
+                    Milliseconds(submitTicks),
+                    counters?.DrawCalls ?? 0,
+                    counters?.Vertices ?? 0,
+                    GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                frameStart = now;
+            }
+
             if (last)
             {
                 break;
@@ -212,10 +249,15 @@ public sealed class RaylibBackend
         return exitCode;
     }
 
+    private static double Milliseconds(long ticks) => ticks * 1000d / Stopwatch.Frequency;
+
+    private int FrameRateTarget() =>
+        Settings.Statistics ? 0 : Host.Application.TargetFrameRate > 0 ? Host.Application.TargetFrameRate : Settings.TargetFps;
+
     /// <summary>Follows the game's frame-rate target when it sets one (a desktop screen has no sleep to prevent).</summary>
     private void ApplyFrameRateTarget()
     {
-        var target = Host.Application.TargetFrameRate > 0 ? Host.Application.TargetFrameRate : Settings.TargetFps;
+        var target = FrameRateTarget();
         if (target != appliedTargetFps)
         {
             appliedTargetFps = target;
@@ -228,9 +270,14 @@ public sealed class RaylibBackend
         var width = RL.GetScreenWidth();
         var height = RL.GetScreenHeight();
         var supersample = Settings.WorldSupersampling > 1;
+        var multisample = false;
         if (supersample)
         {
             worldTarget.Begin(width, height, Settings.WorldSupersampling, camera.BackgroundColor.ToRaylib());
+        }
+        else if (ownMultisampling)
+        {
+            multisample = multisampledTarget.Begin(width, height, camera.BackgroundColor.ToRaylib());
         }
 
         // BeginMode3D sets up the pass (batch flush, depth test, matrix stack); the engine's own matrices replace its camera.
@@ -240,10 +287,13 @@ public sealed class RaylibBackend
         Rlgl.SetMatrixProjection(matrices.Projection);
         Rlgl.SetMatrixModelView(matrices.ModelView);
         Rlgl.DisableBackfaceCulling();
+        var worldStart = Stopwatch.GetTimestamp();
         for (var i = 0; i < modules.Count; i++)
         {
             Guard(modules[i], "DrawWorld", static (m, h) => m.DrawWorld(h));
         }
+
+        submitTicks += Stopwatch.GetTimestamp() - worldStart;
 
         RL.EndMode3D();
         Rlgl.EnableBackfaceCulling();
@@ -251,6 +301,10 @@ public sealed class RaylibBackend
         if (supersample)
         {
             worldTarget.EndAndPresent(width, height);
+        }
+        else if (multisample)
+        {
+            multisampledTarget.EndAndResolve();
         }
     }
 

@@ -13,10 +13,11 @@ public sealed class RaylibBackendSettings
     public bool Msaa { get; set; } = true;
 
     /// <summary>
-    /// The world is drawn at this multiple of the window size and averaged down (1 draws it straight to the window).
-    /// Smooth edges even where the driver offers no multisampling.
+    /// The world is drawn at this multiple of the window size and averaged down (1, the default, draws it straight to
+    /// the multisampled window). Smooth edges even where the driver offers no multisampling, at several times the fill
+    /// cost on software GL.
     /// </summary>
-    public int WorldSupersampling { get; set; } = 2;
+    public int WorldSupersampling { get; set; } = 1;
 
     public bool Resizable { get; set; } = true;
 
@@ -30,6 +31,12 @@ public sealed class RaylibBackendSettings
 
     /// <summary>Close after this many rendered frames; null runs until the window closes.</summary>
     public int? MaxFrames { get; set; }
+
+    /// <summary>
+    /// Records frame figures into <see cref="RaylibBackend.Statistics"/> and lifts the frame-rate cap, so a frame's
+    /// time is its work rather than the wait for the next tick.
+    /// </summary>
+    public bool Statistics { get; set; }
 
     /// <summary>PNG written from the last rendered frame (needs <see cref="MaxFrames"/>).</summary>
     public string? ScreenshotPath { get; set; }

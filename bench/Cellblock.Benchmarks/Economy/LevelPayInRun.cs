@@ -5,8 +5,9 @@ using Cellblock.Engine.UI;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.Startup;
 using Cellblock.Game.Economy.Currencies;
-using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Level;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Benchmarks.Economy;
 

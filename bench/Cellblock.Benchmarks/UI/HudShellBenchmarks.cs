@@ -5,12 +5,11 @@ using Cellblock.Engine.Scopes;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.Settings;
 using Cellblock.Game.App.Sound;
-using Cellblock.Game.App.Startup;
 using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.App.UI.Flights;
@@ -19,6 +18,8 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Newtonsoft.Json.Linq;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Benchmarks.UI;
 

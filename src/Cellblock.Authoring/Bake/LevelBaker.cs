@@ -2,9 +2,9 @@ using Cellblock.Authoring.Constructors.Economy;
 using Cellblock.Authoring.Constructors.Level;
 using Cellblock.Authoring.Scenes;
 using Cellblock.Engine.Assets;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Validation;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Authoring.Bake;
 

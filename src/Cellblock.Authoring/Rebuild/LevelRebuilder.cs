@@ -2,10 +2,10 @@ using Cellblock.Authoring.Constructors.Economy;
 using Cellblock.Authoring.Constructors.Office;
 using Cellblock.Authoring.Scenes;
 using Cellblock.Engine.Files;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Serialization;
 using Newtonsoft.Json.Linq;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Authoring.Rebuild;
 

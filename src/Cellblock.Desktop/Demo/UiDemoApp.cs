@@ -1,7 +1,6 @@
 using Cellblock.Engine;
 using Cellblock.Engine.Raylib;
 using Cellblock.Engine.Raylib.UI;
-using Cellblock.Engine.UI.Demo;
 
 namespace Cellblock.Desktop.Demo;
 

@@ -13,14 +13,12 @@ using Cellblock.Engine.UI.Drawing;
 using Cellblock.Engine.UI.Layout;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
-using Cellblock.Game.App.Startup;
 using Cellblock.Game.App.UI.Buttons;
 using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.App.UI.Flights;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Economy.Currencies;
@@ -28,6 +26,8 @@ using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Monetisation.Shop;
 using Cellblock.Sdk.Strings;
 using R3;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Desktop.Demo;
 

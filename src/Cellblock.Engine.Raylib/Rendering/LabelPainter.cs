@@ -48,8 +48,9 @@ internal sealed class LabelPainter
             var size = MathF.Max(1f, label.FontSize * scale);
             var centre = new Vector2(screen.X, screen.Y) + label.ScreenOffset * scale;
             var hasIcon = !string.IsNullOrEmpty(label.IconKey) && sprites is not null && sprites.TryGetSprite(label.IconKey, out _);
-            var hasText = label.Text.Length > 0;
-            var text = hasText ? fonts.Measure(label.Text, size, bold: true) : Vector2.Zero;
+            var chars = label.Chars.Span;
+            var hasText = chars.Length > 0;
+            var text = hasText ? fonts.Measure(chars, size, bold: true) : Vector2.Zero;
             var icon = hasIcon ? size * IconScale : 0f;
             var gap = hasIcon && hasText ? size * IconGap : 0f;
             var box = new Vector2(icon + gap + text.X, MathF.Max(icon, text.Y));
@@ -69,7 +70,7 @@ internal sealed class LabelPainter
 
             if (hasText)
             {
-                fonts.DrawAligned(label.Text, new Vector2(left + icon + gap, centre.Y), new Vector2(0f, 0.5f), size, label.Color, bold: true);
+                fonts.DrawAligned(chars, new Vector2(left + icon + gap, centre.Y), new Vector2(0f, 0.5f), size, label.Color, bold: true);
             }
         }
     }

@@ -17,6 +17,9 @@ internal sealed class LinePainter
     private Vector3[] sides = new Vector3[16];
     private Vector3 eye;
 
+    /// <summary>Vertices emitted since the counter was last reset.</summary>
+    public long Vertices;
+
     public void Begin(Vector3 eyePosition) => eye = eyePosition;
 
     public void Draw(LineRenderer line)
@@ -130,6 +133,7 @@ internal sealed class LinePainter
     {
         p += (eye - p) * Bias;
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        Vertices++;
     }
 
     private void EnsureCapacity(int count)

@@ -12,9 +12,10 @@ namespace Cellblock.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class ShapePainter
 {
-    private const int RoundSegments = 24;
-    private const int SphereRings = 12;
-    private const int FlatSegments = 48;
+    // The same tessellation as the retained meshes, so outlines follow their rims.
+    private const int RoundSegments = ShapeMeshes.RoundSegments;
+    private const int SphereRings = ShapeMeshes.SphereRings;
+    private const int FlatSegments = ShapeMeshes.FlatSegments;
     private const float OutlineBias = 0.0005f;
     private const float OutlinePixels = 1.5f;
 
@@ -26,6 +27,9 @@ internal sealed class ShapePainter
     private static readonly Vector2[] Rings = UnitCircle(SphereRings * 2);
 
     private Matrix4x4 world;
+
+    /// <summary>Vertices emitted since the counter was last reset.</summary>
+    public long Vertices;
     private Matrix4x4 normals;
     private Vector3 normalScale;
     private Vector3 eye;
@@ -36,26 +40,9 @@ internal sealed class ShapePainter
     private float pixelAngle;
 
     /// <summary>Depth bias of line strips: above the floor plane they lie on, under discs and rings.</summary>
-    public static readonly float LineBias = BiasSteps(2);
+    public static readonly float LineBias = ShapeDepthBias.Line;
 
-    /// <summary>Depth bias for flat shapes by kind, so a ring sits on its disc and a disc on its plane.</summary>
-    public static float FlatBias(ShapeKind kind, int sortingOrder)
-    {
-        var rank = kind switch
-        {
-            ShapeKind.Plane => 1,
-            ShapeKind.Disc => 3,
-            ShapeKind.Ring => 4,
-            _ => 0,
-        };
-        return rank == 0 ? 0f : BiasSteps(rank + Math.Clamp(sortingOrder, 0, 16));
-    }
-
-    /// <summary>
-    /// A step is a ten-thousandth of the distance to the eye: 2 mm at 20 m, several times the depth buffer's
-    /// resolution there, yet small beside the centimetres content lifts one flat above another.
-    /// </summary>
-    public static float BiasSteps(int steps) => steps * 0.0001f;
+    public static float FlatBias(ShapeKind kind, int sortingOrder) => ShapeDepthBias.Flat(kind, sortingOrder);
 
     /// <summary>Starts a pass seen from <paramref name="camera"/>, whose screen height in pixels sets the outline width.</summary>
     public void Begin(Camera camera)
@@ -176,6 +163,7 @@ internal sealed class ShapePainter
 
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        Vertices++;
     }
 
     private void Edge(Vector3 localA, Vector3 localB) => WorldEdge(Vector3.Transform(localA, world), Vector3.Transform(localB, world));
@@ -195,6 +183,7 @@ internal sealed class ShapePainter
             return;
         }
 
+        Vertices += 6;
         side *= OutlinePixels * 0.5f * pixelAngle * toEye.Length() / MathF.Sqrt(length);
         a += (eye - a) * bias;
         b += (eye - b) * bias;

@@ -11,5 +11,5 @@ public interface IUiFontRenderer : IDisposable
     float LineHeight(float size);
 
     /// <summary>Draws <paramref name="text"/> with the top of its glyph box at <paramref name="position"/>.</summary>
-    void Draw(string text, Vector2 position, float size, bool bold, Engine.Core.Color color);
+    void Draw(ReadOnlySpan<char> text, Vector2 position, float size, bool bold, Engine.Core.Color color);
 }

@@ -14,7 +14,7 @@ public sealed class RaylibUiFonts(RaylibFonts fonts) : IUiFontRenderer
 
     public float LineHeight(float size) => size * 1.2f;
 
-    public void Draw(string text, Vector2 position, float size, bool bold, Engine.Core.Color color) =>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, bool bold, Engine.Core.Color color) =>
         fonts.Draw(text, position, size, color, bold);
 
     public void Dispose()

@@ -142,10 +142,10 @@ public sealed class UiPainter : IRaylibModule
 
                 break;
             case UiDrawKind.Text:
-                if (!string.IsNullOrEmpty(c.Text) && c.FontSize > 0.5f)
+                if (!c.Chars.IsEmpty && c.FontSize > 0.5f)
                 {
                     var top = c.Rect.Y + (c.Rect.Height - c.FontSize * 1.2f) * 0.5f + c.FontSize * 0.1f;
-                    fonts!.Draw(c.Text, new Vector2(MathF.Round(c.Rect.X), MathF.Round(top)), c.FontSize, c.Bold, c.Color);
+                    fonts!.Draw(c.Chars.Span, new Vector2(MathF.Round(c.Rect.X), MathF.Round(top)), c.FontSize, c.Bold, c.Color);
                 }
 
                 break;

@@ -129,9 +129,10 @@ internal static class UiShapePainter
             points[i] = center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * length;
         }
 
+        // Raylib draws only counter-clockwise triangles; with y down the points above run clockwise.
         for (var i = 0; i < 10; i++)
         {
-            Raylib_cs.Raylib.DrawTriangle(center, points[i], points[(i + 1) % 10], color);
+            Raylib_cs.Raylib.DrawTriangle(center, points[(i + 1) % 10], points[i], color);
         }
     }
 

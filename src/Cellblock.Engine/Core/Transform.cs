@@ -14,6 +14,7 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    private int version;
 
     internal Transform(SceneObject owner)
     {
@@ -27,7 +28,19 @@ public sealed class Transform
     public int ChildCount => children.Count;
 
     /// <summary>Incremented whenever this pose or one up the chain changes; lets readers skip unchanged work.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            Refresh();
+            return version;
+        }
+
+        private set => version = value;
+    }
+
+    /// <summary>Times a change walked into this transform; pins that a dirty subtree is not walked again.</summary>
+    internal int MarkVisits { get; private set; }
 
     public Transform GetChild(int index) => children[index];
 
@@ -226,7 +239,7 @@ public sealed class Transform
         list.RemoveAt(current);
         index = Math.Clamp(index, 0, list.Count);
         list.Insert(index, this);
-        Version++;
+        version++;
     }
 
     public Transform? Find(string name)
@@ -271,24 +284,37 @@ public sealed class Transform
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 
+    /// <summary>
+    /// A dirty transform's whole subtree is dirty already (a child refreshes its parents first, and reading
+    /// <see cref="Version"/> refreshes), so the walk stops there: moving many objects under one parent each frame
+    /// costs each subtree once.
+    /// </summary>
     private void MarkDirty()
     {
-        Version++;
-        if (dirty)
+        version++;
+        MarkVisits++;
+        for (var i = 0; i < children.Count; i++)
         {
-            // Children may still be clean if they were read after this went dirty.
-            for (var i = 0; i < children.Count; i++)
-            {
-                children[i].MarkDirty();
-            }
-
-            return;
+            children[i].MarkDescendantDirty();
         }
 
         dirty = true;
+    }
+
+    private void MarkDescendantDirty()
+    {
+        MarkVisits++;
+        if (dirty)
+        {
+            return;
+        }
+
+        // Unobserved since it went dirty (reading the version refreshes), so its version needs no second bump.
+        version++;
+        dirty = true;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].MarkDirty();
+            children[i].MarkDescendantDirty();
         }
     }
 

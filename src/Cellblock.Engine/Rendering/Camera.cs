@@ -73,6 +73,9 @@ public sealed class Camera : Component
 
     public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
 
+    /// <summary>The view volume in world space, for skipping what cannot be seen.</summary>
+    public Frustum Frustum => new(ViewProjectionMatrix);
+
     /// <summary>x, y in 0..1 (bottom left origin), z = distance in front of the camera (negative behind).</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Physics;
 
 namespace Cellblock.Engine.Rendering;
 
@@ -7,7 +8,7 @@ namespace Cellblock.Engine.Rendering;
 /// A flat-coloured primitive drawn at the object's pose. <see cref="Size"/> is the full extent before the transform's
 /// scale (a unit box is 1x1x1, a unit cylinder is 1 wide and 1 high, centred on the pivot plus <see cref="Offset"/>).
 /// </summary>
-public sealed class ShapeRenderer : Component
+public sealed class ShapeRenderer : Renderer
 {
     public ShapeKind Shape { get; set; } = ShapeKind.Box;
 
@@ -30,6 +31,20 @@ public sealed class ShapeRenderer : Component
     public int SortingOrder { get; set; }
 
     public Matrix4x4 WorldMatrix => Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Offset) * Transform.LocalToWorldMatrix;
+
+    /// <summary>The unit box around the shape, through <see cref="WorldMatrix"/>.</summary>
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            var m = WorldMatrix;
+            var extents = new Vector3(
+                MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31),
+                MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32),
+                MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33)) * 0.5f;
+            return new Bounds(m.Translation, extents * 2f);
+        }
+    }
 
     public static ShapeRenderer Create(SceneObject owner, ShapeKind shape, Vector3 size, Color color, Vector3 offset = default)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Physics;
 
 namespace Cellblock.Engine.Rendering;
 
@@ -7,9 +8,25 @@ namespace Cellblock.Engine.Rendering;
 /// A text drawn at a world point, facing the screen (labels, floating prices), with an optional icon before it
 /// inside the same backing.
 /// </summary>
-public sealed class TextLabel : Component
+public sealed class TextLabel : Renderer
 {
-    public string Text { get; set; } = string.Empty;
+    private readonly TextChars text = new();
+
+    /// <summary>The text shown; one set by <see cref="SetText"/> is made into a string only when asked for here.</summary>
+    public string Text
+    {
+        get => text.Text;
+        set => text.Set(value);
+    }
+
+    /// <summary>The characters drawn: what the painter reads.</summary>
+    public ReadOnlyMemory<char> Chars => text.Chars;
+
+    /// <summary>
+    /// Shows <paramref name="value"/> from a copy kept in a buffer this label reuses, so a price that changes every
+    /// frame builds no string.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value) => text.Set(value);
 
     /// <summary>Height in screen pixels at the reference resolution.</summary>
     public float FontSize { get; set; } = 28f;
@@ -30,4 +47,9 @@ public sealed class TextLabel : Component
     public Vector2 ScreenOffset { get; set; }
 
     public Vector3 WorldPosition => Transform.Position + Offset;
+
+    /// <summary>Room around the anchor for the text's width on screen, so a label half in view is kept.</summary>
+    public override Bounds WorldBounds => new(WorldPosition, new Vector3(LabelReach));
+
+    private const float LabelReach = 8f;
 }

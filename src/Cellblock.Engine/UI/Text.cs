@@ -14,7 +14,7 @@ public sealed class Text : Graphic, ILayoutElement
 {
     private readonly TextLayoutEngine engine = new();
     private readonly List<TextRun> runs = new();
-    private string value = string.Empty;
+    private readonly TextChars source = new();
     private float fontSize = 36f;
     private bool bold;
     private TextAnchor alignment = TextAnchor.UpperLeft;
@@ -25,7 +25,10 @@ public sealed class Text : Graphic, ILayoutElement
     private float maxFontSize = 72f;
     private float lineSpacing = 1f;
     private bool richText = true;
-    private Typography.RichText? parsed;
+    private readonly ColorSpan[] literalSpan = new ColorSpan[1];
+    private bool parsed;
+    private ReadOnlyMemory<char> plain;
+    private ColorSpan[] spans = Array.Empty<ColorSpan>();
     private bool loggedBadTags;
 
     // Inputs of the cached layout.
@@ -47,8 +50,29 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>The text, with colour tags when <see cref="RichText"/> is on.</summary>
     public string Value
     {
-        get => value;
-        set => Set(ref this.value, value ?? string.Empty, reparse: true);
+        get => source.Text;
+        set
+        {
+            if (source.Set(value))
+            {
+                Changed(reparse: true);
+            }
+        }
+    }
+
+    /// <summary>Characters of the text, tags included.</summary>
+    public int Length => source.Chars.Length;
+
+    /// <summary>
+    /// Shows <paramref name="text"/> from a copy kept in a buffer this text reuses, so a text that changes every frame
+    /// (a counter) builds no string; the same characters again change nothing.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (source.Set(text))
+        {
+            Changed(reparse: true);
+        }
     }
 
     public float FontSize
@@ -116,7 +140,14 @@ public sealed class Text : Graphic, ILayoutElement
     }
 
     /// <summary>The characters drawn (tags removed).</summary>
-    public string PlainText => Parsed.Plain;
+    public string PlainText
+    {
+        get
+        {
+            EnsureParsed();
+            return plain.ToString();
+        }
+    }
 
     /// <summary>The font size of the last layout (after auto-size).</summary>
     public float ResolvedFontSize
@@ -162,7 +193,8 @@ public sealed class Text : Graphic, ILayoutElement
 
             var settings = Settings(BaseFontSize) with { Wrap = false };
             var probe = ProbeEngine;
-            probe.BreakLines(Parsed.Plain, settings, float.PositiveInfinity, measurer);
+            EnsureParsed();
+            probe.BreakLines(plain, settings, float.PositiveInfinity, measurer);
             InvalidatePreferredFor(measurer);
             preferredWidthVersion = layoutVersion;
             preferredWidth = probe.MaxLineWidth;
@@ -188,7 +220,8 @@ public sealed class Text : Graphic, ILayoutElement
 
             var settings = Settings(BaseFontSize);
             var probe = ProbeEngine;
-            probe.BreakLines(Parsed.Plain, settings, width, measurer);
+            EnsureParsed();
+            probe.BreakLines(plain, settings, width, measurer);
             InvalidatePreferredFor(measurer);
             preferredHeightVersion = layoutVersion;
             preferredHeightWidth = width;
@@ -210,21 +243,31 @@ public sealed class Text : Graphic, ILayoutElement
 
     private ITextMeasurer Measurer => Host.GetSystem<UISystem>().TextMeasurer;
 
-    private Typography.RichText Parsed
+    /// <summary>Takes the colour tags out once per change; a text without tags is its own plain text, so nothing is built.</summary>
+    private void EnsureParsed()
     {
-        get
+        if (parsed)
         {
-            if (parsed is null)
-            {
-                parsed = richText ? Typography.RichText.Parse(value) : Typography.RichText.Literal(value);
-                if (parsed.HadBadTags && !loggedBadTags)
-                {
-                    loggedBadTags = true;
-                    Host.Log.Warning($"Text on '{SceneObject.Path}' has an unmatched or malformed colour tag; shown as plain text: \"{value}\"");
-                }
-            }
+            return;
+        }
 
-            return parsed;
+        parsed = true;
+        var chars = source.Chars;
+        if (!richText || chars.Span.IndexOf('<') < 0)
+        {
+            plain = chars;
+            literalSpan[0] = new ColorSpan(0, chars.Length, false, default);
+            spans = chars.IsEmpty ? Array.Empty<ColorSpan>() : literalSpan;
+            return;
+        }
+
+        var rich = Typography.RichText.Parse(Value);
+        plain = rich.Plain.AsMemory();
+        spans = rich.Spans;
+        if (rich.HadBadTags && !loggedBadTags)
+        {
+            loggedBadTags = true;
+            Host.Log.Warning($"Text on '{SceneObject.Path}' has an unmatched or malformed colour tag; shown as plain text: \"{Value}\"");
         }
     }
 
@@ -238,7 +281,7 @@ public sealed class Text : Graphic, ILayoutElement
 
     internal override void Populate(UiDrawList list, float groupAlpha)
     {
-        if (value.Length == 0)
+        if (source.Chars.IsEmpty)
         {
             return;
         }
@@ -270,7 +313,7 @@ public sealed class Text : Graphic, ILayoutElement
             command.Rect = new Rect(left + run.X * ppu.X, top + run.Y * ppu.Y, run.Width * ppu.X, lineHeight * ppu.Y);
             command.Origin = center;
             command.Rotation = rt.CachedScreenRotation;
-            command.Text = run.Text;
+            command.Chars = run.Chars;
             command.FontSize = resolvedFontSize * ppu.Y;
             command.Bold = bold;
             command.Source = SceneObject;
@@ -300,17 +343,17 @@ public sealed class Text : Graphic, ILayoutElement
         laidOutWidth = rect.Width;
         laidOutHeight = rect.Height;
         laidOutMeasurer = measurer;
-        var text = Parsed;
+        EnsureParsed();
         var width = MathF.Max(0f, rect.Width);
         var height = MathF.Max(0f, rect.Height);
-        resolvedFontSize = autoSize ? FindAutoSize(text.Plain, width, height, measurer) : fontSize;
+        resolvedFontSize = autoSize ? FindAutoSize(plain, width, height, measurer) : fontSize;
         var settings = Settings(resolvedFontSize);
-        engine.BreakLines(text.Plain, settings, wrap ? width : float.PositiveInfinity, measurer);
+        engine.BreakLines(plain, settings, wrap ? width : float.PositiveInfinity, measurer);
         engine.ApplyOverflow(settings, width, height, measurer);
-        engine.BuildRuns(text, settings, width, height, measurer, runs);
+        engine.BuildRuns(plain, spans, settings, width, height, measurer, runs);
     }
 
-    private float FindAutoSize(string plain, float width, float height, ITextMeasurer measurer)
+    private float FindAutoSize(ReadOnlyMemory<char> plain, float width, float height, ITextMeasurer measurer)
     {
         var low = MathF.Min(minFontSize, maxFontSize);
         var high = MathF.Max(minFontSize, maxFontSize);
@@ -341,7 +384,7 @@ public sealed class Text : Graphic, ILayoutElement
         return MathF.Floor(low * 4f) / 4f;
     }
 
-    private bool Fits(string plain, float size, float width, float height, ITextMeasurer measurer)
+    private bool Fits(ReadOnlyMemory<char> plain, float size, float width, float height, ITextMeasurer measurer)
     {
         var probe = ProbeEngine;
         probe.BreakLines(plain, Settings(size), wrap ? width : float.PositiveInfinity, measurer);
@@ -368,9 +411,14 @@ public sealed class Text : Graphic, ILayoutElement
         }
 
         field = newValue;
+        Changed(reparse);
+    }
+
+    private void Changed(bool reparse)
+    {
         if (reparse)
         {
-            parsed = null;
+            parsed = false;
         }
 
         layoutVersion++;

@@ -11,6 +11,15 @@ public static class IntExtends
     /// </summary>
     public static string ToFormatNumber(this float value) => NumberText.Compact(value, CultureInfo.CurrentCulture);
 
+    /// <summary>
+    /// Writes the text of <see cref="ToFormatNumber(float)"/> into <paramref name="destination"/> without allocating and
+    /// returns its length; a buffer of <see cref="FormatNumberMaxLength"/> characters always suffices.
+    /// </summary>
+    public static int FormatNumber(this float value, Span<char> destination) =>
+        NumberText.WriteCompact(value, destination, CultureInfo.CurrentCulture);
+
+    public const int FormatNumberMaxLength = NumberText.MaxCompactLength;
+
     /// <summary>Passes through single precision first: 16,777,217 reads 16.8M.</summary>
     public static string ToFormatNumber(this int value) => ToFormatNumber((float)value);
 

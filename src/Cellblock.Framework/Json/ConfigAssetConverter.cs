@@ -67,7 +67,7 @@ public sealed partial class ConfigAssetConverter : JsonConverter
     }
 
     /// <summary>Forgets every registered and written identifier.</summary>
-    public static void ResetForTests()
+    internal static void Reset()
     {
         typeToId.Clear();
         idToType.Clear();

@@ -67,7 +67,7 @@ public sealed class CustomLogger
     }
 
     /// <summary>Drops the global logger so the next use starts from no handlers and level <see cref="LogLevel.Debug"/>.</summary>
-    public static void ResetForTests() => _instance = null;
+    internal static void Reset() => _instance = null;
 
     private void Deliver(LogLevel level, string tag, string message)
     {

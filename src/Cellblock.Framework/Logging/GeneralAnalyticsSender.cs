@@ -14,7 +14,7 @@ public abstract class GeneralAnalyticsSender
     public static GeneralAnalyticsSender? Instance { get; protected set; }
 
     /// <summary>Removes the installed sink.</summary>
-    public static void ResetForTests() => Instance = null;
+    internal static void Reset() => Instance = null;
 
     public virtual void trackEvent(string eventName)
     {

@@ -5,6 +5,7 @@ using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level.Serialization;
 using Cellblock.Game.Level.Validation;
 using Newtonsoft.Json;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Level;
 

@@ -2,8 +2,9 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using EngineCamera = Cellblock.Engine.Rendering.Camera;
 using Cellblock.Engine.Scopes;
+using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.App.UI.Flights;
@@ -12,6 +13,7 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Monetisation.Ads;
+using Cellblock.Sdk;
 using R3;
 
 namespace Cellblock.Game.Level;
@@ -21,21 +23,31 @@ public sealed partial class LevelEntity
     /// <summary>What the game entity hands the level; the game-wide items outlive it.</summary>
     public struct Ctx
     {
-        public ContentProvider ContentProvider;
-        public LevelConfig LevelConfig;
-        public Transform UICanvas;
-        public UIReactivePropertiesHandler.Properties UIManagerProperties;
-        public ReactiveTrigger OnLevelLoaded;
-        public ReactiveEvent<AdRequestInfo> ShowAdTrigger;
-        public AnalyticsMultiProperty AnalyticsMultiProperty;
-        public FeaturesProperties FeaturesProperties;
-        public ReactiveDictionary<HudRootType, Transform> HudUiRoots;
-        public UIItemsFlightMultiProperty UIItemsFlightMultiProperty;
-        public ReactiveProperty<EngineCamera?> ActiveCamera;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public LoadingScreenEntity.LoadingScreenMultiProperty LoadingScreenMultiProperty;
-        public ZonesProperties ZonesProperties;
-        public IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
-        public LifetimeScope ParentScope;
+        public required ContentProvider ContentProvider;
+        public required LevelConfig LevelConfig;
+        public required Transform UICanvas;
+        public required UIReactivePropertiesHandler.Properties UIManagerProperties;
+        public required ReactiveTrigger OnLevelLoaded;
+        public required ReactiveEvent<AdRequestInfo> ShowAdTrigger;
+        public required AnalyticsMultiProperty AnalyticsMultiProperty;
+        public required FeaturesProperties FeaturesProperties;
+        public required ReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public required UIItemsFlightMultiProperty UIItemsFlightMultiProperty;
+        public required ReactiveProperty<EngineCamera?> ActiveCamera;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required LoadingScreenEntity.LoadingScreenMultiProperty LoadingScreenMultiProperty;
+        public required ZonesProperties ZonesProperties;
+        public required IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
+        public required LifetimeScope ParentScope;
+        public required IPrefsSaver Prefs;
+        public required IPublisherSdk Sdk;
+
+        /// <summary>The build steps, run once each in this order (the game gives <c>LevelBuildOrder.Steps</c>).</summary>
+        public required IReadOnlyList<LevelBuildStep> BuildSteps;
+
+        // What the level's logic is given instead of reading statics: the store, the simulation's randomness, the clock.
+        public required Random Random;
+        public required TimeProvider Time;
+        public required FrameProvider Frames;
     }
 }

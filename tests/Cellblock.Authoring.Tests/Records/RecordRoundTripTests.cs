@@ -2,10 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Physics;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Serialization;
 using Cellblock.Game.Level.Validation;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Authoring.Tests.Records;
 
@@ -18,7 +18,7 @@ public class RecordRoundTripTests
         typeof(LevelConfig).Assembly.GetTypes()
             .Where(t => t.IsClass && !t.IsAbstract && t.IsPublic | t.IsNestedPublic && t.GetConstructor(Type.EmptyTypes) is not null
                 && (t.Name.EndsWith("Config", StringComparison.Ordinal) || t.Namespace!.StartsWith("Cellblock.Game.Economy.Currencies", StringComparison.Ordinal)
-                    || t == typeof(LevelConfig.NavigationPositions) || t.DeclaringType?.Name.EndsWith("Config", StringComparison.Ordinal) == true
+                    || t == typeof(Game.Core.Content.Price) || t == typeof(LevelConfig.NavigationPositions) || t.DeclaringType?.Name.EndsWith("Config", StringComparison.Ordinal) == true
                     || t.Name is "ParticleCoordinates" or "ToolConditionInfo" or "ResourceReward" or "UpgradeCondition"))
             .OrderBy(t => t.FullName)
             .Select(t => new object[] { t });

@@ -28,6 +28,35 @@ public sealed class NumberTextTests
 
         Assert.Equal(text, value.ToFormatNumber());
         Assert.Equal(text, value.ToShortFormat());
+        Span<char> buffer = stackalloc char[IntExtends.FormatNumberMaxLength];
+        Assert.Equal(text, buffer[..value.FormatNumber(buffer)].ToString());
+    }
+
+    [Theory]
+    [InlineData(1_250f)]
+    [InlineData(-float.MaxValue)]
+    [InlineData(float.NaN)]
+    public void FormatNumberWritesIntoTheBufferWithoutAllocating(float value)
+    {
+        using var culture = CultureScope.Invariant();
+        var buffer = new char[IntExtends.FormatNumberMaxLength];
+        value.FormatNumber(buffer);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var length = value.FormatNumber(buffer);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(value.ToFormatNumber(), new string(buffer, 0, length));
+    }
+
+    [Fact]
+    public void FormatNumberRefusesABufferTooShort()
+    {
+        using var culture = CultureScope.Invariant();
+
+        Assert.Throws<ArgumentException>(() => 12_345f.FormatNumber(new char[4]));
+        Assert.Throws<ArgumentException>(() => 123_456f.FormatNumber(new char[2]));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Cellblock.Framework.Testing;
 using Cellblock.Engine;
 using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Assets;
@@ -16,7 +17,7 @@ public sealed class FeatureBuilderTests : IDisposable
     public FeatureBuilderTests()
     {
         Installs.Clear();
-        CustomLogger.ResetForTests();
+        TestHooks.ResetLogger();
         CustomLogger.AddLogHandler(new EngineLogHandler());
     }
 
@@ -26,7 +27,7 @@ public sealed class FeatureBuilderTests : IDisposable
     public void Dispose()
     {
         root.Dispose();
-        CustomLogger.ResetForTests();
+        TestHooks.ResetLogger();
         host.Dispose();
     }
 

@@ -1,3 +1,4 @@
+using Cellblock.Framework.Testing;
 using Cellblock.Engine;
 using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Features.Config;
@@ -46,13 +47,13 @@ public sealed class FeatureConfigContainerTests
     [Fact]
     public void RemoteJsonIsReadIntoTheContainersSettingsType()
     {
-        ConfigAssetConverter.ResetForTests();
+        TestHooks.ResetRecordIds();
         ConfigAssetConverter.RegisterType(typeof(SampleFeatureSettings));
         var container = new SampleFeatureConfig(enabled: false, fetchRemote: true);
 
         var record = ConfigAssetJsonUtility.FromJson("""{ "$type": "sample_feature_settings", "Enabled": true, "Limit": 9 }""", container.ConfigType);
         container.SetRemoteConfig(record);
-        ConfigAssetConverter.ResetForTests();
+        TestHooks.ResetRecordIds();
 
         Assert.Equal(typeof(SampleFeatureSettings), container.ConfigType);
         Assert.Equal(9, container.Config.Limit);

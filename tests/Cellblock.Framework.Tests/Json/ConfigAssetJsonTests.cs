@@ -1,3 +1,4 @@
+using Cellblock.Framework.Testing;
 using System.Reflection;
 using System.Reflection.Emit;
 using Cellblock.Framework.Assets;
@@ -11,11 +12,11 @@ public sealed class ConfigAssetJsonTests : IDisposable
 {
     public ConfigAssetJsonTests()
     {
-        ConfigAssetConverter.ResetForTests();
+        TestHooks.ResetRecordIds();
         ConfigAssetConverter.RegisterAssembly(typeof(SampleQuestsConfig).Assembly);
     }
 
-    public void Dispose() => ConfigAssetConverter.ResetForTests();
+    public void Dispose() => TestHooks.ResetRecordIds();
 
     [Fact]
     public void RegisteringAnAssemblyMakesItsIdentifiedRecordsReadable()
@@ -98,7 +99,7 @@ public sealed class ConfigAssetJsonTests : IDisposable
     [Fact]
     public void UnregisteredRecordTypesAreUnknown()
     {
-        ConfigAssetConverter.ResetForTests();
+        TestHooks.ResetRecordIds();
 
         var error = Assert.Throws<JsonSerializationException>(() =>
             ConfigAssetJsonUtility.FromJson<SampleCleanCellQuest>("""{ "$type": "sample_clean_cell" }"""));

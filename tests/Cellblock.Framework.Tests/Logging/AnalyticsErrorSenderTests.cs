@@ -1,3 +1,4 @@
+using Cellblock.Framework.Testing;
 using System.Runtime.CompilerServices;
 using Cellblock.Engine;
 using Cellblock.Framework.Logging;
@@ -11,13 +12,13 @@ public sealed class AnalyticsErrorSenderTests : IDisposable
 
     public AnalyticsErrorSenderTests()
     {
-        GeneralAnalyticsSender.ResetForTests();
-        CustomLogger.ResetForTests();
+        TestHooks.ResetAnalyticsSender();
+        TestHooks.ResetLogger();
     }
 
     public void Dispose()
     {
-        GeneralAnalyticsSender.ResetForTests();
+        TestHooks.ResetAnalyticsSender();
         host.Dispose();
     }
 

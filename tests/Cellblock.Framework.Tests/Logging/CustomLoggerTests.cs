@@ -1,3 +1,4 @@
+using Cellblock.Framework.Testing;
 using Cellblock.Engine;
 using Cellblock.Framework.Logging;
 using EngineLevel = Cellblock.Engine.Diagnostics.LogLevel;
@@ -8,11 +9,11 @@ public sealed class CustomLoggerTests : IDisposable
 {
     private readonly EngineHost host = new();
 
-    public CustomLoggerTests() => CustomLogger.ResetForTests();
+    public CustomLoggerTests() => TestHooks.ResetLogger();
 
     public void Dispose()
     {
-        CustomLogger.ResetForTests();
+        TestHooks.ResetLogger();
         host.Dispose();
     }
 

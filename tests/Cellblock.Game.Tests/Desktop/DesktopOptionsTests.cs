@@ -8,6 +8,7 @@ public sealed class DesktopOptionsTests
     {
         { Array.Empty<string>(), new DesktopOptions() },
         { new[] { "--headless" }, new DesktopOptions { Headless = true } },
+        { new[] { "--skip-tutorial", "--autowalk", "register" }, new DesktopOptions { SkipTutorial = true, AutoWalk = "register" } },
         { new[] { "--headless", "--frames", "120" }, new DesktopOptions { Headless = true, Frames = 120 } },
         { new[] { "--frames=5", "--screenshot=out/shot.png" }, new DesktopOptions { Frames = 5, Screenshot = "out/shot.png" } },
         { new[] { "--screenshot", "a b.png", "--frames", "1" }, new DesktopOptions { Frames = 1, Screenshot = "a b.png" } },
@@ -24,6 +25,8 @@ public sealed class DesktopOptionsTests
         { new[] { "--demo", "ad", "--remote-config", "my config.json" }, new DesktopOptions { Demo = "ad", RemoteConfig = "my config.json" } },
         { new[] { "--remote-config=/tmp/remote.json" }, new DesktopOptions { RemoteConfig = "/tmp/remote.json" } },
         { new[] { "--open", "Settings", "--frames", "90" }, new DesktopOptions { Open = "settings", Frames = 90 } },
+        { new[] { "--open=level-up" }, new DesktopOptions { Open = "level-up" } },
+        { new[] { "--open", "reward-claim" }, new DesktopOptions { Open = "reward-claim" } },
         { new[] { "--autowalk", "Zone", "--frames", "600" }, new DesktopOptions { AutoWalk = "zone", Frames = 600 } },
     };
 
@@ -42,6 +45,7 @@ public sealed class DesktopOptionsTests
         { new[] { "--frames", "99999999999" }, "--frames wants a whole number of at least 1, not '99999999999'" },
         { new[] { "--seed", "1.5" }, "--seed wants a whole number, not '1.5'" },
         { new[] { "--headless=yes" }, "--headless takes no value" },
+        { new[] { "--skip-tutorial=1" }, "--skip-tutorial takes no value" },
         { new[] { "--screenshot", "s.png" }, "--screenshot needs --frames N (the frame to capture)" },
         { new[] { "--headless", "--frames", "3", "--screenshot", "s.png" }, "--screenshot needs a window; drop --headless" },
         { new[] { "--size", "1280" }, "--size wants WIDTHxHEIGHT in pixels (64 to 8192), not '1280'" },
@@ -50,9 +54,9 @@ public sealed class DesktopOptionsTests
         { new[] { "--demo", "shop" }, "--demo wants one of engine, ui, ad, widgets, not 'shop'" },
         { new[] { "--remote-config" }, "--remote-config needs a value" },
         { new[] { "--remote-config", "--headless" }, "--remote-config needs a value" },
-        { new[] { "--open", "shop" }, "--open wants one of settings, not 'shop'" },
+        { new[] { "--open", "shop" }, "--open wants one of settings, level-up, reward-claim, not 'shop'" },
         { new[] { "--open" }, "--open needs a value" },
-        { new[] { "--autowalk", "run" }, "--autowalk wants one of drag, zone, point, pay, price, not 'run'" },
+        { new[] { "--autowalk", "run" }, "--autowalk wants one of drag, zone, point, pay, price, register, not 'run'" },
     };
 
     [Theory]

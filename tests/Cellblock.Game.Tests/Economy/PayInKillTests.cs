@@ -1,9 +1,10 @@
 using Cellblock.Engine.Diagnostics;
-using Cellblock.Game.App.Prefs;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Tests.Support;
 using Xunit.Abstractions;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Prefs;
 
 namespace Cellblock.Game.Tests.Economy;
 

@@ -5,7 +5,7 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Input;
 using Cellblock.Framework.Extensions;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.App.Startup;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
@@ -15,6 +15,7 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Level.Player;
 using Cellblock.Game.Tests.Support;
 using Newtonsoft.Json.Linq;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Tests.Economy;
 

@@ -1,8 +1,10 @@
+using Cellblock.Framework.Testing;
 using System.Numerics;
 using Cellblock.Engine;
 using Cellblock.Framework.Logging;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Level;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Level;
 
@@ -13,13 +15,13 @@ public sealed class LevelConfigTests : IDisposable
 
     public LevelConfigTests()
     {
-        CustomLogger.ResetForTests();
+        TestHooks.ResetLogger();
         CustomLogger.AddLogHandler(log);
     }
 
     public void Dispose()
     {
-        CustomLogger.ResetForTests();
+        TestHooks.ResetLogger();
         host.Dispose();
     }
 

@@ -1,6 +1,5 @@
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Navigation;
-using Cellblock.Game.App.Prefs;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Environment;
 using Cellblock.Game.Level.Input;
@@ -110,6 +109,32 @@ public sealed class LevelEntityTests : HostTest
         Assert.False(NavMesh.IsLoaded("prison_1"));
         Assert.DoesNotContain(log, entry => entry.StartsWith("loaded", StringComparison.Ordinal));
         Assert.Equal(0f, fixture.LoadingScreen.AsyncInitializationProgress.Value);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AViewThatFailsToLoadIsReportedAndTheLevelStillReachesGameplay(bool throughTheOwner)
+    {
+        // A prefab that fails while it is built: the avatar's own load reports it, and a job that lets the fault
+        // escape is caught by the level; either way the level does not wait on the loading screen.
+        host.Assets.Catalogue.Register("broken_player", _ => throw new InvalidOperationException("no mesh"));
+        if (throughTheOwner)
+        {
+            fixture.Content.Player.PrefabRef = new Cellblock.Engine.Assets.AssetReference("broken_player");
+        }
+        else
+        {
+            fixture.Content.UIContent.UIHudContent.AssetPrefab = new Cellblock.Engine.Assets.AssetReference("broken_player");
+        }
+
+        var built = Build();
+        Assert.True(host.StepUntil(() => built.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 120), string.Join("\n", log));
+
+        Assert.Contains(host.Log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains(throughTheOwner ? "'broken_player' did not load" : "failed, the level goes on without it"));
+        Assert.Equal(built.AsyncInitializeOperationsCount, built.AsyncInitializeOperationsCompletedCount);
+        Assert.Equal(1f, fixture.LoadingScreen.AsyncInitializationProgress.Value);
+        Assert.Single(log, entry => entry.StartsWith("loaded", StringComparison.Ordinal));
     }
 
     [Fact]

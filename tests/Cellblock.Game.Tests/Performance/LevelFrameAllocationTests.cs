@@ -1,20 +1,23 @@
+using Cellblock.Game.App.Sound;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Tests.Support;
 using Xunit.Abstractions;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Performance;
 
 /// <summary>
-/// Frames of the real first level in steady state: standing idle and walking allocate nothing. A paying frame's saves
-/// (balance, spending record, remaining cost), its counters and the store's commit allocate nothing either; what is
-/// left is the on-screen number texts (the point's price row and the HUD counter), which the UI text takes as strings.
+/// Frames of the real first level in steady state: standing idle and walking allocate nothing, and neither does a
+/// paying frame: its saves, counters, price row, HUD number and flying items reuse what they hold. The one exception
+/// is the sound rule: the pay-in tick is a new sound object from the template for each play once the last one has
+/// finished (about every fifth frame), so those frames are measured apart and bounded by one such object.
 /// </summary>
 public sealed class LevelFrameAllocationTests(ITestOutputHelper output) : IDisposable
 {
     private const string Zone = "zone_1";
 
-    /// <summary>The price row's and the counter's new texts of a paying frame (about 300 B measured).</summary>
-    private const long PayingTextBytes = 320;
+    /// <summary>What one sound object made from the template may take (about 600 B measured).</summary>
+    private const long SoundObjectBytes = 1024;
 
     /// <summary>
     /// A point pays its price within a second or so; this one is priced far above the money held, which lasts for
@@ -62,22 +65,71 @@ public sealed class LevelFrameAllocationTests(ITestOutputHelper output) : IDispo
 
         var walking = Measure(Walk);
 
-        // A payment runs for about a second: measure inside it, after a few rounds on and off the point.
+        // A payment runs for about a second: measure inside it, after a few rounds on and off the point, frame by frame.
         long paying = 0;
         for (var round = 0; round < 3; round++)
         {
             run.WalkTo(away);
             run.WalkTo(point);
             var balance = run.Balance;
-            paying = Measure(() => run.Host.Step(), warmUp: 10, frames: 30);
+            var frames = MeasureFrames(run, warmUp: 10, frames: 30);
             Assert.True(run.Balance < balance, $"round {round}: the avatar did not pay ({balance} -> {run.Balance})");
-            output.WriteLine($"round {round}: {paying} B per paying frame");
+            var quiet = frames.Where(f => !f.MadeSound).ToArray();
+            var sounding = frames.Where(f => f.MadeSound).ToArray();
+            paying = quiet.Sum(f => f.Bytes) / Math.Max(1, quiet.Length);
+            output.WriteLine($"round {round}: {frames.Sum(f => f.Bytes) / frames.Length} B per paying frame; {quiet.Length} frames " +
+                $"without a new sound, {paying} B each; {sounding.Length} with one, at most {sounding.Select(f => f.Bytes).DefaultIfEmpty().Max()} B");
+            if (round == 0)
+            {
+                // The first payment fills the pools and caches: not yet steady state.
+                continue;
+            }
+
+            Assert.True(quiet.Length >= frames.Length / 2, $"round {round}: only {quiet.Length} of {frames.Length} frames started no sound");
+            Assert.All(quiet, f => Assert.Equal(0, f.Bytes));
+            Assert.All(sounding, f => Assert.InRange(f.Bytes, 0, SoundObjectBytes));
         }
 
         output.WriteLine($"bytes per frame: idle {idle}, walking {walking}, paying {paying}");
         Assert.Equal(0, idle);
         Assert.Equal(0, walking);
-        Assert.True(paying <= PayingTextBytes, $"a paying frame allocates {paying} B");
+    }
+
+    /// <summary>Bytes each of <paramref name="frames"/> frames allocated on this thread, and whether it made a new sound object.</summary>
+    private static (long Bytes, bool MadeSound)[] MeasureFrames(GameRun run, int warmUp, int frames)
+    {
+        run.Host.Step(warmUp);
+        var measured = new (long Bytes, bool MadeSound)[frames];
+        var sounds = new List<SoundWrapper>();
+        var newest = NewestSound(run, sounds);
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            run.Host.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var now = NewestSound(run, sounds);
+            measured[i] = (bytes, now > newest);
+            newest = now;
+        }
+
+        return measured;
+    }
+
+    /// <summary>The highest instance id among the sound objects in the scene: it grows when a sound object is made.</summary>
+    private static int NewestSound(GameRun run, List<SoundWrapper> sounds)
+    {
+        var newest = 0;
+        foreach (var root in run.Host.Scene.Roots)
+        {
+            sounds.Clear();
+            root.SceneObject.GetComponentsInChildren(sounds, includeInactive: true);
+            foreach (var sound in sounds)
+            {
+                newest = Math.Max(newest, sound.SceneObject.InstanceId);
+            }
+        }
+
+        return newest;
     }
 
     /// <summary>Bytes allocated on this thread per frame over <paramref name="frames"/>, after <paramref name="warmUp"/> more.</summary>

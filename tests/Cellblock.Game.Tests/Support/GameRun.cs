@@ -10,7 +10,9 @@ using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Player;
+using Cellblock.Game.Tutorials;
 using Newtonsoft.Json.Linq;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Tests.Support;
 
@@ -33,6 +35,11 @@ public sealed class GameRun : IDisposable
         Options = options ?? new GameRunOptions();
         var store = Options.StoreWriter is { } writer ? new StoreOptions { Writer = writer } : null;
         Host = new EngineHost(new EngineOptions { DataDirectory = dataDirectory, Store = store });
+        if (Options.SkipTutorial)
+        {
+            StartingTutorialKeys.MarkFinished(Host.Store);
+        }
+
         var content = TestContent.Shipped(Host);
         Options.Content?.Invoke(content);
         _boot = GameBoot.Start(Host, new GameBootOptions { Content = content, RemoteConfigPath = RemoteRecord(dataDirectory, Options.RemoteGame) });

@@ -19,6 +19,9 @@ public sealed record GameRunOptions
     /// <summary>The store's writer, for runs that fail or cut writes; null writes plainly.</summary>
     public StoreWriter? StoreWriter { get; init; }
 
+    /// <summary>Marks the starting tutorial played in the store before the boot, as <c>--skip-tutorial</c> does.</summary>
+    public bool SkipTutorial { get; init; }
+
     /// <summary>Frames the boot may take to reach gameplay.</summary>
     public int BootFrames { get; init; } = 900;
 }

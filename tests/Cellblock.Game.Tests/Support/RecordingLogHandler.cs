@@ -1,3 +1,4 @@
+using Cellblock.Framework.Testing;
 using Cellblock.Framework.Logging;
 
 namespace Cellblock.Game.Tests.Support;
@@ -7,7 +8,7 @@ internal sealed class RecordingLogHandler : ILogHandler, IDisposable
 {
     public RecordingLogHandler()
     {
-        CustomLogger.ResetForTests();
+        TestHooks.ResetLogger();
         CustomLogger.AddLogHandler(this);
     }
 
@@ -17,5 +18,5 @@ internal sealed class RecordingLogHandler : ILogHandler, IDisposable
 
     public void LogException(Exception exception, string tag) => Lines.Add(tag + ": " + exception.Message);
 
-    public void Dispose() => CustomLogger.ResetForTests();
+    public void Dispose() => TestHooks.ResetLogger();
 }

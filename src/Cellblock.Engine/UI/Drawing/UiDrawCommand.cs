@@ -35,13 +35,16 @@ public struct UiDrawCommand
     public float FillAmount;
     public bool FillClockwise;
 
-    /// <summary>Text: the run, drawn with its top left at <see cref="Rect"/>'s position.</summary>
-    public string? Text;
+    /// <summary>Text: the run's characters, drawn with their top left at <see cref="Rect"/>'s position.</summary>
+    public ReadOnlyMemory<char> Chars;
     public float FontSize;
     public bool Bold;
 
     /// <summary>PushClip: the clip rectangle.</summary>
     public Rect Clip;
+
+    /// <summary>The run as a string (tests and diagnostics; allocates for a run cut from a longer text); null for none.</summary>
+    public readonly string? Text => Chars.IsEmpty ? null : Chars.ToString();
 
     /// <summary>The scene object that produced the command (for tests and diagnostics).</summary>
     public SceneObject? Source;

@@ -10,7 +10,7 @@ public sealed class TextLayoutEngine
 
     private readonly List<Line> lines = new();
     private float[] advances = new float[64];
-    private string current = string.Empty;
+    private ReadOnlyMemory<char> current;
 
     public readonly record struct Line(int Start, int Length, float Width, bool Ellipsis);
 
@@ -22,10 +22,15 @@ public sealed class TextLayoutEngine
     public float LineHeight { get; private set; }
 
     /// <summary>Breaks <paramref name="text"/> into lines of at most <paramref name="maxWidth"/> (infinite: no wrap).</summary>
-    public void BreakLines(string text, in TextLayoutSettings settings, float maxWidth, ITextMeasurer measurer)
+    public void BreakLines(string text, in TextLayoutSettings settings, float maxWidth, ITextMeasurer measurer) =>
+        BreakLines(text.AsMemory(), settings, maxWidth, measurer);
+
+    /// <summary>As <see cref="BreakLines(string, in TextLayoutSettings, float, ITextMeasurer)"/>; the lines index into <paramref name="chars"/>.</summary>
+    public void BreakLines(ReadOnlyMemory<char> chars, in TextLayoutSettings settings, float maxWidth, ITextMeasurer measurer)
     {
         lines.Clear();
-        current = text;
+        current = chars;
+        var text = chars.Span;
         MaxLineWidth = 0f;
         LineHeight = measurer.LineHeight(settings.FontSize) * MathF.Max(0f, settings.LineSpacing);
         if (advances.Length < text.Length)
@@ -93,12 +98,18 @@ public sealed class TextLayoutEngine
     }
 
     /// <summary>Aligns the lines in the rectangle and cuts them at colour span borders into <paramref name="runs"/>.</summary>
-    public void BuildRuns(RichText text, in TextLayoutSettings settings, float width, float height, ITextMeasurer measurer, List<TextRun> runs)
+    public void BuildRuns(RichText text, in TextLayoutSettings settings, float width, float height, ITextMeasurer measurer, List<TextRun> runs) =>
+        BuildRuns(text.Plain.AsMemory(), text.Spans, settings, width, height, measurer, runs);
+
+    /// <summary>
+    /// As <see cref="BuildRuns(RichText, in TextLayoutSettings, float, float, ITextMeasurer, List{TextRun})"/> for plain
+    /// characters and their colour spans; the runs are slices of <paramref name="plain"/>, so nothing is copied.
+    /// </summary>
+    public void BuildRuns(ReadOnlyMemory<char> plain, ReadOnlySpan<ColorSpan> spans, in TextLayoutSettings settings, float width, float height, ITextMeasurer measurer, List<TextRun> runs)
     {
         runs.Clear();
         var ellipsisWidth = measurer.Measure(EllipsisText, settings.FontSize, settings.Bold);
         var top = (height - TotalHeight) * settings.Alignment.Vertical();
-        var spans = text.Spans;
         var span = 0;
         for (var l = 0; l < lines.Count; l++)
         {
@@ -123,7 +134,7 @@ public sealed class TextLayoutEngine
                 }
 
                 var runWidth = Sum(from, to);
-                runs.Add(new TextRun(text.Plain.Substring(from, to - from), x, y, runWidth, spans[s].HasColor, spans[s].Color));
+                runs.Add(new TextRun(plain.Slice(from, to - from), x, y, runWidth, spans[s].HasColor, spans[s].Color));
                 x += runWidth;
                 lastSpan = s;
             }
@@ -131,12 +142,12 @@ public sealed class TextLayoutEngine
             if (line.Ellipsis)
             {
                 var colorSpan = spans.Length > 0 ? spans[Math.Min(lastSpan, spans.Length - 1)] : default;
-                runs.Add(new TextRun(EllipsisText, x, y, ellipsisWidth, colorSpan.HasColor, colorSpan.Color));
+                runs.Add(new TextRun(EllipsisText.AsMemory(), x, y, ellipsisWidth, colorSpan.HasColor, colorSpan.Color));
             }
         }
     }
 
-    private void BreakParagraph(string text, int start, int end, float maxWidth)
+    private void BreakParagraph(ReadOnlySpan<char> text, int start, int end, float maxWidth)
     {
         var lineStart = start;
         var width = 0f;
@@ -187,7 +198,7 @@ public sealed class TextLayoutEngine
         MaxLineWidth = MathF.Max(MaxLineWidth, width);
     }
 
-    private bool IsSpace(int index) => index < current.Length && current[index] == ' ';
+    private bool IsSpace(int index) => index < current.Length && current.Span[index] == ' ';
 
     private Line Shorten(Line line, float width, bool ellipsis)
     {

@@ -1,5 +1,15 @@
 using Cellblock.Framework.Features.Config;
 using Cellblock.Game.Level;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Intake.Content;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Monetisation.Content;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Prisoners.Content;
+using Cellblock.Game.Progression.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Tutorials.Content;
 
 namespace Cellblock.Game.App.Content;
 

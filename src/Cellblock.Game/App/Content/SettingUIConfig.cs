@@ -1,7 +1,7 @@
 using Cellblock.Engine.Assets;
-using Cellblock.Game.App.Content.Loading;
+using Cellblock.Game.Core.Content;
 using Cellblock.Game.App.Settings;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 
 namespace Cellblock.Game.App.Content;
 

@@ -1,5 +1,6 @@
 using Cellblock.Engine.Assets;
 using Cellblock.Game.App.Settings;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.Content;
 

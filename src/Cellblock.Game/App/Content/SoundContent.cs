@@ -1,6 +1,6 @@
 using Cellblock.Engine.Assets;
-using Cellblock.Game.App.Content.Loading;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.Content;
 

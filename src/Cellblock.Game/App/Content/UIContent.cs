@@ -1,5 +1,12 @@
 using Cellblock.Engine.Assets;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Intake.Content;
+using Cellblock.Game.Prisoners.Content;
+using Cellblock.Game.Progression.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Tutorials.Content;
 
 namespace Cellblock.Game.App.Content;
 

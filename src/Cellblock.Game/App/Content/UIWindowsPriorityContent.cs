@@ -1,5 +1,6 @@
 using Cellblock.Engine.Diagnostics;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.Content;
 

@@ -1,3 +1,4 @@
+using Cellblock.Engine;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Rendering;
 using Cellblock.Engine.Scopes;
@@ -6,7 +7,7 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Settings;
 using Cellblock.Game.App.UI.Flights;
@@ -18,6 +19,9 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Sdk;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
 
 namespace Cellblock.Game.App.Game;
 
@@ -40,6 +44,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
     private readonly FeaturesProperties _featuresProperties;
     private readonly IPrefsSaver prefs;
     private readonly IPublisherSdk sdk;
+    private readonly EngineHost host;
 
     private readonly ReactiveTrigger _onGameInitialized = new();
     private readonly ReactiveEvent<AdRequestInfo> _showAdTrigger = new();
@@ -59,8 +64,10 @@ public sealed class GameEntity : BaseDisposable, IInitializable
         ZonesProperties zonesProperties,
         FeaturesProperties featuresProperties,
         IPrefsSaver prefs,
-        IPublisherSdk sdk)
+        IPublisherSdk sdk,
+        EngineHost host)
     {
+        this.host = host;
         _contentProvider = contentProvider;
         _gameScope = gameScope;
         _uiCanvas = uiCanvas.Transform;
@@ -83,6 +90,11 @@ public sealed class GameEntity : BaseDisposable, IInitializable
     /// <summary>The level created for the first level configuration; null until the game is initialised.</summary>
     public LevelEntity? Level { get; private set; }
 
+    /// <summary>The game-wide advertisement request and result events.</summary>
+    public ReactiveEvent<AdRequestInfo> ShowAdTrigger => _showAdTrigger;
+
+    public ReactiveEvent<AdClosedInfo> OnAdClosed => _onAdClosed;
+
     /// <summary>Raised by the level when its loading state ends.</summary>
     public IReadOnlyReactiveTrigger OnLevelLoaded => _onLevelLoaded;
 
@@ -91,8 +103,19 @@ public sealed class GameEntity : BaseDisposable, IInitializable
         // The trigger has no replay: the subscription must exist before the model raises it.
         AddDisposable(_onGameInitialized.Subscribe(OnGameInitialized));
         CreateAnalyticsEntity();
+        CreateAdsManager();
         CreatePM();
     }
+
+    private void CreateAdsManager() =>
+        AddDisposable(new AdsManagerEntity(new AdsManagerEntity.Ctx
+        {
+            ShowAdTrigger = _showAdTrigger,
+            AnalyticsContext = _analyticsMultiProperty.AnalyticsContext,
+            OnAdClosed = _onAdClosed,
+            UpdateAnalyticsContext = _analyticsMultiProperty.UpdateAnalyticsContext,
+            Sdk = sdk,
+        }));
 
     private void CreateAnalyticsEntity() =>
         AddDisposable(new AnalyticsEntity(new AnalyticsEntity.Ctx
@@ -168,6 +191,12 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             ZonesProperties = _zonesProperties,
             OnAdClosed = _onAdClosed,
             ParentScope = _gameScope,
+            Prefs = prefs,
+            Sdk = sdk,
+            BuildSteps = LevelBuildOrder.Steps,
+            Random = host.Random,
+            Time = host.Reactive.TimeProvider,
+            Frames = host.Reactive.UpdateFrameProvider,
         });
         AddDisposable(Level);
     }

@@ -93,15 +93,15 @@ public sealed class GamePM : BaseDisposable
 
     public struct Ctx
     {
-        public ReactiveTrigger OnGameInitialized;
-        public ReactiveCollection<FeatureType> UnlockedFeatureTypes;
-        public LoadingScreenEntity.LoadingScreenMultiProperty LoadingScreenMultiProperty;
-        public IReadOnlyReactiveTrigger OnLevelLoaded;
+        public required ReactiveTrigger OnGameInitialized;
+        public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
+        public required LoadingScreenEntity.LoadingScreenMultiProperty LoadingScreenMultiProperty;
+        public required IReadOnlyReactiveTrigger OnLevelLoaded;
 
         /// <summary>The store the save lives in.</summary>
-        public IPrefsSaver Prefs;
+        public required IPrefsSaver Prefs;
 
         /// <summary>Told when the application has loaded.</summary>
-        public IPublisherSdk Sdk;
+        public required IPublisherSdk Sdk;
     }
 }

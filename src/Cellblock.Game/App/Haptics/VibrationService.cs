@@ -4,6 +4,7 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Game.App.Settings;
 using Cellblock.Game.App.Sound;
 using Cellblock.Sdk.Haptics;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.App.Haptics;
 

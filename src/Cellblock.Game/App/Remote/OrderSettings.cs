@@ -1,5 +1,5 @@
 
-using Cellblock.Game.App.Content;
+using Cellblock.Game.Progression.Content;
 
 namespace Cellblock.Game.App.Remote;
 

@@ -6,6 +6,8 @@ using Cellblock.Game.Level.Remote;
 using Cellblock.Game.Rooms.NeedsRooms;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Remote;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Progression.Content;
 
 namespace Cellblock.Game.App.Remote;
 

@@ -5,7 +5,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Assets;
+using Cellblock.Game.Core.Assets;
 using Cellblock.Game.App.Content;
 using R3;
 
@@ -26,10 +26,10 @@ public sealed class SettingUIEntity : BaseEntity<SettingUIEntity.Ctx>
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Transform?> ParentForSettingTransform;
-        public ReactiveEvent<SettingsType> SettingsSwitchUiCall;
-        public SettingsPopupContent SettingsPopupContent;
-        public SettingUIConfig UIConfig;
+        public required ReadOnlyReactiveProperty<Transform?> ParentForSettingTransform;
+        public required ReactiveEvent<SettingsType> SettingsSwitchUiCall;
+        public required SettingsPopupContent SettingsPopupContent;
+        public required SettingUIConfig UIConfig;
     }
 
     public SettingUIView? View { get; private set; }

@@ -5,7 +5,7 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Assets;
+using Cellblock.Game.Core.Assets;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Screens;
 using R3;
@@ -21,9 +21,9 @@ public sealed class SettingsButtonCreatorEntity : BaseEntity<SettingsButtonCreat
 
     public struct Ctx
     {
-        public IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
-        public ReactiveTrigger OpenSettingsPopup;
-        public UIContent UIContent;
+        public required IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public required ReactiveTrigger OpenSettingsPopup;
+        public required UIContent UIContent;
     }
 
     /// <summary>The button while it exists.</summary>

@@ -11,8 +11,8 @@ public sealed class SettingsButtonCreatorPm : BaseEntity<SettingsButtonCreatorPm
 {
     public struct Ctx
     {
-        public IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
-        public ReactiveProperty<Transform?> ViewRoot;
+        public required IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public required ReactiveProperty<Transform?> ViewRoot;
     }
 
     protected override void Initialize()

@@ -2,7 +2,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Screens;
 using R3;
@@ -17,11 +17,11 @@ public sealed class SettingsEntity : BaseEntity<SettingsEntity.Ctx>
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
-        public ReactiveTrigger UpdateAnalyticsContext;
-        public UIContent UIContent;
-        public Transform UICanvas;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required UIContent UIContent;
+        public required Transform UICanvas;
     }
 
     /// <summary>Raised by the settings button.</summary>

@@ -3,8 +3,8 @@ using Cellblock.Framework.Entities;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Sound;
-using Cellblock.Game.App.Startup;
 using Newtonsoft.Json;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.Settings;
 
@@ -17,7 +17,7 @@ public sealed class SettingsPM : BaseEntity<SettingsPM.Ctx>
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<SettingUIEntity.SettingsType> SettingsSwitchUiCall;
+        public required IReadOnlyReactiveEvent<SettingUIEntity.SettingsType> SettingsSwitchUiCall;
     }
 
     /// <summary>The saved text, or the empty text when there is none. Written straight to the engine's store, then saved.</summary>

@@ -4,13 +4,13 @@ using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Assets;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Assets;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
 using R3;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.Settings;
 
@@ -42,12 +42,12 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
 
     public struct Ctx
     {
-        public ReactiveTrigger OpenSettingsPopup;
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public ReactiveTrigger UpdateAnalyticsContext;
-        public ReactiveEvent<SettingUIEntity.SettingsType> SettingsSwitchUiCall;
-        public SettingsPopupContent SettingsPopupContent;
-        public Transform UICanvas;
+        public required ReactiveTrigger OpenSettingsPopup;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required ReactiveEvent<SettingUIEntity.SettingsType> SettingsSwitchUiCall;
+        public required SettingsPopupContent SettingsPopupContent;
+        public required Transform UICanvas;
     }
 
     /// <summary>The popup while it exists (also while it hides).</summary>

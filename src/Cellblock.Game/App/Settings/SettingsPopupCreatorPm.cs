@@ -1,16 +1,16 @@
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Links;
 using Newtonsoft.Json;
 using R3;
 using LinkType = Cellblock.Game.App.Settings.SettingsPopupCreatorEntity.LinkType;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.Settings;
 
@@ -24,15 +24,15 @@ public sealed class SettingsPopupCreatorPm : BaseEntity<SettingsPopupCreatorPm.C
 
     public struct Ctx
     {
-        public ReactiveTrigger OpenSettingsPopup;
-        public IReadOnlyReactiveEvent<LinkType> OpenURL;
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public IReadOnlyReactiveTrigger OnSupportButtonClicked;
-        public IReadOnlyReactiveTrigger OnPrivacyButtonClicked;
-        public IReadOnlyReactiveTrigger OnGdprClicked;
-        public ReactiveTrigger UpdateAnalyticsContext;
-        public ReactiveTrigger CreateSettingsPopup;
-        public SettingsPopupContent SettingsPopupContent;
+        public required ReactiveTrigger OpenSettingsPopup;
+        public required IReadOnlyReactiveEvent<LinkType> OpenURL;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required IReadOnlyReactiveTrigger OnSupportButtonClicked;
+        public required IReadOnlyReactiveTrigger OnPrivacyButtonClicked;
+        public required IReadOnlyReactiveTrigger OnGdprClicked;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required ReactiveTrigger CreateSettingsPopup;
+        public required SettingsPopupContent SettingsPopupContent;
     }
 
     private static IPublisherSdk Sdk => RootContainerProvider.Instance.Resolve<IPublisherSdk>();

@@ -1,18 +1,18 @@
-using Cellblock.Game.App.UI.Common;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
+using Cellblock.Game.Core.Views;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Startup;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Prefs;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.App.UI.Sequences;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Sdk;
 using R3;
 using LinkType = Cellblock.Game.App.Settings.SettingsPopupCreatorEntity.LinkType;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.Settings;
 
@@ -29,13 +29,13 @@ public sealed class SettingsPopupUIView : UiItemBase
 
     public struct Ctx
     {
-        public ReactiveTrigger OnPopupClosed;
-        public ReactiveTrigger OnSupportButtonClicked;
-        public ReactiveTrigger OnPrivacyButtonClicked;
-        public ReactiveTrigger OnGdprClicked;
-        public ReactiveProperty<Transform?> ParentForSettingsTransform;
-        public ReactiveEvent<LinkType> OpenURL;
-        public SettingsPopupContent SettingsPopupContent;
+        public required ReactiveTrigger OnPopupClosed;
+        public required ReactiveTrigger OnSupportButtonClicked;
+        public required ReactiveTrigger OnPrivacyButtonClicked;
+        public required ReactiveTrigger OnGdprClicked;
+        public required ReactiveProperty<Transform?> ParentForSettingsTransform;
+        public required ReactiveEvent<LinkType> OpenURL;
+        public required SettingsPopupContent SettingsPopupContent;
     }
 
     public Button? ClosePopupButton { get; set; }

@@ -1,6 +1,6 @@
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Audio;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
 namespace Cellblock.Game.App.Sound;

@@ -1,5 +1,5 @@
 using Cellblock.Engine.Audio;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 
 namespace Cellblock.Game.App.Sound;
 

@@ -6,9 +6,10 @@ using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Disposables;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Settings;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.App.Sound;
 

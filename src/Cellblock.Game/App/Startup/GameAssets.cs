@@ -5,6 +5,10 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Level;
+using Cellblock.Game.Monetisation.RewardClaim;
+using Cellblock.Game.Progression.PrisonLevel;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.App.Startup;
 
@@ -29,6 +33,22 @@ internal static class GameAssets
         if (!assets.Catalogue.Contains(CurrencyReceiverPrefab.Key))
         {
             EconomyAssets.Register(assets);
+        }
+
+        if (!assets.Catalogue.Contains("queue_position"))
+        {
+            Intake.IntakeAssets.Register(assets);
+            Prisoners.PrisonerAssets.Register(assets);
+        }
+
+        if (!assets.Catalogue.Contains(PrisonLevelAssets.BarKey))
+        {
+            PrisonLevelAssets.Register(assets);
+        }
+
+        if (!assets.Catalogue.Contains(RewardClaimPopupPrefab.Key))
+        {
+            RewardClaimAssets.Register(assets);
         }
 
         // Listed keys whose subsystem is not built yet show as labelled placeholders.

@@ -5,7 +5,7 @@ using Cellblock.Engine.UI;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.Game;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Haptics;
 using Cellblock.Sdk.Online;

@@ -1,5 +1,5 @@
 using Cellblock.Engine.Scopes;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.App.Haptics;
 using Cellblock.Game.App.Sound;
@@ -8,7 +8,13 @@ using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
+using Cellblock.Game.Monetisation.RewardClaim;
 using Cellblock.Game.Monetisation.Shop;
+using Cellblock.Framework.Features;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.Startup;
 
@@ -25,6 +31,7 @@ public sealed class GameScope : LifetimeScope
         RegisterMessagePipe(builder);
         builder.RegisterSingleton<UICountersCustomShowConditionController>();
         builder.RegisterSingleton<UICountersFactory>();
+        InstallFeatures(builder);
 
         // The locator comes first, so it is set before any later entry point runs; the game entity, which builds
         // the game, comes last.
@@ -32,6 +39,13 @@ public sealed class GameScope : LifetimeScope
         builder.RegisterEntryPoint<VibrationService>().As<IVibrationService>();
         builder.RegisterEntryPoint<SoundService>().As<ISoundService>();
         builder.RegisterEntryPoint<GameEntity>();
+    }
+
+    private static void InstallFeatures(ScopeBuilder builder)
+    {
+        var features = new FeatureBuilder(builder.Parent!, builder);
+        features.AddFeature<RewardClaimInstaller>().AddLambdaActivationRule(static () => true);
+        features.Build();
     }
 
     private static void RegisterReactiveProperties(ScopeBuilder builder)

@@ -3,7 +3,7 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Scopes;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.App.Remote;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Online;

@@ -3,6 +3,7 @@ using Cellblock.Game.Economy.Accumulators;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Level.Carrying;
 using Cellblock.Game.Rooms.Supply;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.Startup;
 

@@ -3,14 +3,15 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Scopes;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Prefs;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.App.Remote;
 using Cellblock.Game.App.UI.Loading;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Haptics;
 using Cellblock.Sdk.Online;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.Startup;
 

@@ -1,3 +1,4 @@
+using Cellblock.Game.Core.Content;
 namespace Cellblock.Game.Economy.Currencies;
 
 /// <summary>A list of prices. Operations that return a cost return a new one holding copies of the prices.</summary>

@@ -1,13 +1,14 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Engine.Core;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Infos;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
 
 namespace Cellblock.Game.Economy.Currencies;
 
@@ -40,16 +41,16 @@ public sealed class CurrencyEntity : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public IReadOnlyReactiveTrigger ClearCurrencyAnalyticsData;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required IReadOnlyReactiveTrigger ClearCurrencyAnalyticsData;
 
         /// <summary>The HUD's anchors; the balance counters appear under the currency anchor once it exists.</summary>
         public IReadOnlyReactiveDictionary<HudRootType, Transform>? HudUiRoots;
 
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public ReactiveDictionary<string, CurrencyAnalyticsData> CurrenciesAnalyticsData;
-        public IReadOnlyReactiveTrigger UpdateAnalyticsContext;
-        public CurrencyContent CurrencyContent;
-        public RewardItemsContent RewardItemsContent;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required ReactiveDictionary<string, CurrencyAnalyticsData> CurrenciesAnalyticsData;
+        public required IReadOnlyReactiveTrigger UpdateAnalyticsContext;
+        public required CurrencyContent CurrencyContent;
+        public required RewardItemsContent RewardItemsContent;
     }
 }

@@ -2,12 +2,13 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Infos;
 using Cellblock.Game.Economy.Saves;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
 
 namespace Cellblock.Game.Economy.Currencies;
 
@@ -127,12 +128,12 @@ public sealed class CurrencyPm : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public IReadOnlyReactiveTrigger ClearCurrencyAnalyticsData;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public IReadOnlyReactiveTrigger UpdateAnalyticsContext;
-        public ReactiveDictionary<string, CurrencyAnalyticsData> CurrenciesAnalyticsData;
-        public CurrencyContent CurrencyContent;
-        public RewardItemsContent RewardItemsContent;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required IReadOnlyReactiveTrigger ClearCurrencyAnalyticsData;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required IReadOnlyReactiveTrigger UpdateAnalyticsContext;
+        public required ReactiveDictionary<string, CurrencyAnalyticsData> CurrenciesAnalyticsData;
+        public required CurrencyContent CurrencyContent;
+        public required RewardItemsContent RewardItemsContent;
     }
 }

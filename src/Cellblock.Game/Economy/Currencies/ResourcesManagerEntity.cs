@@ -1,14 +1,14 @@
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Infos;
 using Cellblock.Game.Economy.Saves;
 using Cellblock.Game.Economy.Stages;
 using Newtonsoft.Json;
 using R3;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Economy.Currencies;
 
@@ -105,10 +105,10 @@ public sealed class ResourcesManagerEntity : BaseEntity<ResourcesManagerEntity.C
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public ReactiveTrigger UpdateAnalyticsContext;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public RewardItemsContent RewardItemsContent;
+        public required IReadOnlyReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required RewardItemsContent RewardItemsContent;
     }
 }

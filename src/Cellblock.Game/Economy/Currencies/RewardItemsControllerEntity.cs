@@ -1,6 +1,6 @@
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Saves;
 
 namespace Cellblock.Game.Economy.Currencies;
@@ -83,6 +83,6 @@ public sealed class RewardItemsControllerEntity : BaseDisposable
 
     public struct Ctx
     {
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
     }
 }

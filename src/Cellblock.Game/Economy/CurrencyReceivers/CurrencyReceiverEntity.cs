@@ -4,14 +4,15 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
-using Cellblock.Game.Economy.Views;
-using Cellblock.Game.Level;
+using Cellblock.Game.Core.Views;
 using Cellblock.Game.Level.Camera;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Rooms.Content;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;
 
@@ -148,41 +149,41 @@ public sealed class CurrencyReceiverEntity : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<float> PlayerSpeed;
+        public required ReadOnlyReactiveProperty<float> PlayerSpeed;
 
         /// <summary>The avatar, which the view tells from other actors walking in.</summary>
-        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
 
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
         public ReadOnlyReactiveProperty<int>? GuarderRoomUpgradeLevel;
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
 
         /// <summary>When given, the title shows the level number (guard stations).</summary>
         public ReadOnlyReactiveProperty<int>? UpgradeLevel;
 
-        public ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+        public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
 
         /// <summary>True while the point is locked.</summary>
-        public ReactiveProperty<bool> ReceivingBlocked;
+        public required ReactiveProperty<bool> ReceivingBlocked;
 
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public ReactiveEvent<Cost> OnCostUpdated;
-        public ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
-        public ReactiveTrigger OnComplete;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required ReactiveEvent<Cost> OnCostUpdated;
+        public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+        public required ReactiveTrigger OnComplete;
 
         /// <summary>Why the point is locked; none when never set.</summary>
-        public ReactiveProperty<ReceiverLockData?> UnlockCondition;
+        public required ReactiveProperty<ReceiverLockData?> UnlockCondition;
 
-        public ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
+        public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
-        public ReactiveTrigger ShowDestructibleObjects;
-        public CameraCallsMultiProperty CameraCallsMultiProperty;
-        public RewardItemsContent RewardItemsContent;
-        public CurrencyReceiverPlaceConfig CurrencyReceiverPlaceConfig;
-        public AssetReference PrefabRef;
-        public CurrencyReceiverInfo CurrencyReceiverInfo;
+        public required ReactiveTrigger ShowDestructibleObjects;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required RewardItemsContent RewardItemsContent;
+        public required CurrencyReceiverPlaceConfig CurrencyReceiverPlaceConfig;
+        public required AssetReference PrefabRef;
+        public required CurrencyReceiverInfo CurrencyReceiverInfo;
         public AssetReference? UpgradeLockedBubblePrefabRef;
-        public RoomsContent RoomsContent;
+        public required RoomsContent RoomsContent;
 
         /// <summary>Icon and title of each stage type.</summary>
         public UpgradeStagesContent? UpgradeStagesContent;

@@ -5,14 +5,14 @@ using Cellblock.Engine.Tweening;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Economy.Currencies;
-using Cellblock.Game.Economy.Feedback;
+using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level.Player;
 using R3;
+using Cellblock.Game.Rooms.Content;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;
 
@@ -208,7 +208,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
 
         if (!_ctx.ReceivingBlocked.Value)
         {
-            _helperUpdate.Notify(EngineHost.Current?.Time.DeltaTime ?? 0f);
+            _helperUpdate.Notify(playerTransform.Value.SceneObject.Host.Time.DeltaTime);
             return;
         }
 
@@ -271,29 +271,29 @@ public sealed class CurrencyReceiverPM : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<float> PlayerSpeed;
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public ReactiveProperty<bool> ReceivingBlocked;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public ReactiveEvent<Cost> OnCostUpdated;
-        public ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
-        public ReactiveTrigger OnComplete;
-        public ReadOnlyReactiveProperty<ReceiverLockData?> UnlockCondition;
-        public ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
-        public ReactiveTrigger ShowDestructibleObjects;
-        public RoomsContent RoomsContent;
-        public CurrencyReceiverInfo CurrencyReceiverInfo;
+        public required ReadOnlyReactiveProperty<float> PlayerSpeed;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required ReactiveProperty<bool> ReceivingBlocked;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required ReactiveEvent<Cost> OnCostUpdated;
+        public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+        public required ReactiveTrigger OnComplete;
+        public required ReadOnlyReactiveProperty<ReceiverLockData?> UnlockCondition;
+        public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
+        public required ReactiveTrigger ShowDestructibleObjects;
+        public required RoomsContent RoomsContent;
+        public required CurrencyReceiverInfo CurrencyReceiverInfo;
 
         /// <summary>The avatar walked in, with its transform (the point's view raises it).</summary>
-        public IReadOnlyReactiveEvent<Transform> OnStartTrigger;
+        public required IReadOnlyReactiveEvent<Transform> OnStartTrigger;
 
         /// <summary>The avatar left.</summary>
-        public IReadOnlyReactiveTrigger OnStopTrigger;
+        public required IReadOnlyReactiveTrigger OnStopTrigger;
 
         /// <summary>The point's view, once it exists.</summary>
-        public ReadOnlyReactiveProperty<Transform?> ViewTransform;
+        public required ReadOnlyReactiveProperty<Transform?> ViewTransform;
 
-        public ReactiveTrigger CreateBubble;
-        public ReactiveTrigger DisposeBubble;
+        public required ReactiveTrigger CreateBubble;
+        public required ReactiveTrigger DisposeBubble;
     }
 }

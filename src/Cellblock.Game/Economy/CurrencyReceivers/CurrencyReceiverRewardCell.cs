@@ -9,8 +9,11 @@ public sealed class CurrencyReceiverRewardCell
     /// <summary>The icon's opacity once the price is paid.</summary>
     public float completedAlpha = 0.4f;
 
+    private char[] _chars = new char[IntExtends.FormatNumberMaxLength];
     private Ctx _ctx;
     private int currentValue;
+    private int _length;
+    private string? _text;
 
     public int Value => currentValue;
 
@@ -21,29 +24,43 @@ public sealed class CurrencyReceiverRewardCell
 
     public float IconAlpha => IsChecked ? completedAlpha : 1f;
 
-    /// <summary>What the cell reads now.</summary>
-    public string Text { get; private set; } = string.Empty;
+    /// <summary>What the cell reads now, written into a buffer the cell keeps, so a changing amount builds no string.</summary>
+    public ReadOnlyMemory<char> Chars => _chars.AsMemory(0, _length);
+
+    /// <summary>What the cell reads now, as a string.</summary>
+    public string Text => _text ??= new string(_chars, 0, _length);
 
     public bool IsChecked => currentValue <= 0;
 
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
+        _chars = new char[(ctx.Symbol?.Length ?? 0) + 1 + IntExtends.FormatNumberMaxLength];
         SetValue(ctx.Value);
     }
 
     public void SetValue(int value)
     {
         currentValue = value;
+        _text = null;
         if (value <= 0)
         {
-            Text = "\u2713";
+            _chars[0] = '\u2713';
+            _length = 1;
+            return;
         }
-        else
+
+        // Without an icon the item's symbol stands before the amount (the buffer is sized for it).
+        var written = 0;
+        if (IconKey is null)
         {
-            var amount = IntExtends.ToFormatNumber(value);
-            Text = IconKey is null ? _ctx.Symbol + " " + amount : amount;
+            var symbol = (_ctx.Symbol ?? string.Empty).AsSpan();
+            symbol.CopyTo(_chars);
+            written = symbol.Length;
+            _chars[written++] = ' ';
         }
+
+        _length = written + ((float)value).FormatNumber(_chars.AsSpan(written));
     }
 
     public struct Ctx
@@ -52,6 +69,6 @@ public sealed class CurrencyReceiverRewardCell
         public int Value;
 
         /// <summary>Shown before the amount where the item has no icon.</summary>
-        public string Symbol;
+        public required string Symbol;
     }
 }

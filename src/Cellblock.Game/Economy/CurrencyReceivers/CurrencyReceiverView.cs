@@ -6,12 +6,13 @@ using Cellblock.Engine.Physics;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level.Player;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;
 
@@ -320,7 +321,15 @@ public sealed class CurrencyReceiverView : Component
         {
             var label = labels[i];
             var cell = i < cells.Count ? cells[i] : default;
-            label.Text = i < cells.Count ? cell.Text ?? cell.Reward!.Text : string.Empty;
+            if (cell.Reward is { } reward)
+            {
+                label.SetText(reward.Chars.Span);
+            }
+            else
+            {
+                label.Text = cell.Text ?? string.Empty;
+            }
+
             label.IconKey = cell.Reward?.IconKey ?? (label == icon && cell.Text is not null ? _stageIconKey : null);
             label.IconAlpha = cell.Reward?.IconAlpha ?? 1f;
         }
@@ -366,7 +375,7 @@ public sealed class CurrencyReceiverView : Component
 
     /// <summary>A label's width in reference pixels, from its font size: the game draws no text and cannot measure it.</summary>
     private static float EstimatedWidth(TextLabel label) =>
-        label.FontSize * (0.6f * label.Text.Length + (string.IsNullOrEmpty(label.IconKey) ? 0f : 1.5f) + 1f);
+        label.FontSize * (0.6f * label.Chars.Length + (string.IsNullOrEmpty(label.IconKey) ? 0f : 1.5f) + 1f);
 
     private void UpdateRing()
     {
@@ -395,13 +404,13 @@ public sealed class CurrencyReceiverView : Component
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<Cost> OnCostUpdated;
+        public required IReadOnlyReactiveEvent<Cost> OnCostUpdated;
         public ReadOnlyReactiveProperty<float>? PlayerSpeed;
         public ReadOnlyReactiveProperty<Transform?>? PlayerTransform;
         public ReadOnlyReactiveProperty<bool>? ReceivingBlocked;
         public ReadOnlyReactiveProperty<int>? UpgradeLevel;
         public ReadOnlyReactiveProperty<ReceiverLockData?>? UnlockCondition;
-        public Cost Cost;
+        public required Cost Cost;
         public RewardItemsContent? RewardItemsContent;
         public ReactiveEvent<Transform>? OnStartTrigger;
         public ReactiveTrigger? OnStopTrigger;

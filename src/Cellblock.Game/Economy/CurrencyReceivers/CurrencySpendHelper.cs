@@ -4,6 +4,7 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Level.Player;
 using R3;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;
 
@@ -245,32 +246,32 @@ public sealed class CurrencySpendHelper : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<float> PlayerSpeed;
+        public required ReadOnlyReactiveProperty<float> PlayerSpeed;
 
         /// <summary>The avatar while it counts as inside the point.</summary>
-        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
 
-        public IReadOnlyReactiveTrigger OnStopTrigger;
+        public required IReadOnlyReactiveTrigger OnStopTrigger;
 
         /// <summary>The point's view, where the money flies.</summary>
-        public ReadOnlyReactiveProperty<Transform?> ReceiverTransform;
+        public required ReadOnlyReactiveProperty<Transform?> ReceiverTransform;
 
-        public ReactiveTrigger OnStopped;
-        public ReactiveTrigger OnComplete;
+        public required ReactiveTrigger OnStopped;
+        public required ReactiveTrigger OnComplete;
 
         /// <summary>The frame time of every frame the avatar stands on an open point.</summary>
-        public IReadOnlyReactiveEvent<float> OnUpdate;
+        public required IReadOnlyReactiveEvent<float> OnUpdate;
 
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
 
         /// <summary>The cost taken in one step.</summary>
-        public ReactiveEvent<Cost> OnCostDecrease;
+        public required ReactiveEvent<Cost> OnCostDecrease;
 
-        public ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+        public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
 
         /// <summary>The helper's own copy of the remaining cost.</summary>
-        public Cost Cost;
+        public required Cost Cost;
 
-        public string Placement;
+        public required string Placement;
     }
 }

@@ -5,7 +5,7 @@ using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Economy.Stages;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 using R3;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;
@@ -69,15 +69,15 @@ public sealed class UpgradeLockedBubbleEntity : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
         public ReadOnlyReactiveProperty<int>? GuarderRoomUpgradeLevel;
-        public ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+        public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
         public ReceiverLockData? UnlockCondition;
-        public IReadOnlyReactiveTrigger HideTrigger;
-        public ReactiveTrigger OnHidden;
+        public required IReadOnlyReactiveTrigger HideTrigger;
+        public required ReactiveTrigger OnHidden;
         public AssetReference? PrefabRef;
 
         /// <summary>The pay-in point's place.</summary>
-        public Vector3 Position;
+        public required Vector3 Position;
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Rendering;
 using Cellblock.Engine.Tweening;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Economy.Stages;
 using R3;
 
@@ -68,10 +68,10 @@ public sealed class UpgradeLockedBubbleView : Component
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
         public ReadOnlyReactiveProperty<int>? GuarderRoomUpgradeLevel;
-        public ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+        public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
         public ReceiverLockData? UnlockCondition;
-        public Vector3 Position;
+        public required Vector3 Position;
     }
 }

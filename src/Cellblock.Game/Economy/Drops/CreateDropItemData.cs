@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Economy.Drops;
 

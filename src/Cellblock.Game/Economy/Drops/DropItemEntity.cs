@@ -5,7 +5,8 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Economy.Drops;
 
@@ -103,17 +104,17 @@ public sealed class DropItemEntity : BaseDisposable
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<Transform> CollectMoneyItem;
+        public required IReadOnlyReactiveEvent<Transform> CollectMoneyItem;
         public IReadOnlyReactiveEvent<string, float>? AddValueToExistingItem;
         public ReactiveEvent<string>? OnMoneyCollected;
-        public ContentProvider ContentProvider;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required ContentProvider ContentProvider;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
         public ReactiveEvent<DropItemView>? OnMoneyViewCreated;
-        public Vector3 StartPos;
-        public string DropItemId;
-        public string AnalyticsPlacement;
+        public required Vector3 StartPos;
+        public required string DropItemId;
+        public required string AnalyticsPlacement;
         public Vector3? AnimationSpawnDestination;
-        public Price ItemPrice;
-        public RewardItemsContent RewardItemsContent;
+        public required Price ItemPrice;
+        public required RewardItemsContent RewardItemsContent;
     }
 }

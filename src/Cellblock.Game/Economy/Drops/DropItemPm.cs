@@ -1,9 +1,10 @@
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
-using Cellblock.Game.Economy.Feedback;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
 
 namespace Cellblock.Game.Economy.Drops;
 
@@ -55,16 +56,16 @@ public sealed class DropItemPm : BaseDisposable
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<Transform> CollectMoneyItem;
+        public required IReadOnlyReactiveEvent<Transform> CollectMoneyItem;
         public IReadOnlyReactiveEvent<string, float>? AddValueToExistingItem;
-        public Transform ViewTransform;
-        public ReactiveEvent<string> OnMoneyCollected;
-        public string DropItemId;
-        public CurrencyContent CurrencyContent;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public Price ItemPrice;
-        public string AnalyticsPlacement;
-        public RewardItemsContent RewardItemsContent;
+        public required Transform ViewTransform;
+        public required ReactiveEvent<string> OnMoneyCollected;
+        public required string DropItemId;
+        public required CurrencyContent CurrencyContent;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required Price ItemPrice;
+        public required string AnalyticsPlacement;
+        public required RewardItemsContent RewardItemsContent;
 
         /// <summary>Raised once the collected amount is in the balance.</summary>
         public ReactiveTrigger? OnCredited;

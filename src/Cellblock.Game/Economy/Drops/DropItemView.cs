@@ -80,7 +80,7 @@ public sealed class DropItemView : Component, IDropItem
     {
         var start = Transform.Position;
         var firstLanding = Vector3.Lerp(start, destination, firstJumpDistanceRatio);
-        var random = (EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.")).CosmeticRandom;
+        var random = Host.CosmeticRandom;
         var yaw = -180f + (float)random.NextDouble() * 360f;
 
         var first = Transform.TweenJump(firstLanding, _firstJumpPower, 1, _firstJumpDuration);

@@ -5,11 +5,12 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Startup;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Economy.MoneyStacks;
 
@@ -122,9 +123,9 @@ public sealed class StackOfMoneyEntity : BaseDisposable
 
     public struct Ctx
     {
-        public ContentProvider ContentProvider;
-        public StackOfMoneyConfig Config;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required ContentProvider ContentProvider;
+        public required StackOfMoneyConfig Config;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
 
         /// <summary>The drops lying on the pile; the pile makes its own when none is given.</summary>
         public ReactiveProperty<int>? CurrentItemsCount;
@@ -132,14 +133,14 @@ public sealed class StackOfMoneyEntity : BaseDisposable
         /// <summary>Receives the pile's object; the pile makes its own when none is given.</summary>
         public ReactiveProperty<Transform?>? View;
 
-        public IReadOnlyReactiveEvent<Transform> CollectMoneyItem;
+        public required IReadOnlyReactiveEvent<Transform> CollectMoneyItem;
 
         /// <summary>One payment: its amount and where it comes from.</summary>
-        public IReadOnlyReactiveEvent<float, Vector3> AddMoneyToStack;
+        public required IReadOnlyReactiveEvent<float, Vector3> AddMoneyToStack;
 
-        public InventoryItem InventoryItem;
-        public string Placement;
-        public RewardItemsContent RewardItemsContent;
+        public required InventoryItem InventoryItem;
+        public required string Placement;
+        public required RewardItemsContent RewardItemsContent;
 
         /// <summary>The level's drop factory; resolved from the level scope when none is given.</summary>
         public DropItemFactory? DropItemFactory;

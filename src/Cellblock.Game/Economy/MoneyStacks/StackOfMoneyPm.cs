@@ -6,7 +6,7 @@ using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
 using Cellblock.Engine.Tweening;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.Saves;
 using R3;
@@ -259,18 +259,18 @@ public sealed class StackOfMoneyPm : BaseDisposable
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<float, Vector3> AddMoneyToStack;
+        public required IReadOnlyReactiveEvent<float, Vector3> AddMoneyToStack;
 
         /// <summary>A throttled save of the slots.</summary>
-        public ReactiveTrigger Save;
+        public required ReactiveTrigger Save;
 
-        public ReactiveProperty<int> CurrentItemsCount;
-        public ReactiveDictionary<int, float> MoneyItemsInStack;
-        public ReactiveEvent<float, Vector3?, string> CreateMoney;
-        public IReadOnlyReactiveEvent<DropItemView> OnMoneyViewCreated;
-        public ReactiveEvent<string, float> AddValueToExistingItem;
-        public IReadOnlyReactiveEvent<string> OnMoneyCollected;
-        public ContentProvider ContentProvider;
-        public StackOfMoneyConfig Config;
+        public required ReactiveProperty<int> CurrentItemsCount;
+        public required ReactiveDictionary<int, float> MoneyItemsInStack;
+        public required ReactiveEvent<float, Vector3?, string> CreateMoney;
+        public required IReadOnlyReactiveEvent<DropItemView> OnMoneyViewCreated;
+        public required ReactiveEvent<string, float> AddValueToExistingItem;
+        public required IReadOnlyReactiveEvent<string> OnMoneyCollected;
+        public required ContentProvider ContentProvider;
+        public required StackOfMoneyConfig Config;
     }
 }

@@ -82,6 +82,13 @@ internal sealed class SaveJsonWriter
         return this;
     }
 
+    public SaveJsonWriter Value(bool flag)
+    {
+        Separate();
+        _builder.Append(flag ? "true" : "false");
+        return this;
+    }
+
     public SaveJsonWriter Value(float number)
     {
         Separate();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellblock.Engine.Assets;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.VisualOptions;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Economy.Stages;
 

@@ -1,8 +1,8 @@
 using Cellblock.Engine.Diagnostics;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Validation;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Economy.Stages;
 

@@ -2,9 +2,7 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.VisualOptions;
@@ -12,6 +10,10 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Progression.PrisonLevel;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Economy.Stages;
 
@@ -46,23 +48,23 @@ public sealed class StagesControllerEntity : BaseDisposable
     public struct Ctx
     {
         /// <summary>Raised by the owner when its pay-in point was paid in full.</summary>
-        public IReadOnlyReactiveTrigger OnCurrencyReceivingComplete;
+        public required IReadOnlyReactiveTrigger OnCurrencyReceivingComplete;
 
-        public ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public ReactiveTrigger UpdateAnalyticsContext;
+        public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required ReactiveTrigger UpdateAnalyticsContext;
 
         /// <summary>The remaining cost reported by the pay-in point.</summary>
-        public IReadOnlyReactiveEvent<Cost> OnCostUpdated;
+        public required IReadOnlyReactiveEvent<Cost> OnCostUpdated;
 
-        public ReactiveDictionary<string, int> UpgradablesStages;
-        public ReactiveEvent<int, List<AsyncInitializeOperation>?> CreateStage;
+        public required ReactiveDictionary<string, int> UpgradablesStages;
+        public required ReactiveEvent<int, List<AsyncInitializeOperation>?> CreateStage;
         public ReactiveEvent<int>? DisposeStage;
         public ReactiveEvent<CurrencyReceiverInfo, List<AsyncInitializeOperation>?>? CreateCurrencyReceiver;
-        public ReactiveTrigger DisposeCurrencyReceiver;
-        public ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
+        public required ReactiveTrigger DisposeCurrencyReceiver;
+        public required ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
         public ReactiveEvent<int>? CreateOptions;
         public IReadOnlyReactiveEvent<string, ClaimType>? CreateStageOptionCall;
         public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
@@ -71,13 +73,13 @@ public sealed class StagesControllerEntity : BaseDisposable
         public ReactiveProperty<bool>? WasLastUpgradeManual;
 
         public ReadOnlyReactiveProperty<bool>? IsCurrencyReceiverCreationBlocked;
-        public CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
 
         /// <summary>True while the pay-in point exists or waits for the camera.</summary>
-        public ReactiveProperty<bool> CurrencyReceiverActive;
+        public required ReactiveProperty<bool> CurrencyReceiverActive;
 
-        public TutorialMultiProperty TutorialMultiProperty;
-        public BaseStageConfig[] StagesConfigs;
+        public required TutorialMultiProperty TutorialMultiProperty;
+        public required BaseStageConfig[] StagesConfigs;
         public CurrencyReceiverPlaceConfig? CurrencyReceiverPlaceConfig;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
 
@@ -85,13 +87,13 @@ public sealed class StagesControllerEntity : BaseDisposable
         public List<int>? XpUpgrades;
 
         public int InitialStageIndex;
-        public string ID;
-        public RoomsContent RoomsContent;
+        public required string ID;
+        public required RoomsContent RoomsContent;
 
         /// <summary>Stands for the "Soft" placeholder of stage prices.</summary>
-        public InventoryItem LevelCurrency;
+        public required InventoryItem LevelCurrency;
 
-        public string ZoneID;
+        public required string ZoneID;
 
         /// <summary>
         /// The owner locks its pay-in point below a prison level itself (zones): such an owner's point is made at

@@ -2,8 +2,7 @@ using System.Numerics;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Saves;
@@ -12,6 +11,8 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Progression.PrisonLevel;
 using R3;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Economy.Stages;
 
@@ -302,7 +303,7 @@ public sealed class StagesControllerPM : BaseDisposable
         }
     }
 
-    private void CreateCurrencyReceiver(List<Level.AsyncInitializeOperation>? jobs)
+    private void CreateCurrencyReceiver(List<AsyncInitializeOperation>? jobs)
     {
         var info = new CurrencyReceiverInfo
         {

@@ -18,8 +18,8 @@ public sealed class UpgradesEntity : BaseDisposable
 
     public struct Ctx
     {
-        public ReactiveDictionary<string, int> UpgradablesStages;
-        public ReactiveCollection<string> SavedVisualOptions;
-        public string PrisonID;
+        public required ReactiveDictionary<string, int> UpgradablesStages;
+        public required ReactiveCollection<string> SavedVisualOptions;
+        public required string PrisonID;
     }
 }

@@ -1,7 +1,7 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Saves;
 using Newtonsoft.Json;
 using R3;
@@ -111,8 +111,8 @@ public sealed class UpgradesPm : BaseDisposable
 
     public struct Ctx
     {
-        public ReactiveDictionary<string, int> UpgradablesStages;
-        public ReactiveCollection<string> SavedVisualOptions;
-        public string PrisonID;
+        public required ReactiveDictionary<string, int> UpgradablesStages;
+        public required ReactiveCollection<string> SavedVisualOptions;
+        public required string PrisonID;
     }
 }

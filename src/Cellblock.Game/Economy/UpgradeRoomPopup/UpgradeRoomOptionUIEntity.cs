@@ -5,7 +5,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Assets;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.App.UI.Flights;
@@ -14,6 +13,18 @@ using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Monetisation.Ads;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Prefs;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Core.Localization;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Assets;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
+using Cellblock.Game.Rooms.Content;
 
 namespace Cellblock.Game.Economy.UpgradeRoomPopup;
 

@@ -5,8 +5,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Assets;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.App.UI.Counters;
@@ -18,6 +16,18 @@ using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Sdk;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Prefs;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Core.Localization;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Assets;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
+using Cellblock.Game.Rooms.Content;
 
 namespace Cellblock.Game.Economy.UpgradeRoomPopup;
 
@@ -113,7 +123,7 @@ public sealed class UpgradeRoomPopupCreatorEntity : BaseDisposable
         catch (AssetException)
         {
             // Nothing to show: the service must not wait for a screen that never came.
-            _ctx.Screens.OnScreenHide.Notify(App.Shared.UIScreenType.UpgradeRoomPopup);
+            _ctx.Screens.OnScreenHide.Notify(UIScreenType.UpgradeRoomPopup);
             return;
         }
 

@@ -5,13 +5,24 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Assets;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Prefs;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Core.Localization;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Assets;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
+using Cellblock.Game.Rooms.Content;
 
 namespace Cellblock.Game.Economy.VisualOptions;
 

@@ -5,20 +5,23 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.UpgradeRoomPopup;
 using Cellblock.Game.Economy.VisualOptions;
+using Cellblock.Game.Intake;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Monetisation.InstantOffers;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Tutorials.Content;
 
 namespace Cellblock.Game.Economy.Zones;
 
@@ -230,6 +233,7 @@ public sealed class ZoneEntity : BaseDisposable
             LevelCurrency = _ctx.LevelCurrency,
             PrisonID = _ctx.PrisonID,
             LevelConfig = _ctx.LevelConfig,
+            Intake = _ctx.Intake,
         });
     }
 
@@ -324,28 +328,29 @@ public sealed class ZoneEntity : BaseDisposable
 
     public struct Ctx
     {
-        public ReactiveEvent<Transform> CollectMoneyItem;
-        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
-        public ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
-        public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public ReadOnlyReactiveProperty<float> PlayerSpeed;
-        public ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
-        public ReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces;
-        public ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
-        public ReactiveTrigger UpdateAnalyticsContext;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public CameraCallsMultiProperty CameraCallsMultiProperty;
-        public TutorialMultiProperty TutorialMultiProperty;
-        public ZonesProperties ZonesProperties;
+        public required ReactiveEvent<Transform> CollectMoneyItem;
+        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required ReadOnlyReactiveProperty<float> PlayerSpeed;
+        public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
+        public required ReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces;
+        public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required TutorialMultiProperty TutorialMultiProperty;
+        public required ZonesProperties ZonesProperties;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
-        public ContentProvider ContentProvider;
-        public InventoryItem LevelCurrency;
-        public ZoneConfig Config;
-        public string PrisonID;
-        public LevelConfig LevelConfig;
+        public required ContentProvider ContentProvider;
+        public required InventoryItem LevelCurrency;
+        public required ZoneConfig Config;
+        public required string PrisonID;
+        public required LevelConfig LevelConfig;
+        public IntakeLevelLinks? Intake;
 
         /// <summary>The chosen option ids of the level (saved with the upgrades); rooms restore their furnishing from it.</summary>
         public ReactiveCollection<string>? SavedVisualOptions;

@@ -1,12 +1,12 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using R3;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Tutorials.Content;
 
 namespace Cellblock.Game.Economy.Zones;
 
@@ -134,18 +134,18 @@ public sealed class ZonePM : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
-        public ReactiveProperty<bool> CurrencyReceiverActive;
-        public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
-        public ReactiveTrigger ShowDestructibleObjects;
-        public ReactiveProperty<bool> ReceivingBlocked;
-        public ReactiveProperty<ReceiverLockData?> CurrentUnlockConditionType;
-        public CameraCallsMultiProperty CameraCallsMultiProperty;
-        public ReactiveCollection<string> DestructibleObjectsIDToUnlock;
-        public ReactiveProperty<ReceiverLockData?> UnlockCondition;
-        public ZoneConfig Config;
-        public ZoneStageConfig[] StagesConfigs;
-        public TutorialMultiProperty TutorialMultiProperty;
-        public TutorialContent TutorialContent;
+        public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+        public required ReactiveProperty<bool> CurrencyReceiverActive;
+        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public required ReactiveTrigger ShowDestructibleObjects;
+        public required ReactiveProperty<bool> ReceivingBlocked;
+        public required ReactiveProperty<ReceiverLockData?> CurrentUnlockConditionType;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required ReactiveCollection<string> DestructibleObjectsIDToUnlock;
+        public required ReactiveProperty<ReceiverLockData?> UnlockCondition;
+        public required ZoneConfig Config;
+        public required ZoneStageConfig[] StagesConfigs;
+        public required TutorialMultiProperty TutorialMultiProperty;
+        public required TutorialContent TutorialContent;
     }
 }

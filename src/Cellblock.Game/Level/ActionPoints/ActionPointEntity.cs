@@ -3,14 +3,15 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Localization;
-using Cellblock.Game.Level.Feedback;
+using Cellblock.Game.Core.Localization;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
 namespace Cellblock.Game.Level.ActionPoints;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Level.Feedback;
+using Cellblock.Game.Core.Views;
 
 /// <summary>
 /// A hold-to-interact spot on the floor: while an actor that may work it stands in its volume, progress fills over
@@ -26,12 +27,12 @@ public sealed class ActionPointEntity : LevelViewOwner
 
     public struct Ctx
     {
-        public IReadOnlyReactiveTrigger Activate;
+        public required IReadOnlyReactiveTrigger Activate;
         public IReadOnlyReactiveTrigger? Deactivate;
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public ReactiveEvent<bool> IsInteracting;
-        public ReactiveTrigger OnActionComplete;
-        public ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReactiveEvent<bool> IsInteracting;
+        public required ReactiveTrigger OnActionComplete;
+        public required ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
         public ReactiveEvent<bool>? OnProgressStep;
         public ReactiveProperty<bool>? IsInCollisionWithAnyDetector;
         public AssetReference? InteractingLockedBubblePrefabRef;
@@ -39,7 +40,7 @@ public sealed class ActionPointEntity : LevelViewOwner
         public ReactiveTrigger? OnActionCompleteByPlayer;
         public ReadOnlyReactiveProperty<bool>? IsInteractingBlocked;
         public Vector3? InteractingLockedBubblePosition;
-        public ActionPointConfig Config;
+        public required ActionPointConfig Config;
     }
 
     private readonly Ctx _ctx;

@@ -5,17 +5,18 @@ using EngineAssets = Cellblock.Engine.Assets.Assets;
 namespace Cellblock.Game.Level.ActionPoints;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Core.Views;
 
 /// <summary>The floating progress indicator of a point that shows its progress above the floor.</summary>
 public sealed class ActionPointIndicatorEntity : LevelViewOwner
 {
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public ReadOnlyReactiveProperty<float> Progress;
-        public ReadOnlyReactiveProperty<bool> Active;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReadOnlyReactiveProperty<float> Progress;
+        public required ReadOnlyReactiveProperty<bool> Active;
         public ReadOnlyReactiveProperty<bool>? IsInteractingBlocked;
-        public ActionPointIndicatorConfig Config;
+        public required ActionPointIndicatorConfig Config;
     }
 
     private readonly Ctx _ctx;

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Tweening;
-using Cellblock.Game.App.UI.Common;
 using R3;
 
 namespace Cellblock.Game.Level.ActionPoints;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
 using ShapeRenderer = Cellblock.Engine.Rendering.ShapeRenderer;
+using Cellblock.Game.Core.Views;
 
 /// <summary>
 /// A ring that floats above a point and faces the camera: grows in when the point opens, fills with the progress,
@@ -23,10 +23,10 @@ public sealed class ActionPointIndicatorView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public ReadOnlyReactiveProperty<float> Progress;
-        public ReadOnlyReactiveProperty<bool> Active;
-        public ActionPointIndicatorConfig Config;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReadOnlyReactiveProperty<float> Progress;
+        public required ReadOnlyReactiveProperty<bool> Active;
+        public required ActionPointIndicatorConfig Config;
         public ReadOnlyReactiveProperty<bool>? IsInteractingBlocked;
     }
 

@@ -1,9 +1,9 @@
 using Cellblock.Engine;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Haptics;
-using Cellblock.Game.Level.Feedback;
+using Cellblock.Game.Core.Feedback;
 using R3;
+using Cellblock.Game.Level.Feedback;
 
 namespace Cellblock.Game.Level.ActionPoints;
 
@@ -12,20 +12,20 @@ public sealed class ActionPointStateActive : BaseDisposable
 {
     public struct Ctx
     {
-        public ReactiveProperty<bool> Active;
-        public ReactiveProperty<float> Progress;
-        public IReadOnlyReactiveEvent<OnActionPointTriggerStayData> OnCharacterTriggerStay;
-        public IReadOnlyReactiveEvent<bool> IsInteracting;
+        public required ReactiveProperty<bool> Active;
+        public required ReactiveProperty<float> Progress;
+        public required IReadOnlyReactiveEvent<OnActionPointTriggerStayData> OnCharacterTriggerStay;
+        public required IReadOnlyReactiveEvent<bool> IsInteracting;
         public IReadOnlyReactiveTrigger? Deactivate;
-        public ReactiveEvent<ActionPointEntity.StateType> SetState;
-        public ReactiveTrigger OnActionComplete;
+        public required ReactiveEvent<ActionPointEntity.StateType> SetState;
+        public required ReactiveTrigger OnActionComplete;
         public ReactiveTrigger? OnActionCompleteByPlayer;
         public ReactiveEvent<bool>? OnProgressStep;
         public ReadOnlyReactiveProperty<bool>? IsInteractingBlocked;
-        public ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
-        public ReactiveTrigger CreateInteractingLockedBubble;
-        public ReactiveTrigger DisposeInteractingLockedBubble;
-        public ActionPointConfig Config;
+        public required ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
+        public required ReactiveTrigger CreateInteractingLockedBubble;
+        public required ReactiveTrigger DisposeInteractingLockedBubble;
+        public required ActionPointConfig Config;
 
         /// <summary>Taps on the avatar's completions; none outside a built game.</summary>
         public IVibrationService? Vibration;

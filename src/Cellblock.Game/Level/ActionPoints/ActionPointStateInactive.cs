@@ -9,9 +9,9 @@ public sealed class ActionPointStateInactive : BaseDisposable
 {
     public struct Ctx
     {
-        public ReactiveProperty<bool> Active;
-        public IReadOnlyReactiveTrigger Activate;
-        public ReactiveEvent<ActionPointEntity.StateType> SetState;
+        public required ReactiveProperty<bool> Active;
+        public required IReadOnlyReactiveTrigger Activate;
+        public required ReactiveEvent<ActionPointEntity.StateType> SetState;
     }
 
     public ActionPointStateInactive(Ctx ctx)

@@ -3,9 +3,9 @@ using Cellblock.Engine.Physics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.Level.Player;
 using R3;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.ActionPoints;
 
@@ -17,14 +17,14 @@ public sealed class ActionPointView : DisposableEngineComponent
 {
     public struct Ctx
     {
-        public ReactiveEvent<OnActionPointTriggerStayData> OnCharacterTriggerStay;
-        public ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
-        public ReactiveEvent<bool> IsInteracting;
-        public ReactiveCollection<IActionPointDetector> CurrentDetectors;
-        public ReadOnlyReactiveProperty<bool> Active;
-        public IReadOnlyReactiveTrigger OnActionComplete;
-        public ReadOnlyReactiveProperty<float> Progress;
-        public ActionPointConfig Config;
+        public required ReactiveEvent<OnActionPointTriggerStayData> OnCharacterTriggerStay;
+        public required ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
+        public required ReactiveEvent<bool> IsInteracting;
+        public required ReactiveCollection<IActionPointDetector> CurrentDetectors;
+        public required ReadOnlyReactiveProperty<bool> Active;
+        public required IReadOnlyReactiveTrigger OnActionComplete;
+        public required ReadOnlyReactiveProperty<float> Progress;
+        public required ActionPointConfig Config;
     }
 
     private Ctx _ctx;

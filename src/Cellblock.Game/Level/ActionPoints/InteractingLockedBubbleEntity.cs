@@ -3,26 +3,27 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
 namespace Cellblock.Game.Level.ActionPoints;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Core.Views;
 
 /// <summary>The bubble over a blocked point that says why it cannot be worked yet.</summary>
 public sealed class InteractingLockedBubbleEntity : LevelViewOwner
 {
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public ReadOnlyReactiveProperty<LocalizationKey> UnlockText;
-        public IReadOnlyReactiveTrigger HideTrigger;
-        public ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
-        public ReactiveTrigger OnHidden;
-        public AssetReference PrefabRef;
-        public Vector3 Position;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReadOnlyReactiveProperty<LocalizationKey> UnlockText;
+        public required IReadOnlyReactiveTrigger HideTrigger;
+        public required ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
+        public required ReactiveTrigger OnHidden;
+        public required AssetReference PrefabRef;
+        public required Vector3 Position;
     }
 
     private readonly Ctx _ctx;

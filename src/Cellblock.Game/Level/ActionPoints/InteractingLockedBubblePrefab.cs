@@ -2,7 +2,7 @@ using System.Numerics;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Level.Look;
 
 namespace Cellblock.Game.Level.ActionPoints;

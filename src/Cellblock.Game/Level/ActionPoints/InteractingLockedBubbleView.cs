@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Sequences;
 using Cellblock.Game.App.UI.Widgets;
 using R3;
@@ -15,12 +15,12 @@ public sealed class InteractingLockedBubbleView : UiItemBase
 {
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public IReadOnlyReactiveTrigger HideTrigger;
-        public ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
-        public ReactiveTrigger OnHidden;
-        public LocalizationKey LocalizedText;
-        public Vector3 Position;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required IReadOnlyReactiveTrigger HideTrigger;
+        public required ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
+        public required ReactiveTrigger OnHidden;
+        public required LocalizationKey LocalizedText;
+        public required Vector3 Position;
     }
 
     private Ctx _ctx;

@@ -10,7 +10,7 @@ public sealed class CameraFollow : Component
 {
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
     }
 
     private Ctx _ctx;

@@ -2,6 +2,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Camera;
 
@@ -10,8 +11,8 @@ public sealed class CameraViewChangerEntity : LevelViewOwner
 {
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
-        public CameraViewChangerConfig Config;
+        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public required CameraViewChangerConfig Config;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
     }
 

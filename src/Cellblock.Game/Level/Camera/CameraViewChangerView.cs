@@ -1,9 +1,9 @@
 using Cellblock.Engine.Cameras;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
-using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.Level.Player;
 using R3;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Camera;
 
@@ -12,8 +12,8 @@ public sealed class CameraViewChangerView : DisposableEngineComponent
 {
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
-        public CameraViewChangerConfig Config;
+        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public required CameraViewChangerConfig Config;
     }
 
     private VirtualCamera? _currentVirtualCamera;

@@ -3,13 +3,13 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
-using Cellblock.Game.App.Content;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
 namespace Cellblock.Game.Level.Camera;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Level.Content;
 
 /// <summary>
 /// The level camera: a rig whose virtual camera frames a follow point, and three states moving that point:
@@ -26,15 +26,15 @@ public sealed class LevelCameraEntity : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
-        public IReadOnlyReactiveEvent<bool> OnUpgradeRoom;
-        public IReadOnlyReactiveCollection<string> CameraFocusBlockers;
-        public ReactiveEvent<string> OnInputBlockerDisposed;
-        public ReactiveEvent<string> OnInputBlockerInvoked;
-        public ReactiveCollection<string> PopupShowBlockers;
-        public ReactiveProperty<Camera?> ActiveCamera;
-        public CameraCallsMultiProperty CameraCallsMultiProperty;
-        public CameraContent CameraContent;
+        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public required IReadOnlyReactiveEvent<bool> OnUpgradeRoom;
+        public required IReadOnlyReactiveCollection<string> CameraFocusBlockers;
+        public required ReactiveEvent<string> OnInputBlockerDisposed;
+        public required ReactiveEvent<string> OnInputBlockerInvoked;
+        public required ReactiveCollection<string> PopupShowBlockers;
+        public required ReactiveProperty<Camera?> ActiveCamera;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required CameraContent CameraContent;
     }
 
     private readonly Ctx _ctx;

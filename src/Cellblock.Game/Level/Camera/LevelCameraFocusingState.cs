@@ -3,8 +3,8 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Tweening;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
-using Cellblock.Game.App.Content;
 using R3;
+using Cellblock.Game.Level.Content;
 
 namespace Cellblock.Game.Level.Camera;
 
@@ -19,15 +19,15 @@ public sealed class LevelCameraFocusingState : BaseState
 
     public struct Ctx
     {
-        public CameraFocusCallInfo CameraFocusCallInfo;
-        public ReadOnlyReactiveProperty<SceneObject?> CameraFollowPoint;
-        public IReadOnlyReactiveCollection<string> CameraFocusBlockers;
-        public CameraCallsMultiProperty CameraCallsMultiProperty;
-        public ReactiveEvent<LevelCameraEntity.StateType, object?> SetState;
-        public ReactiveEvent<string> OnInputBlockerInvoked;
-        public ReactiveEvent<string> OnInputBlockerDisposed;
-        public ReactiveCollection<string> PopupShowBlockers;
-        public CameraContent Content;
+        public required CameraFocusCallInfo CameraFocusCallInfo;
+        public required ReadOnlyReactiveProperty<SceneObject?> CameraFollowPoint;
+        public required IReadOnlyReactiveCollection<string> CameraFocusBlockers;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required ReactiveEvent<LevelCameraEntity.StateType, object?> SetState;
+        public required ReactiveEvent<string> OnInputBlockerInvoked;
+        public required ReactiveEvent<string> OnInputBlockerDisposed;
+        public required ReactiveCollection<string> PopupShowBlockers;
+        public required CameraContent Content;
 
         /// <summary>Requests that came while the camera could not take them, flown after this one in order.</summary>
         public Queue<CameraFocusCallInfo>? EarlierRequests;

@@ -5,8 +5,8 @@ using Cellblock.Engine.Tweening;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
-using Cellblock.Game.App.Content;
 using R3;
+using Cellblock.Game.Level.Content;
 
 namespace Cellblock.Game.Level.Camera;
 
@@ -17,13 +17,13 @@ public sealed class LevelCameraFollowNpcState : BaseState
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<SceneObject?> CameraFollowPoint;
-        public CameraCallsMultiProperty CameraCallsMultiProperty;
-        public ReactiveEvent<LevelCameraEntity.StateType, object?> SetState;
-        public ReactiveEvent<string> OnInputBlockerInvoked;
-        public ReactiveEvent<string> OnInputBlockerDisposed;
-        public SwitchToFollowNpcStateInfo Info;
-        public CameraContent CameraContent;
+        public required ReadOnlyReactiveProperty<SceneObject?> CameraFollowPoint;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required ReactiveEvent<LevelCameraEntity.StateType, object?> SetState;
+        public required ReactiveEvent<string> OnInputBlockerInvoked;
+        public required ReactiveEvent<string> OnInputBlockerDisposed;
+        public required SwitchToFollowNpcStateInfo Info;
+        public required CameraContent CameraContent;
     }
 
     private readonly Ctx _ctx;
@@ -74,7 +74,7 @@ public sealed class LevelCameraFollowNpcState : BaseState
         }
 
         // The actor may go while it is followed: the point steps out and the camera returns to the avatar.
-        var host = EngineHost.Current!;
+        var host = point.Transform.SceneObject.Host;
         AddDisposable(Observable.EveryUpdate(host.Reactive.LateUpdateFrameProvider).Subscribe(_ => WatchFollowed()));
     }
 

@@ -4,8 +4,8 @@ using Cellblock.Engine.Tweening;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
-using Cellblock.Game.App.Content;
 using R3;
+using Cellblock.Game.Level.Content;
 
 namespace Cellblock.Game.Level.Camera;
 
@@ -16,13 +16,13 @@ public sealed class LevelCameraFollowPlayerState : BaseState
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
-        public ReadOnlyReactiveProperty<SceneObject?> CameraFollowPoint;
-        public CameraCallsMultiProperty CameraCallsMultiProperty;
-        public ReactiveEvent<LevelCameraEntity.StateType, object?> SetState;
-        public ReactiveEvent<string> OnInputBlockerInvoked;
-        public ReactiveEvent<string> OnInputBlockerDisposed;
-        public CameraContent CameraContent;
+        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public required ReadOnlyReactiveProperty<SceneObject?> CameraFollowPoint;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required ReactiveEvent<LevelCameraEntity.StateType, object?> SetState;
+        public required ReactiveEvent<string> OnInputBlockerInvoked;
+        public required ReactiveEvent<string> OnInputBlockerDisposed;
+        public required CameraContent CameraContent;
     }
 
     private readonly Ctx _ctx;

@@ -15,12 +15,12 @@ public sealed class LevelCameraPM : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Transform?> PlayerTransform;
-        public ReadOnlyReactiveProperty<SceneObject?> CameraFollowPoint;
-        public IReadOnlyReactiveEvent<bool> OnUpgradeRoom;
-        public ReactiveProperty<Transform?> CameraTarget;
-        public ReadOnlyReactiveProperty<Camera?> Camera;
-        public ReactiveEvent<LevelCameraEntity.StateType, object?> SetState;
+        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public required ReadOnlyReactiveProperty<SceneObject?> CameraFollowPoint;
+        public required IReadOnlyReactiveEvent<bool> OnUpgradeRoom;
+        public required ReactiveProperty<Transform?> CameraTarget;
+        public required ReadOnlyReactiveProperty<Camera?> Camera;
+        public required ReactiveEvent<LevelCameraEntity.StateType, object?> SetState;
     }
 
     public LevelCameraPM(Ctx ctx)

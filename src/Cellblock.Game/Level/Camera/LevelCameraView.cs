@@ -2,8 +2,8 @@ using System.Numerics;
 using Cellblock.Engine.Cameras;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Tweening;
-using Cellblock.Game.App.UI.Common;
 using R3;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Camera;
 
@@ -21,9 +21,9 @@ public sealed class LevelCameraView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Transform?> CameraTarget;
-        public ReadOnlyReactiveProperty<LevelCameraEntity.StateType> CameraStateType;
-        public CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required ReadOnlyReactiveProperty<Transform?> CameraTarget;
+        public required ReadOnlyReactiveProperty<LevelCameraEntity.StateType> CameraStateType;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
     }
 
     private int _basePriority;

@@ -3,9 +3,10 @@ using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Carrying;
 
@@ -14,16 +15,16 @@ public sealed class ItemCarryingEntity : LevelViewOwner
 {
     public struct Ctx
     {
-        public ReactiveCollection<CarryItemData> Items;
-        public ReadOnlyReactiveProperty<Transform?> OwnerTransform;
+        public required ReactiveCollection<CarryItemData> Items;
+        public required ReadOnlyReactiveProperty<Transform?> OwnerTransform;
         public ReactiveProperty<bool>? ReceivingEnabled;
         public ReactiveProperty<bool>? ProvidingEnabled;
         public ReadOnlyReactiveProperty<float>? Speed;
         public IReadOnlyReactiveTrigger? ClearItems;
-        public CarryingItemsContent CarryingItemsContent;
+        public required CarryingItemsContent CarryingItemsContent;
         public int MaxHoldingItems;
         public bool IsPlayer;
-        public ItemCarrierType ItemCarrierType;
+        public required ItemCarrierType ItemCarrierType;
     }
 
     private readonly Ctx _ctx;

@@ -2,10 +2,10 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Haptics;
-using Cellblock.Game.Level.Feedback;
+using Cellblock.Game.Core.Feedback;
 using R3;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Level.Feedback;
 
 namespace Cellblock.Game.Level.Carrying;
 
@@ -14,15 +14,15 @@ public sealed class ItemCarryingPm : BaseDisposable
 {
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<GiveItemToReceiverData> OnTryGiveItemToReceiver;
-        public IReadOnlyReactiveEvent<GetItemFromSourceData> OnTryGetItemFromSource;
-        public ReadOnlyReactiveProperty<bool> ProvidingEnabled;
-        public ReadOnlyReactiveProperty<bool> ReceivingEnabled;
+        public required IReadOnlyReactiveEvent<GiveItemToReceiverData> OnTryGiveItemToReceiver;
+        public required IReadOnlyReactiveEvent<GetItemFromSourceData> OnTryGetItemFromSource;
+        public required ReadOnlyReactiveProperty<bool> ProvidingEnabled;
+        public required ReadOnlyReactiveProperty<bool> ReceivingEnabled;
         public IReadOnlyReactiveTrigger? ClearItems;
-        public ReactiveCollection<CarryItemData> Items;
-        public ReactiveEvent<CarryItemData> AddItemToViewItemsList;
-        public ReactiveEvent<CarryItemData, Engine.Core.Transform?> RemoveItemFromViewItemsList;
-        public CarryingItemsContent CarryingItemsContent;
+        public required ReactiveCollection<CarryItemData> Items;
+        public required ReactiveEvent<CarryItemData> AddItemToViewItemsList;
+        public required ReactiveEvent<CarryItemData, Engine.Core.Transform?> RemoveItemFromViewItemsList;
+        public required CarryingItemsContent CarryingItemsContent;
         public int MaxHoldingItems;
     }
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Tweening;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Common;
 using R3;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Carrying;
 
@@ -20,13 +20,13 @@ public sealed class ItemCarryingView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<CarryItemData> AddItemToViewItemsList;
-        public IReadOnlyReactiveEvent<CarryItemData, Transform?> RemoveItemFromViewItemsList;
+        public required IReadOnlyReactiveEvent<CarryItemData> AddItemToViewItemsList;
+        public required IReadOnlyReactiveEvent<CarryItemData, Transform?> RemoveItemFromViewItemsList;
         public ReadOnlyReactiveProperty<float>? Speed;
         public ReactiveEvent<GiveItemToReceiverData>? OnTryGiveItemToReceiver;
         public ReactiveEvent<GetItemFromSourceData>? OnTryGetItemFromSource;
         public bool IsPlayer;
-        public ItemCarrierType ItemCarrierType;
+        public required ItemCarrierType ItemCarrierType;
     }
 
     private readonly List<Transform> _items = new();

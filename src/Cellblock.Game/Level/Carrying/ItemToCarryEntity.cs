@@ -4,6 +4,7 @@ using Cellblock.Engine.Async;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Carrying;
 
@@ -12,11 +13,11 @@ public sealed class ItemToCarryEntity : LevelViewOwner
 {
     public struct Ctx
     {
-        public AssetReference ItemPrefab;
-        public ReactiveCollection<CarryItemData> ItemData;
-        public ReactiveEvent<CarryItemData> AddItemToViewItemsList;
-        public ItemType ItemType;
-        public Vector3 SpawnPos;
+        public required AssetReference ItemPrefab;
+        public required ReactiveCollection<CarryItemData> ItemData;
+        public required ReactiveEvent<CarryItemData> AddItemToViewItemsList;
+        public required ItemType ItemType;
+        public required Vector3 SpawnPos;
     }
 
     private readonly Ctx _ctx;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellblock.Framework.Reactive;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Carrying;
 
@@ -10,11 +11,11 @@ public sealed class ItemsProviderEntity : LevelViewOwner
 {
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<bool> Active;
-        public ItemType ItemType;
+        public required ReadOnlyReactiveProperty<bool> Active;
+        public required ItemType ItemType;
         public ReactiveTrigger? OnItemProvided;
-        public ItemsProviderConfig Config;
-        public Vector3 ItemsSpawnPosition;
+        public required ItemsProviderConfig Config;
+        public required Vector3 ItemsSpawnPosition;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
     }
 

@@ -10,12 +10,12 @@ public sealed class ItemsProviderPM : BaseDisposable
 {
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<ItemCarryingView, bool> OnCharacterStay;
+        public required IReadOnlyReactiveEvent<ItemCarryingView, bool> OnCharacterStay;
         public ReactiveTrigger? OnItemProvided;
         public float TimeToGetItem;
-        public Vector3 ItemsSpawnPosition;
-        public ItemsProviderConfig Config;
-        public ItemType ItemType;
+        public required Vector3 ItemsSpawnPosition;
+        public required ItemsProviderConfig Config;
+        public required ItemType ItemType;
     }
 
     private readonly Ctx _ctx;
@@ -38,7 +38,7 @@ public sealed class ItemsProviderPM : BaseDisposable
             return;
         }
 
-        _completeRelativeValue += EngineHost.Current!.Time.DeltaTime;
+        _completeRelativeValue += carrier.Host.Time.DeltaTime;
         if (_completeRelativeValue >= _ctx.TimeToGetItem)
         {
             carrier.TryGetItemFromSource(new GetItemFromSourceData(_ctx.ItemsSpawnPosition, _ctx.OnItemProvided, _ctx.ItemType, isPlayer));

@@ -1,8 +1,8 @@
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Common;
 using R3;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Carrying;
 
@@ -11,9 +11,9 @@ public sealed class ItemsProviderView : DisposableEngineComponent
 {
     public struct Ctx
     {
-        public ReactiveEvent<ItemCarryingView, bool> OnCharacterTriggerStay;
-        public ReadOnlyReactiveProperty<bool> Active;
-        public ItemsProviderConfig Config;
+        public required ReactiveEvent<ItemCarryingView, bool> OnCharacterTriggerStay;
+        public required ReadOnlyReactiveProperty<bool> Active;
+        public required ItemsProviderConfig Config;
     }
 
     private Ctx _ctx;

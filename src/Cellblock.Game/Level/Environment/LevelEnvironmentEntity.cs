@@ -1,8 +1,9 @@
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Game;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Environment;
 
@@ -13,9 +14,9 @@ public sealed class LevelEnvironmentEntity : LevelViewOwner
 {
     public struct Ctx
     {
-        public LevelEnvironmentConfig Config;
+        public required LevelEnvironmentConfig Config;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
-        public TutorialMultiProperty TutorialMultiProperty;
+        public required TutorialMultiProperty TutorialMultiProperty;
         public ReadOnlyReactiveProperty<Camera?>? ActiveCamera;
         public ReadOnlyReactiveProperty<Transform?>? PlayerTransform;
     }

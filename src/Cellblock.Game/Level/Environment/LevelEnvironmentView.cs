@@ -1,10 +1,9 @@
 using Cellblock.Engine.Animation;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Engine.Core;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Prefs;
-using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.Tutorials;
 using R3;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Environment;
 
@@ -20,7 +19,7 @@ public sealed class LevelEnvironmentView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public TutorialMultiProperty TutorialMultiProperty;
+        public required TutorialMultiProperty TutorialMultiProperty;
 
         /// <summary>The camera the walls are seen from; none, and no wall fades.</summary>
         public ReadOnlyReactiveProperty<Camera?>? ActiveCamera;

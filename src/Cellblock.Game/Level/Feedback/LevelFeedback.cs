@@ -1,7 +1,7 @@
-using Cellblock.Game.App.Haptics;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Level.Carrying;
 using Cellblock.Sdk.Haptics;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Level.Feedback;
 

@@ -11,14 +11,14 @@ public sealed class InputDisabledState : BaseState
 {
     public struct Ctx
     {
-        public ReactiveEvent<Touch2DEvent> InputEvent;
-        public IReadOnlyReactiveEvent<string> OnInputBlockerDisposed;
-        public IReadOnlyReactiveEvent<string> OnInputBlockerInvoked;
-        public ReactiveEvent<InputEntity.StateType, object?> SetState;
-        public ReactiveProperty<Vector3> InputDirection;
-        public ReactiveProperty<Vector3?> InputStartPoint;
-        public ReactiveProperty<bool> IsScreenTouched;
-        public string BlockerID;
+        public required ReactiveEvent<Touch2DEvent> InputEvent;
+        public required IReadOnlyReactiveEvent<string> OnInputBlockerDisposed;
+        public required IReadOnlyReactiveEvent<string> OnInputBlockerInvoked;
+        public required ReactiveEvent<InputEntity.StateType, object?> SetState;
+        public required ReactiveProperty<Vector3> InputDirection;
+        public required ReactiveProperty<Vector3?> InputStartPoint;
+        public required ReactiveProperty<bool> IsScreenTouched;
+        public required string BlockerID;
     }
 
     private readonly Ctx _ctx;

@@ -13,12 +13,12 @@ public sealed class InputEnabledState : BaseState
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<string> OnInputBlockerInvoked;
-        public ReactiveEvent<Touch2DEvent> InputEvent;
-        public ReactiveEvent<InputEntity.StateType, object?> SetState;
-        public ReactiveProperty<Vector3> InputDirection;
-        public ReactiveProperty<Vector3?> InputStartPoint;
-        public ReactiveProperty<bool> IsScreenTouched;
+        public required IReadOnlyReactiveEvent<string> OnInputBlockerInvoked;
+        public required ReactiveEvent<Touch2DEvent> InputEvent;
+        public required ReactiveEvent<InputEntity.StateType, object?> SetState;
+        public required ReactiveProperty<Vector3> InputDirection;
+        public required ReactiveProperty<Vector3?> InputStartPoint;
+        public required ReactiveProperty<bool> IsScreenTouched;
     }
 
     private readonly Ctx _ctx;

@@ -5,6 +5,7 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Input;
 
@@ -22,12 +23,12 @@ public sealed class InputEntity : LevelViewOwner
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<string> OnInputBlockerInvoked;
-        public IReadOnlyReactiveEvent<string> OnInputBlockerDisposed;
-        public ReactiveProperty<Vector3> InputDirection;
-        public ReactiveProperty<bool> IsScreenTouched;
+        public required IReadOnlyReactiveEvent<string> OnInputBlockerInvoked;
+        public required IReadOnlyReactiveEvent<string> OnInputBlockerDisposed;
+        public required ReactiveProperty<Vector3> InputDirection;
+        public required ReactiveProperty<bool> IsScreenTouched;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
-        public ContentProvider ContentProvider;
+        public required ContentProvider ContentProvider;
     }
 
     private readonly Ctx _ctx;

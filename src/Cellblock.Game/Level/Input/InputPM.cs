@@ -8,7 +8,7 @@ public sealed class InputPM : BaseDisposable
 {
     public struct Ctx
     {
-        public ReactiveEvent<InputEntity.StateType, object?> SetState;
+        public required ReactiveEvent<InputEntity.StateType, object?> SetState;
     }
 
     public InputPM(Ctx ctx)

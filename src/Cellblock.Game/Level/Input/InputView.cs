@@ -21,7 +21,7 @@ public sealed class InputView : Component, IPointerDownHandler, IPointerUpHandle
 
     public struct Ctx
     {
-        public ReactiveEvent<Touch2DEvent> InputEvent;
+        public required ReactiveEvent<Touch2DEvent> InputEvent;
     }
 
     private Ctx _ctx;

@@ -17,14 +17,14 @@ public sealed class NpcMoverView : Component
 
     public struct Ctx
     {
-        public ReactiveProperty<float> CurrentSpeed;
-        public ReactiveProperty<float> MoverStoppingDistance;
-        public ReactiveTrigger OnTargetReached;
-        public ReadOnlyReactiveProperty<Vector3?> DestinationPosition;
-        public ReadOnlyReactiveProperty<Transform?> OwnTransform;
+        public required ReactiveProperty<float> CurrentSpeed;
+        public required ReactiveProperty<float> MoverStoppingDistance;
+        public required ReactiveTrigger OnTargetReached;
+        public required ReadOnlyReactiveProperty<Vector3?> DestinationPosition;
+        public required ReadOnlyReactiveProperty<Transform?> OwnTransform;
         public IReadOnlyReactiveEvent<Transform>? OnStartFollow;
         public IReadOnlyReactiveTrigger? OnStopFollow;
-        public ReadOnlyReactiveProperty<float> Speed;
+        public required ReadOnlyReactiveProperty<float> Speed;
         public IReadOnlyReactiveTrigger? SetBaseStoppingDistance;
     }
 

@@ -2,10 +2,10 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Level.Carrying;
 using Cellblock.Game.Office.Tools;
 using R3;
+using Cellblock.Game.Office.Content;
 
 namespace Cellblock.Game.Level.Player;
 
@@ -14,14 +14,14 @@ public sealed class PlayerAnimationEntity : BaseDisposable
 {
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<float> PlayerSpeed;
-        public IReadOnlyReactiveCollection<CarryItemData> PlayerItems;
-        public ReadOnlyReactiveProperty<bool> IsPlayerFailedAttacking;
-        public ReactiveEvent<int> AnimAttackTrigger;
-        public IReadOnlyReactiveDictionary<ToolType, bool> PlayerToolsAttackState;
-        public ReactiveTrigger AnimFailedAttackTrigger;
-        public ToolsContent ToolsContent;
-        public Transform PlayerTransform;
+        public required ReadOnlyReactiveProperty<float> PlayerSpeed;
+        public required IReadOnlyReactiveCollection<CarryItemData> PlayerItems;
+        public required ReadOnlyReactiveProperty<bool> IsPlayerFailedAttacking;
+        public required ReactiveEvent<int> AnimAttackTrigger;
+        public required IReadOnlyReactiveDictionary<ToolType, bool> PlayerToolsAttackState;
+        public required ReactiveTrigger AnimFailedAttackTrigger;
+        public required ToolsContent ToolsContent;
+        public required Transform PlayerTransform;
     }
 
     public PlayerAnimationEntity(Ctx ctx)

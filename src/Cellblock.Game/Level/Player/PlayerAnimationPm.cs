@@ -25,11 +25,11 @@ public sealed class PlayerAnimationPm : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<float> PlayerSpeed;
-        public IReadOnlyReactiveCollection<CarryItemData> PlayerItems;
-        public ReadOnlyReactiveProperty<bool> IsPlayerFailedAttacking;
-        public IReadOnlyReactiveDictionary<ToolType, bool> PlayerToolsAttackState;
-        public Transform PlayerTransform;
+        public required ReadOnlyReactiveProperty<float> PlayerSpeed;
+        public required IReadOnlyReactiveCollection<CarryItemData> PlayerItems;
+        public required ReadOnlyReactiveProperty<bool> IsPlayerFailedAttacking;
+        public required IReadOnlyReactiveDictionary<ToolType, bool> PlayerToolsAttackState;
+        public required Transform PlayerTransform;
     }
 
     private readonly Ctx _ctx;

@@ -1,9 +1,9 @@
 using Cellblock.Engine.Animation;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Sound;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Level.Player;
 
@@ -12,9 +12,9 @@ public sealed class PlayerAnimationView : Component, IAnimationEventReceiver
 {
     public struct Ctx
     {
-        public ReactiveEvent<int> AnimAttackTrigger;
-        public ReactiveTrigger AnimFailedAttackTrigger;
-        public ToolsContent ToolsContent;
+        public required ReactiveEvent<int> AnimAttackTrigger;
+        public required ReactiveTrigger AnimFailedAttackTrigger;
+        public required ToolsContent ToolsContent;
     }
 
     private Ctx _ctx;
@@ -44,7 +44,7 @@ public sealed class PlayerAnimationView : Component, IAnimationEventReceiver
 
     public void PlaySwingSound()
     {
-        var sounds = _bound ? _ctx.ToolsContent.SwingSounds : Array.Empty<App.Shared.SoundType>();
+        var sounds = _bound ? _ctx.ToolsContent.SwingSounds : Array.Empty<Core.Shared.SoundType>();
         if (sounds.Length == 0 || !RootContainerProvider.HasInstance)
         {
             return;

@@ -4,7 +4,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Level.Carrying;
 using Cellblock.Game.Level.Player.Money;
 using Cellblock.Game.Office.Tools;
@@ -14,6 +14,8 @@ using EngineAssets = Cellblock.Engine.Assets.Assets;
 namespace Cellblock.Game.Level.Player;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Core.Views;
 
 /// <summary>The avatar: its view and mover, its tool models, animation and item stack.</summary>
 public sealed class PlayerEntity : LevelViewOwner
@@ -23,16 +25,16 @@ public sealed class PlayerEntity : LevelViewOwner
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Vector3> InputDirection;
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public IReadOnlyReactiveEvent<Transform, string> SpendCurrencyToReceiver;
-        public ReactiveEvent<Transform> CollectMoneyItem;
-        public ReactiveProperty<Transform?> PlayerTransform;
-        public ReactiveProperty<float> PlayerSpeed;
-        public ReactiveProperty<Vector3> PlayerPosition;
-        public ReactiveDictionary<ToolType, int> ToolsLevels;
-        public ReactiveProperty<ToolType> LastPlayerTool;
-        public ContentProvider ContentProvider;
+        public required ReadOnlyReactiveProperty<Vector3> InputDirection;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required IReadOnlyReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+        public required ReactiveEvent<Transform> CollectMoneyItem;
+        public required ReactiveProperty<Transform?> PlayerTransform;
+        public required ReactiveProperty<float> PlayerSpeed;
+        public required ReactiveProperty<Vector3> PlayerPosition;
+        public required ReactiveDictionary<ToolType, int> ToolsLevels;
+        public required ReactiveProperty<ToolType> LastPlayerTool;
+        public required ContentProvider ContentProvider;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
     }
 

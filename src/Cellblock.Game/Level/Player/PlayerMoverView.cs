@@ -1,12 +1,12 @@
 using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
-using Cellblock.Game.App.Content;
 using R3;
 
 namespace Cellblock.Game.Level.Player;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Level.Content;
 
 /// <summary>
 /// Walks the avatar in the late phase of every frame: the joystick direction turned to the camera's view, blended,
@@ -18,12 +18,12 @@ public sealed class PlayerMoverView : Component
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Vector3> InputDirection;
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public ReadOnlyReactiveProperty<Transform?> ObjectToDestroy;
-        public ReactiveProperty<float> PlayerSpeed;
-        public ReactiveProperty<Vector3> PlayerPosition;
-        public PlayerMovementContent PlayerMovementContent;
+        public required ReadOnlyReactiveProperty<Vector3> InputDirection;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReadOnlyReactiveProperty<Transform?> ObjectToDestroy;
+        public required ReactiveProperty<float> PlayerSpeed;
+        public required ReactiveProperty<Vector3> PlayerPosition;
+        public required PlayerMovementContent PlayerMovementContent;
     }
 
     private Ctx _ctx;

@@ -10,6 +10,7 @@ using R3;
 namespace Cellblock.Game.Level.Player;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Level.Content;
 
 /// <summary>The avatar's root: publishes its transform, starts its mover and tool models, and works action points.</summary>
 public sealed class PlayerView : Component, IActionPointDetector
@@ -20,13 +21,13 @@ public sealed class PlayerView : Component, IActionPointDetector
         public ReadOnlyReactiveProperty<Vector3> InputDirection;
         public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
         public ReadOnlyReactiveProperty<Transform?> ObjectToDestroy;
-        public ReactiveProperty<Transform?> PlayerTransform;
-        public ReactiveProperty<float> PlayerSpeed;
-        public ReactiveProperty<Vector3> PlayerPosition;
-        public IReadOnlyReactiveDictionary<ToolType, int> ToolsLevels;
-        public IReadOnlyReactiveDictionary<ToolType, bool> PlayerToolsAttackState;
-        public PlayerContent.Stats PlayerStats;
-        public ContentProvider ContentProvider;
+        public required ReactiveProperty<Transform?> PlayerTransform;
+        public required ReactiveProperty<float> PlayerSpeed;
+        public required ReactiveProperty<Vector3> PlayerPosition;
+        public required IReadOnlyReactiveDictionary<ToolType, int> ToolsLevels;
+        public required IReadOnlyReactiveDictionary<ToolType, bool> PlayerToolsAttackState;
+        public required PlayerContent.Stats PlayerStats;
+        public required ContentProvider ContentProvider;
     }
 
     private Ctx _ctx;

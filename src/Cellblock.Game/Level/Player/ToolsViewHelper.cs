@@ -3,10 +3,10 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.Office.Tools;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Player;
 
@@ -15,9 +15,9 @@ public sealed class ToolsViewHelper : DisposableEngineComponent
 {
     public struct Ctx
     {
-        public IReadOnlyReactiveDictionary<ToolType, int> ToolsLevels;
-        public IReadOnlyReactiveDictionary<ToolType, bool> PlayerToolsAttackState;
-        public ContentProvider ContentProvider;
+        public required IReadOnlyReactiveDictionary<ToolType, int> ToolsLevels;
+        public required IReadOnlyReactiveDictionary<ToolType, bool> PlayerToolsAttackState;
+        public required ContentProvider ContentProvider;
     }
 
     private readonly Dictionary<ToolType, SceneObject?> _toolsView = new();

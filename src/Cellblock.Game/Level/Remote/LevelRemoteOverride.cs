@@ -1,10 +1,9 @@
 using System.Globalization;
 using Cellblock.Framework.Logging;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Remote;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Sdk.Remote;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Level.Remote;
 

@@ -1,9 +1,9 @@
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Sdk;
 using Newtonsoft.Json;
 using R3;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Level.States;
 

@@ -2,12 +2,12 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Economy.Infos;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Monetisation.Ads;
 using R3;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Level.States;
 
@@ -21,15 +21,15 @@ public sealed class LevelGameplayState : BaseDisposable
 
     public struct Ctx
     {
-        public IReadOnlyReactiveDictionary<string, CurrencyAnalyticsData> CurrenciesAnalyticsData;
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public IReadOnlyReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
-        public ReactiveTrigger OnGameplayStart;
-        public ReactiveProperty<int> PrisonAnalyticsLevel;
-        public ReactiveEvent<AdRequestInfo> ShowAdTrigger;
-        public ReactiveTrigger ClearCurrencyAnalyticsData;
-        public ReactiveTrigger UpdateAnalyticsContext;
-        public RewardItemsContent RewardItemsContent;
+        public required IReadOnlyReactiveDictionary<string, CurrencyAnalyticsData> CurrenciesAnalyticsData;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required IReadOnlyReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
+        public required ReactiveTrigger OnGameplayStart;
+        public required ReactiveProperty<int> PrisonAnalyticsLevel;
+        public required ReactiveEvent<AdRequestInfo> ShowAdTrigger;
+        public required ReactiveTrigger ClearCurrencyAnalyticsData;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required RewardItemsContent RewardItemsContent;
     }
 
     private readonly Ctx _ctx;

@@ -2,8 +2,8 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Office.Tools;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
@@ -22,12 +22,12 @@ public sealed class LevelPM : BaseDisposable
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public ReactiveTrigger OnLevelLoaded;
-        public ReactiveProperty<int> PrisonAnalyticsLevel;
-        public ReactiveTrigger UpdateAnalyticsContext;
-        public ReactiveDictionary<ToolType, int> ToolsLevels;
-        public string PrisonID;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required ReactiveTrigger OnLevelLoaded;
+        public required ReactiveProperty<int> PrisonAnalyticsLevel;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required ReactiveDictionary<ToolType, int> ToolsLevels;
+        public required string PrisonID;
     }
 
     private static readonly JsonSerializerSettings SaveJson = new()

@@ -1,5 +1,4 @@
 using Cellblock.Engine.Assets;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Intake.Cells;
@@ -20,6 +19,7 @@ using Cellblock.Game.Rooms.NeedsRooms;
 using Cellblock.Game.Rooms.Production;
 using Cellblock.Game.Rooms.Shelves;
 using Cellblock.Game.Rooms.Supply;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Level.Validation;
 
@@ -54,6 +54,7 @@ public sealed class LevelConfigValidator
         CheckPrices(records);
         CheckDestructibleReferences(records);
         CheckQueues(records);
+        CheckRegistrators(records);
         return errors.ToList();
     }
 
@@ -326,6 +327,36 @@ public sealed class LevelConfigValidator
                 if (!ids.Contains(list[i]))
                 {
                     Error(record, $"{path}.{what}[{i}]", $"'{list[i]}' names no destructible object of the level");
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A registrator never moves: it works only the camera points whose volume holds where it stands, so a desk stage
+    /// that hires one must put its cameras' points there.
+    /// </summary>
+    private void CheckRegistrators(List<(object Record, string Path)> records)
+    {
+        const float reach = ActionPointPrefab.Diameter * 0.5f;
+        foreach (var (record, path) in records)
+        {
+            if (record is not RegistrationPlaceStageConfig { CreateRegistrator: true } stage)
+            {
+                continue;
+            }
+
+            foreach (var camera in stage.PhotoCameras)
+            {
+                if (camera.ActionPointConfig is not { } point)
+                {
+                    continue;
+                }
+
+                var gap = point.Position - stage.RegistratorPosition;
+                if (MathF.Sqrt(gap.X * gap.X + gap.Z * gap.Z) > reach)
+                {
+                    Error(camera, path, $"the point of camera '{camera.ID}' is out of its registrator's reach");
                 }
             }
         }

@@ -3,6 +3,7 @@ using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Level.Vfx;
 
@@ -11,9 +12,9 @@ public sealed class VfxEntity : LevelViewOwner
 {
     public struct Ctx
     {
-        public IReadOnlyReactiveTrigger PlayVfx;
-        public AssetReference Prefab;
-        public Transform VfxPos;
+        public required IReadOnlyReactiveTrigger PlayVfx;
+        public required AssetReference Prefab;
+        public required Transform VfxPos;
         public bool ShouldParentVfx;
     }
 

@@ -9,7 +9,7 @@ public sealed class VfxView : Component
 {
     public struct Ctx
     {
-        public IReadOnlyReactiveTrigger PlayVfx;
+        public required IReadOnlyReactiveTrigger PlayVfx;
     }
 
     private IDisposable? _subscription;

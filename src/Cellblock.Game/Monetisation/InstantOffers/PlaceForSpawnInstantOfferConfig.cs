@@ -1,6 +1,6 @@
 using System.Numerics;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Monetisation.InstantOffers;
 

@@ -7,6 +7,5 @@ public sealed partial class PrisonLevelEntity
     {
         Room = 0,
         Prisoner = 1,
-        Debug = 2,
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Cellblock.Engine.Assets;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Accumulators;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.MoneyStacks;
@@ -8,6 +7,7 @@ using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level.ActionPoints;
 
 using Cellblock.Engine.Physics;
+using Cellblock.Game.Core.Content;
 namespace Cellblock.Game.Rooms.Production;
 
 /// <summary>A production station: input stack, crafting, output piles and worker places.</summary>

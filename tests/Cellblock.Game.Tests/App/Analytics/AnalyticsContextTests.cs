@@ -1,4 +1,4 @@
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 
 namespace Cellblock.Game.Tests.App.Analytics;
 

@@ -2,7 +2,7 @@ using Cellblock.Engine;
 using Cellblock.Framework.Logging;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Analytics;
-using GameSender = Cellblock.Game.App.Analytics.GeneralAnalyticsSender;
+using GameSender = Cellblock.Game.Core.Analytics.GeneralAnalyticsSender;
 
 namespace Cellblock.Game.Tests.App.Analytics;
 

@@ -3,11 +3,16 @@ using Cellblock.Engine.Core;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.Settings;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Rooms.NeedsRooms;
 using Cellblock.Game.Rooms.Production;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Intake.Content;
+using Cellblock.Game.Prisoners.Content;
+using Cellblock.Game.Progression.Content;
+using Cellblock.Game.Rooms.Content;
 
 namespace Cellblock.Game.Tests.App.Content;
 

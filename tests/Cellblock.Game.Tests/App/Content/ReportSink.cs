@@ -1,3 +1,4 @@
+using Cellblock.Framework.Testing;
 using Cellblock.Framework.Logging;
 
 namespace Cellblock.Game.Tests.App.Content;
@@ -20,5 +21,5 @@ internal sealed class ReportSink : GeneralAnalyticsSender, IDisposable
         }
     }
 
-    public void Dispose() => ResetForTests();
+    public void Dispose() => TestHooks.ResetAnalyticsSender();
 }

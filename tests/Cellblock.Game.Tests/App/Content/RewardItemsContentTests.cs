@@ -1,8 +1,8 @@
 using System.Globalization;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Core.Localization;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.App.Content;
 

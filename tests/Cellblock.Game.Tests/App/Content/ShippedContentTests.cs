@@ -1,6 +1,6 @@
 using Cellblock.Engine;
 using Cellblock.Game.App.Content.Loading;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Newtonsoft.Json.Linq;
 
 namespace Cellblock.Game.Tests.App.Content;

@@ -1,7 +1,7 @@
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.VisualOptions;
+using Cellblock.Game.Economy.Content;
 
 namespace Cellblock.Game.Tests.App.Content;
 

@@ -3,7 +3,7 @@ using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.App.UI.Loading;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Analytics;

@@ -3,6 +3,7 @@ using Cellblock.Game.App.Haptics;
 using Cellblock.Game.App.Sound;
 using Cellblock.Sdk.Haptics;
 using static Cellblock.Game.App.Settings.SettingUIEntity;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Tests.App.Haptics;
 

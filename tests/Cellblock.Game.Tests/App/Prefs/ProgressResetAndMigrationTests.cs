@@ -1,5 +1,5 @@
 using Cellblock.Engine;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Tests.Support;
 
 namespace Cellblock.Game.Tests.App.Prefs;

@@ -1,3 +1,4 @@
+using Cellblock.Framework.Testing;
 using Cellblock.Framework.Logging;
 
 namespace Cellblock.Game.Tests.App.Remote;
@@ -7,7 +8,7 @@ internal sealed class LogProbe : ILogHandler, IDisposable
 {
     public LogProbe()
     {
-        CustomLogger.ResetForTests();
+        TestHooks.ResetLogger();
         CustomLogger.AddLogHandler(this);
     }
 
@@ -19,5 +20,5 @@ internal sealed class LogProbe : ILogHandler, IDisposable
     {
     }
 
-    public void Dispose() => CustomLogger.ResetForTests();
+    public void Dispose() => TestHooks.ResetLogger();
 }

@@ -1,6 +1,6 @@
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Level.Remote;
 using Cellblock.Sdk.Remote;
+using Cellblock.Game.Economy.Content;
 
 namespace Cellblock.Game.Tests.App.Remote;
 

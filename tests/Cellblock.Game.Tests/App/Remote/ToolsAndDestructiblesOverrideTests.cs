@@ -1,5 +1,4 @@
 using Cellblock.Engine;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.Zones;
@@ -7,6 +6,7 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Office.Tools;
 using Cellblock.Game.Office.Workbench;
 using Cellblock.Game.Tests.App.Content;
+using Cellblock.Game.Office.Content;
 
 namespace Cellblock.Game.Tests.App.Remote;
 

@@ -5,12 +5,12 @@ using Cellblock.Engine.Scopes;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Settings;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.Sound;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Tests.App.UI.Screens;
 using Cellblock.Sdk;
@@ -18,6 +18,7 @@ using Cellblock.Sdk.Links;
 using R3;
 using LinkType = Cellblock.Game.App.Settings.SettingsPopupCreatorEntity.LinkType;
 using SettingsType = Cellblock.Game.App.Settings.SettingUIEntity.SettingsType;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.App.Settings;
 

@@ -3,7 +3,7 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Audio;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.Sound;
 using static Cellblock.Game.App.Settings.SettingUIEntity;
 

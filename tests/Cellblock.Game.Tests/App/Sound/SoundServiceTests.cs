@@ -3,9 +3,11 @@ using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Audio;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.Sound;
 using static Cellblock.Game.App.Settings.SettingUIEntity;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Tests.App.Sound;
 

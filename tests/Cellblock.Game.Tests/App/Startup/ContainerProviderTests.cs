@@ -1,6 +1,6 @@
 using Cellblock.Engine;
 using Cellblock.Engine.Scopes;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Tests.App.Startup;
 

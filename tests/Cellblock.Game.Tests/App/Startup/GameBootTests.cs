@@ -1,7 +1,7 @@
 using Cellblock.Engine;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Scopes.Messaging;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.App.Haptics;
@@ -9,7 +9,7 @@ using Cellblock.Game.App.Sound;
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Level.Player;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.App.Startup;
 using Cellblock.Game.App.UI.Loading;
 using Cellblock.Game.Level;
@@ -18,6 +18,10 @@ using Cellblock.Game.Monetisation.Shop;
 using Cellblock.Game.Tests.Support;
 using Cellblock.Sdk.Analytics;
 using FrameworkSender = Cellblock.Framework.Logging.GeneralAnalyticsSender;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Prisoners;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Game.Tests.App.Startup;
 

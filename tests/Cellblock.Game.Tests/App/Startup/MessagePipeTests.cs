@@ -1,7 +1,7 @@
 using Cellblock.Engine;
 using Cellblock.Engine.Scopes;
 using Cellblock.Engine.Scopes.Messaging;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Tests.App.Startup;
 

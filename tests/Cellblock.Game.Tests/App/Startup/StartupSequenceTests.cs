@@ -1,8 +1,7 @@
 using Cellblock.Engine;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Scopes;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.App.Remote;
 using Cellblock.Game.App.Startup;
 using Cellblock.Game.Tests.App.Remote;
@@ -10,6 +9,7 @@ using Cellblock.Framework.Features.Config;
 using Cellblock.Game.Tests.Support;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Online;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Tests.App.Startup;
 

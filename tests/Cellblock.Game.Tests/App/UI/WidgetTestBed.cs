@@ -10,13 +10,14 @@ using Cellblock.Engine.UI;
 using Cellblock.Framework.Entities;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
-using Cellblock.Game.App.Startup;
 using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Monetisation.Shop;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Tests.App.UI;
 

@@ -2,6 +2,7 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Newtonsoft.Json.Linq;
 using R3;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Economy.Currencies;
 

@@ -2,14 +2,15 @@ using Cellblock.Engine;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Infos;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Tests.Economy.Support;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
 
 namespace Cellblock.Game.Tests.Economy.Currencies;
 

@@ -1,4 +1,5 @@
 using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Economy.Currencies;
 

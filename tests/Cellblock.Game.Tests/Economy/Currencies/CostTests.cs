@@ -1,4 +1,5 @@
 using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Economy.Currencies;
 
@@ -80,7 +81,7 @@ public class CostTests
     [Fact]
     public void PriceContainersMakeFreshPricesOfTheirItem()
     {
-        var container = new PriceContainer(new Cellblock.Game.App.Content.InventoryItem("Soft"), 12.5f);
+        var container = new PriceContainer(new Cellblock.Game.Core.Content.InventoryItem("Soft"), 12.5f);
         var first = container.GetPrice();
         first.value = 1f;
         Assert.Equal(("Soft", 12.5f), (container.GetPrice().id, container.GetPrice().value));

@@ -6,18 +6,20 @@ using Cellblock.Engine.Physics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content.Loading;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
-using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Tests.App.UI;
 using Cellblock.Game.Tests.Economy.Support;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Tests.Economy.CurrencyReceivers;
 

@@ -4,6 +4,7 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using R3;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Economy.CurrencyReceivers;
 

@@ -4,12 +4,13 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.MoneyStacks;
 using Cellblock.Game.Tests.App.UI;
 using Cellblock.Game.Tests.Economy.Support;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Economy.MoneyStacks;
 

@@ -3,6 +3,7 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Infos;
 using Cellblock.Game.Economy.Saves;
 using Newtonsoft.Json;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Economy.Saves;
 

@@ -1,9 +1,9 @@
 using Cellblock.Engine;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Level;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Economy.Stages;
 

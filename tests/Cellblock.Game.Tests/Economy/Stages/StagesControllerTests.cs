@@ -1,12 +1,14 @@
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Rendering;
-using Cellblock.Game.App.Game;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Level;
 using Newtonsoft.Json.Linq;
 using static Cellblock.Game.Tests.Economy.Stages.StagesFixture;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Economy.Stages;
 

@@ -3,10 +3,8 @@ using Cellblock.Engine;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
@@ -16,6 +14,10 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Tests.Economy.Support;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Tests.Economy.Stages;
 

@@ -1,6 +1,6 @@
 using Cellblock.Engine;
 using Cellblock.Engine.Reactive;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Tests.Economy.Support;
 

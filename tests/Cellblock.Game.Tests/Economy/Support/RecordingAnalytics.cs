@@ -1,3 +1,4 @@
+using Cellblock.Framework.Testing;
 using Cellblock.Framework.Logging;
 
 namespace Cellblock.Game.Tests.Economy.Support;
@@ -30,7 +31,7 @@ internal sealed class RecordingAnalytics : GeneralAnalyticsSender, IDisposable
         }
     }
 
-    public void Dispose() => ResetForTests();
+    public void Dispose() => TestHooks.ResetAnalyticsSender();
 
     public readonly record struct TagEvent(string Name, string Tag, int Number1, int Number2, string Text1, string Text2);
 }

@@ -1,6 +1,6 @@
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Newtonsoft.Json;
 
 namespace Cellblock.Game.Tests.Economy.Support;

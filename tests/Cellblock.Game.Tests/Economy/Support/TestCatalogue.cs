@@ -1,6 +1,6 @@
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
 using Newtonsoft.Json;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Economy.Support;
 

@@ -6,10 +6,8 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Scopes;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Shared;
 using Cellblock.Game.App.Startup;
 using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.App.UI.Flights;
@@ -26,6 +24,18 @@ using Cellblock.Game.Tests.Support;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Analytics;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Prefs;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Core.Localization;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Assets;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
+using Cellblock.Game.Rooms.Content;
 
 namespace Cellblock.Game.Tests.Economy.UpgradeRoomPopup;
 
@@ -283,7 +293,7 @@ public sealed class UpgradeRoomPopupTests : IDisposable
         return _popup.Cards.Select(c => c.View!).OrderBy(v => v.Transform.SiblingIndex).ToList();
     }
 
-    private static string Text(Cellblock.Game.App.UI.Localization.LocalizedText text) => text.GetComponent<Text>()!.Value;
+    private static string Text(LocalizedText text) => text.GetComponent<Text>()!.Value;
 
     /// <summary>A request of the guards room; from here on the test body runs its loads and delays on the frame loop.</summary>
     private OpenChooseVisualScreenData Request(BaseStageConfig stage, int xp = 0, RoomOrderData? order = null)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Cellblock.Desktop.Demo;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Prefs;
 using Cellblock.Game.App.Startup;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.UpgradeRoomPopup;
@@ -11,6 +10,18 @@ using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Tests.Support;
 using Cellblock.Sdk;
 using Newtonsoft.Json.Linq;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Prefs;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Core.Localization;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Assets;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
+using Cellblock.Game.Rooms.Content;
 
 namespace Cellblock.Game.Tests.Economy.VisualOptions;
 

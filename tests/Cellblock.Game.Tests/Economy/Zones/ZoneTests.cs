@@ -5,10 +5,9 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
@@ -21,6 +20,8 @@ using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Tests.App.UI;
 using Cellblock.Game.Tests.Economy.Support;
 using R3;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Economy.Zones;
 

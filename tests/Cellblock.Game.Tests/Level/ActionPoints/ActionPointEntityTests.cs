@@ -3,10 +3,8 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Haptics;
-using Cellblock.Game.App.Startup;
-using Cellblock.Game.Level.Feedback;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Level.ActionPoints;
 using Cellblock.Game.Level.Player;
 using Cellblock.Game.Tests.Level.Support;
@@ -15,6 +13,8 @@ using R3;
 namespace Cellblock.Game.Tests.Level.ActionPoints;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Level.Feedback;
 
 public sealed class ActionPointEntityTests : HostTest
 {

@@ -9,6 +9,7 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Player;
 using Cellblock.Game.Tests.Level.Support;
 using R3;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Tests.Level.Camera;
 
@@ -137,7 +138,7 @@ public sealed class CameraViewChangerTests : HostTest
             PopupShowBlockers = new Cellblock.Engine.Reactive.ReactiveCollection<string>(),
             ActiveCamera = activeCamera,
             CameraCallsMultiProperty = calls,
-            CameraContent = new Cellblock.Game.App.Content.CameraContent
+            CameraContent = new Cellblock.Game.Level.Content.CameraContent
             {
                 CameraPrefab = new AssetReference(LevelAssets.LevelCamera),
                 MoveOnFocusDuration = 0.2f,

@@ -5,7 +5,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Look;
 using Cellblock.Game.Tests.Level.Support;
@@ -14,6 +13,7 @@ using R3;
 namespace Cellblock.Game.Tests.Level.Camera;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Level.Content;
 
 public sealed class LevelCameraEntityTests : HostTest
 {

@@ -5,13 +5,15 @@ using Cellblock.Engine.Physics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Haptics;
 using Cellblock.Game.App.Startup;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Level.Carrying;
-using Cellblock.Game.Level.Feedback;
+using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Tests.Level.Support;
 using R3;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Level.Feedback;
 
 namespace Cellblock.Game.Tests.Level.Carrying;
 

@@ -3,12 +3,13 @@ using Cellblock.Engine.Animation;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Environment;
 using Cellblock.Game.Tests.Level.Support;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Views;
 using R3;
 
 namespace Cellblock.Game.Tests.Level.Environment;

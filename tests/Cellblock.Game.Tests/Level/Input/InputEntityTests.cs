@@ -6,6 +6,7 @@ using Cellblock.Game.App.Content;
 using Cellblock.Game.Level.Input;
 using Cellblock.Game.Tests.Level.Support;
 using R3;
+using Cellblock.Game.Level.Content;
 
 namespace Cellblock.Game.Tests.Level.Input;
 

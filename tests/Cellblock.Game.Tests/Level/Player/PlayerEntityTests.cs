@@ -5,7 +5,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.ActionPoints;
 using Cellblock.Game.Level.Carrying;
@@ -17,6 +17,10 @@ using R3;
 namespace Cellblock.Game.Tests.Level.Player;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Views;
 
 public sealed class PlayerEntityTests : HostTest
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Level.Player;
 using Cellblock.Game.Tests.Level.Support;
 using R3;
@@ -9,6 +8,7 @@ using R3;
 namespace Cellblock.Game.Tests.Level.Player;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Level.Content;
 
 public sealed class PlayerMoverViewTests : HostTest
 {

@@ -1,5 +1,4 @@
 using Cellblock.Engine;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.Zones;
@@ -10,6 +9,7 @@ using Cellblock.Game.Level.Remote;
 using Cellblock.Game.Rooms.Production;
 using Cellblock.Game.Tests.App.Content;
 using Cellblock.Sdk.Remote;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Level.Remote;
 

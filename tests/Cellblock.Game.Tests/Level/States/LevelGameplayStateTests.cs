@@ -1,7 +1,6 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
-using Cellblock.Game.App.Content;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Infos;
 using Cellblock.Game.Economy.Stages;
@@ -11,6 +10,7 @@ using Cellblock.Game.Tests.Level.Support;
 using Cellblock.Sdk.Analytics;
 using Newtonsoft.Json.Linq;
 using R3;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Level.States;
 

@@ -1,6 +1,6 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Level.States;
 using Cellblock.Game.Office.Tools;
 using Cellblock.Game.Tests.Level.Support;

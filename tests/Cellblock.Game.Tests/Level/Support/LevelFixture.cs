@@ -5,7 +5,7 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Scopes;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Analytics;
+using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.Game;
@@ -22,11 +22,19 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Level;
 using Cellblock.Game.Monetisation.Ads;
+using Cellblock.Game.Monetisation.RewardClaim;
+using Cellblock.Game.Progression.PrisonLevel;
 using R3;
 
 namespace Cellblock.Game.Tests.Level.Support;
 
 using RenderCamera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
+using Cellblock.Game.Core.Views;
 
 /// <summary>
 /// The shipped content and first level with everything the game hands a level: the services, the game-wide bundles,
@@ -46,6 +54,8 @@ public sealed class LevelFixture : IDisposable
         LevelAssets.Register(host.Assets);
         ScreenAssets.Register(host.Assets);
         WidgetAssets.Register(host.Assets);
+        PrisonLevelAssets.Register(host.Assets);
+        RewardClaimAssets.Register(host.Assets);
         PlaceholderAssets.RegisterMissing(host.Assets, loaded.Assets);
         GameScope = Services.Root.CreateChild(builder =>
         {
@@ -115,6 +125,12 @@ public sealed class LevelFixture : IDisposable
         ZonesProperties = Zones,
         OnAdClosed = AdClosed,
         ParentScope = GameScope,
+        Prefs = Services.Prefs,
+        Sdk = Services.Sdk,
+        BuildSteps = LevelBuildOrder.Steps,
+        Random = Host.Random,
+        Time = Host.Reactive.TimeProvider,
+        Frames = Host.Reactive.UpdateFrameProvider,
     };
 
     public void Dispose()

@@ -1,10 +1,10 @@
 using Cellblock.Engine;
 using Cellblock.Engine.Scopes;
-using Cellblock.Game.App.Prefs;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Analytics;
-using GameSender = Cellblock.Game.App.Analytics.GeneralAnalyticsSender;
+using GameSender = Cellblock.Game.Core.Analytics.GeneralAnalyticsSender;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Tests.Level.Support;
 

@@ -1,4 +1,4 @@
-using Cellblock.Game.App.Haptics;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Tests.Level.Support;
 

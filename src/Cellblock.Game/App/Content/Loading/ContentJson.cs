@@ -1,6 +1,7 @@
 using Cellblock.Engine.Serialization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.Content.Loading;
 

@@ -7,6 +7,7 @@ using Cellblock.Framework.Json;
 using Cellblock.Game.Level;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.Content.Loading;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using Cellblock.Engine.Assets;
 using Newtonsoft.Json;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.Content.Loading;
 

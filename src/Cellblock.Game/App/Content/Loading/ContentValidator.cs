@@ -1,14 +1,13 @@
 using System.Reflection;
 using Cellblock.Engine.Assets;
 using Cellblock.Game.App.Remote;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Intake.Cells;
 using Cellblock.Game.Intake.Guards;
 using Cellblock.Game.Intake.GuardsRoom;
 using Cellblock.Game.Intake.Registration;
-using Cellblock.Game.Level;
 using Cellblock.Game.Level.Validation;
 using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Safe;
@@ -20,8 +19,15 @@ using Cellblock.Game.Rooms.NeedsRooms;
 using Cellblock.Game.Rooms.Production;
 using Cellblock.Game.Rooms.Shelves;
 using Cellblock.Game.Rooms.Supply;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Intake.Content;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Prisoners.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Tutorials.Content;
 
 using Cellblock.Game.Economy.VisualOptions;
+using Cellblock.Game.Economy.Content;
 
 namespace Cellblock.Game.App.Content.Loading;
 

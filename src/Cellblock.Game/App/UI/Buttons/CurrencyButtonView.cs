@@ -4,13 +4,15 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Startup;
 using Cellblock.Game.App.UI.Common;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Monetisation.Shop;
 using R3;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.UI.Buttons;
 

@@ -4,13 +4,15 @@ using Cellblock.Engine.UI;
 using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Startup;
-using Cellblock.Game.App.UI.Common;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Monetisation.Ads;
 using R3;
+using Cellblock.Game.Monetisation.Content;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.UI.Buttons;
 
@@ -38,22 +40,22 @@ public sealed class RewardedButtonView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
+        public required IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
         public ReadOnlyReactiveProperty<bool>? IsFreeReward;
         public ReadOnlyReactiveProperty<int>? AnalyticsRewardProperty;
         public ReadOnlyReactiveProperty<int>? RewardProperty;
         public ReadOnlyReactiveProperty<string?>? TextProperty;
         public ReadOnlyReactiveProperty<LocalizationKey>? TextKeyProperty;
-        public ReactiveEvent<AdRequestInfo> ShowAdTrigger;
-        public ReactiveTrigger OnClick;
+        public required ReactiveEvent<AdRequestInfo> ShowAdTrigger;
+        public required ReactiveTrigger OnClick;
         public ReactiveTrigger? OnNoThanksButtonClick;
         public ReactiveTrigger? OnAddClicked;
         public ReactiveTrigger? OnTryLaunchAd;
         public ReactiveTrigger? OnAdLaunchFailed;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
         public int AnalyticsRewardCount;
         public int RewardCount;
-        public string Placement;
+        public required string Placement;
         public bool IsShopAvailable;
     }
 

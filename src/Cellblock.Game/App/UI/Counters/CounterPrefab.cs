@@ -4,7 +4,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Engine.UI.Layout;
 using Cellblock.Game.App.UI.Common;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Widgets;
 
 namespace Cellblock.Game.App.UI.Counters;

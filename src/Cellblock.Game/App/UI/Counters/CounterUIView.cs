@@ -6,15 +6,15 @@ using Cellblock.Engine.Tweening;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Startup;
-using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.App.UI.Flights;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Monetisation.Shop;
 using R3;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.App.UI.Counters;
 
@@ -48,10 +48,10 @@ public sealed class CounterUIView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public UIItemsFlightMultiProperty UIItemsFlightMultiProperty;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required UIItemsFlightMultiProperty UIItemsFlightMultiProperty;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
         public InventoryItem? TargetItem;
-        public RewardItemsContent RewardItemsContent;
+        public required RewardItemsContent RewardItemsContent;
         public bool IsClickable;
     }
 
@@ -125,7 +125,8 @@ public sealed class CounterUIView : DisposableEngineComponent
     public void SetNewValue(float value)
     {
         _currentValue = (int)MathF.Round(value, MidpointRounding.ToEven);
-        _currencyCountText?.SetValue(value.ToFormatNumber());
+        Span<char> number = stackalloc char[IntExtends.FormatNumberMaxLength];
+        _currencyCountText?.SetValue(number[..value.FormatNumber(number)]);
     }
 
     /// <summary>Shows the item's balance unless a count-up is playing.</summary>

@@ -2,9 +2,9 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.UI.Counters;
 
@@ -25,9 +25,9 @@ public sealed class UICounterCreatorEntity : StateMachine
 
     public struct Ctx
     {
-        public IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
-        public RewardItemsMultiProperty RewardItemsMultiProperty;
-        public RewardItemsContent RewardItemsContent;
+        public required IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required RewardItemsContent RewardItemsContent;
     }
 
     public UICounterCreatorEntity(Ctx ctx)

@@ -1,4 +1,4 @@
-using Cellblock.Game.App.Content;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.UI.Counters;
 

@@ -1,11 +1,12 @@
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
-using Cellblock.Game.App.Assets;
+using Cellblock.Game.Core.Assets;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.Economy.Currencies;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.UI.Counters;
 

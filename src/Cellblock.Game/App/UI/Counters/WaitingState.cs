@@ -12,8 +12,8 @@ public sealed class WaitingState : DisposableState<WaitingState.Ctx>
 {
     public struct Ctx
     {
-        public IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
-        public ReactiveEvent<UICounterCreatorEntity.StateType> SetStateTrigger;
+        public required IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public required ReactiveEvent<UICounterCreatorEntity.StateType> SetStateTrigger;
     }
 
     public override void SetCtx(Ctx ctx)

@@ -8,7 +8,7 @@ using Cellblock.Engine.Tweening;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Disposables;
 using EngineLog = Cellblock.Engine.Diagnostics.Log;
-using Cellblock.Game.App.Assets;
+using Cellblock.Game.Core.Assets;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
 namespace Cellblock.Game.App.UI.Flights;

@@ -11,24 +11,24 @@ public abstract class UIFlightSequenceEntity : BaseEntity<UIFlightSequenceEntity
 {
     public struct Ctx
     {
-        public UIItemFlightData Data;
+        public required UIItemFlightData Data;
 
         /// <summary>The asset of a flying item.</summary>
-        public AssetReference Prefab;
+        public required AssetReference Prefab;
 
         public AssetReference? Icon;
 
         /// <summary>The sorting layer the items draw in, or none to keep their own.</summary>
         public string? SortingLayer;
 
-        public FlightItemReceiverData ItemReceiver;
+        public required FlightItemReceiverData ItemReceiver;
 
         /// <summary>Where the items are created.</summary>
-        public Transform Parent;
+        public required Transform Parent;
 
         public Camera? Cam;
 
         /// <summary>The flight reports its end here, with itself.</summary>
-        public ReactiveEvent<IDisposable> OnSequenceCompleted;
+        public required ReactiveEvent<IDisposable> OnSequenceCompleted;
     }
 }

@@ -3,8 +3,8 @@ using Cellblock.Engine.Rendering;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using R3;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.UI.Flights;
 
@@ -22,10 +22,10 @@ public sealed class UIItemsFlightEntity : BaseEntity<UIItemsFlightEntity.Ctx>
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public UIItemsFlightMultiProperty UIItemsFlightMultiProperty;
-        public RewardItemsContent RewardItemsContent;
-        public Transform UICanvas;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required UIItemsFlightMultiProperty UIItemsFlightMultiProperty;
+        public required RewardItemsContent RewardItemsContent;
+        public required Transform UICanvas;
     }
 
     /// <summary>Flights running now.</summary>

@@ -3,9 +3,9 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Engine.UI.Layout;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Screens;
 using static Cellblock.Game.App.UI.Screens.ScreenUi;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.App.UI.Hud;
 

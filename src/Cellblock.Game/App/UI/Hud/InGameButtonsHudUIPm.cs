@@ -1,8 +1,8 @@
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.UI.Hud;
 
@@ -11,8 +11,8 @@ public sealed class InGameButtonsHudUIPm : BaseEntity<InGameButtonsHudUIPm.Ctx>
 {
     public struct Ctx
     {
-        public ReactiveTrigger HidePopup;
-        public ReactiveTrigger CreateHudPopup;
+        public required ReactiveTrigger HidePopup;
+        public required ReactiveTrigger CreateHudPopup;
     }
 
     protected override void Initialize()

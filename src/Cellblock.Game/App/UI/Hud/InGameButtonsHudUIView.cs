@@ -1,13 +1,13 @@
-using Cellblock.Game.App.UI.Common;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.App.UI.Sequences;
 using Cellblock.Game.App.UI.Widgets;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.UI.Hud;
 
@@ -24,9 +24,9 @@ public sealed class InGameButtonsHudUIView : UiItemBase
 
     public struct Ctx
     {
-        public IReadOnlyReactiveTrigger HideHud;
-        public ReactiveDictionary<HudRootType, Transform> HudUiRoots;
-        public ReactiveTrigger OnHudClosed;
+        public required IReadOnlyReactiveTrigger HideHud;
+        public required ReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public required ReactiveTrigger OnHudClosed;
     }
 
     /// <summary>One anchor per widget kind, set on the asset.</summary>

@@ -3,7 +3,7 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
-using Cellblock.Game.App.Assets;
+using Cellblock.Game.Core.Assets;
 using Cellblock.Game.App.Content;
 
 namespace Cellblock.Game.App.UI.Hud;
@@ -13,9 +13,9 @@ public sealed class InGameHudUIEntity : BaseEntity<InGameHudUIEntity.Ctx>
 {
     public struct Ctx
     {
-        public UIContent UIContent;
-        public List<Func<Action?, Task>> AsyncInitializeOperations;
-        public Transform UICanvas;
+        public required UIContent UIContent;
+        public required List<Func<Action?, Task>> AsyncInitializeOperations;
+        public required Transform UICanvas;
     }
 
     protected override void Initialize() => Context.AsyncInitializeOperations.Add(CreateViewAsync);

@@ -11,10 +11,10 @@ public sealed class InGameUIEntity : BaseEntity<InGameUIEntity.Ctx>
 {
     public struct Ctx
     {
-        public ReactiveDictionary<HudRootType, Transform> HudUiRoots;
-        public ContentProvider Content;
-        public List<Func<Action?, Task>> AsyncInitializeOperations;
-        public Transform UICanvas;
+        public required ReactiveDictionary<HudRootType, Transform> HudUiRoots;
+        public required ContentProvider Content;
+        public required List<Func<Action?, Task>> AsyncInitializeOperations;
+        public required Transform UICanvas;
     }
 
     protected override void Initialize()

@@ -3,8 +3,7 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Engine.UI.Drawing;
-using Cellblock.Game.App.UI.Localization;
-using Cellblock.Game.App.UI.Screens;
+using Cellblock.Game.Core.Localization;
 using static Cellblock.Game.App.UI.Screens.ScreenUi;
 
 namespace Cellblock.Game.App.UI.Loading;

@@ -3,7 +3,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Engine.UI.Layout;
 using Cellblock.Engine.Tweening;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Sequences;
 
 namespace Cellblock.Game.App.UI.Screens;

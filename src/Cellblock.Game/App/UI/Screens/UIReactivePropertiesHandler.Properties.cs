@@ -1,7 +1,7 @@
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 
 namespace Cellblock.Game.App.UI.Screens;
 

@@ -1,6 +1,6 @@
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
-using Cellblock.Game.App.Assets;
+using Cellblock.Game.Core.Assets;
 
 namespace Cellblock.Game.App.UI.Screens;
 

@@ -1,4 +1,4 @@
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 
 namespace Cellblock.Game.App.UI.Screens;
 

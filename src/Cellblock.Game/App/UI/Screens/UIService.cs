@@ -1,6 +1,6 @@
 using Cellblock.Engine.Scopes;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 using R3;
 
 namespace Cellblock.Game.App.UI.Screens;

@@ -2,7 +2,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Rendering;
 using Cellblock.Engine.Tweening;
 using Cellblock.Engine.UI;
-using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.App.UI.Sequences;
 

@@ -1,10 +1,9 @@
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
-using Cellblock.Game.App.Haptics;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Sound;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Sdk.Haptics;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.UI.Widgets;
 

@@ -1,7 +1,7 @@
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 
 namespace Cellblock.Game.App.UI.Widgets;
 

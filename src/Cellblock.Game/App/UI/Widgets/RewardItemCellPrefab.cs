@@ -3,7 +3,7 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Game.App.UI.Common;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 
 namespace Cellblock.Game.App.UI.Widgets;
 

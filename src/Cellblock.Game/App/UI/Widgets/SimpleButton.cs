@@ -1,5 +1,5 @@
 using Cellblock.Engine.UI;
-using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.App.UI.Widgets;
 

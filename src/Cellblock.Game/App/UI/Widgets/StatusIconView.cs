@@ -1,9 +1,9 @@
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.UI;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.UI.Common;
 using R3;
+using Cellblock.Game.Prisoners.Content;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.App.UI.Widgets;
 
@@ -18,8 +18,8 @@ public sealed class StatusIconView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<AssetReference?> CurrentIcon;
-        public ReadOnlyReactiveProperty<SatisfactionContent.SatisfactionLevelInfo?> CurrentSatisfactionInfo;
+        public required ReadOnlyReactiveProperty<AssetReference?> CurrentIcon;
+        public required ReadOnlyReactiveProperty<SatisfactionContent.SatisfactionLevelInfo?> CurrentSatisfactionInfo;
         public ReadOnlyReactiveProperty<float>? ProgressFill;
     }
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.UI.Common;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using R3;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.App.UI.Widgets;
 
@@ -120,7 +120,7 @@ public sealed class UITimerView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public ReadOnlyReactiveProperty<float> TimeLeft;
+        public required ReadOnlyReactiveProperty<float> TimeLeft;
         public IReadOnlyReactiveEvent<float>? ForceSetTimeTrigger;
         public IReadOnlyReactiveEvent<Color>? ColorChangeTrigger;
         public ReactiveTrigger? OnTimerElapsed;

@@ -1,6 +1,6 @@
 using Cellblock.Engine.UI;
-using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.App.UI.Sequences;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.App.UI.Widgets;
 

@@ -2,8 +2,9 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
 
 namespace Cellblock.Game.Level.Player.Money;
 
@@ -46,11 +47,11 @@ public sealed class CurrencyCollectorEntity : BaseDisposable
     public struct Ctx
     {
         /// <summary>The level's pickup event.</summary>
-        public ReactiveEvent<Transform> CollectMoneyItem;
+        public required ReactiveEvent<Transform> CollectMoneyItem;
 
-        public AssetReference CurrencyCollectorPrefabRef;
-        public Transform PlayerTransform;
-        public CurrencyContent CurrencyContent;
-        public RewardItemsContent RewardItemsContent;
+        public required AssetReference CurrencyCollectorPrefabRef;
+        public required Transform PlayerTransform;
+        public required CurrencyContent CurrencyContent;
+        public required RewardItemsContent RewardItemsContent;
     }
 }

@@ -1,7 +1,7 @@
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.Economy.Feedback;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Level.Player.Money;
 
@@ -26,8 +26,8 @@ public sealed class CurrencyCollectorPm : BaseDisposable
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<Transform> CollectMoneyItemFromView;
-        public IReadOnlyReactiveTrigger OnMoneyTouched;
-        public ReactiveEvent<Transform> CollectMoneyItem;
+        public required IReadOnlyReactiveEvent<Transform> CollectMoneyItemFromView;
+        public required IReadOnlyReactiveTrigger OnMoneyTouched;
+        public required ReactiveEvent<Transform> CollectMoneyItem;
     }
 }

@@ -4,9 +4,10 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
 using Cellblock.Engine.Tweening;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Drops;
-using Cellblock.Game.Economy.Feedback;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
 
 namespace Cellblock.Game.Level.Player.Money;
 
@@ -200,10 +201,10 @@ public sealed class CurrencyCollectorView : Component
     public struct Ctx
     {
         /// <summary>An item reached the avatar.</summary>
-        public ReactiveEvent<Transform> CollectMoneyItem;
+        public required ReactiveEvent<Transform> CollectMoneyItem;
 
-        public CurrencyContent CurrencyContent;
-        public ReactiveTrigger OnMoneyTouched;
-        public RewardItemsContent RewardItemsContent;
+        public required CurrencyContent CurrencyContent;
+        public required ReactiveTrigger OnMoneyTouched;
+        public required RewardItemsContent RewardItemsContent;
     }
 }

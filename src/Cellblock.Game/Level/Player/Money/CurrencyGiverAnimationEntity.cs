@@ -27,7 +27,7 @@ public sealed class CurrencyGiverAnimationEntity : BaseDisposable
             return;
         }
 
-        var random = (EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.")).CosmeticRandom;
+        var random = item.SceneObject.Host.CosmeticRandom;
         var low = animation.RotationDelta.X;
         var high = animation.RotationDelta.Y;
         var euler = new Vector3(Range(random, low, high), Range(random, low, high), Range(random, low, high));
@@ -40,7 +40,7 @@ public sealed class CurrencyGiverAnimationEntity : BaseDisposable
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<Transform, Transform, IDisposable, DropItemInfo> OnItemSpawned;
-        public ReadOnlyReactiveProperty<CurrencyGiverAnimationInfo?> AnimationInfo;
+        public required IReadOnlyReactiveEvent<Transform, Transform, IDisposable, DropItemInfo> OnItemSpawned;
+        public required ReadOnlyReactiveProperty<CurrencyGiverAnimationInfo?> AnimationInfo;
     }
 }

@@ -2,7 +2,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.Economy.Views;
+using Cellblock.Game.Core.Views;
 using R3;
 
 namespace Cellblock.Game.Level.Player.Money;
@@ -54,8 +54,8 @@ public sealed class CurrencyGiverEntity : BaseDisposable
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<Transform, string> SpendCurrencyToReceiver;
-        public ContentProvider ContentProvider;
-        public Transform PlayerTransform;
+        public required IReadOnlyReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+        public required ContentProvider ContentProvider;
+        public required Transform PlayerTransform;
     }
 }

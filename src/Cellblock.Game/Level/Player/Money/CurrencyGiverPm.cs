@@ -33,7 +33,7 @@ public sealed class CurrencyGiverPm : BaseDisposable
         }
 
         byReceiver.TryGetValue(receiver, out var accumulated);
-        accumulated += EngineHost.Current?.Time.DeltaTime ?? 0f;
+        accumulated += receiver.SceneObject.Host.Time.DeltaTime;
         if (accumulated >= MONEY_SPAWN_RATE)
         {
             accumulated = 0f;
@@ -49,7 +49,7 @@ public sealed class CurrencyGiverPm : BaseDisposable
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<Transform, string> SpendCurrencyToReceiver;
-        public ReactiveEvent<DropItemInfo> CreateMoneyItem;
+        public required IReadOnlyReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+        public required ReactiveEvent<DropItemInfo> CreateMoneyItem;
     }
 }

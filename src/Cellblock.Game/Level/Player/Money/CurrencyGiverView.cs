@@ -2,7 +2,7 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Assets;
+using Cellblock.Game.Core.Assets;
 using Cellblock.Game.App.Content;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
@@ -86,12 +86,7 @@ public sealed class CurrencyGiverView : Component
         {
             if (!_moneyInProgress.Contains(info.Item) && _ctx.ContentProvider.RewardItems.GetRewardItemInfo(info.Item)?.ItemPrefab is { } prefab && prefab.RuntimeKeyIsValid())
             {
-                _moneyInProgress.Add(info.Item);
-                LoadTemplateAsync(prefab, template =>
-                {
-                    _moneyInProgress.Remove(info.Item);
-                    _moneyItems[info.Item] = template;
-                }).Forget();
+                LoadItemTemplate(info.Item, prefab);
             }
 
             return;
@@ -125,6 +120,17 @@ public sealed class CurrencyGiverView : Component
         holder.Spawn(info);
     }
 
+    // Apart from the spawn, so that its closure is made only when a template loads, not with every item paid.
+    private void LoadItemTemplate(string item, AssetReference prefab)
+    {
+        _moneyInProgress.Add(item);
+        LoadTemplateAsync(prefab, template =>
+        {
+            _moneyInProgress.Remove(item);
+            _moneyItems[item] = template;
+        }).Forget();
+    }
+
     private async Task LoadTemplateAsync(AssetReference reference, Action<SceneObject> onLoaded)
     {
         var handle = AssetRefLoader.InstantiateAsync(reference);
@@ -151,9 +157,9 @@ public sealed class CurrencyGiverView : Component
 
     public struct Ctx
     {
-        public IReadOnlyReactiveEvent<DropItemInfo> CreateMoneyItem;
-        public ReactiveEvent<Transform, Transform, IDisposable, DropItemInfo> OnItemSpawned;
-        public ReactiveProperty<CurrencyGiverAnimationInfo?> AnimationInfo;
-        public ContentProvider ContentProvider;
+        public required IReadOnlyReactiveEvent<DropItemInfo> CreateMoneyItem;
+        public required ReactiveEvent<Transform, Transform, IDisposable, DropItemInfo> OnItemSpawned;
+        public required ReactiveProperty<CurrencyGiverAnimationInfo?> AnimationInfo;
+        public required ContentProvider ContentProvider;
     }
 }

@@ -58,7 +58,7 @@ public sealed class DropItemHolderEntity : IDisposable
         look.Y = 0f;
         var facing = look.LengthSquared() > 1e-6f ? MathUtil.LookRotation(Vector3.Normalize(look), Vector3.UnitY) : Quaternion.Identity;
         var bounds = HolderView?._rotationAngleX ?? Vector2.Zero;
-        var random = (EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.")).CosmeticRandom;
+        var random = Holder.Host.CosmeticRandom;
         var roll = bounds.X + (float)random.NextDouble() * (bounds.Y - bounds.X);
         Holder.Transform.Position = start;
         Holder.Transform.Rotation = facing * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * MathF.PI / 180f);
@@ -99,14 +99,14 @@ public sealed class DropItemHolderEntity : IDisposable
 
     public struct Ctx
     {
-        public ReactiveEvent<Transform, Transform, IDisposable, DropItemInfo> OnItemSpawned;
-        public Transform SpawnPointPos;
+        public required ReactiveEvent<Transform, Transform, IDisposable, DropItemInfo> OnItemSpawned;
+        public required Transform SpawnPointPos;
         public DropItemInfo DropItemInfoData;
 
         /// <summary>The holder's template (a loaded, inactive instance).</summary>
-        public SceneObject MoneyHolder;
+        public required SceneObject MoneyHolder;
 
         /// <summary>The item's template.</summary>
-        public SceneObject DropItemPrefab;
+        public required SceneObject DropItemPrefab;
     }
 }

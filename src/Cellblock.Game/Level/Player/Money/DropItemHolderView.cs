@@ -14,7 +14,7 @@ public sealed class DropItemHolderView : Component
 
     public struct Ctx
     {
-        public Transform SpawnPointPos;
-        public DropItemInfo DropItemInfoData;
+        public required Transform SpawnPointPos;
+        public required DropItemInfo DropItemInfoData;
     }
 }

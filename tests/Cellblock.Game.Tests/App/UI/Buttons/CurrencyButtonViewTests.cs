@@ -3,9 +3,9 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.UI.Buttons;
-using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.Economy.Currencies;
 using R3;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.App.UI.Buttons;
 

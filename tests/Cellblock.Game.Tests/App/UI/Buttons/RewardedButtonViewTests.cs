@@ -1,9 +1,9 @@
 using System.Numerics;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Buttons;
 using Cellblock.Game.Monetisation.Ads;
 using R3;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.App.UI.Buttons;
 

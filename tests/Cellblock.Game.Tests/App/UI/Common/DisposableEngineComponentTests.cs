@@ -1,6 +1,7 @@
 using Cellblock.Engine;
 using Cellblock.Engine.Core;
 using Cellblock.Game.App.UI.Common;
+using Cellblock.Game.Core.Views;
 
 namespace Cellblock.Game.Tests.App.UI.Common;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.App.UI.Flights;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.App.UI.Counters;
 

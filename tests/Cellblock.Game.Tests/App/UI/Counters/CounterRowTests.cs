@@ -3,10 +3,10 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.UI;
-using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.App.UI.Screens;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.App.UI.Counters;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Tweening;
 using Cellblock.Engine.UI;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.App.UI.Counters;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.App.UI.Counters;
 

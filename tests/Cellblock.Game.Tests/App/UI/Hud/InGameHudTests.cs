@@ -2,7 +2,7 @@ using Cellblock.Engine;
 using Cellblock.Engine.Scopes;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Entities;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Hud;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Tests.App.UI.Screens;

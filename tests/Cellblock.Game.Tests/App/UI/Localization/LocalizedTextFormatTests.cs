@@ -1,5 +1,5 @@
 using System.Globalization;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 
 namespace Cellblock.Game.Tests.App.UI.Localization;
 

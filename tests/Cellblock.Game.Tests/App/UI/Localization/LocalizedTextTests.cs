@@ -2,7 +2,7 @@ using System.Globalization;
 using Cellblock.Engine;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 
 namespace Cellblock.Game.Tests.App.UI.Localization;
 
@@ -157,6 +157,24 @@ public sealed class LocalizedTextTests : IDisposable
         Assert.Equal(50f, text.FontSize);
         Assert.True(text.Bold);
         Assert.Equal(3, label.Length);
+    }
+
+    [Theory]
+    [InlineData("1.2K", null, false)]
+    [InlineData("12", "+{0}", false)]
+    [InlineData("1.2k", null, true)]
+    [InlineData("a/nb", null, false)]
+    [InlineData("{{1}}", null, false)]
+    public void ACharacterBufferShowsWhatTheSameStringShows(string literal, string? format, bool upperCase)
+    {
+        var (fromString, expected) = Make();
+        fromString.Setup(upperCase: upperCase, format: format, textComponent: expected).SetValue(literal);
+        var (fromBuffer, text) = Make();
+        fromBuffer.Setup(upperCase: upperCase, format: format, textComponent: text).SetValue(literal.AsSpan());
+
+        Assert.Equal(expected.Value, text.Value);
+        Assert.True(fromBuffer.WasValueSet);
+        Assert.Equal(text.Value.Length, fromBuffer.Length);
     }
 
     private static (LocalizedText Label, Text Text) Make()

@@ -1,4 +1,4 @@
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 
 namespace Cellblock.Game.Tests.App.UI.Localization;
 

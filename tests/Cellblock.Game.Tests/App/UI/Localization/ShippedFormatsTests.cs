@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using Cellblock.Engine.Assets;
 using Cellblock.Game.App.Content.Loading;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 
 namespace Cellblock.Game.Tests.App.UI.Localization;
 

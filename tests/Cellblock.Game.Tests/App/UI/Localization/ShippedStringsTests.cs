@@ -1,5 +1,5 @@
 using Cellblock.Engine.Assets;
-using Cellblock.Game.App.UI.Localization;
+using Cellblock.Game.Core.Localization;
 using Newtonsoft.Json.Linq;
 
 namespace Cellblock.Game.Tests.App.UI.Localization;

@@ -1,6 +1,6 @@
 using Cellblock.Engine;
 using Cellblock.Engine.Scopes;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
 
 namespace Cellblock.Game.Tests.App.UI.Screens;

@@ -1,7 +1,8 @@
 using Cellblock.Engine.Assets;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Screens;
-using Cellblock.Game.App.Shared;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.App.UI.Screens;
 

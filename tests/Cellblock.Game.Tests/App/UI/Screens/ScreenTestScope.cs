@@ -1,9 +1,9 @@
 using Cellblock.Engine;
 using Cellblock.Engine.Scopes;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Shared;
-using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
+using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Tests.App.UI.Screens;
 

@@ -2,9 +2,9 @@ using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Widgets;
 using R3;
+using Cellblock.Game.Prisoners.Content;
 
 namespace Cellblock.Game.Tests.App.UI.Widgets;
 

@@ -4,13 +4,14 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.App.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Level.Player.Money;
 using Cellblock.Game.Tests.App.UI;
 using Cellblock.Game.Tests.Economy.Support;
+using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Level.Player.Money;
 

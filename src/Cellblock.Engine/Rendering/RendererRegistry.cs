@@ -1,0 +1,47 @@
+using Cellblock.Engine.Core;
+
+namespace Cellblock.Engine.Rendering;
+
+/// <summary>
+/// The enabled renderers of a host, in one list. Adding and removing are constant time (a removal moves the last
+/// renderer into the hole), and the list never shrinks, so steady frames allocate nothing.
+/// </summary>
+public sealed class RendererRegistry : EngineSystem
+{
+    private Renderer[] items = new Renderer[256];
+
+    public int Count { get; private set; }
+
+    public Renderer this[int index] => index < Count ? items[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    internal void Add(Renderer renderer)
+    {
+        if (renderer.RegistrySlot >= 0)
+        {
+            return;
+        }
+
+        if (Count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+
+        renderer.RegistrySlot = Count;
+        items[Count++] = renderer;
+    }
+
+    internal void Remove(Renderer renderer)
+    {
+        var slot = renderer.RegistrySlot;
+        if (slot < 0 || slot >= Count || items[slot] != renderer)
+        {
+            return;
+        }
+
+        var last = items[--Count];
+        items[slot] = last;
+        last.RegistrySlot = slot;
+        items[Count] = null!;
+        renderer.RegistrySlot = -1;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+
+namespace Cellblock.Engine.Rendering;
+
+/// <summary>
+/// A frame's shapes as instanced draws over retained meshes, worked out without touching the GPU: opaque shapes
+/// grouped by mesh, translucent ones in their back-to-front order (neighbours on the same mesh share a draw, which
+/// keeps that order). Outlines and part-filled arcs are steps for the immediate painter. Everything is reused frame
+/// to frame.
+/// </summary>
+public sealed class ShapeDrawPlan
+{
+    private readonly Dictionary<int, int> slotByKey = new();
+    private readonly List<int> keys = new();
+    private readonly List<List<ShapeRenderer>> buckets = new();
+    private readonly List<Step> steps = new();
+    private ShapeInstance[] instances = new ShapeInstance[1024];
+
+    /// <summary>Mesh keys by slot; a slot, once given, keeps its key.</summary>
+    public IReadOnlyList<int> MeshKeys => keys;
+
+    /// <summary>The planned instances; the first <see cref="InstanceCount"/> are this frame's.</summary>
+    public ShapeInstance[] Instances => instances;
+
+    public int InstanceCount { get; private set; }
+
+    /// <summary>Opaque draws come first, then <see cref="Steps"/> from this index are the translucent pass.</summary>
+    public int OpaqueSteps { get; private set; }
+
+    public IReadOnlyList<Step> Steps => steps;
+
+    /// <summary>Opaque shapes without a mesh, for the painter.</summary>
+    public List<ShapeRenderer> Unmeshed { get; } = new();
+
+    public void Build(List<ShapeRenderer> opaque, List<DepthEntry<ShapeRenderer>> transparent)
+    {
+        InstanceCount = 0;
+        steps.Clear();
+        Unmeshed.Clear();
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            var shape = opaque[i];
+            var slot = SlotOf(shape);
+            if (slot < 0)
+            {
+                Unmeshed.Add(shape);
+            }
+            else
+            {
+                buckets[slot].Add(shape);
+            }
+        }
+
+        for (var slot = 0; slot < buckets.Count; slot++)
+        {
+            var bucket = buckets[slot];
+            if (bucket.Count == 0)
+            {
+                continue;
+            }
+
+            steps.Add(new Step(slot, InstanceCount, bucket.Count, null, false));
+            for (var i = 0; i < bucket.Count; i++)
+            {
+                Append(bucket[i]);
+            }
+
+            bucket.Clear();
+        }
+
+        OpaqueSteps = steps.Count;
+        for (var i = 0; i < transparent.Count; i++)
+        {
+            var shape = transparent[i].Item;
+            var slot = shape.Color.A > 0f ? SlotOf(shape) : -1;
+            if (slot >= 0)
+            {
+                var last = steps.Count - 1;
+                if (last >= OpaqueSteps && steps[last].Slot == slot && steps[last].Painted is null)
+                {
+                    steps[last] = steps[last] with { Count = steps[last].Count + 1 };
+                }
+                else
+                {
+                    steps.Add(new Step(slot, InstanceCount, 1, null, false));
+                }
+
+                Append(shape);
+            }
+
+            // Outlines, and fills without a mesh, are painted at this point of the order.
+            if (slot < 0 || shape.OutlineColor.A > 0f)
+            {
+                steps.Add(new Step(-1, 0, 0, shape, slot < 0));
+            }
+        }
+    }
+
+    /// <summary>The model matrix a shape's unit mesh is drawn with: size, offset, then the object's pose.</summary>
+    public static Matrix4x4 ModelMatrix(ShapeRenderer shape)
+    {
+        var size = shape.Size;
+        var scale = new Vector3(NonZero(size.X), NonZero(size.Y), NonZero(size.Z));
+        return Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorldMatrix;
+    }
+
+    /// <summary>A flat shape's zero height would make the normal matrix singular; a sliver keeps it invertible.</summary>
+    private static float NonZero(float value) => MathF.Abs(value) < 1e-4f ? (value < 0f ? -1e-4f : 1e-4f) : value;
+
+    private int SlotOf(ShapeRenderer shape)
+    {
+        var key = ShapeMeshKey.For(shape);
+        if (key == ShapeMeshKey.None)
+        {
+            return -1;
+        }
+
+        if (!slotByKey.TryGetValue(key, out var slot))
+        {
+            slot = keys.Count;
+            keys.Add(key);
+            buckets.Add(new List<ShapeRenderer>());
+            slotByKey[key] = slot;
+        }
+
+        return slot;
+    }
+
+    private void Append(ShapeRenderer shape)
+    {
+        if (InstanceCount == instances.Length)
+        {
+            Array.Resize(ref instances, instances.Length * 2);
+        }
+
+        var color = shape.Color;
+        instances[InstanceCount++] = new ShapeInstance
+        {
+            Model = ModelMatrix(shape),
+            Color = new Vector4(color.R, color.G, color.B, color.A),
+            Bias = ShapeDepthBias.Flat(shape.Shape, shape.SortingOrder),
+        };
+    }
+
+    /// <summary>
+    /// An instanced draw of mesh slot <see cref="Slot"/> over instances Start..Start+Count, or (slot -1) a shape for
+    /// the painter: its outline, and its fill too when <see cref="PaintFill"/>.
+    /// </summary>
+    public readonly record struct Step(int Slot, int Start, int Count, ShapeRenderer? Painted, bool PaintFill);
+}

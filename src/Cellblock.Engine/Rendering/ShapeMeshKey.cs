@@ -1,0 +1,58 @@
+namespace Cellblock.Engine.Rendering;
+
+/// <summary>
+/// Which retained mesh draws a shape: one per kind, and per size class where the outline is not a plain stretch of
+/// the unit shape (a capsule's end height, a ring's hole). Part-filled discs and rings (progress arcs, changing every
+/// frame) have none and are painted into the immediate batch.
+/// </summary>
+public static class ShapeMeshKey
+{
+    public const int None = -1;
+    public const int Box = 0;
+    public const int Cylinder = 1;
+    public const int Sphere = 2;
+    public const int Plane = 3;
+    public const int Disc = 4;
+
+    /// <summary>A ring is this plus its hole in <see cref="RingSteps"/> of the radius.</summary>
+    public const int RingBase = 1000;
+
+    /// <summary>A capsule is this plus the height of one end in <see cref="CapsuleSteps"/> of the whole height.</summary>
+    public const int CapsuleBase = 2000;
+
+    public const int CapsuleSteps = 128;
+
+    public const int RingSteps = 256;
+
+    public static int For(ShapeRenderer shape)
+    {
+        switch (shape.Shape)
+        {
+            case ShapeKind.Box:
+                return Box;
+            case ShapeKind.Cylinder:
+                return Cylinder;
+            case ShapeKind.Sphere:
+                return Sphere;
+            case ShapeKind.Plane:
+                return Plane;
+            case ShapeKind.Disc:
+                return shape.FillAmount >= 0.999f ? Disc : None;
+            case ShapeKind.Ring:
+                if (shape.FillAmount < 0.999f)
+                {
+                    return None;
+                }
+
+                var hole = (int)MathF.Round(Math.Clamp(shape.InnerRadius, 0f, 1f) * RingSteps);
+                return hole == 0 ? Disc : RingBase + hole;
+            case ShapeKind.Capsule:
+                var size = shape.Size;
+                var end = MathF.Min(MathF.Min(MathF.Abs(size.X), MathF.Abs(size.Z)), MathF.Abs(size.Y));
+                var share = end * 0.5f / MathF.Max(MathF.Abs(size.Y), 1e-4f);
+                return CapsuleBase + Math.Clamp((int)MathF.Round(share * CapsuleSteps), 1, CapsuleSteps / 2);
+            default:
+                return None;
+        }
+    }
+}

@@ -1,9 +1,0 @@
-using Cellblock.Engine.Core;
-
-namespace Cellblock.Game.App.Assets;
-
-public static class EngineObjectExtension
-{
-    /// <summary>The names from the outermost ancestor down to the object, joined with "/".</summary>
-    public static string GetPathString(this SceneObject obj) => obj.Path;
-}

@@ -1,8 +1,0 @@
-namespace Cellblock.Game.App.Content;
-
-/// <summary>An especially dangerous prisoner with a fixed name.</summary>
-public sealed class EspeciallyDangerousPrisonerData : PrisonerSkinData
-{
-    public string Name = string.Empty;
-    public string Surname = string.Empty;
-}

@@ -1,9 +1,0 @@
-using Cellblock.Engine.Assets;
-
-namespace Cellblock.Game.App.Content;
-
-/// <summary>The on-screen joystick.</summary>
-public sealed class InputContent
-{
-    public AssetReference InputPrefabRef = AssetReference.Empty;
-}

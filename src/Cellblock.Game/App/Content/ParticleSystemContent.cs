@@ -1,7 +1,0 @@
-namespace Cellblock.Game.App.Content;
-
-/// <summary>Particle effects by identifier; an identifier without an entry shows no effect.</summary>
-public sealed class ParticleSystemContent
-{
-    public ParticleSystemWithID[] ParticleSystems = Array.Empty<ParticleSystemWithID>();
-}

@@ -1,9 +1,0 @@
-using Cellblock.Engine.Assets;
-
-namespace Cellblock.Game.App.Content;
-
-/// <summary>A popup that needs nothing but its view.</summary>
-public abstract class PopupPrefabContent
-{
-    public AssetReference PopupPrefabRef = AssetReference.Empty;
-}

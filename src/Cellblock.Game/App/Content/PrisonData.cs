@@ -1,8 +1,0 @@
-namespace Cellblock.Game.App.Content;
-
-/// <summary>The prisoner types of one prison, by prison level.</summary>
-public sealed class PrisonData
-{
-    public string PrisonID = string.Empty;
-    public List<PrisonDataByLevel> PrisonersInfoByPrisonLevel = new();
-}

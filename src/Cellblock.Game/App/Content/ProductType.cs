@@ -1,9 +1,0 @@
-namespace Cellblock.Game.App.Content;
-
-/// <summary>The kind of shop product that grants a reward.</summary>
-public enum ProductType
-{
-    Consumable = 0,
-    NonConsumable = 1,
-    Subscription = 2,
-}

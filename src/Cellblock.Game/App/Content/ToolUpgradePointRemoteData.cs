@@ -1,9 +1,0 @@
-namespace Cellblock.Game.App.Content;
-
-/// <summary>The remote figures of one tool level.</summary>
-public sealed class ToolUpgradePointRemoteData
-{
-    public int Damage;
-    public int DamageCrit;
-    public int UpgradeTime;
-}

@@ -1,0 +1,34 @@
+using Cellblock.Game.Progression;
+using Cellblock.Game.App.UI.Hud;
+using Cellblock.Game.Economy;
+using Cellblock.Game.Level;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Level.Environment;
+using Cellblock.Game.Level.Input;
+using Cellblock.Game.Level.Player;
+using Cellblock.Game.Prisoners;
+
+namespace Cellblock.Game.App.Game;
+
+/// <summary>
+/// The order in which a level builds its children, one named step per line. A subsystem joins the level by adding
+/// its step here, in its place; a test pins the order.
+/// </summary>
+public static class LevelBuildOrder
+{
+    public static IReadOnlyList<LevelBuildStep> Steps { get; } = new LevelBuildStep[]
+    {
+        new("RewardItems", EconomyLevelSteps.RewardItems),
+        new("Upgrades", EconomyLevelSteps.Upgrades),
+        new("Currency", EconomyLevelSteps.Currency),
+        new("Resources", EconomyLevelSteps.Resources),
+        new("PrisonLevel", ProgressionLevelSteps.PrisonLevel),
+        new("LevelCamera", CameraLevelStep.LevelCamera),
+        new("PrisonerCreator", PrisonersLevelStep.PrisonerCreator),
+        new("Environment", EnvironmentLevelStep.Environment),
+        new("Input", InputLevelStep.Input),
+        new("Player", PlayerLevelStep.Player),
+        new("InGameUI", HudLevelStep.InGameUI),
+        new("Zones", EconomyLevelSteps.Zones),
+    };
+}

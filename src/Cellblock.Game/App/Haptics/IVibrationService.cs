@@ -1,7 +1,0 @@
-namespace Cellblock.Game.App.Haptics;
-
-/// <summary>Haptic feedback, allowed while the haptics switch is on and throttled.</summary>
-public interface IVibrationService
-{
-    void PlayVibration(VibrationData data);
-}

@@ -1,9 +1,0 @@
-namespace Cellblock.Game.App.Startup;
-
-/// <summary>The game scope's message pipe.</summary>
-public sealed class GameMessagePipe : MessagePipeAccessor<GameMessagePipe>
-{
-    private GameMessagePipe()
-    {
-    }
-}

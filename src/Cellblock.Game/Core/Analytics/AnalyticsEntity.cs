@@ -1,0 +1,24 @@
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using R3;
+
+namespace Cellblock.Game.Core.Analytics;
+
+/// <summary>Owns the analytics model for as long as the game entity lives.</summary>
+public sealed class AnalyticsEntity : BaseDisposable
+{
+    public AnalyticsEntity(Ctx ctx)
+    {
+        AddDisposable(new AnalyticsPM(new AnalyticsPM.Ctx
+        {
+            AnalyticsContext = ctx.AnalyticsContext,
+            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+        }));
+    }
+
+    public struct Ctx
+    {
+        public required ReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required IReadOnlyReactiveTrigger UpdateAnalyticsContext;
+    }
+}

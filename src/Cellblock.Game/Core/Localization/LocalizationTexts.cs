@@ -1,0 +1,52 @@
+namespace Cellblock.Game.Core.Localization;
+
+/// <summary>
+/// Where <see cref="LocalizedText"/> finds its translations. Start-up points it at the publisher's SDK; until then
+/// (and in tests that set nothing) no key has a text, so views keep what they show.
+/// </summary>
+public static class LocalizationTexts
+{
+    private static ILocalizedTextSource source = NoTexts.Instance;
+
+    public static ILocalizedTextSource Source
+    {
+        get => source;
+        set => source = value ?? NoTexts.Instance;
+    }
+
+    /// <summary>Puts <paramref name="replacement"/> in place until the returned scope is disposed.</summary>
+    public static IDisposable Use(ILocalizedTextSource replacement)
+    {
+        var previous = source;
+        Source = replacement;
+        return new Restore(previous);
+    }
+
+    private sealed class Restore : IDisposable
+    {
+        private ILocalizedTextSource? previous;
+
+        public Restore(ILocalizedTextSource previous)
+        {
+            this.previous = previous;
+        }
+
+        public void Dispose()
+        {
+            if (previous is not null)
+            {
+                Source = previous;
+                previous = null;
+            }
+        }
+    }
+
+    private sealed class NoTexts : ILocalizedTextSource
+    {
+        public static readonly NoTexts Instance = new();
+
+        public bool HasText(string key) => false;
+
+        public string GetText(string key) => string.Empty;
+    }
+}

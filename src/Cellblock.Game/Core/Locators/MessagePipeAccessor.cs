@@ -1,0 +1,35 @@
+using Cellblock.Engine.Scopes.Messaging;
+
+namespace Cellblock.Game.Core.Locators;
+
+/// <summary>
+/// Static access to one scope's message pipe, for objects created outside injection. Each accessor type has its own
+/// binding; used before its scope exists, every operation fails with an invalid-operation error naming the accessor.
+/// </summary>
+public abstract class MessagePipeAccessor<TSelf>
+    where TSelf : MessagePipeAccessor<TSelf>
+{
+    private static readonly ScopeMessagePipe Pipe = new("Require to call `SetProvider` before use " + typeof(TSelf).Name + ".");
+
+    private protected MessagePipeAccessor()
+    {
+    }
+
+    public static bool IsInitialized => Pipe.IsInitialized;
+
+    public static MessagePipeDiagnosticsInfo DiagnosticsInfo => Pipe.DiagnosticsInfo;
+
+    /// <summary>Points the accessor at a scope; the scope must have a message pipe.</summary>
+    public static void SetProvider(IServiceProvider provider) => Pipe.SetProvider(provider);
+
+    /// <summary>The scope's broker for <typeparamref name="TMessage"/>; it must be registered.</summary>
+    public static IPublisher<TMessage> GetPublisher<TMessage>() => Pipe.GetPublisher<TMessage>();
+
+    public static ISubscriber<TMessage> GetSubscriber<TMessage>() => Pipe.GetSubscriber<TMessage>();
+
+    /// <summary>A new standalone event, counted by the scope's diagnostics.</summary>
+    public static (IDisposablePublisher<TMessage> Publisher, ISubscriber<TMessage> Subscriber) CreateEvent<TMessage>() =>
+        Pipe.CreateEvent<TMessage>();
+
+    internal static IDisposable Bind(IServiceProvider provider) => Pipe.Bind(provider);
+}

@@ -1,0 +1,14 @@
+namespace Cellblock.Game.Core.Locators;
+
+/// <summary>A scope singleton that holds a static pipe accessor's binding, so the scope's disposal releases it.</summary>
+internal sealed class MessagePipeBinding : IDisposable
+{
+    private readonly IDisposable binding;
+
+    public MessagePipeBinding(IDisposable binding)
+    {
+        this.binding = binding;
+    }
+
+    public void Dispose() => binding.Dispose();
+}

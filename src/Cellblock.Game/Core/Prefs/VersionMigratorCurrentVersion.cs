@@ -1,0 +1,16 @@
+namespace Cellblock.Game.Core.Prefs;
+
+/// <summary>Saves of an older version are not converted: they are dropped and the game starts afresh.</summary>
+public sealed class VersionMigratorCurrentVersion : IMigrator
+{
+    public const int SIGNIFICANT_VERSION_NUMBERS = SaveVersion.SignificantNumbers;
+
+    public VersionMigratorCurrentVersion(string applicationVersion)
+    {
+        ActualVersion = SaveVersion.Significant(applicationVersion);
+    }
+
+    public string ActualVersion { get; }
+
+    public void MigrateSavesToNextVersion() => CustomPrefs.Instance.DeleteAll();
+}

@@ -1,0 +1,51 @@
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Intake.Queues;
+using Cellblock.Game.Intake.Registration;
+using Cellblock.Game.Level.Infos;
+
+namespace Cellblock.Game.Intake;
+
+/// <summary>
+/// The level-wide intake state: the free queue places, photo cameras and beds the places offer, the photo-camera
+/// calls, the "camera gone" news and the release rewards paid into the registration pile.
+/// </summary>
+public sealed class IntakeBundle : BaseDisposable
+{
+    public IntakeBundle()
+    {
+        AddDisposable(AvailableQueuePlace);
+        AddDisposable(AvailableQueuePlaceInfoInsideQueue);
+        AddDisposable(AvailablePhotoCameraPlaceInfo);
+        AddDisposable(AvailableCellPlacesInfos);
+        AddDisposable(NeedCleanCellPlacesInfos);
+        AddDisposable(PhotoCameraProperty);
+        AddDisposable(OnPhotoCameraGone);
+        AddDisposable(ReceivePrisonerReleaseRewardTrigger);
+    }
+
+    /// <summary>Queue entries a newcomer may join, in the order they were offered.</summary>
+    public ReactiveCollection<AvailableQueuePlaceInfo> AvailableQueuePlace { get; } = new();
+
+    /// <summary>Gaps inside queues, each for the prisoner directly behind it.</summary>
+    public ReactiveCollection<AvailableQueuePlaceInfoInsideQueue> AvailableQueuePlaceInfoInsideQueue { get; } = new();
+
+    /// <summary>The photo cameras free now.</summary>
+    public ReactiveCollection<AvailablePhotoCameraPlaceInfo> AvailablePhotoCameraPlaceInfo { get; } = new();
+
+    /// <summary>The free beds, the one free longest first.</summary>
+    public ReactiveCollection<CellPlaceInfo> AvailableCellPlacesInfos { get; } = new();
+
+    /// <summary>The beds waiting to be cleaned.</summary>
+    public ReactiveCollection<CellPlaceInfo> NeedCleanCellPlacesInfos { get; } = new();
+
+    public PhotoCameraProperty PhotoCameraProperty { get; } = new();
+
+    /// <summary>A camera that a prisoner had taken went with its stage; that prisoner chooses again.</summary>
+    public ReactiveEvent<string> OnPhotoCameraGone { get; } = new();
+
+    /// <summary>A released prisoner's reward, paid into the registration room's money pile.</summary>
+    public ReactiveEvent<Price> ReceivePrisonerReleaseRewardTrigger { get; } = new();
+}

@@ -1,0 +1,13 @@
+using Cellblock.Engine.Core;
+
+namespace Cellblock.Game.Intake;
+
+/// <summary>The intake's colours (the look: green registrators, pale floor marks).</summary>
+public static class IntakePalette
+{
+    public static readonly Color QueueMark = new(0.95f, 0.95f, 0.9f, 0.85f);
+    public static readonly Color Registrator = new(0.33f, 0.72f, 0.38f);
+    public static readonly Color Desk = new(0.62f, 0.48f, 0.34f);
+    public static readonly Color CameraBody = new(0.22f, 0.24f, 0.28f);
+    public static readonly Color Flash = new(1f, 1f, 0.85f, 0.9f);
+}

@@ -1,0 +1,60 @@
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Reactive;
+using Cellblock.Engine.Rendering;
+using Cellblock.Framework.Prefs;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Intake.Queues;
+using Cellblock.Game.Level;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Level.Infos;
+using Cellblock.Game.Prisoners;
+using R3;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Analytics;
+
+namespace Cellblock.Game.Intake.Registration;
+
+/// <summary>What the registration room hands down to its stages, desks, desk stages and cameras.</summary>
+public struct RegistrationShared
+{
+    public required IReadOnlyReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable;
+    public required ReactiveEvent<string> OnPrisonerReleasedOccupiable;
+    public required IReadOnlyReactiveEvent<PrisonerReadyForRegistration> OnPrisonerReadyForRegistration;
+    public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+    public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+    public required ReactiveEvent<Transform> CollectMoneyItem;
+    public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+    public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+    public required IReadOnlyReactiveEvent<Price> ReceivePrisonerReleaseRewardTrigger;
+    public required ReactiveCollection<CellPlaceInfo> AvailableCellPlacesInfos;
+    public required ReactiveCollection<CellPlaceInfo> NeedCleanCellPlacesInfos;
+    public required RewardItemsMultiProperty RewardItemsMultiProperty;
+    public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+    public required ReactiveCollection<AvailablePhotoCameraPlaceInfo> AvailablePhotoCameraPlaceInfo;
+    public required ReactiveCollection<AvailableQueuePlaceInfo> AvailableQueuePlace;
+    public required ReactiveCollection<AvailableQueuePlaceInfoInsideQueue> AvailableQueuePlaceInfoInsideQueue;
+    public required ReactiveDictionary<string, int> UpgradablesStages;
+    public required ContentProvider ContentProvider;
+    public required ReadOnlyReactiveProperty<float> PlayerSpeed;
+    public required CameraCallsMultiProperty CameraCallsMultiProperty;
+    public required TutorialMultiProperty TutorialMultiProperty;
+    public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
+    public required ReactiveEvent<PhotoCameraEntity.Events, object> PhotoCameraCalls;
+    public required ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
+    public required ReactiveTrigger UpdateAnalyticsContent;
+    public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+    public required string ZoneID;
+    public required InventoryItem LevelCurrency;
+    public required TimeProvider Time;
+    public required FrameProvider Frames;
+    public required IPrefsSaver Prefs;
+    public required ReactiveEvent<string> OnPhotoCameraGone;
+    public ISoundService? Sound;
+    public List<AsyncInitializeOperation>? AsyncInitializeOperations;
+}

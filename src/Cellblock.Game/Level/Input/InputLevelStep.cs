@@ -1,0 +1,19 @@
+namespace Cellblock.Game.Level.Input;
+
+/// <summary>The input's step of the level build.</summary>
+public static class InputLevelStep
+{
+    public static void Input(LevelBuild build)
+    {
+        var input = build.Bundles.Input;
+        build.Own(new InputEntity(new InputEntity.Ctx
+        {
+            OnInputBlockerInvoked = input.OnInputBlockerInvoked,
+            OnInputBlockerDisposed = input.OnInputBlockerDisposed,
+            InputDirection = input.InputDirection,
+            IsScreenTouched = input.IsScreenTouched,
+            AsyncInitializeOperations = build.Jobs,
+            ContentProvider = build.Ctx.ContentProvider,
+        }));
+    }
+}

@@ -1,0 +1,57 @@
+using Cellblock.Framework.Disposables;
+using Cellblock.Game.Economy;
+using Cellblock.Game.Intake;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Level.Input;
+using Cellblock.Game.Level.Player;
+using Cellblock.Game.Level.States;
+using Cellblock.Game.Office.Tools;
+using Cellblock.Game.Progression;
+using Cellblock.Game.Prisoners;
+using Cellblock.Game.Tutorials;
+
+namespace Cellblock.Game.Level;
+
+/// <summary>
+/// The level-wide shared state, one bundle per subsystem, owned by the level and handed to the build steps as one
+/// reference. A shared value joins its subsystem's bundle with the first code that reads it.
+/// </summary>
+public sealed class LevelBundles : BaseDisposable
+{
+    public LevelBundles()
+    {
+        AddDisposable(State);
+        AddDisposable(Input);
+        AddDisposable(Camera);
+        AddDisposable(PlayerProperties);
+        AddDisposable(Economy);
+        AddDisposable(Progression);
+        AddDisposable(ToolsProperties);
+        AddDisposable(TutorialMultiProperty);
+        AddDisposable(PrisonersInfoMultiProperty);
+        AddDisposable(Intake);
+        AddDisposable(Prisoners);
+    }
+
+    public LevelStateBundle State { get; } = new();
+
+    public InputBundle Input { get; } = new();
+
+    public CameraBundle Camera { get; } = new();
+
+    public PlayerProperties PlayerProperties { get; } = new();
+
+    public EconomyBundle Economy { get; } = new();
+
+    public ProgressionBundle Progression { get; } = new();
+
+    public ToolsEntity.Properties ToolsProperties { get; } = new();
+
+    public TutorialMultiProperty TutorialMultiProperty { get; } = new();
+
+    public PrisonersInfoMultiProperty PrisonersInfoMultiProperty { get; } = new();
+
+    public IntakeBundle Intake { get; } = new();
+
+    public PrisonersBundle Prisoners { get; } = new();
+}

@@ -1,0 +1,24 @@
+namespace Cellblock.Game.Level.Player;
+
+/// <summary>The avatar's step of the level build.</summary>
+public static class PlayerLevelStep
+{
+    public static void Player(LevelBuild build)
+    {
+        var bundles = build.Bundles;
+        build.Own(new PlayerEntity(new PlayerEntity.Ctx
+        {
+            InputDirection = bundles.Input.InputDirection,
+            ActiveCamera = build.Ctx.ActiveCamera,
+            SpendCurrencyToReceiver = bundles.Economy.SpendCurrencyToReceiver,
+            CollectMoneyItem = bundles.Economy.CollectMoneyItem,
+            PlayerTransform = bundles.PlayerProperties.PlayerTransform,
+            PlayerSpeed = bundles.PlayerProperties.PlayerSpeed,
+            PlayerPosition = bundles.PlayerProperties.PlayerPosition,
+            ToolsLevels = bundles.ToolsProperties.ToolsLevels,
+            LastPlayerTool = bundles.ToolsProperties.LastPlayerTool,
+            ContentProvider = build.Ctx.ContentProvider,
+            AsyncInitializeOperations = build.Jobs,
+        }));
+    }
+}

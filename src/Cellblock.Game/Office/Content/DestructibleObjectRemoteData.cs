@@ -1,0 +1,14 @@
+using Cellblock.Game.Office.Destructibles;
+
+namespace Cellblock.Game.Office.Content;
+
+/// <summary>Tuning of destructible objects whose identifier contains <see cref="ID"/>; also the icon group of the tool popup.</summary>
+public sealed class DestructibleObjectRemoteData
+{
+    public string ID = string.Empty;
+    public float MaxHealth;
+    public ResourceReward[] RewardForStage = Array.Empty<ResourceReward>();
+    public ResourceReward[] RewardForDestroy = Array.Empty<ResourceReward>();
+    public ToolConditionInfo ToolsConditionInfo = new();
+    public string IconGroup = string.Empty;
+}

@@ -1,0 +1,266 @@
+using Cellblock.Engine.Reactive;
+using Cellblock.Engine.Rendering;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Prefs;
+using Cellblock.Framework.Reactive;
+using Cellblock.Framework.States;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Intake.Queues;
+using Cellblock.Game.Intake.Registration;
+using Cellblock.Game.Level;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Level.Infos;
+using Cellblock.Game.Prisoners.Saves;
+using R3;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Prisoners.Content;
+
+namespace Cellblock.Game.Prisoners.Creator;
+
+/// <summary>
+/// Owns every prisoner of the level: builds the prisoner-wide events and the save, waits for the starting tutorial,
+/// spawns prisoners while a registration queue has room, names them "Prisoner_" with the smallest free number, and
+/// disposes each at the exit.
+/// </summary>
+public sealed class PrisonerCreatorEntity : BaseDisposable
+{
+    public const string ID_PREFIX = "Prisoner_";
+
+    private readonly Ctx _ctx;
+    private readonly ReactiveEvent<PrisonerCreatorStateType> _setStateTrigger = new();
+    private readonly ReactiveEvent<PrisonerBaseData> _spawnPrisoner = new();
+    private readonly ReactiveCollection<string> _prisonersWaitingForRelease = new();
+    private readonly ReactiveDictionary<string, PrisonerSaveData> _prisonersSaveData = new();
+    private readonly ReactiveTrigger _savePrisonersTrigger = new();
+    private readonly ReactiveTrigger _updatePrisonersSaveTrigger = new();
+    private readonly ReactiveProperty<int> _currentPrisonersReleased = new(0);
+    private readonly ReactiveEvent<string> _prisonerReleaseTrigger = new();
+    private readonly ReactiveEvent<string> _onPrisonerWentToExit = new();
+    private readonly Dictionary<string, PrisonerEntity> _createdPrisoners = new();
+    private BaseState? _currentState;
+
+    public PrisonerCreatorEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        AddDisposable(Disposable.Create(DisposeAll));
+        AddDisposable(_setStateTrigger);
+        AddDisposable(_spawnPrisoner);
+        AddDisposable(_prisonersWaitingForRelease);
+        AddDisposable(_prisonersSaveData);
+        AddDisposable(_savePrisonersTrigger);
+        AddDisposable(_updatePrisonersSaveTrigger);
+        AddDisposable(_currentPrisonersReleased);
+        AddDisposable(_prisonerReleaseTrigger);
+        AddDisposable(_onPrisonerWentToExit);
+        AddDisposable(_spawnPrisoner.SubscribeWithSkip(SpawnPrisoner));
+        AddDisposable(_setStateTrigger.SubscribeWithSkip(OnSetStateTrigger));
+        AddDisposable(ctx.UpdateAnalyticsContext.Subscribe(UpdateAnalyticsContext));
+        SavePm = new PrisonersSavePm(new PrisonersSavePm.Ctx
+        {
+            SavePrisonersTrigger = _savePrisonersTrigger,
+            OnPrisonerWentToExit = _onPrisonerWentToExit,
+            UpdatePrisonersSaveTrigger = _updatePrisonersSaveTrigger,
+            PrisonersSaveData = _prisonersSaveData,
+            CurrentPrisonersReleased = _currentPrisonersReleased,
+            Prefs = ctx.Prefs,
+            Time = ctx.Time,
+        });
+        AddDisposable(SavePm);
+        AddDisposable(new PrisonerCreatorPm(_setStateTrigger, ctx.TutorialMultiProperty));
+    }
+
+    public PrisonersSavePm SavePm { get; }
+
+    public PrisonerCreatorStateType? CurrentStateType { get; private set; }
+
+    public IReadOnlyDictionary<string, PrisonerEntity> CreatedPrisoners => _createdPrisoners;
+
+    public ReactiveDictionary<string, PrisonerSaveData> PrisonersSaveData => _prisonersSaveData;
+
+    public ReadOnlyReactiveProperty<int> CurrentPrisonersReleased => _currentPrisonersReleased;
+
+    public MainState? Main => _currentState as MainState;
+
+    private void OnSetStateTrigger(PrisonerCreatorStateType type)
+    {
+        BaseState next = type switch
+        {
+            PrisonerCreatorStateType.Main => new MainState(new MainState.Ctx
+            {
+                GamePlayState = _ctx.GamePlayState,
+                AvailableQueuePlaceInfo = _ctx.AvailableQueuePlaceInfo,
+                OnPrisonerReadyForRegistration = _ctx.OnPrisonerReadyForRegistration,
+                OnPrisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable,
+                CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
+                CurrentPrisonersReleased = _currentPrisonersReleased,
+                ActivePrisoners = _ctx.ActivePrisoners,
+                PrisonersSaveData = _prisonersSaveData,
+                SpawnPrisoner = _spawnPrisoner,
+                CameraFollowNpcWithID = _ctx.CameraFollowNpcWithID,
+                CameraFollowNpcWithIDRevoked = _ctx.CameraFollowNpcWithIDRevoked,
+                OnInputBlockerDisposed = _ctx.OnInputBlockerDisposed,
+                OnInputBlockerInvoked = _ctx.OnInputBlockerInvoked,
+                TutorialMultiProperty = _ctx.TutorialMultiProperty,
+                PrisonerTypesContent = _ctx.ContentProvider.PrisonerTypesContent,
+                PrisonersSkinsContent = _ctx.ContentProvider.PrisonersSkinsContent,
+                PrisonID = _ctx.PrisonID,
+                Prefs = _ctx.Prefs,
+                Random = _ctx.Random,
+                Time = _ctx.Time,
+            }),
+            PrisonerCreatorStateType.StartingTutorial => new StartingTutorialState(_setStateTrigger, _ctx.TutorialMultiProperty),
+            _ => throw new ArgumentOutOfRangeException("stateType", type, null),
+        };
+        _currentState?.Dispose();
+        _currentState = next;
+        CurrentStateType = type;
+        next.Initialize();
+    }
+
+    /// <summary>"Prisoner_" and the smallest number from 1 that no living prisoner has.</summary>
+    public string GeneratePrisonerId()
+    {
+        for (var n = 1; ; n++)
+        {
+            var id = ID_PREFIX + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (!_createdPrisoners.ContainsKey(id))
+            {
+                return id;
+            }
+        }
+    }
+
+    private void SpawnPrisoner(PrisonerBaseData baseData)
+    {
+        if (Disposed)
+        {
+            return;
+        }
+
+        var onExitReached = new ReactiveTrigger();
+        AddDisposable(onExitReached);
+        if (string.IsNullOrEmpty(baseData.PrisonerId))
+        {
+            baseData.PrisonerId = GeneratePrisonerId();
+        }
+
+        var content = _ctx.ContentProvider;
+        var prisoner = new PrisonerEntity(new PrisonerEntity.Ctx
+        {
+            PhotoCameraCalls = _ctx.PhotoCameraCalls,
+            AvailableCellPlacesInfos = _ctx.AvailableCellPlacesInfos,
+            AvailablePhotoCameraPlaceInfo = _ctx.AvailablePhotoCameraPlaceInfo,
+            AvailableQueuePlaceInfo = _ctx.AvailableQueuePlaceInfo,
+            AvailableQueuePlaceInfoInsideQueue = _ctx.AvailableQueuePlaceInfoInsideQueue,
+            GamePlayState = _ctx.GamePlayState,
+            ActiveCamera = _ctx.ActiveCamera,
+            RewardForRestingMultiplier = _ctx.RewardForRestingMultiplier,
+            UpdatePrisonersSaveTrigger = _updatePrisonersSaveTrigger,
+            PrisonersStateBlockers = _ctx.PrisonersStateBlockers,
+            CameraFollowNpcWithIDRevoked = _ctx.CameraFollowNpcWithIDRevoked,
+            CameraFollowNpcWithID = _ctx.CameraFollowNpcWithID,
+            ActivePrisoners = _ctx.ActivePrisoners,
+            OnPrisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable,
+            OnPrisonerReleasedOccupiable = _ctx.OnPrisonerReleasedOccupiable,
+            OnPrisonerReadyForRegistration = _ctx.OnPrisonerReadyForRegistration,
+            OnPrisonerStartOccupiable = _ctx.OnPrisonerStartOccupiable,
+            OnExitReached = onExitReached,
+            PrisonersSaveData = _prisonersSaveData,
+            SavePrisonersTrigger = _savePrisonersTrigger,
+            ReceivePrisonerReleaseRewardTrigger = _ctx.ReceivePrisonerReleaseRewardTrigger,
+            CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
+            PrisonersContent = content.PrisonersContent,
+            PrisonerBaseData = baseData,
+            PrisonID = _ctx.PrisonID,
+            PrisonerTypesContent = content.PrisonerTypesContent,
+            OnPhotoCameraGone = _ctx.OnPhotoCameraGone,
+            Time = _ctx.Time,
+            Frames = _ctx.Frames,
+        });
+        if (!_createdPrisoners.TryAdd(baseData.PrisonerId, prisoner))
+        {
+            prisoner.Dispose();
+            throw new InvalidOperationException("Prisoner " + baseData.PrisonerId + " exists already");
+        }
+
+        AddDisposable(onExitReached.Subscribe(() => DisposePrisoner(prisoner)));
+    }
+
+    private void DisposePrisoner(PrisonerEntity prisoner)
+    {
+        foreach (var (id, entity) in _createdPrisoners)
+        {
+            if (ReferenceEquals(entity, prisoner))
+            {
+                _createdPrisoners.Remove(id);
+                break;
+            }
+        }
+
+        prisoner.Dispose();
+    }
+
+    private void UpdateAnalyticsContext()
+    {
+        var count = 0;
+        foreach (var prisoner in _ctx.ActivePrisoners)
+        {
+            if (prisoner.IsInPrison?.CurrentValue == true)
+            {
+                count++;
+            }
+        }
+
+        _ctx.AnalyticsContext.Value.prisoners = count;
+    }
+
+    private void DisposeAll()
+    {
+        _currentState?.Dispose();
+        _currentState = null;
+        foreach (var prisoner in _createdPrisoners.Values)
+        {
+            prisoner.Dispose();
+        }
+
+        _createdPrisoners.Clear();
+    }
+
+    public struct Ctx
+    {
+        public required ReactiveEvent<PhotoCameraEntity.Events, object> PhotoCameraCalls;
+        public required ReactiveCollection<CellPlaceInfo> AvailableCellPlacesInfos;
+        public required ReactiveCollection<AvailablePhotoCameraPlaceInfo> AvailablePhotoCameraPlaceInfo;
+        public required ReactiveCollection<AvailableQueuePlaceInfo> AvailableQueuePlaceInfo;
+        public required ReactiveCollection<AvailableQueuePlaceInfoInsideQueue> AvailableQueuePlaceInfoInsideQueue;
+        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReadOnlyReactiveProperty<float> RewardForRestingMultiplier;
+        public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+        public required ReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required ReactiveDictionary<string, PrisonerStateBlockersMultiProperty> PrisonersStateBlockers;
+        public required ReactiveCollection<ActivePrisonerData> ActivePrisoners;
+        public required ReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable;
+        public required ReactiveEvent<string> OnPrisonerReleasedOccupiable;
+        public required ReactiveEvent<PrisonerReadyForRegistration> OnPrisonerReadyForRegistration;
+        public required ReactiveEvent<string> OnPrisonerStartOccupiable;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required ReactiveEvent<string> CameraFollowNpcWithID;
+        public required ReactiveEvent<string> CameraFollowNpcWithIDRevoked;
+        public required ReactiveEvent<Price> ReceivePrisonerReleaseRewardTrigger;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required TutorialMultiProperty TutorialMultiProperty;
+        public required ReactiveEvent<string> OnInputBlockerDisposed;
+        public required ReactiveEvent<string> OnInputBlockerInvoked;
+        public required ContentProvider ContentProvider;
+        public required string PrisonID;
+        public required IReadOnlyReactiveEvent<string> OnPhotoCameraGone;
+        public required IPrefsSaver Prefs;
+        public required Random Random;
+        public required TimeProvider Time;
+        public required FrameProvider Frames;
+    }
+}

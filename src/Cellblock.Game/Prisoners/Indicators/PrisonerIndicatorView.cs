@@ -1,0 +1,107 @@
+using System.Numerics;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Rendering;
+using R3;
+
+namespace Cellblock.Game.Prisoners.Indicators;
+
+/// <summary>
+/// A head indicator: the default one fills its ring as the rest runs down, the activity one fills to the state's
+/// progress. It floats above the body and faces the camera; a bounce pulses it.
+/// </summary>
+public sealed class PrisonerIndicatorView : Component
+{
+    public const float DEFAULT_OFFSET_Y = 4.0f;
+    public const float ACTIVITY_OFFSET_Y = 3.3f;
+
+    private Ctx _ctx;
+    private bool _bound;
+    private float _showTime;
+
+    public struct Ctx
+    {
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required PrisonerIndicationMultiProperty IndicationMultiProperty;
+        public required Transform PrisonerTransform;
+        public required ReadOnlyReactiveProperty<float> RestingProgress;
+        public required PrisonerIndicatorType Type;
+    }
+
+    /// <summary>The ring or bar that shows the progress (set by the prefab).</summary>
+    public ShapeRenderer? Progress { get; set; }
+
+    public void SetCtx(Ctx ctx)
+    {
+        _ctx = ctx;
+        _bound = true;
+        Transform.LocalScale = Vector3.Zero;
+        Place();
+    }
+
+    protected override void Update()
+    {
+        if (!_bound || _ctx.PrisonerTransform.SceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        _showTime += (float)Host.Time.DeltaTime;
+        var scale = MathF.Min(1f, _showTime / 0.4f);
+        if (_ctx.IndicationMultiProperty.ShouldBounce.CurrentValue)
+        {
+            scale *= 1f + 0.1f * (1f - MathF.Cos(_showTime * MathF.PI * 2.5f));
+        }
+
+        Transform.LocalScale = new Vector3(scale);
+        if (Progress is { } progress)
+        {
+            progress.FillAmount = _ctx.Type == PrisonerIndicatorType.Activity
+                ? _ctx.IndicationMultiProperty.CustomProgress.CurrentValue
+                : 1f - _ctx.RestingProgress.CurrentValue;
+        }
+
+        Place();
+    }
+
+    private void Place()
+    {
+        var offset = _ctx.Type == PrisonerIndicatorType.Activity ? ACTIVITY_OFFSET_Y : DEFAULT_OFFSET_Y;
+        Transform.Position = _ctx.PrisonerTransform.Position + new Vector3(0f, offset, 0f);
+        if (_ctx.ActiveCamera.CurrentValue is { } camera)
+        {
+            var look = Transform.Position - camera.Transform.Position;
+            if (look.LengthSquared() > 1e-6f)
+            {
+                Transform.Rotation = Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, Vector3.Normalize(look), Vector3.UnitY));
+            }
+        }
+    }
+
+    public static void BuildDefault(SceneObject root)
+    {
+        var view = root.AddComponent<PrisonerIndicatorView>();
+        var face = Face(root);
+        ShapeRenderer.Create(face, ShapeKind.Disc, new Vector3(0.8f, 1f, 0.8f), new Color(1f, 1f, 1f, 0.9f));
+        var ring = ShapeRenderer.Create(face, ShapeKind.Ring, new Vector3(0.9f, 1f, 0.9f), new Color(0.3f, 0.75f, 0.35f), new Vector3(0f, 0.01f, 0f));
+        ring.InnerRadius = 0.8f;
+        view.Progress = ring;
+    }
+
+    public static void BuildActivity(SceneObject root)
+    {
+        var view = root.AddComponent<PrisonerIndicatorView>();
+        var face = Face(root);
+        ShapeRenderer.Create(face, ShapeKind.Disc, new Vector3(0.7f, 1f, 0.7f), new Color(0.15f, 0.15f, 0.18f, 0.9f));
+        var ring = ShapeRenderer.Create(face, ShapeKind.Ring, new Vector3(0.7f, 1f, 0.7f), new Color(0.35f, 0.8f, 0.4f), new Vector3(0f, 0.01f, 0f));
+        ring.InnerRadius = 0.7f;
+        view.Progress = ring;
+    }
+
+    // Discs lie flat; the face turns them upright, towards the camera the root looks away from.
+    private static SceneObject Face(SceneObject root)
+    {
+        var face = new SceneObject("Face", root.Transform);
+        face.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        return face;
+    }
+}

@@ -1,0 +1,89 @@
+using Cellblock.Engine.Animation;
+using Cellblock.Engine.Core;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using R3;
+using Cellblock.Game.Prisoners.Content;
+
+namespace Cellblock.Game.Prisoners;
+
+/// <summary>
+/// Drives the body's animation controller from the prisoner's speed and activities, and reports once a second
+/// whether the controller is in its movement state. Events before the body exists are kept and applied to it.
+/// </summary>
+public sealed class PrisonerAnimationPM : BaseDisposable
+{
+    public const string SPEED = "Speed";
+    public const string IS_TAKING_PHOTO = "IsTakingPhoto";
+    public const string IS_RESTING = "IsResting";
+    public const string MOVEMENT_STATE = "Movement";
+
+    private readonly Ctx _ctx;
+    private Animator? _animator;
+    private IDisposable? _speedSubscription;
+    private bool _takingPhoto;
+    private bool _resting;
+
+    public PrisonerAnimationPM(Ctx ctx)
+    {
+        _ctx = ctx;
+        AddDisposable(Disposable.Create(() => _speedSubscription?.Dispose()));
+        AddDisposable(ctx.Transform.Subscribe(this, static (transform, pm) => pm.OnTransformChange(transform)));
+        AddDisposable(ctx.TakingPhoto.SubscribeWithSkip(SetTakingPhotoAnimation));
+        AddDisposable(ctx.OnPrisonerResting.SubscribeWithSkip(OnPrisonerResting));
+        AddDisposable(Observable.Interval(TimeSpan.FromSeconds(1), ctx.Time).Subscribe(this, static (_, pm) => pm.CheckMoving()));
+    }
+
+    private void OnTransformChange(Transform? transform)
+    {
+        if (transform is null)
+        {
+            return;
+        }
+
+        _animator = transform.SceneObject.GetComponentInChildren<Animator>();
+        if (_animator is null)
+        {
+            return;
+        }
+
+        _animator.SetBool(IS_TAKING_PHOTO, _takingPhoto);
+        _animator.SetBool(IS_RESTING, _resting);
+        _speedSubscription?.Dispose();
+        _speedSubscription = _ctx.CurrentSpeed.Subscribe(this, static (speed, pm) => pm.SetAnimationSpeed(speed));
+    }
+
+    private void SetAnimationSpeed(float speed)
+    {
+        var max = _ctx.PrisonersContent.Speed;
+        _animator?.SetFloat(SPEED, max > 0f ? speed / max : 0f);
+    }
+
+    private void SetTakingPhotoAnimation(bool value)
+    {
+        _takingPhoto = value;
+        _animator?.SetBool(IS_TAKING_PHOTO, value);
+    }
+
+    private void OnPrisonerResting(bool value)
+    {
+        _resting = value;
+        _animator?.SetBool(IS_RESTING, value);
+    }
+
+    /// <summary>Without a controller the prisoner counts as moving, so a state waiting for the movement state goes on.</summary>
+    private void CheckMoving() =>
+        _ctx.IsMovingAnimationActive.Value = _animator is null || _animator.IsInState(MOVEMENT_STATE);
+
+    public struct Ctx
+    {
+        public required ReadOnlyReactiveProperty<float> CurrentSpeed;
+        public required ReadOnlyReactiveProperty<Transform?> Transform;
+        public required IReadOnlyReactiveEvent<bool> TakingPhoto;
+        public required IReadOnlyReactiveEvent<bool> OnPrisonerResting;
+        public required ReactiveProperty<bool> IsMovingAnimationActive;
+        public required PrisonersContent PrisonersContent;
+        public required TimeProvider Time;
+    }
+}

@@ -1,0 +1,76 @@
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Level;
+using Cellblock.Game.Prisoners.Creator;
+using R3;
+
+namespace Cellblock.Game.Prisoners;
+
+/// <summary>The prisoners' step of the level build.</summary>
+public static class PrisonersLevelStep
+{
+    /// <summary>
+    /// Prisoners come once the first tutorial's third segment is done; in a game still playing it, from the moment
+    /// that segment's step first becomes the bus's arrival.
+    /// </summary>
+    public static void PrisonerCreator(LevelBuild build)
+    {
+        if (build.Ctx.Prefs.GetInt(StartingTutorialKeys.ThirdSegmentCompleted, 0) != 0)
+        {
+            Create(build);
+            return;
+        }
+
+        IDisposable? waiting = null;
+        waiting = build.Bundles.TutorialMultiProperty.CurrentTutorialSteps.ObserveReplace().Subscribe(replace =>
+        {
+            if (build.Bundles.Prisoners.PrisonerCreator is null && replace.Key == TutorialType.StartingPart0Segment3 && replace.NewValue == TutorialStep.BusMoving)
+            {
+                waiting?.Dispose();
+                Create(build);
+            }
+        });
+        build.Own(waiting);
+    }
+
+    private static void Create(LevelBuild build)
+    {
+        var ctx = build.Ctx;
+        var bundles = build.Bundles;
+        var prisoners = bundles.PrisonersInfoMultiProperty;
+        var intake = bundles.Intake;
+        bundles.Prisoners.PrisonerCreator = build.Own(new PrisonerCreatorEntity(new PrisonerCreatorEntity.Ctx
+        {
+            PhotoCameraCalls = intake.PhotoCameraProperty.PhotoCameraCalls,
+            AvailableCellPlacesInfos = intake.AvailableCellPlacesInfos,
+            AvailablePhotoCameraPlaceInfo = intake.AvailablePhotoCameraPlaceInfo,
+            AvailableQueuePlaceInfo = intake.AvailableQueuePlace,
+            AvailableQueuePlaceInfoInsideQueue = intake.AvailableQueuePlaceInfoInsideQueue,
+            GamePlayState = bundles.State.GamePlayState,
+            ActiveCamera = ctx.ActiveCamera,
+            RewardForRestingMultiplier = bundles.Prisoners.RewardForRestingMultiplier,
+            CurrentPrisonLevel = bundles.Progression.CurrentPrisonLevel,
+            AnalyticsContext = ctx.AnalyticsMultiProperty.AnalyticsContext,
+            PrisonersStateBlockers = prisoners.PrisonersStateBlockers,
+            ActivePrisoners = prisoners.ActivePrisoners,
+            OnPrisonerStartMoveToOccupiable = prisoners.OnPrisonerStartMoveToOccupiable,
+            OnPrisonerReleasedOccupiable = prisoners.OnPrisonerReleasedOccupiable,
+            OnPrisonerReadyForRegistration = prisoners.OnPrisonerReadyForRegistration,
+            OnPrisonerStartOccupiable = prisoners.OnPrisonerStartOccupiable,
+            UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
+            CameraFollowNpcWithID = bundles.Prisoners.CameraFollowNpcWithID,
+            CameraFollowNpcWithIDRevoked = bundles.Prisoners.CameraFollowNpcWithIDRevoked,
+            ReceivePrisonerReleaseRewardTrigger = intake.ReceivePrisonerReleaseRewardTrigger,
+            CameraCallsMultiProperty = bundles.Camera.CameraCallsMultiProperty,
+            TutorialMultiProperty = bundles.TutorialMultiProperty,
+            OnInputBlockerDisposed = bundles.Input.OnInputBlockerDisposed,
+            OnInputBlockerInvoked = bundles.Input.OnInputBlockerInvoked,
+            ContentProvider = ctx.ContentProvider,
+            PrisonID = ctx.LevelConfig.PrisonID,
+            OnPhotoCameraGone = intake.OnPhotoCameraGone,
+            Prefs = ctx.Prefs,
+            Random = ctx.Random,
+            Time = ctx.Time,
+            Frames = ctx.Frames,
+        }));
+    }
+}

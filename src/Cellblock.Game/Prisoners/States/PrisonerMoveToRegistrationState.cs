@@ -1,0 +1,111 @@
+using System.Numerics;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Reactive;
+using Cellblock.Framework.States;
+using Cellblock.Game.Intake.Queues;
+using Cellblock.Game.Level.Infos;
+using Cellblock.Game.Prisoners.Infos;
+using R3;
+
+namespace Cellblock.Game.Prisoners.States;
+
+/// <summary>
+/// The road to registration: a registration queue, its front, a free photo camera. A prisoner whose camera went with
+/// its stage starts again at the choice of a camera.
+/// </summary>
+public sealed class PrisonerMoveToRegistrationState : PrisonerCompositeState
+{
+    private readonly Ctx _ctx;
+    private readonly ResumeAtPhotoCameraInfo? _resume;
+
+    public PrisonerMoveToRegistrationState(Ctx ctx, ResumeAtPhotoCameraInfo? resume = null)
+        : base(ctx.OnSwitchStateCalled)
+    {
+        _ctx = ctx;
+        _resume = resume;
+    }
+
+    public override void Initialize()
+    {
+        if (_resume is not null)
+        {
+            SubStateSwitch.Notify(PrisonerEntity.StateType.WaitingForAvailableRegistrationPhotoCameraState, string.Empty);
+            return;
+        }
+
+        SubStateSwitch.Notify(PrisonerEntity.StateType.WaitingForAvailableQueue, new WaitingForAvailableQueueInfo
+        {
+            QueueType = QueueType.Registration,
+            NextState = PrisonerEntity.StateType.MoveToQueue,
+            IsValidQueuePlace = static _ => true,
+        });
+    }
+
+    public override bool IsLastState(PrisonerEntity.StateType type) => type == PrisonerEntity.StateType.Registration;
+
+    protected override BaseState? CreateState(PrisonerEntity.StateType type, object? info) => type switch
+    {
+        PrisonerEntity.StateType.WaitingForAvailableQueue => new WaitingForAvailableQueuePlaceState(QueueContext(), (WaitingForAvailableQueueInfo)info!),
+        PrisonerEntity.StateType.MoveToQueue => new PrisonerMoveToQueueState(QueueContext(), (SwitchToMoveToQueuePlaceInfo)info!),
+        PrisonerEntity.StateType.MoveToPlaceInsideQueue => new PrisonerMoveToNextPlaceInsideQueueState(QueueContext(), (SwitchToMoveToInsideQueuePlaceInfo)info!),
+        PrisonerEntity.StateType.WaitingForAvailablePlaceInsideQueue => new PrisonerWaitingForAvailablePlaceInsideQueueState(QueueContext(), (SwitchToMoveToInsideQueuePlaceInfo)info!),
+        PrisonerEntity.StateType.WaitingForAvailableRegistrationPhotoCameraState => new PrisonerWaitingForAvailableRegistrationPhotoCameraState(new PrisonerWaitingForAvailableRegistrationPhotoCameraState.Ctx
+        {
+            SetState = SubStateSwitch,
+            OnPrisonerReleasedOccupiable = _ctx.OnPrisonerReleasedOccupiable,
+            PhotoCameraQueuePlaceID = info as string ?? string.Empty,
+            AvailablePhotoCameraPlaceInfo = _ctx.AvailablePhotoCameraPlaceInfo,
+            Frames = _ctx.Frames,
+        }),
+        PrisonerEntity.StateType.MoveToRegistrationPhotoCamera => new PrisonerMoveToRegistrationPhotoCameraState(new PrisonerMoveToRegistrationPhotoCameraState.Ctx
+        {
+            DestinationPosition = _ctx.DestinationPosition,
+            SetState = SubStateSwitch,
+            OnPrisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable,
+            OccupiedRegistrationPhotoCameraID = _ctx.OccupiedRegistrationPhotoCameraID,
+            OccupiedRegistrationPhotoCameraPos = _ctx.OccupiedRegistrationPhotoCameraPos,
+            IsInQueue = _ctx.IsInQueue,
+            AvailablePhotoCameraPlaceInfo = ((SwitchToMoveToRegistrationPhotoCameraInfo)info!).AvailablePhotoCameraPlaceInfo,
+            PrisonerID = _ctx.PrisonerID,
+            OnDestinationReached = _ctx.OnDestinationReached,
+            OnPhotoCameraGone = _ctx.OnPhotoCameraGone,
+        }),
+        _ => null,
+    };
+
+    private PrisonerQueueStateCtx QueueContext() => new()
+    {
+        AvailableQueuePlace = _ctx.AvailableQueuePlace,
+        AvailableQueuePlaceInfoInsideQueue = _ctx.AvailableQueuePlaceInfoInsideQueue,
+        DestinationPosition = _ctx.DestinationPosition,
+        OnSwitchStateCalled = SubStateSwitch,
+        OnPrisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable,
+        OnPrisonerReleasedOccupiable = _ctx.OnPrisonerReleasedOccupiable,
+        OnDestinationReached = _ctx.OnDestinationReached,
+        OccupiedQueuePlaceID = _ctx.OccupiedQueuePlaceID,
+        IsInQueue = _ctx.IsInQueue,
+        NextStateType = PrisonerEntity.StateType.WaitingForAvailableRegistrationPhotoCameraState,
+        NextQueueStateType = PrisonerEntity.StateType.WaitingForAvailablePlaceInsideQueue,
+        MoveInsideQueueStateType = PrisonerEntity.StateType.MoveToPlaceInsideQueue,
+        PrisonerID = _ctx.PrisonerID,
+    };
+
+    public struct Ctx
+    {
+        public required ReactiveCollection<AvailableQueuePlaceInfo> AvailableQueuePlace;
+        public required ReactiveTrigger OnDestinationReached;
+        public required ReactiveCollection<AvailablePhotoCameraPlaceInfo> AvailablePhotoCameraPlaceInfo;
+        public required ReactiveCollection<AvailableQueuePlaceInfoInsideQueue> AvailableQueuePlaceInfoInsideQueue;
+        public required ReactiveProperty<bool> IsInQueue;
+        public required ReactiveProperty<string> OccupiedRegistrationPhotoCameraID;
+        public required ReactiveProperty<Vector3> OccupiedRegistrationPhotoCameraPos;
+        public required ReactiveProperty<Vector3?> DestinationPosition;
+        public required ReactiveEvent<PrisonerEntity.StateType, object?> OnSwitchStateCalled;
+        public required ReactiveProperty<string> OccupiedQueuePlaceID;
+        public required ReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable;
+        public required ReactiveEvent<string> OnPrisonerReleasedOccupiable;
+        public required string PrisonerID;
+        public required IReadOnlyReactiveEvent<string> OnPhotoCameraGone;
+        public required FrameProvider Frames;
+    }
+}

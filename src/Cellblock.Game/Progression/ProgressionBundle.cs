@@ -1,0 +1,29 @@
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.Progression.PrisonLevel;
+using R3;
+
+namespace Cellblock.Game.Progression;
+
+/// <summary>The level-wide progression state.</summary>
+public sealed class ProgressionBundle : BaseDisposable
+{
+    public ProgressionBundle()
+    {
+        AddDisposable(CurrentPrisonLevel);
+        AddDisposable(PrisonXP);
+        AddDisposable(AddXpTrigger);
+    }
+
+    /// <summary>The prison level; only the prison level's model writes it.</summary>
+    public ReactiveProperty<int> CurrentPrisonLevel { get; } = new(1);
+
+    /// <summary>The experience total; only the prison level's model writes it.</summary>
+    public ReactiveProperty<int> PrisonXP { get; } = new(0);
+
+    /// <summary>Experience gains: rooms and prisoners raise it as they are bought and released.</summary>
+    public ReactiveEvent<int, PrisonLevelEntity.XpSource> AddXpTrigger { get; } = new();
+
+    /// <summary>The prison level once its build step has made it (owned by the level).</summary>
+    public PrisonLevelEntity? PrisonLevel { get; set; }
+}

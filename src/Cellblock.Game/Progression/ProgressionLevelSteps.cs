@@ -1,0 +1,39 @@
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Level;
+using Cellblock.Game.Progression.PrisonLevel;
+
+namespace Cellblock.Game.Progression;
+
+/// <summary>The progression's steps of the level build.</summary>
+public static class ProgressionLevelSteps
+{
+    /// <summary>The prison level, before the camera and the zones, so they find the restored level.</summary>
+    public static void PrisonLevel(LevelBuild build)
+    {
+        var ctx = build.Ctx;
+        var progression = build.Bundles.Progression;
+        var scope = ctx.ParentScope;
+        progression.PrisonLevel = build.Own(new PrisonLevelEntity(new PrisonLevelEntity.Ctx
+        {
+            AnalyticsContext = ctx.AnalyticsMultiProperty.AnalyticsContext,
+            OnAdClosed = ctx.OnAdClosed,
+            HudUiRoots = ctx.HudUiRoots,
+            AddXpTrigger = progression.AddXpTrigger,
+            UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
+            ShowAdTrigger = ctx.ShowAdTrigger,
+            CameraFocusBlockers = build.Bundles.Camera.CameraFocusBlockers,
+            PrisonXP = progression.PrisonXP,
+            CurrentPrisonLevel = progression.CurrentPrisonLevel,
+            UIItemsFlightMultiProperty = ctx.UIItemsFlightMultiProperty,
+            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            UICanvas = ctx.UICanvas,
+            LevelConfig = ctx.LevelConfig,
+            ContentProvider = ctx.ContentProvider,
+            ScreenProperties = ctx.UIManagerProperties,
+            FeaturesProperties = ctx.FeaturesProperties,
+            Feedback = new FeedbackServices(scope.ResolveOptional<ISoundService>(), scope.ResolveOptional<IVibrationService>()),
+            Prefs = ctx.Prefs,
+            Sdk = ctx.Sdk,
+        }));
+    }
+}

@@ -1,0 +1,40 @@
+using Cellblock.Engine.Storage;
+using Cellblock.Game.Core.Prefs;
+
+namespace Cellblock.Game.Tutorials;
+
+/// <summary>The stored markers the finished starting tutorial leaves, one per part and segment.</summary>
+public static class StartingTutorialKeys
+{
+    /// <summary>Set once the third segment of the first tutorial is done: prisoners come from then on.</summary>
+    public const string ThirdSegmentCompleted = "StartingTutorialZeroPartThirdSegmentCompleted";
+
+    public static readonly string[] Finished =
+    {
+        "StartingTutorialZeroPartFirstSegmentCompleted",
+        "StartingTutorialZeroPartSecondSegmentCompleted",
+        ThirdSegmentCompleted,
+        "StartingTutorialFirstPartCompleted",
+        "StartingTutorialSecondPartCompleted",
+        "StartingTutorialThirdPartCompleted",
+    };
+
+    /// <summary>
+    /// Marks the starting tutorial played, as a development switch (no gameplay is added). The save version is
+    /// written too, so the start-up does not take a fresh store for one from an older version and wipe the marks.
+    /// </summary>
+    public static void MarkFinished(KeyValueStore store)
+    {
+        foreach (var key in Finished)
+        {
+            store.SetInt(key, 1);
+        }
+
+        if (!SaveVersion.TryParse(store.GetString(MigrationService.APP_VERSION_SAVE_KEY, string.Empty), out _))
+        {
+            store.SetString(MigrationService.APP_VERSION_SAVE_KEY, SaveVersion.Significant(ApplicationVersion.Current));
+        }
+
+        store.Save();
+    }
+}

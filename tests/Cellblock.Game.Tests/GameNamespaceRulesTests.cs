@@ -1,0 +1,207 @@
+using System.Text.RegularExpressions;
+using Cellblock.Game.Tests.Support;
+
+namespace Cellblock.Game.Tests;
+
+/// <summary>
+/// The layers inside the game, read from the sources: Core depends on no feature and not on App; no feature depends
+/// on App except where listed; a feature reaches another only through the namespaces every feature shares or an edge
+/// listed here with its reason. A new dependency either goes through what is shared or is added here on purpose.
+/// </summary>
+public sealed partial class GameNamespaceRulesTests
+{
+    private const string Prefix = "Cellblock.Game.";
+
+    /// <summary>What the features share: the level build, the spine every room is used through, and the stage machinery.</summary>
+    private static readonly string[] Shared =
+    {
+        "Level", // the level build: jobs, steps, bundles, the level's state
+        "Level.Camera", // camera calls every owner raises
+        "Level.ActionPoints", // every station and desk is worked through action points
+        "Level.Carrying", // items carried between rooms
+        "Level.Infos", // place records the rooms publish to the level
+        "Economy.Stages", // every zone, room and station is built up through stages
+        "Economy.CurrencyReceivers", // and paid for through pay-in points
+        "Economy.Currencies", // balances
+        "Economy.Infos",
+        "Economy.Receivers",
+        "Economy.Accumulators",
+        "Economy.MoneyStacks",
+        "Office.Destructibles", // any room can hold destructible objects
+        "Office.Tools", // the avatar's tools, read by the level and the rooms that need them
+        "Intake.Queues", // rooms queue prisoners the way the intake does
+        "Monetisation.InstantOffers", // instant-offer places sit on every kind of stage
+        "Intake.Cleaning", // any room can get dirty and be cleaned
+        "Tutorials", // tutorial progress gates what the zones and the environment show
+        "Level.Npc", // every walker of every subsystem moves with the one NPC mover
+    };
+
+    /// <summary>Cross-feature edges beyond what is shared, each with its reason.</summary>
+    private static readonly (string From, string To, string Reason)[] AllowedEdges =
+    {
+        ("*", "*.Content", "content records are plain data; a feature reads another's records where it configures from them"),
+        ("*.Content", "*", "a content record names the types of what it configures"),
+        ("Level", "*", "the level root owns every subsystem's bundle and runs their build steps"),
+        ("Level.Validation", "*", "the level record check walks every subsystem's records"),
+        ("Economy.Zones", "*", "a zone's stage records name what each stage builds, from every subsystem"),
+        ("Economy.Stages", "Progression.PrisonLevel", "a paid stage grants prison experience"),
+        ("Economy.Stages", "Level.Validation", "stage prices are rounded by the level record check's rule"),
+        ("Economy", "Level.Player.Money", "the economy registers the avatar's money prefabs with its own"),
+        ("Level.Player.Money", "Economy.*", "the avatar's money handling is the economy's, living on the avatar"),
+        ("Level.States", "Monetisation.Ads", "a paid upgrade asks for the interstitial"),
+        ("Progression.PrisonLevel", "Monetisation.Ads", "the level-up popup asks for the rewarded advertisement and, on a decline, the interstitial"),
+        ("Economy.CurrencyReceivers", "Level.Player", "a pay-in point waits for the avatar to stand"),
+        ("Economy.Accumulators", "Level.Player", "an input stack starts draining when the avatar walks in"),
+        ("Economy.UpgradeRoomPopup", "Monetisation.Ads", "a premium option is claimed through a rewarded advertisement"),
+        ("Economy", "Intake", "the zones step hands the zones the intake's level links for their stages' registration rooms"),
+        ("Intake.*", "Prisoners", "places learn what prisoners do only from the prisoners' announcement records"),
+        ("Prisoners.*", "Intake.Registration", "prisoners hear the photo-camera calls and walk to the cameras the desks offer"),
+        ("Prisoners.*", "Rooms.NeedsRooms", "a prisoner's wish names a needs-room type and is saved with it"),
+        ("Prisoners.Saves", "Economy.Saves", "the prisoners save is written with the one save writer"),
+    };
+
+    /// <summary>Features that still reach into App, each with its reason; this list only shrinks.</summary>
+    private static readonly (string From, string To, string Reason)[] AppDebts =
+    {
+        ("Level", "App.*", "the level root is handed the game's HUD, screens, flights, loading screen, features and scope"),
+        ("Economy.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
+        ("Level.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
+        ("Economy.Currencies", "App.UI.*", "the currency entity makes the HUD counters"),
+        ("Level.ActionPoints", "App.UI.*", "the locked bubble is drawn with the HUD's widgets and sequences"),
+        ("Intake.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
+        ("Prisoners.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
+        ("Progression.PrisonLevel", "App.UI.*", "the level-up popup and the HUD level bar are screens and HUD widgets built from the shell's widgets, flights and sequences"),
+        ("Progression.PrisonLevel", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
+        ("Progression.PrisonLevel", "App.Game", "the popup offers the hard-currency alternative only once the shop feature is unlocked"),
+        ("Monetisation.RewardClaim", "App.UI.*", "the reward screen is a screen built from the shell's widgets and flights"),
+        ("Economy.UpgradeRoomPopup", "App.UI.*", "the option popup is a screen built from the shell's widgets, buttons, counters, flights and sequences"),
+        ("Economy.UpgradeRoomPopup", "App.Game", "a premium card offers the hard-currency alternative only once the shop feature is unlocked"),
+        ("Economy", "App.UI.Counters", "the zones step hands the option popups the game's HUD-counter factory"),
+        ("Monetisation.RewardClaim", "App.Content", "the reward screen takes the whole content provider for its screen view and the catalogue"),
+    };
+
+    [Fact]
+    public void CoreDependsOnNoFeatureAndNotOnApp()
+    {
+        var offending = References().Where(r => Area(r.From) == "Core" && Area(r.To) != "Core").ToList();
+
+        Assert.True(offending.Count == 0, Describe(offending));
+    }
+
+    [Fact]
+    public void NoFeatureDependsOnAppBeyondTheListedDebts()
+    {
+        var offending = References()
+            .Where(r => IsFeature(Area(r.From)) && Area(r.To) == "App")
+            .Where(r => !AppDebts.Any(d => Matches(d.From, r.From) && Matches(d.To, r.To)))
+            .ToList();
+
+        Assert.True(offending.Count == 0, Describe(offending));
+    }
+
+    [Fact]
+    public void FeaturesReachEachOtherOnlyThroughWhatIsShared()
+    {
+        var offending = References()
+            .Where(r => IsFeature(Area(r.From)) && IsFeature(Area(r.To)) && Area(r.From) != Area(r.To))
+            .Where(r => !Shared.Contains(r.To))
+            .Where(r => !AllowedEdges.Any(e => Matches(e.From, r.From) && Matches(e.To, r.To)))
+            .ToList();
+
+        Assert.True(offending.Count == 0, Describe(offending));
+    }
+
+    [Fact]
+    public void TheListsNameNamespacesThatExist()
+    {
+        var namespaces = Sources().Select(s => s.Namespace).ToHashSet();
+
+        Assert.All(Shared, name => Assert.Contains(name, namespaces));
+        Assert.All(AppDebts, debt => Assert.Contains(References(), r => Matches(debt.From, r.From) && Matches(debt.To, r.To)));
+    }
+
+    /// <summary>"Economy" for any namespace under Cellblock.Game.Economy; "*" matches any namespace; "X.*" and "*.Content" match by segment.</summary>
+    private static bool Matches(string pattern, string name) => pattern switch
+    {
+        "*" => true,
+        _ when pattern.StartsWith("*.", StringComparison.Ordinal) => name.EndsWith(pattern[1..], StringComparison.Ordinal),
+        _ when pattern.EndsWith(".*", StringComparison.Ordinal) => name == pattern[..^2] || name.StartsWith(pattern[..^1], StringComparison.Ordinal),
+        _ => name == pattern,
+    };
+
+    private static string Area(string name) => name.Split('.')[0];
+
+    private static bool IsFeature(string area) => area is not ("Core" or "App");
+
+    private static string Describe(IEnumerable<(string From, string To, string File)> references) =>
+        string.Join(Environment.NewLine, references.GroupBy(r => (r.From, r.To)).Select(g => $"{g.Key.From} -> {g.Key.To} ({g.First().File})"));
+
+    private static List<(string From, string To, string File)> References()
+    {
+        var sources = Sources();
+        var namespaces = sources.Select(s => s.Namespace).ToHashSet();
+        var list = new List<(string, string, string)>();
+        foreach (var source in sources)
+        {
+            foreach (Match match in GameName().Matches(source.Body))
+            {
+                var target = LongestNamespace(match.Groups[1].Value, namespaces);
+                if (target is not null && target != source.Namespace)
+                {
+                    list.Add((source.Namespace, target, source.File));
+                }
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>The longest prefix of a dotted name that is a namespace of the game (the rest names a type and its members).</summary>
+    private static string? LongestNamespace(string dotted, HashSet<string> namespaces)
+    {
+        for (var name = dotted; ; name = name[..name.LastIndexOf('.')])
+        {
+            if (namespaces.Contains(name))
+            {
+                return name;
+            }
+
+            if (!name.Contains('.'))
+            {
+                return null;
+            }
+        }
+    }
+
+    private static List<(string File, string Namespace, string Body)> Sources()
+    {
+        var root = Path.Combine(RepositoryRoot.Path, "src", "Cellblock.Game");
+        var list = new List<(string, string, string)>();
+        foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+            if (relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var text = File.ReadAllText(file);
+            var declared = NamespaceLine().Match(text);
+            Assert.True(declared.Success, $"{relative} declares no file-scoped namespace");
+            var name = declared.Groups[1].Value;
+            Assert.True(name.StartsWith(Prefix, StringComparison.Ordinal), relative);
+            list.Add((relative, name[Prefix.Length..], text[(declared.Index + declared.Length)..] + UsingsOf(text)));
+        }
+
+        return list;
+    }
+
+    private static string UsingsOf(string text) => string.Join('\n', text.Split('\n').Where(line => line.StartsWith("using ", StringComparison.Ordinal)));
+
+    [GeneratedRegex(@"^namespace ([\w.]+);", RegexOptions.Multiline)]
+    private static partial Regex NamespaceLine();
+
+    /// <summary>A dotted name under the game's root namespace, in a using line or a qualified name.</summary>
+    [GeneratedRegex(@"Cellblock\.Game\.([A-Z]\w*(?:\.[A-Z]\w*)*)")]
+    private static partial Regex GameName();
+}

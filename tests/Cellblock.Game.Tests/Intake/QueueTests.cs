@@ -1,0 +1,218 @@
+using System.Numerics;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.Intake.Queues;
+using Cellblock.Game.Prisoners;
+using Cellblock.Game.Tests.Level.Support;
+using R3;
+
+namespace Cellblock.Game.Tests.Intake;
+
+/// <summary>A registration queue driven by announcements alone, as the prisoners make them.</summary>
+public sealed class QueueTests : HostTest
+{
+    private readonly ReactiveEvent<PrisonerStartMoveToOccupiable> _startMove = new();
+    private readonly ReactiveEvent<string> _released = new();
+    private readonly ReactiveCollection<AvailableQueuePlaceInfo> _entries = new();
+    private readonly ReactiveCollection<AvailableQueuePlaceInfoInsideQueue> _gaps = new();
+    private readonly List<string> _duplicates = new();
+
+    public QueueTests()
+    {
+        // No record is ever listed twice for one position, whatever order the announcements come in.
+        _entries.ObserveAdd().Subscribe(added =>
+        {
+            if (_entries.Count(e => e.OwnID == added.Value.OwnID) > 1)
+            {
+                _duplicates.Add("entry " + added.Value.OwnID);
+            }
+        });
+        _gaps.ObserveAdd().Subscribe(added =>
+        {
+            if (_gaps.Count(g => g.OwnID == added.Value.OwnID) > 1)
+            {
+                _duplicates.Add("gap " + added.Value.OwnID);
+            }
+        });
+    }
+
+    public override void Dispose()
+    {
+        Assert.Empty(_duplicates);
+        base.Dispose();
+    }
+
+    private QueueEntity Queue(int length)
+    {
+        var positions = new QueuePositionConfig[length];
+        for (var i = 0; i < length; i++)
+        {
+            positions[i] = new QueuePositionConfig
+            {
+                ID = "P" + (i + 1),
+                NumberInQueue = i + 1,
+                NextPosID = i == 0 ? string.Empty : "P" + i,
+                PreviousPosID = i == length - 1 ? string.Empty : "P" + (i + 2),
+                Position = new Vector3(i, 0f, 0f),
+            };
+        }
+
+        return new QueueEntity(new QueueEntity.Ctx
+        {
+            OnPrisonerStartMoveToOccupiable = _startMove,
+            OnPrisonerReleasedOccupiable = _released,
+            AvailableQueuePlaceInfoInsideQueue = _gaps,
+            AvailableQueuePlace = _entries,
+            Config = new QueueConfig { ID = "queue", QueueType = QueueType.Registration, QueuePositions = positions },
+            ZoneID = "Registration",
+            Time = host.Reactive.TimeProvider,
+        });
+    }
+
+    private string[] Entries => _entries.Select(e => e.OwnID).ToArray();
+
+    private string[] Gaps => _gaps.Select(g => g.OwnID).ToArray();
+
+    private void Join(string prisoner, string position) => _startMove.Notify(new PrisonerStartMoveToOccupiable(prisoner, position));
+
+    /// <summary>A prisoner waiting behind: on the gap ahead it announces the gap, then releases its own place.</summary>
+    private void WaitBehind(string prisoner, string own, string ahead)
+    {
+        IDisposable? wait = null;
+        wait = _gaps.ObserveAdd().Subscribe(added =>
+        {
+            if (added.Value.OwnID != ahead)
+            {
+                return;
+            }
+
+            wait!.Dispose();
+            Join(prisoner, ahead);
+            _released.Notify(own);
+        });
+    }
+
+    [Fact]
+    public void Three_prisoners_join_and_move_up_front_first()
+    {
+        using var queue = Queue(3);
+        Assert.Equal(new[] { "P1" }, Entries);
+        Assert.Equal(1, queue.CountOfAvailablePositions.CurrentValue);
+        Assert.Equal(QueuePositionStateType.EmptyPlace, queue.Positions[1].CurrentStateType);
+
+        // A joins: the entry moves back to P2.
+        Join("A", "P1");
+        Assert.Equal(new[] { "P2" }, Entries);
+        Assert.Equal(1, queue.CountOfAvailablePositions.CurrentValue);
+
+        Join("B", "P2");
+        Assert.Equal(new[] { "P3" }, Entries);
+        Join("C", "P3");
+        Assert.Empty(Entries);
+        Assert.Equal(0, queue.CountOfAvailablePositions.CurrentValue);
+
+        // A leaves the front: B and C move up in the same delivery, and the tail is the entry again.
+        WaitBehind("B", "P2", "P1");
+        WaitBehind("C", "P3", "P2");
+        _released.Notify("P1");
+
+        Assert.Equal(new[] { "P3" }, Entries);
+        Assert.Empty(Gaps);
+        Assert.Equal(1, queue.CountOfAvailablePositions.CurrentValue);
+        Assert.Equal(
+            new[] { QueuePositionStateType.Occupied, QueuePositionStateType.Occupied, QueuePositionStateType.Available },
+            queue.Positions.Select(p => p.CurrentStateType));
+    }
+
+    [Fact]
+    public void A_released_front_with_a_prisoner_behind_offers_a_gap_only_to_that_prisoner()
+    {
+        using var queue = Queue(3);
+        Join("A", "P1");
+        Join("B", "P2");
+
+        _released.Notify("P1");
+
+        Assert.Equal(new[] { "P1" }, Gaps);
+        Assert.Equal(new[] { "P3" }, Entries);
+        Join("B", "P1");
+        Assert.Empty(Gaps);
+    }
+
+    [Fact]
+    public void A_released_front_with_nobody_behind_is_the_entry_again()
+    {
+        using var queue = Queue(3);
+        Join("A", "P1");
+        Assert.Equal(new[] { "P2" }, Entries);
+
+        _released.Notify("P1");
+
+        Assert.Equal(new[] { "P1" }, Entries);
+        Assert.Equal(QueuePositionStateType.EmptyPlace, queue.Positions[1].CurrentStateType);
+        Assert.Equal(1, queue.CountOfAvailablePositions.CurrentValue);
+    }
+
+    [Fact]
+    public void A_queue_of_one_goes_back_to_its_entry_on_release()
+    {
+        using var queue = Queue(1);
+        Join("A", "P1");
+        Assert.Empty(Entries);
+        _released.Notify("P1");
+        Assert.Equal(new[] { "P1" }, Entries);
+        Assert.Equal(QueuePositionStateType.Available, queue.Positions[0].CurrentStateType);
+    }
+
+    [Fact]
+    public void Announcements_for_other_places_and_repeated_moves_change_nothing()
+    {
+        using var queue = Queue(2);
+        Join("A", "P1");
+        Join("A", "P1");
+        Join("X", "elsewhere");
+        _released.Notify("elsewhere");
+        Assert.Equal(new[] { "P2" }, Entries);
+        Assert.Equal(QueuePositionStateType.Occupied, queue.Positions[0].CurrentStateType);
+    }
+
+    [Fact]
+    public void A_disposed_queue_withdraws_what_it_offers()
+    {
+        var queue = Queue(3);
+        Join("A", "P1");
+        Join("B", "P2");
+        _released.Notify("P1");
+        Assert.NotEmpty(Entries);
+        Assert.NotEmpty(Gaps);
+
+        queue.Dispose();
+
+        Assert.Empty(Entries);
+        Assert.Empty(Gaps);
+    }
+
+    [Fact]
+    public void The_owners_flag_follows_the_count_after_creation()
+    {
+        var flag = new ReactiveProperty<bool>(false);
+        var positions = new[] { new QueuePositionConfig { ID = "P1", NumberInQueue = 1 } };
+        using var queue = new QueueEntity(new QueueEntity.Ctx
+        {
+            OnPrisonerStartMoveToOccupiable = _startMove,
+            OnPrisonerReleasedOccupiable = _released,
+            AvailableQueuePlaceInfoInsideQueue = _gaps,
+            AvailableQueuePlace = _entries,
+            HasAvailablePlace = flag,
+            Config = new QueueConfig { ID = "q", QueuePositions = positions },
+            ZoneID = "z",
+            Time = host.Reactive.TimeProvider,
+        });
+        // The positions come after the flag's watcher: the front's entry already counts.
+        Assert.True(flag.Value);
+        Join("A", "P1");
+        Assert.False(flag.Value);
+        _released.Notify("P1");
+        Assert.True(flag.Value);
+    }
+}

@@ -1,0 +1,35 @@
+using Cellblock.Game.App.Game;
+
+namespace Cellblock.Game.Tests.Level;
+
+/// <summary>The level builds its children in one fixed order; a new subsystem adds its step in its place here.</summary>
+public sealed class LevelBuildOrderTests
+{
+    [Fact]
+    public void TheStepsRunInTheFixedOrder()
+    {
+        Assert.Equal(
+            new[]
+            {
+                "RewardItems",
+                "Upgrades",
+                "Currency",
+                "Resources",
+                "PrisonLevel",
+                "LevelCamera",
+                "PrisonerCreator",
+                "Environment",
+                "Input",
+                "Player",
+                "InGameUI",
+                "Zones",
+            },
+            LevelBuildOrder.Steps.Select(step => step.Name));
+    }
+
+    [Fact]
+    public void StepNamesAreUnique()
+    {
+        Assert.Equal(LevelBuildOrder.Steps.Count, LevelBuildOrder.Steps.Select(step => step.Name).Distinct().Count());
+    }
+}
