@@ -6,7 +6,6 @@ using Cellblock.Game.App.Startup;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.UpgradeRoomPopup;
 using Cellblock.Game.Economy.VisualOptions;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Tests.Support;
 using Cellblock.Sdk;
 using Newtonsoft.Json.Linq;
@@ -71,15 +70,28 @@ public sealed class OptionChoiceScenarioTests : IDisposable
             Assert.True(creator.Options[options[1].ID].Object!.ActiveSelf);
             Assert.False(creator.Options[options[0].ID].Object!.ActiveSelf);
 
-            // No ads manager answers yet: the test plays its part on the game's advertisement events.
-            var services = zone.RoomContext.UpgradeRoomPopup!;
-            var requests = new List<AdRequestInfo>();
-            using var watchAds = services.ShowAdTrigger.SubscribeWithSkip(requests.Add);
-            cards[1].CreateVisualOptionRwButton!.OnPress();
-            var ad = Assert.Single(requests);
-            Assert.Equal(UpgradeRoomPopupCreatorPm.PREMIUM_PLACEMENT, ad.Placement);
-            ((ReactiveEvent<AdClosedInfo>)services.OnAdClosed).Notify(new AdClosedInfo(false, true, ad.AdType, ad.Placement));
+            // The ads manager runs the SDK's advertisement; closing it early claims nothing, one watched to the end does.
+            var sdk = (LocalPublisherSdk)run.Resolve<IPublisherSdk>();
+            sdk.AdAvailability = Cellblock.Sdk.Ads.AdAvailability.Always;
+            var watch = cards[1].CreateVisualOptionRwButton!;
+            watch.OnPress();
+            Assert.True(run.Host.StepUntil(() => sdk.CurrentAd is not null, 60), "the advertisement starts");
+            Assert.Equal(UpgradeRoomPopupCreatorPm.PREMIUM_PLACEMENT, sdk.CurrentAd!.Placement);
+            sdk.CurrentAd.Close();
+            run.Host.Step(3);
+            Assert.Equal(2, creator.Options.Count);
+            Assert.True(creator.IsWaiting);
 
+            watch.OnPress();
+            Assert.True(run.Host.StepUntil(() => sdk.CurrentAd is not null, 60));
+            var ad = sdk.CurrentAd!;
+            run.Host.StepUntil(() => ad.Elapsed >= ad.Duration || ad.IsEnded, 3000);
+            if (!ad.IsEnded)
+            {
+                ad.Close();
+            }
+
+            run.Host.Step();
             Assert.Equal(new[] { options[1].ID }, creator.Options.Keys);
             Assert.Equal(0, run.Stages[OptionsDemoRoom.RoomId]);
             run.Host.RunFor(0.9f);
@@ -87,7 +99,6 @@ public sealed class OptionChoiceScenarioTests : IDisposable
             run.Host.RunFor(0.3f);
 
             Assert.Equal(1, run.Stages[OptionsDemoRoom.RoomId]);
-            var sdk = (LocalPublisherSdk)run.Resolve<IPublisherSdk>();
             Assert.Contains(sdk.AnalyticsEvents, e => e.Name == StagesControllerPM.LEVEL_COMPLETED_EVENT && e.Texts.Any(t => t is not null && t.Contains("\"choice\":\"2_rv\"", StringComparison.Ordinal)));
             Assert.Equal(1, SavedOptions().Count(id => id == options[1].ID));
             Assert.True(creator.Options[options[1].ID].Object!.ActiveSelf);
