@@ -31,6 +31,7 @@ public sealed class ItemsAccumulatorView : Component
     private Ctx _ctx;
     private bool _bound;
     private IDisposable? _subscriptions;
+    private readonly char[] _chars = new char[2 * IntExtends.FormatNumberMaxLength + 1];
 
     /// <summary>The icon and the amount, one label (set by the prefab).</summary>
     public TextLabel? AmountText { get; set; }
@@ -60,8 +61,13 @@ public sealed class ItemsAccumulatorView : Component
             return;
         }
 
+        // Written into one reused buffer: a draining stack changes its count every few frames.
         var stack = _ctx.StackCapacityInfo;
-        AmountText.Text = stack.CurrentItems.Value.ToFormatNumber() + "/" + stack.Capacity.Value.ToFormatNumber();
+        Span<char> text = _chars;
+        var length = ((float)stack.CurrentItems.Value).FormatNumber(text);
+        text[length++] = '/';
+        length += ((float)stack.Capacity.Value).FormatNumber(text[length..]);
+        AmountText.SetText(text[..length]);
     }
 
     protected override void OnTriggerEnter(Collider other)

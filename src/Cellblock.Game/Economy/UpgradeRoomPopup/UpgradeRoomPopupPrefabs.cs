@@ -33,7 +33,7 @@ public static class UpgradeRoomPopupPrefabs
     public const string GemsCardKey = "upgrade_option_card_gems";
     public const float ShowDuration = 0.3f;
     public const float CardWidth = 330f;
-    public const float CardHeight = 600f;
+    public const float CardHeight = 500f;
 
     public static readonly Color Premium = Color.Hex("#8B5CF6");
 
@@ -41,10 +41,10 @@ public static class UpgradeRoomPopupPrefabs
     {
         new Sprite("option_bg_default", SpriteShape.RoundedSquare, Color.Hex("#EAF4FF"), Color.Hex("#9CC3EE")),
         new Sprite("option_bg_premium", SpriteShape.RoundedSquare, Color.Hex("#F3EBFF"), Color.Hex("#B99AF2")),
-        new Sprite("icon_option_sofa", SpriteShape.RoundedSquare, Color.Hex("#5C85BD"), Color.Hex("#3E6394"), "\u2587", Color.White),
-        new Sprite("icon_option_sofa_premium", SpriteShape.RoundedSquare, Color.Hex("#9E3850"), Color.Hex("#F5B731"), "\u2587", Color.Hex("#F5B731")),
-        new Sprite("icon_option_games", SpriteShape.Circle, Color.Hex("#4D9A61"), Color.Hex("#357045"), "\u25CF", Color.White),
-        new Sprite("icon_option_games_premium", SpriteShape.Circle, Color.Hex("#336B9E"), Color.Hex("#F5B731"), "\u2605", Color.Hex("#F5B731")),
+        new Sprite("icon_option_sofa", SpriteShape.RoundedSquare, Color.Hex("#5C85BD"), Color.Hex("#3E6394"), "=", Color.White),
+        new Sprite("icon_option_sofa_premium", SpriteShape.RoundedSquare, Color.Hex("#9E3850"), Color.Hex("#F5B731"), "=", Color.Hex("#F5B731")),
+        new Sprite("icon_option_games", SpriteShape.Circle, Color.Hex("#4D9A61"), Color.Hex("#357045"), "\u2022", Color.White),
+        new Sprite("icon_option_games_premium", SpriteShape.Circle, Color.Hex("#336B9E"), Color.Hex("#F5B731"), "\u2022", Color.Hex("#F5B731")),
         new Sprite("icon_guard_cap", SpriteShape.Shield, Color.Hex("#3D7BE0"), Color.Hex("#2A5BB0"), "+", Color.White),
     };
 
@@ -64,7 +64,7 @@ public static class UpgradeRoomPopupPrefabs
             var view = root.AddComponent<UpgradeRoomUIView>();
 
             // Only the lower panel takes touches: the room and its preview stay visible above it.
-            var panel = Rect("Panel", rect).Place(V(0.5f, 0f), V(0, 0), V(1080, 1020), V(0.5f, 0f));
+            var panel = Rect("Panel", rect).Place(V(0.5f, 0f), V(0, 0), V(1080, 820), V(0.5f, 0f));
             Panel(Rect("Shadow", panel).Stretch(new RectOffset(0, 0, -12, 12)), Color.Black.WithAlpha(0.22f), 60f);
             Panel(Rect("Face", panel).Stretch(), Paper, 60f, raycast: true);
 
@@ -77,19 +77,19 @@ public static class UpgradeRoomPopupPrefabs
             countersRow.Spacing = 16;
             countersRow.ChildForceExpandWidth = false;
 
-            var cards = Rect("Options", panel).Place(V(0.5f, 1), V(0, -200), V(1040, CardHeight), V(0.5f, 1));
+            var cards = Rect("Options", panel).Place(V(0.5f, 1), V(0, -180), V(1040, CardHeight), V(0.5f, 1));
             var row = cards.SceneObject.AddComponent<HorizontalLayoutGroup>();
             row.Spacing = 28;
             row.ChildAlignment = TextAnchor.MiddleCenter;
             row.ChildForceExpandWidth = false;
             row.ChildForceExpandHeight = false;
 
-            var footerAvailable = Rect("FooterShop", panel).Place(V(0.5f, 0), V(0, 60), V(1000, 70), V(0.5f, 0));
+            var footerAvailable = Rect("FooterShop", panel).Place(V(0.5f, 0), V(0, 44), V(1000, 70), V(0.5f, 0));
             Label(footerAvailable, 38, Muted, TextAnchor.MiddleCenter, bold: false).SetValue("Premium furnishings: watch a video or pay with gems");
-            var footerNotAvailable = Rect("FooterNoShop", panel).Place(V(0.5f, 0), V(0, 60), V(1000, 70), V(0.5f, 0));
+            var footerNotAvailable = Rect("FooterNoShop", panel).Place(V(0.5f, 0), V(0, 44), V(1000, 70), V(0.5f, 0));
             Label(footerNotAvailable, 38, Muted, TextAnchor.MiddleCenter, bold: false).SetValue("Premium furnishings: watch a short video");
 
-            var flightStart = Rect("FlightStart", panel).Place(V(0.5f, 1), V(0, -480), V(10, 10));
+            var flightStart = Rect("FlightStart", panel).Place(V(0.5f, 1), V(0, -420), V(10, 10));
 
             view.UpgradedRoomText = room;
             view.UpgradeSubjectNameText = subject;
@@ -98,7 +98,7 @@ public static class UpgradeRoomPopupPrefabs
             view.FootersShopAvailableView = footerAvailable.SceneObject;
             view.FootersShopNotAvailableView = footerNotAvailable.SceneObject;
             view.ItemFlightStartPos = flightStart.Transform;
-            ShowSequence(root, (Appear(panel.SceneObject, ShowDuration, fromOffset: V(0, -600)), 0f));
+            ShowSequence(root, (Appear(panel.SceneObject, ShowDuration, fromScale: 0.85f, ease: Cellblock.Engine.Tweening.Ease.OutBack), 0f));
             view.SetupItem(root.GetComponent<CanvasGroup>(), inverseShowSequenceForHide: true);
         }
     }
@@ -124,9 +124,9 @@ public static class UpgradeRoomPopupPrefabs
             var background = Panel(Rect("Background", rect).Stretch(), Color.White, 44f);
             background.SpriteKey = "option_bg_default";
 
-            var icon = Sprite(Rect("Icon", rect).Place(V(0.5f, 1), V(0, -30), V(200, 200), V(0.5f, 1)), "icon_option_sofa");
+            var icon = Sprite(Rect("Icon", rect).Place(V(0.5f, 1), V(0, -26), V(160, 160), V(0.5f, 1)), "icon_option_sofa");
 
-            var rewards = Rect("Rewards", rect).Place(V(0.5f, 1), V(0, -250), V(CardWidth - 40, 150), V(0.5f, 1));
+            var rewards = Rect("Rewards", rect).Place(V(0.5f, 1), V(0, -200), V(CardWidth - 40, 150), V(0.5f, 1));
             var column = rewards.SceneObject.AddComponent<VerticalLayoutGroup>();
             column.Spacing = 8;
             column.ChildAlignment = TextAnchor.UpperCenter;
@@ -137,7 +137,9 @@ public static class UpgradeRoomPopupPrefabs
             var previewFace = Panel(preview, Color.White, 38f, raycast: true);
             var previewButton = Button(preview);
             previewButton.TargetGraphic = previewFace;
-            Label(Rect("Glyph", preview).Stretch(), 44, Blue, TextAnchor.MiddleCenter).SetValue("\u25C9");
+            // An eye: a blue iris with a white glint on the white button.
+            Panel(Rect("Iris", preview).Place(V(0.5f, 0.5f), V(0, 0), V(40, 40)), Blue, 20f);
+            Panel(Rect("Glint", preview).Place(V(0.5f, 0.5f), V(6, 6), V(12, 12)), Color.White, 6f);
 
             var choose = Rect("Choose", rect).Place(V(0.5f, 0), V(0, 26), V(CardWidth - 50, 110), V(0.5f, 0));
             var chooseFace = Panel(choose, Green, 30f, raycast: true);
@@ -148,10 +150,13 @@ public static class UpgradeRoomPopupPrefabs
 
             var watchSize = V(CardWidth - 50, 110);
             var watch = ButtonBuilders.RewardedButton(rect, V(0, -CardHeight / 2f + 26 + 55 + (_withGems ? 70 : 0)), withGems: _withGems, size: watchSize);
-            if (watch.RewardTexts.Count > 0)
+            // The card's button claims the furnishing, not an amount: it reads "Free" beside the advertisement badge.
+            foreach (var text in watch.RewardTexts)
             {
-                watch.RewardTexts[0].SetValue(LocalizationKey.rv_free);
+                text.SetValue(LocalizationKey.rv_free);
             }
+
+            watch.RewardTexts.Clear();
 
             view.Icon = icon;
             view.CreateVisualOptionButton = chooseButton;
@@ -170,7 +175,7 @@ public static class UpgradeRoomPopupPrefabs
         var rect = Rect("Reward", parent);
         Size(rect, 0, 64);
         var cell = rect.SceneObject.AddComponent<UpgradeOptionRewardCellView>();
-        var slot = Rect("Icon", rect).Place(V(0, 0.5f), V(40, 0), V(58, 58), V(0, 0.5f));
+        var slot = Rect("Icon", rect).Place(V(0, 0.5f), V(34, 0), V(64, 64), V(0, 0.5f));
         var image = slot.SceneObject.AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;
