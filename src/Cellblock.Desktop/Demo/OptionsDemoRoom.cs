@@ -81,7 +81,7 @@ public sealed class OptionsDemoRoom : BaseDisposable
         AddDisposable(_createOptions.SubscribeWithSkip(CreateOptions));
         AddDisposable(R3.Disposable.Create(DisposeReceiver));
 
-        Stages = new StagesControllerEntity(new StagesControllerEntity.Ctx
+        Stages = Cellblock.Framework.Entities.BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
         {
             OnCurrencyReceivingComplete = _receivingComplete,
             CurrentPrisonLevel = _services.CurrentPrisonLevel,
@@ -106,6 +106,7 @@ public sealed class OptionsDemoRoom : BaseDisposable
             RoomsContent = _services.ContentProvider.Rooms,
             LevelCurrency = _services.LevelCurrency,
             ZoneID = zone.Id,
+            Prefs = _services.Prefs,
         });
         AddDisposable(Stages);
         RestoreOptions();

@@ -54,4 +54,7 @@ public sealed class LevelBundles : BaseDisposable
     public IntakeBundle Intake { get; } = new();
 
     public PrisonersBundle Prisoners { get; } = new();
+
+    /// <summary>The tools and destructibles of the level, set by the destroyed-objects step (first of the build).</summary>
+    public Cellblock.Game.Office.OfficeLevelContext? Office { get; set; }
 }

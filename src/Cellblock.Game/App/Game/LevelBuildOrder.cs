@@ -7,6 +7,7 @@ using Cellblock.Game.Level.Environment;
 using Cellblock.Game.Level.Input;
 using Cellblock.Game.Level.Player;
 using Cellblock.Game.Prisoners;
+using Cellblock.Game.Office;
 
 namespace Cellblock.Game.App.Game;
 
@@ -18,6 +19,7 @@ public static class LevelBuildOrder
 {
     public static IReadOnlyList<LevelBuildStep> Steps { get; } = new LevelBuildStep[]
     {
+        new("DestroyedObjects", OfficeLevelSteps.DestroyedObjects),
         new("RewardItems", EconomyLevelSteps.RewardItems),
         new("Upgrades", EconomyLevelSteps.Upgrades),
         new("Currency", EconomyLevelSteps.Currency),

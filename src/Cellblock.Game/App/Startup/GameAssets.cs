@@ -9,6 +9,7 @@ using Cellblock.Game.Monetisation.RewardClaim;
 using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Office;
 
 namespace Cellblock.Game.App.Startup;
 
@@ -50,6 +51,8 @@ internal static class GameAssets
         {
             RewardClaimAssets.Register(assets);
         }
+
+        OfficeAssets.Register(assets);
 
         // Listed keys whose subsystem is not built yet show as labelled placeholders.
         var placeholders = PlaceholderAssets.RegisterMissing(assets, content.Assets);

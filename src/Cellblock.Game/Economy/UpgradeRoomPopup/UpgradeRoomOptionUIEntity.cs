@@ -12,6 +12,7 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Monetisation.Ads;
 using R3;
+using Cellblock.Game.Monetisation.Content;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Prefs;
@@ -117,6 +118,7 @@ public sealed class UpgradeRoomOptionUIEntity : BaseDisposable
             RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
             BackgroundByType = _ctx.BackgroundByType,
             IsShopAvailable = _ctx.UnlockedFeatureTypes.Contains(FeatureType.IAPShop),
+            AdsContent = _ctx.AdsContent,
             CreateRewardFlight = item => FlyReward(_ctx, item).Forget(),
         });
     }
@@ -167,5 +169,6 @@ public sealed class UpgradeRoomOptionUIEntity : BaseDisposable
         public required UpgradeRoomContent UpgradeRoomContent;
         public required IReadOnlyDictionary<OptionRwType, string> BackgroundByType;
         public required FrameScheduler Frames;
+        public required AdsContent AdsContent;
     }
 }

@@ -9,6 +9,7 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Monetisation.Ads;
 using R3;
+using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Core.Feedback;
@@ -132,6 +133,7 @@ public sealed class UpgradeRoomOptionUIView : DisposableEngineComponent
             RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
             Placement = UpgradeRoomPopupCreatorPm.PREMIUM_PLACEMENT,
             IsShopAvailable = _ctx.IsShopAvailable,
+            AdsContent = _ctx.AdsContent,
         });
 
     public void OnChosenOptionChanged() =>
@@ -174,6 +176,7 @@ public sealed class UpgradeRoomOptionUIView : DisposableEngineComponent
         public required RewardItemsMultiProperty RewardItemsMultiProperty;
         public required IReadOnlyDictionary<OptionRwType, string> BackgroundByType;
         public required bool IsShopAvailable;
+        public required AdsContent AdsContent;
 
         /// <summary>Starts the delayed flight of one reward item to the HUD; it does not depend on the card still existing.</summary>
         public required Action<InventoryItem> CreateRewardFlight;

@@ -15,6 +15,7 @@ using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Sdk;
 using R3;
+using Cellblock.Game.Monetisation.Content;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Prefs;
@@ -172,6 +173,7 @@ public sealed class UpgradeRoomPopupCreatorEntity : BaseDisposable
             UpgradeRoomContent = _ctx.UpgradeRoomContent,
             BackgroundByType = _backgrounds,
             Frames = _ctx.Frames,
+            AdsContent = _ctx.AdsContent,
         }));
 
     private void OnPopupClosed()
@@ -221,5 +223,6 @@ public sealed class UpgradeRoomPopupCreatorEntity : BaseDisposable
         public required UIReactivePropertiesHandler.Properties Screens;
         public required IPublisherSdk Sdk;
         public required FrameScheduler Frames;
+        public required AdsContent AdsContent;
     }
 }

@@ -1,12 +1,18 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Entities;
+using Cellblock.Framework.Logging;
+using Cellblock.Game.Core.Prefs;
+using Cellblock.Game.Economy.Drops;
 using Cellblock.Engine.Core;
-using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Office.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
@@ -18,6 +24,8 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Office;
+using Cellblock.Game.Office.Destructibles.Fog;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
@@ -29,9 +37,9 @@ namespace Cellblock.Game.Economy.Zones;
 /// A zone of the level: an upgradable area whose stages bring rooms and stations, with its own pay-in point,
 /// locked below the prison level of its first stage.
 /// </summary>
-public sealed class ZoneEntity : BaseDisposable
+public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly Dictionary<int, ZoneStageEntity> createdStages = new();
     private readonly ReactiveEvent<int, List<AsyncInitializeOperation>?> createStage = new();
     private readonly ReactiveEvent<int> disposeStage = new();
@@ -47,10 +55,12 @@ public sealed class ZoneEntity : BaseDisposable
     private readonly ReactiveProperty<bool> currencyReceiverActive = new(false);
     private readonly ReactiveTrigger showDestructibleObjects = new();
     private readonly ZoneVisualOptionEvents visualOptions = new();
+    private readonly List<FogOfDestructibleEntity> _fogs = new();
     private CurrencyReceiverEntity? _currencyReceiver;
 
-    public ZoneEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(Disposable.Create(DisposeStages));
         AddDisposable(createStage);
         AddDisposable(disposeStage);
@@ -70,7 +80,7 @@ public sealed class ZoneEntity : BaseDisposable
         // The game keeps the zone's cleaning points under its identifier for as long as it runs.
         if (ctx.ZonesProperties.Zones.ContainsKey(ctx.Config.ID))
         {
-            Log.Error("Zone " + ctx.Config.ID + " is registered twice; the later one is kept");
+            AnalyticsErrorSender.SendAnalyticsError("Zone " + ctx.Config.ID + " is registered twice; the later one is kept");
         }
 
         ctx.ZonesProperties.Zones[ctx.Config.ID] = new ZonesProperties.ZoneProperties(activeCleaningPointsInZone);
@@ -98,7 +108,7 @@ public sealed class ZoneEntity : BaseDisposable
         });
         AddDisposable(PM);
 
-        Stages = new StagesControllerEntity(new StagesControllerEntity.Ctx
+        Stages = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
         {
             OnCurrencyReceivingComplete = onCurrencyReceivingComplete,
             CurrentPrisonLevel = ctx.CurrentPrisonLevel,
@@ -125,6 +135,7 @@ public sealed class ZoneEntity : BaseDisposable
             LevelCurrency = ctx.LevelCurrency,
             ZoneID = ctx.Config.ID,
             LocksReceiverByPrisonLevel = true,
+            Prefs = ctx.Prefs,
         });
         AddDisposable(Stages);
 
@@ -153,8 +164,20 @@ public sealed class ZoneEntity : BaseDisposable
                 Screens = popup.Screens,
                 Sdk = popup.Sdk,
                 Frames = popup.Frames,
+                AdsContent = content.AdsContent,
             });
             AddDisposable(UpgradeRoomPopup);
+        }
+
+        foreach (var fog in ctx.Config.FogOfDestructibleConfigs)
+        {
+            var entity = new FogOfDestructibleEntity(new FogOfDestructibleEntity.Ctx
+            {
+                DestructibleObjectDestroyed = ctx.ZonesProperties.DestructibleObjectDestroyed,
+                Config = fog,
+            });
+            _fogs.Add(entity);
+            AddDisposable(entity);
         }
 
         if (ctx.Config.PrefabRef is { } prefab)
@@ -167,7 +190,8 @@ public sealed class ZoneEntity : BaseDisposable
 
     public string Id => _ctx.Config.ID;
 
-    public ZonePM PM { get; }
+    /// <summary>The zone's fogs, lifted or not.</summary>
+    public IReadOnlyList<FogOfDestructibleEntity> Fogs => _fogs;
 
     /// <summary>What the zone hands the rooms it builds: its level-wide services and records.</summary>
     public Ctx RoomContext => _ctx;
@@ -176,9 +200,12 @@ public sealed class ZoneEntity : BaseDisposable
     public ZoneVisualOptionEvents VisualOptions => visualOptions;
 
     /// <summary>The zone's option popup; none where the level gives no screens (tools, plain tests).</summary>
-    public UpgradeRoomPopupCreatorEntity? UpgradeRoomPopup { get; }
+    public UpgradeRoomPopupCreatorEntity? UpgradeRoomPopup { get; private set; }
 
-    public StagesControllerEntity Stages { get; }
+
+    public ZonePM PM { get; private set; } = null!;
+
+    public StagesControllerEntity Stages { get; private set; } = null!;
 
     /// <summary>The zone's stages that exist now, by index.</summary>
     public IReadOnlyDictionary<int, ZoneStageEntity> CreatedStages => createdStages;
@@ -205,7 +232,7 @@ public sealed class ZoneEntity : BaseDisposable
 
         createdStages.Remove(index, out var existing);
         existing?.Dispose();
-        createdStages[index] = new ZoneStageEntity(new ZoneStageEntity.Ctx
+        createdStages[index] = BaseEntity.CreateEntity<ZoneStageEntity, ZoneStageEntity.Ctx>(new ZoneStageEntity.Ctx
         {
             CollectMoneyItem = _ctx.CollectMoneyItem,
             PlayerTransform = _ctx.PlayerTransform,
@@ -233,6 +260,8 @@ public sealed class ZoneEntity : BaseDisposable
             LevelCurrency = _ctx.LevelCurrency,
             PrisonID = _ctx.PrisonID,
             LevelConfig = _ctx.LevelConfig,
+            Office = _ctx.Office,
+            DropItemFactory = _ctx.DropItemFactory,
             Intake = _ctx.Intake,
         });
     }
@@ -291,7 +320,7 @@ public sealed class ZoneEntity : BaseDisposable
         ReactiveProperty<ReceiverLockData?> unlockCondition)
     {
         var content = _ctx.ContentProvider;
-        return new CurrencyReceiverEntity(new CurrencyReceiverEntity.Ctx
+        return BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
         {
             PlayerSpeed = _ctx.PlayerSpeed,
             PlayerTransform = _ctx.PlayerTransform,
@@ -350,6 +379,12 @@ public sealed class ZoneEntity : BaseDisposable
         public required ZoneConfig Config;
         public required string PrisonID;
         public required LevelConfig LevelConfig;
+
+        /// <summary>The game's saved keys (the stages delete theirs).</summary>
+        public required CustomPrefs Prefs;
+
+        /// <summary>The level scope's drop factory; none outside a level, and then the stages drop nothing.</summary>
+        public DropItemFactory? DropItemFactory;
         public IntakeLevelLinks? Intake;
 
         /// <summary>The chosen option ids of the level (saved with the upgrades); rooms restore their furnishing from it.</summary>
@@ -357,5 +392,8 @@ public sealed class ZoneEntity : BaseDisposable
 
         /// <summary>What the zone's option popup needs of the level and the game; without it the zone has no popup.</summary>
         public UpgradeRoomPopupServices? UpgradeRoomPopup;
+
+        /// <summary>The tools and destructibles of the level; without it the zone builds none of them.</summary>
+        public OfficeLevelContext? Office;
     }
 }

@@ -105,6 +105,7 @@ public sealed class UpgradeRoomPopupTests : IDisposable
             Screens = _screens,
             Sdk = _sdk,
             Frames = _host.Frames,
+            AdsContent = _content.AdsContent,
         });
     }
 

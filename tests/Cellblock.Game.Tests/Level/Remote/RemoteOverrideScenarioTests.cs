@@ -27,6 +27,14 @@ public sealed class RemoteOverrideScenarioTests : IDisposable
     {
         using var run = new GameRun(_folder.Path, new GameRunOptions
         {
+            // Without the area to clear first, so the point shows its price rather than the lock.
+            Content = content =>
+            {
+                foreach (var stage in content.Content.Levels[0].Zones.Single(z => z.ID == "zone_2").ZoneStages)
+                {
+                    stage.DestructibleObjectConfigs = Array.Empty<Cellblock.Game.Office.Destructibles.DestructibleObjectConfig>();
+                }
+            },
             RemoteGame = game => GameRun.EditRemoteList(game, "upgrades", list =>
             {
                 var entry = list.Single(u => (string?)u["upgradeId"] == "zone_2_0");
@@ -38,7 +46,9 @@ public sealed class RemoteOverrideScenarioTests : IDisposable
         });
 
         var point = run.Point("zone_2");
-        Assert.Equal(900f, point.PM.Cost.Price.Single().value);
-        Assert.Equal(900.ToFormatNumber(), point.View!.rows[1].Text);
+        var price = point.PM.Cost.Price.Single();
+        Assert.Equal(900f, price.value);
+
+        Assert.Equal(900.ToFormatNumber(), point.View!.RewardCells[price.id].Text);
     }
 }

@@ -1,3 +1,4 @@
+using Cellblock.Game.Office;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -54,6 +55,7 @@ public sealed class LevelFixture : IDisposable
         LevelAssets.Register(host.Assets);
         ScreenAssets.Register(host.Assets);
         WidgetAssets.Register(host.Assets);
+        OfficeAssets.Register(host.Assets);
         PrisonLevelAssets.Register(host.Assets);
         RewardClaimAssets.Register(host.Assets);
         PlaceholderAssets.RegisterMissing(host.Assets, loaded.Assets);
@@ -126,6 +128,7 @@ public sealed class LevelFixture : IDisposable
         OnAdClosed = AdClosed,
         ParentScope = GameScope,
         Prefs = Services.Prefs,
+        Feedback = new FeedbackServices(GameScope.Resolve<ISoundService>(), GameScope.Resolve<IVibrationService>()),
         Sdk = Services.Sdk,
         BuildSteps = LevelBuildOrder.Steps,
         Random = Host.Random,
