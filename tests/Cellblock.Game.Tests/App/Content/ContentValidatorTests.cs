@@ -39,6 +39,8 @@ public sealed class ContentValidatorTests : IDisposable
         { "screen type without priority", "UIWindowsPriorityContent.json", "WindowsPriorityType", "screen type RewardClaimPopup has no priority" },
         { "negative price", "GuardersContent.json", "GuardsUpgradePrices[0].Value", "a price cannot be negative" },
         { "icon group without sprite", "DestructibleContent.json", "DestructibleObjectRemoteDatas[0].IconGroup", "icon group 'pebbles' has no sprite" },
+        { "option reward line without visual info", "UpgradeStagesContent.json", "_optionRewardsVisualInfo", "reward line Xp has no visual info" },
+        { "option kind without card background", "UIContent.json", "UpgradeRoomContent.BackgroundByType", "option kind Premium has no card background" },
     };
 
     [Theory]
@@ -143,6 +145,12 @@ public sealed class ContentValidatorTests : IDisposable
                 break;
             case "icon group without sprite":
                 json["DestructibleObjectRemoteDatas"]![0]!["IconGroup"] = "pebbles";
+                break;
+            case "option reward line without visual info":
+                ((JArray)json["_optionRewardsVisualInfo"]!).Where(e => (string?)e["Key"] == "Xp").Single().Remove();
+                break;
+            case "option kind without card background":
+                ((JArray)json["UpgradeRoomContent"]!["BackgroundByType"]!).Where(e => (string?)e["Key"] == "Premium").Single().Remove();
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(breakage), breakage, null);
