@@ -175,13 +175,13 @@ public static class UpgradeRoomPopupPrefabs
         var rect = Rect("Reward", parent);
         Size(rect, 0, 64);
         var cell = rect.SceneObject.AddComponent<UpgradeOptionRewardCellView>();
-        var slot = Rect("Icon", rect).Place(V(0, 0.5f), V(34, 0), V(64, 64), V(0, 0.5f));
+        var slot = Rect("Icon", rect).Place(V(0, 0.5f), V(22, 0), V(60, 60), V(0, 0.5f));
         var image = slot.SceneObject.AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         slot.SceneObject.SetActive(false);
-        var text = Rect("Text", rect).Place(V(0, 0.5f), V(112, 0), V(180, 64), V(0, 0.5f)).SceneObject.AddComponent<Text>();
-        text.FontSize = 44f;
+        var text = Rect("Text", rect).Place(V(0, 0.5f), V(94, 0), V(196, 64), V(0, 0.5f)).SceneObject.AddComponent<Text>();
+        text.FontSize = 40f;
         text.Bold = true;
         text.Color = Ink;
         text.Alignment = TextAnchor.MiddleLeft;
