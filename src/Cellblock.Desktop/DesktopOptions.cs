@@ -15,7 +15,7 @@ public sealed partial record DesktopOptions
                                 (default $XDG_DATA_HOME/cellblock, else ~/.local/share/cellblock)
           --seed N              seed of the simulation randomness
           --size WxH            window size in pixels (default 540x960)
-          --demo NAME           show a demo instead of the game: engine, ui, ad or widgets
+          --demo NAME           show a demo instead of the game: engine, ui, ad, widgets or options
           --open NAME           open a screen once the game is up (for screenshots): settings, level-up,
                                 reward-claim, shop-button, shop,
                                 shop-gems or shop-confirm
@@ -79,7 +79,7 @@ public sealed partial record DesktopOptions
     /// <summary>Marks the starting tutorial finished in the store before the game boots.</summary>
     public bool SkipTutorial { get; init; }
 
-    public static readonly string[] Demos = { "engine", "ui", "ad", "widgets" };
+    public static readonly string[] Demos = { "engine", "ui", "ad", "widgets", "options" };
 
     /// <summary>Options, or the message naming what is wrong with the arguments.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)

@@ -29,6 +29,11 @@ public sealed class GameApp : IDesktopApp
     /// <summary>Shows the crowd scene (a development switch) instead of a fresh or saved game.</summary>
     public bool Crowd { get; init; }
 
+    /// <summary>Plays the option choice of a stand-in room (a development switch, for screenshots).</summary>
+    public bool OptionsDemo { get; init; }
+
+    public Demo.OptionsDemo? Options { get; private set; }
+
     public void Start(EngineHost host)
     {
         // Every serialiser made without a resolver of its own (saves, remote configuration, analytics) shares the
@@ -38,6 +43,11 @@ public sealed class GameApp : IDesktopApp
         if (!Crowd)
         {
             Boot = GameBoot.Start(host, new GameBootOptions { RemoteConfigPath = remoteConfig, Purchases = sdk => TestStore(host, sdk) });
+            if (OptionsDemo)
+            {
+                Options = Demo.OptionsDemo.Attach(host, Boot);
+            }
+
             return;
         }
 
@@ -59,6 +69,8 @@ public sealed class GameApp : IDesktopApp
 
     public void Stop(EngineHost host)
     {
+        Options?.Dispose();
+        Options = null;
         Boot?.Dispose();
         Boot = null;
     }

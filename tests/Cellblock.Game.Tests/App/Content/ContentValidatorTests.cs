@@ -43,6 +43,8 @@ public sealed class ContentValidatorTests : IDisposable
         { "shop card look without its view", "FeatureConfigDatabase.json", "Configs[1].cardsVisual[0]", "asset key 'shop_card_nowhere' is not in the asset index" },
         { "shop skin naming a prefab", "FeatureConfigDatabase.json", "Configs[1].cardsSkins[0].Illustration", "names a prefab, not a sprite" },
         { "shop unlocking on no upgradable", "FeatureConfigDatabase.json", "Configs[1].config.ButtonsShowCondition.ID", "'laundry_9' names no upgradable object" },
+        { "option reward line without visual info", "UpgradeStagesContent.json", "_optionRewardsVisualInfo", "reward line Xp has no visual info" },
+        { "option kind without card background", "UIContent.json", "UpgradeRoomContent.BackgroundByType", "option kind Premium has no card background" },
     };
 
     [Theory]
@@ -159,6 +161,12 @@ public sealed class ContentValidatorTests : IDisposable
                 break;
             case "shop unlocking on no upgradable":
                 json["Configs"]![1]!["config"]!["ButtonsShowCondition"]!["ID"] = "laundry_9";
+                break;
+            case "option reward line without visual info":
+                ((JArray)json["_optionRewardsVisualInfo"]!).Where(e => (string?)e["Key"] == "Xp").Single().Remove();
+                break;
+            case "option kind without card background":
+                ((JArray)json["UpgradeRoomContent"]!["BackgroundByType"]!).Where(e => (string?)e["Key"] == "Premium").Single().Remove();
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(breakage), breakage, null);

@@ -27,6 +27,9 @@ using Cellblock.Game.Prisoners.Content;
 using Cellblock.Game.Rooms.Content;
 using Cellblock.Game.Tutorials.Content;
 
+using Cellblock.Game.Economy.VisualOptions;
+using Cellblock.Game.Economy.Content;
+
 namespace Cellblock.Game.App.Content.Loading;
 
 /// <summary>
@@ -87,6 +90,7 @@ public sealed class ContentValidator
         CheckTools();
         CheckDestructibles();
         CheckSafe();
+        CheckUpgradeRoom();
         CheckTables();
         CheckFeatureDatabase();
     }
@@ -370,6 +374,32 @@ public sealed class ContentValidator
     });
 
     /// <summary>The safe's capacity comes from the entry of its stage index; without one it would divide by 0.</summary>
+    /// <summary>Every option card shows its kind's background and its reward lines by their own icons.</summary>
+    private void CheckUpgradeRoom()
+    {
+        InFile<UpgradeStagesContent>(() =>
+        {
+            foreach (var type in new[] { UpgradeOptionRewardType.Xp, UpgradeOptionRewardType.Guards, UpgradeOptionRewardType.Order })
+            {
+                if (content.UpgradeStagesContent.GetOptionRewardVisualInfo(type) is null)
+                {
+                    Error("_optionRewardsVisualInfo", $"reward line {type} has no visual info");
+                }
+            }
+        });
+
+        InFile<UIContent>(() =>
+        {
+            foreach (var type in Enum.GetValues<OptionRwType>())
+            {
+                if (!ContentTable.TryFind(content.UIContent.UpgradeRoomContent.BackgroundByType, type, out var background) || background is null)
+                {
+                    Error("UpgradeRoomContent.BackgroundByType", $"option kind {type} has no card background");
+                }
+            }
+        });
+    }
+
     private void CheckSafe() => InFile<SafeContent>(() =>
     {
         foreach (var safe in levelRecords.Select(r => r.Record).OfType<SafeConfig>())
