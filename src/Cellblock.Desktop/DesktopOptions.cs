@@ -15,10 +15,10 @@ public sealed partial record DesktopOptions
                                 (default $XDG_DATA_HOME/cellblock, else ~/.local/share/cellblock)
           --seed N              seed of the simulation randomness
           --size WxH            window size in pixels (default 540x960)
-          --demo NAME           show a demo instead of the game: engine, ui, ad or widgets
+          --demo NAME           show a demo instead of the game: engine, ui, ad, widgets or options
           --open NAME           open a screen once the game is up (for screenshots): settings, level-up,
-                                reward-claim, or quest-complete (counts the current quest's objects as destroyed
-                                once its panel shows)
+                                reward-claim, shop-button, shop, shop-gems, shop-confirm,
+                                or quest-complete (counts the current quest's objects as destroyed once its panel shows)
           --tutorial-step STEP  put the starting tutorial at STEP once the level plays (tests, screenshots),
                                 e.g. ClearEntryToPrison
           --autowalk SCRIPT     once the avatar stands, play a scripted walk (for screenshots): drag, zone, point, pay,
@@ -70,10 +70,10 @@ public sealed partial record DesktopOptions
     /// <summary>A remote game configuration file that replaces the shipped one.</summary>
     public string? RemoteConfig { get; init; }
 
-    /// <summary>The screen to open once the game is up ("settings", "level-up", "reward-claim"); null opens none.</summary>
+    /// <summary>The screen to open once the game is up (one of <see cref="Screens"/>); null opens none.</summary>
     public string? Open { get; init; }
 
-    public static readonly string[] Screens = { "settings", "level-up", "reward-claim", QuestDriver.CompleteScreen };
+    public static readonly string[] Screens = { "settings", "level-up", "reward-claim", "shop-button", "shop", "shop-gems", "shop-confirm", QuestDriver.CompleteScreen };
 
     /// <summary>The starting tutorial's step to set once the level plays; null sets none.</summary>
     public Cellblock.Game.Tutorials.TutorialStep? TutorialStep { get; init; }
@@ -84,7 +84,7 @@ public sealed partial record DesktopOptions
     /// <summary>Marks the starting tutorial finished in the store before the game boots.</summary>
     public bool SkipTutorial { get; init; }
 
-    public static readonly string[] Demos = { "engine", "ui", "ad", "widgets" };
+    public static readonly string[] Demos = { "engine", "ui", "ad", "widgets", "options" };
 
     /// <summary>Options, or the message naming what is wrong with the arguments.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)

@@ -52,6 +52,8 @@ public sealed partial class GameNamespaceRulesTests
         ("Level.States", "Monetisation.Ads", "a paid upgrade asks for the interstitial"),
         ("Progression.PrisonLevel", "Monetisation.Ads", "the level-up popup asks for the rewarded advertisement and, on a decline, the interstitial"),
         ("Economy.CurrencyReceivers", "Level.Player", "a pay-in point waits for the avatar to stand"),
+        ("Economy.Accumulators", "Level.Player", "an input stack starts draining when the avatar walks in"),
+        ("Economy.UpgradeRoomPopup", "Monetisation.Ads", "a premium option is claimed through a rewarded advertisement"),
         ("Economy", "Intake", "the zones step hands the zones the intake's level links for their stages' registration rooms"),
         ("Intake.*", "Prisoners", "places learn what prisoners do only from the prisoners' announcement records"),
         ("Prisoners.*", "Intake.Registration", "prisoners hear the photo-camera calls and walk to the cameras the desks offer"),
@@ -59,6 +61,8 @@ public sealed partial class GameNamespaceRulesTests
         ("Prisoners.Saves", "Economy.Saves", "the prisoners save is written with the one save writer"),
         ("Progression.Quests.Kinds", "*", "a guidance quest watches, read only, the shared state of the subsystem its goal lies in"),
         ("Progression.FloorGuidance", "Level.Player", "a floor path starts from the avatar's transform"),
+        ("Monetisation.Shop", "Economy.Zones", "the shop button unlocks when the stage its configuration names reaches its level"),
+        ("Monetisation.Shop", "Monetisation.RewardClaim", "a bought product's rewards are shown with the reward screen and granted by the reward claim"),
         ("Office", "Level.Player.Destroyer", "the office registers the avatar's attack volume with its own views"),
         ("Office.*", "Level.Look", "the office's models are drawn in the level's palette"),
         ("Office.Destructibles", "Economy.Drops", "an object's rewards are drops the avatar collects"),
@@ -83,7 +87,13 @@ public sealed partial class GameNamespaceRulesTests
         ("Progression.PrisonLevel", "App.Game", "the popup offers the hard-currency alternative only once the shop feature is unlocked"),
         ("Monetisation.RewardClaim", "App.UI.*", "the reward screen is a screen built from the shell's widgets and flights"),
         ("Progression.Quests.*", "App.UI.Screens", "the quest panel sits on a HUD anchor and the tool quest hears the screen service's hides"),
+        ("Economy.UpgradeRoomPopup", "App.UI.*", "the option popup is a screen built from the shell's widgets, buttons, counters, flights and sequences"),
+        ("Economy.UpgradeRoomPopup", "App.Game", "a premium card offers the hard-currency alternative only once the shop feature is unlocked"),
+        ("Economy", "App.UI.Counters", "the zones step hands the option popups the game's HUD-counter factory"),
         ("Monetisation.RewardClaim", "App.Content", "the reward screen takes the whole content provider for its screen view and the catalogue"),
+        ("Monetisation.Shop", "App.UI.*", "the shop popup and its HUD button are a screen and a HUD widget built from the shell's widgets, counters and screens"),
+        ("Monetisation.Shop", "App.Content", "the card data and the popup take the whole content provider for the catalogue and the screen view"),
+        ("Monetisation.Shop", "App.Game", "the shop's unlock is kept among the game's unlocked features"),
     };
 
     [Fact]
