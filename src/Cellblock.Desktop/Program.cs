@@ -103,9 +103,14 @@ public static class Program
             }
 
             app.Start(host);
-            if (options.Open is not null)
+            if (options.Open is not null && options.Open != QuestDriver.CompleteScreen)
             {
                 ScreenOpener.Attach(host, options.Open, (app as GameApp)?.Boot);
+            }
+
+            if (app is GameApp { Boot: { } questBoot } && (options.TutorialStep is not null || options.Open == QuestDriver.CompleteScreen))
+            {
+                QuestDriver.Attach(host, questBoot, options.TutorialStep, options.Open == QuestDriver.CompleteScreen);
             }
 
             if (options.AutoWalk is { } script && app is GameApp { Boot: { } boot })

@@ -31,6 +31,8 @@ internal static class GameAssets
         }
 
         LevelAssets.Register(assets);
+        Progression.FloorGuidance.NavigationAssets.Register(assets);
+        Progression.Quests.QuestAssets.Register(assets);
 
         if (!assets.Catalogue.Contains(CurrencyReceiverPrefab.Key))
         {

@@ -426,6 +426,17 @@ public sealed class ContentValidator
                 Error($"Configs[{i}]", $"remote fetching is on but the remote configuration has no field '{container.FeatureConfigName}'");
             }
 
+            if (configs[i] is Progression.Quests.Config.QuestsFeatureContainer quests)
+            {
+                foreach (var level in content.Levels)
+                {
+                    foreach (var (field, message) in Progression.Quests.Config.QuestContentCheck.Check(quests, level))
+                    {
+                        Error($"Configs[{i}].config.{field}", message);
+                    }
+                }
+            }
+
             if (configs[i] is PurchasesContent purchases)
             {
                 CheckPurchases(purchases, $"Configs[{i}]");
