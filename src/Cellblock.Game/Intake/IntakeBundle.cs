@@ -3,7 +3,6 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using System.Numerics;
 using Cellblock.Game.Core.Content;
-using Cellblock.Game.Intake.Guards;
 using R3;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
@@ -29,7 +28,6 @@ public sealed class IntakeBundle : BaseDisposable
         AddDisposable(ReceivePrisonerReleaseRewardTrigger);
         AddDisposable(MaxGuardersCount);
         AddDisposable(GuarderRoomUpgradeLevel);
-        AddDisposable(GuardersInfos);
         AddDisposable(OnUpgradeGuarderCall);
         AddDisposable(ActiveGuarderStationsCurrencyReceiverPositions);
     }
@@ -62,9 +60,6 @@ public sealed class IntakeBundle : BaseDisposable
 
     /// <summary>The guards room's built stages that stay on upgrade, recounted at every level start.</summary>
     public ReactiveProperty<int> GuarderRoomUpgradeLevel { get; } = new(0);
-
-    /// <summary>One record per hired guard; an upgrade replaces its guard's record.</summary>
-    public ReactiveCollection<ActiveGuarderInfo> GuardersInfos { get; } = new();
 
     /// <summary>The guards popup has been paid: the guard with this identifier goes up a level.</summary>
     public ReactiveEvent<string> OnUpgradeGuarderCall { get; } = new();

@@ -90,6 +90,9 @@ public sealed partial class LevelEntity : BaseDisposable
 
     public ToolsEntity.Properties ToolsProperties => _bundles.ToolsProperties;
 
+    /// <summary>The tools once the build created them.</summary>
+    public ToolsEntity? Tools => _bundles.Tools;
+
     /// <summary>The camera that renders the level (set by the level camera).</summary>
     public ReadOnlyReactiveProperty<Cellblock.Engine.Rendering.Camera?> ActiveCamera => _ctx.ActiveCamera;
 
@@ -173,6 +176,7 @@ public sealed partial class LevelEntity : BaseDisposable
         builder.RegisterInstance(_bundles.Intake.PhotoCameraProperty);
         builder.RegisterInstance(_bundles.Camera.CameraCallsMultiProperty);
         builder.RegisterInstance(_bundles.PrisonersInfoMultiProperty);
+        Progression.ProgressionLevelFeatures.Install(_ctx.ParentScope, builder);
     }
 
     private void OnAsyncInitializeOperationComplete()

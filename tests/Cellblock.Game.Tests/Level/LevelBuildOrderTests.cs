@@ -18,6 +18,7 @@ public sealed class LevelBuildOrderTests
                 "Resources",
                 "PrisonLevel",
                 "LevelCamera",
+                "Tools",
                 "PrisonerCreator",
                 "Environment",
                 "Input",

@@ -26,6 +26,7 @@ public static class LevelBuildOrder
         new("Resources", EconomyLevelSteps.Resources),
         new("PrisonLevel", ProgressionLevelSteps.PrisonLevel),
         new("LevelCamera", CameraLevelStep.LevelCamera),
+        new("Tools", Office.Tools.ToolsLevelStep.Tools),
         new("PrisonerCreator", PrisonersLevelStep.PrisonerCreator),
         new("Environment", EnvironmentLevelStep.Environment),
         new("Input", InputLevelStep.Input),

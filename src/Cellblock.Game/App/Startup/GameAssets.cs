@@ -6,10 +6,13 @@ using Cellblock.Game.Economy;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Level;
 using Cellblock.Game.Monetisation.RewardClaim;
+using Cellblock.Game.Monetisation.Shop;
 using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Office;
+
+using Cellblock.Game.Office.Tools;
 
 namespace Cellblock.Game.App.Startup;
 
@@ -30,6 +33,8 @@ internal static class GameAssets
         }
 
         LevelAssets.Register(assets);
+        Progression.FloorGuidance.NavigationAssets.Register(assets);
+        Progression.Quests.QuestAssets.Register(assets);
 
         if (!assets.Catalogue.Contains(CurrencyReceiverPrefab.Key))
         {
@@ -52,7 +57,17 @@ internal static class GameAssets
             RewardClaimAssets.Register(assets);
         }
 
+        if (!assets.Catalogue.Contains(IAPShopAssets.Popup))
+        {
+            IAPShopAssets.Register(assets);
+        }
+
         OfficeAssets.Register(assets);
+
+        if (!assets.Catalogue.Contains(ToolsAssets.PopupKey))
+        {
+            ToolsAssets.Register(assets);
+        }
 
         // Listed keys whose subsystem is not built yet show as labelled placeholders.
         var placeholders = PlaceholderAssets.RegisterMissing(assets, content.Assets);

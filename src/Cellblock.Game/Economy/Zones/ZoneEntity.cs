@@ -16,11 +16,14 @@ using Cellblock.Game.Office.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Economy.UpgradeRoomPopup;
+using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Intake;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Monetisation.InstantOffers;
+using Cellblock.Game.Office.Workbench;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Office;
 using Cellblock.Game.Office.Destructibles.Fog;
@@ -52,6 +55,8 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
     private readonly ReactiveCollection<string> destructibleObjectsIDToUnlock = new();
     private readonly ReactiveProperty<bool> currencyReceiverActive = new(false);
     private readonly ReactiveTrigger showDestructibleObjects = new();
+    private readonly List<WorkbenchEntity> _workbenches = new();
+    private readonly ZoneVisualOptionEvents visualOptions = new();
     private readonly List<FogOfDestructibleEntity> _fogs = new();
     private CurrencyReceiverEntity? _currencyReceiver;
 
@@ -71,6 +76,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         AddDisposable(destructibleObjectsIDToUnlock);
         AddDisposable(currencyReceiverActive);
         AddDisposable(showDestructibleObjects);
+        AddDisposable(visualOptions);
         _ctx = ctx;
 
         // The game keeps the zone's cleaning points under its identifier for as long as it runs.
@@ -135,6 +141,37 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         });
         AddDisposable(Stages);
 
+        CreateWorkbenches(ctx);
+        if (ctx.UpgradeRoomPopup is { } popup)
+        {
+            var content = ctx.ContentProvider;
+            UpgradeRoomPopup = new UpgradeRoomPopupCreatorEntity(new UpgradeRoomPopupCreatorEntity.Ctx
+            {
+                RequestChooseVisualPopupOpen = visualOptions.OpenChooseVisualPopup,
+                OnAdClosed = popup.OnAdClosed,
+                AnalyticsContext = ctx.AnalyticsContext,
+                UnlockedFeatureTypes = popup.UnlockedFeatureTypes,
+                OnUpgradeRoom = popup.OnUpgradeRoom,
+                ShowAdTrigger = popup.ShowAdTrigger,
+                ShowPreviewVisualOption = visualOptions.ShowPreviewVisualOption,
+                CreateVisualOption = visualOptions.CreateVisualOption,
+                UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+                UIItemsFlightMultiProperty = popup.UIItemsFlightMultiProperty,
+                RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+                UpgradeStagesContent = content.UpgradeStagesContent,
+                UpgradeRoomContent = content.UIContent.UpgradeRoomContent,
+                PrisonOrderContent = content.PrisonOrderContent,
+                UICanvas = popup.UICanvas,
+                LevelXpContent = content.LevelXpContent,
+                UICountersFactory = popup.UICountersFactory,
+                Screens = popup.Screens,
+                Sdk = popup.Sdk,
+                Frames = popup.Frames,
+                AdsContent = content.AdsContent,
+            });
+            AddDisposable(UpgradeRoomPopup);
+        }
+
         foreach (var fog in ctx.Config.FogOfDestructibleConfigs)
         {
             var entity = new FogOfDestructibleEntity(new FogOfDestructibleEntity.Ctx
@@ -159,6 +196,16 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
     /// <summary>The zone's fogs, lifted or not.</summary>
     public IReadOnlyList<FogOfDestructibleEntity> Fogs => _fogs;
 
+    /// <summary>What the zone hands the rooms it builds: its level-wide services and records.</summary>
+    public Ctx RoomContext => _ctx;
+
+    /// <summary>The option events this zone's rooms and popup share.</summary>
+    public ZoneVisualOptionEvents VisualOptions => visualOptions;
+
+    /// <summary>The zone's option popup; none where the level gives no screens (tools, plain tests).</summary>
+    public UpgradeRoomPopupCreatorEntity? UpgradeRoomPopup { get; private set; }
+
+
     public ZonePM PM { get; private set; } = null!;
 
     public StagesControllerEntity Stages { get; private set; } = null!;
@@ -178,6 +225,43 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 
     /// <summary>The dirty cleaning points of the zone's cells.</summary>
     public ReactiveCollection<ActiveCleaningPointInfo> ActiveCleaningPointsInZone => activeCleaningPointsInZone;
+
+    /// <summary>The zone's workbenches, whatever its stage.</summary>
+    public IReadOnlyList<WorkbenchEntity> Workbenches => _workbenches;
+
+    private void CreateWorkbenches(Ctx ctx)
+    {
+        if (ctx.Workbenches is not { } level || ctx.Config.WorkbenchConfigs.Length == 0)
+        {
+            return;
+        }
+
+        var zone = new WorkbenchZoneContext
+        {
+            Level = level,
+            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
+            GamePlayState = ctx.GamePlayState,
+            AnalyticsContext = ctx.AnalyticsContext,
+            PlayerSpeed = ctx.PlayerSpeed,
+            PlayerTransform = ctx.PlayerTransform,
+            OnStageUpgrade = ctx.OnStageUpgrade,
+            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
+            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
+            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+            LevelCurrency = ctx.LevelCurrency,
+            ZoneID = ctx.Config.ID,
+        };
+        foreach (var config in ctx.Config.WorkbenchConfigs)
+        {
+            var workbench = new WorkbenchEntity(zone, config);
+            _workbenches.Add(workbench);
+            AddDisposable(workbench);
+        }
+    }
 
     private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
     {
@@ -249,20 +333,46 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         }
 
         _currencyReceiver?.Dispose();
+        _currencyReceiver = MakeCurrencyReceiver(place, info, jobs, onCostUpdated, onCurrencyReceivingComplete, upgradeCurrencyReceivingBlocked, currentReceivingCondition);
+    }
+
+    /// <summary>
+    /// A pay-in point for a room of this zone, with the zone's level-wide services; the room owns it and hears its
+    /// cost and completion on its own events.
+    /// </summary>
+    public CurrencyReceiverEntity CreateRoomCurrencyReceiver(
+        CurrencyReceiverPlaceConfig place,
+        CurrencyReceiverInfo info,
+        List<AsyncInitializeOperation>? jobs,
+        ReactiveEvent<Cost> onCostUpdated,
+        ReactiveTrigger onComplete,
+        ReactiveProperty<bool> receivingBlocked,
+        ReactiveProperty<ReceiverLockData?> unlockCondition) =>
+        MakeCurrencyReceiver(place, info, jobs, onCostUpdated, onComplete, receivingBlocked, unlockCondition);
+
+    private CurrencyReceiverEntity MakeCurrencyReceiver(
+        CurrencyReceiverPlaceConfig place,
+        CurrencyReceiverInfo info,
+        List<AsyncInitializeOperation>? jobs,
+        ReactiveEvent<Cost> costUpdated,
+        ReactiveTrigger complete,
+        ReactiveProperty<bool> receivingBlocked,
+        ReactiveProperty<ReceiverLockData?> unlockCondition)
+    {
         var content = _ctx.ContentProvider;
-        _currencyReceiver = BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
+        return BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
         {
             PlayerSpeed = _ctx.PlayerSpeed,
             PlayerTransform = _ctx.PlayerTransform,
             ActiveCamera = _ctx.ActiveCamera,
             AnalyticsContext = _ctx.AnalyticsContext,
             CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
-            ReceivingBlocked = upgradeCurrencyReceivingBlocked,
+            ReceivingBlocked = receivingBlocked,
             RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
-            OnCostUpdated = onCostUpdated,
+            OnCostUpdated = costUpdated,
             SpendCurrencyToReceiver = _ctx.SpendCurrencyToReceiver,
-            OnComplete = onCurrencyReceivingComplete,
-            UnlockCondition = currentReceivingCondition,
+            OnComplete = complete,
+            UnlockCondition = unlockCondition,
             CurrentMaxCostOfCurrencyReceiver = _ctx.CurrentMaxCostOfCurrencyReceiver,
             AsyncInitializeOperations = jobs,
             ShowDestructibleObjects = showDestructibleObjects,
@@ -317,7 +427,16 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         public DropItemFactory? DropItemFactory;
         public IntakeLevelLinks? Intake;
 
+        /// <summary>The chosen option ids of the level (saved with the upgrades); rooms restore their furnishing from it.</summary>
+        public ReactiveCollection<string>? SavedVisualOptions;
+
+        /// <summary>What the zone's option popup needs of the level and the game; without it the zone has no popup.</summary>
+        public UpgradeRoomPopupServices? UpgradeRoomPopup;
+
         /// <summary>The tools and destructibles of the level; without it the zone builds none of them.</summary>
         public OfficeLevelContext? Office;
+
+        /// <summary>The level's share of the workbenches; without it the zone builds none.</summary>
+        public WorkbenchLevelContext? Workbenches;
     }
 }

@@ -248,7 +248,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
             MaxGuardersCount = intake.Intake.MaxGuardersCount,
             GuarderRoomUpgradeLevel = intake.Intake.GuarderRoomUpgradeLevel,
-            GuardersInfos = intake.Intake.GuardersInfos,
+            GuardersInfos = intake.GuardersInfos,
             OnUpgradeGuarderCall = intake.Intake.OnUpgradeGuarderCall,
             ActiveGuarderStationsCurrencyReceiverPositions = intake.Intake.ActiveGuarderStationsCurrencyReceiverPositions,
             CalculateOrderInfluences = intake.CalculateOrderInfluences,

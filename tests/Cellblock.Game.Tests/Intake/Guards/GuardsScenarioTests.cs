@@ -51,7 +51,7 @@ public sealed class GuardsScenarioTests : IDisposable
 
             Assert.Equal(1, level.UpgradablesStages["guard_station"]);
             var guard = Assert.Single(station.CreatedStages[1].Guards);
-            Assert.Equal(new[] { new ActiveGuarderInfo("Guarder_1", 0) }, intake.GuardersInfos);
+            Assert.Equal(new[] { new ActiveGuarderInfo("Guarder_1", 0) }, run.Resolve<Cellblock.Game.Economy.Zones.ZonesProperties>().GuardersInfos);
             Assert.NotNull(guard.View);
             Assert.True(station.ReceivingBlocked.CurrentValue);
             Assert.Equal(new ReceiverLockData(ReceiverLockCondition.GuarderRoomUpgradeLevel, 1), station.ReceivingCondition.CurrentValue);
@@ -62,7 +62,7 @@ public sealed class GuardsScenarioTests : IDisposable
             run = run.Restart();
             level = run.Level;
             intake = level.Bundles.Intake;
-            Assert.Equal(new[] { new ActiveGuarderInfo("Guarder_1", 1) }, intake.GuardersInfos);
+            Assert.Equal(new[] { new ActiveGuarderInfo("Guarder_1", 1) }, run.Resolve<Cellblock.Game.Economy.Zones.ZonesProperties>().GuardersInfos);
             Assert.NotNull(level.Zones[0].CreatedStages[1].GuarderStations[0].CurrencyReceiver);
         }
         finally
