@@ -56,8 +56,16 @@ public sealed class GuardsScenarioTests : IDisposable
             Assert.True(station.ReceivingBlocked.CurrentValue);
             Assert.Equal(new ReceiverLockData(ReceiverLockCondition.GuarderRoomUpgradeLevel, 1), station.ReceivingCondition.CurrentValue);
 
+            // The meter's request: the guard writes its level's order; the room's stage 0 earns none.
+            var influence = level.Bundles.Progression.PositivePrisonerOrderInfluence;
+            level.Bundles.Progression.CalculateOrderInfluences.Notify();
+            Assert.Equal(new[] { "Guarder_1" }, influence.Keys);
+            Assert.Equal(1f, influence["Guarder_1"]);
+
             intake.OnUpgradeGuarderCall.Notify("Guarder_1");
             Assert.Equal(1, guard.PM.Level);
+            level.Bundles.Progression.CalculateOrderInfluences.Notify();
+            Assert.Equal(1.5f, influence["Guarder_1"]);
 
             run = run.Restart();
             level = run.Level;
