@@ -13,7 +13,6 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Monetisation.Ads;
-using Cellblock.Framework.Prefs;
 using Cellblock.Sdk;
 using R3;
 
@@ -40,7 +39,6 @@ public sealed partial class LevelEntity
         public required ZonesProperties ZonesProperties;
         public required IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
         public required LifetimeScope ParentScope;
-        public required IPrefsSaver Prefs;
         public required IPublisherSdk Sdk;
 
         /// <summary>The build steps, run once each in this order (the game gives <c>LevelBuildOrder.Steps</c>).</summary>

@@ -194,7 +194,6 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             Prefs = prefs,
             Sdk = sdk,
             BuildSteps = LevelBuildOrder.Steps,
-            Prefs = prefs,
             Random = host.Random,
             Time = host.Reactive.TimeProvider,
             Frames = host.Reactive.UpdateFrameProvider,

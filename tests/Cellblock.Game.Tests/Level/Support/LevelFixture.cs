@@ -128,7 +128,6 @@ public sealed class LevelFixture : IDisposable
         Prefs = Services.Prefs,
         Sdk = Services.Sdk,
         BuildSteps = LevelBuildOrder.Steps,
-        Prefs = Services.Prefs,
         Random = Host.Random,
         Time = Host.Reactive.TimeProvider,
         Frames = Host.Reactive.UpdateFrameProvider,
