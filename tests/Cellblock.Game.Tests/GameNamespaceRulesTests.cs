@@ -73,6 +73,7 @@ public sealed partial class GameNamespaceRulesTests
         ("Progression.PrisonLevel", "App.Game", "the popup offers the hard-currency alternative only once the shop feature is unlocked"),
         ("Monetisation.RewardClaim", "App.UI.*", "the reward screen is a screen built from the shell's widgets and flights"),
         ("Monetisation.RewardClaim", "App.Content", "the reward screen takes the whole content provider for its screen view and the catalogue"),
+        ("Monetisation.Ads", "App.Content", "the premium activator is a game-scope entry point injected with the content provider for the catalogue"),
     };
 
     [Fact]

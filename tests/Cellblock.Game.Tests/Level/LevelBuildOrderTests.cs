@@ -15,6 +15,7 @@ public sealed class LevelBuildOrderTests
                 "Upgrades",
                 "Currency",
                 "Resources",
+                "RateUs",
                 "PrisonLevel",
                 "LevelCamera",
                 "PrisonerCreator",
@@ -23,6 +24,7 @@ public sealed class LevelBuildOrderTests
                 "Player",
                 "InGameUI",
                 "Zones",
+                "InactivityChecker",
             },
             LevelBuildOrder.Steps.Select(step => step.Name));
     }

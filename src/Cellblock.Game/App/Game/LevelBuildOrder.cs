@@ -6,6 +6,7 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Environment;
 using Cellblock.Game.Level.Input;
 using Cellblock.Game.Level.Player;
+using Cellblock.Game.Monetisation;
 using Cellblock.Game.Prisoners;
 
 namespace Cellblock.Game.App.Game;
@@ -22,6 +23,7 @@ public static class LevelBuildOrder
         new("Upgrades", EconomyLevelSteps.Upgrades),
         new("Currency", EconomyLevelSteps.Currency),
         new("Resources", EconomyLevelSteps.Resources),
+        new("RateUs", MonetisationLevelSteps.RateUs),
         new("PrisonLevel", ProgressionLevelSteps.PrisonLevel),
         new("LevelCamera", CameraLevelStep.LevelCamera),
         new("PrisonerCreator", PrisonersLevelStep.PrisonerCreator),
@@ -30,5 +32,6 @@ public static class LevelBuildOrder
         new("Player", PlayerLevelStep.Player),
         new("InGameUI", HudLevelStep.InGameUI),
         new("Zones", EconomyLevelSteps.Zones),
+        new("InactivityChecker", MonetisationLevelSteps.InactivityChecker),
     };
 }

@@ -129,6 +129,7 @@ public sealed class LevelFixture : IDisposable
         Sdk = Services.Sdk,
         BuildSteps = LevelBuildOrder.Steps,
         Random = Host.Random,
+        Input = Host.Input,
         Time = Host.Reactive.TimeProvider,
         Frames = Host.Reactive.UpdateFrameProvider,
     };
