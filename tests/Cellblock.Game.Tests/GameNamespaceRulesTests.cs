@@ -56,6 +56,10 @@ public sealed partial class GameNamespaceRulesTests
         ("Prisoners.*", "Intake.Registration", "prisoners hear the photo-camera calls and walk to the cameras the desks offer"),
         ("Prisoners.*", "Rooms.NeedsRooms", "a prisoner's wish names a needs-room type and is saved with it"),
         ("Prisoners.Saves", "Economy.Saves", "the prisoners save is written with the one save writer"),
+        ("Monetisation", "Economy.Drops", "the offers step gives the controller the level's drop factory"),
+        ("Monetisation.InstantOffers", "Economy.Drops", "a claimed offer falls as piles at the avatar"),
+        ("Monetisation.InstantOffers", "Economy.Saves", "the highest costs are read back with the one save reader"),
+        ("Monetisation.InstantOffers", "Level.Player", "an offer point opens when the avatar stands still in it"),
     };
 
     /// <summary>Features that still reach into App, each with its reason; this list only shrinks.</summary>
@@ -74,6 +78,10 @@ public sealed partial class GameNamespaceRulesTests
         ("Monetisation.RewardClaim", "App.UI.*", "the reward screen is a screen built from the shell's widgets and flights"),
         ("Monetisation.RewardClaim", "App.Content", "the reward screen takes the whole content provider for its screen view and the catalogue"),
         ("Monetisation.Ads", "App.Content", "the premium activator is a game-scope entry point injected with the content provider for the catalogue"),
+        ("Monetisation", "App.UI.Counters", "the offers step hands the offer popup the game's counter factory"),
+        ("Monetisation.InstantOffers", "App.UI.*", "the offer popup is a screen built from the shell's widgets, buttons and counters"),
+        ("Monetisation.InstantOffers", "App.Game", "the unlock is kept among the game's unlocked features, and the popup offers gems once the shop is unlocked"),
+        ("Monetisation.InstantOffers", "App.Content", "the controller's context still takes the whole content provider"),
     };
 
     [Fact]

@@ -18,6 +18,7 @@ public sealed class LevelBuildOrderTests
                 "RateUs",
                 "PrisonLevel",
                 "LevelCamera",
+                "InstantOffers",
                 "PrisonerCreator",
                 "Environment",
                 "Input",

@@ -26,6 +26,7 @@ public static class LevelBuildOrder
         new("RateUs", MonetisationLevelSteps.RateUs),
         new("PrisonLevel", ProgressionLevelSteps.PrisonLevel),
         new("LevelCamera", CameraLevelStep.LevelCamera),
+        new("InstantOffers", MonetisationLevelSteps.InstantOffers),
         new("PrisonerCreator", PrisonersLevelStep.PrisonerCreator),
         new("Environment", EnvironmentLevelStep.Environment),
         new("Input", InputLevelStep.Input),

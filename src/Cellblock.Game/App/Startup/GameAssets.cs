@@ -1,3 +1,4 @@
+using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Engine;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.UI.Common;
@@ -49,6 +50,11 @@ internal static class GameAssets
         if (!assets.Catalogue.Contains(RewardClaimPopupPrefab.Key))
         {
             RewardClaimAssets.Register(assets);
+        }
+
+        if (!assets.Catalogue.Contains(InstantOfferActionPointPrefab.Key))
+        {
+            InstantOfferAssets.Register(assets);
         }
 
         // Listed keys whose subsystem is not built yet show as labelled placeholders.
