@@ -2,6 +2,7 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
+using Cellblock.Engine.UI.Layout;
 using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.UI.Buttons;
@@ -119,7 +120,21 @@ public sealed class InstantOfferPopupView : UiItemBase
             return;
         }
 
-        _ctx.UICountersFactory.CreateCounters(CounterRoot, UIScreenType.UpgradeRoomPopup, null, _lifetime.Token, true, null).Forget();
+        _ctx.UICountersFactory.CreateCounters(CounterRoot, UIScreenType.UpgradeRoomPopup, OnCountersCreated, _lifetime.Token, true, null).Forget();
+    }
+
+    /// <summary>The row lays the counters out at their own size.</summary>
+    private static void OnCountersCreated(List<CounterUIView> counters)
+    {
+        foreach (var counter in counters)
+        {
+            if (counter.SceneObject.GetComponent<RectTransform>() is { } rect && counter.SceneObject.GetComponent<LayoutElement>() is null)
+            {
+                var size = counter.SceneObject.AddComponent<LayoutElement>();
+                size.PreferredWidth = rect.SizeDelta.X;
+                size.PreferredHeight = rect.SizeDelta.Y;
+            }
+        }
     }
 
     private void CreateRewardCell(Price price)
@@ -131,6 +146,9 @@ public sealed class InstantOfferPopupView : UiItemBase
 
         var cell = RectTransform.On(new SceneObject("RewardCell", RewardRoot));
         RewardCellPrefab.Build(cell.SceneObject);
+        var size = cell.SceneObject.AddComponent<LayoutElement>();
+        size.PreferredWidth = cell.SizeDelta.X;
+        size.PreferredHeight = cell.SizeDelta.Y;
         if (cell.SceneObject.GetComponent<RewardItemCell>() is { } rewardCell)
         {
             var icon = _ctx.RewardItemsContent.GetRewardItemInfo(price.id)?.Icon;
