@@ -54,7 +54,7 @@ public sealed class DesktopOptionsTests
         { new[] { "--demo", "shop" }, "--demo wants one of engine, ui, ad, widgets, not 'shop'" },
         { new[] { "--remote-config" }, "--remote-config needs a value" },
         { new[] { "--remote-config", "--headless" }, "--remote-config needs a value" },
-        { new[] { "--open", "shop" }, "--open wants one of settings, level-up, reward-claim, not 'shop'" },
+        { new[] { "--open", "shop" }, "--open wants one of settings, level-up, reward-claim, instant-offer, instant-offer-pad, not 'shop'" },
         { new[] { "--open" }, "--open needs a value" },
         { new[] { "--autowalk", "run" }, "--autowalk wants one of drag, zone, point, pay, price, register, not 'run'" },
     };

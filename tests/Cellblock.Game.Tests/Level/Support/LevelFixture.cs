@@ -1,3 +1,4 @@
+using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -56,6 +57,7 @@ public sealed class LevelFixture : IDisposable
         WidgetAssets.Register(host.Assets);
         PrisonLevelAssets.Register(host.Assets);
         RewardClaimAssets.Register(host.Assets);
+        InstantOfferAssets.Register(host.Assets);
         PlaceholderAssets.RegisterMissing(host.Assets, loaded.Assets);
         GameScope = Services.Root.CreateChild(builder =>
         {
