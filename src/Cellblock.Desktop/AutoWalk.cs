@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -19,12 +20,15 @@ namespace Cellblock.Desktop;
 /// (<c>zone</c>), onto a registration point placed at a photo camera (<c>point</c>), or onto the first zone's pay-in
 /// point to buy it (<c>pay</c>), or on from there to stop in front of the second zone's priced point (<c>price</c>),
 /// or onto the first zone's point, then the first desk's point, then that desk's camera (<c>register</c>).
+/// <c>smash</c> gives the hammer and stands beside the first yard crate until it breaks; <c>hammer</c> asks for the
+/// hammer as the starting tutorial does, so it is laid out on the floor; <c>fog</c> walks to the second zone's
+/// fogged door.
 /// The camera zone and the action point are set up by the script itself, from the
 /// level's own records, because the rooms that own them are not built yet.
 /// </summary>
 public sealed class AutoWalk : EngineSystem, IDisposable
 {
-    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register" };
+    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register", "smash", "hammer", "fog" };
 
     /// <summary>Seconds the <c>price</c> walk stands on the first point before it walks on.</summary>
     private const double PayingTime = 3.0;
@@ -136,10 +140,15 @@ public sealed class AutoWalk : EngineSystem, IDisposable
     private void SetUp(LevelEntity level)
     {
         var config = boot.Content.Levels[0];
+        if (script == "register")
+        {
+            BreakFirstZone(level);
+        }
+
         if (script == "zone" && FindZone(config, CameraViewType.Right) is { } zone)
         {
             goal = zone.Position;
-            owned.Add(new CameraViewChangerEntity(new CameraViewChangerEntity.Ctx
+            owned.Add(BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
             {
                 PlayerTransform = level.PlayerProperties.PlayerTransform,
                 Config = zone,
@@ -147,6 +156,7 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         }
         else if (script is "pay" or "price" && config.Zones.FirstOrDefault()?.CurrencyReceiverPlace is { } place)
         {
+            BreakFirstZone(level);
             goal = place.Position;
 
             // Two metres short of the priced point, on the camera's side, so its tile and price stay in view.
@@ -155,12 +165,30 @@ public sealed class AutoWalk : EngineSystem, IDisposable
                 nextGoal = priced.Position - new Vector3(0f, 0f, 2f);
             }
         }
+        else if (script == "smash" && FirstObject(config) is { } crate)
+        {
+            // The tools issue's upgrades are not built yet: the script hands over the first hammer.
+            level.ToolsProperties.ToolsLevels[Cellblock.Game.Office.Tools.ToolType.Hammer] = 1;
+            goal = crate.Position - new Vector3(0f, 0f, 1.5f);
+        }
+        else if (script == "hammer")
+        {
+            goal = level.PlayerProperties.PlayerTransform.CurrentValue!.Position;
+            level.Bundles.TutorialMultiProperty.CurrentTutorialSteps[Cellblock.Game.Tutorials.TutorialType.StartingPart0Segment1] =
+                Cellblock.Game.Tutorials.TutorialStep.GetHammer;
+        }
+        else if (script == "fog")
+        {
+            // Up the prison's east side first, then through the door into the second zone's fog.
+            goal = new Vector3(23f, 0f, 12f);
+            nextGoal = new Vector3(29f, 0f, 12f);
+        }
         else if (script == "point" && FindPoint(config, ActionPointType.Registration) is { } point)
         {
             goal = point.Position;
             var activate = new ReactiveTrigger();
             owned.Add(activate);
-            owned.Add(new ActionPointEntity(new ActionPointEntity.Ctx
+            owned.Add(BaseEntity.CreateEntity<ActionPointEntity, ActionPointEntity.Ctx>(new ActionPointEntity.Ctx
             {
                 Activate = activate,
                 ActiveCamera = level.ActiveCamera,
@@ -193,6 +221,24 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         var alongZ = go && !alongX && MathF.Abs(gap.Z) > 0.3f;
         host.Input.KeyboardDirection = alongX ? new Vector2(MathF.Sign(gap.X), 0f) : alongZ ? new Vector2(0f, MathF.Sign(gap.Z)) : Vector2.Zero;
     }
+
+    /// <summary>The first zone's point waits for its rubble: the walks that pay break it at once (a hammer blow each).</summary>
+    private static void BreakFirstZone(LevelEntity level)
+    {
+        var tools = level.ToolsProperties.ToolsLevels;
+        foreach (var stage in level.Zones.FirstOrDefault()?.CreatedStages.Values ?? Enumerable.Empty<Cellblock.Game.Economy.Zones.ZoneStageEntity>())
+        {
+            foreach (var item in stage.DestructibleObjects.ToList())
+            {
+                var tool = item.Config.ToolsConditionInfo.ToolType;
+                tools[tool] = Math.Max(tools.TryGetValue(tool, out var owned) ? owned : 0, item.Config.ToolsConditionInfo.MinLevel);
+                item.ApplyDamage(tool, 1000f, isMainTarget: true);
+            }
+        }
+    }
+
+    private static Cellblock.Game.Office.Destructibles.DestructibleObjectConfig? FirstObject(LevelConfig level) =>
+        level.Zones.SelectMany(zone => zone.ZoneStages).SelectMany(stage => stage.DestructibleObjectConfigs).FirstOrDefault();
 
     private static CameraViewChangerConfig? FindZone(LevelConfig level, CameraViewType type) =>
         Records<CameraViewChangerConfig>(level).FirstOrDefault(zone => zone.CameraViewType == type);

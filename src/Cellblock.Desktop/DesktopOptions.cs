@@ -19,7 +19,7 @@ public sealed partial record DesktopOptions
           --open NAME           open a screen once the game is up (for screenshots): settings, level-up,
                                 reward-claim, instant-offer (at the avatar) or instant-offer-pad (beside it)
           --autowalk SCRIPT     once the avatar stands, play a scripted walk (for screenshots): drag, zone, point, pay,
-                                price or register
+                                price, register, smash, hammer or fog
           --skip-tutorial       write the keys the finished starting tutorial leaves, so prisoners come at once
           --remote-config FILE  read the remote game configuration from FILE instead of content/remote/game-config.json
           --check-image FILE    check a PNG and exit: 0 when it shows something, 1 when it is missing or one colour

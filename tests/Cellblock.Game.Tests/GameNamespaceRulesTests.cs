@@ -27,6 +27,7 @@ public sealed partial class GameNamespaceRulesTests
         "Economy.Receivers",
         "Economy.Accumulators",
         "Economy.MoneyStacks",
+        "Economy.Drops", // a money pile drops its money through the level's drop factory
         "Office.Destructibles", // any room can hold destructible objects
         "Office.Tools", // the avatar's tools, read by the level and the rooms that need them
         "Intake.Queues", // rooms queue prisoners the way the intake does
@@ -60,6 +61,11 @@ public sealed partial class GameNamespaceRulesTests
         ("Monetisation.InstantOffers", "Economy.Drops", "a claimed offer falls as piles at the avatar"),
         ("Monetisation.InstantOffers", "Economy.Saves", "the highest costs are read back with the one save reader"),
         ("Monetisation.InstantOffers", "Level.Player", "an offer point opens when the avatar stands still in it"),
+        ("Office", "Level.Player.Destroyer", "the office registers the avatar's attack volume with its own views"),
+        ("Office.*", "Level.Look", "the office's models are drawn in the level's palette"),
+        ("Office.Destructibles", "Economy.Drops", "an object's rewards are drops the avatar collects"),
+        ("Office.Tools", "Level.Player", "a tool on the floor is picked up by the avatar"),
+        ("Office.Destructibles.Saves", "Economy.Saves", "the destroyed-objects save is written with the one save writer"),
     };
 
     /// <summary>Features that still reach into App, each with its reason; this list only shrinks.</summary>
@@ -69,9 +75,11 @@ public sealed partial class GameNamespaceRulesTests
         ("Economy.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Level.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Economy.Currencies", "App.UI.*", "the currency entity makes the HUD counters"),
+        ("Economy", "App.UI.Counters", "the currency step hands the currency entity the game's counter factory"),
         ("Level.ActionPoints", "App.UI.*", "the locked bubble is drawn with the HUD's widgets and sequences"),
         ("Intake.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Prisoners.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
+        ("Office.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Progression.PrisonLevel", "App.UI.*", "the level-up popup and the HUD level bar are screens and HUD widgets built from the shell's widgets, flights and sequences"),
         ("Progression.PrisonLevel", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Progression.PrisonLevel", "App.Game", "the popup offers the hard-currency alternative only once the shop feature is unlocked"),

@@ -1,4 +1,6 @@
 using Cellblock.Framework.Entities;
+using Cellblock.Game.App.UI.Counters;
+using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
@@ -14,23 +16,25 @@ namespace Cellblock.Game.Economy;
 public static class EconomyLevelSteps
 {
     public static void RewardItems(LevelBuild build) =>
-        build.Own(new RewardItemsControllerEntity(new RewardItemsControllerEntity.Ctx
+        build.Own(BaseEntity.CreateEntity<RewardItemsControllerEntity, RewardItemsControllerEntity.Ctx>(new RewardItemsControllerEntity.Ctx
         {
             RewardItemsMultiProperty = build.Ctx.RewardItemsMultiProperty,
+            Prefs = build.Ctx.Prefs,
         }));
 
     public static void Upgrades(LevelBuild build) =>
-        build.Own(new UpgradesEntity(new UpgradesEntity.Ctx
+        build.Own(BaseEntity.CreateEntity<UpgradesEntity, UpgradesEntity.Ctx>(new UpgradesEntity.Ctx
         {
             UpgradablesStages = build.Ctx.ZonesProperties.UpgradablesStages,
             SavedVisualOptions = build.Bundles.Economy.SavedVisualOptions,
             PrisonID = build.Ctx.LevelConfig.PrisonID,
+            Prefs = build.Ctx.Prefs,
         }));
 
     public static void Currency(LevelBuild build)
     {
         var ctx = build.Ctx;
-        build.Own(new CurrencyEntity(new CurrencyEntity.Ctx
+        build.Own(BaseEntity.CreateEntity<CurrencyEntity, CurrencyEntity.Ctx>(new CurrencyEntity.Ctx
         {
             AnalyticsContext = ctx.AnalyticsMultiProperty.AnalyticsContext,
             ClearCurrencyAnalyticsData = build.Bundles.State.ClearCurrencyAnalyticsData,
@@ -40,6 +44,8 @@ public static class EconomyLevelSteps
             UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
             CurrencyContent = ctx.ContentProvider.CurrencyContent,
             RewardItemsContent = ctx.ContentProvider.RewardItems,
+            Prefs = ctx.Prefs,
+            CountersFactory = ctx.ParentScope.ResolveOptional<UICountersFactory>(),
         }));
     }
 
@@ -53,6 +59,7 @@ public static class EconomyLevelSteps
             UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
             RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
             RewardItemsContent = ctx.ContentProvider.RewardItems,
+            Prefs = ctx.Prefs,
         }));
     }
 
@@ -69,7 +76,7 @@ public static class EconomyLevelSteps
     {
         var ctx = build.Ctx;
         var bundles = build.Bundles;
-        return new ZoneEntity(new ZoneEntity.Ctx
+        return BaseEntity.CreateEntity<ZoneEntity, ZoneEntity.Ctx>(new ZoneEntity.Ctx
         {
             CollectMoneyItem = bundles.Economy.CollectMoneyItem,
             PlayerTransform = bundles.PlayerProperties.PlayerTransform,
@@ -93,6 +100,9 @@ public static class EconomyLevelSteps
             Config = config,
             PrisonID = ctx.LevelConfig.PrisonID,
             LevelConfig = ctx.LevelConfig,
+            Office = bundles.Office,
+            Prefs = ctx.Prefs,
+            DropItemFactory = build.Scope?.ResolveOptional<DropItemFactory>(),
             Intake = new IntakeLevelLinks
             {
                 Intake = bundles.Intake,

@@ -1,4 +1,5 @@
 using Cellblock.Framework.Prefs;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Core.Feedback;
 using R3;
 using Cellblock.Game.Prisoners;
@@ -12,7 +13,7 @@ public sealed class IntakeLevelLinks
 
     public required PrisonersInfoMultiProperty Prisoners { get; init; }
 
-    public required IPrefsSaver Prefs { get; init; }
+    public required CustomPrefs Prefs { get; init; }
 
     public required TimeProvider Time { get; init; }
 

@@ -58,4 +58,7 @@ public sealed class LevelBundles : BaseDisposable
     public PrisonersBundle Prisoners { get; } = new();
 
     public MonetisationBundle Monetisation { get; } = new();
+
+    /// <summary>The tools and destructibles of the level, set by the destroyed-objects step (first of the build).</summary>
+    public Cellblock.Game.Office.OfficeLevelContext? Office { get; set; }
 }

@@ -1,6 +1,6 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Logging;
 using Cellblock.Engine.Async;
-using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Disposables;
@@ -52,6 +52,8 @@ public sealed partial class LevelEntity : BaseDisposable
             UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
             ToolsLevels = _bundles.ToolsProperties.ToolsLevels,
             PrisonID = ctx.LevelConfig.PrisonID,
+            Prefs = ctx.Prefs,
+            Sdk = ctx.Sdk,
         }));
         InitAsync().Forget();
     }
@@ -105,7 +107,7 @@ public sealed partial class LevelEntity : BaseDisposable
         AddDisposable(Scope);
         AsyncInitializeOperation navigation = LoadNavigationMeshScenesAsync;
         var jobs = new List<AsyncInitializeOperation> { navigation };
-        var build = new LevelBuild(_ctx, _bundles, jobs, AddDisposable);
+        var build = new LevelBuild(_ctx, _bundles, jobs, AddDisposable) { Scope = Scope };
         foreach (var step in _ctx.BuildSteps)
         {
             step.Run(build);
@@ -127,7 +129,6 @@ public sealed partial class LevelEntity : BaseDisposable
 
         jobs.Clear();
         SetState(StateType.Gameplay);
-        Log.Info($"Level {_ctx.LevelConfig.PrisonID}: loaded, gameplay");
     }
 
     /// <summary>
@@ -152,7 +153,7 @@ public sealed partial class LevelEntity : BaseDisposable
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {
-            Log.Error($"Level {_ctx.LevelConfig.PrisonID}: the view job of {job.Target?.GetType().Name ?? job.Method.Name} failed, the level goes on without it: {exception.Message}");
+            AnalyticsErrorSender.SendAnalyticsError($"Level {_ctx.LevelConfig.PrisonID}: the view job of {job.Target?.GetType().Name ?? job.Method.Name} failed, the level goes on without it: {exception.Message}");
         }
 
         // A job that ended has finished, whether it said so (an owner going on without its view may not).
@@ -225,6 +226,7 @@ public sealed partial class LevelEntity : BaseDisposable
                 ClearCurrencyAnalyticsData = state.ClearCurrencyAnalyticsData,
                 UpdateAnalyticsContext = _ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
                 RewardItemsContent = _ctx.ContentProvider.RewardItems,
+                Sdk = _ctx.Sdk,
             }),
             _ => null,
         };

@@ -47,7 +47,7 @@ public static class MonetisationLevelSteps
             PrisonID = ctx.LevelConfig.PrisonID,
             ScreenProperties = ctx.UIManagerProperties,
             CountersFactory = ctx.ParentScope.ResolveOptional<UICountersFactory>(),
-            DropItemFactory = new DropItemFactory(ctx.ContentProvider, ctx.RewardItemsMultiProperty),
+            DropItemFactory = build.Scope?.ResolveOptional<DropItemFactory>(),
             Prefs = ctx.Prefs,
             Sdk = ctx.Sdk,
             Time = ctx.Time,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
@@ -88,7 +89,7 @@ public sealed partial class PrisonerEntity : BaseDisposable
             SetState = _setState,
         });
         AddDisposable(PM);
-        AddDisposable(new PrisonerIndicationEntity(new PrisonerIndicationEntity.Ctx
+        AddDisposable(BaseEntity.CreateEntity<PrisonerIndicationEntity, PrisonerIndicationEntity.Ctx>(new PrisonerIndicationEntity.Ctx
         {
             ActiveCamera = ctx.ActiveCamera,
             RestingProgress = _restingProgress,

@@ -56,7 +56,7 @@ public sealed class DesktopOptionsTests
         { new[] { "--remote-config", "--headless" }, "--remote-config needs a value" },
         { new[] { "--open", "shop" }, "--open wants one of settings, level-up, reward-claim, instant-offer, instant-offer-pad, not 'shop'" },
         { new[] { "--open" }, "--open needs a value" },
-        { new[] { "--autowalk", "run" }, "--autowalk wants one of drag, zone, point, pay, price, register, not 'run'" },
+        { new[] { "--autowalk", "run" }, "--autowalk wants one of drag, zone, point, pay, price, register, smash, hammer, fog, not 'run'" },
     };
 
     [Theory]

@@ -11,6 +11,7 @@ public sealed class LevelBuildOrderTests
         Assert.Equal(
             new[]
             {
+                "DestroyedObjects",
                 "RewardItems",
                 "Upgrades",
                 "Currency",

@@ -20,6 +20,12 @@ public sealed class LevelEntityTests : HostTest
     public LevelEntityTests()
     {
         fixture = new LevelFixture(host);
+
+        // The counted jobs are the spine's and the zones' own; the trash boxes' views (a job each) are left out.
+        foreach (var stage in fixture.Content.Levels[0].Zones.SelectMany(zone => zone.ZoneStages))
+        {
+            stage.TrashBoxConfig = Array.Empty<Cellblock.Game.Office.TrashBoxes.TrashBoxConfig>();
+        }
         fixture.OnLevelLoaded.Subscribe(() => log.Add($"loaded while {level?.GamePlayState.CurrentValue}"));
         fixture.LoadingScreen.AsyncInitializationProgress.Subscribe(value => log.Add($"progress {value:0.###}"));
     }

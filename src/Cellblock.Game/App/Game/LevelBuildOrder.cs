@@ -8,6 +8,7 @@ using Cellblock.Game.Level.Input;
 using Cellblock.Game.Level.Player;
 using Cellblock.Game.Monetisation;
 using Cellblock.Game.Prisoners;
+using Cellblock.Game.Office;
 
 namespace Cellblock.Game.App.Game;
 
@@ -19,6 +20,7 @@ public static class LevelBuildOrder
 {
     public static IReadOnlyList<LevelBuildStep> Steps { get; } = new LevelBuildStep[]
     {
+        new("DestroyedObjects", OfficeLevelSteps.DestroyedObjects),
         new("RewardItems", EconomyLevelSteps.RewardItems),
         new("Upgrades", EconomyLevelSteps.Upgrades),
         new("Currency", EconomyLevelSteps.Currency),

@@ -10,6 +10,7 @@ using Cellblock.Game.Monetisation.RewardClaim;
 using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Office;
 
 namespace Cellblock.Game.App.Startup;
 
@@ -56,6 +57,7 @@ internal static class GameAssets
         {
             InstantOfferAssets.Register(assets);
         }
+        OfficeAssets.Register(assets);
 
         // Listed keys whose subsystem is not built yet show as labelled placeholders.
         var placeholders = PlaceholderAssets.RegisterMissing(assets, content.Assets);

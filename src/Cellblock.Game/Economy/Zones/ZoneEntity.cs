@@ -1,12 +1,18 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Entities;
+using Cellblock.Framework.Logging;
+using Cellblock.Game.Core.Prefs;
+using Cellblock.Game.Economy.Drops;
 using Cellblock.Engine.Core;
-using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Office.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
@@ -16,6 +22,8 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Office;
+using Cellblock.Game.Office.Destructibles.Fog;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
@@ -27,9 +35,9 @@ namespace Cellblock.Game.Economy.Zones;
 /// A zone of the level: an upgradable area whose stages bring rooms and stations, with its own pay-in point,
 /// locked below the prison level of its first stage.
 /// </summary>
-public sealed class ZoneEntity : BaseDisposable
+public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly Dictionary<int, ZoneStageEntity> createdStages = new();
     private readonly ReactiveEvent<int, List<AsyncInitializeOperation>?> createStage = new();
     private readonly ReactiveEvent<int> disposeStage = new();
@@ -44,10 +52,12 @@ public sealed class ZoneEntity : BaseDisposable
     private readonly ReactiveCollection<string> destructibleObjectsIDToUnlock = new();
     private readonly ReactiveProperty<bool> currencyReceiverActive = new(false);
     private readonly ReactiveTrigger showDestructibleObjects = new();
+    private readonly List<FogOfDestructibleEntity> _fogs = new();
     private CurrencyReceiverEntity? _currencyReceiver;
 
-    public ZoneEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(Disposable.Create(DisposeStages));
         AddDisposable(createStage);
         AddDisposable(disposeStage);
@@ -66,7 +76,7 @@ public sealed class ZoneEntity : BaseDisposable
         // The game keeps the zone's cleaning points under its identifier for as long as it runs.
         if (ctx.ZonesProperties.Zones.ContainsKey(ctx.Config.ID))
         {
-            Log.Error("Zone " + ctx.Config.ID + " is registered twice; the later one is kept");
+            AnalyticsErrorSender.SendAnalyticsError("Zone " + ctx.Config.ID + " is registered twice; the later one is kept");
         }
 
         ctx.ZonesProperties.Zones[ctx.Config.ID] = new ZonesProperties.ZoneProperties(activeCleaningPointsInZone);
@@ -94,7 +104,7 @@ public sealed class ZoneEntity : BaseDisposable
         });
         AddDisposable(PM);
 
-        Stages = new StagesControllerEntity(new StagesControllerEntity.Ctx
+        Stages = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
         {
             OnCurrencyReceivingComplete = onCurrencyReceivingComplete,
             CurrentPrisonLevel = ctx.CurrentPrisonLevel,
@@ -121,8 +131,20 @@ public sealed class ZoneEntity : BaseDisposable
             LevelCurrency = ctx.LevelCurrency,
             ZoneID = ctx.Config.ID,
             LocksReceiverByPrisonLevel = true,
+            Prefs = ctx.Prefs,
         });
         AddDisposable(Stages);
+
+        foreach (var fog in ctx.Config.FogOfDestructibleConfigs)
+        {
+            var entity = new FogOfDestructibleEntity(new FogOfDestructibleEntity.Ctx
+            {
+                DestructibleObjectDestroyed = ctx.ZonesProperties.DestructibleObjectDestroyed,
+                Config = fog,
+            });
+            _fogs.Add(entity);
+            AddDisposable(entity);
+        }
 
         if (ctx.Config.PrefabRef is { } prefab)
         {
@@ -134,9 +156,12 @@ public sealed class ZoneEntity : BaseDisposable
 
     public string Id => _ctx.Config.ID;
 
-    public ZonePM PM { get; }
+    /// <summary>The zone's fogs, lifted or not.</summary>
+    public IReadOnlyList<FogOfDestructibleEntity> Fogs => _fogs;
 
-    public StagesControllerEntity Stages { get; }
+    public ZonePM PM { get; private set; } = null!;
+
+    public StagesControllerEntity Stages { get; private set; } = null!;
 
     /// <summary>The zone's stages that exist now, by index.</summary>
     public IReadOnlyDictionary<int, ZoneStageEntity> CreatedStages => createdStages;
@@ -163,7 +188,7 @@ public sealed class ZoneEntity : BaseDisposable
 
         createdStages.Remove(index, out var existing);
         existing?.Dispose();
-        createdStages[index] = new ZoneStageEntity(new ZoneStageEntity.Ctx
+        createdStages[index] = BaseEntity.CreateEntity<ZoneStageEntity, ZoneStageEntity.Ctx>(new ZoneStageEntity.Ctx
         {
             CollectMoneyItem = _ctx.CollectMoneyItem,
             PlayerTransform = _ctx.PlayerTransform,
@@ -191,6 +216,8 @@ public sealed class ZoneEntity : BaseDisposable
             LevelCurrency = _ctx.LevelCurrency,
             PrisonID = _ctx.PrisonID,
             LevelConfig = _ctx.LevelConfig,
+            Office = _ctx.Office,
+            DropItemFactory = _ctx.DropItemFactory,
             Intake = _ctx.Intake,
         });
     }
@@ -223,7 +250,7 @@ public sealed class ZoneEntity : BaseDisposable
 
         _currencyReceiver?.Dispose();
         var content = _ctx.ContentProvider;
-        _currencyReceiver = new CurrencyReceiverEntity(new CurrencyReceiverEntity.Ctx
+        _currencyReceiver = BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
         {
             PlayerSpeed = _ctx.PlayerSpeed,
             PlayerTransform = _ctx.PlayerTransform,
@@ -282,6 +309,15 @@ public sealed class ZoneEntity : BaseDisposable
         public required ZoneConfig Config;
         public required string PrisonID;
         public required LevelConfig LevelConfig;
+
+        /// <summary>The game's saved keys (the stages delete theirs).</summary>
+        public required CustomPrefs Prefs;
+
+        /// <summary>The level scope's drop factory; none outside a level, and then the stages drop nothing.</summary>
+        public DropItemFactory? DropItemFactory;
         public IntakeLevelLinks? Intake;
+
+        /// <summary>The tools and destructibles of the level; without it the zone builds none of them.</summary>
+        public OfficeLevelContext? Office;
     }
 }

@@ -1,10 +1,15 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Tutorials.Content;
+using Cellblock.Game.Office.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.Stages;
@@ -14,10 +19,13 @@ using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Monetisation.InstantOffers;
+using Cellblock.Game.Office;
+using Cellblock.Game.Office.Destructibles;
+using Cellblock.Game.Office.Tools;
+using Cellblock.Game.Office.TrashBoxes;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
-using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Economy.Zones;
 
@@ -25,30 +33,36 @@ namespace Cellblock.Game.Economy.Zones;
 /// One bought stage of a zone: what the stage brings, its view, and the drops its objects ask for (owned here and
 /// let go once collected).
 /// </summary>
-public sealed class ZoneStageEntity : BaseDisposable
+public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveEvent<CreateDropItemData> createDropItem = new();
     private readonly ReactiveEvent<IDisposable> destroyTrigger = new();
     private readonly OwnedDrops _drops = new();
-    private readonly DropItemFactory? _dropItemFactory;
+    private DropItemFactory? _dropItemFactory;
     private readonly List<RegistrationRoomEntity> _registrationRooms = new();
 
-    public ZoneStageEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(createDropItem);
         AddDisposable(destroyTrigger);
         AddDisposable(_drops);
         AddDisposable(createDropItem.SubscribeWithSkip(CreateDrop));
         AddDisposable(destroyTrigger.SubscribeWithSkip(disposable => disposable.Dispose()));
-        _dropItemFactory = LevelContainerProvider.HasInstance ? LevelContainerProvider.Instance.Resolve<DropItemFactory>() : null;
+        _dropItemFactory = ctx.DropItemFactory;
         PM = new ZoneStagePM();
         AddDisposable(PM);
 
         foreach (var place in ctx.ZoneStageConfig.PlaceForSpawnInstantOffers)
         {
             ctx.InstantOfferActionPointPlaces.Add(place);
+        }
+
+        if (ctx.Office is { } office)
+        {
+            CreateOfficeFixtures(office);
         }
 
         if (ctx.Intake is { } intake)
@@ -65,12 +79,12 @@ public sealed class ZoneStageEntity : BaseDisposable
         }
     }
 
-    public ZoneStagePM PM { get; }
+    public ZoneStagePM PM { get; private set; } = null!;
 
     /// <summary>The registration rooms this stage brings.</summary>
     public IReadOnlyList<RegistrationRoomEntity> RegistrationRooms => _registrationRooms;
 
-    public ViewLoader<ZoneStageView>? View { get; }
+    public ViewLoader<ZoneStageView>? View { get; private set; }
 
     /// <summary>Drop requests of the stage's objects.</summary>
     public ReactiveEvent<CreateDropItemData> CreateDropItem => createDropItem;
@@ -79,6 +93,88 @@ public sealed class ZoneStageEntity : BaseDisposable
     public ReactiveEvent<IDisposable> DestroyTrigger => destroyTrigger;
 
     public int LiveDrops => _drops.Count;
+
+    /// <summary>The stage's destructible objects that have not been removed yet, in record order.</summary>
+    public IReadOnlyList<DestructibleObjectEntity> DestructibleObjects => _objects;
+
+    public IReadOnlyList<ToolSpawnerEntity> ToolSpawners => _toolSpawners;
+
+    public IReadOnlyList<TrashBoxEntity> TrashBoxes => _trashBoxes;
+
+    private readonly List<DestructibleObjectEntity> _objects = new();
+    private readonly List<ToolSpawnerEntity> _toolSpawners = new();
+    private readonly List<TrashBoxEntity> _trashBoxes = new();
+
+    /// <summary>The stage's destructible objects (zone objects are never forced back), tool spawners and trash boxes.</summary>
+    private void CreateOfficeFixtures(OfficeLevelContext office)
+    {
+        var ctx = _ctx;
+        AddDisposable(R3.Disposable.Create(_objects, static objects =>
+        {
+            foreach (var item in objects.ToArray())
+            {
+                item.Dispose();
+            }
+
+            objects.Clear();
+        }));
+        AddDisposable(destroyTrigger.SubscribeWithSkip(disposable =>
+        {
+            if (disposable is DestructibleObjectEntity entity)
+            {
+                _objects.Remove(entity);
+            }
+        }));
+        foreach (var config in ctx.ZoneStageConfig.DestructibleObjectConfigs)
+        {
+            _objects.Add(new DestructibleObjectEntity(new DestructibleObjectEntity.Ctx
+            {
+                ActiveCamera = ctx.ActiveCamera,
+                ToolsLevels = office.ToolsLevels,
+                CollectMoneyItem = ctx.CollectMoneyItem,
+                DestroyTrigger = destroyTrigger,
+                CreateDropItem = createDropItem,
+                DestructibleObjectDestroyed = office.DestructibleObjectDestroyed,
+                DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
+                TutorialMultiProperty = ctx.TutorialMultiProperty,
+                CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+                PlayerPosition = office.PlayerPosition,
+                PlayerTransform = ctx.PlayerTransform,
+                ShowAllDestructibleObjects = ctx.ShowDestructibleObjects,
+                AreaID = ctx.ZoneID,
+                Config = config,
+                ContentProvider = ctx.ContentProvider,
+                UICanvas = office.UICanvas,
+                Feedback = office.Feedback,
+                Random = office.Random,
+            }));
+        }
+
+        foreach (var config in ctx.ZoneStageConfig.ToolConfigs)
+        {
+            var spawner = new ToolSpawnerEntity(new ToolSpawnerEntity.Ctx
+            {
+                ToolsLevels = office.ToolsLevels,
+                CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+                TutorialMultiProperty = ctx.TutorialMultiProperty,
+                ToolConfig = config,
+            });
+            _toolSpawners.Add(spawner);
+            AddDisposable(spawner);
+        }
+
+        foreach (var config in ctx.ZoneStageConfig.TrashBoxConfig)
+        {
+            var box = new TrashBoxEntity(new TrashBoxEntity.Ctx
+            {
+                Config = config,
+                ContentProvider = ctx.ContentProvider,
+                AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+            });
+            _trashBoxes.Add(box);
+            AddDisposable(box);
+        }
+    }
 
     private void CreateRegistrationRooms(IntakeLevelLinks intake)
     {
@@ -117,6 +213,7 @@ public sealed class ZoneStageEntity : BaseDisposable
             Time = intake.Time,
             Frames = intake.Frames,
             Prefs = intake.Prefs,
+            DropItemFactory = _dropItemFactory,
             OnPhotoCameraGone = intake.Intake.OnPhotoCameraGone,
             Sound = intake.Sound,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,
@@ -168,7 +265,12 @@ public sealed class ZoneStageEntity : BaseDisposable
         public required string PrisonID;
         public required LevelConfig LevelConfig;
 
+        /// <summary>Makes the stage's drops; none outside a level scope, and then nothing drops.</summary>
+        public DropItemFactory? DropItemFactory;
         /// <summary>What the intake's rooms need of the level; without it the stage builds none.</summary>
         public IntakeLevelLinks? Intake;
+
+        /// <summary>The tools and destructibles of the level; without it the stage builds none of them.</summary>
+        public OfficeLevelContext? Office;
     }
 }

@@ -109,6 +109,7 @@ public sealed class InstantOfferCreatorEntity : BaseDisposable
             ShowAdTrigger = ctx.ShowAdTrigger,
             UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
             Content = ctx.Content.InstantOfferContent,
+            AdsContent = ctx.Content.AdsContent,
             RewardItemsContent = ctx.RewardItemsContent,
             RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
             UICanvas = ctx.UICanvas,

@@ -106,6 +106,7 @@ public sealed class InstantOfferPopupCreatorEntity : BaseDisposable
             Placement = _ctx.Content.Placement,
             ScreenProperties = _ctx.ScreenProperties,
             IsShopAvailable = _ctx.UnlockedFeatureTypes.Contains(FeatureType.IAPShop),
+            AdsContent = _ctx.AdsContent,
         });
     }
 
@@ -142,6 +143,8 @@ public sealed class InstantOfferPopupCreatorEntity : BaseDisposable
         public required ReactiveTrigger UpdateAnalyticsContext { get; init; }
 
         public required InstantOfferContent Content { get; init; }
+
+        public required AdsContent AdsContent { get; init; }
 
         public required RewardItemsContent RewardItemsContent { get; init; }
 

@@ -16,6 +16,7 @@ using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Monetisation.Ads;
+using Cellblock.Game.Monetisation.Content;
 using R3;
 
 namespace Cellblock.Game.Monetisation.InstantOffers;
@@ -77,6 +78,7 @@ public sealed class InstantOfferPopupView : UiItemBase
             RewardCount = RewardCount,
             Placement = ctx.Placement,
             IsShopAvailable = ctx.IsShopAvailable,
+            AdsContent = ctx.AdsContent,
         });
         ctx.HidePopup.Subscribe(HideScreen).AddTo(this);
         ctx.ScreenProperties.HideAnyScreenTrigger.SubscribeWithSkip(type =>
@@ -237,5 +239,8 @@ public sealed class InstantOfferPopupView : UiItemBase
         public required UIReactivePropertiesHandler.Properties ScreenProperties { get; init; }
 
         public required bool IsShopAvailable { get; init; }
+
+        /// <summary>The gem price of the hard-currency alternative.</summary>
+        public required AdsContent AdsContent { get; init; }
     }
 }

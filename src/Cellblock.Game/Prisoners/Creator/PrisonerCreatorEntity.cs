@@ -1,4 +1,5 @@
 using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Prefs;
@@ -25,11 +26,11 @@ namespace Cellblock.Game.Prisoners.Creator;
 /// spawns prisoners while a registration queue has room, names them "Prisoner_" with the smallest free number, and
 /// disposes each at the exit.
 /// </summary>
-public sealed class PrisonerCreatorEntity : BaseDisposable
+public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx>
 {
     public const string ID_PREFIX = "Prisoner_";
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveEvent<PrisonerCreatorStateType> _setStateTrigger = new();
     private readonly ReactiveEvent<PrisonerBaseData> _spawnPrisoner = new();
     private readonly ReactiveCollection<string> _prisonersWaitingForRelease = new();
@@ -42,8 +43,9 @@ public sealed class PrisonerCreatorEntity : BaseDisposable
     private readonly Dictionary<string, PrisonerEntity> _createdPrisoners = new();
     private BaseState? _currentState;
 
-    public PrisonerCreatorEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(Disposable.Create(DisposeAll));
         AddDisposable(_setStateTrigger);
@@ -72,7 +74,7 @@ public sealed class PrisonerCreatorEntity : BaseDisposable
         AddDisposable(new PrisonerCreatorPm(_setStateTrigger, ctx.TutorialMultiProperty));
     }
 
-    public PrisonersSavePm SavePm { get; }
+    public PrisonersSavePm SavePm { get; private set; } = null!;
 
     public PrisonerCreatorStateType? CurrentStateType { get; private set; }
 

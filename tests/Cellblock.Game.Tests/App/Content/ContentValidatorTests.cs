@@ -34,6 +34,7 @@ public sealed class ContentValidatorTests : IDisposable
         { "item listed twice", "RewardItemsContent.json", "_rewardItems[1].Key", "item 'Soft' is listed twice" },
         { "guard level without influence", "GuardersContent.json", "GuardOrderInfluenceByLevel", "guard level 3 has no order influence" },
         { "granted tool level without data", "ToolsContent.json", "LevelDatasByTool", "Hammer has no data for level 3" },
+        { "no hit multipliers", "ToolsContent.json", "MultipliersForHitNumber", "holds no multiplier" },
         { "safe stage without capacity", "SafeContent.json", "SafeLevelsSettings", "stage 1 of the safe 'office_safe' has no capacity" },
         { "screen type without priority", "UIWindowsPriorityContent.json", "WindowsPriorityType", "screen type RewardClaimPopup has no priority" },
         { "negative price", "GuardersContent.json", "GuardsUpgradePrices[0].Value", "a price cannot be negative" },
@@ -127,6 +128,9 @@ public sealed class ContentValidatorTests : IDisposable
                 break;
             case "granted tool level without data":
                 ((JArray)json["LevelDatasByTool"]![1]!["Value"]!).RemoveAt(2);
+                break;
+            case "no hit multipliers":
+                json["MultipliersForHitNumber"] = new JArray();
                 break;
             case "safe stage without capacity":
                 ((JArray)json["SafeLevelsSettings"]!).RemoveAt(1);

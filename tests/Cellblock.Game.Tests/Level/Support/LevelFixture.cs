@@ -1,4 +1,5 @@
 using Cellblock.Game.Monetisation.InstantOffers;
+using Cellblock.Game.Office;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -55,6 +56,7 @@ public sealed class LevelFixture : IDisposable
         LevelAssets.Register(host.Assets);
         ScreenAssets.Register(host.Assets);
         WidgetAssets.Register(host.Assets);
+        OfficeAssets.Register(host.Assets);
         PrisonLevelAssets.Register(host.Assets);
         RewardClaimAssets.Register(host.Assets);
         InstantOfferAssets.Register(host.Assets);
@@ -128,6 +130,7 @@ public sealed class LevelFixture : IDisposable
         OnAdClosed = AdClosed,
         ParentScope = GameScope,
         Prefs = Services.Prefs,
+        Feedback = new FeedbackServices(GameScope.Resolve<ISoundService>(), GameScope.Resolve<IVibrationService>()),
         Sdk = Services.Sdk,
         BuildSteps = LevelBuildOrder.Steps,
         Random = Host.Random,

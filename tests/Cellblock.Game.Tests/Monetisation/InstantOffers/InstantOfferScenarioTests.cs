@@ -34,6 +34,7 @@ public sealed class InstantOfferScenarioTests : IDisposable
     private GameRun PastTheUnlock()
     {
         var run = new GameRun(_folder.Path, Unlocked());
+        run.ClearZone("zone_1", hammerLevel: 2);
         var first = run.Point("zone_1");
         run.WalkTo(first.View!.Transform.Position);
         run.Stand(seconds: 3f);

@@ -351,6 +351,12 @@ public sealed class ContentValidator
                 Error(nameof(ToolsContent.LevelDatasByTool), $"{tool} has no data for level {level}, which the level grants at {path}");
             }
         }
+
+        // The attack multiplies each hit by its entry; without one every hit counts once.
+        if (content.ToolsContent.MultipliersForHitNumber.Count == 0)
+        {
+            Error(nameof(ToolsContent.MultipliersForHitNumber), "holds no multiplier; every hit would count once");
+        }
     });
 
     private void CheckDestructibles() => InFile<DestructibleContent>(() =>
