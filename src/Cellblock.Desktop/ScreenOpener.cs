@@ -15,7 +15,8 @@ namespace Cellblock.Desktop;
 /// <summary>
 /// <c>--open NAME</c>, for screenshots, once the level plays: <c>settings</c> presses the HUD's settings button as
 /// a player would; <c>level-up</c> adds, as a room, the experience the next prison level needs; <c>reward-claim</c>
-/// claims two catalogue items with the reward screen; <c>instant-offer</c> spawns an instant offer at the avatar
+/// claims two catalogue items with the reward screen; <c>shop</c>, <c>shop-gems</c> and <c>shop-confirm</c> open the
+/// shop (<see cref="Development.ShopOpener"/>); <c>instant-offer</c> spawns an instant offer at the avatar
 /// (<c>instant-offer-pad</c>: beside it).
 /// </summary>
 public static class ScreenOpener
@@ -25,6 +26,7 @@ public static class ScreenOpener
     public static void Attach(EngineHost host, string screen, GameBoot? boot)
     {
         var done = false;
+        var shop = new Development.ShopOpener(host, screen);
         host.AddUpdateHook(() =>
         {
             if (done)
@@ -38,6 +40,7 @@ public static class ScreenOpener
                 "reward-claim" => OpenRewardClaim(host, boot),
                 "instant-offer" => OpenInstantOffer(host, boot, beside: false),
                 "instant-offer-pad" => OpenInstantOffer(host, boot, beside: true),
+                "shop-button" or "shop" or "shop-gems" or "shop-confirm" => PlayingLevel(boot)?.Scope is { } scope && shop.Step(scope),
                 _ => PressSettings(host),
             };
         });

@@ -7,6 +7,7 @@ using Cellblock.Game.Economy;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Level;
 using Cellblock.Game.Monetisation.RewardClaim;
+using Cellblock.Game.Monetisation.Shop;
 using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Core.Feedback;
@@ -31,6 +32,8 @@ internal static class GameAssets
         }
 
         LevelAssets.Register(assets);
+        Progression.FloorGuidance.NavigationAssets.Register(assets);
+        Progression.Quests.QuestAssets.Register(assets);
 
         if (!assets.Catalogue.Contains(CurrencyReceiverPrefab.Key))
         {
@@ -57,6 +60,11 @@ internal static class GameAssets
         {
             InstantOfferAssets.Register(assets);
         }
+        if (!assets.Catalogue.Contains(IAPShopAssets.Popup))
+        {
+            IAPShopAssets.Register(assets);
+        }
+
         OfficeAssets.Register(assets);
 
         // Listed keys whose subsystem is not built yet show as labelled placeholders.

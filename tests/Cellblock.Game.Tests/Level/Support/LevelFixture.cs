@@ -60,6 +60,7 @@ public sealed class LevelFixture : IDisposable
         PrisonLevelAssets.Register(host.Assets);
         RewardClaimAssets.Register(host.Assets);
         InstantOfferAssets.Register(host.Assets);
+        Cellblock.Game.Monetisation.Shop.IAPShopAssets.Register(host.Assets);
         PlaceholderAssets.RegisterMissing(host.Assets, loaded.Assets);
         GameScope = Services.Root.CreateChild(builder =>
         {
