@@ -31,12 +31,11 @@ public sealed class InstantOfferPopupPrefab : IPrefab
         var dim = Rect("Dim", rect).Stretch();
         Panel(dim, Color.Black.WithAlpha(0.62f), 0f, raycast: true);
 
-        var counters = Rect("Counters", rect).Place(V(0.5f, 1), V(0, -150), V(PanelWidth, 110), V(0.5f, 1));
+        var counters = Rect("Counters", rect).Place(V(0.5f, 1), V(0, -150), V(1060, 110), V(0.5f, 1));
         var counterRow = counters.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        counterRow.Spacing = 20;
+        counterRow.Spacing = 12;
         counterRow.ChildAlignment = TextAnchor.MiddleCenter;
         counterRow.ChildForceExpandWidth = false;
-        counterRow.ChildForceExpandHeight = false;
 
         var panel = Rect("Panel", rect).Place(V(0.5f, 0.5f), V(0, -20), V(PanelWidth, PanelHeight));
         Panel(Rect("Shadow", panel).Stretch(new RectOffset(0, 0, 14, -14)), Color.Black.WithAlpha(0.25f), 52f);
@@ -84,7 +83,6 @@ public sealed class InstantOfferPopupPrefab : IPrefab
         ShowSequence(root,
             (Appear(dim.SceneObject, ShowDuration * 0.8f), 0f),
             (Appear(panel.SceneObject, ShowDuration, fromScale: 0.72f, ease: Cellblock.Engine.Tweening.Ease.OutBack), 0.03f),
-            (Appear(counters.SceneObject, ShowDuration, fromOffset: V(0, 60)), 0.08f),
             (Appear(actions.SceneObject, ShowDuration, fromOffset: V(0, -60)), 0.12f));
         view.SetupItem(root.GetComponent<CanvasGroup>(), inverseShowSequenceForHide: true);
     }

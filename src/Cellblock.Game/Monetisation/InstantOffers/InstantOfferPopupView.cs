@@ -1,4 +1,5 @@
 using Cellblock.Engine.Assets;
+using EngineAssets = Cellblock.Engine.Assets.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
@@ -122,22 +123,11 @@ public sealed class InstantOfferPopupView : UiItemBase
             return;
         }
 
-        _ctx.UICountersFactory.CreateCounters(CounterRoot, UIScreenType.UpgradeRoomPopup, OnCountersCreated, _lifetime.Token, true, null).Forget();
+        _ctx.UICountersFactory.CreateCounters(CounterRoot, UIScreenType.UpgradeRoomPopup, null, _lifetime.Token, true, OnCounterLoaded).Forget();
     }
 
-    /// <summary>The row lays the counters out at their own size.</summary>
-    private static void OnCountersCreated(List<CounterUIView> counters)
-    {
-        foreach (var counter in counters)
-        {
-            if (counter.SceneObject.GetComponent<RectTransform>() is { } rect && counter.SceneObject.GetComponent<LayoutElement>() is null)
-            {
-                var size = counter.SceneObject.AddComponent<LayoutElement>();
-                size.PreferredWidth = rect.SizeDelta.X;
-                size.PreferredHeight = rect.SizeDelta.Y;
-            }
-        }
-    }
+    /// <summary>The view owns every counter instance it loaded.</summary>
+    private void OnCounterLoaded(AssetHandle<SceneObject> handle) => AddToDisposables(R3.Disposable.Create(() => EngineAssets.Release(handle)));
 
     private void CreateRewardCell(Price price)
     {

@@ -89,6 +89,7 @@ public sealed class InstantOfferScenarioTests : IDisposable
         run.Host.RunFor(0.6f);
         var popup = offers.PopupCreator.View!;
         Assert.Equal(45, popup.RewardCount);
+        Assert.True(popup.CounterRoot!.ChildCount > 0, "the popup shows no counters");
         Assert.True(offers.IsPopupCreated.CurrentValue);
         Assert.Contains(Sdk(run).AnalyticsEvents, e => e.Kind == AnalyticsKind.RewardedOfferShown && e.Texts[0] == "instant_offer");
 
