@@ -102,6 +102,7 @@ public static class EconomyLevelSteps
             PrisonID = ctx.LevelConfig.PrisonID,
             LevelConfig = ctx.LevelConfig,
             Office = bundles.Office,
+            Workbenches = bundles.Workbenches,
             Prefs = ctx.Prefs,
             DropItemFactory = build.Scope?.ResolveOptional<DropItemFactory>(),
             Intake = new IntakeLevelLinks

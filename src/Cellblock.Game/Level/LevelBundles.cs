@@ -61,4 +61,10 @@ public sealed class LevelBundles : BaseDisposable
 
     /// <summary>The tools and destructibles of the level, set by the destroyed-objects step (first of the build).</summary>
     public Cellblock.Game.Office.OfficeLevelContext? Office { get; set; }
+
+    /// <summary>The tools with their popup and HUD button, set by the tools step.</summary>
+    public ToolsEntity? Tools { get; set; }
+
+    /// <summary>What the zones' workbenches are given, set by the tools step; without it the zones build none.</summary>
+    public Cellblock.Game.Office.Workbench.WorkbenchLevelContext? Workbenches { get; set; }
 }

@@ -19,6 +19,7 @@ public sealed class LevelBuildOrderTests
                 "RateUs",
                 "PrisonLevel",
                 "LevelCamera",
+                "Tools",
                 "InstantOffers",
                 "PrisonerCreator",
                 "Environment",

@@ -13,6 +13,8 @@ using Cellblock.Game.Core.Views;
 using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Office;
 
+using Cellblock.Game.Office.Tools;
+
 namespace Cellblock.Game.App.Startup;
 
 /// <summary>Puts the game's prefabs, sprites and clips on the host's catalogues before the first scope is built.</summary>
@@ -66,6 +68,11 @@ internal static class GameAssets
         }
 
         OfficeAssets.Register(assets);
+
+        if (!assets.Catalogue.Contains(ToolsAssets.PopupKey))
+        {
+            ToolsAssets.Register(assets);
+        }
 
         // Listed keys whose subsystem is not built yet show as labelled placeholders.
         var placeholders = PlaceholderAssets.RegisterMissing(assets, content.Assets);
