@@ -16,15 +16,18 @@ public sealed class LevelBuildOrderTests
                 "Upgrades",
                 "Currency",
                 "Resources",
+                "RateUs",
                 "PrisonLevel",
                 "LevelCamera",
                 "Tools",
+                "InstantOffers",
                 "PrisonerCreator",
                 "Environment",
                 "Input",
                 "Player",
                 "InGameUI",
                 "Zones",
+                "InactivityChecker",
             },
             LevelBuildOrder.Steps.Select(step => step.Name));
     }

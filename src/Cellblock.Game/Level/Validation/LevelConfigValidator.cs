@@ -1,3 +1,4 @@
+using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Engine.Assets;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.Zones;
@@ -55,6 +56,7 @@ public sealed class LevelConfigValidator
         CheckDestructibleReferences(records);
         CheckQueues(records);
         CheckRegistrators(records);
+        CheckStaticOfferPlaces(records);
         return errors.ToList();
     }
 
@@ -358,6 +360,19 @@ public sealed class LevelConfigValidator
                 {
                     Error(camera, path, $"the point of camera '{camera.ID}' is out of its registrator's reach");
                 }
+            }
+        }
+    }
+
+    /// <summary>A static offer place gives a fixed item, so it must name one.</summary>
+    private void CheckStaticOfferPlaces(List<(object Record, string Path)> records)
+    {
+        foreach (var (record, path) in records)
+        {
+            if (record is PlaceForSpawnInstantOfferConfig { Type: PlaceForSpawnInstantOfferType.Static } place
+                && (place.RewardType is null || place.RewardType.InventoryItemID.Length == 0))
+            {
+                Error(place, path, $"static instant-offer place '{place.ID}' names no item to offer");
             }
         }
     }
