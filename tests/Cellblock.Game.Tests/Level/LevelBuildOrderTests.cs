@@ -16,9 +16,11 @@ public sealed class LevelBuildOrderTests
                 "Upgrades",
                 "Currency",
                 "Resources",
+                "RateUs",
                 "PrisonLevel",
                 "LevelCamera",
                 "Tools",
+                "InstantOffers",
                 "PrisonerCreator",
                 "Environment",
                 "Input",
@@ -26,6 +28,7 @@ public sealed class LevelBuildOrderTests
                 "InGameUI",
                 "Zones",
                 "PrisonOrder",
+                "InactivityChecker",
             },
             LevelBuildOrder.Steps.Select(step => step.Name));
     }

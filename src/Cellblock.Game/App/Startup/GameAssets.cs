@@ -1,3 +1,4 @@
+using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Engine;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.UI.Common;
@@ -57,6 +58,10 @@ internal static class GameAssets
             RewardClaimAssets.Register(assets);
         }
 
+        if (!assets.Catalogue.Contains(InstantOfferActionPointPrefab.Key))
+        {
+            InstantOfferAssets.Register(assets);
+        }
         if (!assets.Catalogue.Contains(IAPShopAssets.Popup))
         {
             IAPShopAssets.Register(assets);

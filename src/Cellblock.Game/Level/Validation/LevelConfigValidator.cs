@@ -1,3 +1,4 @@
+using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Engine.Assets;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.Zones;
@@ -56,6 +57,7 @@ public sealed class LevelConfigValidator
         CheckQueues(records);
         CheckRegistrators(records);
         CheckGuards(records);
+        CheckStaticOfferPlaces(records);
         return errors.ToList();
     }
 
@@ -377,6 +379,19 @@ public sealed class LevelConfigValidator
 
     /// <summary>Whether a saved key counts as a guard's in the guards popup's total.</summary>
     private static bool IsGuardKey(string id) => id.Contains("Guarder", StringComparison.Ordinal) && !id.Contains("Room", StringComparison.Ordinal);
+
+    /// <summary>A static offer place gives a fixed item, so it must name one.</summary>
+    private void CheckStaticOfferPlaces(List<(object Record, string Path)> records)
+    {
+        foreach (var (record, path) in records)
+        {
+            if (record is PlaceForSpawnInstantOfferConfig { Type: PlaceForSpawnInstantOfferType.Static } place
+                && (place.RewardType is null || place.RewardType.InventoryItemID.Length == 0))
+            {
+                Error(place, path, $"static instant-offer place '{place.ID}' names no item to offer");
+            }
+        }
+    }
 
     private void CheckQueues(List<(object Record, string Path)> records)
     {

@@ -1,3 +1,4 @@
+using Cellblock.Game.Monetisation.InstantOffers;
 using System.Reflection;
 using Cellblock.Engine.Assets;
 using Cellblock.Game.App.Remote;
@@ -94,6 +95,22 @@ public sealed class ContentValidator
         CheckUpgradeRoom();
         CheckTables();
         CheckFeatureDatabase();
+        CheckOfferPlaces();
+    }
+
+    /// <summary>Every level needs a dynamic offer place; without one the roaming offer would land at the origin.</summary>
+    private void CheckOfferPlaces()
+    {
+        foreach (var level in content.Levels)
+        {
+            if (level is null || LevelRecordWalker.Records(level).Any(r => r.Record is PlaceForSpawnInstantOfferConfig { Type: PlaceForSpawnInstantOfferType.Dynamic }))
+            {
+                continue;
+            }
+
+            file = "levels/" + level.PrisonID + "/level.json";
+            Error("Zones", "the level has no dynamic instant-offer place");
+        }
     }
 
     private void Error(string field, string message) => errors.Add(new ContentError(file, field, message));
