@@ -27,6 +27,7 @@ public sealed class LevelBuildOrderTests
                 "Player",
                 "InGameUI",
                 "Zones",
+                "PrisonOrder",
                 "InactivityChecker",
             },
             LevelBuildOrder.Steps.Select(step => step.Name));

@@ -36,6 +36,7 @@ public static class LevelBuildOrder
         new("Player", PlayerLevelStep.Player),
         new("InGameUI", HudLevelStep.InGameUI),
         new("Zones", EconomyLevelSteps.Zones),
+        new("PrisonOrder", ProgressionLevelSteps.PrisonOrder),
         new("InactivityChecker", MonetisationLevelSteps.InactivityChecker),
     };
 }

@@ -88,6 +88,7 @@ public sealed class ContentValidator
         CheckPrisonerTypes();
         CheckPrisonerSkins();
         CheckGuards();
+        CheckOrderUnlock();
         CheckTools();
         CheckDestructibles();
         CheckSafe();
@@ -332,6 +333,18 @@ public sealed class ContentValidator
             {
                 Error(nameof(guards.GuardOrderInfluenceByLevel), $"guard level {level} has no order influence");
             }
+        }
+    });
+
+    /// <summary>
+    /// A guard station's point opens only once the order is unlocked, so an unlock that waits for a guard station
+    /// could never be met.
+    /// </summary>
+    private void CheckOrderUnlock() => InFile<Progression.Content.PrisonOrderContent>(() =>
+    {
+        if (content.PrisonOrderContent.UnlockCondition is { } condition && levelRecords.Exists(r => r.Record is GuarderStationConfig station && station.ID == condition.ID))
+        {
+            Error(nameof(Progression.Content.PrisonOrderContent.UnlockCondition) + ".ID", $"'{condition.ID}' is a guard station, whose point waits for the order itself, so the order would never unlock");
         }
     });
 
