@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -11,6 +12,10 @@ using Cellblock.Game.Level.ActionPoints;
 using Cellblock.Game.Level.Camera;
 using R3;
 
+using Cellblock.Game.Office.Tools;
+using Cellblock.Game.Office.Workbench.Tooltips;
+using Cellblock.Game.Office.Workbench.Upgrades;
+
 namespace Cellblock.Desktop;
 
 /// <summary>
@@ -19,12 +24,17 @@ namespace Cellblock.Desktop;
 /// (<c>zone</c>), onto a registration point placed at a photo camera (<c>point</c>), or onto the first zone's pay-in
 /// point to buy it (<c>pay</c>), or on from there to stop in front of the second zone's priced point (<c>price</c>),
 /// or onto the first zone's point, then the first desk's point, then that desk's camera (<c>register</c>).
+/// <c>smash</c> gives the hammer and stands beside the first yard crate until it breaks; <c>hammer</c> asks for the
+/// hammer as the starting tutorial does, so it is laid out on the floor; <c>fog</c> walks to the second zone's
+/// fogged door; <c>workbench</c>, with the hammer at level 1 as the starting tutorial leaves it, buys the first
+/// zone, the workbench and its tools upgrade point, stands at the point through the countdown, presses the claim
+/// button and holds the scene still once the tool-upgraded popup is fully shown.
 /// The camera zone and the action point are set up by the script itself, from the
 /// level's own records, because the rooms that own them are not built yet.
 /// </summary>
 public sealed class AutoWalk : EngineSystem, IDisposable
 {
-    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register", "release" };
+    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register", "release", "smash", "hammer", "fog", "workbench" };
 
     /// <summary>Seconds the <c>release</c> walk leaves the popup up before it declines.</summary>
     private const double PopupTime = 3.0;
@@ -47,6 +57,12 @@ public sealed class AutoWalk : EngineSystem, IDisposable
     private double popupSeenAt = -1d;
     private double cellBoughtAt = -1d;
     private bool declined;
+    private double claimSeenAt = -1d;
+    private double claimPressedAt = -1d;
+
+    /// <summary>Seconds after the claim the <c>workbench</c> walk holds the scene: the popup is fully shown by then.</summary>
+    private const double PopupHoldAfter = 2.2;
+    private readonly Queue<Vector3> workbenchGoals = new();
 
     /// <summary>Before the UI, so the scripted pointer is the one the UI sees this frame.</summary>
     public override int Order => -2000;
@@ -94,6 +110,12 @@ public sealed class AutoWalk : EngineSystem, IDisposable
             var press = new Vector2(screen.X * 0.5f, screen.Y * 0.8f);
             var drag = Math.Clamp((float)(elapsed - 1.0) / 0.4f, 0f, 1f);
             SetPointer(press + new Vector2(screen.X * 0.18f, -screen.X * 0.18f) * drag, elapsed > 1.0);
+            return;
+        }
+
+        if (script == "workbench")
+        {
+            WorkbenchTick(level, avatar.Position, elapsed);
             return;
         }
 
@@ -219,10 +241,15 @@ public sealed class AutoWalk : EngineSystem, IDisposable
     private void SetUp(LevelEntity level)
     {
         var config = boot.Content.Levels[0];
+        if (script == "register")
+        {
+            BreakFirstZone(level);
+        }
+
         if (script == "zone" && FindZone(config, CameraViewType.Right) is { } zone)
         {
             goal = zone.Position;
-            owned.Add(new CameraViewChangerEntity(new CameraViewChangerEntity.Ctx
+            owned.Add(BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
             {
                 PlayerTransform = level.PlayerProperties.PlayerTransform,
                 Config = zone,
@@ -230,6 +257,7 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         }
         else if (script is "pay" or "price" && config.Zones.FirstOrDefault()?.CurrencyReceiverPlace is { } place)
         {
+            BreakFirstZone(level);
             goal = place.Position;
 
             // Two metres short of the priced point, on the camera's side, so its tile and price stay in view.
@@ -238,12 +266,42 @@ public sealed class AutoWalk : EngineSystem, IDisposable
                 nextGoal = priced.Position - new Vector3(0f, 0f, 2f);
             }
         }
+        else if (script == "smash" && FirstObject(config) is { } crate)
+        {
+            // The tools issue's upgrades are not built yet: the script hands over the first hammer.
+            level.ToolsProperties.ToolsLevels[Cellblock.Game.Office.Tools.ToolType.Hammer] = 1;
+            goal = crate.Position - new Vector3(0f, 0f, 1.5f);
+        }
+        else if (script == "hammer")
+        {
+            goal = level.PlayerProperties.PlayerTransform.CurrentValue!.Position;
+            level.Bundles.TutorialMultiProperty.CurrentTutorialSteps[Cellblock.Game.Tutorials.TutorialType.StartingPart0Segment1] =
+                Cellblock.Game.Tutorials.TutorialStep.GetHammer;
+        }
+        else if (script == "fog")
+        {
+            // Up the prison's east side first, then through the door into the second zone's fog.
+            goal = new Vector3(23f, 0f, 12f);
+            nextGoal = new Vector3(29f, 0f, 12f);
+        }
+        else if (script == "workbench" && config.Zones.FirstOrDefault() is { } first && first.WorkbenchConfigs.FirstOrDefault() is { } bench
+            && bench.ToolsUpgradePoints.FirstOrDefault() is { } toolsPoint)
+        {
+            // The rubble goes first, as for the other paying walks; then the hammer is back at the tutorial's level.
+            BreakFirstZone(level);
+            level.ToolsProperties.ToolsLevels[ToolType.Hammer] = 1;
+            workbenchGoals.Enqueue(first.CurrencyReceiverPlace!.Position);
+            workbenchGoals.Enqueue(bench.CurrencyReceiverPlace!.Position);
+            workbenchGoals.Enqueue(toolsPoint.CurrencyReceiverPlace!.Position);
+            workbenchGoals.Enqueue(toolsPoint.Position);
+            goal = workbenchGoals.Dequeue();
+        }
         else if (script == "point" && FindPoint(config, ActionPointType.Registration) is { } point)
         {
             goal = point.Position;
             var activate = new ReactiveTrigger();
             owned.Add(activate);
-            owned.Add(new ActionPointEntity(new ActionPointEntity.Ctx
+            owned.Add(BaseEntity.CreateEntity<ActionPointEntity, ActionPointEntity.Ctx>(new ActionPointEntity.Ctx
             {
                 Activate = activate,
                 ActiveCamera = level.ActiveCamera,
@@ -255,6 +313,56 @@ public sealed class AutoWalk : EngineSystem, IDisposable
                 Config = point,
             }));
             activate.Notify();
+        }
+    }
+
+    /// <summary>Walks from goal to goal, standing on each until it is paid; at the point it presses the claim button.</summary>
+    private void WorkbenchTick(LevelEntity level, Vector3 avatar, double elapsed)
+    {
+        var there = Vector3.Distance(Flat(avatar), Flat(goal)) < 0.5f;
+        if (there && workbenchGoals.Count > 0)
+        {
+            reachedAt = reachedAt < 0d ? elapsed : reachedAt;
+            if (elapsed - reachedAt > PayingTime)
+            {
+                goal = workbenchGoals.Dequeue();
+                reachedAt = -1d;
+            }
+        }
+
+        WalkTowards(avatar, goal, elapsed > 4.5);
+        var claim = level.Zones.FirstOrDefault()?.Workbenches.FirstOrDefault()?.Points.FirstOrDefault()?.Upgrade?.State is UpgradeIsReadyState ready
+            && ready.TooltipCreator.Tooltip is ToolsUpgradeIsReadyTooltipEntity { View.claimButton: { } button }
+            ? button.SceneObject.GetComponent<Cellblock.Engine.UI.RectTransform>()
+            : null;
+        if (claimPressedAt >= 0d && elapsed - claimPressedAt > PopupHoldAfter && host.Time.TimeScale > 0f)
+        {
+            // The popup stands still fully shown from here, so a screenshot of any later frame shows it.
+            host.Time.TimeScale = 0f;
+            host.Log.Info("Auto walk: the tool-upgraded popup is held on screen");
+        }
+
+        if (claim is null)
+        {
+            if (pointerWasDown)
+            {
+                SetPointer(host.Input.Pointer.Position, false);
+            }
+
+            return;
+        }
+
+        // Wait for the pop-in, then press and release.
+        claimSeenAt = claimSeenAt < 0d ? elapsed : claimSeenAt;
+        if (elapsed - claimSeenAt > 1.0)
+        {
+            if (!pointerWasDown)
+            {
+                claimPressedAt = elapsed;
+                host.Log.Info($"Auto walk: claim pressed at frame {host.Time.FrameCount}");
+            }
+
+            SetPointer(claim.ScreenRect.Center, !pointerWasDown);
         }
     }
 
@@ -276,6 +384,24 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         var alongZ = go && !alongX && MathF.Abs(gap.Z) > 0.3f;
         host.Input.KeyboardDirection = alongX ? new Vector2(MathF.Sign(gap.X), 0f) : alongZ ? new Vector2(0f, MathF.Sign(gap.Z)) : Vector2.Zero;
     }
+
+    /// <summary>The first zone's point waits for its rubble: the walks that pay break it at once (a hammer blow each).</summary>
+    private static void BreakFirstZone(LevelEntity level)
+    {
+        var tools = level.ToolsProperties.ToolsLevels;
+        foreach (var stage in level.Zones.FirstOrDefault()?.CreatedStages.Values ?? Enumerable.Empty<Cellblock.Game.Economy.Zones.ZoneStageEntity>())
+        {
+            foreach (var item in stage.DestructibleObjects.ToList())
+            {
+                var tool = item.Config.ToolsConditionInfo.ToolType;
+                tools[tool] = Math.Max(tools.TryGetValue(tool, out var owned) ? owned : 0, item.Config.ToolsConditionInfo.MinLevel);
+                item.ApplyDamage(tool, 1000f, isMainTarget: true);
+            }
+        }
+    }
+
+    private static Cellblock.Game.Office.Destructibles.DestructibleObjectConfig? FirstObject(LevelConfig level) =>
+        level.Zones.SelectMany(zone => zone.ZoneStages).SelectMany(stage => stage.DestructibleObjectConfigs).FirstOrDefault();
 
     private static CameraViewChangerConfig? FindZone(LevelConfig level, CameraViewType type) =>
         Records<CameraViewChangerConfig>(level).FirstOrDefault(zone => zone.CameraViewType == type);

@@ -31,6 +31,12 @@ internal sealed class LevelPayInRun : IDisposable
         Host.Input.ScreenSize = new Vector2(540, 960);
         var content = ContentLoader.Load(Host);
         content.Content.Levels[0].Zones[0].ZoneStages[0].UpgradePrice = new Cost(new[] { new Price(Currency, Price) });
+
+        // The zone's rubble would keep its point locked; breaking it is measured on its own.
+        foreach (var stage in content.Content.Levels[0].Zones[0].ZoneStages)
+        {
+            stage.DestructibleObjectConfigs = Array.Empty<Cellblock.Game.Office.Destructibles.DestructibleObjectConfig>();
+        }
         boot = GameBoot.Start(Host, new GameBootOptions { Content = content });
         Cellblock.Benchmarks.Level.LevelBoot.StepToGameplay(Host, boot);
         Ui = Host.GetSystem<UISystem>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Sdk;
 using BenchmarkDotNet.Attributes;
 using Cellblock.Engine;
 using Cellblock.Engine.Scopes;
@@ -75,12 +76,17 @@ public class HudShellBenchmarks
         var canvas = Canvas.CreateRoot("UICanvas");
         hud = BaseEntity.CreateEntity<InGameButtonsHudUIEntity, InGameButtonsHudUIEntity.Ctx>(new InGameButtonsHudUIEntity.Ctx
         {
+            UIProperties = properties,
             HudUiRoots = properties.HudUiRoots,
             UIContent = content.UIContent,
             UICanvas = canvas.Transform,
         });
         settings = BaseEntity.CreateEntity<SettingsEntity, SettingsEntity.Ctx>(new SettingsEntity.Ctx
         {
+            SettingsState = scope.Resolve<SettingsStateReactive>(),
+            UIProperties = properties,
+            Sdk = new LocalPublisherSdk(host),
+            Store = host.Store,
             AnalyticsContext = new ReactiveProperty<AnalyticsContext>(new AnalyticsContext()),
             HudUiRoots = properties.HudUiRoots,
             UpdateAnalyticsContext = new ReactiveTrigger(),
@@ -89,6 +95,7 @@ public class HudShellBenchmarks
         });
         counters = new UICounterCreatorEntity(new UICounterCreatorEntity.Ctx
         {
+            CountersFactory = scope.Resolve<UICountersFactory>(),
             HudUiRoots = properties.HudUiRoots,
             RewardItemsMultiProperty = balances,
             RewardItemsContent = content.RewardItems,

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Content;
 using System.Numerics;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
@@ -85,6 +86,7 @@ public sealed class WidgetsDemoApp : IDesktopApp
         owned.Add(roots);
         owned.Insert(0, new UICounterCreatorEntity(new UICounterCreatorEntity.Ctx
         {
+            CountersFactory = scope!.Resolve<UICountersFactory>(),
             HudUiRoots = roots,
             RewardItemsMultiProperty = balances,
             RewardItemsContent = content.RewardItems,
@@ -166,6 +168,7 @@ public sealed class WidgetsDemoApp : IDesktopApp
         var rewarded = ButtonBuilders.RewardedButton(card, new Vector2(0f, -290f));
         rewarded.SetCtx(new RewardedButtonView.Ctx
         {
+            AdsContent = scope!.Resolve<ContentProvider>().AdsContent,
             OnAdClosed = adClosed,
             ShowAdTrigger = showAd,
             OnClick = granted,

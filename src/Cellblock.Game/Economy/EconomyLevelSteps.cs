@@ -1,7 +1,10 @@
 using Cellblock.Framework.Entities;
+using Cellblock.Game.App.UI.Counters;
+using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Economy.UpgradeRoomPopup;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Intake;
@@ -14,23 +17,25 @@ namespace Cellblock.Game.Economy;
 public static class EconomyLevelSteps
 {
     public static void RewardItems(LevelBuild build) =>
-        build.Own(new RewardItemsControllerEntity(new RewardItemsControllerEntity.Ctx
+        build.Own(BaseEntity.CreateEntity<RewardItemsControllerEntity, RewardItemsControllerEntity.Ctx>(new RewardItemsControllerEntity.Ctx
         {
             RewardItemsMultiProperty = build.Ctx.RewardItemsMultiProperty,
+            Prefs = build.Ctx.Prefs,
         }));
 
     public static void Upgrades(LevelBuild build) =>
-        build.Own(new UpgradesEntity(new UpgradesEntity.Ctx
+        build.Own(BaseEntity.CreateEntity<UpgradesEntity, UpgradesEntity.Ctx>(new UpgradesEntity.Ctx
         {
             UpgradablesStages = build.Ctx.ZonesProperties.UpgradablesStages,
             SavedVisualOptions = build.Bundles.Economy.SavedVisualOptions,
             PrisonID = build.Ctx.LevelConfig.PrisonID,
+            Prefs = build.Ctx.Prefs,
         }));
 
     public static void Currency(LevelBuild build)
     {
         var ctx = build.Ctx;
-        build.Own(new CurrencyEntity(new CurrencyEntity.Ctx
+        build.Own(BaseEntity.CreateEntity<CurrencyEntity, CurrencyEntity.Ctx>(new CurrencyEntity.Ctx
         {
             AnalyticsContext = ctx.AnalyticsMultiProperty.AnalyticsContext,
             ClearCurrencyAnalyticsData = build.Bundles.State.ClearCurrencyAnalyticsData,
@@ -40,6 +45,8 @@ public static class EconomyLevelSteps
             UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
             CurrencyContent = ctx.ContentProvider.CurrencyContent,
             RewardItemsContent = ctx.ContentProvider.RewardItems,
+            Prefs = ctx.Prefs,
+            CountersFactory = ctx.ParentScope.ResolveOptional<UICountersFactory>(),
         }));
     }
 
@@ -53,6 +60,7 @@ public static class EconomyLevelSteps
             UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
             RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
             RewardItemsContent = ctx.ContentProvider.RewardItems,
+            Prefs = ctx.Prefs,
         }));
     }
 
@@ -69,7 +77,7 @@ public static class EconomyLevelSteps
     {
         var ctx = build.Ctx;
         var bundles = build.Bundles;
-        return new ZoneEntity(new ZoneEntity.Ctx
+        return BaseEntity.CreateEntity<ZoneEntity, ZoneEntity.Ctx>(new ZoneEntity.Ctx
         {
             CollectMoneyItem = bundles.Economy.CollectMoneyItem,
             PlayerTransform = bundles.PlayerProperties.PlayerTransform,
@@ -93,6 +101,10 @@ public static class EconomyLevelSteps
             Config = config,
             PrisonID = ctx.LevelConfig.PrisonID,
             LevelConfig = ctx.LevelConfig,
+            Office = bundles.Office,
+            Workbenches = bundles.Workbenches,
+            Prefs = ctx.Prefs,
+            DropItemFactory = build.Scope?.ResolveOptional<DropItemFactory>(),
             Intake = new IntakeLevelLinks
             {
                 Intake = bundles.Intake,
@@ -102,10 +114,39 @@ public static class EconomyLevelSteps
                 Frames = ctx.Frames,
                 Sound = ctx.ParentScope.ResolveOptional<ISoundService>(),
                 ShowAdTrigger = ctx.ShowAdTrigger,
-                UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
                 Random = ctx.Random,
                 AddXpTrigger = bundles.Progression.AddXpTrigger,
+                PositivePrisonerOrderInfluence = bundles.Progression.PositivePrisonerOrderInfluence,
+                CalculateOrderInfluences = bundles.Progression.CalculateOrderInfluences,
+                UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
+                GuardersInfos = ctx.ZonesProperties.GuardersInfos,
             },
+            SavedVisualOptions = bundles.Economy.SavedVisualOptions,
+            UpgradeRoomPopup = UpgradeRoomPopup(build),
         });
+    }
+
+    /// <summary>What every zone's option popup takes of the game; one bundle for all zones of the level.</summary>
+    private static UpgradeRoomPopupServices? UpgradeRoomPopup(LevelBuild build)
+    {
+        var ctx = build.Ctx;
+        if (ctx.ParentScope.ResolveOptional<Cellblock.Engine.EngineHost>() is not { } host)
+        {
+            return null;
+        }
+
+        return build.Bundles.Economy.UpgradeRoomPopup ??= new UpgradeRoomPopupServices
+        {
+            OnAdClosed = ctx.OnAdClosed,
+            ShowAdTrigger = ctx.ShowAdTrigger,
+            UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
+            OnUpgradeRoom = build.Bundles.Camera.OnUpgradeRoom,
+            UIItemsFlightMultiProperty = ctx.UIItemsFlightMultiProperty,
+            UICanvas = ctx.UICanvas,
+            UICountersFactory = ctx.ParentScope.ResolveOptional<UICountersFactory>(),
+            Screens = ctx.UIManagerProperties,
+            Sdk = ctx.Sdk,
+            Frames = host.Frames,
+        };
     }
 }

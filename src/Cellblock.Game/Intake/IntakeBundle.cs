@@ -1,18 +1,19 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
+using System.Numerics;
 using Cellblock.Game.Core.Content;
+using R3;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level.Infos;
 
-using R3;
 
 namespace Cellblock.Game.Intake;
 
 /// <summary>
 /// The level-wide intake state: the free queue places, photo cameras and beds the places offer, the photo-camera
-/// calls, the "camera gone" news and the release rewards paid into the registration pile.
+/// calls, the "camera gone" news, the release rewards paid into the registration pile, and the guards with their cap.
 /// </summary>
 public sealed class IntakeBundle : BaseDisposable
 {
@@ -27,6 +28,10 @@ public sealed class IntakeBundle : BaseDisposable
         AddDisposable(OnPhotoCameraGone);
         AddDisposable(ReceivePrisonerReleaseRewardTrigger);
         AddDisposable(MaxPrisonersCount);
+        AddDisposable(MaxGuardersCount);
+        AddDisposable(GuarderRoomUpgradeLevel);
+        AddDisposable(OnUpgradeGuarderCall);
+        AddDisposable(ActiveGuarderStationsCurrencyReceiverPositions);
     }
 
     /// <summary>The prison's capacity: one per bed built.</summary>
@@ -54,4 +59,16 @@ public sealed class IntakeBundle : BaseDisposable
 
     /// <summary>A released prisoner's reward, paid into the registration room's money pile.</summary>
     public ReactiveEvent<Price> ReceivePrisonerReleaseRewardTrigger { get; } = new();
+
+    /// <summary>The guard cap; only the guards room's stages write it.</summary>
+    public ReactiveProperty<int> MaxGuardersCount { get; } = new(0);
+
+    /// <summary>The guards room's built stages that stay on upgrade, recounted at every level start.</summary>
+    public ReactiveProperty<int> GuarderRoomUpgradeLevel { get; } = new(0);
+
+    /// <summary>The guards popup has been paid: the guard with this identifier goes up a level.</summary>
+    public ReactiveEvent<string> OnUpgradeGuarderCall { get; } = new();
+
+    /// <summary>Where the open guard-station pay-in points stand.</summary>
+    public ReactiveCollection<Vector3> ActiveGuarderStationsCurrencyReceiverPositions { get; } = new();
 }

@@ -1,9 +1,12 @@
 using Cellblock.Game.Core.Shared;
+using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Prefs;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Game;
+using Cellblock.Game.Intake.Guards;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Core.Feedback;
 using R3;
-using Cellblock.Engine.Reactive;
-using Cellblock.Framework.Reactive;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Prisoners;
 
@@ -18,7 +21,7 @@ public sealed class IntakeLevelLinks
 
     public required PrisonersInfoMultiProperty Prisoners { get; init; }
 
-    public required IPrefsSaver Prefs { get; init; }
+    public required CustomPrefs Prefs { get; init; }
 
     public required TimeProvider Time { get; init; }
 
@@ -28,10 +31,19 @@ public sealed class IntakeLevelLinks
 
     public required ReactiveEvent<AdRequestInfo> ShowAdTrigger { get; init; }
 
-    public required ReactiveCollection<FeatureType> UnlockedFeatureTypes { get; init; }
-
     /// <summary>The simulation's randomness (the repeat-cleaning waits and picks).</summary>
     public required Random Random { get; init; }
 
     public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger { get; init; }
+
+    /// <summary>The order's influence table, which the guards write to.</summary>
+    public required ReactiveDictionary<string, float> PositivePrisonerOrderInfluence { get; init; }
+
+    public required ReactiveTrigger CalculateOrderInfluences { get; init; }
+
+    /// <summary>The hired guards (game scope; each guard withdraws its record when it goes).</summary>
+    public required ReactiveCollection<ActiveGuarderInfo> GuardersInfos { get; init; }
+
+    /// <summary>The game's unlocked features; guard posts wait for the order.</summary>
+    public required ReactiveCollection<FeatureType> UnlockedFeatureTypes { get; init; }
 }

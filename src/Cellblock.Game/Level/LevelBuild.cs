@@ -1,3 +1,4 @@
+using Cellblock.Engine.Scopes;
 using Cellblock.Game.Core.Views;
 namespace Cellblock.Game.Level;
 
@@ -17,6 +18,9 @@ public sealed class LevelBuild
     public LevelEntity.Ctx Ctx { get; }
 
     public LevelBundles Bundles { get; }
+
+    /// <summary>The level scope, for the few services it makes (none when a test builds steps without one).</summary>
+    public LifetimeScope? Scope { get; init; }
 
     /// <summary>View-loading jobs; the level leaves the loading screen once every one has finished.</summary>
     public List<AsyncInitializeOperation> Jobs { get; }

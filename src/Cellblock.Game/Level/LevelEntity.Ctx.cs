@@ -1,10 +1,13 @@
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Input;
 using Cellblock.Engine.Reactive;
 using EngineCamera = Cellblock.Engine.Rendering.Camera;
 using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.App.UI.Flights;
@@ -41,12 +44,20 @@ public sealed partial class LevelEntity
         public required LifetimeScope ParentScope;
         public required IPublisherSdk Sdk;
 
+        /// <summary>The game's saved keys.</summary>
+        public required CustomPrefs Prefs;
+
+        /// <summary>The game scope's sound and vibration; none in tools and plain tests.</summary>
+        public FeedbackServices Feedback;
+
         /// <summary>The build steps, run once each in this order (the game gives <c>LevelBuildOrder.Steps</c>).</summary>
         public required IReadOnlyList<LevelBuildStep> BuildSteps;
 
-        // What the level's logic is given instead of reading statics: the store, the simulation's randomness, the clock.
-        public required IPrefsSaver Prefs;
+        // What the level's logic is given instead of reading statics: the simulation's randomness and the clock.
         public required Random Random;
+
+        /// <summary>The raw pointer and keys (the inactivity clock reads them).</summary>
+        public required InputState Input;
         public required TimeProvider Time;
         public required FrameProvider Frames;
     }

@@ -1,6 +1,6 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Logging;
 using Cellblock.Engine.Async;
-using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Disposables;
@@ -52,6 +52,8 @@ public sealed partial class LevelEntity : BaseDisposable
             UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
             ToolsLevels = _bundles.ToolsProperties.ToolsLevels,
             PrisonID = ctx.LevelConfig.PrisonID,
+            Prefs = ctx.Prefs,
+            Sdk = ctx.Sdk,
         }));
         InitAsync().Forget();
     }
@@ -88,6 +90,9 @@ public sealed partial class LevelEntity : BaseDisposable
 
     public ToolsEntity.Properties ToolsProperties => _bundles.ToolsProperties;
 
+    /// <summary>The tools once the build created them.</summary>
+    public ToolsEntity? Tools => _bundles.Tools;
+
     /// <summary>The camera that renders the level (set by the level camera).</summary>
     public ReadOnlyReactiveProperty<Cellblock.Engine.Rendering.Camera?> ActiveCamera => _ctx.ActiveCamera;
 
@@ -105,7 +110,7 @@ public sealed partial class LevelEntity : BaseDisposable
         AddDisposable(Scope);
         AsyncInitializeOperation navigation = LoadNavigationMeshScenesAsync;
         var jobs = new List<AsyncInitializeOperation> { navigation };
-        var build = new LevelBuild(_ctx, _bundles, jobs, AddDisposable);
+        var build = new LevelBuild(_ctx, _bundles, jobs, AddDisposable) { Scope = Scope };
         foreach (var step in _ctx.BuildSteps)
         {
             step.Run(build);
@@ -127,7 +132,6 @@ public sealed partial class LevelEntity : BaseDisposable
 
         jobs.Clear();
         SetState(StateType.Gameplay);
-        Log.Info($"Level {_ctx.LevelConfig.PrisonID}: loaded, gameplay");
     }
 
     /// <summary>
@@ -152,7 +156,7 @@ public sealed partial class LevelEntity : BaseDisposable
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {
-            Log.Error($"Level {_ctx.LevelConfig.PrisonID}: the view job of {job.Target?.GetType().Name ?? job.Method.Name} failed, the level goes on without it: {exception.Message}");
+            AnalyticsErrorSender.SendAnalyticsError($"Level {_ctx.LevelConfig.PrisonID}: the view job of {job.Target?.GetType().Name ?? job.Method.Name} failed, the level goes on without it: {exception.Message}");
         }
 
         // A job that ended has finished, whether it said so (an owner going on without its view may not).
@@ -172,6 +176,7 @@ public sealed partial class LevelEntity : BaseDisposable
         builder.RegisterInstance(_bundles.Intake.PhotoCameraProperty);
         builder.RegisterInstance(_bundles.Camera.CameraCallsMultiProperty);
         builder.RegisterInstance(_bundles.PrisonersInfoMultiProperty);
+        Progression.ProgressionLevelFeatures.Install(_ctx.ParentScope, builder);
     }
 
     private void OnAsyncInitializeOperationComplete()
@@ -225,6 +230,7 @@ public sealed partial class LevelEntity : BaseDisposable
                 ClearCurrencyAnalyticsData = state.ClearCurrencyAnalyticsData,
                 UpdateAnalyticsContext = _ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
                 RewardItemsContent = _ctx.ContentProvider.RewardItems,
+                Sdk = _ctx.Sdk,
             }),
             _ => null,
         };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
@@ -132,7 +133,7 @@ public sealed partial class PrisonerEntity : BaseDisposable
 
         // The save reads the parts once they hold the restored values: the rest takes them when gameplay starts.
         AddDisposable(ctx.GamePlayState.Where(state => state == LevelEntity.StateType.Gameplay).Take(1).Subscribe(PM, static (_, pm) => pm.OnPartsRestored()));
-        AddDisposable(new PrisonerIndicationEntity(new PrisonerIndicationEntity.Ctx
+        AddDisposable(BaseEntity.CreateEntity<PrisonerIndicationEntity, PrisonerIndicationEntity.Ctx>(new PrisonerIndicationEntity.Ctx
         {
             ActiveCamera = ctx.ActiveCamera,
             RestingProgress = _restingProgress,

@@ -1,4 +1,5 @@
 using Cellblock.Game.Tutorials;
+using Cellblock.Framework.Entities;
 using Cellblock.Game.Level;
 using Cellblock.Game.Prisoners.Creator;
 using R3;
@@ -39,7 +40,7 @@ public static class PrisonersLevelStep
         var bundles = build.Bundles;
         var prisoners = bundles.PrisonersInfoMultiProperty;
         var intake = bundles.Intake;
-        bundles.Prisoners.PrisonerCreator = build.Own(new PrisonerCreatorEntity(new PrisonerCreatorEntity.Ctx
+        bundles.Prisoners.PrisonerCreator = build.Own(BaseEntity.CreateEntity<PrisonerCreatorEntity, PrisonerCreatorEntity.Ctx>(new PrisonerCreatorEntity.Ctx
         {
             PhotoCameraCalls = intake.PhotoCameraProperty.PhotoCameraCalls,
             AvailableCellPlacesInfos = intake.AvailableCellPlacesInfos,
@@ -81,6 +82,7 @@ public static class PrisonersLevelStep
                 UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
                 RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
                 Content = ctx.ContentProvider.UIContent.ReleasePrisonerContent,
+                AdsContent = ctx.ContentProvider.AdsContent,
                 UICanvas = ctx.UICanvas,
                 ScreenProperties = ctx.UIManagerProperties,
                 Sdk = ctx.Sdk,

@@ -51,12 +51,14 @@ public sealed class DesktopOptionsTests
         { new[] { "--size", "1280" }, "--size wants WIDTHxHEIGHT in pixels (64 to 8192), not '1280'" },
         { new[] { "--size", "10x10" }, "--size wants WIDTHxHEIGHT in pixels (64 to 8192), not '10x10'" },
         { new[] { "--size", "-5x700" }, "--size wants WIDTHxHEIGHT in pixels (64 to 8192), not '-5x700'" },
-        { new[] { "--demo", "shop" }, "--demo wants one of engine, ui, ad, widgets, not 'shop'" },
+        { new[] { "--demo", "shop" }, "--demo wants one of engine, ui, ad, widgets, options, not 'shop'" },
         { new[] { "--remote-config" }, "--remote-config needs a value" },
         { new[] { "--remote-config", "--headless" }, "--remote-config needs a value" },
-        { new[] { "--open", "shop" }, "--open wants one of settings, level-up, reward-claim, not 'shop'" },
+        { new[] { "--open", "store" }, "--open wants one of settings, level-up, reward-claim, shop-button, shop, shop-gems, shop-confirm, instant-offer, instant-offer-pad, quest-complete, not 'store'" },
+        { new[] { "--tutorial-step", "Nowhere" }, "--tutorial-step wants a tutorial step name such as ClearEntryToPrison, not 'Nowhere'" },
+        { new[] { "--tutorial-step", "55" }, "--tutorial-step wants a tutorial step name such as ClearEntryToPrison, not '55'" },
         { new[] { "--open" }, "--open needs a value" },
-        { new[] { "--autowalk", "run" }, "--autowalk wants one of drag, zone, point, pay, price, register, release, not 'run'" },
+        { new[] { "--autowalk", "run" }, "--autowalk wants one of drag, zone, point, pay, price, register, release, smash, hammer, fog, workbench, not 'run'" },
     };
 
     [Theory]

@@ -24,8 +24,13 @@ public sealed class PayInKillTests(ITestOutputHelper output)
     /// </summary>
     private static readonly GameRunOptions Options = new()
     {
-        Content = content => content.Content.Levels[0].Zones.Single(z => z.ID == Zone).ZoneStages[0].UpgradePrice =
-            new Cost { Price = { new Price("Soft", 1f) } },
+        Content = content =>
+        {
+            content.Content.Levels[0].Zones.Single(z => z.ID == Zone).ZoneStages[0].UpgradePrice = new Cost { Price = { new Price("Soft", 1f) } };
+
+            // The zone's rubble would keep its point locked; clearing it is another scenario's business.
+            GameRunOffice.LeaveOutObjects(content, Zone);
+        },
         RemoteGame = game =>
         {
             game["InitialMoneyAmount"] = "[{\"id\":\"Soft\",\"value\":" + Start + "}]";

@@ -13,6 +13,7 @@ using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Player;
+using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Tests.Support;
 using Newtonsoft.Json.Linq;
 using Cellblock.Game.Core.Locators;
@@ -34,13 +35,26 @@ public sealed class PayInScenarioTests : IDisposable
     /// <summary>
     /// The second zone's first stage asks for the first prison level here (the served remote record says so) and its
     /// point stands inside the first zone, so it can be paid without the prison level and the door of later subsystems.
+    /// The second zone's boulders wait for tools of later subsystems and are left out; the first zone's objects drop
+    /// nothing, so clearing them leaves the balance as it was.
     /// </summary>
     private static readonly GameRunOptions Options = new()
     {
         Content = content =>
-            content.Content.Levels[0].Zones.Single(z => z.ID == SecondZone).CurrencyReceiverPlace!.Position = new Vector3(12f, 0f, -12f),
-        RemoteGame = game => GameRun.EditRemoteList(
-            game, "upgrades", upgrades => upgrades.Single(u => (string?)u["upgradeId"] == SecondZone + "_0")["upgradeConditionID"] = "1"),
+        {
+            var second = content.Content.Levels[0].Zones.Single(z => z.ID == SecondZone);
+            second.CurrencyReceiverPlace!.Position = new Vector3(12f, 0f, -12f);
+            foreach (var stage in second.ZoneStages)
+            {
+                stage.DestructibleObjectConfigs = Array.Empty<DestructibleObjectConfig>();
+            }
+        },
+        RemoteGame = game =>
+        {
+            GameRun.EditRemoteList(
+                game, "upgrades", upgrades => upgrades.Single(u => (string?)u["upgradeId"] == SecondZone + "_0")["upgradeConditionID"] = "1");
+            GameRunOffice.DropNothing(game);
+        },
     };
 
     [Fact]
@@ -49,6 +63,8 @@ public sealed class PayInScenarioTests : IDisposable
         int balance;
         using (var run = new GameRun(_folder.Path, Options))
         {
+            // The first zone's point waits for its area to be cleared.
+            run.ClearZone("zone_1", hammerLevel: 2);
             var start = run.Balance;
             Assert.True(start > 0, "a new game starts with money");
             var first = run.Point("zone_1");

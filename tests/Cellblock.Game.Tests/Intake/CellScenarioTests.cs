@@ -28,7 +28,7 @@ public sealed class CellScenarioTests : IDisposable
     [Fact]
     public void A_bought_cell_takes_the_first_prisoner_and_a_left_bed_is_dirty_until_the_avatar_cleans_it()
     {
-        using var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true });
+        using var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") });
         var level = run.Level;
         var intake = level.Bundles.Intake;
         var ads = new List<AdRequestInfo>();
@@ -93,7 +93,7 @@ public sealed class CellScenarioTests : IDisposable
     [Fact]
     public void The_first_prisoner_rests_queues_at_the_exit_is_released_through_the_popup_and_leaves_its_bed_dirty()
     {
-        using var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true });
+        using var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") });
         var level = run.Level;
         var (cell, camera) = OpenZoneDeskAndCell(run);
         var creator = level.PrisonerCreator!;
@@ -152,7 +152,7 @@ public sealed class CellScenarioTests : IDisposable
     {
         float restLeft;
         float satisfaction;
-        using (var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true }))
+        using (var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") }))
         {
             var (_, camera) = OpenZoneDeskAndCell(run);
             run.WalkTo(new Vector3(-21f, 0f, 4f));
@@ -172,7 +172,7 @@ public sealed class CellScenarioTests : IDisposable
             Assert.Equal("cell_1", saved.CellID);
         }
 
-        using var again = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true });
+        using var again = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") });
         var creator = again.Level.PrisonerCreator!;
         Assert.True(again.Host.StepUntil(() => creator.CreatedPrisoners.TryGetValue("Prisoner_1", out var p) && p.CurrentStateType == PrisonerEntity.StateType.RestingInCell, 1200),
             "the prisoner did not come back to its bed");
@@ -186,7 +186,7 @@ public sealed class CellScenarioTests : IDisposable
     [Fact]
     public void Quitting_while_a_prisoner_waits_at_its_release_point_ends_cleanly()
     {
-        var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true });
+        var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") });
         try
         {
             var (_, camera) = OpenZoneDeskAndCell(run);

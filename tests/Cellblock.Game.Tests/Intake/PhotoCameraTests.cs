@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
@@ -33,7 +34,7 @@ public sealed class PhotoCameraTests : HostTest
         _calls.SubscribeWithSkip((call, payload) => _heard.Add((call, payload)));
     }
 
-    private PhotoCameraEntity Camera(string id = "cam") => new(new PhotoCameraEntity.Ctx
+    private PhotoCameraEntity Camera(string id = "cam") => BaseEntity.CreateEntity<PhotoCameraEntity, PhotoCameraEntity.Ctx>(new PhotoCameraEntity.Ctx
     {
         OnPrisonerStartMoveToOccupiable = _startMove,
         OnPrisonerReleasedOccupiable = _released,

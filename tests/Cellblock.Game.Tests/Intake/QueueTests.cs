@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Intake.Queues;
@@ -57,7 +58,7 @@ public sealed class QueueTests : HostTest
             };
         }
 
-        return new QueueEntity(new QueueEntity.Ctx
+        return BaseEntity.CreateEntity<QueueEntity, QueueEntity.Ctx>(new QueueEntity.Ctx
         {
             OnPrisonerStartMoveToOccupiable = _startMove,
             OnPrisonerReleasedOccupiable = _released,
@@ -197,7 +198,7 @@ public sealed class QueueTests : HostTest
     {
         var flag = new ReactiveProperty<bool>(false);
         var positions = new[] { new QueuePositionConfig { ID = "P1", NumberInQueue = 1 } };
-        using var queue = new QueueEntity(new QueueEntity.Ctx
+        using var queue = BaseEntity.CreateEntity<QueueEntity, QueueEntity.Ctx>(new QueueEntity.Ctx
         {
             OnPrisonerStartMoveToOccupiable = _startMove,
             OnPrisonerReleasedOccupiable = _released,

@@ -11,12 +11,16 @@ public sealed class LevelBuildOrderTests
         Assert.Equal(
             new[]
             {
+                "DestroyedObjects",
                 "RewardItems",
                 "Upgrades",
                 "Currency",
                 "Resources",
+                "RateUs",
                 "PrisonLevel",
                 "LevelCamera",
+                "Tools",
+                "InstantOffers",
                 "PrisonerCreator",
                 "Environment",
                 "Input",
@@ -24,6 +28,8 @@ public sealed class LevelBuildOrderTests
                 "InGameUI",
                 "CellRepeatCleaning",
                 "Zones",
+                "PrisonOrder",
+                "InactivityChecker",
             },
             LevelBuildOrder.Steps.Select(step => step.Name));
     }

@@ -25,8 +25,13 @@ public sealed class LevelFrameAllocationTests(ITestOutputHelper output) : IDispo
     /// </summary>
     private static readonly GameRunOptions Options = new()
     {
-        Content = content => content.Content.Levels[0].Zones.Single(z => z.ID == Zone).ZoneStages[0].UpgradePrice =
-            new Cost { Price = { new Price("Soft", 1_000_000_000f) } },
+        Content = content =>
+        {
+            content.Content.Levels[0].Zones.Single(z => z.ID == Zone).ZoneStages[0].UpgradePrice = new Cost { Price = { new Price("Soft", 1_000_000_000f) } };
+
+            // The zone's rubble would keep its point locked; breaking it is measured by the benchmarks.
+            GameRunOffice.LeaveOutObjects(content, Zone);
+        },
         RemoteGame = game => game["InitialMoneyAmount"] = "[{\"id\":\"Soft\",\"value\":2000000000}]",
     };
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Prisoners;
@@ -54,7 +55,7 @@ public sealed class IntakeStatesTests : HostTest
             PreviousPosID = i == length ? string.Empty : prefix + (i + 1),
             Position = new Vector3(i, 0f, 0f),
         }).ToArray();
-        var queue = new QueueEntity(new QueueEntity.Ctx
+        var queue = BaseEntity.CreateEntity<QueueEntity, QueueEntity.Ctx>(new QueueEntity.Ctx
         {
             OnPrisonerStartMoveToOccupiable = _world.Prisoners.OnPrisonerStartMoveToOccupiable,
             OnPrisonerReleasedOccupiable = _world.Prisoners.OnPrisonerReleasedOccupiable,

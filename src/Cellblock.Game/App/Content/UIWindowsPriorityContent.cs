@@ -19,6 +19,7 @@ public sealed class UIWindowsPriorityContent
             return priority;
         }
 
+        // An engine error line and deliberately not an error report: a missing priority is routine.
         Log.Error(MissingPriorityMessage);
         return -1;
     }

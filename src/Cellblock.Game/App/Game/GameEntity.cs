@@ -1,11 +1,15 @@
 using Cellblock.Engine;
+using Cellblock.Game.App.Sound;
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Rendering;
 using Cellblock.Engine.Scopes;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Prefs;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
@@ -42,9 +46,10 @@ public sealed class GameEntity : BaseDisposable, IInitializable
     private readonly AnalyticsMultiProperty _analyticsMultiProperty;
     private readonly ZonesProperties _zonesProperties;
     private readonly FeaturesProperties _featuresProperties;
-    private readonly IPrefsSaver prefs;
+    private readonly CustomPrefs prefs;
     private readonly IPublisherSdk sdk;
     private readonly EngineHost host;
+    private readonly SettingsStateReactive _settingsState;
 
     private readonly ReactiveTrigger _onGameInitialized = new();
     private readonly ReactiveEvent<AdRequestInfo> _showAdTrigger = new();
@@ -63,11 +68,13 @@ public sealed class GameEntity : BaseDisposable, IInitializable
         AnalyticsMultiProperty analyticsMultiProperty,
         ZonesProperties zonesProperties,
         FeaturesProperties featuresProperties,
-        IPrefsSaver prefs,
+        CustomPrefs prefs,
         IPublisherSdk sdk,
-        EngineHost host)
+        EngineHost host,
+        SettingsStateReactive settingsState)
     {
         this.host = host;
+        _settingsState = settingsState;
         _contentProvider = contentProvider;
         _gameScope = gameScope;
         _uiCanvas = uiCanvas.Transform;
@@ -118,7 +125,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
         }));
 
     private void CreateAnalyticsEntity() =>
-        AddDisposable(new AnalyticsEntity(new AnalyticsEntity.Ctx
+        AddDisposable(BaseEntity.CreateEntity<AnalyticsEntity, AnalyticsEntity.Ctx>(new AnalyticsEntity.Ctx
         {
             AnalyticsContext = _analyticsMultiProperty.AnalyticsContext,
             UpdateAnalyticsContext = _analyticsMultiProperty.UpdateAnalyticsContext,
@@ -169,6 +176,10 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             UpdateAnalyticsContext = _analyticsMultiProperty.UpdateAnalyticsContext,
             UIContent = _contentProvider.UIContent,
             UICanvas = _uiCanvas,
+            SettingsState = _settingsState,
+            UIProperties = _uiManagerProperties,
+            Sdk = sdk,
+            Store = host.Store,
         }));
 
     private void CreateLevel(LevelConfig levelConfig)
@@ -192,12 +203,18 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             OnAdClosed = _onAdClosed,
             ParentScope = _gameScope,
             Prefs = prefs,
+            Feedback = new FeedbackServices(_gameScope.ResolveOptional<ISoundService>(), _gameScope.ResolveOptional<IVibrationService>()),
             Sdk = sdk,
             BuildSteps = LevelBuildOrder.Steps,
             Random = host.Random,
+            Input = host.Input,
             Time = host.Reactive.TimeProvider,
             Frames = host.Reactive.UpdateFrameProvider,
         });
         AddDisposable(Level);
+
+        // The start-up milestone of the game's log; the level itself only reports what goes wrong.
+        AddDisposable(Level.GamePlayState.Where(state => state == LevelEntity.StateType.Gameplay).Take(1)
+            .Subscribe(levelConfig.PrisonID, static (_, prison) => Log.Info($"Level {prison}: loaded, gameplay")));
     }
 }

@@ -7,7 +7,9 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Environment;
 using Cellblock.Game.Level.Input;
 using Cellblock.Game.Level.Player;
+using Cellblock.Game.Monetisation;
 using Cellblock.Game.Prisoners;
+using Cellblock.Game.Office;
 
 namespace Cellblock.Game.App.Game;
 
@@ -19,12 +21,16 @@ public static class LevelBuildOrder
 {
     public static IReadOnlyList<LevelBuildStep> Steps { get; } = new LevelBuildStep[]
     {
+        new("DestroyedObjects", OfficeLevelSteps.DestroyedObjects),
         new("RewardItems", EconomyLevelSteps.RewardItems),
         new("Upgrades", EconomyLevelSteps.Upgrades),
         new("Currency", EconomyLevelSteps.Currency),
         new("Resources", EconomyLevelSteps.Resources),
+        new("RateUs", MonetisationLevelSteps.RateUs),
         new("PrisonLevel", ProgressionLevelSteps.PrisonLevel),
         new("LevelCamera", CameraLevelStep.LevelCamera),
+        new("Tools", Office.Tools.ToolsLevelStep.Tools),
+        new("InstantOffers", MonetisationLevelSteps.InstantOffers),
         new("PrisonerCreator", PrisonersLevelStep.PrisonerCreator),
         new("Environment", EnvironmentLevelStep.Environment),
         new("Input", InputLevelStep.Input),
@@ -32,5 +38,7 @@ public static class LevelBuildOrder
         new("InGameUI", HudLevelStep.InGameUI),
         new("CellRepeatCleaning", IntakeLevelSteps.CellRepeatCleaning),
         new("Zones", EconomyLevelSteps.Zones),
+        new("PrisonOrder", ProgressionLevelSteps.PrisonOrder),
+        new("InactivityChecker", MonetisationLevelSteps.InactivityChecker),
     };
 }

@@ -1,4 +1,5 @@
 using Cellblock.Engine;
+using Cellblock.Engine.Core;
 using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Disposables;
 using Cellblock.Game.App.Settings;
@@ -21,13 +22,15 @@ public sealed class VibrationService : BaseDisposable, IVibrationService, IIniti
 
     private readonly SettingsStateReactive _settingsStateReactive;
     private readonly IHapticsDevice haptics;
+    private readonly EngineTime _time;
     private readonly Dictionary<HapticType, double> _timeTapticsUsed = new();
     private double _lastVibrationTime = -1d;
 
-    public VibrationService(SettingsStateReactive settingsStateReactive, IHapticsDevice haptics)
+    public VibrationService(SettingsStateReactive settingsStateReactive, IHapticsDevice haptics, EngineHost host)
     {
         _settingsStateReactive = settingsStateReactive;
         this.haptics = haptics;
+        _time = host.Time;
     }
 
     public void Initialize()
@@ -63,5 +66,5 @@ public sealed class VibrationService : BaseDisposable, IVibrationService, IIniti
         return !_timeTapticsUsed.TryGetValue(data.Type, out var last) || now - last >= data.UseDelay - Tolerance;
     }
 
-    private static double Now => (EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.")).Time.RealtimeSinceStartup;
+    private double Now => _time.RealtimeSinceStartup;
 }

@@ -1,4 +1,5 @@
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.App.Sound;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -30,6 +31,7 @@ public sealed class SettingUIEntity : BaseEntity<SettingUIEntity.Ctx>
         public required ReactiveEvent<SettingsType> SettingsSwitchUiCall;
         public required SettingsPopupContent SettingsPopupContent;
         public required SettingUIConfig UIConfig;
+        public required SettingsStateReactive SettingsState;
     }
 
     public SettingUIView? View { get; private set; }
@@ -66,7 +68,7 @@ public sealed class SettingUIEntity : BaseEntity<SettingUIEntity.Ctx>
 
         AddDisposable(new AssetInstanceDisposer(handle));
         View = instance.GetComponentInChildren<SettingUIView>(includeInactive: true)!;
-        View.SetCtx(Context.SettingsSwitchUiCall, Context.UIConfig);
+        View.SetCtx(Context.SettingsSwitchUiCall, Context.UIConfig, Context.SettingsState);
         AddDisposable(new EngineObjectDisposer(instance));
     }
 

@@ -7,7 +7,6 @@ using Cellblock.Game.App.Sound;
 using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Widgets;
 using R3;
-using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.Settings;
 
@@ -56,11 +55,11 @@ public sealed class SettingUIView : Component
         }
     }
 
-    public void SetCtx(ReactiveEvent<SettingUIEntity.SettingsType> switchCall, SettingUIConfig uiConfig)
+    public void SetCtx(ReactiveEvent<SettingUIEntity.SettingsType> switchCall, SettingUIConfig uiConfig, SettingsStateReactive settingsState)
     {
         settingsSwitchUiCall = switchCall;
         config = uiConfig;
-        settingsStateReactive = RootContainerProvider.Instance.Resolve<SettingsStateReactive>();
+        settingsStateReactive = settingsState;
         foreach (var sound in ButtonsSound)
         {
             sound.SetCtx(default);

@@ -1,4 +1,7 @@
 using Cellblock.Engine.Core;
+using Cellblock.Sdk;
+using Cellblock.Game.App.Sound;
+using Cellblock.Engine.Storage;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
@@ -22,6 +25,12 @@ public sealed class SettingsEntity : BaseEntity<SettingsEntity.Ctx>
         public required ReactiveTrigger UpdateAnalyticsContext;
         public required UIContent UIContent;
         public required Transform UICanvas;
+
+        // The game scope's services the switches, rows and popup use.
+        public required SettingsStateReactive SettingsState;
+        public required UIReactivePropertiesHandler.Properties UIProperties;
+        public required IPublisherSdk Sdk;
+        public required KeyValueStore Store;
     }
 
     /// <summary>Raised by the settings button.</summary>
@@ -44,7 +53,7 @@ public sealed class SettingsEntity : BaseEntity<SettingsEntity.Ctx>
     }
 
     private void CreatePM() =>
-        CreateEntityByType<SettingsPM, SettingsPM.Ctx>(new SettingsPM.Ctx { SettingsSwitchUiCall = settingsSwitchUiCall }, replace: false);
+        CreateEntityByType<SettingsPM, SettingsPM.Ctx>(new SettingsPM.Ctx { SettingsSwitchUiCall = settingsSwitchUiCall, SettingsState = Context.SettingsState, Store = Context.Store }, replace: false);
 
     private void CreateSettingsButtonCreator() =>
         ButtonCreator = CreateEntityByType<SettingsButtonCreatorEntity, SettingsButtonCreatorEntity.Ctx>(new SettingsButtonCreatorEntity.Ctx
@@ -63,5 +72,8 @@ public sealed class SettingsEntity : BaseEntity<SettingsEntity.Ctx>
             SettingsSwitchUiCall = settingsSwitchUiCall,
             SettingsPopupContent = Context.UIContent.SettingsPopupContent,
             UICanvas = Context.UICanvas,
+            SettingsState = Context.SettingsState,
+            UIProperties = Context.UIProperties,
+            Sdk = Context.Sdk,
         }, replace: false);
 }

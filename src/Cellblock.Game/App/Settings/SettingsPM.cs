@@ -1,10 +1,9 @@
-using Cellblock.Engine;
+using Cellblock.Engine.Storage;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Sound;
 using Newtonsoft.Json;
-using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.Settings;
 
@@ -18,20 +17,24 @@ public sealed class SettingsPM : BaseEntity<SettingsPM.Ctx>
     public struct Ctx
     {
         public required IReadOnlyReactiveEvent<SettingUIEntity.SettingsType> SettingsSwitchUiCall;
+        public required SettingsStateReactive SettingsState;
+
+        /// <summary>The engine's store the switches are saved in.</summary>
+        public required KeyValueStore Store;
     }
 
     /// <summary>The saved text, or the empty text when there is none. Written straight to the engine's store, then saved.</summary>
-    public static string SettingsStateSave
+    private string SettingsStateSave
     {
         get
         {
-            var store = EngineHost.Current!.Store;
+            var store = Context.Store;
             return store.HasKey(SaveKey) ? store.GetString(SaveKey, string.Empty) : string.Empty;
         }
 
         set
         {
-            var store = EngineHost.Current!.Store;
+            var store = Context.Store;
             store.SetString(SaveKey, value);
             store.Save();
         }
@@ -39,7 +42,7 @@ public sealed class SettingsPM : BaseEntity<SettingsPM.Ctx>
 
     protected override void Initialize()
     {
-        settingsStateReactive = RootContainerProvider.Instance.Resolve<SettingsStateReactive>();
+        settingsStateReactive = Context.SettingsState;
         LoadSaves();
         SetInitialState();
         AddDisposable(Context.SettingsSwitchUiCall.SubscribeWithSkip(OnSwitchCall));

@@ -1,4 +1,6 @@
 using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Sdk;
+using Cellblock.Game.App.Sound;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
@@ -10,7 +12,6 @@ using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
 using R3;
-using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.Settings;
 
@@ -48,6 +49,9 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
         public required ReactiveEvent<SettingUIEntity.SettingsType> SettingsSwitchUiCall;
         public required SettingsPopupContent SettingsPopupContent;
         public required Transform UICanvas;
+        public required SettingsStateReactive SettingsState;
+        public required UIReactivePropertiesHandler.Properties UIProperties;
+        public required IPublisherSdk Sdk;
     }
 
     /// <summary>The popup while it exists (also while it hides).</summary>
@@ -75,10 +79,12 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
             UpdateAnalyticsContext = Context.UpdateAnalyticsContext,
             CreateSettingsPopup = createPopup,
             SettingsPopupContent = Context.SettingsPopupContent,
+            UIProperties = Context.UIProperties,
+            Sdk = Context.Sdk,
         }, replace: false);
         createViewDisposer = createPopup.Subscribe(CreateViewAsync);
         AddDisposable(onPopupClosed.Subscribe(OnPopupClosed));
-        var properties = RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>();
+        var properties = Context.UIProperties;
         AddDisposable(properties.HideAnyScreenTrigger.SubscribeWithSkip(OnRevoke));
     }
 
@@ -130,6 +136,8 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
             ParentForSettingsTransform = parentForSettingsTransform,
             OpenURL = openURL,
             SettingsPopupContent = Context.SettingsPopupContent,
+            UIProperties = Context.UIProperties,
+            Sdk = Context.Sdk,
         });
         AddDisposable(new EngineObjectDisposer(view.SceneObject));
         foreach (var config in Context.SettingsPopupContent.SettingPrefabs)
@@ -153,12 +161,13 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
             SettingsSwitchUiCall = Context.SettingsSwitchUiCall,
             SettingsPopupContent = Context.SettingsPopupContent,
             UIConfig = config,
+            SettingsState = Context.SettingsState,
         });
         view.AddToDisposables(row);
     }
 
-    private static void ReportHidden() =>
-        RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>().OnScreenHide.Notify(UIScreenType.SettingsPopup);
+    private void ReportHidden() =>
+        Context.UIProperties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
 
     private void ArmCreation()
     {

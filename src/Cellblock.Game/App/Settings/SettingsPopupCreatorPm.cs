@@ -1,4 +1,4 @@
-using Cellblock.Engine.Diagnostics;
+using Cellblock.Framework.Logging;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
@@ -10,7 +10,6 @@ using Cellblock.Sdk.Links;
 using Newtonsoft.Json;
 using R3;
 using LinkType = Cellblock.Game.App.Settings.SettingsPopupCreatorEntity.LinkType;
-using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.Settings;
 
@@ -33,13 +32,15 @@ public sealed class SettingsPopupCreatorPm : BaseEntity<SettingsPopupCreatorPm.C
         public required ReactiveTrigger UpdateAnalyticsContext;
         public required ReactiveTrigger CreateSettingsPopup;
         public required SettingsPopupContent SettingsPopupContent;
+        public required UIReactivePropertiesHandler.Properties UIProperties;
+        public required IPublisherSdk Sdk;
     }
 
-    private static IPublisherSdk Sdk => RootContainerProvider.Instance.Resolve<IPublisherSdk>();
+    private IPublisherSdk Sdk => Context.Sdk;
 
     protected override void Initialize()
     {
-        properties = RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>();
+        properties = Context.UIProperties;
         AddDisposable(Context.OpenURL.SubscribeWithSkip(OpenURL));
         AddDisposable(Context.OpenSettingsPopup.Subscribe(ShowSettingsPopup));
         AddDisposable(Context.OnSupportButtonClicked.Subscribe(OnClickSupportButton));
@@ -52,11 +53,11 @@ public sealed class SettingsPopupCreatorPm : BaseEntity<SettingsPopupCreatorPm.C
     /// Opens an address only when it is an absolute http(s) address; anything else is written to the log and
     /// dropped, since content and the SDK hand these texts to a system program.
     /// </summary>
-    public static bool TryOpenLink(string? address, string what)
+    public bool TryOpenLink(string? address, string what)
     {
         if (!LinkCheck.TryParse(address, out var url, out var reason))
         {
-            Log.Warning($"Settings: not opening the {what} link: {reason}");
+            AnalyticsErrorSender.SendAnalyticsError($"Settings: not opening the {what} link: {reason}");
             return false;
         }
 

@@ -12,7 +12,6 @@ using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Sdk;
 using R3;
 using LinkType = Cellblock.Game.App.Settings.SettingsPopupCreatorEntity.LinkType;
-using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.Settings;
 
@@ -36,6 +35,8 @@ public sealed class SettingsPopupUIView : UiItemBase
         public required ReactiveProperty<Transform?> ParentForSettingsTransform;
         public required ReactiveEvent<LinkType> OpenURL;
         public required SettingsPopupContent SettingsPopupContent;
+        public required UIReactivePropertiesHandler.Properties UIProperties;
+        public required IPublisherSdk Sdk;
     }
 
     public Button? ClosePopupButton { get; set; }
@@ -66,7 +67,7 @@ public sealed class SettingsPopupUIView : UiItemBase
     {
         ctx = context;
         hasCtx = true;
-        var properties = RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>();
+        var properties = context.UIProperties;
         foreach (var sound in ButtonsSound)
         {
             sound.SetCtx(default);
@@ -84,7 +85,7 @@ public sealed class SettingsPopupUIView : UiItemBase
         }).AddTo(this);
         PrivacyButton?.OnClick.Subscribe(ctx.OnPrivacyButtonClicked.Notify).AddTo(this);
         OpenWithdrawConsentLinkButton?.OnClick.Subscribe(ctx.OnGdprClicked.Notify).AddTo(this);
-        var sdk = RootContainerProvider.Instance.Resolve<IPublisherSdk>();
+        var sdk = context.Sdk;
         var version = string.IsNullOrEmpty(sdk.BuildVersion) ? ApplicationVersion.Current : sdk.BuildVersion;
         VersionText?.SetValue(version);
         SetLinksActive(sdk);
@@ -146,7 +147,7 @@ public sealed class SettingsPopupUIView : UiItemBase
         }
 
         closed = true;
-        RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>().OnScreenHide.Notify(UIScreenType.SettingsPopup);
+        ctx.UIProperties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
         ctx.OnPopupClosed.Notify();
     }
 

@@ -1,3 +1,4 @@
+using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Engine;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.UI.Common;
@@ -6,9 +7,13 @@ using Cellblock.Game.Economy;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Level;
 using Cellblock.Game.Monetisation.RewardClaim;
+using Cellblock.Game.Monetisation.Shop;
 using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Office;
+
+using Cellblock.Game.Office.Tools;
 
 namespace Cellblock.Game.App.Startup;
 
@@ -29,6 +34,8 @@ internal static class GameAssets
         }
 
         LevelAssets.Register(assets);
+        Progression.FloorGuidance.NavigationAssets.Register(assets);
+        Progression.Quests.QuestAssets.Register(assets);
 
         if (!assets.Catalogue.Contains(CurrencyReceiverPrefab.Key))
         {
@@ -49,6 +56,22 @@ internal static class GameAssets
         if (!assets.Catalogue.Contains(RewardClaimPopupPrefab.Key))
         {
             RewardClaimAssets.Register(assets);
+        }
+
+        if (!assets.Catalogue.Contains(InstantOfferActionPointPrefab.Key))
+        {
+            InstantOfferAssets.Register(assets);
+        }
+        if (!assets.Catalogue.Contains(IAPShopAssets.Popup))
+        {
+            IAPShopAssets.Register(assets);
+        }
+
+        OfficeAssets.Register(assets);
+
+        if (!assets.Catalogue.Contains(ToolsAssets.PopupKey))
+        {
+            ToolsAssets.Register(assets);
         }
 
         // Listed keys whose subsystem is not built yet show as labelled placeholders.

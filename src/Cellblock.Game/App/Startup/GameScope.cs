@@ -8,7 +8,9 @@ using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
+using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Monetisation.RewardClaim;
+using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Monetisation.Shop;
 using Cellblock.Framework.Features;
 using Cellblock.Game.Core.Feedback;
@@ -38,6 +40,7 @@ public sealed class GameScope : LifetimeScope
         builder.RegisterEntryPoint<RootContainerProvider>();
         builder.RegisterEntryPoint<VibrationService>().As<IVibrationService>();
         builder.RegisterEntryPoint<SoundService>().As<ISoundService>();
+        builder.RegisterEntryPoint<PremiumStatusActivator>();
         builder.RegisterEntryPoint<GameEntity>();
     }
 
@@ -45,6 +48,16 @@ public sealed class GameScope : LifetimeScope
     {
         var features = new FeatureBuilder(builder.Parent!, builder);
         features.AddFeature<RewardClaimInstaller>().AddLambdaActivationRule(static () => true);
+        // Without its configuration in the feature database there is no shop at all, not even its counter rule.
+        if (builder.Parent!.ResolveOptional<IAPShopContentContainer>() is not null)
+        {
+            features.AddFeature<IAPShopInstaller>().AddConfigActivationRule<IAPShopContentContainer>().DependsOn<RewardClaimInstaller>();
+        }
+        else
+        {
+            Cellblock.Framework.Logging.CustomLogger.LogWarning("The feature database has no " + IAPShopContentContainer.ConfigName + ": the game runs without a shop");
+        }
+
         features.Build();
     }
 

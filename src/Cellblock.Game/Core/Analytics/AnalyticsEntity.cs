@@ -1,14 +1,16 @@
 using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
 using R3;
 
 namespace Cellblock.Game.Core.Analytics;
 
 /// <summary>Owns the analytics model for as long as the game entity lives.</summary>
-public sealed class AnalyticsEntity : BaseDisposable
+public sealed class AnalyticsEntity : BaseEntity<AnalyticsEntity.Ctx>
 {
-    public AnalyticsEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(new AnalyticsPM(new AnalyticsPM.Ctx
         {
             AnalyticsContext = ctx.AnalyticsContext,

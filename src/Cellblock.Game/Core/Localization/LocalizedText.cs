@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cellblock.Framework.Logging;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 
@@ -226,7 +227,7 @@ public sealed class LocalizedText : Component
         else if (!loggedMissingText)
         {
             loggedMissingText = true;
-            Host.Log.Error($"LocalizedText on '{SceneObject.Path}' has no text component to show \"{composed}\".");
+            AnalyticsErrorSender.SendAnalyticsError($"LocalizedText on '{SceneObject.Path}' has no text component to show \"{composed}\".");
         }
 
         _wasValueSet = true;

@@ -29,7 +29,7 @@ public sealed class MigrationService : IDisposable
     {
         _customPrefs = customPrefs;
         this.applicationVersion = applicationVersion;
-        _migrators = new IMigrator[] { new VersionMigratorCurrentVersion(applicationVersion) };
+        _migrators = new IMigrator[] { new VersionMigratorCurrentVersion(customPrefs, applicationVersion) };
     }
 
     private string SavedVersion => _customPrefs.GetString(APP_VERSION_SAVE_KEY, string.Empty);

@@ -5,12 +5,15 @@ public sealed class VersionMigratorCurrentVersion : IMigrator
 {
     public const int SIGNIFICANT_VERSION_NUMBERS = SaveVersion.SignificantNumbers;
 
-    public VersionMigratorCurrentVersion(string applicationVersion)
+    private readonly CustomPrefs _prefs;
+
+    public VersionMigratorCurrentVersion(CustomPrefs prefs, string applicationVersion)
     {
+        _prefs = prefs;
         ActualVersion = SaveVersion.Significant(applicationVersion);
     }
 
     public string ActualVersion { get; }
 
-    public void MigrateSavesToNextVersion() => CustomPrefs.Instance.DeleteAll();
+    public void MigrateSavesToNextVersion() => _prefs.DeleteAll();
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Cellblock.Framework.Logging;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
-using Cellblock.Engine.Diagnostics;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Assets;
@@ -56,6 +56,9 @@ public sealed class ViewLoader<TView> : BaseDisposable
         }
     }
 
+    /// <summary>Starts the load now; the task ends when the view has arrived, failed or been released.</summary>
+    public Task LoadNowAsync() => LoadAsync(null);
+
     private async Task LoadAsync(ReactiveTrigger? onComplete)
     {
         if (Disposed)
@@ -89,7 +92,7 @@ public sealed class ViewLoader<TView> : BaseDisposable
         var view = instance.GetComponent<TView>();
         if (view is null)
         {
-            Log.Error($"The view '{_prefab.Key}' has no {typeof(TView).Name}");
+            AnalyticsErrorSender.SendAnalyticsError($"The view '{_prefab.Key}' has no {typeof(TView).Name}");
         }
         else
         {

@@ -1,4 +1,6 @@
 using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Entities;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
@@ -13,10 +15,11 @@ using Cellblock.Game.Economy.Content;
 namespace Cellblock.Game.Economy.Currencies;
 
 /// <summary>The level's currency: its presentation model and the HUD counters of the balances.</summary>
-public sealed class CurrencyEntity : BaseDisposable
+public sealed class CurrencyEntity : BaseEntity<CurrencyEntity.Ctx>
 {
-    public CurrencyEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(new CurrencyPm(new CurrencyPm.Ctx
         {
             AnalyticsContext = ctx.AnalyticsContext,
@@ -26,15 +29,17 @@ public sealed class CurrencyEntity : BaseDisposable
             CurrenciesAnalyticsData = ctx.CurrenciesAnalyticsData,
             CurrencyContent = ctx.CurrencyContent,
             RewardItemsContent = ctx.RewardItemsContent,
+            Prefs = ctx.Prefs,
         }));
 
-        if (ctx.HudUiRoots is not null)
+        if (ctx.HudUiRoots is not null && ctx.CountersFactory is { } countersFactory)
         {
             AddDisposable(new UICounterCreatorEntity(new UICounterCreatorEntity.Ctx
             {
                 HudUiRoots = ctx.HudUiRoots,
                 RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
                 RewardItemsContent = ctx.RewardItemsContent,
+                CountersFactory = countersFactory,
             }));
         }
     }
@@ -52,5 +57,9 @@ public sealed class CurrencyEntity : BaseDisposable
         public required IReadOnlyReactiveTrigger UpdateAnalyticsContext;
         public required CurrencyContent CurrencyContent;
         public required RewardItemsContent RewardItemsContent;
+        public required CustomPrefs Prefs;
+
+        /// <summary>Makes the balance counters; with no factory (or no anchors) there are none.</summary>
+        public UICountersFactory? CountersFactory;
     }
 }

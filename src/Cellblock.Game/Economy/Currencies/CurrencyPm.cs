@@ -54,7 +54,7 @@ public sealed class CurrencyPm : BaseDisposable
 
     private void LoadAnalytics()
     {
-        var text = CustomPrefs.Instance.GetString(ANALYTICS_SAVE_KEY, string.Empty);
+        var text = _ctx.Prefs.GetString(ANALYTICS_SAVE_KEY, string.Empty);
         if (!string.IsNullOrEmpty(text))
         {
             try
@@ -124,7 +124,7 @@ public sealed class CurrencyPm : BaseDisposable
     private bool IsCurrency(string itemId) => _ctx.RewardItemsContent.GetRewardType(itemId) == RewardItemType.Currency;
 
     private void SaveAnalytics() =>
-        CustomPrefs.Instance.SetString(ANALYTICS_SAVE_KEY, SaveTexts.WriteAnalytics(_ctx.CurrenciesAnalyticsData).Text);
+        _ctx.Prefs.SetString(ANALYTICS_SAVE_KEY, SaveTexts.WriteAnalytics(_ctx.CurrenciesAnalyticsData).Text);
 
     public struct Ctx
     {
@@ -135,5 +135,6 @@ public sealed class CurrencyPm : BaseDisposable
         public required ReactiveDictionary<string, CurrencyAnalyticsData> CurrenciesAnalyticsData;
         public required CurrencyContent CurrencyContent;
         public required RewardItemsContent RewardItemsContent;
+        public required CustomPrefs Prefs;
     }
 }

@@ -1,4 +1,5 @@
 using Cellblock.Framework.Entities;
+using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
@@ -33,7 +34,7 @@ public sealed class ResourcesManagerEntity : BaseEntity<ResourcesManagerEntity.C
 
     private void LoadAnalytics()
     {
-        var text = CustomPrefs.Instance.GetString(ANALYTICS_SAVE_KEY, string.Empty);
+        var text = Context.Prefs.GetString(ANALYTICS_SAVE_KEY, string.Empty);
         if (string.IsNullOrEmpty(text))
         {
             return;
@@ -101,7 +102,7 @@ public sealed class ResourcesManagerEntity : BaseEntity<ResourcesManagerEntity.C
         SaveAnalytics();
     }
 
-    private void SaveAnalytics() => CustomPrefs.Instance.SetString(ANALYTICS_SAVE_KEY, SaveTexts.Analytics(_analytics));
+    private void SaveAnalytics() => Context.Prefs.SetString(ANALYTICS_SAVE_KEY, SaveTexts.Analytics(_analytics));
 
     public struct Ctx
     {
@@ -110,5 +111,6 @@ public sealed class ResourcesManagerEntity : BaseEntity<ResourcesManagerEntity.C
         public required ReactiveTrigger UpdateAnalyticsContext;
         public required RewardItemsMultiProperty RewardItemsMultiProperty;
         public required RewardItemsContent RewardItemsContent;
+        public required IPrefsSaver Prefs;
     }
 }

@@ -1,4 +1,5 @@
 using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Entities;
 using Cellblock.Framework.Logging;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Saves;
@@ -8,15 +9,16 @@ namespace Cellblock.Game.Economy.Currencies;
 /// <summary>
 /// Restores the balances at level build and writes the whole balance record every time a balance changed.
 /// </summary>
-public sealed class RewardItemsControllerEntity : BaseDisposable
+public sealed class RewardItemsControllerEntity : BaseEntity<RewardItemsControllerEntity.Ctx>
 {
     public const string PLACEMENT = "PLACEMENT";
     public const string SAVE_KEY = "RewardItemsSave";
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
 
-    public RewardItemsControllerEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         Load();
         AddDisposable(_ctx.RewardItemsMultiProperty.SaveItemsCount.Subscribe(Save));
@@ -49,7 +51,7 @@ public sealed class RewardItemsControllerEntity : BaseDisposable
 
     private void Load()
     {
-        var text = CustomPrefs.Instance.GetString(SAVE_KEY, string.Empty);
+        var text = _ctx.Prefs.GetString(SAVE_KEY, string.Empty);
         if (string.IsNullOrEmpty(text))
         {
             return;
@@ -79,10 +81,11 @@ public sealed class RewardItemsControllerEntity : BaseDisposable
     }
 
     private void Save() =>
-        CustomPrefs.Instance.SetString(SAVE_KEY, SaveTexts.WriteBalances(_ctx.RewardItemsMultiProperty.ItemsBalance).Text);
+        _ctx.Prefs.SetString(SAVE_KEY, SaveTexts.WriteBalances(_ctx.RewardItemsMultiProperty.ItemsBalance).Text);
 
     public struct Ctx
     {
         public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required CustomPrefs Prefs;
     }
 }

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
@@ -20,9 +21,9 @@ namespace Cellblock.Game.Economy.CurrencyReceivers;
 /// A pay-in point: the spot on the floor where the avatar pays for the next stage of its owner. The owner sees it
 /// only through the completion trigger, the cost reports and the properties it passed in.
 /// </summary>
-public sealed class CurrencyReceiverEntity : BaseDisposable
+public sealed class CurrencyReceiverEntity : BaseEntity<CurrencyReceiverEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveEvent<Transform> onStartTrigger = new();
     private readonly ReactiveTrigger onStopTrigger = new();
     private readonly ReactiveProperty<Transform?> viewTransform = new(null);
@@ -33,8 +34,9 @@ public sealed class CurrencyReceiverEntity : BaseDisposable
     private readonly ReactiveTrigger _bubbleHidden = new();
     private UpgradeLockedBubbleEntity? _bubble;
 
-    public CurrencyReceiverEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(onStartTrigger);
         AddDisposable(onStopTrigger);
@@ -75,7 +77,7 @@ public sealed class CurrencyReceiverEntity : BaseDisposable
         loader.Load(ctx.AsyncInitializeOperations);
     }
 
-    public CurrencyReceiverPM PM { get; }
+    public CurrencyReceiverPM PM { get; private set; } = null!;
 
     /// <summary>The point's view once it exists.</summary>
     public CurrencyReceiverView? View { get; private set; }
@@ -128,7 +130,7 @@ public sealed class CurrencyReceiverEntity : BaseDisposable
         }
 
         _bubble?.Dispose();
-        _bubble = new UpgradeLockedBubbleEntity(new UpgradeLockedBubbleEntity.Ctx
+        _bubble = BaseEntity.CreateEntity<UpgradeLockedBubbleEntity, UpgradeLockedBubbleEntity.Ctx>(new UpgradeLockedBubbleEntity.Ctx
         {
             ActiveCamera = _ctx.ActiveCamera,
             GuarderRoomUpgradeLevel = _ctx.GuarderRoomUpgradeLevel,

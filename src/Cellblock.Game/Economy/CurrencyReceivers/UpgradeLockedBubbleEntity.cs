@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Rendering;
@@ -11,14 +12,15 @@ using R3;
 namespace Cellblock.Game.Economy.CurrencyReceivers;
 
 /// <summary>The bubble over a locked pay-in point that says why it is locked.</summary>
-public sealed class UpgradeLockedBubbleEntity : BaseDisposable
+public sealed class UpgradeLockedBubbleEntity : BaseEntity<UpgradeLockedBubbleEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private UpgradeLockedBubbleView? _view;
     private bool _hideRequested;
 
-    public UpgradeLockedBubbleEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(ctx.HideTrigger.Subscribe(Hide));
         if (ctx.PrefabRef is not null)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
+using Cellblock.Framework.Logging;
 using Cellblock.Engine.Core;
-using Cellblock.Engine.Diagnostics;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
@@ -15,17 +16,18 @@ namespace Cellblock.Game.Economy.Drops;
 /// amount is credited it raises <see cref="OnCollectionCredited"/>, and its owner disposes it, so collected drops
 /// do not pile up with their subscriptions until the owner goes.
 /// </summary>
-public sealed class DropItemEntity : BaseDisposable
+public sealed class DropItemEntity : BaseEntity<DropItemEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveTrigger _onCollectionCredited = new();
-    private readonly ReactiveEvent<string> _onMoneyCollected;
-    private readonly ReactiveEvent<DropItemView> _onMoneyViewCreated;
-    private readonly Price _price;
+    private ReactiveEvent<string> _onMoneyCollected = null!;
+    private ReactiveEvent<DropItemView> _onMoneyViewCreated = null!;
+    private Price _price = null!;
     private IDisposable? _earlyAdditions;
 
-    public DropItemEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         _price = new Price(ctx.ItemPrice);
         AddDisposable(_onCollectionCredited);
@@ -70,7 +72,7 @@ public sealed class DropItemEntity : BaseDisposable
         var info = _ctx.RewardItemsContent.GetRewardItemInfo(_ctx.ItemPrice.id);
         if (info?.ItemPrefab is null || !info.ItemPrefab.RuntimeKeyIsValid())
         {
-            Log.Error("No drop view for item " + _ctx.ItemPrice.id);
+            AnalyticsErrorSender.SendAnalyticsError("No drop view for item " + _ctx.ItemPrice.id);
             return;
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
@@ -13,18 +14,20 @@ public sealed class DropItemFactory
 
     private readonly ContentProvider _contentProvider;
     private readonly RewardItemsMultiProperty _rewardItemsMultiProperty;
+    private readonly Random _random;
 
-    public DropItemFactory(ContentProvider contentProvider, RewardItemsMultiProperty rewardItemsMultiProperty)
+    public DropItemFactory(ContentProvider contentProvider, RewardItemsMultiProperty rewardItemsMultiProperty, EngineHost host)
     {
         _contentProvider = contentProvider;
         _rewardItemsMultiProperty = rewardItemsMultiProperty;
+        _random = host.CosmeticRandom;
     }
 
     /// <summary>The caller owns the drop; disposing it releases the drop's object if it still exists.</summary>
     public DropItemEntity CreateDropItemEntity(CreateDropItemData data)
     {
         var price = data.Price;
-        return new DropItemEntity(new DropItemEntity.Ctx
+        return BaseEntity.CreateEntity<DropItemEntity, DropItemEntity.Ctx>(new DropItemEntity.Ctx
         {
             CollectMoneyItem = data.CollectMoneyItem,
             AddValueToExistingItem = data.AddValueToExistingItem,
@@ -35,16 +38,15 @@ public sealed class DropItemFactory
             StartPos = data.StartPos,
             DropItemId = string.IsNullOrEmpty(data.DropItemID) ? price.id : data.DropItemID,
             AnalyticsPlacement = data.AnalyticsPlacement ?? string.Empty,
-            AnimationSpawnDestination = data.UseDropAnimation ? data.StartPos + LandingOffset() : null,
+            AnimationSpawnDestination = data.UseDropAnimation ? data.StartPos + LandingOffset(_random) : null,
             ItemPrice = price,
             RewardItemsContent = _contentProvider.RewardItems,
         });
     }
 
     /// <summary>A point 1.5 to 3 away along x and along z, each side drawn at even odds.</summary>
-    public static Vector3 LandingOffset()
+    public static Vector3 LandingOffset(Random random)
     {
-        var random = (EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.")).CosmeticRandom;
         var x = Delta(random);
         float z;
         do

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
+using Cellblock.Framework.Logging;
+using Cellblock.Framework.Prefs;
 using Cellblock.Engine.Core;
-using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
@@ -10,7 +12,6 @@ using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Core.Views;
 using R3;
 using Cellblock.Game.Core.Content;
-using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Economy.MoneyStacks;
 
@@ -18,10 +19,10 @@ namespace Cellblock.Game.Economy.MoneyStacks;
 /// A pile of money in front of a room or station: each payment lies as a drop on the pile's grid, the amount of
 /// every slot is saved, and a collected drop is let go as soon as its amount is credited.
 /// </summary>
-public sealed class StackOfMoneyEntity : BaseDisposable
+public sealed class StackOfMoneyEntity : BaseEntity<StackOfMoneyEntity.Ctx>
 {
-    private readonly Ctx _ctx;
-    private readonly DropItemFactory _dropItemFactory;
+    private Ctx _ctx;
+    private DropItemFactory _dropItemFactory = null!;
     private readonly ReactiveEvent<DropItemView> _onMoneyViewCreated = new();
     private readonly ReactiveEvent<float, Vector3?, string> _createMoney = new();
     private readonly ReactiveEvent<string, float> _addValueToExistingItem = new();
@@ -29,15 +30,16 @@ public sealed class StackOfMoneyEntity : BaseDisposable
     private readonly ReactiveDictionary<int, float> _moneyItemsInStack = new();
     private readonly ReactiveTrigger _save = new();
     private readonly OwnedDrops _drops = new();
-    private readonly ReactiveProperty<int> _currentItemsCount;
-    private readonly ReactiveProperty<Transform?> _view;
+    private ReactiveProperty<int> _currentItemsCount = null!;
+    private ReactiveProperty<Transform?> _view = null!;
 
-    public StackOfMoneyEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         _currentItemsCount = ctx.CurrentItemsCount ?? Own(new ReactiveProperty<int>(0));
         _view = ctx.View ?? Own(new ReactiveProperty<Transform?>(null));
-        _dropItemFactory = ctx.DropItemFactory ?? LevelContainerProvider.Instance.Resolve<DropItemFactory>();
+        _dropItemFactory = ctx.DropItemFactory;
         AddDisposable(_onMoneyViewCreated);
         AddDisposable(_createMoney);
         AddDisposable(_addValueToExistingItem);
@@ -71,7 +73,7 @@ public sealed class StackOfMoneyEntity : BaseDisposable
         var config = _ctx.Config;
         if (config.PrefabRef is null)
         {
-            Log.Error("No view for the money pile " + config.ID);
+            AnalyticsErrorSender.SendAnalyticsError("No view for the money pile " + config.ID);
             return;
         }
 
@@ -96,6 +98,7 @@ public sealed class StackOfMoneyEntity : BaseDisposable
             OnMoneyCollected = _onMoneyCollected,
             ContentProvider = _ctx.ContentProvider,
             Config = _ctx.Config,
+            Prefs = _ctx.Prefs,
         });
         AddDisposable(PM);
     }
@@ -143,6 +146,7 @@ public sealed class StackOfMoneyEntity : BaseDisposable
         public required RewardItemsContent RewardItemsContent;
 
         /// <summary>The level's drop factory; resolved from the level scope when none is given.</summary>
-        public DropItemFactory? DropItemFactory;
+        public required DropItemFactory DropItemFactory;
+        public required IPrefsSaver Prefs;
     }
 }

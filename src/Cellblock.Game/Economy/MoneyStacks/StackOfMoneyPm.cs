@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cellblock.Framework.Prefs;
 using System.Numerics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
@@ -73,7 +74,7 @@ public sealed class StackOfMoneyPm : BaseDisposable
 
     private void Restore()
     {
-        var text = CustomPrefs.Instance.GetString(_saveKey, string.Empty);
+        var text = _ctx.Prefs.GetString(_saveKey, string.Empty);
         if (string.IsNullOrEmpty(text))
         {
             return;
@@ -255,7 +256,7 @@ public sealed class StackOfMoneyPm : BaseDisposable
         }
     }
 
-    private void Write() => CustomPrefs.Instance.SetString(_saveKey, SaveTexts.Slots(_ctx.MoneyItemsInStack));
+    private void Write() => _ctx.Prefs.SetString(_saveKey, SaveTexts.Slots(_ctx.MoneyItemsInStack));
 
     public struct Ctx
     {
@@ -272,5 +273,6 @@ public sealed class StackOfMoneyPm : BaseDisposable
         public required IReadOnlyReactiveEvent<string> OnMoneyCollected;
         public required ContentProvider ContentProvider;
         public required StackOfMoneyConfig Config;
+        public required IPrefsSaver Prefs;
     }
 }

@@ -1,4 +1,4 @@
-using Cellblock.Engine.Diagnostics;
+using Cellblock.Framework.Logging;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Validation;
@@ -35,7 +35,7 @@ public static class StagePrices
             var whole = MathF.Round(price.value, MidpointRounding.ToEven);
             if (whole != price.value)
             {
-                Log.Warning(FormattableString.Invariant($"Price {price.id} = {price.value} of {owner} is not a whole number; using {whole}"));
+                AnalyticsErrorSender.SendAnalyticsError(FormattableString.Invariant($"Price {price.id} = {price.value} of {owner} is not a whole number; using {whole}"));
                 price.value = whole;
             }
         }

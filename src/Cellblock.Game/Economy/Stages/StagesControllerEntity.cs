@@ -1,4 +1,6 @@
 using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Entities;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
@@ -22,10 +24,11 @@ namespace Cellblock.Game.Economy.Stages;
 /// (create or dispose a stage, create or dispose the pay-in point, open the option choice); the controller keeps the
 /// stage index, the unpaid price and the progress map entry.
 /// </summary>
-public sealed class StagesControllerEntity : BaseDisposable
+public sealed class StagesControllerEntity : BaseEntity<StagesControllerEntity.Ctx>
 {
-    public StagesControllerEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         if (ctx.WasLastUpgradeManual is null)
         {
             ctx.WasLastUpgradeManual = new ReactiveProperty<bool>(false);
@@ -43,7 +46,7 @@ public sealed class StagesControllerEntity : BaseDisposable
         AddDisposable(PM);
     }
 
-    public StagesControllerPM PM { get; }
+    public StagesControllerPM PM { get; private set; } = null!;
 
     public struct Ctx
     {
@@ -100,5 +103,8 @@ public sealed class StagesControllerEntity : BaseDisposable
         /// level build while the level is not reached yet, showing the lock. Other owners wait for the level.
         /// </summary>
         public bool LocksReceiverByPrisonLevel;
+
+        /// <summary>The game's saved keys (the remaining cost is deleted on an upgrade).</summary>
+        public required CustomPrefs Prefs;
     }
 }

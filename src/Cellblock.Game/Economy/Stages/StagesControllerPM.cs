@@ -1,5 +1,4 @@
 using System.Numerics;
-using Cellblock.Engine.Diagnostics;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
 using Cellblock.Game.Core.Prefs;
@@ -121,7 +120,7 @@ public sealed class StagesControllerPM : BaseDisposable
         {
             // New content may have shortened the list: take the nearest stage that exists and write it back.
             var clamped = Math.Clamp(index, 0, last);
-            Log.Warning($"Stage index {index} of {_ctx.ID} is outside its {StageCount} stages; using {clamped}");
+            AnalyticsErrorSender.SendAnalyticsError($"Stage index {index} of {_ctx.ID} is outside its {StageCount} stages; using {clamped}");
             index = clamped;
         }
 
@@ -130,7 +129,7 @@ public sealed class StagesControllerPM : BaseDisposable
 
     private void LoadSavedCost(int startIndex)
     {
-        var prefs = CustomPrefs.Instance;
+        var prefs = _ctx.Prefs;
         if (startIndex >= StageCount - 1)
         {
             prefs.DeleteKey(_costSaveKey);
@@ -162,7 +161,7 @@ public sealed class StagesControllerPM : BaseDisposable
     {
         if (StageCount == 0)
         {
-            Log.Error("No stages for an object instance " + _ctx.ID);
+            AnalyticsErrorSender.SendAnalyticsError("No stages for an object instance " + _ctx.ID);
             return;
         }
 
@@ -313,7 +312,7 @@ public sealed class StagesControllerPM : BaseDisposable
         };
         if (_ctx.CreateCurrencyReceiver is null)
         {
-            Log.Error("No currency receiver for an object instance " + _ctx.ID);
+            AnalyticsErrorSender.SendAnalyticsError("No currency receiver for an object instance " + _ctx.ID);
             return;
         }
 
@@ -330,7 +329,7 @@ public sealed class StagesControllerPM : BaseDisposable
 
         currentCost ??= new Cost();
         currentCost.Copy(cost);
-        CustomPrefs.Instance.SetString(_costSaveKey, SaveTexts.WriteCost(currentCost).Text);
+        _ctx.Prefs.SetString(_costSaveKey, SaveTexts.WriteCost(currentCost).Text);
     }
 
     private void OnPaidInFull()
@@ -385,7 +384,7 @@ public sealed class StagesControllerPM : BaseDisposable
         StageUpgradeAnalytics.Send(_ctx, index, fullPrice, optionId, claimType);
         _ctx.OnStageUpgrade.Notify(new StageUpgradeEventInfo(_ctx.ID, fullPrice, index));
         isUpgradeInProgress = false;
-        CustomPrefs.Instance.DeleteKey(_costSaveKey);
+        _ctx.Prefs.DeleteKey(_costSaveKey);
         currentCost = null;
         if (stage.DisposeOnUpgrade)
         {

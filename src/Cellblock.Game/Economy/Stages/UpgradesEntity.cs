@@ -1,18 +1,22 @@
 using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Entities;
+using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Disposables;
 
 namespace Cellblock.Game.Economy.Stages;
 
 /// <summary>Persists the level's progress map and the chosen visual options.</summary>
-public sealed class UpgradesEntity : BaseDisposable
+public sealed class UpgradesEntity : BaseEntity<UpgradesEntity.Ctx>
 {
-    public UpgradesEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(new UpgradesPm(new UpgradesPm.Ctx
         {
             UpgradablesStages = ctx.UpgradablesStages,
             SavedVisualOptions = ctx.SavedVisualOptions,
             PrisonID = ctx.PrisonID,
+            Prefs = ctx.Prefs,
         }));
     }
 
@@ -21,5 +25,6 @@ public sealed class UpgradesEntity : BaseDisposable
         public required ReactiveDictionary<string, int> UpgradablesStages;
         public required ReactiveCollection<string> SavedVisualOptions;
         public required string PrisonID;
+        public required IPrefsSaver Prefs;
     }
 }

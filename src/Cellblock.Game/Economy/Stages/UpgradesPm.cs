@@ -1,4 +1,5 @@
 using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
 using Cellblock.Game.Core.Prefs;
@@ -27,7 +28,7 @@ public sealed class UpgradesPm : BaseDisposable
     public UpgradesPm(Ctx ctx)
     {
         _ctx = ctx;
-        if (CustomPrefs.Instance.GetInt(LOAD_GATE_KEY, 0) == 1)
+        if (_ctx.Prefs.GetInt(LOAD_GATE_KEY, 0) == 1)
         {
             LoadProgress();
             LoadOptions();
@@ -41,7 +42,7 @@ public sealed class UpgradesPm : BaseDisposable
 
     private void LoadProgress()
     {
-        var text = CustomPrefs.Instance.GetString(UPGRADES_SAVE_KEY, string.Empty);
+        var text = _ctx.Prefs.GetString(UPGRADES_SAVE_KEY, string.Empty);
         if (string.IsNullOrEmpty(text))
         {
             return;
@@ -70,7 +71,7 @@ public sealed class UpgradesPm : BaseDisposable
 
     private void LoadOptions()
     {
-        var text = CustomPrefs.Instance.GetString(OPTIONS_SAVE_KEY, string.Empty);
+        var text = _ctx.Prefs.GetString(OPTIONS_SAVE_KEY, string.Empty);
         if (string.IsNullOrEmpty(text))
         {
             return;
@@ -100,13 +101,13 @@ public sealed class UpgradesPm : BaseDisposable
     private void SaveProgress()
     {
         upgradesSaves[_ctx.PrisonID] = new Dictionary<string, int>(_ctx.UpgradablesStages);
-        CustomPrefs.Instance.SetString(UPGRADES_SAVE_KEY, JsonConvert.SerializeObject(upgradesSaves));
+        _ctx.Prefs.SetString(UPGRADES_SAVE_KEY, JsonConvert.SerializeObject(upgradesSaves));
     }
 
     private void SaveOptions()
     {
         optionsSaves[_ctx.PrisonID] = new List<string>(_ctx.SavedVisualOptions);
-        CustomPrefs.Instance.SetString(OPTIONS_SAVE_KEY, JsonConvert.SerializeObject(optionsSaves));
+        _ctx.Prefs.SetString(OPTIONS_SAVE_KEY, JsonConvert.SerializeObject(optionsSaves));
     }
 
     public struct Ctx
@@ -114,5 +115,6 @@ public sealed class UpgradesPm : BaseDisposable
         public required ReactiveDictionary<string, int> UpgradablesStages;
         public required ReactiveCollection<string> SavedVisualOptions;
         public required string PrisonID;
+        public required IPrefsSaver Prefs;
     }
 }

@@ -1,15 +1,23 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Entities;
+using Cellblock.Framework.Logging;
+using Cellblock.Game.Core.Prefs;
+using Cellblock.Game.Economy.Drops;
 using Cellblock.Engine.Core;
-using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Office.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Economy.UpgradeRoomPopup;
+using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Intake;
 using Cellblock.Game.Intake.Cells;
 using Cellblock.Game.Intake.Registration;
@@ -17,7 +25,10 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Monetisation.InstantOffers;
+using Cellblock.Game.Office.Workbench;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Office;
+using Cellblock.Game.Office.Destructibles.Fog;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
@@ -29,9 +40,9 @@ namespace Cellblock.Game.Economy.Zones;
 /// A zone of the level: an upgradable area whose stages bring rooms and stations, with its own pay-in point,
 /// locked below the prison level of its first stage.
 /// </summary>
-public sealed class ZoneEntity : BaseDisposable
+public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly Dictionary<int, ZoneStageEntity> createdStages = new();
     private readonly ReactiveEvent<int, List<AsyncInitializeOperation>?> createStage = new();
     private readonly ReactiveEvent<int> disposeStage = new();
@@ -47,11 +58,15 @@ public sealed class ZoneEntity : BaseDisposable
     private readonly ReactiveProperty<bool> currencyReceiverActive = new(false);
     private readonly ReactiveTrigger showDestructibleObjects = new();
     private readonly List<CellEntity> _cells = new();
-    private readonly RegistrationShared? _intakeShared;
+    private RegistrationShared? _intakeShared;
+    private readonly List<WorkbenchEntity> _workbenches = new();
+    private readonly ZoneVisualOptionEvents visualOptions = new();
+    private readonly List<FogOfDestructibleEntity> _fogs = new();
     private CurrencyReceiverEntity? _currencyReceiver;
 
-    public ZoneEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(Disposable.Create(DisposeStages));
         AddDisposable(createStage);
         AddDisposable(disposeStage);
@@ -65,12 +80,13 @@ public sealed class ZoneEntity : BaseDisposable
         AddDisposable(destructibleObjectsIDToUnlock);
         AddDisposable(currencyReceiverActive);
         AddDisposable(showDestructibleObjects);
+        AddDisposable(visualOptions);
         _ctx = ctx;
 
         // The game keeps the zone's cleaning points under its identifier for as long as it runs.
         if (ctx.ZonesProperties.Zones.ContainsKey(ctx.Config.ID))
         {
-            Log.Error("Zone " + ctx.Config.ID + " is registered twice; the later one is kept");
+            AnalyticsErrorSender.SendAnalyticsError("Zone " + ctx.Config.ID + " is registered twice; the later one is kept");
         }
 
         ctx.ZonesProperties.Zones[ctx.Config.ID] = new ZonesProperties.ZoneProperties(activeCleaningPointsInZone);
@@ -103,7 +119,7 @@ public sealed class ZoneEntity : BaseDisposable
         });
         AddDisposable(PM);
 
-        Stages = new StagesControllerEntity(new StagesControllerEntity.Ctx
+        Stages = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
         {
             OnCurrencyReceivingComplete = onCurrencyReceivingComplete,
             CurrentPrisonLevel = ctx.CurrentPrisonLevel,
@@ -130,11 +146,54 @@ public sealed class ZoneEntity : BaseDisposable
             LevelCurrency = ctx.LevelCurrency,
             ZoneID = ctx.Config.ID,
             LocksReceiverByPrisonLevel = true,
+            Prefs = ctx.Prefs,
         });
         AddDisposable(Stages);
         if (_intakeShared is { } room && ctx.Intake is { } links)
         {
             CreateCells(room, links);
+        }
+
+        CreateWorkbenches(ctx);
+        if (ctx.UpgradeRoomPopup is { } popup)
+        {
+            var content = ctx.ContentProvider;
+            UpgradeRoomPopup = new UpgradeRoomPopupCreatorEntity(new UpgradeRoomPopupCreatorEntity.Ctx
+            {
+                RequestChooseVisualPopupOpen = visualOptions.OpenChooseVisualPopup,
+                OnAdClosed = popup.OnAdClosed,
+                AnalyticsContext = ctx.AnalyticsContext,
+                UnlockedFeatureTypes = popup.UnlockedFeatureTypes,
+                OnUpgradeRoom = popup.OnUpgradeRoom,
+                ShowAdTrigger = popup.ShowAdTrigger,
+                ShowPreviewVisualOption = visualOptions.ShowPreviewVisualOption,
+                CreateVisualOption = visualOptions.CreateVisualOption,
+                UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+                UIItemsFlightMultiProperty = popup.UIItemsFlightMultiProperty,
+                RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+                UpgradeStagesContent = content.UpgradeStagesContent,
+                UpgradeRoomContent = content.UIContent.UpgradeRoomContent,
+                PrisonOrderContent = content.PrisonOrderContent,
+                UICanvas = popup.UICanvas,
+                LevelXpContent = content.LevelXpContent,
+                UICountersFactory = popup.UICountersFactory,
+                Screens = popup.Screens,
+                Sdk = popup.Sdk,
+                Frames = popup.Frames,
+                AdsContent = content.AdsContent,
+            });
+            AddDisposable(UpgradeRoomPopup);
+        }
+
+        foreach (var fog in ctx.Config.FogOfDestructibleConfigs)
+        {
+            var entity = new FogOfDestructibleEntity(new FogOfDestructibleEntity.Ctx
+            {
+                DestructibleObjectDestroyed = ctx.ZonesProperties.DestructibleObjectDestroyed,
+                Config = fog,
+            });
+            _fogs.Add(entity);
+            AddDisposable(entity);
         }
 
         if (ctx.Config.PrefabRef is { } prefab)
@@ -147,9 +206,22 @@ public sealed class ZoneEntity : BaseDisposable
 
     public string Id => _ctx.Config.ID;
 
-    public ZonePM PM { get; }
+    /// <summary>The zone's fogs, lifted or not.</summary>
+    public IReadOnlyList<FogOfDestructibleEntity> Fogs => _fogs;
 
-    public StagesControllerEntity Stages { get; }
+    /// <summary>What the zone hands the rooms it builds: its level-wide services and records.</summary>
+    public Ctx RoomContext => _ctx;
+
+    /// <summary>The option events this zone's rooms and popup share.</summary>
+    public ZoneVisualOptionEvents VisualOptions => visualOptions;
+
+    /// <summary>The zone's option popup; none where the level gives no screens (tools, plain tests).</summary>
+    public UpgradeRoomPopupCreatorEntity? UpgradeRoomPopup { get; private set; }
+
+
+    public ZonePM PM { get; private set; } = null!;
+
+    public StagesControllerEntity Stages { get; private set; } = null!;
 
     /// <summary>The zone's stages that exist now, by index.</summary>
     public IReadOnlyDictionary<int, ZoneStageEntity> CreatedStages => createdStages;
@@ -235,6 +307,43 @@ public sealed class ZoneEntity : BaseDisposable
         }
     }
 
+    /// <summary>The zone's workbenches, whatever its stage.</summary>
+    public IReadOnlyList<WorkbenchEntity> Workbenches => _workbenches;
+
+    private void CreateWorkbenches(Ctx ctx)
+    {
+        if (ctx.Workbenches is not { } level || ctx.Config.WorkbenchConfigs.Length == 0)
+        {
+            return;
+        }
+
+        var zone = new WorkbenchZoneContext
+        {
+            Level = level,
+            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
+            GamePlayState = ctx.GamePlayState,
+            AnalyticsContext = ctx.AnalyticsContext,
+            PlayerSpeed = ctx.PlayerSpeed,
+            PlayerTransform = ctx.PlayerTransform,
+            OnStageUpgrade = ctx.OnStageUpgrade,
+            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
+            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
+            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+            LevelCurrency = ctx.LevelCurrency,
+            ZoneID = ctx.Config.ID,
+        };
+        foreach (var config in ctx.Config.WorkbenchConfigs)
+        {
+            var workbench = new WorkbenchEntity(zone, config);
+            _workbenches.Add(workbench);
+            AddDisposable(workbench);
+        }
+    }
+
     private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
     {
         if (Disposed || index < 0 || index >= _ctx.Config.ZoneStages.Length)
@@ -244,7 +353,7 @@ public sealed class ZoneEntity : BaseDisposable
 
         createdStages.Remove(index, out var existing);
         existing?.Dispose();
-        createdStages[index] = new ZoneStageEntity(new ZoneStageEntity.Ctx
+        createdStages[index] = BaseEntity.CreateEntity<ZoneStageEntity, ZoneStageEntity.Ctx>(new ZoneStageEntity.Ctx
         {
             CollectMoneyItem = _ctx.CollectMoneyItem,
             PlayerTransform = _ctx.PlayerTransform,
@@ -272,7 +381,9 @@ public sealed class ZoneEntity : BaseDisposable
             LevelCurrency = _ctx.LevelCurrency,
             PrisonID = _ctx.PrisonID,
             LevelConfig = _ctx.LevelConfig,
-            Intake = _intakeShared,
+            Office = _ctx.Office,
+            DropItemFactory = _ctx.DropItemFactory,
+            Intake = _ctx.Intake,
             ActiveCleaningPointsInZone = activeCleaningPointsInZone,
         });
     }
@@ -304,20 +415,46 @@ public sealed class ZoneEntity : BaseDisposable
         }
 
         _currencyReceiver?.Dispose();
+        _currencyReceiver = MakeCurrencyReceiver(place, info, jobs, onCostUpdated, onCurrencyReceivingComplete, upgradeCurrencyReceivingBlocked, currentReceivingCondition);
+    }
+
+    /// <summary>
+    /// A pay-in point for a room of this zone, with the zone's level-wide services; the room owns it and hears its
+    /// cost and completion on its own events.
+    /// </summary>
+    public CurrencyReceiverEntity CreateRoomCurrencyReceiver(
+        CurrencyReceiverPlaceConfig place,
+        CurrencyReceiverInfo info,
+        List<AsyncInitializeOperation>? jobs,
+        ReactiveEvent<Cost> onCostUpdated,
+        ReactiveTrigger onComplete,
+        ReactiveProperty<bool> receivingBlocked,
+        ReactiveProperty<ReceiverLockData?> unlockCondition) =>
+        MakeCurrencyReceiver(place, info, jobs, onCostUpdated, onComplete, receivingBlocked, unlockCondition);
+
+    private CurrencyReceiverEntity MakeCurrencyReceiver(
+        CurrencyReceiverPlaceConfig place,
+        CurrencyReceiverInfo info,
+        List<AsyncInitializeOperation>? jobs,
+        ReactiveEvent<Cost> costUpdated,
+        ReactiveTrigger complete,
+        ReactiveProperty<bool> receivingBlocked,
+        ReactiveProperty<ReceiverLockData?> unlockCondition)
+    {
         var content = _ctx.ContentProvider;
-        _currencyReceiver = new CurrencyReceiverEntity(new CurrencyReceiverEntity.Ctx
+        return BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
         {
             PlayerSpeed = _ctx.PlayerSpeed,
             PlayerTransform = _ctx.PlayerTransform,
             ActiveCamera = _ctx.ActiveCamera,
             AnalyticsContext = _ctx.AnalyticsContext,
             CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
-            ReceivingBlocked = upgradeCurrencyReceivingBlocked,
+            ReceivingBlocked = receivingBlocked,
             RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
-            OnCostUpdated = onCostUpdated,
+            OnCostUpdated = costUpdated,
             SpendCurrencyToReceiver = _ctx.SpendCurrencyToReceiver,
-            OnComplete = onCurrencyReceivingComplete,
-            UnlockCondition = currentReceivingCondition,
+            OnComplete = complete,
+            UnlockCondition = unlockCondition,
             CurrentMaxCostOfCurrencyReceiver = _ctx.CurrentMaxCostOfCurrencyReceiver,
             AsyncInitializeOperations = jobs,
             ShowDestructibleObjects = showDestructibleObjects,
@@ -364,6 +501,24 @@ public sealed class ZoneEntity : BaseDisposable
         public required ZoneConfig Config;
         public required string PrisonID;
         public required LevelConfig LevelConfig;
+
+        /// <summary>The game's saved keys (the stages delete theirs).</summary>
+        public required CustomPrefs Prefs;
+
+        /// <summary>The level scope's drop factory; none outside a level, and then the stages drop nothing.</summary>
+        public DropItemFactory? DropItemFactory;
         public IntakeLevelLinks? Intake;
+
+        /// <summary>The chosen option ids of the level (saved with the upgrades); rooms restore their furnishing from it.</summary>
+        public ReactiveCollection<string>? SavedVisualOptions;
+
+        /// <summary>What the zone's option popup needs of the level and the game; without it the zone has no popup.</summary>
+        public UpgradeRoomPopupServices? UpgradeRoomPopup;
+
+        /// <summary>The tools and destructibles of the level; without it the zone builds none of them.</summary>
+        public OfficeLevelContext? Office;
+
+        /// <summary>The level's share of the workbenches; without it the zone builds none.</summary>
+        public WorkbenchLevelContext? Workbenches;
     }
 }

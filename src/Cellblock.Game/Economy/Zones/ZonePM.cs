@@ -4,6 +4,7 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Office.Destructibles;
 using R3;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Tutorials.Content;
@@ -26,7 +27,25 @@ public sealed class ZonePM : BaseDisposable
         AddDisposable(_ctx.TutorialMultiProperty.CurrentTutorialSteps.ObserveAdd().Subscribe(this, static (_, pm) => pm.CheckTutorialStep()));
         AddDisposable(_ctx.TutorialMultiProperty.CurrentTutorialSteps.ObserveReplace().Subscribe(this, static (_, pm) => pm.CheckTutorialStep()));
         AddDisposable(_ctx.DestructibleObjectsIDToUnlock.ObserveRemove().Subscribe(this, static (e, pm) => pm.OnObjectCleared(e.Value)));
+
+        // The point stays locked while any of the zone's destructible objects stands.
+        ConditionHelper = new DestructibleConditionHelper(new DestructibleConditionHelper.Ctx
+        {
+            CurrencyReceiverActive = ctx.CurrencyReceiverActive,
+            GamePlayState = ctx.GamePlayState,
+            ShowDestructibleObjects = ctx.ShowDestructibleObjects,
+            ReceivingBlocked = ctx.ReceivingBlocked,
+            DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
+            UnlockCondition = ctx.UnlockCondition,
+            RoomPosition = ctx.Config.Position,
+            ReceiverPosition = ctx.Config.CurrencyReceiverPlace?.Position ?? ctx.Config.Position,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            Id = ctx.Config.ID,
+        });
+        AddDisposable(ConditionHelper);
     }
+
+    public DestructibleConditionHelper ConditionHelper { get; }
 
     private bool IsFirstZone => _ctx.Config.ID == _ctx.TutorialContent.TutorialFirstZoneID;
 

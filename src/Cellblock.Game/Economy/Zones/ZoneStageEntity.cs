@@ -1,25 +1,35 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Tutorials.Content;
+using Cellblock.Game.Office.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Intake;
+using Cellblock.Game.Intake.Guards;
+using Cellblock.Game.Intake.GuardsRoom;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Intake.Cleaners;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Monetisation.InstantOffers;
+using Cellblock.Game.Office;
+using Cellblock.Game.Office.Destructibles;
+using Cellblock.Game.Office.Tools;
+using Cellblock.Game.Office.TrashBoxes;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
-using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Economy.Zones;
 
@@ -27,25 +37,26 @@ namespace Cellblock.Game.Economy.Zones;
 /// One bought stage of a zone: what the stage brings, its view, and the drops its objects ask for (owned here and
 /// let go once collected).
 /// </summary>
-public sealed class ZoneStageEntity : BaseDisposable
+public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveEvent<CreateDropItemData> createDropItem = new();
     private readonly ReactiveEvent<IDisposable> destroyTrigger = new();
     private readonly OwnedDrops _drops = new();
-    private readonly DropItemFactory? _dropItemFactory;
+    private DropItemFactory? _dropItemFactory;
     private readonly List<RegistrationRoomEntity> _registrationRooms = new();
     private readonly List<CleanerStationEntity> _cleanerStations = new();
 
-    public ZoneStageEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(createDropItem);
         AddDisposable(destroyTrigger);
         AddDisposable(_drops);
         AddDisposable(createDropItem.SubscribeWithSkip(CreateDrop));
         AddDisposable(destroyTrigger.SubscribeWithSkip(disposable => disposable.Dispose()));
-        _dropItemFactory = LevelContainerProvider.HasInstance ? LevelContainerProvider.Instance.Resolve<DropItemFactory>() : null;
+        _dropItemFactory = ctx.DropItemFactory;
         PM = new ZoneStagePM();
         AddDisposable(PM);
 
@@ -54,9 +65,15 @@ public sealed class ZoneStageEntity : BaseDisposable
             ctx.InstantOfferActionPointPlaces.Add(place);
         }
 
+        if (ctx.Office is { } office)
+        {
+            CreateOfficeFixtures(office);
+        }
+
         if (ctx.Intake is { } intake)
         {
             CreateRegistrationRooms(intake);
+            CreateGuarderStations(intake);
         }
 
         if (ctx.ZoneStageConfig.PrefabRef is { } prefab)
@@ -68,12 +85,12 @@ public sealed class ZoneStageEntity : BaseDisposable
         }
     }
 
-    public ZoneStagePM PM { get; }
+    public ZoneStagePM PM { get; private set; } = null!;
 
     /// <summary>The registration rooms this stage brings.</summary>
     public IReadOnlyList<RegistrationRoomEntity> RegistrationRooms => _registrationRooms;
 
-    public ViewLoader<ZoneStageView>? View { get; }
+    public ViewLoader<ZoneStageView>? View { get; private set; }
 
     /// <summary>The cleaner stations this stage brings.</summary>
     public IReadOnlyList<CleanerStationEntity> CleanerStations => _cleanerStations;
@@ -86,12 +103,133 @@ public sealed class ZoneStageEntity : BaseDisposable
 
     public int LiveDrops => _drops.Count;
 
-    private void CreateRegistrationRooms(RegistrationShared intake)
+    /// <summary>The stage's destructible objects that have not been removed yet, in record order.</summary>
+    public IReadOnlyList<DestructibleObjectEntity> DestructibleObjects => _objects;
+
+    public IReadOnlyList<ToolSpawnerEntity> ToolSpawners => _toolSpawners;
+
+    public IReadOnlyList<TrashBoxEntity> TrashBoxes => _trashBoxes;
+
+    private readonly List<DestructibleObjectEntity> _objects = new();
+    private readonly List<ToolSpawnerEntity> _toolSpawners = new();
+    private readonly List<TrashBoxEntity> _trashBoxes = new();
+
+    /// <summary>The stage's destructible objects (zone objects are never forced back), tool spawners and trash boxes.</summary>
+    private void CreateOfficeFixtures(OfficeLevelContext office)
     {
-        var shared = intake with { AsyncInitializeOperations = _ctx.AsyncInitializeOperations };
-        if (_ctx.ActiveCleaningPointsInZone is { } dirty)
+        var ctx = _ctx;
+        AddDisposable(R3.Disposable.Create(_objects, static objects =>
         {
-            foreach (var station in _ctx.ZoneStageConfig.CleanerStations)
+            foreach (var item in objects.ToArray())
+            {
+                item.Dispose();
+            }
+
+            objects.Clear();
+        }));
+        AddDisposable(destroyTrigger.SubscribeWithSkip(disposable =>
+        {
+            if (disposable is DestructibleObjectEntity entity)
+            {
+                _objects.Remove(entity);
+            }
+        }));
+        foreach (var config in ctx.ZoneStageConfig.DestructibleObjectConfigs)
+        {
+            _objects.Add(new DestructibleObjectEntity(new DestructibleObjectEntity.Ctx
+            {
+                ActiveCamera = ctx.ActiveCamera,
+                ToolsLevels = office.ToolsLevels,
+                CollectMoneyItem = ctx.CollectMoneyItem,
+                DestroyTrigger = destroyTrigger,
+                CreateDropItem = createDropItem,
+                DestructibleObjectDestroyed = office.DestructibleObjectDestroyed,
+                DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
+                TutorialMultiProperty = ctx.TutorialMultiProperty,
+                CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+                PlayerPosition = office.PlayerPosition,
+                PlayerTransform = ctx.PlayerTransform,
+                ShowAllDestructibleObjects = ctx.ShowDestructibleObjects,
+                AreaID = ctx.ZoneID,
+                Config = config,
+                ContentProvider = ctx.ContentProvider,
+                UICanvas = office.UICanvas,
+                Feedback = office.Feedback,
+                Random = office.Random,
+            }));
+        }
+
+        foreach (var config in ctx.ZoneStageConfig.ToolConfigs)
+        {
+            var spawner = new ToolSpawnerEntity(new ToolSpawnerEntity.Ctx
+            {
+                ToolsLevels = office.ToolsLevels,
+                CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+                TutorialMultiProperty = ctx.TutorialMultiProperty,
+                ToolConfig = config,
+            });
+            _toolSpawners.Add(spawner);
+            AddDisposable(spawner);
+        }
+
+        foreach (var config in ctx.ZoneStageConfig.TrashBoxConfig)
+        {
+            var box = new TrashBoxEntity(new TrashBoxEntity.Ctx
+            {
+                Config = config,
+                ContentProvider = ctx.ContentProvider,
+                AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+            });
+            _trashBoxes.Add(box);
+            AddDisposable(box);
+        }
+    }
+
+    private void CreateRegistrationRooms(IntakeLevelLinks intake)
+    {
+        var ctx = _ctx;
+        var prisoners = intake.Prisoners;
+        var shared = new RegistrationShared
+        {
+            OnPrisonerStartMoveToOccupiable = prisoners.OnPrisonerStartMoveToOccupiable,
+            OnPrisonerReleasedOccupiable = prisoners.OnPrisonerReleasedOccupiable,
+            OnPrisonerReadyForRegistration = prisoners.OnPrisonerReadyForRegistration,
+            ActiveCamera = ctx.ActiveCamera,
+            PlayerTransform = ctx.PlayerTransform,
+            CollectMoneyItem = ctx.CollectMoneyItem,
+            GamePlayState = ctx.GamePlayState,
+            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
+            ReceivePrisonerReleaseRewardTrigger = intake.Intake.ReceivePrisonerReleaseRewardTrigger,
+            AvailableCellPlacesInfos = intake.Intake.AvailableCellPlacesInfos,
+            NeedCleanCellPlacesInfos = intake.Intake.NeedCleanCellPlacesInfos,
+            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
+            AvailablePhotoCameraPlaceInfo = intake.Intake.AvailablePhotoCameraPlaceInfo,
+            AvailableQueuePlace = intake.Intake.AvailableQueuePlace,
+            AvailableQueuePlaceInfoInsideQueue = intake.Intake.AvailableQueuePlaceInfoInsideQueue,
+            UpgradablesStages = ctx.UpgradablesStages,
+            ContentProvider = ctx.ContentProvider,
+            PlayerSpeed = ctx.PlayerSpeed,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
+            PhotoCameraCalls = intake.Intake.PhotoCameraProperty.PhotoCameraCalls,
+            OnStageUpgrade = ctx.OnStageUpgrade,
+            UpdateAnalyticsContent = ctx.UpdateAnalyticsContext,
+            AnalyticsContext = ctx.AnalyticsContext,
+            ZoneID = ctx.ZoneID,
+            LevelCurrency = ctx.LevelCurrency,
+            Time = intake.Time,
+            Frames = intake.Frames,
+            Prefs = intake.Prefs,
+            DropItemFactory = _dropItemFactory,
+            OnPhotoCameraGone = intake.Intake.OnPhotoCameraGone,
+            Sound = intake.Sound,
+            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+        };
+        if (ctx.ActiveCleaningPointsInZone is { } dirty)
+        {
+            foreach (var station in ctx.ZoneStageConfig.CleanerStations)
             {
                 var entity = new CleanerStationEntity(shared, station, dirty);
                 _cleanerStations.Add(entity);
@@ -99,13 +237,80 @@ public sealed class ZoneStageEntity : BaseDisposable
             }
         }
 
-        foreach (var room in _ctx.ZoneStageConfig.RegistrationRoom)
+        foreach (var room in ctx.ZoneStageConfig.RegistrationRoom)
         {
             var entity = new RegistrationRoomEntity(shared, room);
             _registrationRooms.Add(entity);
             AddDisposable(entity);
         }
     }
+
+    private readonly List<GuarderStationEntity> _guarderStations = new();
+
+    /// <summary>The guard stations this stage brings.</summary>
+    public IReadOnlyList<GuarderStationEntity> GuarderStations => _guarderStations;
+
+    /// <summary>The guard stations and guards rooms of the stage, sharing the level's guards and cap.</summary>
+    private void CreateGuarderStations(IntakeLevelLinks intake)
+    {
+        var ctx = _ctx;
+        var shared = new GuardsShared
+        {
+            GamePlayState = ctx.GamePlayState,
+            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
+            ActiveCamera = ctx.ActiveCamera,
+            PlayerTransform = ctx.PlayerTransform,
+            AnalyticsContext = ctx.AnalyticsContext,
+            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+            MaxGuardersCount = intake.Intake.MaxGuardersCount,
+            GuarderRoomUpgradeLevel = intake.Intake.GuarderRoomUpgradeLevel,
+            GuardersInfos = intake.GuardersInfos,
+            OnUpgradeGuarderCall = intake.Intake.OnUpgradeGuarderCall,
+            ActiveGuarderStationsCurrencyReceiverPositions = intake.Intake.ActiveGuarderStationsCurrencyReceiverPositions,
+            CalculateOrderInfluences = intake.CalculateOrderInfluences,
+            PositivePrisonerOrderInfluence = intake.PositivePrisonerOrderInfluence,
+            UnlockedFeatureTypes = intake.UnlockedFeatureTypes,
+            UpgradablesStages = ctx.UpgradablesStages,
+            OnStageUpgrade = ctx.OnStageUpgrade,
+            PlayerSpeed = ctx.PlayerSpeed,
+            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
+            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
+            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            ContentProvider = ctx.ContentProvider,
+            LevelCurrency = ctx.LevelCurrency,
+            ZoneID = ctx.ZoneID,
+            Prefs = intake.Prefs,
+            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+        };
+        foreach (var station in ctx.ZoneStageConfig.GuarderStations)
+        {
+            var entity = BaseEntity.CreateEntity<GuarderStationEntity, GuarderStationEntity.Ctx>(new GuarderStationEntity.Ctx
+            {
+                Shared = shared,
+                Config = station,
+            });
+            _guarderStations.Add(entity);
+            AddDisposable(entity);
+        }
+
+        foreach (var room in ctx.ZoneStageConfig.GuarderRooms)
+        {
+            var entity = BaseEntity.CreateEntity<GuarderRoomEntity, GuarderRoomEntity.Ctx>(new GuarderRoomEntity.Ctx
+            {
+                Shared = shared,
+                Config = room,
+            });
+            _guarderRooms.Add(entity);
+            AddDisposable(entity);
+        }
+    }
+
+    private readonly List<GuarderRoomEntity> _guarderRooms = new();
+
+    /// <summary>The guards rooms this stage brings.</summary>
+    public IReadOnlyList<GuarderRoomEntity> GuarderRooms => _guarderRooms;
 
     private void CreateDrop(CreateDropItemData data)
     {
@@ -146,8 +351,13 @@ public sealed class ZoneStageEntity : BaseDisposable
         public required string PrisonID;
         public required LevelConfig LevelConfig;
 
-        /// <summary>What the intake's rooms share; without it the stage builds none.</summary>
-        public RegistrationShared? Intake;
+        /// <summary>Makes the stage's drops; none outside a level scope, and then nothing drops.</summary>
+        public DropItemFactory? DropItemFactory;
+        /// <summary>What the intake's rooms need of the level; without it the stage builds none.</summary>
+        public IntakeLevelLinks? Intake;
+
+        /// <summary>The tools and destructibles of the level; without it the stage builds none of them.</summary>
+        public OfficeLevelContext? Office;
 
         /// <summary>The zone's dirty spots, which its cleaner stations' cleaners work.</summary>
         public ReactiveCollection<ActiveCleaningPointInfo>? ActiveCleaningPointsInZone;

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Entities;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Intake.Cleaning;
 using Cellblock.Game.Intake.Queues;
@@ -30,7 +31,7 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
         var room = cell.Room;
         foreach (var queue in config.Queues)
         {
-            var entity = new QueueEntity(new QueueEntity.Ctx
+            var entity = BaseEntity.CreateEntity<QueueEntity, QueueEntity.Ctx>(new QueueEntity.Ctx
             {
                 OnPrisonerStartMoveToOccupiable = room.OnPrisonerStartMoveToOccupiable,
                 OnPrisonerReleasedOccupiable = room.OnPrisonerReleasedOccupiable,
@@ -52,7 +53,7 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
         CreateStagesController(config.CellStages, config.InitialStageIndex, disposesStages: true, room.ContentProvider.Rooms.CellXpData);
         if (config.CameraViewChanger is { } cameraZone)
         {
-            AddDisposable(new CameraViewChangerEntity(new CameraViewChangerEntity.Ctx
+            AddDisposable(BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
             {
                 PlayerTransform = room.PlayerTransform,
                 Config = cameraZone,

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
@@ -58,7 +59,7 @@ public sealed class CleaningPointEntity : BaseDisposable
         SetState(StateType.Inactive);
         if (ctx.Config.ActionPointConfig is { } pointConfig)
         {
-            ActionPoint = new ActionPointEntity(new ActionPointEntity.Ctx
+            ActionPoint = BaseEntity.CreateEntity<ActionPointEntity, ActionPointEntity.Ctx>(new ActionPointEntity.Ctx
             {
                 Activate = _activateActionPoint,
                 ActiveCamera = ctx.ActiveCamera,

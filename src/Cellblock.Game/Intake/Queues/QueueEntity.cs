@@ -1,4 +1,5 @@
 using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Entities;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Level;
@@ -12,16 +13,17 @@ namespace Cellblock.Game.Intake.Queues;
 /// A fixed chain of queue positions from the level data. Disposing it withdraws the entries and gaps its positions
 /// still offer, so nobody joins a queue that is gone.
 /// </summary>
-public sealed class QueueEntity : BaseDisposable
+public sealed class QueueEntity : BaseEntity<QueueEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveDictionary<string, QueuePositionStateType> _ownQueue = new();
     private readonly ReactiveCollection<QueuePositionConfig> _positions = new();
     private readonly ReactiveProperty<int> _countOfAvailablePositions = new(0);
     private readonly List<QueuePositionEntity> _entities = new();
 
-    public QueueEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(Disposable.Create(WithdrawRecords));
         AddDisposable(_ownQueue);
@@ -35,7 +37,7 @@ public sealed class QueueEntity : BaseDisposable
         foreach (var config in ctx.Config.QueuePositions)
         {
             _positions.Add(config);
-            var position = new QueuePositionEntity(new QueuePositionEntity.Ctx
+            var position = BaseEntity.CreateEntity<QueuePositionEntity, QueuePositionEntity.Ctx>(new QueuePositionEntity.Ctx
             {
                 OnPrisonerStartMoveToOccupiable = ctx.OnPrisonerStartMoveToOccupiable,
                 OnPrisonerReleasedOccupiable = ctx.OnPrisonerReleasedOccupiable,

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Entities;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
@@ -14,14 +15,15 @@ namespace Cellblock.Game.Intake.Queues;
 /// One place of a queue: a small state machine that learns from the prisoners' announcements alone whether a
 /// newcomer may step onto it, whether the prisoner behind may move up into it, or whether it is taken.
 /// </summary>
-public sealed class QueuePositionEntity : BaseDisposable
+public sealed class QueuePositionEntity : BaseEntity<QueuePositionEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveEvent<QueuePositionStateType> _setState = new();
     private BaseState? _currentState;
 
-    public QueuePositionEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(_setState);
         AddDisposable(_setState.SubscribeWithSkip(SetState));

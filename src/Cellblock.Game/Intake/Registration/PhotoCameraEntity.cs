@@ -1,4 +1,5 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
@@ -24,7 +25,7 @@ namespace Cellblock.Game.Intake.Registration;
 /// stands ready, and announces the photo. Disposing it withdraws its offer; a prisoner heading for it or standing at
 /// it hears it released and chooses again.
 /// </summary>
-public sealed class PhotoCameraEntity : BaseDisposable
+public sealed class PhotoCameraEntity : BaseEntity<PhotoCameraEntity.Ctx>
 {
     public enum Events
     {
@@ -39,7 +40,7 @@ public sealed class PhotoCameraEntity : BaseDisposable
         Unavailable = 1,
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveTrigger _playPhotoFlash = new();
     private readonly ReactiveEvent<StateType> _setState = new();
     private readonly ReactiveTrigger _activateRegistrationPoint = new();
@@ -51,8 +52,9 @@ public sealed class PhotoCameraEntity : BaseDisposable
     private readonly ReactiveProperty<LocalizationKey> _unlockText = new(LocalizationKey.notific_registration_free);
     private BaseState? _currentState;
 
-    public PhotoCameraEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(Disposable.Create(Withdraw));
         AddDisposable(_playPhotoFlash);
@@ -102,7 +104,7 @@ public sealed class PhotoCameraEntity : BaseDisposable
 
     public StateType CurrentStateType { get; private set; }
 
-    public PhotoCameraPM PM { get; }
+    public PhotoCameraPM PM { get; private set; } = null!;
 
     public ActionPointEntity? ActionPoint { get; private set; }
 
@@ -137,7 +139,7 @@ public sealed class PhotoCameraEntity : BaseDisposable
         }
 
         var bubble = _ctx.ContentProvider.UpgradeStagesContent.InteractingLockedBubblePrefabRef;
-        ActionPoint = new ActionPointEntity(new ActionPointEntity.Ctx
+        ActionPoint = BaseEntity.CreateEntity<ActionPointEntity, ActionPointEntity.Ctx>(new ActionPointEntity.Ctx
         {
             Activate = _activateRegistrationPoint,
             ActiveCamera = _ctx.ActiveCamera,

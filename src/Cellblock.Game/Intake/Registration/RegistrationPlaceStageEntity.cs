@@ -1,4 +1,5 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
 using Cellblock.Framework.Disposables;
 using R3;
 using Cellblock.Game.Core.Views;
@@ -17,7 +18,7 @@ public sealed class RegistrationPlaceStageEntity : BaseDisposable
         isNeedToInteractWithPlayer.Value = !config.CreateRegistrator;
         foreach (var camera in config.PhotoCameras)
         {
-            var entity = new PhotoCameraEntity(new PhotoCameraEntity.Ctx
+            var entity = BaseEntity.CreateEntity<PhotoCameraEntity, PhotoCameraEntity.Ctx>(new PhotoCameraEntity.Ctx
             {
                 OnPrisonerStartMoveToOccupiable = shared.OnPrisonerStartMoveToOccupiable,
                 OnPrisonerReleasedOccupiable = shared.OnPrisonerReleasedOccupiable,
@@ -54,7 +55,7 @@ public sealed class RegistrationPlaceStageEntity : BaseDisposable
 
         if (config.CreateRegistrator)
         {
-            Registrator = new RegistratorEntity(new RegistratorEntity.Ctx
+            Registrator = BaseEntity.CreateEntity<RegistratorEntity, RegistratorEntity.Ctx>(new RegistratorEntity.Ctx
             {
                 RegistratorContent = shared.ContentProvider.RegistratorContent,
                 Position = config.RegistratorPosition,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Economy.Currencies;
@@ -34,7 +35,7 @@ public sealed class RegistrationRoomEntity : StagedRegistrationObject<Registrati
         CreateStagesController(config.RegistrationRoomStageConfig, config.InitialStageIndex, disposesStages: false);
         if (config.StackOfMoneyConfig is { } pile)
         {
-            MoneyPile = new StackOfMoneyEntity(new StackOfMoneyEntity.Ctx
+            MoneyPile = BaseEntity.CreateEntity<StackOfMoneyEntity, StackOfMoneyEntity.Ctx>(new StackOfMoneyEntity.Ctx
             {
                 ContentProvider = shared.ContentProvider,
                 Config = pile,
@@ -44,13 +45,15 @@ public sealed class RegistrationRoomEntity : StagedRegistrationObject<Registrati
                 InventoryItem = shared.LevelCurrency,
                 Placement = MONEY_PLACEMENT,
                 RewardItemsContent = shared.ContentProvider.RewardItems,
+                DropItemFactory = shared.DropItemFactory ?? throw new InvalidOperationException("A registration room's money pile needs the level's drop factory."),
+                Prefs = shared.Prefs,
             });
             AddDisposable(MoneyPile);
         }
 
         foreach (var queue in config.QueueConfigs)
         {
-            var entity = new QueueEntity(new QueueEntity.Ctx
+            var entity = BaseEntity.CreateEntity<QueueEntity, QueueEntity.Ctx>(new QueueEntity.Ctx
             {
                 OnPrisonerStartMoveToOccupiable = shared.OnPrisonerStartMoveToOccupiable,
                 OnPrisonerReleasedOccupiable = shared.OnPrisonerReleasedOccupiable,

@@ -1,4 +1,6 @@
 using Cellblock.Engine.Core;
+using Cellblock.Game.Economy.Drops;
+using Cellblock.Game.Core.Prefs;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Prefs;
@@ -55,7 +57,10 @@ public struct RegistrationShared
     public required InventoryItem LevelCurrency;
     public required TimeProvider Time;
     public required FrameProvider Frames;
-    public required IPrefsSaver Prefs;
+    public required CustomPrefs Prefs;
+
+    /// <summary>Makes the drops of the rooms' money piles; none outside a level scope.</summary>
+    public DropItemFactory? DropItemFactory;
     public required ReactiveEvent<string> OnPhotoCameraGone;
     public ISoundService? Sound;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Framework.Disposables;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Level;
@@ -8,10 +9,11 @@ using Cellblock.Game.Intake.Content;
 namespace Cellblock.Game.Intake.Registration;
 
 /// <summary>A registrator hired by a desk stage: stands in its cameras' points and works them.</summary>
-public sealed class RegistratorEntity : BaseDisposable
+public sealed class RegistratorEntity : BaseEntity<RegistratorEntity.Ctx>
 {
-    public RegistratorEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         var prefab = ctx.RegistratorContent.PrefabRef;
         if (prefab is not null && prefab.RuntimeKeyIsValid())
         {

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Entities;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Economy.Currencies;
@@ -68,8 +69,9 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
     protected void CreateStagesController(BaseStageConfig[] stages, int initialStageIndex, bool disposesStages, List<int>? xpUpgrades = null)
     {
         var shared = Shared;
-        Stages = new StagesControllerEntity(new StagesControllerEntity.Ctx
+        Stages = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
         {
+            Prefs = shared.Prefs,
             OnCurrencyReceivingComplete = _onCurrencyReceivingComplete,
             CurrentPrisonLevel = shared.CurrentPrisonLevel,
             ActiveCamera = shared.ActiveCamera,
@@ -139,7 +141,7 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
         var shared = Shared;
         var content = shared.ContentProvider;
         var bubble = content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef;
-        _currencyReceiver = new CurrencyReceiverEntity(new CurrencyReceiverEntity.Ctx
+        _currencyReceiver = BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
         {
             PlayerSpeed = shared.PlayerSpeed,
             PlayerTransform = shared.PlayerTransform,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Reactive;
@@ -10,14 +11,15 @@ using EngineAssets = Cellblock.Engine.Assets.Assets;
 namespace Cellblock.Game.Level.ActionPoints;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
-using Cellblock.Game.Level.Feedback;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Engine.Core;
 using Cellblock.Game.Core.Views;
 
 /// <summary>
 /// A hold-to-interact spot on the floor: while an actor that may work it stands in its volume, progress fills over
 /// the actor's duration; then the point completes and tells its owner. The owner opens and closes it.
 /// </summary>
-public sealed class ActionPointEntity : LevelViewOwner
+public sealed class ActionPointEntity : LevelViewOwner<ActionPointEntity.Ctx>
 {
     public enum StateType
     {
@@ -41,9 +43,12 @@ public sealed class ActionPointEntity : LevelViewOwner
         public ReadOnlyReactiveProperty<bool>? IsInteractingBlocked;
         public Vector3? InteractingLockedBubblePosition;
         public required ActionPointConfig Config;
+
+        /// <summary>Taps on the avatar's completions; none outside a built game.</summary>
+        public IVibrationService? Vibration;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveProperty<float> _progress = new(0f);
     private readonly ReactiveEvent<OnActionPointTriggerStayData> _onCharacterTriggerStay = new();
     private readonly ReactiveEvent<StateType> _setState = new();
@@ -56,8 +61,13 @@ public sealed class ActionPointEntity : LevelViewOwner
     private IDisposable? _currentState;
     private InteractingLockedBubbleEntity? _currentBubble;
 
-    public ActionPointEntity(Ctx ctx)
+    private EngineTime? _viewTime;
+    private Func<float> _deltaTime = null!;
+
+    protected override void Initialize()
     {
+        _deltaTime = () => _viewTime?.DeltaTime ?? 0f;
+        var ctx = Context;
         AddDisposable(_progress);
         AddDisposable(_onCharacterTriggerStay);
         AddDisposable(_setState);
@@ -86,7 +96,7 @@ public sealed class ActionPointEntity : LevelViewOwner
         AddDisposable(new ActionPointPM(_setState));
         if (ctx.Config.IsNeedToIndicator && ctx.Config.ActionPointIndicatorConfig is { } indicator)
         {
-            AddDisposable(new ActionPointIndicatorEntity(new ActionPointIndicatorEntity.Ctx
+            AddDisposable(BaseEntity.CreateEntity<ActionPointIndicatorEntity, ActionPointIndicatorEntity.Ctx>(new ActionPointIndicatorEntity.Ctx
             {
                 ActiveCamera = ctx.ActiveCamera,
                 Progress = _progress,
@@ -129,7 +139,8 @@ public sealed class ActionPointEntity : LevelViewOwner
                 CreateInteractingLockedBubble = _createInteractingLockedBubble,
                 DisposeInteractingLockedBubble = _disposeInteractingLockedBubble,
                 Config = _ctx.Config,
-                Vibration = LevelFeedback.ResolveVibration(),
+                Vibration = _ctx.Vibration,
+                DeltaTime = _deltaTime,
             }),
             _ => new ActionPointStateInactive(new ActionPointStateInactive.Ctx
             {
@@ -151,7 +162,7 @@ public sealed class ActionPointEntity : LevelViewOwner
         }
 
         // A new bubble replaces the reference; an earlier one stays owned until the point goes.
-        _currentBubble = new InteractingLockedBubbleEntity(new InteractingLockedBubbleEntity.Ctx
+        _currentBubble = BaseEntity.CreateEntity<InteractingLockedBubbleEntity, InteractingLockedBubbleEntity.Ctx>(new InteractingLockedBubbleEntity.Ctx
         {
             ActiveCamera = _ctx.ActiveCamera,
             UnlockText = _ctx.UnlockText ?? NoText,
@@ -173,6 +184,8 @@ public sealed class ActionPointEntity : LevelViewOwner
             return;
         }
 
+        // Stays come only from the view, so they are counted on the clock of the host it is on.
+        _viewTime = instance.Host.Time;
         instance.GetComponentInChildren<ActionPointView>(includeInactive: true)?.SetCtx(new ActionPointView.Ctx
         {
             OnCharacterTriggerStay = _onCharacterTriggerStay,

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Async;
+using Cellblock.Framework.Entities;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
@@ -8,7 +9,7 @@ using Camera = Cellblock.Engine.Rendering.Camera;
 using Cellblock.Game.Core.Views;
 
 /// <summary>The floating progress indicator of a point that shows its progress above the floor.</summary>
-public sealed class ActionPointIndicatorEntity : LevelViewOwner
+public sealed class ActionPointIndicatorEntity : LevelViewOwner<ActionPointIndicatorEntity.Ctx>
 {
     public struct Ctx
     {
@@ -19,10 +20,11 @@ public sealed class ActionPointIndicatorEntity : LevelViewOwner
         public required ActionPointIndicatorConfig Config;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
 
-    public ActionPointIndicatorEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(new ActionPointIndicatorPm());
         CreateViewAsync().Forget();

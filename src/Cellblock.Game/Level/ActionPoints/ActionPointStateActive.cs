@@ -1,4 +1,3 @@
-using Cellblock.Engine;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Feedback;
@@ -29,6 +28,9 @@ public sealed class ActionPointStateActive : BaseDisposable
 
         /// <summary>Taps on the avatar's completions; none outside a built game.</summary>
         public IVibrationService? Vibration;
+
+        /// <summary>Seconds of the frame a stay is counted for.</summary>
+        public required Func<float> DeltaTime;
     }
 
     private readonly Ctx _ctx;
@@ -73,7 +75,7 @@ public sealed class ActionPointStateActive : BaseDisposable
         }
 
         // Read after the completion, so a reset there counts from nothing.
-        _completeRelativeValue += EngineHost.Current!.Time.DeltaTime;
+        _completeRelativeValue += _ctx.DeltaTime();
     }
 
     private void Complete(bool isPlayer)

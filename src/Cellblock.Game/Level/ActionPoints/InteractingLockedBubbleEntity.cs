@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
@@ -13,7 +14,7 @@ using Camera = Cellblock.Engine.Rendering.Camera;
 using Cellblock.Game.Core.Views;
 
 /// <summary>The bubble over a blocked point that says why it cannot be worked yet.</summary>
-public sealed class InteractingLockedBubbleEntity : LevelViewOwner
+public sealed class InteractingLockedBubbleEntity : LevelViewOwner<InteractingLockedBubbleEntity.Ctx>
 {
     public struct Ctx
     {
@@ -26,10 +27,11 @@ public sealed class InteractingLockedBubbleEntity : LevelViewOwner
         public required Vector3 Position;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
 
-    public InteractingLockedBubbleEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         CreateViewAsync().Forget();
     }

@@ -1,3 +1,5 @@
+using Cellblock.Framework.Entities;
+
 namespace Cellblock.Game.Level.Camera;
 
 /// <summary>The camera's step of the level build.</summary>
@@ -6,7 +8,7 @@ public static class CameraLevelStep
     public static void LevelCamera(LevelBuild build)
     {
         var bundles = build.Bundles;
-        build.Own(new LevelCameraEntity(new LevelCameraEntity.Ctx
+        build.Own(BaseEntity.CreateEntity<LevelCameraEntity, LevelCameraEntity.Ctx>(new LevelCameraEntity.Ctx
         {
             PlayerTransform = bundles.PlayerProperties.PlayerTransform,
             OnUpgradeRoom = bundles.Camera.OnUpgradeRoom,

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
@@ -7,7 +8,7 @@ using Cellblock.Game.Core.Views;
 namespace Cellblock.Game.Level.Camera;
 
 /// <summary>A room's camera zone: loads its box and angles, as a level-build job when given the job list.</summary>
-public sealed class CameraViewChangerEntity : LevelViewOwner
+public sealed class CameraViewChangerEntity : LevelViewOwner<CameraViewChangerEntity.Ctx>
 {
     public struct Ctx
     {
@@ -16,10 +17,11 @@ public sealed class CameraViewChangerEntity : LevelViewOwner
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
 
-    public CameraViewChangerEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         LevelJobs.AddOrRun(ctx.AsyncInitializeOperations, CreateViewAsync);
     }

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
@@ -15,7 +16,7 @@ using Cellblock.Game.Level.Content;
 /// The level camera: a rig whose virtual camera frames a follow point, and three states moving that point:
 /// on the avatar, flying through focus requests, or on another actor.
 /// </summary>
-public sealed class LevelCameraEntity : BaseDisposable
+public sealed class LevelCameraEntity : BaseEntity<LevelCameraEntity.Ctx>
 {
     public enum StateType
     {
@@ -37,7 +38,7 @@ public sealed class LevelCameraEntity : BaseDisposable
         public required CameraContent CameraContent;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveProperty<Transform?> _cameraTarget = new(null);
     private readonly ReactiveProperty<SceneObject?> _cameraFollowPoint = new(null);
     private readonly ReactiveEvent<StateType, object?> _setState = new();
@@ -47,8 +48,9 @@ public sealed class LevelCameraEntity : BaseDisposable
     private readonly Queue<CameraFocusCallInfo> _pendingFocusRequests = new();
     private BaseState? _currentState;
 
-    public LevelCameraEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(_cameraTarget);
         AddDisposable(_cameraFollowPoint);
         AddDisposable(_setState);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
@@ -7,11 +8,12 @@ using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 using Cellblock.Game.Level.Content;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Level.Carrying;
 
 /// <summary>A carrier's stack of items: the data, its view on the carrier, and the take and give requests.</summary>
-public sealed class ItemCarryingEntity : LevelViewOwner
+public sealed class ItemCarryingEntity : LevelViewOwner<ItemCarryingEntity.Ctx>
 {
     public struct Ctx
     {
@@ -25,17 +27,19 @@ public sealed class ItemCarryingEntity : LevelViewOwner
         public int MaxHoldingItems;
         public bool IsPlayer;
         public required ItemCarrierType ItemCarrierType;
+        public IVibrationService? Vibration;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveEvent<CarryItemData> _addItemToViewItemsList = new();
     private readonly ReactiveEvent<CarryItemData, Transform?> _removeItemFromViewItemsList = new();
     private readonly ReactiveEvent<GiveItemToReceiverData> _onTryGiveItemToReceiver = new();
     private readonly ReactiveEvent<GetItemFromSourceData> _onTryGetItemFromSource = new();
     private bool _viewRequested;
 
-    public ItemCarryingEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(_addItemToViewItemsList);
         AddDisposable(_removeItemFromViewItemsList);
         AddDisposable(_onTryGiveItemToReceiver);
@@ -65,6 +69,7 @@ public sealed class ItemCarryingEntity : LevelViewOwner
             RemoveItemFromViewItemsList = _removeItemFromViewItemsList,
             CarryingItemsContent = ctx.CarryingItemsContent,
             MaxHoldingItems = ctx.MaxHoldingItems,
+            Vibration = ctx.Vibration,
         }));
 
         // The stack view waits for the owner's transform.

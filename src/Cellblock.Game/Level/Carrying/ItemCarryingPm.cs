@@ -1,4 +1,5 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
@@ -24,6 +25,9 @@ public sealed class ItemCarryingPm : BaseDisposable
         public required ReactiveEvent<CarryItemData, Engine.Core.Transform?> RemoveItemFromViewItemsList;
         public required CarryingItemsContent CarryingItemsContent;
         public int MaxHoldingItems;
+
+        /// <summary>Taps when the avatar takes an item; none outside a built game.</summary>
+        public IVibrationService? Vibration;
     }
 
     private readonly Ctx _ctx;
@@ -32,7 +36,7 @@ public sealed class ItemCarryingPm : BaseDisposable
     public ItemCarryingPm(Ctx ctx)
     {
         _ctx = ctx;
-        _vibration = LevelFeedback.ResolveVibration();
+        _vibration = ctx.Vibration;
         AddDisposable(ctx.OnTryGetItemFromSource.SubscribeWithSkip(TryGet));
         AddDisposable(ctx.OnTryGiveItemToReceiver.SubscribeWithSkip(TryGive));
         if (ctx.ClearItems is { } clear)
@@ -49,7 +53,7 @@ public sealed class ItemCarryingPm : BaseDisposable
             return;
         }
 
-        AddDisposable(new ItemToCarryEntity(new ItemToCarryEntity.Ctx
+        AddDisposable(BaseEntity.CreateEntity<ItemToCarryEntity, ItemToCarryEntity.Ctx>(new ItemToCarryEntity.Ctx
         {
             ItemPrefab = PrefabOf(data.ItemType),
             ItemData = _ctx.Items,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Reactive;
@@ -9,7 +10,7 @@ using Cellblock.Game.Core.Views;
 namespace Cellblock.Game.Level.Carrying;
 
 /// <summary>One carried item's object: loads it, then puts the item on the carrier's stack.</summary>
-public sealed class ItemToCarryEntity : LevelViewOwner
+public sealed class ItemToCarryEntity : LevelViewOwner<ItemToCarryEntity.Ctx>
 {
     public struct Ctx
     {
@@ -20,10 +21,11 @@ public sealed class ItemToCarryEntity : LevelViewOwner
         public required Vector3 SpawnPos;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
 
-    public ItemToCarryEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         LoadAsync().Forget();
     }

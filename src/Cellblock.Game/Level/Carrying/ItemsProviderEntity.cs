@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
@@ -7,7 +8,7 @@ using Cellblock.Game.Core.Views;
 namespace Cellblock.Game.Level.Carrying;
 
 /// <summary>A spot at a shelf or station that hands items to the carriers standing in it.</summary>
-public sealed class ItemsProviderEntity : LevelViewOwner
+public sealed class ItemsProviderEntity : LevelViewOwner<ItemsProviderEntity.Ctx>
 {
     public struct Ctx
     {
@@ -19,11 +20,12 @@ public sealed class ItemsProviderEntity : LevelViewOwner
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveEvent<ItemCarryingView, bool> _onCharacterStay = new();
 
-    public ItemsProviderEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(_onCharacterStay);
         AddDisposable(new ItemsProviderPM(new ItemsProviderPM.Ctx

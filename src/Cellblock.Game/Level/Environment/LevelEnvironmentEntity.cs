@@ -1,4 +1,6 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
+using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
@@ -10,7 +12,7 @@ namespace Cellblock.Game.Level.Environment;
 using Camera = Cellblock.Engine.Rendering.Camera;
 
 /// <summary>The static surroundings of the prison with its entrance door, loaded as one level-build job.</summary>
-public sealed class LevelEnvironmentEntity : LevelViewOwner
+public sealed class LevelEnvironmentEntity : LevelViewOwner<LevelEnvironmentEntity.Ctx>
 {
     public struct Ctx
     {
@@ -19,12 +21,14 @@ public sealed class LevelEnvironmentEntity : LevelViewOwner
         public required TutorialMultiProperty TutorialMultiProperty;
         public ReadOnlyReactiveProperty<Camera?>? ActiveCamera;
         public ReadOnlyReactiveProperty<Transform?>? PlayerTransform;
+        public required IPrefsSaver Prefs;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
 
-    public LevelEnvironmentEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         LevelJobs.AddOrRun(ctx.AsyncInitializeOperations, CreateViewAsync);
     }
@@ -41,6 +45,7 @@ public sealed class LevelEnvironmentEntity : LevelViewOwner
             TutorialMultiProperty = _ctx.TutorialMultiProperty,
             ActiveCamera = _ctx.ActiveCamera,
             PlayerTransform = _ctx.PlayerTransform,
+            Prefs = _ctx.Prefs,
         });
         onComplete.Notify();
     }

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Animation;
+using Cellblock.Framework.Prefs;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Engine.Core;
 using Cellblock.Game.Tutorials;
@@ -26,6 +27,9 @@ public sealed class LevelEnvironmentView : DisposableEngineComponent
 
         /// <summary>The avatar the walls must not hide; none, and no wall fades.</summary>
         public ReadOnlyReactiveProperty<Transform?>? PlayerTransform;
+
+        /// <summary>The saved keys: the door stays open once the first tutorial segment is done.</summary>
+        public required IPrefsSaver Prefs;
     }
 
     private readonly int _isOpen = Animator.StringToHash("IsOpen");
@@ -41,7 +45,7 @@ public sealed class LevelEnvironmentView : DisposableEngineComponent
         _ctx = ctx;
         _walls.Clear();
         SceneObject.GetComponentsInChildren(_walls);
-        if (CustomPrefs.Instance.GetInt(FirstSegmentCompletedKey, 0) == 1)
+        if (ctx.Prefs.GetInt(FirstSegmentCompletedKey, 0) == 1)
         {
             OpenDoor();
             return;

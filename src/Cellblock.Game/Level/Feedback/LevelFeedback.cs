@@ -10,10 +10,6 @@ public static class LevelFeedback
 {
     public static readonly VibrationData LightImpactVibration = new(HapticType.LightImpact, 0f);
 
-    /// <summary>The game's vibration service; none outside a built game scope (plain tests).</summary>
-    public static IVibrationService? ResolveVibration() =>
-        RootContainerProvider.HasInstance ? RootContainerProvider.Instance.Resolve<IVibrationService>() : null;
-
     /// <summary>Sends the message on the level scope's pipe; the quests count it.</summary>
     public static void PublishItemReceived(ItemReceivedEvent message) => LevelMessagePipe.GetPublisher<ItemReceivedEvent>().Publish(message);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Game.App.Content;
 using Cellblock.Engine.Async;
 using Cellblock.Framework.Reactive;
@@ -13,7 +14,7 @@ namespace Cellblock.Game.Level.Input;
 /// The floating joystick: a full-screen touch surface (its view) and two states, enabled (touches steer) and
 /// disabled (held still while any input blocker is held).
 /// </summary>
-public sealed class InputEntity : LevelViewOwner
+public sealed class InputEntity : LevelViewOwner<InputEntity.Ctx>
 {
     public enum StateType
     {
@@ -31,14 +32,15 @@ public sealed class InputEntity : LevelViewOwner
         public required ContentProvider ContentProvider;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveEvent<Touch2DEvent> _inputEvent = new();
     private readonly ReactiveEvent<StateType, object?> _setState = new();
     private readonly ReactiveProperty<Vector3?> _inputStartPoint = new(null);
     private BaseState? _currentState;
 
-    public InputEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(_inputEvent);
         AddDisposable(_setState);

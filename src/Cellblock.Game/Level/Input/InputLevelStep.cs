@@ -1,3 +1,5 @@
+using Cellblock.Framework.Entities;
+
 namespace Cellblock.Game.Level.Input;
 
 /// <summary>The input's step of the level build.</summary>
@@ -6,7 +8,7 @@ public static class InputLevelStep
     public static void Input(LevelBuild build)
     {
         var input = build.Bundles.Input;
-        build.Own(new InputEntity(new InputEntity.Ctx
+        build.Own(BaseEntity.CreateEntity<InputEntity, InputEntity.Ctx>(new InputEntity.Ctx
         {
             OnInputBlockerInvoked = input.OnInputBlockerInvoked,
             OnInputBlockerDisposed = input.OnInputBlockerDisposed,

@@ -1,7 +1,9 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
+using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Level.Carrying;
 using Cellblock.Game.Office.Tools;
 using R3;
@@ -10,7 +12,7 @@ using Cellblock.Game.Office.Content;
 namespace Cellblock.Game.Level.Player;
 
 /// <summary>The avatar's animation: the driver of its animator and the receiver of its clip events.</summary>
-public sealed class PlayerAnimationEntity : BaseDisposable
+public sealed class PlayerAnimationEntity : BaseEntity<PlayerAnimationEntity.Ctx>
 {
     public struct Ctx
     {
@@ -22,10 +24,12 @@ public sealed class PlayerAnimationEntity : BaseDisposable
         public required ReactiveTrigger AnimFailedAttackTrigger;
         public required ToolsContent ToolsContent;
         public required Transform PlayerTransform;
+        public ISoundService? Sound;
     }
 
-    public PlayerAnimationEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(new PlayerAnimationPm(new PlayerAnimationPm.Ctx
         {
             PlayerSpeed = ctx.PlayerSpeed,
@@ -39,6 +43,7 @@ public sealed class PlayerAnimationEntity : BaseDisposable
             AnimAttackTrigger = ctx.AnimAttackTrigger,
             AnimFailedAttackTrigger = ctx.AnimFailedAttackTrigger,
             ToolsContent = ctx.ToolsContent,
+            Sound = ctx.Sound,
         });
     }
 }

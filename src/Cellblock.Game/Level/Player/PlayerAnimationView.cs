@@ -3,7 +3,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Office.Content;
 using Cellblock.Game.Core.Feedback;
-using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Level.Player;
 
@@ -15,6 +14,9 @@ public sealed class PlayerAnimationView : Component, IAnimationEventReceiver
         public required ReactiveEvent<int> AnimAttackTrigger;
         public required ReactiveTrigger AnimFailedAttackTrigger;
         public required ToolsContent ToolsContent;
+
+        /// <summary>Plays the swing sounds; none outside a built game.</summary>
+        public ISoundService? Sound;
     }
 
     private Ctx _ctx;
@@ -45,13 +47,13 @@ public sealed class PlayerAnimationView : Component, IAnimationEventReceiver
     public void PlaySwingSound()
     {
         var sounds = _bound ? _ctx.ToolsContent.SwingSounds : Array.Empty<Core.Shared.SoundType>();
-        if (sounds.Length == 0 || !RootContainerProvider.HasInstance)
+        if (sounds.Length == 0 || _ctx.Sound is not { } soundService)
         {
             return;
         }
 
         var sound = sounds[Host.CosmeticRandom.Next(sounds.Length)];
-        RootContainerProvider.Instance.Resolve<ISoundService>().PlaySound(sound, default);
+        soundService.PlaySound(sound, default);
     }
 
     public void OnAnimationEvent(AnimationEvent animationEvent)

@@ -1,12 +1,21 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Tutorials.Content;
+using Cellblock.Game.Office.Content;
+using Cellblock.Framework.Prefs;
+using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Level.Carrying;
+using Cellblock.Game.Level.Player.Destroyer;
 using Cellblock.Game.Level.Player.Money;
+using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Tools;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
@@ -18,7 +27,7 @@ using Cellblock.Game.Level.Content;
 using Cellblock.Game.Core.Views;
 
 /// <summary>The avatar: its view and mover, its tool models, animation and item stack.</summary>
-public sealed class PlayerEntity : LevelViewOwner
+public sealed class PlayerEntity : LevelViewOwner<PlayerEntity.Ctx>
 {
     /// <summary>Set once the third segment of the first tutorial is done; until then the avatar starts at the tutorial spot.</summary>
     public const string ThirdSegmentCompletedKey = "StartingTutorialZeroPartThirdSegmentCompleted";
@@ -36,9 +45,16 @@ public sealed class PlayerEntity : LevelViewOwner
         public required ReactiveProperty<ToolType> LastPlayerTool;
         public required ContentProvider ContentProvider;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
+
+        /// <summary>The level's destroyed objects; without it the avatar has no tool attack.</summary>
+        public IReadOnlyReactiveCollection<DestructibleObjectDestroyData>? DestructibleObjectDestroyed;
+        public required IPrefsSaver Prefs;
+
+        /// <summary>The game's sound and vibration; none outside a built game.</summary>
+        public FeedbackServices Feedback;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveCollection<CarryItemData> _playerItems = new();
     private readonly ReactiveProperty<Transform?> _objectToDestroy = new(null);
     private readonly ReactiveDictionary<ToolType, bool> _playerToolsAttackState = new();
@@ -46,8 +62,9 @@ public sealed class PlayerEntity : LevelViewOwner
     private readonly ReactiveTrigger _animFailedAttackTrigger = new();
     private readonly ReactiveProperty<bool> _isPlayerFailedAttacking = new(false);
 
-    public PlayerEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(_playerItems);
         AddDisposable(_objectToDestroy);
         AddDisposable(_playerToolsAttackState);
@@ -59,6 +76,9 @@ public sealed class PlayerEntity : LevelViewOwner
         LevelJobs.AddOrRun(ctx.AsyncInitializeOperations, CreateViewAsync);
     }
 
+    /// <summary>The avatar's tool attack, once the avatar's view is there.</summary>
+    public ObjectDestroyerEntity? ObjectDestroyer { get; private set; }
+
     /// <summary>The avatar's carried stack.</summary>
     public IReadOnlyReactiveCollection<CarryItemData> PlayerItems => _playerItems;
 
@@ -69,14 +89,14 @@ public sealed class PlayerEntity : LevelViewOwner
     public ReactiveDictionary<ToolType, bool> PlayerToolsAttackState => _playerToolsAttackState;
 
     /// <summary>Where the avatar appears: the tutorial spot until the third segment of the first tutorial is done.</summary>
-    public static Vector3 SpawnPosition(PlayerContent player, CustomPrefs prefs) =>
+    public static Vector3 SpawnPosition(PlayerContent player, IPrefsSaver prefs) =>
         prefs.GetInt(ThirdSegmentCompletedKey, 0) == 0 ? player.PlayerTutorialStartPosition : player.PlayerStartPosition;
 
     private async Task CreateViewAsync(ReactiveTrigger onComplete)
     {
         var content = _ctx.ContentProvider;
         var player = content.Player;
-        if (await OwnAsync(EngineAssets.InstantiateAsync(player.PrefabRef!, SpawnPosition(player, CustomPrefs.Instance), Quaternion.Identity)) is not { } instance)
+        if (await OwnAsync(EngineAssets.InstantiateAsync(player.PrefabRef!, SpawnPosition(player, _ctx.Prefs), Quaternion.Identity)) is not { } instance)
         {
             return;
         }
@@ -96,13 +116,13 @@ public sealed class PlayerEntity : LevelViewOwner
             ContentProvider = content,
         });
 
-        AddDisposable(new CurrencyGiverEntity(new CurrencyGiverEntity.Ctx
+        AddDisposable(BaseEntity.CreateEntity<CurrencyGiverEntity, CurrencyGiverEntity.Ctx>(new CurrencyGiverEntity.Ctx
         {
             SpendCurrencyToReceiver = _ctx.SpendCurrencyToReceiver,
             ContentProvider = content,
             PlayerTransform = instance.Transform,
         }));
-        AddDisposable(new CurrencyCollectorEntity(new CurrencyCollectorEntity.Ctx
+        AddDisposable(BaseEntity.CreateEntity<CurrencyCollectorEntity, CurrencyCollectorEntity.Ctx>(new CurrencyCollectorEntity.Ctx
         {
             CollectMoneyItem = _ctx.CollectMoneyItem,
             CurrencyCollectorPrefabRef = player.CurrencyCollectorPrefabRef,
@@ -110,7 +130,7 @@ public sealed class PlayerEntity : LevelViewOwner
             CurrencyContent = content.CurrencyContent,
             RewardItemsContent = content.RewardItems,
         }));
-        AddDisposable(new PlayerAnimationEntity(new PlayerAnimationEntity.Ctx
+        AddDisposable(BaseEntity.CreateEntity<PlayerAnimationEntity, PlayerAnimationEntity.Ctx>(new PlayerAnimationEntity.Ctx
         {
             PlayerSpeed = _ctx.PlayerSpeed,
             PlayerItems = _playerItems,
@@ -120,8 +140,9 @@ public sealed class PlayerEntity : LevelViewOwner
             AnimFailedAttackTrigger = _animFailedAttackTrigger,
             ToolsContent = content.ToolsContent,
             PlayerTransform = instance.Transform,
+            Sound = _ctx.Feedback.Sound,
         }));
-        AddDisposable(new ItemCarryingEntity(new ItemCarryingEntity.Ctx
+        AddDisposable(BaseEntity.CreateEntity<ItemCarryingEntity, ItemCarryingEntity.Ctx>(new ItemCarryingEntity.Ctx
         {
             Items = _playerItems,
             OwnerTransform = _ctx.PlayerTransform,
@@ -130,9 +151,29 @@ public sealed class PlayerEntity : LevelViewOwner
             MaxHoldingItems = player.MaxHoldingItems,
             IsPlayer = true,
             ItemCarrierType = ItemCarrierType.Player,
+            Vibration = _ctx.Feedback.Vibration,
         }));
 
-        // The object destroyer (the avatar's tool attacks) is created here, last.
+        // The tool attack comes last: it turns the avatar and swings the tools the views above show.
+        if (_ctx.DestructibleObjectDestroyed is { } destroyed)
+        {
+            ObjectDestroyer = new ObjectDestroyerEntity(new ObjectDestroyerEntity.Ctx
+            {
+                PlayerSpeed = _ctx.PlayerSpeed,
+                DestructibleObjectDestroyed = destroyed,
+                ObjectToDestroy = _objectToDestroy,
+                PlayerToolsAttackState = _playerToolsAttackState,
+                AnimAttackTrigger = _animAttackTrigger,
+                AnimFailedAttackTrigger = _animFailedAttackTrigger,
+                ToolsLevels = _ctx.ToolsLevels,
+                IsPlayerFailedAttacking = _isPlayerFailedAttacking,
+                LastPlayerTool = _ctx.LastPlayerTool,
+                ContentProvider = content,
+                PlayerTransform = instance.Transform,
+            });
+            AddDisposable(ObjectDestroyer);
+        }
+
         onComplete.Notify();
     }
 }

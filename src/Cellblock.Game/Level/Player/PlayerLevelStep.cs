@@ -1,3 +1,5 @@
+using Cellblock.Framework.Entities;
+
 namespace Cellblock.Game.Level.Player;
 
 /// <summary>The avatar's step of the level build.</summary>
@@ -6,7 +8,7 @@ public static class PlayerLevelStep
     public static void Player(LevelBuild build)
     {
         var bundles = build.Bundles;
-        build.Own(new PlayerEntity(new PlayerEntity.Ctx
+        build.Own(BaseEntity.CreateEntity<PlayerEntity, PlayerEntity.Ctx>(new PlayerEntity.Ctx
         {
             InputDirection = bundles.Input.InputDirection,
             ActiveCamera = build.Ctx.ActiveCamera,
@@ -19,6 +21,9 @@ public static class PlayerLevelStep
             LastPlayerTool = bundles.ToolsProperties.LastPlayerTool,
             ContentProvider = build.Ctx.ContentProvider,
             AsyncInitializeOperations = build.Jobs,
+            DestructibleObjectDestroyed = build.Ctx.ZonesProperties.DestructibleObjectDestroyed,
+            Prefs = build.Ctx.Prefs,
+            Feedback = build.Ctx.Feedback,
         }));
     }
 }

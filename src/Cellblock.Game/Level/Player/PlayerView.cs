@@ -1,6 +1,6 @@
 using System.Numerics;
+using Cellblock.Framework.Logging;
 using Cellblock.Engine.Core;
-using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Level.ActionPoints;
@@ -63,7 +63,7 @@ public sealed class PlayerView : Component, IActionPointDetector
         }
         else
         {
-            Log.Error("Cant get component PlayerMoverView");
+            AnalyticsErrorSender.SendAnalyticsError("Cant get component PlayerMoverView");
         }
 
         IsInitialized = true;

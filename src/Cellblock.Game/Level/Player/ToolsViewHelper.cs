@@ -1,6 +1,6 @@
 using Cellblock.Engine.Async;
+using Cellblock.Framework.Logging;
 using Cellblock.Engine.Core;
-using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Office.Tools;
@@ -110,7 +110,7 @@ public sealed class ToolsViewHelper : DisposableEngineComponent
             break;
         }
 
-        Log.Error($"The tools content has no model for {tool} at level {level}");
+        AnalyticsErrorSender.SendAnalyticsError($"The tools content has no model for {tool} at level {level}");
         return null;
     }
 

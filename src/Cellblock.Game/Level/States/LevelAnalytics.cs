@@ -3,7 +3,6 @@ using Cellblock.Game.Core.Analytics;
 using Cellblock.Sdk;
 using Newtonsoft.Json;
 using R3;
-using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Level.States;
 
@@ -17,12 +16,9 @@ public static class LevelAnalytics
         return JsonConvert.SerializeObject(context.CurrentValue);
     }
 
-    public static void SendLevelStarted(int level, ReadOnlyReactiveProperty<AnalyticsContext> context, ReactiveTrigger update) =>
-        Sdk?.TrackLevelStarted(level, SerializeContext(context, update));
+    public static void SendLevelStarted(IPublisherSdk? sdk, int level, ReadOnlyReactiveProperty<AnalyticsContext> context, ReactiveTrigger update) =>
+        sdk?.TrackLevelStarted(level, SerializeContext(context, update));
 
-    public static void SendLevelCompleted(int level, ReadOnlyReactiveProperty<AnalyticsContext> context, ReactiveTrigger update) =>
-        Sdk?.TrackLevelCompleted(level, SerializeContext(context, update));
-
-    /// <summary>The SDK of the running game; none outside a built root scope.</summary>
-    public static IPublisherSdk? Sdk => RootContainerProvider.HasInstance ? RootContainerProvider.Instance.Resolve<IPublisherSdk>() : null;
+    public static void SendLevelCompleted(IPublisherSdk? sdk, int level, ReadOnlyReactiveProperty<AnalyticsContext> context, ReactiveTrigger update) =>
+        sdk?.TrackLevelCompleted(level, SerializeContext(context, update));
 }

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Reactive;
+using Cellblock.Sdk;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
@@ -30,6 +31,9 @@ public sealed class LevelGameplayState : BaseDisposable
         public required ReactiveTrigger ClearCurrencyAnalyticsData;
         public required ReactiveTrigger UpdateAnalyticsContext;
         public required RewardItemsContent RewardItemsContent;
+
+        /// <summary>The publisher's SDK the level's analytics go to; none in tools.</summary>
+        public IPublisherSdk? Sdk;
     }
 
     private readonly Ctx _ctx;
@@ -48,11 +52,11 @@ public sealed class LevelGameplayState : BaseDisposable
             return;
         }
 
-        LevelAnalytics.SendLevelCompleted(_ctx.PrisonAnalyticsLevel.Value, _ctx.AnalyticsContext, _ctx.UpdateAnalyticsContext);
+        LevelAnalytics.SendLevelCompleted(_ctx.Sdk, _ctx.PrisonAnalyticsLevel.Value, _ctx.AnalyticsContext, _ctx.UpdateAnalyticsContext);
         SendCurrencySummaries();
         _ctx.ClearCurrencyAnalyticsData.Notify();
         _ctx.PrisonAnalyticsLevel.Value++;
-        LevelAnalytics.SendLevelStarted(_ctx.PrisonAnalyticsLevel.Value, _ctx.AnalyticsContext, _ctx.UpdateAnalyticsContext);
+        LevelAnalytics.SendLevelStarted(_ctx.Sdk, _ctx.PrisonAnalyticsLevel.Value, _ctx.AnalyticsContext, _ctx.UpdateAnalyticsContext);
         _ctx.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, UpgradeCompletePlacement, default));
     }
 
@@ -63,7 +67,7 @@ public sealed class LevelGameplayState : BaseDisposable
     private void SendCurrencySummaries()
     {
         var context = LevelAnalytics.SerializeContext(_ctx.AnalyticsContext, _ctx.UpdateAnalyticsContext);
-        var sdk = LevelAnalytics.Sdk;
+        var sdk = _ctx.Sdk;
         var sender = Cellblock.Framework.Logging.GeneralAnalyticsSender.Instance;
         foreach (var (itemId, record) in _ctx.CurrenciesAnalyticsData)
         {

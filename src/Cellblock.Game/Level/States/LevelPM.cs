@@ -1,12 +1,13 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
+using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
-using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Office.Tools;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
+using Cellblock.Sdk;
 using R3;
 
 namespace Cellblock.Game.Level.States;
@@ -28,6 +29,10 @@ public sealed class LevelPM : BaseDisposable
         public required ReactiveTrigger UpdateAnalyticsContext;
         public required ReactiveDictionary<ToolType, int> ToolsLevels;
         public required string PrisonID;
+        public required IPrefsSaver Prefs;
+
+        /// <summary>The publisher's SDK the level's analytics go to; none in tools.</summary>
+        public IPublisherSdk? Sdk;
     }
 
     private static readonly JsonSerializerSettings SaveJson = new()
@@ -42,14 +47,14 @@ public sealed class LevelPM : BaseDisposable
     public LevelPM(Ctx ctx)
     {
         _ctx = ctx;
-        var prefs = CustomPrefs.Instance;
+        var prefs = _ctx.Prefs;
         LoadTools(prefs);
         LoadAnalyticsLevel(prefs);
         if (ctx.PrisonAnalyticsLevel.Value == 0)
         {
             ctx.PrisonAnalyticsLevel.Value = 1;
             Save();
-            LevelAnalytics.SendLevelStarted(1, ctx.AnalyticsContext, ctx.UpdateAnalyticsContext);
+            LevelAnalytics.SendLevelStarted(ctx.Sdk, 1, ctx.AnalyticsContext, ctx.UpdateAnalyticsContext);
         }
 
         AddDisposable(ctx.PrisonAnalyticsLevel.Skip(1).Subscribe(_ => Save()));
@@ -57,7 +62,7 @@ public sealed class LevelPM : BaseDisposable
         AddDisposable(ctx.ToolsLevels.ObserveReplace().Subscribe(_ => Save()));
     }
 
-    private void LoadTools(CustomPrefs prefs)
+    private void LoadTools(IPrefsSaver prefs)
     {
         var text = prefs.GetString(ToolsSaveKey, string.Empty);
         if (string.IsNullOrEmpty(text))
@@ -79,7 +84,7 @@ public sealed class LevelPM : BaseDisposable
         }
     }
 
-    private void LoadAnalyticsLevel(CustomPrefs prefs)
+    private void LoadAnalyticsLevel(IPrefsSaver prefs)
     {
         var text = prefs.GetString(AnalyticsLevelSaveKey, string.Empty);
         if (string.IsNullOrEmpty(text))
@@ -101,7 +106,7 @@ public sealed class LevelPM : BaseDisposable
     /// <summary>Writes both records, whichever changed.</summary>
     private void Save()
     {
-        var prefs = CustomPrefs.Instance;
+        var prefs = _ctx.Prefs;
         saveData[_ctx.PrisonID] = _ctx.PrisonAnalyticsLevel.Value;
         prefs.SetString(AnalyticsLevelSaveKey, JsonConvert.SerializeObject(saveData, SaveJson));
         var tools = new ToolsSaveData();

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
@@ -8,7 +9,7 @@ using Cellblock.Game.Core.Views;
 namespace Cellblock.Game.Level.Vfx;
 
 /// <summary>Loads a particle effect at once and plays it whenever <see cref="Ctx.PlayVfx"/> fires; disposing releases it.</summary>
-public sealed class VfxEntity : LevelViewOwner
+public sealed class VfxEntity : LevelViewOwner<VfxEntity.Ctx>
 {
     public struct Ctx
     {
@@ -18,10 +19,11 @@ public sealed class VfxEntity : LevelViewOwner
         public bool ShouldParentVfx;
     }
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
 
-    public VfxEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         LoadAsync().Forget();
     }

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Prefs;
@@ -29,11 +30,11 @@ namespace Cellblock.Game.Prisoners.Creator;
 /// spawns prisoners while a registration queue has room, names them "Prisoner_" with the smallest free number, and
 /// disposes each at the exit.
 /// </summary>
-public sealed class PrisonerCreatorEntity : BaseDisposable
+public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx>
 {
     public const string ID_PREFIX = "Prisoner_";
 
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private readonly ReactiveEvent<PrisonerCreatorStateType> _setStateTrigger = new();
     private readonly ReactiveEvent<PrisonerBaseData> _spawnPrisoner = new();
     private readonly ReactiveCollection<string> _prisonersWaitingForRelease = new();
@@ -47,8 +48,9 @@ public sealed class PrisonerCreatorEntity : BaseDisposable
     private readonly Dictionary<string, PrisonerEntity> _createdPrisoners = new();
     private BaseState? _currentState;
 
-    public PrisonerCreatorEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(Disposable.Create(DisposeAll));
         AddDisposable(_setStateTrigger);
@@ -83,10 +85,10 @@ public sealed class PrisonerCreatorEntity : BaseDisposable
         }
     }
 
-    public PrisonersSavePm SavePm { get; }
+    public PrisonersSavePm SavePm { get; private set; } = null!;
 
     /// <summary>The release popup, when the level has a screen for it.</summary>
-    public ReleasePrisonerPopupCreatorEntity? ReleasePopup { get; }
+    public ReleasePrisonerPopupCreatorEntity? ReleasePopup { get; private set; }
 
     public PrisonerCreatorStateType? CurrentStateType { get; private set; }
 

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Game.App.Content;
@@ -13,14 +14,15 @@ namespace Cellblock.Game.Prisoners.Indicators;
 /// The prisoner's head indicator: none, the default one (rest ring and icon) or the activity bar, as its states
 /// choose. At most one exists; switching the kind drops the old one first.
 /// </summary>
-public sealed class PrisonerIndicationEntity : BaseDisposable
+public sealed class PrisonerIndicationEntity : BaseEntity<PrisonerIndicationEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
     private IDisposable? _currentIndicator;
     private PrisonerIndicatorType _lastType = PrisonerIndicatorType.None;
 
-    public PrisonerIndicationEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(Disposable.Create(() => _currentIndicator?.Dispose()));
         AddDisposable(ctx.IndicationMultiProperty.CurrentIndicatorType.Skip(1).Subscribe(this, static (type, entity) => entity.OnIndicatorTypeChanged(type)));

@@ -9,6 +9,7 @@ using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Monetisation.Ads;
+using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Prisoners.Content;
 using Cellblock.Sdk;
 using Newtonsoft.Json;
@@ -106,6 +107,7 @@ public sealed class ReleasePrisonerPopupCreatorEntity : BaseDisposable
             HideAnyScreenTrigger = _links.ScreenProperties.HideAnyScreenTrigger,
             Content = _links.Content,
             RewardItemsMultiProperty = _links.RewardItemsMultiProperty,
+            AdsContent = _links.AdsContent,
         });
         _links.UpdateAnalyticsContext.Notify();
         _links.Sdk?.TrackRewardedOfferShown(_links.Content.RwPlacement, JsonConvert.SerializeObject(_links.AnalyticsContext.CurrentValue));
@@ -157,6 +159,8 @@ public sealed class ReleasePrisonerPopupCreatorEntity : BaseDisposable
         public required Transform UICanvas { get; init; }
 
         public required UIReactivePropertiesHandler.Properties ScreenProperties { get; init; }
+
+        public required AdsContent AdsContent { get; init; }
 
         public IPublisherSdk? Sdk { get; init; }
     }

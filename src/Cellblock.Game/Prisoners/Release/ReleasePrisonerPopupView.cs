@@ -13,6 +13,7 @@ using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Monetisation.Ads;
+using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Prisoners.Content;
 using R3;
 
@@ -74,6 +75,7 @@ public sealed class ReleasePrisonerPopupView : UiItemBase
             RewardCount = (int)ReleasePrisonerPopupCreatorPm.WATCHED_MULTIPLIER,
             Placement = ctx.Content.RwPlacement,
             RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            AdsContent = ctx.AdsContent,
         });
         ctx.Session.HidePopup.Subscribe(() =>
         {
@@ -185,5 +187,7 @@ public sealed class ReleasePrisonerPopupView : UiItemBase
         public required ReleasePrisonerContent Content { get; init; }
 
         public required RewardItemsMultiProperty RewardItemsMultiProperty { get; init; }
+
+        public required AdsContent AdsContent { get; init; }
     }
 }

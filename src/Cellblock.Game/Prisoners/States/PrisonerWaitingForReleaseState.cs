@@ -1,4 +1,5 @@
 using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
@@ -71,7 +72,7 @@ public sealed class PrisonerWaitingForReleaseState : BaseState
         _ctx.IsInQueue.Value = true;
         AddDisposable(_onActionComplete.Subscribe(OpenPopup));
         AddDisposable(_ctx.PrisonerReleaseTrigger.SubscribeWithSkip(Release));
-        ActionPoint = new ActionPointEntity(new ActionPointEntity.Ctx
+        ActionPoint = BaseEntity.CreateEntity<ActionPointEntity, ActionPointEntity.Ctx>(new ActionPointEntity.Ctx
         {
             Activate = _activatePoint,
             ActiveCamera = _ctx.ActiveCamera,

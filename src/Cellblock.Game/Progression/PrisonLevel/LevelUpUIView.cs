@@ -156,6 +156,7 @@ public sealed class LevelUpUIView : UiItemBase
         var multiplier = _ctx.ContentProvider.UIContent.PrisonLevelPopupContent.PriceMultiplier;
         RwButton?.SetCtx(new RewardedButtonView.Ctx
         {
+            AdsContent = _ctx.ContentProvider.AdsContent,
             OnAdClosed = _ctx.OnAdClosed,
             ShowAdTrigger = _ctx.ShowAdTrigger,
             OnClick = _onRewardedClick,

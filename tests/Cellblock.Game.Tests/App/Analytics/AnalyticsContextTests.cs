@@ -1,4 +1,5 @@
 using Cellblock.Game.Core.Analytics;
+using Cellblock.Framework.Entities;
 
 namespace Cellblock.Game.Tests.App.Analytics;
 
@@ -8,7 +9,7 @@ public sealed class AnalyticsContextTests
     public void TheModelPutsAFreshRecordInAndEveryRefreshSetsThePrison()
     {
         using var bundle = new AnalyticsMultiProperty();
-        using var entity = new AnalyticsEntity(new AnalyticsEntity.Ctx
+        using var entity = BaseEntity.CreateEntity<AnalyticsEntity, AnalyticsEntity.Ctx>(new AnalyticsEntity.Ctx
         {
             AnalyticsContext = bundle.AnalyticsContext,
             UpdateAnalyticsContext = bundle.UpdateAnalyticsContext,
@@ -27,7 +28,7 @@ public sealed class AnalyticsContextTests
     public void LaterWritersRunAfterTheModelAndTheirFieldsAreSerialisedInOrder()
     {
         using var bundle = new AnalyticsMultiProperty();
-        using var entity = new AnalyticsEntity(new AnalyticsEntity.Ctx
+        using var entity = BaseEntity.CreateEntity<AnalyticsEntity, AnalyticsEntity.Ctx>(new AnalyticsEntity.Ctx
         {
             AnalyticsContext = bundle.AnalyticsContext,
             UpdateAnalyticsContext = bundle.UpdateAnalyticsContext,
@@ -49,7 +50,7 @@ public sealed class AnalyticsContextTests
     public void DisposingTheEntityEndsItsRefreshButKeepsTheRecord()
     {
         using var bundle = new AnalyticsMultiProperty();
-        var entity = new AnalyticsEntity(new AnalyticsEntity.Ctx
+        var entity = BaseEntity.CreateEntity<AnalyticsEntity, AnalyticsEntity.Ctx>(new AnalyticsEntity.Ctx
         {
             AnalyticsContext = bundle.AnalyticsContext,
             UpdateAnalyticsContext = bundle.UpdateAnalyticsContext,

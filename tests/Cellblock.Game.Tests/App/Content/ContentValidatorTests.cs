@@ -34,10 +34,18 @@ public sealed class ContentValidatorTests : IDisposable
         { "item listed twice", "RewardItemsContent.json", "_rewardItems[1].Key", "item 'Soft' is listed twice" },
         { "guard level without influence", "GuardersContent.json", "GuardOrderInfluenceByLevel", "guard level 3 has no order influence" },
         { "granted tool level without data", "ToolsContent.json", "LevelDatasByTool", "Hammer has no data for level 3" },
+        { "no hit multipliers", "ToolsContent.json", "MultipliersForHitNumber", "holds no multiplier" },
         { "safe stage without capacity", "SafeContent.json", "SafeLevelsSettings", "stage 1 of the safe 'office_safe' has no capacity" },
         { "screen type without priority", "UIWindowsPriorityContent.json", "WindowsPriorityType", "screen type RewardClaimPopup has no priority" },
         { "negative price", "GuardersContent.json", "GuardsUpgradePrices[0].Value", "a price cannot be negative" },
+        { "order unlock waiting for a guard station", "PrisonOrderContent.json", "UnlockCondition.ID", "'guard_station' is a guard station" },
         { "icon group without sprite", "DestructibleContent.json", "DestructibleObjectRemoteDatas[0].IconGroup", "icon group 'pebbles' has no sprite" },
+        { "product granting an unknown item", "FeatureConfigDatabase.json", "Configs[0].config.Products[1].Rewards[0].ID", "item 'Rubies' is not in the item catalogue" },
+        { "shop card look without its view", "FeatureConfigDatabase.json", "Configs[1].cardsVisual[0]", "asset key 'shop_card_nowhere' is not in the asset index" },
+        { "shop skin naming a prefab", "FeatureConfigDatabase.json", "Configs[1].cardsSkins[0].Illustration", "names a prefab, not a sprite" },
+        { "shop unlocking on no upgradable", "FeatureConfigDatabase.json", "Configs[1].config.ButtonsShowCondition.ID", "'laundry_9' names no upgradable object" },
+        { "option reward line without visual info", "UpgradeStagesContent.json", "_optionRewardsVisualInfo", "reward line Xp has no visual info" },
+        { "option kind without card background", "UIContent.json", "UpgradeRoomContent.BackgroundByType", "option kind Premium has no card background" },
     };
 
     [Theory]
@@ -128,6 +136,9 @@ public sealed class ContentValidatorTests : IDisposable
             case "granted tool level without data":
                 ((JArray)json["LevelDatasByTool"]![1]!["Value"]!).RemoveAt(2);
                 break;
+            case "no hit multipliers":
+                json["MultipliersForHitNumber"] = new JArray();
+                break;
             case "safe stage without capacity":
                 ((JArray)json["SafeLevelsSettings"]!).RemoveAt(1);
                 break;
@@ -137,8 +148,29 @@ public sealed class ContentValidatorTests : IDisposable
             case "negative price":
                 json["GuardsUpgradePrices"]![0]!["Value"] = -5;
                 break;
+            case "order unlock waiting for a guard station":
+                json["UnlockCondition"]!["ID"] = "guard_station";
+                break;
             case "icon group without sprite":
                 json["DestructibleObjectRemoteDatas"]![0]!["IconGroup"] = "pebbles";
+                break;
+            case "product granting an unknown item":
+                json["Configs"]![0]!["config"]!["Products"]![1]!["Rewards"]![0]!["ID"] = "Rubies";
+                break;
+            case "shop card look without its view":
+                json["Configs"]![1]!["cardsVisual"]![0]!["Value"] = "shop_card_nowhere";
+                break;
+            case "shop skin naming a prefab":
+                json["Configs"]![1]!["cardsSkins"]![0]!["Value"]!["Illustration"] = "shop_card_mini";
+                break;
+            case "shop unlocking on no upgradable":
+                json["Configs"]![1]!["config"]!["ButtonsShowCondition"]!["ID"] = "laundry_9";
+                break;
+            case "option reward line without visual info":
+                ((JArray)json["_optionRewardsVisualInfo"]!).Where(e => (string?)e["Key"] == "Xp").Single().Remove();
+                break;
+            case "option kind without card background":
+                ((JArray)json["UpgradeRoomContent"]!["BackgroundByType"]!).Where(e => (string?)e["Key"] == "Premium").Single().Remove();
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(breakage), breakage, null);

@@ -16,7 +16,7 @@ public sealed class VibrationServiceTests : IDisposable
 
     public VibrationServiceTests()
     {
-        service = new VibrationService(settings, device);
+        service = new VibrationService(settings, device, host);
         service.Initialize();
     }
 

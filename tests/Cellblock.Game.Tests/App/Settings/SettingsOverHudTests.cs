@@ -40,6 +40,10 @@ public sealed class SettingsOverHudTests : IDisposable
         canvas = Canvas.CreateRoot("UICanvas");
         settings = BaseEntity.CreateEntity<SettingsEntity, SettingsEntity.Ctx>(new SettingsEntity.Ctx
         {
+            SettingsState = scope.Resolve<SettingsStateReactive>(),
+            UIProperties = properties,
+            Sdk = sdk,
+            Store = host.Store,
             AnalyticsContext = new ReactiveProperty<AnalyticsContext>(new AnalyticsContext()),
             HudUiRoots = properties.HudUiRoots,
             UpdateAnalyticsContext = new ReactiveTrigger(),
@@ -48,6 +52,7 @@ public sealed class SettingsOverHudTests : IDisposable
         });
         hud = BaseEntity.CreateEntity<InGameButtonsHudUIEntity, InGameButtonsHudUIEntity.Ctx>(new InGameButtonsHudUIEntity.Ctx
         {
+            UIProperties = properties,
             HudUiRoots = properties.HudUiRoots,
             UIContent = content.UIContent,
             UICanvas = canvas.Transform,

@@ -234,6 +234,10 @@ public sealed class SettingsPopupTests : IDisposable
     {
         settings = BaseEntity.CreateEntity<SettingsEntity, SettingsEntity.Ctx>(new SettingsEntity.Ctx
         {
+            SettingsState = scope.Resolve<SettingsStateReactive>(),
+            UIProperties = properties,
+            Sdk = sdk,
+            Store = host.Store,
             AnalyticsContext = analyticsContext,
             HudUiRoots = properties.HudUiRoots,
             UpdateAnalyticsContext = updateAnalyticsContext,

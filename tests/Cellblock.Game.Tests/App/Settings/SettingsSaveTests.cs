@@ -92,7 +92,7 @@ public sealed class SettingsSaveTests : IDisposable
     private SettingsPM CreateSettings(out ReactiveEvent<SettingsType> switchCall)
     {
         switchCall = new ReactiveEvent<SettingsType>();
-        return BaseEntity.CreateEntity<SettingsPM, SettingsPM.Ctx>(new SettingsPM.Ctx { SettingsSwitchUiCall = switchCall });
+        return BaseEntity.CreateEntity<SettingsPM, SettingsPM.Ctx>(new SettingsPM.Ctx { SettingsSwitchUiCall = switchCall, SettingsState = scope.Resolve<SettingsStateReactive>(), Store = host.Store });
     }
 
     private bool[] States()

@@ -39,9 +39,10 @@ internal sealed class BalancesFixture : IDisposable
     /// <summary>Builds the three balance owners in the level's order.</summary>
     public BalancesFixture Build()
     {
-        _owners.Add(new RewardItemsControllerEntity(new RewardItemsControllerEntity.Ctx { RewardItemsMultiProperty = Items }));
-        _owners.Add(new CurrencyEntity(new CurrencyEntity.Ctx
+        _owners.Add(BaseEntity.CreateEntity<RewardItemsControllerEntity, RewardItemsControllerEntity.Ctx>(new RewardItemsControllerEntity.Ctx { RewardItemsMultiProperty = Items, Prefs = Prefs }));
+        _owners.Add(BaseEntity.CreateEntity<CurrencyEntity, CurrencyEntity.Ctx>(new CurrencyEntity.Ctx
         {
+            Prefs = Prefs,
             AnalyticsContext = Context,
             ClearCurrencyAnalyticsData = ClearCurrencyAnalytics,
             RewardItemsMultiProperty = Items,
@@ -52,6 +53,7 @@ internal sealed class BalancesFixture : IDisposable
         }));
         _owners.Add(BaseEntity.CreateEntity<ResourcesManagerEntity, ResourcesManagerEntity.Ctx>(new ResourcesManagerEntity.Ctx
         {
+            Prefs = Prefs,
             OnStageUpgrade = StageUpgraded,
             AnalyticsContext = Context,
             UpdateAnalyticsContext = UpdateContext,

@@ -1,3 +1,4 @@
+using Cellblock.Framework.Entities;
 using System.Numerics;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
@@ -350,7 +351,7 @@ public sealed class CurrencyReceiverTests : IDisposable
         return Build(jobs, prices);
     }
 
-    private CurrencyReceiverEntity Build(List<AsyncInitializeOperation>? jobs, (string Id, float Value)[] prices) => new(new CurrencyReceiverEntity.Ctx
+    private CurrencyReceiverEntity Build(List<AsyncInitializeOperation>? jobs, (string Id, float Value)[] prices) => BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
     {
         PlayerSpeed = _speed,
         PlayerTransform = _player,

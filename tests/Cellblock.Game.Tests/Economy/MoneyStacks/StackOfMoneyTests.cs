@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -249,7 +250,7 @@ public sealed class StackOfMoneyTests : IDisposable
     public void A_drop_without_its_own_identifier_takes_the_item_identifier()
     {
         _host.OnLoop();
-        var factory = new DropItemFactory(_content, _items);
+        var factory = new DropItemFactory(_content, _items, _host);
 
         using var drop = factory.CreateDropItemEntity(new CreateDropItemData
         {
@@ -269,7 +270,7 @@ public sealed class StackOfMoneyTests : IDisposable
     public void A_drop_disposed_before_its_object_arrives_releases_it()
     {
         _host.OnLoop();
-        var factory = new DropItemFactory(_content, _items);
+        var factory = new DropItemFactory(_content, _items, _host);
         var before = CountObjects();
 
         var drop = factory.CreateDropItemEntity(new CreateDropItemData { Price = new Price("Soft", 1f), CollectMoneyItem = _collect });
@@ -286,7 +287,7 @@ public sealed class StackOfMoneyTests : IDisposable
         _host.OnLoop();
         for (var i = 0; i < 200; i++)
         {
-            var offset = DropItemFactory.LandingOffset();
+            var offset = DropItemFactory.LandingOffset(_host.CosmeticRandom);
             Assert.InRange(MathF.Abs(offset.X), DropItemFactory.MIN_DELTA_FOR_DROP, DropItemFactory.MAX_DELTA_FOR_DROP);
             Assert.InRange(MathF.Abs(offset.Z), DropItemFactory.MIN_DELTA_FOR_DROP, DropItemFactory.MAX_DELTA_FOR_DROP);
             Assert.Equal(0f, offset.Y);
@@ -297,7 +298,7 @@ public sealed class StackOfMoneyTests : IDisposable
     public void A_jumping_drop_waits_out_its_jump_before_it_can_be_picked_up()
     {
         _host.OnLoop();
-        var factory = new DropItemFactory(_content, _items);
+        var factory = new DropItemFactory(_content, _items, _host);
         using var drop = factory.CreateDropItemEntity(new CreateDropItemData
         {
             StartPos = new Vector3(1f, 0f, 1f),
@@ -316,7 +317,7 @@ public sealed class StackOfMoneyTests : IDisposable
         Assert.Equal(view.SpawnDestination!.Value, view.Transform.Position);
     }
 
-    private StackOfMoneyEntity CreatePile() => new(new StackOfMoneyEntity.Ctx
+    private StackOfMoneyEntity CreatePile() => BaseEntity.CreateEntity<StackOfMoneyEntity, StackOfMoneyEntity.Ctx>(new StackOfMoneyEntity.Ctx
     {
         ContentProvider = _content,
         Config = _config,
@@ -326,7 +327,8 @@ public sealed class StackOfMoneyTests : IDisposable
         InventoryItem = new InventoryItem("Soft"),
         Placement = "registration",
         RewardItemsContent = _content.RewardItems,
-        DropItemFactory = new DropItemFactory(_content, _items),
+        DropItemFactory = new DropItemFactory(_content, _items, _host),
+        Prefs = _prefs,
     });
 
     private void Collect(StackOfMoneyEntity pile, string dropId)

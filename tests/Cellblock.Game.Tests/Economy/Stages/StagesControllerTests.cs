@@ -1,4 +1,5 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Rendering;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
@@ -391,8 +392,9 @@ public sealed class StagesControllerTests : IDisposable
 
     private StagesControllerEntity BuildBlocked(R3.ReactiveProperty<bool> blocked)
     {
-        return new StagesControllerEntity(new StagesControllerEntity.Ctx
+        return BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
         {
+            Prefs = _f.Prefs,
             OnCurrencyReceivingComplete = _f.ReceivingComplete,
             CurrentPrisonLevel = _f.PrisonLevel,
             ActiveCamera = _f.ActiveCamera,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
@@ -119,8 +120,9 @@ internal sealed class StagesFixture : IDisposable
 
     public StagesControllerEntity Build(BaseStageConfig[] stages, int initialStage = 0, List<int>? xp = null, bool locksByPrisonLevel = false, List<AsyncInitializeOperation>? jobs = null)
     {
-        var controller = new StagesControllerEntity(new StagesControllerEntity.Ctx
+        var controller = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
         {
+            Prefs = Prefs,
             OnCurrencyReceivingComplete = ReceivingComplete,
             CurrentPrisonLevel = PrisonLevel,
             ActiveCamera = ActiveCamera,

@@ -1,3 +1,4 @@
+using Cellblock.Framework.Entities;
 using Cellblock.Engine;
 using Cellblock.Engine.Reactive;
 using Cellblock.Game.Core.Prefs;
@@ -100,8 +101,9 @@ public sealed class UpgradesPmTests : IDisposable
         Assert.Equal("{\"prison_1\":[\"tv\",\"bars\"]}", _prefs.GetString(UpgradesPm.OPTIONS_SAVE_KEY, ""));
     }
 
-    private UpgradesEntity Create() => new(new UpgradesEntity.Ctx
+    private UpgradesEntity Create() => BaseEntity.CreateEntity<UpgradesEntity, UpgradesEntity.Ctx>(new UpgradesEntity.Ctx
     {
+        Prefs = _prefs,
         UpgradablesStages = _stages,
         SavedVisualOptions = _options,
         PrisonID = "prison_1",

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -167,7 +168,15 @@ public sealed class ZoneTests : IDisposable
     {
         var focuses = new List<CameraFocusCallInfo>();
         var arrows = new List<string>();
-        _camera.CameraFocusTrigger.SubscribeWithSkip(focuses.Add);
+
+        // The room lock shows the pay-in point too; only the tutorial's focuses are counted here.
+        _camera.CameraFocusTrigger.SubscribeWithSkip(focus =>
+        {
+            if (focus.TargetID.EndsWith("Tutorial", StringComparison.Ordinal))
+            {
+                focuses.Add(focus);
+            }
+        });
         _tutorials.PointArrowToTransformTrigger.SubscribeWithSkip((id, _) => arrows.Add(id));
         var config = Zone("zone_1", Stage(0f), Stage(0f));
         config.ZoneStages[0].DestructibleObjectConfigs = new[] { new DestructibleObjectConfig { ID = "rubble_1", Position = new Vector3(3f, 0f, 4f) } };
@@ -229,8 +238,9 @@ public sealed class ZoneTests : IDisposable
     private ZoneEntity Create(ZoneConfig config)
     {
         _host.OnLoop();
-        return new ZoneEntity(new ZoneEntity.Ctx
+        return BaseEntity.CreateEntity<ZoneEntity, ZoneEntity.Ctx>(new ZoneEntity.Ctx
         {
+            Prefs = _prefs,
             CollectMoneyItem = new ReactiveEvent<Transform>(),
             PlayerTransform = _player,
             CurrentPrisonLevel = _prisonLevel,

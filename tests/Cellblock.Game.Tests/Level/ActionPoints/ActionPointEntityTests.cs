@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Scopes;
@@ -49,11 +50,11 @@ public sealed class ActionPointEntityTests : HostTest
         base.Dispose();
     }
 
-    private ActionPointEntity Point(Action<ActionPointConfig>? configure = null, bool open = true)
+    private ActionPointEntity Point(Action<ActionPointConfig>? configure = null, bool open = true, IVibrationService? vibration = null)
     {
         var config = new ActionPointConfig { ID = "point", PrefabRef = new AssetReference("action_point"), ActionPointType = ActionPointType.Cleaning };
         configure?.Invoke(config);
-        point = new ActionPointEntity(new ActionPointEntity.Ctx
+        point = BaseEntity.CreateEntity<ActionPointEntity, ActionPointEntity.Ctx>(new ActionPointEntity.Ctx
         {
             Activate = activate,
             Deactivate = deactivate,
@@ -67,6 +68,7 @@ public sealed class ActionPointEntityTests : HostTest
             OnActionCompleteByPlayer = completedByPlayer,
             IsInteractingBlocked = blocked,
             Config = config,
+            Vibration = vibration,
         });
         if (open)
         {
@@ -256,12 +258,7 @@ public sealed class ActionPointEntityTests : HostTest
     public void TheAvatarsCompletionIsReportedAsItsOwnWithALightTap()
     {
         var vibration = new RecordingVibration();
-        using var game = LifetimeScope.CreateRoot(builder =>
-        {
-            builder.RegisterInstance<IVibrationService>(vibration);
-            builder.RegisterEntryPoint<RootContainerProvider>();
-        });
-        Point();
+        Point(vibration: vibration);
         TestDetector.Create("bot", Inside + new Vector3(0.1f, 0f, 0f), duration: 0.1f);
         StaysUntilComplete();
         Assert.Single(log);

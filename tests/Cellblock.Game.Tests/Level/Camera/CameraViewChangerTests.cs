@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Cameras;
 using Cellblock.Engine.Core;
@@ -41,7 +42,7 @@ public sealed class CameraViewChangerTests : HostTest
     private CameraViewChangerView Zone(CameraViewType type, List<AsyncInitializeOperation>? jobs = null)
     {
         UseLoopContext();
-        zone = new CameraViewChangerEntity(new CameraViewChangerEntity.Ctx
+        zone = BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
         {
             PlayerTransform = player,
             Config = new CameraViewChangerConfig
@@ -105,7 +106,7 @@ public sealed class CameraViewChangerTests : HostTest
     {
         var jobs = new List<AsyncInitializeOperation>();
         UseLoopContext();
-        zone = new CameraViewChangerEntity(new CameraViewChangerEntity.Ctx
+        zone = BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
         {
             PlayerTransform = player,
             Config = new CameraViewChangerConfig { ID = "z", PrefabRef = new AssetReference(LevelAssets.CameraZone), CameraViewType = CameraViewType.Right },
@@ -128,7 +129,7 @@ public sealed class CameraViewChangerTests : HostTest
     {
         var calls = new CameraCallsMultiProperty();
         var activeCamera = new ReactiveProperty<Cellblock.Engine.Rendering.Camera?>(null);
-        using var camera = new LevelCameraEntity(new LevelCameraEntity.Ctx
+        using var camera = BaseEntity.CreateEntity<LevelCameraEntity, LevelCameraEntity.Ctx>(new LevelCameraEntity.Ctx
         {
             PlayerTransform = player,
             OnUpgradeRoom = new ReactiveEvent<bool>(),

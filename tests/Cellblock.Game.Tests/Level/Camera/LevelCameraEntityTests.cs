@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Cameras;
 using Cellblock.Engine.Core;
@@ -43,7 +44,7 @@ public sealed class LevelCameraEntityTests : HostTest
         avatar.Transform.Position = new Vector3(4f, 0f, 2f);
         calls.OnCameraFocus.SubscribeWithSkip(id => log.Add($"{id}@{host.Time.Time:0.00}"));
         calls.OnCameraPlayerFollow.Subscribe(() => log.Add($"player@{host.Time.Time:0.00}"));
-        camera = new LevelCameraEntity(new LevelCameraEntity.Ctx
+        camera = BaseEntity.CreateEntity<LevelCameraEntity, LevelCameraEntity.Ctx>(new LevelCameraEntity.Ctx
         {
             PlayerTransform = player,
             OnUpgradeRoom = upgradeRoom,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
@@ -76,7 +77,7 @@ public sealed class ItemCarryingTests : HostTest
         var items = new ReactiveCollection<CarryItemData>();
         var providing = new ReactiveProperty<bool>(true);
         var clear = new ReactiveTrigger();
-        owned.Add(new ItemCarryingEntity(new ItemCarryingEntity.Ctx
+        owned.Add(BaseEntity.CreateEntity<ItemCarryingEntity, ItemCarryingEntity.Ctx>(new ItemCarryingEntity.Ctx
         {
             Items = items,
             OwnerTransform = new ReactiveProperty<Transform?>(owner.Transform),
@@ -86,6 +87,7 @@ public sealed class ItemCarryingTests : HostTest
             MaxHoldingItems = capacity,
             IsPlayer = player,
             ItemCarrierType = type,
+            Vibration = vibration,
         }));
         host.Step(2, Step);
         return new Carrier(owner, items, providing, clear);
@@ -94,7 +96,7 @@ public sealed class ItemCarryingTests : HostTest
     private ReactiveTrigger NewProvider(ItemCarrierType[]? carriers, float seconds = 1f, ItemType item = ItemType.Towel)
     {
         var provided = new ReactiveTrigger();
-        owned.Add(new ItemsProviderEntity(new ItemsProviderEntity.Ctx
+        owned.Add(BaseEntity.CreateEntity<ItemsProviderEntity, ItemsProviderEntity.Ctx>(new ItemsProviderEntity.Ctx
         {
             Active = new ReactiveProperty<bool>(true),
             ItemType = item,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Animation;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -45,8 +46,9 @@ public sealed class LevelEnvironmentEntityTests : HostTest
     private Animator Build()
     {
         UseLoopContext();
-        environment = new LevelEnvironmentEntity(new LevelEnvironmentEntity.Ctx
+        environment = BaseEntity.CreateEntity<LevelEnvironmentEntity, LevelEnvironmentEntity.Ctx>(new LevelEnvironmentEntity.Ctx
         {
+            Prefs = prefs,
             Config = new LevelEnvironmentConfig { ID = "environment", PrefabRef = new AssetReference(LevelAssets.Environment) },
             AsyncInitializeOperations = jobs,
             TutorialMultiProperty = tutorials,
@@ -105,8 +107,9 @@ public sealed class LevelEnvironmentEntityTests : HostTest
     public void ALevelDisposedWhileTheViewLoadsReleasesItAndLeavesTheJobUnfinished()
     {
         UseLoopContext();
-        environment = new LevelEnvironmentEntity(new LevelEnvironmentEntity.Ctx
+        environment = BaseEntity.CreateEntity<LevelEnvironmentEntity, LevelEnvironmentEntity.Ctx>(new LevelEnvironmentEntity.Ctx
         {
+            Prefs = prefs,
             Config = new LevelEnvironmentConfig { ID = "environment", PrefabRef = new AssetReference(LevelAssets.Environment) },
             AsyncInitializeOperations = jobs,
             TutorialMultiProperty = tutorials,

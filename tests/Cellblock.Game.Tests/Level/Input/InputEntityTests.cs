@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Input;
 using Cellblock.Framework.Reactive;
@@ -24,7 +25,7 @@ public sealed class InputEntityTests : HostTest
         host.Assets.Catalogue.Register("joystick", new InputPrefab());
         InputPrefab.RegisterSprites(host.Assets.Sprites);
         host.Assets.Catalogue.LatencyFrames = 0;
-        input = new InputEntity(new InputEntity.Ctx
+        input = BaseEntity.CreateEntity<InputEntity, InputEntity.Ctx>(new InputEntity.Ctx
         {
             OnInputBlockerInvoked = invoked,
             OnInputBlockerDisposed = released,

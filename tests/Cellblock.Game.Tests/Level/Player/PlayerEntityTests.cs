@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Animation;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -78,8 +79,9 @@ public sealed class PlayerEntityTests : HostTest
     {
         UseLoopContext();
         var jobs = new List<AsyncInitializeOperation>();
-        player = new PlayerEntity(new PlayerEntity.Ctx
+        player = BaseEntity.CreateEntity<PlayerEntity, PlayerEntity.Ctx>(new PlayerEntity.Ctx
         {
+            Prefs = prefs,
             InputDirection = new ReactiveProperty<Vector3>(Vector3.Zero),
             ActiveCamera = new ReactiveProperty<Camera?>(null),
             SpendCurrencyToReceiver = new ReactiveEvent<Transform, string>(),

@@ -46,6 +46,7 @@ public sealed class LevelGameplayStateTests : HostTest
             ClearCurrencyAnalyticsData = clear,
             UpdateAnalyticsContext = refresh,
             RewardItemsContent = rewards,
+            Sdk = services.Sdk,
         });
     }
 
@@ -123,6 +124,8 @@ public sealed class LevelGameplayStateTests : HostTest
             UpdateAnalyticsContext = refresh,
             ToolsLevels = new ReactiveDictionary<Office.Tools.ToolType, int>(),
             PrisonID = "prison_1",
+            Prefs = services.Prefs,
+            Sdk = services.Sdk,
         });
         string? savedWhenStarted = null;
         refresh.Subscribe(() => savedWhenStarted = services.Prefs.GetString(LevelPM.AnalyticsLevelSaveKey, string.Empty));

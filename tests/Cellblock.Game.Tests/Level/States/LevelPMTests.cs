@@ -40,6 +40,8 @@ public sealed class LevelPMTests : HostTest
         UpdateAnalyticsContext = refresh,
         ToolsLevels = toolsLevels,
         PrisonID = prison,
+        Prefs = services.Prefs,
+        Sdk = services.Sdk,
     });
 
     [Fact]

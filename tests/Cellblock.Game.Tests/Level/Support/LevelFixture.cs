@@ -1,3 +1,5 @@
+using Cellblock.Game.Monetisation.InstantOffers;
+using Cellblock.Game.Office;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -54,8 +56,11 @@ public sealed class LevelFixture : IDisposable
         LevelAssets.Register(host.Assets);
         ScreenAssets.Register(host.Assets);
         WidgetAssets.Register(host.Assets);
+        OfficeAssets.Register(host.Assets);
         PrisonLevelAssets.Register(host.Assets);
         RewardClaimAssets.Register(host.Assets);
+        InstantOfferAssets.Register(host.Assets);
+        Cellblock.Game.Monetisation.Shop.IAPShopAssets.Register(host.Assets);
         PlaceholderAssets.RegisterMissing(host.Assets, loaded.Assets);
         GameScope = Services.Root.CreateChild(builder =>
         {
@@ -126,9 +131,11 @@ public sealed class LevelFixture : IDisposable
         OnAdClosed = AdClosed,
         ParentScope = GameScope,
         Prefs = Services.Prefs,
+        Feedback = new FeedbackServices(GameScope.Resolve<ISoundService>(), GameScope.Resolve<IVibrationService>()),
         Sdk = Services.Sdk,
         BuildSteps = LevelBuildOrder.Steps,
         Random = Host.Random,
+        Input = Host.Input,
         Time = Host.Reactive.TimeProvider,
         Frames = Host.Reactive.UpdateFrameProvider,
     };

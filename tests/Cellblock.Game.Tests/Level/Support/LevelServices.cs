@@ -22,6 +22,7 @@ public sealed class LevelServices : IDisposable
         Sender.Initialize();
         Root = LifetimeScope.CreateRoot(builder =>
         {
+            builder.RegisterInstance(host);
             builder.RegisterInstance<IPublisherSdk>(Sdk);
             builder.RegisterEntryPoint<RootContainerProvider>();
         });

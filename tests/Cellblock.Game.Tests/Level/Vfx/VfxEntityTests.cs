@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -31,7 +32,7 @@ public sealed class VfxEntityTests : HostTest
     private VfxEntity Create(bool parent)
     {
         UseLoopContext();
-        return new VfxEntity(new VfxEntity.Ctx
+        return BaseEntity.CreateEntity<VfxEntity, VfxEntity.Ctx>(new VfxEntity.Ctx
         {
             PlayVfx = play,
             Prefab = new AssetReference("sparks"),

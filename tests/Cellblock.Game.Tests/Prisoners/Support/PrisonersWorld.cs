@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
@@ -130,7 +131,7 @@ internal sealed class PrisonersWorld : IDisposable
         Prisoners.OnPrisonerReleasedOccupiable.SubscribeWithSkip(id => Journal.Add("release " + id));
     }
 
-    public PrisonerCreatorEntity Creator(Random? random = null) => new(new PrisonerCreatorEntity.Ctx
+    public PrisonerCreatorEntity Creator(Random? random = null) => BaseEntity.CreateEntity<PrisonerCreatorEntity, PrisonerCreatorEntity.Ctx>(new PrisonerCreatorEntity.Ctx
     {
         PhotoCameraCalls = Intake.PhotoCameraProperty.PhotoCameraCalls,
         AvailableCellPlacesInfos = FreeBeds,

@@ -1,3 +1,4 @@
+using Cellblock.Game.Monetisation.InstantOffers;
 using System.Reflection;
 using Cellblock.Engine.Assets;
 using Cellblock.Game.App.Remote;
@@ -9,6 +10,7 @@ using Cellblock.Game.Intake.Guards;
 using Cellblock.Game.Intake.GuardsRoom;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level.Validation;
+using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Safe;
 using Cellblock.Game.Office.Tools;
@@ -25,6 +27,9 @@ using Cellblock.Game.Office.Content;
 using Cellblock.Game.Prisoners.Content;
 using Cellblock.Game.Rooms.Content;
 using Cellblock.Game.Tutorials.Content;
+
+using Cellblock.Game.Economy.VisualOptions;
+using Cellblock.Game.Economy.Content;
 
 namespace Cellblock.Game.App.Content.Loading;
 
@@ -83,11 +88,29 @@ public sealed class ContentValidator
         CheckPrisonerTypes();
         CheckPrisonerSkins();
         CheckGuards();
+        CheckOrderUnlock();
         CheckTools();
         CheckDestructibles();
         CheckSafe();
+        CheckUpgradeRoom();
         CheckTables();
         CheckFeatureDatabase();
+        CheckOfferPlaces();
+    }
+
+    /// <summary>Every level needs a dynamic offer place; without one the roaming offer would land at the origin.</summary>
+    private void CheckOfferPlaces()
+    {
+        foreach (var level in content.Levels)
+        {
+            if (level is null || LevelRecordWalker.Records(level).Any(r => r.Record is PlaceForSpawnInstantOfferConfig { Type: PlaceForSpawnInstantOfferType.Dynamic }))
+            {
+                continue;
+            }
+
+            file = "levels/" + level.PrisonID + "/level.json";
+            Error("Zones", "the level has no dynamic instant-offer place");
+        }
     }
 
     private void Error(string field, string message) => errors.Add(new ContentError(file, field, message));
@@ -313,6 +336,18 @@ public sealed class ContentValidator
         }
     });
 
+    /// <summary>
+    /// A guard station's point opens only once the order is unlocked, so an unlock that waits for a guard station
+    /// could never be met.
+    /// </summary>
+    private void CheckOrderUnlock() => InFile<Progression.Content.PrisonOrderContent>(() =>
+    {
+        if (content.PrisonOrderContent.UnlockCondition is { } condition && levelRecords.Exists(r => r.Record is GuarderStationConfig station && station.ID == condition.ID))
+        {
+            Error(nameof(Progression.Content.PrisonOrderContent.UnlockCondition) + ".ID", $"'{condition.ID}' is a guard station, whose point waits for the order itself, so the order would never unlock");
+        }
+    });
+
     /// <summary>Every tool level a pick-up or a workbench stage grants needs its level data.</summary>
     private void CheckTools() => InFile<ToolsContent>(() =>
     {
@@ -333,6 +368,12 @@ public sealed class ContentValidator
             {
                 Error(nameof(ToolsContent.LevelDatasByTool), $"{tool} has no data for level {level}, which the level grants at {path}");
             }
+        }
+
+        // The attack multiplies each hit by its entry; without one every hit counts once.
+        if (content.ToolsContent.MultipliersForHitNumber.Count == 0)
+        {
+            Error(nameof(ToolsContent.MultipliersForHitNumber), "holds no multiplier; every hit would count once");
         }
     });
 
@@ -363,6 +404,32 @@ public sealed class ContentValidator
     });
 
     /// <summary>The safe's capacity comes from the entry of its stage index; without one it would divide by 0.</summary>
+    /// <summary>Every option card shows its kind's background and its reward lines by their own icons.</summary>
+    private void CheckUpgradeRoom()
+    {
+        InFile<UpgradeStagesContent>(() =>
+        {
+            foreach (var type in new[] { UpgradeOptionRewardType.Xp, UpgradeOptionRewardType.Guards, UpgradeOptionRewardType.Order })
+            {
+                if (content.UpgradeStagesContent.GetOptionRewardVisualInfo(type) is null)
+                {
+                    Error("_optionRewardsVisualInfo", $"reward line {type} has no visual info");
+                }
+            }
+        });
+
+        InFile<UIContent>(() =>
+        {
+            foreach (var type in Enum.GetValues<OptionRwType>())
+            {
+                if (!ContentTable.TryFind(content.UIContent.UpgradeRoomContent.BackgroundByType, type, out var background) || background is null)
+                {
+                    Error("UpgradeRoomContent.BackgroundByType", $"option kind {type} has no card background");
+                }
+            }
+        });
+    }
+
     private void CheckSafe() => InFile<SafeContent>(() =>
     {
         foreach (var safe in levelRecords.Select(r => r.Record).OfType<SafeConfig>())
@@ -388,6 +455,62 @@ public sealed class ContentValidator
             {
                 Error($"Configs[{i}]", $"remote fetching is on but the remote configuration has no field '{container.FeatureConfigName}'");
             }
+
+            if (configs[i] is Progression.Quests.Config.QuestsFeatureContainer quests)
+            {
+                foreach (var level in content.Levels)
+                {
+                    foreach (var (field, message) in Progression.Quests.Config.QuestContentCheck.Check(quests, level))
+                    {
+                        Error($"Configs[{i}].config.{field}", message);
+                    }
+                }
+            }
+
+            if (configs[i] is PurchasesContent purchases)
+            {
+                CheckPurchases(purchases, $"Configs[{i}]");
+            }
+            else if (configs[i] is IAPShopContentContainer shop)
+            {
+                CheckShop(shop, $"Configs[{i}]");
+            }
+        }
+    }
+
+    private void CheckPurchases(PurchasesContent purchases, string path)
+    {
+        var products = purchases.PurchaseProducts;
+        for (var i = 0; i < products.Length; i++)
+        {
+            var rewards = products[i]?.Rewards ?? Array.Empty<RewardInfo>();
+            for (var r = 0; r < rewards.Length; r++)
+            {
+                CheckItem(rewards[r]?.ID ?? string.Empty, $"{path}.config.Products[{i}].Rewards[{r}].ID");
+            }
+        }
+    }
+
+    private void CheckShop(IAPShopContentContainer shop, string path)
+    {
+        foreach (var (reference, field) in shop.PrefabReferences)
+        {
+            CheckAsset(reference, AssetKind.Prefab, $"{path}.{field}");
+        }
+
+        foreach (var (reference, field) in shop.SpriteReferences)
+        {
+            CheckAsset(reference, AssetKind.Sprite, $"{path}.{field}");
+        }
+
+        if (shop.ItemToHideOnShopDisable is { } item)
+        {
+            CheckItem(item.InventoryItemID, $"{path}.itemToHideOnShopDisable");
+        }
+
+        if (shop.Config.ButtonsShowCondition is { } condition)
+        {
+            CheckRecord(condition, $"{path}.config.ButtonsShowCondition");
         }
     }
 

@@ -10,7 +10,6 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Monetisation.Ads;
 using R3;
 using Cellblock.Game.Monetisation.Content;
-using Cellblock.Game.Core.Locators;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Core.Content;
 
@@ -57,6 +56,9 @@ public sealed class RewardedButtonView : DisposableEngineComponent
         public int RewardCount;
         public required string Placement;
         public bool IsShopAvailable;
+
+        /// <summary>The gems price of the skip-the-ad button.</summary>
+        public required AdsContent AdsContent;
     }
 
     public bool UseNoThanks { get; set; }
@@ -92,7 +94,7 @@ public sealed class RewardedButtonView : DisposableEngineComponent
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
-        _adsContent = RootContainerProvider.Instance.Resolve<ContentProvider>().AdsContent;
+        _adsContent = ctx.AdsContent;
         foreach (var sound in _buttonsSound)
         {
             sound.SetCtx(default);

@@ -8,7 +8,6 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using R3;
 using Cellblock.Game.Core.Content;
-using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.UI.Counters;
 
@@ -32,6 +31,7 @@ public sealed class ShowingState : DisposableState<ShowingState.Ctx>
         public required RewardItemsMultiProperty RewardItemsMultiProperty;
         public required RewardItemsContent RewardItemsContent;
         public required ReactiveEvent<UICounterCreatorEntity.StateType> SetStateTrigger;
+        public required UICountersFactory CountersFactory;
     }
 
     /// <summary>The counters made so far, in order of completion.</summary>
@@ -40,7 +40,7 @@ public sealed class ShowingState : DisposableState<ShowingState.Ctx>
     public override void SetCtx(Ctx ctx)
     {
         base.SetCtx(ctx);
-        _uiCountersFactory = RootContainerProvider.Instance.Resolve<UICountersFactory>();
+        _uiCountersFactory = ctx.CountersFactory;
         AddDisposable(ctx.HudUiRoots.ObserveCountChanged().Subscribe(this, static (_, state) => state.TrySwitchState()));
         AddDisposable(ctx.HudUiRoots.ObserveReplace().Subscribe(this, static (_, state) => state.TrySwitchState()));
         if (TrySwitchState())

@@ -28,6 +28,7 @@ public sealed class UICounterCreatorEntity : StateMachine
         public required IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
         public required RewardItemsMultiProperty RewardItemsMultiProperty;
         public required RewardItemsContent RewardItemsContent;
+        public required UICountersFactory CountersFactory;
     }
 
     public UICounterCreatorEntity(Ctx ctx)
@@ -75,6 +76,7 @@ public sealed class UICounterCreatorEntity : StateMachine
             HudUiRoots = _ctx.HudUiRoots,
             RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
             RewardItemsContent = _ctx.RewardItemsContent,
+            CountersFactory = _ctx.CountersFactory,
             SetStateTrigger = _setStateTrigger,
         });
     }

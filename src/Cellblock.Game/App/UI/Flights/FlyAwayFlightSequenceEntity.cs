@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Logging;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
@@ -7,7 +8,6 @@ using Cellblock.Engine.Rendering;
 using Cellblock.Engine.Tweening;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Disposables;
-using EngineLog = Cellblock.Engine.Diagnostics.Log;
 using Cellblock.Game.Core.Assets;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
@@ -134,7 +134,7 @@ public sealed partial class FlyAwayFlightSequenceEntity : UIFlightSequenceEntity
         }
 
         ReleaseAll(handles);
-        EngineLog.Error($"Flight '{Context.Data.FlightSequenceId}' of '{Context.Data.ItemStringId}' could not load its items: {failed.Error ?? "the load was cancelled"}");
+        AnalyticsErrorSender.SendAnalyticsError($"Flight '{Context.Data.FlightSequenceId}' of '{Context.Data.ItemStringId}' could not load its items: {failed.Error ?? "the load was cancelled"}");
         var data = Context.Data;
         _itemReceiver?.OnCreateValueChangeTweenTrigger?.Notify(data.ValueBefore, data.ValueBefore + data.AdditionalValue, 0f);
         Context.OnSequenceCompleted.Notify(this);
@@ -242,11 +242,12 @@ public sealed partial class FlyAwayFlightSequenceEntity : UIFlightSequenceEntity
         }
     }
 
-    private static Random Random => (EngineHost.Current ?? throw new InvalidOperationException("No engine host is running.")).CosmeticRandom;
+    // The flight's cosmetic scatter comes from the host its parent is on.
+    private Random Random => Context.Parent.SceneObject.Host.CosmeticRandom;
 
-    private static float Range(float min, float max) => min + (float)Random.NextDouble() * (max - min);
+    private float Range(float min, float max) => min + (float)Random.NextDouble() * (max - min);
 
-    private static Vector2 InsideUnitCircle()
+    private Vector2 InsideUnitCircle()
     {
         var angle = Random.NextDouble() * Math.PI * 2d;
         var radius = Math.Sqrt(Random.NextDouble());

@@ -16,6 +16,7 @@ public static class HudLevelStep
             Content = build.Ctx.ContentProvider,
             AsyncInitializeOperations = hudJobs,
             UICanvas = build.Ctx.UICanvas,
+            UIProperties = build.Ctx.UIManagerProperties,
         }));
         foreach (var job in hudJobs)
         {

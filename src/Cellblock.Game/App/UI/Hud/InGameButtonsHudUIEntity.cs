@@ -32,6 +32,7 @@ public sealed class InGameButtonsHudUIEntity : BaseEntity<InGameButtonsHudUIEnti
         public required ReactiveDictionary<HudRootType, Transform> HudUiRoots;
         public required UIContent UIContent;
         public required Transform UICanvas;
+        public required UIReactivePropertiesHandler.Properties UIProperties;
     }
 
     /// <summary>The live view, also while it hides; null while there is none.</summary>
@@ -51,6 +52,7 @@ public sealed class InGameButtonsHudUIEntity : BaseEntity<InGameButtonsHudUIEnti
         {
             HidePopup = hideButtonsHud,
             CreateHudPopup = createButtonsHud,
+            UIProperties = Context.UIProperties,
         }, replace: false);
     }
 
@@ -108,6 +110,7 @@ public sealed class InGameButtonsHudUIEntity : BaseEntity<InGameButtonsHudUIEnti
             HideHud = hideButtonsHud,
             HudUiRoots = Context.HudUiRoots,
             OnHudClosed = onHudClosed,
+            UIProperties = Context.UIProperties,
         });
         AddDisposable(new EngineObjectDisposer(view.SceneObject));
     }

@@ -2,7 +2,6 @@ using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
-using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.UI.Hud;
 
@@ -13,11 +12,12 @@ public sealed class InGameButtonsHudUIPm : BaseEntity<InGameButtonsHudUIPm.Ctx>
     {
         public required ReactiveTrigger HidePopup;
         public required ReactiveTrigger CreateHudPopup;
+        public required UIReactivePropertiesHandler.Properties UIProperties;
     }
 
     protected override void Initialize()
     {
-        var properties = RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>();
+        var properties = Context.UIProperties;
         AddDisposable(properties.ShowScreen.Subscribe(OnShowScreenCallFromManager));
         AddDisposable(properties.HideAnyScreenTrigger.SubscribeWithSkip(OnHideScreenCallFromManager));
         properties.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.ButtonsHud });

@@ -7,7 +7,6 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.App.UI.Sequences;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Core.Content;
-using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.UI.Hud;
 
@@ -27,6 +26,7 @@ public sealed class InGameButtonsHudUIView : UiItemBase
         public required IReadOnlyReactiveTrigger HideHud;
         public required ReactiveDictionary<HudRootType, Transform> HudUiRoots;
         public required ReactiveTrigger OnHudClosed;
+        public required UIReactivePropertiesHandler.Properties UIProperties;
     }
 
     /// <summary>One anchor per widget kind, set on the asset.</summary>
@@ -65,7 +65,7 @@ public sealed class InGameButtonsHudUIView : UiItemBase
         }
 
         hiding = true;
-        RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>().OnScreenHide.Notify(UIScreenType.ButtonsHud);
+        ctx.UIProperties.OnScreenHide.Notify(UIScreenType.ButtonsHud);
         OnHide();
     }
 

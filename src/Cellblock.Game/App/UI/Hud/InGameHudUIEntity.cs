@@ -1,3 +1,4 @@
+using Cellblock.Game.App.UI.Screens;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -16,6 +17,7 @@ public sealed class InGameHudUIEntity : BaseEntity<InGameHudUIEntity.Ctx>
         public required UIContent UIContent;
         public required List<Func<Action?, Task>> AsyncInitializeOperations;
         public required Transform UICanvas;
+        public required UIReactivePropertiesHandler.Properties UIProperties;
     }
 
     protected override void Initialize() => Context.AsyncInitializeOperations.Add(CreateViewAsync);
@@ -33,7 +35,7 @@ public sealed class InGameHudUIEntity : BaseEntity<InGameHudUIEntity.Ctx>
 
         AddDisposable(new AssetInstanceDisposer(handle));
         var view = instance.GetComponentInChildren<InGameHudUIView>(includeInactive: true)!;
-        view.SetCtx(default);
+        view.SetCtx(new InGameHudUIView.Ctx { UIProperties = Context.UIProperties });
         onComplete?.Invoke();
     }
 }

@@ -1,7 +1,6 @@
 using Cellblock.Engine.Core;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
-using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.UI.Hud;
 
@@ -19,11 +18,12 @@ public sealed class InGameHudUIView : Component
 
     public struct Ctx
     {
+        public required UIReactivePropertiesHandler.Properties UIProperties;
     }
 
     public void SetCtx(Ctx ctx)
     {
-        properties = RootContainerProvider.Instance.Resolve<UIReactivePropertiesHandler.Properties>();
+        properties = ctx.UIProperties;
         showSubscription?.Dispose();
         showSubscription = properties.ShowScreen.SubscribeWithSkip(request =>
         {

@@ -15,6 +15,7 @@ public sealed class InGameUIEntity : BaseEntity<InGameUIEntity.Ctx>
         public required ContentProvider Content;
         public required List<Func<Action?, Task>> AsyncInitializeOperations;
         public required Transform UICanvas;
+        public required UIReactivePropertiesHandler.Properties UIProperties;
     }
 
     protected override void Initialize()
@@ -29,6 +30,7 @@ public sealed class InGameUIEntity : BaseEntity<InGameUIEntity.Ctx>
             UIContent = Context.Content.UIContent,
             AsyncInitializeOperations = Context.AsyncInitializeOperations,
             UICanvas = Context.UICanvas,
+            UIProperties = Context.UIProperties,
         }, replace: false);
 
     private void CreateButtonsEntity() =>
@@ -37,5 +39,6 @@ public sealed class InGameUIEntity : BaseEntity<InGameUIEntity.Ctx>
             HudUiRoots = Context.HudUiRoots,
             UIContent = Context.Content.UIContent,
             UICanvas = Context.UICanvas,
+            UIProperties = Context.UIProperties,
         }, replace: false);
 }

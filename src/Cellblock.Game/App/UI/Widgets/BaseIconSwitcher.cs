@@ -1,4 +1,5 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Logging;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Assets;
@@ -34,7 +35,7 @@ public sealed class BaseIconSwitcher : Component
         _icon = SceneObject.GetComponent<Image>();
         if (_icon is null)
         {
-            Host.Log.Error("No graphic element on icon switcher: " + SceneObject.Name);
+            AnalyticsErrorSender.SendAnalyticsError("No graphic element on icon switcher: " + SceneObject.Name);
             return;
         }
 

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
@@ -9,13 +10,14 @@ using Cellblock.Game.Economy.Content;
 namespace Cellblock.Game.Level.Player.Money;
 
 /// <summary>The avatar's money collector: draws dropped money and items in and names each one that arrives.</summary>
-public sealed class CurrencyCollectorEntity : BaseDisposable
+public sealed class CurrencyCollectorEntity : BaseEntity<CurrencyCollectorEntity.Ctx>
 {
     private readonly ReactiveEvent<Transform> _collectMoneyItemFromView = new();
     private readonly ReactiveTrigger _onMoneyTouched = new();
 
-    public CurrencyCollectorEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(_collectMoneyItemFromView);
         AddDisposable(_onMoneyTouched);
         AddDisposable(new CurrencyCollectorPm(new CurrencyCollectorPm.Ctx

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
@@ -8,12 +9,13 @@ using R3;
 namespace Cellblock.Game.Level.Player.Money;
 
 /// <summary>Starts the flight of every paid item that was spawned, or drops it when its pay-in point is gone.</summary>
-public sealed class CurrencyGiverAnimationEntity : BaseDisposable
+public sealed class CurrencyGiverAnimationEntity : BaseEntity<CurrencyGiverAnimationEntity.Ctx>
 {
-    private readonly Ctx _ctx;
+    private Ctx _ctx;
 
-    public CurrencyGiverAnimationEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         _ctx = ctx;
         AddDisposable(ctx.OnItemSpawned.SubscribeWithSkip(OnItemSpawned));
     }

@@ -1,4 +1,5 @@
 using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
@@ -11,14 +12,15 @@ namespace Cellblock.Game.Level.Player.Money;
 /// Shows payments: while a pay-in point takes money, items fly from the avatar into it. Only a display; the balance
 /// changes at the point.
 /// </summary>
-public sealed class CurrencyGiverEntity : BaseDisposable
+public sealed class CurrencyGiverEntity : BaseEntity<CurrencyGiverEntity.Ctx>
 {
     private readonly ReactiveEvent<DropItemInfo> _createMoneyItem = new();
     private readonly ReactiveProperty<CurrencyGiverAnimationInfo?> _animationInfo = new(null);
     private readonly ReactiveEvent<Transform, Transform, IDisposable, DropItemInfo> _onItemSpawned = new();
 
-    public CurrencyGiverEntity(Ctx ctx)
+    protected override void Initialize()
     {
+        var ctx = Context;
         AddDisposable(_createMoneyItem);
         AddDisposable(_animationInfo);
         AddDisposable(_onItemSpawned);
@@ -27,7 +29,7 @@ public sealed class CurrencyGiverEntity : BaseDisposable
             SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
             CreateMoneyItem = _createMoneyItem,
         }));
-        AddDisposable(new CurrencyGiverAnimationEntity(new CurrencyGiverAnimationEntity.Ctx
+        AddDisposable(BaseEntity.CreateEntity<CurrencyGiverAnimationEntity, CurrencyGiverAnimationEntity.Ctx>(new CurrencyGiverAnimationEntity.Ctx
         {
             OnItemSpawned = _onItemSpawned,
             AnimationInfo = _animationInfo,

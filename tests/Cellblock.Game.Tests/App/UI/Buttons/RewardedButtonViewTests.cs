@@ -150,6 +150,7 @@ public sealed class RewardedButtonViewTests : IDisposable
         var view = ButtonBuilders.RewardedButton(bed.Canvas.RectTransform, Vector2.Zero, withNoThanks: true, withGems: true);
         view.SetCtx(new RewardedButtonView.Ctx
         {
+            AdsContent = bed.Content.AdsContent,
             OnAdClosed = adClosed,
             IsFreeReward = free,
             RewardProperty = reward,

@@ -168,6 +168,7 @@ public sealed class CounterRowTests : IDisposable
         bed.OnLoop();
         return new UICounterCreatorEntity(new UICounterCreatorEntity.Ctx
         {
+            CountersFactory = bed.Factory,
             HudUiRoots = roots,
             RewardItemsMultiProperty = bed.Balances,
             RewardItemsContent = bed.Content.RewardItems,

@@ -28,6 +28,7 @@ public sealed class ButtonsHudTests : IDisposable
         canvas = Canvas.CreateRoot("UICanvas");
         hud = BaseEntity.CreateEntity<InGameButtonsHudUIEntity, InGameButtonsHudUIEntity.Ctx>(new InGameButtonsHudUIEntity.Ctx
         {
+            UIProperties = properties,
             HudUiRoots = properties.HudUiRoots,
             UIContent = ScreenTestScope.Content(scope).UIContent,
             UICanvas = canvas.Transform,

@@ -86,6 +86,7 @@ public sealed class InGameHudTests : IDisposable
     private InGameUIEntity CreateUi() =>
         BaseEntity.CreateEntity<InGameUIEntity, InGameUIEntity.Ctx>(new InGameUIEntity.Ctx
         {
+            UIProperties = properties,
             HudUiRoots = properties.HudUiRoots,
             Content = ScreenTestScope.Content(scope),
             AsyncInitializeOperations = jobs,

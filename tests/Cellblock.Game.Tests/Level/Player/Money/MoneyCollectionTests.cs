@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Framework.Entities;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
@@ -176,7 +177,7 @@ public sealed class MoneyCollectionTests : IDisposable
     private CurrencyCollectorEntity CreateCollector()
     {
         _host.OnLoop();
-        return new CurrencyCollectorEntity(new CurrencyCollectorEntity.Ctx
+        return BaseEntity.CreateEntity<CurrencyCollectorEntity, CurrencyCollectorEntity.Ctx>(new CurrencyCollectorEntity.Ctx
         {
             CollectMoneyItem = _collect,
             CurrencyCollectorPrefabRef = _content.Player.CurrencyCollectorPrefabRef,
@@ -189,7 +190,7 @@ public sealed class MoneyCollectionTests : IDisposable
     private CurrencyGiverEntity CreateGiver()
     {
         _host.OnLoop();
-        return new CurrencyGiverEntity(new CurrencyGiverEntity.Ctx
+        return BaseEntity.CreateEntity<CurrencyGiverEntity, CurrencyGiverEntity.Ctx>(new CurrencyGiverEntity.Ctx
         {
             SpendCurrencyToReceiver = _spend,
             ContentProvider = _content,
@@ -200,7 +201,7 @@ public sealed class MoneyCollectionTests : IDisposable
     private DropItemEntity Drop(Vector3 position, float amount, bool animated)
     {
         _host.OnLoop();
-        return new DropItemFactory(_content, _items).CreateDropItemEntity(new CreateDropItemData
+        return new DropItemFactory(_content, _items, _host).CreateDropItemEntity(new CreateDropItemData
         {
             StartPos = position,
             UseDropAnimation = animated,

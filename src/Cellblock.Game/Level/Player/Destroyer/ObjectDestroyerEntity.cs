@@ -1,0 +1,71 @@
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Office.Destructibles;
+using Cellblock.Game.Office.Tools;
+using R3;
+
+namespace Cellblock.Game.Level.Player.Destroyer;
+
+/// <summary>The avatar's tool attack: a volume around the avatar that finds destructible objects, and the logic that hits them.</summary>
+public sealed class ObjectDestroyerEntity : BaseDisposable
+{
+    private readonly ReactiveCollection<IDestructibleObject> _destructibleObjectInRange = new();
+    private readonly ReactiveProperty<float> _coneAngleForDestroyingInDegrees = new(ObjectDestroyerView.DefaultConeAngle);
+    private readonly ViewLoader<ObjectDestroyerView> _view;
+
+    public ObjectDestroyerEntity(Ctx ctx)
+    {
+        AddDisposable(_destructibleObjectInRange);
+        AddDisposable(_coneAngleForDestroyingInDegrees);
+        PM = new ObjectDestroyerPm(new ObjectDestroyerPm.Ctx
+        {
+            DestructibleObjectInRange = _destructibleObjectInRange,
+            PlayerSpeed = ctx.PlayerSpeed,
+            DestructibleObjectDestroyed = ctx.DestructibleObjectDestroyed,
+            ObjectToDestroy = ctx.ObjectToDestroy,
+            PlayerToolsAttackState = ctx.PlayerToolsAttackState,
+            AnimAttackTrigger = ctx.AnimAttackTrigger,
+            ConeAngleForDestroyingInDegrees = _coneAngleForDestroyingInDegrees,
+            AnimFailedAttackTrigger = ctx.AnimFailedAttackTrigger,
+            ToolsLevels = ctx.ToolsLevels,
+            IsPlayerFailedAttacking = ctx.IsPlayerFailedAttacking,
+            LastPlayerTool = ctx.LastPlayerTool,
+            ContentProvider = ctx.ContentProvider,
+            PlayerTransform = ctx.PlayerTransform,
+        });
+        AddDisposable(PM);
+
+        var configured = ctx.ContentProvider.Player.ObjectDestroyerPrefabRef;
+        var prefab = configured.RuntimeKeyIsValid() ? configured : new AssetReference(ObjectDestroyerView.Key);
+        _view = new ViewLoader<ObjectDestroyerView>(prefab, ctx.PlayerTransform.Position, ctx.PlayerTransform.Rotation,
+            view => view.SetCtx(_destructibleObjectInRange, _coneAngleForDestroyingInDegrees), ctx.PlayerTransform);
+        AddDisposable(_view);
+        _view.Load(null);
+    }
+
+    public ObjectDestroyerPm PM { get; }
+
+    public ObjectDestroyerView? View => _view.View;
+
+    public IReadOnlyReactiveCollection<IDestructibleObject> DestructibleObjectInRange => _destructibleObjectInRange;
+
+    public struct Ctx
+    {
+        public required ReadOnlyReactiveProperty<float> PlayerSpeed;
+        public required IReadOnlyReactiveCollection<DestructibleObjectDestroyData> DestructibleObjectDestroyed;
+        public required ReactiveProperty<Transform?> ObjectToDestroy;
+        public required ReactiveDictionary<ToolType, bool> PlayerToolsAttackState;
+        public required IReadOnlyReactiveEvent<int> AnimAttackTrigger;
+        public required IReadOnlyReactiveTrigger AnimFailedAttackTrigger;
+        public required ReactiveDictionary<ToolType, int> ToolsLevels;
+        public required ReactiveProperty<bool> IsPlayerFailedAttacking;
+        public required ReactiveProperty<ToolType> LastPlayerTool;
+        public required ContentProvider ContentProvider;
+        public required Transform PlayerTransform;
+    }
+}

@@ -1,0 +1,296 @@
+using System.Numerics;
+using Cellblock.Engine.Async;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Physics;
+using Cellblock.Engine.Reactive;
+using Cellblock.Engine.Rendering;
+using Cellblock.Engine.Particles;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Level.Content;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Tutorials.Content;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Economy.Drops;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Office.Destructibles.Tooltips;
+using Cellblock.Game.Office.Tools;
+using R3;
+
+namespace Cellblock.Game.Office.Destructibles;
+
+/// <summary>
+/// One destructible object of a zone or room stage: its shared state, logic, stages, tooltip and view. Nothing of
+/// it loads before the avatar first comes within sight.
+/// </summary>
+public sealed class DestructibleObjectEntity : BaseDisposable
+{
+    public const string DropPlacement = "destructible_object";
+
+    private readonly Ctx _ctx;
+    private readonly ReactiveProperty<float> currentHealth = new(0f);
+    private readonly ReactiveProperty<float> progress = new(0f);
+    private readonly ReactiveEvent<int> createStage = new();
+    private readonly ReactiveEvent<int> disposeStage = new();
+    private readonly ReactiveEvent<ToolType, float, bool> applyDamageTrigger = new();
+    private readonly ReactiveEvent<string, int> spawnReward = new();
+    private readonly ReactiveTrigger notEnoughToolLevelHit = new();
+    private readonly ReactiveProperty<BoxCollider?> colliderTriggerSettings = new(null);
+    private readonly ReactiveEvent<float, bool> damageReceived = new();
+    private readonly DestructibleObjectVisibilityReactive visibility = new();
+    private readonly ReactiveTrigger showDestructibleObject = new();
+    private readonly ReactiveTrigger destroyObjectTrigger = new();
+    private readonly Dictionary<int, DestructibleObjectStageEntity> createdStages = new();
+
+    public DestructibleObjectEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        AddDisposable(currentHealth);
+        AddDisposable(progress);
+        AddDisposable(createStage);
+        AddDisposable(disposeStage);
+        AddDisposable(applyDamageTrigger);
+        AddDisposable(spawnReward);
+        AddDisposable(notEnoughToolLevelHit);
+        AddDisposable(colliderTriggerSettings);
+        AddDisposable(damageReceived);
+        AddDisposable(visibility);
+        AddDisposable(showDestructibleObject);
+        AddDisposable(destroyObjectTrigger);
+        AddDisposable(Disposable.Create(DisposeStages));
+
+        AddDisposable(createStage.SubscribeWithSkip(CreateStage));
+        AddDisposable(disposeStage.SubscribeWithSkip(DisposeStage));
+        AddDisposable(spawnReward.SubscribeWithSkip(CreateDropReward));
+        AddDisposable(destroyObjectTrigger.Subscribe(() => _ctx.DestroyTrigger.Notify(this)));
+
+        PM = new DestructibleObjectPM(new DestructibleObjectPM.Ctx
+        {
+            ApplyDamageTrigger = applyDamageTrigger,
+            ToolsLevels = ctx.ToolsLevels,
+            Progress = progress,
+            CurrentHealth = currentHealth,
+            CreateStage = createStage,
+            DisposeStage = disposeStage,
+            DestructibleObjectDestroyed = ctx.DestructibleObjectDestroyed,
+            SpawnReward = spawnReward,
+            NotEnoughToolLevelHit = notEnoughToolLevelHit,
+            DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
+            DamageReceived = damageReceived,
+            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            VisibilityReactive = visibility,
+            ShowDestructibleObject = showDestructibleObject,
+            DestroyObjectTrigger = destroyObjectTrigger,
+            TutorialContent = ctx.ContentProvider.TutorialContent,
+            ContentProvider = ctx.ContentProvider,
+            Config = ctx.Config,
+            AreaID = ctx.AreaID,
+            IsForceSpawn = ctx.IsForceSpawn,
+            PlayerPosition = ctx.PlayerPosition,
+            PlayerTransform = ctx.PlayerTransform,
+            Feedback = ctx.Feedback,
+            Random = ctx.Random,
+        });
+        AddDisposable(PM);
+
+        Tooltip = new DestructibleObjectTooltipEntity(new DestructibleObjectTooltipEntity.Ctx
+        {
+            ActiveCamera = ctx.ActiveCamera,
+            Progress = progress,
+            DamageReceived = damageReceived,
+            NotEnoughToolLevelHit = notEnoughToolLevelHit,
+            ShowDestructibleObjects = ctx.ShowAllDestructibleObjects,
+            VisibilityReactive = visibility,
+            Config = ctx.Config,
+            ContentProvider = ctx.ContentProvider,
+            UICanvas = ctx.UICanvas,
+            Random = ctx.Random,
+        });
+        AddDisposable(Tooltip);
+        AddDisposable(visibility.WhenVisible(CreateView));
+    }
+
+    public string Id => _ctx.Config.ID;
+
+    public DestructibleObjectConfig Config => _ctx.Config;
+
+    public DestructibleObjectPM PM { get; }
+
+    public DestructibleObjectTooltipEntity Tooltip { get; }
+
+    public ReadOnlyReactiveProperty<float> Progress => progress;
+
+    public ReadOnlyReactiveProperty<float> CurrentHealth => currentHealth;
+
+    public ReadOnlyReactiveProperty<bool> IsVisible => visibility.IsInPlayerVisibilityRange;
+
+    /// <summary>The stage entities that exist now, by stage index.</summary>
+    public IReadOnlyDictionary<int, DestructibleObjectStageEntity> CreatedStages => createdStages;
+
+    public DestructibleObjectView? View => _view?.View;
+
+    /// <summary>The damage of each damaging hit and whether it was critical.</summary>
+    public IReadOnlyReactiveEvent<float, bool> DamageReceived => damageReceived;
+
+    public IReadOnlyReactiveTrigger NotEnoughToolLevelHit => notEnoughToolLevelHit;
+
+    private ViewLoader<DestructibleObjectView>? _view;
+    private readonly ParticleEffect?[] _effects = new ParticleEffect?[3];
+
+    /// <summary>A hit as the tool attack delivers it (the view forwards the same call).</summary>
+    public void ApplyDamage(ToolType tool, float damageMultiplier, bool isMainTarget) => applyDamageTrigger.Notify(tool, damageMultiplier, isMainTarget);
+
+    private void CreateStage(int index)
+    {
+        var stages = _ctx.Config.DestructibleObjectStage;
+        if (Disposed || index < 0 || index >= stages.Length)
+        {
+            return;
+        }
+
+        createdStages.Remove(index, out var existing);
+        existing?.Dispose();
+        createdStages[index] = new DestructibleObjectStageEntity(new DestructibleObjectStageEntity.Ctx
+        {
+            DamageReceived = damageReceived,
+            NotEnoughToolLevelHit = notEnoughToolLevelHit,
+            VisibilityReactive = visibility,
+            ShowAllDestructibleObjects = _ctx.ShowAllDestructibleObjects,
+            ShowDestructibleObject = showDestructibleObject,
+            ColliderTriggerSettings = colliderTriggerSettings,
+            StageConfig = stages[index],
+        });
+    }
+
+    private void DisposeStage(int index)
+    {
+        if (createdStages.Remove(index, out var stage))
+        {
+            stage.Dispose();
+        }
+    }
+
+    private void DisposeStages()
+    {
+        foreach (var stage in createdStages.Values)
+        {
+            stage.Dispose();
+        }
+
+        createdStages.Clear();
+    }
+
+    private void CreateDropReward(string item, int count) => _ctx.CreateDropItem.Notify(new CreateDropItemData
+    {
+        StartPos = _ctx.Config.Position,
+        UseDropAnimation = true,
+        Price = new Price(item, count),
+        AnalyticsPlacement = DropPlacement,
+        CollectMoneyItem = _ctx.CollectMoneyItem,
+    });
+
+    /// <summary>The three effects first (hit, stage, destroy), then the object's own view, which receives them.</summary>
+    private void CreateView()
+    {
+        var config = _ctx.Config;
+        var rooms = _ctx.ContentProvider.Rooms;
+        var pending = 3;
+        LoadEffect(0, config.ParticleSystemOnHit, () => Arrived());
+        LoadEffect(1, config.ParticleSystemOnStage, () => Arrived());
+        LoadEffect(2, config.ParticleSystemOnDestroy, () => Arrived());
+
+        void Arrived()
+        {
+            if (--pending > 0 || Disposed)
+            {
+                return;
+            }
+
+            var prefab = rooms.DestructibleObjectPrefabRef.RuntimeKeyIsValid()
+                ? rooms.DestructibleObjectPrefabRef
+                : new Cellblock.Engine.Assets.AssetReference(DestructiblePrefabs.ObjectKey);
+            _view = new ViewLoader<DestructibleObjectView>(prefab, config.Position, config.Rotation, view => view.SetCtx(new DestructibleObjectView.Ctx
+            {
+                Progress = progress,
+                ColliderTriggerSettings = colliderTriggerSettings,
+                CreateStage = createStage,
+                ApplyDamageTrigger = applyDamageTrigger,
+                Config = config,
+                ParticleSystemOnHit = _effects[0],
+                ParticleSystemOnStage = _effects[1],
+                ParticleSystemOnDestroy = _effects[2],
+            }));
+            AddDisposable(_view);
+            _view.Load(null);
+        }
+    }
+
+    private void LoadEffect(int slot, ParticleCoordinates coordinates, Action done)
+    {
+        var prefab = FindEffect(coordinates.ParticleSystemID);
+        if (prefab is null)
+        {
+            done();
+            return;
+        }
+
+        var loader = new ViewLoader<ParticleEffect>(prefab, coordinates.SpawnPoint, _ctx.Config.Rotation, effect =>
+        {
+            effect.SceneObject.SetActive(false);
+            _effects[slot] = effect;
+        });
+        AddDisposable(loader);
+        LoadThen(loader, done);
+    }
+
+    private static void LoadThen(ViewLoader<ParticleEffect> loader, Action done) => LoadThenAsync(loader, done).Forget();
+
+    private static async Task LoadThenAsync(ViewLoader<ParticleEffect> loader, Action done)
+    {
+        await loader.LoadNowAsync();
+        done();
+    }
+
+    private Cellblock.Engine.Assets.AssetReference? FindEffect(int id)
+    {
+        foreach (var entry in _ctx.ContentProvider.ParticleSystemContent.ParticleSystems)
+        {
+            if ((int)entry.ParticleSystemID == id)
+            {
+                return entry.ParticleSystemPrefabRef.RuntimeKeyIsValid() ? entry.ParticleSystemPrefabRef : null;
+            }
+        }
+
+        return null;
+    }
+
+    public struct Ctx
+    {
+        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ReactiveDictionary<ToolType, int> ToolsLevels;
+        public required ReactiveEvent<Transform> CollectMoneyItem;
+        public required ReactiveEvent<IDisposable> DestroyTrigger;
+        public required ReactiveEvent<CreateDropItemData> CreateDropItem;
+        public required ReactiveCollection<DestructibleObjectDestroyData> DestructibleObjectDestroyed;
+        public required ReactiveCollection<string> DestructibleObjectsIDToUnlock;
+        public required TutorialMultiProperty TutorialMultiProperty;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required ReadOnlyReactiveProperty<Vector3> PlayerPosition;
+        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public required IReadOnlyReactiveTrigger ShowAllDestructibleObjects;
+        public required string AreaID;
+        public required DestructibleObjectConfig Config;
+        public required ContentProvider ContentProvider;
+        public Transform? UICanvas;
+        public bool IsForceSpawn;
+        public required FeedbackServices Feedback;
+        public required Random Random;
+    }
+}

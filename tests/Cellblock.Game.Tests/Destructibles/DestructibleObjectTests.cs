@@ -1,0 +1,213 @@
+using System.Numerics;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Office.Destructibles;
+using Cellblock.Game.Office.Tools;
+using Cellblock.Game.Tests.Level.Support;
+
+namespace Cellblock.Game.Tests.Destructibles;
+
+/// <summary>One destructible object built as a zone stage builds it: hits, stages, rewards, listing and sight.</summary>
+public sealed class DestructibleObjectTests : HostTest
+{
+    private readonly DestructibleFixture _fixture;
+
+    public DestructibleObjectTests()
+    {
+        _fixture = new DestructibleFixture(host);
+        _fixture.ToolsLevels[ToolType.Hammer] = 1;
+    }
+
+    public override void Dispose()
+    {
+        _fixture.Dispose();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void A_standing_object_shows_stage_zero_and_is_listed_in_its_room()
+    {
+        using var entity = _fixture.Create(DestructibleFixture.Config("crate_a"));
+
+        Assert.Equal(1f, entity.Progress.CurrentValue);
+        Assert.Equal(new[] { 0 }, entity.CreatedStages.Keys);
+        Assert.Equal(new[] { "crate_a" }, _fixture.Unlock);
+        Assert.Empty(_fixture.Drops);
+    }
+
+    [Fact]
+    public void One_hit_from_whole_to_ten_makes_stage_two_and_pays_the_stage_reward_once()
+    {
+        using var entity = _fixture.Create(DestructibleFixture.Config("crate_a"));
+
+        // The hammer's first level hits for 10.
+        entity.ApplyDamage(ToolType.Hammer, 9f, isMainTarget: true);
+
+        Assert.Equal(10f, entity.CurrentHealth.CurrentValue, 3);
+        Assert.Equal(new[] { 2 }, entity.CreatedStages.Keys);
+        var drop = Assert.Single(_fixture.Drops);
+        Assert.Equal(("Soft", 1f, "destructible_object"), (drop.Price.id, drop.Price.value, drop.AnalyticsPlacement));
+    }
+
+    [Fact]
+    public void The_last_hit_leaves_health_at_zero_records_the_object_pays_the_final_reward_and_removes_it_three_seconds_later()
+    {
+        using var entity = _fixture.Create(DestructibleFixture.Config("crate_a", maxHealth: 15f));
+
+        entity.ApplyDamage(ToolType.Hammer, 2f, isMainTarget: true);
+
+        Assert.Equal(0f, entity.CurrentHealth.CurrentValue);
+        Assert.Equal(0f, entity.Progress.CurrentValue);
+        Assert.Empty(entity.CreatedStages);
+        Assert.Equal(("crate_a", "zone_test"), (_fixture.Destroyed[0].ObjectID, _fixture.Destroyed[0].AreaID));
+        Assert.Equal(4, _fixture.Drops.Count);
+        Assert.Empty(_fixture.Unlock);
+
+        host.RunFor(2.9f);
+        Assert.Empty(_fixture.Removed);
+        host.RunFor(0.2f);
+        Assert.Same(entity, Assert.Single(_fixture.Removed));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-5f)]
+    public void A_record_without_health_is_destroyed_when_built(float maxHealth)
+    {
+        using var entity = _fixture.Create(DestructibleFixture.Config("crate_a", maxHealth: maxHealth));
+
+        Assert.Equal(0f, entity.Progress.CurrentValue);
+        Assert.Single(_fixture.Destroyed);
+        Assert.Equal(4, _fixture.Drops.Count);
+        host.RunFor(3.1f);
+        Assert.Single(_fixture.Removed);
+    }
+
+    public static TheoryData<string, ToolType, int, float, bool, bool> Misses => new()
+    {
+        // case, tool, owned level, multiplier, notice expected, sound "HitIncorrect" expected
+        { "wrong tool", ToolType.Axe, 3, 1f, false, false },
+        { "too low a level", ToolType.Hammer, 1, 1f, true, true },
+        { "a failed attack", ToolType.Hammer, 1, 0f, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Misses))]
+    public void A_hit_that_cannot_damage_changes_nothing_and_only_a_too_low_level_shows_the_notice(string name, ToolType tool, int level, float multiplier, bool notice, bool sound)
+    {
+        _fixture.ToolsLevels[tool] = level;
+        using var entity = _fixture.Create(DestructibleFixture.Config("crate_a", minLevel: 2));
+        var notices = 0;
+        var damages = 0;
+        using var noticed = entity.NotEnoughToolLevelHit.Subscribe(() => notices++);
+        using var damaged = entity.DamageReceived.SubscribeWithSkip((_, _) => damages++);
+
+        entity.ApplyDamage(tool, multiplier, isMainTarget: true);
+        entity.ApplyDamage(tool, multiplier, isMainTarget: false);
+
+        Assert.True(entity.CurrentHealth.CurrentValue == 100f, name);
+        Assert.Equal(0, damages);
+        Assert.Equal(notice ? 1 : 0, notices);
+        Assert.Equal(sound, _fixture.Sounds.Played.Contains(SoundType.HitIncorrect));
+    }
+
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(1.5f, true)]
+    public void A_hit_is_critical_only_above_a_multiplier_of_one(float multiplier, bool critical)
+    {
+        using var entity = _fixture.Create(DestructibleFixture.Config("crate_a"));
+        var hits = new List<(float Damage, bool Critical)>();
+        using var _ = entity.DamageReceived.SubscribeWithSkip((damage, isCritical) => hits.Add((damage, isCritical)));
+
+        entity.ApplyDamage(ToolType.Hammer, multiplier, isMainTarget: true);
+
+        Assert.Equal((10f * multiplier, critical), Assert.Single(hits));
+        Assert.Contains(_fixture.Sounds.Played, s => s is SoundType.HitCommon_1 or SoundType.HitCommon_2 or SoundType.HitCommon_3);
+    }
+
+    [Fact]
+    public void An_object_whose_prerequisites_stand_ignores_hits_until_they_are_destroyed()
+    {
+        var config = DestructibleFixture.Config("boulder");
+        config.ObjectsDestroyedConditionInfo = new[] { "gate" };
+        using var entity = _fixture.Create(config);
+
+        entity.ApplyDamage(ToolType.Hammer, 1f, isMainTarget: true);
+        Assert.Equal(100f, entity.CurrentHealth.CurrentValue);
+
+        _fixture.Destroyed.Add(new DestructibleObjectDestroyData("gate", "zone_test"));
+        entity.ApplyDamage(ToolType.Hammer, 1f, isMainTarget: true);
+        Assert.Equal(90f, entity.CurrentHealth.CurrentValue);
+    }
+
+    [Fact]
+    public void An_object_found_destroyed_is_never_listed_and_is_removed_on_the_next_frame()
+    {
+        _fixture.Destroyed.Add(new DestructibleObjectDestroyData("crate_a", string.Empty));
+        using var entity = _fixture.Create(DestructibleFixture.Config("crate_a"));
+
+        Assert.Equal(-1f, entity.Progress.CurrentValue);
+        Assert.Empty(_fixture.Unlock);
+        Assert.Empty(entity.CreatedStages);
+        Assert.Equal("zone_test", _fixture.Destroyed[0].AreaID);
+        host.Step(2);
+        Assert.Single(_fixture.Removed);
+    }
+
+    [Fact]
+    public void A_forced_or_respawnable_object_stands_again_and_a_forced_one_forgets_its_record()
+    {
+        _fixture.Destroyed.Add(new DestructibleObjectDestroyData("board", string.Empty));
+        using (var forced = _fixture.Create(DestructibleFixture.Config("board"), forceSpawn: true))
+        {
+            Assert.Equal(1f, forced.Progress.CurrentValue);
+            Assert.Empty(_fixture.Destroyed);
+        }
+
+        _fixture.Destroyed.Add(new DestructibleObjectDestroyData("pile", string.Empty));
+        var respawnable = DestructibleFixture.Config("pile", maxHealth: 5f);
+        respawnable.IsRespawnable = true;
+        using var again = _fixture.Create(respawnable);
+        again.ApplyDamage(ToolType.Hammer, 1f, isMainTarget: true);
+        Assert.Equal(2, _fixture.Destroyed.Count(r => r.ObjectID == "pile"));
+    }
+
+    [Theory]
+    [InlineData(20f, true)]
+    [InlineData(20.01f, false)]
+    public void An_object_comes_within_sight_at_a_squared_distance_of_the_range_and_loads_only_then(float distance, bool visible)
+    {
+        UseLoopContext();
+        using var entity = _fixture.Create(DestructibleFixture.Config("crate_a"));
+        _fixture.PlayerTransform.Value = _fixture.Avatar;
+
+        _fixture.PlayerPosition.Value = new Vector3(distance, 0f, 0f);
+        host.Step(3);
+
+        Assert.Equal(visible, entity.IsVisible.CurrentValue);
+        Assert.Equal(visible, entity.View is not null);
+        Assert.Equal(visible, entity.CreatedStages[0].View is not null);
+        Assert.Equal(visible, entity.Tooltip.View is not null);
+    }
+
+    [Fact]
+    public void Sight_is_tested_on_one_position_change_in_five_and_stays_once_gained()
+    {
+        UseLoopContext();
+        using var entity = _fixture.Create(DestructibleFixture.Config("crate_a"));
+        _fixture.PlayerTransform.Value = _fixture.Avatar;
+        _fixture.PlayerPosition.Value = new Vector3(50f, 0f, 0f);
+
+        // The first change was tested; the next four are skipped even though they are in range.
+        for (var i = 1; i <= 4; i++)
+        {
+            _fixture.PlayerPosition.Value = new Vector3(i, 0f, 0f);
+            Assert.False(entity.IsVisible.CurrentValue, $"change {i}");
+        }
+
+        _fixture.PlayerPosition.Value = new Vector3(5f, 0f, 0f);
+        Assert.True(entity.IsVisible.CurrentValue);
+        _fixture.PlayerPosition.Value = new Vector3(500f, 0f, 0f);
+        Assert.True(entity.IsVisible.CurrentValue);
+    }
+}
