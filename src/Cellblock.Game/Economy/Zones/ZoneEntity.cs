@@ -384,6 +384,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             Office = _ctx.Office,
             DropItemFactory = _ctx.DropItemFactory,
             Intake = _ctx.Intake,
+            IntakeShared = _intakeShared,
             ActiveCleaningPointsInZone = activeCleaningPointsInZone,
         });
     }

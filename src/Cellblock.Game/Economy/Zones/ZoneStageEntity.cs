@@ -189,44 +189,8 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
     {
         var ctx = _ctx;
         var prisoners = intake.Prisoners;
-        var shared = new RegistrationShared
-        {
-            OnPrisonerStartMoveToOccupiable = prisoners.OnPrisonerStartMoveToOccupiable,
-            OnPrisonerReleasedOccupiable = prisoners.OnPrisonerReleasedOccupiable,
-            OnPrisonerReadyForRegistration = prisoners.OnPrisonerReadyForRegistration,
-            ActiveCamera = ctx.ActiveCamera,
-            PlayerTransform = ctx.PlayerTransform,
-            CollectMoneyItem = ctx.CollectMoneyItem,
-            GamePlayState = ctx.GamePlayState,
-            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
-            ReceivePrisonerReleaseRewardTrigger = intake.Intake.ReceivePrisonerReleaseRewardTrigger,
-            AvailableCellPlacesInfos = intake.Intake.AvailableCellPlacesInfos,
-            NeedCleanCellPlacesInfos = intake.Intake.NeedCleanCellPlacesInfos,
-            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
-            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
-            AvailablePhotoCameraPlaceInfo = intake.Intake.AvailablePhotoCameraPlaceInfo,
-            AvailableQueuePlace = intake.Intake.AvailableQueuePlace,
-            AvailableQueuePlaceInfoInsideQueue = intake.Intake.AvailableQueuePlaceInfoInsideQueue,
-            UpgradablesStages = ctx.UpgradablesStages,
-            ContentProvider = ctx.ContentProvider,
-            PlayerSpeed = ctx.PlayerSpeed,
-            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
-            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
-            PhotoCameraCalls = intake.Intake.PhotoCameraProperty.PhotoCameraCalls,
-            OnStageUpgrade = ctx.OnStageUpgrade,
-            UpdateAnalyticsContent = ctx.UpdateAnalyticsContext,
-            AnalyticsContext = ctx.AnalyticsContext,
-            ZoneID = ctx.ZoneID,
-            LevelCurrency = ctx.LevelCurrency,
-            Time = intake.Time,
-            Frames = intake.Frames,
-            Prefs = intake.Prefs,
-            DropItemFactory = _dropItemFactory,
-            OnPhotoCameraGone = intake.Intake.OnPhotoCameraGone,
-            Sound = intake.Sound,
-            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
-        };
+        var shared = (ctx.IntakeShared ?? throw new InvalidOperationException("A zone stage with intake links needs the zone's intake share"))
+            with { AsyncInitializeOperations = ctx.AsyncInitializeOperations, DropItemFactory = _dropItemFactory };
         if (ctx.ActiveCleaningPointsInZone is { } dirty)
         {
             foreach (var station in ctx.ZoneStageConfig.CleanerStations)
@@ -358,6 +322,9 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
 
         /// <summary>The tools and destructibles of the level; without it the stage builds none of them.</summary>
         public OfficeLevelContext? Office;
+
+        /// <summary>What the zone's intake rooms share, built once by the zone.</summary>
+        public RegistrationShared? IntakeShared;
 
         /// <summary>The zone's dirty spots, which its cleaner stations' cleaners work.</summary>
         public ReactiveCollection<ActiveCleaningPointInfo>? ActiveCleaningPointsInZone;
