@@ -241,7 +241,7 @@ public sealed class AutoWalk : EngineSystem, IDisposable
     private void SetUp(LevelEntity level)
     {
         var config = boot.Content.Levels[0];
-        if (script == "register")
+        if (script is "register" or "release")
         {
             BreakFirstZone(level);
         }
