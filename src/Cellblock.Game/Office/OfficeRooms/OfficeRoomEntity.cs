@@ -152,6 +152,9 @@ public sealed class OfficeRoomEntity : BaseEntity<OfficeRoomEntity.Ctx>
 
     public RoomPlayerStatusReactive RoomPlayerStatusReactive => _roomPlayerStatusReactive;
 
+    /// <summary>Flashes every office object and shows its tool.</summary>
+    public IReadOnlyReactiveTrigger ShowDestructibleObjects => _showDestructibleObjects;
+
     private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
     {
         var configs = Context.Config.Stages;
