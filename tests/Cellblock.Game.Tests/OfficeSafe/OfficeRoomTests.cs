@@ -109,6 +109,9 @@ public sealed class OfficeRoomTests : HostTest
     [Fact]
     public void The_boarded_stage_keeps_its_boards_listed_until_they_are_broken_and_then_the_office_opens_and_the_safe_shows()
     {
+        // The level camera answers each focus once it has arrived.
+        var arrived = new List<string>();
+        _camera.CameraFocusTrigger.SubscribeWithSkip(f => arrived.Add(f.TargetID));
         using var office = Build();
         host.Step(3);
 
@@ -116,7 +119,14 @@ public sealed class OfficeRoomTests : HostTest
         Assert.Equal(0, _stages[_config.ID]);
         var boarded = office.CreatedStages[0];
         Assert.Equal(new[] { "office_boards_1", "office_boards_2" }, office.DestructibleObjectsIDToUnlock);
+        // Another object's progress makes every controller look again: the office still waits.
+        _stages["zone_2"] = 1;
         host.RunFor(3f);
+        foreach (var id in arrived.ToArray())
+        {
+            _camera.OnCameraFocus.Notify(id);
+        }
+
         Assert.Equal(0, _stages[_config.ID]);
         Assert.Same(boarded, office.CreatedStages[0]);
 
@@ -132,7 +142,13 @@ public sealed class OfficeRoomTests : HostTest
 
         Assert.Empty(office.DestructibleObjectsIDToUnlock);
         Assert.True(safe.TooltipActive.CurrentValue);
-        host.RunFor(5f);
+        host.RunFor(2f);
+        foreach (var id in arrived.ToArray())
+        {
+            _camera.OnCameraFocus.Notify(id);
+        }
+
+        host.RunFor(2f);
         Assert.Equal(1, _stages[_config.ID]);
         Assert.False(office.CreatedStages.ContainsKey(0));
         Assert.True(office.CreatedStages.ContainsKey(1));

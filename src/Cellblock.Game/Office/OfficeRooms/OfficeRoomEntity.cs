@@ -58,8 +58,9 @@ public sealed class OfficeRoomEntity : BaseEntity<OfficeRoomEntity.Ctx>
         AddDisposable(_createStage.SubscribeWithSkip(CreateStage));
         AddDisposable(_disposeStage.SubscribeWithSkip(DisposeStage));
 
-        // The office's later stages are free: without this lock the controller would move past a boarded stage at
-        // once, disposing its boards while they are still listed, and the safe's tooltip would wait for them forever.
+        // The office's own creation lock, held while its boards stand. Its later stages are free, so once the lock
+        // lifts the controller moves on by itself; without it the controller would ask at start for a pay-in point
+        // the office never builds and stay waiting for it, or move past a boarded stage while its boards still stand.
         AddDisposable(_destructibleObjectsIDToUnlock.ObserveCountChanged().Subscribe(this, static (count, office) => office._boardsStand.Value = count > 0));
 
         PM = new OfficeRoomPM(new OfficeRoomPM.Ctx
