@@ -16,8 +16,8 @@ public sealed partial record DesktopOptions
           --seed N              seed of the simulation randomness
           --size WxH            window size in pixels (default 540x960)
           --demo NAME           show a demo instead of the game: engine, ui, ad or widgets
-          --open NAME           open a screen once the game is up (for screenshots): settings, level-up
-                                or reward-claim
+          --open NAME           open a screen once the game is up (for screenshots): settings, level-up,
+                                reward-claim or safe
           --autowalk SCRIPT     once the avatar stands, play a scripted walk (for screenshots): drag, zone, point, pay,
                                 price, register, smash, hammer or fog
           --skip-tutorial       write the keys the finished starting tutorial leaves, so prisoners come at once
@@ -70,7 +70,7 @@ public sealed partial record DesktopOptions
     /// <summary>The screen to open once the game is up ("settings", "level-up", "reward-claim"); null opens none.</summary>
     public string? Open { get; init; }
 
-    public static readonly string[] Screens = { "settings", "level-up", "reward-claim" };
+    public static readonly string[] Screens = { "settings", "level-up", "reward-claim", "safe" };
 
     /// <summary>The scripted walk to play once the avatar stands ("drag", "zone" or "point"); null plays none.</summary>
     public string? AutoWalk { get; init; }

@@ -14,7 +14,8 @@ namespace Cellblock.Desktop;
 /// <summary>
 /// <c>--open NAME</c>, for screenshots, once the level plays: <c>settings</c> presses the HUD's settings button as
 /// a player would; <c>level-up</c> adds, as a room, the experience the next prison level needs; <c>reward-claim</c>
-/// claims two catalogue items with the reward screen.
+/// claims two catalogue items with the reward screen; <c>safe</c>, once an office is built, breaks its boards, fills
+/// its safe and stands the avatar at it.
 /// </summary>
 public static class ScreenOpener
 {
@@ -34,6 +35,7 @@ public static class ScreenOpener
             {
                 "level-up" => OpenLevelUp(host, boot),
                 "reward-claim" => OpenRewardClaim(host, boot),
+                "safe" => OpenSafe(host, boot),
                 _ => PressSettings(host),
             };
         });
@@ -89,6 +91,39 @@ public static class ScreenOpener
         host.Log.Info("Opening the reward screen (--open reward-claim)");
         scope.Resolve<RewardClaimUIPresenter>().ShowRewardsScreen(rewards);
         scope.Resolve<RewardClaimService>().ClaimRewards(rewards, Placement);
+        return true;
+    }
+
+    private static bool OpenSafe(EngineHost host, GameBoot? boot)
+    {
+        var office = PlayingLevel(boot)?.Zones.SelectMany(z => z.CreatedStages.Values).SelectMany(s => s.OfficeRooms).FirstOrDefault();
+        if (office?.Safe is not { } safe || boot?.GameEntity?.Level is not { } level)
+        {
+            return false;
+        }
+
+        level.ToolsProperties.ToolsLevels[Cellblock.Game.Office.Tools.ToolType.Axe] = 9;
+        level.ToolsProperties.ToolsLevels[Cellblock.Game.Office.Tools.ToolType.Hammer] = 9;
+        foreach (var board in office.CreatedStages.Values.SelectMany(s => s.DestructibleObjects).ToArray())
+        {
+            for (var hit = 0; hit < 50 && board.Progress.CurrentValue > 0f; hit++)
+            {
+                board.ApplyDamage(board.Config.ToolsConditionInfo.ToolType, 1f, true);
+            }
+        }
+
+        if (safe.CurrentMaxSafeCapacity.CurrentValue <= 0f)
+        {
+            return false;
+        }
+
+        host.Log.Info("Filling the office safe (--open safe)");
+        safe.PM.CurrentAmount = safe.CurrentMaxSafeCapacity.CurrentValue;
+        if (level.Bundles.PlayerProperties.PlayerTransform.Value is { } avatar && safe.Config.ActionPointConfig is { } point)
+        {
+            avatar.Position = point.Position;
+        }
+
         return true;
     }
 }

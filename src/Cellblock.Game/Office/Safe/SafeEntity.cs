@@ -177,6 +177,8 @@ public sealed class SafeEntity : BaseEntity<SafeEntity.Ctx>
 
     public SafePM PM { get; private set; } = null!;
 
+    public SafeConfig Config => Context.Config;
+
     public ActionPointEntity? ClaimPoint { get; private set; }
 
     public StagesControllerEntity Stages { get; private set; } = null!;
