@@ -15,9 +15,12 @@ public sealed partial record DesktopOptions
                                 (default $XDG_DATA_HOME/cellblock, else ~/.local/share/cellblock)
           --seed N              seed of the simulation randomness
           --size WxH            window size in pixels (default 540x960)
-          --demo NAME           show a demo instead of the game: engine, ui, ad or widgets
+          --demo NAME           show a demo instead of the game: engine, ui, ad, widgets or options
           --open NAME           open a screen once the game is up (for screenshots): settings, level-up,
-                                reward-claim or safe
+                                reward-claim, shop-button, shop, shop-gems, shop-confirm, safe
+                                or quest-complete (counts the current quest's objects as destroyed once its panel shows)
+          --tutorial-step STEP  put the starting tutorial at STEP once the level plays (tests, screenshots),
+                                e.g. ClearEntryToPrison
           --autowalk SCRIPT     once the avatar stands, play a scripted walk (for screenshots): drag, zone, point, pay,
                                 price, register, smash, hammer or fog
           --skip-tutorial       write the keys the finished starting tutorial leaves, so prisoners come at once
@@ -67,10 +70,13 @@ public sealed partial record DesktopOptions
     /// <summary>A remote game configuration file that replaces the shipped one.</summary>
     public string? RemoteConfig { get; init; }
 
-    /// <summary>The screen to open once the game is up ("settings", "level-up", "reward-claim"); null opens none.</summary>
+    /// <summary>The screen to open once the game is up (one of <see cref="Screens"/>); null opens none.</summary>
     public string? Open { get; init; }
 
-    public static readonly string[] Screens = { "settings", "level-up", "reward-claim", "safe" };
+    public static readonly string[] Screens = { "settings", "level-up", "reward-claim", "shop-button", "shop", "shop-gems", "shop-confirm", QuestDriver.CompleteScreen, "safe" };
+
+    /// <summary>The starting tutorial's step to set once the level plays; null sets none.</summary>
+    public Cellblock.Game.Tutorials.TutorialStep? TutorialStep { get; init; }
 
     /// <summary>The scripted walk to play once the avatar stands ("drag", "zone" or "point"); null plays none.</summary>
     public string? AutoWalk { get; init; }
@@ -78,7 +84,7 @@ public sealed partial record DesktopOptions
     /// <summary>Marks the starting tutorial finished in the store before the game boots.</summary>
     public bool SkipTutorial { get; init; }
 
-    public static readonly string[] Demos = { "engine", "ui", "ad", "widgets" };
+    public static readonly string[] Demos = { "engine", "ui", "ad", "widgets", "options" };
 
     /// <summary>Options, or the message naming what is wrong with the arguments.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -126,6 +132,7 @@ public sealed partial record DesktopOptions
                 case "--remote-config":
                 case "--open":
                 case "--autowalk":
+                case "--tutorial-step":
                     var value = inlineValue;
                     if (value is null)
                     {
@@ -229,6 +236,14 @@ public sealed partial record DesktopOptions
                 }
 
                 return (options with { Open = screen }, null);
+            case "--tutorial-step":
+                if (!Enum.TryParse<Cellblock.Game.Tutorials.TutorialStep>(value, ignoreCase: true, out var step)
+                    || !Enum.IsDefined(step) || int.TryParse(value, out _))
+                {
+                    return (null, $"--tutorial-step wants a tutorial step name such as ClearEntryToPrison, not '{value}'");
+                }
+
+                return (options with { TutorialStep = step }, null);
             case "--autowalk":
                 var walk = value.ToLowerInvariant();
                 if (Array.IndexOf(Cellblock.Desktop.AutoWalk.Scripts, walk) < 0)

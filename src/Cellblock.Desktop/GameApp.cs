@@ -1,3 +1,6 @@
+using Cellblock.Sdk;
+using Cellblock.Sdk.Purchases;
+using Cellblock.Sdk.Ui;
 using Cellblock.Engine;
 using Cellblock.Engine.Raylib;
 using Cellblock.Engine.Raylib.UI;
@@ -26,6 +29,11 @@ public sealed class GameApp : IDesktopApp
     /// <summary>Shows the crowd scene (a development switch) instead of a fresh or saved game.</summary>
     public bool Crowd { get; init; }
 
+    /// <summary>Plays the option choice of a stand-in room (a development switch, for screenshots).</summary>
+    public bool OptionsDemo { get; init; }
+
+    public Demo.OptionsDemo? Options { get; private set; }
+
     public void Start(EngineHost host)
     {
         // Every serialiser made without a resolver of its own (saves, remote configuration, analytics) shares the
@@ -34,15 +42,24 @@ public sealed class GameApp : IDesktopApp
         firstGameplayFrame = new FirstGameplayFrame(host, () => Boot);
         if (!Crowd)
         {
-            Boot = GameBoot.Start(host, new GameBootOptions { RemoteConfigPath = remoteConfig });
+            Boot = GameBoot.Start(host, new GameBootOptions { RemoteConfigPath = remoteConfig, Purchases = sdk => TestStore(host, sdk) });
+            if (OptionsDemo)
+            {
+                Options = Demo.OptionsDemo.Attach(host, Boot);
+            }
+
             return;
         }
 
         var content = ContentLoader.Load(host);
         CrowdScene.BuyEveryZone(host, content.Content.Levels[0]);
-        Boot = GameBoot.Start(host, new GameBootOptions { Content = content, RemoteConfigPath = remoteConfig });
+        Boot = GameBoot.Start(host, new GameBootOptions { Content = content, RemoteConfigPath = remoteConfig, Purchases = sdk => TestStore(host, sdk) });
         CrowdScene.Attach(host, Boot);
     }
+
+    /// <summary>Purchases are simulated: a confirmation on the SDK's canvas, and nothing is charged.</summary>
+    private static LocalTestStore TestStore(EngineHost host, LocalPublisherSdk sdk) =>
+        new(host, sdk.Presenter as CanvasSdkPresenter ?? new CanvasSdkPresenter(host));
 
     public void AddModules(RaylibBackend backend)
     {
@@ -52,6 +69,8 @@ public sealed class GameApp : IDesktopApp
 
     public void Stop(EngineHost host)
     {
+        Options?.Dispose();
+        Options = null;
         Boot?.Dispose();
         Boot = null;
     }

@@ -26,6 +26,7 @@ public static class Program
                 "ui" => new UiDemoApp(),
                 "ad" => new AdDemoApp(options.RemoteConfig),
                 "widgets" => new WidgetsDemoApp(),
+                "options" => new GameApp(options.RemoteConfig) { OptionsDemo = true },
                 _ => new GameApp(options.RemoteConfig) { Crowd = options.Crowd },
             };
 
@@ -73,7 +74,7 @@ public static class Program
         var engineOptions = new EngineOptions
         {
             // The crowd scene writes its own progress: it runs in memory and leaves the saves alone.
-            DataDirectory = options.Crowd ? null : dataDirectory,
+            DataDirectory = options.Crowd || options.Demo == "options" ? null : dataDirectory,
             ConsoleLog = true,
         };
         if (options.Seed is { } seed)
@@ -102,9 +103,14 @@ public static class Program
             }
 
             app.Start(host);
-            if (options.Open is not null)
+            if (options.Open is not null && options.Open != QuestDriver.CompleteScreen)
             {
                 ScreenOpener.Attach(host, options.Open, (app as GameApp)?.Boot);
+            }
+
+            if (app is GameApp { Boot: { } questBoot } && (options.TutorialStep is not null || options.Open == QuestDriver.CompleteScreen))
+            {
+                QuestDriver.Attach(host, questBoot, options.TutorialStep, options.Open == QuestDriver.CompleteScreen);
             }
 
             if (options.AutoWalk is { } script && app is GameApp { Boot: { } boot })

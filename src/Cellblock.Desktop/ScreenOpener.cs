@@ -14,8 +14,9 @@ namespace Cellblock.Desktop;
 /// <summary>
 /// <c>--open NAME</c>, for screenshots, once the level plays: <c>settings</c> presses the HUD's settings button as
 /// a player would; <c>level-up</c> adds, as a room, the experience the next prison level needs; <c>reward-claim</c>
-/// claims two catalogue items with the reward screen; <c>safe</c>, once an office is built, breaks its boards, fills
-/// its safe and stands the avatar at it.
+/// claims two catalogue items with the reward screen; <c>shop</c>, <c>shop-gems</c> and <c>shop-confirm</c> open the
+/// shop (<see cref="Development.ShopOpener"/>); <c>safe</c>, once an office is built, breaks its boards, fills its
+/// safe and stands the avatar at it.
 /// </summary>
 public static class ScreenOpener
 {
@@ -24,6 +25,7 @@ public static class ScreenOpener
     public static void Attach(EngineHost host, string screen, GameBoot? boot)
     {
         var done = false;
+        var shop = new Development.ShopOpener(host, screen);
         host.AddUpdateHook(() =>
         {
             if (done)
@@ -36,6 +38,7 @@ public static class ScreenOpener
                 "level-up" => OpenLevelUp(host, boot),
                 "reward-claim" => OpenRewardClaim(host, boot),
                 "safe" => OpenSafe(host, boot),
+                "shop-button" or "shop" or "shop-gems" or "shop-confirm" => PlayingLevel(boot)?.Scope is { } scope && shop.Step(scope),
                 _ => PressSettings(host),
             };
         });

@@ -94,6 +94,12 @@ public sealed partial class ConfigAssetConverter : JsonConverter
             throw new JsonSerializationException("Undefined id: " + id);
         }
 
+        // The id picks a record of the field's own kind only; any other registered record is refused.
+        if (!objectType.IsAssignableFrom(type))
+        {
+            throw new JsonSerializationException($"Record id \"{id}\" names a {type.Name}, which is not a {objectType.Name}.");
+        }
+
         // A fresh instance every time: a record offered for filling is never reused.
         var record = (DataAsset)Activator.CreateInstance(type, nonPublic: true)!;
         var name = json[IdProperty]?.Type == JTokenType.String ? (string?)json[IdProperty] : null;

@@ -66,6 +66,9 @@ public sealed class CustomLogger
         Instance.Deliver(level, tag, message);
     }
 
+    /// <summary>Whether a message of <paramref name="level"/> would reach a handler; frequent lines are only built when it would.</summary>
+    public static bool IsEnabled(LogLevel level) => level >= Instance._currentLogLevel && Instance._logHandlers.Count > 0;
+
     /// <summary>Drops the global logger so the next use starts from no handlers and level <see cref="LogLevel.Debug"/>.</summary>
     internal static void Reset() => _instance = null;
 

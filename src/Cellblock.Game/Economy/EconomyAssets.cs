@@ -1,7 +1,10 @@
 using Cellblock.Engine.Assets;
+using Cellblock.Game.Economy.Accumulators;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.MoneyStacks;
+using Cellblock.Game.Economy.UpgradeRoomPopup;
+using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Level.Player.Money;
 
@@ -17,6 +20,10 @@ public static class EconomyAssets
     {
         Register(assets.Catalogue);
         StageIcons.Register(assets.Sprites);
+        foreach (var sprite in UpgradeRoomPopupPrefabs.Sprites)
+        {
+            assets.Sprites.Register(sprite);
+        }
     }
 
     public static void Register(AssetCatalogue catalogue)
@@ -29,6 +36,9 @@ public static class EconomyAssets
         }
 
         catalogue.Register(MoneyPilePrefab.Key, new MoneyPilePrefab());
+        catalogue.Register(ItemsAccumulatorPrefab.Key, new ItemsAccumulatorPrefab());
+        VisualOptionPrefabs.Register(catalogue);
+        UpgradeRoomPopupPrefabs.Register(catalogue);
         ZonePrefabs.Register(catalogue);
         MoneyCollectionPrefabs.Register(catalogue);
     }

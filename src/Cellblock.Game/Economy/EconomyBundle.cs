@@ -33,6 +33,9 @@ public sealed class EconomyBundle : BaseDisposable
 
     public ReactiveCollection<string> SavedVisualOptions { get; } = new();
 
+    /// <summary>What the zones' option popups take of the game, made with the first zone.</summary>
+    public Cellblock.Game.Economy.UpgradeRoomPopup.UpgradeRoomPopupServices? UpgradeRoomPopup { get; set; }
+
     /// <summary>Places the zones' stages offer for instant offers.</summary>
     public ReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces { get; } = new();
 

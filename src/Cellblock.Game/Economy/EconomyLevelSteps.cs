@@ -4,6 +4,7 @@ using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Economy.UpgradeRoomPopup;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Intake;
@@ -112,6 +113,32 @@ public static class EconomyLevelSteps
                 Frames = ctx.Frames,
                 Sound = ctx.ParentScope.ResolveOptional<ISoundService>(),
             },
+            SavedVisualOptions = bundles.Economy.SavedVisualOptions,
+            UpgradeRoomPopup = UpgradeRoomPopup(build),
         });
+    }
+
+    /// <summary>What every zone's option popup takes of the game; one bundle for all zones of the level.</summary>
+    private static UpgradeRoomPopupServices? UpgradeRoomPopup(LevelBuild build)
+    {
+        var ctx = build.Ctx;
+        if (ctx.ParentScope.ResolveOptional<Cellblock.Engine.EngineHost>() is not { } host)
+        {
+            return null;
+        }
+
+        return build.Bundles.Economy.UpgradeRoomPopup ??= new UpgradeRoomPopupServices
+        {
+            OnAdClosed = ctx.OnAdClosed,
+            ShowAdTrigger = ctx.ShowAdTrigger,
+            UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
+            OnUpgradeRoom = build.Bundles.Camera.OnUpgradeRoom,
+            UIItemsFlightMultiProperty = ctx.UIItemsFlightMultiProperty,
+            UICanvas = ctx.UICanvas,
+            UICountersFactory = ctx.ParentScope.ResolveOptional<UICountersFactory>(),
+            Screens = ctx.UIManagerProperties,
+            Sdk = ctx.Sdk,
+            Frames = host.Frames,
+        };
     }
 }

@@ -173,6 +173,7 @@ public sealed partial class LevelEntity : BaseDisposable
         builder.RegisterInstance(_bundles.Intake.PhotoCameraProperty);
         builder.RegisterInstance(_bundles.Camera.CameraCallsMultiProperty);
         builder.RegisterInstance(_bundles.PrisonersInfoMultiProperty);
+        Progression.ProgressionLevelFeatures.Install(_ctx.ParentScope, builder);
     }
 
     private void OnAsyncInitializeOperationComplete()

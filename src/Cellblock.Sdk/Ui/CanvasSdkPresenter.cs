@@ -56,6 +56,9 @@ public sealed class CanvasSdkPresenter : ISdkPresenter
         }
     }
 
+    /// <summary>The root of the SDK's own canvas, above the game, for its modal screens.</summary>
+    internal RectTransform ModalCanvas => Canvas().RectTransform;
+
     private Canvas Canvas()
     {
         if (canvas is null || canvas.SceneObject.IsDestroyed)

@@ -17,6 +17,9 @@ public class RecordRoundTripTests
     public static IEnumerable<object[]> RecordTypes() =>
         typeof(LevelConfig).Assembly.GetTypes()
             .Where(t => t.IsClass && !t.IsAbstract && t.IsPublic | t.IsNestedPublic && t.GetConstructor(Type.EmptyTypes) is not null
+
+                // Quest records are feature configuration, read through the type-id table (tested with the quests).
+                && !t.Namespace!.StartsWith("Cellblock.Game.Progression.Quests", StringComparison.Ordinal)
                 && (t.Name.EndsWith("Config", StringComparison.Ordinal) || t.Namespace!.StartsWith("Cellblock.Game.Economy.Currencies", StringComparison.Ordinal)
                     || t == typeof(Game.Core.Content.Price) || t == typeof(LevelConfig.NavigationPositions) || t.DeclaringType?.Name.EndsWith("Config", StringComparison.Ordinal) == true
                     || t.Name is "ParticleCoordinates" or "ToolConditionInfo" or "ResourceReward" or "UpgradeCondition"))

@@ -145,14 +145,15 @@ public sealed class ConfigAssetJsonTests : IDisposable
     }
 
     [Fact]
-    public void MismatchedRecordTypeShowsWhereItIsAssigned()
+    public void AnIdentifierOfAnotherKindOfRecordFailsTheParse()
     {
         const string json = """{ "$type": "sample_quests", "TutorialQuests": null }""";
 
-        var record = ConfigAssetJsonUtility.FromJson(json, typeof(SampleCleanCellQuest));
-
-        Assert.IsType<SampleQuestsConfig>(record);
-        Assert.Throws<InvalidCastException>(() => ConfigAssetJsonUtility.FromJson<SampleCleanCellQuest>(json));
+        // Outside text picks a record only of the kind the field holds, never any other registered record.
+        var error = Assert.Throws<JsonSerializationException>(() => ConfigAssetJsonUtility.FromJson(json, typeof(SampleCleanCellQuest)));
+        Assert.Contains("SampleQuestsConfig", error.Message);
+        Assert.Contains("SampleCleanCellQuest", error.Message);
+        Assert.IsType<SampleQuestsConfig>(ConfigAssetJsonUtility.FromJson(json, typeof(SampleQuestsConfig)));
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed class GameRun : IDisposable
 
         var content = TestContent.Shipped(Host);
         Options.Content?.Invoke(content);
-        _boot = GameBoot.Start(Host, new GameBootOptions { Content = content, RemoteConfigPath = RemoteRecord(dataDirectory, Options.RemoteGame) });
+        _boot = GameBoot.Start(Host, new GameBootOptions { Content = content, RemoteConfigPath = RemoteRecord(dataDirectory, Options.RemoteGame), Purchases = Options.Purchases is { } purchases ? _ => purchases : null });
         Assert.True(
             Host.StepUntil(() => _boot.GameEntity?.Level?.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, Options.BootFrames),
             "the game did not reach gameplay");

@@ -22,6 +22,9 @@ public sealed record GameRunOptions
     /// <summary>Marks the starting tutorial played in the store before the boot, as <c>--skip-tutorial</c> does.</summary>
     public bool SkipTutorial { get; init; }
 
+    /// <summary>The store the shop buys through; null leaves none (every purchase fails).</summary>
+    public Cellblock.Sdk.Purchases.IPurchaseService? Purchases { get; init; }
+
     /// <summary>Frames the boot may take to reach gameplay.</summary>
     public int BootFrames { get; init; } = 900;
 }

@@ -6,6 +6,7 @@ using Cellblock.Game.Economy;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Level;
 using Cellblock.Game.Monetisation.RewardClaim;
+using Cellblock.Game.Monetisation.Shop;
 using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Core.Feedback;
@@ -30,6 +31,8 @@ internal static class GameAssets
         }
 
         LevelAssets.Register(assets);
+        Progression.FloorGuidance.NavigationAssets.Register(assets);
+        Progression.Quests.QuestAssets.Register(assets);
 
         if (!assets.Catalogue.Contains(CurrencyReceiverPrefab.Key))
         {
@@ -50,6 +53,11 @@ internal static class GameAssets
         if (!assets.Catalogue.Contains(RewardClaimPopupPrefab.Key))
         {
             RewardClaimAssets.Register(assets);
+        }
+
+        if (!assets.Catalogue.Contains(IAPShopAssets.Popup))
+        {
+            IAPShopAssets.Register(assets);
         }
 
         OfficeAssets.Register(assets);

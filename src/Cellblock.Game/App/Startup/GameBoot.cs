@@ -69,7 +69,7 @@ public sealed class GameBoot : IDisposable
             var canvas = CreateUICanvas(host);
             try
             {
-                var root = LifetimeScope.BuildRoot(new RootScope(content, canvas, sdk, onlineServices, options.Haptics ?? new LoggedHapticsDevice()));
+                var root = LifetimeScope.BuildRoot(new RootScope(content, canvas, sdk, onlineServices, options.Haptics ?? new LoggedHapticsDevice(), options.Purchases?.Invoke(sdk)));
                 host.Log.Info("Start-up: root scope built");
                 return new GameBoot(host, content, sdk, onlineServices, canvas, root) { texts = texts };
             }

@@ -1,6 +1,8 @@
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Sdk.Haptics;
+using Cellblock.Sdk;
 using Cellblock.Sdk.Online;
+using Cellblock.Sdk.Purchases;
 
 namespace Cellblock.Game.App.Startup;
 
@@ -18,4 +20,7 @@ public sealed record GameBootOptions
 
     /// <summary>The online services; null uses the local ones.</summary>
     public IOnlineServices? OnlineServices { get; init; }
+
+    /// <summary>Makes the store the shop buys through, given the started SDK; null refuses every purchase.</summary>
+    public Func<LocalPublisherSdk, IPurchaseService>? Purchases { get; init; }
 }

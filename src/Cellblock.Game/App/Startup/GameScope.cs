@@ -9,6 +9,7 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Monetisation.RewardClaim;
+using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Monetisation.Shop;
 using Cellblock.Framework.Features;
 using Cellblock.Game.Core.Feedback;
@@ -45,6 +46,16 @@ public sealed class GameScope : LifetimeScope
     {
         var features = new FeatureBuilder(builder.Parent!, builder);
         features.AddFeature<RewardClaimInstaller>().AddLambdaActivationRule(static () => true);
+        // Without its configuration in the feature database there is no shop at all, not even its counter rule.
+        if (builder.Parent!.ResolveOptional<IAPShopContentContainer>() is not null)
+        {
+            features.AddFeature<IAPShopInstaller>().AddConfigActivationRule<IAPShopContentContainer>().DependsOn<RewardClaimInstaller>();
+        }
+        else
+        {
+            Cellblock.Framework.Logging.CustomLogger.LogWarning("The feature database has no " + IAPShopContentContainer.ConfigName + ": the game runs without a shop");
+        }
+
         features.Build();
     }
 

@@ -11,6 +11,7 @@ using Cellblock.Game.App.UI.Loading;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Haptics;
 using Cellblock.Sdk.Online;
+using Cellblock.Sdk.Purchases;
 using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.Startup;
@@ -29,14 +30,17 @@ public sealed class RootScope : LifetimeScope
     private readonly IPublisherSdk sdk;
     private readonly IOnlineServices onlineServices;
     private readonly IHapticsDevice haptics;
+    private readonly IPurchaseService? purchases;
 
     /// <param name="contentProvider">The root of all shipped content.</param>
     /// <param name="uiCanvas">The parent of every screen and HUD element.</param>
     /// <param name="sdk">The publisher's SDK, already started by the start-up hook.</param>
     /// <param name="onlineServices">The engine vendor's online services.</param>
     /// <param name="haptics">The device's haptics.</param>
-    public RootScope(ContentProvider contentProvider, Canvas uiCanvas, IPublisherSdk sdk, IOnlineServices onlineServices, IHapticsDevice haptics)
+    /// <param name="purchases">The store the shop buys through; none refuses every purchase.</param>
+    public RootScope(ContentProvider contentProvider, Canvas uiCanvas, IPublisherSdk sdk, IOnlineServices onlineServices, IHapticsDevice haptics, IPurchaseService? purchases = null)
     {
+        this.purchases = purchases;
         _contentProvider = contentProvider;
         _uiCanvas = uiCanvas;
         this.sdk = sdk;
@@ -76,6 +80,7 @@ public sealed class RootScope : LifetimeScope
         builder.RegisterInstance(sdk);
         builder.RegisterInstance(onlineServices);
         builder.RegisterInstance(haptics);
+        builder.RegisterInstance(purchases ?? new UnavailablePurchaseService(host));
     }
 
     private void RegisterFeaturesConfigs(ScopeBuilder builder)

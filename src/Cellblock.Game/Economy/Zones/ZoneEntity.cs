@@ -16,6 +16,8 @@ using Cellblock.Game.Office.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Economy.UpgradeRoomPopup;
+using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Intake;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
@@ -52,6 +54,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
     private readonly ReactiveCollection<string> destructibleObjectsIDToUnlock = new();
     private readonly ReactiveProperty<bool> currencyReceiverActive = new(false);
     private readonly ReactiveTrigger showDestructibleObjects = new();
+    private readonly ZoneVisualOptionEvents visualOptions = new();
     private readonly List<FogOfDestructibleEntity> _fogs = new();
     private CurrencyReceiverEntity? _currencyReceiver;
 
@@ -71,6 +74,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         AddDisposable(destructibleObjectsIDToUnlock);
         AddDisposable(currencyReceiverActive);
         AddDisposable(showDestructibleObjects);
+        AddDisposable(visualOptions);
         _ctx = ctx;
 
         // The game keeps the zone's cleaning points under its identifier for as long as it runs.
@@ -135,6 +139,36 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         });
         AddDisposable(Stages);
 
+        if (ctx.UpgradeRoomPopup is { } popup)
+        {
+            var content = ctx.ContentProvider;
+            UpgradeRoomPopup = new UpgradeRoomPopupCreatorEntity(new UpgradeRoomPopupCreatorEntity.Ctx
+            {
+                RequestChooseVisualPopupOpen = visualOptions.OpenChooseVisualPopup,
+                OnAdClosed = popup.OnAdClosed,
+                AnalyticsContext = ctx.AnalyticsContext,
+                UnlockedFeatureTypes = popup.UnlockedFeatureTypes,
+                OnUpgradeRoom = popup.OnUpgradeRoom,
+                ShowAdTrigger = popup.ShowAdTrigger,
+                ShowPreviewVisualOption = visualOptions.ShowPreviewVisualOption,
+                CreateVisualOption = visualOptions.CreateVisualOption,
+                UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+                UIItemsFlightMultiProperty = popup.UIItemsFlightMultiProperty,
+                RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+                UpgradeStagesContent = content.UpgradeStagesContent,
+                UpgradeRoomContent = content.UIContent.UpgradeRoomContent,
+                PrisonOrderContent = content.PrisonOrderContent,
+                UICanvas = popup.UICanvas,
+                LevelXpContent = content.LevelXpContent,
+                UICountersFactory = popup.UICountersFactory,
+                Screens = popup.Screens,
+                Sdk = popup.Sdk,
+                Frames = popup.Frames,
+                AdsContent = content.AdsContent,
+            });
+            AddDisposable(UpgradeRoomPopup);
+        }
+
         foreach (var fog in ctx.Config.FogOfDestructibleConfigs)
         {
             var entity = new FogOfDestructibleEntity(new FogOfDestructibleEntity.Ctx
@@ -158,6 +192,16 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 
     /// <summary>The zone's fogs, lifted or not.</summary>
     public IReadOnlyList<FogOfDestructibleEntity> Fogs => _fogs;
+
+    /// <summary>What the zone hands the rooms it builds: its level-wide services and records.</summary>
+    public Ctx RoomContext => _ctx;
+
+    /// <summary>The option events this zone's rooms and popup share.</summary>
+    public ZoneVisualOptionEvents VisualOptions => visualOptions;
+
+    /// <summary>The zone's option popup; none where the level gives no screens (tools, plain tests).</summary>
+    public UpgradeRoomPopupCreatorEntity? UpgradeRoomPopup { get; private set; }
+
 
     public ZonePM PM { get; private set; } = null!;
 
@@ -249,20 +293,46 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         }
 
         _currencyReceiver?.Dispose();
+        _currencyReceiver = MakeCurrencyReceiver(place, info, jobs, onCostUpdated, onCurrencyReceivingComplete, upgradeCurrencyReceivingBlocked, currentReceivingCondition);
+    }
+
+    /// <summary>
+    /// A pay-in point for a room of this zone, with the zone's level-wide services; the room owns it and hears its
+    /// cost and completion on its own events.
+    /// </summary>
+    public CurrencyReceiverEntity CreateRoomCurrencyReceiver(
+        CurrencyReceiverPlaceConfig place,
+        CurrencyReceiverInfo info,
+        List<AsyncInitializeOperation>? jobs,
+        ReactiveEvent<Cost> onCostUpdated,
+        ReactiveTrigger onComplete,
+        ReactiveProperty<bool> receivingBlocked,
+        ReactiveProperty<ReceiverLockData?> unlockCondition) =>
+        MakeCurrencyReceiver(place, info, jobs, onCostUpdated, onComplete, receivingBlocked, unlockCondition);
+
+    private CurrencyReceiverEntity MakeCurrencyReceiver(
+        CurrencyReceiverPlaceConfig place,
+        CurrencyReceiverInfo info,
+        List<AsyncInitializeOperation>? jobs,
+        ReactiveEvent<Cost> costUpdated,
+        ReactiveTrigger complete,
+        ReactiveProperty<bool> receivingBlocked,
+        ReactiveProperty<ReceiverLockData?> unlockCondition)
+    {
         var content = _ctx.ContentProvider;
-        _currencyReceiver = BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
+        return BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
         {
             PlayerSpeed = _ctx.PlayerSpeed,
             PlayerTransform = _ctx.PlayerTransform,
             ActiveCamera = _ctx.ActiveCamera,
             AnalyticsContext = _ctx.AnalyticsContext,
             CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
-            ReceivingBlocked = upgradeCurrencyReceivingBlocked,
+            ReceivingBlocked = receivingBlocked,
             RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
-            OnCostUpdated = onCostUpdated,
+            OnCostUpdated = costUpdated,
             SpendCurrencyToReceiver = _ctx.SpendCurrencyToReceiver,
-            OnComplete = onCurrencyReceivingComplete,
-            UnlockCondition = currentReceivingCondition,
+            OnComplete = complete,
+            UnlockCondition = unlockCondition,
             CurrentMaxCostOfCurrencyReceiver = _ctx.CurrentMaxCostOfCurrencyReceiver,
             AsyncInitializeOperations = jobs,
             ShowDestructibleObjects = showDestructibleObjects,
@@ -316,6 +386,12 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         /// <summary>The level scope's drop factory; none outside a level, and then the stages drop nothing.</summary>
         public DropItemFactory? DropItemFactory;
         public IntakeLevelLinks? Intake;
+
+        /// <summary>The chosen option ids of the level (saved with the upgrades); rooms restore their furnishing from it.</summary>
+        public ReactiveCollection<string>? SavedVisualOptions;
+
+        /// <summary>What the zone's option popup needs of the level and the game; without it the zone has no popup.</summary>
+        public UpgradeRoomPopupServices? UpgradeRoomPopup;
 
         /// <summary>The tools and destructibles of the level; without it the zone builds none of them.</summary>
         public OfficeLevelContext? Office;

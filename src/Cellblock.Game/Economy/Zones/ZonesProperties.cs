@@ -1,7 +1,9 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Game.Level.Infos;
+using Cellblock.Game.Intake.Guards;
 using Cellblock.Game.Office.Destructibles;
+using Cellblock.Game.Rooms.Shelves;
 
 namespace Cellblock.Game.Economy.Zones;
 
@@ -17,6 +19,8 @@ public sealed class ZonesProperties : BaseDisposable
         AddDisposable(R3.Disposable.Create(DisposeZones));
         AddDisposable(UpgradablesStages);
         AddDisposable(DestructibleObjectDestroyed);
+        AddDisposable(ShelvesFullness);
+        AddDisposable(GuardersInfos);
     }
 
     /// <summary>Filled by each zone when it is built; an entry stays after its zone is gone.</summary>
@@ -24,6 +28,12 @@ public sealed class ZonesProperties : BaseDisposable
 
     /// <summary>One record per destroyed object, saved and restored by the level.</summary>
     public ReactiveCollection<DestructibleObjectDestroyData> DestructibleObjectDestroyed { get; } = new();
+
+    /// <summary>Each shelf's (item count, capacity): added when the shelf is made, replaced on every change.</summary>
+    public ReactiveDictionary<ShelfConfig, (int Count, int Capacity)> ShelvesFullness { get; } = new();
+
+    /// <summary>One record per hired guard; an upgrade removes his record and adds one a level higher.</summary>
+    public ReactiveCollection<ActiveGuarderInfo> GuardersInfos { get; } = new();
 
     /// <summary>The current stage index of every upgradable, by its identifier.</summary>
     public ReactiveDictionary<string, int> UpgradablesStages { get; } = new();

@@ -35,9 +35,6 @@ public static class LevelRemoteOverride
 
         level.OverrideXpLevels(prisonXpLevels);
         level.OverrideLevelReachRewards(levelReachReward);
-
-        // Remote prices are paid in whole units like the shipped ones.
-        StagePrices.RoundToWholeUnits(level);
     }
 
     /// <summary>The last stage of every station named in the remote map takes its capacities, craft time and cost.</summary>
@@ -102,6 +99,10 @@ public static class LevelRemoteOverride
             stage.UpgradeCondition.ID = GetUpgradeConditionID(entry);
             stage.UpgradeCondition.Level = level.GetConditionRemoteLevel(entry);
             stage.UpgradePrice = ParseRemotePrice(entry.upgradePrice);
+
+            // Remote prices are paid in whole units like the shipped ones; only the written price needs the check,
+            // not a walk over every record of the level.
+            StagePrices.RoundToWholeUnits(stage.UpgradePrice, entry.upgradeId);
             stage.UpgradeCondition.UpgradeType = (UpgradeCondition.Type)entry.upgradeType;
         }
     }

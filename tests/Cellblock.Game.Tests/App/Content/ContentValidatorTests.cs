@@ -39,6 +39,12 @@ public sealed class ContentValidatorTests : IDisposable
         { "screen type without priority", "UIWindowsPriorityContent.json", "WindowsPriorityType", "screen type RewardClaimPopup has no priority" },
         { "negative price", "GuardersContent.json", "GuardsUpgradePrices[0].Value", "a price cannot be negative" },
         { "icon group without sprite", "DestructibleContent.json", "DestructibleObjectRemoteDatas[0].IconGroup", "icon group 'pebbles' has no sprite" },
+        { "product granting an unknown item", "FeatureConfigDatabase.json", "Configs[0].config.Products[1].Rewards[0].ID", "item 'Rubies' is not in the item catalogue" },
+        { "shop card look without its view", "FeatureConfigDatabase.json", "Configs[1].cardsVisual[0]", "asset key 'shop_card_nowhere' is not in the asset index" },
+        { "shop skin naming a prefab", "FeatureConfigDatabase.json", "Configs[1].cardsSkins[0].Illustration", "names a prefab, not a sprite" },
+        { "shop unlocking on no upgradable", "FeatureConfigDatabase.json", "Configs[1].config.ButtonsShowCondition.ID", "'laundry_9' names no upgradable object" },
+        { "option reward line without visual info", "UpgradeStagesContent.json", "_optionRewardsVisualInfo", "reward line Xp has no visual info" },
+        { "option kind without card background", "UIContent.json", "UpgradeRoomContent.BackgroundByType", "option kind Premium has no card background" },
     };
 
     [Theory]
@@ -143,6 +149,24 @@ public sealed class ContentValidatorTests : IDisposable
                 break;
             case "icon group without sprite":
                 json["DestructibleObjectRemoteDatas"]![0]!["IconGroup"] = "pebbles";
+                break;
+            case "product granting an unknown item":
+                json["Configs"]![0]!["config"]!["Products"]![1]!["Rewards"]![0]!["ID"] = "Rubies";
+                break;
+            case "shop card look without its view":
+                json["Configs"]![1]!["cardsVisual"]![0]!["Value"] = "shop_card_nowhere";
+                break;
+            case "shop skin naming a prefab":
+                json["Configs"]![1]!["cardsSkins"]![0]!["Value"]!["Illustration"] = "shop_card_mini";
+                break;
+            case "shop unlocking on no upgradable":
+                json["Configs"]![1]!["config"]!["ButtonsShowCondition"]!["ID"] = "laundry_9";
+                break;
+            case "option reward line without visual info":
+                ((JArray)json["_optionRewardsVisualInfo"]!).Where(e => (string?)e["Key"] == "Xp").Single().Remove();
+                break;
+            case "option kind without card background":
+                ((JArray)json["UpgradeRoomContent"]!["BackgroundByType"]!).Where(e => (string?)e["Key"] == "Premium").Single().Remove();
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(breakage), breakage, null);

@@ -58,6 +58,7 @@ public sealed class LevelFixture : IDisposable
         OfficeAssets.Register(host.Assets);
         PrisonLevelAssets.Register(host.Assets);
         RewardClaimAssets.Register(host.Assets);
+        Cellblock.Game.Monetisation.Shop.IAPShopAssets.Register(host.Assets);
         PlaceholderAssets.RegisterMissing(host.Assets, loaded.Assets);
         GameScope = Services.Root.CreateChild(builder =>
         {

@@ -9,6 +9,7 @@ using Cellblock.Game.Intake.Guards;
 using Cellblock.Game.Intake.GuardsRoom;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level.Validation;
+using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Safe;
 using Cellblock.Game.Office.Tools;
@@ -25,6 +26,9 @@ using Cellblock.Game.Office.Content;
 using Cellblock.Game.Prisoners.Content;
 using Cellblock.Game.Rooms.Content;
 using Cellblock.Game.Tutorials.Content;
+
+using Cellblock.Game.Economy.VisualOptions;
+using Cellblock.Game.Economy.Content;
 
 namespace Cellblock.Game.App.Content.Loading;
 
@@ -86,6 +90,7 @@ public sealed class ContentValidator
         CheckTools();
         CheckDestructibles();
         CheckSafe();
+        CheckUpgradeRoom();
         CheckTables();
         CheckFeatureDatabase();
     }
@@ -369,6 +374,32 @@ public sealed class ContentValidator
     });
 
     /// <summary>The safe's capacity comes from the entry of its stage index; without one it would divide by 0.</summary>
+    /// <summary>Every option card shows its kind's background and its reward lines by their own icons.</summary>
+    private void CheckUpgradeRoom()
+    {
+        InFile<UpgradeStagesContent>(() =>
+        {
+            foreach (var type in new[] { UpgradeOptionRewardType.Xp, UpgradeOptionRewardType.Guards, UpgradeOptionRewardType.Order })
+            {
+                if (content.UpgradeStagesContent.GetOptionRewardVisualInfo(type) is null)
+                {
+                    Error("_optionRewardsVisualInfo", $"reward line {type} has no visual info");
+                }
+            }
+        });
+
+        InFile<UIContent>(() =>
+        {
+            foreach (var type in Enum.GetValues<OptionRwType>())
+            {
+                if (!ContentTable.TryFind(content.UIContent.UpgradeRoomContent.BackgroundByType, type, out var background) || background is null)
+                {
+                    Error("UpgradeRoomContent.BackgroundByType", $"option kind {type} has no card background");
+                }
+            }
+        });
+    }
+
     private void CheckSafe() => InFile<SafeContent>(() =>
     {
         foreach (var safe in levelRecords.Select(r => r.Record).OfType<SafeConfig>())
@@ -394,6 +425,62 @@ public sealed class ContentValidator
             {
                 Error($"Configs[{i}]", $"remote fetching is on but the remote configuration has no field '{container.FeatureConfigName}'");
             }
+
+            if (configs[i] is Progression.Quests.Config.QuestsFeatureContainer quests)
+            {
+                foreach (var level in content.Levels)
+                {
+                    foreach (var (field, message) in Progression.Quests.Config.QuestContentCheck.Check(quests, level))
+                    {
+                        Error($"Configs[{i}].config.{field}", message);
+                    }
+                }
+            }
+
+            if (configs[i] is PurchasesContent purchases)
+            {
+                CheckPurchases(purchases, $"Configs[{i}]");
+            }
+            else if (configs[i] is IAPShopContentContainer shop)
+            {
+                CheckShop(shop, $"Configs[{i}]");
+            }
+        }
+    }
+
+    private void CheckPurchases(PurchasesContent purchases, string path)
+    {
+        var products = purchases.PurchaseProducts;
+        for (var i = 0; i < products.Length; i++)
+        {
+            var rewards = products[i]?.Rewards ?? Array.Empty<RewardInfo>();
+            for (var r = 0; r < rewards.Length; r++)
+            {
+                CheckItem(rewards[r]?.ID ?? string.Empty, $"{path}.config.Products[{i}].Rewards[{r}].ID");
+            }
+        }
+    }
+
+    private void CheckShop(IAPShopContentContainer shop, string path)
+    {
+        foreach (var (reference, field) in shop.PrefabReferences)
+        {
+            CheckAsset(reference, AssetKind.Prefab, $"{path}.{field}");
+        }
+
+        foreach (var (reference, field) in shop.SpriteReferences)
+        {
+            CheckAsset(reference, AssetKind.Sprite, $"{path}.{field}");
+        }
+
+        if (shop.ItemToHideOnShopDisable is { } item)
+        {
+            CheckItem(item.InventoryItemID, $"{path}.itemToHideOnShopDisable");
+        }
+
+        if (shop.Config.ButtonsShowCondition is { } condition)
+        {
+            CheckRecord(condition, $"{path}.config.ButtonsShowCondition");
         }
     }
 

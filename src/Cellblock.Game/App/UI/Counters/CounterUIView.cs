@@ -231,7 +231,8 @@ public sealed class CounterUIView : DisposableEngineComponent
 
     private bool IsCounting => _changeCountTween is { IsActive: true, IsPlaying: true };
 
-    private string ItemId => _currentTargetItem?.InventoryItemID ?? string.Empty;
+    /// <summary>The item the counter shows (empty before it has one).</summary>
+    public string ItemId => _currentTargetItem?.InventoryItemID ?? string.Empty;
 
     private void TrySetIcon()
     {

@@ -24,9 +24,9 @@ public sealed class ShippedStringsTests
     }
 
     [Fact]
-    public void ThereAre174KeyNamesAndOnlyNoneHasNoText()
+    public void ThereAre186KeyNamesAndOnlyNoneHasNoText()
     {
-        Assert.Equal(174, Enum.GetValues<LocalizationKey>().Length);
+        Assert.Equal(186, Enum.GetValues<LocalizationKey>().Length);
         Assert.DoesNotContain("None", Strings.Keys);
         Assert.All(Strings.Keys, name => Assert.True(Enum.TryParse<LocalizationKey>(name, out _), $"{name} is no key"));
     }

@@ -1,0 +1,71 @@
+using Cellblock.Engine;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.App.Startup;
+using Cellblock.Game.Economy.Zones;
+using Cellblock.Game.Level;
+using Cellblock.Game.Office.Destructibles;
+using Cellblock.Game.Progression.Quests;
+using Cellblock.Game.Progression.Quests.Config;
+using Cellblock.Game.Progression.Quests.Hud;
+
+namespace Cellblock.Desktop;
+
+/// <summary>
+/// <c>--tutorial-step STEP</c>: puts the starting tutorial at STEP once the level plays, so the quest of that step
+/// starts (the tutorials that set steps in play are not built yet). <c>--open quest-complete</c>: once the quest panel
+/// has shown for 120 frames, records the current destroy-objects quest's objects as destroyed, so a screenshot can show
+/// the completed look.
+/// </summary>
+public static class QuestDriver
+{
+    public const string CompleteScreen = "quest-complete";
+    private const int CompleteAfterFrames = 120;
+
+    public static void Attach(EngineHost host, GameBoot boot, TutorialStep? step, bool complete)
+    {
+        var stepSet = step is null;
+        var completed = !complete;
+        var shownAt = -1L;
+        host.AddUpdateHook(() =>
+        {
+            if (boot.GameEntity?.Level is not { Scope: { } scope } level || level.GamePlayState.CurrentValue != LevelEntity.StateType.Gameplay)
+            {
+                return;
+            }
+
+            if (!stepSet)
+            {
+                stepSet = true;
+                host.Log.Info($"Starting tutorial set to {step} (--tutorial-step)");
+                scope.Resolve<TutorialMultiProperty>().CurrentTutorialSteps[TutorialType.StartingPart0Segment2] = step!.Value;
+            }
+
+            if (completed || !scope.TryResolve<QuestHudUIPresenter>(out var presenter) || presenter?.Panel is null)
+            {
+                return;
+            }
+
+            if (shownAt < 0L)
+            {
+                shownAt = host.Time.FrameCount;
+                return;
+            }
+
+            if (host.Time.FrameCount - shownAt < CompleteAfterFrames)
+            {
+                return;
+            }
+
+            completed = true;
+            if (scope.Resolve<QuestService>().CurrentQuest.CurrentValue?.Config is DestroyObjectsInCellQuestConfig destroy)
+            {
+                host.Log.Info($"Counting {destroy.ObjectsCount} object(s) of {destroy.AreaID} as destroyed at frame {host.Time.FrameCount} (--open quest-complete)");
+                var destroyed = scope.Resolve<ZonesProperties>().DestructibleObjectDestroyed;
+                for (var i = 0; i < destroy.ObjectsCount; i++)
+                {
+                    destroyed.Add(new DestructibleObjectDestroyData($"{destroy.AreaID}_quest_{i}", destroy.AreaID));
+                }
+            }
+        });
+    }
+}

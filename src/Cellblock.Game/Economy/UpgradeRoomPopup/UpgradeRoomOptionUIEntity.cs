@@ -1,0 +1,174 @@
+using System.Numerics;
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Async;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Game;
+using Cellblock.Game.App.UI.Flights;
+using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Economy.VisualOptions;
+using Cellblock.Game.Monetisation.Ads;
+using R3;
+using Cellblock.Game.Monetisation.Content;
+using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Prefs;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Core.Localization;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Assets;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
+using Cellblock.Game.Rooms.Content;
+
+namespace Cellblock.Game.Economy.UpgradeRoomPopup;
+
+/// <summary>
+/// One card of the popup: waits for the popup's card row, loads the plain card or, for a premium option while the
+/// shop is open, the card with the hard-currency alternative, and puts it at its option's place in the row.
+/// </summary>
+public sealed class UpgradeRoomOptionUIEntity : BaseDisposable
+{
+    public const float FLIGHT_DELAY = 0.7f;
+    public const string FLIGHT_SEQUENCE = "RoomUpgradeReward";
+    public const int FLIGHT_ITEMS = 5;
+
+    private readonly Ctx _ctx;
+    private readonly ReactiveEvent<VisualStageOptionConfig, ClaimType> onChooseVisualButtonClicked = new();
+    private readonly ReactiveProperty<bool> isViewInitialized = new(false);
+    private readonly CancellationTokenSource _cancellation = new();
+
+    public UpgradeRoomOptionUIEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        AddDisposable(onChooseVisualButtonClicked);
+        AddDisposable(isViewInitialized);
+        AddDisposable(R3.Disposable.Create(_cancellation.Cancel));
+        AddDisposable(new UpgradeRoomOptionUIPm(new UpgradeRoomOptionUIPm.Ctx
+        {
+            OnChooseVisualButtonClicked = onChooseVisualButtonClicked,
+            HideWindow = ctx.HideWindow,
+            IsOptionSelected = ctx.IsOptionSelected,
+            CreateVisualOption = ctx.CreateVisualOption,
+        }));
+        CreateViewAsync().Forget();
+    }
+
+    public UpgradeRoomOptionUIView? View { get; private set; }
+
+    public ReadOnlyReactiveProperty<bool> IsViewInitialized => isViewInitialized;
+
+    public bool IsGemsCard => _ctx.OptionData.Config.OptionRwType == OptionRwType.Premium && _ctx.UnlockedFeatureTypes.Contains(FeatureType.IAPShop);
+
+    private async Task CreateViewAsync()
+    {
+        try
+        {
+            await _ctx.Frames.WaitUntil(() => _ctx.ParentForOptionsTransform.CurrentValue is { SceneObject.IsDestroyed: false }, _cancellation.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        var content = _ctx.UpgradeRoomContent;
+        var prefab = IsGemsCard ? content.OptionWithGemsPrefab : content.OptionPrefab;
+        var handle = AssetRefLoader.InstantiateAsync(prefab, _ctx.ParentForOptionsTransform.CurrentValue!);
+        SceneObject instance;
+        try
+        {
+            instance = await handle;
+        }
+        catch (AssetException)
+        {
+            return;
+        }
+
+        if (Disposed)
+        {
+            EngineAssets.Release(handle);
+            return;
+        }
+
+        AddDisposable(new AssetInstanceDisposer(handle));
+        instance.Transform.SiblingIndex = _ctx.SiblingIndex;
+        var view = instance.GetComponent<UpgradeRoomOptionUIView>();
+        if (view is null)
+        {
+            return;
+        }
+
+        View = view;
+        view.SetCtx(new UpgradeRoomOptionUIView.Ctx
+        {
+            OptionData = _ctx.OptionData,
+            OnAdClosed = _ctx.OnAdClosed,
+            ShowAdTrigger = _ctx.ShowAdTrigger,
+            ShowPreviewVisualOption = _ctx.ShowPreviewVisualOption,
+            IsOptionSelected = _ctx.IsOptionSelected,
+            CurrentChosenOption = _ctx.CurrentChosenOption,
+            OnChooseVisualButtonClicked = onChooseVisualButtonClicked,
+            IsViewInitialized = isViewInitialized,
+            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
+            BackgroundByType = _ctx.BackgroundByType,
+            IsShopAvailable = _ctx.UnlockedFeatureTypes.Contains(FeatureType.IAPShop),
+            AdsContent = _ctx.AdsContent,
+            CreateRewardFlight = item => FlyReward(_ctx, item).Forget(),
+        });
+    }
+
+    /// <summary>Flies a reward to the HUD shortly after the choice, whether or not the card still exists.</summary>
+    private static async Task FlyReward(Ctx ctx, InventoryItem item)
+    {
+        await ctx.Frames.Delay(FLIGHT_DELAY);
+        AssetReference? prefab = null;
+        if (item.Equals(ctx.PrisonOrderContent.OrderRewardItem))
+        {
+            prefab = ctx.PrisonOrderContent.FlightVfxPrefab;
+        }
+        else if (item.Equals(ctx.LevelXpContent.InventoryItem))
+        {
+            prefab = ctx.LevelXpContent.XpFlightItemAssetRef;
+        }
+
+        ctx.UIItemsFlightMultiProperty.CreateItemFlightTrigger.Notify(new UIItemFlightData
+        {
+            FlightSequenceId = FLIGHT_SEQUENCE,
+            ItemStringId = item.InventoryItemID,
+            StartPointPosition = ctx.ItemFlightStartPos.CurrentValue,
+            FixedItemsCount = FLIGHT_ITEMS,
+            IsUiFlight = true,
+            Prefab = prefab,
+        });
+    }
+
+    public struct Ctx
+    {
+        public required ReadOnlyReactiveProperty<Transform?> ParentForOptionsTransform;
+        public required IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
+        public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
+        public required ReactiveEvent<AdRequestInfo> ShowAdTrigger;
+        public required ReactiveEvent<VisualStageOptionConfig> ShowPreviewVisualOption;
+        public required SetUpVisualOptionData OptionData;
+        public required ReactiveProperty<bool> IsOptionSelected;
+        public required ReactiveTrigger HideWindow;
+        public required ReactiveEvent<VisualStageOptionConfig, ClaimType> CreateVisualOption;
+        public required ReadOnlyReactiveProperty<string?> CurrentChosenOption;
+        public required ReadOnlyReactiveProperty<Vector3> ItemFlightStartPos;
+        public required UIItemsFlightMultiProperty UIItemsFlightMultiProperty;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required int SiblingIndex;
+        public required PrisonOrderContent PrisonOrderContent;
+        public required LevelXpContent LevelXpContent;
+        public required UpgradeRoomContent UpgradeRoomContent;
+        public required IReadOnlyDictionary<OptionRwType, string> BackgroundByType;
+        public required FrameScheduler Frames;
+        public required AdsContent AdsContent;
+    }
+}

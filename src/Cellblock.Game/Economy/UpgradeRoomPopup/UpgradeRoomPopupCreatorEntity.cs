@@ -1,0 +1,228 @@
+using System.Numerics;
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Async;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Game;
+using Cellblock.Game.App.UI.Counters;
+using Cellblock.Game.App.UI.Flights;
+using Cellblock.Game.App.UI.Screens;
+using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Economy.VisualOptions;
+using Cellblock.Game.Monetisation.Ads;
+using Cellblock.Sdk;
+using R3;
+using Cellblock.Game.Monetisation.Content;
+using EngineAssets = Cellblock.Engine.Assets.Assets;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Prefs;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Core.Localization;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Assets;
+using Cellblock.Game.Core.Locators;
+using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Progression.Content;
+using Cellblock.Game.Rooms.Content;
+
+namespace Cellblock.Game.Economy.UpgradeRoomPopup;
+
+/// <summary>
+/// A zone's option popup: builds the popup and its cards on every grant of the screen and releases them when the
+/// popup has closed.
+/// </summary>
+public sealed class UpgradeRoomPopupCreatorEntity : BaseDisposable
+{
+    private readonly Ctx _ctx;
+    private readonly ReactiveProperty<ShowChooseVisualScreenData> showChooseScreenData = new(default);
+    private readonly ReactiveTrigger hideUpgradePopup = new();
+    private readonly ReactiveTrigger onPopupClosed = new();
+    private readonly ReactiveTrigger createUpgradePopup = new();
+    private readonly ReactiveProperty<bool> isOptionSelected = new(false);
+    private readonly ReactiveEvent<SetUpVisualOptionData> showOption = new();
+    private readonly ReactiveProperty<bool> isViewInitialized = new(false);
+    private readonly ReactiveProperty<string?> currentChosenOption = new(null);
+    private readonly ReactiveProperty<Transform?> parentForOptionsTransform = new(null);
+    private readonly ReactiveProperty<Vector3> itemFlightStartPos = new(Vector3.Zero);
+    private readonly List<UpgradeRoomOptionUIEntity> options = new();
+    private readonly Dictionary<OptionRwType, string> _backgrounds = new();
+    private AssetInstanceDisposer? upgradePopup;
+
+    public UpgradeRoomPopupCreatorEntity(Ctx ctx)
+    {
+        _ctx = ctx;
+        AddDisposable(showChooseScreenData);
+        AddDisposable(hideUpgradePopup);
+        AddDisposable(onPopupClosed);
+        AddDisposable(createUpgradePopup);
+        AddDisposable(isOptionSelected);
+        AddDisposable(showOption);
+        AddDisposable(isViewInitialized);
+        AddDisposable(currentChosenOption);
+        AddDisposable(parentForOptionsTransform);
+        AddDisposable(itemFlightStartPos);
+        AddDisposable(R3.Disposable.Create(DisposeOptions));
+        foreach (var entry in ctx.UpgradeRoomContent.BackgroundByType)
+        {
+            if (entry.Value?.Sprite is { } sprite && sprite.RuntimeKeyIsValid())
+            {
+                _backgrounds.TryAdd(entry.Key, sprite.Key);
+            }
+        }
+
+        PM = new UpgradeRoomPopupCreatorPm(new UpgradeRoomPopupCreatorPm.Ctx
+        {
+            RequestChooseVisualPopupOpen = ctx.RequestChooseVisualPopupOpen,
+            IsViewInitialized = isViewInitialized,
+            AnalyticsContext = ctx.AnalyticsContext,
+            OnUpgradeRoom = ctx.OnUpgradeRoom,
+            ShowChooseScreenData = showChooseScreenData,
+            OnPreviewVisual = ctx.ShowPreviewVisualOption,
+            CreateUpgradePopup = createUpgradePopup,
+            HideUpgradePopup = hideUpgradePopup,
+            CurrentChosenOption = currentChosenOption,
+            CreateDefaultOption = showOption,
+            UpgradeStagesContent = ctx.UpgradeStagesContent,
+            PrisonOrderContent = ctx.PrisonOrderContent,
+            LevelXpContent = ctx.LevelXpContent,
+            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+            Screens = ctx.Screens,
+            Sdk = ctx.Sdk,
+            Frames = ctx.Frames,
+        });
+        AddDisposable(PM);
+        AddDisposable(createUpgradePopup.Subscribe(() => CreateViewAsync().Forget()));
+        AddDisposable(showOption.SubscribeWithSkip(CreateOption));
+        AddDisposable(onPopupClosed.Subscribe(OnPopupClosed));
+    }
+
+    public UpgradeRoomPopupCreatorPm PM { get; }
+
+    /// <summary>The popup while it exists (also while it hides).</summary>
+    public UpgradeRoomUIView? View { get; private set; }
+
+    /// <summary>The cards of the popup now shown, in the order they were made.</summary>
+    public IReadOnlyList<UpgradeRoomOptionUIEntity> Cards => options;
+
+    public ReadOnlyReactiveProperty<string?> CurrentChosenOption => currentChosenOption;
+
+    public ReadOnlyReactiveProperty<bool> IsOptionSelected => isOptionSelected;
+
+    private async Task CreateViewAsync()
+    {
+        var handle = AssetRefLoader.InstantiateAsync(_ctx.UpgradeRoomContent.AssetPrefab, _ctx.UICanvas);
+        SceneObject instance;
+        try
+        {
+            instance = await handle;
+        }
+        catch (AssetException)
+        {
+            // Nothing to show: the service must not wait for a screen that never came.
+            _ctx.Screens.OnScreenHide.Notify(UIScreenType.UpgradeRoomPopup);
+            return;
+        }
+
+        if (Disposed)
+        {
+            EngineAssets.Release(handle);
+            return;
+        }
+
+        upgradePopup = new AssetInstanceDisposer(handle);
+        var view = instance.GetComponentInChildren<UpgradeRoomUIView>(includeInactive: true)!;
+        View = view;
+        view.SetCtx(new UpgradeRoomUIView.Ctx
+        {
+            ShowChooseScreenData = showChooseScreenData,
+            HideWindow = hideUpgradePopup,
+            ParentForOptionsTransform = parentForOptionsTransform,
+            OnPopupClosed = onPopupClosed,
+            IsViewInitialized = isViewInitialized,
+            ItemFlightStartPos = itemFlightStartPos,
+            UICountersFactory = _ctx.UICountersFactory,
+            IsShopUnlocked = _ctx.UnlockedFeatureTypes.Contains(FeatureType.IAPShop),
+            Screens = _ctx.Screens,
+        });
+    }
+
+    private void CreateOption(SetUpVisualOptionData data) =>
+        options.Add(new UpgradeRoomOptionUIEntity(new UpgradeRoomOptionUIEntity.Ctx
+        {
+            ParentForOptionsTransform = parentForOptionsTransform,
+            OnAdClosed = _ctx.OnAdClosed,
+            UnlockedFeatureTypes = _ctx.UnlockedFeatureTypes,
+            ShowAdTrigger = _ctx.ShowAdTrigger,
+            ShowPreviewVisualOption = _ctx.ShowPreviewVisualOption,
+            OptionData = data,
+            IsOptionSelected = isOptionSelected,
+            HideWindow = hideUpgradePopup,
+            CreateVisualOption = _ctx.CreateVisualOption,
+            CurrentChosenOption = currentChosenOption,
+            ItemFlightStartPos = itemFlightStartPos,
+            UIItemsFlightMultiProperty = _ctx.UIItemsFlightMultiProperty,
+            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
+            SiblingIndex = data.OrderInPopupLayout,
+            PrisonOrderContent = _ctx.PrisonOrderContent,
+            LevelXpContent = _ctx.LevelXpContent,
+            UpgradeRoomContent = _ctx.UpgradeRoomContent,
+            BackgroundByType = _backgrounds,
+            Frames = _ctx.Frames,
+            AdsContent = _ctx.AdsContent,
+        }));
+
+    private void OnPopupClosed()
+    {
+        DisposeOptions();
+        upgradePopup?.Dispose();
+        upgradePopup = null;
+        View = null;
+        isOptionSelected.Value = false;
+    }
+
+    private void DisposeOptions()
+    {
+        foreach (var option in options)
+        {
+            option.Dispose();
+        }
+
+        options.Clear();
+    }
+
+    protected override void OnDispose()
+    {
+        upgradePopup?.Dispose();
+        upgradePopup = null;
+    }
+
+    public struct Ctx
+    {
+        public required IReadOnlyReactiveEvent<OpenChooseVisualScreenData> RequestChooseVisualPopupOpen;
+        public required IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
+        public required ReactiveEvent<bool> OnUpgradeRoom;
+        public required ReactiveEvent<AdRequestInfo> ShowAdTrigger;
+        public required ReactiveEvent<VisualStageOptionConfig> ShowPreviewVisualOption;
+        public required ReactiveEvent<VisualStageOptionConfig, ClaimType> CreateVisualOption;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public required UIItemsFlightMultiProperty UIItemsFlightMultiProperty;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required UpgradeStagesContent UpgradeStagesContent;
+        public required UpgradeRoomContent UpgradeRoomContent;
+        public required PrisonOrderContent PrisonOrderContent;
+        public required Transform UICanvas;
+        public required LevelXpContent LevelXpContent;
+        public UICountersFactory? UICountersFactory;
+        public required UIReactivePropertiesHandler.Properties Screens;
+        public required IPublisherSdk Sdk;
+        public required FrameScheduler Frames;
+        public required AdsContent AdsContent;
+    }
+}

@@ -1,0 +1,71 @@
+using Cellblock.Engine.Assets;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.UI;
+using Cellblock.Engine.UI.Layout;
+using Cellblock.Game.Core.Localization;
+using static Cellblock.Game.App.UI.Screens.ScreenUi;
+
+namespace Cellblock.Game.Monetisation.Shop;
+
+/// <summary>
+/// The shop popup over a dimmed screen: a gold header with the title and the close button, the gem counter, and a
+/// masked vertical scroll of cards. It pops in and plays the same animation backwards to close.
+/// </summary>
+public sealed class ShopPopupPrefab : IPrefab
+{
+    public const float ShowDuration = 0.3f;
+    public const float PanelWidth = 980f;
+    public const float PanelHeight = 1560f;
+    public const float TopPadding = 24f;
+    public const float Spacing = 28f;
+
+    public void Build(SceneObject root)
+    {
+        var rect = RectTransform.On(root).Stretch();
+        root.AddComponent<CanvasGroup>();
+        var view = root.AddComponent<IAPShopPopupView>();
+
+        var dim = Rect("Dim", rect).Stretch();
+        Panel(dim, Color.Black.WithAlpha(0.62f), 0f, raycast: true);
+
+        var panel = Rect("Panel", rect).Place(V(0.5f, 0.5f), V(0, -20), V(PanelWidth, PanelHeight));
+        Panel(Rect("Shadow", panel).Stretch(new RectOffset(0, 0, 14, -14)), Color.Black.WithAlpha(0.25f), 52f);
+        Panel(Rect("Face", panel).Stretch(), Paper, 52f, raycast: true);
+        var header = Rect("Header", panel).Place(V(0.5f, 1), V(0, 0), V(PanelWidth, 170), V(0.5f, 1));
+        Panel(header, Gold, 52f);
+        Panel(Rect("HeaderBase", header).Place(V(0.5f, 0), V(0, 0), V(PanelWidth, 60), V(0.5f, 0)), Gold, 0f);
+        Label(Rect("Title", header).Stretch(new RectOffset(0, 0, 0, 6)), 76, Color.White, TextAnchor.MiddleCenter, LocalizationKey.popup_shop_head, upperCase: true);
+
+        var close = Rect("Close", header).Place(V(1, 0.5f), V(-30, 0), V(110, 110), V(1, 0.5f));
+        var closeFace = Panel(close, Color.Hex("#E5484D"), 55f, raycast: true);
+        var closeButton = Button(close, 0.9f);
+        closeButton.TargetGraphic = closeFace;
+        Label(Rect("X", close).Stretch(new RectOffset(0, 0, 0, 6)), 64, Color.White, TextAnchor.MiddleCenter).SetValue("\u2715");
+
+        var counters = Rect("Counters", panel).Place(V(0, 1), V(40, -196), V(420, 96), V(0, 1));
+
+        var viewport = Rect("Viewport", panel).Place(V(0.5f, 1), V(0, -316), V(PanelWidth - 60, PanelHeight - 356), V(0.5f, 1));
+        Panel(viewport, Color.White.WithAlpha(0.001f), 0f, raycast: true);
+        viewport.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        var content = Rect("Content", viewport).Place(V(0.5f, 1), V(0, 0), V(PanelWidth - 60, 0), V(0.5f, 1));
+        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new RectOffset(0, 0, TopPadding, TopPadding);
+        column.Spacing = Spacing;
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        column.ChildForceExpandWidth = false;
+        column.ChildForceExpandHeight = false;
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.MovementType = Cellblock.Engine.UI.ScrollMovementType.Clamped;
+
+        view.CloseButton = closeButton;
+        view.CardsScroll = column;
+        view.CountersRoot = counters.Transform;
+        ShowSequence(root,
+            (Appear(dim.SceneObject, ShowDuration * 0.8f), 0f),
+            (Appear(panel.SceneObject, ShowDuration, fromScale: 0.75f, ease: Cellblock.Engine.Tweening.Ease.OutBack), 0.03f));
+        view.SetupItem(root.GetComponent<CanvasGroup>(), inverseShowSequenceForHide: true);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Cellblock.Game.Progression.FloorGuidance;
+
+public readonly record struct NavigationCancelRequest(UniqueTokenInt UniqueTokenInt);
