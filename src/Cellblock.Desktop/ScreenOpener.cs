@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cellblock.Engine;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Settings;
@@ -15,8 +16,8 @@ namespace Cellblock.Desktop;
 /// <c>--open NAME</c>, for screenshots, once the level plays: <c>settings</c> presses the HUD's settings button as
 /// a player would; <c>level-up</c> adds, as a room, the experience the next prison level needs; <c>reward-claim</c>
 /// claims two catalogue items with the reward screen; <c>shop</c>, <c>shop-gems</c> and <c>shop-confirm</c> open the
-/// shop (<see cref="Development.ShopOpener"/>); <c>safe</c>, once an office is built, breaks its boards, fills its
-/// safe and stands the avatar at it.
+/// shop (<see cref="Development.ShopOpener"/>); <c>instant-offer</c> spawns an instant offer at the avatar
+/// (<c>instant-offer-pad</c>: beside it).
 /// </summary>
 public static class ScreenOpener
 {
@@ -37,7 +38,8 @@ public static class ScreenOpener
             {
                 "level-up" => OpenLevelUp(host, boot),
                 "reward-claim" => OpenRewardClaim(host, boot),
-                "safe" => OpenSafe(host, boot),
+                "instant-offer" => OpenInstantOffer(host, boot, beside: false),
+                "instant-offer-pad" => OpenInstantOffer(host, boot, beside: true),
                 "shop-button" or "shop" or "shop-gems" or "shop-confirm" => PlayingLevel(boot)?.Scope is { } scope && shop.Step(scope),
                 _ => PressSettings(host),
             };
@@ -83,6 +85,26 @@ public static class ScreenOpener
         return true;
     }
 
+    /// <summary>
+    /// An offer of the item the controller would offer next (money when no item has a cost yet) at the avatar, whose
+    /// popup opens at once as the avatar stands in it, or beside it, so the pad shows alone.
+    /// </summary>
+    private static bool OpenInstantOffer(EngineHost host, GameBoot? boot, bool beside)
+    {
+        if (PlayingLevel(boot) is not { Bundles.Monetisation.InstantOffers: { } offers } level
+            || level.PlayerProperties.PlayerTransform.CurrentValue is not { } avatar)
+        {
+            return false;
+        }
+
+        var reward = offers.Pm.GetCurrentReward() ?? new InventoryItem(RewardItemsContent.SOFT_CURRENCY_KEY_WORD);
+        var position = avatar.Position + (beside ? new Vector3(2.6f, 0f, -1.4f) : Vector3.Zero);
+        position.Y = 0f;
+        host.Log.Info($"Spawning an instant offer of {reward.InventoryItemID} (--open {(beside ? "instant-offer-pad" : "instant-offer")})");
+        offers.SpawnForDevelopment(position, reward);
+        return true;
+    }
+
     private static bool OpenRewardClaim(EngineHost host, GameBoot? boot)
     {
         if (PlayingLevel(boot)?.Scope is not { } scope)
@@ -94,39 +116,6 @@ public static class ScreenOpener
         host.Log.Info("Opening the reward screen (--open reward-claim)");
         scope.Resolve<RewardClaimUIPresenter>().ShowRewardsScreen(rewards);
         scope.Resolve<RewardClaimService>().ClaimRewards(rewards, Placement);
-        return true;
-    }
-
-    private static bool OpenSafe(EngineHost host, GameBoot? boot)
-    {
-        var office = PlayingLevel(boot)?.Zones.SelectMany(z => z.CreatedStages.Values).SelectMany(s => s.OfficeRooms).FirstOrDefault();
-        if (office?.Safe is not { } safe || boot?.GameEntity?.Level is not { } level)
-        {
-            return false;
-        }
-
-        level.ToolsProperties.ToolsLevels[Cellblock.Game.Office.Tools.ToolType.Axe] = 9;
-        level.ToolsProperties.ToolsLevels[Cellblock.Game.Office.Tools.ToolType.Hammer] = 9;
-        foreach (var board in office.CreatedStages.Values.SelectMany(s => s.DestructibleObjects).ToArray())
-        {
-            for (var hit = 0; hit < 50 && board.Progress.CurrentValue > 0f; hit++)
-            {
-                board.ApplyDamage(board.Config.ToolsConditionInfo.ToolType, 1f, true);
-            }
-        }
-
-        if (safe.CurrentMaxSafeCapacity.CurrentValue <= 0f)
-        {
-            return false;
-        }
-
-        host.Log.Info("Filling the office safe (--open safe)");
-        safe.PM.CurrentAmount = safe.CurrentMaxSafeCapacity.CurrentValue;
-        if (level.Bundles.PlayerProperties.PlayerTransform.Value is { } avatar && safe.Config.ActionPointConfig is { } point)
-        {
-            avatar.Position = point.Position;
-        }
-
         return true;
     }
 }
