@@ -12,6 +12,10 @@ using Cellblock.Game.Level.ActionPoints;
 using Cellblock.Game.Level.Camera;
 using R3;
 
+using Cellblock.Game.Office.Tools;
+using Cellblock.Game.Office.Workbench.Tooltips;
+using Cellblock.Game.Office.Workbench.Upgrades;
+
 namespace Cellblock.Desktop;
 
 /// <summary>
@@ -22,13 +26,15 @@ namespace Cellblock.Desktop;
 /// or onto the first zone's point, then the first desk's point, then that desk's camera (<c>register</c>).
 /// <c>smash</c> gives the hammer and stands beside the first yard crate until it breaks; <c>hammer</c> asks for the
 /// hammer as the starting tutorial does, so it is laid out on the floor; <c>fog</c> walks to the second zone's
-/// fogged door.
+/// fogged door; <c>workbench</c>, with the hammer at level 1 as the starting tutorial leaves it, buys the first
+/// zone, the workbench and its tools upgrade point, stands at the point through the countdown, presses the claim
+/// button and holds the scene still once the tool-upgraded popup is fully shown.
 /// The camera zone and the action point are set up by the script itself, from the
 /// level's own records, because the rooms that own them are not built yet.
 /// </summary>
 public sealed class AutoWalk : EngineSystem, IDisposable
 {
-    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register", "smash", "hammer", "fog" };
+    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register", "smash", "hammer", "fog", "workbench" };
 
     /// <summary>Seconds the <c>price</c> walk stands on the first point before it walks on.</summary>
     private const double PayingTime = 3.0;
@@ -42,6 +48,12 @@ public sealed class AutoWalk : EngineSystem, IDisposable
     private Vector3? nextGoal;
     private double reachedAt = -1d;
     private bool pointerWasDown;
+    private double claimSeenAt = -1d;
+    private double claimPressedAt = -1d;
+
+    /// <summary>Seconds after the claim the <c>workbench</c> walk holds the scene: the popup is fully shown by then.</summary>
+    private const double PopupHoldAfter = 2.2;
+    private readonly Queue<Vector3> workbenchGoals = new();
 
     /// <summary>Before the UI, so the scripted pointer is the one the UI sees this frame.</summary>
     public override int Order => -2000;
@@ -89,6 +101,12 @@ public sealed class AutoWalk : EngineSystem, IDisposable
             var press = new Vector2(screen.X * 0.5f, screen.Y * 0.8f);
             var drag = Math.Clamp((float)(elapsed - 1.0) / 0.4f, 0f, 1f);
             SetPointer(press + new Vector2(screen.X * 0.18f, -screen.X * 0.18f) * drag, elapsed > 1.0);
+            return;
+        }
+
+        if (script == "workbench")
+        {
+            WorkbenchTick(level, avatar.Position, elapsed);
             return;
         }
 
@@ -183,6 +201,18 @@ public sealed class AutoWalk : EngineSystem, IDisposable
             goal = new Vector3(23f, 0f, 12f);
             nextGoal = new Vector3(29f, 0f, 12f);
         }
+        else if (script == "workbench" && config.Zones.FirstOrDefault() is { } first && first.WorkbenchConfigs.FirstOrDefault() is { } bench
+            && bench.ToolsUpgradePoints.FirstOrDefault() is { } toolsPoint)
+        {
+            // The rubble goes first, as for the other paying walks; then the hammer is back at the tutorial's level.
+            BreakFirstZone(level);
+            level.ToolsProperties.ToolsLevels[ToolType.Hammer] = 1;
+            workbenchGoals.Enqueue(first.CurrencyReceiverPlace!.Position);
+            workbenchGoals.Enqueue(bench.CurrencyReceiverPlace!.Position);
+            workbenchGoals.Enqueue(toolsPoint.CurrencyReceiverPlace!.Position);
+            workbenchGoals.Enqueue(toolsPoint.Position);
+            goal = workbenchGoals.Dequeue();
+        }
         else if (script == "point" && FindPoint(config, ActionPointType.Registration) is { } point)
         {
             goal = point.Position;
@@ -200,6 +230,56 @@ public sealed class AutoWalk : EngineSystem, IDisposable
                 Config = point,
             }));
             activate.Notify();
+        }
+    }
+
+    /// <summary>Walks from goal to goal, standing on each until it is paid; at the point it presses the claim button.</summary>
+    private void WorkbenchTick(LevelEntity level, Vector3 avatar, double elapsed)
+    {
+        var there = Vector3.Distance(Flat(avatar), Flat(goal)) < 0.5f;
+        if (there && workbenchGoals.Count > 0)
+        {
+            reachedAt = reachedAt < 0d ? elapsed : reachedAt;
+            if (elapsed - reachedAt > PayingTime)
+            {
+                goal = workbenchGoals.Dequeue();
+                reachedAt = -1d;
+            }
+        }
+
+        WalkTowards(avatar, goal, elapsed > 4.5);
+        var claim = level.Zones.FirstOrDefault()?.Workbenches.FirstOrDefault()?.Points.FirstOrDefault()?.Upgrade?.State is UpgradeIsReadyState ready
+            && ready.TooltipCreator.Tooltip is ToolsUpgradeIsReadyTooltipEntity { View.claimButton: { } button }
+            ? button.SceneObject.GetComponent<Cellblock.Engine.UI.RectTransform>()
+            : null;
+        if (claimPressedAt >= 0d && elapsed - claimPressedAt > PopupHoldAfter && host.Time.TimeScale > 0f)
+        {
+            // The popup stands still fully shown from here, so a screenshot of any later frame shows it.
+            host.Time.TimeScale = 0f;
+            host.Log.Info("Auto walk: the tool-upgraded popup is held on screen");
+        }
+
+        if (claim is null)
+        {
+            if (pointerWasDown)
+            {
+                SetPointer(host.Input.Pointer.Position, false);
+            }
+
+            return;
+        }
+
+        // Wait for the pop-in, then press and release.
+        claimSeenAt = claimSeenAt < 0d ? elapsed : claimSeenAt;
+        if (elapsed - claimSeenAt > 1.0)
+        {
+            if (!pointerWasDown)
+            {
+                claimPressedAt = elapsed;
+                host.Log.Info($"Auto walk: claim pressed at frame {host.Time.FrameCount}");
+            }
+
+            SetPointer(claim.ScreenRect.Center, !pointerWasDown);
         }
     }
 

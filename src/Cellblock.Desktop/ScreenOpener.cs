@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cellblock.Engine;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Settings;
@@ -15,7 +16,8 @@ namespace Cellblock.Desktop;
 /// <c>--open NAME</c>, for screenshots, once the level plays: <c>settings</c> presses the HUD's settings button as
 /// a player would; <c>level-up</c> adds, as a room, the experience the next prison level needs; <c>reward-claim</c>
 /// claims two catalogue items with the reward screen; <c>shop</c>, <c>shop-gems</c> and <c>shop-confirm</c> open the
-/// shop (<see cref="Development.ShopOpener"/>).
+/// shop (<see cref="Development.ShopOpener"/>); <c>instant-offer</c> spawns an instant offer at the avatar
+/// (<c>instant-offer-pad</c>: beside it).
 /// </summary>
 public static class ScreenOpener
 {
@@ -36,6 +38,8 @@ public static class ScreenOpener
             {
                 "level-up" => OpenLevelUp(host, boot),
                 "reward-claim" => OpenRewardClaim(host, boot),
+                "instant-offer" => OpenInstantOffer(host, boot, beside: false),
+                "instant-offer-pad" => OpenInstantOffer(host, boot, beside: true),
                 "shop-button" or "shop" or "shop-gems" or "shop-confirm" => PlayingLevel(boot)?.Scope is { } scope && shop.Step(scope),
                 _ => PressSettings(host),
             };
@@ -78,6 +82,26 @@ public static class ScreenOpener
         var needed = Math.Max(0, table[current - 1] - level.Bundles.Progression.PrisonXP.CurrentValue);
         host.Log.Info($"Opening the level-up popup (--open level-up): {needed} experience as a room");
         level.Bundles.Progression.AddXpTrigger.Notify(needed, PrisonLevelEntity.XpSource.Room);
+        return true;
+    }
+
+    /// <summary>
+    /// An offer of the item the controller would offer next (money when no item has a cost yet) at the avatar, whose
+    /// popup opens at once as the avatar stands in it, or beside it, so the pad shows alone.
+    /// </summary>
+    private static bool OpenInstantOffer(EngineHost host, GameBoot? boot, bool beside)
+    {
+        if (PlayingLevel(boot) is not { Bundles.Monetisation.InstantOffers: { } offers } level
+            || level.PlayerProperties.PlayerTransform.CurrentValue is not { } avatar)
+        {
+            return false;
+        }
+
+        var reward = offers.Pm.GetCurrentReward() ?? new InventoryItem(RewardItemsContent.SOFT_CURRENCY_KEY_WORD);
+        var position = avatar.Position + (beside ? new Vector3(2.6f, 0f, -1.4f) : Vector3.Zero);
+        position.Y = 0f;
+        host.Log.Info($"Spawning an instant offer of {reward.InventoryItemID} (--open {(beside ? "instant-offer-pad" : "instant-offer")})");
+        offers.SpawnForDevelopment(position, reward);
         return true;
     }
 

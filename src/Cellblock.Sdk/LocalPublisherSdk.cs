@@ -209,6 +209,7 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
 
     public void ShowRatePopup()
     {
+        host.Log.Info("[sdk] Rate prompt requested.");
         if (ratePrompt is not null || host.Store.GetInt(SdkStoreKeys.RatePromptShown) == 1)
         {
             return;

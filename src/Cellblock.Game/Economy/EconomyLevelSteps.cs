@@ -102,6 +102,7 @@ public static class EconomyLevelSteps
             PrisonID = ctx.LevelConfig.PrisonID,
             LevelConfig = ctx.LevelConfig,
             Office = bundles.Office,
+            Workbenches = bundles.Workbenches,
             Prefs = ctx.Prefs,
             DropItemFactory = build.Scope?.ResolveOptional<DropItemFactory>(),
             Intake = new IntakeLevelLinks
@@ -112,6 +113,10 @@ public static class EconomyLevelSteps
                 Time = ctx.Time,
                 Frames = ctx.Frames,
                 Sound = ctx.ParentScope.ResolveOptional<ISoundService>(),
+                PositivePrisonerOrderInfluence = bundles.Progression.PositivePrisonerOrderInfluence,
+                CalculateOrderInfluences = bundles.Progression.CalculateOrderInfluences,
+                UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
+                GuardersInfos = ctx.ZonesProperties.GuardersInfos,
             },
             SavedVisualOptions = bundles.Economy.SavedVisualOptions,
             UpgradeRoomPopup = UpgradeRoomPopup(build),

@@ -2,12 +2,13 @@ using System.Numerics;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Rendering;
+using Cellblock.Game.Intake.Guards;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
 
 namespace Cellblock.Game.Intake;
 
-/// <summary>The views of the queues, the registration desks, the cameras and the registrators.</summary>
+/// <summary>The views of the queues, the registration desks, the cameras, the registrators, the guard posts and the guards.</summary>
 public static class IntakeAssets
 {
     public static void Register(AssetSystem assets) => Register(assets.Catalogue);
@@ -22,6 +23,15 @@ public static class IntakeAssets
         catalogue.Register("desk_stage_empty", root => BuildDesk(root, withScreen: false));
         catalogue.Register("desk_stage_camera", root => BuildDesk(root, withScreen: true));
         catalogue.Register("desk_stage_registrator", root => BuildDesk(root, withScreen: true));
+        catalogue.Register("guard", root => GuarderView.Build(root, IntakePalette.Guard));
+        catalogue.Register("guard_veteran", root => GuarderView.Build(root, IntakePalette.GuardVeteran));
+        catalogue.Register("guard_elite", root => GuarderView.Build(root, IntakePalette.GuardElite));
+        catalogue.Register("guard_station_stage_empty", root => root.AddComponent<GuarderStationStageView>());
+        catalogue.Register("guard_station_stage_post", BuildGuardPost);
+        catalogue.Register("guard_room", root => BuildGuardRoom(root, 0));
+        catalogue.Register("guard_room_stage_0", root => BuildGuardRoom(root, 1));
+        catalogue.Register("guard_room_stage_1", root => BuildGuardRoom(root, 2));
+        catalogue.Register("guard_room_stage_2", root => BuildGuardRoom(root, 3));
         catalogue.Register("registration_room_stage", root => root.AddComponent<RegistrationRoomStagesView>());
     }
 
@@ -33,6 +43,26 @@ public static class IntakeAssets
         {
             ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(0.6f, 0.4f, 0.06f), IntakePalette.CameraBody, new Vector3(0.5f, 1.15f, 0f));
         }
+    }
+
+    private static void BuildGuardPost(SceneObject root)
+    {
+        root.AddComponent<GuarderStationStageView>();
+        ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(1.6f, 0.08f, 1.6f), IntakePalette.GuardPost, new Vector3(0f, 0.04f, 0f));
+        ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(0.9f, 1.0f, 0.5f), IntakePalette.GuardPost, new Vector3(0f, 0.5f, -0.9f));
+    }
+
+    /// <summary>The room's floor, then one more locker per stage.</summary>
+    private static void BuildGuardRoom(SceneObject root, int lockers)
+    {
+        root.AddComponent<GuardsRoom.GuarderRoomView>();
+        if (lockers == 0)
+        {
+            ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(6f, 0.04f, 5f), IntakePalette.GuardRoomFloor, new Vector3(0f, 0.02f, 0f));
+            return;
+        }
+
+        ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(0.7f, 1.8f, 0.5f), IntakePalette.Guard, new Vector3(-2.2f + (lockers - 1) * 0.8f, 0.9f, -2.1f));
     }
 
     private static void BuildDecor(SceneObject root)

@@ -1,7 +1,9 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
+using System.Numerics;
 using Cellblock.Game.Core.Content;
+using R3;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level.Infos;
@@ -10,7 +12,7 @@ namespace Cellblock.Game.Intake;
 
 /// <summary>
 /// The level-wide intake state: the free queue places, photo cameras and beds the places offer, the photo-camera
-/// calls, the "camera gone" news and the release rewards paid into the registration pile.
+/// calls, the "camera gone" news, the release rewards paid into the registration pile, and the guards with their cap.
 /// </summary>
 public sealed class IntakeBundle : BaseDisposable
 {
@@ -24,6 +26,10 @@ public sealed class IntakeBundle : BaseDisposable
         AddDisposable(PhotoCameraProperty);
         AddDisposable(OnPhotoCameraGone);
         AddDisposable(ReceivePrisonerReleaseRewardTrigger);
+        AddDisposable(MaxGuardersCount);
+        AddDisposable(GuarderRoomUpgradeLevel);
+        AddDisposable(OnUpgradeGuarderCall);
+        AddDisposable(ActiveGuarderStationsCurrencyReceiverPositions);
     }
 
     /// <summary>Queue entries a newcomer may join, in the order they were offered.</summary>
@@ -48,4 +54,16 @@ public sealed class IntakeBundle : BaseDisposable
 
     /// <summary>A released prisoner's reward, paid into the registration room's money pile.</summary>
     public ReactiveEvent<Price> ReceivePrisonerReleaseRewardTrigger { get; } = new();
+
+    /// <summary>The guard cap; only the guards room's stages write it.</summary>
+    public ReactiveProperty<int> MaxGuardersCount { get; } = new(0);
+
+    /// <summary>The guards room's built stages that stay on upgrade, recounted at every level start.</summary>
+    public ReactiveProperty<int> GuarderRoomUpgradeLevel { get; } = new(0);
+
+    /// <summary>The guards popup has been paid: the guard with this identifier goes up a level.</summary>
+    public ReactiveEvent<string> OnUpgradeGuarderCall { get; } = new();
+
+    /// <summary>Where the open guard-station pay-in points stand.</summary>
+    public ReactiveCollection<Vector3> ActiveGuarderStationsCurrencyReceiverPositions { get; } = new();
 }

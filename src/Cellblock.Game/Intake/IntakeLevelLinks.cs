@@ -1,4 +1,8 @@
+using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Prefs;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Game;
+using Cellblock.Game.Intake.Guards;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Core.Feedback;
 using R3;
@@ -20,4 +24,15 @@ public sealed class IntakeLevelLinks
     public required FrameProvider Frames { get; init; }
 
     public ISoundService? Sound { get; init; }
+
+    /// <summary>The order's influence table, which the guards write to.</summary>
+    public required ReactiveDictionary<string, float> PositivePrisonerOrderInfluence { get; init; }
+
+    public required ReactiveTrigger CalculateOrderInfluences { get; init; }
+
+    /// <summary>The hired guards (game scope; each guard withdraws its record when it goes).</summary>
+    public required ReactiveCollection<ActiveGuarderInfo> GuardersInfos { get; init; }
+
+    /// <summary>The game's unlocked features; guard posts wait for the order.</summary>
+    public required ReactiveCollection<FeatureType> UnlockedFeatureTypes { get; init; }
 }

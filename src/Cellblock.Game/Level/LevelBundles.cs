@@ -5,6 +5,7 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Input;
 using Cellblock.Game.Level.Player;
 using Cellblock.Game.Level.States;
+using Cellblock.Game.Monetisation;
 using Cellblock.Game.Office.Tools;
 using Cellblock.Game.Progression;
 using Cellblock.Game.Prisoners;
@@ -31,6 +32,7 @@ public sealed class LevelBundles : BaseDisposable
         AddDisposable(PrisonersInfoMultiProperty);
         AddDisposable(Intake);
         AddDisposable(Prisoners);
+        AddDisposable(Monetisation);
     }
 
     public LevelStateBundle State { get; } = new();
@@ -55,6 +57,14 @@ public sealed class LevelBundles : BaseDisposable
 
     public PrisonersBundle Prisoners { get; } = new();
 
+    public MonetisationBundle Monetisation { get; } = new();
+
     /// <summary>The tools and destructibles of the level, set by the destroyed-objects step (first of the build).</summary>
     public Cellblock.Game.Office.OfficeLevelContext? Office { get; set; }
+
+    /// <summary>The tools with their popup and HUD button, set by the tools step.</summary>
+    public ToolsEntity? Tools { get; set; }
+
+    /// <summary>What the zones' workbenches are given, set by the tools step; without it the zones build none.</summary>
+    public Cellblock.Game.Office.Workbench.WorkbenchLevelContext? Workbenches { get; set; }
 }

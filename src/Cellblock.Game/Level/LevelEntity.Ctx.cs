@@ -1,4 +1,5 @@
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Input;
 using Cellblock.Engine.Reactive;
 using EngineCamera = Cellblock.Engine.Rendering.Camera;
 using Cellblock.Engine.Scopes;
@@ -54,6 +55,9 @@ public sealed partial class LevelEntity
 
         // What the level's logic is given instead of reading statics: the simulation's randomness and the clock.
         public required Random Random;
+
+        /// <summary>The raw pointer and keys (the inactivity clock reads them).</summary>
+        public required InputState Input;
         public required TimeProvider Time;
         public required FrameProvider Frames;
     }

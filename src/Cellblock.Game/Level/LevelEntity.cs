@@ -90,6 +90,9 @@ public sealed partial class LevelEntity : BaseDisposable
 
     public ToolsEntity.Properties ToolsProperties => _bundles.ToolsProperties;
 
+    /// <summary>The tools once the build created them.</summary>
+    public ToolsEntity? Tools => _bundles.Tools;
+
     /// <summary>The camera that renders the level (set by the level camera).</summary>
     public ReadOnlyReactiveProperty<Cellblock.Engine.Rendering.Camera?> ActiveCamera => _ctx.ActiveCamera;
 

@@ -1,5 +1,7 @@
+using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
+using Cellblock.Game.Progression.Order;
 using Cellblock.Game.Progression.PrisonLevel;
 using R3;
 
@@ -13,6 +15,8 @@ public sealed class ProgressionBundle : BaseDisposable
         AddDisposable(CurrentPrisonLevel);
         AddDisposable(PrisonXP);
         AddDisposable(AddXpTrigger);
+        AddDisposable(PositivePrisonerOrderInfluence);
+        AddDisposable(CalculateOrderInfluences);
     }
 
     /// <summary>The prison level; only the prison level's model writes it.</summary>
@@ -24,6 +28,15 @@ public sealed class ProgressionBundle : BaseDisposable
     /// <summary>Experience gains: rooms and prisoners raise it as they are bought and released.</summary>
     public ReactiveEvent<int, PrisonLevelEntity.XpSource> AddXpTrigger { get; } = new();
 
+    /// <summary>Order gains per second by writer (guards, cell and room stages); the meter only reads them.</summary>
+    public ReactiveDictionary<string, float> PositivePrisonerOrderInfluence { get; } = new();
+
+    /// <summary>The meter's request, before each sum, that every writer refreshes its influence.</summary>
+    public ReactiveTrigger CalculateOrderInfluences { get; } = new();
+
     /// <summary>The prison level once its build step has made it (owned by the level).</summary>
     public PrisonLevelEntity? PrisonLevel { get; set; }
+
+    /// <summary>The order gate once its build step has made it (owned by the level).</summary>
+    public PrisonOrderEntity? PrisonOrder { get; set; }
 }

@@ -1,5 +1,7 @@
+using Cellblock.Framework.Entities;
 using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Level;
+using Cellblock.Game.Progression.Order;
 using Cellblock.Game.Progression.PrisonLevel;
 
 namespace Cellblock.Game.Progression;
@@ -34,6 +36,18 @@ public static class ProgressionLevelSteps
             Feedback = new FeedbackServices(scope.ResolveOptional<ISoundService>(), scope.ResolveOptional<IVibrationService>()),
             Prefs = ctx.Prefs,
             Sdk = ctx.Sdk,
+        }));
+    }
+
+    /// <summary>The order gate, after the zones, so the unlock hears every stage the player buys from here on.</summary>
+    public static void PrisonOrder(LevelBuild build)
+    {
+        var ctx = build.Ctx;
+        build.Bundles.Progression.PrisonOrder = build.Own(BaseEntity.CreateEntity<PrisonOrderEntity, PrisonOrderEntity.Ctx>(new PrisonOrderEntity.Ctx
+        {
+            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
+            UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
+            PrisonOrderContent = ctx.ContentProvider.PrisonOrderContent,
         }));
     }
 }

@@ -67,7 +67,7 @@ public class ShippedLevelTests
         foreach (var id in new[]
         {
             "zone_1", "zone_2", "cell_1", "cell_2", "cell_3", "desk_1", "laundry", "laundry_shelf", "washing_machine", "shower_shelf", "shower_room",
-            "sawmill", "guard_room", "guard_1", "tool_hammer", "tool_axe", "workbench", "tools_point", "office", "office_safe",
+            "sawmill", "guard_room", "Guarder_1", "tool_hammer", "tool_axe", "workbench", "tools_point", "office", "office_safe",
             "zone_1_yard_1", "zone_1_yard_2", "zone_1_yard_3", "zone_1_entry_1", "zone_1_entry_2", "cell_3_cloth_1", "cell_3_cloth_2",
             "zone_2_boulder_1", "zone_2_boulder_2", "zone_2_boulder_3",
         })

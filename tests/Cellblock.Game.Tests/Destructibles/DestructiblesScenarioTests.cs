@@ -43,6 +43,9 @@ public sealed class DestructiblesScenarioTests : IDisposable
             // The camera shows the spot for two seconds from 1.5 s, then comes back to the avatar.
             run.Host.RunFor(3f);
 
+            // Picking the hammer up opens the tool-upgraded popup, which holds the input for its 3.8 s.
+            Assert.True(run.Host.StepUntil(() => !run.SteerTowards(new Vector3(-8f, 0f, -22f)) || tools[ToolType.Hammer] == 1, 1200));
+            run.Stand(4.5f);
             run.WalkTo(new Vector3(-8f, 0f, -22f));
             run.Stand(1f);
             Assert.Equal(1, tools[ToolType.Hammer]);

@@ -58,6 +58,7 @@ public sealed class AdsManagerTests : HostTest
         Assert.Equal(new[] { new AdClosedInfo(true, false, type, "rw_spot") }, results);
         Assert.Single(Warnings(warning));
         Assert.Empty(Named(AdsManagerPM.RewardedOfferGetEvent));
+        Assert.Equal(type == AdType.Interstitial ? 1 : 0, services.Sdk.AnalyticsEvents.Count(e => e.Kind == AnalyticsKind.InterstitialOffer));
     }
 
     [Theory]

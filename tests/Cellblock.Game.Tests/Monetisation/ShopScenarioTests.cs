@@ -111,6 +111,8 @@ public sealed class ShopScenarioTests : IDisposable
         var again = Settled(run, shop);
         Assert.Equal(IAPShopCardType.None, again.TargetCardType);
         Assert.NotSame(view, again);
-        Assert.Equal(new[] { "no_ads", string.Empty }, again.ActiveCards.Select(c => c.Data!.Info.ProductID));
+        // The premium status keeps the bought no-ads item (balance 1), so the owned card is gone from the new cards.
+        Assert.Equal(1, run.Resolve<Cellblock.Game.Economy.Currencies.RewardItemsMultiProperty>().ItemsBalance["NoAds"]);
+        Assert.Equal(new[] { string.Empty }, again.ActiveCards.Select(c => c.Data!.Info.ProductID));
     }
 }

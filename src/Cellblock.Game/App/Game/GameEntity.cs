@@ -207,6 +207,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             Sdk = sdk,
             BuildSteps = LevelBuildOrder.Steps,
             Random = host.Random,
+            Input = host.Input,
             Time = host.Reactive.TimeProvider,
             Frames = host.Reactive.UpdateFrameProvider,
         });

@@ -6,6 +6,7 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Environment;
 using Cellblock.Game.Level.Input;
 using Cellblock.Game.Level.Player;
+using Cellblock.Game.Monetisation;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Office;
 
@@ -24,13 +25,18 @@ public static class LevelBuildOrder
         new("Upgrades", EconomyLevelSteps.Upgrades),
         new("Currency", EconomyLevelSteps.Currency),
         new("Resources", EconomyLevelSteps.Resources),
+        new("RateUs", MonetisationLevelSteps.RateUs),
         new("PrisonLevel", ProgressionLevelSteps.PrisonLevel),
         new("LevelCamera", CameraLevelStep.LevelCamera),
+        new("Tools", Office.Tools.ToolsLevelStep.Tools),
+        new("InstantOffers", MonetisationLevelSteps.InstantOffers),
         new("PrisonerCreator", PrisonersLevelStep.PrisonerCreator),
         new("Environment", EnvironmentLevelStep.Environment),
         new("Input", InputLevelStep.Input),
         new("Player", PlayerLevelStep.Player),
         new("InGameUI", HudLevelStep.InGameUI),
         new("Zones", EconomyLevelSteps.Zones),
+        new("PrisonOrder", ProgressionLevelSteps.PrisonOrder),
+        new("InactivityChecker", MonetisationLevelSteps.InactivityChecker),
     };
 }

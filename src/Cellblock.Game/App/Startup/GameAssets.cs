@@ -1,3 +1,4 @@
+using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Engine;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.UI.Common;
@@ -11,6 +12,8 @@ using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Office;
+
+using Cellblock.Game.Office.Tools;
 
 namespace Cellblock.Game.App.Startup;
 
@@ -55,12 +58,21 @@ internal static class GameAssets
             RewardClaimAssets.Register(assets);
         }
 
+        if (!assets.Catalogue.Contains(InstantOfferActionPointPrefab.Key))
+        {
+            InstantOfferAssets.Register(assets);
+        }
         if (!assets.Catalogue.Contains(IAPShopAssets.Popup))
         {
             IAPShopAssets.Register(assets);
         }
 
         OfficeAssets.Register(assets);
+
+        if (!assets.Catalogue.Contains(ToolsAssets.PopupKey))
+        {
+            ToolsAssets.Register(assets);
+        }
 
         // Listed keys whose subsystem is not built yet show as labelled placeholders.
         var placeholders = PlaceholderAssets.RegisterMissing(assets, content.Assets);

@@ -8,6 +8,7 @@ using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
+using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Monetisation.RewardClaim;
 using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Monetisation.Shop;
@@ -39,6 +40,7 @@ public sealed class GameScope : LifetimeScope
         builder.RegisterEntryPoint<RootContainerProvider>();
         builder.RegisterEntryPoint<VibrationService>().As<IVibrationService>();
         builder.RegisterEntryPoint<SoundService>().As<ISoundService>();
+        builder.RegisterEntryPoint<PremiumStatusActivator>();
         builder.RegisterEntryPoint<GameEntity>();
     }
 

@@ -23,6 +23,7 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Monetisation.InstantOffers;
+using Cellblock.Game.Office.Workbench;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Office;
 using Cellblock.Game.Office.Destructibles.Fog;
@@ -54,6 +55,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
     private readonly ReactiveCollection<string> destructibleObjectsIDToUnlock = new();
     private readonly ReactiveProperty<bool> currencyReceiverActive = new(false);
     private readonly ReactiveTrigger showDestructibleObjects = new();
+    private readonly List<WorkbenchEntity> _workbenches = new();
     private readonly ZoneVisualOptionEvents visualOptions = new();
     private readonly List<FogOfDestructibleEntity> _fogs = new();
     private CurrencyReceiverEntity? _currencyReceiver;
@@ -139,6 +141,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         });
         AddDisposable(Stages);
 
+        CreateWorkbenches(ctx);
         if (ctx.UpgradeRoomPopup is { } popup)
         {
             var content = ctx.ContentProvider;
@@ -222,6 +225,43 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 
     /// <summary>The dirty cleaning points of the zone's cells.</summary>
     public ReactiveCollection<ActiveCleaningPointInfo> ActiveCleaningPointsInZone => activeCleaningPointsInZone;
+
+    /// <summary>The zone's workbenches, whatever its stage.</summary>
+    public IReadOnlyList<WorkbenchEntity> Workbenches => _workbenches;
+
+    private void CreateWorkbenches(Ctx ctx)
+    {
+        if (ctx.Workbenches is not { } level || ctx.Config.WorkbenchConfigs.Length == 0)
+        {
+            return;
+        }
+
+        var zone = new WorkbenchZoneContext
+        {
+            Level = level,
+            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
+            GamePlayState = ctx.GamePlayState,
+            AnalyticsContext = ctx.AnalyticsContext,
+            PlayerSpeed = ctx.PlayerSpeed,
+            PlayerTransform = ctx.PlayerTransform,
+            OnStageUpgrade = ctx.OnStageUpgrade,
+            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
+            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
+            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+            LevelCurrency = ctx.LevelCurrency,
+            ZoneID = ctx.Config.ID,
+        };
+        foreach (var config in ctx.Config.WorkbenchConfigs)
+        {
+            var workbench = new WorkbenchEntity(zone, config);
+            _workbenches.Add(workbench);
+            AddDisposable(workbench);
+        }
+    }
 
     private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
     {
@@ -395,5 +435,8 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 
         /// <summary>The tools and destructibles of the level; without it the zone builds none of them.</summary>
         public OfficeLevelContext? Office;
+
+        /// <summary>The level's share of the workbenches; without it the zone builds none.</summary>
+        public WorkbenchLevelContext? Workbenches;
     }
 }

@@ -15,6 +15,8 @@ using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Intake;
+using Cellblock.Game.Intake.Guards;
+using Cellblock.Game.Intake.GuardsRoom;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
@@ -70,6 +72,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
         if (ctx.Intake is { } intake)
         {
             CreateRegistrationRooms(intake);
+            CreateGuarderStations(intake);
         }
 
         if (ctx.ZoneStageConfig.PrefabRef is { } prefab)
@@ -276,6 +279,73 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             AddDisposable(entity);
         }
     }
+
+    private readonly List<GuarderStationEntity> _guarderStations = new();
+
+    /// <summary>The guard stations this stage brings.</summary>
+    public IReadOnlyList<GuarderStationEntity> GuarderStations => _guarderStations;
+
+    /// <summary>The guard stations and guards rooms of the stage, sharing the level's guards and cap.</summary>
+    private void CreateGuarderStations(IntakeLevelLinks intake)
+    {
+        var ctx = _ctx;
+        var shared = new GuardsShared
+        {
+            GamePlayState = ctx.GamePlayState,
+            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
+            ActiveCamera = ctx.ActiveCamera,
+            PlayerTransform = ctx.PlayerTransform,
+            AnalyticsContext = ctx.AnalyticsContext,
+            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+            MaxGuardersCount = intake.Intake.MaxGuardersCount,
+            GuarderRoomUpgradeLevel = intake.Intake.GuarderRoomUpgradeLevel,
+            GuardersInfos = intake.GuardersInfos,
+            OnUpgradeGuarderCall = intake.Intake.OnUpgradeGuarderCall,
+            ActiveGuarderStationsCurrencyReceiverPositions = intake.Intake.ActiveGuarderStationsCurrencyReceiverPositions,
+            CalculateOrderInfluences = intake.CalculateOrderInfluences,
+            PositivePrisonerOrderInfluence = intake.PositivePrisonerOrderInfluence,
+            UnlockedFeatureTypes = intake.UnlockedFeatureTypes,
+            UpgradablesStages = ctx.UpgradablesStages,
+            OnStageUpgrade = ctx.OnStageUpgrade,
+            PlayerSpeed = ctx.PlayerSpeed,
+            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
+            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
+            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            ContentProvider = ctx.ContentProvider,
+            LevelCurrency = ctx.LevelCurrency,
+            ZoneID = ctx.ZoneID,
+            Prefs = intake.Prefs,
+            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+        };
+        foreach (var station in ctx.ZoneStageConfig.GuarderStations)
+        {
+            var entity = BaseEntity.CreateEntity<GuarderStationEntity, GuarderStationEntity.Ctx>(new GuarderStationEntity.Ctx
+            {
+                Shared = shared,
+                Config = station,
+            });
+            _guarderStations.Add(entity);
+            AddDisposable(entity);
+        }
+
+        foreach (var room in ctx.ZoneStageConfig.GuarderRooms)
+        {
+            var entity = BaseEntity.CreateEntity<GuarderRoomEntity, GuarderRoomEntity.Ctx>(new GuarderRoomEntity.Ctx
+            {
+                Shared = shared,
+                Config = room,
+            });
+            _guarderRooms.Add(entity);
+            AddDisposable(entity);
+        }
+    }
+
+    private readonly List<GuarderRoomEntity> _guarderRooms = new();
+
+    /// <summary>The guards rooms this stage brings.</summary>
+    public IReadOnlyList<GuarderRoomEntity> GuarderRooms => _guarderRooms;
 
     private void CreateDrop(CreateDropItemData data)
     {

@@ -1,3 +1,4 @@
+using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Engine.Assets;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.Zones;
@@ -55,6 +56,8 @@ public sealed class LevelConfigValidator
         CheckDestructibleReferences(records);
         CheckQueues(records);
         CheckRegistrators(records);
+        CheckGuards(records);
+        CheckStaticOfferPlaces(records);
         return errors.ToList();
     }
 
@@ -358,6 +361,34 @@ public sealed class LevelConfigValidator
                 {
                     Error(camera, path, $"the point of camera '{camera.ID}' is out of its registrator's reach");
                 }
+            }
+        }
+    }
+
+    /// <summary>The guards popup totals the levels of the keys holding "Guarder" and not "Room", so every guard's identifier must be such a key.</summary>
+    private void CheckGuards(List<(object Record, string Path)> records)
+    {
+        foreach (var (record, path) in records)
+        {
+            if (record is GuarderConfig guard && !IsGuardKey(guard.ID))
+            {
+                Error(guard, path, $"guard '{guard.ID}' needs \"Guarder\" and no \"Room\" in its identifier, or the guards popup leaves its level out");
+            }
+        }
+    }
+
+    /// <summary>Whether a saved key counts as a guard's in the guards popup's total.</summary>
+    private static bool IsGuardKey(string id) => id.Contains("Guarder", StringComparison.Ordinal) && !id.Contains("Room", StringComparison.Ordinal);
+
+    /// <summary>A static offer place gives a fixed item, so it must name one.</summary>
+    private void CheckStaticOfferPlaces(List<(object Record, string Path)> records)
+    {
+        foreach (var (record, path) in records)
+        {
+            if (record is PlaceForSpawnInstantOfferConfig { Type: PlaceForSpawnInstantOfferType.Static } place
+                && (place.RewardType is null || place.RewardType.InventoryItemID.Length == 0))
+            {
+                Error(place, path, $"static instant-offer place '{place.ID}' names no item to offer");
             }
         }
     }

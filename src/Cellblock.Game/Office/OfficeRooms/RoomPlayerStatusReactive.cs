@@ -3,7 +3,7 @@ using R3;
 
 namespace Cellblock.Game.Office.OfficeRooms;
 
-/// <summary>Whether the avatar is inside a room.</summary>
+/// <summary>Whether the avatar is inside a room; the room's objects react to it (a workbench's is always true).</summary>
 public sealed class RoomPlayerStatusReactive : BaseDisposable
 {
     public RoomPlayerStatusReactive()

@@ -38,6 +38,7 @@ public sealed class ContentValidatorTests : IDisposable
         { "safe stage without capacity", "SafeContent.json", "SafeLevelsSettings", "stage 1 of the safe 'office_safe' has no capacity" },
         { "screen type without priority", "UIWindowsPriorityContent.json", "WindowsPriorityType", "screen type RewardClaimPopup has no priority" },
         { "negative price", "GuardersContent.json", "GuardsUpgradePrices[0].Value", "a price cannot be negative" },
+        { "order unlock waiting for a guard station", "PrisonOrderContent.json", "UnlockCondition.ID", "'guard_station' is a guard station" },
         { "icon group without sprite", "DestructibleContent.json", "DestructibleObjectRemoteDatas[0].IconGroup", "icon group 'pebbles' has no sprite" },
         { "product granting an unknown item", "FeatureConfigDatabase.json", "Configs[0].config.Products[1].Rewards[0].ID", "item 'Rubies' is not in the item catalogue" },
         { "shop card look without its view", "FeatureConfigDatabase.json", "Configs[1].cardsVisual[0]", "asset key 'shop_card_nowhere' is not in the asset index" },
@@ -146,6 +147,9 @@ public sealed class ContentValidatorTests : IDisposable
                 break;
             case "negative price":
                 json["GuardsUpgradePrices"]![0]!["Value"] = -5;
+                break;
+            case "order unlock waiting for a guard station":
+                json["UnlockCondition"]!["ID"] = "guard_station";
                 break;
             case "icon group without sprite":
                 json["DestructibleObjectRemoteDatas"]![0]!["IconGroup"] = "pebbles";

@@ -23,6 +23,12 @@ internal sealed class RecordingAnalytics : GeneralAnalyticsSender, IDisposable
         Sent?.Invoke($"{eventName} {tag} {eventParam1} {eventParam2} {eventParam3}");
     }
 
+    /// <summary>Events with two numbers and two texts, as the guards send their upgrades.</summary>
+    public List<(string Name, int Number1, int Number2, string Text1, string Text2)> NumberEvents { get; } = new();
+
+    public override void trackEvent(string eventName, int eventParam1, int eventParam2, string eventParam3, string eventParam4) =>
+        NumberEvents.Add((eventName, eventParam1, eventParam2, eventParam3, eventParam4));
+
     public override void trackEvent(string eventName, string eventParam, string eventParam2)
     {
         if (eventName == "CustomError")

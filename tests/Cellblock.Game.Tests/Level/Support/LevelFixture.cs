@@ -1,3 +1,4 @@
+using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Game.Office;
 using Cellblock.Engine;
 using Cellblock.Engine.Assets;
@@ -58,6 +59,7 @@ public sealed class LevelFixture : IDisposable
         OfficeAssets.Register(host.Assets);
         PrisonLevelAssets.Register(host.Assets);
         RewardClaimAssets.Register(host.Assets);
+        InstantOfferAssets.Register(host.Assets);
         Cellblock.Game.Monetisation.Shop.IAPShopAssets.Register(host.Assets);
         PlaceholderAssets.RegisterMissing(host.Assets, loaded.Assets);
         GameScope = Services.Root.CreateChild(builder =>
@@ -133,6 +135,7 @@ public sealed class LevelFixture : IDisposable
         Sdk = Services.Sdk,
         BuildSteps = LevelBuildOrder.Steps,
         Random = Host.Random,
+        Input = Host.Input,
         Time = Host.Reactive.TimeProvider,
         Frames = Host.Reactive.UpdateFrameProvider,
     };

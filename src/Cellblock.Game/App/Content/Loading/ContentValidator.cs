@@ -1,3 +1,4 @@
+using Cellblock.Game.Monetisation.InstantOffers;
 using System.Reflection;
 using Cellblock.Engine.Assets;
 using Cellblock.Game.App.Remote;
@@ -87,12 +88,29 @@ public sealed class ContentValidator
         CheckPrisonerTypes();
         CheckPrisonerSkins();
         CheckGuards();
+        CheckOrderUnlock();
         CheckTools();
         CheckDestructibles();
         CheckSafe();
         CheckUpgradeRoom();
         CheckTables();
         CheckFeatureDatabase();
+        CheckOfferPlaces();
+    }
+
+    /// <summary>Every level needs a dynamic offer place; without one the roaming offer would land at the origin.</summary>
+    private void CheckOfferPlaces()
+    {
+        foreach (var level in content.Levels)
+        {
+            if (level is null || LevelRecordWalker.Records(level).Any(r => r.Record is PlaceForSpawnInstantOfferConfig { Type: PlaceForSpawnInstantOfferType.Dynamic }))
+            {
+                continue;
+            }
+
+            file = "levels/" + level.PrisonID + "/level.json";
+            Error("Zones", "the level has no dynamic instant-offer place");
+        }
     }
 
     private void Error(string field, string message) => errors.Add(new ContentError(file, field, message));
@@ -315,6 +333,18 @@ public sealed class ContentValidator
             {
                 Error(nameof(guards.GuardOrderInfluenceByLevel), $"guard level {level} has no order influence");
             }
+        }
+    });
+
+    /// <summary>
+    /// A guard station's point opens only once the order is unlocked, so an unlock that waits for a guard station
+    /// could never be met.
+    /// </summary>
+    private void CheckOrderUnlock() => InFile<Progression.Content.PrisonOrderContent>(() =>
+    {
+        if (content.PrisonOrderContent.UnlockCondition is { } condition && levelRecords.Exists(r => r.Record is GuarderStationConfig station && station.ID == condition.ID))
+        {
+            Error(nameof(Progression.Content.PrisonOrderContent.UnlockCondition) + ".ID", $"'{condition.ID}' is a guard station, whose point waits for the order itself, so the order would never unlock");
         }
     });
 

@@ -1,0 +1,125 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Cellblock.Benchmarks.Level;
+using Cellblock.Engine;
+using Cellblock.Engine.Input;
+using Cellblock.Engine.Reactive;
+using Cellblock.Game.App.Startup;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Drops;
+using Cellblock.Game.Level;
+using Cellblock.Game.Monetisation.InstantOffers;
+
+namespace Cellblock.Benchmarks.Monetisation;
+
+/// <summary>
+/// Instant offers in the first level booted through the whole game: a frame with an offer on the floor that the
+/// avatar walks through back and forth; the roaming offer's item and place choice over 50 places; a claim's
+/// seventeen piles made at the avatar and let go.
+/// </summary>
+[MemoryDiagnoser]
+public class InstantOfferBenchmarks
+{
+    /// <summary>Frames the avatar walks one way before it turns.</summary>
+    public const int Leg = 90;
+
+    private readonly List<PlaceForSpawnInstantOfferConfig> places = new();
+    private readonly ReactiveDictionary<string, float> costs = new();
+    private readonly Dictionary<string, int> balances = new() { ["Soft"] = 900, ["Wood"] = 10 };
+    private readonly DropItemEntity[] drops = new DropItemEntity[InstantOfferMath.MaxPiles];
+    private EngineHost host = null!;
+    private GameBoot boot = null!;
+    private LevelEntity level = null!;
+    private DropItemFactory factory = null!;
+    private long frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new EngineHost();
+        boot = GameBoot.Start(host);
+        LevelBoot.StepToGameplay(host, boot);
+        level = boot.GameEntity!.Level!;
+        factory = level.Scope!.Resolve<DropItemFactory>();
+        for (var i = 0; i < 4 * Leg + Leg / 2; i++)
+        {
+            WalkingFrameThroughAnOffer();
+        }
+
+        // Midway through a leg: the avatar crosses the pad at speed, and turns well away from it.
+        var offers = level.Bundles.Monetisation.InstantOffers ?? throw new InvalidOperationException("No instant offers in the level.");
+        var at = level.PlayerProperties.PlayerTransform.CurrentValue!.Position;
+        offers.SpawnForDevelopment(new Vector3(at.X, 0f, at.Z), new InventoryItem("Soft"));
+        for (var i = 0; i < 4 * Leg; i++)
+        {
+            WalkingFrameThroughAnOffer();
+        }
+
+        if (offers.OfferEntity?.View is null || offers.IsPopupCreated.CurrentValue)
+        {
+            throw new InvalidOperationException("The offer is not on the floor, or its popup opened.");
+        }
+
+        for (var i = 0; i < 50; i++)
+        {
+            places.Add(new PlaceForSpawnInstantOfferConfig
+            {
+                Type = i % 5 == 0 ? PlaceForSpawnInstantOfferType.Static : PlaceForSpawnInstantOfferType.Dynamic,
+                Position = new Vector3(i * 7f % 90f, 0f, i * 13f % 70f),
+            });
+        }
+
+        costs["Soft"] = 1000f;
+        costs["Wood"] = 50f;
+        costs["Planks"] = 80f;
+        costs["Cloth"] = 30f;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        costs.Dispose();
+        boot.Dispose();
+        host.Dispose();
+    }
+
+    [Benchmark]
+    public void WalkingFrameThroughAnOffer()
+    {
+        var right = frame++ / Leg % 2 == 0;
+        host.Input.SetKey(Key.D, right);
+        host.Input.SetKey(Key.A, !right);
+        host.Step();
+    }
+
+    [Benchmark]
+    public Vector3 ItemAndPlaceChoiceOver50Places()
+    {
+        var id = InstantOfferRewardChoice.CurrentRewardId(costs, balances, "Wood");
+        return InstantOfferRewardChoice.ClosestPosition(places, new Vector3(id.Length, 0f, 20f));
+    }
+
+    /// <summary>The seventeen piles of a 1000 gift made at the avatar, then let go (their views are still loading).</summary>
+    [Benchmark]
+    public void ClaimOf17Piles()
+    {
+        Span<int> piles = stackalloc int[InstantOfferMath.MaxPiles];
+        var made = InstantOfferMath.Split(1000, InstantOfferMath.MaxPiles, piles);
+        var at = level.PlayerProperties.PlayerTransform.CurrentValue!.Position;
+        for (var i = 0; i < made; i++)
+        {
+            drops[i] = factory.CreateDropItemEntity(new CreateDropItemData
+            {
+                StartPos = at,
+                Price = new Price("Soft", piles[i]),
+                AnalyticsPlacement = InstantOfferCreatorEntity.DropPlacement,
+                CollectMoneyItem = level.Bundles.Economy.CollectMoneyItem,
+            });
+        }
+
+        for (var i = 0; i < made; i++)
+        {
+            drops[i].Dispose();
+        }
+    }
+}

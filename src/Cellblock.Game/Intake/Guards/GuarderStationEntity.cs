@@ -1,0 +1,134 @@
+using Cellblock.Framework.Entities;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Game;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Economy.CurrencyReceivers;
+using Cellblock.Game.Economy.Stages;
+using R3;
+
+namespace Cellblock.Game.Intake.Guards;
+
+/// <summary>
+/// A guard station: its stages hire guards. The next stage's pay-in point waits for the prison order to unlock, then
+/// appears at once (mid-game too), and is locked while the level's guards fill the guards room's cap.
+/// </summary>
+public sealed class GuarderStationEntity : BaseEntity<GuarderStationEntity.Ctx>
+{
+    private readonly ReactiveProperty<float> _guarderSpeed = new(0f);
+    private GuardsUpgradables<GuarderStationStageEntity> _events = null!;
+    private IDisposable? _waitForOrder;
+
+    public StagesControllerEntity Stages { get; private set; } = null!;
+
+    public IReadOnlyDictionary<int, GuarderStationStageEntity> CreatedStages => _events.CreatedStages;
+
+    /// <summary>The next stage's pay-in point, once the order is unlocked.</summary>
+    public CurrencyReceiverEntity? CurrencyReceiver => _events.CurrencyReceiver;
+
+    public ReadOnlyReactiveProperty<bool> ReceivingBlocked => _events.ReceivingBlocked;
+
+    public ReadOnlyReactiveProperty<ReceiverLockData?> ReceivingCondition => _events.ReceivingCondition;
+
+    protected override void Initialize()
+    {
+        var shared = Context.Shared;
+        AddDisposable(Disposable.Create(this, static station => station.Release()));
+        _events = GuardsUpgradables<GuarderStationStageEntity>.Create(AddDisposable);
+        AddDisposable(_guarderSpeed);
+        AddDisposable(_events.CreateCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
+        AddDisposable(_events.DisposeCurrencyReceiver.Subscribe(DisposeCurrencyReceiver));
+        AddDisposable(_events.CreateStage.SubscribeWithSkip(CreateStage));
+        AddDisposable(_events.DisposeStage.SubscribeWithSkip(_events.DropStage));
+        AddDisposable(new GuarderStationPM(new GuarderStationPM.Ctx
+        {
+            MaxGuardersCount = shared.MaxGuardersCount,
+            GuardersInfos = shared.GuardersInfos,
+            GuarderSpeed = _guarderSpeed,
+            UpgradeCurrencyReceivingBlocked = _events.ReceivingBlocked,
+            UnlockCondition = _events.ReceivingCondition,
+            GuardersContent = shared.ContentProvider.GuardersContent,
+        }));
+        var config = Context.Config;
+        Stages = _events.CreateStagesController(shared, config.ID, config.StagesConfigs, config.InitialStageIndex, config.CurrencyReceiverPlace);
+        AddDisposable(Stages);
+    }
+
+    private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
+    {
+        if (Disposed || index < 0 || index >= Context.Config.StagesConfigs.Length)
+        {
+            return;
+        }
+
+        var shared = Context.Shared;
+        shared.AsyncInitializeOperations = jobs;
+        _events.SetStage(index, BaseEntity.CreateEntity<GuarderStationStageEntity, GuarderStationStageEntity.Ctx>(new GuarderStationStageEntity.Ctx
+        {
+            Shared = shared,
+            GuarderSpeed = _guarderSpeed,
+            Config = Context.Config.StagesConfigs[index],
+        }));
+    }
+
+    private void CreateCurrencyReceiver(CurrencyReceiverInfo info, List<AsyncInitializeOperation>? jobs)
+    {
+        if (Disposed || _events.CurrencyReceiver is not null || Context.Config.CurrencyReceiverPlace is not { } place)
+        {
+            return;
+        }
+
+        var shared = Context.Shared;
+        if (!shared.UnlockedFeatureTypes.Contains(FeatureType.PrisonOrder))
+        {
+            // Created later without the build's jobs, so its view loads at once instead of joining a finished list.
+            StopWaitingForOrder();
+            _waitForOrder = shared.UnlockedFeatureTypes.ObserveAdd().Subscribe((this, info), static (_, state) =>
+            {
+                var (station, pending) = state;
+                if (station.Context.Shared.UnlockedFeatureTypes.Contains(FeatureType.PrisonOrder))
+                {
+                    station.StopWaitingForOrder();
+                    station.CreateCurrencyReceiver(pending, null);
+                }
+            });
+            return;
+        }
+
+        _events.CreatePayIn(shared, info, jobs, place, isRoom: false);
+        shared.ActiveGuarderStationsCurrencyReceiverPositions.Add(place.Position);
+    }
+
+    private void DisposeCurrencyReceiver()
+    {
+        if (_events.CurrencyReceiver is null)
+        {
+            return;
+        }
+
+        _events.DropCurrencyReceiver();
+        if (Context.Config.CurrencyReceiverPlace is { } place)
+        {
+            Context.Shared.ActiveGuarderStationsCurrencyReceiverPositions.Remove(place.Position);
+        }
+    }
+
+    /// <summary>A station that goes takes its point's position out of the list with it.</summary>
+    private void Release()
+    {
+        StopWaitingForOrder();
+        DisposeCurrencyReceiver();
+    }
+
+    private void StopWaitingForOrder()
+    {
+        _waitForOrder?.Dispose();
+        _waitForOrder = null;
+    }
+
+    public struct Ctx
+    {
+        public required GuardsShared Shared;
+        public required GuarderStationConfig Config;
+    }
+}

@@ -1,0 +1,50 @@
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Reactive;
+using Cellblock.Engine.Rendering;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.App.Game;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Prefs;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Level;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Tutorials;
+using R3;
+
+namespace Cellblock.Game.Intake.Guards;
+
+/// <summary>What a zone stage's guard stations, their stages and their guards share of the level.</summary>
+public struct GuardsShared
+{
+    public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+    public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+    public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+    public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+    public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+    public required ReactiveTrigger UpdateAnalyticsContext;
+    public required ReactiveProperty<int> MaxGuardersCount;
+    public required ReactiveProperty<int> GuarderRoomUpgradeLevel;
+    public required ReactiveCollection<ActiveGuarderInfo> GuardersInfos;
+    public required ReactiveEvent<string> OnUpgradeGuarderCall;
+    public required ReactiveCollection<System.Numerics.Vector3> ActiveGuarderStationsCurrencyReceiverPositions;
+    public required ReactiveTrigger CalculateOrderInfluences;
+    public required ReactiveDictionary<string, float> PositivePrisonerOrderInfluence;
+    public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
+    public required ReactiveDictionary<string, int> UpgradablesStages;
+    public required ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
+    public required ReadOnlyReactiveProperty<float> PlayerSpeed;
+    public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
+    public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+    public required RewardItemsMultiProperty RewardItemsMultiProperty;
+    public required CameraCallsMultiProperty CameraCallsMultiProperty;
+    public required TutorialMultiProperty TutorialMultiProperty;
+    public required ContentProvider ContentProvider;
+    public required InventoryItem LevelCurrency;
+    public required string ZoneID;
+    public required CustomPrefs Prefs;
+    public List<AsyncInitializeOperation>? AsyncInitializeOperations;
+}

@@ -1,0 +1,59 @@
+using System.Globalization;
+using Cellblock.Framework.Entities;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Intake.Guards;
+using R3;
+
+namespace Cellblock.Game.Intake.GuardsRoom;
+
+/// <summary>
+/// A built guards-room stage: sets the cap and counts a room level, adds its order bonus under the room's identifier
+/// and its index (stage 0 adds none), and shows its look.
+/// </summary>
+public sealed class GuarderRoomStageEntity : BaseEntity<GuarderRoomStageEntity.Ctx>
+{
+    /// <summary>The stage's key in the order's influences.</summary>
+    public string StageId => Context.RoomID + "_" + Context.StageIndex.ToString(CultureInfo.InvariantCulture);
+
+    protected override void Initialize()
+    {
+        var shared = Context.Shared;
+        AddDisposable(new GuarderRoomStagePM(new GuarderRoomStagePM.Ctx
+        {
+            MaxGuardersCount = shared.MaxGuardersCount,
+            GuarderRoomUpgradeLevel = shared.GuarderRoomUpgradeLevel,
+            Config = Context.Config,
+        }));
+        AddDisposable(shared.CalculateOrderInfluences.Subscribe(AddOrderInfluence));
+        AddDisposable(Disposable.Create(this, static stage => stage.Context.Shared.PositivePrisonerOrderInfluence.Remove(stage.StageId)));
+        if (Context.Config.PrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
+        {
+            var view = new ViewLoader<GuarderRoomView>(prefab, Context.Config.Position, Context.Config.Rotation, static _ => { });
+            AddDisposable(view);
+            view.Load(shared.AsyncInitializeOperations);
+        }
+
+        AddOrderInfluence();
+    }
+
+    /// <summary>Stage k earns entry k - 1 of the room's order table; a stage beyond the table earns nothing.</summary>
+    private void AddOrderInfluence()
+    {
+        var table = Context.Shared.ContentProvider.GuardersContent.GuardersRoomOrderData;
+        var index = Context.StageIndex;
+        if (index == 0 || index > table.Count || table[index - 1] is not { } data)
+        {
+            return;
+        }
+
+        Context.Shared.PositivePrisonerOrderInfluence[StageId] = data.OrderBonus;
+    }
+
+    public struct Ctx
+    {
+        public required GuardsShared Shared;
+        public required GuarderRoomStageConfig Config;
+        public required int StageIndex;
+        public required string RoomID;
+    }
+}

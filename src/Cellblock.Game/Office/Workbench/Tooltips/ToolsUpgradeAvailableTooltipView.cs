@@ -1,0 +1,50 @@
+using System.Numerics;
+using Cellblock.Engine.UI;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Office.Content;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Localization;
+using Cellblock.Game.Office.Tools;
+using R3;
+using EngineCamera = Cellblock.Engine.Rendering.Camera;
+
+namespace Cellblock.Game.Office.Workbench.Tooltips;
+
+/// <summary>The offer: header, tool icon, the level on offer and the damage before and after it.</summary>
+public sealed class ToolsUpgradeAvailableTooltipView : ToolUpgradeTooltipView
+{
+    public LocalizedText? headerText;
+    public Image? toolIcon;
+    public LocalizedText? levelText;
+    public LocalizedText? damageBeforeText;
+    public LocalizedText? damageAfterText;
+
+    public void SetCtx(Ctx ctx)
+    {
+        Begin(ctx.ActiveCamera, ctx.Position, ctx.Hide, ctx.OnHidden);
+        var tool = ctx.NextUpgradeLevel.ToolType;
+        var level = ctx.NextUpgradeLevel.Level;
+        var data = ToolLevelTable.Level(ctx.ToolsContent, tool, level);
+        ToolUpgradeTooltipText.Icon(toolIcon, data);
+        if (data is not null)
+        {
+            headerText?.SetValue(data.TooltipUpgradeLockKey);
+        }
+
+        levelText?.SetValue(LocalizationKey.tooltip_tool_upgrade_lvl, new[] { level });
+        damageBeforeText?.SetValue(ToolLevelTable.DamageBefore(ctx.ToolsContent, tool, level));
+        damageAfterText?.SetValue(ToolLevelTable.Damage(ctx.ToolsContent, tool, level));
+        Show();
+    }
+
+    public struct Ctx
+    {
+        public required ReadOnlyReactiveProperty<EngineCamera?> ActiveCamera;
+        public required ToolsUpgradePointStageConfig.ToolLevel NextUpgradeLevel;
+        public required Vector3 Position;
+        public required ToolsContent ToolsContent;
+        public required IReadOnlyReactiveTrigger Hide;
+        public required ReactiveTrigger OnHidden;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Cellblock.Framework.Reactive;
+
+namespace Cellblock.Game.Office.Workbench.Tooltips;
+
+/// <summary>One shown claim tooltip.</summary>
+public sealed class ToolsUpgradeIsReadyTooltipEntity : ToolUpgradeTooltipEntity<ToolsUpgradeIsReadyTooltipView>
+{
+    private readonly Ctx _ctx;
+
+    public ToolsUpgradeIsReadyTooltipEntity(Ctx ctx)
+        : base(ctx.Level.ContentProvider.ToolsContent.UpgradeIsReadyTooltip, ToolUpgradeTooltipPrefabs.IsReadyKey, ctx.Level.UICanvas, ctx.OnHidden)
+    {
+        _ctx = ctx;
+        Load();
+    }
+
+    protected override void SetUp(ToolsUpgradeIsReadyTooltipView view) => view.SetCtx(new ToolsUpgradeIsReadyTooltipView.Ctx
+    {
+        Level = _ctx.Level,
+        OnClaimed = _ctx.OnClaimed,
+        UpgradeLevel = _ctx.UpgradeLevel,
+        Position = _ctx.Position,
+        Hide = _ctx.Hide,
+        OnHidden = _ctx.OnHidden,
+    });
+
+    public struct Ctx
+    {
+        public required WorkbenchLevelContext Level;
+        public required ReactiveTrigger OnClaimed;
+        public required ToolsUpgradePointStageConfig.ToolLevel UpgradeLevel;
+        public required Vector3 Position;
+        public required IReadOnlyReactiveTrigger Hide;
+        public required ReactiveTrigger OnHidden;
+    }
+}
