@@ -78,6 +78,8 @@ public sealed partial class GameNamespaceRulesTests
         ("Office.*", "Level.Look", "the office's models are drawn in the level's palette"),
         ("Office.Destructibles", "Economy.Drops", "an object's rewards are drops the avatar collects"),
         ("Office.Tools", "Level.Player", "a tool on the floor is picked up by the avatar"),
+        ("Office", "Prisoners", "the office's level context hands the safe the prisoners' live records"),
+        ("Office.*", "Prisoners", "the safe is paid by resting prisoners, read from their live records"),
         ("Office.Destructibles.Saves", "Economy.Saves", "the destroyed-objects save is written with the one save writer"),
         ("Office.Workbench.*", "Monetisation.Ads", "the countdown's skip asks for the rewarded advertisement"),
         ("Office.Workbench.Views", "Level.Player", "a tools upgrade point knows the avatar in its volume by the avatar's view"),

@@ -28,6 +28,7 @@ public static class OfficeAssets
         Add(catalogue, ToolHammer, FloorTool(axe: false));
         Add(catalogue, ToolAxe, FloorTool(axe: true));
         Add(catalogue, TrashBox, BuildTrashBox);
+        Safe.SafePrefabs.Register(catalogue);
     }
 
     private static void Add(AssetCatalogue catalogue, string key, Action<SceneObject> build)

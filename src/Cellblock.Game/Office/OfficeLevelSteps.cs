@@ -27,6 +27,10 @@ public static class OfficeLevelSteps
             PlayerPosition = build.Bundles.PlayerProperties.PlayerPosition,
             Feedback = new FeedbackServices(ctx.ParentScope.ResolveOptional<ISoundService>(), ctx.ParentScope.ResolveOptional<IVibrationService>()),
             Random = ctx.Random,
+            ActivePrisoners = build.Bundles.PrisonersInfoMultiProperty.ActivePrisoners,
+            Prefs = ctx.Prefs,
+            Time = ctx.Time,
+            SafeNotificationAnchor = build.Own(new HudAnchor(ctx.HudUiRoots, HudAnchor.SafeNotification)).Anchor,
         };
     }
 }

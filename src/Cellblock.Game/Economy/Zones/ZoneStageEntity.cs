@@ -27,6 +27,7 @@ using Cellblock.Game.Office;
 using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Tools;
 using Cellblock.Game.Office.TrashBoxes;
+using Cellblock.Game.Office.OfficeRooms;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
@@ -68,6 +69,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
         if (ctx.Office is { } office)
         {
             CreateOfficeFixtures(office);
+            CreateOfficeRooms(office);
         }
 
         if (ctx.Intake is { } intake)
@@ -182,6 +184,55 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             });
             _trashBoxes.Add(box);
             AddDisposable(box);
+        }
+    }
+
+    /// <summary>The offices this stage brings, each with its boards and its safe.</summary>
+    public IReadOnlyList<OfficeRoomEntity> OfficeRooms => _officeRooms;
+
+    private readonly List<OfficeRoomEntity> _officeRooms = new();
+
+    private void CreateOfficeRooms(OfficeLevelContext office)
+    {
+        var ctx = _ctx;
+        if (ctx.ZoneStageConfig.OfficeRooms.Length == 0)
+        {
+            return;
+        }
+
+        var shared = new OfficeShared
+        {
+            ActiveCamera = ctx.ActiveCamera,
+            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
+            GamePlayState = ctx.GamePlayState,
+            PlayerTransform = ctx.PlayerTransform,
+            AnalyticsContext = ctx.AnalyticsContext,
+            ActivePrisoners = office.ActivePrisoners,
+            CollectMoneyItem = ctx.CollectMoneyItem,
+            PlayerSpeed = ctx.PlayerSpeed,
+            UpgradablesStages = ctx.UpgradablesStages,
+            OnStageUpgrade = ctx.OnStageUpgrade,
+            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
+            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            ContentProvider = ctx.ContentProvider,
+            LevelCurrency = ctx.LevelCurrency,
+            ZoneID = ctx.ZoneID,
+            PrisonID = ctx.PrisonID,
+            Prefs = office.Prefs,
+            Time = office.Time,
+            Office = office,
+            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+            DropItemFactory = _dropItemFactory,
+        };
+        foreach (var config in ctx.ZoneStageConfig.OfficeRooms)
+        {
+            var room = BaseEntity.CreateEntity<OfficeRoomEntity, OfficeRoomEntity.Ctx>(new OfficeRoomEntity.Ctx { Shared = shared, Config = config });
+            _officeRooms.Add(room);
+            AddDisposable(room);
         }
     }
 

@@ -1,0 +1,354 @@
+using Cellblock.Game.Economy.Currencies;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Entities;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Economy.CurrencyReceivers;
+using Cellblock.Game.Economy.Drops;
+using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Level.ActionPoints;
+using Cellblock.Game.Office.OfficeRooms;
+using R3;
+
+namespace Cellblock.Game.Office.Safe;
+
+/// <summary>
+/// The office safe: its amount, capacity, fill and last income, its claim point and money piles, its stages with
+/// their looks and pay-in point, its body, and its tooltip and HUD notice.
+/// </summary>
+public sealed class SafeEntity : BaseEntity<SafeEntity.Ctx>
+{
+    private readonly ReactiveDictionary<int, SafeStageEntity> _createdStages = new();
+    private readonly ReactiveProperty<float> _currentAmountMoneyInSafe = new(0f);
+    private readonly ReactiveProperty<float> _currentMaxSafeCapacity = new(0f);
+    private readonly ReactiveTrigger _onActionPointActionCompleted = new();
+    private readonly ReactiveTrigger _activatePlayerInteractionPoint = new();
+    private readonly ReactiveTrigger _onPlayerExitSafeTrigger = new();
+    private readonly ReactiveTrigger _onPlayerEnterSafeTrigger = new();
+    private readonly ReactiveEvent<float> _createMoney = new();
+    private readonly ReactiveProperty<bool> _tooltipActive = new(false);
+    private readonly ReactiveProperty<float> _currentProgress = new(0f);
+    private readonly ReactiveProperty<float> _currentIncomeValue = new(0f);
+    private readonly ReactiveEvent<CurrencyReceiverInfo, List<AsyncInitializeOperation>?> _createCurrencyReceiver = new();
+    private readonly ReactiveEvent<int, List<AsyncInitializeOperation>?> _createStage = new();
+    private readonly ReactiveEvent<int> _disposeStage = new();
+    private readonly ReactiveTrigger _disposeCurrencyReceiver = new();
+    private readonly ReactiveTrigger _onCurrencyReceivingComplete = new();
+    private readonly ReactiveEvent<Cost> _onCostUpdated = new();
+    private readonly ReactiveProperty<bool> _currencyReceiverActive = new(false);
+    private readonly ReactiveProperty<bool> _upgradeCurrencyReceivingBlocked = new(false);
+    private readonly ReactiveProperty<ReceiverLockData?> _currentReceivingCondition = new(null);
+    private readonly ReactiveTrigger _playCollectAnim = new();
+    private readonly ReactiveTrigger _showDestructibleObjects = new();
+    private readonly OwnedDrops _drops = new();
+    private DropItemFactory? _dropItemFactory;
+    private CurrencyReceiverEntity? _currencyReceiver;
+
+    protected override void Initialize()
+    {
+        var ctx = Context;
+        var shared = ctx.Shared;
+        var config = ctx.Config;
+        AddDisposable(_createdStages);
+        AddDisposable(_currentAmountMoneyInSafe);
+        AddDisposable(_currentMaxSafeCapacity);
+        AddDisposable(_onActionPointActionCompleted);
+        AddDisposable(_activatePlayerInteractionPoint);
+        AddDisposable(_onPlayerExitSafeTrigger);
+        AddDisposable(_onPlayerEnterSafeTrigger);
+        AddDisposable(_createMoney);
+        AddDisposable(_tooltipActive);
+        AddDisposable(_currentProgress);
+        AddDisposable(_currentIncomeValue);
+        AddDisposable(_createCurrencyReceiver);
+        AddDisposable(_createStage);
+        AddDisposable(_disposeStage);
+        AddDisposable(_disposeCurrencyReceiver);
+        AddDisposable(_onCurrencyReceivingComplete);
+        AddDisposable(_onCostUpdated);
+        AddDisposable(_currencyReceiverActive);
+        AddDisposable(_upgradeCurrencyReceivingBlocked);
+        AddDisposable(_currentReceivingCondition);
+        AddDisposable(_playCollectAnim);
+        AddDisposable(_showDestructibleObjects);
+        AddDisposable(_drops);
+        AddDisposable(R3.Disposable.Create(this, static safe => safe.DisposeParts()));
+        AddDisposable(_disposeCurrencyReceiver.Subscribe(DisposeCurrencyReceiver));
+        AddDisposable(_createCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
+        AddDisposable(_createStage.SubscribeWithSkip(CreateStage));
+        AddDisposable(_disposeStage.SubscribeWithSkip(DisposeStage));
+        AddDisposable(_createMoney.SubscribeWithSkip(CreateMoney));
+        _dropItemFactory = shared.DropItemFactory;
+
+        if (config.ActionPointConfig is { } point)
+        {
+            var interacting = new ReactiveEvent<bool>();
+            AddDisposable(interacting);
+            var needsPlayer = new ReactiveProperty<bool>(true);
+            AddDisposable(needsPlayer);
+            ClaimPoint = BaseEntity.CreateEntity<ActionPointEntity, ActionPointEntity.Ctx>(new ActionPointEntity.Ctx
+            {
+                Activate = _activatePlayerInteractionPoint,
+                ActiveCamera = shared.ActiveCamera,
+                IsInteracting = interacting,
+                OnActionComplete = _onActionPointActionCompleted,
+                IsNeedToInteractWithPlayer = needsPlayer,
+                Config = point,
+                Vibration = shared.Office.Feedback.Vibration,
+            });
+            AddDisposable(ClaimPoint);
+        }
+
+        PM = new SafePM(new SafePM.Ctx
+        {
+            ActivePrisoners = shared.ActivePrisoners,
+            AnalyticsContext = shared.AnalyticsContext,
+            DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
+            CreatedStages = _createdStages,
+            CreateMoney = _createMoney,
+            CurrentAmountMoneyInSafe = _currentAmountMoneyInSafe,
+            CurrentProgress = _currentProgress,
+            OnActionPointActionCompleted = _onActionPointActionCompleted,
+            ActivatePlayerInteractionPoint = _activatePlayerInteractionPoint,
+            TooltipActive = _tooltipActive,
+            OnPlayerEnterSafeTrigger = _onPlayerEnterSafeTrigger,
+            OnPlayerExitSafeTrigger = _onPlayerExitSafeTrigger,
+            CurrentIncomeValue = _currentIncomeValue,
+            CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
+            TutorialMultiProperty = shared.TutorialMultiProperty,
+            UpdateAnalyticsContext = shared.UpdateAnalyticsContext,
+            CurrentMaxSafeCapacity = _currentMaxSafeCapacity,
+            PlayCollectAnim = _playCollectAnim,
+            SafeContent = shared.ContentProvider.SafeContent,
+            PaymentInterval = shared.ContentProvider.PrisonersContent.DelayBtwRestingPayment,
+            PrisonID = shared.PrisonID,
+            Prefs = shared.Prefs,
+            Time = shared.Time,
+            SafePosition = config.Position,
+            ClaimPointPosition = config.ActionPointConfig?.Position ?? config.Position,
+        });
+        AddDisposable(PM);
+
+        if (config.PrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
+        {
+            var body = new ViewLoader<SafeView>(prefab, config.Position, config.Rotation, view => view.SetCtx(new SafeView.Ctx
+            {
+                OnPlayerEnterSafeTrigger = _onPlayerEnterSafeTrigger,
+                OnPlayerExitSafeTrigger = _onPlayerExitSafeTrigger,
+            }));
+            AddDisposable(body);
+            body.Load(null);
+            Body = body;
+        }
+
+        CreateDisplays(ctx);
+
+        Stages = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
+        {
+            Prefs = shared.Prefs,
+            OnCurrencyReceivingComplete = _onCurrencyReceivingComplete,
+            CurrentPrisonLevel = shared.CurrentPrisonLevel,
+            ActiveCamera = shared.ActiveCamera,
+            GamePlayState = shared.GamePlayState,
+            AnalyticsContext = shared.AnalyticsContext,
+            UpdateAnalyticsContext = shared.UpdateAnalyticsContext,
+            OnCostUpdated = _onCostUpdated,
+            UpgradablesStages = shared.UpgradablesStages,
+            CreateStage = _createStage,
+            DisposeStage = _disposeStage,
+            CreateCurrencyReceiver = _createCurrencyReceiver,
+            DisposeCurrencyReceiver = _disposeCurrencyReceiver,
+            OnStageUpgrade = shared.OnStageUpgrade,
+            CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
+            CurrencyReceiverActive = _currencyReceiverActive,
+            TutorialMultiProperty = shared.TutorialMultiProperty,
+            StagesConfigs = config.StagesConfigs,
+            CurrencyReceiverPlaceConfig = config.CurrencyReceiverPlace,
+            AsyncInitializeOperations = shared.AsyncInitializeOperations,
+            InitialStageIndex = config.InitialStageIndex,
+            ID = config.ID,
+            RoomsContent = shared.ContentProvider.Rooms,
+            LevelCurrency = shared.LevelCurrency,
+            ZoneID = shared.ZoneID,
+        });
+        AddDisposable(Stages);
+    }
+
+    public SafePM PM { get; private set; } = null!;
+
+    public SafeConfig Config => Context.Config;
+
+    public ActionPointEntity? ClaimPoint { get; private set; }
+
+    public StagesControllerEntity Stages { get; private set; } = null!;
+
+    public ViewLoader<SafeView>? Body { get; private set; }
+
+    public SafeTooltipEntity? Tooltip { get; private set; }
+
+    public SafeNotificationHudUIEntity? Notification { get; private set; }
+
+    public CurrencyReceiverEntity? CurrencyReceiver => _currencyReceiver;
+
+    public IReadOnlyDictionary<int, SafeStageEntity> CreatedStages => _createdStages;
+
+    public ReadOnlyReactiveProperty<float> CurrentAmountMoneyInSafe => _currentAmountMoneyInSafe;
+
+    public ReadOnlyReactiveProperty<float> CurrentMaxSafeCapacity => _currentMaxSafeCapacity;
+
+    public ReadOnlyReactiveProperty<float> CurrentProgress => _currentProgress;
+
+    public ReadOnlyReactiveProperty<float> CurrentIncomeValue => _currentIncomeValue;
+
+    public ReadOnlyReactiveProperty<bool> TooltipActive => _tooltipActive;
+
+    /// <summary>The claim point's completion (the avatar, or a test standing in for it).</summary>
+    public ReactiveTrigger OnActionPointActionCompleted => _onActionPointActionCompleted;
+
+    public ReactiveTrigger OnPlayerEnterSafeTrigger => _onPlayerEnterSafeTrigger;
+
+    public ReactiveTrigger OnPlayerExitSafeTrigger => _onPlayerExitSafeTrigger;
+
+    /// <summary>The money piles of claims not collected yet.</summary>
+    public OwnedDrops Drops => _drops;
+
+    private void CreateDisplays(Ctx ctx)
+    {
+        var shared = ctx.Shared;
+        if (ctx.Config.SafeTooltipConfig is { } tooltip)
+        {
+            Tooltip = new SafeTooltipEntity(new SafeTooltipEntity.Ctx
+            {
+                ActiveCamera = shared.ActiveCamera,
+                Active = _tooltipActive,
+                Progress = _currentProgress,
+                Value = _currentAmountMoneyInSafe,
+                CurrentMaxSafeCapacity = _currentMaxSafeCapacity,
+                PlayCollectAnim = _playCollectAnim,
+                Config = tooltip,
+                UICanvas = shared.Office.UICanvas,
+            });
+            AddDisposable(Tooltip);
+        }
+
+        Notification = new SafeNotificationHudUIEntity(new SafeNotificationHudUIEntity.Ctx
+        {
+            Progress = _currentProgress,
+            CurrentIncomeValue = _currentIncomeValue,
+            CurrentValue = _currentAmountMoneyInSafe,
+            Anchor = shared.Office.SafeNotificationAnchor,
+            Prefab = shared.ContentProvider.UIContent.UIHudContent.SafeNotificationPrefab,
+        });
+        AddDisposable(Notification);
+    }
+
+    private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
+    {
+        var configs = Context.Config.StagesConfigs;
+        if (Disposed || index < 0 || index >= configs.Length)
+        {
+            return;
+        }
+
+        DisposeStage(index);
+        var stage = BaseEntity.CreateEntity<SafeStageEntity, SafeStageEntity.Ctx>(new SafeStageEntity.Ctx
+        {
+            CurrentAmountMoneyInSafe = _currentAmountMoneyInSafe,
+            CurrentMaxSafeCapacity = _currentMaxSafeCapacity,
+            Config = configs[index],
+        });
+        _createdStages.Add(index, stage);
+    }
+
+    private void DisposeStage(int index)
+    {
+        if (_createdStages.TryGetValue(index, out var stage))
+        {
+            _createdStages.Remove(index);
+            stage.Dispose();
+        }
+    }
+
+    private void CreateCurrencyReceiver(CurrencyReceiverInfo info, List<AsyncInitializeOperation>? jobs)
+    {
+        if (Disposed || Context.Config.CurrencyReceiverPlace is not { } place)
+        {
+            return;
+        }
+
+        _currencyReceiver?.Dispose();
+        var shared = Context.Shared;
+        var content = shared.ContentProvider;
+        var bubble = content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef;
+        _currencyReceiver = BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
+        {
+            PlayerSpeed = shared.PlayerSpeed,
+            PlayerTransform = shared.PlayerTransform,
+            ActiveCamera = shared.ActiveCamera,
+            AnalyticsContext = shared.AnalyticsContext,
+            CurrentPrisonLevel = shared.CurrentPrisonLevel,
+            ReceivingBlocked = _upgradeCurrencyReceivingBlocked,
+            RewardItemsMultiProperty = shared.RewardItemsMultiProperty,
+            OnCostUpdated = _onCostUpdated,
+            SpendCurrencyToReceiver = shared.SpendCurrencyToReceiver,
+            OnComplete = _onCurrencyReceivingComplete,
+            UnlockCondition = _currentReceivingCondition,
+            CurrentMaxCostOfCurrencyReceiver = shared.CurrentMaxCostOfCurrencyReceiver,
+            AsyncInitializeOperations = jobs,
+            ShowDestructibleObjects = _showDestructibleObjects,
+            CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
+            RewardItemsContent = content.RewardItems,
+            CurrencyReceiverPlaceConfig = place,
+            PrefabRef = content.Rooms.CurrencyReceiverRef.RuntimeKeyIsValid() ? content.Rooms.CurrencyReceiverRef : new Cellblock.Engine.Assets.AssetReference(CurrencyReceiverPrefab.Key),
+            CurrencyReceiverInfo = info,
+            UpgradeLockedBubblePrefabRef = bubble.RuntimeKeyIsValid() ? bubble : null,
+            RoomsContent = content.Rooms,
+            UpgradeStagesContent = content.UpgradeStagesContent,
+        });
+    }
+
+    private void DisposeCurrencyReceiver()
+    {
+        _currencyReceiver?.Dispose();
+        _currencyReceiver = null;
+    }
+
+    private void CreateMoney(float value)
+    {
+        if (Disposed || _dropItemFactory is null)
+        {
+            return;
+        }
+
+        var shared = Context.Shared;
+        _drops.Add(_dropItemFactory.CreateDropItemEntity(new CreateDropItemData
+        {
+            StartPos = Context.Config.ActionPointConfig?.Position ?? Context.Config.Position,
+            UseDropAnimation = false,
+            Price = new Price(shared.LevelCurrency.InventoryItemID, value),
+            AnalyticsPlacement = DropPlacement,
+            CollectMoneyItem = shared.CollectMoneyItem,
+        }));
+    }
+
+    public const string DropPlacement = "office";
+
+    private void DisposeParts()
+    {
+        DisposeCurrencyReceiver();
+        foreach (var stage in _createdStages.Values.ToArray())
+        {
+            stage.Dispose();
+        }
+    }
+
+    public struct Ctx
+    {
+        public required OfficeShared Shared;
+        public required SafeConfig Config;
+
+        /// <summary>The office's objects still standing; the tooltip waits for the list to empty.</summary>
+        public required ReactiveCollection<string> DestructibleObjectsIDToUnlock;
+    }
+}
