@@ -34,7 +34,13 @@ namespace Cellblock.Desktop;
 /// </summary>
 public sealed class AutoWalk : EngineSystem, IDisposable
 {
-    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register", "smash", "hammer", "fog", "workbench" };
+    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register", "release", "smash", "hammer", "fog", "workbench" };
+
+    /// <summary>Seconds the <c>release</c> walk leaves the popup up before it declines.</summary>
+    private const double PopupTime = 3.0;
+
+    /// <summary>Seconds the <c>release</c> walk stands still while the camera shows a bought bed.</summary>
+    private const double CameraShowTime = 6.0;
 
     /// <summary>Seconds the <c>price</c> walk stands on the first point before it walks on.</summary>
     private const double PayingTime = 3.0;
@@ -48,6 +54,9 @@ public sealed class AutoWalk : EngineSystem, IDisposable
     private Vector3? nextGoal;
     private double reachedAt = -1d;
     private bool pointerWasDown;
+    private double popupSeenAt = -1d;
+    private double cellBoughtAt = -1d;
+    private bool declined;
     private double claimSeenAt = -1d;
     private double claimPressedAt = -1d;
 
@@ -114,6 +123,10 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         {
             goal = NextRegisterGoal(level);
         }
+        else if (script == "release")
+        {
+            goal = NextReleaseGoal(level, elapsed);
+        }
         else if (nextGoal is { } next && Vector3.Distance(Flat(avatar.Position), Flat(goal)) < 0.5f)
         {
             reachedAt = reachedAt < 0d ? elapsed : reachedAt;
@@ -153,12 +166,82 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         return camera?.ActionPointConfig?.Position ?? goal;
     }
 
+    /// <summary>
+    /// As <c>register</c>, with the first cell bought on the way; once the first prisoner waits at its cell's exit, its
+    /// release point, then a decline of the popup a few seconds later, then a stand before the dirty bed and the sign.
+    /// </summary>
+    private Vector3 NextReleaseGoal(LevelEntity level, double elapsed)
+    {
+        var config = boot.Content.Levels[0];
+        var stages = level.UpgradablesStages;
+        var cell = config.Zones.FirstOrDefault()?.Cells.FirstOrDefault();
+        var zone = config.Zones.FirstOrDefault();
+        var desk = Records<RegistrationPlaceConfig>(config).FirstOrDefault();
+        var zoneOpen = zone is not null && stages.TryGetValue(zone.ID, out var zoneStage) && zoneStage >= 1;
+        var deskBought = desk is not null && stages.TryGetValue(desk.ID, out var deskStage) && deskStage >= 1;
+        if (!zoneOpen || !deskBought || cell?.CurrencyReceiverPlace is not { } cellPoint)
+        {
+            return NextRegisterGoal(level);
+        }
+
+        if (!stages.TryGetValue(cell.ID, out var cellStage) || cellStage < 1)
+        {
+            return cellPoint.Position;
+        }
+
+        // The camera shows the new bed first; keys held through its flight would not steer afterwards.
+        cellBoughtAt = cellBoughtAt < 0d ? elapsed : cellBoughtAt;
+        if (elapsed - cellBoughtAt < CameraShowTime)
+        {
+            return cellPoint.Position;
+        }
+
+        var creator = level.PrisonerCreator;
+        var first = creator?.CreatedPrisoners.GetValueOrDefault("Prisoner_1");
+        if (creator?.ReleasePopup?.View is { } popup && !declined)
+        {
+            if (popupSeenAt < 0d)
+            {
+                popupSeenAt = elapsed;
+                host.Log.Info($"Auto walk '{script}': release popup shown at frame {host.Time.FrameCount}");
+            }
+            if (elapsed - popupSeenAt > PopupTime && popup.RwButton?.NoThanksButton is { } decline)
+            {
+                host.Log.Info($"Auto walk '{script}': declining the release popup at frame {host.Time.FrameCount}");
+                declined = true;
+                decline.OnClick.Invoke();
+            }
+
+            return goal;
+        }
+
+        if (declined)
+        {
+            // Before the cell, on the camera's side: the dirty bed and the sign in view.
+            return cell.PlaceForReleasePrisoner + new Vector3(0f, 0f, -1.5f);
+        }
+
+        if (first?.CurrentStateType == Cellblock.Game.Prisoners.PrisonerEntity.StateType.RestingInCell && reachedAt < 0d)
+        {
+            reachedAt = elapsed;
+            host.Log.Info($"Auto walk '{script}': the first prisoner rests from frame {host.Time.FrameCount}");
+        }
+
+        if (first?.CurrentStateType == Cellblock.Game.Prisoners.PrisonerEntity.StateType.WaitingForRelease)
+        {
+            return cell.PlaceForReleasePrisoner;
+        }
+
+        var camera = desk!.StageConfigs.SelectMany(stage => stage.PhotoCameras).FirstOrDefault();
+        return first?.IsInPrison.CurrentValue == true ? cellPoint.Position - new Vector3(0f, 0f, 2.5f) : camera?.ActionPointConfig?.Position ?? goal;
+    }
+
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     private void SetUp(LevelEntity level)
     {
         var config = boot.Content.Levels[0];
-        if (script == "register")
+        if (script is "register" or "release")
         {
             BreakFirstZone(level);
         }

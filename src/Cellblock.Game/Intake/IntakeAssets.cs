@@ -6,6 +6,10 @@ using Cellblock.Game.Intake.Guards;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
 
+using Cellblock.Game.Intake.Cells;
+using Cellblock.Game.Intake.Cleaning;
+using Cellblock.Game.Intake.Cleaners;
+
 namespace Cellblock.Game.Intake;
 
 /// <summary>The views of the queues, the registration desks, the cameras, the registrators, the guard posts and the guards.</summary>
@@ -33,6 +37,18 @@ public static class IntakeAssets
         catalogue.Register("guard_room_stage_1", root => BuildGuardRoom(root, 2));
         catalogue.Register("guard_room_stage_2", root => BuildGuardRoom(root, 3));
         catalogue.Register("registration_room_stage", root => root.AddComponent<RegistrationRoomStagesView>());
+        catalogue.Register("cell", CellView.Build);
+        catalogue.Register("bed", CellPlaceView.Build);
+        catalogue.Register("cell_lamp", CellPlaceLampIndicatorView.Build);
+        catalogue.Register("cleaning_point", CleaningPointView.Build);
+        catalogue.Register("cleaning_sign", CleaningSignView.Build);
+        catalogue.Register("cleaner", CleanerView.Build);
+        catalogue.Register("cleaner_station_stage_empty", root => CleanerStationStageView.Build(root, withMop: false));
+        catalogue.Register("cleaner_station_stage_cleaner", root => CleanerStationStageView.Build(root, withMop: true));
+        foreach (var stage in new[] { "cell_stage_closed", "cell_stage_bed_1", "cell_stage_bed_2" })
+        {
+            catalogue.Register(stage, root => root.AddComponent<CellStageView>());
+        }
     }
 
     private static void BuildDesk(SceneObject root, bool withScreen)

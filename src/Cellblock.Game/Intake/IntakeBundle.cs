@@ -8,6 +8,7 @@ using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level.Infos;
 
+
 namespace Cellblock.Game.Intake;
 
 /// <summary>
@@ -26,11 +27,15 @@ public sealed class IntakeBundle : BaseDisposable
         AddDisposable(PhotoCameraProperty);
         AddDisposable(OnPhotoCameraGone);
         AddDisposable(ReceivePrisonerReleaseRewardTrigger);
+        AddDisposable(MaxPrisonersCount);
         AddDisposable(MaxGuardersCount);
         AddDisposable(GuarderRoomUpgradeLevel);
         AddDisposable(OnUpgradeGuarderCall);
         AddDisposable(ActiveGuarderStationsCurrencyReceiverPositions);
     }
+
+    /// <summary>The prison's capacity: one per bed built.</summary>
+    public ReactiveProperty<int> MaxPrisonersCount { get; } = new(0);
 
     /// <summary>Queue entries a newcomer may join, in the order they were offered.</summary>
     public ReactiveCollection<AvailableQueuePlaceInfo> AvailableQueuePlace { get; } = new();

@@ -1,3 +1,4 @@
+using Cellblock.Game.Core.Shared;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
@@ -6,7 +7,10 @@ using Cellblock.Game.Intake.Guards;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Core.Feedback;
 using R3;
+using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Prisoners;
+
+using Cellblock.Game.Progression.PrisonLevel;
 
 namespace Cellblock.Game.Intake;
 
@@ -24,6 +28,13 @@ public sealed class IntakeLevelLinks
     public required FrameProvider Frames { get; init; }
 
     public ISoundService? Sound { get; init; }
+
+    public required ReactiveEvent<AdRequestInfo> ShowAdTrigger { get; init; }
+
+    /// <summary>The simulation's randomness (the repeat-cleaning waits and picks).</summary>
+    public required Random Random { get; init; }
+
+    public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger { get; init; }
 
     /// <summary>The order's influence table, which the guards write to.</summary>
     public required ReactiveDictionary<string, float> PositivePrisonerOrderInfluence { get; init; }

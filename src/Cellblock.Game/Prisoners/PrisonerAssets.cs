@@ -1,6 +1,11 @@
 using Cellblock.Engine.Assets;
 using Cellblock.Game.Prisoners.Indicators;
 
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Rendering;
+using Cellblock.Game.Level.ActionPoints;
+using Cellblock.Game.Prisoners.Release;
+
 namespace Cellblock.Game.Prisoners;
 
 /// <summary>The prisoners' bodies and head indicators under the asset keys the content uses.</summary>
@@ -15,6 +20,8 @@ public static class PrisonerAssets
     {
         catalogue.Register("indicator_default", PrisonerIndicatorView.BuildDefault);
         catalogue.Register("indicator_activity", PrisonerIndicatorView.BuildActivity);
+        catalogue.Register(ReleasePrisonerPopupPrefab.Key, new ReleasePrisonerPopupPrefab());
+        catalogue.Register("release_indicator", BuildReleasePoint);
         foreach (var key in DefaultPrisoners)
         {
             catalogue.Register(key, root => PrisonerView.Build(root, PrisonerPalette.Overall, PrisonerPalette.OverallDark));
@@ -24,5 +31,14 @@ public static class PrisonerAssets
         {
             catalogue.Register(key, root => PrisonerView.Build(root, PrisonerPalette.Dangerous, PrisonerPalette.OverallDark));
         }
+    }
+
+    /// <summary>The release point: an action point with an orange door mark standing on it.</summary>
+    private static void BuildReleasePoint(SceneObject root)
+    {
+        new ActionPointPrefab().Build(root);
+        var mark = new SceneObject("ReleaseMark", root.Transform);
+        ShapeRenderer.Create(mark, ShapeKind.Box, new System.Numerics.Vector3(0.5f, 0.8f, 0.06f), PrisonerPalette.ReleaseMark, new System.Numerics.Vector3(0f, 0.45f, 0f));
+        ShapeRenderer.Create(mark, ShapeKind.Sphere, new System.Numerics.Vector3(0.1f), PrisonerPalette.OverallDark, new System.Numerics.Vector3(0.15f, 0.45f, -0.05f));
     }
 }

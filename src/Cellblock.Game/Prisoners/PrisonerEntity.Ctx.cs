@@ -10,6 +10,13 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Saves;
 using R3;
+using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Prisoners.Release;
+using Cellblock.Game.Progression.PrisonLevel;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Tutorials.Content;
+using Cellblock.Sdk;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Prisoners.Content;
 
@@ -49,6 +56,20 @@ public sealed partial class PrisonerEntity
 
         /// <summary>A taken camera went with its stage.</summary>
         public required IReadOnlyReactiveEvent<string> OnPhotoCameraGone;
+
+        public required ReactiveEvent<ReleasePrisonerData> ReleasePrisonerPopupOpenTrigger;
+        public required IReadOnlyReactiveEvent<string> PrisonerReleaseTrigger;
+        public required ReactiveEvent<string> OnPrisonerWentToExit;
+        public required ReactiveCollection<string> PrisonersWaitingForRelease;
+        public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
+        public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
+        public required TutorialMultiProperty TutorialMultiProperty;
+        public required TutorialContent TutorialContent;
+        public required ReactiveEvent<string> OnInputBlockerInvoked;
+        public required ReactiveEvent<string> OnInputBlockerDisposed;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required ReactiveTrigger UpdateAnalyticsContext;
+        public IPublisherSdk? Sdk;
 
         public required TimeProvider Time;
         public required FrameProvider Frames;

@@ -12,6 +12,7 @@ using Cellblock.Game.Prisoners.States;
 using R3;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Prisoners.Content;
+using Cellblock.Game.Level;
 
 namespace Cellblock.Game.Prisoners;
 
@@ -55,13 +56,18 @@ public sealed partial class PrisonerEntity : BaseDisposable
     private readonly ReactiveProperty<bool> _isMovingAnimationActive = new(false);
     private readonly PrisonerIndicationMultiProperty _indicationMultiProperty = new();
     private readonly PrisonerStateBlockersMultiProperty _stateBlockers = new();
+    private readonly ReactiveEvent<float> _changeSatisfactionTrigger = new();
+    private readonly ReactiveEvent<float> _decreaseRestingTimeLeft = new();
+    private readonly ReactiveProperty<bool> _isPlaceOccupied = new(false);
     private BaseState? _currentState;
 
     public PrisonerEntity(Ctx ctx)
     {
         _ctx = ctx;
-        OwnState();
+
+        // The state goes first: its exit still writes the prisoner's own properties.
         AddDisposable(Disposable.Create(() => _currentState?.Dispose()));
+        OwnState();
         AddDisposable(Disposable.Create(Unpublish));
         AddDisposable(_setState.SubscribeWithSkip(SetState));
         var id = ctx.PrisonerBaseData.PrisonerId;
@@ -89,6 +95,44 @@ public sealed partial class PrisonerEntity : BaseDisposable
             SetState = _setState,
         });
         AddDisposable(PM);
+        Satisfaction = new SatisfactionPm(new SatisfactionPm.Ctx
+        {
+            IsInPrison = _isInPrison,
+            IsInQueue = _isInQueue,
+            ChangeSatisfactionTrigger = _changeSatisfactionTrigger,
+            IsLeavingPrison = _isLeavingPrison,
+            StateBlockers = _stateBlockers,
+            CurrentSatisfactionLevel = _currentSatisfactionLevel,
+            Satisfaction = _satisfaction,
+            AllOrderInfluence = _allOrderInfluence,
+            OrderInfluenceBySatisfaction = _orderInfluenceBySatisfaction,
+            PrisonerBaseData = ctx.PrisonerBaseData,
+            PrisonersContent = ctx.PrisonersContent,
+            Frames = ctx.Frames,
+            Time = ctx.Time,
+        });
+        AddDisposable(Satisfaction);
+        Resting = new PrisonerRestingPm(new PrisonerRestingPm.Ctx
+        {
+            DecreaseRestingTimeLeft = _decreaseRestingTimeLeft,
+            OnPrisonerResting = _onPrisonerResting,
+            GamePlayState = ctx.GamePlayState,
+            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            StateBlockers = _stateBlockers,
+            RestingTimeLeft = _restingTimeLeft,
+            TotalRestingTime = _totalRestingTime,
+            RestingProgress = _restingProgress,
+            OccupiedCellPlace = _occupiedCellPlace,
+            PrisonersContent = ctx.PrisonersContent,
+            PrisonerBaseData = ctx.PrisonerBaseData,
+            TutorialContent = ctx.TutorialContent,
+            Frames = ctx.Frames,
+            Time = ctx.Time,
+        });
+        AddDisposable(Resting);
+
+        // The save reads the parts once they hold the restored values: the rest takes them when gameplay starts.
+        AddDisposable(ctx.GamePlayState.Where(state => state == LevelEntity.StateType.Gameplay).Take(1).Subscribe(PM, static (_, pm) => pm.OnPartsRestored()));
         AddDisposable(BaseEntity.CreateEntity<PrisonerIndicationEntity, PrisonerIndicationEntity.Ctx>(new PrisonerIndicationEntity.Ctx
         {
             ActiveCamera = ctx.ActiveCamera,
@@ -116,6 +160,23 @@ public sealed partial class PrisonerEntity : BaseDisposable
     public PrisonerBaseData BaseData => _ctx.PrisonerBaseData;
 
     public PrisonerPM PM { get; }
+
+    public SatisfactionPm Satisfaction { get; }
+
+    public PrisonerRestingPm Resting { get; }
+
+    public ReadOnlyReactiveProperty<float> SatisfactionValue => _satisfaction;
+
+    public ReadOnlyReactiveProperty<SatisfactionType> CurrentSatisfactionLevel => _currentSatisfactionLevel;
+
+    public ReadOnlyReactiveProperty<float> RestingTimeLeft => _restingTimeLeft;
+
+    public ReadOnlyReactiveProperty<float> TotalRestingTime => _totalRestingTime;
+
+    public ReadOnlyReactiveProperty<bool> IsResting => _isResting;
+
+    /// <summary>Whether the prisoner's animation is in its movement state (a rest ends only then).</summary>
+    public ReactiveProperty<bool> IsMovingAnimationActive => _isMovingAnimationActive;
 
     /// <summary>The current top-level state type; none before the first switch or after a type not built yet.</summary>
     public StateType? CurrentStateType { get; private set; }
@@ -197,6 +258,9 @@ public sealed partial class PrisonerEntity : BaseDisposable
         AddDisposable(_isMovingAnimationActive);
         AddDisposable(_indicationMultiProperty);
         AddDisposable(_stateBlockers);
+        AddDisposable(_changeSatisfactionTrigger);
+        AddDisposable(_decreaseRestingTimeLeft);
+        AddDisposable(_isPlaceOccupied);
     }
 
     /// <summary>Creates the new state, disposes the current one, makes the new one current, then enters it.</summary>

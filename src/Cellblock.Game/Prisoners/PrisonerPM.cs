@@ -136,9 +136,17 @@ public sealed class PrisonerPM : BaseDisposable
 
     public Price? GetRewardForRelease()
     {
-        var types = _ctx.Entity.PrisonerTypesContent.GetPrisonerDataByPrisonID(_ctx.Entity.PrisonID, Base.PrisonLevelWhenArrived);
-        var data = types?.PrisonerTypeData.Find(t => t is not null && t.Type == Base.PrisonerType);
+        var data = GetTypeData();
         return data is null ? null : new Price(data.RewardForRelease.Item?.InventoryItemID ?? string.Empty, data.RewardForRelease.Value);
+    }
+
+    /// <summary>The experience the prisoner's release gives; 0 without a type record.</summary>
+    public int GetXpForRelease() => GetTypeData()?.XpForRelease ?? 0;
+
+    private Content.PrisonerTypeData? GetTypeData()
+    {
+        var types = _ctx.Entity.PrisonerTypesContent.GetPrisonerDataByPrisonID(_ctx.Entity.PrisonID, Base.PrisonLevelWhenArrived);
+        return types?.PrisonerTypeData.Find(t => t is not null && t.Type == Base.PrisonerType);
     }
 
     private void OnCameraFollowCalled(string id)

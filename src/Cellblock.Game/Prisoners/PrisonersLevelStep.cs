@@ -3,6 +3,7 @@ using Cellblock.Framework.Entities;
 using Cellblock.Game.Level;
 using Cellblock.Game.Prisoners.Creator;
 using R3;
+using Cellblock.Game.Prisoners.Release;
 
 namespace Cellblock.Game.Prisoners;
 
@@ -68,6 +69,24 @@ public static class PrisonersLevelStep
             ContentProvider = ctx.ContentProvider,
             PrisonID = ctx.LevelConfig.PrisonID,
             OnPhotoCameraGone = intake.OnPhotoCameraGone,
+            UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
+            AddXpTrigger = bundles.Progression.AddXpTrigger,
+            Sdk = ctx.Sdk,
+            ReleasePopup = new ReleasePrisonerPopupCreatorEntity.Links
+            {
+                OnAdClosed = ctx.OnAdClosed,
+                AnalyticsContext = ctx.AnalyticsMultiProperty.AnalyticsContext,
+                ShowAdTrigger = ctx.ShowAdTrigger,
+                OnInputBlockerInvoked = bundles.Input.OnInputBlockerInvoked,
+                OnInputBlockerDisposed = bundles.Input.OnInputBlockerDisposed,
+                UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
+                RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+                Content = ctx.ContentProvider.UIContent.ReleasePrisonerContent,
+                AdsContent = ctx.ContentProvider.AdsContent,
+                UICanvas = ctx.UICanvas,
+                ScreenProperties = ctx.UIManagerProperties,
+                Sdk = ctx.Sdk,
+            },
             Prefs = ctx.Prefs,
             Random = ctx.Random,
             Time = ctx.Time,

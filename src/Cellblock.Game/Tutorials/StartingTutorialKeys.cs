@@ -9,14 +9,19 @@ public static class StartingTutorialKeys
     /// <summary>Set once the third segment of the first tutorial is done: prisoners come from then on.</summary>
     public const string ThirdSegmentCompleted = "StartingTutorialZeroPartThirdSegmentCompleted";
 
+    /// <summary>With the next one, the beds and the prisoners keep their saved state only once both are set.</summary>
+    public const string SecondPartCompleted = "StartingTutorialSecondPartCompleted";
+
+    public const string ThirdPartCompleted = "StartingTutorialThirdPartCompleted";
+
     public static readonly string[] Finished =
     {
         "StartingTutorialZeroPartFirstSegmentCompleted",
         "StartingTutorialZeroPartSecondSegmentCompleted",
         ThirdSegmentCompleted,
         "StartingTutorialFirstPartCompleted",
-        "StartingTutorialSecondPartCompleted",
-        "StartingTutorialThirdPartCompleted",
+        SecondPartCompleted,
+        ThirdPartCompleted,
     };
 
     /// <summary>

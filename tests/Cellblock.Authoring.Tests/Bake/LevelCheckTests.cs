@@ -23,7 +23,7 @@ public class LevelCheckTests
         $$"""{ "id": "{{id}}", "name": "{{id}}", "component": { "kind": "QueuePosition", "record": { "ID": "{{id}}", "NumberInQueue": {{number}}, "NextPosID": "{{next}}", "PreviousPosID": "{{previous}}" } } }""";
 
     private static string Bed(string id) =>
-        $$"""{ "id": "{{id}}", "name": "Bed", "component": { "kind": "CellPlace", "record": { "ID": "{{id}}" }, "anchors": { "_prisonerInteractionPosition": "z/cell" } } }""";
+        $$"""{ "id": "{{id}}", "name": "Bed", "component": { "kind": "CellPlace", "record": { "ID": "{{id}}" }, "anchors": { "_prisonerInteractionPosition": "z/cell" } }, "children": [ { "id": "dirt", "component": { "kind": "CleaningPoint", "record": { "ID": "{{id}}_dirt" }, "anchors": { "_interactionPosition": "z/cell" } }, "children": [ { "id": "clean", "component": { "kind": "ActionPoint", "record": { "ID": "{{id}}_dirt_action", "ActionPointType": 1 } } } ] } ] }""";
 
     [Fact]
     public void OccupiablePlacesShareOneNamespaceWhileOtherNamespacesAreApart()

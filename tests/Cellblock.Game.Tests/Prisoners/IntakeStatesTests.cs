@@ -143,7 +143,8 @@ public sealed class IntakeStatesTests : HostTest
         Assert.Equal(new[] { "bed_1" }, occupied);
         Assert.True(a.IsInPrison.CurrentValue);
         Assert.Equal("bed_1", a.OccupiedCellPlace.CurrentValue!.ID);
-        Assert.Equal(new[] { "release cam" }, _world.Journal);
+        // The camera is let go, then the walk to the bed announces the bed.
+        Assert.Equal(new[] { "release cam", "start A bed_1" }, _world.Journal);
         var (type, info) = Assert.Single(_raised);
         Assert.Equal(PrisonerEntity.StateType.MoveToCellPlace, type);
         Assert.Equal("bed_1", Assert.IsType<SwitchToMoveToCellPlaceInfo>(info).CellPlaceInfo.ID);

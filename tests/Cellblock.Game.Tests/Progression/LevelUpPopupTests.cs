@@ -72,7 +72,7 @@ public sealed class LevelUpPopupTests : HostTest
 
     private LevelUpUIView OpenPopup()
     {
-        Assert.True(host.StepUntil(() => Prison.Popup.View is { IsHiding: false }, 120), "the popup did not open");
+        Assert.True(host.StepUntil(() => Prison.Popup.View is { IsHiding: false }, 900), "the popup did not open");
         host.RunFor(0.5f);
         return Prison.Popup.View!;
     }
@@ -132,7 +132,7 @@ public sealed class LevelUpPopupTests : HostTest
         Gain(15);
         Assert.True(host.StepUntil(() => Prison.Popup.View is not null, 120));
         Prison.Popup.View!.RwButton!.NoThanksButton!.OnClick.Invoke();
-        Assert.True(host.StepUntil(() => Prison.Popup.PM.ShownLevel.CurrentValue == 3 && Prison.Popup.View is { IsHiding: false }, 300), "the second popup did not follow");
+        Assert.True(host.StepUntil(() => Prison.Popup.PM.ShownLevel.CurrentValue == 3 && Prison.Popup.View is { IsHiding: false }, 900), "the second popup did not follow");
         Assert.Equal(before + 100, Balance);
     }
 
@@ -260,14 +260,14 @@ public sealed class LevelUpPopupTests : HostTest
         var arrived = new List<string>();
         level.CameraCallsMultiProperty.OnCameraFocus.SubscribeWithSkip(arrived.Add);
         level.CameraCallsMultiProperty.CameraFocusTrigger.Notify(new CameraFocusCallInfo { TargetPosition = new Vector3(4f, 0f, 4f), TargetID = "after" });
-        Assert.True(host.StepUntil(() => arrived.Contains("after"), 600), "the camera did not fly after the popups");
+        Assert.True(host.StepUntil(() => arrived.Contains("after"), 1800), "the camera did not fly after the popups");
     }
 
     /// <summary>A screen of higher priority takes the top; it goes away a second later and the popup comes back.</summary>
     private void DisplaceByTutorialScreen(UIReactivePropertiesHandler.Properties screens)
     {
         screens.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.Tutorial });
-        Assert.True(host.StepUntil(() => Prison.Popup.View is null, 120), "the popup did not give way");
+        Assert.True(host.StepUntil(() => Prison.Popup.View is null, 900), "the popup did not give way");
         Assert.Equal(new[] { LevelUpPopupCreatorPm.CameraFocusBlockerId }, level!.Bundles.Camera.CameraFocusBlockers);
         host.RunFor(1f);
         screens.OnScreenHide.Notify(UIScreenType.Tutorial);

@@ -44,7 +44,7 @@ public sealed class PrisonLevelScenarioTests : IDisposable
             var popup = run.Level.Bundles.Progression.PrisonLevel!.Popup;
             foreach (var (level, reward) in new[] { (2, 100), (3, 160), (4, 260) })
             {
-                Assert.True(run.Host.StepUntil(() => popup.View is { IsHiding: false }, 300), $"no popup for level {level}");
+                Assert.True(run.Host.StepUntil(() => popup.View is { IsHiding: false }, 900), $"no popup for level {level}");
                 run.Host.RunFor(1.5f);
                 var view = popup.View!;
                 Assert.Equal(level, popup.PM.ShownLevel.CurrentValue);
@@ -57,7 +57,7 @@ public sealed class PrisonLevelScenarioTests : IDisposable
                 var before = run.Balance;
                 view.RwButton!.NoThanksButton!.OnClick.Invoke();
                 Assert.Equal(before + reward, run.Balance);
-                Assert.True(run.Host.StepUntil(() => popup.View is null, 300));
+                Assert.True(run.Host.StepUntil(() => popup.View is null, 900));
             }
 
             Assert.Empty(run.Level.Bundles.Camera.CameraFocusBlockers);

@@ -1,3 +1,4 @@
+using Cellblock.Game.Core.Shared;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
 using Cellblock.Game.App.Game;

@@ -60,6 +60,9 @@ public sealed class GameRun : IDisposable
     /// <summary>The level reached at boot (held, so reading it in a frame loop allocates nothing).</summary>
     public LevelEntity Level => _level ??= _boot.GameEntity!.Level!;
 
+    /// <summary>The game entity of the run (its ad requests, its features).</summary>
+    public Cellblock.Game.App.Game.GameEntity Game => _boot.GameEntity!;
+
     /// <summary>The level currency held.</summary>
     public int Balance => Resolve<RewardItemsMultiProperty>().ItemsBalance.TryGetValue("Soft", out var soft) ? soft : 0;
 

@@ -1,3 +1,4 @@
+using Cellblock.Game.Core.Shared;
 using Cellblock.Engine;
 using Cellblock.Engine.Reactive;
 using Cellblock.Game.App.Game;

@@ -1,3 +1,4 @@
+using Cellblock.Game.Core.Shared;
 using Cellblock.Engine.Reactive;
 
 namespace Cellblock.Game.App.Game;

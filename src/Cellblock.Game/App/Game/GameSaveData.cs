@@ -1,3 +1,5 @@
+using Cellblock.Game.Core.Shared;
+
 namespace Cellblock.Game.App.Game;
 
 /// <summary>The game save: the unlocked features in unlock order, stored as {"UnlockedFeatureTypes":[2,6,1]}.</summary>

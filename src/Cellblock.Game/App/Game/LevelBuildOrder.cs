@@ -1,6 +1,7 @@
 using Cellblock.Game.Progression;
 using Cellblock.Game.App.UI.Hud;
 using Cellblock.Game.Economy;
+using Cellblock.Game.Intake;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Environment;
@@ -35,6 +36,7 @@ public static class LevelBuildOrder
         new("Input", InputLevelStep.Input),
         new("Player", PlayerLevelStep.Player),
         new("InGameUI", HudLevelStep.InGameUI),
+        new("CellRepeatCleaning", IntakeLevelSteps.CellRepeatCleaning),
         new("Zones", EconomyLevelSteps.Zones),
         new("PrisonOrder", ProgressionLevelSteps.PrisonOrder),
         new("InactivityChecker", MonetisationLevelSteps.InactivityChecker),

@@ -19,6 +19,8 @@ using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.UpgradeRoomPopup;
 using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Intake;
+using Cellblock.Game.Intake.Cells;
+using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
@@ -55,6 +57,8 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
     private readonly ReactiveCollection<string> destructibleObjectsIDToUnlock = new();
     private readonly ReactiveProperty<bool> currencyReceiverActive = new(false);
     private readonly ReactiveTrigger showDestructibleObjects = new();
+    private readonly List<CellEntity> _cells = new();
+    private RegistrationShared? _intakeShared;
     private readonly List<WorkbenchEntity> _workbenches = new();
     private readonly ZoneVisualOptionEvents visualOptions = new();
     private readonly List<FogOfDestructibleEntity> _fogs = new();
@@ -90,6 +94,11 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         AddDisposable(createCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
         AddDisposable(disposeCurrencyReceiver.Subscribe(DisposeCurrencyReceiver));
         AddDisposable(createStage.SubscribeWithSkip(CreateStage));
+        if (ctx.Intake is { } intake)
+        {
+            _intakeShared = BuildIntakeShared(ctx, intake);
+        }
+
         AddDisposable(disposeStage.SubscribeWithSkip(DisposeStage));
 
         PM = new ZonePM(new ZonePM.Ctx
@@ -140,6 +149,10 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             Prefs = ctx.Prefs,
         });
         AddDisposable(Stages);
+        if (_intakeShared is { } room && ctx.Intake is { } links)
+        {
+            CreateCells(room, links);
+        }
 
         CreateWorkbenches(ctx);
         if (ctx.UpgradeRoomPopup is { } popup)
@@ -213,6 +226,9 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
     /// <summary>The zone's stages that exist now, by index.</summary>
     public IReadOnlyDictionary<int, ZoneStageEntity> CreatedStages => createdStages;
 
+    /// <summary>The zone's cells, in record order.</summary>
+    public IReadOnlyList<CellEntity> Cells => _cells;
+
     /// <summary>The zone's pay-in point while it has one.</summary>
     public CurrencyReceiverEntity? CurrencyReceiver => _currencyReceiver;
 
@@ -225,6 +241,71 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 
     /// <summary>The dirty cleaning points of the zone's cells.</summary>
     public ReactiveCollection<ActiveCleaningPointInfo> ActiveCleaningPointsInZone => activeCleaningPointsInZone;
+
+    /// <summary>What the intake's rooms of this zone share, its stages' and its cells'.</summary>
+    private static RegistrationShared BuildIntakeShared(Ctx ctx, IntakeLevelLinks intake)
+    {
+        var prisoners = intake.Prisoners;
+        return new RegistrationShared
+        {
+            OnPrisonerStartMoveToOccupiable = prisoners.OnPrisonerStartMoveToOccupiable,
+            OnPrisonerReleasedOccupiable = prisoners.OnPrisonerReleasedOccupiable,
+            OnPrisonerReadyForRegistration = prisoners.OnPrisonerReadyForRegistration,
+            ActiveCamera = ctx.ActiveCamera,
+            PlayerTransform = ctx.PlayerTransform,
+            CollectMoneyItem = ctx.CollectMoneyItem,
+            GamePlayState = ctx.GamePlayState,
+            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
+            ReceivePrisonerReleaseRewardTrigger = intake.Intake.ReceivePrisonerReleaseRewardTrigger,
+            AvailableCellPlacesInfos = intake.Intake.AvailableCellPlacesInfos,
+            NeedCleanCellPlacesInfos = intake.Intake.NeedCleanCellPlacesInfos,
+            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
+            AvailablePhotoCameraPlaceInfo = intake.Intake.AvailablePhotoCameraPlaceInfo,
+            AvailableQueuePlace = intake.Intake.AvailableQueuePlace,
+            AvailableQueuePlaceInfoInsideQueue = intake.Intake.AvailableQueuePlaceInfoInsideQueue,
+            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
+            ContentProvider = ctx.ContentProvider,
+            PlayerSpeed = ctx.PlayerSpeed,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
+            PhotoCameraCalls = intake.Intake.PhotoCameraProperty.PhotoCameraCalls,
+            OnStageUpgrade = ctx.OnStageUpgrade,
+            UpdateAnalyticsContent = ctx.UpdateAnalyticsContext,
+            AnalyticsContext = ctx.AnalyticsContext,
+            ZoneID = ctx.Config.ID,
+            LevelCurrency = ctx.LevelCurrency,
+            Time = intake.Time,
+            Frames = intake.Frames,
+            Prefs = intake.Prefs,
+            OnPhotoCameraGone = intake.Intake.OnPhotoCameraGone,
+            Sound = intake.Sound,
+            AddXpTrigger = intake.AddXpTrigger,
+            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+        };
+    }
+
+    private void CreateCells(RegistrationShared room, IntakeLevelLinks intake)
+    {
+        var shared = new CellShared
+        {
+            Room = room,
+            ActiveCleaningPointsInZone = activeCleaningPointsInZone,
+            MaxPrisonersCount = intake.Intake.MaxPrisonersCount,
+            ShowAdTrigger = intake.ShowAdTrigger,
+            OnPrisonerStartOccupiable = intake.Prisoners.OnPrisonerStartOccupiable,
+            ActivePrisoners = intake.Prisoners.ActivePrisoners,
+            UnlockedFeatureTypes = intake.UnlockedFeatureTypes,
+            Random = intake.Random,
+        };
+        foreach (var cell in _ctx.Config.Cells)
+        {
+            var entity = new CellEntity(shared, cell);
+            _cells.Add(entity);
+            AddDisposable(entity);
+        }
+    }
 
     /// <summary>The zone's workbenches, whatever its stage.</summary>
     public IReadOnlyList<WorkbenchEntity> Workbenches => _workbenches;
@@ -303,6 +384,8 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             Office = _ctx.Office,
             DropItemFactory = _ctx.DropItemFactory,
             Intake = _ctx.Intake,
+            IntakeShared = _intakeShared,
+            ActiveCleaningPointsInZone = activeCleaningPointsInZone,
         });
     }
 

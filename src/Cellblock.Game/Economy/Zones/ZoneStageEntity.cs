@@ -18,6 +18,8 @@ using Cellblock.Game.Intake;
 using Cellblock.Game.Intake.Guards;
 using Cellblock.Game.Intake.GuardsRoom;
 using Cellblock.Game.Intake.Registration;
+using Cellblock.Game.Intake.Cleaners;
+using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Monetisation.InstantOffers;
@@ -44,6 +46,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
     private readonly OwnedDrops _drops = new();
     private DropItemFactory? _dropItemFactory;
     private readonly List<RegistrationRoomEntity> _registrationRooms = new();
+    private readonly List<CleanerStationEntity> _cleanerStations = new();
 
     protected override void Initialize()
     {
@@ -90,6 +93,9 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
     public IReadOnlyList<RegistrationRoomEntity> RegistrationRooms => _registrationRooms;
 
     public ViewLoader<ZoneStageView>? View { get; private set; }
+
+    /// <summary>The cleaner stations this stage brings.</summary>
+    public IReadOnlyList<CleanerStationEntity> CleanerStations => _cleanerStations;
 
     /// <summary>Drop requests of the stage's objects.</summary>
     public ReactiveEvent<CreateDropItemData> CreateDropItem => createDropItem;
@@ -234,44 +240,18 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
     {
         var ctx = _ctx;
         var prisoners = intake.Prisoners;
-        var shared = new RegistrationShared
+        var shared = (ctx.IntakeShared ?? throw new InvalidOperationException("A zone stage with intake links needs the zone's intake share"))
+            with { AsyncInitializeOperations = ctx.AsyncInitializeOperations, DropItemFactory = _dropItemFactory };
+        if (ctx.ActiveCleaningPointsInZone is { } dirty)
         {
-            OnPrisonerStartMoveToOccupiable = prisoners.OnPrisonerStartMoveToOccupiable,
-            OnPrisonerReleasedOccupiable = prisoners.OnPrisonerReleasedOccupiable,
-            OnPrisonerReadyForRegistration = prisoners.OnPrisonerReadyForRegistration,
-            ActiveCamera = ctx.ActiveCamera,
-            PlayerTransform = ctx.PlayerTransform,
-            CollectMoneyItem = ctx.CollectMoneyItem,
-            GamePlayState = ctx.GamePlayState,
-            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
-            ReceivePrisonerReleaseRewardTrigger = intake.Intake.ReceivePrisonerReleaseRewardTrigger,
-            AvailableCellPlacesInfos = intake.Intake.AvailableCellPlacesInfos,
-            NeedCleanCellPlacesInfos = intake.Intake.NeedCleanCellPlacesInfos,
-            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
-            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
-            AvailablePhotoCameraPlaceInfo = intake.Intake.AvailablePhotoCameraPlaceInfo,
-            AvailableQueuePlace = intake.Intake.AvailableQueuePlace,
-            AvailableQueuePlaceInfoInsideQueue = intake.Intake.AvailableQueuePlaceInfoInsideQueue,
-            UpgradablesStages = ctx.UpgradablesStages,
-            ContentProvider = ctx.ContentProvider,
-            PlayerSpeed = ctx.PlayerSpeed,
-            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
-            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
-            PhotoCameraCalls = intake.Intake.PhotoCameraProperty.PhotoCameraCalls,
-            OnStageUpgrade = ctx.OnStageUpgrade,
-            UpdateAnalyticsContent = ctx.UpdateAnalyticsContext,
-            AnalyticsContext = ctx.AnalyticsContext,
-            ZoneID = ctx.ZoneID,
-            LevelCurrency = ctx.LevelCurrency,
-            Time = intake.Time,
-            Frames = intake.Frames,
-            Prefs = intake.Prefs,
-            DropItemFactory = _dropItemFactory,
-            OnPhotoCameraGone = intake.Intake.OnPhotoCameraGone,
-            Sound = intake.Sound,
-            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
-        };
+            foreach (var station in ctx.ZoneStageConfig.CleanerStations)
+            {
+                var entity = new CleanerStationEntity(shared, station, dirty);
+                _cleanerStations.Add(entity);
+                AddDisposable(entity);
+            }
+        }
+
         foreach (var room in ctx.ZoneStageConfig.RegistrationRoom)
         {
             var entity = new RegistrationRoomEntity(shared, room);
@@ -393,5 +373,11 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
 
         /// <summary>The tools and destructibles of the level; without it the stage builds none of them.</summary>
         public OfficeLevelContext? Office;
+
+        /// <summary>What the zone's intake rooms share, built once by the zone.</summary>
+        public RegistrationShared? IntakeShared;
+
+        /// <summary>The zone's dirty spots, which its cleaner stations' cleaners work.</summary>
+        public ReactiveCollection<ActiveCleaningPointInfo>? ActiveCleaningPointsInZone;
     }
 }

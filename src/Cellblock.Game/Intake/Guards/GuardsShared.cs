@@ -1,3 +1,4 @@
+using Cellblock.Game.Core.Shared;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;

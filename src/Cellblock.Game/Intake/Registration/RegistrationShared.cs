@@ -20,6 +20,8 @@ using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Analytics;
 
+using Cellblock.Game.Progression.PrisonLevel;
+
 namespace Cellblock.Game.Intake.Registration;
 
 /// <summary>What the registration room hands down to its stages, desks, desk stages and cameras.</summary>
@@ -61,5 +63,8 @@ public struct RegistrationShared
     public DropItemFactory? DropItemFactory;
     public required ReactiveEvent<string> OnPhotoCameraGone;
     public ISoundService? Sound;
+
+    /// <summary>Prison experience; a room whose stages give experience grants it here.</summary>
+    public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
     public List<AsyncInitializeOperation>? AsyncInitializeOperations;
 }

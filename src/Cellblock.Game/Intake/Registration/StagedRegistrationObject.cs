@@ -66,7 +66,7 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
     public CurrencyReceiverEntity? CurrencyReceiver => _currencyReceiver;
 
     /// <summary>Creates the stages controller; a room passes no disposal event, a desk does.</summary>
-    protected void CreateStagesController(BaseStageConfig[] stages, int initialStageIndex, bool disposesStages)
+    protected void CreateStagesController(BaseStageConfig[] stages, int initialStageIndex, bool disposesStages, List<int>? xpUpgrades = null)
     {
         var shared = Shared;
         Stages = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
@@ -96,6 +96,8 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
             RoomsContent = shared.ContentProvider.Rooms,
             LevelCurrency = shared.LevelCurrency,
             ZoneID = shared.ZoneID,
+            XpUpgrades = xpUpgrades,
+            AddXpTrigger = xpUpgrades is null ? null : shared.AddXpTrigger,
         });
         AddDisposable(Stages);
     }

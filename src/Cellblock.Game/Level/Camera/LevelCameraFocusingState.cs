@@ -54,10 +54,6 @@ public sealed class LevelCameraFocusingState : BaseState
         }
 
         _ctx.OnInputBlockerInvoked.Notify(InputBlockerID);
-        if (!_ctx.PopupShowBlockers.Contains(PopupShowBlockerID))
-        {
-            _ctx.PopupShowBlockers.Add(PopupShowBlockerID);
-        }
 
         AddDisposable(_ctx.CameraCallsMultiProperty.CameraFocusTrigger.SubscribeAfterCurrent(_focusCallInfosQueue.Enqueue));
         if (_ctx.CameraFocusBlockers.Count == 0)
@@ -94,6 +90,13 @@ public sealed class LevelCameraFocusingState : BaseState
     private void Focus(CameraFocusCallInfo info)
     {
         _isFocusing = true;
+
+        // Popups wait for a flight, not for a request held by focus blockers: the holder of a blocker may be the
+        // very popup that waits to show.
+        if (!_ctx.PopupShowBlockers.Contains(PopupShowBlockerID))
+        {
+            _ctx.PopupShowBlockers.Add(PopupShowBlockerID);
+        }
         var point = _ctx.CameraFollowPoint.CurrentValue!;
 
         // Not owned: disposal leaves the flight running, and its arrival then does nothing.

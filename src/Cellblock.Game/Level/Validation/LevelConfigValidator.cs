@@ -56,10 +56,39 @@ public sealed class LevelConfigValidator
         CheckDestructibleReferences(records);
         CheckQueues(records);
         CheckRegistrators(records);
+        CheckCellPlaces(records);
         CheckGuards(records);
         CheckStaticOfferPlaces(records);
         return errors.ToList();
     }
+
+    /// <summary>
+    /// A bed needs a spot to clean (else it stays dirty after its first prisoner), and its prisoner position must be
+    /// on the floor, where walkers can reach it.
+    /// </summary>
+    private void CheckCellPlaces(List<(object Record, string Path)> records)
+    {
+        foreach (var (record, path) in records)
+        {
+            if (record is not CellPlaceConfig place)
+            {
+                continue;
+            }
+
+            if (place.CleaningPoints.Length == 0)
+            {
+                Error(place, path + ".CleaningPoints", "a bed without a cleaning point would stay dirty after its first prisoner");
+            }
+
+            if (MathF.Abs(place.PrisonerInteractionPosition.Y) > FloorTolerance)
+            {
+                Error(place, path + ".PrisonerInteractionPosition", "the prisoner's place must be on the floor (y 0), where prisoners can walk to it");
+            }
+        }
+    }
+
+    /// <summary>How far off the floor a place that prisoners walk to may stand.</summary>
+    public const float FloorTolerance = 0.05f;
 
     /// <summary>Upgradable objects: keys of the progress map and of the saved costs.</summary>
     public static bool IsUpgradable(object record) => record is ZoneConfig or CellConfig or NeedsRoomConfig or NeedsStationConfig

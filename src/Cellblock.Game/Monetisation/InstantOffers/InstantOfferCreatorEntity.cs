@@ -1,3 +1,4 @@
+using Cellblock.Game.Core.Shared;
 using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;

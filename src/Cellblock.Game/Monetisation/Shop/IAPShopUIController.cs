@@ -1,3 +1,4 @@
+using Cellblock.Game.Core.Shared;
 using Cellblock.Engine.Scopes;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.Economy.Stages;

@@ -14,6 +14,10 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Saves;
 using R3;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Prisoners.Release;
+using Cellblock.Game.Progression.PrisonLevel;
+using Cellblock.Sdk;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Analytics;
@@ -40,6 +44,7 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
     private readonly ReactiveProperty<int> _currentPrisonersReleased = new(0);
     private readonly ReactiveEvent<string> _prisonerReleaseTrigger = new();
     private readonly ReactiveEvent<string> _onPrisonerWentToExit = new();
+    private readonly ReactiveEvent<ReleasePrisonerData> _releasePrisonerPopupOpenTrigger = new();
     private readonly Dictionary<string, PrisonerEntity> _createdPrisoners = new();
     private BaseState? _currentState;
 
@@ -57,6 +62,7 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
         AddDisposable(_currentPrisonersReleased);
         AddDisposable(_prisonerReleaseTrigger);
         AddDisposable(_onPrisonerWentToExit);
+        AddDisposable(_releasePrisonerPopupOpenTrigger);
         AddDisposable(_spawnPrisoner.SubscribeWithSkip(SpawnPrisoner));
         AddDisposable(_setStateTrigger.SubscribeWithSkip(OnSetStateTrigger));
         AddDisposable(ctx.UpdateAnalyticsContext.Subscribe(UpdateAnalyticsContext));
@@ -72,9 +78,17 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
         });
         AddDisposable(SavePm);
         AddDisposable(new PrisonerCreatorPm(_setStateTrigger, ctx.TutorialMultiProperty));
+        if (ctx.ReleasePopup is { } popup)
+        {
+            ReleasePopup = new ReleasePrisonerPopupCreatorEntity(_releasePrisonerPopupOpenTrigger, _prisonerReleaseTrigger, popup);
+            AddDisposable(ReleasePopup);
+        }
     }
 
     public PrisonersSavePm SavePm { get; private set; } = null!;
+
+    /// <summary>The release popup, when the level has a screen for it.</summary>
+    public ReleasePrisonerPopupCreatorEntity? ReleasePopup { get; private set; }
 
     public PrisonerCreatorStateType? CurrentStateType { get; private set; }
 
@@ -83,6 +97,15 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
     public ReactiveDictionary<string, PrisonerSaveData> PrisonersSaveData => _prisonersSaveData;
 
     public ReadOnlyReactiveProperty<int> CurrentPrisonersReleased => _currentPrisonersReleased;
+
+    /// <summary>Raised by a prisoner's release point: open the release popup with this record.</summary>
+    public IReadOnlyReactiveEvent<ReleasePrisonerData> ReleasePrisonerPopupOpenTrigger => _releasePrisonerPopupOpenTrigger;
+
+    /// <summary>The popup's confirmation: the prisoner with this identifier is released.</summary>
+    public ReactiveEvent<string> PrisonerReleaseTrigger => _prisonerReleaseTrigger;
+
+    /// <summary>Prisoners standing at their release point.</summary>
+    public IReadOnlyReactiveCollection<string> PrisonersWaitingForRelease => _prisonersWaitingForRelease;
 
     public MainState? Main => _currentState as MainState;
 
@@ -179,6 +202,19 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
             PrisonID = _ctx.PrisonID,
             PrisonerTypesContent = content.PrisonerTypesContent,
             OnPhotoCameraGone = _ctx.OnPhotoCameraGone,
+            ReleasePrisonerPopupOpenTrigger = _releasePrisonerPopupOpenTrigger,
+            PrisonerReleaseTrigger = _prisonerReleaseTrigger,
+            OnPrisonerWentToExit = _onPrisonerWentToExit,
+            PrisonersWaitingForRelease = _prisonersWaitingForRelease,
+            UnlockedFeatureTypes = _ctx.UnlockedFeatureTypes,
+            AddXpTrigger = _ctx.AddXpTrigger,
+            TutorialMultiProperty = _ctx.TutorialMultiProperty,
+            TutorialContent = content.TutorialContent,
+            OnInputBlockerInvoked = _ctx.OnInputBlockerInvoked,
+            OnInputBlockerDisposed = _ctx.OnInputBlockerDisposed,
+            AnalyticsContext = _ctx.AnalyticsContext,
+            UpdateAnalyticsContext = _ctx.UpdateAnalyticsContext,
+            Sdk = _ctx.Sdk,
             Time = _ctx.Time,
             Frames = _ctx.Frames,
         });
@@ -262,6 +298,12 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
         public required IReadOnlyReactiveEvent<string> OnPhotoCameraGone;
         public required IPrefsSaver Prefs;
         public required Random Random;
+        public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
+        public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
+        public IPublisherSdk? Sdk;
+
+        /// <summary>What the release popup needs of the shell; without it no popup is built.</summary>
+        public ReleasePrisonerPopupCreatorEntity.Links? ReleasePopup;
         public required TimeProvider Time;
         public required FrameProvider Frames;
     }

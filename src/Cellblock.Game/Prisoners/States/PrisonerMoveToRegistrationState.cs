@@ -45,10 +45,6 @@ public sealed class PrisonerMoveToRegistrationState : PrisonerCompositeState
 
     protected override BaseState? CreateState(PrisonerEntity.StateType type, object? info) => type switch
     {
-        PrisonerEntity.StateType.WaitingForAvailableQueue => new WaitingForAvailableQueuePlaceState(QueueContext(), (WaitingForAvailableQueueInfo)info!),
-        PrisonerEntity.StateType.MoveToQueue => new PrisonerMoveToQueueState(QueueContext(), (SwitchToMoveToQueuePlaceInfo)info!),
-        PrisonerEntity.StateType.MoveToPlaceInsideQueue => new PrisonerMoveToNextPlaceInsideQueueState(QueueContext(), (SwitchToMoveToInsideQueuePlaceInfo)info!),
-        PrisonerEntity.StateType.WaitingForAvailablePlaceInsideQueue => new PrisonerWaitingForAvailablePlaceInsideQueueState(QueueContext(), (SwitchToMoveToInsideQueuePlaceInfo)info!),
         PrisonerEntity.StateType.WaitingForAvailableRegistrationPhotoCameraState => new PrisonerWaitingForAvailableRegistrationPhotoCameraState(new PrisonerWaitingForAvailableRegistrationPhotoCameraState.Ctx
         {
             SetState = SubStateSwitch,
@@ -70,28 +66,15 @@ public sealed class PrisonerMoveToRegistrationState : PrisonerCompositeState
             OnDestinationReached = _ctx.OnDestinationReached,
             OnPhotoCameraGone = _ctx.OnPhotoCameraGone,
         }),
-        _ => null,
+        _ => PrisonerQueueStates.Create(type, info, QueueContext()),
     };
 
-    private PrisonerQueueStateCtx QueueContext() => new()
-    {
-        AvailableQueuePlace = _ctx.AvailableQueuePlace,
-        AvailableQueuePlaceInfoInsideQueue = _ctx.AvailableQueuePlaceInfoInsideQueue,
-        DestinationPosition = _ctx.DestinationPosition,
-        OnSwitchStateCalled = SubStateSwitch,
-        OnPrisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable,
-        OnPrisonerReleasedOccupiable = _ctx.OnPrisonerReleasedOccupiable,
-        OnDestinationReached = _ctx.OnDestinationReached,
-        OccupiedQueuePlaceID = _ctx.OccupiedQueuePlaceID,
-        IsInQueue = _ctx.IsInQueue,
-        NextStateType = PrisonerEntity.StateType.WaitingForAvailableRegistrationPhotoCameraState,
-        NextQueueStateType = PrisonerEntity.StateType.WaitingForAvailablePlaceInsideQueue,
-        MoveInsideQueueStateType = PrisonerEntity.StateType.MoveToPlaceInsideQueue,
-        PrisonerID = _ctx.PrisonerID,
-    };
+    private PrisonerQueueStateCtx QueueContext() => _ctx.Queue with { OnSwitchStateCalled = SubStateSwitch };
 
     public struct Ctx
     {
+        /// <summary>The queue states' context; its switch event is the composite's own.</summary>
+        public required PrisonerQueueStateCtx Queue;
         public required ReactiveCollection<AvailableQueuePlaceInfo> AvailableQueuePlace;
         public required ReactiveTrigger OnDestinationReached;
         public required ReactiveCollection<AvailablePhotoCameraPlaceInfo> AvailablePhotoCameraPlaceInfo;

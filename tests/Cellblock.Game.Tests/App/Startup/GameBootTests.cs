@@ -1,3 +1,4 @@
+using Cellblock.Game.Core.Shared;
 using Cellblock.Engine;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Scopes.Messaging;

@@ -183,12 +183,15 @@ public sealed class LevelCameraEntityTests : HostTest
         focusBlockers.Add("LevelUpPopup");
         calls.CameraFocusTrigger.Notify(Focus("room", 10f, delay: 0.2f));
         Assert.Equal(1, blockers.Held(LevelCameraFocusingState.InputBlockerID));
-        Assert.Contains(LevelCameraFocusingState.PopupShowBlockerID, popupBlockers);
+
+        // The blocker's holder is a popup that waits for the screen: a held request must not keep popups back.
+        Assert.DoesNotContain(LevelCameraFocusingState.PopupShowBlockerID, popupBlockers);
         Run(3f);
         Assert.Equal(avatar.Transform.Position, Point.Position);
         Assert.Empty(log);
 
         focusBlockers.Remove("LevelUpPopup");
+        Assert.Contains(LevelCameraFocusingState.PopupShowBlockerID, popupBlockers);
         Run(0.2f + Flight + Stay + Dt);
         Assert.Equal(new Vector3(10f, 0f, 10f), Point.Position);
         Assert.Single(log);

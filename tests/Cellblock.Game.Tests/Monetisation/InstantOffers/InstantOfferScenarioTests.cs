@@ -1,3 +1,4 @@
+using Cellblock.Game.Core.Shared;
 using System.Numerics;
 using Cellblock.Framework.Logging;
 using Cellblock.Game.App.Game;
@@ -49,10 +50,14 @@ public sealed class InstantOfferScenarioTests : IDisposable
     private static List<string> Interstitials(GameRun run) =>
         Sdk(run).AnalyticsEvents.Where(e => e.Kind == AnalyticsKind.InterstitialOffer).Select(e => e.Texts[0]!).ToList();
 
-    /// <summary>The highest costs as the pay-in points report them: money well covered, wood not at all.</summary>
+    /// <summary>
+    /// The highest costs as the pay-in points report them: money well covered, wood not at all, and nothing else (the
+    /// level's own points, such as a cell's that asks for cloth, are left out).
+    /// </summary>
     private static void ReportCosts(GameRun run)
     {
         var costs = run.Level.Bundles.Economy.CurrentMaxCostOfCurrencyReceiver;
+        costs.Clear();
         costs["Soft"] = 1000f;
         costs["Wood"] = 50f;
     }

@@ -22,6 +22,10 @@ using Cellblock.Game.Prisoners.Content;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Progression.Content;
 
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Prisoners.Release;
+using Cellblock.Game.Progression.PrisonLevel;
+
 namespace Cellblock.Game.Tests.Prisoners.Support;
 
 /// <summary>
@@ -104,6 +108,20 @@ internal sealed class PrisonersWorld : IDisposable
 
     public ReactiveDictionary<string, PrisonerSaveData> Saves { get; } = new();
 
+    public ReactiveCollection<FeatureType> Features { get; } = new();
+
+    /// <summary>The release points' popup requests.</summary>
+    public ReactiveEvent<ReleasePrisonerData> ReleaseOpen { get; } = new();
+
+    /// <summary>The popup's confirmation of a release.</summary>
+    public ReactiveEvent<string> ReleaseConfirm { get; } = new();
+
+    public ReactiveEvent<string> WentToExit { get; } = new();
+
+    public ReactiveCollection<string> WaitingForRelease { get; } = new();
+
+    public ReactiveEvent<int, PrisonLevelEntity.XpSource> AddXp { get; } = new();
+
     /// <summary>Every announcement and release in order: "start P A" or "release A".</summary>
     public List<string> Journal { get; } = new();
 
@@ -142,6 +160,8 @@ internal sealed class PrisonersWorld : IDisposable
         ContentProvider = Content,
         PrisonID = PrisonID,
         OnPhotoCameraGone = Intake.OnPhotoCameraGone,
+        UnlockedFeatureTypes = Features,
+        AddXpTrigger = AddXp,
         Prefs = Prefs,
         Random = random ?? new FixedRandom(0.5),
         Time = Host.Reactive.TimeProvider,
@@ -149,7 +169,7 @@ internal sealed class PrisonersWorld : IDisposable
     });
 
     /// <summary>A prisoner without a body, straight from its spawn record.</summary>
-    public PrisonerEntity Prisoner(string id, bool loaded = false) => new(new PrisonerEntity.Ctx
+    public PrisonerEntity Prisoner(string id, bool loaded = false, PrisonerBaseData? data = null) => new(new PrisonerEntity.Ctx
     {
         PhotoCameraCalls = Intake.PhotoCameraProperty.PhotoCameraCalls,
         AvailableCellPlacesInfos = FreeBeds,
@@ -174,10 +194,22 @@ internal sealed class PrisonersWorld : IDisposable
         ReceivePrisonerReleaseRewardTrigger = ReleaseReward,
         CameraCallsMultiProperty = CameraCalls,
         PrisonersContent = Content.PrisonersContent,
-        PrisonerBaseData = new PrisonerBaseData { PrisonerId = id, Name = "Rico", SurnameName = "Malone", PrisonerType = PrisonerType.Default, PrisonLevelWhenArrived = 1, IsPrisonerLoaded = loaded },
+        PrisonerBaseData = data ?? new PrisonerBaseData { PrisonerId = id, Name = "Rico", SurnameName = "Malone", PrisonerType = PrisonerType.Default, PrisonLevelWhenArrived = 1, IsPrisonerLoaded = loaded },
         PrisonID = PrisonID,
         PrisonerTypesContent = Content.PrisonerTypesContent,
         OnPhotoCameraGone = Intake.OnPhotoCameraGone,
+        ReleasePrisonerPopupOpenTrigger = ReleaseOpen,
+        PrisonerReleaseTrigger = ReleaseConfirm,
+        OnPrisonerWentToExit = WentToExit,
+        PrisonersWaitingForRelease = WaitingForRelease,
+        UnlockedFeatureTypes = Features,
+        AddXpTrigger = AddXp,
+        TutorialMultiProperty = Tutorial,
+        TutorialContent = Content.TutorialContent,
+        OnInputBlockerInvoked = BlockerInvoked,
+        OnInputBlockerDisposed = BlockerDisposed,
+        AnalyticsContext = Analytics.AnalyticsContext,
+        UpdateAnalyticsContext = Analytics.UpdateAnalyticsContext,
         Time = Host.Reactive.TimeProvider,
         Frames = Host.Reactive.UpdateFrameProvider,
     });
@@ -194,6 +226,12 @@ internal sealed class PrisonersWorld : IDisposable
         Prefs.Dispose();
         Prisoners.Dispose();
         Intake.Dispose();
+        Features.Dispose();
+        ReleaseOpen.Dispose();
+        ReleaseConfirm.Dispose();
+        WentToExit.Dispose();
+        WaitingForRelease.Dispose();
+        AddXp.Dispose();
     }
 }
 

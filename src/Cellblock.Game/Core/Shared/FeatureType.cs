@@ -1,4 +1,6 @@
-namespace Cellblock.Game.App.Game;
+using Cellblock.Game.Core.Shared;
+
+namespace Cellblock.Game.Core.Shared;
 
 /// <summary>Features unlocked during play; the game save stores these numbers.</summary>
 public enum FeatureType

@@ -1,0 +1,140 @@
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Entities;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Intake.Cleaning;
+using Cellblock.Game.Intake.Queues;
+using Cellblock.Game.Intake.Registration;
+using Cellblock.Game.Level.Camera;
+using R3;
+
+namespace Cellblock.Game.Intake.Cells;
+
+/// <summary>
+/// A cell: an upgradable room whose stages bring the beds; it owns its exit queues, camera zone and cleaning sign,
+/// and from its first bought stage on the spawner that dirties it now and then.
+/// </summary>
+public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
+{
+    private readonly CellShared _cell;
+    private readonly CellConfig _config;
+    private readonly ReactiveDictionary<string, CellPlaceEntity.StateType> _placesStates = new();
+    private readonly ReactiveProperty<bool> _cleaningSignActive = new(false);
+    private readonly List<QueueEntity> _queues = new();
+
+    public CellEntity(CellShared cell, CellConfig config)
+        : base(cell.Room, config.ID, config.CurrencyReceiverPlace)
+    {
+        _cell = cell;
+        _config = config;
+        AddDisposable(_placesStates);
+        AddDisposable(_cleaningSignActive);
+        var room = cell.Room;
+        foreach (var queue in config.Queues)
+        {
+            var entity = BaseEntity.CreateEntity<QueueEntity, QueueEntity.Ctx>(new QueueEntity.Ctx
+            {
+                OnPrisonerStartMoveToOccupiable = room.OnPrisonerStartMoveToOccupiable,
+                OnPrisonerReleasedOccupiable = room.OnPrisonerReleasedOccupiable,
+                AvailableQueuePlaceInfoInsideQueue = room.AvailableQueuePlaceInfoInsideQueue,
+                AvailableQueuePlace = room.AvailableQueuePlace,
+                Config = queue,
+                ZoneID = room.ZoneID,
+                RoomID = config.ID,
+                Time = room.Time,
+                AsyncInitializeOperations = room.AsyncInitializeOperations,
+            });
+            _queues.Add(entity);
+            AddDisposable(entity);
+        }
+
+        AddDisposable(_placesStates.ObserveCountChanged().Subscribe(this, static (_, cell) => cell.UpdateCellState()));
+        AddDisposable(_placesStates.ObserveReplace().Subscribe(this, static (_, cell) => cell.UpdateCellState()));
+        UpdateCellState();
+        CreateStagesController(config.CellStages, config.InitialStageIndex, disposesStages: true, room.ContentProvider.Rooms.CellXpData);
+        if (config.CameraViewChanger is { } cameraZone)
+        {
+            AddDisposable(BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
+            {
+                PlayerTransform = room.PlayerTransform,
+                Config = cameraZone,
+                AsyncInitializeOperations = room.AsyncInitializeOperations,
+            }));
+        }
+
+        if (config.CleaningSignConfig is { } sign && sign.PrefabRef is { } signPrefab && signPrefab.RuntimeKeyIsValid())
+        {
+            Sign = new CleaningSignEntity(new CleaningSignEntity.Ctx { IsActive = _cleaningSignActive, CleaningSignConfig = sign });
+            AddDisposable(Sign);
+        }
+
+        var cellPrefab = room.ContentProvider.Rooms.CellPrefabRef;
+        if (cellPrefab.RuntimeKeyIsValid())
+        {
+            var loader = new ViewLoader<CellView>(cellPrefab, config.Position, config.Rotation, _ => { });
+            AddDisposable(loader);
+            loader.Load(room.AsyncInitializeOperations);
+        }
+    }
+
+    public string ID => _config.ID;
+
+    /// <summary>Where the release points of this cell's prisoners stand.</summary>
+    public System.Numerics.Vector3 ReleasePoint => _config.PlaceForReleasePrisoner;
+
+    public IReadOnlyList<QueueEntity> Queues => _queues;
+
+    /// <summary>True while any bed of the cell needs cleaning.</summary>
+    public ReadOnlyReactiveProperty<bool> CleaningSignActive => _cleaningSignActive;
+
+    public IReadOnlyDictionary<string, CellPlaceEntity.StateType> PlacesStates => _placesStates;
+
+    public CleaningSignEntity? Sign { get; }
+
+    public CleaningPointsRepeatingSpawnerEntity? RepeatSpawner { get; private set; }
+
+    /// <summary>Every bed of the cell's built stages.</summary>
+    public IEnumerable<CellPlaceEntity> Places => CreatedStages.Values.SelectMany(stage => stage.Places);
+
+    private void UpdateCellState()
+    {
+        var dirty = false;
+        foreach (var state in _placesStates.Values)
+        {
+            dirty |= state == CellPlaceEntity.StateType.CleaningRequired;
+        }
+
+        _cleaningSignActive.Value = dirty;
+    }
+
+    protected override CellStageEntity? BuildStage(int index, List<AsyncInitializeOperation>? jobs)
+    {
+        if (index < 0 || index >= _config.CellStages.Length)
+        {
+            return null;
+        }
+
+        var shared = _cell with { Room = _cell.Room with { AsyncInitializeOperations = jobs } };
+        var stage = new CellStageEntity(shared, _config.CellStages[index], _config, index, _placesStates);
+        if (index > 0 && RepeatSpawner is null)
+        {
+            RepeatSpawner = new CleaningPointsRepeatingSpawnerEntity(new CleaningPointsRepeatingSpawnerEntity.Ctx
+            {
+                UnlockedFeatureTypes = _cell.UnlockedFeatureTypes,
+                ActiveCamera = _cell.Room.ActiveCamera,
+                ActivePrisoners = _cell.ActivePrisoners,
+                ActiveCleaningPointsInZone = _cell.ActiveCleaningPointsInZone,
+                CleaningPointsConfigs = _config.CleaningPoints,
+                SpawnTimeRange = _cell.Room.ContentProvider.Rooms.CleaningSpawnTimeRange,
+                ZoneID = _cell.Room.ZoneID,
+                RoomID = _config.ID,
+                Prefs = _cell.Room.Prefs,
+                Random = _cell.Random,
+                Time = _cell.Room.Time,
+                Sound = _cell.Room.Sound,
+            });
+            AddDisposable(RepeatSpawner);
+        }
+
+        return stage;
+    }
+}

@@ -1,0 +1,80 @@
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Prefs;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.Level;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Monetisation.Ads;
+using Cellblock.Game.Prisoners;
+using Cellblock.Game.Tutorials;
+using R3;
+
+namespace Cellblock.Game.Intake.Cells;
+
+/// <summary>
+/// A bed's logic: focuses a bed bought in play, adds it to the prison's capacity, restores and saves whether it
+/// waits for cleaning, and asks for an interstitial when the avatar cleans its last dirty spot.
+/// </summary>
+public sealed class CellPlacePM : BaseDisposable
+{
+    public const string CELL_CLEANED_PLACEMENT = "ad_interstitial_cell_cleaned";
+
+    private readonly Ctx _ctx;
+
+    public CellPlacePM(Ctx ctx)
+    {
+        _ctx = ctx;
+        var id = ctx.Config.ID;
+        if (ctx.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay)
+        {
+            ctx.CameraCallsMultiProperty.CameraFocusTrigger.Notify(new CameraFocusCallInfo
+            {
+                TargetPosition = ctx.Config.Position,
+                TargetID = id,
+                DelayBeforeStart = 0f,
+                StayInFocusDurationSec = 0f,
+            });
+        }
+
+        ctx.MaxPrisonersCount.Value++;
+        var key = CellPlaceEntity.CLEANING_REQUIRED_PREFIX + id;
+        if (ctx.Prefs.GetInt(StartingTutorialKeys.SecondPartCompleted, 0) != 1 || ctx.Prefs.GetInt(StartingTutorialKeys.ThirdPartCompleted, 0) != 1)
+        {
+            ctx.Prefs.SetInt(key, 0);
+        }
+
+        ctx.SetState.Notify(ctx.Prefs.GetInt(key, 0) == 1 ? CellPlaceEntity.StateType.CleaningRequired : CellPlaceEntity.StateType.Available);
+        AddDisposable(ctx.OnCleaningCompleteByPlayer.Subscribe(OnCleaningPlayer));
+        AddDisposable(ctx.SetState.SubscribeWithSkip(type => ctx.Prefs.SetInt(key, type == CellPlaceEntity.StateType.CleaningRequired ? 1 : 0)));
+        AddDisposable(ctx.OnPrisonerStartMoveToOccupiable.SubscribeWithSkip(move =>
+        {
+            if (move.OccupiableID == id)
+            {
+                ctx.OnPrisonerStartedMovingToPlace.Notify();
+            }
+        }));
+    }
+
+    private void OnCleaningPlayer()
+    {
+        if (_ctx.CurrentCleaningPoints.CurrentValue <= 0 && _ctx.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay)
+        {
+            _ctx.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, CELL_CLEANED_PLACEMENT, default));
+        }
+    }
+
+    public struct Ctx
+    {
+        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public required IReadOnlyReactiveTrigger OnCleaningCompleteByPlayer;
+        public required ReadOnlyReactiveProperty<int> CurrentCleaningPoints;
+        public required IReadOnlyReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable;
+        public required ReactiveProperty<int> MaxPrisonersCount;
+        public required ReactiveEvent<AdRequestInfo> ShowAdTrigger;
+        public required ReactiveEvent<CellPlaceEntity.StateType> SetState;
+        public required ReactiveTrigger OnPrisonerStartedMovingToPlace;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required CellPlaceConfig Config;
+        public required IPrefsSaver Prefs;
+    }
+}

@@ -1,0 +1,23 @@
+using Cellblock.Game.Core.Shared;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.Intake.Registration;
+using Cellblock.Game.Level.Infos;
+using Cellblock.Game.Monetisation.Ads;
+using Cellblock.Game.Prisoners;
+using R3;
+
+namespace Cellblock.Game.Intake.Cells;
+
+/// <summary>What a cell hands down to its stages and beds besides what every intake room shares.</summary>
+public struct CellShared
+{
+    public required RegistrationShared Room;
+    public required ReactiveCollection<ActiveCleaningPointInfo> ActiveCleaningPointsInZone;
+    public required ReactiveProperty<int> MaxPrisonersCount;
+    public required ReactiveEvent<AdRequestInfo> ShowAdTrigger;
+    public required IReadOnlyReactiveEvent<string> OnPrisonerStartOccupiable;
+    public required ReactiveCollection<ActivePrisonerData> ActivePrisoners;
+    public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
+    public required Random Random;
+}

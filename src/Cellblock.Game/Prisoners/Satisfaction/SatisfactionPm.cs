@@ -1,0 +1,127 @@
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Prisoners.Content;
+using R3;
+
+namespace Cellblock.Game.Prisoners.Satisfaction;
+
+/// <summary>
+/// A prisoner's satisfaction, 0 to 100: falls while it queues in prison (and, driven by its resting state, while it
+/// rests), maps to a level, and sets its share of the prison order.
+/// </summary>
+public sealed class SatisfactionPm : BaseDisposable
+{
+    private readonly Ctx _ctx;
+    private readonly FrameDelta _delta;
+
+    public SatisfactionPm(Ctx ctx)
+    {
+        _ctx = ctx;
+        _delta = new FrameDelta(ctx.Time);
+        AddDisposable(ctx.ChangeSatisfactionTrigger.SubscribeWithSkip(ChangeSatisfaction));
+        AddDisposable(Observable.EveryUpdate(ctx.Frames).Subscribe(this, static (_, pm) => pm.Update()));
+        AddDisposable(Disposable.Create(RemovePrisonerFromNegativeInfluence));
+        if (ctx.CalculateOrderInfluences is { } calculate)
+        {
+            AddDisposable(calculate.Subscribe(SetOrderInfluence));
+        }
+
+        var data = ctx.PrisonerBaseData;
+        ctx.Satisfaction.Value = data.IsPrisonerLoaded ? data.Satisfaction : ctx.PrisonersContent.SatisfactionContent.StartSatisfaction;
+    }
+
+    private void Update()
+    {
+        var dt = _delta.Tick();
+        if (_ctx.StateBlockers.SatisfactionDecreaseBlockers.Count == 0 && _ctx.IsInPrison.CurrentValue && _ctx.IsInQueue.CurrentValue)
+        {
+            var content = _ctx.PrisonersContent.SatisfactionContent;
+            ChangeSatisfaction(-_ctx.PrisonerBaseData.SatisfactionDecrease * content.DecreaseMultiplierInQueue * dt);
+        }
+    }
+
+    /// <summary>Adds <paramref name="value"/> within 0 to 100; a change of nothing changes nothing.</summary>
+    public void ChangeSatisfaction(float value)
+    {
+        if (MathF.Abs(value) < MathF.Max(1e-6f * MathF.Abs(value), 8f * float.Epsilon))
+        {
+            return;
+        }
+
+        _ctx.Satisfaction.Value = Math.Clamp(_ctx.Satisfaction.Value + value, 0f, 100f);
+        SetSatisfactionLevel();
+    }
+
+    /// <summary>The last listed level whose threshold is at or above the satisfaction; Good above every threshold.</summary>
+    public void SetSatisfactionLevel() =>
+        _ctx.CurrentSatisfactionLevel.Value = LevelOf(_ctx.Satisfaction.Value, _ctx.PrisonersContent.SatisfactionContent);
+
+    public static SatisfactionType LevelOf(float satisfaction, SatisfactionContent content)
+    {
+        var level = SatisfactionType.Good;
+        foreach (var entry in content.SatisfactionLevels)
+        {
+            if (entry.Value >= satisfaction)
+            {
+                level = entry.Key;
+            }
+        }
+
+        return level;
+    }
+
+    /// <summary>1 at full satisfaction, up to the content's multiplier at none.</summary>
+    public static float InfluenceMultiplier(float satisfaction, float orderMultiplierFromSatisfaction) =>
+        1f + (100f - satisfaction) * 0.01f * MathF.Max(orderMultiplierFromSatisfaction - 1f, 0f);
+
+    public void SetOrderInfluence()
+    {
+        if (_ctx.IsLeavingPrison.CurrentValue)
+        {
+            RemovePrisonerFromNegativeInfluence();
+            return;
+        }
+
+        var data = _ctx.PrisonerBaseData;
+        var m = InfluenceMultiplier(_ctx.Satisfaction.Value, _ctx.PrisonersContent.SatisfactionContent.OrderMultiplierFromSatisfaction);
+        _ctx.AllOrderInfluence.Value = m * data.OrderInfluence;
+        _ctx.OrderInfluenceBySatisfaction.Value = _ctx.AllOrderInfluence.Value - data.OrderInfluence;
+        if (_ctx.NegativePrisonerOrderInfluence is { } influences)
+        {
+            influences[data.PrisonerId] = _ctx.AllOrderInfluence.Value;
+        }
+    }
+
+    private void RemovePrisonerFromNegativeInfluence()
+    {
+        if (_ctx.NegativePrisonerOrderInfluence is { } influences && influences.ContainsKey(_ctx.PrisonerBaseData.PrisonerId))
+        {
+            _ctx.AllOrderInfluence.Value = 0f;
+            _ctx.OrderInfluenceBySatisfaction.Value = 0f;
+            influences.Remove(_ctx.PrisonerBaseData.PrisonerId);
+        }
+    }
+
+    public struct Ctx
+    {
+        public required ReadOnlyReactiveProperty<bool> IsInPrison;
+        public required ReadOnlyReactiveProperty<bool> IsInQueue;
+        public required IReadOnlyReactiveEvent<float> ChangeSatisfactionTrigger;
+
+        /// <summary>Raised by the order meter when it recomputes; none until the order meter is in the game.</summary>
+        public IReadOnlyReactiveTrigger? CalculateOrderInfluences;
+        public required ReadOnlyReactiveProperty<bool> IsLeavingPrison;
+        public required PrisonerStateBlockersMultiProperty StateBlockers;
+        public ReactiveDictionary<string, float>? NegativePrisonerOrderInfluence;
+        public required ReactiveProperty<SatisfactionType> CurrentSatisfactionLevel;
+        public required ReactiveProperty<float> Satisfaction;
+        public required ReactiveProperty<float> AllOrderInfluence;
+        public required ReactiveProperty<float> OrderInfluenceBySatisfaction;
+        public required PrisonerBaseData PrisonerBaseData;
+        public required PrisonersContent PrisonersContent;
+        public required FrameProvider Frames;
+        public required TimeProvider Time;
+    }
+}

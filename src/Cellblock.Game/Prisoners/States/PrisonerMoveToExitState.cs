@@ -1,0 +1,40 @@
+using System.Numerics;
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Reactive;
+using Cellblock.Framework.States;
+using Cellblock.Game.Prisoners.Content;
+using Cellblock.Game.Prisoners.Indicators;
+using R3;
+
+namespace Cellblock.Game.Prisoners.States;
+
+/// <summary>Out of prison: walks to the prison exit, where the creator lets it go.</summary>
+public sealed class PrisonerMoveToExitState : BaseState
+{
+    private readonly Ctx _ctx;
+
+    public PrisonerMoveToExitState(Ctx ctx)
+    {
+        _ctx = ctx;
+    }
+
+    public override void Initialize()
+    {
+        _ctx.IsInPrison.Value = false;
+        _ctx.IsLeavingPrison.Value = true;
+        _ctx.DestinationPosition.Value = _ctx.PrisonersContent.PrisonExitPoint;
+        _ctx.IndicationMultiProperty.CurrentIndicatorType.Value = PrisonerIndicatorType.None;
+        AddDisposable(_ctx.OnDestinationReached.Subscribe(_ctx.OnExitReached.Notify));
+    }
+
+    public struct Ctx
+    {
+        public required ReactiveTrigger OnExitReached;
+        public required ReactiveProperty<Vector3?> DestinationPosition;
+        public required ReactiveProperty<bool> IsLeavingPrison;
+        public required ReactiveProperty<bool> IsInPrison;
+        public required IReadOnlyReactiveTrigger OnDestinationReached;
+        public required PrisonerIndicationMultiProperty IndicationMultiProperty;
+        public required PrisonersContent PrisonersContent;
+    }
+}
