@@ -18,23 +18,23 @@ public class FrameBenchmarks
     public const int TimerCount = 100;
     public const int WaiterCount = 50;
 
-    private EngineHost host = null!;
-    private readonly List<IDisposable> timers = new();
-    private int ticks;
+    private EngineHost _host = null!;
+    private readonly List<IDisposable> _timers = new();
+    private int _ticks;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new EngineHost();
-        PopulatedScene.Build(host, ObjectCount, UpdaterCount);
+        _host = new EngineHost();
+        PopulatedScene.Build(_host, ObjectCount, UpdaterCount);
         for (var i = 0; i < TimerCount; i++)
         {
             var period = TimeSpan.FromSeconds(0.1 + i % 10 * 0.05);
-            timers.Add(Observable.Interval(period, host.Reactive.TimeProvider).Subscribe(_ => ticks++));
+            _timers.Add(Observable.Interval(period, _host.Reactive.TimeProvider).Subscribe(_ => _ticks++));
         }
 
         var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(host.SyncContext);
+        SynchronizationContext.SetSynchronizationContext(_host.SyncContext);
         for (var i = 0; i < WaiterCount; i++)
         {
             WaitForever().Forget();
@@ -43,22 +43,22 @@ public class FrameBenchmarks
         SynchronizationContext.SetSynchronizationContext(previous);
 
         // Past first-frame starts and list growth: measure the steady state.
-        host.Step(120);
+        _host.Step(120);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        foreach (var timer in timers)
+        foreach (var timer in _timers)
         {
             timer.Dispose();
         }
 
-        host.Dispose();
+        _host.Dispose();
     }
 
     [Benchmark]
-    public void Frame() => host.Step();
+    public void Frame() => _host.Step();
 
     private static async Task WaitForever() => await Frames.WaitUntil(static () => false);
 }

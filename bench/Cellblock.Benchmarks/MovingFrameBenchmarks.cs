@@ -13,9 +13,9 @@ namespace Cellblock.Benchmarks;
 [MemoryDiagnoser]
 public class MovingFrameBenchmarks
 {
-    private EngineHost host = null!;
-    private Transform[] transforms = Array.Empty<Transform>();
-    private float checksum;
+    private EngineHost _host = null!;
+    private Transform[] _transforms = Array.Empty<Transform>();
+    private float _checksum;
 
     /// <summary>Whether the rooms and props move this frame.</summary>
     [Params(false, true)]
@@ -24,11 +24,11 @@ public class MovingFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new EngineHost();
-        PopulatedScene.Build(host, FrameBenchmarks.ObjectCount, FrameBenchmarks.UpdaterCount);
+        _host = new EngineHost();
+        PopulatedScene.Build(_host, FrameBenchmarks.ObjectCount, FrameBenchmarks.UpdaterCount);
         var all = new List<Transform>();
         var index = 0;
-        host.Scene.ForEachObject(obj =>
+        _host.Scene.ForEachObject(obj =>
         {
             all.Add(obj.Transform);
             if (!Moving)
@@ -45,7 +45,7 @@ public class MovingFrameBenchmarks
                 obj.AddComponent<Turn>();
             }
         });
-        transforms = all.ToArray();
+        _transforms = all.ToArray();
 
         // Past first-frame starts and list growth: measure the steady state.
         for (var i = 0; i < 120; i++)
@@ -55,46 +55,46 @@ public class MovingFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup() => _host.Dispose();
 
     [Benchmark]
     public float Frame()
     {
-        host.Step();
+        _host.Step();
         var sum = 0f;
-        for (var i = 0; i < transforms.Length; i++)
+        for (var i = 0; i < _transforms.Length; i++)
         {
-            sum += transforms[i].LocalToWorldMatrix.M41;
+            sum += _transforms[i].LocalToWorldMatrix.M41;
         }
 
-        checksum = sum;
-        return checksum;
+        _checksum = sum;
+        return _checksum;
     }
 
     /// <summary>Slides its room back and forth.</summary>
     public sealed class Sway : Component
     {
-        private Vector3 home;
-        private float phase;
+        private Vector3 _home;
+        private float _phase;
 
-        protected internal override void Start() => home = Transform.LocalPosition;
+        protected internal override void Start() => _home = Transform.LocalPosition;
 
         protected internal override void Update()
         {
-            phase += Host.Time.DeltaTime;
-            Transform.LocalPosition = home + new Vector3(MathF.Sin(phase) * 0.5f, 0f, 0f);
+            _phase += Host.Time.DeltaTime;
+            Transform.LocalPosition = _home + new Vector3(MathF.Sin(_phase) * 0.5f, 0f, 0f);
         }
     }
 
     /// <summary>Turns its prop about the vertical axis.</summary>
     public sealed class Turn : Component
     {
-        private float angle;
+        private float _angle;
 
         protected internal override void Update()
         {
-            angle += 1.5f * Host.Time.DeltaTime;
-            Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
+            _angle += 1.5f * Host.Time.DeltaTime;
+            Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle);
         }
     }
 }

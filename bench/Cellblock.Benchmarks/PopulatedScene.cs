@@ -31,14 +31,14 @@ public static class PopulatedScene
 
     public sealed class Spinner : Component
     {
-        private float angle;
+        private float _angle;
 
         protected internal override void Update()
         {
-            angle += 90f * Host.Time.DeltaTime;
-            if (angle > 360f)
+            _angle += 90f * Host.Time.DeltaTime;
+            if (_angle > 360f)
             {
-                angle -= 360f;
+                _angle -= 360f;
             }
         }
     }

@@ -8,11 +8,11 @@ namespace Cellblock.Authoring;
 /// <summary>The content's item catalogue on its own, so a level can be checked against it without loading every record.</summary>
 public sealed class ContentItems : IInventoryItemResolver
 {
-    private readonly RewardItemsContent catalogue;
+    private readonly RewardItemsContent _catalogue;
 
     private ContentItems(RewardItemsContent catalogue)
     {
-        this.catalogue = catalogue;
+        this._catalogue = catalogue;
     }
 
     /// <summary>Reads the catalogue of <paramref name="content"/>; an unreadable one is an <see cref="IOException"/> naming the file.</summary>
@@ -33,5 +33,5 @@ public sealed class ContentItems : IInventoryItemResolver
         }
     }
 
-    public InventoryItem? FindInventoryItem(string inventoryItemID) => catalogue.GetItemByKey(inventoryItemID);
+    public InventoryItem? FindInventoryItem(string inventoryItemID) => _catalogue.GetItemByKey(inventoryItemID);
 }

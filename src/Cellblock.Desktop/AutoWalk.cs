@@ -45,31 +45,31 @@ public sealed class AutoWalk : EngineSystem, IDisposable
     /// <summary>Seconds the <c>price</c> walk stands on the first point before it walks on.</summary>
     private const double PayingTime = 3.0;
 
-    private readonly List<IDisposable> owned = new();
-    private EngineHost host = null!;
-    private GameBoot boot = null!;
-    private string script = string.Empty;
-    private double startedAt = -1d;
-    private Vector3 goal;
-    private Vector3? nextGoal;
-    private double reachedAt = -1d;
-    private bool pointerWasDown;
-    private double popupSeenAt = -1d;
-    private double cellBoughtAt = -1d;
-    private bool declined;
-    private double claimSeenAt = -1d;
-    private double claimPressedAt = -1d;
+    private readonly List<IDisposable> _owned = new();
+    private EngineHost _host = null!;
+    private GameBoot _boot = null!;
+    private string _script = string.Empty;
+    private double _startedAt = -1d;
+    private Vector3 _goal;
+    private Vector3? _nextGoal;
+    private double _reachedAt = -1d;
+    private bool _pointerWasDown;
+    private double _popupSeenAt = -1d;
+    private double _cellBoughtAt = -1d;
+    private bool _declined;
+    private double _claimSeenAt = -1d;
+    private double _claimPressedAt = -1d;
 
     /// <summary>Seconds after the claim the <c>workbench</c> walk holds the scene: the popup is fully shown by then.</summary>
     private const double PopupHoldAfter = 2.2;
-    private readonly Queue<Vector3> workbenchGoals = new();
+    private readonly Queue<Vector3> _workbenchGoals = new();
 
     /// <summary>Before the UI, so the scripted pointer is the one the UI sees this frame.</summary>
     public override int Order => -2000;
 
     public static AutoWalk Attach(EngineHost host, GameBoot boot, string script)
     {
-        var walk = new AutoWalk { host = host, boot = boot, script = script };
+        var walk = new AutoWalk { _host = host, _boot = boot, _script = script };
         host.AddSystem(walk);
         return walk;
     }
@@ -79,71 +79,71 @@ public sealed class AutoWalk : EngineSystem, IDisposable
 
     public void Dispose()
     {
-        foreach (var item in owned)
+        foreach (var item in _owned)
         {
             item.Dispose();
         }
 
-        owned.Clear();
+        _owned.Clear();
     }
 
     private void Tick()
     {
-        if (boot.GameEntity?.Level is not { } level || level.GamePlayState.CurrentValue != LevelEntity.StateType.Gameplay
+        if (_boot.GameEntity?.Level is not { } level || level.GamePlayState.CurrentValue != LevelEntity.StateType.Gameplay
             || level.PlayerProperties.PlayerTransform.CurrentValue is not { } avatar)
         {
             return;
         }
 
-        if (startedAt < 0d)
+        if (_startedAt < 0d)
         {
-            startedAt = host.Time.UnscaledTime;
+            _startedAt = _host.Time.UnscaledTime;
             SetUp(level);
-            host.Log.Info($"Auto walk '{script}' started");
+            _host.Log.Info($"Auto walk '{_script}' started");
         }
 
-        var elapsed = host.Time.UnscaledTime - startedAt;
-        if (script == "drag")
+        var elapsed = _host.Time.UnscaledTime - _startedAt;
+        if (_script == "drag")
         {
             // Wait for the camera's glide, then press low on the screen and drag up and to the right.
-            var screen = host.Input.ScreenSize;
+            var screen = _host.Input.ScreenSize;
             var press = new Vector2(screen.X * 0.5f, screen.Y * 0.8f);
             var drag = Math.Clamp((float)(elapsed - 1.0) / 0.4f, 0f, 1f);
             SetPointer(press + new Vector2(screen.X * 0.18f, -screen.X * 0.18f) * drag, elapsed > 1.0);
             return;
         }
 
-        if (script == "workbench")
+        if (_script == "workbench")
         {
             WorkbenchTick(level, avatar.Position, elapsed);
             return;
         }
 
-        if (script == "register")
+        if (_script == "register")
         {
-            goal = NextRegisterGoal(level);
+            _goal = NextRegisterGoal(level);
         }
-        else if (script == "release")
+        else if (_script == "release")
         {
-            goal = NextReleaseGoal(level, elapsed);
+            _goal = NextReleaseGoal(level, elapsed);
         }
-        else if (nextGoal is { } next && Vector3.Distance(Flat(avatar.Position), Flat(goal)) < 0.5f)
+        else if (_nextGoal is { } next && Vector3.Distance(Flat(avatar.Position), Flat(_goal)) < 0.5f)
         {
-            reachedAt = reachedAt < 0d ? elapsed : reachedAt;
-            if (elapsed - reachedAt > PayingTime)
+            _reachedAt = _reachedAt < 0d ? elapsed : _reachedAt;
+            if (elapsed - _reachedAt > PayingTime)
             {
-                goal = next;
-                nextGoal = null;
+                _goal = next;
+                _nextGoal = null;
             }
         }
 
-        WalkTowards(avatar.Position, goal, elapsed > 1.0);
+        WalkTowards(avatar.Position, _goal, elapsed > 1.0);
     }
 
     /// <summary>The first zone's point until the zone is open, the first desk's point until it is bought, then its camera.</summary>
     private Vector3 NextRegisterGoal(LevelEntity level)
     {
-        var config = boot.Content.Levels[0];
+        var config = _boot.Content.Levels[0];
         var stages = level.UpgradablesStages;
         var zone = config.Zones.FirstOrDefault();
         if (zone?.CurrencyReceiverPlace is { } zonePoint && (!stages.TryGetValue(zone.ID, out var zoneStage) || zoneStage < 1))
@@ -154,7 +154,7 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         var desk = Records<RegistrationPlaceConfig>(config).FirstOrDefault();
         if (desk is null)
         {
-            return goal;
+            return _goal;
         }
 
         if (desk.CurrencyReceiverPlace is { } deskPoint && (!stages.TryGetValue(desk.ID, out var deskStage) || deskStage < 1))
@@ -163,7 +163,7 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         }
 
         var camera = desk.StageConfigs.SelectMany(stage => stage.PhotoCameras).FirstOrDefault();
-        return camera?.ActionPointConfig?.Position ?? goal;
+        return camera?.ActionPointConfig?.Position ?? _goal;
     }
 
     /// <summary>
@@ -172,7 +172,7 @@ public sealed class AutoWalk : EngineSystem, IDisposable
     /// </summary>
     private Vector3 NextReleaseGoal(LevelEntity level, double elapsed)
     {
-        var config = boot.Content.Levels[0];
+        var config = _boot.Content.Levels[0];
         var stages = level.UpgradablesStages;
         var cell = config.Zones.FirstOrDefault()?.Cells.FirstOrDefault();
         var zone = config.Zones.FirstOrDefault();
@@ -190,41 +190,41 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         }
 
         // The camera shows the new bed first; keys held through its flight would not steer afterwards.
-        cellBoughtAt = cellBoughtAt < 0d ? elapsed : cellBoughtAt;
-        if (elapsed - cellBoughtAt < CameraShowTime)
+        _cellBoughtAt = _cellBoughtAt < 0d ? elapsed : _cellBoughtAt;
+        if (elapsed - _cellBoughtAt < CameraShowTime)
         {
             return cellPoint.Position;
         }
 
         var creator = level.PrisonerCreator;
         var first = creator?.CreatedPrisoners.GetValueOrDefault("Prisoner_1");
-        if (creator?.ReleasePopup?.View is { } popup && !declined)
+        if (creator?.ReleasePopup?.View is { } popup && !_declined)
         {
-            if (popupSeenAt < 0d)
+            if (_popupSeenAt < 0d)
             {
-                popupSeenAt = elapsed;
-                host.Log.Info($"Auto walk '{script}': release popup shown at frame {host.Time.FrameCount}");
+                _popupSeenAt = elapsed;
+                _host.Log.Info($"Auto walk '{_script}': release popup shown at frame {_host.Time.FrameCount}");
             }
-            if (elapsed - popupSeenAt > PopupTime && popup.RwButton?.NoThanksButton is { } decline)
+            if (elapsed - _popupSeenAt > PopupTime && popup.RwButton?.NoThanksButton is { } decline)
             {
-                host.Log.Info($"Auto walk '{script}': declining the release popup at frame {host.Time.FrameCount}");
-                declined = true;
+                _host.Log.Info($"Auto walk '{_script}': declining the release popup at frame {_host.Time.FrameCount}");
+                _declined = true;
                 decline.OnClick.Invoke();
             }
 
-            return goal;
+            return _goal;
         }
 
-        if (declined)
+        if (_declined)
         {
             // Before the cell, on the camera's side: the dirty bed and the sign in view.
             return cell.PlaceForReleasePrisoner + new Vector3(0f, 0f, -1.5f);
         }
 
-        if (first?.CurrentStateType == Cellblock.Game.Prisoners.PrisonerEntity.StateType.RestingInCell && reachedAt < 0d)
+        if (first?.CurrentStateType == Cellblock.Game.Prisoners.PrisonerEntity.StateType.RestingInCell && _reachedAt < 0d)
         {
-            reachedAt = elapsed;
-            host.Log.Info($"Auto walk '{script}': the first prisoner rests from frame {host.Time.FrameCount}");
+            _reachedAt = elapsed;
+            _host.Log.Info($"Auto walk '{_script}': the first prisoner rests from frame {_host.Time.FrameCount}");
         }
 
         if (first?.CurrentStateType == Cellblock.Game.Prisoners.PrisonerEntity.StateType.WaitingForRelease)
@@ -233,82 +233,82 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         }
 
         var camera = desk!.StageConfigs.SelectMany(stage => stage.PhotoCameras).FirstOrDefault();
-        return first?.IsInPrison.CurrentValue == true ? cellPoint.Position - new Vector3(0f, 0f, 2.5f) : camera?.ActionPointConfig?.Position ?? goal;
+        return first?.IsInPrison.CurrentValue == true ? cellPoint.Position - new Vector3(0f, 0f, 2.5f) : camera?.ActionPointConfig?.Position ?? _goal;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     private void SetUp(LevelEntity level)
     {
-        var config = boot.Content.Levels[0];
-        if (script is "register" or "release")
+        var config = _boot.Content.Levels[0];
+        if (_script is "register" or "release")
         {
             BreakFirstZone(level);
         }
 
-        if (script == "zone" && FindZone(config, CameraViewType.Right) is { } zone)
+        if (_script == "zone" && FindZone(config, CameraViewType.Right) is { } zone)
         {
-            goal = zone.Position;
-            owned.Add(BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
+            _goal = zone.Position;
+            _owned.Add(BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
             {
                 PlayerTransform = level.PlayerProperties.PlayerTransform,
                 Config = zone,
             }));
         }
-        else if (script is "pay" or "price" && config.Zones.FirstOrDefault()?.CurrencyReceiverPlace is { } place)
+        else if (_script is "pay" or "price" && config.Zones.FirstOrDefault()?.CurrencyReceiverPlace is { } place)
         {
             BreakFirstZone(level);
-            goal = place.Position;
+            _goal = place.Position;
 
             // Two metres short of the priced point, on the camera's side, so its tile and price stay in view.
-            if (script == "price" && config.Zones.Skip(1).FirstOrDefault()?.CurrencyReceiverPlace is { } priced)
+            if (_script == "price" && config.Zones.Skip(1).FirstOrDefault()?.CurrencyReceiverPlace is { } priced)
             {
-                nextGoal = priced.Position - new Vector3(0f, 0f, 2f);
+                _nextGoal = priced.Position - new Vector3(0f, 0f, 2f);
             }
         }
-        else if (script == "smash" && FirstObject(config) is { } crate)
+        else if (_script == "smash" && FirstObject(config) is { } crate)
         {
             // The tools issue's upgrades are not built yet: the script hands over the first hammer.
             level.ToolsProperties.ToolsLevels[Cellblock.Game.Office.Tools.ToolType.Hammer] = 1;
-            goal = crate.Position - new Vector3(0f, 0f, 1.5f);
+            _goal = crate.Position - new Vector3(0f, 0f, 1.5f);
         }
-        else if (script == "hammer")
+        else if (_script == "hammer")
         {
-            goal = level.PlayerProperties.PlayerTransform.CurrentValue!.Position;
+            _goal = level.PlayerProperties.PlayerTransform.CurrentValue!.Position;
             level.Bundles.TutorialMultiProperty.CurrentTutorialSteps[Cellblock.Game.Tutorials.TutorialType.StartingPart0Segment1] =
                 Cellblock.Game.Tutorials.TutorialStep.GetHammer;
         }
-        else if (script == "fog")
+        else if (_script == "fog")
         {
             // Up the prison's east side first, then through the door into the second zone's fog.
-            goal = new Vector3(23f, 0f, 12f);
-            nextGoal = new Vector3(29f, 0f, 12f);
+            _goal = new Vector3(23f, 0f, 12f);
+            _nextGoal = new Vector3(29f, 0f, 12f);
         }
-        else if (script == "workbench" && config.Zones.FirstOrDefault() is { } first && first.WorkbenchConfigs.FirstOrDefault() is { } bench
+        else if (_script == "workbench" && config.Zones.FirstOrDefault() is { } first && first.WorkbenchConfigs.FirstOrDefault() is { } bench
             && bench.ToolsUpgradePoints.FirstOrDefault() is { } toolsPoint)
         {
             // The rubble goes first, as for the other paying walks; then the hammer is back at the tutorial's level.
             BreakFirstZone(level);
             level.ToolsProperties.ToolsLevels[ToolType.Hammer] = 1;
-            workbenchGoals.Enqueue(first.CurrencyReceiverPlace!.Position);
-            workbenchGoals.Enqueue(bench.CurrencyReceiverPlace!.Position);
-            workbenchGoals.Enqueue(toolsPoint.CurrencyReceiverPlace!.Position);
-            workbenchGoals.Enqueue(toolsPoint.Position);
-            goal = workbenchGoals.Dequeue();
+            _workbenchGoals.Enqueue(first.CurrencyReceiverPlace!.Position);
+            _workbenchGoals.Enqueue(bench.CurrencyReceiverPlace!.Position);
+            _workbenchGoals.Enqueue(toolsPoint.CurrencyReceiverPlace!.Position);
+            _workbenchGoals.Enqueue(toolsPoint.Position);
+            _goal = _workbenchGoals.Dequeue();
         }
-        else if (script == "point" && FindPoint(config, ActionPointType.Registration) is { } point)
+        else if (_script == "point" && FindPoint(config, ActionPointType.Registration) is { } point)
         {
-            goal = point.Position;
+            _goal = point.Position;
             var activate = new ReactiveTrigger();
-            owned.Add(activate);
-            owned.Add(BaseEntity.CreateEntity<ActionPointEntity, ActionPointEntity.Ctx>(new ActionPointEntity.Ctx
+            _owned.Add(activate);
+            _owned.Add(BaseEntity.CreateEntity<ActionPointEntity, ActionPointEntity.Ctx>(new ActionPointEntity.Ctx
             {
                 Activate = activate,
                 ActiveCamera = level.ActiveCamera,
                 IsInteracting = new ReactiveEvent<bool>(),
                 OnActionComplete = new ReactiveTrigger(),
                 IsNeedToInteractWithPlayer = new ReactiveProperty<bool>(true),
-                InteractingLockedBubblePrefabRef = boot.Content.UpgradeStagesContent.InteractingLockedBubblePrefabRef,
+                InteractingLockedBubblePrefabRef = _boot.Content.UpgradeStagesContent.InteractingLockedBubblePrefabRef,
                 UnlockText = new ReactiveProperty<LocalizationKey>(LocalizationKey.None),
                 Config = point,
             }));
@@ -319,61 +319,61 @@ public sealed class AutoWalk : EngineSystem, IDisposable
     /// <summary>Walks from goal to goal, standing on each until it is paid; at the point it presses the claim button.</summary>
     private void WorkbenchTick(LevelEntity level, Vector3 avatar, double elapsed)
     {
-        var there = Vector3.Distance(Flat(avatar), Flat(goal)) < 0.5f;
-        if (there && workbenchGoals.Count > 0)
+        var there = Vector3.Distance(Flat(avatar), Flat(_goal)) < 0.5f;
+        if (there && _workbenchGoals.Count > 0)
         {
-            reachedAt = reachedAt < 0d ? elapsed : reachedAt;
-            if (elapsed - reachedAt > PayingTime)
+            _reachedAt = _reachedAt < 0d ? elapsed : _reachedAt;
+            if (elapsed - _reachedAt > PayingTime)
             {
-                goal = workbenchGoals.Dequeue();
-                reachedAt = -1d;
+                _goal = _workbenchGoals.Dequeue();
+                _reachedAt = -1d;
             }
         }
 
-        WalkTowards(avatar, goal, elapsed > 4.5);
+        WalkTowards(avatar, _goal, elapsed > 4.5);
         var claim = level.Zones.FirstOrDefault()?.Workbenches.FirstOrDefault()?.Points.FirstOrDefault()?.Upgrade?.State is UpgradeIsReadyState ready
             && ready.TooltipCreator.Tooltip is ToolsUpgradeIsReadyTooltipEntity { View.claimButton: { } button }
             ? button.SceneObject.GetComponent<Cellblock.Engine.UI.RectTransform>()
             : null;
-        if (claimPressedAt >= 0d && elapsed - claimPressedAt > PopupHoldAfter && host.Time.TimeScale > 0f)
+        if (_claimPressedAt >= 0d && elapsed - _claimPressedAt > PopupHoldAfter && _host.Time.TimeScale > 0f)
         {
             // The popup stands still fully shown from here, so a screenshot of any later frame shows it.
-            host.Time.TimeScale = 0f;
-            host.Log.Info("Auto walk: the tool-upgraded popup is held on screen");
+            _host.Time.TimeScale = 0f;
+            _host.Log.Info("Auto walk: the tool-upgraded popup is held on screen");
         }
 
         if (claim is null)
         {
-            if (pointerWasDown)
+            if (_pointerWasDown)
             {
-                SetPointer(host.Input.Pointer.Position, false);
+                SetPointer(_host.Input.Pointer.Position, false);
             }
 
             return;
         }
 
         // Wait for the pop-in, then press and release.
-        claimSeenAt = claimSeenAt < 0d ? elapsed : claimSeenAt;
-        if (elapsed - claimSeenAt > 1.0)
+        _claimSeenAt = _claimSeenAt < 0d ? elapsed : _claimSeenAt;
+        if (elapsed - _claimSeenAt > 1.0)
         {
-            if (!pointerWasDown)
+            if (!_pointerWasDown)
             {
-                claimPressedAt = elapsed;
-                host.Log.Info($"Auto walk: claim pressed at frame {host.Time.FrameCount}");
+                _claimPressedAt = elapsed;
+                _host.Log.Info($"Auto walk: claim pressed at frame {_host.Time.FrameCount}");
             }
 
-            SetPointer(claim.ScreenRect.Center, !pointerWasDown);
+            SetPointer(claim.ScreenRect.Center, !_pointerWasDown);
         }
     }
 
     private void SetPointer(Vector2 position, bool down)
     {
-        ref var pointer = ref host.Input.Pointer;
+        ref var pointer = ref _host.Input.Pointer;
         pointer.Position = position;
         pointer.IsDown = down;
-        pointer.PressedThisFrame = down && !pointerWasDown;
-        pointer.ReleasedThisFrame = !down && pointerWasDown;
-        pointerWasDown = down;
+        pointer.PressedThisFrame = down && !_pointerWasDown;
+        pointer.ReleasedThisFrame = !down && _pointerWasDown;
+        _pointerWasDown = down;
     }
 
     /// <summary>Steers as the movement keys would, one axis after the other, until the avatar is there.</summary>
@@ -382,7 +382,7 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         var gap = to - from;
         var alongX = go && MathF.Abs(gap.X) > 0.3f;
         var alongZ = go && !alongX && MathF.Abs(gap.Z) > 0.3f;
-        host.Input.KeyboardDirection = alongX ? new Vector2(MathF.Sign(gap.X), 0f) : alongZ ? new Vector2(0f, MathF.Sign(gap.Z)) : Vector2.Zero;
+        _host.Input.KeyboardDirection = alongX ? new Vector2(MathF.Sign(gap.X), 0f) : alongZ ? new Vector2(0f, MathF.Sign(gap.Z)) : Vector2.Zero;
     }
 
     /// <summary>The first zone's point waits for its rubble: the walks that pay break it at once (a hammer blow each).</summary>

@@ -14,16 +14,16 @@ public sealed class FirstGameplayFrame : IRaylibModule
 {
     public const string LogPrefix = "First gameplay frame after ";
 
-    private readonly EngineHost host;
-    private readonly Func<GameBoot?> boot;
-    private bool windowed;
-    private bool drawn;
-    private bool logged;
+    private readonly EngineHost _host;
+    private readonly Func<GameBoot?> _boot;
+    private bool _windowed;
+    private bool _drawn;
+    private bool _logged;
 
     public FirstGameplayFrame(EngineHost host, Func<GameBoot?> boot)
     {
-        this.host = host;
-        this.boot = boot;
+        this._host = host;
+        this._boot = boot;
         host.AddLateUpdateHook(OnLateUpdate);
     }
 
@@ -33,7 +33,7 @@ public sealed class FirstGameplayFrame : IRaylibModule
     /// <summary>Seconds from the process start to the mark; null until it is logged.</summary>
     public double? Seconds { get; private set; }
 
-    public void Initialize(EngineHost host) => windowed = true;
+    public void Initialize(EngineHost host) => _windowed = true;
 
     // The frame drawn last time has been presented by now.
     public void BeforeFrame(EngineHost host) => LogIfDrawn();
@@ -42,14 +42,14 @@ public sealed class FirstGameplayFrame : IRaylibModule
     {
     }
 
-    public void DrawScreen(EngineHost host) => drawn = drawn || IsPlaying();
+    public void DrawScreen(EngineHost host) => _drawn = _drawn || IsPlaying();
 
     // A run that ends on its first gameplay frame still reports it.
     public void Shutdown() => LogIfDrawn();
 
     private void OnLateUpdate()
     {
-        if (!windowed && !logged && IsPlaying())
+        if (!_windowed && !_logged && IsPlaying())
         {
             Log();
         }
@@ -57,20 +57,20 @@ public sealed class FirstGameplayFrame : IRaylibModule
 
     private void LogIfDrawn()
     {
-        if (drawn && !logged)
+        if (_drawn && !_logged)
         {
             Log();
         }
     }
 
     private bool IsPlaying() =>
-        boot()?.GameEntity?.Level is { } level && level.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay;
+        _boot()?.GameEntity?.Level is { } level && level.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay;
 
     private void Log()
     {
-        logged = true;
+        _logged = true;
         using var process = Process.GetCurrentProcess();
         Seconds = (DateTime.Now - process.StartTime).TotalSeconds;
-        host.Log.Info($"{LogPrefix}{Seconds:0.000} s (frame {host.Time.FrameCount})");
+        _host.Log.Info($"{LogPrefix}{Seconds:0.000} s (frame {_host.Time.FrameCount})");
     }
 }

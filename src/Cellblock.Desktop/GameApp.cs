@@ -15,14 +15,14 @@ namespace Cellblock.Desktop;
 /// <summary>The game: boots through the root scope on the host and ends with the run.</summary>
 public sealed class GameApp : IDesktopApp
 {
-    private readonly string? remoteConfig;
+    private readonly string? _remoteConfig;
 
     public GameApp(string? remoteConfig = null)
     {
-        this.remoteConfig = remoteConfig;
+        this._remoteConfig = remoteConfig;
     }
 
-    private FirstGameplayFrame? firstGameplayFrame;
+    private FirstGameplayFrame? _firstGameplayFrame;
 
     public GameBoot? Boot { get; private set; }
 
@@ -39,10 +39,10 @@ public sealed class GameApp : IDesktopApp
         // Every serialiser made without a resolver of its own (saves, remote configuration, analytics) shares the
         // reflection-based one, so none compiles accessors for its records while the game starts.
         JsonConvert.DefaultSettings ??= static () => new JsonSerializerSettings { ContractResolver = ReflectionContractResolver.Instance };
-        firstGameplayFrame = new FirstGameplayFrame(host, () => Boot);
+        _firstGameplayFrame = new FirstGameplayFrame(host, () => Boot);
         if (!Crowd)
         {
-            Boot = GameBoot.Start(host, new GameBootOptions { RemoteConfigPath = remoteConfig, Purchases = sdk => TestStore(host, sdk) });
+            Boot = GameBoot.Start(host, new GameBootOptions { RemoteConfigPath = _remoteConfig, Purchases = sdk => TestStore(host, sdk) });
             if (OptionsDemo)
             {
                 Options = Demo.OptionsDemo.Attach(host, Boot);
@@ -53,7 +53,7 @@ public sealed class GameApp : IDesktopApp
 
         var content = ContentLoader.Load(host);
         CrowdScene.BuyEveryZone(host, content.Content.Levels[0]);
-        Boot = GameBoot.Start(host, new GameBootOptions { Content = content, RemoteConfigPath = remoteConfig, Purchases = sdk => TestStore(host, sdk) });
+        Boot = GameBoot.Start(host, new GameBootOptions { Content = content, RemoteConfigPath = _remoteConfig, Purchases = sdk => TestStore(host, sdk) });
         CrowdScene.Attach(host, Boot);
     }
 
@@ -64,7 +64,7 @@ public sealed class GameApp : IDesktopApp
     public void AddModules(RaylibBackend backend)
     {
         backend.AddModule(new UiPainter(backend.Fonts));
-        backend.AddModule(firstGameplayFrame!);
+        backend.AddModule(_firstGameplayFrame!);
     }
 
     public void Stop(EngineHost host)

@@ -12,13 +12,13 @@ public sealed class HeadlessRunner
 {
     public const float Step = EngineHost.DefaultFrameTime;
 
-    private readonly EngineHost host;
-    private readonly int? maxFrames;
+    private readonly EngineHost _host;
+    private readonly int? _maxFrames;
 
     public HeadlessRunner(EngineHost host, int? maxFrames)
     {
-        this.host = host;
-        this.maxFrames = maxFrames;
+        this._host = host;
+        this._maxFrames = maxFrames;
     }
 
     public long FramesRun { get; private set; }
@@ -28,15 +28,15 @@ public sealed class HeadlessRunner
 
     public int Run(CancellationToken cancel = default)
     {
-        host.Log.Info(maxFrames is { } max ? $"Headless: {max} frames" : "Headless: running until stopped");
-        var clock = maxFrames is null ? Stopwatch.StartNew() : null;
+        _host.Log.Info(_maxFrames is { } max ? $"Headless: {max} frames" : "Headless: running until stopped");
+        var clock = _maxFrames is null ? Stopwatch.StartNew() : null;
         var statistics = Stats ? new FrameStatistics() : null;
         var timer = Stopwatch.StartNew();
-        while (!cancel.IsCancellationRequested && (maxFrames is null || FramesRun < maxFrames) && !host.IsDisposed)
+        while (!cancel.IsCancellationRequested && (_maxFrames is null || FramesRun < _maxFrames) && !_host.IsDisposed)
         {
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var started = timer.ElapsedTicks;
-            host.Frame(Step, Step);
+            _host.Frame(Step, Step);
             FramesRun++;
             if (statistics is not null)
             {
@@ -54,7 +54,7 @@ public sealed class HeadlessRunner
             }
         }
 
-        host.Log.Info($"Headless run ended after {FramesRun} frames");
+        _host.Log.Info($"Headless run ended after {FramesRun} frames");
         if (statistics is not null)
         {
             Console.Out.Write(statistics.Report("headless"));

@@ -16,17 +16,17 @@ namespace Cellblock.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend
 {
-    private readonly List<IRaylibModule> modules = new();
-    private readonly Dictionary<IRaylibModule, int> failures = new();
-    private readonly SupersampledTarget worldTarget = new();
-    private readonly MultisampledTarget multisampledTarget = new();
-    private bool ownMultisampling;
+    private readonly List<IRaylibModule> _modules = new();
+    private readonly Dictionary<IRaylibModule, int> _failures = new();
+    private readonly SupersampledTarget _worldTarget = new();
+    private readonly MultisampledTarget _multisampledTarget = new();
+    private bool _ownMultisampling;
 
     // Main-thread time in the modules' drawing this frame: collecting and submitting, not waiting on the rasteriser.
-    private long submitTicks;
-    private bool running;
-    private bool closeRequested;
-    private int appliedTargetFps;
+    private long _submitTicks;
+    private bool _running;
+    private bool _closeRequested;
+    private int _appliedTargetFps;
 
     public RaylibBackend(EngineHost host, RaylibBackendSettings? settings = null)
     {
@@ -42,7 +42,7 @@ public sealed class RaylibBackend
     /// <summary>Text measuring and drawing; usable from modules' Initialize on.</summary>
     public RaylibFonts Fonts { get; }
 
-    public IReadOnlyList<IRaylibModule> Modules => modules;
+    public IReadOnlyList<IRaylibModule> Modules => _modules;
 
     public long FramesRendered { get; private set; }
 
@@ -65,14 +65,14 @@ public sealed class RaylibBackend
     public void AddModule(IRaylibModule module)
     {
         ArgumentNullException.ThrowIfNull(module);
-        if (modules.Contains(module))
+        if (_modules.Contains(module))
         {
             throw new InvalidOperationException($"{module.GetType().Name} is already added.");
         }
 
-        var index = modules.FindIndex(m => m.Order > module.Order);
-        modules.Insert(index < 0 ? modules.Count : index, module);
-        if (running)
+        var index = _modules.FindIndex(m => m.Order > module.Order);
+        _modules.Insert(index < 0 ? _modules.Count : index, module);
+        if (_running)
         {
             Guard(module, "Initialize", static (m, h) => m.Initialize(h));
         }
@@ -80,7 +80,7 @@ public sealed class RaylibBackend
 
     public T? FindModule<T>() where T : class, IRaylibModule
     {
-        foreach (var module in modules)
+        foreach (var module in _modules)
         {
             if (module is T found)
             {
@@ -92,12 +92,12 @@ public sealed class RaylibBackend
     }
 
     /// <summary>Ends the loop after the current frame.</summary>
-    public void RequestClose() => closeRequested = true;
+    public void RequestClose() => _closeRequested = true;
 
     /// <summary>Runs until the window closes, <see cref="RequestClose"/> or the frame limit; 0 on success.</summary>
     public int Run()
     {
-        if (running)
+        if (_running)
         {
             throw new InvalidOperationException("The backend is already running.");
         }
@@ -108,29 +108,29 @@ public sealed class RaylibBackend
         }
 
         OpenWindow();
-        running = true;
+        _running = true;
         var exitCode = 0;
         try
         {
             Fonts.Load();
-            for (var i = 0; i < modules.Count; i++)
+            for (var i = 0; i < _modules.Count; i++)
             {
-                Guard(modules[i], "Initialize", static (m, h) => m.Initialize(h));
+                Guard(_modules[i], "Initialize", static (m, h) => m.Initialize(h));
             }
 
             exitCode = Loop();
         }
         finally
         {
-            for (var i = modules.Count - 1; i >= 0; i--)
+            for (var i = _modules.Count - 1; i >= 0; i--)
             {
-                Guard(modules[i], "Shutdown", static (m, _) => m.Shutdown());
+                Guard(_modules[i], "Shutdown", static (m, _) => m.Shutdown());
             }
 
             Fonts.Unload();
-            worldTarget.Unload();
-            multisampledTarget.Unload();
-            running = false;
+            _worldTarget.Unload();
+            _multisampledTarget.Unload();
+            _running = false;
             RL.CloseWindow();
         }
 
@@ -150,8 +150,8 @@ public sealed class RaylibBackend
         var flags = (ConfigFlags)0;
         // The world's multisampling is an offscreen target of our own where GL can be reached for it: a multisampled
         // window under software GL reports its samples yet shows hard edges, and a resolve onto it keeps them.
-        ownMultisampling = Settings.Msaa && Settings.WorldSupersampling <= 1 && GlNative.Available;
-        if (Settings.Msaa && !ownMultisampling)
+        _ownMultisampling = Settings.Msaa && Settings.WorldSupersampling <= 1 && GlNative.Available;
+        if (Settings.Msaa && !_ownMultisampling)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -170,12 +170,12 @@ public sealed class RaylibBackend
 
         // Escape is a game key (back), not the close button.
         RL.SetExitKey(KeyboardKey.Null);
-        appliedTargetFps = FrameRateTarget();
-        RL.SetTargetFPS(appliedTargetFps);
+        _appliedTargetFps = FrameRateTarget();
+        RL.SetTargetFPS(_appliedTargetFps);
         RL.SetWindowMinSize(180, 240);
-        ownMultisampling = ownMultisampling && MultisampledTarget.IsUseful();
+        _ownMultisampling = _ownMultisampling && MultisampledTarget.IsUseful();
         Host.Log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}, {MultisampledTarget.Describe()}"
-            + (ownMultisampling ? ", the world 4x multisampled offscreen" : Settings.WorldSupersampling > 1 ? $", the world {Settings.WorldSupersampling}x supersampled" : string.Empty));
+            + (_ownMultisampling ? ", the world 4x multisampled offscreen" : Settings.WorldSupersampling > 1 ? $", the world {Settings.WorldSupersampling}x supersampled" : string.Empty));
     }
 
     private int Loop()
@@ -185,14 +185,14 @@ public sealed class RaylibBackend
         Statistics = Settings.Statistics ? new FrameStatistics() : null;
         var clock = Stopwatch.StartNew();
         var frameStart = clock.ElapsedTicks;
-        while (!closeRequested && !RL.WindowShouldClose())
+        while (!_closeRequested && !RL.WindowShouldClose())
         {
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var realDelta = RL.GetFrameTime();
             var delta = Math.Min(realDelta, Settings.MaxDeltaTime);
-            for (var i = 0; i < modules.Count; i++)
+            for (var i = 0; i < _modules.Count; i++)
             {
-                Guard(modules[i], "BeforeFrame", static (m, h) => m.BeforeFrame(h));
+                Guard(_modules[i], "BeforeFrame", static (m, h) => m.BeforeFrame(h));
             }
 
             Host.Frame(delta, realDelta);
@@ -203,7 +203,7 @@ public sealed class RaylibBackend
 
             ApplyFrameRateTarget();
 
-            submitTicks = 0;
+            _submitTicks = 0;
             RL.BeginDrawing();
             var camera = Camera.Main;
             RL.ClearBackground(camera is null ? new Raylib_cs.Color(40, 44, 52, 255) : camera.BackgroundColor.ToRaylib());
@@ -213,12 +213,12 @@ public sealed class RaylibBackend
             }
 
             var screenStart = Stopwatch.GetTimestamp();
-            for (var i = 0; i < modules.Count; i++)
+            for (var i = 0; i < _modules.Count; i++)
             {
-                Guard(modules[i], "DrawScreen", static (m, h) => m.DrawScreen(h));
+                Guard(_modules[i], "DrawScreen", static (m, h) => m.DrawScreen(h));
             }
 
-            submitTicks += Stopwatch.GetTimestamp() - screenStart;
+            _submitTicks += Stopwatch.GetTimestamp() - screenStart;
 
             FramesRendered++;
             var last = Settings.MaxFrames is { } max && FramesRendered >= max;
@@ -233,7 +233,7 @@ public sealed class RaylibBackend
                 var now = clock.ElapsedTicks;
                 statistics.Add(
                     Milliseconds(now - frameStart),
-                    Milliseconds(submitTicks),
+                    Milliseconds(_submitTicks),
                     counters?.DrawCalls ?? 0,
                     counters?.Vertices ?? 0,
                     GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
@@ -258,9 +258,9 @@ public sealed class RaylibBackend
     private void ApplyFrameRateTarget()
     {
         var target = FrameRateTarget();
-        if (target != appliedTargetFps)
+        if (target != _appliedTargetFps)
         {
-            appliedTargetFps = target;
+            _appliedTargetFps = target;
             RL.SetTargetFPS(target);
         }
     }
@@ -273,11 +273,11 @@ public sealed class RaylibBackend
         var multisample = false;
         if (supersample)
         {
-            worldTarget.Begin(width, height, Settings.WorldSupersampling, camera.BackgroundColor.ToRaylib());
+            _worldTarget.Begin(width, height, Settings.WorldSupersampling, camera.BackgroundColor.ToRaylib());
         }
-        else if (ownMultisampling)
+        else if (_ownMultisampling)
         {
-            multisample = multisampledTarget.Begin(width, height, camera.BackgroundColor.ToRaylib());
+            multisample = _multisampledTarget.Begin(width, height, camera.BackgroundColor.ToRaylib());
         }
 
         // BeginMode3D sets up the pass (batch flush, depth test, matrix stack); the engine's own matrices replace its camera.
@@ -288,23 +288,23 @@ public sealed class RaylibBackend
         Rlgl.SetMatrixModelView(matrices.ModelView);
         Rlgl.DisableBackfaceCulling();
         var worldStart = Stopwatch.GetTimestamp();
-        for (var i = 0; i < modules.Count; i++)
+        for (var i = 0; i < _modules.Count; i++)
         {
-            Guard(modules[i], "DrawWorld", static (m, h) => m.DrawWorld(h));
+            Guard(_modules[i], "DrawWorld", static (m, h) => m.DrawWorld(h));
         }
 
-        submitTicks += Stopwatch.GetTimestamp() - worldStart;
+        _submitTicks += Stopwatch.GetTimestamp() - worldStart;
 
         RL.EndMode3D();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         if (supersample)
         {
-            worldTarget.EndAndPresent(width, height);
+            _worldTarget.EndAndPresent(width, height);
         }
         else if (multisample)
         {
-            multisampledTarget.EndAndResolve();
+            _multisampledTarget.EndAndResolve();
         }
     }
 
@@ -347,8 +347,8 @@ public sealed class RaylibBackend
         }
         catch (Exception exception)
         {
-            failures.TryGetValue(module, out var count);
-            failures[module] = count + 1;
+            _failures.TryGetValue(module, out var count);
+            _failures[module] = count + 1;
             if (count < 3)
             {
                 Host.Log.Exception(exception, $"{stage} of {module.GetType().Name} threw");

@@ -21,20 +21,20 @@ public sealed class RaylibFonts
     /// <summary>Atlas sizes; text is drawn from the smallest atlas at least as large, so it is scaled down, never up.</summary>
     private static readonly int[] AtlasSizes = { 14, 18, 24, 32, 42, 56, 76, 100 };
 
-    private readonly EngineLog log;
-    private readonly string regularPath;
-    private readonly string boldPath;
-    private FontFace[] regular = Array.Empty<FontFace>();
-    private FontFace[] bold = Array.Empty<FontFace>();
+    private readonly EngineLog _log;
+    private readonly string _regularPath;
+    private readonly string _boldPath;
+    private FontFace[] _regular = Array.Empty<FontFace>();
+    private FontFace[] _bold = Array.Empty<FontFace>();
 
     public RaylibFonts(EngineLog log, string regularPath = DefaultRegularPath, string boldPath = DefaultBoldPath)
     {
-        this.log = log;
-        this.regularPath = regularPath;
-        this.boldPath = boldPath;
+        this._log = log;
+        this._regularPath = regularPath;
+        this._boldPath = boldPath;
     }
 
-    public bool IsLoaded => regular.Length > 0;
+    public bool IsLoaded => _regular.Length > 0;
 
     /// <summary>False when the TrueType files were missing and the built-in font is used.</summary>
     public bool IsTrueType { get; private set; }
@@ -122,28 +122,28 @@ public sealed class RaylibFonts
             return;
         }
 
-        regular = LoadFaces(regularPath);
-        IsTrueType = regular.Length > 0;
+        _regular = LoadFaces(_regularPath);
+        IsTrueType = _regular.Length > 0;
         if (!IsTrueType)
         {
-            log.Warning($"Font {regularPath} not found or unreadable; using the built-in font");
-            regular = new[] { new FontFace(RL.GetFontDefault(), owned: false, letterSpacing: 1f) };
+            _log.Warning($"Font {_regularPath} not found or unreadable; using the built-in font");
+            _regular = new[] { new FontFace(RL.GetFontDefault(), owned: false, letterSpacing: 1f) };
         }
 
-        bold = LoadFaces(boldPath);
-        if (bold.Length == 0)
+        _bold = LoadFaces(_boldPath);
+        if (_bold.Length == 0)
         {
-            bold = regular;
+            _bold = _regular;
         }
 
-        log.Info(IsTrueType
-            ? $"Fonts: {Path.GetFileNameWithoutExtension(regularPath)} at {regular.Length} sizes, {GlyphSet.CodePoints.Length} glyphs"
+        _log.Info(IsTrueType
+            ? $"Fonts: {Path.GetFileNameWithoutExtension(_regularPath)} at {_regular.Length} sizes, {GlyphSet.CodePoints.Length} glyphs"
             : "Fonts: built-in");
     }
 
     public void Unload()
     {
-        foreach (var face in regular.Concat(bold).Distinct())
+        foreach (var face in _regular.Concat(_bold).Distinct())
         {
             if (face.Owned)
             {
@@ -151,8 +151,8 @@ public sealed class RaylibFonts
             }
         }
 
-        regular = Array.Empty<FontFace>();
-        bold = Array.Empty<FontFace>();
+        _regular = Array.Empty<FontFace>();
+        _bold = Array.Empty<FontFace>();
         IsTrueType = false;
     }
 
@@ -182,7 +182,7 @@ public sealed class RaylibFonts
 
     private FontFace Pick(float size, bool wantBold)
     {
-        var faces = wantBold ? bold : regular;
+        var faces = wantBold ? _bold : _regular;
         if (faces.Length == 0)
         {
             throw new InvalidOperationException("Fonts are used before the window opened.");

@@ -18,14 +18,14 @@ public sealed class EngineHost : IDisposable
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    private readonly List<EngineSystem> systems = new();
-    private readonly Dictionary<Type, EngineSystem> systemsByType = new();
-    private readonly SynchronizationContext? previousContext;
-    private readonly List<Action> updateHooks = new();
-    private readonly List<Action> lateUpdateHooks = new();
-    private readonly List<Action> fixedHooks = new();
-    private double fixedAccumulator;
-    private bool disposed;
+    private readonly List<EngineSystem> _systems = new();
+    private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
+    private readonly SynchronizationContext? _previousContext;
+    private readonly List<Action> _updateHooks = new();
+    private readonly List<Action> _lateUpdateHooks = new();
+    private readonly List<Action> _fixedHooks = new();
+    private double _fixedAccumulator;
+    private bool _disposed;
 
     public EngineHost(EngineOptions? options = null)
     {
@@ -44,7 +44,7 @@ public sealed class EngineHost : IDisposable
         CosmeticRandom = new Random(unchecked(Options.Seed * 31 + 7));
         Store = KeyValueStore.Open(Options.DataDirectory, Log, Options.Store ?? new StoreOptions { Clock = new HostRealtimeClock(Time) });
         SyncContext = new FrameSynchronizationContext(ReportFault);
-        previousContext = SynchronizationContext.Current;
+        _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(SyncContext);
         Current = this;
         Reactive = EngineReactive.Install(this);
@@ -85,12 +85,12 @@ public sealed class EngineHost : IDisposable
     /// <summary>The persistent key-value store in <see cref="EngineOptions.DataDirectory"/> (in memory when that is null).</summary>
     public KeyValueStore Store { get; }
 
-    public bool IsDisposed => disposed;
+    public bool IsDisposed => _disposed;
 
     /// <summary>Raised for faults of tasks nobody awaited, after they were logged.</summary>
     public event Action<Exception>? UnobservedFault;
 
-    public IReadOnlyList<EngineSystem> Systems => systems;
+    public IReadOnlyList<EngineSystem> Systems => _systems;
 
     /// <summary>Reports a fault of a task nobody awaits to the current host (or the console).</summary>
     public static void ReportUnobservedFault(Exception exception)
@@ -108,7 +108,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>The system of type <typeparamref name="T"/>, created and attached on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()
     {
-        if (systemsByType.TryGetValue(typeof(T), out var existing))
+        if (_systemsByType.TryGetValue(typeof(T), out var existing))
         {
             return (T)existing;
         }
@@ -119,36 +119,36 @@ public sealed class EngineHost : IDisposable
     }
 
     public T? FindSystem<T>() where T : EngineSystem =>
-        systemsByType.TryGetValue(typeof(T), out var existing) ? (T)existing : null;
+        _systemsByType.TryGetValue(typeof(T), out var existing) ? (T)existing : null;
 
     public void AddSystem(EngineSystem system)
     {
-        if (systemsByType.ContainsKey(system.GetType()))
+        if (_systemsByType.ContainsKey(system.GetType()))
         {
             throw new InvalidOperationException($"A {system.GetType().Name} is already attached.");
         }
 
         system.Host = this;
-        systemsByType[system.GetType()] = system;
-        var index = systems.FindIndex(s => s.Order > system.Order);
+        _systemsByType[system.GetType()] = system;
+        var index = _systems.FindIndex(s => s.Order > system.Order);
         if (index < 0)
         {
-            systems.Add(system);
+            _systems.Add(system);
         }
         else
         {
-            systems.Insert(index, system);
+            _systems.Insert(index, system);
         }
 
         system.OnAttached();
     }
 
     /// <summary>Per-frame callbacks outside components (R3 frame providers use these).</summary>
-    public void AddUpdateHook(Action hook) => updateHooks.Add(hook);
+    public void AddUpdateHook(Action hook) => _updateHooks.Add(hook);
 
-    public void AddLateUpdateHook(Action hook) => lateUpdateHooks.Add(hook);
+    public void AddLateUpdateHook(Action hook) => _lateUpdateHooks.Add(hook);
 
-    public void AddFixedHook(Action hook) => fixedHooks.Add(hook);
+    public void AddFixedHook(Action hook) => _fixedHooks.Add(hook);
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="deltaTime"/> seconds each on the manual clock.</summary>
     public void Step(int frames = 1, float deltaTime = DefaultFrameTime)
@@ -185,7 +185,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>One frame: <paramref name="unscaledDelta"/> of unscaled game time, <paramref name="realDelta"/> of wall time.</summary>
     public void Frame(float unscaledDelta, double realDelta)
     {
-        if (disposed)
+        if (_disposed)
         {
             throw new ObjectDisposedException(nameof(EngineHost));
         }
@@ -216,20 +216,20 @@ public sealed class EngineHost : IDisposable
 
     public void Dispose()
     {
-        if (disposed)
+        if (_disposed)
         {
             return;
         }
 
-        for (var i = systems.Count - 1; i >= 0; i--)
+        for (var i = _systems.Count - 1; i >= 0; i--)
         {
             try
             {
-                systems[i].OnShutdown();
+                _systems[i].OnShutdown();
             }
             catch (Exception exception)
             {
-                Log.Exception(exception, $"Shutdown of {systems[i].GetType().Name} threw");
+                Log.Exception(exception, $"Shutdown of {_systems[i].GetType().Name} threw");
             }
         }
 
@@ -238,7 +238,7 @@ public sealed class EngineHost : IDisposable
         Store.Close();
         Frames.CancelAll();
         SyncContext.Clear();
-        disposed = true;
+        _disposed = true;
         if (Current == this)
         {
             Current = null;
@@ -246,7 +246,7 @@ public sealed class EngineHost : IDisposable
 
         if (SynchronizationContext.Current == SyncContext)
         {
-            SynchronizationContext.SetSynchronizationContext(previousContext);
+            SynchronizationContext.SetSynchronizationContext(_previousContext);
         }
     }
 
@@ -260,39 +260,39 @@ public sealed class EngineHost : IDisposable
 
         // 1. Input.
         Input.BeginFrame();
-        for (var i = 0; i < systems.Count; i++)
+        for (var i = 0; i < _systems.Count; i++)
         {
-            Guard(systems[i], static s => s.OnInput(), "Input");
+            Guard(_systems[i], static s => s.OnInput(), "Input");
         }
 
         // 2. Fixed steps for the scaled time this frame owes.
         var frameStartTime = time.Time;
-        fixedAccumulator += time.FrameDeltaTime;
+        _fixedAccumulator += time.FrameDeltaTime;
         var steps = 0;
-        while (fixedAccumulator >= time.FixedDeltaTime - 1e-9 && steps < time.MaxFixedStepsPerFrame)
+        while (_fixedAccumulator >= time.FixedDeltaTime - 1e-9 && steps < time.MaxFixedStepsPerFrame)
         {
-            fixedAccumulator -= time.FixedDeltaTime;
+            _fixedAccumulator -= time.FixedDeltaTime;
             steps++;
             time.InFixedStep = true;
             time.FixedTime += time.FixedDeltaTime;
             time.Time = time.FixedTime;
             time.FixedStepCount++;
-            for (var i = 0; i < fixedHooks.Count; i++)
+            for (var i = 0; i < _fixedHooks.Count; i++)
             {
-                GuardHook(fixedHooks[i], "Fixed hook");
+                GuardHook(_fixedHooks[i], "Fixed hook");
             }
 
-            for (var i = 0; i < systems.Count; i++)
+            for (var i = 0; i < _systems.Count; i++)
             {
-                Guard(systems[i], static s => s.OnFixedStep(), "FixedStep");
+                Guard(_systems[i], static s => s.OnFixedStep(), "FixedStep");
             }
 
             time.InFixedStep = false;
         }
 
-        if (steps == time.MaxFixedStepsPerFrame && fixedAccumulator > time.FixedDeltaTime)
+        if (steps == time.MaxFixedStepsPerFrame && _fixedAccumulator > time.FixedDeltaTime)
         {
-            fixedAccumulator %= time.FixedDeltaTime;
+            _fixedAccumulator %= time.FixedDeltaTime;
         }
 
         time.Time = frameStartTime + time.FrameDeltaTime;
@@ -301,42 +301,42 @@ public sealed class EngineHost : IDisposable
         // 3. Update.
         Scene.RunStarts();
         Scene.RunUpdates();
-        for (var i = 0; i < updateHooks.Count; i++)
+        for (var i = 0; i < _updateHooks.Count; i++)
         {
-            GuardHook(updateHooks[i], "Update hook");
+            GuardHook(_updateHooks[i], "Update hook");
         }
 
         Frames.Tick();
         SyncContext.Pump();
-        for (var i = 0; i < systems.Count; i++)
+        for (var i = 0; i < _systems.Count; i++)
         {
-            Guard(systems[i], static s => s.OnUpdate(), "Update");
+            Guard(_systems[i], static s => s.OnUpdate(), "Update");
         }
 
         // 4. Tweens and animators.
-        for (var i = 0; i < systems.Count; i++)
+        for (var i = 0; i < _systems.Count; i++)
         {
-            Guard(systems[i], static s => s.OnAnimate(), "Animate");
+            Guard(_systems[i], static s => s.OnAnimate(), "Animate");
         }
 
         // 5. Late update.
         Scene.RunStarts();
         Scene.RunLateUpdates();
-        for (var i = 0; i < lateUpdateHooks.Count; i++)
+        for (var i = 0; i < _lateUpdateHooks.Count; i++)
         {
-            GuardHook(lateUpdateHooks[i], "Late update hook");
+            GuardHook(_lateUpdateHooks[i], "Late update hook");
         }
 
-        for (var i = 0; i < systems.Count; i++)
+        for (var i = 0; i < _systems.Count; i++)
         {
-            Guard(systems[i], static s => s.OnLateUpdate(), "LateUpdate");
+            Guard(_systems[i], static s => s.OnLateUpdate(), "LateUpdate");
         }
 
         // 6. End of frame.
         Scene.FlushDestroys();
-        for (var i = 0; i < systems.Count; i++)
+        for (var i = 0; i < _systems.Count; i++)
         {
-            Guard(systems[i], static s => s.OnEndOfFrame(), "EndOfFrame");
+            Guard(_systems[i], static s => s.OnEndOfFrame(), "EndOfFrame");
         }
 
         Input.EndFrame();

@@ -19,45 +19,45 @@ namespace Cellblock.Sdk;
 /// </summary>
 public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
 {
-    private readonly EngineHost host;
-    private readonly SdkOptions options;
-    private readonly AnalyticsRecorder analytics;
-    private readonly AdService ads;
-    private readonly SdkLoop loop;
-    private readonly ISdkPresenter presenter;
-    private readonly string? contentDirectory;
-    private readonly Action<float> ticker;
-    private readonly HashSet<string> missingTexts = new(StringComparer.Ordinal);
-    private bool started;
-    private double initializeAt = double.PositiveInfinity;
-    private RatePrompt? ratePrompt;
+    private readonly EngineHost _host;
+    private readonly SdkOptions _options;
+    private readonly AnalyticsRecorder _analytics;
+    private readonly AdService _ads;
+    private readonly SdkLoop _loop;
+    private readonly ISdkPresenter _presenter;
+    private readonly string? _contentDirectory;
+    private readonly Action<float> _ticker;
+    private readonly HashSet<string> _missingTexts = new(StringComparer.Ordinal);
+    private bool _started;
+    private double _initializeAt = double.PositiveInfinity;
+    private RatePrompt? _ratePrompt;
 
     public LocalPublisherSdk(EngineHost host, SdkOptions? options = null)
     {
-        this.host = host;
-        this.options = options ?? new SdkOptions();
+        this._host = host;
+        this._options = options ?? new SdkOptions();
         var log = host.Log;
-        contentDirectory = this.options.ContentDirectory ?? ContentPaths.Resolve(host.Options);
-        Settings = SdkSettings.Load(ContentFile(SdkOptions.SettingsRelativePath), log, this.options.Environment);
-        RemoteConfig = this.options.RemoteConfigPath is { } remotePath
+        _contentDirectory = this._options.ContentDirectory ?? ContentPaths.Resolve(host.Options);
+        Settings = SdkSettings.Load(ContentFile(SdkOptions.SettingsRelativePath), log, this._options.Environment);
+        RemoteConfig = this._options.RemoteConfigPath is { } remotePath
             ? GameConfigSource.FromFile(remotePath, required: true, log)
             : ContentFile(SdkOptions.RemoteConfigRelativePath) is { } contentPath
                 ? GameConfigSource.FromFile(contentPath, required: false, log)
                 : GameConfigSource.None;
         Strings = StringTable.Load(ContentFile(SdkOptions.StringsRelativePath), log);
-        BuildVersion = ReadBuildVersion(this.options.VersionAssembly ?? Assembly.GetEntryAssembly() ?? typeof(LocalPublisherSdk).Assembly);
-        analytics = new AnalyticsRecorder(this.options.DataDirectory ?? host.Options.DataDirectory, log);
-        presenter = this.options.Presenter ?? new CanvasSdkPresenter(host);
-        ads = new AdService(host, presenter, () => IsPremium)
+        BuildVersion = ReadBuildVersion(this._options.VersionAssembly ?? Assembly.GetEntryAssembly() ?? typeof(LocalPublisherSdk).Assembly);
+        _analytics = new AnalyticsRecorder(this._options.DataDirectory ?? host.Options.DataDirectory, log);
+        _presenter = this._options.Presenter ?? new CanvasSdkPresenter(host);
+        _ads = new AdService(host, _presenter, () => IsPremium)
         {
             Availability = Settings.AdAvailability,
             Chance = Settings.AdChance,
             RewardedSeconds = Settings.RewardedSeconds,
             InterstitialSeconds = Settings.InterstitialSeconds,
         };
-        ticker = Tick;
-        loop = host.GetSystem<SdkLoop>();
-        loop.Add(ticker, this);
+        _ticker = Tick;
+        _loop = host.GetSystem<SdkLoop>();
+        _loop.Add(_ticker, this);
     }
 
     public SdkSettings Settings { get; }
@@ -67,38 +67,38 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
     public StringTable Strings { get; }
 
     /// <summary>Every analytics call received, most recent last.</summary>
-    public IReadOnlyList<AnalyticsEvent> AnalyticsEvents => analytics.Events;
+    public IReadOnlyList<AnalyticsEvent> AnalyticsEvents => _analytics.Events;
 
-    public AnalyticsRecorder Analytics => analytics;
+    public AnalyticsRecorder Analytics => _analytics;
 
     /// <summary>What shows the ads and the rate prompt.</summary>
-    public ISdkPresenter Presenter => presenter;
+    public ISdkPresenter Presenter => _presenter;
 
     /// <summary>Availability of both kinds of advertisement; tests and the demo switch it.</summary>
     public AdAvailability AdAvailability
     {
-        get => ads.Availability;
-        set => ads.Availability = value;
+        get => _ads.Availability;
+        set => _ads.Availability = value;
     }
 
     /// <summary>Chance used when <see cref="AdAvailability"/> is <see cref="Ads.AdAvailability.Random"/>.</summary>
     public double AdChance
     {
-        get => ads.Chance;
-        set => ads.Chance = Math.Clamp(value, 0d, 1d);
+        get => _ads.Chance;
+        set => _ads.Chance = Math.Clamp(value, 0d, 1d);
     }
 
     /// <summary>The advertisement on screen, if any.</summary>
-    public AdPlayback? CurrentAd => ads.Current;
+    public AdPlayback? CurrentAd => _ads.Current;
 
     /// <summary>The rate prompt while it is open.</summary>
-    public RatePrompt? CurrentRatePrompt => ratePrompt;
+    public RatePrompt? CurrentRatePrompt => _ratePrompt;
 
     public string ConfiguredAppKey => Settings.AppKey;
 
     public bool IsInitialized { get; private set; }
 
-    public bool IsPremium => host.Store.GetInt(SdkStoreKeys.Premium) == 1;
+    public bool IsPremium => _host.Store.GetInt(SdkStoreKeys.Premium) == 1;
 
     public string PrivacyPolicyUrl => Settings.PrivacyPolicyUrl;
 
@@ -111,22 +111,22 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
     public void Start(SdkStartupConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        if (started)
+        if (_started)
         {
-            host.Log.Warning("[sdk] Start called again; the SDK is already started.");
+            _host.Log.Warning("[sdk] Start called again; the SDK is already started.");
             return;
         }
 
         if (string.IsNullOrWhiteSpace(config.AppKey))
         {
-            host.Log.Error("[sdk] Start refused: the application key is empty, so the SDK never initialises.");
+            _host.Log.Error("[sdk] Start refused: the application key is empty, so the SDK never initialises.");
             return;
         }
 
-        started = true;
+        _started = true;
         var delay = Math.Max(0f, config.InitializeDelaySeconds ?? Settings.InitializeDelaySeconds);
-        initializeAt = host.Time.UnscaledTime + delay;
-        host.Log.Info($"[sdk] Starting (local stand-in, version {BuildVersion}); initialised in {delay:0.###} s.");
+        _initializeAt = _host.Time.UnscaledTime + delay;
+        _host.Log.Info($"[sdk] Starting (local stand-in, version {BuildVersion}); initialised in {delay:0.###} s.");
     }
 
     public TessaroGameConfig GetGameConfig() => RemoteConfig.Create();
@@ -187,13 +187,13 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
     public void TrackRewardedOfferShown(string placement, string? extraData) =>
         Record(AnalyticsKind.RewardedOfferShown, "rewarded_offer_shown", null, [], [placement, extraData]);
 
-    public bool IsRewardedAvailable(string placement) => ads.IsAvailable(AdKind.Rewarded);
+    public bool IsRewardedAvailable(string placement) => _ads.IsAvailable(AdKind.Rewarded);
 
-    public void ShowRewarded(string placement, Action<bool> onClosed) => ads.Show(AdKind.Rewarded, placement, onClosed);
+    public void ShowRewarded(string placement, Action<bool> onClosed) => _ads.Show(AdKind.Rewarded, placement, onClosed);
 
-    public bool IsInterstitialAvailable(string placement) => ads.IsAvailable(AdKind.Interstitial);
+    public bool IsInterstitialAvailable(string placement) => _ads.IsAvailable(AdKind.Interstitial);
 
-    public void ShowInterstitial(string placement, Action<bool> onClosed) => ads.Show(AdKind.Interstitial, placement, onClosed);
+    public void ShowInterstitial(string placement, Action<bool> onClosed) => _ads.Show(AdKind.Interstitial, placement, onClosed);
 
     public void EnablePremium()
     {
@@ -202,32 +202,32 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
             return;
         }
 
-        host.Store.SetInt(SdkStoreKeys.Premium, 1);
-        host.Store.Save();
-        host.Log.Info("[sdk] Premium enabled: no interstitials from now on.");
+        _host.Store.SetInt(SdkStoreKeys.Premium, 1);
+        _host.Store.Save();
+        _host.Log.Info("[sdk] Premium enabled: no interstitials from now on.");
     }
 
     public void ShowRatePopup()
     {
-        host.Log.Info("[sdk] Rate prompt requested.");
-        if (ratePrompt is not null || host.Store.GetInt(SdkStoreKeys.RatePromptShown) == 1)
+        _host.Log.Info("[sdk] Rate prompt requested.");
+        if (_ratePrompt is not null || _host.Store.GetInt(SdkStoreKeys.RatePromptShown) == 1)
         {
             return;
         }
 
         // Marked before it shows, so a crash while it is open cannot bring it back.
-        host.Store.SetInt(SdkStoreKeys.RatePromptShown, 1);
-        host.Store.Save();
-        ratePrompt = new RatePrompt(canRate: LinkCheck.TryParse(Settings.RateUrl, out _, out _), RatePromptClosed);
-        host.Log.Info("[sdk] Rate prompt shown.");
-        presenter.ShowRatePrompt(ratePrompt);
+        _host.Store.SetInt(SdkStoreKeys.RatePromptShown, 1);
+        _host.Store.Save();
+        _ratePrompt = new RatePrompt(canRate: LinkCheck.TryParse(Settings.RateUrl, out _, out _), RatePromptClosed);
+        _host.Log.Info("[sdk] Rate prompt shown.");
+        _presenter.ShowRatePrompt(_ratePrompt);
     }
 
     public void OpenSupport(string extraText)
     {
         if (string.IsNullOrEmpty(Settings.SupportUrl))
         {
-            host.Log.Info("[sdk] Support requested; no support page on this build.");
+            _host.Log.Info("[sdk] Support requested; no support page on this build.");
             return;
         }
 
@@ -235,18 +235,18 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
     }
 
     public void RevokeConsent() =>
-        host.Log.Info("[sdk] Consent revoked; this build collects nothing beyond the local analytics file.");
+        _host.Log.Info("[sdk] Consent revoked; this build collects nothing beyond the local analytics file.");
 
     public bool OpenUrl(string url)
     {
         if (!LinkCheck.TryParse(url, out var checkedUrl, out var reason))
         {
-            host.Log.Warning($"[sdk] Link refused: {reason}.");
+            _host.Log.Warning($"[sdk] Link refused: {reason}.");
             return false;
         }
 
-        host.Log.Info($"[sdk] Opening {checkedUrl.AbsoluteUri}");
-        return options.UrlOpener.Open(checkedUrl);
+        _host.Log.Info($"[sdk] Opening {checkedUrl.AbsoluteUri}");
+        return _options.UrlOpener.Open(checkedUrl);
     }
 
     public bool HasText(string key) => Strings.HasText(key);
@@ -258,9 +258,9 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
             return text;
         }
 
-        if (missingTexts.Add(key))
+        if (_missingTexts.Add(key))
         {
-            host.Log.Warning($"[sdk] No text for key {JsonInput.Quote(key)}.");
+            _host.Log.Warning($"[sdk] No text for key {JsonInput.Quote(key)}.");
         }
 
         return string.Empty;
@@ -268,11 +268,11 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
 
     public void Dispose()
     {
-        loop.Remove(ticker, this);
-        analytics.Dispose();
+        _loop.Remove(_ticker, this);
+        _analytics.Dispose();
     }
 
-    private string? ContentFile(string relative) => contentDirectory is null ? null : Path.Combine(contentDirectory, relative);
+    private string? ContentFile(string relative) => _contentDirectory is null ? null : Path.Combine(_contentDirectory, relative);
 
     internal static string ReadBuildVersion(Assembly assembly)
     {
@@ -285,20 +285,20 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
 
     private void Tick(float unscaledDelta)
     {
-        if (!IsInitialized && host.Time.UnscaledTime >= initializeAt)
+        if (!IsInitialized && _host.Time.UnscaledTime >= _initializeAt)
         {
             IsInitialized = true;
-            host.Log.Info("[sdk] Initialised.");
+            _host.Log.Info("[sdk] Initialised.");
         }
 
-        ads.Tick(unscaledDelta);
+        _ads.Tick(unscaledDelta);
     }
 
     private void RatePromptClosed(RatePrompt prompt, bool rated)
     {
-        ratePrompt = null;
-        presenter.HideRatePrompt(prompt);
-        host.Log.Info(rated ? "[sdk] Rate prompt: the player chose to rate." : "[sdk] Rate prompt closed.");
+        _ratePrompt = null;
+        _presenter.HideRatePrompt(prompt);
+        _host.Log.Info(rated ? "[sdk] Rate prompt: the player chose to rate." : "[sdk] Rate prompt closed.");
         if (rated)
         {
             OpenUrl(Settings.RateUrl);
@@ -306,5 +306,5 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
     }
 
     private void Record(AnalyticsKind kind, string name, string? tag, long[] numbers, string?[] texts) =>
-        analytics.Record(new AnalyticsEvent(kind, name, tag, numbers, texts, host.Time.FrameCount, host.Time.UnscaledTime));
+        _analytics.Record(new AnalyticsEvent(kind, name, tag, numbers, texts, _host.Time.FrameCount, _host.Time.UnscaledTime));
 }

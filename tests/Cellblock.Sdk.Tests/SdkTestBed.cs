@@ -12,7 +12,7 @@ namespace Cellblock.Sdk.Tests;
 /// </summary>
 internal sealed class SdkTestBed : IDisposable
 {
-    private readonly List<IDisposable> owned = new();
+    private readonly List<IDisposable> _owned = new();
 
     public SdkTestBed()
     {
@@ -44,7 +44,7 @@ internal sealed class SdkTestBed : IDisposable
     public EngineHost Host(bool persistent = false, int seed = 12345)
     {
         var host = new EngineHost(new EngineOptions { DataDirectory = persistent ? DataDirectory : null, Seed = seed });
-        owned.Add(host);
+        _owned.Add(host);
         return host;
     }
 
@@ -59,7 +59,7 @@ internal sealed class SdkTestBed : IDisposable
         };
         configure?.Invoke(options);
         var sdk = new LocalPublisherSdk(host, options);
-        owned.Insert(0, sdk);
+        _owned.Insert(0, sdk);
         return sdk;
     }
 
@@ -70,7 +70,7 @@ internal sealed class SdkTestBed : IDisposable
 
     public void Dispose()
     {
-        foreach (var item in owned)
+        foreach (var item in _owned)
         {
             item.Dispose();
         }

@@ -8,15 +8,15 @@ public sealed class StartupTests : IDisposable
 {
     private const string SecretKey = "k3y-Th4t-Must-N0t-Leak";
 
-    private readonly SdkTestBed bed = new();
+    private readonly SdkTestBed _bed = new();
 
-    public void Dispose() => bed.Dispose();
+    public void Dispose() => _bed.Dispose();
 
     [Fact]
     public void InitialisedFlagTurnsOnAfterTheDelayOfTheSettings()
     {
-        var host = bed.Host();
-        var sdk = bed.Sdk(host);
+        var host = _bed.Host();
+        var sdk = _bed.Sdk(host);
 
         host.RunFor(1f);
         Assert.False(sdk.IsInitialized);
@@ -31,8 +31,8 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void DelayOfTheStartupConfigWinsAndAWaitCompletesOnTheLoop()
     {
-        var host = bed.Host();
-        var sdk = bed.Sdk(host);
+        var host = _bed.Host();
+        var sdk = _bed.Sdk(host);
         sdk.Start(new SdkStartupConfig { AppKey = "key", InitializeDelaySeconds = 2f });
 
         var wait = sdk.WaitUntilInitializedAsync();
@@ -46,8 +46,8 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void StartWithoutKeyIsRefusedAndNeverInitialises()
     {
-        var host = bed.Host();
-        var sdk = bed.Sdk(host);
+        var host = _bed.Host();
+        var sdk = _bed.Sdk(host);
 
         sdk.Start(new SdkStartupConfig { AppKey = " " });
         host.RunFor(5f);
@@ -59,8 +59,8 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void SecondStartIsIgnored()
     {
-        var host = bed.Host();
-        var sdk = bed.Sdk(host);
+        var host = _bed.Host();
+        var sdk = _bed.Sdk(host);
         sdk.Start(new SdkStartupConfig { AppKey = "a", InitializeDelaySeconds = 0.1f });
         sdk.Start(new SdkStartupConfig { AppKey = "b", InitializeDelaySeconds = 10f });
         host.RunFor(0.2f);
@@ -84,25 +84,25 @@ public sealed class StartupTests : IDisposable
     {
         if (fileKey is not null)
         {
-            bed.WriteContent("sdk/settings.json", $"{{\"appKey\":\"{fileKey}\"}}");
+            _bed.WriteContent("sdk/settings.json", $"{{\"appKey\":\"{fileKey}\"}}");
         }
 
         if (environmentKey is not null)
         {
-            bed.Environment[SdkSettings.AppKeyVariable] = environmentKey;
+            _bed.Environment[SdkSettings.AppKeyVariable] = environmentKey;
         }
 
-        Assert.Equal(expected, bed.Sdk(bed.Host()).ConfiguredAppKey);
+        Assert.Equal(expected, _bed.Sdk(_bed.Host()).ConfiguredAppKey);
     }
 
     [Fact]
     public void KeyNeverReachesTheLogOrAnalytics()
     {
-        bed.WriteContent("sdk/settings.json", $"{{\"appKey\":\"{SecretKey}\",\"appKey2\":1,\"initializeDelaySeconds\":\"{SecretKey}\"}}");
-        bed.WriteContent("remote/game-config.json", $"{{\"game\":{{\"MaxOrder\":\"{SecretKey}\"}}}}");
-        var host = bed.Host(persistent: true);
+        _bed.WriteContent("sdk/settings.json", $"{{\"appKey\":\"{SecretKey}\",\"appKey2\":1,\"initializeDelaySeconds\":\"{SecretKey}\"}}");
+        _bed.WriteContent("remote/game-config.json", $"{{\"game\":{{\"MaxOrder\":\"{SecretKey}\"}}}}");
+        var host = _bed.Host(persistent: true);
         host.Log.AddSink(_ => { });
-        var sdk = bed.Sdk(host);
+        var sdk = _bed.Sdk(host);
         var config = new SdkStartupConfig { AppKey = sdk.ConfiguredAppKey };
         Assert.Equal(SecretKey, config.AppKey);
 
@@ -140,7 +140,7 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void BuildVersionOfTheSdkAssemblyIsItsInformationalVersion()
     {
-        var sdk = bed.Sdk(bed.Host(), o => o.VersionAssembly = typeof(LocalPublisherSdk).Assembly);
+        var sdk = _bed.Sdk(_bed.Host(), o => o.VersionAssembly = typeof(LocalPublisherSdk).Assembly);
 
         Assert.Matches(@"^\d+\.\d+\.\d+", sdk.BuildVersion);
         Assert.DoesNotContain("+", sdk.BuildVersion);

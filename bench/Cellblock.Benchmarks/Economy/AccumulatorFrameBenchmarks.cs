@@ -26,17 +26,17 @@ public class AccumulatorFrameBenchmarks
 
     private const int Capacity = 6000;
 
-    private EngineHost host = null!;
-    private ReactiveTrigger stop = null!;
-    private Transform avatar = null!;
-    private int heldBefore;
-    private CustomPrefs prefs = null!;
-    private RewardItemsMultiProperty items = null!;
-    private StackCapacityMultiProperty stack = null!;
-    private ReactiveEvent<Transform> start = null!;
-    private ItemsAccumulatorPm pm = null!;
-    private ReactiveProperty<float> speed = null!;
-    private ReactiveEvent<int> remove = null!;
+    private EngineHost _host = null!;
+    private ReactiveTrigger _stop = null!;
+    private Transform _avatar = null!;
+    private int _heldBefore;
+    private CustomPrefs _prefs = null!;
+    private RewardItemsMultiProperty _items = null!;
+    private StackCapacityMultiProperty _stack = null!;
+    private ReactiveEvent<Transform> _start = null!;
+    private ItemsAccumulatorPm _pm = null!;
+    private ReactiveProperty<float> _speed = null!;
+    private ReactiveEvent<int> _remove = null!;
 
     [Params(false, true)]
     public bool Draining { get; set; }
@@ -44,92 +44,92 @@ public class AccumulatorFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new EngineHost();
-        prefs = new CustomPrefs(host.Store);
-        items = new RewardItemsMultiProperty();
-        items.ApplyItemChange.SubscribeWithSkip((id, delta, _) =>
+        _host = new EngineHost();
+        _prefs = new CustomPrefs(_host.Store);
+        _items = new RewardItemsMultiProperty();
+        _items.ApplyItemChange.SubscribeWithSkip((id, delta, _) =>
         {
-            items.ItemsBalance.TryGetValue(id, out var balance);
-            items.ItemsBalance[id] = Math.Max(0, balance + (int)delta);
+            _items.ItemsBalance.TryGetValue(id, out var balance);
+            _items.ItemsBalance[id] = Math.Max(0, balance + (int)delta);
         });
-        items.ItemsBalance["Wood"] = int.MaxValue / 2;
-        stack = new StackCapacityMultiProperty();
-        stack.Capacity.Value = Capacity;
-        speed = new ReactiveProperty<float>(0f);
-        remove = new ReactiveEvent<int>();
-        start = new ReactiveEvent<Transform>();
-        stop = new ReactiveTrigger();
-        avatar = new SceneObject("avatar").Transform;
+        _items.ItemsBalance["Wood"] = int.MaxValue / 2;
+        _stack = new StackCapacityMultiProperty();
+        _stack.Capacity.Value = Capacity;
+        _speed = new ReactiveProperty<float>(0f);
+        _remove = new ReactiveEvent<int>();
+        _start = new ReactiveEvent<Transform>();
+        _stop = new ReactiveTrigger();
+        _avatar = new SceneObject("avatar").Transform;
         var target = new InventoryItem("Wood");
         var root = new SceneObject("accumulator");
         new ItemsAccumulatorPrefab().Build(root);
         var view = root.GetComponent<ItemsAccumulatorView>()!;
         view.SetCtx(new ItemsAccumulatorView.Ctx
         {
-            PlayerSpeed = speed,
-            StackCapacityInfo = stack,
+            PlayerSpeed = _speed,
+            StackCapacityInfo = _stack,
             RewardItemsContent = new RewardItemsContent(),
-            OnStartTrigger = start,
-            OnStopTrigger = stop,
+            OnStartTrigger = _start,
+            OnStopTrigger = _stop,
             TargetItem = target,
         });
-        pm = new ItemsAccumulatorPm(new ItemsAccumulatorPm.Ctx
+        _pm = new ItemsAccumulatorPm(new ItemsAccumulatorPm.Ctx
         {
-            PlayerSpeed = speed,
-            OnStartTrigger = start,
-            OnStopTrigger = stop,
+            PlayerSpeed = _speed,
+            OnStartTrigger = _start,
+            OnStopTrigger = _stop,
             ReceiverTransform = new ReactiveProperty<Transform?>(root.Transform),
-            RemoveItemTrigger = remove,
-            StackCapacityInfo = stack,
-            RewardItemsMultiProperty = items,
+            RemoveItemTrigger = _remove,
+            StackCapacityInfo = _stack,
+            RewardItemsMultiProperty = _items,
             SpendCurrencyToReceiver = new ReactiveEvent<Transform, string>(),
             Placement = "bench",
             TargetItem = target,
             Config = new ItemsAccumulatorConfig { ID = "bench_input" },
-            Prefs = prefs,
+            Prefs = _prefs,
             Feedback = default,
-            Time = host.Time,
-            FrameUpdate = Observable.EveryUpdate(host.Reactive.UpdateFrameProvider),
+            Time = _host.Time,
+            FrameUpdate = Observable.EveryUpdate(_host.Reactive.UpdateFrameProvider),
             ReceivedResource = new NullPublisher(),
         });
-        host.Step(3);
+        _host.Step(3);
     }
 
     /// <summary>An empty stack, and with <see cref="Draining"/> the avatar standing in it a few frames already.</summary>
     [IterationSetup]
     public void StartIteration()
     {
-        stop.Notify();
-        remove.Notify(stack.CurrentItems.Value);
+        _stop.Notify();
+        _remove.Notify(_stack.CurrentItems.Value);
         if (Draining)
         {
-            start.Notify(avatar);
+            _start.Notify(_avatar);
         }
 
-        host.Step(4);
-        heldBefore = stack.CurrentItems.Value;
+        _host.Step(4);
+        _heldBefore = _stack.CurrentItems.Value;
     }
 
     [IterationCleanup]
     public void EndIteration()
     {
-        var held = stack.CurrentItems.Value;
-        if (Draining ? held <= heldBefore || held >= Capacity : held != heldBefore)
+        var held = _stack.CurrentItems.Value;
+        if (Draining ? held <= _heldBefore || held >= Capacity : held != _heldBefore)
         {
-            throw new InvalidOperationException($"The measured frames did not {(Draining ? "all drain" : "stay idle")} ({heldBefore} -> {held}).");
+            throw new InvalidOperationException($"The measured frames did not {(Draining ? "all drain" : "stay idle")} ({_heldBefore} -> {held}).");
         }
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        pm.Dispose();
-        prefs.Dispose();
-        host.Dispose();
+        _pm.Dispose();
+        _prefs.Dispose();
+        _host.Dispose();
     }
 
     [Benchmark]
-    public void Frame() => host.Step();
+    public void Frame() => _host.Step();
 
     private sealed class NullPublisher : IPublisher<ProductionReceivedResourceEvent>
     {

@@ -22,12 +22,12 @@ internal sealed class LevelPayInRun : IDisposable
     public const string Currency = "Soft";
     public const float Price = 3000f;
 
-    private readonly string directory = Path.Combine(Path.GetTempPath(), "cellblock-bench-pay-" + Guid.NewGuid().ToString("N"));
-    private readonly GameBoot boot;
+    private readonly string _directory = Path.Combine(Path.GetTempPath(), "cellblock-bench-pay-" + Guid.NewGuid().ToString("N"));
+    private readonly GameBoot _boot;
 
     public LevelPayInRun()
     {
-        Host = new EngineHost(new EngineOptions { DataDirectory = directory });
+        Host = new EngineHost(new EngineOptions { DataDirectory = _directory });
         Host.Input.ScreenSize = new Vector2(540, 960);
         var content = ContentLoader.Load(Host);
         content.Content.Levels[0].Zones[0].ZoneStages[0].UpgradePrice = new Cost(new[] { new Price(Currency, Price) });
@@ -37,8 +37,8 @@ internal sealed class LevelPayInRun : IDisposable
         {
             stage.DestructibleObjectConfigs = Array.Empty<Cellblock.Game.Office.Destructibles.DestructibleObjectConfig>();
         }
-        boot = GameBoot.Start(Host, new GameBootOptions { Content = content });
-        Cellblock.Benchmarks.Level.LevelBoot.StepToGameplay(Host, boot);
+        _boot = GameBoot.Start(Host, new GameBootOptions { Content = content });
+        Cellblock.Benchmarks.Level.LevelBoot.StepToGameplay(Host, _boot);
         Ui = Host.GetSystem<UISystem>();
 
         // The camera glides to the avatar first.
@@ -53,7 +53,7 @@ internal sealed class LevelPayInRun : IDisposable
 
     public RewardItemsMultiProperty Balances { get; }
 
-    public LevelEntity Level => boot.GameEntity!.Level!;
+    public LevelEntity Level => _boot.GameEntity!.Level!;
 
     public int Balance => Balances.ItemsBalance.TryGetValue(Currency, out var soft) ? soft : 0;
 
@@ -83,11 +83,11 @@ internal sealed class LevelPayInRun : IDisposable
 
     public void Dispose()
     {
-        boot.Dispose();
+        _boot.Dispose();
         Host.Dispose();
-        if (Directory.Exists(directory))
+        if (Directory.Exists(_directory))
         {
-            Directory.Delete(directory, recursive: true);
+            Directory.Delete(_directory, recursive: true);
         }
     }
 

@@ -17,20 +17,20 @@ public class PayInFrameBenchmarks
 
     private const int WarmFrames = 6;
 
-    private LevelPayInRun? run;
-    private int balanceBefore;
+    private LevelPayInRun? _run;
+    private int _balanceBefore;
 
     [IterationSetup(Target = nameof(PayingFrame))]
     public void StartPaying()
     {
         StartRun();
-        run!.StartPaying();
+        _run!.StartPaying();
         for (var i = 0; i < WarmFrames; i++)
         {
-            run.Frame();
+            _run.Frame();
         }
 
-        balanceBefore = run.Balance;
+        _balanceBefore = _run.Balance;
     }
 
     [IterationSetup(Target = nameof(IdleFrame))]
@@ -39,7 +39,7 @@ public class PayInFrameBenchmarks
         StartRun();
         for (var i = 0; i < WarmFrames; i++)
         {
-            run!.Frame();
+            _run!.Frame();
         }
     }
 
@@ -47,9 +47,9 @@ public class PayInFrameBenchmarks
     public void EndPaying()
     {
         // Every measured frame was a paying one: money went and the point is still there, not yet paid off.
-        if (run!.Balance >= balanceBefore || run.Level.Zones[0].CurrencyReceiver is null)
+        if (_run!.Balance >= _balanceBefore || _run.Level.Zones[0].CurrencyReceiver is null)
         {
-            throw new InvalidOperationException($"The measured frames did not all pay (balance {balanceBefore} -> {run.Balance}).");
+            throw new InvalidOperationException($"The measured frames did not all pay (balance {_balanceBefore} -> {_run.Balance}).");
         }
 
         EndRun();
@@ -58,19 +58,19 @@ public class PayInFrameBenchmarks
     [IterationCleanup(Target = nameof(IdleFrame))]
     public void EndRun()
     {
-        run?.Dispose();
-        run = null;
+        _run?.Dispose();
+        _run = null;
     }
 
     [Benchmark(Baseline = true)]
-    public void IdleFrame() => run!.Frame();
+    public void IdleFrame() => _run!.Frame();
 
     [Benchmark]
-    public void PayingFrame() => run!.Frame();
+    public void PayingFrame() => _run!.Frame();
 
     private void StartRun()
     {
-        run?.Dispose();
-        run = new LevelPayInRun();
+        _run?.Dispose();
+        _run = new LevelPayInRun();
     }
 }

@@ -13,16 +13,16 @@ public class LevelFrameBenchmarks
     /// <summary>Frames the avatar walks one way before it turns.</summary>
     public const int Leg = 90;
 
-    private EngineHost host = null!;
-    private GameBoot boot = null!;
-    private long frame;
+    private EngineHost _host = null!;
+    private GameBoot _boot = null!;
+    private long _frame;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new EngineHost();
-        boot = GameBoot.Start(host);
-        LevelBoot.StepToGameplay(host, boot);
+        _host = new EngineHost();
+        _boot = GameBoot.Start(_host);
+        LevelBoot.StepToGameplay(_host, _boot);
 
         // Past the camera's glide and the first walks: measure the steady state.
         for (var i = 0; i < 4 * Leg; i++)
@@ -34,16 +34,16 @@ public class LevelFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        boot.Dispose();
-        host.Dispose();
+        _boot.Dispose();
+        _host.Dispose();
     }
 
     [Benchmark]
     public void WalkingFrame()
     {
-        var right = frame++ / Leg % 2 == 0;
-        host.Input.SetKey(Key.D, right);
-        host.Input.SetKey(Key.A, !right);
-        host.Step();
+        var right = _frame++ / Leg % 2 == 0;
+        _host.Input.SetKey(Key.D, right);
+        _host.Input.SetKey(Key.A, !right);
+        _host.Step();
     }
 }

@@ -14,23 +14,23 @@ namespace Cellblock.Benchmarks.Level;
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 8)]
 public class LevelStartBenchmarks
 {
-    private EngineHost host = null!;
-    private GameBoot? boot;
+    private EngineHost _host = null!;
+    private GameBoot? _boot;
 
     [IterationSetup]
-    public void Setup() => host = new EngineHost();
+    public void Setup() => _host = new EngineHost();
 
     [IterationCleanup]
     public void Cleanup()
     {
-        boot?.Dispose();
-        host.Dispose();
+        _boot?.Dispose();
+        _host.Dispose();
     }
 
     [Benchmark]
     public void StartToGameplay()
     {
-        boot = GameBoot.Start(host);
-        LevelBoot.StepToGameplay(host, boot);
+        _boot = GameBoot.Start(_host);
+        LevelBoot.StepToGameplay(_host, _boot);
     }
 }

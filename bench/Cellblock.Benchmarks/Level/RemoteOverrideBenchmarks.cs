@@ -14,22 +14,22 @@ namespace Cellblock.Benchmarks.Level;
 [MemoryDiagnoser]
 public class RemoteOverrideBenchmarks
 {
-    private EngineHost host = null!;
-    private LevelConfig level = null!;
-    private TessaroGameConfig config = null!;
+    private EngineHost _host = null!;
+    private LevelConfig _level = null!;
+    private TessaroGameConfig _config = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new EngineHost();
-        level = ContentLoader.Load(host).Content.Levels[0];
+        _host = new EngineHost();
+        _level = ContentLoader.Load(_host).Content.Levels[0];
         var path = Path.Combine(ContentPaths.Resolve(new EngineOptions())!, "remote", "game-config.json");
-        config = JObject.Parse(File.ReadAllText(path))["game"]!.ToObject<TessaroGameConfig>()!;
+        _config = JObject.Parse(File.ReadAllText(path))["game"]!.ToObject<TessaroGameConfig>()!;
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup() => _host.Dispose();
 
     [Benchmark]
-    public void OverrideFirstLevel() => level.OverrideByRemoteData(config, null, null);
+    public void OverrideFirstLevel() => _level.OverrideByRemoteData(_config, null, null);
 }

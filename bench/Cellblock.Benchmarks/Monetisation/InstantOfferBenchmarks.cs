@@ -23,32 +23,32 @@ public class InstantOfferBenchmarks
     /// <summary>Frames the avatar walks one way before it turns.</summary>
     public const int Leg = 90;
 
-    private readonly List<PlaceForSpawnInstantOfferConfig> places = new();
-    private readonly ReactiveDictionary<string, float> costs = new();
-    private readonly Dictionary<string, int> balances = new() { ["Soft"] = 900, ["Wood"] = 10 };
-    private readonly DropItemEntity[] drops = new DropItemEntity[InstantOfferMath.MaxPiles];
-    private EngineHost host = null!;
-    private GameBoot boot = null!;
-    private LevelEntity level = null!;
-    private DropItemFactory factory = null!;
-    private long frame;
+    private readonly List<PlaceForSpawnInstantOfferConfig> _places = new();
+    private readonly ReactiveDictionary<string, float> _costs = new();
+    private readonly Dictionary<string, int> _balances = new() { ["Soft"] = 900, ["Wood"] = 10 };
+    private readonly DropItemEntity[] _drops = new DropItemEntity[InstantOfferMath.MaxPiles];
+    private EngineHost _host = null!;
+    private GameBoot _boot = null!;
+    private LevelEntity _level = null!;
+    private DropItemFactory _factory = null!;
+    private long _frame;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new EngineHost();
-        boot = GameBoot.Start(host);
-        LevelBoot.StepToGameplay(host, boot);
-        level = boot.GameEntity!.Level!;
-        factory = level.Scope!.Resolve<DropItemFactory>();
+        _host = new EngineHost();
+        _boot = GameBoot.Start(_host);
+        LevelBoot.StepToGameplay(_host, _boot);
+        _level = _boot.GameEntity!.Level!;
+        _factory = _level.Scope!.Resolve<DropItemFactory>();
         for (var i = 0; i < 4 * Leg + Leg / 2; i++)
         {
             WalkingFrameThroughAnOffer();
         }
 
         // Midway through a leg: the avatar crosses the pad at speed, and turns well away from it.
-        var offers = level.Bundles.Monetisation.InstantOffers ?? throw new InvalidOperationException("No instant offers in the level.");
-        var at = level.PlayerProperties.PlayerTransform.CurrentValue!.Position;
+        var offers = _level.Bundles.Monetisation.InstantOffers ?? throw new InvalidOperationException("No instant offers in the level.");
+        var at = _level.PlayerProperties.PlayerTransform.CurrentValue!.Position;
         offers.SpawnForDevelopment(new Vector3(at.X, 0f, at.Z), new InventoryItem("Soft"));
         for (var i = 0; i < 4 * Leg; i++)
         {
@@ -62,41 +62,41 @@ public class InstantOfferBenchmarks
 
         for (var i = 0; i < 50; i++)
         {
-            places.Add(new PlaceForSpawnInstantOfferConfig
+            _places.Add(new PlaceForSpawnInstantOfferConfig
             {
                 Type = i % 5 == 0 ? PlaceForSpawnInstantOfferType.Static : PlaceForSpawnInstantOfferType.Dynamic,
                 Position = new Vector3(i * 7f % 90f, 0f, i * 13f % 70f),
             });
         }
 
-        costs["Soft"] = 1000f;
-        costs["Wood"] = 50f;
-        costs["Planks"] = 80f;
-        costs["Cloth"] = 30f;
+        _costs["Soft"] = 1000f;
+        _costs["Wood"] = 50f;
+        _costs["Planks"] = 80f;
+        _costs["Cloth"] = 30f;
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        costs.Dispose();
-        boot.Dispose();
-        host.Dispose();
+        _costs.Dispose();
+        _boot.Dispose();
+        _host.Dispose();
     }
 
     [Benchmark]
     public void WalkingFrameThroughAnOffer()
     {
-        var right = frame++ / Leg % 2 == 0;
-        host.Input.SetKey(Key.D, right);
-        host.Input.SetKey(Key.A, !right);
-        host.Step();
+        var right = _frame++ / Leg % 2 == 0;
+        _host.Input.SetKey(Key.D, right);
+        _host.Input.SetKey(Key.A, !right);
+        _host.Step();
     }
 
     [Benchmark]
     public Vector3 ItemAndPlaceChoiceOver50Places()
     {
-        var id = InstantOfferRewardChoice.CurrentRewardId(costs, balances, "Wood");
-        return InstantOfferRewardChoice.ClosestPosition(places, new Vector3(id.Length, 0f, 20f));
+        var id = InstantOfferRewardChoice.CurrentRewardId(_costs, _balances, "Wood");
+        return InstantOfferRewardChoice.ClosestPosition(_places, new Vector3(id.Length, 0f, 20f));
     }
 
     /// <summary>The seventeen piles of a 1000 gift made at the avatar, then let go (their views are still loading).</summary>
@@ -105,21 +105,21 @@ public class InstantOfferBenchmarks
     {
         Span<int> piles = stackalloc int[InstantOfferMath.MaxPiles];
         var made = InstantOfferMath.Split(1000, InstantOfferMath.MaxPiles, piles);
-        var at = level.PlayerProperties.PlayerTransform.CurrentValue!.Position;
+        var at = _level.PlayerProperties.PlayerTransform.CurrentValue!.Position;
         for (var i = 0; i < made; i++)
         {
-            drops[i] = factory.CreateDropItemEntity(new CreateDropItemData
+            _drops[i] = _factory.CreateDropItemEntity(new CreateDropItemData
             {
                 StartPos = at,
                 Price = new Price("Soft", piles[i]),
                 AnalyticsPlacement = InstantOfferCreatorEntity.DropPlacement,
-                CollectMoneyItem = level.Bundles.Economy.CollectMoneyItem,
+                CollectMoneyItem = _level.Bundles.Economy.CollectMoneyItem,
             });
         }
 
         for (var i = 0; i < made; i++)
         {
-            drops[i].Dispose();
+            _drops[i].Dispose();
         }
     }
 }

@@ -19,29 +19,29 @@ namespace Cellblock.Benchmarks.Monetisation;
 [MemoryDiagnoser]
 public class ShopBenchmarks
 {
-    private EngineHost host = null!;
-    private GameBoot boot = null!;
-    private IAPShopCardsFactory tenCards = null!;
-    private IAPShopPopupScrollController scroll = null!;
+    private EngineHost _host = null!;
+    private GameBoot _boot = null!;
+    private IAPShopCardsFactory _tenCards = null!;
+    private IAPShopPopupScrollController _scroll = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new EngineHost();
-        boot = GameBoot.Start(host);
-        LevelBoot.StepToGameplay(host, boot);
-        var content = boot.Root.Resolve<ContentProvider>();
-        var shipped = boot.Root.Resolve<PurchasesContent>();
-        tenCards = new IAPShopCardsFactory(TenCards(), boot.GameEntity!.Level!.Scope!.Resolve<RewardItemsMultiProperty>(), shipped, content);
+        _host = new EngineHost();
+        _boot = GameBoot.Start(_host);
+        LevelBoot.StepToGameplay(_host, _boot);
+        var content = _boot.Root.Resolve<ContentProvider>();
+        var shipped = _boot.Root.Resolve<PurchasesContent>();
+        _tenCards = new IAPShopCardsFactory(TenCards(), _boot.GameEntity!.Level!.Scope!.Resolve<RewardItemsMultiProperty>(), shipped, content);
 
-        var controller = boot.GameEntity.Level.Scope.Resolve<IAPShopUIController>();
-        boot.GameEntity.Level.Scope.Resolve<IPublisher<OpenIAPShopTrigger>>().Publish(new OpenIAPShopTrigger("Gems"));
+        var controller = _boot.GameEntity.Level.Scope.Resolve<IAPShopUIController>();
+        _boot.GameEntity.Level.Scope.Resolve<IPublisher<OpenIAPShopTrigger>>().Publish(new OpenIAPShopTrigger("Gems"));
         for (var i = 0; i < 300 && controller.PopupPresenter?.ShopPopup?.ScrollController is null; i++)
         {
-            host.Step();
+            _host.Step();
         }
 
-        scroll = controller.PopupPresenter?.ShopPopup?.ScrollController ?? throw new InvalidOperationException("The shop did not open.");
+        _scroll = controller.PopupPresenter?.ShopPopup?.ScrollController ?? throw new InvalidOperationException("The shop did not open.");
     }
 
     private static IAPShopContentContainer TenCards()
@@ -62,18 +62,18 @@ public class ShopBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        boot.Dispose();
-        host.Dispose();
+        _boot.Dispose();
+        _host.Dispose();
     }
 
     [Benchmark]
-    public int CardDataForTenCards() => tenCards.GetShopCardsData().Count;
+    public int CardDataForTenCards() => _tenCards.GetShopCardsData().Count;
 
     /// <summary>Every frame starts the glide to the gems again, so the scroll moves in each measured frame.</summary>
     [Benchmark]
     public void ScrollingFrame()
     {
-        scroll.ScrollToSection(IAPShopCardType.GemsPack);
-        host.Step();
+        _scroll.ScrollToSection(IAPShopCardType.GemsPack);
+        _host.Step();
     }
 }

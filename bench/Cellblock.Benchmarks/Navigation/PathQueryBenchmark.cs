@@ -8,31 +8,31 @@ namespace Cellblock.Benchmarks.Navigation;
 [MemoryDiagnoser]
 public class PathQueryBenchmark
 {
-    private readonly NavMeshPath path = new();
-    private EngineHost host = null!;
+    private readonly NavMeshPath _path = new();
+    private EngineHost _host = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new EngineHost();
-        NavBenchmarkLevel.Build(host.GetSystem<NavigationSystem>());
-        if (!NavMesh.CalculatePath(NavBenchmarkLevel.Start, NavBenchmarkLevel.FarCorner, NavMesh.AllAreas, path))
+        _host = new EngineHost();
+        NavBenchmarkLevel.Build(_host.GetSystem<NavigationSystem>());
+        if (!NavMesh.CalculatePath(NavBenchmarkLevel.Start, NavBenchmarkLevel.FarCorner, NavMesh.AllAreas, _path))
         {
             throw new InvalidOperationException("benchmark level has no path across");
         }
 
-        if (NavMesh.CalculatePath(NavBenchmarkLevel.Start, NavBenchmarkLevel.Island, NavMesh.AllAreas, path))
+        if (NavMesh.CalculatePath(NavBenchmarkLevel.Start, NavBenchmarkLevel.Island, NavMesh.AllAreas, _path))
         {
             throw new InvalidOperationException("benchmark island is reachable");
         }
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup() => _host.Dispose();
 
     [Benchmark]
-    public bool AcrossObstacles() => NavMesh.CalculatePath(NavBenchmarkLevel.Start, NavBenchmarkLevel.FarCorner, NavMesh.AllAreas, path);
+    public bool AcrossObstacles() => NavMesh.CalculatePath(NavBenchmarkLevel.Start, NavBenchmarkLevel.FarCorner, NavMesh.AllAreas, _path);
 
     [Benchmark]
-    public bool Unreachable() => NavMesh.CalculatePath(NavBenchmarkLevel.Start, NavBenchmarkLevel.Island, NavMesh.AllAreas, path);
+    public bool Unreachable() => NavMesh.CalculatePath(NavBenchmarkLevel.Start, NavBenchmarkLevel.Island, NavMesh.AllAreas, _path);
 }

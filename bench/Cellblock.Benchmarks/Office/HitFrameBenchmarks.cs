@@ -21,33 +21,33 @@ public class HitFrameBenchmarks
 {
     private const int PlainHits = 24;
 
-    private HitRun? run;
+    private HitRun? _run;
 
     [IterationSetup]
     public void Start()
     {
-        run?.Dispose();
-        run = new HitRun();
+        _run?.Dispose();
+        _run = new HitRun();
     }
 
     [IterationCleanup]
     public void End()
     {
-        run?.Dispose();
-        run = null;
+        _run?.Dispose();
+        _run = null;
     }
 
     [Benchmark(Baseline = true)]
     [InvocationCount(PlainHits)]
-    public void IdleFrame() => run!.Frame();
+    public void IdleFrame() => _run!.Frame();
 
     [Benchmark]
     [InvocationCount(PlainHits)]
     public void PlainHitFrame()
     {
         // A sliver of the hammer's damage, so no hit of the iteration reaches the next stage.
-        run!.Target.ApplyDamage(ToolType.Hammer, 0.001f, isMainTarget: true);
-        run.Frame();
+        _run!.Target.ApplyDamage(ToolType.Hammer, 0.001f, isMainTarget: true);
+        _run.Frame();
     }
 
     [Benchmark]
@@ -55,35 +55,35 @@ public class HitFrameBenchmarks
     public void StageHitFrame()
     {
         // 16 x 1.5 = 24 of 40: the whole stage gives way to the broken one and one drop falls.
-        run!.Target.ApplyDamage(ToolType.Hammer, 1.5f, isMainTarget: true);
-        run.Frame();
+        _run!.Target.ApplyDamage(ToolType.Hammer, 1.5f, isMainTarget: true);
+        _run.Frame();
     }
 
     [Benchmark]
     [InvocationCount(1, 1)]
     public void DestroyingHitFrame()
     {
-        run!.Target.ApplyDamage(ToolType.Hammer, 3f, isMainTarget: true);
-        run.Frame();
+        _run!.Target.ApplyDamage(ToolType.Hammer, 3f, isMainTarget: true);
+        _run.Frame();
     }
 
     /// <summary>The game over a fresh data folder with the hammer at level 2; the entry's first rubble is the target.</summary>
     private sealed class HitRun : IDisposable
     {
-        private readonly string directory = Path.Combine(Path.GetTempPath(), "cellblock-bench-hit-" + Guid.NewGuid().ToString("N"));
-        private readonly GameBoot boot;
-        private readonly UISystem ui;
+        private readonly string _directory = Path.Combine(Path.GetTempPath(), "cellblock-bench-hit-" + Guid.NewGuid().ToString("N"));
+        private readonly GameBoot _boot;
+        private readonly UISystem _ui;
 
         public HitRun()
         {
-            Host = new EngineHost(new EngineOptions { DataDirectory = directory });
+            Host = new EngineHost(new EngineOptions { DataDirectory = _directory });
             Host.Input.ScreenSize = new Vector2(540, 960);
             var content = ContentLoader.Load(Host);
-            boot = GameBoot.Start(Host, new GameBootOptions { Content = content });
-            Cellblock.Benchmarks.Level.LevelBoot.StepToGameplay(Host, boot);
-            ui = Host.GetSystem<UISystem>();
+            _boot = GameBoot.Start(Host, new GameBootOptions { Content = content });
+            Cellblock.Benchmarks.Level.LevelBoot.StepToGameplay(Host, _boot);
+            _ui = Host.GetSystem<UISystem>();
             Host.RunFor(3f);
-            var level = boot.GameEntity!.Level!;
+            var level = _boot.GameEntity!.Level!;
             level.ToolsProperties.ToolsLevels[ToolType.Hammer] = 2;
             var objects = level.Zones.SelectMany(z => z.CreatedStages.Values).SelectMany(s => s.DestructibleObjects).ToList();
             Target = objects.Single(o => o.Id == "zone_1_entry_1");
@@ -113,16 +113,16 @@ public class HitFrameBenchmarks
         public void Frame()
         {
             Host.Step();
-            ui.BuildDrawList();
+            _ui.BuildDrawList();
         }
 
         public void Dispose()
         {
-            boot.Dispose();
+            _boot.Dispose();
             Host.Dispose();
-            if (Directory.Exists(directory))
+            if (Directory.Exists(_directory))
             {
-                Directory.Delete(directory, recursive: true);
+                Directory.Delete(_directory, recursive: true);
             }
         }
     }

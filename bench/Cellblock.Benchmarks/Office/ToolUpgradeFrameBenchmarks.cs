@@ -22,11 +22,11 @@ namespace Cellblock.Benchmarks.Office;
 [MemoryDiagnoser]
 public class ToolUpgradeFrameBenchmarks
 {
-    private EngineHost host = null!;
-    private GameBoot boot = null!;
-    private ReactiveTrigger stay = null!;
-    private ToolsUpgradePointStageEntity? stage;
-    private readonly List<IDisposable> owned = new();
+    private EngineHost _host = null!;
+    private GameBoot _boot = null!;
+    private ReactiveTrigger _stay = null!;
+    private ToolsUpgradePointStageEntity? _stage;
+    private readonly List<IDisposable> _owned = new();
 
     [GlobalSetup(Target = nameof(IdleFrame))]
     public void SetupIdle()
@@ -43,7 +43,7 @@ public class ToolUpgradeFrameBenchmarks
         // A countdown that outlasts any run.
         ToolLevelTable.Level(context.ContentProvider.ToolsContent, ToolType.Hammer, 2)!.UpgradeTime = int.MaxValue / 2;
         level.ToolsProperties.ToolsLevels[ToolType.Hammer] = 1;
-        stay = Own(new ReactiveTrigger());
+        _stay = Own(new ReactiveTrigger());
         var status = Own(new RoomPlayerStatusReactive());
         status.IsPlayerInRoom.Value = true;
         var config = new ToolsUpgradePointStageConfig
@@ -51,10 +51,10 @@ public class ToolUpgradeFrameBenchmarks
             Position = level.PlayerProperties.PlayerTransform.CurrentValue!.Position,
             UpgradeLevel = new ToolsUpgradePointStageConfig.ToolLevel { ToolType = ToolType.Hammer, Level = 2 },
         };
-        stage = Own(new ToolsUpgradePointStageEntity(new ToolsUpgradePointStageEntity.Ctx
+        _stage = Own(new ToolsUpgradePointStageEntity(new ToolsUpgradePointStageEntity.Ctx
         {
             Level = context,
-            OnPlayerStay = stay,
+            OnPlayerStay = _stay,
             OnPlayerExit = Own(new ReactiveTrigger()),
             IsCurrencyReceiverCreationBlocked = Own(new ReactiveProperty<bool>(false)),
             RoomPlayerStatusReactive = status,
@@ -68,11 +68,11 @@ public class ToolUpgradeFrameBenchmarks
         // Past the popup of the first hammer, with the tooltip loaded and popped in.
         for (var i = 0; i < 600; i++)
         {
-            stay.Notify();
-            host.Step();
+            _stay.Notify();
+            _host.Step();
         }
 
-        if (stage.Upgrade?.State is not UpgradeInProgressState { TooltipCreator.Tooltip: ToolsUpgradeInProgressTooltipEntity { View: not null } })
+        if (_stage.Upgrade?.State is not UpgradeInProgressState { TooltipCreator.Tooltip: ToolsUpgradeInProgressTooltipEntity { View: not null } })
         {
             throw new InvalidOperationException("The countdown tooltip is not on screen.");
         }
@@ -81,44 +81,44 @@ public class ToolUpgradeFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        for (var i = owned.Count - 1; i >= 0; i--)
+        for (var i = _owned.Count - 1; i >= 0; i--)
         {
-            owned[i].Dispose();
+            _owned[i].Dispose();
         }
 
-        owned.Clear();
-        boot.Dispose();
-        host.Dispose();
+        _owned.Clear();
+        _boot.Dispose();
+        _host.Dispose();
     }
 
     [Benchmark(Baseline = true)]
-    public void IdleFrame() => host.Step();
+    public void IdleFrame() => _host.Step();
 
     /// <summary>One frame of 1/60 s: a tick comes every sixtieth frame, as in play.</summary>
     [Benchmark]
     public void CountingFrameWithTooltip()
     {
-        stay.Notify();
-        host.Step();
+        _stay.Notify();
+        _host.Step();
     }
 
     private LevelEntity Boot()
     {
-        host = new EngineHost();
-        boot = GameBoot.Start(host);
-        LevelBoot.StepToGameplay(host, boot);
+        _host = new EngineHost();
+        _boot = GameBoot.Start(_host);
+        LevelBoot.StepToGameplay(_host, _boot);
         for (var i = 0; i < 300; i++)
         {
-            host.Step();
+            _host.Step();
         }
 
-        return boot.GameEntity!.Level!;
+        return _boot.GameEntity!.Level!;
     }
 
     private T Own<T>(T item)
         where T : IDisposable
     {
-        owned.Add(item);
+        _owned.Add(item);
         return item;
     }
 }

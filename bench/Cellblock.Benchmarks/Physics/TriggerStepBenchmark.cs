@@ -12,16 +12,16 @@ public class TriggerStepBenchmark
 {
     private const int Statics = 200;
     private const int Movers = 100;
-    private readonly Transform[] movers = new Transform[Movers];
-    private EngineHost host = null!;
-    private PhysicsSystem physics = null!;
-    private int frame;
+    private readonly Transform[] _movers = new Transform[Movers];
+    private EngineHost _host = null!;
+    private PhysicsSystem _physics = null!;
+    private int _frame;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new EngineHost();
-        physics = host.GetSystem<PhysicsSystem>();
+        _host = new EngineHost();
+        _physics = _host.GetSystem<PhysicsSystem>();
         // Action-point sized volumes on a 20 x 10 layout, 3 m apart, with a listener each.
         for (var i = 0; i < Statics; i++)
         {
@@ -38,7 +38,7 @@ public class TriggerStepBenchmark
             var walker = new SceneObject("walker " + i);
             walker.AddComponent<CapsuleCollider>().Height = 1.8f;
             walker.AddComponent<Listener>();
-            movers[i] = walker.Transform;
+            _movers[i] = walker.Transform;
         }
 
         // Warm up: visit every cell the walkers will pass and grow the pair buffers.
@@ -47,29 +47,29 @@ public class TriggerStepBenchmark
             Step();
         }
 
-        if (physics.OverlapCount == 0)
+        if (_physics.OverlapCount == 0)
         {
             throw new InvalidOperationException("the walkers never meet a volume; the benchmark would measure nothing");
         }
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup() => _host.Dispose();
 
     [Benchmark]
     public void Step()
     {
-        frame++;
-        var t = frame * 0.02f;
+        _frame++;
+        var t = _frame * 0.02f;
         for (var i = 0; i < Movers; i++)
         {
             // Each walker circles its own spot of the layout.
             var angle = t * 0.8f + i;
             var centre = new Vector3(i % 10 * 6f + 3f, 0.9f, i / 10 * 3f + 1.5f);
-            movers[i].Position = centre + new Vector3(MathF.Cos(angle) * 2.5f, 0f, MathF.Sin(angle) * 2.5f);
+            _movers[i].Position = centre + new Vector3(MathF.Cos(angle) * 2.5f, 0f, MathF.Sin(angle) * 2.5f);
         }
 
-        physics.Simulate();
+        _physics.Simulate();
     }
 
     private sealed class Listener : Component

@@ -19,21 +19,21 @@ namespace Cellblock.Benchmarks.Progression;
 [MemoryDiagnoser]
 public class GuidanceBenchmarks
 {
-    private EngineHost host = null!;
-    private GameBoot boot = null!;
-    private NavigationSession session = null!;
-    private IPublisher<ProductionReceivedResourceEvent> resources = null!;
-    private int sign = 1;
+    private EngineHost _host = null!;
+    private GameBoot _boot = null!;
+    private NavigationSession _session = null!;
+    private IPublisher<ProductionReceivedResourceEvent> _resources = null!;
+    private int _sign = 1;
 
     [GlobalSetup(Target = nameof(GuidanceStep))]
     public void SetupGuidance()
     {
         var scope = Boot();
         scope.Resolve<TutorialMultiProperty>().CurrentTutorialSteps[TutorialType.StartingPart0Segment2] = TutorialStep.ClearEntryToPrison;
-        host.Step(120);
-        session = scope.Resolve<RealtimeNavigationService>().CurrentController?.Session
+        _host.Step(120);
+        _session = scope.Resolve<RealtimeNavigationService>().CurrentController?.Session
             ?? throw new InvalidOperationException("No floor guidance runs.");
-        if (session.View is not { ActiveMarkers: > 3 })
+        if (_session.View is not { ActiveMarkers: > 3 })
         {
             throw new InvalidOperationException("The guidance shows no markers.");
         }
@@ -47,45 +47,45 @@ public class GuidanceBenchmarks
     public void SetupCount()
     {
         var scope = Boot();
-        var sawmill = boot.Content.FeatureConfigDatabase.Configs.OfType<QuestsFeatureContainer>().Single()
+        var sawmill = _boot.Content.FeatureConfigDatabase.Configs.OfType<QuestsFeatureContainer>().Single()
             .Config.TutorialQuests.OfType<ProductionReceiveItemQuestConfig>().Single();
         sawmill.Amount = int.MaxValue;
         sawmill.SaveProgress = false;
         scope.Resolve<TutorialMultiProperty>().CurrentTutorialSteps[TutorialType.StartingPart0Segment2] = TutorialStep.WaitingForPlayerToFillResources;
-        host.Step(60);
+        _host.Step(60);
         if (scope.Resolve<QuestService>().CurrentQuest.CurrentValue?.Config != sawmill)
         {
             throw new InvalidOperationException("The sawmill quest is not current.");
         }
 
-        resources = scope.Resolve<IPublisher<ProductionReceivedResourceEvent>>();
+        _resources = scope.Resolve<IPublisher<ProductionReceivedResourceEvent>>();
     }
 
     private Cellblock.Engine.Scopes.LifetimeScope Boot()
     {
-        host = new EngineHost();
-        boot = GameBoot.Start(host);
-        LevelBoot.StepToGameplay(host, boot);
+        _host = new EngineHost();
+        _boot = GameBoot.Start(_host);
+        LevelBoot.StepToGameplay(_host, _boot);
 
         // The console's info lines are off, as in a run without a console.
         CustomLogger.SetLogLevel(LogLevel.Warning);
-        return boot.GameEntity!.Level!.Scope!;
+        return _boot.GameEntity!.Level!.Scope!;
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        boot.Dispose();
-        host.Dispose();
+        _boot.Dispose();
+        _host.Dispose();
     }
 
     [Benchmark]
-    public void GuidanceStep() => session.Step();
+    public void GuidanceStep() => _session.Step();
 
     [Benchmark]
     public void QuestCountUpdate()
     {
-        sign = -sign;
-        resources.Publish(new ProductionReceivedResourceEvent("Wood", sign));
+        _sign = -_sign;
+        _resources.Publish(new ProductionReceivedResourceEvent("Wood", _sign));
     }
 }

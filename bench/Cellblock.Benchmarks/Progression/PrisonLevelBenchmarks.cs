@@ -14,23 +14,23 @@ namespace Cellblock.Benchmarks.Progression;
 [MemoryDiagnoser]
 public class PrisonLevelBenchmarks
 {
-    private EngineHost host = null!;
-    private GameBoot boot = null!;
-    private LevelEntity level = null!;
+    private EngineHost _host = null!;
+    private GameBoot _boot = null!;
+    private LevelEntity _level = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new EngineHost();
-        boot = GameBoot.Start(host);
-        LevelBoot.StepToGameplay(host, boot);
-        level = boot.GameEntity!.Level!;
+        _host = new EngineHost();
+        _boot = GameBoot.Start(_host);
+        LevelBoot.StepToGameplay(_host, _boot);
+        _level = _boot.GameEntity!.Level!;
         for (var i = 0; i < 300; i++)
         {
-            host.Step();
+            _host.Step();
         }
 
-        if (level.Bundles.Progression.PrisonLevel?.Bar.Bar?.View is null)
+        if (_level.Bundles.Progression.PrisonLevel?.Bar.Bar?.View is null)
         {
             throw new InvalidOperationException("The level bar is not on the HUD.");
         }
@@ -39,14 +39,14 @@ public class PrisonLevelBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        boot.Dispose();
-        host.Dispose();
+        _boot.Dispose();
+        _host.Dispose();
     }
 
     /// <summary>Zero experience: every call does the whole gain without ever reaching the threshold.</summary>
     [Benchmark]
-    public void AddXpWithoutRise() => level.Bundles.Progression.AddXpTrigger.Notify(0, PrisonLevelEntity.XpSource.Room);
+    public void AddXpWithoutRise() => _level.Bundles.Progression.AddXpTrigger.Notify(0, PrisonLevelEntity.XpSource.Room);
 
     [Benchmark]
-    public void FrameWithTheLevelBar() => host.Step();
+    public void FrameWithTheLevelBar() => _host.Step();
 }

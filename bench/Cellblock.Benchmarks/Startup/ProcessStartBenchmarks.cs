@@ -15,10 +15,10 @@ public class ProcessStartBenchmarks
     /// <summary>The line the app logs once the first frame of the level has been stepped (headless) or shown (window).</summary>
     public const string Marker = "First gameplay frame after ";
 
-    private string app = string.Empty;
-    private string dataDirectory = string.Empty;
-    private Process? game;
-    private VirtualDisplay? display;
+    private string _app = string.Empty;
+    private string _dataDirectory = string.Empty;
+    private Process? _game;
+    private VirtualDisplay? _display;
 
     [Params(false, true)]
     public bool Window { get; set; }
@@ -26,41 +26,41 @@ public class ProcessStartBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        app = DesktopBuild.BuildRelease();
+        _app = DesktopBuild.BuildRelease();
         if (Window)
         {
-            display = VirtualDisplay.Start();
+            _display = VirtualDisplay.Start();
         }
     }
 
     [GlobalCleanup]
-    public void Cleanup() => display?.Dispose();
+    public void Cleanup() => _display?.Dispose();
 
     [IterationSetup]
-    public void NewPlayer() => dataDirectory = Directory.CreateTempSubdirectory("cellblock-bench-start-").FullName;
+    public void NewPlayer() => _dataDirectory = Directory.CreateTempSubdirectory("cellblock-bench-start-").FullName;
 
     [IterationCleanup]
     public void EndGame()
     {
-        if (game is not null)
+        if (_game is not null)
         {
-            if (!game.HasExited)
+            if (!_game.HasExited)
             {
-                game.Kill(entireProcessTree: true);
+                _game.Kill(entireProcessTree: true);
             }
 
-            game.WaitForExit();
-            game.Dispose();
-            game = null;
+            _game.WaitForExit();
+            _game.Dispose();
+            _game = null;
         }
 
-        Directory.Delete(dataDirectory, recursive: true);
+        Directory.Delete(_dataDirectory, recursive: true);
     }
 
     [Benchmark]
     public void ToFirstGameplayFrame()
     {
-        var start = new ProcessStartInfo(app)
+        var start = new ProcessStartInfo(_app)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -72,21 +72,21 @@ public class ProcessStartBenchmarks
         }
 
         start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataDirectory);
+        start.ArgumentList.Add(_dataDirectory);
         // The app runs as a player starts it, without the runtime settings the benchmark process was given.
         foreach (var name in start.Environment.Keys.Where(IsRuntimeSetting).ToList())
         {
             start.Environment.Remove(name);
         }
 
-        if (display is not null)
+        if (_display is not null)
         {
-            start.Environment["DISPLAY"] = display.Name;
+            start.Environment["DISPLAY"] = _display.Name;
         }
 
-        game = Process.Start(start) ?? throw new InvalidOperationException($"{app} did not start.");
+        _game = Process.Start(start) ?? throw new InvalidOperationException($"{_app} did not start.");
         var errors = new Queue<string>();
-        game.ErrorDataReceived += (_, e) =>
+        _game.ErrorDataReceived += (_, e) =>
         {
             lock (errors)
             {
@@ -100,9 +100,9 @@ public class ProcessStartBenchmarks
                 }
             }
         };
-        game.BeginErrorReadLine();
+        _game.BeginErrorReadLine();
         var last = string.Empty;
-        while (game.StandardOutput.ReadLine() is { } line)
+        while (_game.StandardOutput.ReadLine() is { } line)
         {
             last = line;
             if (line.Contains(Marker, StringComparison.Ordinal))
@@ -111,11 +111,11 @@ public class ProcessStartBenchmarks
             }
         }
 
-        game.WaitForExit();
+        _game.WaitForExit();
         lock (errors)
         {
             throw new InvalidOperationException(
-                $"{app} ended (exit code {game.ExitCode}) before its first gameplay frame; last line: {last}\n{string.Join('\n', errors)}");
+                $"{_app} ended (exit code {_game.ExitCode}) before its first gameplay frame; last line: {last}\n{string.Join('\n', errors)}");
         }
     }
 

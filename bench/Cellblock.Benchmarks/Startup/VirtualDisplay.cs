@@ -7,11 +7,11 @@ internal sealed class VirtualDisplay : IDisposable
 {
     private const string SocketFolder = "/tmp/.X11-unix";
 
-    private readonly Process server;
+    private readonly Process _server;
 
     private VirtualDisplay(Process server, string name)
     {
-        this.server = server;
+        this._server = server;
         Name = name;
     }
 
@@ -70,12 +70,12 @@ internal sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
-        if (!server.HasExited)
+        if (!_server.HasExited)
         {
-            server.Kill();
-            server.WaitForExit();
+            _server.Kill();
+            _server.WaitForExit();
         }
 
-        server.Dispose();
+        _server.Dispose();
     }
 }

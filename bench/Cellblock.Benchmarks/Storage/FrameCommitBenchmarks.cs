@@ -10,53 +10,53 @@ namespace Cellblock.Benchmarks.Storage;
 [MemoryDiagnoser]
 public class FrameCommitBenchmarks
 {
-    private readonly string directory = Path.Combine(Path.GetTempPath(), "cellblock-bench-" + Guid.NewGuid().ToString("N"));
-    private EngineHost onDisk = null!;
-    private EngineHost inMemory = null!;
-    private bool write;
-    private int counter;
+    private readonly string _directory = Path.Combine(Path.GetTempPath(), "cellblock-bench-" + Guid.NewGuid().ToString("N"));
+    private EngineHost _onDisk = null!;
+    private EngineHost _inMemory = null!;
+    private bool _write;
+    private int _counter;
 
     [GlobalSetup]
     public void Setup()
     {
-        onDisk = Create(directory);
-        inMemory = Create(null);
+        _onDisk = Create(_directory);
+        _inMemory = Create(null);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        onDisk.Dispose();
-        inMemory.Dispose();
-        Directory.Delete(directory, recursive: true);
+        _onDisk.Dispose();
+        _inMemory.Dispose();
+        Directory.Delete(_directory, recursive: true);
     }
 
     [Benchmark(Baseline = true)]
     public void QuietFrameInMemory()
     {
-        write = false;
-        inMemory.Step();
+        _write = false;
+        _inMemory.Step();
     }
 
     [Benchmark]
     public void QuietFrameOnDisk()
     {
-        write = false;
-        onDisk.Step();
+        _write = false;
+        _onDisk.Step();
     }
 
     [Benchmark]
     public void WritingFrameInMemory()
     {
-        write = true;
-        inMemory.Step();
+        _write = true;
+        _inMemory.Step();
     }
 
     [Benchmark]
     public void WritingFrameOnDisk()
     {
-        write = true;
-        onDisk.Step();
+        _write = true;
+        _onDisk.Step();
     }
 
     private EngineHost Create(string? dataDirectory)
@@ -65,18 +65,18 @@ public class FrameCommitBenchmarks
         var text = new char[32];
         host.AddUpdateHook(() =>
         {
-            if (!write)
+            if (!_write)
             {
                 return;
             }
 
-            counter++;
-            counter.TryFormat(text.AsSpan(8), out var written);
+            _counter++;
+            _counter.TryFormat(text.AsSpan(8), out var written);
             "{\"Soft\":".CopyTo(text);
             text[8 + written] = '}';
             host.Store.SetString("RewardItemsSave", text.AsSpan(0, 9 + written));
-            host.Store.SetInt("SavedCost_zone_1", counter);
-            host.Store.SetFloat("Spent", counter * 0.5f);
+            host.Store.SetInt("SavedCost_zone_1", _counter);
+            host.Store.SetFloat("Spent", _counter * 0.5f);
             host.Store.Save();
         });
         return host;

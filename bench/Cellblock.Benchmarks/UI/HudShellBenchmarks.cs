@@ -34,28 +34,28 @@ public class HudShellBenchmarks
 {
     public const int Counters = 6;
 
-    private EngineHost host = null!;
-    private UISystem ui = null!;
-    private LifetimeScope scope = null!;
-    private InGameButtonsHudUIEntity hud = null!;
-    private SettingsEntity settings = null!;
-    private UICounterCreatorEntity counters = null!;
+    private EngineHost _host = null!;
+    private UISystem _ui = null!;
+    private LifetimeScope _scope = null!;
+    private InGameButtonsHudUIEntity _hud = null!;
+    private SettingsEntity _settings = null!;
+    private UICounterCreatorEntity _counters = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new EngineHost();
-        host.Input.ScreenSize = new Vector2(540, 960);
-        ui = host.GetSystem<UISystem>();
-        var loaded = ContentLoader.Load(host);
+        _host = new EngineHost();
+        _host.Input.ScreenSize = new Vector2(540, 960);
+        _ui = _host.GetSystem<UISystem>();
+        var loaded = ContentLoader.Load(_host);
         var content = loaded.Content;
         content.RewardItems = WithSixCounterItems(loaded.Directory);
         ContentLoader.LinkItems(content);
-        WidgetAssets.Register(host.Assets);
-        ScreenAssets.Register(host.Assets);
+        WidgetAssets.Register(_host.Assets);
+        ScreenAssets.Register(_host.Assets);
 
         var balances = new RewardItemsMultiProperty();
-        scope = LifetimeScope.CreateRoot(builder =>
+        _scope = LifetimeScope.CreateRoot(builder =>
         {
             UIInstaller.Install(builder);
             builder.RegisterInstance(content);
@@ -67,67 +67,67 @@ public class HudShellBenchmarks
             builder.RegisterSingleton<UICountersFactory>();
             builder.RegisterEntryPoint<RootContainerProvider>();
         });
-        var properties = scope.Resolve<UIReactivePropertiesHandler.Properties>();
+        var properties = _scope.Resolve<UIReactivePropertiesHandler.Properties>();
         foreach (var pair in content.RewardItems.RewardItems)
         {
             balances.ItemsBalance[pair.Key.InventoryItemID] = 1250;
         }
 
         var canvas = Canvas.CreateRoot("UICanvas");
-        hud = BaseEntity.CreateEntity<InGameButtonsHudUIEntity, InGameButtonsHudUIEntity.Ctx>(new InGameButtonsHudUIEntity.Ctx
+        _hud = BaseEntity.CreateEntity<InGameButtonsHudUIEntity, InGameButtonsHudUIEntity.Ctx>(new InGameButtonsHudUIEntity.Ctx
         {
             UIProperties = properties,
             HudUiRoots = properties.HudUiRoots,
             UIContent = content.UIContent,
             UICanvas = canvas.Transform,
         });
-        settings = BaseEntity.CreateEntity<SettingsEntity, SettingsEntity.Ctx>(new SettingsEntity.Ctx
+        _settings = BaseEntity.CreateEntity<SettingsEntity, SettingsEntity.Ctx>(new SettingsEntity.Ctx
         {
-            SettingsState = scope.Resolve<SettingsStateReactive>(),
+            SettingsState = _scope.Resolve<SettingsStateReactive>(),
             UIProperties = properties,
-            Sdk = new LocalPublisherSdk(host),
-            Store = host.Store,
+            Sdk = new LocalPublisherSdk(_host),
+            Store = _host.Store,
             AnalyticsContext = new ReactiveProperty<AnalyticsContext>(new AnalyticsContext()),
             HudUiRoots = properties.HudUiRoots,
             UpdateAnalyticsContext = new ReactiveTrigger(),
             UIContent = content.UIContent,
             UICanvas = canvas.Transform,
         });
-        counters = new UICounterCreatorEntity(new UICounterCreatorEntity.Ctx
+        _counters = new UICounterCreatorEntity(new UICounterCreatorEntity.Ctx
         {
-            CountersFactory = scope.Resolve<UICountersFactory>(),
+            CountersFactory = _scope.Resolve<UICountersFactory>(),
             HudUiRoots = properties.HudUiRoots,
             RewardItemsMultiProperty = balances,
             RewardItemsContent = content.RewardItems,
         });
-        host.RunFor(2f);
+        _host.RunFor(2f);
         var shown = canvas.SceneObject.GetComponentsInChildren<CounterUIView>().Count;
-        if (shown != Counters || settings.ButtonCreator.View is null)
+        if (shown != Counters || _settings.ButtonCreator.View is null)
         {
             throw new InvalidOperationException($"Expected the HUD with {Counters} counters and the settings button, found {shown} counters.");
         }
 
-        ui.BuildDrawList();
+        _ui.BuildDrawList();
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        counters.Dispose();
-        settings.Dispose();
-        hud.Dispose();
-        scope.Dispose();
-        host.Dispose();
+        _counters.Dispose();
+        _settings.Dispose();
+        _hud.Dispose();
+        _scope.Dispose();
+        _host.Dispose();
     }
 
     [Benchmark]
-    public void IdleFrame() => host.Step();
+    public void IdleFrame() => _host.Step();
 
     [Benchmark]
     public int IdleFrameWithDrawList()
     {
-        host.Step();
-        return ui.BuildDrawList().Count;
+        _host.Step();
+        return _ui.BuildDrawList().Count;
     }
 
     /// <summary>The shipped items plus one more resource, so the HUD shows six counters.</summary>

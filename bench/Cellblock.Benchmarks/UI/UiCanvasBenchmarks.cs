@@ -14,34 +14,34 @@ namespace Cellblock.Benchmarks.UI;
 [MemoryDiagnoser]
 public class UiCanvasBenchmarks
 {
-    private EngineHost host = null!;
-    private UISystem ui = null!;
-    private RectTransform column = null!;
-    private Vector2 emptySpot;
-    private Vector2 topCell;
+    private EngineHost _host = null!;
+    private UISystem _ui = null!;
+    private RectTransform _column = null!;
+    private Vector2 _emptySpot;
+    private Vector2 _topCell;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new EngineHost();
-        host.Input.ScreenSize = new Vector2(540, 960);
-        ui = host.GetSystem<UISystem>();
+        _host = new EngineHost();
+        _host.Input.ScreenSize = new Vector2(540, 960);
+        _ui = _host.GetSystem<UISystem>();
         var canvas = Canvas.CreateRoot("bench");
         var back = RectTransform.Create("back", canvas.RectTransform).Stretch();
         back.SceneObject.AddComponent<Image>().Color = Color.Gray;
-        column = RectTransform.Create("column", back);
-        column.AnchorMin = new Vector2(0, 1);
-        column.AnchorMax = new Vector2(1, 1);
-        column.Pivot = new Vector2(0.5f, 1);
-        var group = column.SceneObject.AddComponent<VerticalLayoutGroup>();
+        _column = RectTransform.Create("column", back);
+        _column.AnchorMin = new Vector2(0, 1);
+        _column.AnchorMax = new Vector2(1, 1);
+        _column.Pivot = new Vector2(0.5f, 1);
+        var group = _column.SceneObject.AddComponent<VerticalLayoutGroup>();
         group.Spacing = 4;
         group.Padding = RectOffset.All(8);
         group.ChildForceExpandHeight = false;
-        column.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        _column.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var elements = 3;
         for (var r = 0; r < 50; r++)
         {
-            var row = RectTransform.Create("row" + r, column);
+            var row = RectTransform.Create("row" + r, _column);
             var rowGroup = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
             rowGroup.Spacing = 6;
             rowGroup.ChildForceExpandWidth = false;
@@ -76,37 +76,37 @@ public class UiCanvasBenchmarks
             throw new InvalidOperationException("Fewer than 500 elements: " + elements);
         }
 
-        host.Step(2);
-        ui.BuildDrawList();
+        _host.Step(2);
+        _ui.BuildDrawList();
 
         // Bottom of the screen, under the column: the raycast walks every element before it finds the background.
-        emptySpot = new Vector2(270, 955);
-        topCell = column.Transform.GetChild(0).GetChild(0).SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+        _emptySpot = new Vector2(270, 955);
+        _topCell = _column.Transform.GetChild(0).GetChild(0).SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup() => _host.Dispose();
 
     [Benchmark]
     public void LayoutPass()
     {
-        LayoutRebuilder.MarkLayoutForRebuild(column);
-        ui.Refresh();
+        LayoutRebuilder.MarkLayoutForRebuild(_column);
+        _ui.Refresh();
     }
 
     [Benchmark]
-    public Graphic? HitTestThroughEverything() => ui.Raycast(emptySpot);
+    public Graphic? HitTestThroughEverything() => _ui.Raycast(_emptySpot);
 
     [Benchmark]
-    public Graphic? HitTestTopCell() => ui.Raycast(topCell);
+    public Graphic? HitTestTopCell() => _ui.Raycast(_topCell);
 
     [Benchmark]
-    public void IdleFrame() => host.Step();
+    public void IdleFrame() => _host.Step();
 
     [Benchmark]
     public int IdleFrameWithDrawList()
     {
-        host.Step();
-        return ui.BuildDrawList().Count;
+        _host.Step();
+        return _ui.BuildDrawList().Count;
     }
 }

@@ -8,8 +8,8 @@ namespace Cellblock.Authoring.Bake;
 /// </summary>
 public sealed class BakeContext
 {
-    private readonly List<AuthoringError> errors = new();
-    private readonly Dictionary<object, SceneNode> nodeOfRecord = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AuthoringError> _errors = new();
+    private readonly Dictionary<object, SceneNode> _nodeOfRecord = new(ReferenceEqualityComparer.Instance);
 
     public BakeContext(AuthoringScene scene)
     {
@@ -18,22 +18,22 @@ public sealed class BakeContext
 
     public AuthoringScene Scene { get; }
 
-    public IReadOnlyList<AuthoringError> Errors => errors;
+    public IReadOnlyList<AuthoringError> Errors => _errors;
 
-    public bool HasErrors => errors.Count > 0;
+    public bool HasErrors => _errors.Count > 0;
 
-    public void Error(SceneNode node, string message) => errors.Add(new AuthoringError(node.Path, message));
+    public void Error(SceneNode node, string message) => _errors.Add(new AuthoringError(node.Path, message));
 
-    public void Remember(object record, SceneNode node) => nodeOfRecord[record] = node;
+    public void Remember(object record, SceneNode node) => _nodeOfRecord[record] = node;
 
-    public SceneNode? NodeOf(object record) => nodeOfRecord.GetValueOrDefault(record);
+    public SceneNode? NodeOf(object record) => _nodeOfRecord.GetValueOrDefault(record);
 
     /// <summary>Throws when the walk found errors.</summary>
     public void ThrowIfErrors()
     {
-        if (errors.Count > 0)
+        if (_errors.Count > 0)
         {
-            throw new AuthoringException(errors.ToList());
+            throw new AuthoringException(_errors.ToList());
         }
     }
 }

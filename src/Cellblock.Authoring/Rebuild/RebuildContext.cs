@@ -10,7 +10,7 @@ namespace Cellblock.Authoring.Rebuild;
 /// </summary>
 public sealed class RebuildContext
 {
-    private readonly List<AuthoringError> failures = new();
+    private readonly List<AuthoringError> _failures = new();
 
     public RebuildContext(IRebuildContent content, ITemplateInstantiator instantiator)
     {
@@ -22,9 +22,9 @@ public sealed class RebuildContext
 
     public ITemplateInstantiator Instantiator { get; }
 
-    public IReadOnlyList<AuthoringError> Failures => failures;
+    public IReadOnlyList<AuthoringError> Failures => _failures;
 
-    public void Fail(SceneNode node, string step, string message) => failures.Add(new AuthoringError(node.Path, $"{step}: {message}"));
+    public void Fail(SceneNode node, string step, string message) => _failures.Add(new AuthoringError(node.Path, $"{step}: {message}"));
 }
 
 /// <summary>Instantiates the template that an asset reference names at a world pose under a parent node.</summary>

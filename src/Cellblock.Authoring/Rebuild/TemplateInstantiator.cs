@@ -11,16 +11,16 @@ namespace Cellblock.Authoring.Rebuild;
 /// </summary>
 public sealed class TemplateInstantiator : ITemplateInstantiator
 {
-    private readonly AuthoringScene scene;
-    private readonly SceneReader reader;
+    private readonly AuthoringScene _scene;
+    private readonly SceneReader _reader;
 
     public TemplateInstantiator(AuthoringScene scene, TemplateLibrary templates)
     {
-        this.scene = scene;
-        reader = new SceneReader(templates);
+        this._scene = scene;
+        _reader = new SceneReader(templates);
     }
 
-    public IReadOnlyList<AuthoringError> Problems => reader.Errors;
+    public IReadOnlyList<AuthoringError> Problems => _reader.Errors;
 
     public SceneNode? Instantiate(AssetReference? template, Vector3 position, Quaternion rotation, SceneNode parent, string? name = null) =>
         Create(template, position, rotation, parent, name);
@@ -35,7 +35,7 @@ public sealed class TemplateInstantiator : ITemplateInstantiator
             return null;
         }
 
-        var node = reader.BuildInstance(scene, template.Key, UniqueLocalId(parent, Readable(name) ?? template.Key), parent);
+        var node = _reader.BuildInstance(_scene, template.Key, UniqueLocalId(parent, Readable(name) ?? template.Key), parent);
         if (node is not null)
         {
             node.SetWorldPosition(position);
@@ -61,7 +61,7 @@ public sealed class TemplateInstantiator : ITemplateInstantiator
         var name = key[(key.LastIndexOf('/') + 1)..];
         var prefix = parent is null ? string.Empty : parent.Id + "/";
         var local = name;
-        for (var n = 2; scene.FindNode(prefix + local) is not null; n++)
+        for (var n = 2; _scene.FindNode(prefix + local) is not null; n++)
         {
             local = name + "_" + n;
         }

@@ -3,13 +3,13 @@ namespace Cellblock.Authoring.Scenes;
 /// <summary>A level scene: the level settings and the root nodes, with a lookup of nodes by id.</summary>
 public sealed class AuthoringScene
 {
-    private Dictionary<string, SceneNode>? index;
+    private Dictionary<string, SceneNode>? _index;
 
     public SceneLevelSettings Level { get; set; } = new();
 
-    private readonly List<SceneNode> roots = new();
+    private readonly List<SceneNode> _roots = new();
 
-    public IReadOnlyList<SceneNode> Roots => roots;
+    public IReadOnlyList<SceneNode> Roots => _roots;
 
     /// <summary>Inline templates written in the scene file itself, by key.</summary>
     public Dictionary<string, Newtonsoft.Json.Linq.JObject> InlineTemplates { get; } = new(StringComparer.Ordinal);
@@ -23,24 +23,24 @@ public sealed class AuthoringScene
             return null;
         }
 
-        index ??= BuildIndex();
-        if (index.TryGetValue(id, out var node))
+        _index ??= BuildIndex();
+        if (_index.TryGetValue(id, out var node))
         {
             return node;
         }
 
         // The tree may have grown (a rebuild adds nodes); look again once.
-        index = BuildIndex();
-        return index.GetValueOrDefault(id);
+        _index = BuildIndex();
+        return _index.GetValueOrDefault(id);
     }
 
-    public void InvalidateIndex() => index = null;
+    public void InvalidateIndex() => _index = null;
 
     public SceneNode AddRoot(SceneNode node)
     {
         node.RootScene = this;
-        roots.Add(node);
-        index = null;
+        _roots.Add(node);
+        _index = null;
         return node;
     }
 

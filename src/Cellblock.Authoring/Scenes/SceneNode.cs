@@ -9,8 +9,8 @@ namespace Cellblock.Authoring.Scenes;
 /// </summary>
 public sealed class SceneNode
 {
-    private readonly List<SceneNode> children = new();
-    private AuthoringComponent? component;
+    private readonly List<SceneNode> _children = new();
+    private AuthoringComponent? _component;
 
     public SceneNode(string id, string? name = null)
     {
@@ -37,16 +37,16 @@ public sealed class SceneNode
 
     internal AuthoringScene? RootScene { get; set; }
 
-    public IReadOnlyList<SceneNode> Children => children;
+    public IReadOnlyList<SceneNode> Children => _children;
 
     public List<BoxColliderData> Colliders { get; } = new();
 
     public AuthoringComponent? Component
     {
-        get => component;
+        get => _component;
         set
         {
-            component = value;
+            _component = value;
             if (value is not null)
             {
                 value.Node = this;
@@ -95,16 +95,16 @@ public sealed class SceneNode
 
     public SceneNode AddChild(SceneNode child)
     {
-        child.Parent?.children.Remove(child);
+        child.Parent?._children.Remove(child);
         child.Parent = this;
-        children.Add(child);
+        _children.Add(child);
         Scene?.InvalidateIndex();
         return child;
     }
 
     public void RemoveChild(SceneNode child)
     {
-        if (children.Remove(child))
+        if (_children.Remove(child))
         {
             Scene?.InvalidateIndex();
             child.Parent = null;
@@ -130,9 +130,9 @@ public sealed class SceneNode
             }
 
             yield return node;
-            for (var i = node.children.Count - 1; i >= 0; i--)
+            for (var i = node._children.Count - 1; i >= 0; i--)
             {
-                stack.Push(node.children[i]);
+                stack.Push(node._children[i]);
             }
         }
     }

@@ -26,14 +26,14 @@ public sealed partial class SceneReader
         "name", "active", "position", "rotation", "euler", "scale", "component", "colliders", "children",
     };
 
-    private readonly TemplateLibrary templates;
-    private readonly List<AuthoringError> errors = new();
-    private readonly Dictionary<SceneNode, PendingComponent> pending = new();
-    private readonly List<string> templateStack = new();
+    private readonly TemplateLibrary _templates;
+    private readonly List<AuthoringError> _errors = new();
+    private readonly Dictionary<SceneNode, PendingComponent> _pending = new();
+    private readonly List<string> _templateStack = new();
 
     public SceneReader(TemplateLibrary templates)
     {
-        this.templates = templates;
+        this._templates = templates;
     }
 
     public IReadOnlyList<AuthoringError> Errors
@@ -41,26 +41,26 @@ public sealed partial class SceneReader
         get
         {
             Flush();
-            return errors;
+            return _errors;
         }
     }
 
     /// <summary>Faults of nodes are named by their paths once the nodes hang in the tree.</summary>
-    private readonly List<(SceneNode Node, string Message, int Order)> nodeErrors = new();
+    private readonly List<(SceneNode Node, string Message, int Order)> _nodeErrors = new();
 
-    private void NodeError(SceneNode node, string message) => nodeErrors.Add((node, message, errors.Count + nodeErrors.Count));
+    private void NodeError(SceneNode node, string message) => _nodeErrors.Add((node, message, _errors.Count + _nodeErrors.Count));
 
     private void Flush()
     {
-        foreach (var (node, message, _) in nodeErrors)
+        foreach (var (node, message, _) in _nodeErrors)
         {
-            errors.Add(new AuthoringError(node.Path, message));
+            _errors.Add(new AuthoringError(node.Path, message));
         }
 
-        nodeErrors.Clear();
+        _nodeErrors.Clear();
     }
 
-    private int ErrorCount => errors.Count + nodeErrors.Count;
+    private int ErrorCount => _errors.Count + _nodeErrors.Count;
 
     /// <summary>Reads a scene file; throws <see cref="AuthoringException"/> listing every error.</summary>
     public static AuthoringScene ReadFile(string path, string? templatesDirectory)
@@ -117,12 +117,12 @@ public sealed partial class SceneReader
                         {
                             if (template.Value is JObject root)
                             {
-                                templates.Inline[template.Name] = root;
+                                _templates.Inline[template.Name] = root;
                                 scene.InlineTemplates[template.Name] = root;
                             }
                             else
                             {
-                                errors.Add(new AuthoringError("templates", $"inline template '{template.Name}' must be a node object"));
+                                _errors.Add(new AuthoringError("templates", $"inline template '{template.Name}' must be a node object"));
                             }
                         }
                     }
@@ -131,7 +131,7 @@ public sealed partial class SceneReader
                 case "nodes":
                     break;
                 default:
-                    errors.Add(new AuthoringError(string.Empty, $"unknown scene member '{property.Name}'"));
+                    _errors.Add(new AuthoringError(string.Empty, $"unknown scene member '{property.Name}'"));
                     break;
             }
         }
@@ -148,7 +148,7 @@ public sealed partial class SceneReader
         }
         else
         {
-            errors.Add(new AuthoringError(string.Empty, "the scene needs a \"nodes\" array"));
+            _errors.Add(new AuthoringError(string.Empty, "the scene needs a \"nodes\" array"));
         }
 
         CheckUniqueIds(scene);
@@ -163,7 +163,7 @@ public sealed partial class SceneReader
     public SceneNode? BuildInstance(AuthoringScene scene, string key, string localId, SceneNode? parent, JObject? parameters = null)
     {
         var before = ErrorCount;
-        pending.Clear();
+        _pending.Clear();
         var json = new JObject { ["id"] = localId, ["template"] = key };
         if (parameters is not null)
         {
@@ -203,7 +203,7 @@ public sealed partial class SceneReader
     {
         if (token is not JObject json)
         {
-            errors.Add(new AuthoringError(where, "a node must be an object"));
+            _errors.Add(new AuthoringError(where, "a node must be an object"));
             return null;
         }
 
@@ -214,14 +214,14 @@ public sealed partial class SceneReader
         {
             if (!NodeKeys.Contains(property.Name))
             {
-                errors.Add(new AuthoringError(path, $"unknown node member '{property.Name}'"));
+                _errors.Add(new AuthoringError(path, $"unknown node member '{property.Name}'"));
             }
         }
 
         if (string.IsNullOrEmpty(localId))
         {
-            errors.Add(new AuthoringError(path, "a node needs an \"id\" text"));
-            localId = "?" + errors.Count;
+            _errors.Add(new AuthoringError(path, "a node needs an \"id\" text"));
+            localId = "?" + _errors.Count;
         }
 
         if (json["template"] is { } templateToken)
@@ -233,7 +233,7 @@ public sealed partial class SceneReader
         {
             if (json[onlyForTemplates] is not null)
             {
-                errors.Add(new AuthoringError(path, $"\"{onlyForTemplates}\" needs a \"template\""));
+                _errors.Add(new AuthoringError(path, $"\"{onlyForTemplates}\" needs a \"template\""));
             }
         }
 
@@ -252,16 +252,16 @@ public sealed partial class SceneReader
         var absoluteId = idPrefix + localId;
         var node = new SceneNode(absoluteId, localId) { Scope = scope, InstanceRoot = outerInstance, TemplateKey = key };
         var path = where + "/" + localId;
-        var template = templates.Find(key, out var problem);
+        var template = _templates.Find(key, out var problem);
         if (template is null)
         {
-            errors.Add(new AuthoringError(path, problem ?? $"no template '{key}'"));
+            _errors.Add(new AuthoringError(path, problem ?? $"no template '{key}'"));
             return node;
         }
 
-        if (templateStack.Contains(key))
+        if (_templateStack.Contains(key))
         {
-            errors.Add(new AuthoringError(path, $"template '{key}' instantiates itself ({string.Join(" > ", templateStack)} > {key})"));
+            _errors.Add(new AuthoringError(path, $"template '{key}' instantiates itself ({string.Join(" > ", _templateStack)} > {key})"));
             return node;
         }
 
@@ -286,7 +286,7 @@ public sealed partial class SceneReader
         expanded.Remove("id");
         Substitute(expanded, parameters, path, key);
 
-        templateStack.Add(key);
+        _templateStack.Add(key);
         var innerScope = absoluteId + "/";
         if (expanded["template"] is { } baseTemplate)
         {
@@ -303,7 +303,7 @@ public sealed partial class SceneReader
             AppendChildren(node, expanded["children"], innerScope, contentRoot);
         }
 
-        templateStack.RemoveAt(templateStack.Count - 1);
+        _templateStack.RemoveAt(_templateStack.Count - 1);
 
         // The instancing node's own fields and overrides are written in the outer document.
         if (json["name"]?.Type == JTokenType.String)
@@ -429,9 +429,9 @@ public sealed partial class SceneReader
             return;
         }
 
-        if (!pending.TryGetValue(node, out var component))
+        if (!_pending.TryGetValue(node, out var component))
         {
-            pending[node] = component = new PendingComponent();
+            _pending[node] = component = new PendingComponent();
         }
 
         foreach (var property in json.Properties())
@@ -503,7 +503,7 @@ public sealed partial class SceneReader
     {
         foreach (var node in under?.SelfAndDescendants(includeInactive: true) ?? scene.AllNodes())
         {
-            if (!pending.TryGetValue(node, out var authored))
+            if (!_pending.TryGetValue(node, out var authored))
             {
                 continue;
             }
@@ -570,7 +570,7 @@ public sealed partial class SceneReader
         }
         catch (JsonException exception)
         {
-            errors.Add(new AuthoringError(where, exception.Message));
+            _errors.Add(new AuthoringError(where, exception.Message));
             return null;
         }
     }
@@ -599,7 +599,7 @@ public sealed partial class SceneReader
 
         if (token is not JObject obj)
         {
-            errors.Add(new AuthoringError(where, "\"params\" must map names to texts"));
+            _errors.Add(new AuthoringError(where, "\"params\" must map names to texts"));
             return result;
         }
 
@@ -650,7 +650,7 @@ public sealed partial class SceneReader
                             return replacement;
                         }
 
-                        errors.Add(new AuthoringError(where, $"template '{key}' uses the parameter {{{match.Groups[1].Value}}}, which it is not given"));
+                        _errors.Add(new AuthoringError(where, $"template '{key}' uses the parameter {{{match.Groups[1].Value}}}, which it is not given"));
                         return match.Value;
                     });
                 }

@@ -14,11 +14,11 @@ namespace Cellblock.Authoring.Scenes;
 /// </summary>
 public sealed class SceneWriter
 {
-    private readonly TemplateLibrary templates;
+    private readonly TemplateLibrary _templates;
 
     public SceneWriter(TemplateLibrary templates)
     {
-        this.templates = templates;
+        this._templates = templates;
     }
 
     public JObject Write(AuthoringScene scene)
@@ -257,7 +257,7 @@ public sealed class SceneWriter
     private SceneNode? Pristine(SceneNode node, string key)
     {
         var scene = new AuthoringScene();
-        var reader = new SceneReader(templates);
+        var reader = new SceneReader(_templates);
         var parameters = node.TemplateParams is null ? null : JObject.FromObject(node.TemplateParams);
         return reader.BuildInstance(scene, key, node.Id, null, parameters);
     }

@@ -12,17 +12,17 @@ namespace Cellblock.Authoring.Scenes;
 /// </summary>
 public sealed partial class TemplateLibrary
 {
-    private readonly string? directory;
-    private readonly Dictionary<string, JObject> cache = new(StringComparer.Ordinal);
+    private readonly string? _directory;
+    private readonly Dictionary<string, JObject> _cache = new(StringComparer.Ordinal);
 
     public TemplateLibrary(string? templatesDirectory)
     {
-        directory = templatesDirectory is null ? null : Path.TrimEndingDirectorySeparator(Path.GetFullPath(templatesDirectory));
+        _directory = templatesDirectory is null ? null : Path.TrimEndingDirectorySeparator(Path.GetFullPath(templatesDirectory));
     }
 
     public Dictionary<string, JObject> Inline { get; } = new(StringComparer.Ordinal);
 
-    public string? Directory => directory;
+    public string? Directory => _directory;
 
     public static bool IsValidKey(string key) => KeyPattern().IsMatch(key);
 
@@ -41,19 +41,19 @@ public sealed partial class TemplateLibrary
             return null;
         }
 
-        if (cache.TryGetValue(key, out var cached))
+        if (_cache.TryGetValue(key, out var cached))
         {
             return cached;
         }
 
-        if (directory is null)
+        if (_directory is null)
         {
             problem = $"no template '{key}'";
             return null;
         }
 
-        var path = Path.GetFullPath(Path.Combine(directory, key + ".json"));
-        if (!path.StartsWith(directory + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        var path = Path.GetFullPath(Path.Combine(_directory, key + ".json"));
+        if (!path.StartsWith(_directory + Path.DirectorySeparatorChar, StringComparison.Ordinal))
         {
             problem = $"template key '{key}' is outside content/templates";
             return null;
@@ -74,7 +74,7 @@ public sealed partial class TemplateLibrary
         try
         {
             var root = JObject.Parse(text);
-            cache[key] = root;
+            _cache[key] = root;
             return root;
         }
         catch (JsonException exception)

@@ -12,27 +12,27 @@ namespace Cellblock.Desktop.Demo;
 /// </summary>
 public sealed class AdDemoApp : IDesktopApp
 {
-    private readonly string? remoteConfig;
-    private LocalPublisherSdk? sdk;
+    private readonly string? _remoteConfig;
+    private LocalPublisherSdk? _sdk;
 
     public AdDemoApp(string? remoteConfig = null)
     {
-        this.remoteConfig = remoteConfig;
+        this._remoteConfig = remoteConfig;
     }
 
-    public LocalPublisherSdk? Sdk => sdk;
+    public LocalPublisherSdk? Sdk => _sdk;
 
     public void Start(EngineHost host)
     {
         EngineDemoScene.Build();
-        sdk = new LocalPublisherSdk(host, new SdkOptions { RemoteConfigPath = remoteConfig });
-        sdk.Start(new SdkStartupConfig { AppKey = sdk.ConfiguredAppKey });
-        Run(host, sdk).Forget();
+        _sdk = new LocalPublisherSdk(host, new SdkOptions { RemoteConfigPath = _remoteConfig });
+        _sdk.Start(new SdkStartupConfig { AppKey = _sdk.ConfiguredAppKey });
+        Run(host, _sdk).Forget();
     }
 
     public void AddModules(RaylibBackend backend) => backend.AddModule(new UiPainter(backend.Fonts));
 
-    public void Stop(EngineHost host) => sdk?.Dispose();
+    public void Stop(EngineHost host) => _sdk?.Dispose();
 
     private static async Task Run(EngineHost host, LocalPublisherSdk sdk)
     {

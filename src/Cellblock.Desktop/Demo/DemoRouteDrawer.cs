@@ -7,17 +7,17 @@ namespace Cellblock.Desktop.Demo;
 /// <summary>Draws what is left of a walking agent's path on the floor.</summary>
 public sealed class DemoRouteDrawer : Component
 {
-    private LineRenderer? line;
+    private LineRenderer? _line;
 
     public NavAgent? Agent { get; set; }
 
-    protected override void Awake() => line = GetComponent<LineRenderer>();
+    protected override void Awake() => _line = GetComponent<LineRenderer>();
 
     protected override void LateUpdate()
     {
-        if (line is not null && Agent is not null && !Agent.IsDestroyed)
+        if (_line is not null && Agent is not null && !Agent.IsDestroyed)
         {
-            NavDebug.DrawPath(line, Agent);
+            NavDebug.DrawPath(_line, Agent);
         }
     }
 }

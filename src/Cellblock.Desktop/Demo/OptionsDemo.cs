@@ -17,28 +17,28 @@ public sealed class OptionsDemo : EngineSystem, IDisposable
     public const double PreviewAt = 1.5;
     public const double WatchAt = 3.5;
 
-    private EngineHost host = null!;
-    private GameBoot boot = null!;
-    private OptionsDemoRoom? room;
-    private double cardsAt = -1d;
-    private bool previewed;
-    private bool watched;
+    private EngineHost _host = null!;
+    private GameBoot _boot = null!;
+    private OptionsDemoRoom? _room;
+    private double _cardsAt = -1d;
+    private bool _previewed;
+    private bool _watched;
 
     /// <summary>Before the UI, as a scripted player's input is.</summary>
     public override int Order => -2000;
 
-    public OptionsDemoRoom? Room => room;
+    public OptionsDemoRoom? Room => _room;
 
     public static OptionsDemo Attach(EngineHost host, GameBoot boot)
     {
-        var demo = new OptionsDemo { host = host, boot = boot };
+        var demo = new OptionsDemo { _host = host, _boot = boot };
         host.AddSystem(demo);
         return demo;
     }
 
     protected override void OnInput()
     {
-        if (boot.GameEntity?.Level is not { } level || level.GamePlayState.CurrentValue != LevelEntity.StateType.Gameplay
+        if (_boot.GameEntity?.Level is not { } level || level.GamePlayState.CurrentValue != LevelEntity.StateType.Gameplay
             || level.PlayerProperties.PlayerTransform.CurrentValue is not { } avatar)
         {
             return;
@@ -50,15 +50,15 @@ public sealed class OptionsDemo : EngineSystem, IDisposable
             return;
         }
 
-        if (room is null)
+        if (_room is null)
         {
-            room = new OptionsDemoRoom(level, zone, avatar.Position + new Vector3(3f, 0f, 0f), host.Frames);
-            host.Log.Info("Options demo: the stand-in room is in " + zone.Id);
+            _room = new OptionsDemoRoom(level, zone, avatar.Position + new Vector3(3f, 0f, 0f), _host.Frames);
+            _host.Log.Info("Options demo: the stand-in room is in " + zone.Id);
             return;
         }
 
-        var point = room.CurrencyReceiver?.View?.Transform.Position;
-        host.Input.KeyboardDirection = point is { } goal && cardsAt < 0d && MathF.Abs(goal.X - avatar.Position.X) > 0.3f
+        var point = _room.CurrencyReceiver?.View?.Transform.Position;
+        _host.Input.KeyboardDirection = point is { } goal && _cardsAt < 0d && MathF.Abs(goal.X - avatar.Position.X) > 0.3f
             ? new Vector2(MathF.Sign(goal.X - avatar.Position.X), 0f)
             : Vector2.Zero;
 
@@ -69,21 +69,21 @@ public sealed class OptionsDemo : EngineSystem, IDisposable
             return;
         }
 
-        var now = host.Time.UnscaledTime;
-        cardsAt = cardsAt < 0d ? now : cardsAt;
+        var now = _host.Time.UnscaledTime;
+        _cardsAt = _cardsAt < 0d ? now : _cardsAt;
         var premium = cards.FirstOrDefault(c => c!.Option?.Config.OptionRwType == Cellblock.Game.Economy.VisualOptions.OptionRwType.Premium);
-        if (!previewed && now - cardsAt >= PreviewAt && premium is not null)
+        if (!_previewed && now - _cardsAt >= PreviewAt && premium is not null)
         {
-            previewed = true;
+            _previewed = true;
             premium.OnPreviewVisualButtonClicked();
         }
 
-        if (!watched && now - cardsAt >= WatchAt && premium?.CreateVisualOptionRwButton is { } watch)
+        if (!_watched && now - _cardsAt >= WatchAt && premium?.CreateVisualOptionRwButton is { } watch)
         {
-            watched = true;
+            _watched = true;
             watch.OnPress();
         }
     }
 
-    public void Dispose() => room?.Dispose();
+    public void Dispose() => _room?.Dispose();
 }

@@ -38,8 +38,8 @@ namespace Cellblock.Desktop.Demo;
 /// </summary>
 public sealed class WidgetsDemoApp : IDesktopApp
 {
-    private readonly List<IDisposable> owned = new();
-    private LifetimeScope? scope;
+    private readonly List<IDisposable> _owned = new();
+    private LifetimeScope? _scope;
 
     public void Start(EngineHost host)
     {
@@ -48,19 +48,19 @@ public sealed class WidgetsDemoApp : IDesktopApp
         host.Assets.Sprites.Register(new Sprite("demo_ad", SpriteShape.RoundedSquare, Color.White, Color.Hex("#D07F0A"), "\u25B6", Color.Hex("#D07F0A")));
         host.GetSystem<UISystem>().Sprites = new CatalogueSpriteSource(host.Assets.Sprites);
         var strings = StringTable.Load(Path.Combine(host.Assets.ContentDirectory!, "strings", "en.json"), host.Log);
-        owned.Add(LocalizationTexts.Use(new TableSource(strings)));
+        _owned.Add(LocalizationTexts.Use(new TableSource(strings)));
 
         var balances = new RewardItemsMultiProperty();
         var flights = new UIItemsFlightMultiProperty();
-        owned.Add(balances);
-        owned.Add(flights);
+        _owned.Add(balances);
+        _owned.Add(flights);
         balances.ItemsBalance["Soft"] = 1200;
         balances.ItemsBalance["Gems"] = 25;
         balances.ItemsBalance["Wood"] = 14;
         balances.ApplyItemChange.SubscribeWithSkip((item, amount, _) =>
             balances.ItemsBalance[item] = Math.Max(0, (int)MathF.Round(balances.ItemsBalance.GetValueOrDefault(item) + amount)));
 
-        scope = LifetimeScope.CreateRoot(builder =>
+        _scope = LifetimeScope.CreateRoot(builder =>
         {
             MessagePipeRegistration.RegisterGamePipe(builder);
             builder.RegisterMessageBroker<OpenIAPShopTrigger>();
@@ -83,10 +83,10 @@ public sealed class WidgetsDemoApp : IDesktopApp
         layout.ChildForceExpandHeight = false;
 
         var roots = new ReactiveDictionary<HudRootType, Transform>();
-        owned.Add(roots);
-        owned.Insert(0, new UICounterCreatorEntity(new UICounterCreatorEntity.Ctx
+        _owned.Add(roots);
+        _owned.Insert(0, new UICounterCreatorEntity(new UICounterCreatorEntity.Ctx
         {
-            CountersFactory = scope!.Resolve<UICountersFactory>(),
+            CountersFactory = _scope!.Resolve<UICountersFactory>(),
             HudUiRoots = roots,
             RewardItemsMultiProperty = balances,
             RewardItemsContent = content.RewardItems,
@@ -94,8 +94,8 @@ public sealed class WidgetsDemoApp : IDesktopApp
         roots.Add(HudRootType.CurrencyCounter, column.Transform);
 
         var camera = new ReactiveProperty<Camera?>(null);
-        owned.Add(camera);
-        owned.Insert(0, BaseEntity.CreateEntity<UIItemsFlightEntity, UIItemsFlightEntity.Ctx>(new UIItemsFlightEntity.Ctx
+        _owned.Add(camera);
+        _owned.Insert(0, BaseEntity.CreateEntity<UIItemsFlightEntity, UIItemsFlightEntity.Ctx>(new UIItemsFlightEntity.Ctx
         {
             ActiveCamera = camera,
             UIItemsFlightMultiProperty = flights,
@@ -112,12 +112,12 @@ public sealed class WidgetsDemoApp : IDesktopApp
 
     public void Stop(EngineHost host)
     {
-        foreach (var item in owned)
+        foreach (var item in _owned)
         {
             item.Dispose();
         }
 
-        scope?.Dispose();
+        _scope?.Dispose();
     }
 
     private static void Backdrop(RectTransform canvas)
@@ -162,13 +162,13 @@ public sealed class WidgetsDemoApp : IDesktopApp
         var showAd = new ReactiveEvent<AdRequestInfo>();
         var adClosed = new ReactiveEvent<AdClosedInfo>();
         var granted = new ReactiveTrigger();
-        owned.Add(showAd);
-        owned.Add(adClosed);
-        owned.Add(granted);
+        _owned.Add(showAd);
+        _owned.Add(adClosed);
+        _owned.Add(granted);
         var rewarded = ButtonBuilders.RewardedButton(card, new Vector2(0f, -290f));
         rewarded.SetCtx(new RewardedButtonView.Ctx
         {
-            AdsContent = scope!.Resolve<ContentProvider>().AdsContent,
+            AdsContent = _scope!.Resolve<ContentProvider>().AdsContent,
             OnAdClosed = adClosed,
             ShowAdTrigger = showAd,
             OnClick = granted,
@@ -204,15 +204,15 @@ public sealed class WidgetsDemoApp : IDesktopApp
 
     private sealed class TableSource : ILocalizedTextSource
     {
-        private readonly StringTable table;
+        private readonly StringTable _table;
 
         public TableSource(StringTable table)
         {
-            this.table = table;
+            this._table = table;
         }
 
-        public bool HasText(string key) => table.HasText(key);
+        public bool HasText(string key) => _table.HasText(key);
 
-        public string GetText(string key) => table.Find(key) ?? string.Empty;
+        public string GetText(string key) => _table.Find(key) ?? string.Empty;
     }
 }

@@ -26,13 +26,13 @@ public sealed class CrowdScene : EngineSystem
     private static readonly Color Skin = Color.Hex("#E9B98E");
     private static readonly Color Shadow = new(0.2f, 0.22f, 0.26f, 0.25f);
 
-    private readonly List<NavAgent> figures = new();
-    private EngineHost host = null!;
-    private GameBoot boot = null!;
-    private Vector3 areaMin;
-    private Vector3 areaMax;
+    private readonly List<NavAgent> _figures = new();
+    private EngineHost _host = null!;
+    private GameBoot _boot = null!;
+    private Vector3 _areaMin;
+    private Vector3 _areaMax;
 
-    public IReadOnlyList<NavAgent> Figures => figures;
+    public IReadOnlyList<NavAgent> Figures => _figures;
 
     /// <summary>Marks every zone of the first level bought, so the level builds them all at load.</summary>
     public static void BuyEveryZone(EngineHost host, LevelConfig level)
@@ -56,22 +56,22 @@ public sealed class CrowdScene : EngineSystem
 
     public static CrowdScene Attach(EngineHost host, GameBoot boot)
     {
-        var scene = new CrowdScene { host = host, boot = boot };
+        var scene = new CrowdScene { _host = host, _boot = boot };
         host.AddSystem(scene);
         return scene;
     }
 
     protected override void OnUpdate()
     {
-        if (figures.Count == 0)
+        if (_figures.Count == 0)
         {
             TrySpawn();
             return;
         }
 
-        for (var i = 0; i < figures.Count; i++)
+        for (var i = 0; i < _figures.Count; i++)
         {
-            var agent = figures[i];
+            var agent = _figures[i];
             if (!agent.HasPath || agent.RemainingDistance < 0.4f)
             {
                 agent.SetDestination(RandomWalkablePoint(agent.Transform.Position));
@@ -81,18 +81,18 @@ public sealed class CrowdScene : EngineSystem
 
     private void TrySpawn()
     {
-        if (boot.GameEntity?.Level is not { } level || level.GamePlayState.CurrentValue != LevelEntity.StateType.Gameplay)
+        if (_boot.GameEntity?.Level is not { } level || level.GamePlayState.CurrentValue != LevelEntity.StateType.Gameplay)
         {
             return;
         }
 
-        var config = boot.Content.Levels[0];
-        areaMin = new Vector3(float.MaxValue);
-        areaMax = new Vector3(float.MinValue);
+        var config = _boot.Content.Levels[0];
+        _areaMin = new Vector3(float.MaxValue);
+        _areaMax = new Vector3(float.MinValue);
         foreach (var zone in config.Zones)
         {
-            areaMin = Vector3.Min(areaMin, zone.Position - new Vector3(12f, 0f, 12f));
-            areaMax = Vector3.Max(areaMax, zone.Position + new Vector3(12f, 0f, 12f));
+            _areaMin = Vector3.Min(_areaMin, zone.Position - new Vector3(12f, 0f, 12f));
+            _areaMax = Vector3.Max(_areaMax, zone.Position + new Vector3(12f, 0f, 12f));
         }
 
         var start = level.PlayerProperties.PlayerTransform.CurrentValue?.Position ?? Vector3.Zero;
@@ -100,22 +100,22 @@ public sealed class CrowdScene : EngineSystem
         {
             var figure = Figure(i);
             var agent = figure.AddComponent<NavAgent>();
-            agent.Speed = 1.6f + (float)host.CosmeticRandom.NextDouble();
+            agent.Speed = 1.6f + (float)_host.CosmeticRandom.NextDouble();
             agent.Warp(RandomWalkablePoint(start));
-            figures.Add(agent);
+            _figures.Add(agent);
         }
 
         var stages = string.Join(", ", level.Zones.Select(zone => $"{zone.Id} at stage {zone.Stages.PM.CurrentStageIndex}"));
-        host.Log.Info($"Crowd: {figures.Count} figures walking; {stages}");
+        _host.Log.Info($"Crowd: {_figures.Count} figures walking; {stages}");
     }
 
     private Vector3 RandomWalkablePoint(Vector3 fallback)
     {
-        var random = host.CosmeticRandom;
+        var random = _host.CosmeticRandom;
         for (var attempt = 0; attempt < 20; attempt++)
         {
-            var x = areaMin.X + (float)random.NextDouble() * (areaMax.X - areaMin.X);
-            var z = areaMin.Z + (float)random.NextDouble() * (areaMax.Z - areaMin.Z);
+            var x = _areaMin.X + (float)random.NextDouble() * (_areaMax.X - _areaMin.X);
+            var z = _areaMin.Z + (float)random.NextDouble() * (_areaMax.Z - _areaMin.Z);
             if (NavMesh.SamplePosition(new Vector3(x, 0f, z), out var hit, 3f, NavMesh.AllAreas))
             {
                 return hit.Position;

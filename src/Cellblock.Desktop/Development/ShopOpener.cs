@@ -12,14 +12,14 @@ namespace Cellblock.Desktop.Development;
 /// </summary>
 public sealed class ShopOpener
 {
-    private readonly EngineHost host;
-    private readonly string screen;
-    private bool asked;
+    private readonly EngineHost _host;
+    private readonly string _screen;
+    private bool _asked;
 
     public ShopOpener(EngineHost host, string screen)
     {
-        this.host = host;
-        this.screen = screen;
+        this._host = host;
+        this._screen = screen;
     }
 
     /// <summary>One step a frame; true once nothing is left to do.</summary>
@@ -31,32 +31,32 @@ public sealed class ShopOpener
             return true;
         }
 
-        if (!asked)
+        if (!_asked)
         {
             controller.UnlockFeature();
             controller.TryCreateHudPresenter();
-            if (screen == "shop-button")
+            if (_screen == "shop-button")
             {
-                host.Log.Info("Showing the shop button (--open shop-button)");
+                _host.Log.Info("Showing the shop button (--open shop-button)");
                 return true;
             }
 
-            if (screen == "shop")
+            if (_screen == "shop")
             {
                 if (controller.HudPresenter?.Button?.Button is not { } button)
                 {
                     return false;
                 }
 
-                host.Log.Info("Opening the shop (--open shop)");
+                _host.Log.Info("Opening the shop (--open shop)");
                 button.OnClick.Invoke();
                 return true;
             }
 
-            host.Log.Info($"Opening the shop at the gems (--open {screen})");
+            _host.Log.Info($"Opening the shop at the gems (--open {_screen})");
             scope.Resolve<IPublisher<OpenIAPShopTrigger>>().Publish(new OpenIAPShopTrigger("Gems"));
-            asked = true;
-            return screen != "shop-confirm";
+            _asked = true;
+            return _screen != "shop-confirm";
         }
 
         if (popup.ShopPopup is not { ScrollController: { IsScrolling: false } } view)
@@ -68,7 +68,7 @@ public sealed class ShopOpener
         {
             if (card is IAPShopGroupCard { NestedLoaded: true, NestedCards.Count: > 1 } group)
             {
-                host.Log.Info("Pressing the second gem pack (--open shop-confirm)");
+                _host.Log.Info("Pressing the second gem pack (--open shop-confirm)");
                 ((IAPShopCardMini)group.NestedCards[1]).Button?.OnClick.Invoke();
                 return true;
             }

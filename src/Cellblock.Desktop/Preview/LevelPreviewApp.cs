@@ -15,13 +15,13 @@ namespace Cellblock.Desktop.Preview;
 /// </summary>
 public sealed class LevelPreviewApp : IDesktopApp
 {
-    private readonly string levelPath;
-    private readonly float aspect;
+    private readonly string _levelPath;
+    private readonly float _aspect;
 
     public LevelPreviewApp(string levelPath, float aspect)
     {
-        this.levelPath = levelPath;
-        this.aspect = aspect;
+        this._levelPath = levelPath;
+        this._aspect = aspect;
     }
 
     public void Start(EngineHost host)
@@ -29,19 +29,19 @@ public sealed class LevelPreviewApp : IDesktopApp
         LevelConfig level;
         try
         {
-            level = LevelJson.Deserialize<LevelConfig>(BoundedFile.ReadAllText(levelPath));
+            level = LevelJson.Deserialize<LevelConfig>(BoundedFile.ReadAllText(_levelPath));
         }
         catch (InputFileException exception)
         {
-            throw new StartupException($"--preview-level {levelPath}: {exception.Reason}", exception);
+            throw new StartupException($"--preview-level {_levelPath}: {exception.Reason}", exception);
         }
         catch (JsonException exception)
         {
-            throw new StartupException($"--preview-level {levelPath}: not a level file ({exception.Message})", exception);
+            throw new StartupException($"--preview-level {_levelPath}: not a level file ({exception.Message})", exception);
         }
 
         NavMeshSource? navigation = null;
-        if (NavigationFile(levelPath, level) is { } navigationPath)
+        if (NavigationFile(_levelPath, level) is { } navigationPath)
         {
             if (!BoundedFile.TryReadAllText(navigationPath, BoundedFile.DefaultMaxBytes, out var text, out var unreadable))
             {
@@ -57,8 +57,8 @@ public sealed class LevelPreviewApp : IDesktopApp
             }
         }
 
-        LevelPreview.Build(level, navigation, aspect);
-        host.Log.Info($"Previewing {levelPath}: {level.Zones.Length} zone(s)");
+        LevelPreview.Build(level, navigation, _aspect);
+        host.Log.Info($"Previewing {_levelPath}: {level.Zones.Length} zone(s)");
     }
 
     public void AddModules(RaylibBackend backend)

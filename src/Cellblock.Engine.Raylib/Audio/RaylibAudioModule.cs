@@ -11,49 +11,49 @@ namespace Cellblock.Engine.Raylib.Audio;
 /// </summary>
 public sealed class RaylibAudioModule : IRaylibModule, IAudioOutput
 {
-    private readonly Dictionary<AudioClip, Sound> sounds = new();
-    private readonly Dictionary<int, VoiceSound> voices = new();
-    private readonly List<int> finished = new();
-    private AudioSystem? system;
-    private bool deviceOpen;
-    private int nextVoice;
+    private readonly Dictionary<AudioClip, Sound> _sounds = new();
+    private readonly Dictionary<int, VoiceSound> _voices = new();
+    private readonly List<int> _finished = new();
+    private AudioSystem? _system;
+    private bool _deviceOpen;
+    private int _nextVoice;
 
     public int Order => RaylibModuleOrder.Audio;
 
-    public bool IsAvailable => deviceOpen;
+    public bool IsAvailable => _deviceOpen;
 
     public void Initialize(EngineHost host)
     {
         try
         {
             Rl.InitAudioDevice();
-            deviceOpen = Rl.IsAudioDeviceReady();
+            _deviceOpen = Rl.IsAudioDeviceReady();
         }
         catch (Exception exception)
         {
             // No native audio (or no device): stay silent.
             host.Log.Warning("Audio device unavailable, running silent: " + exception.Message);
-            deviceOpen = false;
+            _deviceOpen = false;
         }
 
-        if (!deviceOpen)
+        if (!_deviceOpen)
         {
             host.Log.Info("No audio device; sound is off");
             return;
         }
 
-        system = host.GetSystem<AudioSystem>();
-        system.Output = this;
+        _system = host.GetSystem<AudioSystem>();
+        _system.Output = this;
     }
 
     public void BeforeFrame(EngineHost host)
     {
-        if (!deviceOpen)
+        if (!_deviceOpen)
         {
             return;
         }
 
-        foreach (var (id, voice) in voices)
+        foreach (var (id, voice) in _voices)
         {
             if (voice.Paused || Rl.IsSoundPlaying(voice.Sound))
             {
@@ -66,17 +66,17 @@ public sealed class RaylibAudioModule : IRaylibModule, IAudioOutput
             }
             else
             {
-                finished.Add(id);
+                _finished.Add(id);
             }
         }
 
         // The engine's clock ends these too; freeing them here keeps aliases from piling up if it lags.
-        foreach (var id in finished)
+        foreach (var id in _finished)
         {
             Release(id);
         }
 
-        finished.Clear();
+        _finished.Clear();
     }
 
     public void DrawWorld(EngineHost host)
@@ -89,34 +89,34 @@ public sealed class RaylibAudioModule : IRaylibModule, IAudioOutput
 
     public void Shutdown()
     {
-        if (system is not null && ReferenceEquals(system.Output, this))
+        if (_system is not null && ReferenceEquals(_system.Output, this))
         {
-            system.Output = SilentAudioOutput.Instance;
+            _system.Output = SilentAudioOutput.Instance;
         }
 
-        if (!deviceOpen)
+        if (!_deviceOpen)
         {
             return;
         }
 
-        foreach (var id in voices.Keys.ToList())
+        foreach (var id in _voices.Keys.ToList())
         {
             Release(id);
         }
 
-        foreach (var sound in sounds.Values)
+        foreach (var sound in _sounds.Values)
         {
             Rl.UnloadSound(sound);
         }
 
-        sounds.Clear();
+        _sounds.Clear();
         Rl.CloseAudioDevice();
-        deviceOpen = false;
+        _deviceOpen = false;
     }
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
-        if (!deviceOpen || clip.SampleCount == 0)
+        if (!_deviceOpen || clip.SampleCount == 0)
         {
             return 0;
         }
@@ -125,14 +125,14 @@ public sealed class RaylibAudioModule : IRaylibModule, IAudioOutput
         Rl.SetSoundVolume(alias, volume);
         Rl.SetSoundPitch(alias, MathF.Max(0.01f, pitch));
         Rl.PlaySound(alias);
-        var id = ++nextVoice;
-        voices[id] = new VoiceSound(alias, loop, false);
+        var id = ++_nextVoice;
+        _voices[id] = new VoiceSound(alias, loop, false);
         return id;
     }
 
     public void Update(int voice, float volume, float pitch)
     {
-        if (voices.TryGetValue(voice, out var sound))
+        if (_voices.TryGetValue(voice, out var sound))
         {
             Rl.SetSoundVolume(sound.Sound, volume);
             Rl.SetSoundPitch(sound.Sound, MathF.Max(0.01f, pitch));
@@ -141,19 +141,19 @@ public sealed class RaylibAudioModule : IRaylibModule, IAudioOutput
 
     public void Pause(int voice)
     {
-        if (voices.TryGetValue(voice, out var sound))
+        if (_voices.TryGetValue(voice, out var sound))
         {
             Rl.PauseSound(sound.Sound);
-            voices[voice] = sound with { Paused = true };
+            _voices[voice] = sound with { Paused = true };
         }
     }
 
     public void Resume(int voice)
     {
-        if (voices.TryGetValue(voice, out var sound))
+        if (_voices.TryGetValue(voice, out var sound))
         {
             Rl.ResumeSound(sound.Sound);
-            voices[voice] = sound with { Paused = false };
+            _voices[voice] = sound with { Paused = false };
         }
     }
 
@@ -161,7 +161,7 @@ public sealed class RaylibAudioModule : IRaylibModule, IAudioOutput
 
     private void Release(int voice)
     {
-        if (!voices.Remove(voice, out var sound))
+        if (!_voices.Remove(voice, out var sound))
         {
             return;
         }
@@ -172,7 +172,7 @@ public sealed class RaylibAudioModule : IRaylibModule, IAudioOutput
 
     private unsafe Sound GetSound(AudioClip clip)
     {
-        if (sounds.TryGetValue(clip, out var loaded))
+        if (_sounds.TryGetValue(clip, out var loaded))
         {
             return loaded;
         }
@@ -199,7 +199,7 @@ public sealed class RaylibAudioModule : IRaylibModule, IAudioOutput
             sound = Rl.LoadSoundFromWave(wave);
         }
 
-        sounds[clip] = sound;
+        _sounds[clip] = sound;
         return sound;
     }
 

@@ -52,14 +52,14 @@ internal static partial class X11Display
 
     private sealed class Connection(IntPtr display) : IDisposable
     {
-        private IntPtr display = display;
+        private IntPtr _display = display;
 
         public void Dispose()
         {
-            if (display != IntPtr.Zero)
+            if (_display != IntPtr.Zero)
             {
-                XCloseDisplay(display);
-                display = IntPtr.Zero;
+                XCloseDisplay(_display);
+                _display = IntPtr.Zero;
             }
         }
     }

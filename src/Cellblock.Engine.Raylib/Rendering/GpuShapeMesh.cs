@@ -6,16 +6,16 @@ namespace Cellblock.Engine.Raylib.Rendering;
 /// <summary>A unit shape mesh on the GPU: positions, normals and indices in one vertex array.</summary>
 internal sealed class GpuShapeMesh
 {
-    private uint vertexArray;
-    private uint positionBuffer;
-    private uint normalBuffer;
-    private uint indexBuffer;
+    private uint _vertexArray;
+    private uint _positionBuffer;
+    private uint _normalBuffer;
+    private uint _indexBuffer;
 
     public int VertexCount { get; private set; }
 
     public int IndexCount { get; private set; }
 
-    public uint VertexArray => vertexArray;
+    public uint VertexArray => _vertexArray;
 
     public static unsafe GpuShapeMesh Upload(ShapeMeshData data)
     {
@@ -34,25 +34,25 @@ internal sealed class GpuShapeMesh
             indices[i] = data.Indices[i];
         }
 
-        mesh.vertexArray = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(mesh.vertexArray);
+        mesh._vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(mesh._vertexArray);
         fixed (Vector3* p = positions)
         {
-            mesh.positionBuffer = Rlgl.LoadVertexBuffer(p, positions.Length * sizeof(Vector3), false);
+            mesh._positionBuffer = Rlgl.LoadVertexBuffer(p, positions.Length * sizeof(Vector3), false);
         }
 
         Rlgl.SetVertexAttribute(ShapeShader.PositionLocation, 3, ShapeShader.GlFloat, false, 0, 0);
         Rlgl.EnableVertexAttribute(ShapeShader.PositionLocation);
         fixed (Vector3* n = normals)
         {
-            mesh.normalBuffer = Rlgl.LoadVertexBuffer(n, normals.Length * sizeof(Vector3), false);
+            mesh._normalBuffer = Rlgl.LoadVertexBuffer(n, normals.Length * sizeof(Vector3), false);
         }
 
         Rlgl.SetVertexAttribute(ShapeShader.NormalLocation, 3, ShapeShader.GlFloat, false, 0, 0);
         Rlgl.EnableVertexAttribute(ShapeShader.NormalLocation);
         fixed (ushort* e = indices)
         {
-            mesh.indexBuffer = Rlgl.LoadVertexBufferElement(e, indices.Length * sizeof(ushort), false);
+            mesh._indexBuffer = Rlgl.LoadVertexBufferElement(e, indices.Length * sizeof(ushort), false);
         }
 
         for (var location = ShapeShader.ModelLocation; location <= ShapeShader.BiasLocation; location++)
@@ -67,15 +67,15 @@ internal sealed class GpuShapeMesh
 
     public void Unload()
     {
-        if (vertexArray == 0)
+        if (_vertexArray == 0)
         {
             return;
         }
 
-        Rlgl.UnloadVertexArray(vertexArray);
-        Rlgl.UnloadVertexBuffer(positionBuffer);
-        Rlgl.UnloadVertexBuffer(normalBuffer);
-        Rlgl.UnloadVertexBuffer(indexBuffer);
-        vertexArray = 0;
+        Rlgl.UnloadVertexArray(_vertexArray);
+        Rlgl.UnloadVertexBuffer(_positionBuffer);
+        Rlgl.UnloadVertexBuffer(_normalBuffer);
+        Rlgl.UnloadVertexBuffer(_indexBuffer);
+        _vertexArray = 0;
     }
 }

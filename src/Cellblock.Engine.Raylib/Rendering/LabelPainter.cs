@@ -22,11 +22,11 @@ internal sealed class LabelPainter
     private const float IconScale = 1.2f;
     private const float IconGap = 0.3f;
 
-    private readonly RaylibFonts fonts;
+    private readonly RaylibFonts _fonts;
 
     public LabelPainter(RaylibFonts fonts)
     {
-        this.fonts = fonts;
+        this._fonts = fonts;
     }
 
     /// <summary>Screen pixels per reference pixel: the smaller of the two axis ratios keeps the reference frame on screen.</summary>
@@ -50,7 +50,7 @@ internal sealed class LabelPainter
             var hasIcon = !string.IsNullOrEmpty(label.IconKey) && sprites is not null && sprites.TryGetSprite(label.IconKey, out _);
             var chars = label.Chars.Span;
             var hasText = chars.Length > 0;
-            var text = hasText ? fonts.Measure(chars, size, bold: true) : Vector2.Zero;
+            var text = hasText ? _fonts.Measure(chars, size, bold: true) : Vector2.Zero;
             var icon = hasIcon ? size * IconScale : 0f;
             var gap = hasIcon && hasText ? size * IconGap : 0f;
             var box = new Vector2(icon + gap + text.X, MathF.Max(icon, text.Y));
@@ -70,7 +70,7 @@ internal sealed class LabelPainter
 
             if (hasText)
             {
-                fonts.DrawAligned(chars, new Vector2(left + icon + gap, centre.Y), new Vector2(0f, 0.5f), size, label.Color, bold: true);
+                _fonts.DrawAligned(chars, new Vector2(left + icon + gap, centre.Y), new Vector2(0f, 0.5f), size, label.Color, bold: true);
             }
         }
     }
@@ -89,7 +89,7 @@ internal sealed class LabelPainter
         if (!string.IsNullOrEmpty(sprite.Glyph))
         {
             var glyph = sprite.GlyphColor.WithAlpha(sprite.GlyphColor.A * alpha);
-            fonts.DrawAligned(sprite.Glyph, rect.Center, new Vector2(0.5f, 0.5f), rect.Height * 0.55f, glyph, bold: true);
+            _fonts.DrawAligned(sprite.Glyph, rect.Center, new Vector2(0.5f, 0.5f), rect.Height * 0.55f, glyph, bold: true);
         }
     }
 }

@@ -13,14 +13,14 @@ internal sealed class LinePainter
     private const float MaxMiter = 3f;
     private static readonly float Bias = ShapePainter.LineBias;
 
-    private Vector3[] points = new Vector3[16];
-    private Vector3[] sides = new Vector3[16];
-    private Vector3 eye;
+    private Vector3[] _points = new Vector3[16];
+    private Vector3[] _sides = new Vector3[16];
+    private Vector3 _eye;
 
     /// <summary>Vertices emitted since the counter was last reset.</summary>
     public long Vertices;
 
-    public void Begin(Vector3 eyePosition) => eye = eyePosition;
+    public void Begin(Vector3 eyePosition) => _eye = eyePosition;
 
     public void Draw(LineRenderer line)
     {
@@ -34,14 +34,14 @@ internal sealed class LinePainter
         var level = true;
         for (var i = 0; i < count; i++)
         {
-            points[i] = line.GetWorldPoint(i);
+            _points[i] = line.GetWorldPoint(i);
         }
 
         var loop = line.Loop && count > 2;
         var segments = loop ? count : count - 1;
         for (var i = 0; i < segments; i++)
         {
-            var delta = points[(i + 1) % count] - points[i];
+            var delta = _points[(i + 1) % count] - _points[i];
             if (MathF.Abs(delta.Y) > 0.5f * MathF.Sqrt(delta.X * delta.X + delta.Z * delta.Z))
             {
                 level = false;
@@ -51,7 +51,7 @@ internal sealed class LinePainter
         var half = line.Width * 0.5f;
         for (var i = 0; i < count; i++)
         {
-            sides[i] = level ? FloorSide(i, count, loop) * half : FacingSide(i, count, loop) * half;
+            _sides[i] = level ? FloorSide(i, count, loop) * half : FacingSide(i, count, loop) * half;
         }
 
         var colour = line.Color.ToRaylib();
@@ -61,10 +61,10 @@ internal sealed class LinePainter
         for (var i = 0; i < segments; i++)
         {
             var j = (i + 1) % count;
-            var a0 = points[i] - sides[i];
-            var a1 = points[i] + sides[i];
-            var b0 = points[j] - sides[j];
-            var b1 = points[j] + sides[j];
+            var a0 = _points[i] - _sides[i];
+            var a1 = _points[i] + _sides[i];
+            var b0 = _points[j] - _sides[j];
+            var b1 = _points[j] + _sides[j];
             Vertex(a0);
             Vertex(a1);
             Vertex(b1);
@@ -98,7 +98,7 @@ internal sealed class LinePainter
     private Vector3 FacingSide(int i, int count, bool loop)
     {
         var tangent = Direction(i - 1, i, count, loop) + Direction(i, i + 1, count, loop);
-        var side = Vector3.Cross(tangent, eye - points[i]);
+        var side = Vector3.Cross(tangent, _eye - _points[i]);
         return side.LengthSquared() < 1e-10f ? Vector3.UnitX : Vector3.Normalize(side);
     }
 
@@ -115,7 +115,7 @@ internal sealed class LinePainter
             return Vector3.Zero;
         }
 
-        var delta = points[to] - points[from];
+        var delta = _points[to] - _points[from];
         return delta.LengthSquared() < 1e-12f ? Vector3.Zero : Vector3.Normalize(delta);
     }
 
@@ -131,18 +131,18 @@ internal sealed class LinePainter
 
     private void Vertex(Vector3 p)
     {
-        p += (eye - p) * Bias;
+        p += (_eye - p) * Bias;
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
         Vertices++;
     }
 
     private void EnsureCapacity(int count)
     {
-        if (points.Length < count)
+        if (_points.Length < count)
         {
-            var size = Math.Max(count, points.Length * 2);
-            points = new Vector3[size];
-            sides = new Vector3[size];
+            var size = Math.Max(count, _points.Length * 2);
+            _points = new Vector3[size];
+            _sides = new Vector3[size];
         }
     }
 }

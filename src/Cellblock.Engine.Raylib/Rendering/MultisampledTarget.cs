@@ -12,12 +12,12 @@ internal sealed class MultisampledTarget
 {
     private const int WantedSamples = 4;
 
-    private uint framebuffer;
-    private uint colour;
-    private uint depth;
-    private int width;
-    private int height;
-    private bool failed;
+    private uint _framebuffer;
+    private uint _colour;
+    private uint _depth;
+    private int _width;
+    private int _height;
+    private bool _failed;
 
     /// <summary>Whether the driver can make this target (once a window's context is current).</summary>
     public static bool IsUseful() => GlNative.Available && GlNative.GetInteger(GlNative.MaxSamples) >= WantedSamples;
@@ -30,24 +30,24 @@ internal sealed class MultisampledTarget
     /// <summary>Starts drawing into the target (remade when the window size changed) and clears it; false if it cannot be made.</summary>
     public bool Begin(int windowWidth, int windowHeight, Color clear)
     {
-        if (failed)
+        if (_failed)
         {
             return false;
         }
 
-        if (framebuffer == 0 || width != windowWidth || height != windowHeight)
+        if (_framebuffer == 0 || _width != windowWidth || _height != windowHeight)
         {
             Unload();
             if (!Create(windowWidth, windowHeight))
             {
                 Unload();
-                failed = true;
+                _failed = true;
                 return false;
             }
         }
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.EnableFramebuffer(_framebuffer);
         RL.ClearBackground(clear);
         return true;
     }
@@ -56,54 +56,54 @@ internal sealed class MultisampledTarget
     public void EndAndResolve()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GlNative.ReadFramebuffer, framebuffer);
+        Rlgl.BindFramebuffer(GlNative.ReadFramebuffer, _framebuffer);
         Rlgl.BindFramebuffer(GlNative.DrawFramebuffer, 0);
-        GlNative.BlitColour(width, height);
+        GlNative.BlitColour(_width, _height);
         Rlgl.DisableFramebuffer();
     }
 
     public void Unload()
     {
-        if (framebuffer != 0)
+        if (_framebuffer != 0)
         {
-            Rlgl.UnloadFramebuffer(framebuffer);
-            framebuffer = 0;
+            Rlgl.UnloadFramebuffer(_framebuffer);
+            _framebuffer = 0;
         }
 
-        if (colour != 0)
+        if (_colour != 0)
         {
-            GlNative.DeleteRenderbuffer(colour);
-            colour = 0;
+            GlNative.DeleteRenderbuffer(_colour);
+            _colour = 0;
         }
 
-        if (depth != 0)
+        if (_depth != 0)
         {
-            GlNative.DeleteRenderbuffer(depth);
-            depth = 0;
+            GlNative.DeleteRenderbuffer(_depth);
+            _depth = 0;
         }
     }
 
     private bool Create(int w, int h)
     {
-        width = w;
-        height = h;
-        framebuffer = Rlgl.LoadFramebuffer();
-        if (framebuffer == 0)
+        _width = w;
+        _height = h;
+        _framebuffer = Rlgl.LoadFramebuffer();
+        if (_framebuffer == 0)
         {
             return false;
         }
 
-        Rlgl.EnableFramebuffer(framebuffer);
-        colour = GlNative.GenRenderbuffer();
-        GlNative.BindRenderbuffer(colour);
+        Rlgl.EnableFramebuffer(_framebuffer);
+        _colour = GlNative.GenRenderbuffer();
+        GlNative.BindRenderbuffer(_colour);
         GlNative.RenderbufferStorageMultisample(WantedSamples, GlNative.Rgba8, w, h);
-        GlNative.FramebufferRenderbuffer(GlNative.ColorAttachment0, colour);
-        depth = GlNative.GenRenderbuffer();
-        GlNative.BindRenderbuffer(depth);
+        GlNative.FramebufferRenderbuffer(GlNative.ColorAttachment0, _colour);
+        _depth = GlNative.GenRenderbuffer();
+        GlNative.BindRenderbuffer(_depth);
         GlNative.RenderbufferStorageMultisample(WantedSamples, GlNative.DepthComponent24, w, h);
-        GlNative.FramebufferRenderbuffer(GlNative.DepthAttachment, depth);
+        GlNative.FramebufferRenderbuffer(GlNative.DepthAttachment, _depth);
         GlNative.BindRenderbuffer(0);
-        var complete = Rlgl.FramebufferComplete(framebuffer);
+        var complete = Rlgl.FramebufferComplete(_framebuffer);
         Rlgl.DisableFramebuffer();
         return complete;
     }

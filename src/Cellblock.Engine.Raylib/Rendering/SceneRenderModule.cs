@@ -9,19 +9,19 @@ namespace Cellblock.Engine.Raylib.Rendering;
 /// </summary>
 public sealed class SceneRenderModule : IRaylibModule
 {
-    private readonly SceneCollector collector = new();
+    private readonly SceneCollector _collector = new();
     /// <summary>Vertices the backend's batch holds before it draws and starts again.</summary>
     private const int BatchVertices = 32768;
 
-    private readonly ShapePainter shapes = new();
-    private readonly ShapeMeshDrawer meshes = new();
-    private readonly LinePainter lines = new();
-    private readonly LabelPainter labels;
-    private Camera? camera;
+    private readonly ShapePainter _shapes = new();
+    private readonly ShapeMeshDrawer _meshes = new();
+    private readonly LinePainter _lines = new();
+    private readonly LabelPainter _labels;
+    private Camera? _camera;
 
     public SceneRenderModule(RaylibFonts fonts)
     {
-        labels = new LabelPainter(fonts);
+        _labels = new LabelPainter(fonts);
     }
 
     public int Order => RaylibModuleOrder.Scene;
@@ -36,7 +36,7 @@ public sealed class SceneRenderModule : IRaylibModule
 
     public void Initialize(EngineHost host)
     {
-        if (!meshes.Load())
+        if (!_meshes.Load())
         {
             host.Log.Warning("The shape shader did not build; shapes are painted vertex by vertex instead");
         }
@@ -48,43 +48,43 @@ public sealed class SceneRenderModule : IRaylibModule
 
     public void DrawWorld(EngineHost host)
     {
-        camera = Camera.Main;
-        if (camera is null)
+        _camera = Camera.Main;
+        if (_camera is null)
         {
-            collector.Clear();
+            _collector.Clear();
             return;
         }
 
-        collector.Collect(host, camera);
-        shapes.Vertices = 0;
-        lines.Vertices = 0;
-        shapes.Begin(camera);
-        lines.Begin(camera.Transform.Position);
-        var flushes = meshes.IsReady ? DrawWithMeshes(camera) : DrawPainted();
-        ShapesDrawn = collector.Opaque.Count + collector.Transparent.Count;
-        var painted = shapes.Vertices + lines.Vertices;
-        Vertices = painted + (meshes.IsReady ? meshes.Vertices : 0);
+        _collector.Collect(host, _camera);
+        _shapes.Vertices = 0;
+        _lines.Vertices = 0;
+        _shapes.Begin(_camera);
+        _lines.Begin(_camera.Transform.Position);
+        var flushes = _meshes.IsReady ? DrawWithMeshes(_camera) : DrawPainted();
+        ShapesDrawn = _collector.Opaque.Count + _collector.Transparent.Count;
+        var painted = _shapes.Vertices + _lines.Vertices;
+        Vertices = painted + (_meshes.IsReady ? _meshes.Vertices : 0);
 
         // The batch draws once more when the pass ends, and once per full buffer.
-        DrawCalls = (meshes.IsReady ? meshes.DrawCalls : 0) + flushes + 1 + (int)(painted / BatchVertices);
+        DrawCalls = (_meshes.IsReady ? _meshes.DrawCalls : 0) + flushes + 1 + (int)(painted / BatchVertices);
     }
 
     /// <summary>Retained meshes for fills; outlines, part-filled arcs and lines through the batch. Returns the batch flushes.</summary>
     private int DrawWithMeshes(Camera viewer)
     {
-        var opaque = collector.Opaque;
-        var transparent = collector.Transparent;
-        meshes.Plan(opaque, transparent);
-        meshes.DrawOpaque(viewer);
-        var unmeshed = meshes.Unmeshed;
+        var opaque = _collector.Opaque;
+        var transparent = _collector.Transparent;
+        _meshes.Plan(opaque, transparent);
+        _meshes.DrawOpaque(viewer);
+        var unmeshed = _meshes.Unmeshed;
         for (var i = 0; i < unmeshed.Count; i++)
         {
-            shapes.Fill(unmeshed[i]);
+            _shapes.Fill(unmeshed[i]);
         }
 
         for (var i = 0; i < opaque.Count; i++)
         {
-            shapes.Outline(opaque[i]);
+            _shapes.Outline(opaque[i]);
         }
 
         DrawLines();
@@ -96,7 +96,7 @@ public sealed class SceneRenderModule : IRaylibModule
         // Translucent shapes blend over everything opaque and must not hide each other by depth.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        meshes.DrawTransparent(viewer, shapes);
+        _meshes.DrawTransparent(viewer, _shapes);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         return 2;
@@ -105,19 +105,19 @@ public sealed class SceneRenderModule : IRaylibModule
     /// <summary>Everything through the batch, for drivers where the shape shader does not build.</summary>
     private int DrawPainted()
     {
-        var opaque = collector.Opaque;
+        var opaque = _collector.Opaque;
         for (var i = 0; i < opaque.Count; i++)
         {
-            shapes.Fill(opaque[i]);
+            _shapes.Fill(opaque[i]);
         }
 
         for (var i = 0; i < opaque.Count; i++)
         {
-            shapes.Outline(opaque[i]);
+            _shapes.Outline(opaque[i]);
         }
 
         DrawLines();
-        var transparent = collector.Transparent;
+        var transparent = _collector.Transparent;
         if (transparent.Count == 0)
         {
             return 0;
@@ -127,8 +127,8 @@ public sealed class SceneRenderModule : IRaylibModule
         Rlgl.DisableDepthMask();
         for (var i = 0; i < transparent.Count; i++)
         {
-            shapes.Fill(transparent[i].Item);
-            shapes.Outline(transparent[i].Item);
+            _shapes.Fill(transparent[i].Item);
+            _shapes.Outline(transparent[i].Item);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -138,25 +138,25 @@ public sealed class SceneRenderModule : IRaylibModule
 
     private void DrawLines()
     {
-        var lineList = collector.Lines;
+        var lineList = _collector.Lines;
         for (var i = 0; i < lineList.Count; i++)
         {
-            lines.Draw(lineList[i]);
+            _lines.Draw(lineList[i]);
         }
     }
 
     public void DrawScreen(EngineHost host)
     {
         // Labels belong to the pass just drawn; skip them if that camera is gone or replaced.
-        if (camera is not null && Camera.Main == camera)
+        if (_camera is not null && Camera.Main == _camera)
         {
-            labels.Draw(collector.Labels, camera, host.GetSystem<Cellblock.Engine.UI.UISystem>().Sprites);
+            _labels.Draw(_collector.Labels, _camera, host.GetSystem<Cellblock.Engine.UI.UISystem>().Sprites);
         }
     }
 
     public void Shutdown()
     {
-        collector.Clear();
-        meshes.Unload();
+        _collector.Clear();
+        _meshes.Unload();
     }
 }

@@ -9,35 +9,35 @@ namespace Cellblock.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class ShapeMeshData
 {
-    private readonly List<Vector3> positions = new();
-    private readonly List<Vector3> normals = new();
-    private readonly List<ushort> indices = new();
+    private readonly List<Vector3> _positions = new();
+    private readonly List<Vector3> _normals = new();
+    private readonly List<ushort> _indices = new();
 
-    public IReadOnlyList<Vector3> Positions => positions;
+    public IReadOnlyList<Vector3> Positions => _positions;
 
-    public IReadOnlyList<Vector3> Normals => normals;
+    public IReadOnlyList<Vector3> Normals => _normals;
 
-    public IReadOnlyList<ushort> Indices => indices;
+    public IReadOnlyList<ushort> Indices => _indices;
 
-    public int VertexCount => positions.Count;
+    public int VertexCount => _positions.Count;
 
     public int Vertex(Vector3 position, Vector3 normal)
     {
-        if (positions.Count >= ushort.MaxValue)
+        if (_positions.Count >= ushort.MaxValue)
         {
             throw new InvalidOperationException("A shape mesh holds at most 65,535 vertices.");
         }
 
-        positions.Add(position);
-        normals.Add(normal);
-        return positions.Count - 1;
+        _positions.Add(position);
+        _normals.Add(normal);
+        return _positions.Count - 1;
     }
 
     public void Triangle(int a, int b, int c)
     {
-        indices.Add((ushort)a);
-        indices.Add((ushort)b);
-        indices.Add((ushort)c);
+        _indices.Add((ushort)a);
+        _indices.Add((ushort)b);
+        _indices.Add((ushort)c);
     }
 
     public void Quad(int a, int b, int c, int d)

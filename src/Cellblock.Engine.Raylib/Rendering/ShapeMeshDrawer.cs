@@ -13,14 +13,14 @@ internal sealed class ShapeMeshDrawer
     /// <summary>Instance buffers used in turn, so a frame never writes the one the driver may still be reading.</summary>
     private const int BufferRing = 3;
 
-    private readonly ShapeShader shader = new();
-    private readonly ShapeDrawPlan plan = new();
-    private readonly List<GpuShapeMesh> meshes = new();
-    private readonly uint[] instanceBuffers = new uint[BufferRing];
-    private readonly int[] bufferCapacity = new int[BufferRing];
-    private int bufferIndex;
+    private readonly ShapeShader _shader = new();
+    private readonly ShapeDrawPlan _plan = new();
+    private readonly List<GpuShapeMesh> _meshes = new();
+    private readonly uint[] _instanceBuffers = new uint[BufferRing];
+    private readonly int[] _bufferCapacity = new int[BufferRing];
+    private int _bufferIndex;
 
-    public bool IsReady => shader.IsLoaded;
+    public bool IsReady => _shader.IsLoaded;
 
     /// <summary>Draw calls and vertices of the last frame's mesh draws.</summary>
     public int DrawCalls { get; private set; }
@@ -28,18 +28,18 @@ internal sealed class ShapeMeshDrawer
     public long Vertices { get; private set; }
 
     /// <summary>Opaque shapes of the last plan that have no mesh (part-filled arcs), for the immediate painter.</summary>
-    public List<ShapeRenderer> Unmeshed => plan.Unmeshed;
+    public List<ShapeRenderer> Unmeshed => _plan.Unmeshed;
 
-    public bool Load() => shader.Load();
+    public bool Load() => _shader.Load();
 
     /// <summary>Plans the frame, uploads any new mesh and every instance. Outlines of opaque shapes are not part of it.</summary>
     public void Plan(List<ShapeRenderer> opaque, List<DepthEntry<ShapeRenderer>> transparent)
     {
-        plan.Build(opaque, transparent);
-        var keys = plan.MeshKeys;
-        for (var slot = meshes.Count; slot < keys.Count; slot++)
+        _plan.Build(opaque, transparent);
+        var keys = _plan.MeshKeys;
+        for (var slot = _meshes.Count; slot < keys.Count; slot++)
         {
-            meshes.Add(GpuShapeMesh.Upload(ShapeMeshes.ForKey(keys[slot])));
+            _meshes.Add(GpuShapeMesh.Upload(ShapeMeshes.ForKey(keys[slot])));
         }
 
         Upload();
@@ -50,19 +50,19 @@ internal sealed class ShapeMeshDrawer
     {
         DrawCalls = 0;
         Vertices = 0;
-        var steps = plan.Steps;
-        if (plan.OpaqueSteps == 0)
+        var steps = _plan.Steps;
+        if (_plan.OpaqueSteps == 0)
         {
             return;
         }
 
         Begin(camera);
-        for (var i = 0; i < plan.OpaqueSteps; i++)
+        for (var i = 0; i < _plan.OpaqueSteps; i++)
         {
             Draw(steps[i]);
         }
 
-        shader.End();
+        _shader.End();
     }
 
     /// <summary>Draws the planned translucent shapes in order; <paramref name="painter"/> takes outlines and arcs.</summary>
@@ -70,15 +70,15 @@ internal sealed class ShapeMeshDrawer
     {
         var bound = false;
         var painted = false;
-        var steps = plan.Steps;
-        for (var i = plan.OpaqueSteps; i < steps.Count; i++)
+        var steps = _plan.Steps;
+        for (var i = _plan.OpaqueSteps; i < steps.Count; i++)
         {
             var run = steps[i];
             if (run.Painted is { } shape)
             {
                 if (bound)
                 {
-                    shader.End();
+                    _shader.End();
                     bound = false;
                 }
 
@@ -111,70 +111,70 @@ internal sealed class ShapeMeshDrawer
 
         if (bound)
         {
-            shader.End();
+            _shader.End();
         }
     }
 
     public void Unload()
     {
-        foreach (var mesh in meshes)
+        foreach (var mesh in _meshes)
         {
             mesh.Unload();
         }
 
-        meshes.Clear();
+        _meshes.Clear();
         for (var i = 0; i < BufferRing; i++)
         {
-            if (instanceBuffers[i] != 0)
+            if (_instanceBuffers[i] != 0)
             {
-                Rlgl.UnloadVertexBuffer(instanceBuffers[i]);
-                instanceBuffers[i] = 0;
-                bufferCapacity[i] = 0;
+                Rlgl.UnloadVertexBuffer(_instanceBuffers[i]);
+                _instanceBuffers[i] = 0;
+                _bufferCapacity[i] = 0;
             }
         }
 
-        shader.Unload();
+        _shader.Unload();
     }
 
     private void Begin(Camera camera)
     {
         var viewProjection = camera.ViewMatrix * RaylibMatrices.GlProjection(camera.ProjectionMatrix);
-        shader.Begin(RaylibMatrices.ToRaylibLayout(viewProjection), camera.Transform.Position);
+        _shader.Begin(RaylibMatrices.ToRaylibLayout(viewProjection), camera.Transform.Position);
     }
 
     private unsafe void Upload()
     {
-        var instanceCount = plan.InstanceCount;
+        var instanceCount = _plan.InstanceCount;
         if (instanceCount == 0)
         {
             return;
         }
 
-        bufferIndex = (bufferIndex + 1) % BufferRing;
+        _bufferIndex = (_bufferIndex + 1) % BufferRing;
         var bytes = instanceCount * ShapeInstance.Stride;
-        if (bufferCapacity[bufferIndex] < bytes)
+        if (_bufferCapacity[_bufferIndex] < bytes)
         {
-            if (instanceBuffers[bufferIndex] != 0)
+            if (_instanceBuffers[_bufferIndex] != 0)
             {
-                Rlgl.UnloadVertexBuffer(instanceBuffers[bufferIndex]);
+                Rlgl.UnloadVertexBuffer(_instanceBuffers[_bufferIndex]);
             }
 
-            var capacity = Math.Max(bytes, plan.Instances.Length * ShapeInstance.Stride);
-            instanceBuffers[bufferIndex] = Rlgl.LoadVertexBuffer(null, capacity, true);
-            bufferCapacity[bufferIndex] = capacity;
+            var capacity = Math.Max(bytes, _plan.Instances.Length * ShapeInstance.Stride);
+            _instanceBuffers[_bufferIndex] = Rlgl.LoadVertexBuffer(null, capacity, true);
+            _bufferCapacity[_bufferIndex] = capacity;
         }
 
-        fixed (ShapeInstance* data = plan.Instances)
+        fixed (ShapeInstance* data = _plan.Instances)
         {
-            Rlgl.UpdateVertexBuffer(instanceBuffers[bufferIndex], data, bytes, 0);
+            Rlgl.UpdateVertexBuffer(_instanceBuffers[_bufferIndex], data, bytes, 0);
         }
     }
 
     private unsafe void Draw(ShapeDrawPlan.Step run)
     {
-        var mesh = meshes[run.Slot];
+        var mesh = _meshes[run.Slot];
         Rlgl.EnableVertexArray(mesh.VertexArray);
-        Rlgl.EnableVertexBuffer(instanceBuffers[bufferIndex]);
+        Rlgl.EnableVertexBuffer(_instanceBuffers[_bufferIndex]);
         var offset = run.Start * ShapeInstance.Stride;
         for (var row = 0; row < 4; row++)
         {

@@ -26,18 +26,18 @@ internal sealed class ShapePainter
     private static readonly Vector2[] Flat = UnitCircle(FlatSegments);
     private static readonly Vector2[] Rings = UnitCircle(SphereRings * 2);
 
-    private Matrix4x4 world;
+    private Matrix4x4 _world;
 
     /// <summary>Vertices emitted since the counter was last reset.</summary>
     public long Vertices;
-    private Matrix4x4 normals;
-    private Vector3 normalScale;
-    private Vector3 eye;
-    private EngineColor color;
-    private float bias;
+    private Matrix4x4 _normals;
+    private Vector3 _normalScale;
+    private Vector3 _eye;
+    private EngineColor _color;
+    private float _bias;
 
     // World size of one screen pixel at unit distance from the eye.
-    private float pixelAngle;
+    private float _pixelAngle;
 
     /// <summary>Depth bias of line strips: above the floor plane they lie on, under discs and rings.</summary>
     public static readonly float LineBias = ShapeDepthBias.Line;
@@ -47,8 +47,8 @@ internal sealed class ShapePainter
     /// <summary>Starts a pass seen from <paramref name="camera"/>, whose screen height in pixels sets the outline width.</summary>
     public void Begin(Camera camera)
     {
-        eye = camera.Transform.Position;
-        pixelAngle = 2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f) / MathF.Max(1f, camera.ScreenSize.Y);
+        _eye = camera.Transform.Position;
+        _pixelAngle = 2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f) / MathF.Max(1f, camera.ScreenSize.Y);
     }
 
     public void Fill(ShapeRenderer shape)
@@ -60,7 +60,7 @@ internal sealed class ShapePainter
 
         Setup(shape, FlatBias(shape.Shape, shape.SortingOrder));
 
-        color = shape.Color;
+        _color = shape.Color;
         var size = shape.Size;
         Rlgl.Begin(DrawMode.Triangles);
         switch (shape.Shape)
@@ -136,11 +136,11 @@ internal sealed class ShapePainter
 
     private void Setup(ShapeRenderer shape, float depthBias)
     {
-        world = Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorldMatrix;
-        normals = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
+        _world = Matrix4x4.CreateTranslation(shape.Offset) * shape.Transform.LocalToWorldMatrix;
+        _normals = Matrix4x4.Invert(_world, out var inverse) ? Matrix4x4.Transpose(inverse) : _world;
         var size = shape.Size;
-        normalScale = new Vector3(1f / MathF.Max(MathF.Abs(size.X), 1e-4f), 1f / MathF.Max(MathF.Abs(size.Y), 1e-4f), 1f / MathF.Max(MathF.Abs(size.Z), 1e-4f));
-        bias = depthBias;
+        _normalScale = new Vector3(1f / MathF.Max(MathF.Abs(size.X), 1e-4f), 1f / MathF.Max(MathF.Abs(size.Y), 1e-4f), 1f / MathF.Max(MathF.Abs(size.Z), 1e-4f));
+        _bias = depthBias;
 
         // Room for the largest shape (a sphere) so a shape never straddles a batch flush.
         Rlgl.CheckRenderBatchLimit(MaxShapeVertices);
@@ -148,17 +148,17 @@ internal sealed class ShapePainter
 
     private Raylib_cs.Color Lit(Vector3 unitNormal)
     {
-        var n = Vector3.TransformNormal(unitNormal * normalScale, normals);
+        var n = Vector3.TransformNormal(unitNormal * _normalScale, _normals);
         var length = n.Length();
-        return color.ToRaylib(ShapeLighting.Intensity(length > 1e-8f ? n / length : Vector3.UnitY));
+        return _color.ToRaylib(ShapeLighting.Intensity(length > 1e-8f ? n / length : Vector3.UnitY));
     }
 
     private void Vertex(Vector3 local, Raylib_cs.Color c)
     {
-        var p = Vector3.Transform(local, world);
-        if (bias > 0f)
+        var p = Vector3.Transform(local, _world);
+        if (_bias > 0f)
         {
-            p += (eye - p) * bias;
+            p += (_eye - p) * _bias;
         }
 
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -166,7 +166,7 @@ internal sealed class ShapePainter
         Vertices++;
     }
 
-    private void Edge(Vector3 localA, Vector3 localB) => WorldEdge(Vector3.Transform(localA, world), Vector3.Transform(localB, world));
+    private void Edge(Vector3 localA, Vector3 localB) => WorldEdge(Vector3.Transform(localA, _world), Vector3.Transform(localB, _world));
 
     /// <summary>
     /// An outline edge as a thin strip facing the eye, <see cref="OutlinePixels"/> wide on screen at its middle: GL lines
@@ -175,7 +175,7 @@ internal sealed class ShapePainter
     private void WorldEdge(Vector3 a, Vector3 b)
     {
         var middle = (a + b) * 0.5f;
-        var toEye = eye - middle;
+        var toEye = _eye - middle;
         var side = Vector3.Cross(b - a, toEye);
         var length = side.LengthSquared();
         if (length < 1e-14f)
@@ -184,9 +184,9 @@ internal sealed class ShapePainter
         }
 
         Vertices += 6;
-        side *= OutlinePixels * 0.5f * pixelAngle * toEye.Length() / MathF.Sqrt(length);
-        a += (eye - a) * bias;
-        b += (eye - b) * bias;
+        side *= OutlinePixels * 0.5f * _pixelAngle * toEye.Length() / MathF.Sqrt(length);
+        a += (_eye - a) * _bias;
+        b += (_eye - b) * _bias;
         Rlgl.Vertex3f(a.X - side.X, a.Y - side.Y, a.Z - side.Z);
         Rlgl.Vertex3f(a.X + side.X, a.Y + side.Y, a.Z + side.Z);
         Rlgl.Vertex3f(b.X + side.X, b.Y + side.Y, b.Z + side.Z);
@@ -404,9 +404,9 @@ internal sealed class ShapePainter
 
     private void OutlineSphere(Vector3 h)
     {
-        var centre = Vector3.Transform(Vector3.Zero, world);
+        var centre = Vector3.Transform(Vector3.Zero, _world);
         var radius = WorldRadius(MathF.Max(h.X, MathF.Max(h.Y, h.Z)));
-        var toEye = eye - centre;
+        var toEye = _eye - centre;
         var distance = toEye.Length();
         if (distance <= radius)
         {
@@ -430,11 +430,11 @@ internal sealed class ShapePainter
         var capHeight = MathF.Min(MathF.Min(h.X, h.Z), h.Y);
         var straight = h.Y - capHeight;
         var radius = WorldRadius(MathF.Max(h.X, h.Z));
-        var top = Vector3.Transform(new Vector3(0f, straight, 0f), world);
-        var bottom = Vector3.Transform(new Vector3(0f, -straight, 0f), world);
+        var top = Vector3.Transform(new Vector3(0f, straight, 0f), _world);
+        var bottom = Vector3.Transform(new Vector3(0f, -straight, 0f), _world);
         var centre = (top + bottom) * 0.5f;
-        var view = Vector3.Normalize(eye - centre);
-        var axis = Vector3.TransformNormal(Vector3.UnitY, world);
+        var view = Vector3.Normalize(_eye - centre);
+        var axis = Vector3.TransformNormal(Vector3.UnitY, _world);
         axis = axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) : Vector3.UnitY;
         var side = Vector3.Cross(axis, view);
         if (side.LengthSquared() < 1e-8f)
@@ -460,10 +460,10 @@ internal sealed class ShapePainter
     /// <summary>The two side lines of a round shape between two local axis points, where the view grazes it.</summary>
     private void OutlineSides(Vector3 localTop, Vector3 localBottom, float localRadius)
     {
-        var top = Vector3.Transform(localTop, world);
-        var bottom = Vector3.Transform(localBottom, world);
+        var top = Vector3.Transform(localTop, _world);
+        var bottom = Vector3.Transform(localBottom, _world);
         var axis = top - bottom;
-        var side = Vector3.Cross(axis, eye - (top + bottom) * 0.5f);
+        var side = Vector3.Cross(axis, _eye - (top + bottom) * 0.5f);
         if (side.LengthSquared() < 1e-10f)
         {
             return;
@@ -475,7 +475,7 @@ internal sealed class ShapePainter
     }
 
     private float WorldRadius(float localRadius) =>
-        localRadius * MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
+        localRadius * MathF.Max(new Vector3(_world.M11, _world.M12, _world.M13).Length(), new Vector3(_world.M31, _world.M32, _world.M33).Length());
 
     private static void Basis(Vector3 axis, out Vector3 u, out Vector3 v)
     {

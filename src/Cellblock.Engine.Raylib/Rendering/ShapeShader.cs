@@ -57,33 +57,33 @@ internal sealed class ShapeShader
         }
         """;
 
-    private Shader shader;
-    private int viewProjectionLocation;
-    private int eyeLocation;
+    private Shader _shader;
+    private int _viewProjectionLocation;
+    private int _eyeLocation;
 
-    public bool IsLoaded => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+    public bool IsLoaded => _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
 
     public bool Load()
     {
-        shader = RL.LoadShaderFromMemory(VertexCode, FragmentCode);
+        _shader = RL.LoadShaderFromMemory(VertexCode, FragmentCode);
         if (!IsLoaded)
         {
             return false;
         }
 
-        viewProjectionLocation = RL.GetShaderLocation(shader, "viewProjection");
-        eyeLocation = RL.GetShaderLocation(shader, "eye");
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "lightDirection"), ShapeLighting.Direction, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "ambient"), ShapeLighting.Ambient, ShaderUniformDataType.Float);
+        _viewProjectionLocation = RL.GetShaderLocation(_shader, "viewProjection");
+        _eyeLocation = RL.GetShaderLocation(_shader, "eye");
+        RL.SetShaderValue(_shader, RL.GetShaderLocation(_shader, "lightDirection"), ShapeLighting.Direction, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_shader, RL.GetShaderLocation(_shader, "ambient"), ShapeLighting.Ambient, ShaderUniformDataType.Float);
         return true;
     }
 
     /// <summary>Binds the shader for a pass seen from <paramref name="eye"/> through a GL-layout view-projection.</summary>
     public unsafe void Begin(Matrix4x4 glViewProjection, Vector3 eye)
     {
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(viewProjectionLocation, glViewProjection);
-        Rlgl.SetUniform(eyeLocation, &eye, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_viewProjectionLocation, glViewProjection);
+        Rlgl.SetUniform(_eyeLocation, &eye, (int)ShaderUniformDataType.Vec3, 1);
     }
 
     public void End() => Rlgl.DisableShader();
@@ -92,9 +92,9 @@ internal sealed class ShapeShader
     {
         if (IsLoaded)
         {
-            RL.UnloadShader(shader);
+            RL.UnloadShader(_shader);
         }
 
-        shader = default;
+        _shader = default;
     }
 }

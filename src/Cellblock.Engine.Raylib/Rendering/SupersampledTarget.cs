@@ -13,27 +13,27 @@ internal sealed class SupersampledTarget
     /// <summary>Largest side the target may have; every GL 3.3 driver supports at least this.</summary>
     private const int MaxSide = 4096;
 
-    private RenderTexture2D target;
-    private int factor = 1;
+    private RenderTexture2D _target;
+    private int _factor = 1;
 
     /// <summary>The multiple in use for the current window size (1 when the window is too large).</summary>
-    public int Factor => factor;
+    public int Factor => _factor;
 
-    public bool IsLoaded => target.Id != 0;
+    public bool IsLoaded => _target.Id != 0;
 
     /// <summary>Starts drawing into the target (recreated when the window size changed) and clears it.</summary>
     public void Begin(int width, int height, int wanted, Color clear)
     {
         var fit = Math.Max(1, Math.Min(wanted, MaxSide / Math.Max(1, Math.Max(width, height))));
-        if (!IsLoaded || target.Texture.Width != width * fit || target.Texture.Height != height * fit)
+        if (!IsLoaded || _target.Texture.Width != width * fit || _target.Texture.Height != height * fit)
         {
             Unload();
-            factor = fit;
-            target = RL.LoadRenderTexture(width * factor, height * factor);
-            RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            _factor = fit;
+            _target = RL.LoadRenderTexture(width * _factor, height * _factor);
+            RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         }
 
-        RL.BeginTextureMode(target);
+        RL.BeginTextureMode(_target);
         RL.ClearBackground(clear);
     }
 
@@ -48,8 +48,8 @@ internal sealed class SupersampledTarget
         Rlgl.DisableColorBlend();
 
         // Render textures are stored bottom-up: a negative source height flips them upright.
-        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-        RL.DrawTexturePro(target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+        RL.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -58,8 +58,8 @@ internal sealed class SupersampledTarget
     {
         if (IsLoaded)
         {
-            RL.UnloadRenderTexture(target);
-            target = default;
+            RL.UnloadRenderTexture(_target);
+            _target = default;
         }
     }
 }

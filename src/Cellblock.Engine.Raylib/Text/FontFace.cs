@@ -6,9 +6,9 @@ namespace Cellblock.Engine.Raylib.Text;
 internal sealed class FontFace
 {
     private const ushort Missing = ushort.MaxValue;
-    private readonly ushort[] glyphByCodePoint;
-    private readonly float[] advance;
-    private readonly int fallbackGlyph;
+    private readonly ushort[] _glyphByCodePoint;
+    private readonly float[] _advance;
+    private readonly int _fallbackGlyph;
 
     /// <param name="letterSpacing">Atlas pixels added after every glyph (bitmap fonts have no bearings of their own).</param>
     public unsafe FontFace(Font font, bool owned, float letterSpacing = 0f)
@@ -21,22 +21,22 @@ internal sealed class FontFace
             maxCodePoint = Math.Max(maxCodePoint, font.Glyphs[i].Value);
         }
 
-        glyphByCodePoint = new ushort[maxCodePoint + 1];
-        Array.Fill(glyphByCodePoint, Missing);
-        advance = new float[font.GlyphCount];
+        _glyphByCodePoint = new ushort[maxCodePoint + 1];
+        Array.Fill(_glyphByCodePoint, Missing);
+        _advance = new float[font.GlyphCount];
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var glyph = font.Glyphs[i];
-            if (glyph.Value >= 0 && glyphByCodePoint[glyph.Value] == Missing)
+            if (glyph.Value >= 0 && _glyphByCodePoint[glyph.Value] == Missing)
             {
-                glyphByCodePoint[glyph.Value] = (ushort)i;
+                _glyphByCodePoint[glyph.Value] = (ushort)i;
             }
 
             // Same rule the backend's own text layout uses: the advance, or the glyph box when a font gives none.
-            advance[i] = (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width + glyph.OffsetX) + letterSpacing;
+            _advance[i] = (glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width + glyph.OffsetX) + letterSpacing;
         }
 
-        fallbackGlyph = GlyphIndex(GlyphSet.Fallback) is var q and >= 0 ? q : 0;
+        _fallbackGlyph = GlyphIndex(GlyphSet.Fallback) is var q and >= 0 ? q : 0;
     }
 
     public Font Font { get; }
@@ -46,13 +46,13 @@ internal sealed class FontFace
     public int BaseSize => Font.BaseSize;
 
     /// <summary>The glyph drawn for <paramref name="codePoint"/> (the fallback glyph when the atlas lacks it).</summary>
-    public int Resolve(int codePoint) => GlyphIndex(codePoint) is var index and >= 0 ? index : fallbackGlyph;
+    public int Resolve(int codePoint) => GlyphIndex(codePoint) is var index and >= 0 ? index : _fallbackGlyph;
 
     public unsafe int CodePointOf(int glyph) => Font.Glyphs[glyph].Value;
 
     /// <summary>Horizontal advance of a glyph at the atlas size.</summary>
-    public float Advance(int glyph) => advance[glyph];
+    public float Advance(int glyph) => _advance[glyph];
 
     private int GlyphIndex(int codePoint) =>
-        (uint)codePoint < (uint)glyphByCodePoint.Length && glyphByCodePoint[codePoint] != Missing ? glyphByCodePoint[codePoint] : -1;
+        (uint)codePoint < (uint)_glyphByCodePoint.Length && _glyphByCodePoint[codePoint] != Missing ? _glyphByCodePoint[codePoint] : -1;
 }

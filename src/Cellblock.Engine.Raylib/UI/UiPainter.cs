@@ -14,12 +14,12 @@ namespace Cellblock.Engine.Raylib.UI;
 /// </summary>
 public sealed class UiPainter : IRaylibModule
 {
-    private readonly Stack<Rect> clips = new();
-    private IUiFontRenderer? fonts;
+    private readonly Stack<Rect> _clips = new();
+    private IUiFontRenderer? _fonts;
 
     public UiPainter(IUiFontRenderer fonts)
     {
-        this.fonts = fonts;
+        this._fonts = fonts;
     }
 
     /// <summary>Text through the backend's font service.</summary>
@@ -31,7 +31,7 @@ public sealed class UiPainter : IRaylibModule
     /// <summary>After the scene and world overlays.</summary>
     public int Order => RaylibModuleOrder.Ui;
 
-    public IUiFontRenderer Fonts => fonts ?? throw new InvalidOperationException("The painter is not initialised.");
+    public IUiFontRenderer Fonts => _fonts ?? throw new InvalidOperationException("The painter is not initialised.");
 
     public void Initialize(EngineHost host)
     {
@@ -48,7 +48,7 @@ public sealed class UiPainter : IRaylibModule
 
     public void DrawScreen(EngineHost host)
     {
-        if (host.FindSystem<UISystem>() is not { } ui || fonts is null)
+        if (host.FindSystem<UISystem>() is not { } ui || _fonts is null)
         {
             return;
         }
@@ -59,14 +59,14 @@ public sealed class UiPainter : IRaylibModule
 
     public void Shutdown()
     {
-        fonts?.Dispose();
-        fonts = null;
+        _fonts?.Dispose();
+        _fonts = null;
     }
 
     /// <summary>Draws a list of commands (used by the frame and by tools that paint a list they built).</summary>
     public void Paint(ReadOnlySpan<UiDrawCommand> commands)
     {
-        clips.Clear();
+        _clips.Clear();
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < commands.Length; i++)
         {
@@ -74,13 +74,13 @@ public sealed class UiPainter : IRaylibModule
             switch (command.Kind)
             {
                 case UiDrawKind.PushClip:
-                    clips.Push(command.Clip);
+                    _clips.Push(command.Clip);
                     ApplyClip();
                     continue;
                 case UiDrawKind.PopClip:
-                    if (clips.Count > 0)
+                    if (_clips.Count > 0)
                     {
-                        clips.Pop();
+                        _clips.Pop();
                     }
 
                     ApplyClip();
@@ -103,9 +103,9 @@ public sealed class UiPainter : IRaylibModule
             }
         }
 
-        if (clips.Count > 0)
+        if (_clips.Count > 0)
         {
-            clips.Clear();
+            _clips.Clear();
             Raylib_cs.Raylib.EndScissorMode();
         }
 
@@ -145,7 +145,7 @@ public sealed class UiPainter : IRaylibModule
                 if (!c.Chars.IsEmpty && c.FontSize > 0.5f)
                 {
                     var top = c.Rect.Y + (c.Rect.Height - c.FontSize * 1.2f) * 0.5f + c.FontSize * 0.1f;
-                    fonts!.Draw(c.Chars.Span, new Vector2(MathF.Round(c.Rect.X), MathF.Round(top)), c.FontSize, c.Bold, c.Color);
+                    _fonts!.Draw(c.Chars.Span, new Vector2(MathF.Round(c.Rect.X), MathF.Round(top)), c.FontSize, c.Bold, c.Color);
                 }
 
                 break;
@@ -174,10 +174,10 @@ public sealed class UiPainter : IRaylibModule
                     part = c.FillOrigin == 1 ? new Rect(r.X, r.Y, r.Width, h) : new Rect(r.X, r.YMax - h, r.Width, h);
                 }
 
-                clips.Push(clips.Count > 0 ? clips.Peek().Intersect(part) : part);
+                _clips.Push(_clips.Count > 0 ? _clips.Peek().Intersect(part) : part);
                 ApplyClip();
                 draw(c, c.Rect);
-                clips.Pop();
+                _clips.Pop();
                 ApplyClip();
                 break;
             case UiFillMethod.Radial360:
@@ -195,22 +195,22 @@ public sealed class UiPainter : IRaylibModule
         var width = 0f;
         foreach (var ch in c.Glyph!)
         {
-            width += fonts!.Advance(ch, size, true);
+            width += _fonts!.Advance(ch, size, true);
         }
 
         var center = c.Rect.Center;
-        fonts!.Draw(c.Glyph, new Vector2(MathF.Round(center.X - width * 0.5f), MathF.Round(center.Y - size * 0.5f)), size, true, c.GlyphColor);
+        _fonts!.Draw(c.Glyph, new Vector2(MathF.Round(center.X - width * 0.5f), MathF.Round(center.Y - size * 0.5f)), size, true, c.GlyphColor);
     }
 
     private void ApplyClip()
     {
         Raylib_cs.Raylib.EndScissorMode();
-        if (clips.Count == 0)
+        if (_clips.Count == 0)
         {
             return;
         }
 
-        var clip = clips.Peek();
+        var clip = _clips.Peek();
         var x = (int)MathF.Floor(clip.X);
         var y = (int)MathF.Floor(clip.Y);
         var w = Math.Max(0, (int)MathF.Ceiling(clip.XMax) - x);

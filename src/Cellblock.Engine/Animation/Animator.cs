@@ -10,20 +10,20 @@ namespace Cellblock.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly List<IAnimationEventReceiver> receivers = new();
-    private AnimatorController? controller;
-    private float[] values = Array.Empty<float>();
-    private LayerState[] layerStates = Array.Empty<LayerState>();
-    private HashSet<int>? reported;
+    private readonly List<IAnimationEventReceiver> _receivers = new();
+    private AnimatorController? _controller;
+    private float[] _values = Array.Empty<float>();
+    private LayerState[] _layerStates = Array.Empty<LayerState>();
+    private HashSet<int>? _reported;
 
     public AnimatorController? Controller
     {
-        get => controller;
+        get => _controller;
         set
         {
-            controller = value;
-            values = Array.Empty<float>();
-            layerStates = Array.Empty<LayerState>();
+            _controller = value;
+            _values = Array.Empty<float>();
+            _layerStates = Array.Empty<LayerState>();
             Bind();
         }
     }
@@ -39,7 +39,7 @@ public sealed class Animator : Component
     /// <summary>A layer switched state: (layer index, from, to).</summary>
     public event Action<int, AnimatorState, AnimatorState>? StateChanged;
 
-    public int LayerCount => layerStates.Length;
+    public int LayerCount => _layerStates.Length;
 
     /// <summary>Stable hash of a parameter or state name.</summary>
     public static int StringToHash(string name)
@@ -92,7 +92,7 @@ public sealed class Animator : Component
     /// <summary>Whether a trigger is set and waiting for a transition.</summary>
     public bool IsTriggerSet(string name) => Get(StringToHash(name), AnimatorParameterType.Trigger, name) != 0f;
 
-    public bool HasParameter(string name) => controller?.FindParameter(name) is not null;
+    public bool HasParameter(string name) => _controller?.FindParameter(name) is not null;
 
     /// <summary>Name of the current state of a layer; null without a controller or state.</summary>
     public string? GetCurrentStateName(int layerIndex = 0) => CurrentState(layerIndex)?.Name;
@@ -100,28 +100,28 @@ public sealed class Animator : Component
     public bool IsInState(string stateName, int layerIndex = 0) => CurrentState(layerIndex)?.Name == stateName;
 
     public AnimatorState? CurrentState(int layerIndex = 0) =>
-        layerIndex >= 0 && layerIndex < layerStates.Length ? layerStates[layerIndex].State : null;
+        layerIndex >= 0 && layerIndex < _layerStates.Length ? _layerStates[layerIndex].State : null;
 
     public AnimatorStateInfo GetCurrentStateInfo(int layerIndex = 0)
     {
-        if (layerIndex < 0 || layerIndex >= layerStates.Length || layerStates[layerIndex].State is not { } state)
+        if (layerIndex < 0 || layerIndex >= _layerStates.Length || _layerStates[layerIndex].State is not { } state)
         {
             return default;
         }
 
-        return Info(state, layerStates[layerIndex].Time);
+        return Info(state, _layerStates[layerIndex].Time);
     }
 
     /// <summary>Jumps a layer to a state at a normalised time (events before that time are not delivered).</summary>
     public void Play(string stateName, int layerIndex = 0, float normalizedTime = 0f)
     {
-        if (layerIndex < 0 || layerIndex >= layerStates.Length)
+        if (layerIndex < 0 || layerIndex >= _layerStates.Length)
         {
             Report(StringToHash(stateName) ^ 0x5f3759df, $"Animator on '{SceneObject.Path}' has no layer {layerIndex}");
             return;
         }
 
-        var state = controller!.Layers[layerIndex].FindState(stateName);
+        var state = _controller!.Layers[layerIndex].FindState(stateName);
         if (state is null)
         {
             Report(StringToHash(stateName) ^ 0x5f3759df, $"Animator on '{SceneObject.Path}' has no state '{stateName}'");
@@ -134,47 +134,47 @@ public sealed class Animator : Component
     /// <summary>Every layer back to its default state at time 0; parameter values are kept.</summary>
     public void Rebind()
     {
-        if (controller is null)
+        if (_controller is null)
         {
             return;
         }
 
         EnsureLayers();
-        for (var i = 0; i < layerStates.Length; i++)
+        for (var i = 0; i < _layerStates.Length; i++)
         {
-            layerStates[i] = new LayerState(controller.Layers[i].DefaultState, 0f, true);
+            _layerStates[i] = new LayerState(_controller.Layers[i].DefaultState, 0f, true);
         }
     }
 
     /// <summary>Every parameter back to its default value.</summary>
     public void ResetParameters()
     {
-        if (controller is null)
+        if (_controller is null)
         {
             return;
         }
 
         EnsureParameters();
-        for (var i = 0; i < controller.Parameters.Count; i++)
+        for (var i = 0; i < _controller.Parameters.Count; i++)
         {
-            values[i] = controller.Parameters[i].DefaultValue;
+            _values[i] = _controller.Parameters[i].DefaultValue;
         }
     }
 
     /// <summary>One step of <paramref name="deltaTime"/> seconds (the animate phase calls this each frame while enabled).</summary>
     public void Update(float deltaTime)
     {
-        if (controller is null)
+        if (_controller is null)
         {
             return;
         }
 
         EnsureParameters();
         EnsureLayers();
-        for (var layer = 0; layer < layerStates.Length; layer++)
+        for (var layer = 0; layer < _layerStates.Length; layer++)
         {
             StepLayer(layer, deltaTime * Speed);
-            if (IsDestroyed || controller is null)
+            if (IsDestroyed || _controller is null)
             {
                 return;
             }
@@ -203,7 +203,7 @@ public sealed class Animator : Component
             Enter(layer, transition.Destination, 0f, true);
         }
 
-        var current = layerStates[layer];
+        var current = _layerStates[layer];
         if (current.State is not { } state)
         {
             return;
@@ -216,9 +216,9 @@ public sealed class Animator : Component
             to = MathF.Max(to, 0f);
         }
 
-        layerStates[layer] = new LayerState(state, to, false);
+        _layerStates[layer] = new LayerState(state, to, false);
         FireEvents(layer, state, from, to);
-        if (IsDestroyed || layer >= layerStates.Length || layerStates[layer].State != state)
+        if (IsDestroyed || layer >= _layerStates.Length || _layerStates[layer].State != state)
         {
             return;
         }
@@ -257,7 +257,7 @@ public sealed class Animator : Component
                 }
 
                 Deliver(events[i]);
-                if (IsDestroyed || layer >= layerStates.Length || layerStates[layer].State != state)
+                if (IsDestroyed || layer >= _layerStates.Length || _layerStates[layer].State != state)
                 {
                     return;
                 }
@@ -267,13 +267,13 @@ public sealed class Animator : Component
 
     private void Deliver(AnimationEvent animationEvent)
     {
-        receivers.Clear();
-        SceneObject.GetComponents(receivers);
-        for (var i = 0; i < receivers.Count; i++)
+        _receivers.Clear();
+        SceneObject.GetComponents(_receivers);
+        for (var i = 0; i < _receivers.Count; i++)
         {
             try
             {
-                receivers[i].OnAnimationEvent(animationEvent);
+                _receivers[i].OnAnimationEvent(animationEvent);
             }
             catch (Exception exception)
             {
@@ -281,7 +281,7 @@ public sealed class Animator : Component
             }
         }
 
-        receivers.Clear();
+        _receivers.Clear();
         try
         {
             AnimationEventFired?.Invoke(animationEvent);
@@ -294,8 +294,8 @@ public sealed class Animator : Component
 
     private AnimatorTransition? FindTransition(int layer)
     {
-        var layerData = controller!.Layers[layer];
-        var current = layerStates[layer].State;
+        var layerData = _controller!.Layers[layer];
+        var current = _layerStates[layer].State;
         var any = layerData.AnyStateTransitions;
         for (var i = 0; i < any.Count; i++)
         {
@@ -336,7 +336,7 @@ public sealed class Animator : Component
 
         if (transition.HasExitTime)
         {
-            var current = layerStates[layer];
+            var current = _layerStates[layer];
             if (current.State is null || current.Time / current.State.Length < transition.ExitTime - 1e-5f)
             {
                 return false;
@@ -346,14 +346,14 @@ public sealed class Animator : Component
         for (var i = 0; i < conditions.Count; i++)
         {
             var condition = conditions[i];
-            var parameter = controller!.FindParameter(condition.ParameterHash);
+            var parameter = _controller!.FindParameter(condition.ParameterHash);
             if (parameter is null)
             {
                 Report(condition.ParameterHash, $"Animator on '{SceneObject.Path}' has no parameter '{condition.Parameter}'");
                 return false;
             }
 
-            var value = values[parameter.Index];
+            var value = _values[parameter.Index];
             var holds = condition.Mode switch
             {
                 AnimatorConditionMode.True or AnimatorConditionMode.Trigger => value != 0f,
@@ -378,17 +378,17 @@ public sealed class Animator : Component
         var conditions = transition.Conditions;
         for (var i = 0; i < conditions.Count; i++)
         {
-            if (controller!.FindParameter(conditions[i].ParameterHash) is { Type: AnimatorParameterType.Trigger } parameter)
+            if (_controller!.FindParameter(conditions[i].ParameterHash) is { Type: AnimatorParameterType.Trigger } parameter)
             {
-                values[parameter.Index] = 0f;
+                _values[parameter.Index] = 0f;
             }
         }
     }
 
     private void Enter(int layer, AnimatorState state, float time, bool fresh)
     {
-        var previous = layerStates[layer].State;
-        layerStates[layer] = new LayerState(state, time, fresh);
+        var previous = _layerStates[layer].State;
+        _layerStates[layer] = new LayerState(state, time, fresh);
         if (previous is not null && previous != state)
         {
             try
@@ -408,21 +408,21 @@ public sealed class Animator : Component
     {
         if (Resolve(id, type, name) is { } parameter)
         {
-            values[parameter.Index] = value;
+            _values[parameter.Index] = value;
         }
     }
 
     private float Get(int id, AnimatorParameterType type, string? name) =>
-        Resolve(id, type, name) is { } parameter ? values[parameter.Index] : 0f;
+        Resolve(id, type, name) is { } parameter ? _values[parameter.Index] : 0f;
 
     private AnimatorParameter? Resolve(int id, AnimatorParameterType type, string? name)
     {
-        if (controller is null)
+        if (_controller is null)
         {
             return null;
         }
 
-        var parameter = controller.FindParameter(id);
+        var parameter = _controller.FindParameter(id);
         if (parameter is null)
         {
             Report(id, $"Animator on '{SceneObject.Path}' has no parameter '{name ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture)}'");
@@ -441,8 +441,8 @@ public sealed class Animator : Component
 
     private void Report(int key, string message)
     {
-        reported ??= new HashSet<int>();
-        if (reported.Add(key))
+        _reported ??= new HashSet<int>();
+        if (_reported.Add(key))
         {
             Host.Log.Warning(message);
         }
@@ -450,7 +450,7 @@ public sealed class Animator : Component
 
     private void Bind()
     {
-        if (controller is null)
+        if (_controller is null)
         {
             return;
         }
@@ -461,42 +461,42 @@ public sealed class Animator : Component
 
     private void EnsureParameters()
     {
-        var count = controller!.Parameters.Count;
-        if (values.Length >= count)
+        var count = _controller!.Parameters.Count;
+        if (_values.Length >= count)
         {
             return;
         }
 
-        var old = values.Length;
-        Array.Resize(ref values, count);
+        var old = _values.Length;
+        Array.Resize(ref _values, count);
         for (var i = old; i < count; i++)
         {
-            values[i] = controller.Parameters[i].DefaultValue;
+            _values[i] = _controller.Parameters[i].DefaultValue;
         }
     }
 
     private void EnsureLayers()
     {
-        var count = controller!.Layers.Count;
-        if (layerStates.Length >= count)
+        var count = _controller!.Layers.Count;
+        if (_layerStates.Length >= count)
         {
             // States added after binding: a layer that had none picks up its default now.
-            for (var i = 0; i < layerStates.Length; i++)
+            for (var i = 0; i < _layerStates.Length; i++)
             {
-                if (layerStates[i].State is null && controller.Layers[i].DefaultState is { } start)
+                if (_layerStates[i].State is null && _controller.Layers[i].DefaultState is { } start)
                 {
-                    layerStates[i] = new LayerState(start, 0f, true);
+                    _layerStates[i] = new LayerState(start, 0f, true);
                 }
             }
 
             return;
         }
 
-        var old = layerStates.Length;
-        Array.Resize(ref layerStates, count);
+        var old = _layerStates.Length;
+        Array.Resize(ref _layerStates, count);
         for (var i = old; i < count; i++)
         {
-            layerStates[i] = new LayerState(controller.Layers[i].DefaultState, 0f, true);
+            _layerStates[i] = new LayerState(_controller.Layers[i].DefaultState, 0f, true);
         }
     }
 

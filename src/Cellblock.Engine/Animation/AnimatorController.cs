@@ -6,28 +6,28 @@ namespace Cellblock.Engine.Animation;
 /// </summary>
 public sealed class AnimatorController
 {
-    private readonly List<AnimatorParameter> parameters = new();
-    private readonly Dictionary<int, AnimatorParameter> parametersByHash = new();
-    private readonly List<AnimatorLayer> layers = new();
+    private readonly List<AnimatorParameter> _parameters = new();
+    private readonly Dictionary<int, AnimatorParameter> _parametersByHash = new();
+    private readonly List<AnimatorLayer> _layers = new();
 
     public AnimatorController(string name = "Controller")
     {
         Name = name;
-        layers.Add(new AnimatorLayer(this, "Base Layer"));
+        _layers.Add(new AnimatorLayer(this, "Base Layer"));
     }
 
     public string Name { get; }
 
-    public AnimatorLayer BaseLayer => layers[0];
+    public AnimatorLayer BaseLayer => _layers[0];
 
-    public IReadOnlyList<AnimatorLayer> Layers => layers;
+    public IReadOnlyList<AnimatorLayer> Layers => _layers;
 
-    public IReadOnlyList<AnimatorParameter> Parameters => parameters;
+    public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
 
     public AnimatorLayer AddLayer(string name)
     {
         var layer = new AnimatorLayer(this, name);
-        layers.Add(layer);
+        _layers.Add(layer);
         return layer;
     }
 
@@ -39,7 +39,7 @@ public sealed class AnimatorController
 
     public AnimatorController AddTrigger(string name) => Add(name, AnimatorParameterType.Trigger, 0f);
 
-    public AnimatorParameter? FindParameter(int nameHash) => parametersByHash.GetValueOrDefault(nameHash);
+    public AnimatorParameter? FindParameter(int nameHash) => _parametersByHash.GetValueOrDefault(nameHash);
 
     public AnimatorParameter? FindParameter(string name) => FindParameter(Animator.StringToHash(name));
 
@@ -49,13 +49,13 @@ public sealed class AnimatorController
     private AnimatorController Add(string name, AnimatorParameterType type, float defaultValue)
     {
         ArgumentNullException.ThrowIfNull(name);
-        var parameter = new AnimatorParameter(name, type, defaultValue, parameters.Count);
-        if (!parametersByHash.TryAdd(parameter.NameHash, parameter))
+        var parameter = new AnimatorParameter(name, type, defaultValue, _parameters.Count);
+        if (!_parametersByHash.TryAdd(parameter.NameHash, parameter))
         {
             throw new ArgumentException($"Controller '{Name}' already has a parameter '{name}'.", nameof(name));
         }
 
-        parameters.Add(parameter);
+        _parameters.Add(parameter);
         return this;
     }
 }

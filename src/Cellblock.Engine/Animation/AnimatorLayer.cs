@@ -3,8 +3,8 @@ namespace Cellblock.Engine.Animation;
 /// <summary>A state machine of a controller. Layers share the controller's parameters and run side by side.</summary>
 public sealed class AnimatorLayer
 {
-    private readonly List<AnimatorState> states = new();
-    private readonly List<AnimatorTransition> anyStateTransitions = new();
+    private readonly List<AnimatorState> _states = new();
+    private readonly List<AnimatorTransition> _anyStateTransitions = new();
 
     internal AnimatorLayer(AnimatorController controller, string name)
     {
@@ -16,10 +16,10 @@ public sealed class AnimatorLayer
 
     public string Name { get; }
 
-    public IReadOnlyList<AnimatorState> States => states;
+    public IReadOnlyList<AnimatorState> States => _states;
 
     /// <summary>Checked before the current state's own transitions, from every state.</summary>
-    public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
+    public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyStateTransitions;
 
     /// <summary>Where the layer starts (the first state added unless set).</summary>
     public AnimatorState? DefaultState { get; set; }
@@ -33,7 +33,7 @@ public sealed class AnimatorLayer
         }
 
         var state = new AnimatorState(this, name, length, loop);
-        states.Add(state);
+        _states.Add(state);
         DefaultState ??= state;
         return state;
     }
@@ -47,17 +47,17 @@ public sealed class AnimatorLayer
         }
 
         var transition = new AnimatorTransition(destination);
-        anyStateTransitions.Add(transition);
+        _anyStateTransitions.Add(transition);
         return transition;
     }
 
     public AnimatorState? FindState(string name)
     {
-        for (var i = 0; i < states.Count; i++)
+        for (var i = 0; i < _states.Count; i++)
         {
-            if (states[i].Name == name)
+            if (_states[i].Name == name)
             {
-                return states[i];
+                return _states[i];
             }
         }
 

@@ -3,8 +3,8 @@ namespace Cellblock.Engine.Animation;
 /// <summary>A state of a layer: a clip of <see cref="Length"/> seconds, looping or held at its end, with its transitions and events.</summary>
 public sealed class AnimatorState
 {
-    private readonly List<AnimatorTransition> transitions = new();
-    private readonly List<AnimationEvent> events = new();
+    private readonly List<AnimatorTransition> _transitions = new();
+    private readonly List<AnimationEvent> _events = new();
 
     internal AnimatorState(AnimatorLayer layer, string name, float length, bool loop)
     {
@@ -31,10 +31,10 @@ public sealed class AnimatorState
 
     public AnimatorPose? Pose { get; set; }
 
-    public IReadOnlyList<AnimatorTransition> Transitions => transitions;
+    public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 
     /// <summary>Events in time order.</summary>
-    public IReadOnlyList<AnimationEvent> Events => events;
+    public IReadOnlyList<AnimationEvent> Events => _events;
 
     public AnimatorTransition AddTransition(AnimatorState destination)
     {
@@ -45,7 +45,7 @@ public sealed class AnimatorState
         }
 
         var transition = new AnimatorTransition(destination);
-        transitions.Add(transition);
+        _transitions.Add(transition);
         return transition;
     }
 
@@ -54,13 +54,13 @@ public sealed class AnimatorState
     {
         ArgumentNullException.ThrowIfNull(animationEvent);
         animationEvent.State = this;
-        var index = events.Count;
-        while (index > 0 && events[index - 1].Time > animationEvent.Time)
+        var index = _events.Count;
+        while (index > 0 && _events[index - 1].Time > animationEvent.Time)
         {
             index--;
         }
 
-        events.Insert(index, animationEvent);
+        _events.Insert(index, animationEvent);
         return this;
     }
 

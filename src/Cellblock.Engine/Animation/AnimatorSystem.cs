@@ -5,26 +5,26 @@ namespace Cellblock.Engine.Animation;
 /// <summary>Steps every enabled <see cref="Animator"/> in the animate phase, after the tweens.</summary>
 public sealed class AnimatorSystem : EngineSystem
 {
-    private readonly ActiveList<Animator> animators = new();
+    private readonly ActiveList<Animator> _animators = new();
 
     public override int Order => 10;
 
-    public int Count => animators.Count;
+    public int Count => _animators.Count;
 
-    internal void Add(Animator animator) => animators.Add(animator);
+    internal void Add(Animator animator) => _animators.Add(animator);
 
-    internal void Remove(Animator animator) => animators.Remove(animator);
+    internal void Remove(Animator animator) => _animators.Remove(animator);
 
     protected internal override void OnAnimate()
     {
         var scaled = Host.Time.FrameDeltaTime;
         var unscaled = Host.Time.UnscaledDeltaTime;
-        var end = animators.BeginWalk();
+        var end = _animators.BeginWalk();
         try
         {
             for (var i = 0; i < end; i++)
             {
-                if (animators.At(i) is not { IsActiveAndEnabled: true } animator)
+                if (_animators.At(i) is not { IsActiveAndEnabled: true } animator)
                 {
                     continue;
                 }
@@ -41,7 +41,7 @@ public sealed class AnimatorSystem : EngineSystem
         }
         finally
         {
-            animators.EndWalk();
+            _animators.EndWalk();
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Cellblock.Engine.Animation;
 /// </summary>
 public sealed class AnimatorTransition
 {
-    private readonly List<AnimatorCondition> conditions = new();
+    private readonly List<AnimatorCondition> _conditions = new();
 
     internal AnimatorTransition(AnimatorState destination)
     {
@@ -15,7 +15,7 @@ public sealed class AnimatorTransition
 
     public AnimatorState Destination { get; }
 
-    public IReadOnlyList<AnimatorCondition> Conditions => conditions;
+    public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
 
     public bool HasExitTime { get; private set; }
 
@@ -27,7 +27,7 @@ public sealed class AnimatorTransition
 
     public AnimatorTransition When(string parameter, AnimatorConditionMode mode, float threshold = 0f)
     {
-        conditions.Add(new AnimatorCondition(parameter, mode, threshold));
+        _conditions.Add(new AnimatorCondition(parameter, mode, threshold));
         return this;
     }
 

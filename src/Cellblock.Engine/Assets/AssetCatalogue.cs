@@ -8,9 +8,9 @@ namespace Cellblock.Engine.Assets;
 /// </summary>
 public sealed class AssetCatalogue
 {
-    private readonly Dictionary<string, IPrefab> prefabs = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, object> assets = new(StringComparer.Ordinal);
-    private int latencyFrames = 1;
+    private readonly Dictionary<string, IPrefab> _prefabs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _assets = new(StringComparer.Ordinal);
+    private int _latencyFrames = 1;
 
     /// <summary>
     /// Frames an asynchronous request takes: it completes in the update phase of the n-th frame after the call.
@@ -18,21 +18,21 @@ public sealed class AssetCatalogue
     /// </summary>
     public int LatencyFrames
     {
-        get => latencyFrames;
-        set => latencyFrames = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "Latency cannot be negative.");
+        get => _latencyFrames;
+        set => _latencyFrames = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "Latency cannot be negative.");
     }
 
-    public IEnumerable<string> PrefabKeys => prefabs.Keys;
+    public IEnumerable<string> PrefabKeys => _prefabs.Keys;
 
-    public IEnumerable<string> AssetKeys => assets.Keys;
+    public IEnumerable<string> AssetKeys => _assets.Keys;
 
-    public int Count => prefabs.Count + assets.Count;
+    public int Count => _prefabs.Count + _assets.Count;
 
     public void Register(string key, IPrefab prefab)
     {
         ArgumentNullException.ThrowIfNull(prefab);
         CheckNewKey(key);
-        prefabs.Add(key, prefab);
+        _prefabs.Add(key, prefab);
     }
 
     public void Register(string key, Action<SceneObject> build)
@@ -46,16 +46,16 @@ public sealed class AssetCatalogue
     {
         ArgumentNullException.ThrowIfNull(asset);
         CheckNewKey(key);
-        assets.Add(key, asset);
+        _assets.Add(key, asset);
     }
 
-    public bool Contains(string key) => prefabs.ContainsKey(key) || assets.ContainsKey(key);
+    public bool Contains(string key) => _prefabs.ContainsKey(key) || _assets.ContainsKey(key);
 
-    public bool ContainsPrefab(string key) => prefabs.ContainsKey(key);
+    public bool ContainsPrefab(string key) => _prefabs.ContainsKey(key);
 
-    public bool TryGetPrefab(string key, out IPrefab prefab) => prefabs.TryGetValue(key, out prefab!);
+    public bool TryGetPrefab(string key, out IPrefab prefab) => _prefabs.TryGetValue(key, out prefab!);
 
-    public bool TryGetAsset(string key, out object asset) => assets.TryGetValue(key, out asset!);
+    public bool TryGetAsset(string key, out object asset) => _assets.TryGetValue(key, out asset!);
 
     private void CheckNewKey(string key)
     {
@@ -72,13 +72,13 @@ public sealed class AssetCatalogue
 
     private sealed class DelegatePrefab : IPrefab
     {
-        private readonly Action<SceneObject> build;
+        private readonly Action<SceneObject> _build;
 
         public DelegatePrefab(Action<SceneObject> build)
         {
-            this.build = build;
+            this._build = build;
         }
 
-        public void Build(SceneObject root) => build(root);
+        public void Build(SceneObject root) => _build(root);
     }
 }

@@ -5,25 +5,25 @@ namespace Cellblock.Engine.Assets;
 /// <summary>A request whose result is a <typeparamref name="T"/>: await it, or read <see cref="Result"/> once done.</summary>
 public sealed class AssetHandle<T> : AssetHandle where T : class
 {
-    private readonly TaskCompletionSource<T> completion = new();
-    private readonly Func<T> produce;
-    private readonly Action<T>? releaseResult;
-    private readonly Action? releasePending;
-    private Action<AssetHandle<T>>? completed;
+    private readonly TaskCompletionSource<T> _completion = new();
+    private readonly Func<T> _produce;
+    private readonly Action<T>? _releaseResult;
+    private readonly Action? _releasePending;
+    private Action<AssetHandle<T>>? _completed;
 
     internal AssetHandle(string key, Func<T> produce, Action<T>? releaseResult, Action? releasePending)
         : base(key)
     {
-        this.produce = produce;
-        this.releaseResult = releaseResult;
-        this.releasePending = releasePending;
+        this._produce = produce;
+        this._releaseResult = releaseResult;
+        this._releasePending = releasePending;
     }
 
     /// <summary>The loaded or instantiated object; null until the request succeeded.</summary>
     public T? Result { get; private set; }
 
     /// <summary>Completes with the result, faults with an <see cref="AssetException"/>, or is cancelled by a release.</summary>
-    public Task<T> Task => completion.Task;
+    public Task<T> Task => _completion.Task;
 
     /// <summary>Raised once, when the request succeeds or fails; a handler added afterwards runs at once.</summary>
     public event Action<AssetHandle<T>>? Completed
@@ -41,14 +41,14 @@ public sealed class AssetHandle<T> : AssetHandle where T : class
             }
             else
             {
-                completed += value;
+                _completed += value;
             }
         }
 
-        remove => completed -= value;
+        remove => _completed -= value;
     }
 
-    public TaskAwaiter<T> GetAwaiter() => completion.Task.GetAwaiter();
+    public TaskAwaiter<T> GetAwaiter() => _completion.Task.GetAwaiter();
 
     internal override void Arrive()
     {
@@ -60,7 +60,7 @@ public sealed class AssetHandle<T> : AssetHandle where T : class
         T result;
         try
         {
-            result = produce();
+            result = _produce();
         }
         catch (AssetException exception)
         {
@@ -75,14 +75,14 @@ public sealed class AssetHandle<T> : AssetHandle where T : class
 
         Result = result;
         MarkSucceeded();
-        completion.TrySetResult(result);
+        _completion.TrySetResult(result);
         Notify();
     }
 
     internal void Fail(AssetException exception)
     {
         MarkFailed(exception.Message);
-        completion.TrySetException(exception);
+        _completion.TrySetException(exception);
         Notify();
     }
 
@@ -96,19 +96,19 @@ public sealed class AssetHandle<T> : AssetHandle where T : class
 
         if (wasPending)
         {
-            releasePending?.Invoke();
-            completion.TrySetCanceled();
+            _releasePending?.Invoke();
+            _completion.TrySetCanceled();
         }
         else if (Status == AssetStatus.Succeeded && Result is not null)
         {
-            releaseResult?.Invoke(Result);
+            _releaseResult?.Invoke(Result);
         }
     }
 
     private void Notify()
     {
-        var handlers = completed;
-        completed = null;
+        var handlers = _completed;
+        _completed = null;
         handlers?.Invoke(this);
     }
 }

@@ -9,19 +9,19 @@ namespace Cellblock.Engine.Assets;
 /// </summary>
 public sealed class AssetIndex
 {
-    private readonly Dictionary<string, AssetKind> kinds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AssetKind> _kinds = new(StringComparer.Ordinal);
 
-    public int Count => kinds.Count;
+    public int Count => _kinds.Count;
 
-    public IEnumerable<KeyValuePair<string, AssetKind>> Entries => kinds;
+    public IEnumerable<KeyValuePair<string, AssetKind>> Entries => _kinds;
 
-    public void Add(string key, AssetKind kind) => kinds[key] = kind;
+    public void Add(string key, AssetKind kind) => _kinds[key] = kind;
 
-    public bool Contains(string key) => kinds.ContainsKey(key);
+    public bool Contains(string key) => _kinds.ContainsKey(key);
 
-    public bool Contains(string key, AssetKind kind) => kinds.TryGetValue(key, out var found) && found == kind;
+    public bool Contains(string key, AssetKind kind) => _kinds.TryGetValue(key, out var found) && found == kind;
 
-    public AssetKind? KindOf(string key) => kinds.TryGetValue(key, out var kind) ? kind : null;
+    public AssetKind? KindOf(string key) => _kinds.TryGetValue(key, out var kind) ? kind : null;
 
     public static AssetIndex Load(string path) => Parse(BoundedFile.ReadAllText(path));
 
@@ -51,7 +51,7 @@ public sealed class AssetIndex
     public string ToJson()
     {
         var assets = new JObject();
-        foreach (var pair in kinds.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (var pair in _kinds.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             assets[pair.Key] = pair.Value.ToString().ToLowerInvariant();
         }

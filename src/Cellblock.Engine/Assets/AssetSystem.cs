@@ -13,37 +13,37 @@ public sealed class AssetSystem : EngineSystem
 {
     public const string InitializationKey = "[asset system initialisation]";
 
-    private readonly List<AssetHandle> pending = new();
-    private readonly List<AssetHandle> arriving = new();
-    private DataSceneRegistry? scenes;
-    private SceneObject? staging;
-    private string? contentDirectory;
-    private bool contentResolved;
+    private readonly List<AssetHandle> _pending = new();
+    private readonly List<AssetHandle> _arriving = new();
+    private DataSceneRegistry? _scenes;
+    private SceneObject? _staging;
+    private string? _contentDirectory;
+    private bool _contentResolved;
 
     public AssetCatalogue Catalogue { get; } = new();
 
     public SpriteCatalogue Sprites { get; } = new();
 
     /// <summary>Named data scenes from the content's navigation folder.</summary>
-    public DataSceneRegistry Scenes => scenes ??= new DataSceneRegistry(this);
+    public DataSceneRegistry Scenes => _scenes ??= new DataSceneRegistry(this);
 
     /// <summary>The shipped content folder (see <see cref="ContentPaths.Resolve"/>), or null when none was found.</summary>
     public string? ContentDirectory
     {
         get
         {
-            if (!contentResolved)
+            if (!_contentResolved)
             {
-                contentResolved = true;
-                contentDirectory = ContentPaths.Resolve(Host.Options);
+                _contentResolved = true;
+                _contentDirectory = ContentPaths.Resolve(Host.Options);
             }
 
-            return contentDirectory;
+            return _contentDirectory;
         }
     }
 
     /// <summary>Requests not yet completed.</summary>
-    public int PendingCount => pending.Count;
+    public int PendingCount => _pending.Count;
 
     /// <summary>True once an <see cref="InitializeAsync"/> request has completed.</summary>
     public bool IsInitialized { get; private set; }
@@ -163,7 +163,7 @@ public sealed class AssetSystem : EngineSystem
         }
 
         handle.Release();
-        pending.Remove(handle);
+        _pending.Remove(handle);
     }
 
     public void ReleaseSprite(AssetHandle<Sprite>? handle) => Release(handle);
@@ -178,7 +178,7 @@ public sealed class AssetSystem : EngineSystem
         }
 
         handle.DueFrame = Host.Time.FrameCount + Catalogue.LatencyFrames;
-        pending.Add(handle);
+        _pending.Add(handle);
         return handle;
     }
 
@@ -187,53 +187,53 @@ public sealed class AssetSystem : EngineSystem
 
     protected internal override void OnUpdate()
     {
-        if (pending.Count == 0)
+        if (_pending.Count == 0)
         {
             return;
         }
 
         var frame = Host.Time.FrameCount;
-        for (var i = 0; i < pending.Count; i++)
+        for (var i = 0; i < _pending.Count; i++)
         {
-            if (pending[i].DueFrame <= frame)
+            if (_pending[i].DueFrame <= frame)
             {
-                arriving.Add(pending[i]);
+                _arriving.Add(_pending[i]);
             }
         }
 
-        if (arriving.Count == 0)
+        if (_arriving.Count == 0)
         {
             return;
         }
 
         var write = 0;
-        for (var i = 0; i < pending.Count; i++)
+        for (var i = 0; i < _pending.Count; i++)
         {
-            if (pending[i].DueFrame > frame)
+            if (_pending[i].DueFrame > frame)
             {
-                pending[write++] = pending[i];
+                _pending[write++] = _pending[i];
             }
         }
 
-        pending.RemoveRange(write, pending.Count - write);
+        _pending.RemoveRange(write, _pending.Count - write);
         try
         {
             // Awaiters continue inline here and may request or release more assets.
-            for (var i = 0; i < arriving.Count; i++)
+            for (var i = 0; i < _arriving.Count; i++)
             {
-                Arrive(arriving[i]);
+                Arrive(_arriving[i]);
             }
         }
         finally
         {
-            arriving.Clear();
+            _arriving.Clear();
         }
     }
 
     protected internal override void OnShutdown()
     {
-        var open = pending.ToArray();
-        pending.Clear();
+        var open = _pending.ToArray();
+        _pending.Clear();
         foreach (var handle in open)
         {
             handle.Release();
@@ -312,14 +312,14 @@ public sealed class AssetSystem : EngineSystem
     {
         get
         {
-            if (staging is null || staging.IsDestroyed)
+            if (_staging is null || _staging.IsDestroyed)
             {
                 // Inactive holder: instances are assembled here and wake up when moved to their place.
-                staging = new SceneObject(Host, "[asset staging]");
-                staging.SetActive(false);
+                _staging = new SceneObject(Host, "[asset staging]");
+                _staging.SetActive(false);
             }
 
-            return staging;
+            return _staging;
         }
     }
 

@@ -12,12 +12,12 @@ public sealed class DataSceneRegistry
 {
     public const int MaxNameLength = 128;
 
-    private readonly AssetSystem assets;
-    private readonly List<DataScene> loaded = new();
+    private readonly AssetSystem _assets;
+    private readonly List<DataScene> _loaded = new();
 
     internal DataSceneRegistry(AssetSystem assets)
     {
-        this.assets = assets;
+        this._assets = assets;
     }
 
     /// <summary>Raised when a scene has loaded, before its handle completes.</summary>
@@ -27,11 +27,11 @@ public sealed class DataSceneRegistry
     public event Action<DataScene>? Unloaded;
 
     /// <summary>Loaded scenes in load order.</summary>
-    public IReadOnlyList<DataScene> LoadedScenes => loaded;
+    public IReadOnlyList<DataScene> LoadedScenes => _loaded;
 
     /// <summary>The folder scenes are read from (content/navigation), or null when no content folder was found.</summary>
     public string? Directory =>
-        assets.ContentDirectory is { } content ? Path.Combine(content, ContentPaths.NavigationFolderName) : null;
+        _assets.ContentDirectory is { } content ? Path.Combine(content, ContentPaths.NavigationFolderName) : null;
 
     public static bool IsValidName(string? name)
     {
@@ -68,7 +68,7 @@ public sealed class DataSceneRegistry
 
     /// <summary>Loads the scene <paramref name="name"/> on a later frame; releasing the handle unloads it.</summary>
     public AssetHandle<DataScene> LoadAsync(string name) =>
-        assets.Request(name ?? string.Empty, () => Load(name ?? string.Empty), scene => Unload(scene), null);
+        _assets.Request(name ?? string.Empty, () => Load(name ?? string.Empty), scene => Unload(scene), null);
 
     /// <summary>Unloads the scene at once; the task is complete on return. Unloading twice does nothing.</summary>
     public Task UnloadAsync(DataScene scene)
@@ -91,7 +91,7 @@ public sealed class DataSceneRegistry
 
     private DataScene? Find(string name)
     {
-        foreach (var scene in loaded)
+        foreach (var scene in _loaded)
         {
             if (string.Equals(scene.Name, name, StringComparison.Ordinal))
             {
@@ -137,7 +137,7 @@ public sealed class DataSceneRegistry
         }
 
         var scene = new DataScene(name, data);
-        loaded.Add(scene);
+        _loaded.Add(scene);
         Raise(Loaded, scene, "Loaded");
         return scene;
     }
@@ -150,7 +150,7 @@ public sealed class DataSceneRegistry
         }
 
         scene.IsLoaded = false;
-        loaded.Remove(scene);
+        _loaded.Remove(scene);
         Raise(Unloaded, scene, "Unloaded");
     }
 
@@ -178,7 +178,7 @@ public sealed class DataSceneRegistry
             }
             catch (Exception exception)
             {
-                assets.Host.Log.Exception(exception, $"{what} handler of data scene '{scene.Name}' threw");
+                _assets.Host.Log.Exception(exception, $"{what} handler of data scene '{scene.Name}' threw");
             }
         }
     }

@@ -6,16 +6,16 @@ namespace Cellblock.Engine.Assets;
 /// </summary>
 public sealed class SpriteCatalogue
 {
-    private readonly Dictionary<string, Entry> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> _sprites = new(StringComparer.Ordinal);
 
-    public IEnumerable<string> Keys => sprites.Keys;
+    public IEnumerable<string> Keys => _sprites.Keys;
 
-    public int Count => sprites.Count;
+    public int Count => _sprites.Count;
 
     public Sprite Register(Sprite sprite)
     {
         ArgumentNullException.ThrowIfNull(sprite);
-        if (!sprites.TryAdd(sprite.Key, new Entry(sprite)))
+        if (!_sprites.TryAdd(sprite.Key, new Entry(sprite)))
         {
             throw new ArgumentException($"The sprite key '{sprite.Key}' is already registered.", nameof(sprite));
         }
@@ -23,11 +23,11 @@ public sealed class SpriteCatalogue
         return sprite;
     }
 
-    public bool Contains(string key) => sprites.ContainsKey(key);
+    public bool Contains(string key) => _sprites.ContainsKey(key);
 
     public bool TryGet(string key, out Sprite sprite)
     {
-        if (sprites.TryGetValue(key, out var entry))
+        if (_sprites.TryGetValue(key, out var entry))
         {
             sprite = entry.Sprite;
             return true;
@@ -38,12 +38,12 @@ public sealed class SpriteCatalogue
     }
 
     /// <summary>Loads of <paramref name="key"/> not yet released (0 for an unknown key).</summary>
-    public int LoadCount(string key) => sprites.TryGetValue(key, out var entry) ? entry.Count : 0;
+    public int LoadCount(string key) => _sprites.TryGetValue(key, out var entry) ? entry.Count : 0;
 
     public bool IsLoaded(string key) => LoadCount(key) > 0;
 
     /// <summary>How often the sprite went from unloaded to loaded.</summary>
-    public int LoadsStarted(string key) => sprites.TryGetValue(key, out var entry) ? entry.Started : 0;
+    public int LoadsStarted(string key) => _sprites.TryGetValue(key, out var entry) ? entry.Started : 0;
 
     /// <summary>Sum of the load counts of all sprites.</summary>
     public int TotalLoadCount
@@ -51,7 +51,7 @@ public sealed class SpriteCatalogue
         get
         {
             var total = 0;
-            foreach (var entry in sprites.Values)
+            foreach (var entry in _sprites.Values)
             {
                 total += entry.Count;
             }
@@ -62,7 +62,7 @@ public sealed class SpriteCatalogue
 
     internal void Acquire(string key)
     {
-        var entry = sprites[key];
+        var entry = _sprites[key];
         if (entry.Count++ == 0)
         {
             entry.Started++;
@@ -71,7 +71,7 @@ public sealed class SpriteCatalogue
 
     internal void Release(string key)
     {
-        if (sprites.TryGetValue(key, out var entry) && entry.Count > 0)
+        if (_sprites.TryGetValue(key, out var entry) && entry.Count > 0)
         {
             entry.Count--;
         }

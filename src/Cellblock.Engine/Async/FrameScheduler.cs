@@ -5,24 +5,24 @@ namespace Cellblock.Engine.Async;
 /// <summary>Frame-based awaitables of one host: next frame, wait until, delays in game or unscaled time.</summary>
 public sealed class FrameScheduler
 {
-    private readonly EngineHost host;
-    private readonly List<Waiter> waiters = new();
-    private readonly List<Waiter> adding = new();
-    private TaskCompletionSource nextFrame = new();
-    private bool nextFrameRequested;
+    private readonly EngineHost _host;
+    private readonly List<Waiter> _waiters = new();
+    private readonly List<Waiter> _adding = new();
+    private TaskCompletionSource _nextFrame = new();
+    private bool _nextFrameRequested;
 
     internal FrameScheduler(EngineHost host)
     {
-        this.host = host;
+        this._host = host;
     }
 
-    public int PendingCount => waiters.Count + adding.Count;
+    public int PendingCount => _waiters.Count + _adding.Count;
 
     /// <summary>Completes in the next frame's update phase. Every caller in one frame shares one task.</summary>
     public Task NextFrame()
     {
-        nextFrameRequested = true;
-        return nextFrame.Task;
+        _nextFrameRequested = true;
+        return _nextFrame.Task;
     }
 
     public Task NextFrame(CancellationToken cancellation)
@@ -32,12 +32,12 @@ public sealed class FrameScheduler
             return NextFrame();
         }
 
-        return Add(new Waiter(WaiterKind.Frames, 1, null, cancellation, host.Time.FrameCount));
+        return Add(new Waiter(WaiterKind.Frames, 1, null, cancellation, _host.Time.FrameCount));
     }
 
     /// <summary>Completes in the first frame (this one excluded) whose update finds <paramref name="condition"/> true.</summary>
     public Task WaitUntil(Func<bool> condition, CancellationToken cancellation = default) =>
-        Add(new Waiter(WaiterKind.Condition, 0, condition, cancellation, host.Time.FrameCount));
+        Add(new Waiter(WaiterKind.Condition, 0, condition, cancellation, _host.Time.FrameCount));
 
     public Task WaitWhile(Func<bool> condition, CancellationToken cancellation = default) =>
         WaitUntil(() => !condition(), cancellation);
@@ -45,40 +45,40 @@ public sealed class FrameScheduler
     /// <summary>Completes once <paramref name="seconds"/> of game time (or unscaled time) have passed.</summary>
     public Task Delay(float seconds, bool ignoreTimeScale = false, CancellationToken cancellation = default)
     {
-        var now = ignoreTimeScale ? host.Time.UnscaledTime : host.Time.Time;
+        var now = ignoreTimeScale ? _host.Time.UnscaledTime : _host.Time.Time;
         var kind = ignoreTimeScale ? WaiterKind.UnscaledDelay : WaiterKind.Delay;
-        return Add(new Waiter(kind, now + Math.Max(0f, seconds), null, cancellation, host.Time.FrameCount));
+        return Add(new Waiter(kind, now + Math.Max(0f, seconds), null, cancellation, _host.Time.FrameCount));
     }
 
     public Task Frames(int count, CancellationToken cancellation = default) =>
-        count <= 0 ? Task.CompletedTask : Add(new Waiter(WaiterKind.Frames, count, null, cancellation, host.Time.FrameCount));
+        count <= 0 ? Task.CompletedTask : Add(new Waiter(WaiterKind.Frames, count, null, cancellation, _host.Time.FrameCount));
 
     internal void Tick()
     {
-        if (nextFrameRequested)
+        if (_nextFrameRequested)
         {
             // Only a requested frame task is replaced, so idle frames allocate nothing.
-            nextFrameRequested = false;
-            var completedFrame = nextFrame;
-            nextFrame = new TaskCompletionSource();
+            _nextFrameRequested = false;
+            var completedFrame = _nextFrame;
+            _nextFrame = new TaskCompletionSource();
             completedFrame.TrySetResult();
         }
 
-        if (adding.Count > 0)
+        if (_adding.Count > 0)
         {
-            waiters.AddRange(adding);
-            adding.Clear();
+            _waiters.AddRange(_adding);
+            _adding.Clear();
         }
 
-        if (waiters.Count == 0)
+        if (_waiters.Count == 0)
         {
             return;
         }
 
-        var frame = host.Time.FrameCount;
-        for (var i = 0; i < waiters.Count; i++)
+        var frame = _host.Time.FrameCount;
+        for (var i = 0; i < _waiters.Count; i++)
         {
-            var waiter = waiters[i];
+            var waiter = _waiters[i];
             if (waiter.Source.Task.IsCompleted)
             {
                 continue;
@@ -97,8 +97,8 @@ public sealed class FrameScheduler
                 {
                     WaiterKind.Frames => frame - waiter.StartFrame >= (long)waiter.Target,
                     WaiterKind.Condition => frame > waiter.StartFrame && waiter.Condition!(),
-                    WaiterKind.Delay => host.Time.Time >= waiter.Target,
-                    WaiterKind.UnscaledDelay => host.Time.UnscaledTime >= waiter.Target,
+                    WaiterKind.Delay => _host.Time.Time >= waiter.Target,
+                    WaiterKind.UnscaledDelay => _host.Time.UnscaledTime >= waiter.Target,
                     _ => true,
                 };
             }
@@ -114,23 +114,23 @@ public sealed class FrameScheduler
             }
         }
 
-        waiters.RemoveAll(static w => w.Source.Task.IsCompleted);
+        _waiters.RemoveAll(static w => w.Source.Task.IsCompleted);
     }
 
     internal void CancelAll()
     {
-        foreach (var waiter in waiters)
+        foreach (var waiter in _waiters)
         {
             waiter.Source.TrySetCanceled();
         }
 
-        foreach (var waiter in adding)
+        foreach (var waiter in _adding)
         {
             waiter.Source.TrySetCanceled();
         }
 
-        waiters.Clear();
-        adding.Clear();
+        _waiters.Clear();
+        _adding.Clear();
     }
 
     private Task Add(Waiter waiter)
@@ -141,7 +141,7 @@ public sealed class FrameScheduler
         }
 
         // Added between frames or during the walk: joins the list at the next tick.
-        adding.Add(waiter);
+        _adding.Add(waiter);
         return waiter.Source.Task;
     }
 

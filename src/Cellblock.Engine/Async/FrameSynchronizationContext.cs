@@ -6,29 +6,29 @@ namespace Cellblock.Engine.Async;
 /// </summary>
 public sealed class FrameSynchronizationContext : SynchronizationContext
 {
-    private readonly Queue<(SendOrPostCallback Callback, object? State)> queue = new();
-    private readonly Action<Exception> onFault;
-    private readonly int ownerThread;
+    private readonly Queue<(SendOrPostCallback Callback, object? State)> _queue = new();
+    private readonly Action<Exception> _onFault;
+    private readonly int _ownerThread;
 
     public FrameSynchronizationContext(Action<Exception> onFault)
     {
-        this.onFault = onFault;
-        ownerThread = Environment.CurrentManagedThreadId;
+        this._onFault = onFault;
+        _ownerThread = Environment.CurrentManagedThreadId;
     }
 
-    public int Pending => queue.Count;
+    public int Pending => _queue.Count;
 
     public override void Post(SendOrPostCallback d, object? state)
     {
-        lock (queue)
+        lock (_queue)
         {
-            queue.Enqueue((d, state));
+            _queue.Enqueue((d, state));
         }
     }
 
     public override void Send(SendOrPostCallback d, object? state)
     {
-        if (Environment.CurrentManagedThreadId == ownerThread)
+        if (Environment.CurrentManagedThreadId == _ownerThread)
         {
             d(state);
             return;
@@ -43,22 +43,22 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
     public void Pump()
     {
         int count;
-        lock (queue)
+        lock (_queue)
         {
-            count = queue.Count;
+            count = _queue.Count;
         }
 
         for (var i = 0; i < count; i++)
         {
             (SendOrPostCallback Callback, object? State) item;
-            lock (queue)
+            lock (_queue)
             {
-                if (queue.Count == 0)
+                if (_queue.Count == 0)
                 {
                     return;
                 }
 
-                item = queue.Dequeue();
+                item = _queue.Dequeue();
             }
 
             try
@@ -68,16 +68,16 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
             catch (Exception exception)
             {
                 // async void methods rethrow their faults here.
-                onFault(exception);
+                _onFault(exception);
             }
         }
     }
 
     internal void Clear()
     {
-        lock (queue)
+        lock (_queue)
         {
-            queue.Clear();
+            _queue.Clear();
         }
     }
 }

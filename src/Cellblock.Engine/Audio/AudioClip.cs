@@ -8,16 +8,16 @@ public sealed class AudioClip
 {
     public const int DefaultSampleRate = 44100;
 
-    private readonly SynthVoice[]? voices;
-    private float[]? samples;
+    private readonly SynthVoice[]? _voices;
+    private float[]? _samples;
 
     private AudioClip(string name, int sampleRate, float length, float[]? samples, SynthVoice[]? voices)
     {
         Name = name;
         SampleRate = sampleRate;
         Length = length;
-        this.samples = samples;
-        this.voices = voices;
+        this._samples = samples;
+        this._voices = voices;
     }
 
     public string Name { get; }
@@ -31,10 +31,10 @@ public sealed class AudioClip
 
     public int SampleCount => (int)MathF.Ceiling(Length * SampleRate);
 
-    public bool IsGenerated => samples is not null;
+    public bool IsGenerated => _samples is not null;
 
     /// <summary>The samples in -1..1, generated on first use.</summary>
-    public ReadOnlySpan<float> Samples => samples ??= AudioSynth.Render(voices!, SampleRate, SampleCount);
+    public ReadOnlySpan<float> Samples => _samples ??= AudioSynth.Render(_voices!, SampleRate, SampleCount);
 
     public static AudioClip FromSamples(string name, float[] samples, int sampleRate = DefaultSampleRate)
     {

@@ -9,31 +9,31 @@ namespace Cellblock.Engine.Audio;
 /// </summary>
 public sealed class AudioMixer
 {
-    private readonly List<AudioMixerGroup> groups = new();
-    private readonly List<AudioMixerSnapshot> snapshots = new();
-    private readonly List<(AudioMixerGroup Group, float From, float To)> transition = new();
-    private float transitionElapsed;
-    private float transitionDuration;
+    private readonly List<AudioMixerGroup> _groups = new();
+    private readonly List<AudioMixerSnapshot> _snapshots = new();
+    private readonly List<(AudioMixerGroup Group, float From, float To)> _transition = new();
+    private float _transitionElapsed;
+    private float _transitionDuration;
 
     public AudioMixer(string name)
     {
         Name = name;
         Master = new AudioMixerGroup(this, "Master", null);
-        groups.Add(Master);
+        _groups.Add(Master);
     }
 
     public string Name { get; }
 
     public AudioMixerGroup Master { get; }
 
-    public IReadOnlyList<AudioMixerGroup> Groups => groups;
+    public IReadOnlyList<AudioMixerGroup> Groups => _groups;
 
-    public IReadOnlyList<AudioMixerSnapshot> Snapshots => snapshots;
+    public IReadOnlyList<AudioMixerSnapshot> Snapshots => _snapshots;
 
     /// <summary>The snapshot last transitioned to.</summary>
     public AudioMixerSnapshot? CurrentSnapshot { get; private set; }
 
-    public bool IsTransitioning => transition.Count > 0;
+    public bool IsTransitioning => _transition.Count > 0;
 
     public AudioMixerGroup AddGroup(string name, AudioMixerGroup? parent = null)
     {
@@ -45,13 +45,13 @@ public sealed class AudioMixer
         }
 
         var group = new AudioMixerGroup(this, name, parent);
-        groups.Add(group);
+        _groups.Add(group);
         return group;
     }
 
     public AudioMixerGroup? FindGroup(string name)
     {
-        foreach (var group in groups)
+        foreach (var group in _groups)
         {
             if (group.Name == name)
             {
@@ -66,7 +66,7 @@ public sealed class AudioMixer
     public List<AudioMixerGroup> FindMatchingGroups(string subPath)
     {
         var found = new List<AudioMixerGroup>();
-        foreach (var group in groups)
+        foreach (var group in _groups)
         {
             if (group.Path.Contains(subPath, StringComparison.OrdinalIgnoreCase))
             {
@@ -87,18 +87,18 @@ public sealed class AudioMixer
         }
 
         var snapshot = new AudioMixerSnapshot(this, name);
-        foreach (var group in groups)
+        foreach (var group in _groups)
         {
             snapshot.SetVolumeDb(group, group.VolumeDb);
         }
 
-        snapshots.Add(snapshot);
+        _snapshots.Add(snapshot);
         return snapshot;
     }
 
     public AudioMixerSnapshot? FindSnapshot(string name)
     {
-        foreach (var snapshot in snapshots)
+        foreach (var snapshot in _snapshots)
         {
             if (snapshot.Name == name)
             {
@@ -119,15 +119,15 @@ public sealed class AudioMixer
         }
 
         CurrentSnapshot = snapshot;
-        transition.Clear();
+        _transition.Clear();
         foreach (var (group, volume) in snapshot.Volumes)
         {
-            transition.Add((group, group.VolumeDb, volume));
+            _transition.Add((group, group.VolumeDb, volume));
         }
 
-        transitionElapsed = 0f;
-        transitionDuration = MathF.Max(0f, seconds);
-        if (transitionDuration <= 0f)
+        _transitionElapsed = 0f;
+        _transitionDuration = MathF.Max(0f, seconds);
+        if (_transitionDuration <= 0f)
         {
             Update(0f);
             return;
@@ -139,21 +139,21 @@ public sealed class AudioMixer
     /// <summary>Advances a running transition by <paramref name="deltaTime"/> seconds.</summary>
     public void Update(float deltaTime)
     {
-        if (transition.Count == 0)
+        if (_transition.Count == 0)
         {
             return;
         }
 
-        transitionElapsed += MathF.Max(0f, deltaTime);
-        var t = transitionDuration <= 0f ? 1f : MathF.Min(1f, transitionElapsed / transitionDuration);
-        foreach (var (group, from, to) in transition)
+        _transitionElapsed += MathF.Max(0f, deltaTime);
+        var t = _transitionDuration <= 0f ? 1f : MathF.Min(1f, _transitionElapsed / _transitionDuration);
+        foreach (var (group, from, to) in _transition)
         {
             group.VolumeDb = from + (to - from) * t;
         }
 
         if (t >= 1f)
         {
-            transition.Clear();
+            _transition.Clear();
         }
     }
 }

@@ -6,7 +6,7 @@ public sealed class AudioMixerGroup
     /// <summary>Volumes at or below this count as silence.</summary>
     public const float SilentDb = -80f;
 
-    private float volumeDb;
+    private float _volumeDb;
 
     internal AudioMixerGroup(AudioMixer mixer, string name, AudioMixerGroup? parent)
     {
@@ -28,14 +28,14 @@ public sealed class AudioMixerGroup
     /// <summary>Volume in decibels (0 = unchanged, <see cref="SilentDb"/> or less = silent).</summary>
     public float VolumeDb
     {
-        get => volumeDb;
-        set => volumeDb = MathF.Max(SilentDb, MathF.Min(20f, value));
+        get => _volumeDb;
+        set => _volumeDb = MathF.Max(SilentDb, MathF.Min(20f, value));
     }
 
     /// <summary>Volume as a linear factor (1 = unchanged).</summary>
     public float Volume
     {
-        get => DbToLinear(volumeDb);
+        get => DbToLinear(_volumeDb);
         set => VolumeDb = LinearToDb(value);
     }
 

@@ -3,7 +3,7 @@ namespace Cellblock.Engine.Audio;
 /// <summary>A stored set of group volumes of one mixer; the mixer moves to it with <see cref="AudioMixer.TransitionTo"/>.</summary>
 public sealed class AudioMixerSnapshot
 {
-    private readonly Dictionary<AudioMixerGroup, float> volumes = new();
+    private readonly Dictionary<AudioMixerGroup, float> _volumes = new();
 
     internal AudioMixerSnapshot(AudioMixer mixer, string name)
     {
@@ -15,7 +15,7 @@ public sealed class AudioMixerSnapshot
 
     public string Name { get; }
 
-    internal IReadOnlyDictionary<AudioMixerGroup, float> Volumes => volumes;
+    internal IReadOnlyDictionary<AudioMixerGroup, float> Volumes => _volumes;
 
     public AudioMixerSnapshot SetVolumeDb(AudioMixerGroup group, float volumeDb)
     {
@@ -25,11 +25,11 @@ public sealed class AudioMixerSnapshot
             throw new ArgumentException($"Group '{group.Path}' belongs to another mixer.", nameof(group));
         }
 
-        volumes[group] = MathF.Max(AudioMixerGroup.SilentDb, volumeDb);
+        _volumes[group] = MathF.Max(AudioMixerGroup.SilentDb, volumeDb);
         return this;
     }
 
-    public bool TryGetVolumeDb(AudioMixerGroup group, out float volumeDb) => volumes.TryGetValue(group, out volumeDb);
+    public bool TryGetVolumeDb(AudioMixerGroup group, out float volumeDb) => _volumes.TryGetValue(group, out volumeDb);
 
     public void TransitionTo(float seconds) => Mixer.TransitionTo(this, seconds);
 

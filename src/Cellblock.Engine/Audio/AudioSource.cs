@@ -10,14 +10,14 @@ namespace Cellblock.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private float volume = 1f;
+    private float _volume = 1f;
 
     public AudioClip? Clip { get; set; }
 
     public float Volume
     {
-        get => volume;
-        set => volume = Math.Clamp(value, 0f, 1f);
+        get => _volume;
+        set => _volume = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Playback rate: 2 plays twice as fast and an octave higher.</summary>

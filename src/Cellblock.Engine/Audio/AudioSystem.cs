@@ -10,26 +10,26 @@ namespace Cellblock.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
-    private readonly List<Voice> voices = new();
-    private readonly List<AudioMixer> mixers = new();
-    private readonly List<AudioListener> listeners = new();
-    private IAudioOutput output = SilentAudioOutput.Instance;
+    private readonly List<Voice> _voices = new();
+    private readonly List<AudioMixer> _mixers = new();
+    private readonly List<AudioListener> _listeners = new();
+    private IAudioOutput _output = SilentAudioOutput.Instance;
 
     public override int Order => 200;
 
     public IAudioOutput Output
     {
-        get => output;
-        set => output = value ?? SilentAudioOutput.Instance;
+        get => _output;
+        set => _output = value ?? SilentAudioOutput.Instance;
     }
 
     /// <summary>Factor on every voice.</summary>
     public float MasterVolume { get; set; } = 1f;
 
     /// <summary>The enabled listener enabled last, if any.</summary>
-    public AudioListener? ActiveListener => listeners.Count > 0 ? listeners[^1] : null;
+    public AudioListener? ActiveListener => _listeners.Count > 0 ? _listeners[^1] : null;
 
-    public int VoiceCount => voices.Count;
+    public int VoiceCount => _voices.Count;
 
     /// <summary>
     /// The volume a voice of <paramref name="source"/> plays at now. Without a listener positional sources play at
@@ -85,8 +85,8 @@ public sealed class AudioSystem : EngineSystem
 
         var volume = ComputeVolume(source, volumeScale);
         var pitch = source.Pitch;
-        var handle = output.Play(clip, volume, pitch, loop);
-        voices.Add(new Voice(source, clip, volumeScale, oneShot, handle, Host.Time.FrameCount)
+        var handle = _output.Play(clip, volume, pitch, loop);
+        _voices.Add(new Voice(source, clip, volumeScale, oneShot, handle, Host.Time.FrameCount)
         {
             SentVolume = volume,
             SentPitch = pitch,
@@ -105,9 +105,9 @@ public sealed class AudioSystem : EngineSystem
 
     internal void StopSource(AudioSource source)
     {
-        for (var i = voices.Count - 1; i >= 0; i--)
+        for (var i = _voices.Count - 1; i >= 0; i--)
         {
-            if (voices[i].Source == source)
+            if (_voices[i].Source == source)
             {
                 End(i);
             }
@@ -116,64 +116,64 @@ public sealed class AudioSystem : EngineSystem
 
     internal void SetPaused(AudioSource source, bool paused)
     {
-        for (var i = 0; i < voices.Count; i++)
+        for (var i = 0; i < _voices.Count; i++)
         {
-            var voice = voices[i];
+            var voice = _voices[i];
             if (voice.Source != source || voice.Paused == paused)
             {
                 continue;
             }
 
             voice.Paused = paused;
-            voices[i] = voice;
+            _voices[i] = voice;
             if (paused)
             {
-                output.Pause(voice.Handle);
+                _output.Pause(voice.Handle);
             }
             else
             {
-                output.Resume(voice.Handle);
+                _output.Resume(voice.Handle);
             }
         }
     }
 
     internal void Track(AudioMixer mixer)
     {
-        if (!mixers.Contains(mixer))
+        if (!_mixers.Contains(mixer))
         {
-            mixers.Add(mixer);
+            _mixers.Add(mixer);
         }
     }
 
     internal void AddListener(AudioListener listener)
     {
-        listeners.Remove(listener);
-        listeners.Add(listener);
+        _listeners.Remove(listener);
+        _listeners.Add(listener);
     }
 
-    internal void RemoveListener(AudioListener listener) => listeners.Remove(listener);
+    internal void RemoveListener(AudioListener listener) => _listeners.Remove(listener);
 
     protected internal override void OnLateUpdate()
     {
         var deltaTime = Host.Time.UnscaledDeltaTime;
-        for (var i = mixers.Count - 1; i >= 0; i--)
+        for (var i = _mixers.Count - 1; i >= 0; i--)
         {
-            mixers[i].Update(deltaTime);
-            if (!mixers[i].IsTransitioning)
+            _mixers[i].Update(deltaTime);
+            if (!_mixers[i].IsTransitioning)
             {
-                mixers.RemoveAt(i);
+                _mixers.RemoveAt(i);
             }
         }
 
         var frame = Host.Time.FrameCount;
-        for (var i = voices.Count - 1; i >= 0; i--)
+        for (var i = _voices.Count - 1; i >= 0; i--)
         {
-            if (i >= voices.Count)
+            if (i >= _voices.Count)
             {
                 continue;
             }
 
-            var voice = voices[i];
+            var voice = _voices[i];
             var source = voice.Source;
             if (source.IsDestroyed)
             {
@@ -203,7 +203,7 @@ public sealed class AudioSystem : EngineSystem
             var pitch = source.Pitch;
             if (MathF.Abs(volume - voice.SentVolume) > 1e-4f || pitch != voice.SentPitch)
             {
-                output.Update(voice.Handle, volume, pitch);
+                _output.Update(voice.Handle, volume, pitch);
                 voice.SentVolume = volume;
                 voice.SentPitch = pitch;
             }
@@ -214,13 +214,13 @@ public sealed class AudioSystem : EngineSystem
                 source.EffectiveVolume = volume;
             }
 
-            voices[i] = voice;
+            _voices[i] = voice;
         }
     }
 
     protected internal override void OnShutdown()
     {
-        for (var i = voices.Count - 1; i >= 0; i--)
+        for (var i = _voices.Count - 1; i >= 0; i--)
         {
             End(i);
         }
@@ -228,9 +228,9 @@ public sealed class AudioSystem : EngineSystem
 
     private void StopMain(AudioSource source)
     {
-        for (var i = voices.Count - 1; i >= 0; i--)
+        for (var i = _voices.Count - 1; i >= 0; i--)
         {
-            if (voices[i].Source == source && !voices[i].OneShot)
+            if (_voices[i].Source == source && !_voices[i].OneShot)
             {
                 End(i);
             }
@@ -239,8 +239,8 @@ public sealed class AudioSystem : EngineSystem
 
     private void End(int index)
     {
-        var voice = voices[index];
-        voices.RemoveAt(index);
+        var voice = _voices[index];
+        _voices.RemoveAt(index);
         if (voice.OneShot)
         {
             voice.Source.OneShots = Math.Max(0, voice.Source.OneShots - 1);
@@ -250,7 +250,7 @@ public sealed class AudioSystem : EngineSystem
             voice.Source.MainPlaying = false;
         }
 
-        output.Stop(voice.Handle);
+        _output.Stop(voice.Handle);
     }
 
     private struct Voice

@@ -5,11 +5,11 @@ public sealed class SilentAudioOutput : IAudioOutput
 {
     public static readonly SilentAudioOutput Instance = new();
 
-    private int nextVoice;
+    private int _nextVoice;
 
     public bool IsAvailable => false;
 
-    public int Play(AudioClip clip, float volume, float pitch, bool loop) => ++nextVoice;
+    public int Play(AudioClip clip, float volume, float pitch, bool loop) => ++_nextVoice;
 
     public void Update(int voice, float volume, float pitch)
     {

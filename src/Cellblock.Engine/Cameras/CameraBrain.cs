@@ -11,11 +11,11 @@ namespace Cellblock.Engine.Cameras;
 /// </summary>
 public sealed class CameraBrain : Component
 {
-    private VirtualCamera? blendFromCamera;
-    private CameraState blendFromState;
-    private float blendElapsed;
-    private float blendDuration;
-    private bool hasOutput;
+    private VirtualCamera? _blendFromCamera;
+    private CameraState _blendFromState;
+    private float _blendElapsed;
+    private float _blendDuration;
+    private bool _hasOutput;
 
     /// <summary>Seconds of a blend between two live cameras; 0 cuts.</summary>
     public float DefaultBlendTime { get; set; } = 1f;
@@ -24,10 +24,10 @@ public sealed class CameraBrain : Component
 
     public VirtualCamera? ActiveVirtualCamera { get; private set; }
 
-    public bool IsBlending => blendDuration > 0f && blendElapsed < blendDuration;
+    public bool IsBlending => _blendDuration > 0f && _blendElapsed < _blendDuration;
 
     /// <summary>0..1 through the current blend (1 when not blending).</summary>
-    public float BlendProgress => IsBlending ? blendElapsed / blendDuration : 1f;
+    public float BlendProgress => IsBlending ? _blendElapsed / _blendDuration : 1f;
 
     /// <summary>What the camera shows as of the last late update.</summary>
     public CameraState Output { get; private set; }
@@ -50,7 +50,7 @@ public sealed class CameraBrain : Component
         }
         else if (IsBlending)
         {
-            blendElapsed = MathF.Min(blendDuration, blendElapsed + deltaTime);
+            _blendElapsed = MathF.Min(_blendDuration, _blendElapsed + deltaTime);
         }
 
         if (ActiveVirtualCamera is not { } live)
@@ -61,12 +61,12 @@ public sealed class CameraBrain : Component
         var output = live.State;
         if (IsBlending)
         {
-            var from = blendFromCamera is { IsActiveAndEnabled: true } source ? source.State : blendFromState;
-            output = CameraState.Lerp(from, output, CameraState.BlendCurve(blendElapsed / blendDuration));
+            var from = _blendFromCamera is { IsActiveAndEnabled: true } source ? source.State : _blendFromState;
+            output = CameraState.Lerp(from, output, CameraState.BlendCurve(_blendElapsed / _blendDuration));
         }
 
         Output = output;
-        hasOutput = true;
+        _hasOutput = true;
         Transform.SetPositionAndRotation(output.Position, output.Rotation);
         if (OutputCamera is { } camera)
         {
@@ -77,18 +77,18 @@ public sealed class CameraBrain : Component
     private void SwitchTo(VirtualCamera? next)
     {
         var previous = ActiveVirtualCamera;
-        if (previous is not null && hasOutput && next is not null && DefaultBlendTime > 0f)
+        if (previous is not null && _hasOutput && next is not null && DefaultBlendTime > 0f)
         {
             // Blend from a moving shot when it is still there, or from a frozen picture (also mid-blend).
-            blendFromCamera = !IsBlending && previous.IsActiveAndEnabled ? previous : null;
-            blendFromState = Output;
-            blendElapsed = 0f;
-            blendDuration = DefaultBlendTime;
+            _blendFromCamera = !IsBlending && previous.IsActiveAndEnabled ? previous : null;
+            _blendFromState = Output;
+            _blendElapsed = 0f;
+            _blendDuration = DefaultBlendTime;
         }
         else
         {
-            blendFromCamera = null;
-            blendDuration = 0f;
+            _blendFromCamera = null;
+            _blendDuration = 0f;
         }
 
         if (previous is not null)

@@ -8,21 +8,21 @@ namespace Cellblock.Engine.Cameras;
 /// </summary>
 public sealed class CameraRigSystem : EngineSystem
 {
-    private readonly ActiveList<VirtualCamera> cameras = new();
-    private readonly ActiveList<CameraBrain> brains = new();
-    private long stamps;
+    private readonly ActiveList<VirtualCamera> _cameras = new();
+    private readonly ActiveList<CameraBrain> _brains = new();
+    private long _stamps;
 
     public override int Order => 100;
 
-    public int CameraCount => cameras.Count;
+    public int CameraCount => _cameras.Count;
 
     /// <summary>The active virtual camera with the highest priority; ties go to the one activated last.</summary>
     public VirtualCamera? FindLiveCandidate()
     {
         VirtualCamera? best = null;
-        for (var i = 0; i < cameras.SlotCount; i++)
+        for (var i = 0; i < _cameras.SlotCount; i++)
         {
-            if (cameras.At(i) is not { IsActiveAndEnabled: true } camera)
+            if (_cameras.At(i) is not { IsActiveAndEnabled: true } camera)
             {
                 continue;
             }
@@ -39,26 +39,26 @@ public sealed class CameraRigSystem : EngineSystem
 
     internal void Add(VirtualCamera camera)
     {
-        camera.ActivationStamp = ++stamps;
-        cameras.Add(camera);
+        camera.ActivationStamp = ++_stamps;
+        _cameras.Add(camera);
     }
 
-    internal void Remove(VirtualCamera camera) => cameras.Remove(camera);
+    internal void Remove(VirtualCamera camera) => _cameras.Remove(camera);
 
-    internal void Add(CameraBrain brain) => brains.Add(brain);
+    internal void Add(CameraBrain brain) => _brains.Add(brain);
 
-    internal void Remove(CameraBrain brain) => brains.Remove(brain);
+    internal void Remove(CameraBrain brain) => _brains.Remove(brain);
 
     protected internal override void OnLateUpdate()
     {
         var scaled = Host.Time.FrameDeltaTime;
         var unscaled = Host.Time.UnscaledDeltaTime;
         var aspect = 1f;
-        if (brains.Count > 0)
+        if (_brains.Count > 0)
         {
-            for (var i = 0; i < brains.SlotCount; i++)
+            for (var i = 0; i < _brains.SlotCount; i++)
             {
-                if (brains.At(i)?.OutputCamera is { } camera)
+                if (_brains.At(i)?.OutputCamera is { } camera)
                 {
                     aspect = camera.Aspect;
                     break;
@@ -66,12 +66,12 @@ public sealed class CameraRigSystem : EngineSystem
             }
         }
 
-        var end = cameras.BeginWalk();
+        var end = _cameras.BeginWalk();
         try
         {
             for (var i = 0; i < end; i++)
             {
-                if (cameras.At(i) is { IsActiveAndEnabled: true } camera)
+                if (_cameras.At(i) is { IsActiveAndEnabled: true } camera)
                 {
                     camera.UpdateState(scaled, aspect);
                 }
@@ -79,16 +79,16 @@ public sealed class CameraRigSystem : EngineSystem
         }
         finally
         {
-            cameras.EndWalk();
+            _cameras.EndWalk();
         }
 
         var best = FindLiveCandidate();
-        var brainEnd = brains.BeginWalk();
+        var brainEnd = _brains.BeginWalk();
         try
         {
             for (var i = 0; i < brainEnd; i++)
             {
-                if (brains.At(i) is { IsActiveAndEnabled: true } brain)
+                if (_brains.At(i) is { IsActiveAndEnabled: true } brain)
                 {
                     brain.Step(best, scaled, unscaled);
                 }
@@ -96,7 +96,7 @@ public sealed class CameraRigSystem : EngineSystem
         }
         finally
         {
-            brains.EndWalk();
+            _brains.EndWalk();
         }
     }
 }

@@ -13,7 +13,7 @@ namespace Cellblock.Engine.Cameras;
 /// </summary>
 public sealed class VirtualCamera : Component
 {
-    private bool snap = true;
+    private bool _snap = true;
 
     /// <summary>The active camera with the highest priority is live; ties go to the one activated last.</summary>
     public int Priority { get; set; } = 10;
@@ -46,13 +46,13 @@ public sealed class VirtualCamera : Component
     internal long ActivationStamp { get; set; }
 
     /// <summary>Skips damping once, e.g. after the targets jumped.</summary>
-    public void Snap() => snap = true;
+    public void Snap() => _snap = true;
 
     protected internal override void Awake() => State = new CameraState(Transform.Position, Transform.Rotation, FieldOfView);
 
     protected internal override void OnEnable()
     {
-        snap = true;
+        _snap = true;
         Host.GetSystem<CameraRigSystem>().Add(this);
     }
 
@@ -61,7 +61,7 @@ public sealed class VirtualCamera : Component
     internal void UpdateState(float deltaTime, float aspect)
     {
         var position = Follow is { } follow && !follow.SceneObject.IsDestroyed ? follow.Position + FollowOffset : Transform.Position;
-        if (!snap && PositionDamping > 0f)
+        if (!_snap && PositionDamping > 0f)
         {
             position = Vector3.Lerp(State.Position, position, DampFactor(deltaTime, PositionDamping));
         }
@@ -70,13 +70,13 @@ public sealed class VirtualCamera : Component
         if (LookAt is { } lookAt && !lookAt.SceneObject.IsDestroyed)
         {
             rotation = Compose(position, lookAt.Position + LookAtOffset, aspect, rotation);
-            if (!snap && AimDamping > 0f)
+            if (!_snap && AimDamping > 0f)
             {
                 rotation = Quaternion.Slerp(State.Rotation, rotation, DampFactor(deltaTime, AimDamping));
             }
         }
 
-        snap = false;
+        _snap = false;
         Transform.SetPositionAndRotation(position, rotation);
         State = new CameraState(position, rotation, FieldOfView);
     }

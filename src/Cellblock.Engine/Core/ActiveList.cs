@@ -6,17 +6,17 @@ namespace Cellblock.Engine.Core;
 /// </summary>
 internal sealed class ActiveList<T> where T : class
 {
-    private T?[] items = new T?[16];
-    private int count;
-    private int holes;
-    private int walking;
+    private T?[] _items = new T?[16];
+    private int _count;
+    private int _holes;
+    private int _walking;
 
-    public int Count => count - holes;
+    public int Count => _count - _holes;
 
     /// <summary>Slots up to this index may hold items (some of them holes); read them with <see cref="At"/>.</summary>
-    public int SlotCount => count;
+    public int SlotCount => _count;
 
-    public T? At(int slot) => items[slot];
+    public T? At(int slot) => _items[slot];
 
     public bool Contains(T item) => IndexOf(item) >= 0;
 
@@ -27,20 +27,20 @@ internal sealed class ActiveList<T> where T : class
             return;
         }
 
-        if (count == items.Length)
+        if (_count == _items.Length)
         {
-            if (walking == 0 && holes > 0)
+            if (_walking == 0 && _holes > 0)
             {
                 Compact();
             }
 
-            if (count == items.Length)
+            if (_count == _items.Length)
             {
-                Array.Resize(ref items, items.Length * 2);
+                Array.Resize(ref _items, _items.Length * 2);
             }
         }
 
-        items[count++] = item;
+        _items[_count++] = item;
     }
 
     public void Remove(T item)
@@ -51,9 +51,9 @@ internal sealed class ActiveList<T> where T : class
             return;
         }
 
-        items[index] = null;
-        holes++;
-        if (walking == 0)
+        _items[index] = null;
+        _holes++;
+        if (_walking == 0)
         {
             Compact();
         }
@@ -62,14 +62,14 @@ internal sealed class ActiveList<T> where T : class
     /// <summary>Marks a walk; slots read between <see cref="BeginWalk"/> and <see cref="EndWalk"/> stay in place.</summary>
     public int BeginWalk()
     {
-        walking++;
-        return count;
+        _walking++;
+        return _count;
     }
 
     public void EndWalk()
     {
-        walking--;
-        if (walking == 0 && holes > 0)
+        _walking--;
+        if (_walking == 0 && _holes > 0)
         {
             Compact();
         }
@@ -77,9 +77,9 @@ internal sealed class ActiveList<T> where T : class
 
     private int IndexOf(T item)
     {
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < _count; i++)
         {
-            if (ReferenceEquals(items[i], item))
+            if (ReferenceEquals(_items[i], item))
             {
                 return i;
             }
@@ -91,16 +91,16 @@ internal sealed class ActiveList<T> where T : class
     private void Compact()
     {
         var write = 0;
-        for (var read = 0; read < count; read++)
+        for (var read = 0; read < _count; read++)
         {
-            if (items[read] is { } item)
+            if (_items[read] is { } item)
             {
-                items[write++] = item;
+                _items[write++] = item;
             }
         }
 
-        Array.Clear(items, write, count - write);
-        count = write;
-        holes = 0;
+        Array.Clear(_items, write, _count - write);
+        _count = write;
+        _holes = 0;
     }
 }

@@ -12,7 +12,7 @@ namespace Cellblock.Engine.Core;
 public abstract class Component
 {
     private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate, bool Trigger)> OverridesByType = new();
-    private bool enabled = true;
+    private bool _enabled = true;
 
     public SceneObject SceneObject { get; private set; } = null!;
 
@@ -22,21 +22,21 @@ public abstract class Component
 
     public bool Enabled
     {
-        get => enabled;
+        get => _enabled;
         set
         {
-            if (enabled == value)
+            if (_enabled == value)
             {
                 return;
             }
 
-            enabled = value;
+            _enabled = value;
             SceneObject?.RefreshComponentState(this);
         }
     }
 
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => enabled && SceneObject is not null && SceneObject.ActiveInHierarchy && !IsDestroyed;
+    public bool IsActiveAndEnabled => _enabled && SceneObject is not null && SceneObject.ActiveInHierarchy && !IsDestroyed;
 
     public bool IsDestroyed { get; internal set; }
 

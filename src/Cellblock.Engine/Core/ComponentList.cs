@@ -6,18 +6,18 @@ namespace Cellblock.Engine.Core;
 /// </summary>
 internal sealed class ComponentList
 {
-    private readonly bool late;
-    private Component?[] items = new Component?[64];
-    private int count;
-    private int holes;
-    private int walking;
+    private readonly bool _late;
+    private Component?[] _items = new Component?[64];
+    private int _count;
+    private int _holes;
+    private int _walking;
 
     public ComponentList(bool late)
     {
-        this.late = late;
+        this._late = late;
     }
 
-    public int Count => count - holes;
+    public int Count => _count - _holes;
 
     public void Add(Component component)
     {
@@ -26,21 +26,21 @@ internal sealed class ComponentList
             return;
         }
 
-        if (count == items.Length)
+        if (_count == _items.Length)
         {
-            if (walking == 0 && holes > 0)
+            if (_walking == 0 && _holes > 0)
             {
                 Compact();
             }
 
-            if (count == items.Length)
+            if (_count == _items.Length)
             {
-                Array.Resize(ref items, items.Length * 2);
+                Array.Resize(ref _items, _items.Length * 2);
             }
         }
 
-        SetSlot(component, count);
-        items[count++] = component;
+        SetSlot(component, _count);
+        _items[_count++] = component;
     }
 
     public void Remove(Component component)
@@ -51,10 +51,10 @@ internal sealed class ComponentList
             return;
         }
 
-        items[slot] = null;
+        _items[slot] = null;
         SetSlot(component, -1);
-        holes++;
-        if (walking == 0)
+        _holes++;
+        if (_walking == 0)
         {
             Compact();
         }
@@ -63,13 +63,13 @@ internal sealed class ComponentList
     /// <summary>Calls <paramref name="action"/> on each component present when the walk began.</summary>
     public void Walk(Scene scene, Action<Component> action, string phase)
     {
-        walking++;
-        var end = count;
+        _walking++;
+        var end = _count;
         try
         {
             for (var i = 0; i < end; i++)
             {
-                var component = items[i];
+                var component = _items[i];
                 if (component is null || !component.EnabledState)
                 {
                     continue;
@@ -80,8 +80,8 @@ internal sealed class ComponentList
         }
         finally
         {
-            walking--;
-            if (walking == 0 && holes > 0)
+            _walking--;
+            if (_walking == 0 && _holes > 0)
             {
                 Compact();
             }
@@ -91,33 +91,33 @@ internal sealed class ComponentList
     private void Compact()
     {
         var write = 0;
-        for (var read = 0; read < count; read++)
+        for (var read = 0; read < _count; read++)
         {
-            var component = items[read];
+            var component = _items[read];
             if (component is null)
             {
                 continue;
             }
 
-            items[write] = component;
+            _items[write] = component;
             SetSlot(component, write);
             write++;
         }
 
-        for (var i = write; i < count; i++)
+        for (var i = write; i < _count; i++)
         {
-            items[i] = null;
+            _items[i] = null;
         }
 
-        count = write;
-        holes = 0;
+        _count = write;
+        _holes = 0;
     }
 
-    private int GetSlot(Component component) => late ? component.LateUpdateSlot : component.UpdateSlot;
+    private int GetSlot(Component component) => _late ? component.LateUpdateSlot : component.UpdateSlot;
 
     private void SetSlot(Component component, int slot)
     {
-        if (late)
+        if (_late)
         {
             component.LateUpdateSlot = slot;
         }

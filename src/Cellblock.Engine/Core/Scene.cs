@@ -11,31 +11,31 @@ public sealed class Scene
     private static readonly Action<Component> CallLateUpdate = static c => c.LateUpdate();
     private static readonly Action<Component> CallStart = static c => c.Start();
 
-    private readonly List<Transform> roots = new();
-    private readonly ComponentList updates = new(false);
-    private readonly ComponentList lateUpdates = new(true);
-    private readonly List<Component> pendingStart = new();
-    private readonly List<Component> startBatch = new();
-    private readonly List<SceneObject> destroyNow = new();
-    private readonly List<(SceneObject Target, double At)> destroyLater = new();
-    private readonly List<Component> componentDestroys = new();
-    private readonly EngineHost host;
+    private readonly List<Transform> _roots = new();
+    private readonly ComponentList _updates = new(false);
+    private readonly ComponentList _lateUpdates = new(true);
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<SceneObject> _destroyNow = new();
+    private readonly List<(SceneObject Target, double At)> _destroyLater = new();
+    private readonly List<Component> _componentDestroys = new();
+    private readonly EngineHost _host;
 
     internal Scene(EngineHost host)
     {
-        this.host = host;
+        this._host = host;
     }
 
-    public IReadOnlyList<Transform> Roots => roots;
+    public IReadOnlyList<Transform> Roots => _roots;
 
-    public int UpdateCount => updates.Count;
+    public int UpdateCount => _updates.Count;
 
-    internal List<Transform> RootList => roots;
+    internal List<Transform> RootList => _roots;
 
     /// <summary>Depth-first search by name over the whole scene (active and inactive).</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var root in roots)
+        foreach (var root in _roots)
         {
             var found = Find(root, name);
             if (found is not null)
@@ -49,17 +49,17 @@ public sealed class Scene
 
     public void ForEachObject(Action<SceneObject> visit)
     {
-        for (var i = 0; i < roots.Count; i++)
+        for (var i = 0; i < _roots.Count; i++)
         {
-            Visit(roots[i], visit);
+            Visit(_roots[i], visit);
         }
     }
 
-    internal int RootIndexOf(Transform transform) => roots.IndexOf(transform);
+    internal int RootIndexOf(Transform transform) => _roots.IndexOf(transform);
 
-    internal void AddRoot(Transform transform) => roots.Add(transform);
+    internal void AddRoot(Transform transform) => _roots.Add(transform);
 
-    internal void RemoveRoot(Transform transform) => roots.Remove(transform);
+    internal void RemoveRoot(Transform transform) => _roots.Remove(transform);
 
     internal void AwakeComponent(Component component)
     {
@@ -76,35 +76,35 @@ public sealed class Scene
     {
         if (component.HasUpdate)
         {
-            updates.Add(component);
+            _updates.Add(component);
         }
 
         if (component.HasLateUpdate)
         {
-            lateUpdates.Add(component);
+            _lateUpdates.Add(component);
         }
 
         if (!component.Started)
         {
-            pendingStart.Add(component);
+            _pendingStart.Add(component);
         }
     }
 
     internal void UnregisterEnabled(Component component)
     {
-        updates.Remove(component);
-        lateUpdates.Remove(component);
+        _updates.Remove(component);
+        _lateUpdates.Remove(component);
     }
 
     internal void RunStarts()
     {
-        while (pendingStart.Count > 0)
+        while (_pendingStart.Count > 0)
         {
-            startBatch.AddRange(pendingStart);
-            pendingStart.Clear();
-            for (var i = 0; i < startBatch.Count; i++)
+            _startBatch.AddRange(_pendingStart);
+            _pendingStart.Clear();
+            for (var i = 0; i < _startBatch.Count; i++)
             {
-                var component = startBatch[i];
+                var component = _startBatch[i];
                 if (component.Started || !component.EnabledState || component.IsDestroyed)
                 {
                     continue;
@@ -114,13 +114,13 @@ public sealed class Scene
                 Invoke(component, CallStart, "Start");
             }
 
-            startBatch.Clear();
+            _startBatch.Clear();
         }
     }
 
-    internal void RunUpdates() => updates.Walk(this, CallUpdate, "Update");
+    internal void RunUpdates() => _updates.Walk(this, CallUpdate, "Update");
 
-    internal void RunLateUpdates() => lateUpdates.Walk(this, CallLateUpdate, "LateUpdate");
+    internal void RunLateUpdates() => _lateUpdates.Walk(this, CallLateUpdate, "LateUpdate");
 
     internal void Invoke(Component component, Action<Component> action, string phase)
     {
@@ -130,7 +130,7 @@ public sealed class Scene
         }
         catch (Exception exception)
         {
-            host.Log.Exception(exception, $"{phase} of {component.GetType().Name} on '{component.SceneObject.Path}' threw");
+            _host.Log.Exception(exception, $"{phase} of {component.GetType().Name} on '{component.SceneObject.Path}' threw");
         }
     }
 
@@ -146,77 +146,77 @@ public sealed class Scene
             if (!target.IsDestroyPending)
             {
                 target.IsDestroyPending = true;
-                destroyNow.Add(target);
+                _destroyNow.Add(target);
             }
 
             return;
         }
 
-        destroyLater.Add((target, host.Time.Time + delay));
+        _destroyLater.Add((target, _host.Time.Time + delay));
     }
 
     internal void ScheduleComponentDestroy(Component component)
     {
-        if (!component.IsDestroyed && !componentDestroys.Contains(component))
+        if (!component.IsDestroyed && !_componentDestroys.Contains(component))
         {
-            componentDestroys.Add(component);
+            _componentDestroys.Add(component);
         }
     }
 
     /// <summary>End of frame: objects whose delay ran out and every pending destroy go now.</summary>
     internal void FlushDestroys()
     {
-        if (destroyLater.Count > 0)
+        if (_destroyLater.Count > 0)
         {
-            var now = host.Time.Time;
-            for (var i = destroyLater.Count - 1; i >= 0; i--)
+            var now = _host.Time.Time;
+            for (var i = _destroyLater.Count - 1; i >= 0; i--)
             {
-                var (target, at) = destroyLater[i];
+                var (target, at) = _destroyLater[i];
                 if (target.IsDestroyed)
                 {
-                    destroyLater.RemoveAt(i);
+                    _destroyLater.RemoveAt(i);
                 }
                 else if (at <= now)
                 {
-                    destroyLater.RemoveAt(i);
+                    _destroyLater.RemoveAt(i);
                     if (!target.IsDestroyPending)
                     {
                         target.IsDestroyPending = true;
-                        destroyNow.Add(target);
+                        _destroyNow.Add(target);
                     }
                 }
             }
         }
 
-        for (var i = 0; i < componentDestroys.Count; i++)
+        for (var i = 0; i < _componentDestroys.Count; i++)
         {
-            DestroyComponentNow(componentDestroys[i]);
+            DestroyComponentNow(_componentDestroys[i]);
         }
 
-        componentDestroys.Clear();
+        _componentDestroys.Clear();
 
         // OnDestroy handlers may destroy more objects; those go in this same flush.
-        for (var i = 0; i < destroyNow.Count; i++)
+        for (var i = 0; i < _destroyNow.Count; i++)
         {
-            DestroyNow(destroyNow[i]);
+            DestroyNow(_destroyNow[i]);
         }
 
-        destroyNow.Clear();
+        _destroyNow.Clear();
     }
 
     /// <summary>Destroys everything (host shutdown).</summary>
     internal void DestroyAll()
     {
-        for (var i = roots.Count - 1; i >= 0; i--)
+        for (var i = _roots.Count - 1; i >= 0; i--)
         {
-            if (i < roots.Count)
+            if (i < _roots.Count)
             {
-                DestroyNow(roots[i].SceneObject);
+                DestroyNow(_roots[i].SceneObject);
             }
         }
 
-        destroyNow.Clear();
-        destroyLater.Clear();
+        _destroyNow.Clear();
+        _destroyLater.Clear();
     }
 
     private void DestroyNow(SceneObject target)

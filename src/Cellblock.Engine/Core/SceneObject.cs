@@ -8,8 +8,8 @@ namespace Cellblock.Engine.Core;
 public sealed class SceneObject
 {
     private static int nextInstanceId;
-    private readonly List<Component> components = new();
-    private bool activeSelf = true;
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
 
     public SceneObject(string name = "SceneObject", Transform? parent = null)
         : this(EngineHost.Current ?? throw new InvalidOperationException("No engine host is running."), name, parent)
@@ -48,7 +48,7 @@ public sealed class SceneObject
 
     public SceneObject? Parent => Transform.Parent?.SceneObject;
 
-    public bool ActiveSelf => activeSelf;
+    public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy { get; private set; }
 
@@ -57,7 +57,7 @@ public sealed class SceneObject
     /// <summary>Destroy was called and the object goes at the end of the frame (or after its delay).</summary>
     public bool IsDestroyPending { get; internal set; }
 
-    public IReadOnlyList<Component> Components => components;
+    public IReadOnlyList<Component> Components => _components;
 
     public string Path
     {
@@ -71,14 +71,14 @@ public sealed class SceneObject
 
     public void SetActive(bool value)
     {
-        if (activeSelf == value || IsDestroyed)
+        if (_activeSelf == value || IsDestroyed)
         {
             return;
         }
 
-        activeSelf = value;
+        _activeSelf = value;
         var parentActive = Parent?.ActiveInHierarchy ?? true;
-        ApplyHierarchyActive(parentActive && activeSelf);
+        ApplyHierarchyActive(parentActive && _activeSelf);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
@@ -101,7 +101,7 @@ public sealed class SceneObject
         }
 
         component.Attach(this);
-        components.Add(component);
+        _components.Add(component);
         if (ActiveInHierarchy)
         {
             Scene.AwakeComponent(component);
@@ -113,9 +113,9 @@ public sealed class SceneObject
 
     public T? GetComponent<T>() where T : class
     {
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < _components.Count; i++)
         {
-            if (components[i] is T match && !components[i].IsDestroyed)
+            if (_components[i] is T match && !_components[i].IsDestroyed)
             {
                 return match;
             }
@@ -132,9 +132,9 @@ public sealed class SceneObject
 
     public void GetComponents<T>(List<T> results) where T : class
     {
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < _components.Count; i++)
         {
-            if (components[i] is T match && !components[i].IsDestroyed)
+            if (_components[i] is T match && !_components[i].IsDestroyed)
             {
                 results.Add(match);
             }
@@ -272,7 +272,7 @@ public sealed class SceneObject
     internal void OnHierarchyChanged(bool wasActive)
     {
         var parentActive = Parent?.ActiveInHierarchy ?? true;
-        var nowActive = parentActive && activeSelf;
+        var nowActive = parentActive && _activeSelf;
         if (nowActive != wasActive)
         {
             ApplyHierarchyActive(nowActive);
@@ -284,7 +284,7 @@ public sealed class SceneObject
         IsDestroyed = true;
     }
 
-    internal List<Component> ComponentList => components;
+    internal List<Component> ComponentList => _components;
 
     private void ApplyHierarchyActive(bool active)
     {
@@ -296,25 +296,25 @@ public sealed class SceneObject
         ActiveInHierarchy = active;
         if (active)
         {
-            for (var i = 0; i < components.Count; i++)
+            for (var i = 0; i < _components.Count; i++)
             {
-                if (!components[i].Awoken)
+                if (!_components[i].Awoken)
                 {
-                    Scene.AwakeComponent(components[i]);
+                    Scene.AwakeComponent(_components[i]);
                 }
             }
         }
 
         // Iterate by index: handlers may add components or children.
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < _components.Count; i++)
         {
-            RefreshComponentState(components[i]);
+            RefreshComponentState(_components[i]);
         }
 
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i).SceneObject;
-            child.ApplyHierarchyActive(active && child.activeSelf);
+            child.ApplyHierarchyActive(active && child._activeSelf);
         }
     }
 

@@ -7,59 +7,59 @@ namespace Cellblock.Engine.Core;
 /// </summary>
 internal sealed class SlotList<T> where T : class
 {
-    private readonly Action<T, int>? onMoved;
-    private T?[] items;
-    private int count;
-    private int holes;
-    private int walking;
+    private readonly Action<T, int>? _onMoved;
+    private T?[] _items;
+    private int _count;
+    private int _holes;
+    private int _walking;
 
     public SlotList(int capacity = 8, Action<T, int>? onMoved = null)
     {
-        items = new T?[Math.Max(1, capacity)];
-        this.onMoved = onMoved;
+        _items = new T?[Math.Max(1, capacity)];
+        this._onMoved = onMoved;
     }
 
     /// <summary>Items present (holes not counted).</summary>
-    public int Count => count - holes;
+    public int Count => _count - _holes;
 
     /// <summary>One past the last slot; a walk reads slots below the end it saw when it began.</summary>
-    public int End => count;
+    public int End => _count;
 
-    public T? this[int slot] => items[slot];
+    public T? this[int slot] => _items[slot];
 
     public int Add(T item)
     {
-        if (count == items.Length)
+        if (_count == _items.Length)
         {
-            if (walking == 0 && holes > 0)
+            if (_walking == 0 && _holes > 0)
             {
                 Compact();
             }
 
-            if (count == items.Length)
+            if (_count == _items.Length)
             {
-                Array.Resize(ref items, items.Length * 2);
+                Array.Resize(ref _items, _items.Length * 2);
             }
         }
 
-        var slot = count++;
-        items[slot] = item;
-        onMoved?.Invoke(item, slot);
+        var slot = _count++;
+        _items[slot] = item;
+        _onMoved?.Invoke(item, slot);
         return slot;
     }
 
     /// <summary>Empties <paramref name="slot"/> if it holds <paramref name="item"/>; false when it did not.</summary>
     public bool RemoveAt(int slot, T item)
     {
-        if (slot < 0 || slot >= count || !ReferenceEquals(items[slot], item))
+        if (slot < 0 || slot >= _count || !ReferenceEquals(_items[slot], item))
         {
             return false;
         }
 
-        items[slot] = null;
-        holes++;
-        onMoved?.Invoke(item, -1);
-        if (walking == 0)
+        _items[slot] = null;
+        _holes++;
+        _onMoved?.Invoke(item, -1);
+        if (_walking == 0)
         {
             Compact();
         }
@@ -67,11 +67,11 @@ internal sealed class SlotList<T> where T : class
         return true;
     }
 
-    public void BeginWalk() => walking++;
+    public void BeginWalk() => _walking++;
 
     public void EndWalk()
     {
-        if (--walking == 0 && holes > 0)
+        if (--_walking == 0 && _holes > 0)
         {
             Compact();
         }
@@ -79,40 +79,40 @@ internal sealed class SlotList<T> where T : class
 
     public void Clear()
     {
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < _count; i++)
         {
-            if (items[i] is { } item)
+            if (_items[i] is { } item)
             {
-                items[i] = null;
-                onMoved?.Invoke(item, -1);
+                _items[i] = null;
+                _onMoved?.Invoke(item, -1);
             }
         }
 
-        count = 0;
-        holes = 0;
+        _count = 0;
+        _holes = 0;
     }
 
     private void Compact()
     {
         var write = 0;
-        for (var read = 0; read < count; read++)
+        for (var read = 0; read < _count; read++)
         {
-            if (items[read] is not { } item)
+            if (_items[read] is not { } item)
             {
                 continue;
             }
 
             if (write != read)
             {
-                items[write] = item;
-                onMoved?.Invoke(item, write);
+                _items[write] = item;
+                _onMoved?.Invoke(item, write);
             }
 
             write++;
         }
 
-        Array.Clear(items, write, count - write);
-        count = write;
-        holes = 0;
+        Array.Clear(_items, write, _count - write);
+        _count = write;
+        _holes = 0;
     }
 }

@@ -6,52 +6,52 @@ namespace Cellblock.Engine.Core;
 /// </summary>
 internal sealed class SubscriberList<THandler> where THandler : class
 {
-    private readonly SlotList<Subscription> subscriptions = new(4, static (s, slot) => s.Slot = slot);
-    private readonly Action<IDisposable>? onRemoved;
+    private readonly SlotList<Subscription> _subscriptions = new(4, static (s, slot) => s.Slot = slot);
+    private readonly Action<IDisposable>? _onRemoved;
 
     public SubscriberList(Action<IDisposable>? onRemoved = null)
     {
-        this.onRemoved = onRemoved;
+        this._onRemoved = onRemoved;
     }
 
-    public int Count => subscriptions.Count;
+    public int Count => _subscriptions.Count;
 
     /// <summary>One past the last slot; walk slots below the end seen when the walk began.</summary>
-    public int End => subscriptions.End;
+    public int End => _subscriptions.End;
 
-    public THandler? this[int slot] => subscriptions[slot]?.Handler;
+    public THandler? this[int slot] => _subscriptions[slot]?.Handler;
 
     public IDisposable Add(THandler handler)
     {
         var subscription = new Subscription(this, handler);
-        subscriptions.Add(subscription);
+        _subscriptions.Add(subscription);
         return subscription;
     }
 
-    public void BeginWalk() => subscriptions.BeginWalk();
+    public void BeginWalk() => _subscriptions.BeginWalk();
 
-    public void EndWalk() => subscriptions.EndWalk();
+    public void EndWalk() => _subscriptions.EndWalk();
 
     /// <summary>Drops every subscription; disposing one afterwards does nothing.</summary>
     public void Clear()
     {
-        for (var i = 0; i < subscriptions.End; i++)
+        for (var i = 0; i < _subscriptions.End; i++)
         {
-            if (subscriptions[i] is { } subscription)
+            if (_subscriptions[i] is { } subscription)
             {
                 subscription.Owner = null;
-                onRemoved?.Invoke(subscription);
+                _onRemoved?.Invoke(subscription);
             }
         }
 
-        subscriptions.Clear();
+        _subscriptions.Clear();
     }
 
     private void Remove(Subscription subscription)
     {
-        if (subscriptions.RemoveAt(subscription.Slot, subscription))
+        if (_subscriptions.RemoveAt(subscription.Slot, subscription))
         {
-            onRemoved?.Invoke(subscription);
+            _onRemoved?.Invoke(subscription);
         }
     }
 

@@ -6,23 +6,23 @@ namespace Cellblock.Engine.Core;
 /// </summary>
 internal sealed class TextChars
 {
-    private char[] buffer = Array.Empty<char>();
-    private string? text = string.Empty;
+    private char[] _buffer = Array.Empty<char>();
+    private string? _text = string.Empty;
 
     public ReadOnlyMemory<char> Chars { get; private set; }
 
-    public string Text => text ??= Chars.ToString();
+    public string Text => _text ??= Chars.ToString();
 
     /// <summary>Shows <paramref name="value"/> (null as empty); false when the characters were already those.</summary>
     public bool Set(string? value)
     {
         value ??= string.Empty;
-        if (text is not null ? text == value : Chars.Span.SequenceEqual(value))
+        if (_text is not null ? _text == value : Chars.Span.SequenceEqual(value))
         {
             return false;
         }
 
-        text = value;
+        _text = value;
         Chars = value.AsMemory();
         return true;
     }
@@ -35,14 +35,14 @@ internal sealed class TextChars
             return false;
         }
 
-        if (buffer.Length < value.Length)
+        if (_buffer.Length < value.Length)
         {
-            buffer = new char[Math.Max(value.Length, buffer.Length * 2)];
+            _buffer = new char[Math.Max(value.Length, _buffer.Length * 2)];
         }
 
-        value.CopyTo(buffer);
-        Chars = buffer.AsMemory(0, value.Length);
-        text = null;
+        value.CopyTo(_buffer);
+        Chars = _buffer.AsMemory(0, value.Length);
+        _text = null;
         return true;
     }
 }

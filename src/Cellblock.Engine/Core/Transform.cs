@@ -7,14 +7,14 @@ namespace Cellblock.Engine.Core;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
-    private Vector3 localPosition;
-    private Quaternion localRotation = Quaternion.Identity;
-    private Vector3 localScale = Vector3.One;
-    private Matrix4x4 localToWorld = Matrix4x4.Identity;
-    private Quaternion worldRotation = Quaternion.Identity;
-    private bool dirty = true;
-    private int version;
+    private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _dirty = true;
+    private int _version;
 
     internal Transform(SceneObject owner)
     {
@@ -25,7 +25,7 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public int ChildCount => children.Count;
+    public int ChildCount => _children.Count;
 
     /// <summary>Incremented whenever this pose or one up the chain changes; lets readers skip unchanged work.</summary>
     public int Version
@@ -33,52 +33,52 @@ public sealed class Transform
         get
         {
             Refresh();
-            return version;
+            return _version;
         }
 
-        private set => version = value;
+        private set => _version = value;
     }
 
     /// <summary>Times a change walked into this transform; pins that a dirty subtree is not walked again.</summary>
     internal int MarkVisits { get; private set; }
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => _children[index];
 
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => _children;
 
     public Vector3 LocalPosition
     {
-        get => localPosition;
+        get => _localPosition;
         set
         {
-            localPosition = value;
+            _localPosition = value;
             MarkDirty();
         }
     }
 
     public Quaternion LocalRotation
     {
-        get => localRotation;
+        get => _localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            _localRotation = Quaternion.Normalize(value);
             MarkDirty();
         }
     }
 
     public Vector3 LocalScale
     {
-        get => localScale;
+        get => _localScale;
         set
         {
-            localScale = value;
+            _localScale = value;
             MarkDirty();
         }
     }
 
     public Vector3 LocalEulerAngles
     {
-        get => MathUtil.ToEuler(localRotation);
+        get => MathUtil.ToEuler(_localRotation);
         set => LocalRotation = MathUtil.Euler(value);
     }
 
@@ -87,7 +87,7 @@ public sealed class Transform
         get
         {
             Refresh();
-            return localToWorld.Translation;
+            return _localToWorld.Translation;
         }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
@@ -97,7 +97,7 @@ public sealed class Transform
         get
         {
             Refresh();
-            return worldRotation;
+            return _worldRotation;
         }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
@@ -109,14 +109,14 @@ public sealed class Transform
     }
 
     /// <summary>World scale, ignoring skew from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
     public Matrix4x4 LocalToWorldMatrix
     {
         get
         {
             Refresh();
-            return localToWorld;
+            return _localToWorld;
         }
     }
 
@@ -130,7 +130,7 @@ public sealed class Transform
 
     public int SiblingIndex
     {
-        get => Parent is null ? SceneObject.Scene.RootIndexOf(this) : Parent.children.IndexOf(this);
+        get => Parent is null ? SceneObject.Scene.RootIndexOf(this) : Parent._children.IndexOf(this);
         set => SetSiblingIndex(value);
     }
 
@@ -161,7 +161,7 @@ public sealed class Transform
 
     public void Translate(Vector3 delta) => Position += delta;
 
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * MathUtil.Euler(eulerDegrees);
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * MathUtil.Euler(eulerDegrees);
 
     /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world pose is kept, else the local one.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
@@ -195,7 +195,7 @@ public sealed class Transform
         }
         else
         {
-            Parent.children.Remove(this);
+            Parent._children.Remove(this);
         }
 
         Parent = parent;
@@ -205,15 +205,15 @@ public sealed class Transform
         }
         else
         {
-            parent.children.Add(this);
+            parent._children.Add(this);
         }
 
         if (worldPositionStays)
         {
-            localPosition = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
-            localRotation = parent is null ? worldRot : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRot);
+            _localPosition = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
+            _localRotation = parent is null ? worldRot : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRot);
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(
+            _localScale = new Vector3(
                 SafeDivide(worldScale.X, parentScale.X),
                 SafeDivide(worldScale.Y, parentScale.Y),
                 SafeDivide(worldScale.Z, parentScale.Z));
@@ -229,7 +229,7 @@ public sealed class Transform
 
     public void SetSiblingIndex(int index)
     {
-        var list = Parent is null ? SceneObject.Scene.RootList : Parent.children;
+        var list = Parent is null ? SceneObject.Scene.RootList : Parent._children;
         var current = list.IndexOf(this);
         if (current < 0)
         {
@@ -239,12 +239,12 @@ public sealed class Transform
         list.RemoveAt(current);
         index = Math.Clamp(index, 0, list.Count);
         list.Insert(index, this);
-        version++;
+        _version++;
     }
 
     public Transform? Find(string name)
     {
-        foreach (var child in children)
+        foreach (var child in _children)
         {
             if (child.SceneObject.Name == name)
             {
@@ -276,7 +276,7 @@ public sealed class Transform
         }
         else
         {
-            Parent.children.Remove(this);
+            Parent._children.Remove(this);
         }
 
         Parent = null;
@@ -291,52 +291,52 @@ public sealed class Transform
     /// </summary>
     private void MarkDirty()
     {
-        version++;
+        _version++;
         MarkVisits++;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = 0; i < _children.Count; i++)
         {
-            children[i].MarkDescendantDirty();
+            _children[i].MarkDescendantDirty();
         }
 
-        dirty = true;
+        _dirty = true;
     }
 
     private void MarkDescendantDirty()
     {
         MarkVisits++;
-        if (dirty)
+        if (_dirty)
         {
             return;
         }
 
         // Unobserved since it went dirty (reading the version refreshes), so its version needs no second bump.
-        version++;
-        dirty = true;
-        for (var i = 0; i < children.Count; i++)
+        _version++;
+        _dirty = true;
+        for (var i = 0; i < _children.Count; i++)
         {
-            children[i].MarkDescendantDirty();
+            _children[i].MarkDescendantDirty();
         }
     }
 
     private void Refresh()
     {
-        if (!dirty)
+        if (!_dirty)
         {
             return;
         }
 
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (Parent is null)
         {
-            localToWorld = local;
-            worldRotation = localRotation;
+            _localToWorld = local;
+            _worldRotation = _localRotation;
         }
         else
         {
-            localToWorld = local * Parent.LocalToWorldMatrix;
-            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            _localToWorld = local * Parent.LocalToWorldMatrix;
+            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
 
-        dirty = false;
+        _dirty = false;
     }
 }

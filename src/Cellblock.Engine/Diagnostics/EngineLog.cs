@@ -5,8 +5,8 @@ namespace Cellblock.Engine.Diagnostics;
 /// </summary>
 public sealed class EngineLog
 {
-    private readonly List<Action<LogEntry>> sinks = new();
-    private readonly List<LogEntry> recent = new();
+    private readonly List<Action<LogEntry>> _sinks = new();
+    private readonly List<LogEntry> _recent = new();
 
     /// <summary>How many entries <see cref="Recent"/> keeps.</summary>
     public int RecentCapacity { get; set; } = 2000;
@@ -14,11 +14,11 @@ public sealed class EngineLog
     /// <summary>Lowest level written to the sinks (the in-memory tail keeps everything).</summary>
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
-    public IReadOnlyList<LogEntry> Recent => recent;
+    public IReadOnlyList<LogEntry> Recent => _recent;
 
-    public void AddSink(Action<LogEntry> sink) => sinks.Add(sink);
+    public void AddSink(Action<LogEntry> sink) => _sinks.Add(sink);
 
-    public void RemoveSink(Action<LogEntry> sink) => sinks.Remove(sink);
+    public void RemoveSink(Action<LogEntry> sink) => _sinks.Remove(sink);
 
     public void Debug(string message) => Write(new LogEntry(LogLevel.Debug, message, null));
 
@@ -33,22 +33,22 @@ public sealed class EngineLog
 
     public void Write(LogEntry entry)
     {
-        if (recent.Count >= RecentCapacity)
+        if (_recent.Count >= RecentCapacity)
         {
-            recent.RemoveRange(0, RecentCapacity / 4 + 1);
+            _recent.RemoveRange(0, RecentCapacity / 4 + 1);
         }
 
-        recent.Add(entry);
+        _recent.Add(entry);
         if (entry.Level < MinimumLevel)
         {
             return;
         }
 
-        for (var i = 0; i < sinks.Count; i++)
+        for (var i = 0; i < _sinks.Count; i++)
         {
             try
             {
-                sinks[i](entry);
+                _sinks[i](entry);
             }
             catch
             {
@@ -57,11 +57,11 @@ public sealed class EngineLog
         }
     }
 
-    public void ClearRecent() => recent.Clear();
+    public void ClearRecent() => _recent.Clear();
 
     public bool Contains(string fragment)
     {
-        foreach (var entry in recent)
+        foreach (var entry in _recent)
         {
             if (entry.Message.Contains(fragment, StringComparison.Ordinal))
             {

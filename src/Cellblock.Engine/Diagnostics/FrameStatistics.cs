@@ -11,12 +11,12 @@ namespace Cellblock.Engine.Diagnostics;
 /// </summary>
 public sealed class FrameStatistics
 {
-    private readonly List<double> frameMs = new(4096);
-    private readonly List<double> drawMs = new(4096);
-    private readonly List<double> drawCalls = new(4096);
-    private readonly List<double> vertices = new(4096);
-    private readonly List<double> allocated = new(4096);
-    private int skipped;
+    private readonly List<double> _frameMs = new(4096);
+    private readonly List<double> _drawMs = new(4096);
+    private readonly List<double> _drawCalls = new(4096);
+    private readonly List<double> _vertices = new(4096);
+    private readonly List<double> _allocated = new(4096);
+    private int _skipped;
 
     public FrameStatistics(int warmUpFrames = 30)
     {
@@ -26,21 +26,21 @@ public sealed class FrameStatistics
     public int WarmUpFrames { get; }
 
     /// <summary>Frames recorded after the warm-up.</summary>
-    public int Count => frameMs.Count;
+    public int Count => _frameMs.Count;
 
     public void Add(double frameMilliseconds, double drawMilliseconds, int calls, long vertexCount, long allocatedBytes)
     {
-        if (skipped < WarmUpFrames)
+        if (_skipped < WarmUpFrames)
         {
-            skipped++;
+            _skipped++;
             return;
         }
 
-        frameMs.Add(frameMilliseconds);
-        drawMs.Add(drawMilliseconds);
-        drawCalls.Add(calls);
-        vertices.Add(vertexCount);
-        allocated.Add(allocatedBytes);
+        _frameMs.Add(frameMilliseconds);
+        _drawMs.Add(drawMilliseconds);
+        _drawCalls.Add(calls);
+        _vertices.Add(vertexCount);
+        _allocated.Add(allocatedBytes);
     }
 
     /// <summary>Median, 95th percentile (nearest rank) and maximum of a column; zeros when nothing was recorded.</summary>
@@ -60,12 +60,12 @@ public sealed class FrameStatistics
     public string Report(string title)
     {
         var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"Render statistics ({title}), {Count} frames after {skipped} warm-up frames:\n");
-        Line(text, "frame time ms", frameMs, "F2");
-        Line(text, "drawing ms (collect+submit)", drawMs, "F2");
-        Line(text, "draw calls", drawCalls, "F0");
-        Line(text, "vertices", vertices, "F0");
-        Line(text, "allocated B per frame", allocated, "F0");
+        text.Append(CultureInfo.InvariantCulture, $"Render statistics ({title}), {Count} frames after {_skipped} warm-up frames:\n");
+        Line(text, "frame time ms", _frameMs, "F2");
+        Line(text, "drawing ms (collect+submit)", _drawMs, "F2");
+        Line(text, "draw calls", _drawCalls, "F0");
+        Line(text, "vertices", _vertices, "F0");
+        Line(text, "allocated B per frame", _allocated, "F0");
         return text.ToString();
     }
 

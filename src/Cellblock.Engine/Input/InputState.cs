@@ -8,12 +8,12 @@ namespace Cellblock.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private readonly HashSet<Key> held = new();
-    private readonly HashSet<Key> pressed = new();
-    private readonly HashSet<Key> released = new();
-    private Vector2 nextPosition;
-    private bool nextDown;
-    private float nextScroll;
+    private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _pressed = new();
+    private readonly HashSet<Key> _released = new();
+    private Vector2 _nextPosition;
+    private bool _nextDown;
+    private float _nextScroll;
 
     public PointerState Pointer;
 
@@ -23,32 +23,32 @@ public sealed class InputState
     /// <summary>Direction from movement keys, x right, y up (screen up = away from the camera), length at most 1.</summary>
     public Vector2 KeyboardDirection { get; set; }
 
-    public bool IsHeld(Key key) => held.Contains(key);
+    public bool IsHeld(Key key) => _held.Contains(key);
 
-    public bool WasPressed(Key key) => pressed.Contains(key);
+    public bool WasPressed(Key key) => _pressed.Contains(key);
 
-    public bool WasReleased(Key key) => released.Contains(key);
+    public bool WasReleased(Key key) => _released.Contains(key);
 
     /// <summary>Feeds the pointer for the next frame.</summary>
     public void SetPointer(Vector2 position, bool down, float scroll = 0f)
     {
-        nextPosition = position;
-        nextDown = down;
-        nextScroll += scroll;
+        _nextPosition = position;
+        _nextDown = down;
+        _nextScroll += scroll;
     }
 
     public void SetKey(Key key, bool down)
     {
         if (down)
         {
-            if (held.Add(key))
+            if (_held.Add(key))
             {
-                pressed.Add(key);
+                _pressed.Add(key);
             }
         }
-        else if (held.Remove(key))
+        else if (_held.Remove(key))
         {
-            released.Add(key);
+            _released.Add(key);
         }
     }
 
@@ -56,42 +56,42 @@ public sealed class InputState
     internal void BeginFrame()
     {
         var wasDown = Pointer.IsDown;
-        Pointer.Position = nextPosition;
-        Pointer.IsDown = nextDown;
-        Pointer.PressedThisFrame = nextDown && !wasDown;
-        Pointer.ReleasedThisFrame = !nextDown && wasDown;
-        Pointer.ScrollDelta = nextScroll;
+        Pointer.Position = _nextPosition;
+        Pointer.IsDown = _nextDown;
+        Pointer.PressedThisFrame = _nextDown && !wasDown;
+        Pointer.ReleasedThisFrame = !_nextDown && wasDown;
+        Pointer.ScrollDelta = _nextScroll;
         Pointer.ConsumedByUi = false;
-        nextScroll = 0f;
+        _nextScroll = 0f;
         UpdateKeyDirection();
     }
 
     internal void EndFrame()
     {
-        pressed.Clear();
-        released.Clear();
+        _pressed.Clear();
+        _released.Clear();
     }
 
     private void UpdateKeyDirection()
     {
         var x = 0f;
         var y = 0f;
-        if (held.Contains(Key.A) || held.Contains(Key.Left))
+        if (_held.Contains(Key.A) || _held.Contains(Key.Left))
         {
             x -= 1f;
         }
 
-        if (held.Contains(Key.D) || held.Contains(Key.Right))
+        if (_held.Contains(Key.D) || _held.Contains(Key.Right))
         {
             x += 1f;
         }
 
-        if (held.Contains(Key.W) || held.Contains(Key.Up))
+        if (_held.Contains(Key.W) || _held.Contains(Key.Up))
         {
             y += 1f;
         }
 
-        if (held.Contains(Key.S) || held.Contains(Key.Down))
+        if (_held.Contains(Key.S) || _held.Contains(Key.Down))
         {
             y -= 1f;
         }

@@ -11,19 +11,19 @@ namespace Cellblock.Engine.Navigation;
 /// </summary>
 public sealed class NavAgent : Component
 {
-    private readonly NavMeshPath path = new();
-    private float[] remainingAfter = new float[8];
-    private NavigationSystem? system;
-    private int nextCorner;
-    private Vector3 position;
-    private Vector3 lastWritten;
-    private Vector3 requested;
-    private Vector3 destination;
-    private float currentSpeed;
-    private bool onMesh;
-    private bool hasPath;
-    private int meshVersion = -1;
-    private bool failureReported;
+    private readonly NavMeshPath _path = new();
+    private float[] _remainingAfter = new float[8];
+    private NavigationSystem? _system;
+    private int _nextCorner;
+    private Vector3 _position;
+    private Vector3 _lastWritten;
+    private Vector3 _requested;
+    private Vector3 _destination;
+    private float _currentSpeed;
+    private bool _onMesh;
+    private bool _hasPath;
+    private int _meshVersion = -1;
+    private bool _failureReported;
 
     /// <summary>Top speed, units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -48,71 +48,71 @@ public sealed class NavAgent : Component
     /// <summary>The end of the current path (the walkable point nearest to what was asked for).</summary>
     public Vector3 Destination
     {
-        get => hasPath ? destination : position;
+        get => _hasPath ? _destination : _position;
         set => SetDestination(value);
     }
 
-    public bool HasPath => hasPath;
+    public bool HasPath => _hasPath;
 
     /// <summary>Paths are computed at once, so never pending.</summary>
     public bool PathPending => false;
 
-    public NavMeshPathStatus PathStatus => hasPath ? path.Status : NavMeshPathStatus.Invalid;
+    public NavMeshPathStatus PathStatus => _hasPath ? _path.Status : NavMeshPathStatus.Invalid;
 
     /// <summary>The path as planned, first corner where it started. Read only.</summary>
-    public NavMeshPath Path => path;
+    public NavMeshPath Path => _path;
 
     /// <summary>Distance along the path to its end; 0 without a path.</summary>
     public float RemainingDistance
     {
         get
         {
-            if (!hasPath || nextCorner >= path.CornerCount)
+            if (!_hasPath || _nextCorner >= _path.CornerCount)
             {
                 return 0f;
             }
 
-            return Vector3.Distance(position, path.Corners[nextCorner]) + remainingAfter[nextCorner];
+            return Vector3.Distance(_position, _path.Corners[_nextCorner]) + _remainingAfter[_nextCorner];
         }
     }
 
     /// <summary>Displacement of the last update divided by its delta time.</summary>
     public Vector3 Velocity { get; private set; }
 
-    public bool IsOnNavMesh => onMesh;
+    public bool IsOnNavMesh => _onMesh;
 
     /// <summary>The corner the agent is heading for (its own position without a path).</summary>
-    public Vector3 SteeringTarget => hasPath && nextCorner < path.CornerCount ? path.Corners[nextCorner] : position;
+    public Vector3 SteeringTarget => _hasPath && _nextCorner < _path.CornerCount ? _path.Corners[_nextCorner] : _position;
 
     internal int Slot { get; set; } = -1;
 
-    internal int NextCorner => nextCorner;
+    internal int NextCorner => _nextCorner;
 
-    internal Vector3 SimulatedPosition => position;
+    internal Vector3 SimulatedPosition => _position;
 
     /// <summary>Plans a path to <paramref name="target"/> and starts walking. False, with a report, when there is none.</summary>
     public bool SetDestination(Vector3 target)
     {
         var navigation = System;
-        if (!onMesh)
+        if (!_onMesh)
         {
             Report($"{this} is not on the navigation mesh; destination {target} is ignored");
             return false;
         }
 
-        if (hasPath && Vector3.DistanceSquared(target, requested) < 1e-10f)
+        if (_hasPath && Vector3.DistanceSquared(target, _requested) < 1e-10f)
         {
             IsStopped = false;
             return true;
         }
 
-        var result = navigation.World.CalculatePath(position, target, AreaMask, navigation.EndpointSnapDistance, path);
+        var result = navigation.World.CalculatePath(_position, target, AreaMask, navigation.EndpointSnapDistance, _path);
         if (result != NavPathResult.Found)
         {
             var why = result switch
             {
                 NavPathResult.TargetOffMesh => "is off the walkable area",
-                NavPathResult.Unreachable => "cannot be reached from " + position,
+                NavPathResult.Unreachable => "cannot be reached from " + _position,
                 NavPathResult.StartOffMesh => "was asked from a point off the walkable area",
                 _ => "has no navigation mesh to walk on",
             };
@@ -121,7 +121,7 @@ public sealed class NavAgent : Component
             return false;
         }
 
-        requested = target;
+        _requested = target;
         StartPath();
         return true;
     }
@@ -130,19 +130,19 @@ public sealed class NavAgent : Component
     public bool SetPath(NavMeshPath newPath)
     {
         ArgumentNullException.ThrowIfNull(newPath);
-        if (!onMesh || newPath.Status == NavMeshPathStatus.Invalid || newPath.CornerCount == 0)
+        if (!_onMesh || newPath.Status == NavMeshPathStatus.Invalid || newPath.CornerCount == 0)
         {
             Report($"{this} was given a path it cannot follow; the agent stops");
             Halt();
             return false;
         }
 
-        if (newPath != path)
+        if (newPath != _path)
         {
-            path.CopyFrom(newPath);
+            _path.CopyFrom(newPath);
         }
 
-        requested = path.Corners[^1];
+        _requested = _path.Corners[^1];
         StartPath();
         return true;
     }
@@ -150,10 +150,10 @@ public sealed class NavAgent : Component
     /// <summary>Drops the path; the agent stands where it is.</summary>
     public void ResetPath()
     {
-        hasPath = false;
-        nextCorner = 0;
-        path.ClearCorners();
-        currentSpeed = 0f;
+        _hasPath = false;
+        _nextCorner = 0;
+        _path.ClearCorners();
+        _currentSpeed = 0f;
         Velocity = Vector3.Zero;
     }
 
@@ -172,37 +172,37 @@ public sealed class NavAgent : Component
 
     protected internal override void OnEnable()
     {
-        system = Host.GetSystem<NavigationSystem>();
-        system.Register(this);
-        meshVersion = system.World.Version;
+        _system = Host.GetSystem<NavigationSystem>();
+        _system.Register(this);
+        _meshVersion = _system.World.Version;
         Place(Transform.Position);
     }
 
     protected internal override void OnDisable()
     {
-        system?.Unregister(this);
+        _system?.Unregister(this);
         Velocity = Vector3.Zero;
-        currentSpeed = 0f;
+        _currentSpeed = 0f;
     }
 
     internal void Tick(float deltaTime)
     {
         var navigation = System;
-        if (meshVersion != navigation.World.Version)
+        if (_meshVersion != navigation.World.Version)
         {
-            meshVersion = navigation.World.Version;
+            _meshVersion = navigation.World.Version;
             Refit();
         }
-        else if (Transform.Position != lastWritten)
+        else if (Transform.Position != _lastWritten)
         {
             // Moved by something else: take the new spot as the agent's own.
             Place(Transform.Position);
         }
 
-        if (!onMesh || !hasPath)
+        if (!_onMesh || !_hasPath)
         {
             Velocity = Vector3.Zero;
-            currentSpeed = 0f;
+            _currentSpeed = 0f;
             return;
         }
 
@@ -210,77 +210,77 @@ public sealed class NavAgent : Component
         if (toGo <= 1e-4f)
         {
             Velocity = Vector3.Zero;
-            currentSpeed = 0f;
+            _currentSpeed = 0f;
             return;
         }
 
         var accelerationStep = Acceleration > 0f ? Acceleration * deltaTime : float.PositiveInfinity;
         var wanted = IsStopped ? 0f : MathF.Max(0f, Speed);
-        currentSpeed = currentSpeed < wanted ? MathF.Min(wanted, currentSpeed + accelerationStep) : MathF.Max(wanted, currentSpeed - accelerationStep);
+        _currentSpeed = _currentSpeed < wanted ? MathF.Min(wanted, _currentSpeed + accelerationStep) : MathF.Max(wanted, _currentSpeed - accelerationStep);
         if (Acceleration > 0f)
         {
-            currentSpeed = MathF.Min(currentSpeed, MathF.Sqrt(2f * Acceleration * toGo));
+            _currentSpeed = MathF.Min(_currentSpeed, MathF.Sqrt(2f * Acceleration * toGo));
         }
 
-        var travel = MathF.Min(currentSpeed * deltaTime, toGo);
+        var travel = MathF.Min(_currentSpeed * deltaTime, toGo);
         if (travel <= 0f)
         {
             Velocity = Vector3.Zero;
             return;
         }
 
-        var start = position;
+        var start = _position;
         Advance(travel);
-        Velocity = deltaTime > 0f ? (position - start) / deltaTime : Vector3.Zero;
-        Transform.Position = position;
-        lastWritten = Transform.Position;
+        Velocity = deltaTime > 0f ? (_position - start) / deltaTime : Vector3.Zero;
+        Transform.Position = _position;
+        _lastWritten = Transform.Position;
         if (UpdateRotation)
         {
             Turn(deltaTime);
         }
     }
 
-    private NavigationSystem System => system ??= Host.GetSystem<NavigationSystem>();
+    private NavigationSystem System => _system ??= Host.GetSystem<NavigationSystem>();
 
     private void StartPath()
     {
-        var count = path.CornerCount;
-        if (remainingAfter.Length < count)
+        var count = _path.CornerCount;
+        if (_remainingAfter.Length < count)
         {
-            remainingAfter = new float[Math.Max(count, remainingAfter.Length * 2)];
+            _remainingAfter = new float[Math.Max(count, _remainingAfter.Length * 2)];
         }
 
-        var corners = path.Corners;
-        remainingAfter[count - 1] = 0f;
+        var corners = _path.Corners;
+        _remainingAfter[count - 1] = 0f;
         for (var i = count - 2; i >= 0; i--)
         {
-            remainingAfter[i] = remainingAfter[i + 1] + Vector3.Distance(corners[i], corners[i + 1]);
+            _remainingAfter[i] = _remainingAfter[i + 1] + Vector3.Distance(corners[i], corners[i + 1]);
         }
 
-        destination = corners[count - 1];
-        nextCorner = count > 1 ? 1 : 0;
-        hasPath = true;
+        _destination = corners[count - 1];
+        _nextCorner = count > 1 ? 1 : 0;
+        _hasPath = true;
         IsStopped = false;
-        failureReported = false;
+        _failureReported = false;
     }
 
     private void Advance(float travel)
     {
-        var corners = path.Corners;
-        while (travel > 0f && nextCorner < corners.Count)
+        var corners = _path.Corners;
+        while (travel > 0f && _nextCorner < corners.Count)
         {
-            var corner = corners[nextCorner];
-            var segment = corner - position;
+            var corner = corners[_nextCorner];
+            var segment = corner - _position;
             var length = segment.Length();
             if (length <= travel)
             {
-                position = corner;
+                _position = corner;
                 travel -= length;
-                nextCorner++;
+                _nextCorner++;
             }
             else
             {
-                position += segment * (travel / length);
+                _position += segment * (travel / length);
                 travel = 0f;
             }
         }
@@ -301,7 +301,7 @@ public sealed class NavAgent : Component
     /// <summary>The walkable areas changed: stand on the new mesh and plan again to the same destination.</summary>
     private void Refit()
     {
-        var hadPath = hasPath;
+        var hadPath = _hasPath;
         if (!Place(Transform.Position))
         {
             ResetPath();
@@ -310,8 +310,8 @@ public sealed class NavAgent : Component
 
         if (hadPath)
         {
-            hasPath = false;
-            SetDestination(requested);
+            _hasPath = false;
+            SetDestination(_requested);
         }
     }
 
@@ -320,16 +320,16 @@ public sealed class NavAgent : Component
         var navigation = System;
         if (!navigation.World.Sample(at, navigation.EndpointSnapDistance, AreaMask, out var hit))
         {
-            onMesh = false;
-            position = at;
-            lastWritten = Transform.Position;
+            _onMesh = false;
+            _position = at;
+            _lastWritten = Transform.Position;
             return false;
         }
 
-        onMesh = true;
-        position = hit.Position;
-        Transform.Position = position;
-        lastWritten = Transform.Position;
+        _onMesh = true;
+        _position = hit.Position;
+        Transform.Position = _position;
+        _lastWritten = Transform.Position;
         return true;
     }
 
@@ -341,12 +341,12 @@ public sealed class NavAgent : Component
 
     private void Report(string message)
     {
-        if (failureReported)
+        if (_failureReported)
         {
             return;
         }
 
-        failureReported = true;
+        _failureReported = true;
         Host.Log.Warning(message);
     }
 }

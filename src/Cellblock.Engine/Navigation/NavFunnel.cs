@@ -8,8 +8,8 @@ namespace Cellblock.Engine.Navigation;
 /// </summary>
 internal sealed class NavFunnel
 {
-    private readonly List<int> corridor = new();
-    private readonly List<(Vector2 Left, Vector2 Right)> portals = new();
+    private readonly List<int> _corridor = new();
+    private readonly List<(Vector2 Left, Vector2 Right)> _portals = new();
 
     /// <summary>Writes the corners from <paramref name="start"/> to <paramref name="goal"/> into <paramref name="corners"/>.</summary>
     public void Build(NavGrid grid, List<int> cells, Vector2 start, Vector2 goal, uint mask, List<Vector2> corners)
@@ -93,7 +93,7 @@ internal sealed class NavFunnel
 
     private void BuildCorridor(NavGrid grid, List<int> cells)
     {
-        corridor.Clear();
+        _corridor.Clear();
         var width = grid.Width;
         for (var i = 0; i < cells.Count; i++)
         {
@@ -106,59 +106,59 @@ internal sealed class NavFunnel
                 if (dx != 0 && dz != 0)
                 {
                     // A diagonal step passes a corner; both side cells are walkable, go through one of them.
-                    corridor.Add(previous + dx);
+                    _corridor.Add(previous + dx);
                 }
             }
 
-            corridor.Add(cell);
+            _corridor.Add(cell);
         }
     }
 
     private void BuildPortals(NavGrid grid, Vector2 start, Vector2 goal)
     {
-        portals.Clear();
-        portals.Add((start, start));
+        _portals.Clear();
+        _portals.Add((start, start));
         var width = grid.Width;
-        for (var i = 1; i < corridor.Count; i++)
+        for (var i = 1; i < _corridor.Count; i++)
         {
-            var from = corridor[i - 1];
+            var from = _corridor[i - 1];
             var x = from % width;
             var z = from / width;
-            var dx = corridor[i] % width - x;
-            var dz = corridor[i] / width - z;
+            var dx = _corridor[i] % width - x;
+            var dz = _corridor[i] / width - z;
             // Left is counter-clockwise of the direction of travel, seen from above with X right and Z up.
             if (dx > 0)
             {
-                portals.Add((new Vector2(x + 1, z + 1), new Vector2(x + 1, z)));
+                _portals.Add((new Vector2(x + 1, z + 1), new Vector2(x + 1, z)));
             }
             else if (dx < 0)
             {
-                portals.Add((new Vector2(x, z), new Vector2(x, z + 1)));
+                _portals.Add((new Vector2(x, z), new Vector2(x, z + 1)));
             }
             else if (dz > 0)
             {
-                portals.Add((new Vector2(x, z + 1), new Vector2(x + 1, z + 1)));
+                _portals.Add((new Vector2(x, z + 1), new Vector2(x + 1, z + 1)));
             }
             else
             {
-                portals.Add((new Vector2(x + 1, z), new Vector2(x, z)));
+                _portals.Add((new Vector2(x + 1, z), new Vector2(x, z)));
             }
         }
 
-        portals.Add((goal, goal));
+        _portals.Add((goal, goal));
     }
 
     private void PullString(List<Vector2> corners)
     {
-        var apex = portals[0].Left;
+        var apex = _portals[0].Left;
         var left = apex;
         var right = apex;
         var leftIndex = 0;
         var rightIndex = 0;
         corners.Add(apex);
-        for (var i = 1; i < portals.Count; i++)
+        for (var i = 1; i < _portals.Count; i++)
         {
-            var (newLeft, newRight) = portals[i];
+            var (newLeft, newRight) = _portals[i];
 
             if (Cross(apex, right, newRight) >= 0f)
             {
@@ -189,7 +189,7 @@ internal sealed class NavFunnel
             }
         }
 
-        AddCorner(corners, portals[^1].Left);
+        AddCorner(corners, _portals[^1].Left);
 
         // The funnel closes at a corner: it becomes the apex and the scan goes on from the portal after it.
         int Turn(Vector2 corner, int index)

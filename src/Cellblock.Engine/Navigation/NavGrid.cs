@@ -10,8 +10,8 @@ internal sealed class NavGrid
 {
     public const float CellSize = 0.25f;
 
-    private readonly Dictionary<uint, int[]> regionsByMask = new();
-    private int[]? floodQueue;
+    private readonly Dictionary<uint, int[]> _regionsByMask = new();
+    private int[]? _floodQueue;
 
     public NavGrid(int width, int depth, float originX, float originZ)
     {
@@ -50,7 +50,7 @@ internal sealed class NavGrid
         }
 
         PresentAreas = present;
-        regionsByMask.Clear();
+        _regionsByMask.Clear();
     }
 
     public bool IsWalkable(int cell, uint mask) => (Areas[cell] & mask) != 0;
@@ -67,14 +67,14 @@ internal sealed class NavGrid
     public int[] Regions(uint mask)
     {
         mask &= PresentAreas;
-        if (regionsByMask.TryGetValue(mask, out var cached))
+        if (_regionsByMask.TryGetValue(mask, out var cached))
         {
             return cached;
         }
 
         var regions = new int[Areas.Length];
         Array.Fill(regions, -1);
-        floodQueue ??= new int[Areas.Length];
+        _floodQueue ??= new int[Areas.Length];
         var next = 0;
         for (var seed = 0; seed < Areas.Length; seed++)
         {
@@ -86,11 +86,11 @@ internal sealed class NavGrid
             var label = next++;
             var head = 0;
             var tail = 0;
-            floodQueue[tail++] = seed;
+            _floodQueue[tail++] = seed;
             regions[seed] = label;
             while (head < tail)
             {
-                var cell = floodQueue[head++];
+                var cell = _floodQueue[head++];
                 var x = cell % Width;
                 var z = cell / Width;
                 Visit(x - 1, z);
@@ -110,12 +110,12 @@ internal sealed class NavGrid
                 if (regions[neighbour] < 0 && (Areas[neighbour] & mask) != 0)
                 {
                     regions[neighbour] = label;
-                    floodQueue[tail++] = neighbour;
+                    _floodQueue[tail++] = neighbour;
                 }
             }
         }
 
-        regionsByMask[mask] = regions;
+        _regionsByMask[mask] = regions;
         return regions;
     }
 

@@ -5,12 +5,12 @@ namespace Cellblock.Engine.Navigation;
 /// <summary>Corners of a path from its start to its end, refilled by each query (it keeps its buffer).</summary>
 public sealed class NavMeshPath
 {
-    private readonly List<Vector3> corners = new();
+    private readonly List<Vector3> _corners = new();
 
     /// <summary>Start, turning points, end. Empty when the path is invalid.</summary>
-    public IReadOnlyList<Vector3> Corners => corners;
+    public IReadOnlyList<Vector3> Corners => _corners;
 
-    public int CornerCount => corners.Count;
+    public int CornerCount => _corners.Count;
 
     public NavMeshPathStatus Status { get; internal set; } = NavMeshPathStatus.Invalid;
 
@@ -20,24 +20,24 @@ public sealed class NavMeshPath
         get
         {
             var total = 0f;
-            for (var i = 1; i < corners.Count; i++)
+            for (var i = 1; i < _corners.Count; i++)
             {
-                total += Vector3.Distance(corners[i - 1], corners[i]);
+                total += Vector3.Distance(_corners[i - 1], _corners[i]);
             }
 
             return total;
         }
     }
 
-    internal List<Vector3> CornerList => corners;
+    internal List<Vector3> CornerList => _corners;
 
     /// <summary>Copies up to <c>results.Length</c> corners and returns how many were copied.</summary>
     public int GetCornersNonAlloc(Span<Vector3> results)
     {
-        var count = Math.Min(results.Length, corners.Count);
+        var count = Math.Min(results.Length, _corners.Count);
         for (var i = 0; i < count; i++)
         {
-            results[i] = corners[i];
+            results[i] = _corners[i];
         }
 
         return count;
@@ -45,14 +45,14 @@ public sealed class NavMeshPath
 
     public void ClearCorners()
     {
-        corners.Clear();
+        _corners.Clear();
         Status = NavMeshPathStatus.Invalid;
     }
 
     internal void CopyFrom(NavMeshPath other)
     {
-        corners.Clear();
-        corners.AddRange(other.corners);
+        _corners.Clear();
+        _corners.AddRange(other._corners);
         Status = other.Status;
     }
 }

@@ -11,38 +11,38 @@ internal sealed class NavMeshWorld
 {
     public const int MaxAreas = 32;
 
-    private readonly EngineLog log;
-    private readonly List<(string Name, NavMeshSource Source)> sources = new();
-    private readonly List<string> areaNames = new();
-    private readonly Dictionary<string, int> areaIndex = new(StringComparer.Ordinal);
-    private readonly NavFunnel funnel = new();
-    private readonly List<int> cells = new();
-    private readonly List<Vector2> gridCorners = new();
-    private readonly List<NavMeshSource> buildList = new();
-    private NavGrid? grid;
-    private NavSearch? search;
-    private bool dirty;
+    private readonly EngineLog _log;
+    private readonly List<(string Name, NavMeshSource Source)> _sources = new();
+    private readonly List<string> _areaNames = new();
+    private readonly Dictionary<string, int> _areaIndex = new(StringComparer.Ordinal);
+    private readonly NavFunnel _funnel = new();
+    private readonly List<int> _cells = new();
+    private readonly List<Vector2> _gridCorners = new();
+    private readonly List<NavMeshSource> _buildList = new();
+    private NavGrid? _grid;
+    private NavSearch? _search;
+    private bool _dirty;
 
     public NavMeshWorld(EngineLog log)
     {
-        this.log = log;
+        this._log = log;
     }
 
     /// <summary>Bumped whenever the walkable areas change, so agents re-check their footing.</summary>
     public int Version { get; private set; }
 
-    public IReadOnlyList<string> AreaNames => areaNames;
+    public IReadOnlyList<string> AreaNames => _areaNames;
 
     public NavGrid? Grid
     {
         get
         {
-            if (dirty)
+            if (_dirty)
             {
                 Rebuild();
             }
 
-            return grid;
+            return _grid;
         }
     }
 
@@ -51,11 +51,11 @@ internal sealed class NavMeshWorld
         get
         {
             _ = Grid;
-            return search;
+            return _search;
         }
     }
 
-    public int GetAreaFromName(string name) => name is not null && areaIndex.TryGetValue(name, out var index) ? index : -1;
+    public int GetAreaFromName(string name) => name is not null && _areaIndex.TryGetValue(name, out var index) ? index : -1;
 
     public bool HasSource(string name) => IndexOf(name) >= 0;
 
@@ -63,29 +63,29 @@ internal sealed class NavMeshWorld
     {
         foreach (var area in source.Areas)
         {
-            if (areaIndex.ContainsKey(area.Name))
+            if (_areaIndex.ContainsKey(area.Name))
             {
                 continue;
             }
 
-            if (areaNames.Count >= MaxAreas)
+            if (_areaNames.Count >= MaxAreas)
             {
-                log.Error($"Navigation area '{area.Name}' of '{name}' is ignored: at most {MaxAreas} area names are supported");
+                _log.Error($"Navigation area '{area.Name}' of '{name}' is ignored: at most {MaxAreas} area names are supported");
                 continue;
             }
 
-            areaIndex[area.Name] = areaNames.Count;
-            areaNames.Add(area.Name);
+            _areaIndex[area.Name] = _areaNames.Count;
+            _areaNames.Add(area.Name);
         }
 
         var index = IndexOf(name);
         if (index >= 0)
         {
-            sources[index] = (name, source);
+            _sources[index] = (name, source);
         }
         else
         {
-            sources.Add((name, source));
+            _sources.Add((name, source));
         }
 
         MarkChanged();
@@ -96,11 +96,11 @@ internal sealed class NavMeshWorld
         var index = IndexOf(name);
         if (index >= 0)
         {
-            return sources[index].Source;
+            return _sources[index].Source;
         }
 
         var source = new NavMeshSource();
-        sources.Add((name, source));
+        _sources.Add((name, source));
         return source;
     }
 
@@ -112,20 +112,20 @@ internal sealed class NavMeshWorld
             return false;
         }
 
-        sources.RemoveAt(index);
+        _sources.RemoveAt(index);
         MarkChanged();
         return true;
     }
 
     public void Clear()
     {
-        sources.Clear();
+        _sources.Clear();
         MarkChanged();
     }
 
     public void MarkChanged()
     {
-        dirty = true;
+        _dirty = true;
         Version++;
     }
 
@@ -150,7 +150,7 @@ internal sealed class NavMeshWorld
     {
         path.ClearCorners();
         var current = Grid;
-        if (current is null || search is null)
+        if (current is null || _search is null)
         {
             return NavPathResult.NoMesh;
         }
@@ -174,27 +174,27 @@ internal sealed class NavMeshWorld
 
         var a = current.ToGrid(start);
         var b = current.ToGrid(goal);
-        gridCorners.Clear();
+        _gridCorners.Clear();
         if (startCell == goalCell || NavFunnel.IsClear(current, a, b, mask))
         {
-            gridCorners.Add(a);
-            gridCorners.Add(b);
+            _gridCorners.Add(a);
+            _gridCorners.Add(b);
         }
         else
         {
-            if (!search.Find(startCell, goalCell, mask, cells))
+            if (!_search.Find(startCell, goalCell, mask, _cells))
             {
                 return NavPathResult.Unreachable;
             }
 
-            funnel.Build(current, cells, a, b, mask, gridCorners);
+            _funnel.Build(current, _cells, a, b, mask, _gridCorners);
         }
 
         var corners = path.CornerList;
         corners.Add(start);
-        for (var i = 1; i < gridCorners.Count - 1; i++)
+        for (var i = 1; i < _gridCorners.Count - 1; i++)
         {
-            corners.Add(current.ToWorld(gridCorners[i], HeightNear(current, gridCorners[i], mask)));
+            corners.Add(current.ToWorld(_gridCorners[i], HeightNear(current, _gridCorners[i], mask)));
         }
 
         corners.Add(goal);
@@ -221,9 +221,9 @@ internal sealed class NavMeshWorld
 
     private int IndexOf(string name)
     {
-        for (var i = 0; i < sources.Count; i++)
+        for (var i = 0; i < _sources.Count; i++)
         {
-            if (string.Equals(sources[i].Name, name, StringComparison.Ordinal))
+            if (string.Equals(_sources[i].Name, name, StringComparison.Ordinal))
             {
                 return i;
             }
@@ -234,18 +234,18 @@ internal sealed class NavMeshWorld
 
     private void Rebuild()
     {
-        dirty = false;
-        buildList.Clear();
-        foreach (var (_, source) in sources)
+        _dirty = false;
+        _buildList.Clear();
+        foreach (var (_, source) in _sources)
         {
-            buildList.Add(source);
+            _buildList.Add(source);
         }
 
-        grid = NavRasterizer.Build(buildList, AreaBit, out var error);
-        search = grid is null ? null : new NavSearch(grid);
+        _grid = NavRasterizer.Build(_buildList, AreaBit, out var error);
+        _search = _grid is null ? null : new NavSearch(_grid);
         if (error is not null)
         {
-            log.Error("Navigation grid not built: " + error);
+            _log.Error("Navigation grid not built: " + error);
         }
     }
 

@@ -11,10 +11,10 @@ internal sealed partial class NavSearch
 {
     private const byte NoDirection = 4;
 
-    private readonly List<int> jumpPoints = new();
-    private byte[]? arrival;
-    private uint scanMask;
-    private int scanGoal;
+    private readonly List<int> _jumpPoints = new();
+    private byte[]? _arrival;
+    private uint _scanMask;
+    private int _scanGoal;
 
     /// <summary>Fills <paramref name="cells"/> with the cells from start to goal; false when the goal cannot be reached.</summary>
     public bool Find(int start, int goal, uint mask, List<int> cells)
@@ -26,13 +26,13 @@ internal sealed partial class NavSearch
 
     internal bool FindJumping(int start, int goal, uint mask, List<int> cells)
     {
-        arrival ??= new byte[grid.CellCount];
-        arrival[start] = NoDirection;
-        scanMask = mask;
-        scanGoal = goal;
+        _arrival ??= new byte[_grid.CellCount];
+        _arrival[start] = NoDirection;
+        _scanMask = mask;
+        _scanGoal = goal;
         Begin(start, goal, cells, out var goalX, out var goalZ);
-        var width = grid.Width;
-        while (heapCount > 0)
+        var width = _grid.Width;
+        while (_heapCount > 0)
         {
             var current = Pop();
             if (current == goal)
@@ -41,11 +41,11 @@ internal sealed partial class NavSearch
                 return true;
             }
 
-            closed[current] = stamp;
+            _closed[current] = _stamp;
             LastExpanded++;
             var x = current % width;
             var z = current / width;
-            var came = arrival[current];
+            var came = _arrival[current];
             var adx = came / 3 - 1;
             var adz = came % 3 - 1;
             if (adx == 0 && adz == 0)
@@ -102,7 +102,7 @@ internal sealed partial class NavSearch
         return false;
     }
 
-    private bool Open(int x, int z) => (grid.Areas[z * grid.Width + x] & scanMask) != 0;
+    private bool Open(int x, int z) => (_grid.Areas[z * _grid.Width + x] & _scanMask) != 0;
 
     private void Try(int from, int x, int z, int dx, int dz, int goalX, int goalZ)
     {
@@ -113,19 +113,19 @@ internal sealed partial class NavSearch
             return;
         }
 
-        var width = grid.Width;
+        var width = _grid.Width;
         var fx = found % width;
         var fz = found / width;
         var steps = Math.Max(Math.Abs(fx - x), Math.Abs(fz - z));
-        if (Relax(from, found, fx, fz, cost[from] + steps * (diagonal ? Sqrt2 : 1f), goalX, goalZ))
+        if (Relax(from, found, fx, fz, _cost[from] + steps * (diagonal ? Sqrt2 : 1f), goalX, goalZ))
         {
-            arrival![found] = Direction(dx, dz);
+            _arrival![found] = Direction(dx, dz);
         }
     }
 
     private int JumpStraight(int x, int z, int dx, int dz)
     {
-        var width = grid.Width;
+        var width = _grid.Width;
         while (true)
         {
             x += dx;
@@ -136,7 +136,7 @@ internal sealed partial class NavSearch
             }
 
             var index = z * width + x;
-            if (index == scanGoal)
+            if (index == _scanGoal)
             {
                 return index;
             }
@@ -157,7 +157,7 @@ internal sealed partial class NavSearch
 
     private int JumpDiagonal(int x, int z, int dx, int dz)
     {
-        var width = grid.Width;
+        var width = _grid.Width;
         while (true)
         {
             if (!Open(x + dx, z) || !Open(x, z + dz) || !Open(x + dx, z + dz))
@@ -168,7 +168,7 @@ internal sealed partial class NavSearch
             x += dx;
             z += dz;
             var index = z * width + x;
-            if (index == scanGoal || JumpStraight(x, z, dx, 0) >= 0 || JumpStraight(x, z, 0, dz) >= 0)
+            if (index == _scanGoal || JumpStraight(x, z, dx, 0) >= 0 || JumpStraight(x, z, 0, dz) >= 0)
             {
                 return index;
             }
@@ -178,18 +178,18 @@ internal sealed partial class NavSearch
     /// <summary>The jump points from goal back to start, filled in with the cells of the lines between them.</summary>
     private void Reconstruct(int goal, List<int> cells)
     {
-        jumpPoints.Clear();
-        for (var c = goal; c >= 0; c = parent[c])
+        _jumpPoints.Clear();
+        for (var c = goal; c >= 0; c = _parent[c])
         {
-            jumpPoints.Add(c);
+            _jumpPoints.Add(c);
         }
 
-        var width = grid.Width;
-        cells.Add(jumpPoints[^1]);
-        for (var i = jumpPoints.Count - 2; i >= 0; i--)
+        var width = _grid.Width;
+        cells.Add(_jumpPoints[^1]);
+        for (var i = _jumpPoints.Count - 2; i >= 0; i--)
         {
-            var from = jumpPoints[i + 1];
-            var to = jumpPoints[i];
+            var from = _jumpPoints[i + 1];
+            var to = _jumpPoints[i];
             var dx = Math.Sign(to % width - from % width);
             var dz = Math.Sign(to / width - from / width);
             var step = dz * width + dx;

@@ -13,28 +13,28 @@ internal sealed partial class NavSearch
     // A hair above 1 breaks ties towards the goal, which keeps open-floor searches narrow.
     private const float HeuristicWeight = 1.001f;
 
-    private readonly NavGrid grid;
-    private readonly float[] cost;
-    private readonly float[] score;
-    private readonly int[] parent;
-    private readonly int[] seen;
-    private readonly int[] closed;
-    private readonly int[] heapSlot;
-    private readonly int[] heap;
-    private int heapCount;
-    private int stamp;
+    private readonly NavGrid _grid;
+    private readonly float[] _cost;
+    private readonly float[] _score;
+    private readonly int[] _parent;
+    private readonly int[] _seen;
+    private readonly int[] _closed;
+    private readonly int[] _heapSlot;
+    private readonly int[] _heap;
+    private int _heapCount;
+    private int _stamp;
 
     public NavSearch(NavGrid grid)
     {
-        this.grid = grid;
+        this._grid = grid;
         var n = grid.CellCount;
-        cost = new float[n];
-        score = new float[n];
-        parent = new int[n];
-        seen = new int[n];
-        closed = new int[n];
-        heapSlot = new int[n];
-        heap = new int[n];
+        _cost = new float[n];
+        _score = new float[n];
+        _parent = new int[n];
+        _seen = new int[n];
+        _closed = new int[n];
+        _heapSlot = new int[n];
+        _heap = new int[n];
     }
 
     /// <summary>Cells visited by the last search (for tests and tuning).</summary>
@@ -44,15 +44,15 @@ internal sealed partial class NavSearch
     public bool FindEveryCell(int start, int goal, uint mask, List<int> cells)
     {
         Begin(start, goal, cells, out var goalX, out var goalZ);
-        var width = grid.Width;
-        var depth = grid.Depth;
-        var areas = grid.Areas;
-        while (heapCount > 0)
+        var width = _grid.Width;
+        var depth = _grid.Depth;
+        var areas = _grid.Areas;
+        while (_heapCount > 0)
         {
             var current = Pop();
             if (current == goal)
             {
-                for (var c = goal; c >= 0; c = parent[c])
+                for (var c = goal; c >= 0; c = _parent[c])
                 {
                     cells.Add(c);
                 }
@@ -61,11 +61,11 @@ internal sealed partial class NavSearch
                 return true;
             }
 
-            closed[current] = stamp;
+            _closed[current] = _stamp;
             LastExpanded++;
             var x = current % width;
             var z = current / width;
-            var baseCost = cost[current];
+            var baseCost = _cost[current];
             var west = x > 0 && (areas[current - 1] & mask) != 0;
             var east = x < width - 1 && (areas[current + 1] & mask) != 0;
             var south = z > 0 && (areas[current - width] & mask) != 0;
@@ -87,22 +87,22 @@ internal sealed partial class NavSearch
     private void Begin(int start, int goal, List<int> cells, out int goalX, out int goalZ)
     {
         cells.Clear();
-        if (++stamp == int.MaxValue)
+        if (++_stamp == int.MaxValue)
         {
-            Array.Clear(seen);
-            Array.Clear(closed);
-            stamp = 1;
+            Array.Clear(_seen);
+            Array.Clear(_closed);
+            _stamp = 1;
         }
 
-        var width = grid.Width;
+        var width = _grid.Width;
         goalX = goal % width;
         goalZ = goal / width;
-        heapCount = 0;
+        _heapCount = 0;
         LastExpanded = 0;
-        cost[start] = 0f;
-        parent[start] = -1;
-        seen[start] = stamp;
-        score[start] = Heuristic(start % width, start / width, goalX, goalZ);
+        _cost[start] = 0f;
+        _parent[start] = -1;
+        _seen[start] = _stamp;
+        _score[start] = Heuristic(start % width, start / width, goalX, goalZ);
         Push(start);
     }
 
@@ -116,49 +116,49 @@ internal sealed partial class NavSearch
 
     private bool Relax(int from, int to, int x, int z, float newCost, int goalX, int goalZ)
     {
-        if (closed[to] == stamp)
+        if (_closed[to] == _stamp)
         {
             return false;
         }
 
-        if (seen[to] != stamp)
+        if (_seen[to] != _stamp)
         {
-            seen[to] = stamp;
-            cost[to] = newCost;
-            parent[to] = from;
-            score[to] = newCost + Heuristic(x, z, goalX, goalZ);
+            _seen[to] = _stamp;
+            _cost[to] = newCost;
+            _parent[to] = from;
+            _score[to] = newCost + Heuristic(x, z, goalX, goalZ);
             Push(to);
             return true;
         }
 
-        if (newCost >= cost[to])
+        if (newCost >= _cost[to])
         {
             return false;
         }
 
-        score[to] -= cost[to] - newCost;
-        cost[to] = newCost;
-        parent[to] = from;
-        SiftUp(heapSlot[to]);
+        _score[to] -= _cost[to] - newCost;
+        _cost[to] = newCost;
+        _parent[to] = from;
+        SiftUp(_heapSlot[to]);
         return true;
     }
 
     private void Push(int cell)
     {
-        heap[heapCount] = cell;
-        heapSlot[cell] = heapCount;
-        heapCount++;
-        SiftUp(heapCount - 1);
+        _heap[_heapCount] = cell;
+        _heapSlot[cell] = _heapCount;
+        _heapCount++;
+        SiftUp(_heapCount - 1);
     }
 
     private int Pop()
     {
-        var top = heap[0];
-        heapCount--;
-        if (heapCount > 0)
+        var top = _heap[0];
+        _heapCount--;
+        if (_heapCount > 0)
         {
-            heap[0] = heap[heapCount];
-            heapSlot[heap[0]] = 0;
+            _heap[0] = _heap[_heapCount];
+            _heapSlot[_heap[0]] = 0;
             SiftDown(0);
         }
 
@@ -167,55 +167,55 @@ internal sealed partial class NavSearch
 
     private void SiftUp(int index)
     {
-        var cell = heap[index];
-        var key = score[cell];
+        var cell = _heap[index];
+        var key = _score[cell];
         while (index > 0)
         {
             var up = (index - 1) >> 1;
-            var other = heap[up];
-            if (score[other] <= key)
+            var other = _heap[up];
+            if (_score[other] <= key)
             {
                 break;
             }
 
-            heap[index] = other;
-            heapSlot[other] = index;
+            _heap[index] = other;
+            _heapSlot[other] = index;
             index = up;
         }
 
-        heap[index] = cell;
-        heapSlot[cell] = index;
+        _heap[index] = cell;
+        _heapSlot[cell] = index;
     }
 
     private void SiftDown(int index)
     {
-        var cell = heap[index];
-        var key = score[cell];
+        var cell = _heap[index];
+        var key = _score[cell];
         while (true)
         {
             var child = index * 2 + 1;
-            if (child >= heapCount)
+            if (child >= _heapCount)
             {
                 break;
             }
 
-            if (child + 1 < heapCount && score[heap[child + 1]] < score[heap[child]])
+            if (child + 1 < _heapCount && _score[_heap[child + 1]] < _score[_heap[child]])
             {
                 child++;
             }
 
-            var other = heap[child];
-            if (score[other] >= key)
+            var other = _heap[child];
+            if (_score[other] >= key)
             {
                 break;
             }
 
-            heap[index] = other;
-            heapSlot[other] = index;
+            _heap[index] = other;
+            _heapSlot[other] = index;
             index = child;
         }
 
-        heap[index] = cell;
-        heapSlot[cell] = index;
+        _heap[index] = cell;
+        _heapSlot[cell] = index;
     }
 }

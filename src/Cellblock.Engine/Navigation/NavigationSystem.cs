@@ -16,18 +16,18 @@ public sealed class NavigationSystem : EngineSystem
     /// <summary>Where code-built areas go (<see cref="AddArea"/>).</summary>
     public const string CodeSourceName = "";
 
-    private readonly SlotList<NavAgent> agents = new(16, static (agent, slot) => agent.Slot = slot);
-    private NavMeshWorld? world;
+    private readonly SlotList<NavAgent> _agents = new(16, static (agent, slot) => agent.Slot = slot);
+    private NavMeshWorld? _world;
 
     /// <summary>Path ends and agents this close to the walkable area are moved onto it; farther ones are refused.</summary>
     public float EndpointSnapDistance { get; set; } = 0.5f;
 
-    public int AgentCount => agents.Count;
+    public int AgentCount => _agents.Count;
 
     /// <summary>Area names known so far, by index.</summary>
     public IReadOnlyList<string> AreaNames => World.AreaNames;
 
-    internal NavMeshWorld World => world ??= new NavMeshWorld(Host.Log);
+    internal NavMeshWorld World => _world ??= new NavMeshWorld(Host.Log);
 
     public bool IsLoaded(string name) => World.HasSource(name);
 
@@ -118,12 +118,12 @@ public sealed class NavigationSystem : EngineSystem
 
     internal void Tick(float deltaTime)
     {
-        agents.BeginWalk();
+        _agents.BeginWalk();
         try
         {
-            for (var i = 0; i < agents.End; i++)
+            for (var i = 0; i < _agents.End; i++)
             {
-                var agent = agents[i];
+                var agent = _agents[i];
                 if (agent is null)
                 {
                     continue;
@@ -141,7 +141,7 @@ public sealed class NavigationSystem : EngineSystem
         }
         finally
         {
-            agents.EndWalk();
+            _agents.EndWalk();
         }
     }
 
@@ -166,9 +166,9 @@ public sealed class NavigationSystem : EngineSystem
     {
         if (agent.Slot < 0)
         {
-            agents.Add(agent);
+            _agents.Add(agent);
         }
     }
 
-    internal void Unregister(NavAgent agent) => agents.RemoveAt(agent.Slot, agent);
+    internal void Unregister(NavAgent agent) => _agents.RemoveAt(agent.Slot, agent);
 }

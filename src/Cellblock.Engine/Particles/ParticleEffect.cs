@@ -14,12 +14,12 @@ namespace Cellblock.Engine.Particles;
 /// </summary>
 public sealed class ParticleEffect : Component
 {
-    private Particle[] particles = Array.Empty<Particle>();
-    private ShapeRenderer?[] views = Array.Empty<ShapeRenderer?>();
-    private int alive;
-    private double emitTime;
-    private long emitted;
-    private bool emitting;
+    private Particle[] _particles = Array.Empty<Particle>();
+    private ShapeRenderer?[] _views = Array.Empty<ShapeRenderer?>();
+    private int _alive;
+    private double _emitTime;
+    private long _emitted;
+    private bool _emitting;
 
     public int BurstCount { get; set; } = 12;
 
@@ -76,31 +76,31 @@ public sealed class ParticleEffect : Component
 
     public bool PlayOnEnable { get; set; }
 
-    public bool IsEmitting => emitting;
+    public bool IsEmitting => _emitting;
 
     /// <summary>Emitting, or particles still alive.</summary>
-    public bool IsPlaying => emitting || alive > 0;
+    public bool IsPlaying => _emitting || _alive > 0;
 
-    public int AliveCount => alive;
+    public int AliveCount => _alive;
 
     /// <summary>Child objects made so far to draw particles.</summary>
-    public int PoolSize => views.Length;
+    public int PoolSize => _views.Length;
 
     public Particle GetParticle(int index) =>
-        (uint)index < (uint)alive ? particles[index] : throw new ArgumentOutOfRangeException(nameof(index));
+        (uint)index < (uint)_alive ? _particles[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     public void Play()
     {
-        emitting = EmissionRate > 0f;
-        emitTime = 0d;
-        emitted = 0;
+        _emitting = EmissionRate > 0f;
+        _emitTime = 0d;
+        _emitted = 0;
         Emit(BurstCount);
     }
 
     /// <summary>Ends emission; live particles finish their lives unless <paramref name="clear"/>.</summary>
     public void Stop(bool clear = false)
     {
-        emitting = false;
+        _emitting = false;
         if (clear)
         {
             Clear();
@@ -109,12 +109,12 @@ public sealed class ParticleEffect : Component
 
     public void Clear()
     {
-        for (var i = 0; i < alive; i++)
+        for (var i = 0; i < _alive; i++)
         {
             SetVisible(i, false);
         }
 
-        alive = 0;
+        _alive = 0;
     }
 
     public void Emit(int count)
@@ -122,15 +122,15 @@ public sealed class ParticleEffect : Component
         var random = Host.CosmeticRandom;
         for (var n = 0; n < count; n++)
         {
-            if (alive >= MaxParticles)
+            if (_alive >= MaxParticles)
             {
                 return;
             }
 
-            EnsureCapacity(alive + 1);
-            particles[alive] = Spawn(random);
-            SetVisible(alive, true);
-            alive++;
+            EnsureCapacity(_alive + 1);
+            _particles[_alive] = Spawn(random);
+            SetVisible(_alive, true);
+            _alive++;
         }
     }
 
@@ -157,15 +157,15 @@ public sealed class ParticleEffect : Component
             return;
         }
 
-        if (emitting)
+        if (_emitting)
         {
             EmitOverTime(dt);
         }
 
         var drag = Math.Clamp(1f - Drag * dt, 0f, 1f);
-        for (var i = 0; i < alive;)
+        for (var i = 0; i < _alive;)
         {
-            ref var p = ref particles[i];
+            ref var p = ref _particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
@@ -181,7 +181,7 @@ public sealed class ParticleEffect : Component
             i++;
         }
 
-        for (var i = 0; i < alive; i++)
+        for (var i = 0; i < _alive; i++)
         {
             UpdateView(i);
         }
@@ -189,14 +189,14 @@ public sealed class ParticleEffect : Component
 
     private void EmitOverTime(float dt)
     {
-        emitTime += dt;
-        var span = Loop ? emitTime : Math.Min(emitTime, Duration);
+        _emitTime += dt;
+        var span = Loop ? _emitTime : Math.Min(_emitTime, Duration);
         var due = (long)Math.Floor(span * EmissionRate + 1e-4);
-        Emit((int)Math.Min(due - emitted, MaxParticles));
-        emitted = due;
-        if (!Loop && emitTime >= Duration - 1e-6)
+        Emit((int)Math.Min(due - _emitted, MaxParticles));
+        _emitted = due;
+        if (!Loop && _emitTime >= Duration - 1e-6)
         {
-            emitting = false;
+            _emitting = false;
         }
     }
 
@@ -232,15 +232,15 @@ public sealed class ParticleEffect : Component
 
     private void RemoveAt(int index)
     {
-        alive--;
-        particles[index] = particles[alive];
-        SetVisible(alive, false);
+        _alive--;
+        _particles[index] = _particles[_alive];
+        SetVisible(_alive, false);
     }
 
     private void UpdateView(int index)
     {
-        var view = views[index]!;
-        ref var p = ref particles[index];
+        var view = _views[index]!;
+        ref var p = ref _particles[index];
         if (WorldSpace)
         {
             view.Transform.Position = p.Position;
@@ -256,7 +256,7 @@ public sealed class ParticleEffect : Component
 
     private void SetVisible(int index, bool visible)
     {
-        var view = views[index]!;
+        var view = _views[index]!;
         view.Shape = Shape;
         if (visible)
         {
@@ -268,21 +268,21 @@ public sealed class ParticleEffect : Component
 
     private void EnsureCapacity(int needed)
     {
-        if (needed <= views.Length)
+        if (needed <= _views.Length)
         {
             return;
         }
 
-        var size = Math.Min(MaxParticles, Math.Max(needed, Math.Max(8, views.Length * 2)));
-        var old = views.Length;
-        Array.Resize(ref particles, size);
-        Array.Resize(ref views, size);
+        var size = Math.Min(MaxParticles, Math.Max(needed, Math.Max(8, _views.Length * 2)));
+        var old = _views.Length;
+        Array.Resize(ref _particles, size);
+        Array.Resize(ref _views, size);
         for (var i = old; i < size; i++)
         {
             var child = new SceneObject(Host, "Particle", Transform);
             var renderer = child.AddComponent<ShapeRenderer>();
             renderer.Enabled = false;
-            views[i] = renderer;
+            _views[i] = renderer;
         }
     }
 

@@ -7,27 +7,27 @@ namespace Cellblock.Engine.Physics;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    private float radius = 0.5f;
-    private float height = 2f;
+    private float _radius = 0.5f;
+    private float _height = 2f;
 
     public float Radius
     {
-        get => radius;
-        set => SetShape(ref radius, value);
+        get => _radius;
+        set => SetShape(ref _radius, value);
     }
 
     public float Height
     {
-        get => height;
-        set => SetShape(ref height, value);
+        get => _height;
+        set => SetShape(ref _height, value);
     }
 
     private protected override bool BuildWorldShape(out WorldShape shape)
     {
-        var (worldRadius, worldHeight) = CapsuleShape.WorldSize(Transform, radius, height);
+        var (worldRadius, worldHeight) = CapsuleShape.WorldSize(Transform, _radius, _height);
         shape = CapsuleShape.Build(Transform.TransformPoint(Center), Transform.Up, worldRadius, worldHeight);
-        return CapsuleShape.IsValid(radius, height);
+        return CapsuleShape.IsValid(_radius, _height);
     }
 
-    private protected override string DescribeSize() => $"radius {radius}, height {height}";
+    private protected override string DescribeSize() => $"radius {_radius}, height {_height}";
 }

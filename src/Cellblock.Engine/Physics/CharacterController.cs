@@ -14,22 +14,22 @@ public sealed class CharacterController : Collider
     private const int ResolveIterations = 4;
     private const float GroundNormalY = 0.7f;
 
-    private readonly List<Collider> blockers = new();
-    private float radius = 0.5f;
-    private float height = 2f;
-    private bool warnedBadMotion;
+    private readonly List<Collider> _blockers = new();
+    private float _radius = 0.5f;
+    private float _height = 2f;
+    private bool _warnedBadMotion;
 
     public float Radius
     {
-        get => radius;
-        set => SetShape(ref radius, value);
+        get => _radius;
+        set => SetShape(ref _radius, value);
     }
 
     /// <summary>Full height including both caps.</summary>
     public float Height
     {
-        get => height;
-        set => SetShape(ref height, value);
+        get => _height;
+        set => SetShape(ref _height, value);
     }
 
     /// <summary>Contact tolerance: a surface this close below the capsule counts as ground.</summary>
@@ -54,9 +54,9 @@ public sealed class CharacterController : Collider
 
         if (!float.IsFinite(motion.X) || !float.IsFinite(motion.Y) || !float.IsFinite(motion.Z))
         {
-            if (!warnedBadMotion)
+            if (!_warnedBadMotion)
             {
-                warnedBadMotion = true;
+                _warnedBadMotion = true;
                 Host.Log.Warning($"{this} was asked to move by {motion}; the move is ignored");
             }
 
@@ -72,7 +72,7 @@ public sealed class CharacterController : Collider
 
         var physics = System ?? Host.GetSystem<PhysicsSystem>();
         var start = Transform.Position;
-        var (worldRadius, worldHeight) = CapsuleShape.WorldSize(Transform, radius, height);
+        var (worldRadius, worldHeight) = CapsuleShape.WorldSize(Transform, _radius, _height);
         var centerOffset = Transform.TransformPoint(Center) - start;
         var halfSegment = MathF.Max(0f, worldHeight * 0.5f - worldRadius);
         var skin = MathF.Max(0f, SkinWidth);
@@ -80,8 +80,8 @@ public sealed class CharacterController : Collider
         var sweep = CapsuleBounds(start, centerOffset, halfSegment, worldRadius)
             .Encapsulate(CapsuleBounds(start + motion, centerOffset, halfSegment, worldRadius))
             .Expanded(skin + 0.01f);
-        blockers.Clear();
-        physics.CollectBlockers(sweep, this, blockers);
+        _blockers.Clear();
+        physics.CollectBlockers(sweep, this, _blockers);
 
         var flags = CollisionFlags.None;
         var position = start;
@@ -105,12 +105,12 @@ public sealed class CharacterController : Collider
 
     private protected override bool BuildWorldShape(out WorldShape shape)
     {
-        var (worldRadius, worldHeight) = CapsuleShape.WorldSize(Transform, radius, height);
+        var (worldRadius, worldHeight) = CapsuleShape.WorldSize(Transform, _radius, _height);
         shape = CapsuleShape.Build(Transform.TransformPoint(Center), Vector3.UnitY, worldRadius, worldHeight);
-        return CapsuleShape.IsValid(radius, height);
+        return CapsuleShape.IsValid(_radius, _height);
     }
 
-    private protected override string DescribeSize() => $"radius {radius}, height {height}";
+    private protected override string DescribeSize() => $"radius {_radius}, height {_height}";
 
     private static Bounds CapsuleBounds(Vector3 position, Vector3 centerOffset, float halfSegment, float r)
     {
@@ -124,12 +124,12 @@ public sealed class CharacterController : Collider
         for (var iteration = 0; iteration < ResolveIterations; iteration++)
         {
             var pushed = false;
-            for (var i = 0; i < blockers.Count; i++)
+            for (var i = 0; i < _blockers.Count; i++)
             {
                 var center = position + centerOffset;
                 var p0 = center - new Vector3(0f, halfSegment, 0f);
                 var p1 = center + new Vector3(0f, halfSegment, 0f);
-                if (!Geometry.CapsulePenetration(p0, p1, r, blockers[i].World, out var normal, out var depth) || depth <= 1e-5f)
+                if (!Geometry.CapsulePenetration(p0, p1, r, _blockers[i].World, out var normal, out var depth) || depth <= 1e-5f)
                 {
                     continue;
                 }
@@ -167,9 +167,9 @@ public sealed class CharacterController : Collider
         var probe = position + centerOffset - new Vector3(0f, skin + 1e-4f, 0f);
         var p0 = probe - new Vector3(0f, halfSegment, 0f);
         var p1 = probe + new Vector3(0f, halfSegment, 0f);
-        for (var i = 0; i < blockers.Count; i++)
+        for (var i = 0; i < _blockers.Count; i++)
         {
-            if (Geometry.CapsulePenetration(p0, p1, r, blockers[i].World, out var normal, out _) && normal.Y > GroundNormalY)
+            if (Geometry.CapsulePenetration(p0, p1, r, _blockers[i].World, out var normal, out _) && normal.Y > GroundNormalY)
             {
                 return true;
             }

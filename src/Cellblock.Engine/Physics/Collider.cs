@@ -9,24 +9,24 @@ namespace Cellblock.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private bool isTrigger;
-    private Vector3 center;
-    private WorldShape world;
-    private int cachedTransformVersion = -1;
-    private int cachedShapeVersion = -1;
-    private bool cachedValid;
+    private bool _isTrigger;
+    private Vector3 _center;
+    private WorldShape _world;
+    private int _cachedTransformVersion = -1;
+    private int _cachedShapeVersion = -1;
+    private bool _cachedValid;
 
     public bool IsTrigger
     {
-        get => isTrigger;
-        set => SetShape(ref isTrigger, value);
+        get => _isTrigger;
+        set => SetShape(ref _isTrigger, value);
     }
 
     /// <summary>Centre of the volume in the object's local space.</summary>
     public Vector3 Center
     {
-        get => center;
-        set => SetShape(ref center, value);
+        get => _center;
+        set => SetShape(ref _center, value);
     }
 
     /// <summary>World axis-aligned box around the volume, current with the object's pose.</summary>
@@ -38,7 +38,7 @@ public abstract class Collider : Component
         get
         {
             Refresh();
-            return cachedValid;
+            return _cachedValid;
         }
     }
 
@@ -78,7 +78,7 @@ public abstract class Collider : Component
         get
         {
             Refresh();
-            return ref world;
+            return ref _world;
         }
     }
 
@@ -122,18 +122,18 @@ public abstract class Collider : Component
     private void Refresh()
     {
         var transformVersion = Transform.Version;
-        if (transformVersion == cachedTransformVersion && ShapeVersion == cachedShapeVersion)
+        if (transformVersion == _cachedTransformVersion && ShapeVersion == _cachedShapeVersion)
         {
             return;
         }
 
-        cachedTransformVersion = transformVersion;
-        cachedShapeVersion = ShapeVersion;
-        cachedValid = IsFinite(center) && BuildWorldShape(out world);
-        if (!cachedValid)
+        _cachedTransformVersion = transformVersion;
+        _cachedShapeVersion = ShapeVersion;
+        _cachedValid = IsFinite(_center) && BuildWorldShape(out _world);
+        if (!_cachedValid)
         {
             var position = Transform.Position;
-            world = WorldShape.Capsule(position, position, 0f);
+            _world = WorldShape.Capsule(position, position, 0f);
         }
     }
 }

@@ -12,16 +12,16 @@ namespace Cellblock.Engine.Physics;
 /// </summary>
 public sealed class PhysicsSystem : EngineSystem
 {
-    private readonly SpatialGrid grid = new();
-    private readonly List<Collider> moved = new();
-    private readonly TriggerPairSet pairs = new();
-    private readonly SlotList<Collider> colliders = new(64, static (collider, slot) => collider.Slot = slot);
-    private TriggerEvent[] events = new TriggerEvent[64];
-    private int eventCount;
-    private long step;
-    private int queryStamp;
-    private int nextId;
-    private bool shuttingDown;
+    private readonly SpatialGrid _grid = new();
+    private readonly List<Collider> _moved = new();
+    private readonly TriggerPairSet _pairs = new();
+    private readonly SlotList<Collider> _colliders = new(64, static (collider, slot) => collider.Slot = slot);
+    private TriggerEvent[] _events = new TriggerEvent[64];
+    private int _eventCount;
+    private long _step;
+    private int _queryStamp;
+    private int _nextId;
+    private bool _shuttingDown;
 
     /// <summary>Height of the flat ground that character controllers stand on.</summary>
     public float GroundHeight { get; set; }
@@ -29,30 +29,30 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>When false there is no ground plane; controllers stand only on colliders.</summary>
     public bool HasGroundPlane { get; set; } = true;
 
-    public int ColliderCount => colliders.Count;
+    public int ColliderCount => _colliders.Count;
 
     /// <summary>Pairs overlapping as of the last step.</summary>
-    public int OverlapCount => pairs.Count;
+    public int OverlapCount => _pairs.Count;
 
     /// <summary>The physics step; the host calls it once per fixed step.</summary>
     protected internal override void OnFixedStep() => Simulate();
 
     protected internal override void OnShutdown()
     {
-        shuttingDown = true;
-        pairs.Clear();
+        _shuttingDown = true;
+        _pairs.Clear();
     }
 
     internal void Simulate()
     {
-        step++;
+        _step++;
         SyncColliders();
         DetectPairs();
-        eventCount = 0;
+        _eventCount = 0;
         QueueStepEvents();
-        var end = eventCount;
+        var end = _eventCount;
         Deliver(0, end);
-        eventCount = 0;
+        _eventCount = 0;
     }
 
     internal void Register(Collider collider)
@@ -64,55 +64,55 @@ public sealed class PhysicsSystem : EngineSystem
 
         if (collider.Id == 0)
         {
-            collider.Id = ++nextId;
+            collider.Id = ++_nextId;
         }
 
         collider.System = this;
         collider.PairTransformVersion = -1;
-        colliders.Add(collider);
+        _colliders.Add(collider);
     }
 
     internal void Unregister(Collider collider)
     {
-        if (!colliders.RemoveAt(collider.Slot, collider))
+        if (!_colliders.RemoveAt(collider.Slot, collider))
         {
             return;
         }
 
         collider.PairTransformVersion = -1;
-        grid.Remove(collider);
+        _grid.Remove(collider);
 
-        var start = eventCount;
+        var start = _eventCount;
         var selfLeaving = IsLeaving(collider);
-        for (var d = pairs.Count - 1; d >= 0; d--)
+        for (var d = _pairs.Count - 1; d >= 0; d--)
         {
-            var pairSlot = pairs.SlotAt(d);
-            ref var pair = ref pairs[pairSlot];
+            var pairSlot = _pairs.SlotAt(d);
+            ref var pair = ref _pairs[pairSlot];
             if (pair.A != collider && pair.B != collider)
             {
                 continue;
             }
 
-            if (pair.Entered && !shuttingDown)
+            if (pair.Entered && !_shuttingDown)
             {
                 Queue(TriggerEventKind.Exit, pair.A, pair.B, pairSlot, pair.Serial, pair.A != collider || !selfLeaving, pair.B != collider || !selfLeaving);
             }
 
-            pairs.Remove(pairSlot);
+            _pairs.Remove(pairSlot);
         }
 
-        var end = eventCount;
+        var end = _eventCount;
         Deliver(start, end);
-        eventCount = start;
+        _eventCount = start;
     }
 
     /// <summary>Enabled non-trigger colliders whose bounds meet <paramref name="query"/>, except the mover's own.</summary>
     internal void CollectBlockers(Bounds query, CharacterController mover, List<Collider> results)
     {
         var own = mover.Transform;
-        for (var i = 0; i < colliders.End; i++)
+        for (var i = 0; i < _colliders.End; i++)
         {
-            var other = colliders[i];
+            var other = _colliders[i];
             if (other is null || other.IsTrigger || other is CharacterController || !other.HasValidSize || !other.Bounds.Intersects(query))
             {
                 continue;
@@ -148,10 +148,10 @@ public sealed class PhysicsSystem : EngineSystem
 
     private void SyncColliders()
     {
-        moved.Clear();
-        for (var i = 0; i < colliders.End; i++)
+        _moved.Clear();
+        for (var i = 0; i < _colliders.End; i++)
         {
-            var collider = colliders[i];
+            var collider = _colliders[i];
             if (collider is null)
             {
                 continue;
@@ -166,16 +166,16 @@ public sealed class PhysicsSystem : EngineSystem
 
             collider.PairTransformVersion = transformVersion;
             collider.PairShapeVersion = shapeVersion;
-            collider.MovedStep = step;
-            moved.Add(collider);
+            collider.MovedStep = _step;
+            _moved.Add(collider);
             if (collider.HasValidSize)
             {
                 collider.WarnedInvalid = false;
-                grid.Place(collider, collider.Bounds);
+                _grid.Place(collider, collider.Bounds);
             }
             else
             {
-                grid.Remove(collider);
+                _grid.Remove(collider);
                 if (!collider.WarnedInvalid)
                 {
                     collider.WarnedInvalid = true;
@@ -187,21 +187,21 @@ public sealed class PhysicsSystem : EngineSystem
 
     private void DetectPairs()
     {
-        for (var m = 0; m < moved.Count; m++)
+        for (var m = 0; m < _moved.Count; m++)
         {
-            var collider = moved[m];
+            var collider = _moved[m];
             if (!collider.InGrid)
             {
                 continue;
             }
 
-            var stamp = ++queryStamp;
+            var stamp = ++_queryStamp;
             var range = collider.Cells;
             if (range.Large)
             {
-                for (var i = 0; i < colliders.End; i++)
+                for (var i = 0; i < _colliders.End; i++)
                 {
-                    if (colliders[i] is { } other)
+                    if (_colliders[i] is { } other)
                     {
                         Consider(collider, other);
                     }
@@ -214,7 +214,7 @@ public sealed class PhysicsSystem : EngineSystem
             {
                 for (var z = range.MinZ; z <= range.MaxZ; z++)
                 {
-                    var cell = grid.At(x, z);
+                    var cell = _grid.At(x, z);
                     if (cell is null)
                     {
                         continue;
@@ -232,7 +232,7 @@ public sealed class PhysicsSystem : EngineSystem
                 }
             }
 
-            var large = grid.Large;
+            var large = _grid.Large;
             for (var i = 0; i < large.Count; i++)
             {
                 var other = large[i];
@@ -253,7 +253,7 @@ public sealed class PhysicsSystem : EngineSystem
         }
 
         // Two moved colliders are tested once, from the one with the lower id.
-        if (other.MovedStep == step && other.Id < collider.Id)
+        if (other.MovedStep == _step && other.Id < collider.Id)
         {
             return;
         }
@@ -263,25 +263,25 @@ public sealed class PhysicsSystem : EngineSystem
             return;
         }
 
-        if (pairs.TryGet(collider, other, out var slot))
+        if (_pairs.TryGet(collider, other, out var slot))
         {
-            pairs[slot].LastSeenStep = step;
+            _pairs[slot].LastSeenStep = _step;
         }
         else
         {
-            pairs.Add(collider, other, step);
+            _pairs.Add(collider, other, _step);
         }
     }
 
     private void QueueStepEvents()
     {
         // Exits first, so a collider moving from one volume into the next leaves before it enters.
-        for (var d = pairs.Count - 1; d >= 0; d--)
+        for (var d = _pairs.Count - 1; d >= 0; d--)
         {
-            var slot = pairs.SlotAt(d);
-            ref var pair = ref pairs[slot];
-            var tested = pair.A.MovedStep == step || pair.B.MovedStep == step;
-            if (!tested || pair.LastSeenStep == step)
+            var slot = _pairs.SlotAt(d);
+            ref var pair = ref _pairs[slot];
+            var tested = pair.A.MovedStep == _step || pair.B.MovedStep == _step;
+            if (!tested || pair.LastSeenStep == _step)
             {
                 continue;
             }
@@ -291,25 +291,25 @@ public sealed class PhysicsSystem : EngineSystem
                 Queue(TriggerEventKind.Exit, pair.A, pair.B, slot, pair.Serial, true, true);
             }
 
-            pairs.Remove(slot);
+            _pairs.Remove(slot);
         }
 
-        for (var d = 0; d < pairs.Count; d++)
+        for (var d = 0; d < _pairs.Count; d++)
         {
-            var slot = pairs.SlotAt(d);
-            ref var pair = ref pairs[slot];
+            var slot = _pairs.SlotAt(d);
+            ref var pair = ref _pairs[slot];
             Queue(pair.Entered ? TriggerEventKind.Stay : TriggerEventKind.Enter, pair.A, pair.B, slot, pair.Serial, true, true);
         }
     }
 
     private void Queue(TriggerEventKind kind, Collider a, Collider b, int slot, int serial, bool toA, bool toB)
     {
-        if (eventCount == events.Length)
+        if (_eventCount == _events.Length)
         {
-            Array.Resize(ref events, events.Length * 2);
+            Array.Resize(ref _events, _events.Length * 2);
         }
 
-        events[eventCount++] = new TriggerEvent { Kind = kind, A = a, B = b, Slot = slot, Serial = serial, ToA = toA, ToB = toB };
+        _events[_eventCount++] = new TriggerEvent { Kind = kind, A = a, B = b, Slot = slot, Serial = serial, ToA = toA, ToB = toB };
     }
 
     /// <summary>Delivers queued events; handlers that end pairs queue and deliver their exits after this range.</summary>
@@ -317,8 +317,8 @@ public sealed class PhysicsSystem : EngineSystem
     {
         for (var i = start; i < end; i++)
         {
-            var e = events[i];
-            events[i] = default;
+            var e = _events[i];
+            _events[i] = default;
             if (e.Kind == TriggerEventKind.Exit)
             {
                 if (e.ToA)
@@ -334,18 +334,18 @@ public sealed class PhysicsSystem : EngineSystem
                 continue;
             }
 
-            if (!pairs.IsLive(e.Slot, e.Serial))
+            if (!_pairs.IsLive(e.Slot, e.Serial))
             {
                 continue;
             }
 
             if (e.Kind == TriggerEventKind.Enter)
             {
-                pairs[e.Slot].Entered = true;
+                _pairs[e.Slot].Entered = true;
             }
 
             DeliverTo(e.A, e.B, e.Kind);
-            if (pairs.IsLive(e.Slot, e.Serial))
+            if (_pairs.IsLive(e.Slot, e.Serial))
             {
                 DeliverTo(e.B, e.A, e.Kind);
             }

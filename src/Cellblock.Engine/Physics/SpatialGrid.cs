@@ -11,10 +11,10 @@ internal sealed class SpatialGrid
     private const int MaxCellsPerCollider = 256;
     private const float Limit = 1e6f;
 
-    private readonly Dictionary<long, List<Collider>> cells = new();
-    private readonly List<Collider> large = new();
+    private readonly Dictionary<long, List<Collider>> _cells = new();
+    private readonly List<Collider> _large = new();
 
-    public IReadOnlyList<Collider> Large => large;
+    public IReadOnlyList<Collider> Large => _large;
 
     public static GridRange RangeOf(Bounds bounds)
     {
@@ -45,7 +45,7 @@ internal sealed class SpatialGrid
         collider.InGrid = true;
         if (range.Large)
         {
-            large.Add(collider);
+            _large.Add(collider);
             return;
         }
 
@@ -54,10 +54,10 @@ internal sealed class SpatialGrid
             for (var z = range.MinZ; z <= range.MaxZ; z++)
             {
                 var key = Key(x, z);
-                if (!cells.TryGetValue(key, out var list))
+                if (!_cells.TryGetValue(key, out var list))
                 {
                     list = new List<Collider>(4);
-                    cells.Add(key, list);
+                    _cells.Add(key, list);
                 }
 
                 list.Add(collider);
@@ -76,7 +76,7 @@ internal sealed class SpatialGrid
         var range = collider.Cells;
         if (range.Large)
         {
-            large.Remove(collider);
+            _large.Remove(collider);
             return;
         }
 
@@ -84,7 +84,7 @@ internal sealed class SpatialGrid
         {
             for (var z = range.MinZ; z <= range.MaxZ; z++)
             {
-                if (cells.TryGetValue(Key(x, z), out var list))
+                if (_cells.TryGetValue(Key(x, z), out var list))
                 {
                     list.Remove(collider);
                 }
@@ -93,7 +93,7 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>The cell list at a cell, or null.</summary>
-    public List<Collider>? At(int x, int z) => cells.TryGetValue(Key(x, z), out var list) ? list : null;
+    public List<Collider>? At(int x, int z) => _cells.TryGetValue(Key(x, z), out var list) ? list : null;
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 

@@ -16,78 +16,78 @@ internal struct TriggerPair
 /// </summary>
 internal sealed class TriggerPairSet
 {
-    private readonly Dictionary<long, int> slotByKey = new();
-    private TriggerPair[] pairs = new TriggerPair[64];
-    private int[] free = new int[64];
-    private int[] dense = new int[64];
-    private int freeCount;
-    private int highWater;
-    private int denseCount;
-    private int nextSerial;
+    private readonly Dictionary<long, int> _slotByKey = new();
+    private TriggerPair[] _pairs = new TriggerPair[64];
+    private int[] _free = new int[64];
+    private int[] _dense = new int[64];
+    private int _freeCount;
+    private int _highWater;
+    private int _denseCount;
+    private int _nextSerial;
 
-    public int Count => denseCount;
+    public int Count => _denseCount;
 
-    public ref TriggerPair this[int slot] => ref pairs[slot];
+    public ref TriggerPair this[int slot] => ref _pairs[slot];
 
-    public int SlotAt(int denseIndex) => dense[denseIndex];
+    public int SlotAt(int denseIndex) => _dense[denseIndex];
 
-    public bool IsLive(int slot, int serial) => slot < highWater && pairs[slot].Serial == serial && pairs[slot].A is not null;
+    public bool IsLive(int slot, int serial) => slot < _highWater && _pairs[slot].Serial == serial && _pairs[slot].A is not null;
 
-    public bool TryGet(Collider a, Collider b, out int slot) => slotByKey.TryGetValue(Key(a, b), out slot);
+    public bool TryGet(Collider a, Collider b, out int slot) => _slotByKey.TryGetValue(Key(a, b), out slot);
 
     public int Add(Collider a, Collider b, long step)
     {
         int slot;
-        if (freeCount > 0)
+        if (_freeCount > 0)
         {
-            slot = free[--freeCount];
+            slot = _free[--_freeCount];
         }
         else
         {
-            if (highWater == pairs.Length)
+            if (_highWater == _pairs.Length)
             {
-                Array.Resize(ref pairs, pairs.Length * 2);
-                Array.Resize(ref free, free.Length * 2);
+                Array.Resize(ref _pairs, _pairs.Length * 2);
+                Array.Resize(ref _free, _free.Length * 2);
             }
 
-            slot = highWater++;
+            slot = _highWater++;
         }
 
-        if (denseCount == dense.Length)
+        if (_denseCount == _dense.Length)
         {
-            Array.Resize(ref dense, dense.Length * 2);
+            Array.Resize(ref _dense, _dense.Length * 2);
         }
 
-        ref var pair = ref pairs[slot];
+        ref var pair = ref _pairs[slot];
         pair.A = a;
         pair.B = b;
-        pair.Serial = ++nextSerial;
+        pair.Serial = ++_nextSerial;
         pair.LastSeenStep = step;
         pair.Entered = false;
-        pair.Dense = denseCount;
-        dense[denseCount++] = slot;
-        slotByKey.Add(Key(a, b), slot);
+        pair.Dense = _denseCount;
+        _dense[_denseCount++] = slot;
+        _slotByKey.Add(Key(a, b), slot);
         return slot;
     }
 
     public void Remove(int slot)
     {
-        ref var pair = ref pairs[slot];
-        slotByKey.Remove(Key(pair.A, pair.B));
-        var last = dense[--denseCount];
-        dense[pair.Dense] = last;
-        pairs[last].Dense = pair.Dense;
+        ref var pair = ref _pairs[slot];
+        _slotByKey.Remove(Key(pair.A, pair.B));
+        var last = _dense[--_denseCount];
+        _dense[pair.Dense] = last;
+        _pairs[last].Dense = pair.Dense;
         pair.A = null!;
         pair.B = null!;
         pair.Serial = 0;
-        free[freeCount++] = slot;
+        _free[_freeCount++] = slot;
     }
 
     public void Clear()
     {
-        for (var i = denseCount - 1; i >= 0; i--)
+        for (var i = _denseCount - 1; i >= 0; i--)
         {
-            Remove(dense[i]);
+            Remove(_dense[i]);
         }
     }
 

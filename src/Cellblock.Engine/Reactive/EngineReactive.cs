@@ -16,11 +16,11 @@ public sealed class EngineReactive
     private static TimeProvider? originalTimeProvider;
     private static Action<Exception>? originalHandler;
 
-    private readonly EngineHost host;
+    private readonly EngineHost _host;
 
     private EngineReactive(EngineHost host)
     {
-        this.host = host;
+        this._host = host;
         var time = host.Time;
         UpdateFrameProvider = new HostFrameProvider("Update", () => time.FrameCount);
         LateUpdateFrameProvider = new HostFrameProvider("LateUpdate", () => time.FrameCount);
@@ -106,7 +106,7 @@ public sealed class EngineReactive
 
     private static void ReportUnhandled(Exception exception)
     {
-        var host = EngineHost.Current ?? (Installed.Count > 0 ? Installed[^1].host : null);
+        var host = EngineHost.Current ?? (Installed.Count > 0 ? Installed[^1]._host : null);
         if (host is null || host.IsDisposed)
         {
             EngineLog.ConsoleSink(new LogEntry(LogLevel.Exception, "Unhandled reactive fault: " + exception.Message, exception));

@@ -15,20 +15,20 @@ public sealed class GameTimeProvider : TimeProvider
     /// <summary>Most firings of one periodic timer in one frame; beyond that it skips ahead instead of catching up.</summary>
     public const int MaxCatchUpPerFrame = 1000;
 
-    private readonly Func<double> clock;
-    private readonly SlotList<GameTimer> timers = new(32, static (t, slot) => t.Slot = slot);
+    private readonly Func<double> _clock;
+    private readonly SlotList<GameTimer> _timers = new(32, static (t, slot) => t.Slot = slot);
 
     internal GameTimeProvider(bool unscaled, Func<double> clock)
     {
         Unscaled = unscaled;
-        this.clock = clock;
+        this._clock = clock;
     }
 
     /// <summary>True for the provider that ignores the time scale.</summary>
     public bool Unscaled { get; }
 
     /// <summary>The clock of this provider in seconds.</summary>
-    public double Now => clock();
+    public double Now => _clock();
 
     /// <summary>Timers waiting to fire.</summary>
     public int ActiveTimerCount
@@ -36,9 +36,9 @@ public sealed class GameTimeProvider : TimeProvider
         get
         {
             var active = 0;
-            for (var i = 0; i < timers.End; i++)
+            for (var i = 0; i < _timers.End; i++)
             {
-                if (timers[i] is { Active: true })
+                if (_timers[i] is { Active: true })
                 {
                     active++;
                 }
@@ -50,7 +50,7 @@ public sealed class GameTimeProvider : TimeProvider
 
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
-    public override long GetTimestamp() => (long)Math.Round(clock() * TimeSpan.TicksPerSecond);
+    public override long GetTimestamp() => (long)Math.Round(_clock() * TimeSpan.TicksPerSecond);
 
     /// <summary>A fixed epoch plus the clock, so wall-clock readings through this provider stay deterministic.</summary>
     public override DateTimeOffset GetUtcNow() => DateTimeOffset.UnixEpoch.AddTicks(GetTimestamp());
@@ -67,25 +67,25 @@ public sealed class GameTimeProvider : TimeProvider
     {
         if (timer.Slot < 0)
         {
-            timers.Add(timer);
+            _timers.Add(timer);
         }
     }
 
     internal void Tick()
     {
-        if (timers.Count == 0)
+        if (_timers.Count == 0)
         {
             return;
         }
 
-        var now = clock() + DueTolerance;
-        var end = timers.End;
-        timers.BeginWalk();
+        var now = _clock() + DueTolerance;
+        var end = _timers.End;
+        _timers.BeginWalk();
         try
         {
             for (var i = 0; i < end; i++)
             {
-                if (timers[i] is not { } timer)
+                if (_timers[i] is not { } timer)
                 {
                     continue;
                 }
@@ -97,27 +97,27 @@ public sealed class GameTimeProvider : TimeProvider
 
                 if (!timer.Active)
                 {
-                    timers.RemoveAt(i, timer);
+                    _timers.RemoveAt(i, timer);
                 }
             }
         }
         finally
         {
-            timers.EndWalk();
+            _timers.EndWalk();
         }
     }
 
     internal void Clear()
     {
-        for (var i = 0; i < timers.End; i++)
+        for (var i = 0; i < _timers.End; i++)
         {
-            if (timers[i] is { } timer)
+            if (_timers[i] is { } timer)
             {
                 timer.Active = false;
             }
         }
 
-        timers.Clear();
+        _timers.Clear();
     }
 
     private static void Fire(GameTimer timer, double now)

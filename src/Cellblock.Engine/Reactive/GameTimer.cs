@@ -5,15 +5,15 @@ namespace Cellblock.Engine.Reactive;
 /// <summary>A timer of a <see cref="GameTimeProvider"/>: due time and period in seconds of that provider's clock.</summary>
 internal sealed class GameTimer : ITimer
 {
-    private readonly GameTimeProvider provider;
-    private TimerCallback? callback;
-    private readonly object? state;
+    private readonly GameTimeProvider _provider;
+    private TimerCallback? _callback;
+    private readonly object? _state;
 
     public GameTimer(GameTimeProvider provider, TimerCallback callback, object? state)
     {
-        this.provider = provider;
-        this.callback = callback;
-        this.state = state;
+        this._provider = provider;
+        this._callback = callback;
+        this._state = state;
     }
 
     public bool Active { get; set; }
@@ -31,7 +31,7 @@ internal sealed class GameTimer : ITimer
 
     public bool Change(TimeSpan dueTime, TimeSpan period)
     {
-        if (callback is null)
+        if (_callback is null)
         {
             return false;
         }
@@ -44,10 +44,10 @@ internal sealed class GameTimer : ITimer
         }
 
         ArgumentOutOfRangeException.ThrowIfLessThan(dueTime, TimeSpan.Zero);
-        Due = provider.Now + dueTime.TotalSeconds;
+        Due = _provider.Now + dueTime.TotalSeconds;
         Period = period == Timeout.InfiniteTimeSpan || period <= TimeSpan.Zero ? 0 : period.TotalSeconds;
         Active = true;
-        provider.Schedule(this);
+        _provider.Schedule(this);
         return true;
     }
 
@@ -55,7 +55,7 @@ internal sealed class GameTimer : ITimer
     {
         try
         {
-            callback?.Invoke(state);
+            _callback?.Invoke(_state);
         }
         catch (Exception exception)
         {
@@ -67,7 +67,7 @@ internal sealed class GameTimer : ITimer
     {
         Version++;
         Active = false;
-        callback = null;
+        _callback = null;
     }
 
     public ValueTask DisposeAsync()

@@ -9,44 +9,44 @@ namespace Cellblock.Engine.Reactive;
 /// </summary>
 public sealed class HostFrameProvider : FrameProvider
 {
-    private readonly Func<long> frameCount;
-    private readonly SlotList<IFrameRunnerWorkItem> items = new(32);
+    private readonly Func<long> _frameCount;
+    private readonly SlotList<IFrameRunnerWorkItem> _items = new(32);
 
     internal HostFrameProvider(string phase, Func<long> frameCount)
     {
         Phase = phase;
-        this.frameCount = frameCount;
+        this._frameCount = frameCount;
     }
 
     /// <summary>The frame phase that drives this provider ("Update", "LateUpdate" or "FixedUpdate").</summary>
     public string Phase { get; }
 
     /// <summary>Work items currently registered (running streams, timers in frames, frame delays).</summary>
-    public int RegisteredCount => items.Count;
+    public int RegisteredCount => _items.Count;
 
-    public override long GetFrameCount() => frameCount();
+    public override long GetFrameCount() => _frameCount();
 
     public override void Register(IFrameRunnerWorkItem callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        items.Add(callback);
+        _items.Add(callback);
     }
 
     internal void Run()
     {
-        if (items.Count == 0)
+        if (_items.Count == 0)
         {
             return;
         }
 
-        var frame = frameCount();
-        var end = items.End;
-        items.BeginWalk();
+        var frame = _frameCount();
+        var end = _items.End;
+        _items.BeginWalk();
         try
         {
             for (var i = 0; i < end; i++)
             {
-                if (items[i] is not { } item)
+                if (_items[i] is not { } item)
                 {
                     continue;
                 }
@@ -65,15 +65,15 @@ public sealed class HostFrameProvider : FrameProvider
 
                 if (!keep)
                 {
-                    items.RemoveAt(i, item);
+                    _items.RemoveAt(i, item);
                 }
             }
         }
         finally
         {
-            items.EndWalk();
+            _items.EndWalk();
         }
     }
 
-    internal void Clear() => items.Clear();
+    internal void Clear() => _items.Clear();
 }

@@ -10,64 +10,64 @@ namespace Cellblock.Engine.Reactive;
 /// </summary>
 internal sealed class Notifier<T> : Observable<T>
 {
-    private readonly SubscriberList<Observer<T>> observers = new();
-    private bool completed;
+    private readonly SubscriberList<Observer<T>> _observers = new();
+    private bool _completed;
 
     public void Notify(T value)
     {
-        if (observers.Count == 0)
+        if (_observers.Count == 0)
         {
             return;
         }
 
-        var end = observers.End;
-        observers.BeginWalk();
+        var end = _observers.End;
+        _observers.BeginWalk();
         try
         {
             for (var i = 0; i < end; i++)
             {
-                observers[i]?.OnNext(value);
+                _observers[i]?.OnNext(value);
             }
         }
         finally
         {
-            observers.EndWalk();
+            _observers.EndWalk();
         }
     }
 
     /// <summary>Completes every observer and refuses later ones.</summary>
     public void Complete()
     {
-        if (completed)
+        if (_completed)
         {
             return;
         }
 
-        completed = true;
-        var end = observers.End;
-        observers.BeginWalk();
+        _completed = true;
+        var end = _observers.End;
+        _observers.BeginWalk();
         try
         {
             for (var i = 0; i < end; i++)
             {
-                observers[i]?.OnCompleted();
+                _observers[i]?.OnCompleted();
             }
         }
         finally
         {
-            observers.EndWalk();
-            observers.Clear();
+            _observers.EndWalk();
+            _observers.Clear();
         }
     }
 
     protected override IDisposable SubscribeCore(Observer<T> observer)
     {
-        if (completed)
+        if (_completed)
         {
             observer.OnCompleted();
             return Disposable.Empty;
         }
 
-        return observers.Add(observer);
+        return _observers.Add(observer);
     }
 }

@@ -3,19 +3,19 @@ namespace Cellblock.Engine.Reactive;
 /// <summary>The notifiers of one reactive container, created on first observation and completed together.</summary>
 internal sealed class NotifierGroup
 {
-    private List<Action>? completions;
-    private bool completed;
+    private List<Action>? _completions;
+    private bool _completed;
 
     public Notifier<T> Create<T>()
     {
         var notifier = new Notifier<T>();
-        if (completed)
+        if (_completed)
         {
             notifier.Complete();
         }
         else
         {
-            (completions ??= new List<Action>()).Add(notifier.Complete);
+            (_completions ??= new List<Action>()).Add(notifier.Complete);
         }
 
         return notifier;
@@ -23,22 +23,22 @@ internal sealed class NotifierGroup
 
     public void Complete()
     {
-        if (completed)
+        if (_completed)
         {
             return;
         }
 
-        completed = true;
-        if (completions is null)
+        _completed = true;
+        if (_completions is null)
         {
             return;
         }
 
-        foreach (var complete in completions)
+        foreach (var complete in _completions)
         {
             complete();
         }
 
-        completions = null;
+        _completions = null;
     }
 }

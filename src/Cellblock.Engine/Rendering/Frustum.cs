@@ -9,12 +9,12 @@ namespace Cellblock.Engine.Rendering;
 /// </summary>
 public readonly struct Frustum
 {
-    private readonly Vector4 left;
-    private readonly Vector4 right;
-    private readonly Vector4 bottom;
-    private readonly Vector4 top;
-    private readonly Vector4 near;
-    private readonly Vector4 far;
+    private readonly Vector4 _left;
+    private readonly Vector4 _right;
+    private readonly Vector4 _bottom;
+    private readonly Vector4 _top;
+    private readonly Vector4 _near;
+    private readonly Vector4 _far;
 
     public Frustum(Matrix4x4 viewProjection)
     {
@@ -25,12 +25,12 @@ public readonly struct Frustum
         var y = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var z = new Vector4(m.M13, m.M23, m.M33, m.M43);
         var w = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        left = w + x;
-        right = w - x;
-        bottom = w + y;
-        top = w - y;
-        near = z;
-        far = w - z;
+        _left = w + x;
+        _right = w - x;
+        _bottom = w + y;
+        _top = w - y;
+        _near = z;
+        _far = w - z;
     }
 
     /// <summary>False only when the box lies wholly outside one plane (a box near a corner may pass; that is safe).</summary>
@@ -38,8 +38,8 @@ public readonly struct Frustum
     {
         var centre = box.Center;
         var extents = box.Extents;
-        return Inside(left, centre, extents) && Inside(right, centre, extents) && Inside(bottom, centre, extents)
-            && Inside(top, centre, extents) && Inside(near, centre, extents) && Inside(far, centre, extents);
+        return Inside(_left, centre, extents) && Inside(_right, centre, extents) && Inside(_bottom, centre, extents)
+            && Inside(_top, centre, extents) && Inside(_near, centre, extents) && Inside(_far, centre, extents);
     }
 
     private static bool Inside(Vector4 plane, Vector3 centre, Vector3 extents)

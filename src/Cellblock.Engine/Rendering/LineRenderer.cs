@@ -7,12 +7,12 @@ namespace Cellblock.Engine.Rendering;
 /// <summary>A polyline through world (or local) points, drawn as flat strips of <see cref="Width"/>.</summary>
 public sealed class LineRenderer : Renderer
 {
-    private readonly List<Vector3> points = new();
-    private Bounds bounds;
-    private int boundsVersion = -1;
-    private int boundsTransformVersion = -1;
-    private float boundsWidth = -1f;
-    private bool boundsWorldSpace;
+    private readonly List<Vector3> _points = new();
+    private Bounds _bounds;
+    private int _boundsVersion = -1;
+    private int _boundsTransformVersion = -1;
+    private float _boundsWidth = -1f;
+    private bool _boundsWorldSpace;
 
     public Color Color { get; set; } = Color.White;
 
@@ -23,19 +23,19 @@ public sealed class LineRenderer : Renderer
 
     public bool Loop { get; set; }
 
-    public IReadOnlyList<Vector3> Points => points;
+    public IReadOnlyList<Vector3> Points => _points;
 
-    public int PointCount => points.Count;
+    public int PointCount => _points.Count;
 
     /// <summary>Bumped on every change so readers can cache.</summary>
     public int Version { get; private set; }
 
     public void SetPoints(IReadOnlyList<Vector3> source)
     {
-        points.Clear();
+        _points.Clear();
         for (var i = 0; i < source.Count; i++)
         {
-            points.Add(source[i]);
+            _points.Add(source[i]);
         }
 
         Version++;
@@ -43,10 +43,10 @@ public sealed class LineRenderer : Renderer
 
     public void SetPoints(ReadOnlySpan<Vector3> source)
     {
-        points.Clear();
+        _points.Clear();
         foreach (var point in source)
         {
-            points.Add(point);
+            _points.Add(point);
         }
 
         Version++;
@@ -54,7 +54,7 @@ public sealed class LineRenderer : Renderer
 
     public void Clear()
     {
-        points.Clear();
+        _points.Clear();
         Version++;
     }
 
@@ -64,29 +64,29 @@ public sealed class LineRenderer : Renderer
         get
         {
             var transformVersion = UseWorldSpace ? 0 : Transform.Version;
-            if (boundsVersion != Version || boundsTransformVersion != transformVersion || boundsWidth != Width || boundsWorldSpace != UseWorldSpace)
+            if (_boundsVersion != Version || _boundsTransformVersion != transformVersion || _boundsWidth != Width || _boundsWorldSpace != UseWorldSpace)
             {
-                boundsVersion = Version;
-                boundsTransformVersion = transformVersion;
-                boundsWidth = Width;
-                boundsWorldSpace = UseWorldSpace;
-                bounds = Measure();
+                _boundsVersion = Version;
+                _boundsTransformVersion = transformVersion;
+                _boundsWidth = Width;
+                _boundsWorldSpace = UseWorldSpace;
+                _bounds = Measure();
             }
 
-            return bounds;
+            return _bounds;
         }
     }
 
     private Bounds Measure()
     {
-        if (points.Count == 0)
+        if (_points.Count == 0)
         {
             return new Bounds(Transform.Position, Vector3.Zero);
         }
 
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        for (var i = 0; i < points.Count; i++)
+        for (var i = 0; i < _points.Count; i++)
         {
             var point = GetWorldPoint(i);
             min = Vector3.Min(min, point);
@@ -97,5 +97,5 @@ public sealed class LineRenderer : Renderer
         return Bounds.FromMinMax(min - half, max + half);
     }
 
-    public Vector3 GetWorldPoint(int index) => UseWorldSpace ? points[index] : Transform.TransformPoint(points[index]);
+    public Vector3 GetWorldPoint(int index) => UseWorldSpace ? _points[index] : Transform.TransformPoint(_points[index]);
 }

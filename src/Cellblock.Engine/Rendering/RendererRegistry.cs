@@ -8,11 +8,11 @@ namespace Cellblock.Engine.Rendering;
 /// </summary>
 public sealed class RendererRegistry : EngineSystem
 {
-    private Renderer[] items = new Renderer[256];
+    private Renderer[] _items = new Renderer[256];
 
     public int Count { get; private set; }
 
-    public Renderer this[int index] => index < Count ? items[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public Renderer this[int index] => index < Count ? _items[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     internal void Add(Renderer renderer)
     {
@@ -21,27 +21,27 @@ public sealed class RendererRegistry : EngineSystem
             return;
         }
 
-        if (Count == items.Length)
+        if (Count == _items.Length)
         {
-            Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref _items, _items.Length * 2);
         }
 
         renderer.RegistrySlot = Count;
-        items[Count++] = renderer;
+        _items[Count++] = renderer;
     }
 
     internal void Remove(Renderer renderer)
     {
         var slot = renderer.RegistrySlot;
-        if (slot < 0 || slot >= Count || items[slot] != renderer)
+        if (slot < 0 || slot >= Count || _items[slot] != renderer)
         {
             return;
         }
 
-        var last = items[--Count];
-        items[slot] = last;
+        var last = _items[--Count];
+        _items[slot] = last;
         last.RegistrySlot = slot;
-        items[Count] = null!;
+        _items[Count] = null!;
         renderer.RegistrySlot = -1;
     }
 }

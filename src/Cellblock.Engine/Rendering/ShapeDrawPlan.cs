@@ -10,24 +10,24 @@ namespace Cellblock.Engine.Rendering;
 /// </summary>
 public sealed class ShapeDrawPlan
 {
-    private readonly Dictionary<int, int> slotByKey = new();
-    private readonly List<int> keys = new();
-    private readonly List<List<ShapeRenderer>> buckets = new();
-    private readonly List<Step> steps = new();
-    private ShapeInstance[] instances = new ShapeInstance[1024];
+    private readonly Dictionary<int, int> _slotByKey = new();
+    private readonly List<int> _keys = new();
+    private readonly List<List<ShapeRenderer>> _buckets = new();
+    private readonly List<Step> _steps = new();
+    private ShapeInstance[] _instances = new ShapeInstance[1024];
 
     /// <summary>Mesh keys by slot; a slot, once given, keeps its key.</summary>
-    public IReadOnlyList<int> MeshKeys => keys;
+    public IReadOnlyList<int> MeshKeys => _keys;
 
     /// <summary>The planned instances; the first <see cref="InstanceCount"/> are this frame's.</summary>
-    public ShapeInstance[] Instances => instances;
+    public ShapeInstance[] Instances => _instances;
 
     public int InstanceCount { get; private set; }
 
     /// <summary>Opaque draws come first, then <see cref="Steps"/> from this index are the translucent pass.</summary>
     public int OpaqueSteps { get; private set; }
 
-    public IReadOnlyList<Step> Steps => steps;
+    public IReadOnlyList<Step> Steps => _steps;
 
     /// <summary>Opaque shapes without a mesh, for the painter.</summary>
     public List<ShapeRenderer> Unmeshed { get; } = new();
@@ -35,7 +35,7 @@ public sealed class ShapeDrawPlan
     public void Build(List<ShapeRenderer> opaque, List<DepthEntry<ShapeRenderer>> transparent)
     {
         InstanceCount = 0;
-        steps.Clear();
+        _steps.Clear();
         Unmeshed.Clear();
         for (var i = 0; i < opaque.Count; i++)
         {
@@ -47,19 +47,19 @@ public sealed class ShapeDrawPlan
             }
             else
             {
-                buckets[slot].Add(shape);
+                _buckets[slot].Add(shape);
             }
         }
 
-        for (var slot = 0; slot < buckets.Count; slot++)
+        for (var slot = 0; slot < _buckets.Count; slot++)
         {
-            var bucket = buckets[slot];
+            var bucket = _buckets[slot];
             if (bucket.Count == 0)
             {
                 continue;
             }
 
-            steps.Add(new Step(slot, InstanceCount, bucket.Count, null, false));
+            _steps.Add(new Step(slot, InstanceCount, bucket.Count, null, false));
             for (var i = 0; i < bucket.Count; i++)
             {
                 Append(bucket[i]);
@@ -68,21 +68,21 @@ public sealed class ShapeDrawPlan
             bucket.Clear();
         }
 
-        OpaqueSteps = steps.Count;
+        OpaqueSteps = _steps.Count;
         for (var i = 0; i < transparent.Count; i++)
         {
             var shape = transparent[i].Item;
             var slot = shape.Color.A > 0f ? SlotOf(shape) : -1;
             if (slot >= 0)
             {
-                var last = steps.Count - 1;
-                if (last >= OpaqueSteps && steps[last].Slot == slot && steps[last].Painted is null)
+                var last = _steps.Count - 1;
+                if (last >= OpaqueSteps && _steps[last].Slot == slot && _steps[last].Painted is null)
                 {
-                    steps[last] = steps[last] with { Count = steps[last].Count + 1 };
+                    _steps[last] = _steps[last] with { Count = _steps[last].Count + 1 };
                 }
                 else
                 {
-                    steps.Add(new Step(slot, InstanceCount, 1, null, false));
+                    _steps.Add(new Step(slot, InstanceCount, 1, null, false));
                 }
 
                 Append(shape);
@@ -91,7 +91,7 @@ public sealed class ShapeDrawPlan
             // Outlines, and fills without a mesh, are painted at this point of the order.
             if (slot < 0 || shape.OutlineColor.A > 0f)
             {
-                steps.Add(new Step(-1, 0, 0, shape, slot < 0));
+                _steps.Add(new Step(-1, 0, 0, shape, slot < 0));
             }
         }
     }
@@ -115,12 +115,12 @@ public sealed class ShapeDrawPlan
             return -1;
         }
 
-        if (!slotByKey.TryGetValue(key, out var slot))
+        if (!_slotByKey.TryGetValue(key, out var slot))
         {
-            slot = keys.Count;
-            keys.Add(key);
-            buckets.Add(new List<ShapeRenderer>());
-            slotByKey[key] = slot;
+            slot = _keys.Count;
+            _keys.Add(key);
+            _buckets.Add(new List<ShapeRenderer>());
+            _slotByKey[key] = slot;
         }
 
         return slot;
@@ -128,13 +128,13 @@ public sealed class ShapeDrawPlan
 
     private void Append(ShapeRenderer shape)
     {
-        if (InstanceCount == instances.Length)
+        if (InstanceCount == _instances.Length)
         {
-            Array.Resize(ref instances, instances.Length * 2);
+            Array.Resize(ref _instances, _instances.Length * 2);
         }
 
         var color = shape.Color;
-        instances[InstanceCount++] = new ShapeInstance
+        _instances[InstanceCount++] = new ShapeInstance
         {
             Model = ModelMatrix(shape),
             Color = new Vector4(color.R, color.G, color.B, color.A),

@@ -10,23 +10,23 @@ namespace Cellblock.Engine.Rendering;
 /// </summary>
 public sealed class TextLabel : Renderer
 {
-    private readonly TextChars text = new();
+    private readonly TextChars _text = new();
 
     /// <summary>The text shown; one set by <see cref="SetText"/> is made into a string only when asked for here.</summary>
     public string Text
     {
-        get => text.Text;
-        set => text.Set(value);
+        get => _text.Text;
+        set => _text.Set(value);
     }
 
     /// <summary>The characters drawn: what the painter reads.</summary>
-    public ReadOnlyMemory<char> Chars => text.Chars;
+    public ReadOnlyMemory<char> Chars => _text.Chars;
 
     /// <summary>
     /// Shows <paramref name="value"/> from a copy kept in a buffer this label reuses, so a price that changes every
     /// frame builds no string.
     /// </summary>
-    public void SetText(ReadOnlySpan<char> value) => text.Set(value);
+    public void SetText(ReadOnlySpan<char> value) => _text.Set(value);
 
     /// <summary>Height in screen pixels at the reference resolution.</summary>
     public float FontSize { get; set; } = 28f;

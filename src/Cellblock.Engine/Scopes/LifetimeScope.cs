@@ -14,24 +14,24 @@ namespace Cellblock.Engine.Scopes;
 /// </summary>
 public class LifetimeScope : IScopeResolver, IDisposable
 {
-    private readonly List<LifetimeScope> children = new();
-    private readonly List<object> entryPoints = new();
-    private ILifetimeScope? container;
-    private CancellationTokenSource? startCancellation;
-    private ScopeTicker? ticker;
-    private bool disposed;
+    private readonly List<LifetimeScope> _children = new();
+    private readonly List<object> _entryPoints = new();
+    private ILifetimeScope? _container;
+    private CancellationTokenSource? _startCancellation;
+    private ScopeTicker? _ticker;
+    private bool _disposed;
 
     public LifetimeScope? Parent { get; private set; }
 
-    public bool IsBuilt => container is not null;
+    public bool IsBuilt => _container is not null;
 
-    public bool IsDisposed => disposed;
+    public bool IsDisposed => _disposed;
 
     /// <summary>Entry points of this scope in declaration order (empty before the build and after disposal).</summary>
-    public IReadOnlyList<object> EntryPoints => entryPoints;
+    public IReadOnlyList<object> EntryPoints => _entryPoints;
 
     private ILifetimeScope Container =>
-        container ?? throw new InvalidOperationException($"{GetType().Name} is not built yet.");
+        _container ?? throw new InvalidOperationException($"{GetType().Name} is not built yet.");
 
     public static LifetimeScope CreateRoot(Action<ScopeBuilder> configure)
     {
@@ -50,7 +50,7 @@ public class LifetimeScope : IScopeResolver, IDisposable
     public static TScope BuildRoot<TScope>(TScope scope, Action<ScopeBuilder>? configure = null) where TScope : LifetimeScope
     {
         ArgumentNullException.ThrowIfNull(scope);
-        if (scope.container is not null || scope.disposed)
+        if (scope._container is not null || scope._disposed)
         {
             throw new InvalidOperationException($"{scope.GetType().Name} was built already.");
         }
@@ -90,41 +90,41 @@ public class LifetimeScope : IScopeResolver, IDisposable
     public void Dispose()
     {
         // Set first: a Dispose reached again while this one runs returns at once.
-        if (disposed)
+        if (_disposed)
         {
             return;
         }
 
-        disposed = true;
-        for (var i = children.Count - 1; i >= 0; i--)
+        _disposed = true;
+        for (var i = _children.Count - 1; i >= 0; i--)
         {
-            if (i < children.Count)
+            if (i < _children.Count)
             {
-                children[i].Dispose();
+                _children[i].Dispose();
             }
         }
 
-        children.Clear();
-        startCancellation?.Cancel();
-        ticker?.Remove(this);
+        _children.Clear();
+        _startCancellation?.Cancel();
+        _ticker?.Remove(this);
         try
         {
-            for (var i = entryPoints.Count - 1; i >= 0; i--)
+            for (var i = _entryPoints.Count - 1; i >= 0; i--)
             {
-                (entryPoints[i] as IDisposable)?.Dispose();
+                (_entryPoints[i] as IDisposable)?.Dispose();
             }
         }
         finally
         {
-            entryPoints.Clear();
+            _entryPoints.Clear();
             try
             {
-                container?.Dispose();
+                _container?.Dispose();
             }
             finally
             {
-                startCancellation?.Dispose();
-                Parent?.children.Remove(this);
+                _startCancellation?.Dispose();
+                Parent?._children.Remove(this);
             }
         }
     }
@@ -136,9 +136,9 @@ public class LifetimeScope : IScopeResolver, IDisposable
 
     private static TScope Build<TScope>(TScope scope, LifetimeScope? parent, Action<ScopeBuilder>? configure) where TScope : LifetimeScope
     {
-        if (parent is not null && (parent.disposed || parent.container is null))
+        if (parent is not null && (parent._disposed || parent._container is null))
         {
-            throw new InvalidOperationException($"Cannot create a child of {(parent.disposed ? "a disposed" : "an unbuilt")} {parent.GetType().Name}.");
+            throw new InvalidOperationException($"Cannot create a child of {(parent._disposed ? "a disposed" : "an unbuilt")} {parent.GetType().Name}.");
         }
 
         var builder = new ScopeBuilder(parent, EngineHost.Current);
@@ -162,13 +162,13 @@ public class LifetimeScope : IScopeResolver, IDisposable
         {
             var containerBuilder = new ContainerBuilder();
             Apply(containerBuilder);
-            scope.container = containerBuilder.Build();
+            scope._container = containerBuilder.Build();
         }
         else
         {
-            scope.container = parent.container!.BeginLifetimeScope(Apply);
+            scope._container = parent._container!.BeginLifetimeScope(Apply);
             scope.Parent = parent;
-            parent.children.Add(scope);
+            parent._children.Add(scope);
         }
 
         try
@@ -195,15 +195,15 @@ public class LifetimeScope : IScopeResolver, IDisposable
         {
             if (registration.IsEntryPoint)
             {
-                entryPoints.Add(container!.ResolveKeyed<object>(registration));
+                _entryPoints.Add(_container!.ResolveKeyed<object>(registration));
             }
         }
 
         // A copy: an entry point may dispose the scope (which empties the list); the rest then stop.
-        var points = entryPoints.ToArray();
+        var points = _entryPoints.ToArray();
         foreach (var point in points)
         {
-            if (disposed)
+            if (_disposed)
             {
                 return;
             }
@@ -213,7 +213,7 @@ public class LifetimeScope : IScopeResolver, IDisposable
 
         foreach (var point in points)
         {
-            if (disposed)
+            if (_disposed)
             {
                 return;
             }
@@ -223,12 +223,12 @@ public class LifetimeScope : IScopeResolver, IDisposable
 
         foreach (var point in points)
         {
-            if (!disposed && point is ITickable or ILateTickable or IFixedTickable)
+            if (!_disposed && point is ITickable or ILateTickable or IFixedTickable)
             {
                 var host = builder.Host ?? throw new InvalidOperationException(
                     $"{point.GetType().Name} ticks, so {GetType().Name} needs a running engine host.");
-                ticker ??= host.GetSystem<ScopeTicker>();
-                ticker.Add(this, point);
+                _ticker ??= host.GetSystem<ScopeTicker>();
+                _ticker.Add(this, point);
             }
         }
 
@@ -239,15 +239,15 @@ public class LifetimeScope : IScopeResolver, IDisposable
         {
             foreach (var point in points)
             {
-                if (!disposed && point is IAsyncStartable startable)
+                if (!_disposed && point is IAsyncStartable startable)
                 {
                     if (loop is not null && SynchronizationContext.Current != loop)
                     {
                         SynchronizationContext.SetSynchronizationContext(loop);
                     }
 
-                    startCancellation ??= new CancellationTokenSource();
-                    startable.StartAsync(startCancellation.Token).Forget();
+                    _startCancellation ??= new CancellationTokenSource();
+                    startable.StartAsync(_startCancellation.Token).Forget();
                 }
             }
         }

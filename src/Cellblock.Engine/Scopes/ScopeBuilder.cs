@@ -8,8 +8,8 @@ namespace Cellblock.Engine.Scopes;
 /// </summary>
 public sealed class ScopeBuilder
 {
-    private readonly List<ScopeRegistration> registrations = new();
-    private readonly List<Action<IScopeResolver>> buildCallbacks = new();
+    private readonly List<ScopeRegistration> _registrations = new();
+    private readonly List<Action<IScopeResolver>> _buildCallbacks = new();
 
     internal ScopeBuilder(LifetimeScope? parent, EngineHost? host)
     {
@@ -23,9 +23,9 @@ public sealed class ScopeBuilder
     /// <summary>The host whose frames drive the tickable entry points (the current host when the scope was created).</summary>
     public EngineHost? Host { get; }
 
-    internal IReadOnlyList<ScopeRegistration> Registrations => registrations;
+    internal IReadOnlyList<ScopeRegistration> Registrations => _registrations;
 
-    internal IReadOnlyList<Action<IScopeResolver>> BuildCallbacks => buildCallbacks;
+    internal IReadOnlyList<Action<IScopeResolver>> BuildCallbacks => _buildCallbacks;
 
     /// <summary>One instance for the scope, built with its constructor's dependencies resolved, disposed with the scope.</summary>
     public ScopeRegistration RegisterSingleton<TImplementation>() where TImplementation : class =>
@@ -81,7 +81,7 @@ public sealed class ScopeBuilder
     public void RegisterBuildCallback(Action<IScopeResolver> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        buildCallbacks.Add(callback);
+        _buildCallbacks.Add(callback);
     }
 
     /// <summary>The scope's message pipe: its <see cref="EventFactory"/>, options and diagnostics.</summary>
@@ -106,7 +106,7 @@ public sealed class ScopeBuilder
 
     private ScopeRegistration Add(ScopeRegistration registration)
     {
-        registrations.Add(registration);
+        _registrations.Add(registration);
         return registration;
     }
 }

@@ -9,17 +9,17 @@ namespace Cellblock.Engine.Scopes;
 /// </summary>
 public sealed class ScopeRegistration
 {
-    private readonly List<Type> services = new();
-    private readonly Func<IScopeResolver, object>? factory;
-    private readonly object? instance;
-    private bool asSelf;
+    private readonly List<Type> _services = new();
+    private readonly Func<IScopeResolver, object>? _factory;
+    private readonly object? _instance;
+    private bool _asSelf;
 
     internal ScopeRegistration(ScopeLifetime lifetime, Type implementationType, Func<IScopeResolver, object>? factory, object? instance, bool isEntryPoint)
     {
         Lifetime = lifetime;
         ImplementationType = implementationType;
-        this.factory = factory;
-        this.instance = instance;
+        this._factory = factory;
+        this._instance = instance;
         IsEntryPoint = isEntryPoint;
     }
 
@@ -38,9 +38,9 @@ public sealed class ScopeRegistration
             throw new ArgumentException($"{ImplementationType.Name} is not a {serviceType.Name}.", nameof(serviceType));
         }
 
-        if (!services.Contains(serviceType))
+        if (!_services.Contains(serviceType))
         {
-            services.Add(serviceType);
+            _services.Add(serviceType);
         }
 
         return this;
@@ -48,7 +48,7 @@ public sealed class ScopeRegistration
 
     public ScopeRegistration AsSelf()
     {
-        asSelf = true;
+        _asSelf = true;
         return this;
     }
 
@@ -68,14 +68,14 @@ public sealed class ScopeRegistration
 
     internal void Apply(ContainerBuilder builder, LifetimeScope owner)
     {
-        if (instance is not null)
+        if (_instance is not null)
         {
-            var captured = instance;
+            var captured = _instance;
             Register(builder, RegistrationBuilder.ForDelegate(ImplementationType, (_, _) => captured));
         }
-        else if (factory is not null)
+        else if (_factory is not null)
         {
-            var create = factory;
+            var create = _factory;
             Register(builder, RegistrationBuilder.ForDelegate(ImplementationType, (_, _) => create(owner)));
         }
         else
@@ -87,12 +87,12 @@ public sealed class ScopeRegistration
     private void Register<TActivator>(ContainerBuilder builder, IRegistrationBuilder<object, TActivator, SingleRegistrationStyle> registration)
         where TActivator : IConcreteActivatorData
     {
-        if (services.Count == 0 || asSelf || IsEntryPoint)
+        if (_services.Count == 0 || _asSelf || IsEntryPoint)
         {
             registration.As(ImplementationType);
         }
 
-        foreach (var service in services)
+        foreach (var service in _services)
         {
             registration.As(service);
         }

@@ -8,11 +8,11 @@ namespace Cellblock.Engine.Storage;
 /// </summary>
 internal sealed class HostRealtimeClock : TimeProvider
 {
-    private readonly EngineTime time;
+    private readonly EngineTime _time;
 
-    public HostRealtimeClock(EngineTime time) => this.time = time;
+    public HostRealtimeClock(EngineTime time) => this._time = time;
 
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
-    public override long GetTimestamp() => (long)(time.RealtimeSinceStartup * TimeSpan.TicksPerSecond);
+    public override long GetTimestamp() => (long)(_time.RealtimeSinceStartup * TimeSpan.TicksPerSecond);
 }

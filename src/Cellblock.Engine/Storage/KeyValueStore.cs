@@ -14,40 +14,40 @@ namespace Cellblock.Engine.Storage;
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
-    private readonly Dictionary<string, StoreValue> entries = new(StringComparer.Ordinal);
-    private readonly HashSet<string> changed = new(StringComparer.Ordinal);
-    private readonly EngineLog log;
-    private readonly StoreFiles? files;
-    private bool cleared;
-    private bool inFrame;
-    private bool closed;
-    private bool warnedClosed;
+    private readonly Dictionary<string, StoreValue> _entries = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
+    private readonly EngineLog _log;
+    private readonly StoreFiles? _files;
+    private bool _cleared;
+    private bool _inFrame;
+    private bool _closed;
+    private bool _warnedClosed;
 
     private KeyValueStore(EngineLog log, string? directory, StoreOptions? options)
     {
-        this.log = log;
+        this._log = log;
         if (directory is not null)
         {
-            files = StoreFiles.Open(directory, log, options ?? new StoreOptions(), entries);
+            _files = StoreFiles.Open(directory, log, options ?? new StoreOptions(), _entries);
         }
     }
 
     /// <summary>The folder of the store's files, or null when it lives in memory.</summary>
-    public string? Directory => files?.Directory;
+    public string? Directory => _files?.Directory;
 
     /// <summary>True when saves reach files (false in memory, or when the folder could not be used).</summary>
-    public bool IsPersistent => files is not null;
+    public bool IsPersistent => _files is not null;
 
-    public int Count => entries.Count;
+    public int Count => _entries.Count;
 
-    public IReadOnlyCollection<string> Keys => entries.Keys;
+    public IReadOnlyCollection<string> Keys => _entries.Keys;
 
     /// <summary>True when changes were made since the last <see cref="Save"/>.</summary>
-    public bool HasUnsavedChanges => cleared || changed.Count > 0;
+    public bool HasUnsavedChanges => _cleared || _changed.Count > 0;
 
-    internal StoreFiles? Files => files;
+    internal StoreFiles? Files => _files;
 
-    internal Dictionary<string, StoreValue> Entries => entries;
+    internal Dictionary<string, StoreValue> Entries => _entries;
 
     /// <summary>A store with no files, for tests and headless runs.</summary>
     public static KeyValueStore InMemory(EngineLog? log = null) => new(log ?? new EngineLog(), null, null);
@@ -60,13 +60,13 @@ public sealed class KeyValueStore : IDisposable
     public static KeyValueStore Open(string? directory, EngineLog log, StoreOptions? options = null) => new(log, directory, options);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        entries.TryGetValue(StoreText.Clean(key), out var value) && value.Kind == StoreValueKind.Int ? value.Int : defaultValue;
+        _entries.TryGetValue(StoreText.Clean(key), out var value) && value.Kind == StoreValueKind.Int ? value.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        entries.TryGetValue(StoreText.Clean(key), out var value) && value.Kind == StoreValueKind.Float ? value.Float : defaultValue;
+        _entries.TryGetValue(StoreText.Clean(key), out var value) && value.Kind == StoreValueKind.Float ? value.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        entries.TryGetValue(StoreText.Clean(key), out var value) && value.Kind == StoreValueKind.String ? value.Text! : defaultValue;
+        _entries.TryGetValue(StoreText.Clean(key), out var value) && value.Kind == StoreValueKind.String ? value.Text! : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, StoreValue.Of(value));
 
@@ -89,7 +89,7 @@ public sealed class KeyValueStore : IDisposable
         }
 
         key = StoreText.Clean(key);
-        var found = entries.TryGetValue(key, out var current);
+        var found = _entries.TryGetValue(key, out var current);
         if (found && current.Kind == StoreValueKind.String && current.TextSpan.SequenceEqual(value))
         {
             return;
@@ -98,38 +98,38 @@ public sealed class KeyValueStore : IDisposable
         if (found && current.Buffer is { } buffer)
         {
             buffer.Set(value);
-            entries[key] = current;
+            _entries[key] = current;
         }
         else
         {
-            entries[key] = StoreValue.Of(new StoreTextBuffer(value));
+            _entries[key] = StoreValue.Of(new StoreTextBuffer(value));
         }
 
-        changed.Add(key);
+        _changed.Add(key);
     }
 
     /// <summary>True when the key holds a value of any type.</summary>
-    public bool HasKey(string key) => entries.ContainsKey(StoreText.Clean(key));
+    public bool HasKey(string key) => _entries.ContainsKey(StoreText.Clean(key));
 
     public void DeleteKey(string key)
     {
         key = StoreText.Clean(key);
-        if (entries.Remove(key))
+        if (_entries.Remove(key))
         {
-            changed.Add(key);
+            _changed.Add(key);
         }
     }
 
     public void DeleteAll()
     {
-        if (entries.Count == 0 && !HasUnsavedChanges)
+        if (_entries.Count == 0 && !HasUnsavedChanges)
         {
             return;
         }
 
-        entries.Clear();
-        changed.Clear();
-        cleared = true;
+        _entries.Clear();
+        _changed.Clear();
+        _cleared = true;
     }
 
     /// <summary>
@@ -139,7 +139,7 @@ public sealed class KeyValueStore : IDisposable
     /// </summary>
     public bool Save()
     {
-        if (!HasUnsavedChanges || inFrame)
+        if (!HasUnsavedChanges || _inFrame)
         {
             return true;
         }
@@ -148,38 +148,38 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>From here until <see cref="CommitFrame"/>, saves are held back and written together.</summary>
-    public void BeginFrame() => inFrame = true;
+    public void BeginFrame() => _inFrame = true;
 
     /// <summary>Writes every change made since <see cref="BeginFrame"/> as one record; nothing when there are none.</summary>
     public bool CommitFrame()
     {
-        inFrame = false;
+        _inFrame = false;
         return !HasUnsavedChanges || Write();
     }
 
     private bool Write()
     {
-        if (files is not null)
+        if (_files is not null)
         {
-            if (closed)
+            if (_closed)
             {
-                if (!warnedClosed)
+                if (!_warnedClosed)
                 {
-                    warnedClosed = true;
-                    log.Warning("Store is closed; later changes are kept in memory only.");
+                    _warnedClosed = true;
+                    _log.Warning("Store is closed; later changes are kept in memory only.");
                 }
 
                 return false;
             }
 
-            if (!files.Append(cleared, changed, entries))
+            if (!_files.Append(_cleared, _changed, _entries))
             {
                 return false;
             }
         }
 
-        changed.Clear();
-        cleared = false;
+        _changed.Clear();
+        _cleared = false;
         return true;
     }
 
@@ -187,9 +187,9 @@ public sealed class KeyValueStore : IDisposable
     public bool Flush()
     {
         var saved = HasUnsavedChanges ? Write() : true;
-        if (!closed)
+        if (!_closed)
         {
-            files?.Sync();
+            _files?.Sync();
         }
 
         return saved;
@@ -199,12 +199,12 @@ public sealed class KeyValueStore : IDisposable
     /// Hands written changes to the writer thread for a sync to disk when the sync interval has passed; the host calls
     /// this every frame. It never waits for the disk.
     /// </summary>
-    public void SyncIfDue() => files?.SyncIfDue();
+    public void SyncIfDue() => _files?.SyncIfDue();
 
     /// <summary>Saves, rewrites the snapshot and releases the files. Values stay readable afterwards.</summary>
     public void Close()
     {
-        if (closed)
+        if (_closed)
         {
             return;
         }
@@ -214,33 +214,33 @@ public sealed class KeyValueStore : IDisposable
             Write();
         }
 
-        inFrame = false;
-        closed = true;
-        files?.Close(entries);
+        _inFrame = false;
+        _closed = true;
+        _files?.Close(_entries);
     }
 
     public void Dispose() => Close();
 
     /// <summary>Rewrites the snapshot now (what a journal past its limit triggers).</summary>
-    internal bool RewriteSnapshot() => files is not null && !closed && files.Compact(entries);
+    internal bool RewriteSnapshot() => _files is not null && !_closed && _files.Compact(_entries);
 
     /// <summary>Drops the files without writing anything more, as a killed process would.</summary>
     internal void Abandon()
     {
-        closed = true;
-        files?.Abandon();
+        _closed = true;
+        _files?.Abandon();
     }
 
     private void Set(string key, in StoreValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         key = StoreText.Clean(key);
-        if (entries.TryGetValue(key, out var current) && current.SameAs(value))
+        if (_entries.TryGetValue(key, out var current) && current.SameAs(value))
         {
             return;
         }
 
-        entries[key] = value;
-        changed.Add(key);
+        _entries[key] = value;
+        _changed.Add(key);
     }
 }

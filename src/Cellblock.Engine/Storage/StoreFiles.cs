@@ -27,21 +27,21 @@ internal sealed class StoreFiles
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private readonly EngineLog log;
-    private readonly StoreOptions options;
-    private readonly SafeFileHandle journal;
-    private readonly StoreWriter files;
-    private readonly StoreJsonWriter writer = new();
-    private StoreSyncThread? syncThread;
-    private int finishedSyncs;
-    private long length;
-    private long generation;
-    private long nextCompactAt;
-    private long lastSync;
-    private bool unsynced;
-    private bool failing;
-    private bool closed;
-    private bool journalDirty;
+    private readonly EngineLog _log;
+    private readonly StoreOptions _options;
+    private readonly SafeFileHandle _journal;
+    private readonly StoreWriter _files;
+    private readonly StoreJsonWriter _writer = new();
+    private StoreSyncThread? _syncThread;
+    private int _finishedSyncs;
+    private long _length;
+    private long _generation;
+    private long _nextCompactAt;
+    private long _lastSync;
+    private bool _unsynced;
+    private bool _failing;
+    private bool _closed;
+    private bool _journalDirty;
 
     private StoreFiles(string directory, SafeFileHandle journal, EngineLog log, StoreOptions options)
     {
@@ -50,12 +50,12 @@ internal sealed class StoreFiles
         PreviousPath = Path.Combine(directory, PreviousName);
         JournalPath = Path.Combine(directory, JournalName);
         TempPath = Path.Combine(directory, TempName);
-        this.journal = journal;
-        this.log = log;
-        this.options = options;
-        files = options.Writer;
-        lastSync = options.Clock.GetTimestamp();
-        nextCompactAt = options.JournalLimitBytes;
+        this._journal = journal;
+        this._log = log;
+        this._options = options;
+        _files = options.Writer;
+        _lastSync = options.Clock.GetTimestamp();
+        _nextCompactAt = options.JournalLimitBytes;
     }
 
     public string Directory { get; }
@@ -68,15 +68,15 @@ internal sealed class StoreFiles
 
     public string PreviousPath { get; }
 
-    public long Generation => generation;
+    public long Generation => _generation;
 
-    public long JournalLength => length;
+    public long JournalLength => _length;
 
     /// <summary>Syncs started (on the writer thread, or at once by <see cref="Sync"/>).</summary>
     internal int SyncCount { get; private set; }
 
     /// <summary>Syncs the writer thread has finished.</summary>
-    internal int BackgroundSyncsDone => finishedSyncs + (syncThread?.Completed ?? 0);
+    internal int BackgroundSyncsDone => _finishedSyncs + (_syncThread?.Completed ?? 0);
 
     internal int SnapshotCount { get; private set; }
 
@@ -123,32 +123,32 @@ internal sealed class StoreFiles
     /// <summary>Appends the changes of one save and hands them to the OS. False (reported) when the write failed.</summary>
     public bool Append(bool cleared, HashSet<string> changed, Dictionary<string, StoreValue> entries)
     {
-        if (journalDirty)
+        if (_journalDirty)
         {
             // A failed write may have left part of a line: appending after it would spoil the next line, so write
             // everything as a snapshot instead.
             return Compact(entries);
         }
 
-        writer.Reset();
-        StoreFormat.WriteChange(writer, generation, cleared, changed, entries);
-        var line = writer.Utf8Bytes();
+        _writer.Reset();
+        StoreFormat.WriteChange(_writer, _generation, cleared, changed, entries);
+        var line = _writer.Utf8Bytes();
         try
         {
-            files.AppendJournal(journal, length, line);
+            _files.AppendJournal(_journal, _length, line);
         }
         catch (Exception exception) when (IsIoFault(exception))
         {
-            CutBack(length);
+            CutBack(_length);
             ReportWriteFault(JournalPath, exception);
             return false;
         }
 
-        length += line.Length;
+        _length += line.Length;
         WriteRecovered();
-        unsynced = true;
+        _unsynced = true;
         SyncIfDue();
-        if (length >= nextCompactAt)
+        if (_length >= _nextCompactAt)
         {
             Compact(entries);
         }
@@ -159,86 +159,86 @@ internal sealed class StoreFiles
     /// <summary>Hands a sync to the writer thread when one is due; never waits for the disk.</summary>
     public void SyncIfDue()
     {
-        if (closed)
+        if (_closed)
         {
             return;
         }
 
-        if (syncThread?.TakeFault() is { } fault)
+        if (_syncThread?.TakeFault() is { } fault)
         {
             ReportWriteFault(JournalPath, fault);
-            unsynced = true;
+            _unsynced = true;
         }
 
-        if (unsynced && options.Clock.GetElapsedTime(lastSync) >= options.SyncInterval)
+        if (_unsynced && _options.Clock.GetElapsedTime(_lastSync) >= _options.SyncInterval)
         {
-            syncThread ??= new StoreSyncThread(() => files.SyncJournal(journal));
-            syncThread.Request();
+            _syncThread ??= new StoreSyncThread(() => _files.SyncJournal(_journal));
+            _syncThread.Request();
             SyncCount++;
-            unsynced = false;
-            lastSync = options.Clock.GetTimestamp();
+            _unsynced = false;
+            _lastSync = _options.Clock.GetTimestamp();
         }
     }
 
     /// <summary>Syncs the journal to disk now, on this thread.</summary>
     public void Sync()
     {
-        if (closed)
+        if (_closed)
         {
             return;
         }
 
         try
         {
-            files.SyncJournal(journal);
+            _files.SyncJournal(_journal);
             SyncCount++;
-            unsynced = false;
+            _unsynced = false;
         }
         catch (Exception exception) when (IsIoFault(exception))
         {
             ReportWriteFault(JournalPath, exception);
         }
 
-        lastSync = options.Clock.GetTimestamp();
+        _lastSync = _options.Clock.GetTimestamp();
     }
 
     /// <summary>Rewrites the snapshot from <paramref name="entries"/> under the next generation and cuts the journal.</summary>
     public bool Compact(Dictionary<string, StoreValue> entries)
     {
-        var next = generation + 1;
-        writer.Reset();
-        StoreFormat.WriteSnapshot(writer, next, entries);
+        var next = _generation + 1;
+        _writer.Reset();
+        StoreFormat.WriteSnapshot(_writer, next, entries);
         try
         {
-            files.WriteSynced(TempPath, writer.Utf8Bytes());
+            _files.WriteSynced(TempPath, _writer.Utf8Bytes());
             CompactionProbe?.Invoke("temp written");
             if (File.Exists(SnapshotPath))
             {
                 // Between these two renames there is no store.json: a load then reads the previous generation, which
                 // the journal still builds on.
-                files.Move(SnapshotPath, PreviousPath);
+                _files.Move(SnapshotPath, PreviousPath);
             }
 
-            files.Move(TempPath, SnapshotPath);
+            _files.Move(TempPath, SnapshotPath);
         }
         catch (Exception exception) when (IsIoFault(exception))
         {
             TryDelete(TempPath);
             ReportWriteFault(SnapshotPath, exception);
-            nextCompactAt = SafeJournalLength() + options.JournalLimitBytes;
+            _nextCompactAt = SafeJournalLength() + _options.JournalLimitBytes;
             return false;
         }
 
-        generation = next;
+        _generation = next;
         SnapshotCount++;
         CompactionProbe?.Invoke("renamed");
         try
         {
             // Lines still here are of the older generation, so a failed cut only costs space.
-            files.SetJournalLength(journal, 0);
-            length = 0;
-            unsynced = false;
-            journalDirty = false;
+            _files.SetJournalLength(_journal, 0);
+            _length = 0;
+            _unsynced = false;
+            _journalDirty = false;
             WriteRecovered();
         }
         catch (Exception exception) when (IsIoFault(exception))
@@ -246,14 +246,14 @@ internal sealed class StoreFiles
             ReportWriteFault(JournalPath, exception);
         }
 
-        nextCompactAt = SafeJournalLength() + options.JournalLimitBytes;
+        _nextCompactAt = SafeJournalLength() + _options.JournalLimitBytes;
         return true;
     }
 
     /// <summary>Final rewrite (or at least a sync) and release of the files.</summary>
     public void Close(Dictionary<string, StoreValue> entries)
     {
-        if (closed)
+        if (_closed)
         {
             return;
         }
@@ -263,21 +263,21 @@ internal sealed class StoreFiles
         {
             Sync();
         }
-        else if (unsynced)
+        else if (_unsynced)
         {
             Sync();
         }
 
-        journal.Dispose();
-        closed = true;
+        _journal.Dispose();
+        _closed = true;
     }
 
     /// <summary>Lets go of the files with nothing more written, as a killed process would.</summary>
     internal void Abandon()
     {
         StopSyncThread();
-        journal.Dispose();
-        closed = true;
+        _journal.Dispose();
+        _closed = true;
     }
 
     /// <summary>Waits for the writer thread to finish what it was asked (tests); a later sync starts it again.</summary>
@@ -285,14 +285,14 @@ internal sealed class StoreFiles
 
     private void StopSyncThread()
     {
-        if (syncThread is null)
+        if (_syncThread is null)
         {
             return;
         }
 
-        syncThread.Stop();
-        finishedSyncs += syncThread.Completed;
-        syncThread = null;
+        _syncThread.Stop();
+        _finishedSyncs += _syncThread.Completed;
+        _syncThread = null;
     }
 
     /// <summary>Far above any real store; a bigger snapshot is not ours.</summary>
@@ -373,24 +373,24 @@ internal sealed class StoreFiles
         {
             // A rewrite that never reached its rename: the snapshot and journal beside it are the truth.
             TryDelete(TempPath);
-            log.Info($"Store in {Directory}: removed an unfinished snapshot rewrite.");
+            _log.Info($"Store in {Directory}: removed an unfinished snapshot rewrite.");
         }
 
         byte[] journalBytes;
         try
         {
-            var journalLength = RandomAccess.GetLength(journal);
+            var journalLength = RandomAccess.GetLength(_journal);
             if (journalLength > MaxSnapshotBytes)
             {
                 throw new InputFileException(JournalPath, $"{JournalName}: larger than {MaxSnapshotBytes} bytes");
             }
 
             journalBytes = new byte[journalLength];
-            RandomAccess.Read(journal, journalBytes, 0);
+            RandomAccess.Read(_journal, journalBytes, 0);
         }
         catch (Exception exception) when (IsIoFault(exception))
         {
-            log.Error($"Store journal {JournalPath} cannot be read ({exception.Message}); keys are kept in memory only.");
+            _log.Error($"Store journal {JournalPath} cannot be read ({exception.Message}); keys are kept in memory only.");
             return false;
         }
 
@@ -415,15 +415,15 @@ internal sealed class StoreFiles
             }
             else if (path == PreviousPath)
             {
-                log.Info($"Store in {Directory}: a snapshot rewrite stopped between its renames; loaded generation {generation} from {PreviousPath}.");
+                _log.Info($"Store in {Directory}: a snapshot rewrite stopped between its renames; loaded generation {_generation} from {PreviousPath}.");
                 rewrite = true;
             }
 
             allowUnchecked = format == StoreFormat.UncheckedFormatVersion;
         }
 
-        var replay = StoreReplay.Run(journalBytes, generation, allowUnchecked, entries);
-        generation = Math.Max(generation, replay.HighestGeneration);
+        var replay = StoreReplay.Run(journalBytes, _generation, allowUnchecked, entries);
+        _generation = Math.Max(_generation, replay.HighestGeneration);
         string? aside = null;
         if (replay.BadOffset >= 0 && !TryKeepAside(JournalPath, journalBytes, out aside))
         {
@@ -436,19 +436,19 @@ internal sealed class StoreFiles
             try
             {
                 // Never append after a torn or unreadable line: cut back to what was read, then start afresh.
-                RandomAccess.SetLength(journal, replay.ValidEnd);
-                length = replay.ValidEnd;
+                RandomAccess.SetLength(_journal, replay.ValidEnd);
+                _length = replay.ValidEnd;
             }
             catch (Exception exception) when (IsIoFault(exception))
             {
-                log.Error($"Store journal {JournalPath} cannot be repaired ({exception.Message}); keys are kept in memory only.");
+                _log.Error($"Store journal {JournalPath} cannot be repaired ({exception.Message}); keys are kept in memory only.");
                 return false;
             }
 
             Compact(entries);
         }
 
-        lastSync = options.Clock.GetTimestamp();
+        _lastSync = _options.Clock.GetTimestamp();
         return true;
     }
 
@@ -461,7 +461,7 @@ internal sealed class StoreFiles
         }
         catch (Exception exception) when (IsIoFault(exception))
         {
-            log.Error($"Store snapshot {path} cannot be read ({exception.Message}); keys are kept in memory only and the files are left as they are.");
+            _log.Error($"Store snapshot {path} cannot be read ({exception.Message}); keys are kept in memory only and the files are left as they are.");
             bytes = Array.Empty<byte>();
             return false;
         }
@@ -478,14 +478,14 @@ internal sealed class StoreFiles
                 throw new InvalidDataException("its check does not match");
             }
 
-            (generation, format) = StoreFormat.ReadSnapshot(DecodeSnapshot(bytes), isChecked == StoreChecksum.Result.Valid, entries);
+            (_generation, format) = StoreFormat.ReadSnapshot(DecodeSnapshot(bytes), isChecked == StoreChecksum.Result.Valid, entries);
             reason = string.Empty;
             return true;
         }
         catch (Exception exception) when (exception is InvalidDataException or DecoderFallbackException)
         {
             entries.Clear();
-            generation = 0;
+            _generation = 0;
             format = 0;
             reason = exception is DecoderFallbackException ? "not UTF-8" : exception.Message;
             return false;
@@ -509,19 +509,19 @@ internal sealed class StoreFiles
         catch (Exception exception) when (IsIoFault(exception))
         {
             entries.Clear();
-            generation = 0;
-            log.Error($"Store snapshot {SnapshotPath} cannot be read ({reason}) nor moved aside ({exception.Message}); keys are kept in memory only.");
+            _generation = 0;
+            _log.Error($"Store snapshot {SnapshotPath} cannot be read ({reason}) nor moved aside ({exception.Message}); keys are kept in memory only.");
             return false;
         }
 
-        log.Error($"Store snapshot {SnapshotPath} cannot be read ({reason}); kept aside as {aside}; loaded the previous generation {generation} from {PreviousPath} and the journal over it.");
+        _log.Error($"Store snapshot {SnapshotPath} cannot be read ({reason}); kept aside as {aside}; loaded the previous generation {_generation} from {PreviousPath} and the journal over it.");
         return true;
     }
 
     private bool StartFresh(string snapshotPath, string reason, byte[] journalBytes, Dictionary<string, StoreValue> entries)
     {
         entries.Clear();
-        generation = 0;
+        _generation = 0;
         string? journalAside = null;
         if (journalBytes.Length > 0)
         {
@@ -533,12 +533,12 @@ internal sealed class StoreFiles
 
             try
             {
-                RandomAccess.SetLength(journal, 0);
-                length = 0;
+                RandomAccess.SetLength(_journal, 0);
+                _length = 0;
             }
             catch (Exception exception) when (IsIoFault(exception))
             {
-                log.Error($"Store journal {JournalPath} cannot be reset ({exception.Message}); keys are kept in memory only.");
+                _log.Error($"Store journal {JournalPath} cannot be reset ({exception.Message}); keys are kept in memory only.");
                 return false;
             }
         }
@@ -558,12 +558,12 @@ internal sealed class StoreFiles
         }
         catch (Exception exception) when (IsIoFault(exception))
         {
-            log.Error($"Store snapshot {snapshotPath} cannot be read ({reason}) nor moved aside ({exception.Message}); keys are kept in memory only.");
+            _log.Error($"Store snapshot {snapshotPath} cannot be read ({reason}) nor moved aside ({exception.Message}); keys are kept in memory only.");
             return false;
         }
 
         var journalNote = journalAside is null ? string.Empty : $" (its journal as {journalAside})";
-        log.Error($"Store snapshot {snapshotPath} cannot be read ({reason}); kept aside as {snapshotAside}{journalNote}{previousNote}; starting with an empty store.");
+        _log.Error($"Store snapshot {snapshotPath} cannot be read ({reason}); kept aside as {snapshotAside}{journalNote}{previousNote}; starting with an empty store.");
         return true;
     }
 
@@ -571,27 +571,27 @@ internal sealed class StoreFiles
     {
         if (replay.Stale > 0)
         {
-            log.Info($"Store journal {JournalPath}: skipped {replay.Stale} line(s) already in snapshot generation {generation}.");
+            _log.Info($"Store journal {JournalPath}: skipped {replay.Stale} line(s) already in snapshot generation {_generation}.");
         }
 
         if (replay.Newer > 0)
         {
-            log.Warning($"Store journal {JournalPath}: {replay.Newer} line(s) build on a newer snapshot than {SnapshotPath}; changes between them are missing.");
+            _log.Warning($"Store journal {JournalPath}: {replay.Newer} line(s) build on a newer snapshot than {SnapshotPath}; changes between them are missing.");
         }
 
         if (replay.BadOffset >= 0)
         {
-            log.Error($"Store journal {JournalPath}: line {replay.BadLine} at byte {replay.BadOffset} cannot be read ({replay.BadReason}); replay stopped there and {replay.Dropped} later line(s) were dropped; the journal is kept aside as {aside}.");
+            _log.Error($"Store journal {JournalPath}: line {replay.BadLine} at byte {replay.BadOffset} cannot be read ({replay.BadReason}); replay stopped there and {replay.Dropped} later line(s) were dropped; the journal is kept aside as {aside}.");
         }
 
         if (replay.DamagedEnd)
         {
-            log.Warning($"Store journal {JournalPath}: the last line's end is damaged; its record passed its check and was read.");
+            _log.Warning($"Store journal {JournalPath}: the last line's end is damaged; its record passed its check and was read.");
         }
 
         if (replay.TornOffset >= 0)
         {
-            log.Warning($"Store journal {JournalPath}: ignored a torn last line at byte {replay.TornOffset} ({replay.TornLength} bytes) left by an interrupted save.");
+            _log.Warning($"Store journal {JournalPath}: ignored a torn last line at byte {replay.TornOffset} ({replay.TornLength} bytes) left by an interrupted save.");
         }
     }
 
@@ -605,14 +605,14 @@ internal sealed class StoreFiles
         }
         catch (Exception exception) when (IsIoFault(exception))
         {
-            log.Error($"Store file {path} is damaged and cannot be kept aside as {aside} ({exception.Message}); keys are kept in memory only.");
+            _log.Error($"Store file {path} is damaged and cannot be kept aside as {aside} ({exception.Message}); keys are kept in memory only.");
             return false;
         }
     }
 
     private string AsideName(string path)
     {
-        var stamp = options.Clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = _options.Clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var name = $"{path}.corrupt-{stamp}";
         for (var i = 2; File.Exists(name); i++)
         {
@@ -632,34 +632,34 @@ internal sealed class StoreFiles
     {
         try
         {
-            files.SetJournalLength(journal, to);
+            _files.SetJournalLength(_journal, to);
         }
         catch (Exception exception) when (IsIoFault(exception))
         {
             // A partial line may stay behind: the next save rewrites the snapshot instead of appending.
-            journalDirty = true;
+            _journalDirty = true;
         }
     }
 
-    private long SafeJournalLength() => journal.IsClosed ? 0 : length;
+    private long SafeJournalLength() => _journal.IsClosed ? 0 : _length;
 
     private void ReportWriteFault(string path, Exception exception)
     {
-        if (failing)
+        if (_failing)
         {
             return;
         }
 
-        failing = true;
-        log.Error($"Store cannot write {path} ({exception.Message}); changes stay in memory and are written again on the next save.");
+        _failing = true;
+        _log.Error($"Store cannot write {path} ({exception.Message}); changes stay in memory and are written again on the next save.");
     }
 
     private void WriteRecovered()
     {
-        if (failing)
+        if (_failing)
         {
-            failing = false;
-            log.Info($"Store in {Directory} writes again.");
+            _failing = false;
+            _log.Info($"Store in {Directory} writes again.");
         }
     }
 

@@ -11,56 +11,56 @@ internal sealed class StoreJsonWriter
 {
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
-    private char[] chars = new char[1024];
-    private byte[] bytes = new byte[1024];
-    private int length;
+    private char[] _chars = new char[1024];
+    private byte[] _bytes = new byte[1024];
+    private int _length;
 
-    public int Length => length;
+    public int Length => _length;
 
-    public void Reset() => length = 0;
+    public void Reset() => _length = 0;
 
     public void Raw(string text)
     {
         Ensure(text.Length);
-        text.AsSpan().CopyTo(chars.AsSpan(length));
-        length += text.Length;
+        text.AsSpan().CopyTo(_chars.AsSpan(_length));
+        _length += text.Length;
     }
 
     public void Raw(char c)
     {
         Ensure(1);
-        chars[length++] = c;
+        _chars[_length++] = c;
     }
 
     public void Int(int value)
     {
         Ensure(11);
-        value.TryFormat(chars.AsSpan(length), out var written, default, CultureInfo.InvariantCulture);
-        length += written;
+        value.TryFormat(_chars.AsSpan(_length), out var written, default, CultureInfo.InvariantCulture);
+        _length += written;
     }
 
     public void Long(long value)
     {
         Ensure(20);
-        value.TryFormat(chars.AsSpan(length), out var written, default, CultureInfo.InvariantCulture);
-        length += written;
+        value.TryFormat(_chars.AsSpan(_length), out var written, default, CultureInfo.InvariantCulture);
+        _length += written;
     }
 
     /// <summary>Eight lower-case hex digits.</summary>
     public void Hex(uint value)
     {
         Ensure(8);
-        value.TryFormat(chars.AsSpan(length), out var written, "x8", CultureInfo.InvariantCulture);
-        length += written;
+        value.TryFormat(_chars.AsSpan(_length), out var written, "x8", CultureInfo.InvariantCulture);
+        _length += written;
     }
 
     public void Float(float value)
     {
         Ensure(32);
-        chars[length++] = '"';
-        value.TryFormat(chars.AsSpan(length), out var written, "R", CultureInfo.InvariantCulture);
-        length += written;
-        chars[length++] = '"';
+        _chars[_length++] = '"';
+        value.TryFormat(_chars.AsSpan(_length), out var written, "R", CultureInfo.InvariantCulture);
+        _length += written;
+        _chars[_length++] = '"';
     }
 
     public void String(string value) => String(value.AsSpan());
@@ -69,8 +69,8 @@ internal sealed class StoreJsonWriter
     {
         // Worst case every char becomes a six-char escape.
         Ensure(value.Length * 6 + 2);
-        var buffer = chars;
-        var at = length;
+        var buffer = _chars;
+        var at = _length;
         buffer[at++] = '"';
         for (var i = 0; i < value.Length; i++)
         {
@@ -108,31 +108,31 @@ internal sealed class StoreJsonWriter
         }
 
         buffer[at++] = '"';
-        length = at;
+        _length = at;
     }
 
     /// <summary>The text so far as UTF-8, in a buffer reused by the next call.</summary>
     public ReadOnlySpan<byte> Utf8Bytes()
     {
-        var needed = Utf8.GetMaxByteCount(length);
-        if (bytes.Length < needed)
+        var needed = Utf8.GetMaxByteCount(_length);
+        if (_bytes.Length < needed)
         {
-            bytes = new byte[Math.Max(needed, bytes.Length * 2)];
+            _bytes = new byte[Math.Max(needed, _bytes.Length * 2)];
         }
 
-        var count = Utf8.GetBytes(chars, 0, length, bytes, 0);
-        return bytes.AsSpan(0, count);
+        var count = Utf8.GetBytes(_chars, 0, _length, _bytes, 0);
+        return _bytes.AsSpan(0, count);
     }
 
-    public override string ToString() => new(chars, 0, length);
+    public override string ToString() => new(_chars, 0, _length);
 
     private void Ensure(int extra)
     {
-        if (length + extra <= chars.Length)
+        if (_length + extra <= _chars.Length)
         {
             return;
         }
 
-        Array.Resize(ref chars, Math.Max(length + extra, chars.Length * 2));
+        Array.Resize(ref _chars, Math.Max(_length + extra, _chars.Length * 2));
     }
 }

@@ -41,11 +41,11 @@ internal sealed class StoreReplay
     /// <summary>Complete lines after the bad one that were not replayed.</summary>
     public int Dropped { get; private set; }
 
-    private bool allowUnchecked;
+    private bool _allowUnchecked;
 
     public static StoreReplay Run(byte[] journal, long snapshotGeneration, bool allowUnchecked, Dictionary<string, StoreValue> entries)
     {
-        var replay = new StoreReplay { allowUnchecked = allowUnchecked };
+        var replay = new StoreReplay { _allowUnchecked = allowUnchecked };
         var start = 0;
         var lineNumber = 0;
         while (start < journal.Length)
@@ -107,7 +107,7 @@ internal sealed class StoreReplay
                 return false;
             }
 
-            if (check == StoreChecksum.Result.Missing && !allowUnchecked)
+            if (check == StoreChecksum.Result.Missing && !_allowUnchecked)
             {
                 BadReason = "no check";
                 return false;
@@ -122,7 +122,7 @@ internal sealed class StoreReplay
 
             if (check == StoreChecksum.Result.Valid)
             {
-                allowUnchecked = false;
+                _allowUnchecked = false;
             }
         }
         catch (Exception exception) when (exception is InvalidDataException or DecoderFallbackException)

@@ -7,62 +7,62 @@ namespace Cellblock.Engine.Storage;
 /// </summary>
 internal sealed class StoreSyncThread
 {
-    private readonly Action sync;
-    private readonly AutoResetEvent wake = new(false);
-    private readonly Thread thread;
-    private int requested;
-    private int completed;
-    private Exception? fault;
-    private volatile bool stopping;
+    private readonly Action _sync;
+    private readonly AutoResetEvent _wake = new(false);
+    private readonly Thread _thread;
+    private int _requested;
+    private int _completed;
+    private Exception? _fault;
+    private volatile bool _stopping;
 
     public StoreSyncThread(Action sync)
     {
-        this.sync = sync;
-        thread = new Thread(Run) { IsBackground = true, Name = "Store writer" };
-        thread.Start();
+        this._sync = sync;
+        _thread = new Thread(Run) { IsBackground = true, Name = "Store writer" };
+        _thread.Start();
     }
 
     /// <summary>Syncs done so far (a request made while one runs is served by the next).</summary>
-    public int Completed => Volatile.Read(ref completed);
+    public int Completed => Volatile.Read(ref _completed);
 
     /// <summary>Asks for a sync and returns at once.</summary>
     public void Request()
     {
-        Volatile.Write(ref requested, 1);
-        wake.Set();
+        Volatile.Write(ref _requested, 1);
+        _wake.Set();
     }
 
     /// <summary>The fault of the last failed sync, once; null when there is none.</summary>
-    public Exception? TakeFault() => Interlocked.Exchange(ref fault, null);
+    public Exception? TakeFault() => Interlocked.Exchange(ref _fault, null);
 
     /// <summary>Finishes a pending sync, then ends the thread.</summary>
     public void Stop()
     {
-        stopping = true;
-        wake.Set();
-        thread.Join();
-        wake.Dispose();
+        _stopping = true;
+        _wake.Set();
+        _thread.Join();
+        _wake.Dispose();
     }
 
     private void Run()
     {
         while (true)
         {
-            wake.WaitOne();
-            while (Interlocked.Exchange(ref requested, 0) == 1)
+            _wake.WaitOne();
+            while (Interlocked.Exchange(ref _requested, 0) == 1)
             {
                 try
                 {
-                    sync();
-                    Interlocked.Increment(ref completed);
+                    _sync();
+                    Interlocked.Increment(ref _completed);
                 }
                 catch (Exception exception)
                 {
-                    Interlocked.Exchange(ref fault, exception);
+                    Interlocked.Exchange(ref _fault, exception);
                 }
             }
 
-            if (stopping)
+            if (_stopping)
             {
                 return;
             }

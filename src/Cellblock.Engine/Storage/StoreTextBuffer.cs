@@ -6,29 +6,29 @@ namespace Cellblock.Engine.Storage;
 /// </summary>
 internal sealed class StoreTextBuffer
 {
-    private char[] chars;
-    private int length;
-    private string? text;
+    private char[] _chars;
+    private int _length;
+    private string? _text;
 
     public StoreTextBuffer(ReadOnlySpan<char> value)
     {
-        chars = new char[Math.Max(16, value.Length)];
+        _chars = new char[Math.Max(16, value.Length)];
         Set(value);
     }
 
-    public ReadOnlySpan<char> Span => chars.AsSpan(0, length);
+    public ReadOnlySpan<char> Span => _chars.AsSpan(0, _length);
 
-    public string Text => text ??= new string(Span);
+    public string Text => _text ??= new string(Span);
 
     public void Set(ReadOnlySpan<char> value)
     {
-        if (value.Length > chars.Length)
+        if (value.Length > _chars.Length)
         {
-            chars = new char[Math.Max(value.Length, chars.Length * 2)];
+            _chars = new char[Math.Max(value.Length, _chars.Length * 2)];
         }
 
-        value.CopyTo(chars);
-        length = value.Length;
-        text = null;
+        value.CopyTo(_chars);
+        _length = value.Length;
+        _text = null;
     }
 }

@@ -3,14 +3,14 @@ namespace Cellblock.Engine.Storage;
 /// <summary>One typed value of the store: a key holds exactly one int, float or string.</summary>
 internal readonly struct StoreValue
 {
-    private readonly string? text;
+    private readonly string? _text;
 
     private StoreValue(StoreValueKind kind, int intValue, float floatValue, string? text, StoreTextBuffer? buffer = null)
     {
         Kind = kind;
         Int = intValue;
         Float = floatValue;
-        this.text = text;
+        this._text = text;
         Buffer = buffer;
     }
 
@@ -21,10 +21,10 @@ internal readonly struct StoreValue
     public float Float { get; }
 
     /// <summary>The text of a string value (made from its buffer when it was written from a span).</summary>
-    public string? Text => Buffer?.Text ?? text;
+    public string? Text => Buffer?.Text ?? _text;
 
     /// <summary>The text of a string value, without making a string.</summary>
-    public ReadOnlySpan<char> TextSpan => Buffer is { } buffer ? buffer.Span : text.AsSpan();
+    public ReadOnlySpan<char> TextSpan => Buffer is { } buffer ? buffer.Span : _text.AsSpan();
 
     /// <summary>Set when the value was written from a span; reused by the next such write of the key.</summary>
     public StoreTextBuffer? Buffer { get; }

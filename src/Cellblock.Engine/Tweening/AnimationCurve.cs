@@ -7,19 +7,19 @@ namespace Cellblock.Engine.Tweening;
 /// </summary>
 public sealed class AnimationCurve
 {
-    private Keyframe[] keys;
+    private Keyframe[] _keys;
 
     public AnimationCurve(params Keyframe[] keys)
     {
-        this.keys = (Keyframe[])keys.Clone();
-        Array.Sort(this.keys, static (a, b) => a.Time.CompareTo(b.Time));
+        this._keys = (Keyframe[])keys.Clone();
+        Array.Sort(this._keys, static (a, b) => a.Time.CompareTo(b.Time));
     }
 
-    public int Length => keys.Length;
+    public int Length => _keys.Length;
 
-    public ReadOnlySpan<Keyframe> Keys => keys;
+    public ReadOnlySpan<Keyframe> Keys => _keys;
 
-    public Keyframe this[int index] => keys[index];
+    public Keyframe this[int index] => _keys[index];
 
     /// <summary>Straight line from (t0, v0) to (t1, v1).</summary>
     public static AnimationCurve Linear(float t0, float v0, float t1, float v1)
@@ -39,16 +39,16 @@ public sealed class AnimationCurve
     public int AddKey(Keyframe key)
     {
         var index = 0;
-        while (index < keys.Length && keys[index].Time <= key.Time)
+        while (index < _keys.Length && _keys[index].Time <= key.Time)
         {
             index++;
         }
 
-        var grown = new Keyframe[keys.Length + 1];
-        Array.Copy(keys, 0, grown, 0, index);
+        var grown = new Keyframe[_keys.Length + 1];
+        Array.Copy(_keys, 0, grown, 0, index);
         grown[index] = key;
-        Array.Copy(keys, index, grown, index + 1, keys.Length - index);
-        keys = grown;
+        Array.Copy(_keys, index, grown, index + 1, _keys.Length - index);
+        _keys = grown;
         return index;
     }
 
@@ -56,28 +56,28 @@ public sealed class AnimationCurve
 
     public void RemoveKey(int index)
     {
-        var shrunk = new Keyframe[keys.Length - 1];
-        Array.Copy(keys, 0, shrunk, 0, index);
-        Array.Copy(keys, index + 1, shrunk, index, keys.Length - index - 1);
-        keys = shrunk;
+        var shrunk = new Keyframe[_keys.Length - 1];
+        Array.Copy(_keys, 0, shrunk, 0, index);
+        Array.Copy(_keys, index + 1, shrunk, index, _keys.Length - index - 1);
+        _keys = shrunk;
     }
 
     public float Evaluate(float time)
     {
-        var n = keys.Length;
+        var n = _keys.Length;
         if (n == 0)
         {
             return 0f;
         }
 
-        if (n == 1 || time <= keys[0].Time)
+        if (n == 1 || time <= _keys[0].Time)
         {
-            return keys[0].Value;
+            return _keys[0].Value;
         }
 
-        if (time >= keys[n - 1].Time)
+        if (time >= _keys[n - 1].Time)
         {
-            return keys[n - 1].Value;
+            return _keys[n - 1].Value;
         }
 
         // Last key at or before time.
@@ -85,7 +85,7 @@ public sealed class AnimationCurve
         while (high - low > 1)
         {
             var mid = (low + high) >> 1;
-            if (keys[mid].Time <= time)
+            if (_keys[mid].Time <= time)
             {
                 low = mid;
             }
@@ -95,8 +95,8 @@ public sealed class AnimationCurve
             }
         }
 
-        var a = keys[low];
-        var b = keys[high];
+        var a = _keys[low];
+        var b = _keys[high];
         var span = b.Time - a.Time;
         if (span <= 0f)
         {

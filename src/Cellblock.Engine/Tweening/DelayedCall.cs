@@ -3,12 +3,12 @@ namespace Cellblock.Engine.Tweening;
 /// <summary>A tween that only waits and then runs its callback (before any OnComplete).</summary>
 public sealed class DelayedCall : Tween
 {
-    private readonly Action callback;
+    private readonly Action _callback;
 
     internal DelayedCall(float seconds, Action callback)
         : base(seconds)
     {
-        this.callback = callback ?? throw new ArgumentNullException(nameof(callback));
+        this._callback = callback ?? throw new ArgumentNullException(nameof(callback));
     }
 
     protected override void Startup()
@@ -19,5 +19,5 @@ public sealed class DelayedCall : Tween
     {
     }
 
-    protected override void ReachedEnd() => Invoke(callback);
+    protected override void ReachedEnd() => Invoke(_callback);
 }

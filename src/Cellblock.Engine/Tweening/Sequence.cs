@@ -9,9 +9,9 @@ namespace Cellblock.Engine.Tweening;
 /// </summary>
 public sealed class Sequence : Tween
 {
-    private readonly List<Entry> entries = new();
-    private float lastStart;
-    private float cursor = -1f;
+    private readonly List<Entry> _entries = new();
+    private float _lastStart;
+    private float _cursor = -1f;
 
     internal Sequence()
         : base(0f)
@@ -19,21 +19,21 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Number of tweens and callbacks on the timeline.</summary>
-    public int Count => entries.Count;
+    public int Count => _entries.Count;
 
     /// <summary>Adds <paramref name="tween"/> at the end of the timeline.</summary>
     public Sequence Append(Tween tween)
     {
         var start = Duration;
         Place(start, tween);
-        lastStart = start;
+        _lastStart = start;
         return this;
     }
 
     /// <summary>Adds <paramref name="tween"/> at the start time of the item added last, so both run together.</summary>
     public Sequence Join(Tween tween)
     {
-        Place(lastStart, tween);
+        Place(_lastStart, tween);
         return this;
     }
 
@@ -42,7 +42,7 @@ public sealed class Sequence : Tween
     {
         time = MathF.Max(0f, time);
         Place(time, tween);
-        lastStart = time;
+        _lastStart = time;
         return this;
     }
 
@@ -50,7 +50,7 @@ public sealed class Sequence : Tween
     public Sequence AppendInterval(float seconds)
     {
         EnsureEditable();
-        lastStart = Duration;
+        _lastStart = Duration;
         Duration += MathF.Max(0f, seconds);
         return this;
     }
@@ -59,7 +59,7 @@ public sealed class Sequence : Tween
     {
         var time = Duration;
         AddEntry(new Entry(time, time, null, callback ?? throw new ArgumentNullException(nameof(callback))));
-        lastStart = time;
+        _lastStart = time;
         return this;
     }
 
@@ -78,9 +78,9 @@ public sealed class Sequence : Tween
     internal int KillChildrenOf(object target, bool complete)
     {
         var killed = 0;
-        for (var i = 0; i < entries.Count; i++)
+        for (var i = 0; i < _entries.Count; i++)
         {
-            if (entries[i].Tween is not { IsKilled: false } child)
+            if (_entries[i].Tween is not { IsKilled: false } child)
             {
                 continue;
             }
@@ -108,19 +108,19 @@ public sealed class Sequence : Tween
 
     protected override void OnLoopRestart()
     {
-        for (var i = entries.Count - 1; i >= 0; i--)
+        for (var i = _entries.Count - 1; i >= 0; i--)
         {
-            entries[i].Tween?.RewindNested();
+            _entries[i].Tween?.RewindNested();
         }
 
-        cursor = -1f;
+        _cursor = -1f;
     }
 
     protected override void OnKilled(bool quietly)
     {
-        for (var i = 0; i < entries.Count; i++)
+        for (var i = 0; i < _entries.Count; i++)
         {
-            var child = entries[i].Tween;
+            var child = _entries[i].Tween;
             if (child is null)
             {
                 continue;
@@ -139,13 +139,13 @@ public sealed class Sequence : Tween
 
     private void MoveTo(float to, bool callbacks)
     {
-        var from = cursor;
-        cursor = to;
+        var from = _cursor;
+        _cursor = to;
         if (to >= from)
         {
-            for (var i = 0; i < entries.Count && !IsKilled; i++)
+            for (var i = 0; i < _entries.Count && !IsKilled; i++)
             {
-                var entry = entries[i];
+                var entry = _entries[i];
                 if (entry.Tween is not { } child)
                 {
                     if (callbacks && entry.Start > from && entry.Start <= to)
@@ -182,9 +182,9 @@ public sealed class Sequence : Tween
             return;
         }
 
-        for (var i = entries.Count - 1; i >= 0 && !IsKilled; i--)
+        for (var i = _entries.Count - 1; i >= 0 && !IsKilled; i--)
         {
-            var entry = entries[i];
+            var entry = _entries[i];
             if (entry.Tween is not { } child)
             {
                 if (callbacks && entry.Start >= to && entry.Start < from)
@@ -267,13 +267,13 @@ public sealed class Sequence : Tween
         EnsureEditable();
 
         // Keep entries in start order; equal starts keep the order they were added in.
-        var index = entries.Count;
-        while (index > 0 && entries[index - 1].Start > entry.Start)
+        var index = _entries.Count;
+        while (index > 0 && _entries[index - 1].Start > entry.Start)
         {
             index--;
         }
 
-        entries.Insert(index, entry);
+        _entries.Insert(index, entry);
     }
 
     private void EnsureEditable()

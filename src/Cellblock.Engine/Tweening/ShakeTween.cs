@@ -10,9 +10,9 @@ namespace Cellblock.Engine.Tweening;
 /// </summary>
 public sealed class ShakeTween : Tween
 {
-    private readonly Action capture;
-    private readonly Action<Vector3> applyOffset;
-    private Vector3[] points = Array.Empty<Vector3>();
+    private readonly Action _capture;
+    private readonly Action<Vector3> _applyOffset;
+    private Vector3[] _points = Array.Empty<Vector3>();
 
     internal ShakeTween(float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, Action capture, Action<Vector3> applyOffset)
         : base(duration)
@@ -21,8 +21,8 @@ public sealed class ShakeTween : Tween
         Vibrato = Math.Max(1, vibrato);
         Randomness = Math.Clamp(randomness, 0f, 180f);
         FadeOut = fadeOut;
-        this.capture = capture;
-        this.applyOffset = applyOffset;
+        this._capture = capture;
+        this._applyOffset = applyOffset;
     }
 
     public Vector3 Strength { get; }
@@ -35,15 +35,15 @@ public sealed class ShakeTween : Tween
 
     protected override void Startup()
     {
-        capture();
+        _capture();
         var segments = Math.Max(2, (int)MathF.Round(Vibrato * Duration));
-        points = new Vector3[segments + 1];
+        _points = new Vector3[segments + 1];
         var random = System.Host.CosmeticRandom;
         var direction = RandomDirection(random);
         for (var i = 1; i < segments; i++)
         {
             var decay = FadeOut ? 1f - (float)i / segments : 1f;
-            points[i] = new Vector3(direction.X * Strength.X, direction.Y * Strength.Y, direction.Z * Strength.Z) * decay;
+            _points[i] = new Vector3(direction.X * Strength.X, direction.Y * Strength.Y, direction.Z * Strength.Z) * decay;
             var axis = RandomDirection(random);
             var angle = ((float)random.NextDouble() * 2f - 1f) * Randomness * MathUtil.Deg2Rad;
             direction = Vector3.Normalize(Vector3.Transform(-direction, Quaternion.CreateFromAxisAngle(axis, angle)));
@@ -53,7 +53,7 @@ public sealed class ShakeTween : Tween
     protected override void Apply(int loop, float loopPosition, bool callbacks)
     {
         var t = EvaluateEase(LoopProgress(loop, loopPosition));
-        var segments = points.Length - 1;
+        var segments = _points.Length - 1;
         if (segments <= 0)
         {
             return;
@@ -61,7 +61,7 @@ public sealed class ShakeTween : Tween
 
         var at = Math.Clamp(t, 0f, 1f) * segments;
         var index = Math.Min((int)at, segments - 1);
-        applyOffset(Vector3.Lerp(points[index], points[index + 1], at - index));
+        _applyOffset(Vector3.Lerp(_points[index], _points[index + 1], at - index));
     }
 
     private static Vector3 RandomDirection(Random random)

@@ -13,20 +13,20 @@ namespace Cellblock.Engine.Tweening;
 /// </summary>
 public abstract partial class Tween
 {
-    private float delayElapsed;
-    private float position;
-    private int loopIndex;
-    private bool started;
-    private bool startFired;
-    private bool complete;
-    private bool killed;
-    private bool paused;
-    private TaskCompletionSource? completion;
-    private Action? onStart;
-    private Action? onUpdate;
-    private Action? onStepComplete;
-    private Action? onComplete;
-    private Action? onKill;
+    private float _delayElapsed;
+    private float _position;
+    private int _loopIndex;
+    private bool _started;
+    private bool _startFired;
+    private bool _complete;
+    private bool _killed;
+    private bool _paused;
+    private TaskCompletionSource? _completion;
+    private Action? _onStart;
+    private Action? _onUpdate;
+    private Action? _onStepComplete;
+    private Action? _onComplete;
+    private Action? _onKill;
 
     protected Tween(float duration)
     {
@@ -78,27 +78,27 @@ public abstract partial class Tween
     public float TotalDuration => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
 
     /// <summary>Seconds played so far, across loops, without the delay.</summary>
-    public float Elapsed => position;
+    public float Elapsed => _position;
 
-    public int CompletedLoops => complete ? Math.Max(Loops, 0) : loopIndex;
+    public int CompletedLoops => _complete ? Math.Max(Loops, 0) : _loopIndex;
 
     /// <summary>Not killed (a completed auto-kill tween is inactive).</summary>
-    public bool IsActive => !killed;
+    public bool IsActive => !_killed;
 
-    public bool IsPlaying => !killed && !paused && !complete;
+    public bool IsPlaying => !_killed && !_paused && !_complete;
 
-    public bool IsComplete => complete;
+    public bool IsComplete => _complete;
 
-    public bool IsStarted => started;
+    public bool IsStarted => _started;
 
     /// <summary>Nested in a sequence, which drives it.</summary>
     public bool IsNested => Parent is not null;
 
     internal Sequence? Parent { get; set; }
 
-    internal bool IsKilled => killed;
+    internal bool IsKilled => _killed;
 
-    internal float Position => position;
+    internal float Position => _position;
 
     /// <summary>The linked object or the scene target is destroyed.</summary>
     internal bool IsOwnerGone
@@ -134,20 +134,20 @@ public abstract partial class Tween
         return false;
     }
 
-    internal void SetOnStart(Action? action) => onStart = action;
+    internal void SetOnStart(Action? action) => _onStart = action;
 
-    internal void SetOnUpdate(Action? action) => onUpdate = action;
+    internal void SetOnUpdate(Action? action) => _onUpdate = action;
 
-    internal void SetOnStepComplete(Action? action) => onStepComplete = action;
+    internal void SetOnStepComplete(Action? action) => _onStepComplete = action;
 
-    internal void SetOnComplete(Action? action) => onComplete = action;
+    internal void SetOnComplete(Action? action) => _onComplete = action;
 
-    internal void SetOnKill(Action? action) => onKill = action;
+    internal void SetOnKill(Action? action) => _onKill = action;
 
     /// <summary>Stops the tween for good. With <paramref name="complete"/> it first jumps to its end (OnComplete runs). Repeated calls do nothing.</summary>
     public void Kill(bool complete = false)
     {
-        if (killed)
+        if (_killed)
         {
             return;
         }
@@ -158,10 +158,10 @@ public abstract partial class Tween
             return;
         }
 
-        if (complete && !this.complete && Parent is null)
+        if (complete && !this._complete && Parent is null)
         {
             CompleteNow(true);
-            if (killed)
+            if (_killed)
             {
                 return;
             }
@@ -173,7 +173,7 @@ public abstract partial class Tween
     /// <summary>Jumps to the end (of the current loop for endless loops) and completes; auto-kill tweens are then killed.</summary>
     public void Complete(bool withCallbacks = true)
     {
-        if (killed || complete || Parent is not null)
+        if (_killed || _complete || Parent is not null)
         {
             return;
         }
@@ -187,77 +187,77 @@ public abstract partial class Tween
         CompleteNow(withCallbacks);
     }
 
-    public void Pause() => paused = true;
+    public void Pause() => _paused = true;
 
-    public void Play() => paused = false;
+    public void Play() => _paused = false;
 
-    public void TogglePause() => paused = !paused;
+    public void TogglePause() => _paused = !_paused;
 
     /// <summary>Back to the start values and playing again (the delay too with <paramref name="includeDelay"/>).</summary>
     public void Restart(bool includeDelay = true)
     {
-        if (killed || Parent is not null)
+        if (_killed || Parent is not null)
         {
             return;
         }
 
         Rewind(includeDelay);
-        paused = false;
+        _paused = false;
     }
 
     /// <summary>Back to the start values, paused.</summary>
     public void Rewind(bool includeDelay = true)
     {
-        if (killed || Parent is not null)
+        if (_killed || Parent is not null)
         {
             return;
         }
 
-        if (started)
+        if (_started)
         {
             GotoPosition(0f, false);
         }
 
-        complete = false;
+        _complete = false;
         if (includeDelay)
         {
-            delayElapsed = 0f;
+            _delayElapsed = 0f;
         }
 
-        paused = true;
+        _paused = true;
     }
 
     /// <summary>Jumps to <paramref name="elapsed"/> seconds (across loops) without callbacks.</summary>
     public void Goto(float elapsed, bool andPlay = false)
     {
-        if (killed || Parent is not null)
+        if (_killed || Parent is not null)
         {
             return;
         }
 
-        delayElapsed = Delay;
+        _delayElapsed = Delay;
         GotoPosition(elapsed, false);
-        if (killed)
+        if (_killed)
         {
             return;
         }
 
         if (andPlay)
         {
-            paused = false;
+            _paused = false;
         }
     }
 
     /// <summary>A task that finishes when the tween completes or is killed (also quietly).</summary>
     public Task AsTask()
     {
-        if (killed || complete)
+        if (_killed || _complete)
         {
             return Task.CompletedTask;
         }
 
-        completion ??= new TaskCompletionSource();
-        return completion.Task;
+        _completion ??= new TaskCompletionSource();
+        return _completion.Task;
     }
 
     /// <summary>Same as <see cref="AsTask"/>.</summary>
@@ -315,7 +315,7 @@ public abstract partial class Tween
     /// <summary>Root tweens only: one frame of <paramref name="deltaTime"/> seconds.</summary>
     internal void Advance(float deltaTime)
     {
-        if (killed)
+        if (_killed)
         {
             return;
         }
@@ -326,43 +326,43 @@ public abstract partial class Tween
             return;
         }
 
-        if (paused || complete)
+        if (_paused || _complete)
         {
             return;
         }
 
-        if (delayElapsed < Delay)
+        if (_delayElapsed < Delay)
         {
-            delayElapsed += deltaTime;
-            if (delayElapsed < Delay)
+            _delayElapsed += deltaTime;
+            if (_delayElapsed < Delay)
             {
                 return;
             }
 
-            deltaTime = delayElapsed - Delay;
-            delayElapsed = Delay;
+            deltaTime = _delayElapsed - Delay;
+            _delayElapsed = Delay;
         }
 
-        GotoPosition(position + deltaTime, true);
+        GotoPosition(_position + deltaTime, true);
     }
 
     /// <summary>Moves to <paramref name="target"/> seconds across loops, firing callbacks on the way when asked.</summary>
     internal void GotoPosition(float target, bool callbacks)
     {
-        if (killed)
+        if (_killed)
         {
             return;
         }
 
-        if (!started)
+        if (!_started)
         {
-            started = true;
+            _started = true;
             Startup();
-            if (callbacks && !startFired)
+            if (callbacks && !_startFired)
             {
-                startFired = true;
-                Invoke(onStart);
-                if (killed)
+                _startFired = true;
+                Invoke(_onStart);
+                if (_killed)
                 {
                     return;
                 }
@@ -387,46 +387,46 @@ public abstract partial class Tween
         }
 
         // Finish every loop passed on the way so each one ends on its end values.
-        while (loopIndex < targetLoop)
+        while (_loopIndex < targetLoop)
         {
-            Apply(loopIndex, Duration, callbacks);
-            if (killed)
+            Apply(_loopIndex, Duration, callbacks);
+            if (_killed)
             {
                 return;
             }
 
             if (callbacks)
             {
-                Invoke(onStepComplete);
-                if (killed)
+                Invoke(_onStepComplete);
+                if (_killed)
                 {
                     return;
                 }
             }
 
-            loopIndex++;
+            _loopIndex++;
             if (LoopType == LoopType.Restart)
             {
                 OnLoopRestart();
             }
         }
 
-        if (targetLoop < loopIndex)
+        if (targetLoop < _loopIndex)
         {
-            loopIndex = targetLoop;
+            _loopIndex = targetLoop;
         }
 
-        position = target;
-        Apply(loopIndex, loopPosition, callbacks);
-        if (killed)
+        _position = target;
+        Apply(_loopIndex, loopPosition, callbacks);
+        if (_killed)
         {
             return;
         }
 
         if (callbacks)
         {
-            Invoke(onUpdate);
-            if (killed)
+            Invoke(_onUpdate);
+            if (_killed)
             {
                 return;
             }
@@ -434,32 +434,32 @@ public abstract partial class Tween
 
         if (!reachesEnd)
         {
-            complete = false;
+            _complete = false;
             return;
         }
 
-        if (complete)
+        if (_complete)
         {
             return;
         }
 
-        complete = true;
+        _complete = true;
         if (callbacks)
         {
-            Invoke(onStepComplete);
-            if (killed)
+            Invoke(_onStepComplete);
+            if (_killed)
             {
                 return;
             }
 
             ReachedEnd();
-            if (killed)
+            if (_killed)
             {
                 return;
             }
 
-            Invoke(onComplete);
-            if (killed)
+            Invoke(_onComplete);
+            if (_killed)
             {
                 return;
             }
@@ -475,12 +475,12 @@ public abstract partial class Tween
     /// <summary>Stops without any callback (its owner is gone); waiting tasks still finish.</summary>
     internal void KillQuietly()
     {
-        if (killed)
+        if (_killed)
         {
             return;
         }
 
-        killed = true;
+        _killed = true;
         OnKilled(true);
         ResolveCompletion();
     }
@@ -488,7 +488,7 @@ public abstract partial class Tween
     /// <summary>A sequence restarting its loop puts this child back to its start without callbacks.</summary>
     internal void RewindNested()
     {
-        if (started && !killed)
+        if (_started && !_killed)
         {
             GotoPosition(0f, false);
         }
@@ -496,7 +496,7 @@ public abstract partial class Tween
 
     private void CompleteNow(bool callbacks)
     {
-        delayElapsed = Delay;
+        _delayElapsed = Delay;
         if (!float.IsPositiveInfinity(TotalDuration))
         {
             GotoPosition(TotalDuration, callbacks);
@@ -504,18 +504,18 @@ public abstract partial class Tween
         }
 
         // Endless loops finish at the end of the loop they are in.
-        GotoPosition(loopIndex * Duration + Duration * 0.999999f, false);
-        if (killed)
+        GotoPosition(_loopIndex * Duration + Duration * 0.999999f, false);
+        if (_killed)
         {
             return;
         }
 
-        Apply(loopIndex, Duration, callbacks);
-        complete = true;
+        Apply(_loopIndex, Duration, callbacks);
+        _complete = true;
         if (callbacks)
         {
-            Invoke(onComplete);
-            if (killed)
+            Invoke(_onComplete);
+            if (_killed)
             {
                 return;
             }
@@ -530,11 +530,11 @@ public abstract partial class Tween
 
     private void MarkKilled(bool callbacks)
     {
-        killed = true;
+        _killed = true;
         OnKilled(false);
         if (callbacks)
         {
-            Invoke(onKill);
+            Invoke(_onKill);
         }
 
         ResolveCompletion();
@@ -542,8 +542,8 @@ public abstract partial class Tween
 
     private void ResolveCompletion()
     {
-        var source = completion;
-        completion = null;
+        var source = _completion;
+        _completion = null;
         source?.TrySetResult();
     }
 }

@@ -8,7 +8,7 @@ namespace Cellblock.Engine.Tweening;
 /// </summary>
 public sealed class TweenSystem : EngineSystem
 {
-    private readonly List<Tween> tweens = new();
+    private readonly List<Tween> _tweens = new();
 
     /// <summary>Ease of new value tweens (sequences and delayed calls are linear).</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
@@ -19,9 +19,9 @@ public sealed class TweenSystem : EngineSystem
         get
         {
             var count = 0;
-            for (var i = 0; i < tweens.Count; i++)
+            for (var i = 0; i < _tweens.Count; i++)
             {
-                if (!tweens[i].IsKilled && !tweens[i].IsNested)
+                if (!_tweens[i].IsKilled && !_tweens[i].IsNested)
                 {
                     count++;
                 }
@@ -34,10 +34,10 @@ public sealed class TweenSystem : EngineSystem
     public int KillTweensOf(object target, bool complete = false)
     {
         var killed = 0;
-        var end = tweens.Count;
+        var end = _tweens.Count;
         for (var i = 0; i < end; i++)
         {
-            killed += KillMatching(tweens[i], target, complete);
+            killed += KillMatching(_tweens[i], target, complete);
         }
 
         return killed;
@@ -46,10 +46,10 @@ public sealed class TweenSystem : EngineSystem
     public int CompleteTweensOf(object target)
     {
         var completed = 0;
-        var end = tweens.Count;
+        var end = _tweens.Count;
         for (var i = 0; i < end; i++)
         {
-            var tween = tweens[i];
+            var tween = _tweens[i];
             if (!tween.IsKilled && !tween.IsNested && !tween.IsComplete && Equals(tween.Target, target))
             {
                 tween.Complete();
@@ -62,9 +62,9 @@ public sealed class TweenSystem : EngineSystem
 
     public bool IsTweening(object target)
     {
-        for (var i = 0; i < tweens.Count; i++)
+        for (var i = 0; i < _tweens.Count; i++)
         {
-            var tween = tweens[i];
+            var tween = _tweens[i];
             if (!tween.IsKilled && tween.IsPlaying && Equals(tween.Target, target))
             {
                 return true;
@@ -76,26 +76,26 @@ public sealed class TweenSystem : EngineSystem
 
     public void KillAll(bool complete = false)
     {
-        var end = tweens.Count;
+        var end = _tweens.Count;
         for (var i = 0; i < end; i++)
         {
-            if (!tweens[i].IsNested)
+            if (!_tweens[i].IsNested)
             {
-                tweens[i].Kill(complete);
+                _tweens[i].Kill(complete);
             }
         }
     }
 
-    internal void Register(Tween tween) => tweens.Add(tween);
+    internal void Register(Tween tween) => _tweens.Add(tween);
 
     protected internal override void OnAnimate()
     {
         var scaled = Host.Time.FrameDeltaTime;
         var unscaled = Host.Time.UnscaledDeltaTime;
-        var end = tweens.Count;
+        var end = _tweens.Count;
         for (var i = 0; i < end; i++)
         {
-            var tween = tweens[i];
+            var tween = _tweens[i];
             if (tween.IsKilled || tween.IsNested)
             {
                 continue;
@@ -117,12 +117,12 @@ public sealed class TweenSystem : EngineSystem
 
     protected internal override void OnShutdown()
     {
-        for (var i = 0; i < tweens.Count; i++)
+        for (var i = 0; i < _tweens.Count; i++)
         {
-            tweens[i].KillQuietly();
+            _tweens[i].KillQuietly();
         }
 
-        tweens.Clear();
+        _tweens.Clear();
     }
 
     private static int KillMatching(Tween tween, object target, bool complete)
@@ -144,18 +144,18 @@ public sealed class TweenSystem : EngineSystem
     private void Compact()
     {
         var write = 0;
-        for (var read = 0; read < tweens.Count; read++)
+        for (var read = 0; read < _tweens.Count; read++)
         {
-            var tween = tweens[read];
+            var tween = _tweens[read];
             if (!tween.IsKilled && !tween.IsNested)
             {
-                tweens[write++] = tween;
+                _tweens[write++] = tween;
             }
         }
 
-        if (write < tweens.Count)
+        if (write < _tweens.Count)
         {
-            tweens.RemoveRange(write, tweens.Count - write);
+            _tweens.RemoveRange(write, _tweens.Count - write);
         }
     }
 }

@@ -6,19 +6,19 @@ namespace Cellblock.Engine.Tweening;
 /// </summary>
 public class Tweener<T> : Tween where T : struct
 {
-    private readonly Func<T> getter;
-    private readonly Action<T> setter;
-    private readonly TweenMath<T> math;
-    private readonly T endSetting;
-    private bool fromApplied;
+    private readonly Func<T> _getter;
+    private readonly Action<T> _setter;
+    private readonly TweenMath<T> _math;
+    private readonly T _endSetting;
+    private bool _fromApplied;
 
     internal Tweener(Func<T> getter, Action<T> setter, T endValue, float duration, TweenMath<T> math)
         : base(duration)
     {
-        this.getter = getter ?? throw new ArgumentNullException(nameof(getter));
-        this.setter = setter ?? throw new ArgumentNullException(nameof(setter));
-        this.math = math;
-        endSetting = endValue;
+        this._getter = getter ?? throw new ArgumentNullException(nameof(getter));
+        this._setter = setter ?? throw new ArgumentNullException(nameof(setter));
+        this._math = math;
+        _endSetting = endValue;
         Ease = System.DefaultEase;
     }
 
@@ -29,48 +29,48 @@ public class Tweener<T> : Tween where T : struct
     public T EndValue { get; private set; }
 
     /// <summary>Plays from the given end value back to the current value, jumping there now.</summary>
-    public Tweener<T> From() => FromValue(endSetting, IsRelative);
+    public Tweener<T> From() => FromValue(_endSetting, IsRelative);
 
     /// <summary>Like <see cref="From()"/>; with <paramref name="relative"/> the given value is an offset from the current one.</summary>
-    public Tweener<T> From(bool relative) => FromValue(endSetting, relative);
+    public Tweener<T> From(bool relative) => FromValue(_endSetting, relative);
 
     /// <summary>Plays from <paramref name="fromValue"/> to the end value, jumping to it now.</summary>
     public Tweener<T> From(T fromValue, bool relative = false)
     {
         EnsureNotStarted();
-        var current = getter();
-        StartValue = relative ? math.Add(current, fromValue) : fromValue;
-        EndValue = IsRelative ? math.Add(current, endSetting) : endSetting;
-        fromApplied = true;
-        setter(StartValue);
+        var current = _getter();
+        StartValue = relative ? _math.Add(current, fromValue) : fromValue;
+        EndValue = IsRelative ? _math.Add(current, _endSetting) : _endSetting;
+        _fromApplied = true;
+        _setter(StartValue);
         return this;
     }
 
     protected override void Startup()
     {
-        if (fromApplied)
+        if (_fromApplied)
         {
             return;
         }
 
-        StartValue = getter();
-        EndValue = IsRelative ? math.Add(StartValue, endSetting) : endSetting;
+        StartValue = _getter();
+        EndValue = IsRelative ? _math.Add(StartValue, _endSetting) : _endSetting;
     }
 
     protected override void Apply(int loop, float loopPosition, bool callbacks) =>
-        setter(Evaluate(EvaluateEase(LoopProgress(loop, loopPosition))));
+        _setter(Evaluate(EvaluateEase(LoopProgress(loop, loopPosition))));
 
     /// <summary>The value at eased progress <paramref name="eased"/>.</summary>
-    protected virtual T Evaluate(float eased) => math.Lerp(StartValue, EndValue, eased);
+    protected virtual T Evaluate(float eased) => _math.Lerp(StartValue, EndValue, eased);
 
     private Tweener<T> FromValue(T value, bool relative)
     {
         EnsureNotStarted();
-        var current = getter();
-        StartValue = relative ? math.Add(current, value) : value;
+        var current = _getter();
+        StartValue = relative ? _math.Add(current, value) : value;
         EndValue = current;
-        fromApplied = true;
-        setter(StartValue);
+        _fromApplied = true;
+        _setter(StartValue);
         return this;
     }
 

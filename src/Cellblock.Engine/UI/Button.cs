@@ -10,22 +10,22 @@ namespace Cellblock.Engine.UI;
 /// </summary>
 public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
-    private Graphic? targetGraphic;
-    private Color currentTint = Color.White;
-    private Color fadeFrom = Color.White;
-    private Color fadeTo = Color.White;
-    private float fadeElapsed;
-    private Vector3 baseScale;
-    private float scaleFactor = 1f;
-    private bool scaling;
+    private Graphic? _targetGraphic;
+    private Color _currentTint = Color.White;
+    private Color _fadeFrom = Color.White;
+    private Color _fadeTo = Color.White;
+    private float _fadeElapsed;
+    private Vector3 _baseScale;
+    private float _scaleFactor = 1f;
+    private bool _scaling;
 
     public bool Interactable { get; set; } = true;
 
     /// <summary>The graphic that shows the state; the graphic on the same object unless set.</summary>
     public Graphic? TargetGraphic
     {
-        get => targetGraphic ??= SceneObject.GetComponent<Graphic>();
-        set => targetGraphic = value;
+        get => _targetGraphic ??= SceneObject.GetComponent<Graphic>();
+        set => _targetGraphic = value;
     }
 
     public ButtonColors Colors { get; set; } = ButtonColors.Default;
@@ -116,10 +116,10 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     protected internal override void OnEnable()
     {
-        currentTint = TargetTint();
-        fadeFrom = currentTint;
-        fadeTo = currentTint;
-        fadeElapsed = float.PositiveInfinity;
+        _currentTint = TargetTint();
+        _fadeFrom = _currentTint;
+        _fadeTo = _currentTint;
+        _fadeElapsed = float.PositiveInfinity;
         ApplyTint();
     }
 
@@ -127,11 +127,11 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         IsPressed = false;
         IsPointerInside = false;
-        if (scaling)
+        if (_scaling)
         {
-            Transform.LocalScale = baseScale;
-            scaling = false;
-            scaleFactor = 1f;
+            Transform.LocalScale = _baseScale;
+            _scaling = false;
+            _scaleFactor = 1f;
         }
     }
 
@@ -158,21 +158,21 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         }
 
         var target = TargetTint();
-        if (target != fadeTo)
+        if (target != _fadeTo)
         {
-            fadeFrom = currentTint;
-            fadeTo = target;
-            fadeElapsed = 0f;
+            _fadeFrom = _currentTint;
+            _fadeTo = target;
+            _fadeElapsed = 0f;
         }
 
-        if (fadeElapsed < Colors.FadeDuration)
+        if (_fadeElapsed < Colors.FadeDuration)
         {
-            fadeElapsed += dt;
-            currentTint = Colors.FadeDuration <= 0f ? fadeTo : Color.Lerp(fadeFrom, fadeTo, fadeElapsed / Colors.FadeDuration);
+            _fadeElapsed += dt;
+            _currentTint = Colors.FadeDuration <= 0f ? _fadeTo : Color.Lerp(_fadeFrom, _fadeTo, _fadeElapsed / Colors.FadeDuration);
         }
         else
         {
-            currentTint = fadeTo;
+            _currentTint = _fadeTo;
         }
 
         ApplyTint();
@@ -182,35 +182,35 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         if (ColorTint && TargetGraphic is { } graphic)
         {
-            graphic.TintColor = currentTint;
+            graphic.TintColor = _currentTint;
         }
     }
 
     private void UpdateScale(float dt)
     {
-        if (PressScale == 1f && !scaling)
+        if (PressScale == 1f && !_scaling)
         {
             return;
         }
 
         var target = IsPressed && IsPointerInside && IsInteractableInHierarchy ? PressScale : 1f;
-        if (!scaling)
+        if (!_scaling)
         {
             if (target == 1f)
             {
                 return;
             }
 
-            baseScale = Transform.LocalScale;
-            scaling = true;
+            _baseScale = Transform.LocalScale;
+            _scaling = true;
         }
 
         var speed = PressScaleDuration <= 0f ? float.PositiveInfinity : MathF.Abs(1f - PressScale) / PressScaleDuration;
-        scaleFactor = MoveTowards(scaleFactor, target, speed * dt);
-        Transform.LocalScale = new Vector3(baseScale.X * scaleFactor, baseScale.Y * scaleFactor, baseScale.Z);
-        if (scaleFactor == 1f && target == 1f)
+        _scaleFactor = MoveTowards(_scaleFactor, target, speed * dt);
+        Transform.LocalScale = new Vector3(_baseScale.X * _scaleFactor, _baseScale.Y * _scaleFactor, _baseScale.Z);
+        if (_scaleFactor == 1f && target == 1f)
         {
-            scaling = false;
+            _scaling = false;
         }
     }
 

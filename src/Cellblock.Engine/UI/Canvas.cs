@@ -11,33 +11,33 @@ namespace Cellblock.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    private RectTransform? rect;
-    private int sortingOrder;
-    private string sortingLayer = UiSortingLayers.Default;
-    private bool overrideSorting;
-    private Vector3 appliedPosition = new(float.NaN);
-    private float appliedScale = float.NaN;
+    private RectTransform? _rect;
+    private int _sortingOrder;
+    private string _sortingLayer = UiSortingLayers.Default;
+    private bool _overrideSorting;
+    private Vector3 _appliedPosition = new(float.NaN);
+    private float _appliedScale = float.NaN;
 
-    public RectTransform RectTransform => rect ??= RectTransform.On(SceneObject);
+    public RectTransform RectTransform => _rect ??= RectTransform.On(SceneObject);
 
     public int SortingOrder
     {
-        get => sortingOrder;
-        set => sortingOrder = value;
+        get => _sortingOrder;
+        set => _sortingOrder = value;
     }
 
     /// <summary>Name of the sorting layer; unknown names count as the default layer's value.</summary>
     public string SortingLayer
     {
-        get => sortingLayer;
-        set => sortingLayer = string.IsNullOrEmpty(value) ? UiSortingLayers.Default : value;
+        get => _sortingLayer;
+        set => _sortingLayer = string.IsNullOrEmpty(value) ? UiSortingLayers.Default : value;
     }
 
     /// <summary>A nested canvas with this set sorts on its own instead of inside its parent canvas.</summary>
     public bool OverrideSorting
     {
-        get => overrideSorting;
-        set => overrideSorting = value;
+        get => _overrideSorting;
+        set => _overrideSorting = value;
     }
 
     /// <summary>No enabled canvas above it.</summary>
@@ -77,7 +77,7 @@ public sealed class Canvas : Component
     }
 
     /// <summary>True when this canvas has a place of its own among the canvases.</summary>
-    public bool IsSortingRoot => IsRootCanvas || overrideSorting;
+    public bool IsSortingRoot => IsRootCanvas || _overrideSorting;
 
     /// <summary>Pixels per canvas unit (of the root canvas).</summary>
     public float ScaleFactor
@@ -103,7 +103,7 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The canvas's sorting layer value.</summary>
-    public int SortingLayerValue => Host.GetSystem<UISystem>().SortingLayers.ValueOf(sortingLayer);
+    public int SortingLayerValue => Host.GetSystem<UISystem>().SortingLayers.ValueOf(_sortingLayer);
 
     /// <summary>Brings every canvas of the host up to date now (layouts, placement, screen rectangles).</summary>
     public static void ForceUpdateCanvases() => EngineHost.Current?.GetSystem<UISystem>().Refresh();
@@ -131,9 +131,9 @@ public sealed class Canvas : Component
 
     protected internal override void OnDisable()
     {
-        if (rect is not null && rect.Canvas == this)
+        if (_rect is not null && _rect.Canvas == this)
         {
-            rect.Canvas = null;
+            _rect.Canvas = null;
         }
 
         Host.FindSystem<UISystem>()?.Unregister(this);
@@ -150,13 +150,13 @@ public sealed class Canvas : Component
         var screen = Host.Input.ScreenSize;
         var scale = ScaleFactor;
         var position = new Vector3(screen.X * 0.5f, screen.Y * 0.5f, 0f);
-        if (position == appliedPosition && scale == appliedScale && Transform.Position == position)
+        if (position == _appliedPosition && scale == _appliedScale && Transform.Position == position)
         {
             return;
         }
 
-        appliedPosition = position;
-        appliedScale = scale;
+        _appliedPosition = position;
+        _appliedScale = scale;
         var parentScale = Transform.Parent?.LossyScale ?? Vector3.One;
         Transform.Position = position;
         Transform.Rotation = Quaternion.Identity;

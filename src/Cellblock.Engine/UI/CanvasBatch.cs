@@ -15,7 +15,7 @@ internal sealed class CanvasBatch
         public Rect Clip;
     }
 
-    private Entry[] entries = new Entry[64];
+    private Entry[] _entries = new Entry[64];
 
     public Canvas Canvas = null!;
     public int LayerValue;
@@ -24,11 +24,11 @@ internal sealed class CanvasBatch
 
     public int Count { get; private set; }
 
-    public ref Entry this[int index] => ref entries[index];
+    public ref Entry this[int index] => ref _entries[index];
 
     public void Reset(Canvas canvas, int layerValue, int sequence)
     {
-        Array.Clear(entries, 0, Count);
+        Array.Clear(_entries, 0, Count);
         Count = 0;
         Canvas = canvas;
         LayerValue = layerValue;
@@ -50,12 +50,12 @@ internal sealed class CanvasBatch
 
     private void Add(byte kind, Graphic? graphic, bool draw, Rect clip)
     {
-        if (Count == entries.Length)
+        if (Count == _entries.Length)
         {
-            Array.Resize(ref entries, entries.Length * 2);
+            Array.Resize(ref _entries, _entries.Length * 2);
         }
 
-        ref var entry = ref entries[Count++];
+        ref var entry = ref _entries[Count++];
         entry.Kind = kind;
         entry.Graphic = graphic;
         entry.Draw = draw;

@@ -8,7 +8,7 @@ namespace Cellblock.Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
-    private RectTransform? rect;
+    private RectTransform? _rect;
 
     public float Alpha { get; set; } = 1f;
 
@@ -63,15 +63,15 @@ public sealed class CanvasGroup : Component
 
     protected internal override void OnEnable()
     {
-        rect ??= RectTransform.On(SceneObject);
-        rect.Group = this;
+        _rect ??= RectTransform.On(SceneObject);
+        _rect.Group = this;
     }
 
     protected internal override void OnDisable()
     {
-        if (rect is not null && rect.Group == this)
+        if (_rect is not null && _rect.Group == this)
         {
-            rect.Group = null;
+            _rect.Group = null;
         }
     }
 }

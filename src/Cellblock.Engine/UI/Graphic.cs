@@ -10,20 +10,20 @@ namespace Cellblock.Engine.UI;
 /// </summary>
 public abstract class Graphic : Component
 {
-    private RectTransform? rect;
-    private Color color = Color.White;
-    private bool loggedBadSize;
+    private RectTransform? _rect;
+    private Color _color = Color.White;
+    private bool _loggedBadSize;
 
-    public RectTransform RectTransform => rect ??= RectTransform.On(SceneObject);
+    public RectTransform RectTransform => _rect ??= RectTransform.On(SceneObject);
 
     public Color Color
     {
-        get => color;
+        get => _color;
         set
         {
-            if (color != value)
+            if (_color != value)
             {
-                color = value;
+                _color = value;
                 OnColorChanged();
             }
         }
@@ -32,8 +32,8 @@ public abstract class Graphic : Component
     /// <summary>The colour's alpha.</summary>
     public float Alpha
     {
-        get => color.A;
-        set => Color = color with { A = value };
+        get => _color.A;
+        set => Color = _color with { A = value };
     }
 
     /// <summary>Takes the pointer where drawn.</summary>
@@ -51,7 +51,7 @@ public abstract class Graphic : Component
     /// <summary>Colour with the tint and the inherited group alpha applied.</summary>
     protected Color DrawColor(float groupAlpha)
     {
-        var c = color * TintColor;
+        var c = _color * TintColor;
         return c with { A = c.A * groupAlpha };
     }
 
@@ -74,9 +74,9 @@ public abstract class Graphic : Component
             return true;
         }
 
-        if (!loggedBadSize)
+        if (!_loggedBadSize)
         {
-            loggedBadSize = true;
+            _loggedBadSize = true;
             Host.Log.Warning($"{GetType().Name} on '{SceneObject.Path}' has a zero or negative size ({size.X:0.##}x{size.Y:0.##}); nothing is drawn.");
         }
 
@@ -115,9 +115,9 @@ public abstract class Graphic : Component
 
     protected internal override void OnDisable()
     {
-        if (rect is not null && rect.Graphic == this)
+        if (_rect is not null && _rect.Graphic == this)
         {
-            rect.Graphic = null;
+            _rect.Graphic = null;
         }
     }
 }

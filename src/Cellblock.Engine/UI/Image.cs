@@ -8,8 +8,8 @@ namespace Cellblock.Engine.UI;
 /// </summary>
 public sealed class Image : Graphic
 {
-    private string? loggedMissingKey;
-    private float fillAmount = 1f;
+    private string? _loggedMissingKey;
+    private float _fillAmount = 1f;
 
     /// <summary>Key of the sprite to draw; none draws a plain (rounded) rectangle.</summary>
     public string? SpriteKey { get; set; }
@@ -23,8 +23,8 @@ public sealed class Image : Graphic
 
     public float FillAmount
     {
-        get => fillAmount;
-        set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     public bool FillClockwise { get; set; } = true;
@@ -50,7 +50,7 @@ public sealed class Image : Graphic
         }
 
         var color = DrawColor(groupAlpha);
-        if (color.A <= 0f || (Type == ImageType.Filled && FillMethod != UiFillMethod.None && fillAmount <= 0f))
+        if (color.A <= 0f || (Type == ImageType.Filled && FillMethod != UiFillMethod.None && _fillAmount <= 0f))
         {
             return;
         }
@@ -70,9 +70,9 @@ public sealed class Image : Graphic
         var sprites = Host.GetSystem<UISystem>().Sprites;
         if (sprites is null || !sprites.TryGetSprite(SpriteKey, out var sprite))
         {
-            if (loggedMissingKey != SpriteKey)
+            if (_loggedMissingKey != SpriteKey)
             {
-                loggedMissingKey = SpriteKey;
+                _loggedMissingKey = SpriteKey;
                 Host.Log.Warning($"Sprite '{SpriteKey}' of Image on '{SceneObject.Path}' is missing; drawn as an empty rectangle.");
             }
 
@@ -113,7 +113,7 @@ public sealed class Image : Graphic
 
     private void SetFill(ref UiDrawCommand command)
     {
-        if (Type != ImageType.Filled || FillMethod == UiFillMethod.None || fillAmount >= 1f)
+        if (Type != ImageType.Filled || FillMethod == UiFillMethod.None || _fillAmount >= 1f)
         {
             command.Fill = UiFillMethod.None;
             command.FillAmount = 1f;
@@ -121,7 +121,7 @@ public sealed class Image : Graphic
         }
 
         command.Fill = FillMethod;
-        command.FillAmount = fillAmount;
+        command.FillAmount = _fillAmount;
         command.FillOrigin = FillOrigin;
         command.FillClockwise = FillClockwise;
     }

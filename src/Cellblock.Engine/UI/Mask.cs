@@ -5,12 +5,12 @@ namespace Cellblock.Engine.UI;
 /// <summary>Clips the object's descendants (drawing and pointer) to its rectangle.</summary>
 public sealed class Mask : Component
 {
-    private RectTransform? rect;
+    private RectTransform? _rect;
 
     /// <summary>Draw the graphic on the mask's own object.</summary>
     public bool ShowMaskGraphic { get; set; } = true;
 
-    public RectTransform RectTransform => rect ??= RectTransform.On(SceneObject);
+    public RectTransform RectTransform => _rect ??= RectTransform.On(SceneObject);
 
     protected internal override void OnEnable()
     {
@@ -19,9 +19,9 @@ public sealed class Mask : Component
 
     protected internal override void OnDisable()
     {
-        if (rect is not null && rect.Mask == this)
+        if (_rect is not null && _rect.Mask == this)
         {
-            rect.Mask = null;
+            _rect.Mask = null;
         }
     }
 }

@@ -12,29 +12,29 @@ namespace Cellblock.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    private Vector2 anchorMin = new(0.5f, 0.5f);
-    private Vector2 anchorMax = new(0.5f, 0.5f);
-    private Vector2 pivot = new(0.5f, 0.5f);
-    private Vector2 anchoredPosition;
-    private Vector2 sizeDelta = new(100f, 100f);
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
 
     // What this component last wrote into the transform; a different value means someone moved the transform directly.
-    private bool synced;
-    private Vector2 placedLocal;
-    private Vector2 placedAnchorReference;
-    private Transform? cachedParentTransform;
-    private RectTransform? cachedParentRect;
+    private bool _synced;
+    private Vector2 _placedLocal;
+    private Vector2 _placedAnchorReference;
+    private Transform? _cachedParentTransform;
+    private RectTransform? _cachedParentRect;
 
     // Screen-space cache, refreshed when the transform, the rectangle or the screen changes.
-    private int cachedVersion = -1;
-    private Rect cachedRect;
-    private float cachedScreenHeight = -1f;
-    private Vector2 quad0, quad1, quad2, quad3;
-    private Rect screenBounds;
-    private bool axisAligned;
-    private Vector2 screenCenter;
-    private Vector2 screenSize;
-    private float screenRotation;
+    private int _cachedVersion = -1;
+    private Rect _cachedRect;
+    private float _cachedScreenHeight = -1f;
+    private Vector2 _quad0, _quad1, _quad2, _quad3;
+    private Rect _screenBounds;
+    private bool _axisAligned;
+    private Vector2 _screenCenter;
+    private Vector2 _screenSize;
+    private float _screenRotation;
 
     // Sibling UI components, registered by them so the per-frame walk needs no lookups.
     internal Graphic? Graphic;
@@ -59,21 +59,21 @@ public sealed class RectTransform : Component
 
     public Vector2 AnchorMin
     {
-        get => anchorMin;
-        set => SetLayoutValue(ref anchorMin, value);
+        get => _anchorMin;
+        set => SetLayoutValue(ref _anchorMin, value);
     }
 
     public Vector2 AnchorMax
     {
-        get => anchorMax;
-        set => SetLayoutValue(ref anchorMax, value);
+        get => _anchorMax;
+        set => SetLayoutValue(ref _anchorMax, value);
     }
 
     /// <summary>The point (0..1 of the rectangle) that the anchored position places and that rotation and scale turn about.</summary>
     public Vector2 Pivot
     {
-        get => pivot;
-        set => SetLayoutValue(ref pivot, value);
+        get => _pivot;
+        set => SetLayoutValue(ref _pivot, value);
     }
 
     /// <summary>Pivot position relative to the anchor reference point, in canvas units.</summary>
@@ -82,12 +82,12 @@ public sealed class RectTransform : Component
         get
         {
             SyncFromTransform();
-            return anchoredPosition;
+            return _anchoredPosition;
         }
         set
         {
             SyncFromTransform();
-            anchoredPosition = value;
+            _anchoredPosition = value;
             PlaceNow();
         }
     }
@@ -95,19 +95,19 @@ public sealed class RectTransform : Component
     /// <summary>Size beyond what the anchors span: the full size when both anchors are equal.</summary>
     public Vector2 SizeDelta
     {
-        get => sizeDelta;
-        set => SetLayoutValue(ref sizeDelta, value);
+        get => _sizeDelta;
+        set => SetLayoutValue(ref _sizeDelta, value);
     }
 
     /// <summary>The lower left corner relative to the lower left anchor.</summary>
     public Vector2 OffsetMin
     {
-        get => AnchoredPosition - sizeDelta * pivot;
+        get => AnchoredPosition - _sizeDelta * _pivot;
         set
         {
-            var offset = value - (AnchoredPosition - sizeDelta * pivot);
-            sizeDelta -= offset;
-            anchoredPosition += offset * (Vector2.One - pivot);
+            var offset = value - (AnchoredPosition - _sizeDelta * _pivot);
+            _sizeDelta -= offset;
+            _anchoredPosition += offset * (Vector2.One - _pivot);
             RectChanged();
         }
     }
@@ -115,12 +115,12 @@ public sealed class RectTransform : Component
     /// <summary>The upper right corner relative to the upper right anchor.</summary>
     public Vector2 OffsetMax
     {
-        get => AnchoredPosition + sizeDelta * (Vector2.One - pivot);
+        get => AnchoredPosition + _sizeDelta * (Vector2.One - _pivot);
         set
         {
-            var offset = value - (AnchoredPosition + sizeDelta * (Vector2.One - pivot));
-            sizeDelta += offset;
-            anchoredPosition += offset * pivot;
+            var offset = value - (AnchoredPosition + _sizeDelta * (Vector2.One - _pivot));
+            _sizeDelta += offset;
+            _anchoredPosition += offset * _pivot;
             RectChanged();
         }
     }
@@ -153,13 +153,13 @@ public sealed class RectTransform : Component
         get
         {
             var parent = Transform.Parent;
-            if (parent != cachedParentTransform || (cachedParentRect is null && parent is not null) || cachedParentRect?.IsDestroyed == true)
+            if (parent != _cachedParentTransform || (_cachedParentRect is null && parent is not null) || _cachedParentRect?.IsDestroyed == true)
             {
-                cachedParentTransform = parent;
-                cachedParentRect = parent?.SceneObject.GetComponent<RectTransform>();
+                _cachedParentTransform = parent;
+                _cachedParentRect = parent?.SceneObject.GetComponent<RectTransform>();
             }
 
-            return cachedParentRect;
+            return _cachedParentRect;
         }
     }
 
@@ -172,34 +172,34 @@ public sealed class RectTransform : Component
         get
         {
             RefreshScreenCache();
-            return screenBounds;
+            return _screenBounds;
         }
     }
 
-    internal Rect CachedScreenBounds => screenBounds;
+    internal Rect CachedScreenBounds => _screenBounds;
 
-    internal bool CachedAxisAligned => axisAligned;
+    internal bool CachedAxisAligned => _axisAligned;
 
-    internal Vector2 CachedScreenCenter => screenCenter;
+    internal Vector2 CachedScreenCenter => _screenCenter;
 
-    internal Vector2 CachedScreenSize => screenSize;
+    internal Vector2 CachedScreenSize => _screenSize;
 
-    internal float CachedScreenRotation => screenRotation;
+    internal float CachedScreenRotation => _screenRotation;
 
-    internal Rect CachedRect => cachedRect;
+    internal Rect CachedRect => _cachedRect;
 
     /// <summary>Sets the size along one axis (0 = x, 1 = y), keeping the anchors.</summary>
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {
         var parentSize = ParentRect.Size;
-        var s = sizeDelta;
+        var s = _sizeDelta;
         if (axis == 0)
         {
-            s.X = size - parentSize.X * (anchorMax.X - anchorMin.X);
+            s.X = size - parentSize.X * (_anchorMax.X - _anchorMin.X);
         }
         else
         {
-            s.Y = size - parentSize.Y * (anchorMax.Y - anchorMin.Y);
+            s.Y = size - parentSize.Y * (_anchorMax.Y - _anchorMin.Y);
         }
 
         SizeDelta = s;
@@ -209,10 +209,10 @@ public sealed class RectTransform : Component
     public RectTransform Stretch(RectOffset inset = default)
     {
         SyncFromTransform();
-        anchorMin = Vector2.Zero;
-        anchorMax = Vector2.One;
-        sizeDelta = new Vector2(-inset.Horizontal, -inset.Vertical);
-        anchoredPosition = new Vector2(inset.Left, inset.Bottom) + sizeDelta * pivot;
+        _anchorMin = Vector2.Zero;
+        _anchorMax = Vector2.One;
+        _sizeDelta = new Vector2(-inset.Horizontal, -inset.Vertical);
+        _anchoredPosition = new Vector2(inset.Left, inset.Bottom) + _sizeDelta * _pivot;
         RectChanged();
         return this;
     }
@@ -220,12 +220,12 @@ public sealed class RectTransform : Component
     /// <summary>Anchors both anchors and the pivot to one point of the parent (0..1) and sets position and size.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 anchoredPos, Vector2 size, Vector2? pivotPoint = null)
     {
-        anchorMin = anchor;
-        anchorMax = anchor;
-        pivot = pivotPoint ?? anchor;
-        sizeDelta = size;
+        _anchorMin = anchor;
+        _anchorMax = anchor;
+        _pivot = pivotPoint ?? anchor;
+        _sizeDelta = size;
         SyncFromTransform();
-        anchoredPosition = anchoredPos;
+        _anchoredPosition = anchoredPos;
         RectChanged();
         return this;
     }
@@ -256,10 +256,10 @@ public sealed class RectTransform : Component
         }
 
         RefreshScreenCache();
-        corners[0] = quad0;
-        corners[1] = quad1;
-        corners[2] = quad2;
-        corners[3] = quad3;
+        corners[0] = _quad0;
+        corners[1] = _quad1;
+        corners[2] = _quad2;
+        corners[3] = _quad3;
     }
 
     /// <summary>Whether a screen pixel (top-left origin) lies inside the rectangle as drawn (rotation and scale included).</summary>
@@ -298,7 +298,7 @@ public sealed class RectTransform : Component
         if (parentRect.ScreenToLocalPoint(screen, out var inParent))
         {
             SyncFromTransform();
-            anchoredPosition = inParent - AnchorReference(parentRect.Rect);
+            _anchoredPosition = inParent - AnchorReference(parentRect.Rect);
             PlaceNow();
         }
     }
@@ -326,13 +326,13 @@ public sealed class RectTransform : Component
 
     internal Rect ComputeRect(Vector2 parentSize)
     {
-        var size = parentSize * (anchorMax - anchorMin) + sizeDelta;
-        return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        var size = parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
+        return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
     }
 
     internal Vector2 AnchorReference(Rect parentRect)
     {
-        var anchor = anchorMin + (anchorMax - anchorMin) * pivot;
+        var anchor = _anchorMin + (_anchorMax - _anchorMin) * _pivot;
         return parentRect.Min + anchor * parentRect.Size;
     }
 
@@ -341,15 +341,15 @@ public sealed class RectTransform : Component
     {
         SyncFromTransform();
         var reference = AnchorReference(parentRect);
-        var target = reference + anchoredPosition;
+        var target = reference + _anchoredPosition;
         var local = Transform.LocalPosition;
         if (local.X != target.X || local.Y != target.Y)
         {
             Transform.LocalPosition = new Vector3(target.X, target.Y, local.Z);
         }
 
-        placedLocal = target;
-        placedAnchorReference = reference;
+        _placedLocal = target;
+        _placedAnchorReference = reference;
     }
 
     /// <summary>Places this rectangle and every rect ancestor, so world queries right after a change see it.</summary>
@@ -381,49 +381,49 @@ public sealed class RectTransform : Component
     internal void RefreshScreenCache(Rect rect, float screenHeight)
     {
         var version = Transform.Version;
-        if (version == cachedVersion && rect == cachedRect && screenHeight == cachedScreenHeight)
+        if (version == _cachedVersion && rect == _cachedRect && screenHeight == _cachedScreenHeight)
         {
             return;
         }
 
-        cachedVersion = version;
-        cachedRect = rect;
-        cachedScreenHeight = screenHeight;
+        _cachedVersion = version;
+        _cachedRect = rect;
+        _cachedScreenHeight = screenHeight;
         var m = Transform.LocalToWorldMatrix;
-        quad0 = ToScreen(Vector3.Transform(new Vector3(rect.XMin, rect.YMin, 0f), m), screenHeight);
-        quad1 = ToScreen(Vector3.Transform(new Vector3(rect.XMin, rect.YMax, 0f), m), screenHeight);
-        quad2 = ToScreen(Vector3.Transform(new Vector3(rect.XMax, rect.YMax, 0f), m), screenHeight);
-        quad3 = ToScreen(Vector3.Transform(new Vector3(rect.XMax, rect.YMin, 0f), m), screenHeight);
-        var xMin = MathF.Min(MathF.Min(quad0.X, quad1.X), MathF.Min(quad2.X, quad3.X));
-        var xMax = MathF.Max(MathF.Max(quad0.X, quad1.X), MathF.Max(quad2.X, quad3.X));
-        var yMin = MathF.Min(MathF.Min(quad0.Y, quad1.Y), MathF.Min(quad2.Y, quad3.Y));
-        var yMax = MathF.Max(MathF.Max(quad0.Y, quad1.Y), MathF.Max(quad2.Y, quad3.Y));
-        screenBounds = Rect.FromMinMax(xMin, yMin, xMax, yMax);
-        axisAligned = MathF.Abs(quad0.X - quad1.X) < 1e-3f && MathF.Abs(quad0.Y - quad3.Y) < 1e-3f;
-        var along = quad3 - quad0;
-        var up = quad1 - quad0;
-        screenSize = new Vector2(along.Length(), up.Length());
-        screenCenter = (quad0 + quad2) * 0.5f;
-        screenRotation = axisAligned ? 0f : MathF.Atan2(along.Y, along.X) * MathUtil.Rad2Deg;
+        _quad0 = ToScreen(Vector3.Transform(new Vector3(rect.XMin, rect.YMin, 0f), m), screenHeight);
+        _quad1 = ToScreen(Vector3.Transform(new Vector3(rect.XMin, rect.YMax, 0f), m), screenHeight);
+        _quad2 = ToScreen(Vector3.Transform(new Vector3(rect.XMax, rect.YMax, 0f), m), screenHeight);
+        _quad3 = ToScreen(Vector3.Transform(new Vector3(rect.XMax, rect.YMin, 0f), m), screenHeight);
+        var xMin = MathF.Min(MathF.Min(_quad0.X, _quad1.X), MathF.Min(_quad2.X, _quad3.X));
+        var xMax = MathF.Max(MathF.Max(_quad0.X, _quad1.X), MathF.Max(_quad2.X, _quad3.X));
+        var yMin = MathF.Min(MathF.Min(_quad0.Y, _quad1.Y), MathF.Min(_quad2.Y, _quad3.Y));
+        var yMax = MathF.Max(MathF.Max(_quad0.Y, _quad1.Y), MathF.Max(_quad2.Y, _quad3.Y));
+        _screenBounds = Rect.FromMinMax(xMin, yMin, xMax, yMax);
+        _axisAligned = MathF.Abs(_quad0.X - _quad1.X) < 1e-3f && MathF.Abs(_quad0.Y - _quad3.Y) < 1e-3f;
+        var along = _quad3 - _quad0;
+        var up = _quad1 - _quad0;
+        _screenSize = new Vector2(along.Length(), up.Length());
+        _screenCenter = (_quad0 + _quad2) * 0.5f;
+        _screenRotation = _axisAligned ? 0f : MathF.Atan2(along.Y, along.X) * MathUtil.Rad2Deg;
     }
 
     internal bool CachedContains(Vector2 p)
     {
-        if (!screenBounds.Contains(p))
+        if (!_screenBounds.Contains(p))
         {
             return false;
         }
 
-        if (axisAligned)
+        if (_axisAligned)
         {
             return true;
         }
 
         // Inside the convex quad when on the same side of all four edges.
-        var d0 = Cross(quad1 - quad0, p - quad0);
-        var d1 = Cross(quad2 - quad1, p - quad1);
-        var d2 = Cross(quad3 - quad2, p - quad2);
-        var d3 = Cross(quad0 - quad3, p - quad3);
+        var d0 = Cross(_quad1 - _quad0, p - _quad0);
+        var d1 = Cross(_quad2 - _quad1, p - _quad1);
+        var d2 = Cross(_quad3 - _quad2, p - _quad2);
+        var d3 = Cross(_quad0 - _quad3, p - _quad3);
         return (d0 >= 0 && d1 >= 0 && d2 >= 0 && d3 >= 0) || (d0 <= 0 && d1 <= 0 && d2 <= 0 && d3 <= 0);
     }
 
@@ -439,20 +439,20 @@ public sealed class RectTransform : Component
         }
 
         var local = Transform.LocalPosition;
-        if (!synced)
+        if (!_synced)
         {
             // First touch: the transform's current place becomes the anchored position.
-            synced = true;
-            placedLocal = new Vector2(local.X, local.Y);
-            anchoredPosition = placedLocal;
+            _synced = true;
+            _placedLocal = new Vector2(local.X, local.Y);
+            _anchoredPosition = _placedLocal;
             return;
         }
 
-        if (local.X != placedLocal.X || local.Y != placedLocal.Y)
+        if (local.X != _placedLocal.X || local.Y != _placedLocal.Y)
         {
             // Moved through the transform (a tween or game code): keep that place as the new anchored position.
-            anchoredPosition = new Vector2(local.X, local.Y) - placedAnchorReference;
-            placedLocal = new Vector2(local.X, local.Y);
+            _anchoredPosition = new Vector2(local.X, local.Y) - _placedAnchorReference;
+            _placedLocal = new Vector2(local.X, local.Y);
         }
     }
 

@@ -11,27 +11,27 @@ namespace Cellblock.Engine.UI;
 /// </summary>
 public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    private RectTransform? content;
-    private RectTransform? viewport;
-    private Vector2 velocity;
-    private bool dragging;
-    private Vector2 pointerStartLocal;
-    private Vector2 contentStartPosition;
-    private Vector2 previousPosition;
+    private RectTransform? _content;
+    private RectTransform? _viewport;
+    private Vector2 _velocity;
+    private bool _dragging;
+    private Vector2 _pointerStartLocal;
+    private Vector2 _contentStartPosition;
+    private Vector2 _previousPosition;
 
     public RectTransform? Content
     {
-        get => content;
-        set => content = value;
+        get => _content;
+        set => _content = value;
     }
 
     /// <summary>The visible area; the scroll rect's own rectangle unless set.</summary>
     public RectTransform Viewport
     {
-        get => viewport ??= RectTransform.On(SceneObject);
+        get => _viewport ??= RectTransform.On(SceneObject);
         set
         {
-            viewport = value;
+            _viewport = value;
             EnsureMask();
         }
     }
@@ -56,11 +56,11 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Content speed in canvas units per second.</summary>
     public Vector2 Velocity
     {
-        get => velocity;
-        set => velocity = value;
+        get => _velocity;
+        set => _velocity = value;
     }
 
-    public bool IsDragging => dragging;
+    public bool IsDragging => _dragging;
 
     /// <summary>Raised with the normalised position whenever the content moved.</summary>
     public event Action<Vector2>? ValueChanged;
@@ -88,31 +88,31 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     /// <summary>Stops any coasting.</summary>
-    public void StopMovement() => velocity = Vector2.Zero;
+    public void StopMovement() => _velocity = Vector2.Zero;
 
     void IBeginDragHandler.OnBeginDrag(PointerEventData eventData)
     {
         // From the press point, so the content follows the finger exactly once the drag starts.
-        if (content is null || !Viewport.ScreenToLocalPoint(eventData.PressPosition, out pointerStartLocal))
+        if (_content is null || !Viewport.ScreenToLocalPoint(eventData.PressPosition, out _pointerStartLocal))
         {
             return;
         }
 
-        velocity = Vector2.Zero;
-        contentStartPosition = content.AnchoredPosition;
-        dragging = true;
+        _velocity = Vector2.Zero;
+        _contentStartPosition = _content.AnchoredPosition;
+        _dragging = true;
     }
 
     void IDragHandler.OnDrag(PointerEventData eventData)
     {
-        if (!dragging || content is null || !Viewport.ScreenToLocalPoint(eventData.Position, out var local))
+        if (!_dragging || _content is null || !Viewport.ScreenToLocalPoint(eventData.Position, out var local))
         {
             return;
         }
 
-        var position = contentStartPosition + (local - pointerStartLocal);
-        position = Mask(position, content.AnchoredPosition);
-        var offset = CalculateOffset(position - content.AnchoredPosition);
+        var position = _contentStartPosition + (local - _pointerStartLocal);
+        position = Mask(position, _content.AnchoredPosition);
+        var offset = CalculateOffset(position - _content.AnchoredPosition);
         position += offset;
         if (MovementType == ScrollMovementType.Elastic)
         {
@@ -131,11 +131,11 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         SetContentPosition(position);
     }
 
-    void IEndDragHandler.OnEndDrag(PointerEventData eventData) => dragging = false;
+    void IEndDragHandler.OnEndDrag(PointerEventData eventData) => _dragging = false;
 
     void IScrollHandler.OnScroll(PointerEventData eventData)
     {
-        if (content is null)
+        if (_content is null)
         {
             return;
         }
@@ -146,13 +146,13 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             delta = new Vector2(eventData.ScrollDelta * ScrollSensitivity, 0f);
         }
 
-        var position = Mask(content.AnchoredPosition + delta, content.AnchoredPosition);
+        var position = Mask(_content.AnchoredPosition + delta, _content.AnchoredPosition);
         if (MovementType != ScrollMovementType.Unrestricted)
         {
-            position += CalculateOffset(position - content.AnchoredPosition);
+            position += CalculateOffset(position - _content.AnchoredPosition);
         }
 
-        velocity = Vector2.Zero;
+        _velocity = Vector2.Zero;
         SetContentPosition(position);
     }
 
@@ -160,32 +160,32 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     protected internal override void OnDisable()
     {
-        dragging = false;
-        velocity = Vector2.Zero;
+        _dragging = false;
+        _velocity = Vector2.Zero;
     }
 
     protected internal override void LateUpdate()
     {
-        if (content is null)
+        if (_content is null)
         {
             return;
         }
 
         var dt = Host.Time.UnscaledDeltaTime;
-        var position = content.AnchoredPosition;
+        var position = _content.AnchoredPosition;
         var offset = CalculateOffset(Vector2.Zero);
-        if (!dragging && (offset != Vector2.Zero || velocity != Vector2.Zero) && dt > 0f)
+        if (!_dragging && (offset != Vector2.Zero || _velocity != Vector2.Zero) && dt > 0f)
         {
             for (var axis = 0; axis < 2; axis++)
             {
                 if (!AxisEnabled(axis))
                 {
-                    SetAxis(ref velocity, axis, 0f);
+                    SetAxis(ref _velocity, axis, 0f);
                     continue;
                 }
 
                 var off = Axis(offset, axis);
-                var speed = Axis(velocity, axis);
+                var speed = Axis(_velocity, axis);
                 var value = Axis(position, axis);
                 if (MovementType == ScrollMovementType.Elastic && off != 0f)
                 {
@@ -210,36 +210,36 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
                     speed = 0f;
                 }
 
-                SetAxis(ref velocity, axis, speed);
+                SetAxis(ref _velocity, axis, speed);
                 SetAxis(ref position, axis, value);
             }
 
             if (MovementType == ScrollMovementType.Clamped)
             {
-                var clampOffset = CalculateOffset(position - content.AnchoredPosition);
+                var clampOffset = CalculateOffset(position - _content.AnchoredPosition);
                 position += clampOffset;
                 if (clampOffset.X != 0f)
                 {
-                    velocity.X = 0f;
+                    _velocity.X = 0f;
                 }
 
                 if (clampOffset.Y != 0f)
                 {
-                    velocity.Y = 0f;
+                    _velocity.Y = 0f;
                 }
             }
 
             SetContentPosition(position);
         }
 
-        if (dragging && Inertia && dt > 0f)
+        if (_dragging && Inertia && dt > 0f)
         {
-            var current = content.AnchoredPosition;
-            var measured = (current - previousPosition) / dt;
-            velocity = Vector2.Lerp(velocity, measured, MathF.Min(1f, dt * 10f));
+            var current = _content.AnchoredPosition;
+            var measured = (current - _previousPosition) / dt;
+            _velocity = Vector2.Lerp(_velocity, measured, MathF.Min(1f, dt * 10f));
         }
 
-        previousPosition = content.AnchoredPosition;
+        _previousPosition = _content.AnchoredPosition;
     }
 
     /// <summary>Content and view bounds in the viewport's own space.</summary>
@@ -248,13 +248,13 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         var vp = Viewport;
         view = vp.Rect;
         contentBounds = Rect.Zero;
-        if (content is null)
+        if (_content is null)
         {
             return;
         }
 
         Span<Vector3> corners = stackalloc Vector3[4];
-        content.GetWorldCorners(corners);
+        _content.GetWorldCorners(corners);
         var toViewport = vp.Transform.WorldToLocalMatrix;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -271,7 +271,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>How far the content, moved by <paramref name="delta"/>, must shift back to cover the view.</summary>
     private Vector2 CalculateOffset(Vector2 delta)
     {
-        if (MovementType == ScrollMovementType.Unrestricted || content is null)
+        if (MovementType == ScrollMovementType.Unrestricted || _content is null)
         {
             return Vector2.Zero;
         }
@@ -281,7 +281,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         var max = bounds.Max;
 
         // Content smaller than the view is kept at its pivot side.
-        var pivot = content.Pivot;
+        var pivot = _content.Pivot;
         for (var axis = 0; axis < 2; axis++)
         {
             var excess = Axis(view.Size, axis) - (Axis(max, axis) - Axis(min, axis));
@@ -319,7 +319,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     private float GetNormalized(int axis)
     {
-        if (content is null)
+        if (_content is null)
         {
             return 0f;
         }
@@ -336,7 +336,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     private void SetNormalized(int axis, float value)
     {
-        if (content is null || float.IsNaN(value))
+        if (_content is null || float.IsNaN(value))
         {
             return;
         }
@@ -355,9 +355,9 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             return;
         }
 
-        var position = content.AnchoredPosition;
+        var position = _content.AnchoredPosition;
         SetAxis(ref position, axis, Axis(position, axis) + shift);
-        SetAxis(ref velocity, axis, 0f);
+        SetAxis(ref _velocity, axis, 0f);
         SetContentPosition(position);
     }
 
@@ -366,12 +366,12 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     private void SetContentPosition(Vector2 position)
     {
-        if (content is null || content.AnchoredPosition == position)
+        if (_content is null || _content.AnchoredPosition == position)
         {
             return;
         }
 
-        content.AnchoredPosition = position;
+        _content.AnchoredPosition = position;
         ValueChanged?.Invoke(NormalizedPosition);
     }
 

@@ -12,48 +12,48 @@ namespace Cellblock.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement
 {
-    private readonly TextLayoutEngine engine = new();
-    private readonly List<TextRun> runs = new();
-    private readonly TextChars source = new();
-    private float fontSize = 36f;
-    private bool bold;
-    private TextAnchor alignment = TextAnchor.UpperLeft;
-    private bool wrap = true;
-    private TextOverflow overflow = TextOverflow.Overflow;
-    private bool autoSize;
-    private float minFontSize = 10f;
-    private float maxFontSize = 72f;
-    private float lineSpacing = 1f;
-    private bool richText = true;
-    private readonly ColorSpan[] literalSpan = new ColorSpan[1];
-    private bool parsed;
-    private ReadOnlyMemory<char> plain;
-    private ColorSpan[] spans = Array.Empty<ColorSpan>();
-    private bool loggedBadTags;
+    private readonly TextLayoutEngine _engine = new();
+    private readonly List<TextRun> _runs = new();
+    private readonly TextChars _source = new();
+    private float _fontSize = 36f;
+    private bool _bold;
+    private TextAnchor _alignment = TextAnchor.UpperLeft;
+    private bool _wrap = true;
+    private TextOverflow _overflow = TextOverflow.Overflow;
+    private bool _autoSize;
+    private float _minFontSize = 10f;
+    private float _maxFontSize = 72f;
+    private float _lineSpacing = 1f;
+    private bool _richText = true;
+    private readonly ColorSpan[] _literalSpan = new ColorSpan[1];
+    private bool _parsed;
+    private ReadOnlyMemory<char> _plain;
+    private ColorSpan[] _spans = Array.Empty<ColorSpan>();
+    private bool _loggedBadTags;
 
     // Inputs of the cached layout.
-    private int layoutVersion;
-    private int laidOutVersion = -1;
-    private float laidOutWidth = float.NaN;
-    private float laidOutHeight = float.NaN;
-    private ITextMeasurer? laidOutMeasurer;
-    private float resolvedFontSize;
+    private int _layoutVersion;
+    private int _laidOutVersion = -1;
+    private float _laidOutWidth = float.NaN;
+    private float _laidOutHeight = float.NaN;
+    private ITextMeasurer? _laidOutMeasurer;
+    private float _resolvedFontSize;
 
     // Preferred sizes asked for by layouts, cached against the inputs they were measured with.
-    private int preferredWidthVersion = -1;
-    private float preferredWidth;
-    private int preferredHeightVersion = -1;
-    private float preferredHeightWidth = float.NaN;
-    private float preferredHeight;
-    private ITextMeasurer? preferredMeasurer;
+    private int _preferredWidthVersion = -1;
+    private float _preferredWidth;
+    private int _preferredHeightVersion = -1;
+    private float _preferredHeightWidth = float.NaN;
+    private float _preferredHeight;
+    private ITextMeasurer? _preferredMeasurer;
 
     /// <summary>The text, with colour tags when <see cref="RichText"/> is on.</summary>
     public string Value
     {
-        get => source.Text;
+        get => _source.Text;
         set
         {
-            if (source.Set(value))
+            if (_source.Set(value))
             {
                 Changed(reparse: true);
             }
@@ -61,7 +61,7 @@ public sealed class Text : Graphic, ILayoutElement
     }
 
     /// <summary>Characters of the text, tags included.</summary>
-    public int Length => source.Chars.Length;
+    public int Length => _source.Chars.Length;
 
     /// <summary>
     /// Shows <paramref name="text"/> from a copy kept in a buffer this text reuses, so a text that changes every frame
@@ -69,7 +69,7 @@ public sealed class Text : Graphic, ILayoutElement
     /// </summary>
     public void SetText(ReadOnlySpan<char> text)
     {
-        if (source.Set(text))
+        if (_source.Set(text))
         {
             Changed(reparse: true);
         }
@@ -77,66 +77,66 @@ public sealed class Text : Graphic, ILayoutElement
 
     public float FontSize
     {
-        get => fontSize;
-        set => Set(ref fontSize, MathF.Max(0f, value));
+        get => _fontSize;
+        set => Set(ref _fontSize, MathF.Max(0f, value));
     }
 
     public bool Bold
     {
-        get => bold;
-        set => Set(ref bold, value);
+        get => _bold;
+        set => Set(ref _bold, value);
     }
 
     public TextAnchor Alignment
     {
-        get => alignment;
-        set => Set(ref alignment, value);
+        get => _alignment;
+        set => Set(ref _alignment, value);
     }
 
     /// <summary>Wrap words at the rectangle's width; without it each line runs on.</summary>
     public bool Wrap
     {
-        get => wrap;
-        set => Set(ref wrap, value);
+        get => _wrap;
+        set => Set(ref _wrap, value);
     }
 
     public TextOverflow Overflow
     {
-        get => overflow;
-        set => Set(ref overflow, value);
+        get => _overflow;
+        set => Set(ref _overflow, value);
     }
 
     /// <summary>Use the largest size between the min and max font size at which the text fits its rectangle.</summary>
     public bool AutoSize
     {
-        get => autoSize;
-        set => Set(ref autoSize, value);
+        get => _autoSize;
+        set => Set(ref _autoSize, value);
     }
 
     public float MinFontSize
     {
-        get => minFontSize;
-        set => Set(ref minFontSize, MathF.Max(1f, value));
+        get => _minFontSize;
+        set => Set(ref _minFontSize, MathF.Max(1f, value));
     }
 
     public float MaxFontSize
     {
-        get => maxFontSize;
-        set => Set(ref maxFontSize, MathF.Max(1f, value));
+        get => _maxFontSize;
+        set => Set(ref _maxFontSize, MathF.Max(1f, value));
     }
 
     /// <summary>Multiplier on the font's line height.</summary>
     public float LineSpacing
     {
-        get => lineSpacing;
-        set => Set(ref lineSpacing, value);
+        get => _lineSpacing;
+        set => Set(ref _lineSpacing, value);
     }
 
     /// <summary>Read colour tags; off shows tags as written.</summary>
     public bool RichText
     {
-        get => richText;
-        set => Set(ref richText, value, reparse: true);
+        get => _richText;
+        set => Set(ref _richText, value, reparse: true);
     }
 
     /// <summary>The characters drawn (tags removed).</summary>
@@ -145,7 +145,7 @@ public sealed class Text : Graphic, ILayoutElement
         get
         {
             EnsureParsed();
-            return plain.ToString();
+            return _plain.ToString();
         }
     }
 
@@ -155,7 +155,7 @@ public sealed class Text : Graphic, ILayoutElement
         get
         {
             EnsureLayout();
-            return resolvedFontSize;
+            return _resolvedFontSize;
         }
     }
 
@@ -165,7 +165,7 @@ public sealed class Text : Graphic, ILayoutElement
         get
         {
             EnsureLayout();
-            return runs;
+            return _runs;
         }
     }
 
@@ -174,7 +174,7 @@ public sealed class Text : Graphic, ILayoutElement
         get
         {
             EnsureLayout();
-            return engine.Lines.Count;
+            return _engine.Lines.Count;
         }
     }
 
@@ -186,19 +186,19 @@ public sealed class Text : Graphic, ILayoutElement
         get
         {
             var measurer = Measurer;
-            if (preferredWidthVersion == layoutVersion && preferredMeasurer == measurer)
+            if (_preferredWidthVersion == _layoutVersion && _preferredMeasurer == measurer)
             {
-                return preferredWidth;
+                return _preferredWidth;
             }
 
             var settings = Settings(BaseFontSize) with { Wrap = false };
             var probe = ProbeEngine;
             EnsureParsed();
-            probe.BreakLines(plain, settings, float.PositiveInfinity, measurer);
+            probe.BreakLines(_plain, settings, float.PositiveInfinity, measurer);
             InvalidatePreferredFor(measurer);
-            preferredWidthVersion = layoutVersion;
-            preferredWidth = probe.MaxLineWidth;
-            return preferredWidth;
+            _preferredWidthVersion = _layoutVersion;
+            _preferredWidth = probe.MaxLineWidth;
+            return _preferredWidth;
         }
     }
 
@@ -212,21 +212,21 @@ public sealed class Text : Graphic, ILayoutElement
         get
         {
             var measurer = Measurer;
-            var width = wrap ? RectTransform.Rect.Width : float.PositiveInfinity;
-            if (preferredHeightVersion == layoutVersion && preferredHeightWidth == width && preferredMeasurer == measurer)
+            var width = _wrap ? RectTransform.Rect.Width : float.PositiveInfinity;
+            if (_preferredHeightVersion == _layoutVersion && _preferredHeightWidth == width && _preferredMeasurer == measurer)
             {
-                return preferredHeight;
+                return _preferredHeight;
             }
 
             var settings = Settings(BaseFontSize);
             var probe = ProbeEngine;
             EnsureParsed();
-            probe.BreakLines(plain, settings, width, measurer);
+            probe.BreakLines(_plain, settings, width, measurer);
             InvalidatePreferredFor(measurer);
-            preferredHeightVersion = layoutVersion;
-            preferredHeightWidth = width;
-            preferredHeight = probe.TotalHeight;
-            return preferredHeight;
+            _preferredHeightVersion = _layoutVersion;
+            _preferredHeightWidth = width;
+            _preferredHeight = probe.TotalHeight;
+            return _preferredHeight;
         }
     }
 
@@ -239,34 +239,34 @@ public sealed class Text : Graphic, ILayoutElement
     [ThreadStatic]
     private static TextLayoutEngine? probeEngine;
 
-    private float BaseFontSize => autoSize ? maxFontSize : fontSize;
+    private float BaseFontSize => _autoSize ? _maxFontSize : _fontSize;
 
     private ITextMeasurer Measurer => Host.GetSystem<UISystem>().TextMeasurer;
 
     /// <summary>Takes the colour tags out once per change; a text without tags is its own plain text, so nothing is built.</summary>
     private void EnsureParsed()
     {
-        if (parsed)
+        if (_parsed)
         {
             return;
         }
 
-        parsed = true;
-        var chars = source.Chars;
-        if (!richText || chars.Span.IndexOf('<') < 0)
+        _parsed = true;
+        var chars = _source.Chars;
+        if (!_richText || chars.Span.IndexOf('<') < 0)
         {
-            plain = chars;
-            literalSpan[0] = new ColorSpan(0, chars.Length, false, default);
-            spans = chars.IsEmpty ? Array.Empty<ColorSpan>() : literalSpan;
+            _plain = chars;
+            _literalSpan[0] = new ColorSpan(0, chars.Length, false, default);
+            _spans = chars.IsEmpty ? Array.Empty<ColorSpan>() : _literalSpan;
             return;
         }
 
         var rich = Typography.RichText.Parse(Value);
-        plain = rich.Plain.AsMemory();
-        spans = rich.Spans;
-        if (rich.HadBadTags && !loggedBadTags)
+        _plain = rich.Plain.AsMemory();
+        _spans = rich.Spans;
+        if (rich.HadBadTags && !_loggedBadTags)
         {
-            loggedBadTags = true;
+            _loggedBadTags = true;
             Host.Log.Warning($"Text on '{SceneObject.Path}' has an unmatched or malformed colour tag; shown as plain text: \"{Value}\"");
         }
     }
@@ -281,7 +281,7 @@ public sealed class Text : Graphic, ILayoutElement
 
     internal override void Populate(UiDrawList list, float groupAlpha)
     {
-        if (source.Chars.IsEmpty)
+        if (_source.Chars.IsEmpty)
         {
             return;
         }
@@ -304,18 +304,18 @@ public sealed class Text : Graphic, ILayoutElement
         var center = rt.CachedScreenCenter;
         var left = center.X - frameSize.X * 0.5f;
         var top = center.Y - frameSize.Y * 0.5f;
-        var lineHeight = engine.LineHeight;
+        var lineHeight = _engine.LineHeight;
         var tint = TintColor;
-        for (var i = 0; i < runs.Count; i++)
+        for (var i = 0; i < _runs.Count; i++)
         {
-            var run = runs[i];
+            var run = _runs[i];
             ref var command = ref list.Add(UiDrawKind.Text);
             command.Rect = new Rect(left + run.X * ppu.X, top + run.Y * ppu.Y, run.Width * ppu.X, lineHeight * ppu.Y);
             command.Origin = center;
             command.Rotation = rt.CachedScreenRotation;
             command.Chars = run.Chars;
-            command.FontSize = resolvedFontSize * ppu.Y;
-            command.Bold = bold;
+            command.FontSize = _resolvedFontSize * ppu.Y;
+            command.Bold = _bold;
             command.Source = SceneObject;
             if (run.HasColor)
             {
@@ -334,29 +334,29 @@ public sealed class Text : Graphic, ILayoutElement
     {
         var rect = RectTransform.Rect;
         var measurer = Measurer;
-        if (laidOutVersion == layoutVersion && laidOutWidth == rect.Width && laidOutHeight == rect.Height && laidOutMeasurer == measurer)
+        if (_laidOutVersion == _layoutVersion && _laidOutWidth == rect.Width && _laidOutHeight == rect.Height && _laidOutMeasurer == measurer)
         {
             return;
         }
 
-        laidOutVersion = layoutVersion;
-        laidOutWidth = rect.Width;
-        laidOutHeight = rect.Height;
-        laidOutMeasurer = measurer;
+        _laidOutVersion = _layoutVersion;
+        _laidOutWidth = rect.Width;
+        _laidOutHeight = rect.Height;
+        _laidOutMeasurer = measurer;
         EnsureParsed();
         var width = MathF.Max(0f, rect.Width);
         var height = MathF.Max(0f, rect.Height);
-        resolvedFontSize = autoSize ? FindAutoSize(plain, width, height, measurer) : fontSize;
-        var settings = Settings(resolvedFontSize);
-        engine.BreakLines(plain, settings, wrap ? width : float.PositiveInfinity, measurer);
-        engine.ApplyOverflow(settings, width, height, measurer);
-        engine.BuildRuns(plain, spans, settings, width, height, measurer, runs);
+        _resolvedFontSize = _autoSize ? FindAutoSize(_plain, width, height, measurer) : _fontSize;
+        var settings = Settings(_resolvedFontSize);
+        _engine.BreakLines(_plain, settings, _wrap ? width : float.PositiveInfinity, measurer);
+        _engine.ApplyOverflow(settings, width, height, measurer);
+        _engine.BuildRuns(_plain, _spans, settings, width, height, measurer, _runs);
     }
 
     private float FindAutoSize(ReadOnlyMemory<char> plain, float width, float height, ITextMeasurer measurer)
     {
-        var low = MathF.Min(minFontSize, maxFontSize);
-        var high = MathF.Max(minFontSize, maxFontSize);
+        var low = MathF.Min(_minFontSize, _maxFontSize);
+        var high = MathF.Max(_minFontSize, _maxFontSize);
         if (Fits(plain, high, width, height, measurer))
         {
             return high;
@@ -387,21 +387,21 @@ public sealed class Text : Graphic, ILayoutElement
     private bool Fits(ReadOnlyMemory<char> plain, float size, float width, float height, ITextMeasurer measurer)
     {
         var probe = ProbeEngine;
-        probe.BreakLines(plain, Settings(size), wrap ? width : float.PositiveInfinity, measurer);
+        probe.BreakLines(plain, Settings(size), _wrap ? width : float.PositiveInfinity, measurer);
         return probe.TotalHeight <= height + 0.01f && probe.MaxLineWidth <= width + 0.01f;
     }
 
     private void InvalidatePreferredFor(ITextMeasurer measurer)
     {
-        if (preferredMeasurer != measurer)
+        if (_preferredMeasurer != measurer)
         {
-            preferredMeasurer = measurer;
-            preferredWidthVersion = -1;
-            preferredHeightVersion = -1;
+            _preferredMeasurer = measurer;
+            _preferredWidthVersion = -1;
+            _preferredHeightVersion = -1;
         }
     }
 
-    private TextLayoutSettings Settings(float size) => new(size, bold, alignment, wrap, overflow, lineSpacing);
+    private TextLayoutSettings Settings(float size) => new(size, _bold, _alignment, _wrap, _overflow, _lineSpacing);
 
     private void Set<T>(ref T field, T newValue, bool reparse = false)
     {
@@ -418,10 +418,10 @@ public sealed class Text : Graphic, ILayoutElement
     {
         if (reparse)
         {
-            parsed = false;
+            _parsed = false;
         }
 
-        layoutVersion++;
+        _layoutVersion++;
         if (SceneObject is not null)
         {
             LayoutRebuilder.MarkLayoutForRebuild(RectTransform);

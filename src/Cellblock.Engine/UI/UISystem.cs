@@ -15,23 +15,23 @@ namespace Cellblock.Engine.UI;
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
-    private readonly List<Canvas> canvases = new();
-    private readonly List<RectTransform> layoutQueue = new();
-    private readonly List<CanvasBatch> batches = new();
-    private readonly UiDrawList drawList = new();
-    private readonly PointerEventData eventData = new();
-    private CanvasBatch[] sorted = new CanvasBatch[8];
-    private int batchCount;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<RectTransform> _layoutQueue = new();
+    private readonly List<CanvasBatch> _batches = new();
+    private readonly UiDrawList _drawList = new();
+    private readonly PointerEventData _eventData = new();
+    private CanvasBatch[] _sorted = new CanvasBatch[8];
+    private int _batchCount;
 
-    private SceneObject? hovered;
-    private SceneObject? pressTarget;
-    private Component? clickHandler;
-    private Component? dragHandler;
-    private bool uiGesture;
-    private bool worldGesture;
-    private bool dragging;
-    private bool upSent;
-    private Vector2 lastPosition;
+    private SceneObject? _hovered;
+    private SceneObject? _pressTarget;
+    private Component? _clickHandler;
+    private Component? _dragHandler;
+    private bool _uiGesture;
+    private bool _worldGesture;
+    private bool _dragging;
+    private bool _upSent;
+    private Vector2 _lastPosition;
 
     /// <summary>Runs before every other system so the UI sees the pointer first.</summary>
     public override int Order => -1000;
@@ -59,21 +59,21 @@ public sealed class UISystem : EngineSystem
     public bool IsPointerOverUi => PointerTarget is not null;
 
     /// <summary>Canvases that are enabled, in the order they were enabled.</summary>
-    public IReadOnlyList<Canvas> Canvases => canvases;
+    public IReadOnlyList<Canvas> Canvases => _canvases;
 
     public int LayoutRebuildCount { get; private set; }
 
     /// <summary>Runs pending layouts and places every rectangle now.</summary>
     public void Refresh()
     {
-        for (var i = 0; i < canvases.Count; i++)
+        for (var i = 0; i < _canvases.Count; i++)
         {
-            canvases[i].ApplyRootTransform();
+            _canvases[i].ApplyRootTransform();
         }
 
         RunQueuedLayouts();
         Walk();
-        if (layoutQueue.Count > 0)
+        if (_layoutQueue.Count > 0)
         {
             // The walk found a layout whose size or children changed unannounced.
             RunQueuedLayouts();
@@ -85,25 +85,25 @@ public sealed class UISystem : EngineSystem
     public UiDrawList BuildDrawList()
     {
         Refresh();
-        drawList.Clear();
-        for (var s = 0; s < batchCount; s++)
+        _drawList.Clear();
+        for (var s = 0; s < _batchCount; s++)
         {
-            var batch = sorted[s];
+            var batch = _sorted[s];
             for (var e = 0; e < batch.Count; e++)
             {
                 ref var entry = ref batch[e];
                 switch (entry.Kind)
                 {
                     case CanvasBatch.PushClipEntry:
-                        drawList.Add(UiDrawKind.PushClip).Clip = entry.Clip;
+                        _drawList.Add(UiDrawKind.PushClip).Clip = entry.Clip;
                         break;
                     case CanvasBatch.PopClipEntry:
-                        drawList.Add(UiDrawKind.PopClip);
+                        _drawList.Add(UiDrawKind.PopClip);
                         break;
                     default:
                         if (entry.Draw && entry.Graphic is { } graphic)
                         {
-                            graphic.Populate(drawList, graphic.WalkAlpha);
+                            graphic.Populate(_drawList, graphic.WalkAlpha);
                         }
 
                         break;
@@ -111,15 +111,15 @@ public sealed class UISystem : EngineSystem
             }
         }
 
-        return drawList;
+        return _drawList;
     }
 
     /// <summary>The topmost graphic at a screen pixel that takes raycasts, as of the last refresh.</summary>
     public Graphic? Raycast(Vector2 screen)
     {
-        for (var s = batchCount - 1; s >= 0; s--)
+        for (var s = _batchCount - 1; s >= 0; s--)
         {
-            var batch = sorted[s];
+            var batch = _sorted[s];
             for (var e = batch.Count - 1; e >= 0; e--)
             {
                 ref var entry = ref batch[e];
@@ -147,9 +147,9 @@ public sealed class UISystem : EngineSystem
     /// <summary>Every raycast target at a screen pixel, topmost first.</summary>
     public void RaycastAll(Vector2 screen, List<Graphic> results)
     {
-        for (var s = batchCount - 1; s >= 0; s--)
+        for (var s = _batchCount - 1; s >= 0; s--)
         {
-            var batch = sorted[s];
+            var batch = _sorted[s];
             for (var e = batch.Count - 1; e >= 0; e--)
             {
                 ref var entry = ref batch[e];
@@ -164,15 +164,15 @@ public sealed class UISystem : EngineSystem
 
     internal void Register(Canvas canvas)
     {
-        if (!canvases.Contains(canvas))
+        if (!_canvases.Contains(canvas))
         {
-            canvases.Add(canvas);
+            _canvases.Add(canvas);
         }
     }
 
-    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void QueueLayout(RectTransform root) => layoutQueue.Add(root);
+    internal void QueueLayout(RectTransform root) => _layoutQueue.Add(root);
 
     protected internal override void OnInput()
     {
@@ -182,17 +182,17 @@ public sealed class UISystem : EngineSystem
 
     protected internal override void OnShutdown()
     {
-        canvases.Clear();
-        layoutQueue.Clear();
-        batchCount = 0;
+        _canvases.Clear();
+        _layoutQueue.Clear();
+        _batchCount = 0;
     }
 
     private void RunQueuedLayouts()
     {
         // Index loop: a rebuild may queue more work (which then runs in this same pass).
-        for (var i = 0; i < layoutQueue.Count; i++)
+        for (var i = 0; i < _layoutQueue.Count; i++)
         {
-            var root = layoutQueue[i];
+            var root = _layoutQueue[i];
             if (!root.LayoutDirtyQueued || root.IsDestroyed || !root.SceneObject.ActiveInHierarchy)
             {
                 root.LayoutDirtyQueued = false;
@@ -203,16 +203,16 @@ public sealed class UISystem : EngineSystem
             LayoutRebuildCount++;
         }
 
-        layoutQueue.Clear();
+        _layoutQueue.Clear();
     }
 
     private void Walk()
     {
-        batchCount = 0;
+        _batchCount = 0;
         var screenHeight = Host.Input.ScreenSize.Y;
-        for (var i = 0; i < canvases.Count; i++)
+        for (var i = 0; i < _canvases.Count; i++)
         {
-            var canvas = canvases[i];
+            var canvas = _canvases[i];
             if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
             {
                 continue;
@@ -224,35 +224,35 @@ public sealed class UISystem : EngineSystem
         }
 
         // Stable insertion sort: few canvases, no allocation.
-        if (sorted.Length < batchCount)
+        if (_sorted.Length < _batchCount)
         {
-            Array.Resize(ref sorted, Math.Max(batchCount, sorted.Length * 2));
+            Array.Resize(ref _sorted, Math.Max(_batchCount, _sorted.Length * 2));
         }
 
-        for (var i = 0; i < batchCount; i++)
+        for (var i = 0; i < _batchCount; i++)
         {
-            var item = batches[i];
+            var item = _batches[i];
             var j = i - 1;
-            while (j >= 0 && item.DrawsBefore(sorted[j]))
+            while (j >= 0 && item.DrawsBefore(_sorted[j]))
             {
-                sorted[j + 1] = sorted[j];
+                _sorted[j + 1] = _sorted[j];
                 j--;
             }
 
-            sorted[j + 1] = item;
+            _sorted[j + 1] = item;
         }
     }
 
     private CanvasBatch NextBatch(Canvas canvas)
     {
-        if (batchCount == batches.Count)
+        if (_batchCount == _batches.Count)
         {
-            batches.Add(new CanvasBatch());
+            _batches.Add(new CanvasBatch());
         }
 
-        var batch = batches[batchCount];
-        batch.Reset(canvas, SortingLayers.ValueOf(canvas.SortingLayer), batchCount);
-        batchCount++;
+        var batch = _batches[_batchCount];
+        batch.Reset(canvas, SortingLayers.ValueOf(canvas.SortingLayer), _batchCount);
+        _batchCount++;
         return batch;
     }
 
@@ -339,12 +339,12 @@ public sealed class UISystem : EngineSystem
         var hit = Raycast(position);
         var hitObject = hit?.SceneObject;
         PointerTarget = hit;
-        eventData.Position = position;
-        eventData.Delta = position - lastPosition;
-        eventData.CurrentTarget = hitObject;
-        eventData.IsDown = pointer.IsDown;
-        eventData.ScrollDelta = pointer.ScrollDelta;
-        eventData.Used = false;
+        _eventData.Position = position;
+        _eventData.Delta = position - _lastPosition;
+        _eventData.CurrentTarget = hitObject;
+        _eventData.IsDown = pointer.IsDown;
+        _eventData.ScrollDelta = pointer.ScrollDelta;
+        _eventData.Used = false;
         UpdateHover(hitObject);
 
         if (pointer.PressedThisFrame)
@@ -352,19 +352,19 @@ public sealed class UISystem : EngineSystem
             BeginPress(hitObject, position);
         }
 
-        var uiOwnedThisFrame = uiGesture;
-        if (uiGesture && pointer.IsDown)
+        var uiOwnedThisFrame = _uiGesture;
+        if (_uiGesture && pointer.IsDown)
         {
             UpdateDrag(position);
         }
 
-        if (uiGesture && pointer.ReleasedThisFrame)
+        if (_uiGesture && pointer.ReleasedThisFrame)
         {
             EndPress(hitObject);
         }
-        else if (worldGesture && !pointer.IsDown)
+        else if (_worldGesture && !pointer.IsDown)
         {
-            worldGesture = false;
+            _worldGesture = false;
         }
 
         if (pointer.ScrollDelta != 0f && hitObject is not null)
@@ -372,103 +372,103 @@ public sealed class UISystem : EngineSystem
             Call(FindHandler<IScrollHandler>(hitObject), static (h, d) => h.OnScroll(d));
         }
 
-        if (uiOwnedThisFrame || (hitObject is not null && !worldGesture))
+        if (uiOwnedThisFrame || (hitObject is not null && !_worldGesture))
         {
             pointer.ConsumedByUi = true;
         }
 
-        lastPosition = position;
+        _lastPosition = position;
     }
 
     private void BeginPress(SceneObject? hitObject, Vector2 position)
     {
         if (hitObject is null)
         {
-            worldGesture = true;
-            uiGesture = false;
+            _worldGesture = true;
+            _uiGesture = false;
             return;
         }
 
-        uiGesture = true;
-        worldGesture = false;
-        dragging = false;
-        upSent = false;
-        pressTarget = hitObject;
-        eventData.PressPosition = position;
-        eventData.Dragging = false;
+        _uiGesture = true;
+        _worldGesture = false;
+        _dragging = false;
+        _upSent = false;
+        _pressTarget = hitObject;
+        _eventData.PressPosition = position;
+        _eventData.Dragging = false;
         var down = FindHandler<IPointerDownHandler>(hitObject);
-        clickHandler = FindHandler<IPointerClickHandler>(hitObject) as Component;
-        eventData.PressTarget = (down as Component)?.SceneObject ?? clickHandler?.SceneObject ?? hitObject;
-        dragHandler = FindHandler<IDragHandler>(hitObject) as Component;
+        _clickHandler = FindHandler<IPointerClickHandler>(hitObject) as Component;
+        _eventData.PressTarget = (down as Component)?.SceneObject ?? _clickHandler?.SceneObject ?? hitObject;
+        _dragHandler = FindHandler<IDragHandler>(hitObject) as Component;
         Call(down, static (h, d) => h.OnPointerDown(d));
     }
 
     private void UpdateDrag(Vector2 position)
     {
-        if (dragHandler is null || dragHandler.IsDestroyed)
+        if (_dragHandler is null || _dragHandler.IsDestroyed)
         {
             return;
         }
 
-        if (!dragging && Vector2.Distance(position, eventData.PressPosition) >= DragThreshold)
+        if (!_dragging && Vector2.Distance(position, _eventData.PressPosition) >= DragThreshold)
         {
-            dragging = true;
-            eventData.Dragging = true;
+            _dragging = true;
+            _eventData.Dragging = true;
 
             // The press turns into a drag: the pressed control lets go and will not click.
-            if (pressTarget is not null && !pressTarget.IsDestroyed)
+            if (_pressTarget is not null && !_pressTarget.IsDestroyed)
             {
-                Call(FindHandler<IPointerUpHandler>(pressTarget), static (h, d) => h.OnPointerUp(d));
+                Call(FindHandler<IPointerUpHandler>(_pressTarget), static (h, d) => h.OnPointerUp(d));
             }
 
-            upSent = true;
-            clickHandler = null;
-            Call(FindHandler<IBeginDragHandler>(dragHandler.SceneObject), static (h, d) => h.OnBeginDrag(d));
+            _upSent = true;
+            _clickHandler = null;
+            Call(FindHandler<IBeginDragHandler>(_dragHandler.SceneObject), static (h, d) => h.OnBeginDrag(d));
         }
 
-        if (dragging && eventData.Delta != Vector2.Zero && dragHandler is IDragHandler drag && dragHandler.IsActiveAndEnabled)
+        if (_dragging && _eventData.Delta != Vector2.Zero && _dragHandler is IDragHandler drag && _dragHandler.IsActiveAndEnabled)
         {
-            drag.OnDrag(eventData);
+            drag.OnDrag(_eventData);
         }
     }
 
     private void EndPress(SceneObject? hitObject)
     {
-        eventData.IsDown = false;
-        if (!upSent && pressTarget is not null && !pressTarget.IsDestroyed)
+        _eventData.IsDown = false;
+        if (!_upSent && _pressTarget is not null && !_pressTarget.IsDestroyed)
         {
-            Call(FindHandler<IPointerUpHandler>(pressTarget), static (h, d) => h.OnPointerUp(d));
+            Call(FindHandler<IPointerUpHandler>(_pressTarget), static (h, d) => h.OnPointerUp(d));
         }
 
-        if (!dragging && clickHandler is { IsDestroyed: false } click && hitObject is not null
+        if (!_dragging && _clickHandler is { IsDestroyed: false } click && hitObject is not null
             && hitObject.Transform.IsChildOf(click.Transform) && click is IPointerClickHandler clickable && click.IsActiveAndEnabled)
         {
-            clickable.OnPointerClick(eventData);
+            clickable.OnPointerClick(_eventData);
         }
 
-        if (dragging && dragHandler is { IsDestroyed: false })
+        if (_dragging && _dragHandler is { IsDestroyed: false })
         {
-            Call(FindHandler<IEndDragHandler>(dragHandler.SceneObject), static (h, d) => h.OnEndDrag(d));
+            Call(FindHandler<IEndDragHandler>(_dragHandler.SceneObject), static (h, d) => h.OnEndDrag(d));
         }
 
-        uiGesture = false;
-        dragging = false;
-        eventData.Dragging = false;
-        pressTarget = null;
-        clickHandler = null;
-        dragHandler = null;
-        eventData.PressTarget = null;
+        _uiGesture = false;
+        _dragging = false;
+        _eventData.Dragging = false;
+        _pressTarget = null;
+        _clickHandler = null;
+        _dragHandler = null;
+        _eventData.PressTarget = null;
     }
 
     private void UpdateHover(SceneObject? target)
     {
-        if (target == hovered)
+        if (target == _hovered)
         {
             return;
         }
 
-        var old = hovered;
-        hovered = target;
+        var old = _hovered;
+        _hovered = target;
         SceneObject? common = null;
         if (old is not null && target is not null)
         {
@@ -532,7 +532,7 @@ public sealed class UISystem : EngineSystem
 
         try
         {
-            send(handler, eventData);
+            send(handler, _eventData);
         }
         catch (Exception exception)
         {

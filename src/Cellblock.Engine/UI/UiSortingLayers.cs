@@ -5,13 +5,13 @@ public sealed class UiSortingLayers
 {
     public const string Default = "Default";
 
-    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal) { [Default] = 0 };
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal) { [Default] = 0 };
 
     /// <summary>Adds or changes a layer.</summary>
-    public void Set(string name, int value) => values[name] = value;
+    public void Set(string name, int value) => _values[name] = value;
 
     /// <summary>The layer's value; unknown layers count as the default layer.</summary>
-    public int ValueOf(string? name) => name is not null && values.TryGetValue(name, out var value) ? value : values[Default];
+    public int ValueOf(string? name) => name is not null && _values.TryGetValue(name, out var value) ? value : _values[Default];
 
-    public bool Contains(string name) => values.ContainsKey(name);
+    public bool Contains(string name) => _values.ContainsKey(name);
 }

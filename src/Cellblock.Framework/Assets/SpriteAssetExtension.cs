@@ -91,18 +91,18 @@ public static class SpriteAssetExtension
     private sealed class HostLoads
     {
         private readonly ConditionalWeakTable<AssetReference, RefInt> _referencesCount = new();
-        private readonly ConditionalWeakTable<AssetReference, OperationSlot> operations = new();
+        private readonly ConditionalWeakTable<AssetReference, OperationSlot> _operations = new();
 
         public RefInt Count(AssetReference reference) => _referencesCount.GetValue(reference, static _ => new RefInt());
 
         public AssetHandle<Sprite>? CurrentOperation(AssetReference reference) =>
-            operations.TryGetValue(reference, out var slot) ? slot.Handle : null;
+            _operations.TryGetValue(reference, out var slot) ? slot.Handle : null;
 
         /// <summary>The reference's valid operation, or a new load that becomes its operation.</summary>
         public AssetHandle<Sprite> OperationFor(AssetReference reference)
         {
             ArgumentNullException.ThrowIfNull(reference);
-            var slot = operations.GetValue(reference, static _ => new OperationSlot());
+            var slot = _operations.GetValue(reference, static _ => new OperationSlot());
             if (slot.Handle is not { IsValid: true })
             {
                 slot.Handle = EngineAssets.LoadSpriteAsync(reference);

@@ -19,7 +19,7 @@ public sealed partial class ConfigAssetConverter : JsonConverter
     private static readonly Dictionary<string, Type> idToType = new(StringComparer.Ordinal);
 
     // Records being written right now: a record inside itself would recurse without end.
-    private readonly HashSet<object> writing = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<object> _writing = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Record type to identifier, as written so far and as registered.</summary>
     public static IReadOnlyDictionary<Type, string> TypeToIdMap => typeToId;
@@ -127,7 +127,7 @@ public sealed partial class ConfigAssetConverter : JsonConverter
         var type = value.GetType();
         var members = CollectMembers(value, type);
         var id = IdOf(type);
-        if (!writing.Add(value))
+        if (!_writing.Add(value))
         {
             throw new JsonSerializationException($"Self referencing loop detected for a record of type {type.Name}.");
         }
@@ -147,7 +147,7 @@ public sealed partial class ConfigAssetConverter : JsonConverter
         }
         finally
         {
-            writing.Remove(value);
+            _writing.Remove(value);
         }
     }
 

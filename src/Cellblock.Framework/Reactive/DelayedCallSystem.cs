@@ -8,41 +8,41 @@ namespace Cellblock.Framework.Reactive;
 /// </summary>
 internal sealed class DelayedCallSystem : EngineSystem
 {
-    private readonly List<PendingCall> pending = new();
-    private readonly List<PendingCall> due = new();
+    private readonly List<PendingCall> _pending = new();
+    private readonly List<PendingCall> _due = new();
 
     public IDisposable Schedule(Action? action, double delaySeconds)
     {
         var call = new PendingCall(action, Host.Time.Time + delaySeconds);
-        pending.Add(call);
+        _pending.Add(call);
         return call;
     }
 
     protected override void OnUpdate()
     {
-        if (pending.Count == 0)
+        if (_pending.Count == 0)
         {
             return;
         }
 
         var now = Host.Time.Time;
-        for (var i = pending.Count - 1; i >= 0; i--)
+        for (var i = _pending.Count - 1; i >= 0; i--)
         {
-            var call = pending[i];
+            var call = _pending[i];
             if (call.Cancelled || call.DueTime <= now)
             {
-                pending.RemoveAt(i);
+                _pending.RemoveAt(i);
                 if (!call.Cancelled)
                 {
-                    due.Add(call);
+                    _due.Add(call);
                 }
             }
         }
 
         // Called in scheduling order, after the list is settled, so an action may schedule or cancel freely.
-        for (var i = due.Count - 1; i >= 0; i--)
+        for (var i = _due.Count - 1; i >= 0; i--)
         {
-            var call = due[i];
+            var call = _due[i];
             if (call.Cancelled)
             {
                 continue;
@@ -59,7 +59,7 @@ internal sealed class DelayedCallSystem : EngineSystem
             }
         }
 
-        due.Clear();
+        _due.Clear();
     }
 
     private sealed class PendingCall : IDisposable

@@ -7,13 +7,13 @@ namespace Cellblock.Framework.Reactive;
 /// </summary>
 internal sealed class ReactiveEventCore<TPayload>
 {
-    private readonly List<Subscription> entries = new();
-    private readonly bool reachesLateSubscribers;
-    private int walkDepth;
-    private int removedCount;
+    private readonly List<Subscription> _entries = new();
+    private readonly bool _reachesLateSubscribers;
+    private int _walkDepth;
+    private int _removedCount;
 
     // Numbers each raise, so a subscription can start with the raise after the one in flight.
-    private long serial;
+    private long _serial;
 
     /// <param name="reachesLateSubscribers">
     /// True: a subscription added during a walk is reached by that walk (events). False: a walk covers the list as it
@@ -22,7 +22,7 @@ internal sealed class ReactiveEventCore<TPayload>
     public ReactiveEventCore(TPayload initial, bool reachesLateSubscribers)
     {
         Latest = initial;
-        this.reachesLateSubscribers = reachesLateSubscribers;
+        this._reachesLateSubscribers = reachesLateSubscribers;
     }
 
     public TPayload Latest { get; private set; }
@@ -37,19 +37,19 @@ internal sealed class ReactiveEventCore<TPayload>
             return;
         }
 
-        var raise = ++serial;
-        walkDepth++;
+        var raise = ++_serial;
+        _walkDepth++;
         try
         {
-            var end = entries.Count;
-            for (var i = 0; i < (reachesLateSubscribers ? entries.Count : end); i++)
+            var end = _entries.Count;
+            for (var i = 0; i < (_reachesLateSubscribers ? _entries.Count : end); i++)
             {
                 if (IsDisposed)
                 {
                     return;
                 }
 
-                var entry = entries[i];
+                var entry = _entries[i];
                 if (!entry.IsActive || entry.FirstRaise > raise)
                 {
                     continue;
@@ -66,7 +66,7 @@ internal sealed class ReactiveEventCore<TPayload>
         }
         finally
         {
-            walkDepth--;
+            _walkDepth--;
             CompactIfIdle();
         }
     }
@@ -97,8 +97,8 @@ internal sealed class ReactiveEventCore<TPayload>
             }
         }
 
-        var entry = new Subscription(this, handler, once, onCompleted) { FirstRaise = afterCurrent ? serial + 1 : 0 };
-        entries.Add(entry);
+        var entry = new Subscription(this, handler, once, onCompleted) { FirstRaise = afterCurrent ? _serial + 1 : 0 };
+        _entries.Add(entry);
         return entry;
     }
 
@@ -110,9 +110,9 @@ internal sealed class ReactiveEventCore<TPayload>
         }
 
         IsDisposed = true;
-        for (var i = 0; i < entries.Count; i++)
+        for (var i = 0; i < _entries.Count; i++)
         {
-            var entry = entries[i];
+            var entry = _entries[i];
             if (!entry.IsActive)
             {
                 continue;
@@ -122,15 +122,15 @@ internal sealed class ReactiveEventCore<TPayload>
             entry.OnCompleted?.Invoke();
         }
 
-        removedCount = 0;
-        if (walkDepth == 0)
+        _removedCount = 0;
+        if (_walkDepth == 0)
         {
-            entries.Clear();
+            _entries.Clear();
         }
         else
         {
             // A walk still holds indices into the list; it stops at its next step and the list goes once it is left.
-            removedCount = entries.Count;
+            _removedCount = _entries.Count;
         }
     }
 
@@ -147,39 +147,39 @@ internal sealed class ReactiveEventCore<TPayload>
             return;
         }
 
-        removedCount++;
+        _removedCount++;
         CompactIfIdle();
     }
 
     private void CompactIfIdle()
     {
-        if (walkDepth > 0 || removedCount == 0)
+        if (_walkDepth > 0 || _removedCount == 0)
         {
             return;
         }
 
         if (IsDisposed)
         {
-            entries.Clear();
-            removedCount = 0;
+            _entries.Clear();
+            _removedCount = 0;
             return;
         }
 
         // Amortised: a dead entry costs a skipped slot until dead ones make up half the list.
-        if (removedCount * 2 >= entries.Count)
+        if (_removedCount * 2 >= _entries.Count)
         {
-            entries.RemoveAll(static e => !e.IsActive);
-            removedCount = 0;
+            _entries.RemoveAll(static e => !e.IsActive);
+            _removedCount = 0;
         }
     }
 
     private sealed class Subscription : IDisposable
     {
-        private readonly ReactiveEventCore<TPayload> owner;
+        private readonly ReactiveEventCore<TPayload> _owner;
 
         public Subscription(ReactiveEventCore<TPayload> owner, Action<TPayload>? handler, bool once, Action? onCompleted)
         {
-            this.owner = owner;
+            this._owner = owner;
             Handler = handler;
             Once = once;
             OnCompleted = onCompleted;
@@ -196,6 +196,6 @@ internal sealed class ReactiveEventCore<TPayload>
         /// <summary>The first raise that reaches this subscription.</summary>
         public long FirstRaise { get; init; }
 
-        public void Dispose() => owner.Remove(this);
+        public void Dispose() => _owner.Remove(this);
     }
 }

@@ -6,14 +6,14 @@ namespace Cellblock.Sdk.Ads;
 /// </summary>
 public sealed class AdPlayback
 {
-    private readonly Action<AdPlayback> onEnded;
+    private readonly Action<AdPlayback> _onEnded;
 
     internal AdPlayback(AdKind kind, string placement, float duration, Action<AdPlayback> onEnded)
     {
         Kind = kind;
         Placement = placement;
         Duration = duration;
-        this.onEnded = onEnded;
+        this._onEnded = onEnded;
     }
 
     public AdKind Kind { get; }
@@ -63,6 +63,6 @@ public sealed class AdPlayback
 
         IsEnded = true;
         WatchedToEnd = watchedToEnd;
-        onEnded(this);
+        _onEnded(this);
     }
 }

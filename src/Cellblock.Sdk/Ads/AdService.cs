@@ -8,18 +8,18 @@ namespace Cellblock.Sdk.Ads;
 /// </summary>
 internal sealed class AdService
 {
-    private readonly EngineHost host;
-    private readonly ISdkPresenter presenter;
-    private readonly Func<bool> isPremium;
-    private readonly List<(Action<bool> Callback, bool Success)> answers = new();
-    private readonly List<(Action<bool> Callback, bool Success)> answering = new();
-    private Action<bool>? currentCallback;
+    private readonly EngineHost _host;
+    private readonly ISdkPresenter _presenter;
+    private readonly Func<bool> _isPremium;
+    private readonly List<(Action<bool> Callback, bool Success)> _answers = new();
+    private readonly List<(Action<bool> Callback, bool Success)> _answering = new();
+    private Action<bool>? _currentCallback;
 
     public AdService(EngineHost host, ISdkPresenter presenter, Func<bool> isPremium)
     {
-        this.host = host;
-        this.presenter = presenter;
-        this.isPremium = isPremium;
+        this._host = host;
+        this._presenter = presenter;
+        this._isPremium = isPremium;
     }
 
     public AdAvailability Availability { get; set; } = AdAvailability.Always;
@@ -35,7 +35,7 @@ internal sealed class AdService
     /// <summary>Premium players get no interstitials; nothing is available while another ad is on screen.</summary>
     public bool IsAvailable(AdKind kind)
     {
-        if (Current is not null || (kind == AdKind.Interstitial && isPremium()))
+        if (Current is not null || (kind == AdKind.Interstitial && _isPremium()))
         {
             return false;
         }
@@ -43,7 +43,7 @@ internal sealed class AdService
         return Availability switch
         {
             AdAvailability.Always => true,
-            AdAvailability.Random => host.Random.NextDouble() < Chance,
+            AdAvailability.Random => _host.Random.NextDouble() < Chance,
             _ => false,
         };
     }
@@ -52,35 +52,35 @@ internal sealed class AdService
     {
         ArgumentNullException.ThrowIfNull(onClosed);
         var refusal = Current is not null ? "another advertisement is on screen"
-            : kind == AdKind.Interstitial && isPremium() ? "the player has premium"
+            : kind == AdKind.Interstitial && _isPremium() ? "the player has premium"
             : Availability == AdAvailability.Never ? "no advertisement is available"
             : null;
         if (refusal is not null)
         {
-            host.Log.Warning($"[sdk] {kind} ad at {placement} not shown: {refusal}.");
-            answers.Add((onClosed, false));
+            _host.Log.Warning($"[sdk] {kind} ad at {placement} not shown: {refusal}.");
+            _answers.Add((onClosed, false));
             return;
         }
 
         var duration = kind == AdKind.Rewarded ? RewardedSeconds : InterstitialSeconds;
-        host.Log.Info($"[sdk] {kind} ad at {placement} shown ({duration:0.#} s).");
-        currentCallback = onClosed;
+        _host.Log.Info($"[sdk] {kind} ad at {placement} shown ({duration:0.#} s).");
+        _currentCallback = onClosed;
         Current = new AdPlayback(kind, placement, duration, Ended);
-        presenter.ShowAd(Current);
+        _presenter.ShowAd(Current);
     }
 
     public void Tick(float unscaledDelta)
     {
         Current?.Advance(unscaledDelta);
-        if (answers.Count == 0)
+        if (_answers.Count == 0)
         {
             return;
         }
 
         // Answers given now may request the next ad; those answers wait for the next tick.
-        answering.AddRange(answers);
-        answers.Clear();
-        foreach (var (callback, success) in answering)
+        _answering.AddRange(_answers);
+        _answers.Clear();
+        foreach (var (callback, success) in _answering)
         {
             try
             {
@@ -88,19 +88,19 @@ internal sealed class AdService
             }
             catch (Exception exception)
             {
-                host.Log.Exception(exception, "[sdk] Advertisement close callback threw");
+                _host.Log.Exception(exception, "[sdk] Advertisement close callback threw");
             }
         }
 
-        answering.Clear();
+        _answering.Clear();
     }
 
     private void Ended(AdPlayback ad)
     {
-        host.Log.Info($"[sdk] {ad.Kind} ad at {ad.Placement} closed {(ad.WatchedToEnd ? "at its end" : $"early after {ad.Elapsed:0.#} s")}.");
-        presenter.HideAd(ad);
-        answers.Add((currentCallback!, ad.Success));
-        currentCallback = null;
+        _host.Log.Info($"[sdk] {ad.Kind} ad at {ad.Placement} closed {(ad.WatchedToEnd ? "at its end" : $"early after {ad.Elapsed:0.#} s")}.");
+        _presenter.HideAd(ad);
+        _answers.Add((_currentCallback!, ad.Success));
+        _currentCallback = null;
         Current = null;
     }
 }

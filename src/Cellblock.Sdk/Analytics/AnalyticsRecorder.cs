@@ -18,18 +18,18 @@ public sealed class AnalyticsRecorder : IDisposable
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    private readonly List<AnalyticsEvent> events = new();
-    private readonly EngineLog log;
-    private readonly long maxFileBytes;
-    private readonly int memoryCapacity;
-    private FileStream? file;
-    private bool failing;
+    private readonly List<AnalyticsEvent> _events = new();
+    private readonly EngineLog _log;
+    private readonly long _maxFileBytes;
+    private readonly int _memoryCapacity;
+    private FileStream? _file;
+    private bool _failing;
 
     public AnalyticsRecorder(string? directory, EngineLog log, long maxFileBytes = DefaultMaxFileBytes, int memoryCapacity = DefaultMemoryCapacity)
     {
-        this.log = log;
-        this.maxFileBytes = Math.Max(1, maxFileBytes);
-        this.memoryCapacity = Math.Max(1, memoryCapacity);
+        this._log = log;
+        this._maxFileBytes = Math.Max(1, maxFileBytes);
+        this._memoryCapacity = Math.Max(1, memoryCapacity);
         if (directory is not null)
         {
             FilePath = Path.Combine(directory, FileName);
@@ -43,28 +43,28 @@ public sealed class AnalyticsRecorder : IDisposable
     public string? RotatedFilePath { get; }
 
     /// <summary>The most recent calls, oldest first.</summary>
-    public IReadOnlyList<AnalyticsEvent> Events => events;
+    public IReadOnlyList<AnalyticsEvent> Events => _events;
 
     public void Record(AnalyticsEvent analyticsEvent)
     {
-        if (events.Count >= memoryCapacity)
+        if (_events.Count >= _memoryCapacity)
         {
-            events.RemoveRange(0, memoryCapacity / 4 + 1);
+            _events.RemoveRange(0, _memoryCapacity / 4 + 1);
         }
 
-        events.Add(analyticsEvent);
+        _events.Add(analyticsEvent);
         if (FilePath is not null)
         {
             Append(ToJsonLine(analyticsEvent));
         }
     }
 
-    public void Clear() => events.Clear();
+    public void Clear() => _events.Clear();
 
     public void Dispose()
     {
-        file?.Dispose();
-        file = null;
+        _file?.Dispose();
+        _file = null;
     }
 
     /// <summary>{"frame":..,"time":..,"kind":"tag_event","name":..,"tag":..,"numbers":[..],"texts":[..]}.</summary>
@@ -130,28 +130,28 @@ public sealed class AnalyticsRecorder : IDisposable
         var bytes = Utf8.GetBytes(line + "\n");
         try
         {
-            file ??= OpenFile();
-            if (file.Length > 0 && file.Length + bytes.Length > maxFileBytes)
+            _file ??= OpenFile();
+            if (_file.Length > 0 && _file.Length + bytes.Length > _maxFileBytes)
             {
                 Rotate();
             }
 
-            file.Write(bytes);
-            file.Flush();
-            if (failing)
+            _file.Write(bytes);
+            _file.Flush();
+            if (_failing)
             {
-                failing = false;
-                log.Info($"[sdk] Analytics file {FilePath} is writable again.");
+                _failing = false;
+                _log.Info($"[sdk] Analytics file {FilePath} is writable again.");
             }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            file?.Dispose();
-            file = null;
-            if (!failing)
+            _file?.Dispose();
+            _file = null;
+            if (!_failing)
             {
-                failing = true;
-                log.Warning($"[sdk] Analytics file {FilePath} cannot be written ({exception.Message}); events stay in memory.");
+                _failing = true;
+                _log.Warning($"[sdk] Analytics file {FilePath} cannot be written ({exception.Message}); events stay in memory.");
             }
         }
     }
@@ -164,9 +164,9 @@ public sealed class AnalyticsRecorder : IDisposable
 
     private void Rotate()
     {
-        file!.Dispose();
-        file = null;
+        _file!.Dispose();
+        _file = null;
         File.Move(FilePath!, RotatedFilePath!, overwrite: true);
-        file = OpenFile();
+        _file = OpenFile();
     }
 }

@@ -8,25 +8,25 @@ namespace Cellblock.Sdk.Haptics;
 /// </summary>
 public sealed class LoggedHapticsDevice : IHapticsDevice
 {
-    private readonly int[] counts = new int[Enum.GetValues<HapticType>().Length];
+    private readonly int[] _counts = new int[Enum.GetValues<HapticType>().Length];
 
     public int TotalCount { get; private set; }
 
     public HapticType? LastType { get; private set; }
 
-    public int CountOf(HapticType type) => (uint)type < (uint)counts.Length ? counts[(int)type] : 0;
+    public int CountOf(HapticType type) => (uint)type < (uint)_counts.Length ? _counts[(int)type] : 0;
 
     public void Play(HapticType type)
     {
         TotalCount++;
         LastType = type;
-        if ((uint)type >= (uint)counts.Length)
+        if ((uint)type >= (uint)_counts.Length)
         {
             Log.Warning($"[haptics] Unknown haptic type {(int)type} ignored.");
             return;
         }
 
-        if (counts[(int)type]++ == 0)
+        if (_counts[(int)type]++ == 0)
         {
             Log.Info($"[haptics] {type} (no haptics on this device; later ones are counted, not logged).");
         }

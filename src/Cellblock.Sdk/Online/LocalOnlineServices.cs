@@ -8,12 +8,12 @@ namespace Cellblock.Sdk.Online;
 /// </summary>
 public sealed class LocalOnlineServices : IOnlineServices
 {
-    private readonly EngineHost host;
-    private Task? initialization;
+    private readonly EngineHost _host;
+    private Task? _initialization;
 
     public LocalOnlineServices(EngineHost host)
     {
-        this.host = host;
+        this._host = host;
     }
 
     /// <summary>When set, initialisation faults with this exception on the next frame.</summary>
@@ -22,18 +22,18 @@ public sealed class LocalOnlineServices : IOnlineServices
     public bool IsInitialized { get; private set; }
 
     /// <summary>Every call shares the one initialisation.</summary>
-    public Task InitializeAsync() => initialization ??= Initialize();
+    public Task InitializeAsync() => _initialization ??= Initialize();
 
     private async Task Initialize()
     {
-        await host.Frames.NextFrame();
+        await _host.Frames.NextFrame();
         if (FailWith is { } failure)
         {
-            host.Log.Error($"[online] Services failed to initialise: {failure.Message}");
+            _host.Log.Error($"[online] Services failed to initialise: {failure.Message}");
             throw failure;
         }
 
         IsInitialized = true;
-        host.Log.Info("[online] Services initialised (local).");
+        _host.Log.Info("[online] Services initialised (local).");
     }
 }

@@ -3,12 +3,12 @@ namespace Cellblock.Sdk.Prompts;
 /// <summary>The rate-the-game popup while it is open. The player rates (when there is somewhere to rate) or closes it.</summary>
 public sealed class RatePrompt
 {
-    private readonly Action<RatePrompt, bool> onClosed;
+    private readonly Action<RatePrompt, bool> _onClosed;
 
     internal RatePrompt(bool canRate, Action<RatePrompt, bool> onClosed)
     {
         CanRate = canRate;
-        this.onClosed = onClosed;
+        this._onClosed = onClosed;
     }
 
     /// <summary>True when a rate address is configured, so the view offers the rate button.</summary>
@@ -31,6 +31,6 @@ public sealed class RatePrompt
 
         IsClosed = true;
         Rated = rated;
-        onClosed(this, rated);
+        _onClosed(this, rated);
     }
 }

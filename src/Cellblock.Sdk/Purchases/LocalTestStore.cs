@@ -12,15 +12,15 @@ public sealed class LocalTestStore : IPurchaseService
 {
     public const string LogPrefix = "[test store] ";
 
-    private readonly EngineHost host;
-    private readonly CanvasSdkPresenter presenter;
-    private TaskCompletionSource<PurchaseResult>? pending;
-    private string pendingProduct = string.Empty;
+    private readonly EngineHost _host;
+    private readonly CanvasSdkPresenter _presenter;
+    private TaskCompletionSource<PurchaseResult>? _pending;
+    private string _pendingProduct = string.Empty;
 
     public LocalTestStore(EngineHost host, CanvasSdkPresenter presenter)
     {
-        this.host = host;
-        this.presenter = presenter;
+        this._host = host;
+        this._presenter = presenter;
     }
 
     /// <summary>The confirmation on screen, or none.</summary>
@@ -28,29 +28,29 @@ public sealed class LocalTestStore : IPurchaseService
 
     public Task<PurchaseResult> Purchase(string productId)
     {
-        if (pending is not null)
+        if (_pending is not null)
         {
-            host.Log.Warning(LogPrefix + "refused " + productId + ": a purchase is already being confirmed");
+            _host.Log.Warning(LogPrefix + "refused " + productId + ": a purchase is already being confirmed");
             return Task.FromResult(PurchaseResult.Failed);
         }
 
-        pending = new TaskCompletionSource<PurchaseResult>();
-        pendingProduct = productId;
-        View = TestStoreView.Build(presenter.ModalCanvas, productId, () => Answer(PurchaseResult.Succeeded), () => Answer(PurchaseResult.Cancelled));
-        return pending.Task;
+        _pending = new TaskCompletionSource<PurchaseResult>();
+        _pendingProduct = productId;
+        View = TestStoreView.Build(_presenter.ModalCanvas, productId, () => Answer(PurchaseResult.Succeeded), () => Answer(PurchaseResult.Cancelled));
+        return _pending.Task;
     }
 
     private void Answer(PurchaseResult result)
     {
-        if (pending is not { } source)
+        if (_pending is not { } source)
         {
             return;
         }
 
-        pending = null;
+        _pending = null;
         View?.SceneObject.Destroy();
         View = null;
-        host.Log.Info(LogPrefix + (result == PurchaseResult.Succeeded ? "approved " : "cancelled ") + pendingProduct);
+        _host.Log.Info(LogPrefix + (result == PurchaseResult.Succeeded ? "approved " : "cancelled ") + _pendingProduct);
         source.SetResult(result);
     }
 }

@@ -40,8 +40,8 @@ public sealed class GameConfigSource
         nameof(TessaroGameConfig.SatisfactionDecreaseInQueue),
     };
 
-    private readonly List<(FieldInfo Field, object? Value)> values = new();
-    private readonly List<string> problems = new();
+    private readonly List<(FieldInfo Field, object? Value)> _values = new();
+    private readonly List<string> _problems = new();
 
     private GameConfigSource(string sourceName)
     {
@@ -55,10 +55,10 @@ public sealed class GameConfigSource
     public bool HasGameSection { get; private set; }
 
     /// <summary>Everything that was refused, in the order found (also written to the log).</summary>
-    public IReadOnlyList<string> Problems => problems;
+    public IReadOnlyList<string> Problems => _problems;
 
     /// <summary>Names of the fields the source sets, in the order found.</summary>
-    public IEnumerable<string> SetFields => values.Select(v => v.Field.Name);
+    public IEnumerable<string> SetFields => _values.Select(v => v.Field.Name);
 
     /// <summary>No remote configuration: every record has the defaults.</summary>
     public static GameConfigSource None { get; } = new("none");
@@ -120,7 +120,7 @@ public sealed class GameConfigSource
     public TessaroGameConfig Create()
     {
         var config = new TessaroGameConfig();
-        foreach (var (field, value) in values)
+        foreach (var (field, value) in _values)
         {
             field.SetValue(config, value);
         }
@@ -153,7 +153,7 @@ public sealed class GameConfigSource
 
             if (TryConvert(field, property.Value, out var value, out var reason))
             {
-                values.Add((field, value));
+                _values.Add((field, value));
             }
             else
             {
@@ -257,7 +257,7 @@ public sealed class GameConfigSource
 
     private void Problem(EngineLog log, string message, bool wholeFile = false)
     {
-        problems.Add(message);
+        _problems.Add(message);
         var line = $"[sdk] Remote configuration {SourceName}: {message}.";
         if (wholeFile)
         {

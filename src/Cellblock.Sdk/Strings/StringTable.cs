@@ -11,16 +11,16 @@ public sealed class StringTable
 {
     private const long MaxFileBytes = 4L * 1024 * 1024;
 
-    private readonly Dictionary<string, string> texts;
+    private readonly Dictionary<string, string> _texts;
 
     private StringTable(Dictionary<string, string> texts)
     {
-        this.texts = texts;
+        this._texts = texts;
     }
 
     public static StringTable Empty => new(new Dictionary<string, string>(StringComparer.Ordinal));
 
-    public int Count => texts.Count;
+    public int Count => _texts.Count;
 
     public static StringTable FromDictionary(IReadOnlyDictionary<string, string> entries) =>
         new(new Dictionary<string, string>(entries, StringComparer.Ordinal));
@@ -52,7 +52,7 @@ public sealed class StringTable
         {
             if (property.Value.Type == JTokenType.String)
             {
-                table.texts[property.Name] = property.Value.Value<string>()!;
+                table._texts[property.Name] = property.Value.Value<string>()!;
             }
             else if (refused++ == 0)
             {
@@ -68,8 +68,8 @@ public sealed class StringTable
         return table;
     }
 
-    public bool HasText(string key) => texts.ContainsKey(key);
+    public bool HasText(string key) => _texts.ContainsKey(key);
 
     /// <summary>The text of <paramref name="key"/>, or null when it has none.</summary>
-    public string? Find(string key) => texts.TryGetValue(key, out var text) ? text : null;
+    public string? Find(string key) => _texts.TryGetValue(key, out var text) ? text : null;
 }

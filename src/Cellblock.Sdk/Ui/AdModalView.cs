@@ -12,16 +12,16 @@ namespace Cellblock.Sdk.Ui;
 /// </summary>
 public sealed class AdModalView : Component
 {
-    private AdPlayback ad = null!;
-    private Image progress = null!;
-    private Text countdown = null!;
-    private int shownSeconds = -1;
+    private AdPlayback _ad = null!;
+    private Image _progress = null!;
+    private Text _countdown = null!;
+    private int _shownSeconds = -1;
 
-    public AdPlayback Ad => ad;
+    public AdPlayback Ad => _ad;
 
     public Button CloseButton { get; private set; } = null!;
 
-    public Text CountdownText => countdown;
+    public Text CountdownText => _countdown;
 
     internal static AdModalView Build(RectTransform canvas, AdPlayback ad)
     {
@@ -53,9 +53,9 @@ public sealed class AdModalView : Component
         count.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -856), new Vector2(808, 70), new Vector2(0.5f, 1));
 
         var view = root.SceneObject.AddComponent<AdModalView>();
-        view.ad = ad;
-        view.progress = fill;
-        view.countdown = count;
+        view._ad = ad;
+        view._progress = fill;
+        view._countdown = count;
         view.CloseButton = SdkUiParts.Button(card, "Close", rewarded ? "Close (no reward)" : "Close", new Vector2(0.5f, 0), new Vector2(0, 64),
             new Vector2(560, 120), SdkUiParts.Light, SdkUiParts.Ink, ad.Close);
         view.Refresh();
@@ -66,15 +66,15 @@ public sealed class AdModalView : Component
 
     private void Refresh()
     {
-        progress.FillAmount = ad.Progress;
-        var seconds = (int)MathF.Ceiling(ad.Remaining);
-        if (seconds == shownSeconds)
+        _progress.FillAmount = _ad.Progress;
+        var seconds = (int)MathF.Ceiling(_ad.Remaining);
+        if (seconds == _shownSeconds)
         {
             return;
         }
 
         // Only a new whole second makes a new text.
-        shownSeconds = seconds;
-        countdown.Value = ad.Kind == AdKind.Rewarded ? $"Reward in {seconds} s" : $"Continue in {seconds} s";
+        _shownSeconds = seconds;
+        _countdown.Value = _ad.Kind == AdKind.Rewarded ? $"Reward in {seconds} s" : $"Continue in {seconds} s";
     }
 }

@@ -14,12 +14,12 @@ public sealed class CanvasSdkPresenter : ISdkPresenter
     /// <summary>Above any canvas the game makes.</summary>
     public const int SortingOrder = 30000;
 
-    private readonly EngineHost host;
-    private Canvas? canvas;
+    private readonly EngineHost _host;
+    private Canvas? _canvas;
 
     public CanvasSdkPresenter(EngineHost host)
     {
-        this.host = host;
+        this._host = host;
     }
 
     public AdModalView? AdView { get; private set; }
@@ -61,12 +61,12 @@ public sealed class CanvasSdkPresenter : ISdkPresenter
 
     private Canvas Canvas()
     {
-        if (canvas is null || canvas.SceneObject.IsDestroyed)
+        if (_canvas is null || _canvas.SceneObject.IsDestroyed)
         {
-            host.GetSystem<UISystem>();
-            canvas = Engine.UI.Canvas.CreateRoot("SdkOverlay", SortingOrder);
+            _host.GetSystem<UISystem>();
+            _canvas = Engine.UI.Canvas.CreateRoot("SdkOverlay", SortingOrder);
         }
 
-        return canvas;
+        return _canvas;
     }
 }

@@ -3,23 +3,23 @@ namespace Cellblock.Authoring.Tests.Bake;
 /// <summary>The bake command on a content folder of its own: bad input stops it with every error and no file.</summary>
 public sealed class BakeCommandTests : IDisposable
 {
-    private readonly string content = Path.Combine(Path.GetTempPath(), "cellblock-bake-" + Guid.NewGuid().ToString("N"), "content");
+    private readonly string _content = Path.Combine(Path.GetTempPath(), "cellblock-bake-" + Guid.NewGuid().ToString("N"), "content");
 
     public BakeCommandTests()
     {
-        Directory.CreateDirectory(Path.Combine(content, "assets"));
-        Directory.CreateDirectory(Path.Combine(content, "templates"));
-        Directory.CreateDirectory(Path.Combine(content, "levels", "test"));
-        File.WriteAllText(Path.Combine(content, "assets", "index.json"), """{ "assets": { "zone": "prefab", "icon": "sprite" } }""");
-        File.WriteAllText(Path.Combine(content, "templates", "zone.json"), """{ "component": { "kind": "Zone", "record": { "PrefabRef": "zone" } } }""");
-        File.WriteAllText(Path.Combine(Path.GetDirectoryName(content)!, "secret.json"), """{ "component": { "kind": "Zone" } }""");
+        Directory.CreateDirectory(Path.Combine(_content, "assets"));
+        Directory.CreateDirectory(Path.Combine(_content, "templates"));
+        Directory.CreateDirectory(Path.Combine(_content, "levels", "test"));
+        File.WriteAllText(Path.Combine(_content, "assets", "index.json"), """{ "assets": { "zone": "prefab", "icon": "sprite" } }""");
+        File.WriteAllText(Path.Combine(_content, "templates", "zone.json"), """{ "component": { "kind": "Zone", "record": { "PrefabRef": "zone" } } }""");
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(_content)!, "secret.json"), """{ "component": { "kind": "Zone" } }""");
     }
 
-    private string ScenePath => Path.Combine(content, "levels", "test", "scene.json");
+    private string ScenePath => Path.Combine(_content, "levels", "test", "scene.json");
 
-    private string LevelPath => Path.Combine(content, "levels", "test", "level.json");
+    private string LevelPath => Path.Combine(_content, "levels", "test", "level.json");
 
-    public void Dispose() => Directory.Delete(Path.GetDirectoryName(content)!, recursive: true);
+    public void Dispose() => Directory.Delete(Path.GetDirectoryName(_content)!, recursive: true);
 
     private (int Code, string Errors) Run(string scene)
     {

@@ -12,7 +12,7 @@ public sealed class CommandFailureTests : IDisposable
           { "id": "z", "template": "zone", "component": { "record": { "ID": "z" } } } ] }
         """;
 
-    private readonly string root = Directory.CreateTempSubdirectory("cellblock-commands-").FullName;
+    private readonly string _root = Directory.CreateTempSubdirectory("cellblock-commands-").FullName;
 
     public CommandFailureTests()
     {
@@ -27,17 +27,17 @@ public sealed class CommandFailureTests : IDisposable
         var level = JObject.Parse(File.ReadAllText(Path.Combine(Fixture.Content, "levels", "prison_1", "level.json")));
         level["Zones"]![0]!["ZoneStages"]![0]!["UpgradePrice"]!["Price"]![0]!["id"] = "Doubloons";
         File.WriteAllText(UnpayableLevel, level.ToString());
-        using var mkfifo = Process.Start("mkfifo", Path.Combine(root, "pipe.json"));
+        using var mkfifo = Process.Start("mkfifo", Path.Combine(_root, "pipe.json"));
         mkfifo.WaitForExit();
     }
 
-    private string Content => Path.Combine(root, "content");
+    private string Content => Path.Combine(_root, "content");
 
     private string ScenePath => Path.Combine(Content, "levels", "test", "scene.json");
 
     private string UnpayableLevel => Path.Combine(Content, "levels", "test", "unpayable.json");
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => Directory.Delete(_root, recursive: true);
 
     public static TheoryData<string, string[], int, string> Failures => new()
     {
@@ -67,7 +67,7 @@ public sealed class CommandFailureTests : IDisposable
         Assert.Equal(string.Empty, output);
         Assert.StartsWith(Expand(message), error, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", error, StringComparison.Ordinal);
-        Assert.Empty(Directory.EnumerateFiles(root, "*.tmp", SearchOption.AllDirectories));
+        Assert.Empty(Directory.EnumerateFiles(_root, "*.tmp", SearchOption.AllDirectories));
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public sealed class CommandFailureTests : IDisposable
     }
 
     private string Expand(string text) =>
-        text.Replace("{scene}", ScenePath, StringComparison.Ordinal).Replace("{content}", Content, StringComparison.Ordinal).Replace("{root}", root, StringComparison.Ordinal);
+        text.Replace("{scene}", ScenePath, StringComparison.Ordinal).Replace("{content}", Content, StringComparison.Ordinal).Replace("{root}", _root, StringComparison.Ordinal);
 
     private static (int Code, string Output, string Error) Run(string[] args)
     {

@@ -11,9 +11,9 @@ namespace Cellblock.Authoring.Tests.Preview;
 
 public sealed class LevelPreviewTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private static LevelConfig Shipped => LevelJson.Deserialize<LevelConfig>(File.ReadAllText(Path.Combine(Fixture.Content, "levels", "prison_1", "level.json")));
 
@@ -26,10 +26,10 @@ public sealed class LevelPreviewTests : IDisposable
     [Fact]
     public void ThePreviewShowsEveryRoomPayInPointAndWalkableAreaInsideTheCameraView()
     {
-        host.Input.ScreenSize = new Vector2(1280, 960);
+        _host.Input.ScreenSize = new Vector2(1280, 960);
         var level = Shipped;
         var root = LevelPreview.Build(level, Navigation(), 1280f / 960f);
-        host.Step();
+        _host.Step();
 
         var labels = root.GetComponentsInChildren<TextLabel>(includeInactive: true).Select(l => l.Text).ToList();
         foreach (var room in new[] { "registration", "cell_1", "cell_10", "shower_room", "canteen", "laundry", "kitchen", "workshop", "office", "guard_room", "gym", "zone_1", "zone_2" })

@@ -7,11 +7,11 @@ namespace Cellblock.Engine.Tests.Assets;
 
 public sealed class AssetSystemTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
     public AssetSystemTests()
     {
-        host.Assets.Catalogue.Register("crate", root =>
+        _host.Assets.Catalogue.Register("crate", root =>
         {
             root.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
             var body = new SceneObject(root.Host, "body", root.Transform);
@@ -19,7 +19,7 @@ public sealed class AssetSystemTests : IDisposable
         });
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void InstanceArrivesInTheNextUpdateAndWakesUpInPlace()
@@ -28,13 +28,13 @@ public sealed class AssetSystemTests : IDisposable
         parent.Transform.Position = new Vector3(10, 0, 0);
         parent.Transform.Rotation = MathUtil.Euler(0, 90, 0);
 
-        var handle = host.Assets.InstantiateAsync("crate", new Vector3(1, 2, 3), MathUtil.Euler(0, 45, 0), parent.Transform);
+        var handle = _host.Assets.InstantiateAsync("crate", new Vector3(1, 2, 3), MathUtil.Euler(0, 45, 0), parent.Transform);
 
         Assert.True(handle.IsValid);
         Assert.False(handle.IsDone);
-        Assert.Null(host.Scene.Find("body"));
+        Assert.Null(_host.Scene.Find("body"));
 
-        host.Step();
+        _host.Step();
 
         Assert.Equal(AssetStatus.Succeeded, handle.Status);
         var instance = handle.Result!;
@@ -52,9 +52,9 @@ public sealed class AssetSystemTests : IDisposable
         var parent = new SceneObject("parent");
         parent.Transform.Position = new Vector3(5, 0, 0);
 
-        var under = host.Assets.InstantiateAsync("crate", parent.Transform);
-        var atRoot = host.Assets.InstantiateAsync(new AssetReference("crate"));
-        host.Step();
+        var under = _host.Assets.InstantiateAsync("crate", parent.Transform);
+        var atRoot = _host.Assets.InstantiateAsync(new AssetReference("crate"));
+        _host.Step();
 
         AssertNear(new Vector3(0, 0.5f, 0), under.Result!.Transform.LocalPosition);
         AssertNear(new Vector3(5, 0.5f, 0), under.Result.Transform.Position);
@@ -68,13 +68,13 @@ public sealed class AssetSystemTests : IDisposable
     [InlineData(3, 3)]
     public void LatencySetsTheFrameOfArrival(int latency, int framesUntilDone)
     {
-        host.Assets.Catalogue.LatencyFrames = latency;
+        _host.Assets.Catalogue.LatencyFrames = latency;
 
-        var handle = host.Assets.InstantiateAsync("crate");
+        var handle = _host.Assets.InstantiateAsync("crate");
         var frames = 0;
         while (!handle.IsDone && frames < 10)
         {
-            host.Step();
+            _host.Step();
             frames++;
         }
 
@@ -87,14 +87,14 @@ public sealed class AssetSystemTests : IDisposable
         var log = new List<string>();
         async Task Load()
         {
-            var instance = await host.Assets.InstantiateAsync("crate");
-            log.Add($"{instance.Name} in frame {host.Time.FrameCount}");
+            var instance = await _host.Assets.InstantiateAsync("crate");
+            log.Add($"{instance.Name} in frame {_host.Time.FrameCount}");
         }
 
         // The test runner installs its own context around each test; continuations belong to the loop's.
-        SynchronizationContext.SetSynchronizationContext(host.SyncContext);
+        SynchronizationContext.SetSynchronizationContext(_host.SyncContext);
         Load().Forget();
-        host.Step(2);
+        _host.Step(2);
 
         Assert.Equal(new[] { "crate in frame 1" }, log);
     }
@@ -104,14 +104,14 @@ public sealed class AssetSystemTests : IDisposable
     [InlineData("")]
     public void UnknownKeyFailsTheHandleAndLogsOnce(string key)
     {
-        var handle = host.Assets.InstantiateAsync(key, Vector3.Zero, Quaternion.Identity);
-        host.Step(3);
+        var handle = _host.Assets.InstantiateAsync(key, Vector3.Zero, Quaternion.Identity);
+        _host.Step(3);
 
         Assert.Equal(AssetStatus.Failed, handle.Status);
         Assert.True(handle.IsDone);
         Assert.Null(handle.Result);
         Assert.Contains(key.Length == 0 ? "No asset key" : "'missing'", handle.Error);
-        Assert.Single(host.Log.Recent, e => e.Message == handle.Error);
+        Assert.Single(_host.Log.Recent, e => e.Message == handle.Error);
         var error = Assert.Throws<AggregateException>(() => handle.Task.Wait(0)).InnerException;
         Assert.IsType<AssetException>(error);
     }
@@ -119,7 +119,7 @@ public sealed class AssetSystemTests : IDisposable
     [Fact]
     public async Task AwaitingAFailedHandleThrowsTheAssetError()
     {
-        host.Assets.Catalogue.LatencyFrames = 0;
+        _host.Assets.Catalogue.LatencyFrames = 0;
 
         var error = await Assert.ThrowsAsync<AssetException>(async () => await Cellblock.Engine.Assets.Assets.InstantiateAsync("nope"));
 
@@ -129,46 +129,46 @@ public sealed class AssetSystemTests : IDisposable
     [Fact]
     public void ReleaseDestroysTheInstanceAtTheEndOfTheFrameAndTwiceIsANoOp()
     {
-        var handle = host.Assets.InstantiateAsync("crate");
-        host.Step();
+        var handle = _host.Assets.InstantiateAsync("crate");
+        _host.Step();
         var instance = handle.Result!;
 
-        host.Assets.Release(handle);
+        _host.Assets.Release(handle);
         Assert.False(handle.IsValid);
         Assert.False(instance.IsDestroyed);
-        host.Step();
+        _host.Step();
         Assert.True(instance.IsDestroyed);
 
-        host.Assets.Release(handle);
-        host.Assets.Release(null);
-        host.Step();
+        _host.Assets.Release(handle);
+        _host.Assets.Release(null);
+        _host.Step();
     }
 
     [Fact]
     public void ReleasingAPendingHandleCancelsIt()
     {
         var completed = 0;
-        var handle = host.Assets.InstantiateAsync("crate");
+        var handle = _host.Assets.InstantiateAsync("crate");
         handle.Completed += _ => completed++;
 
-        host.Assets.Release(handle);
-        host.Step(3);
+        _host.Assets.Release(handle);
+        _host.Step(3);
 
         Assert.False(handle.IsValid);
         Assert.False(handle.IsDone);
         Assert.True(handle.Task.IsCanceled);
-        Assert.Null(host.Scene.Find("body"));
+        Assert.Null(_host.Scene.Find("body"));
         Assert.Equal(0, completed);
-        Assert.Equal(0, host.Assets.PendingCount);
+        Assert.Equal(0, _host.Assets.PendingCount);
     }
 
     [Fact]
     public void CompletedHandlerAddedLateRunsAtOnce()
     {
-        var handle = host.Assets.InstantiateAsync("crate");
+        var handle = _host.Assets.InstantiateAsync("crate");
         var calls = new List<AssetStatus>();
         handle.Completed += h => calls.Add(h.Status);
-        host.Step();
+        _host.Step();
         handle.Completed += h => calls.Add(h.Status);
 
         Assert.Equal(new[] { AssetStatus.Succeeded, AssetStatus.Succeeded }, calls);
@@ -177,20 +177,20 @@ public sealed class AssetSystemTests : IDisposable
     [Fact]
     public void FailingBuilderFailsTheHandleAndLeavesNothingBehind()
     {
-        host.Assets.Catalogue.Register("broken", root =>
+        _host.Assets.Catalogue.Register("broken", root =>
         {
             new SceneObject(root.Host, "half", root.Transform);
             throw new InvalidOperationException("no mesh");
         });
-        var other = host.Assets.InstantiateAsync("crate");
-        var handle = host.Assets.InstantiateAsync("broken");
+        var other = _host.Assets.InstantiateAsync("crate");
+        var handle = _host.Assets.InstantiateAsync("broken");
 
-        host.Step(2);
+        _host.Step(2);
 
         Assert.Equal(AssetStatus.Failed, handle.Status);
         Assert.Contains("'broken'", handle.Error);
         Assert.Contains("no mesh", handle.Error);
-        Assert.Null(host.Scene.Find("half"));
+        Assert.Null(_host.Scene.Find("half"));
         Assert.Equal(AssetStatus.Succeeded, other.Status);
     }
 
@@ -198,36 +198,36 @@ public sealed class AssetSystemTests : IDisposable
     public void ParentDestroyedBeforeArrivalFailsTheHandle()
     {
         var parent = new SceneObject("parent");
-        var handle = host.Assets.InstantiateAsync("crate", parent.Transform);
+        var handle = _host.Assets.InstantiateAsync("crate", parent.Transform);
         parent.Destroy();
 
-        host.Step();
+        _host.Step();
 
         Assert.Equal(AssetStatus.Failed, handle.Status);
         Assert.Contains("destroyed", handle.Error);
-        Assert.Null(host.Scene.Find("body"));
+        Assert.Null(_host.Scene.Find("body"));
     }
 
     [Fact]
     public void SynchronousInstantiateBuildsNowAndUnknownKeyThrows()
     {
-        var instance = host.Assets.Instantiate("crate", new Vector3(4, 0, 0), Quaternion.Identity);
+        var instance = _host.Assets.Instantiate("crate", new Vector3(4, 0, 0), Quaternion.Identity);
 
         AssertNear(new Vector3(4, 0, 0), instance.Transform.Position);
         Assert.NotNull(instance.GetComponentInChildren<WakeProbe>());
-        Assert.Equal("missing", Assert.Throws<AssetException>(() => { host.Assets.Instantiate("missing"); }).Key);
+        Assert.Equal("missing", Assert.Throws<AssetException>(() => { _host.Assets.Instantiate("missing"); }).Key);
     }
 
     [Fact]
     public void DataAssetsLoadByKeyAndType()
     {
         var table = new List<int> { 1, 2 };
-        host.Assets.Catalogue.RegisterAsset("table", table);
+        _host.Assets.Catalogue.RegisterAsset("table", table);
 
-        var good = host.Assets.LoadAssetAsync<List<int>>("table");
-        var wrongType = host.Assets.LoadAssetAsync<string>("table");
-        var prefab = host.Assets.LoadAssetAsync<object>("crate");
-        host.Step();
+        var good = _host.Assets.LoadAssetAsync<List<int>>("table");
+        var wrongType = _host.Assets.LoadAssetAsync<string>("table");
+        var prefab = _host.Assets.LoadAssetAsync<object>("crate");
+        _host.Step();
 
         Assert.Same(table, good.Result);
         Assert.Contains("not a String", wrongType.Error);
@@ -237,7 +237,7 @@ public sealed class AssetSystemTests : IDisposable
     [Fact]
     public void DuplicateOrEmptyKeysAreRefused()
     {
-        var catalogue = host.Assets.Catalogue;
+        var catalogue = _host.Assets.Catalogue;
 
         Assert.Throws<ArgumentException>(() => catalogue.Register("crate", _ => { }));
         Assert.Throws<ArgumentException>(() => catalogue.RegisterAsset("crate", new object()));
@@ -248,13 +248,13 @@ public sealed class AssetSystemTests : IDisposable
     [Fact]
     public void InitialisationCompletesOnALaterFrame()
     {
-        var handle = host.Assets.InitializeAsync();
-        Assert.False(host.Assets.IsInitialized);
+        var handle = _host.Assets.InitializeAsync();
+        Assert.False(_host.Assets.IsInitialized);
 
-        host.Step();
+        _host.Step();
 
-        Assert.True(host.Assets.IsInitialized);
-        Assert.Same(host.Assets.Catalogue, handle.Result);
+        Assert.True(_host.Assets.IsInitialized);
+        Assert.Same(_host.Assets.Catalogue, handle.Result);
     }
 
     [Fact]

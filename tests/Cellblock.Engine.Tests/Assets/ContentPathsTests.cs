@@ -4,14 +4,14 @@ namespace Cellblock.Engine.Tests.Assets;
 
 public sealed class ContentPathsTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("cellblock-paths-").FullName;
+    private readonly string _root = Directory.CreateTempSubdirectory("cellblock-paths-").FullName;
 
-    public void Dispose() => Directory.Delete(root, true);
+    public void Dispose() => Directory.Delete(_root, true);
 
     [Fact]
     public void ContentBesideTheStartFolderWins()
     {
-        var bin = Directory.CreateDirectory(Path.Combine(root, "bin")).FullName;
+        var bin = Directory.CreateDirectory(Path.Combine(_root, "bin")).FullName;
         Directory.CreateDirectory(Path.Combine(bin, "content"));
 
         Assert.Equal(Path.Combine(bin, "content"), ContentPaths.FindFrom(bin));
@@ -20,7 +20,7 @@ public sealed class ContentPathsTests : IDisposable
     [Fact]
     public void WalksUpToTheFolderWithContentAndTheSolution()
     {
-        var repo = Directory.CreateDirectory(Path.Combine(root, "repo")).FullName;
+        var repo = Directory.CreateDirectory(Path.Combine(_root, "repo")).FullName;
         File.WriteAllText(Path.Combine(repo, "Cellblock.slnx"), "<Solution />");
         Directory.CreateDirectory(Path.Combine(repo, "content"));
         var deep = Directory.CreateDirectory(Path.Combine(repo, "src", "App", "bin", "Debug")).FullName;
@@ -34,12 +34,12 @@ public sealed class ContentPathsTests : IDisposable
     [Fact]
     public void NothingFoundGivesNull()
     {
-        Assert.Null(ContentPaths.FindFrom(Directory.CreateDirectory(Path.Combine(root, "empty")).FullName));
+        Assert.Null(ContentPaths.FindFrom(Directory.CreateDirectory(Path.Combine(_root, "empty")).FullName));
     }
 
     [Fact]
     public void OptionOverridesTheSearch()
     {
-        Assert.Equal(Path.GetFullPath(root), ContentPaths.Resolve(new EngineOptions { ContentDirectory = root }));
+        Assert.Equal(Path.GetFullPath(_root), ContentPaths.Resolve(new EngineOptions { ContentDirectory = _root }));
     }
 }

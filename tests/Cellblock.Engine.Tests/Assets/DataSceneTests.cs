@@ -4,36 +4,36 @@ namespace Cellblock.Engine.Tests.Assets;
 
 public sealed class DataSceneTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("cellblock-scenes-").FullName;
-    private readonly EngineHost host;
+    private readonly string _root = Directory.CreateTempSubdirectory("cellblock-scenes-").FullName;
+    private readonly EngineHost _host;
 
     public DataSceneTests()
     {
-        var navigation = Directory.CreateDirectory(Path.Combine(root, "content", "navigation")).FullName;
+        var navigation = Directory.CreateDirectory(Path.Combine(_root, "content", "navigation")).FullName;
         File.WriteAllText(Path.Combine(navigation, "level_1.nav.json"), """{ "areas": [ { "area": "Navigation", "points": [[0,0],[4,0],[4,4]] } ] }""");
         File.WriteAllText(Path.Combine(navigation, "broken.json"), "{ not json");
         File.WriteAllText(Path.Combine(navigation, "notes.txt"), "{}");
-        File.WriteAllText(Path.Combine(root, "content", "secret.json"), """{ "outside": true }""");
-        host = new EngineHost(new EngineOptions { ContentDirectory = Path.Combine(root, "content") });
+        File.WriteAllText(Path.Combine(_root, "content", "secret.json"), """{ "outside": true }""");
+        _host = new EngineHost(new EngineOptions { ContentDirectory = Path.Combine(_root, "content") });
     }
 
     public void Dispose()
     {
-        host.Dispose();
-        Directory.Delete(root, true);
+        _host.Dispose();
+        Directory.Delete(_root, true);
     }
 
     [Fact]
     public void LoadRaisesLoadedWithTheParsedDataBeforeTheHandleCompletes()
     {
-        var scenes = host.Assets.Scenes;
+        var scenes = _host.Assets.Scenes;
         var log = new List<string>();
         scenes.Loaded += s => log.Add($"loaded {s.Name} {s.Data["areas"]![0]!["area"]} done={scenes.LoadedScenes.Count}");
         scenes.Unloaded += s => log.Add($"unloaded {s.Name}");
 
         var handle = scenes.LoadAsync("level_1.nav");
         handle.Completed += h => log.Add("completed " + h.Status);
-        host.Step();
+        _host.Step();
 
         Assert.Equal(new[] { "loaded level_1.nav Navigation done=1", "completed Succeeded" }, log);
         Assert.True(scenes.IsLoaded("level_1.nav"));
@@ -50,12 +50,12 @@ public sealed class DataSceneTests : IDisposable
     [Fact]
     public void ReleasingTheHandleUnloadsTheScene()
     {
-        var handle = host.Assets.Scenes.LoadAsync("level_1.nav");
-        host.Step();
+        var handle = _host.Assets.Scenes.LoadAsync("level_1.nav");
+        _host.Step();
 
-        host.Assets.Release(handle);
+        _host.Assets.Release(handle);
 
-        Assert.Empty(host.Assets.Scenes.LoadedScenes);
+        Assert.Empty(_host.Assets.Scenes.LoadedScenes);
     }
 
     [Theory]
@@ -72,20 +72,20 @@ public sealed class DataSceneTests : IDisposable
     [InlineData("LEVEL_1.NAV")]
     public void OnlyListedFilesLoadAndAnythingElseFailsTheHandle(string name)
     {
-        var handle = host.Assets.Scenes.LoadAsync(name);
-        host.Step();
+        var handle = _host.Assets.Scenes.LoadAsync(name);
+        _host.Step();
 
         Assert.Equal(AssetStatus.Failed, handle.Status);
         Assert.NotNull(handle.Error);
-        Assert.Empty(host.Assets.Scenes.LoadedScenes);
-        Assert.Single(host.Log.Recent, e => e.Message == handle.Error);
+        Assert.Empty(_host.Assets.Scenes.LoadedScenes);
+        Assert.Single(_host.Log.Recent, e => e.Message == handle.Error);
     }
 
     [Fact]
     public void UnparsableFileFailsWithItsName()
     {
-        var handle = host.Assets.Scenes.LoadAsync("broken");
-        host.Step();
+        var handle = _host.Assets.Scenes.LoadAsync("broken");
+        _host.Step();
 
         Assert.Contains("'broken'", handle.Error);
         Assert.Contains("cannot be read", handle.Error);
@@ -94,7 +94,7 @@ public sealed class DataSceneTests : IDisposable
     [Fact]
     public void AvailableNamesListTheJsonFilesOfTheFolder()
     {
-        Assert.Equal(new[] { "broken", "level_1.nav" }, host.Assets.Scenes.AvailableNames());
+        Assert.Equal(new[] { "broken", "level_1.nav" }, _host.Assets.Scenes.AvailableNames());
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public sealed class DataSceneTests : IDisposable
         Action<DataScene> onLoaded = s => seen.Add(s.Name);
         DataScenes.Loaded += onLoaded;
         DataScenes.LoadAsync("level_1.nav");
-        host.Step();
+        _host.Step();
         DataScenes.Loaded -= onLoaded;
 
         Assert.Equal(new[] { "level_1.nav" }, seen);

@@ -5,49 +5,49 @@ namespace Cellblock.Engine.Tests.Assets;
 
 public sealed class SpriteLoadTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly SpriteCatalogue sprites;
+    private readonly EngineHost _host = new();
+    private readonly SpriteCatalogue _sprites;
 
     public SpriteLoadTests()
     {
-        sprites = host.Assets.Sprites;
-        sprites.Register(new Sprite("coin", SpriteShape.Coin, Color.Yellow, Color.Black, "$"));
+        _sprites = _host.Assets.Sprites;
+        _sprites.Register(new Sprite("coin", SpriteShape.Coin, Color.Yellow, Color.Black, "$"));
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void EveryLoadHoldsTheSpriteUntilItsRelease()
     {
-        var first = host.Assets.LoadSpriteAsync("coin");
-        var second = host.Assets.LoadSpriteAsync(new AssetReference("coin"));
-        Assert.Equal(2, sprites.LoadCount("coin"));
-        host.Step();
+        var first = _host.Assets.LoadSpriteAsync("coin");
+        var second = _host.Assets.LoadSpriteAsync(new AssetReference("coin"));
+        Assert.Equal(2, _sprites.LoadCount("coin"));
+        _host.Step();
 
         Assert.Same(first.Result, second.Result);
         Assert.Equal("$", first.Result!.Glyph);
-        Assert.Equal(1, sprites.LoadsStarted("coin"));
+        Assert.Equal(1, _sprites.LoadsStarted("coin"));
 
-        host.Assets.ReleaseSprite(first);
-        host.Assets.ReleaseSprite(first);
-        Assert.True(sprites.IsLoaded("coin"));
-        host.Assets.Release(second);
-        Assert.False(sprites.IsLoaded("coin"));
+        _host.Assets.ReleaseSprite(first);
+        _host.Assets.ReleaseSprite(first);
+        Assert.True(_sprites.IsLoaded("coin"));
+        _host.Assets.Release(second);
+        Assert.False(_sprites.IsLoaded("coin"));
 
-        var third = host.Assets.LoadSpriteAsync("coin");
-        Assert.Equal(2, sprites.LoadsStarted("coin"));
-        host.Assets.Release(third);
+        var third = _host.Assets.LoadSpriteAsync("coin");
+        Assert.Equal(2, _sprites.LoadsStarted("coin"));
+        _host.Assets.Release(third);
     }
 
     [Fact]
     public void ReleasingAPendingLoadGivesItsCountBack()
     {
-        var handle = host.Assets.LoadSpriteAsync("coin");
+        var handle = _host.Assets.LoadSpriteAsync("coin");
 
-        host.Assets.Release(handle);
-        host.Step(2);
+        _host.Assets.Release(handle);
+        _host.Step(2);
 
-        Assert.Equal(0, sprites.LoadCount("coin"));
+        Assert.Equal(0, _sprites.LoadCount("coin"));
         Assert.Null(handle.Result);
         Assert.True(handle.Task.IsCanceled);
     }
@@ -55,31 +55,31 @@ public sealed class SpriteLoadTests : IDisposable
     [Fact]
     public void UnknownSpriteFailsAndHoldsNothing()
     {
-        var handle = host.Assets.LoadSpriteAsync("gem");
-        host.Step();
-        host.Assets.Release(handle);
+        var handle = _host.Assets.LoadSpriteAsync("gem");
+        _host.Step();
+        _host.Assets.Release(handle);
 
         Assert.Equal(AssetStatus.Failed, handle.Status);
         Assert.Contains("'gem'", handle.Error);
-        Assert.Equal(0, sprites.TotalLoadCount);
+        Assert.Equal(0, _sprites.TotalLoadCount);
     }
 
     [Fact]
     public void LoadingASpriteAsAnAssetCountsLikeASpriteLoad()
     {
-        var handle = host.Assets.LoadAssetAsync<Sprite>("coin");
-        host.Step();
+        var handle = _host.Assets.LoadAssetAsync<Sprite>("coin");
+        _host.Step();
 
         Assert.Equal(SpriteShape.Coin, handle.Result!.Shape);
-        Assert.Equal(1, sprites.LoadCount("coin"));
-        host.Assets.Release(handle);
-        Assert.Equal(0, sprites.LoadCount("coin"));
+        Assert.Equal(1, _sprites.LoadCount("coin"));
+        _host.Assets.Release(handle);
+        Assert.Equal(0, _sprites.LoadCount("coin"));
     }
 
     [Fact]
     public void DuplicateSpriteKeyIsRefused()
     {
-        Assert.Throws<ArgumentException>(() => sprites.Register(new Sprite("coin", SpriteShape.Star, Color.Red, Color.Black)));
+        Assert.Throws<ArgumentException>(() => _sprites.Register(new Sprite("coin", SpriteShape.Star, Color.Red, Color.Black)));
         Assert.Throws<ArgumentException>(() => new Sprite("", SpriteShape.Star, Color.Red, Color.Black));
     }
 }

@@ -6,9 +6,9 @@ namespace Cellblock.Engine.Tests.Assets;
 
 public sealed class TemplateInstantiateTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void CopyRewiresReferencesInsideTheTreeAndSharesOthers()
@@ -30,7 +30,7 @@ public sealed class TemplateInstantiateTests : IDisposable
         view.Shared = shared;
         view.Clicked += () => { };
 
-        var copy = host.Assets.Instantiate(template);
+        var copy = _host.Assets.Instantiate(template);
         var copiedView = copy.GetComponent<View>()!;
         var copiedLabel = copy.Transform.Find("label")!.SceneObject.GetComponent<TextLabel>()!;
 
@@ -58,10 +58,10 @@ public sealed class TemplateInstantiateTests : IDisposable
     {
         var template = new SceneObject("template");
         var counter = template.AddComponent<View>();
-        host.Step(2);
+        _host.Step(2);
 
-        var copy = host.Assets.Instantiate(template, new Vector3(3, 0, 0), Quaternion.Identity);
-        host.Step(3);
+        var copy = _host.Assets.Instantiate(template, new Vector3(3, 0, 0), Quaternion.Identity);
+        _host.Step(3);
 
         // Fields are copied, so the copy's counters start from the template's (1 awake, 2 updates).
         Assert.Equal((1, 5), (counter.Awakes, counter.Updates));
@@ -79,8 +79,8 @@ public sealed class TemplateInstantiateTests : IDisposable
         var target = new SceneObject("target");
         target.Transform.Position = new Vector3(0, 5, 0);
 
-        var atRoot = host.Assets.Instantiate(template);
-        var underTarget = host.Assets.Instantiate(template, target.Transform);
+        var atRoot = _host.Assets.Instantiate(template);
+        var underTarget = _host.Assets.Instantiate(template, target.Transform);
 
         Assert.Equal(new Vector3(11, 0, 0), atRoot.Transform.Position);
         Assert.Null(atRoot.Parent);
@@ -94,7 +94,7 @@ public sealed class TemplateInstantiateTests : IDisposable
         var registered = template.AddComponent<Registered>();
         Assert.Equal(1, registered.Registrations);
 
-        var copy = host.Assets.Instantiate(template).GetComponent<Registered>()!;
+        var copy = _host.Assets.Instantiate(template).GetComponent<Registered>()!;
 
         Assert.Equal(1, copy.Registrations);
         Assert.NotEqual(registered.Slot, copy.Slot);

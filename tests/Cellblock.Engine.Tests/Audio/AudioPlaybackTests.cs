@@ -6,25 +6,25 @@ namespace Cellblock.Engine.Tests.Audio;
 
 public sealed class AudioPlaybackTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly RecordingOutput output = new();
-    private readonly AudioSystem audio;
-    private readonly AudioClip halfSecond = AudioClip.Tone("half", Waveform.Sine, 440f, 0.5f, Envelope.Flat);
+    private readonly EngineHost _host = new();
+    private readonly RecordingOutput _output = new();
+    private readonly AudioSystem _audio;
+    private readonly AudioClip _halfSecond = AudioClip.Tone("half", Waveform.Sine, 440f, 0.5f, Envelope.Flat);
 
     public AudioPlaybackTests()
     {
-        audio = host.GetSystem<AudioSystem>();
-        audio.Output = output;
+        _audio = _host.GetSystem<AudioSystem>();
+        _audio.Output = _output;
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private AudioSource Source(Vector3 position = default)
     {
         var owner = new SceneObject("sound");
         owner.Transform.Position = position;
         var source = owner.AddComponent<AudioSource>();
-        source.Clip = halfSecond;
+        source.Clip = _halfSecond;
         return source;
     }
 
@@ -40,27 +40,27 @@ public sealed class AudioPlaybackTests : IDisposable
         source.Pitch = pitch;
         source.Play();
 
-        host.Step(frames, 0.1f);
+        _host.Step(frames, 0.1f);
 
         Assert.Equal(stillPlaying, source.IsPlaying);
-        Assert.Equal(stillPlaying ? 1 : 0, audio.VoiceCount);
+        Assert.Equal(stillPlaying ? 1 : 0, _audio.VoiceCount);
     }
 
     [Fact]
     public void PlaybackIgnoresTimeScaleAndLoopsUntilStopped()
     {
-        host.Time.TimeScale = 0f;
+        _host.Time.TimeScale = 0f;
         var source = Source();
         source.Loop = true;
         source.Play();
 
-        host.Step(13, 0.1f);
+        _host.Step(13, 0.1f);
         Assert.True(source.IsPlaying);
         Assert.Equal(0.3f, source.Time, 3);
 
         source.Stop();
         Assert.False(source.IsPlaying);
-        Assert.Equal(new[] { "play half loop", "stop 1" }, output.Calls);
+        Assert.Equal(new[] { "play half loop", "stop 1" }, _output.Calls);
     }
 
     [Fact]
@@ -71,15 +71,15 @@ public sealed class AudioPlaybackTests : IDisposable
         source.PlayOneShot(click, 0.5f);
         source.PlayOneShot(click);
         Assert.True(source.IsPlaying);
-        Assert.Equal(2, audio.VoiceCount);
+        Assert.Equal(2, _audio.VoiceCount);
 
-        host.Step(1, 0.1f);
-        host.Step(1, 0.1f);
+        _host.Step(1, 0.1f);
+        _host.Step(1, 0.1f);
         Assert.False(source.IsPlaying);
 
         source.Play();
         source.Play();
-        Assert.Equal(1, audio.VoiceCount);
+        Assert.Equal(1, _audio.VoiceCount);
     }
 
     [Fact]
@@ -87,12 +87,12 @@ public sealed class AudioPlaybackTests : IDisposable
     {
         var source = Source();
         source.Play();
-        host.Step(2, 0.1f);
+        _host.Step(2, 0.1f);
         source.Pause();
-        host.Step(10, 0.1f);
+        _host.Step(10, 0.1f);
         Assert.True(source.IsPlaying);
         source.UnPause();
-        host.Step(5, 0.1f);
+        _host.Step(5, 0.1f);
         Assert.False(source.IsPlaying);
     }
 
@@ -106,11 +106,11 @@ public sealed class AudioPlaybackTests : IDisposable
 
         a.Enabled = false;
         b.SceneObject.Destroy();
-        host.Step();
+        _host.Step();
 
         Assert.False(a.IsPlaying);
-        Assert.Equal(0, audio.VoiceCount);
-        Assert.Equal(2, output.Calls.Count(c => c.StartsWith("stop", StringComparison.Ordinal)));
+        Assert.Equal(0, _audio.VoiceCount);
+        Assert.Equal(2, _output.Calls.Count(c => c.StartsWith("stop", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -130,10 +130,10 @@ public sealed class AudioPlaybackTests : IDisposable
         source.MaxDistance = 11f;
         source.Play();
 
-        host.Step();
+        _host.Step();
 
         Assert.Equal(expected, source.EffectiveVolume, 4);
-        Assert.Equal(expected, audio.ComputeVolume(source), 4);
+        Assert.Equal(expected, _audio.ComputeVolume(source), 4);
     }
 
     [Fact]
@@ -146,13 +146,13 @@ public sealed class AudioPlaybackTests : IDisposable
         source.Loop = true;
         source.Volume = 0.8f;
         source.Play();
-        host.Step();
+        _host.Step();
 
         ears.Transform.Position = new Vector3(0, 0, 6);
-        host.Step();
+        _host.Step();
 
         Assert.Equal(0.8f, source.EffectiveVolume, 4);
-        Assert.Contains("update 1 0.80 1.00", output.Calls);
+        Assert.Contains("update 1 0.80 1.00", _output.Calls);
     }
 
     [Fact]
@@ -162,26 +162,26 @@ public sealed class AudioPlaybackTests : IDisposable
         far.Transform.Position = new Vector3(100, 0, 0);
         var near = new SceneObject("near").AddComponent<AudioListener>();
 
-        Assert.Same(near, audio.ActiveListener);
+        Assert.Same(near, _audio.ActiveListener);
         near.Enabled = false;
-        Assert.Same(far, audio.ActiveListener);
+        Assert.Same(far, _audio.ActiveListener);
     }
 
     [Fact]
     public void SilentOutputAcceptsEverything()
     {
-        audio.Output = null!;
+        _audio.Output = null!;
         var source = Source();
         source.Play();
-        host.Step();
+        _host.Step();
 
-        Assert.False(audio.Output.IsAvailable);
+        Assert.False(_audio.Output.IsAvailable);
         Assert.True(source.IsPlaying);
     }
 
     private sealed class RecordingOutput : IAudioOutput
     {
-        private int next;
+        private int _next;
 
         public List<string> Calls { get; } = new();
 
@@ -190,7 +190,7 @@ public sealed class AudioPlaybackTests : IDisposable
         public int Play(AudioClip clip, float volume, float pitch, bool loop)
         {
             Calls.Add($"play {clip.Name}{(loop ? " loop" : string.Empty)}");
-            return ++next;
+            return ++_next;
         }
 
         public void Update(int voice, float volume, float pitch) =>

@@ -8,20 +8,20 @@ namespace Cellblock.Engine.Tests.Cameras;
 
 public sealed class CameraRigTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly CameraBrain brain;
-    private readonly Camera camera;
-    private readonly List<string> changes = new();
+    private readonly EngineHost _host = new();
+    private readonly CameraBrain _brain;
+    private readonly Camera _camera;
+    private readonly List<string> _changes = new();
 
     public CameraRigTests()
     {
         var cameraObject = new SceneObject("Main Camera");
-        camera = cameraObject.AddComponent<Camera>();
-        brain = cameraObject.AddComponent<CameraBrain>();
-        brain.LiveCameraChanged += (from, to) => changes.Add($"{from?.Name ?? "-"}>{to?.Name ?? "-"}");
+        _camera = cameraObject.AddComponent<Camera>();
+        _brain = cameraObject.AddComponent<CameraBrain>();
+        _brain.LiveCameraChanged += (from, to) => _changes.Add($"{from?.Name ?? "-"}>{to?.Name ?? "-"}");
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private static VirtualCamera Shot(string name, int priority, Vector3 position, float fov = 60f)
     {
@@ -37,90 +37,90 @@ public sealed class CameraRigTests : IDisposable
     {
         var low = Shot("low", 5, new Vector3(1, 0, 0));
         var high = Shot("high", 10, new Vector3(2, 0, 0));
-        host.Step();
-        Assert.Same(high, brain.ActiveVirtualCamera);
+        _host.Step();
+        Assert.Same(high, _brain.ActiveVirtualCamera);
         Assert.True(high.IsLive);
 
         var tie = Shot("tie", 10, new Vector3(3, 0, 0));
-        host.Step();
-        Assert.Same(tie, brain.ActiveVirtualCamera);
+        _host.Step();
+        Assert.Same(tie, _brain.ActiveVirtualCamera);
 
         high.SceneObject.SetActive(false);
         high.SceneObject.SetActive(true);
-        host.Step();
-        Assert.Same(high, brain.ActiveVirtualCamera);
+        _host.Step();
+        Assert.Same(high, _brain.ActiveVirtualCamera);
 
         high.Enabled = false;
         tie.Enabled = false;
-        host.Step();
-        Assert.Same(low, brain.ActiveVirtualCamera);
+        _host.Step();
+        Assert.Same(low, _brain.ActiveVirtualCamera);
         Assert.False(tie.IsLive);
-        Assert.Equal(new[] { "->high", "high>tie", "tie>high", "high>low" }, changes);
+        Assert.Equal(new[] { "->high", "high>tie", "tie>high", "high>low" }, _changes);
     }
 
     [Fact]
     public void FirstShotCutsThenChangesBlendWithEaseInOut()
     {
-        brain.DefaultBlendTime = 1f;
+        _brain.DefaultBlendTime = 1f;
         var start = Shot("start", 10, new Vector3(0, 0, 0), 40f);
-        host.Step(1, 0.1f);
-        Assert.False(brain.IsBlending);
-        Assert.Equal(Vector3.Zero, brain.Transform.Position);
-        Assert.Equal(40f, camera.FieldOfView);
+        _host.Step(1, 0.1f);
+        Assert.False(_brain.IsBlending);
+        Assert.Equal(Vector3.Zero, _brain.Transform.Position);
+        Assert.Equal(40f, _camera.FieldOfView);
 
         var next = Shot("next", 20, new Vector3(10, 0, 0), 60f);
-        host.Step(1, 0.1f);
-        Assert.True(brain.IsBlending);
-        Assert.Equal(0f, brain.BlendProgress);
+        _host.Step(1, 0.1f);
+        Assert.True(_brain.IsBlending);
+        Assert.Equal(0f, _brain.BlendProgress);
 
-        host.Step(5, 0.1f);
-        Assert.Equal(0.5f, brain.BlendProgress, 3);
-        Assert.Equal(5f, brain.Transform.Position.X, 2);
-        Assert.Equal(50f, camera.FieldOfView, 2);
+        _host.Step(5, 0.1f);
+        Assert.Equal(0.5f, _brain.BlendProgress, 3);
+        Assert.Equal(5f, _brain.Transform.Position.X, 2);
+        Assert.Equal(50f, _camera.FieldOfView, 2);
 
-        host.Step(2, 0.1f);
+        _host.Step(2, 0.1f);
         var eased = Easing.Evaluate(Ease.InOutSine, 0.7f);
-        Assert.Equal(10f * eased, brain.Transform.Position.X, 2);
+        Assert.Equal(10f * eased, _brain.Transform.Position.X, 2);
 
-        host.Step(3, 0.1f);
-        Assert.False(brain.IsBlending);
-        Assert.Equal(1f, brain.BlendProgress);
-        Assert.Equal(new Vector3(10, 0, 0), brain.Transform.Position);
-        Assert.Same(next, brain.ActiveVirtualCamera);
-        Assert.NotSame(start, brain.ActiveVirtualCamera);
+        _host.Step(3, 0.1f);
+        Assert.False(_brain.IsBlending);
+        Assert.Equal(1f, _brain.BlendProgress);
+        Assert.Equal(new Vector3(10, 0, 0), _brain.Transform.Position);
+        Assert.Same(next, _brain.ActiveVirtualCamera);
+        Assert.NotSame(start, _brain.ActiveVirtualCamera);
     }
 
     [Fact]
     public void ZeroBlendTimeCuts()
     {
-        brain.DefaultBlendTime = 0f;
+        _brain.DefaultBlendTime = 0f;
         Shot("a", 1, Vector3.Zero);
-        host.Step();
+        _host.Step();
         Shot("b", 2, new Vector3(0, 5, 0));
-        host.Step();
+        _host.Step();
 
-        Assert.False(brain.IsBlending);
-        Assert.Equal(new Vector3(0, 5, 0), brain.Transform.Position);
+        Assert.False(_brain.IsBlending);
+        Assert.Equal(new Vector3(0, 5, 0), _brain.Transform.Position);
     }
 
     [Fact]
     public void SwitchingMidBlendBlendsOnFromWhatIsShown()
     {
-        brain.DefaultBlendTime = 1f;
+        _brain.DefaultBlendTime = 1f;
         Shot("a", 1, Vector3.Zero);
-        host.Step(1, 0.1f);
+        _host.Step(1, 0.1f);
         var b = Shot("b", 2, new Vector3(10, 0, 0));
-        host.Step(6, 0.1f);
-        var shown = brain.Transform.Position;
+        _host.Step(6, 0.1f);
+        var shown = _brain.Transform.Position;
 
         b.Priority = 0;
-        host.Step(1, 0.1f);
+        _host.Step(1, 0.1f);
 
-        Assert.True(brain.IsBlending);
-        Assert.Equal(0f, brain.BlendProgress);
-        Assert.Equal(shown, brain.Transform.Position);
-        host.Step(11, 0.1f);
-        Assert.Equal(Vector3.Zero, brain.Transform.Position);
+        Assert.True(_brain.IsBlending);
+        Assert.Equal(0f, _brain.BlendProgress);
+        Assert.Equal(shown, _brain.Transform.Position);
+        _host.Step(11, 0.1f);
+        Assert.Equal(Vector3.Zero, _brain.Transform.Position);
     }
 
     [Fact]
@@ -133,19 +133,19 @@ public sealed class CameraRigTests : IDisposable
         shot.LookAt = player.Transform;
         shot.FollowOffset = new Vector3(0, 8, -6);
 
-        host.Step();
-        Assert.Equal(new Vector3(4, 8, -4), brain.Transform.Position);
-        var centred = camera.WorldToViewportPoint(player.Transform.Position);
+        _host.Step();
+        Assert.Equal(new Vector3(4, 8, -4), _brain.Transform.Position);
+        var centred = _camera.WorldToViewportPoint(player.Transform.Position);
         Assert.Equal(0.5f, centred.X, 3);
         Assert.Equal(0.5f, centred.Y, 3);
 
         shot.ScreenY = 0.4f;
         player.Transform.Position = new Vector3(6, 0, 2);
-        host.Step();
-        var framed = camera.WorldToViewportPoint(player.Transform.Position);
+        _host.Step();
+        var framed = _camera.WorldToViewportPoint(player.Transform.Position);
         Assert.Equal(0.5f, framed.X, 3);
         Assert.Equal(0.4f, framed.Y, 3);
-        Assert.Equal(shot.Transform.Position, brain.Transform.Position);
+        Assert.Equal(shot.Transform.Position, _brain.Transform.Position);
     }
 
     [Fact]
@@ -158,10 +158,10 @@ public sealed class CameraRigTests : IDisposable
         shot.FollowOffset = new Vector3(0, 5, -5);
         target.Transform.Position = new Vector3(1, 0, 1);
 
-        host.Step();
+        _host.Step();
 
-        Assert.Equal(new Vector3(1, 5, -4), brain.Transform.Position);
-        Assert.True(MathUtil.Angle(MathUtil.Euler(45, 30, 0), brain.Transform.Rotation) < 0.01f);
+        Assert.Equal(new Vector3(1, 5, -4), _brain.Transform.Position);
+        Assert.True(MathUtil.Angle(MathUtil.Euler(45, 30, 0), _brain.Transform.Rotation) < 0.01f);
     }
 
     [Fact]
@@ -172,14 +172,14 @@ public sealed class CameraRigTests : IDisposable
         shot.Follow = target.Transform;
         shot.FollowOffset = Vector3.Zero;
         shot.PositionDamping = 0.5f;
-        host.Step(1, 0.1f);
-        Assert.Equal(Vector3.Zero, brain.Transform.Position);
+        _host.Step(1, 0.1f);
+        Assert.Equal(Vector3.Zero, _brain.Transform.Position);
 
         target.Transform.Position = new Vector3(10, 0, 0);
-        host.Step(1, 0.1f);
+        _host.Step(1, 0.1f);
 
         var expected = 10f * (1f - MathF.Exp(-0.1f / 0.5f));
-        Assert.Equal(expected, brain.Transform.Position.X, 3);
+        Assert.Equal(expected, _brain.Transform.Position.X, 3);
     }
 
     [Fact]
@@ -188,9 +188,9 @@ public sealed class CameraRigTests : IDisposable
         var shot = Shot("level", 10, Vector3.Zero, 60f);
         shot.TweenFieldOfView(30f, 0.5f).SetEase(Ease.Linear);
 
-        host.Step(5, 0.05f);
-        Assert.Equal(45f, camera.FieldOfView, 2);
-        host.Step(6, 0.05f);
-        Assert.Equal(30f, camera.FieldOfView, 2);
+        _host.Step(5, 0.05f);
+        Assert.Equal(45f, _camera.FieldOfView, 2);
+        _host.Step(6, 0.05f);
+        Assert.Equal(30f, _camera.FieldOfView, 2);
     }
 }

@@ -6,9 +6,9 @@ namespace Cellblock.Engine.Tests.Core;
 
 public sealed class SceneObjectLifecycleTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void LifecycleRunsInOrderAcrossActivationAndDestroy()
@@ -22,12 +22,12 @@ public sealed class SceneObjectLifecycleTests : IDisposable
         Assert.Empty(calls);
 
         parent.SetActive(true);
-        host.Step();
+        _host.Step();
         parent.SetActive(false);
         parent.SetActive(true);
         parent.Destroy();
         Assert.False(child.IsDestroyed);
-        host.Step();
+        _host.Step();
 
         Assert.True(child.IsDestroyed);
         Assert.Equal(
@@ -42,10 +42,10 @@ public sealed class SceneObjectLifecycleTests : IDisposable
         target.AddComponent<Thrower>();
         var counter = new SceneObject("good").AddComponent<Counter>();
 
-        host.Step(3);
+        _host.Step(3);
 
         Assert.Equal(3, counter.Updates);
-        Assert.True(host.Log.Contains("Update of Thrower on 'bad' threw"));
+        Assert.True(_host.Log.Contains("Update of Thrower on 'bad' threw"));
     }
 
     [Fact]
@@ -89,9 +89,9 @@ public sealed class SceneObjectLifecycleTests : IDisposable
         }
 
         var task = Run();
-        host.RunFor(0.45f);
+        _host.RunFor(0.45f);
         Assert.False(done);
-        host.RunFor(0.1f);
+        _host.RunFor(0.1f);
         Assert.True(done);
         await task;
     }

@@ -5,9 +5,9 @@ namespace Cellblock.Engine.Tests.Core;
 
 public sealed class TransformDirtyTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void ADirtySubtreeIsNotWalkedAgain()

@@ -6,9 +6,9 @@ namespace Cellblock.Engine.Tests.Files;
 /// <summary>Outside files are read only when they are regular files, and never past the cap.</summary>
 public sealed class BoundedFileTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("cellblock-bounded-").FullName;
+    private readonly string _folder = Directory.CreateTempSubdirectory("cellblock-bounded-").FullName;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     public static TheoryData<string, string> Refused => new()
     {
@@ -44,7 +44,7 @@ public sealed class BoundedFileTests : IDisposable
     [InlineData("", "")]
     public void RegularFilesUpToTheCapAreReadWhole(string content, string expected)
     {
-        var path = Path.Combine(folder, "ok.json");
+        var path = Path.Combine(_folder, "ok.json");
         File.WriteAllText(path, content);
 
         Assert.Equal(expected, BoundedFile.ReadAllText(path, maxBytes: 19));
@@ -54,9 +54,9 @@ public sealed class BoundedFileTests : IDisposable
     [Fact]
     public void ALinkToARegularFileIsARegularFile()
     {
-        var target = Path.Combine(folder, "target.json");
+        var target = Path.Combine(_folder, "target.json");
         File.WriteAllText(target, "{}");
-        var link = Path.Combine(folder, "link.json");
+        var link = Path.Combine(_folder, "link.json");
         File.CreateSymbolicLink(link, target);
 
         Assert.Equal("{}", BoundedFile.ReadAllText(link));
@@ -64,7 +64,7 @@ public sealed class BoundedFileTests : IDisposable
 
     private string Make(string kind)
     {
-        var path = Path.Combine(folder, kind);
+        var path = Path.Combine(_folder, kind);
         switch (kind)
         {
             case "folder":

@@ -8,14 +8,14 @@ namespace Cellblock.Engine.Tests.Navigation;
 public sealed class NavAgentTests : IDisposable
 {
     private const float Dt = 1f / 60f;
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
     public NavAgentTests()
     {
         Assert.True(NavMesh.LoadFromJson("level", NavFixtures.FloorWithWall));
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(0f)]
@@ -31,11 +31,11 @@ public sealed class NavAgentTests : IDisposable
         Assert.True(agent.HasPath);
         Assert.False(agent.PathPending);
         var maxSpeed = 0f;
-        var arrived = host.StepUntil(
+        var arrived = _host.StepUntil(
             () =>
             {
                 maxSpeed = MathF.Max(maxSpeed, agent.Velocity.Length());
-                return agent.RemainingDistance <= agent.StoppingDistance + 1e-3f && agent.Velocity == Vector3.Zero && host.Time.FrameCount > 2;
+                return agent.RemainingDistance <= agent.StoppingDistance + 1e-3f && agent.Velocity == Vector3.Zero && _host.Time.FrameCount > 2;
             },
             1200,
             Dt);
@@ -50,7 +50,7 @@ public sealed class NavAgentTests : IDisposable
 
         // It walked round the wall, not through it, and stays put.
         var resting = agent.Transform.Position;
-        host.Step(30, Dt);
+        _host.Step(30, Dt);
         Assert.Equal(resting, agent.Transform.Position);
         Assert.True(agent.HasPath);
     }
@@ -63,7 +63,7 @@ public sealed class NavAgentTests : IDisposable
         agent.Acceleration = 4f;
         agent.SetDestination(new Vector3(-8f, 0f, 2f));
 
-        host.RunFor(2.5f, Dt);
+        _host.RunFor(2.5f, Dt);
         // Half a second to reach speed covers 0.5 m, then 2 s at 2 m/s: about 4.5 m of the 10.
         Assert.InRange(agent.Transform.Position.Z, -8f + 4.3f, -8f + 4.7f);
         Assert.Equal(2f, agent.Velocity.Length(), 2);
@@ -78,14 +78,14 @@ public sealed class NavAgentTests : IDisposable
         agent.AngularSpeed = 90f;
         agent.SetDestination(new Vector3(-8f, 0f, 8f));
 
-        host.RunFor(1f, Dt);
+        _host.RunFor(1f, Dt);
         Assert.InRange(MathUtil.Angle(agent.Transform.Rotation, Quaternion.Identity), 85f, 95f);
-        host.RunFor(1.2f, Dt);
+        _host.RunFor(1.2f, Dt);
         Assert.InRange(MathUtil.Angle(agent.Transform.Rotation, Quaternion.Identity), 0f, 0.5f);
 
         agent.UpdateRotation = false;
         agent.SetDestination(new Vector3(-3f, 0f, 8f));
-        host.RunFor(1f, Dt);
+        _host.RunFor(1f, Dt);
         Assert.InRange(MathUtil.Angle(agent.Transform.Rotation, Quaternion.Identity), 0f, 0.5f);
     }
 
@@ -96,15 +96,15 @@ public sealed class NavAgentTests : IDisposable
     {
         var agent = Agent(new Vector3(-5f, 0f, 0f));
         agent.SetDestination(new Vector3(-5f, 0f, 8f));
-        host.RunFor(1f, Dt);
+        _host.RunFor(1f, Dt);
         var walkedTo = agent.Transform.Position;
 
         Assert.False(agent.SetDestination(new Vector3(x, 0f, z)));
 
-        Assert.True(host.Log.Contains(reason + "; the agent stops"));
+        Assert.True(_host.Log.Contains(reason + "; the agent stops"));
         Assert.False(agent.HasPath);
         Assert.Equal(NavMeshPathStatus.Invalid, agent.PathStatus);
-        host.Step(10, Dt);
+        _host.Step(10, Dt);
         Assert.Equal(walkedTo, agent.Transform.Position);
         Assert.Equal(Vector3.Zero, agent.Velocity);
         Assert.Equal(0f, agent.RemainingDistance);
@@ -117,7 +117,7 @@ public sealed class NavAgentTests : IDisposable
 
         Assert.False(agent.IsOnNavMesh);
         Assert.False(agent.SetDestination(Vector3.Zero));
-        Assert.True(host.Log.Contains("is not on the navigation mesh"));
+        Assert.True(_host.Log.Contains("is not on the navigation mesh"));
 
         Assert.True(agent.Warp(new Vector3(-5f, 0f, 0f)));
         Assert.True(agent.IsOnNavMesh);
@@ -129,24 +129,24 @@ public sealed class NavAgentTests : IDisposable
     {
         var agent = Agent(new Vector3(-8f, 0f, -8f));
         agent.SetDestination(new Vector3(-8f, 0f, 8f));
-        host.RunFor(1f, Dt);
+        _host.RunFor(1f, Dt);
 
         agent.IsStopped = true;
-        host.RunFor(1f, Dt);
+        _host.RunFor(1f, Dt);
         var halted = agent.Transform.Position;
-        host.Step(10, Dt);
+        _host.Step(10, Dt);
         Assert.Equal(halted, agent.Transform.Position);
         Assert.True(agent.HasPath);
 
         agent.SetDestination(new Vector3(-8f, 0f, 8f));
         Assert.False(agent.IsStopped);
-        host.RunFor(1f, Dt);
+        _host.RunFor(1f, Dt);
         Assert.True(agent.Transform.Position.Z > halted.Z + 1f);
 
         agent.ResetPath();
         Assert.False(agent.HasPath);
         var reset = agent.Transform.Position;
-        host.Step(5, Dt);
+        _host.Step(5, Dt);
         Assert.Equal(reset, agent.Transform.Position);
     }
 
@@ -155,12 +155,12 @@ public sealed class NavAgentTests : IDisposable
     {
         var agent = Agent(new Vector3(-8f, 0f, -8f));
         agent.SetDestination(new Vector3(-8f, 0f, 8f));
-        host.RunFor(0.5f, Dt);
+        _host.RunFor(0.5f, Dt);
 
         NavMesh.Unload("level");
-        host.Step(1, Dt);
+        _host.Step(1, Dt);
         var stoppedAt = agent.Transform.Position;
-        host.Step(10, Dt);
+        _host.Step(10, Dt);
 
         Assert.False(agent.IsOnNavMesh);
         Assert.False(agent.HasPath);
@@ -176,7 +176,7 @@ public sealed class NavAgentTests : IDisposable
 
         Assert.True(agent.SetPath(path));
         Assert.Equal(path.Length, agent.RemainingDistance, 3);
-        host.RunFor(8f, Dt);
+        _host.RunFor(8f, Dt);
 
         Assert.Equal(new Vector3(5f, 0f, 0f), agent.Transform.Position, new Vector3Comparer(0.01f));
     }
@@ -192,7 +192,7 @@ public sealed class NavAgentTests : IDisposable
         Assert.Equal(4, line.PointCount);
         Assert.Equal(agent.Path.Corners[2] + new Vector3(0f, NavDebug.DefaultLift, 0f), line.Points[2]);
 
-        host.RunFor(3f, Dt);
+        _host.RunFor(3f, Dt);
         NavDebug.DrawPath(line, agent);
         Assert.Equal(agent.Transform.Position.X, line.Points[0].X, 3);
         Assert.True(line.PointCount < 4);

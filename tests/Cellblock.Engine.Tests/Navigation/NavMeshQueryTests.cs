@@ -5,9 +5,9 @@ namespace Cellblock.Engine.Tests.Navigation;
 
 public sealed class NavMeshQueryTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void PathGoesAroundTheObstacleByItsCorners()
@@ -187,11 +187,11 @@ public sealed class NavMeshQueryTests : IDisposable
         NavMesh.LoadFromJson("level", NavFixtures.TwoIslands);
 
         Assert.False(NavMesh.LoadFromJson("level", "{ broken"));
-        Assert.True(host.Log.Contains("Navigation data 'level' is malformed and was not loaded"));
+        Assert.True(_host.Log.Contains("Navigation data 'level' is malformed and was not loaded"));
         Assert.True(NavMesh.SamplePosition(new Vector3(2f, 0f, 2f), out _, 0.1f, NavMesh.AllAreas));
 
         Assert.False(NavMesh.LoadFromFile("other", "/nonexistent/navigation/other.json"));
-        Assert.True(host.Log.Contains("Navigation file for 'other' is missing"));
+        Assert.True(_host.Log.Contains("Navigation file for 'other' is missing"));
         Assert.False(NavMesh.IsLoaded("other"));
     }
 

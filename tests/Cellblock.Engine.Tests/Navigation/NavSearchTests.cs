@@ -108,12 +108,12 @@ public sealed class NavSearchTests
     /// <summary>Small seeded generator so the fields are the same on every run.</summary>
     private sealed class Lcg(int seed)
     {
-        private uint state = (uint)seed * 2654435761u + 1u;
+        private uint _state = (uint)seed * 2654435761u + 1u;
 
         public float Next(float min, float max)
         {
-            state = state * 1664525u + 1013904223u;
-            return min + (state >> 8) / (float)(1 << 24) * (max - min);
+            _state = _state * 1664525u + 1013904223u;
+            return min + (_state >> 8) / (float)(1 << 24) * (max - min);
         }
     }
 }

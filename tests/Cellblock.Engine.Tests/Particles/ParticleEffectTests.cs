@@ -7,134 +7,134 @@ namespace Cellblock.Engine.Tests.Particles;
 
 public sealed class ParticleEffectTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly ParticleEffect effect;
+    private readonly EngineHost _host = new();
+    private readonly ParticleEffect _effect;
 
     public ParticleEffectTests()
     {
         var owner = new SceneObject("flash");
         owner.Transform.Position = new Vector3(0, 1, 0);
-        effect = owner.AddComponent<ParticleEffect>();
-        effect.BurstCount = 10;
-        effect.MinLifetime = 0.5f;
-        effect.MaxLifetime = 1f;
-        effect.StartSize = 0.2f;
-        effect.EndSize = 0f;
-        effect.StartColor = Color.Yellow;
-        effect.StartColorAlt = Color.Yellow;
-        effect.EndColor = Color.Yellow.WithAlpha(0f);
+        _effect = owner.AddComponent<ParticleEffect>();
+        _effect.BurstCount = 10;
+        _effect.MinLifetime = 0.5f;
+        _effect.MaxLifetime = 1f;
+        _effect.StartSize = 0.2f;
+        _effect.EndSize = 0f;
+        _effect.StartColor = Color.Yellow;
+        _effect.StartColorAlt = Color.Yellow;
+        _effect.EndColor = Color.Yellow.WithAlpha(0f);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private int VisibleViews() =>
-        effect.SceneObject.GetComponentsInChildren<ShapeRenderer>().Count(r => r.Enabled);
+        _effect.SceneObject.GetComponentsInChildren<ShapeRenderer>().Count(r => r.Enabled);
 
     [Fact]
     public void BurstLivesWithinItsLifetimeThenIsGone()
     {
-        effect.Play();
-        Assert.True(effect.IsPlaying);
-        Assert.False(effect.IsEmitting);
-        Assert.Equal(10, effect.AliveCount);
+        _effect.Play();
+        Assert.True(_effect.IsPlaying);
+        Assert.False(_effect.IsEmitting);
+        Assert.Equal(10, _effect.AliveCount);
         Assert.Equal(10, VisibleViews());
 
-        host.Step(4, 0.1f);
-        Assert.Equal(10, effect.AliveCount);
-        for (var i = 0; i < effect.AliveCount; i++)
+        _host.Step(4, 0.1f);
+        Assert.Equal(10, _effect.AliveCount);
+        for (var i = 0; i < _effect.AliveCount; i++)
         {
-            var p = effect.GetParticle(i);
+            var p = _effect.GetParticle(i);
             Assert.InRange(p.Size, 0f, 0.2f);
             Assert.True(p.Color.A < 1f);
         }
 
-        host.Step(7, 0.1f);
-        Assert.Equal(0, effect.AliveCount);
-        Assert.False(effect.IsPlaying);
+        _host.Step(7, 0.1f);
+        Assert.Equal(0, _effect.AliveCount);
+        Assert.False(_effect.IsPlaying);
         Assert.Equal(0, VisibleViews());
     }
 
     [Fact]
     public void ParticlesFlyOutAndFall()
     {
-        effect.Gravity = new Vector3(0, -10, 0);
-        effect.MinSpeed = effect.MaxSpeed = 2f;
-        effect.SpreadAngle = 0f;
-        effect.MinLifetime = effect.MaxLifetime = 2f;
-        effect.BurstCount = 1;
-        effect.Play();
+        _effect.Gravity = new Vector3(0, -10, 0);
+        _effect.MinSpeed = _effect.MaxSpeed = 2f;
+        _effect.SpreadAngle = 0f;
+        _effect.MinLifetime = _effect.MaxLifetime = 2f;
+        _effect.BurstCount = 1;
+        _effect.Play();
 
-        host.Step(1, 0.1f);
-        var early = effect.GetParticle(0).Position.Y;
-        host.Step(5, 0.1f);
-        var late = effect.GetParticle(0).Position.Y;
+        _host.Step(1, 0.1f);
+        var early = _effect.GetParticle(0).Position.Y;
+        _host.Step(5, 0.1f);
+        var late = _effect.GetParticle(0).Position.Y;
 
         Assert.True(early > 1f);
         Assert.True(late < early);
-        var view = effect.SceneObject.GetComponentsInChildren<ShapeRenderer>().First(r => r.Enabled);
-        Assert.True(Vector3.Distance(effect.GetParticle(0).Position, view.Transform.Position) < 1e-4f);
+        var view = _effect.SceneObject.GetComponentsInChildren<ShapeRenderer>().First(r => r.Enabled);
+        Assert.True(Vector3.Distance(_effect.GetParticle(0).Position, view.Transform.Position) < 1e-4f);
     }
 
     [Fact]
     public void PoolIsReusedAcrossPlays()
     {
-        effect.Play();
-        host.Step(12, 0.1f);
-        var pool = effect.PoolSize;
+        _effect.Play();
+        _host.Step(12, 0.1f);
+        var pool = _effect.PoolSize;
 
-        effect.Play();
-        host.Step(12, 0.1f);
-        effect.Play();
+        _effect.Play();
+        _host.Step(12, 0.1f);
+        _effect.Play();
 
-        Assert.Equal(pool, effect.PoolSize);
-        Assert.Equal(10, effect.AliveCount);
+        Assert.Equal(pool, _effect.PoolSize);
+        Assert.Equal(10, _effect.AliveCount);
     }
 
     [Fact]
     public void RateEmitsForItsDurationAndStopEndsItEarly()
     {
-        effect.BurstCount = 0;
-        effect.EmissionRate = 20f;
-        effect.Duration = 0.5f;
-        effect.MinLifetime = effect.MaxLifetime = 5f;
-        effect.Play();
+        _effect.BurstCount = 0;
+        _effect.EmissionRate = 20f;
+        _effect.Duration = 0.5f;
+        _effect.MinLifetime = _effect.MaxLifetime = 5f;
+        _effect.Play();
 
-        host.Step(10, 0.1f);
-        Assert.Equal(10, effect.AliveCount);
-        Assert.False(effect.IsEmitting);
+        _host.Step(10, 0.1f);
+        Assert.Equal(10, _effect.AliveCount);
+        Assert.False(_effect.IsEmitting);
 
-        effect.Loop = true;
-        effect.Play();
-        host.Step(2, 0.1f);
-        effect.Stop();
-        host.Step(5, 0.1f);
-        Assert.Equal(14, effect.AliveCount);
-        effect.Stop(clear: true);
-        Assert.Equal(0, effect.AliveCount);
+        _effect.Loop = true;
+        _effect.Play();
+        _host.Step(2, 0.1f);
+        _effect.Stop();
+        _host.Step(5, 0.1f);
+        Assert.Equal(14, _effect.AliveCount);
+        _effect.Stop(clear: true);
+        Assert.Equal(0, _effect.AliveCount);
     }
 
     [Fact]
     public void MaxParticlesCapsThePool()
     {
-        effect.MaxParticles = 4;
-        effect.Play();
+        _effect.MaxParticles = 4;
+        _effect.Play();
 
-        Assert.Equal(4, effect.AliveCount);
-        Assert.Equal(4, effect.PoolSize);
+        Assert.Equal(4, _effect.AliveCount);
+        Assert.Equal(4, _effect.PoolSize);
     }
 
     [Fact]
     public void DisablingClearsAndDestroyingTakesThePoolAlong()
     {
-        effect.Play();
-        effect.SceneObject.SetActive(false);
-        Assert.Equal(0, effect.AliveCount);
+        _effect.Play();
+        _effect.SceneObject.SetActive(false);
+        Assert.Equal(0, _effect.AliveCount);
 
-        effect.SceneObject.SetActive(true);
-        effect.Play();
-        effect.SceneObject.Destroy();
-        host.Step();
+        _effect.SceneObject.SetActive(true);
+        _effect.Play();
+        _effect.SceneObject.Destroy();
+        _host.Step();
 
-        Assert.Null(host.Scene.Find("Particle"));
+        Assert.Null(_host.Scene.Find("Particle"));
     }
 }

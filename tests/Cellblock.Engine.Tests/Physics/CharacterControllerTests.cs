@@ -7,9 +7,9 @@ namespace Cellblock.Engine.Tests.Physics;
 public sealed class CharacterControllerTests : IDisposable
 {
     private const float Dt = 1f / 60f;
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void SlidesAlongAWallInsteadOfStopping()
@@ -19,7 +19,7 @@ public sealed class CharacterControllerTests : IDisposable
         var controller = Avatar(Vector3.Zero);
 
         var mover = Mover.Attach(controller, new Vector3(3f, 0f, 3f));
-        host.Step(60, Dt);
+        _host.Step(60, Dt);
 
         var position = controller.Transform.Position;
         Assert.InRange(position.X, 2f - 0.5f - 0.01f, 2f - 0.5f + 0.001f);
@@ -37,7 +37,7 @@ public sealed class CharacterControllerTests : IDisposable
         Box("wall", new Vector3(2f, 1f, 0f), new Vector3(0.1f, 2f, 10f));
         var controller = Avatar(Vector3.Zero);
 
-        host.Step(1, Dt);
+        _host.Step(1, Dt);
         CallMove(controller, new Vector3(6f, 0f, 0f));
 
         Assert.InRange(controller.Transform.Position.X, 1.4f, 1.451f);
@@ -49,13 +49,13 @@ public sealed class CharacterControllerTests : IDisposable
         var controller = Avatar(new Vector3(0f, 1f, 0f));
 
         var mover = Mover.Attach(controller, new Vector3(0f, -5f, 0f));
-        host.Step(30, Dt);
+        _host.Step(30, Dt);
         Assert.Equal(0f, controller.Transform.Position.Y, 3);
         Assert.True(controller.IsGrounded);
 
         // Walking flat without any downward motion still stands on ground.
         mover.Velocity = new Vector3(1f, 0f, 0f);
-        host.Step(5, Dt);
+        _host.Step(5, Dt);
         Assert.True(controller.IsGrounded);
         Assert.Equal(1f, controller.Velocity.Length(), 3);
     }
@@ -67,9 +67,9 @@ public sealed class CharacterControllerTests : IDisposable
         var controller = Avatar(new Vector3(0f, 3f, 0f));
 
         Mover.Attach(controller, new Vector3(0f, -2f, 0f));
-        host.Step(10, Dt);
+        _host.Step(10, Dt);
         Assert.False(controller.IsGrounded);
-        host.Step(80, Dt);
+        _host.Step(80, Dt);
 
         Assert.Equal(1f, controller.Transform.Position.Y, 2);
         Assert.True(controller.IsGrounded);
@@ -87,7 +87,7 @@ public sealed class CharacterControllerTests : IDisposable
         carried.AddComponent<BoxCollider>().Size = new Vector3(0.5f);
         Avatar(new Vector3(2.5f, 0f, 0f));
 
-        host.Step(1, Dt);
+        _host.Step(1, Dt);
         CallMove(controller, new Vector3(4f, 0f, 0f));
 
         Assert.Equal(4f, controller.Transform.Position.X, 3);
@@ -97,12 +97,12 @@ public sealed class CharacterControllerTests : IDisposable
     public void NonFiniteMotionIsReportedAndIgnored()
     {
         var controller = Avatar(Vector3.Zero);
-        host.Step(1, Dt);
+        _host.Step(1, Dt);
 
         CallMove(controller, new Vector3(float.NaN, 0f, 0f));
 
         Assert.Equal(Vector3.Zero, controller.Transform.Position);
-        Assert.True(host.Log.Contains("was asked to move by"));
+        Assert.True(_host.Log.Contains("was asked to move by"));
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public sealed class CharacterControllerTests : IDisposable
         var controller = Avatar(Vector3.Zero);
 
         Mover.Attach(controller, new Vector3(3f, 0f, 0f));
-        host.Step(60, Dt);
+        _host.Step(60, Dt);
 
         Assert.Equal(1, probe.Count("enter"));
         Assert.Equal("avatar", probe.Calls[0].Other);
@@ -143,14 +143,14 @@ public sealed class CharacterControllerTests : IDisposable
     {
         var mover = Mover.Attach(controller, Vector3.Zero);
         mover.OneShot = motion;
-        host.Step(1, Dt);
+        _host.Step(1, Dt);
         mover.Enabled = false;
     }
 
     /// <summary>Moves its controller every frame by a velocity times the frame time, as game movers do.</summary>
     private sealed class Mover : Component
     {
-        private CharacterController controller = null!;
+        private CharacterController _controller = null!;
 
         public Vector3 Velocity { get; set; }
 
@@ -161,7 +161,7 @@ public sealed class CharacterControllerTests : IDisposable
         public static Mover Attach(CharacterController controller, Vector3 velocity)
         {
             var mover = controller.SceneObject.AddComponent<Mover>();
-            mover.controller = controller;
+            mover._controller = controller;
             mover.Velocity = velocity;
             return mover;
         }
@@ -170,7 +170,7 @@ public sealed class CharacterControllerTests : IDisposable
         {
             var motion = OneShot ?? Velocity * Host.Time.DeltaTime;
             OneShot = null;
-            LastFlags = controller.Move(motion);
+            LastFlags = _controller.Move(motion);
         }
     }
 }

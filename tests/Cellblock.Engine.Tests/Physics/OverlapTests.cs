@@ -8,9 +8,9 @@ public sealed class OverlapTests : IDisposable
 {
     private static readonly Quaternion Lying = MathUtil.Euler(90f, 0f, 0f);
     private static readonly Quaternion Turned = MathUtil.Euler(0f, 45f, 0f);
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     public static TheoryData<string, Vector3, float, bool> SphereCases => new()
     {
@@ -132,7 +132,7 @@ public sealed class OverlapTests : IDisposable
         var probe = first.SceneObject.AddComponent<TriggerProbe>();
         setUpSecond(Make("second", secondAt).AddComponent<TSecond>());
 
-        host.Step(1, 0.02f);
+        _host.Step(1, 0.02f);
 
         return probe.Count("enter") == 1;
     }

@@ -6,9 +6,9 @@ namespace Cellblock.Engine.Tests.Physics;
 
 public sealed class TriggerTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(1f / 60f)]
@@ -19,15 +19,15 @@ public sealed class TriggerTests : IDisposable
         var (volume, volumeProbe) = Trigger("volume", Vector3.Zero, new Vector3(2f));
         var (mover, moverProbe) = Sphere("mover", new Vector3(5f, 0f, 0f), 0.25f);
 
-        host.Step(3, frameTime);
+        _host.Step(3, frameTime);
         Assert.Empty(volumeProbe.Calls);
 
         mover.Transform.Position = Vector3.Zero;
-        var stepsBefore = host.Time.FixedStepCount;
-        host.Step(10, frameTime);
-        var stepsInside = host.Time.FixedStepCount - stepsBefore;
+        var stepsBefore = _host.Time.FixedStepCount;
+        _host.Step(10, frameTime);
+        var stepsInside = _host.Time.FixedStepCount - stepsBefore;
         mover.Transform.Position = new Vector3(5f, 0f, 0f);
-        host.Step(3, frameTime);
+        _host.Step(3, frameTime);
 
         foreach (var probe in new[] { volumeProbe, moverProbe })
         {
@@ -35,7 +35,7 @@ public sealed class TriggerTests : IDisposable
             Assert.Equal(stepsInside - 1, probe.Count("stay"));
             Assert.Equal(1, probe.Count("exit"));
             Assert.All(probe.Calls, c => Assert.True(c.InFixedStep));
-            Assert.All(probe.Calls, c => Assert.Equal(host.Time.FixedDeltaTime, c.DeltaTime));
+            Assert.All(probe.Calls, c => Assert.Equal(_host.Time.FixedDeltaTime, c.DeltaTime));
         }
 
         Assert.Equal("mover", volumeProbe.Calls[0].Other);
@@ -49,15 +49,15 @@ public sealed class TriggerTests : IDisposable
     public void ColliderCreatedInsideEntersOnTheNextStep()
     {
         var (_, probe) = Trigger("volume", Vector3.Zero, new Vector3(4f));
-        host.Step(2, 0.02f);
+        _host.Step(2, 0.02f);
 
         var (_, newcomer) = Sphere("newcomer", new Vector3(0.5f, 0f, 0f), 0.2f);
         Assert.Empty(probe.Calls);
-        host.Step(1, 0.02f);
+        _host.Step(1, 0.02f);
 
         Assert.Equal(new[] { "enter" }, probe.Calls.Select(c => c.Kind));
         Assert.Equal(new[] { "enter" }, newcomer.Calls.Select(c => c.Kind));
-        host.Step(1, 0.02f);
+        _host.Step(1, 0.02f);
         Assert.Equal(1, probe.Count("stay"));
     }
 
@@ -66,7 +66,7 @@ public sealed class TriggerTests : IDisposable
     {
         var (_, volumeProbe) = Trigger("volume", Vector3.Zero, new Vector3(4f));
         var (mover, moverProbe) = Sphere("mover", Vector3.Zero, 0.2f);
-        host.Step(3, 0.02f);
+        _host.Step(3, 0.02f);
 
         mover.GetComponent<SphereCollider>()!.Enabled = false;
 
@@ -74,11 +74,11 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal("exit", moverProbe.Calls[^1].Kind);
         Assert.False(volumeProbe.Calls[^1].InFixedStep);
         var calls = volumeProbe.Calls.Count;
-        host.Step(3, 0.02f);
+        _host.Step(3, 0.02f);
         Assert.Equal(calls, volumeProbe.Calls.Count);
 
         mover.GetComponent<SphereCollider>()!.Enabled = true;
-        host.Step(1, 0.02f);
+        _host.Step(1, 0.02f);
         Assert.Equal("enter", volumeProbe.Calls[^1].Kind);
     }
 
@@ -87,7 +87,7 @@ public sealed class TriggerTests : IDisposable
     {
         var (_, volumeProbe) = Trigger("volume", Vector3.Zero, new Vector3(4f));
         var (mover, moverProbe) = Sphere("mover", Vector3.Zero, 0.2f);
-        host.Step(2, 0.02f);
+        _host.Step(2, 0.02f);
 
         mover.SetActive(false);
 
@@ -108,11 +108,11 @@ public sealed class TriggerTests : IDisposable
                 foundOnLeaver = other.SceneObject.GetComponent<TriggerProbe>();
             }
         };
-        host.Step(2, 0.02f);
+        _host.Step(2, 0.02f);
 
         mover.Destroy();
         Assert.Equal(0, volumeProbe.Count("exit"));
-        host.Step(1, 1f / 60f);
+        _host.Step(1, 1f / 60f);
 
         Assert.True(mover.IsDestroyed);
         Assert.Equal(1, volumeProbe.Count("exit"));
@@ -125,10 +125,10 @@ public sealed class TriggerTests : IDisposable
     {
         var (volume, _) = Trigger("volume", Vector3.Zero, new Vector3(4f));
         var (_, moverProbe) = Sphere("mover", Vector3.Zero, 0.2f);
-        host.Step(2, 0.02f);
+        _host.Step(2, 0.02f);
 
         volume.Destroy();
-        host.Step(3, 0.02f);
+        _host.Step(3, 0.02f);
 
         // The frame's fixed step runs before its end-of-frame destroy, so one more stay comes first.
         Assert.Equal(new[] { "enter", "stay", "stay", "exit" }, moverProbe.Calls.Select(c => c.Kind));
@@ -148,7 +148,7 @@ public sealed class TriggerTests : IDisposable
             }
         };
 
-        host.Step(4, 0.02f);
+        _host.Step(4, 0.02f);
 
         var withMover = volumeProbe.Calls.Where(c => c.Other == "mover").Select(c => c.Kind).ToArray();
         Assert.Equal(new[] { "enter", "stay", "exit" }, withMover);
@@ -168,7 +168,7 @@ public sealed class TriggerTests : IDisposable
         var (b, _) = Sphere("b", Vector3.Zero, 0.3f);
         b.GetComponent<SphereCollider>()!.IsTrigger = secondIsTrigger;
 
-        host.Step(2, 0.02f);
+        _host.Step(2, 0.02f);
 
         Assert.Equal(reports ? 1 : 0, probe.Count("enter"));
     }
@@ -178,10 +178,10 @@ public sealed class TriggerTests : IDisposable
     {
         var (_, probe) = Trigger("a", Vector3.Zero, Vector3.One);
         var (b, _) = Sphere("b", Vector3.Zero, 0.3f);
-        host.Step(1, 0.02f);
+        _host.Step(1, 0.02f);
 
         probe.SceneObject.GetComponent<BoxCollider>()!.IsTrigger = false;
-        host.Step(1, 0.02f);
+        _host.Step(1, 0.02f);
 
         Assert.Equal(new[] { "enter", "exit" }, probe.Calls.Select(c => c.Kind));
         Assert.NotNull(b);
@@ -192,16 +192,16 @@ public sealed class TriggerTests : IDisposable
     {
         var (volume, probe) = Trigger("volume", Vector3.Zero, Vector3.One);
         Sphere("mover", new Vector3(3f, 0f, 0f), 0.2f);
-        host.Step(2, 0.02f);
+        _host.Step(2, 0.02f);
         Assert.Empty(probe.Calls);
 
         var box = volume.GetComponent<BoxCollider>()!;
         box.Size = new Vector3(8f, 1f, 1f);
-        host.Step(1, 0.02f);
+        _host.Step(1, 0.02f);
         Assert.Equal(1, probe.Count("enter"));
 
         box.Center = new Vector3(-10f, 0f, 0f);
-        host.Step(1, 0.02f);
+        _host.Step(1, 0.02f);
         Assert.Equal(1, probe.Count("exit"));
     }
 
@@ -220,11 +220,11 @@ public sealed class TriggerTests : IDisposable
         crate.Transform.Position = new Vector3(0f, 0f, 6f);
         crate.AddComponent<BoxCollider>();
 
-        host.Step(2, 0.02f);
+        _host.Step(2, 0.02f);
         carrier.Transform.Position = new Vector3(0f, 0f, 5f);
-        host.Step(2, 0.02f);
+        _host.Step(2, 0.02f);
         carrier.Transform.Position = Vector3.Zero;
-        host.Step(2, 0.02f);
+        _host.Step(2, 0.02f);
 
         Assert.Equal(new[] { "enter crate", "exit crate" }, seen);
     }
@@ -237,11 +237,11 @@ public sealed class TriggerTests : IDisposable
         var second = volume.AddComponent<TriggerProbe>();
         Sphere("mover", Vector3.Zero, 0.2f);
 
-        host.Step(1, 0.02f);
+        _host.Step(1, 0.02f);
 
         Assert.Equal(1, probe.Count("enter"));
         Assert.Equal(1, second.Count("enter"));
-        Assert.True(host.Log.Contains("OnTriggerEnter of ThrowingHandler on 'volume' threw"));
+        Assert.True(_host.Log.Contains("OnTriggerEnter of ThrowingHandler on 'volume' threw"));
     }
 
     [Fact]
@@ -251,7 +251,7 @@ public sealed class TriggerTests : IDisposable
         probe.Enabled = false;
         Sphere("mover", Vector3.Zero, 0.2f);
 
-        host.Step(2, 0.02f);
+        _host.Step(2, 0.02f);
 
         Assert.Empty(probe.Calls);
     }
@@ -265,14 +265,14 @@ public sealed class TriggerTests : IDisposable
         var (volume, probe) = Trigger("volume", Vector3.Zero, new Vector3(x, y, z));
         Sphere("mover", Vector3.Zero, 0.2f);
 
-        host.Step(3, 0.02f);
+        _host.Step(3, 0.02f);
 
         Assert.Empty(probe.Calls);
-        Assert.True(host.Log.Contains("BoxCollider on 'volume' has a zero or invalid size"));
+        Assert.True(_host.Log.Contains("BoxCollider on 'volume' has a zero or invalid size"));
         Assert.False(volume.GetComponent<BoxCollider>()!.HasValidSize);
 
         volume.GetComponent<BoxCollider>()!.Size = new Vector3(2f);
-        host.Step(1, 0.02f);
+        _host.Step(1, 0.02f);
         Assert.Equal(1, probe.Count("enter"));
     }
 
@@ -282,10 +282,10 @@ public sealed class TriggerTests : IDisposable
         Trigger("volume", Vector3.Zero, new Vector3(2f));
         var (mover, probe) = Sphere("mover", Vector3.Zero, 0f);
 
-        host.Step(5, 0.02f);
+        _host.Step(5, 0.02f);
 
         Assert.Empty(probe.Calls);
-        Assert.Single(host.Log.Recent, e => e.Message.Contains("SphereCollider on 'mover' has a zero or invalid size"));
+        Assert.Single(_host.Log.Recent, e => e.Message.Contains("SphereCollider on 'mover' has a zero or invalid size"));
         Assert.NotNull(mover);
     }
 

@@ -6,16 +6,16 @@ namespace Cellblock.Engine.Tests.Reactive;
 
 public sealed class ReactiveClockTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void HostProvidersAreR3DefaultsWhileTheHostLives()
     {
-        Assert.Same(host.Reactive.UpdateFrameProvider, ObservableSystem.DefaultFrameProvider);
-        Assert.Same(host.Reactive.TimeProvider, ObservableSystem.DefaultTimeProvider);
-        Assert.Same(host.Reactive, EngineReactive.Current);
+        Assert.Same(_host.Reactive.UpdateFrameProvider, ObservableSystem.DefaultFrameProvider);
+        Assert.Same(_host.Reactive.TimeProvider, ObservableSystem.DefaultTimeProvider);
+        Assert.Same(_host.Reactive, EngineReactive.Current);
     }
 
     [Fact]
@@ -26,8 +26,8 @@ public sealed class ReactiveClockTests : IDisposable
 
         inner.Dispose();
 
-        Assert.Same(host.Reactive.TimeProvider, ObservableSystem.DefaultTimeProvider);
-        Assert.Same(host.Reactive.UpdateFrameProvider, ObservableSystem.DefaultFrameProvider);
+        Assert.Same(_host.Reactive.TimeProvider, ObservableSystem.DefaultTimeProvider);
+        Assert.Same(_host.Reactive.UpdateFrameProvider, ObservableSystem.DefaultFrameProvider);
     }
 
     [Theory]
@@ -41,13 +41,13 @@ public sealed class ReactiveClockTests : IDisposable
         using var _ = Observable.Timer(TimeSpan.FromSeconds(1)).Subscribe(_ => fired++);
 
         var framesToSecond = (int)Math.Round(1 / dt);
-        host.Step(framesToSecond - 1, dt);
+        _host.Step(framesToSecond - 1, dt);
         Assert.Equal(0, fired);
 
-        host.Step(1, dt);
+        _host.Step(1, dt);
         Assert.Equal(1, fired);
 
-        host.Step(framesToSecond * 3, dt);
+        _host.Step(framesToSecond * 3, dt);
         Assert.Equal(1, fired);
     }
 
@@ -57,11 +57,11 @@ public sealed class ReactiveClockTests : IDisposable
         var ticks = 0;
         using var _ = Observable.Interval(TimeSpan.FromSeconds(0.5)).Subscribe(_ => ticks++);
 
-        host.RunFor(3f);
+        _host.RunFor(3f);
         Assert.Equal(6, ticks);
 
         // One 2-second frame owes four periods.
-        host.Step(1, 2f);
+        _host.Step(1, 2f);
         Assert.Equal(10, ticks);
     }
 
@@ -71,15 +71,15 @@ public sealed class ReactiveClockTests : IDisposable
         var game = 0;
         var unscaled = 0;
         using var a = Observable.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ => game++);
-        using var b = Observable.Interval(TimeSpan.FromSeconds(1), host.Reactive.UnscaledTimeProvider).Subscribe(_ => unscaled++);
+        using var b = Observable.Interval(TimeSpan.FromSeconds(1), _host.Reactive.UnscaledTimeProvider).Subscribe(_ => unscaled++);
 
-        host.RunFor(2f);
-        host.Time.TimeScale = 0f;
-        host.RunFor(5f);
+        _host.RunFor(2f);
+        _host.Time.TimeScale = 0f;
+        _host.RunFor(5f);
         Assert.Equal((2, 7), (game, unscaled));
 
-        host.Time.TimeScale = 2f;
-        host.RunFor(1f);
+        _host.Time.TimeScale = 2f;
+        _host.RunFor(1f);
         Assert.Equal((4, 8), (game, unscaled));
     }
 
@@ -88,12 +88,12 @@ public sealed class ReactiveClockTests : IDisposable
     {
         var subject = new Subject<int>();
         var received = new List<(int Value, long Frame)>();
-        using var _ = subject.Delay(TimeSpan.FromSeconds(0.5)).Subscribe(v => received.Add((v, host.Time.FrameCount)));
+        using var _ = subject.Delay(TimeSpan.FromSeconds(0.5)).Subscribe(v => received.Add((v, _host.Time.FrameCount)));
 
         subject.OnNext(7);
-        host.Step(29);
+        _host.Step(29);
         Assert.Empty(received);
-        host.Step(1);
+        _host.Step(1);
 
         Assert.Equal(new[] { (7, 30L) }, received);
     }
@@ -103,23 +103,23 @@ public sealed class ReactiveClockTests : IDisposable
     {
         var fired = 0;
         var subscription = Observable.Timer(TimeSpan.FromSeconds(1)).Subscribe(_ => fired++);
-        host.RunFor(0.5f);
+        _host.RunFor(0.5f);
         subscription.Dispose();
-        host.RunFor(2f);
+        _host.RunFor(2f);
 
         Assert.Equal(0, fired);
-        Assert.Equal(0, host.Reactive.TimeProvider.ActiveTimerCount);
+        Assert.Equal(0, _host.Reactive.TimeProvider.ActiveTimerCount);
     }
 
     [Fact]
     public void TimeProviderReadsTheManualClock()
     {
-        var provider = host.Reactive.TimeProvider;
+        var provider = _host.Reactive.TimeProvider;
         var start = provider.GetTimestamp();
-        host.Step(60);
+        _host.Step(60);
 
         Assert.Equal(1.0, provider.GetElapsedTime(start).TotalSeconds, 3);
-        Assert.Equal(host.Time.Time, (provider.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalSeconds, 6);
+        Assert.Equal(_host.Time.Time, (provider.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalSeconds, 6);
     }
 
     [Fact]
@@ -133,13 +133,13 @@ public sealed class ReactiveClockTests : IDisposable
             update++;
             order.Add("update");
         });
-        using var b = Observable.EveryUpdate(host.Reactive.LateUpdateFrameProvider).Subscribe(_ =>
+        using var b = Observable.EveryUpdate(_host.Reactive.LateUpdateFrameProvider).Subscribe(_ =>
         {
             late++;
             order.Add("late");
         });
 
-        host.Step(10);
+        _host.Step(10);
 
         Assert.Equal(10, update);
         Assert.Equal(10, late);
@@ -150,11 +150,11 @@ public sealed class ReactiveClockTests : IDisposable
     public void FixedProviderTicksPerFixedStep()
     {
         var steps = 0;
-        using var _ = Observable.EveryUpdate(host.Reactive.FixedFrameProvider).Subscribe(_ => steps++);
+        using var _ = Observable.EveryUpdate(_host.Reactive.FixedFrameProvider).Subscribe(_ => steps++);
 
-        host.RunFor(1f, 0.05f);
+        _host.RunFor(1f, 0.05f);
 
-        Assert.Equal(host.Time.FixedStepCount, steps);
+        Assert.Equal(_host.Time.FixedStepCount, steps);
         Assert.Equal(50, steps);
     }
 
@@ -162,9 +162,9 @@ public sealed class ReactiveClockTests : IDisposable
     public void FrameBasedOperatorsUseTheUpdateProvider()
     {
         var frames = new List<long>();
-        using var _ = Observable.IntervalFrame(3).Subscribe(_ => frames.Add(host.Time.FrameCount));
+        using var _ = Observable.IntervalFrame(3).Subscribe(_ => frames.Add(_host.Time.FrameCount));
 
-        host.Step(9);
+        _host.Step(9);
 
         Assert.Equal(3, frames.Count);
         Assert.Equal(3, frames[1] - frames[0]);
@@ -177,10 +177,10 @@ public sealed class ReactiveClockTests : IDisposable
         using var a = Observable.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ => throw new InvalidOperationException("boom"));
         using var b = Observable.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ => good++);
 
-        host.RunFor(2f);
+        _host.RunFor(2f);
 
         Assert.Equal(2, good);
-        Assert.True(host.Log.Contains("Unhandled reactive fault: boom"));
+        Assert.True(_host.Log.Contains("Unhandled reactive fault: boom"));
     }
 
     [Fact]
@@ -189,11 +189,11 @@ public sealed class ReactiveClockTests : IDisposable
         var log = new List<long>();
         using var outer = Observable.Timer(TimeSpan.FromSeconds(0.1)).Subscribe(_ =>
         {
-            log.Add(host.Time.FrameCount);
-            Observable.Timer(TimeSpan.Zero).Subscribe(_ => log.Add(host.Time.FrameCount));
+            log.Add(_host.Time.FrameCount);
+            Observable.Timer(TimeSpan.Zero).Subscribe(_ => log.Add(_host.Time.FrameCount));
         });
 
-        host.Step(10, 0.1f);
+        _host.Step(10, 0.1f);
 
         Assert.Equal(new[] { 1L, 2L }, log);
     }
@@ -206,7 +206,7 @@ public sealed class ReactiveClockTests : IDisposable
         probe.Order = order;
         using var _ = Observable.EveryUpdate().Subscribe(_ => order.Add("stream"));
 
-        host.Step(2);
+        _host.Step(2);
 
         Assert.Equal(new[] { "component", "stream", "component", "stream" }, order);
     }

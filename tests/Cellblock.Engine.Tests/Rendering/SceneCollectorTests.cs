@@ -7,18 +7,18 @@ namespace Cellblock.Engine.Tests.Rendering;
 
 public sealed class SceneCollectorTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly Camera camera;
+    private readonly EngineHost _host = new();
+    private readonly Camera _camera;
 
     public SceneCollectorTests()
     {
-        camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 10f, -10f);
-        camera.Transform.Rotation = MathUtil.Euler(45f, 0f, 0f);
-        camera.CullingMask = ~(1 << 3);
+        _camera = new SceneObject("Camera").AddComponent<Camera>();
+        _camera.Transform.Position = new Vector3(0f, 10f, -10f);
+        _camera.Transform.Rotation = MathUtil.Euler(45f, 0f, 0f);
+        _camera.CullingMask = ~(1 << 3);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void TakesOnlyActiveEnabledRenderersOnLayersTheCameraDraws()
@@ -112,7 +112,7 @@ public sealed class SceneCollectorTests : IDisposable
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < 10; frame++)
         {
-            collector.Collect(host, camera);
+            collector.Collect(_host, _camera);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -126,7 +126,7 @@ public sealed class SceneCollectorTests : IDisposable
         var collector = Collect();
         box.SceneObject.SetActive(false);
 
-        collector.Collect(host, camera);
+        collector.Collect(_host, _camera);
 
         Assert.Empty(collector.Opaque);
     }
@@ -169,11 +169,11 @@ public sealed class SceneCollectorTests : IDisposable
 
         // Moving the parent carries the child's bounds into view.
         child.Transform.Parent.Position = Vector3.Zero;
-        collector.Collect(host, camera);
+        collector.Collect(_host, _camera);
         Assert.Equal(new[] { child }, collector.Opaque);
 
-        camera.Transform.Rotation = MathUtil.Euler(45f, 180f, 0f);
-        collector.Collect(host, camera);
+        _camera.Transform.Rotation = MathUtil.Euler(45f, 180f, 0f);
+        collector.Collect(_host, _camera);
         Assert.Empty(collector.Opaque);
     }
 
@@ -187,7 +187,7 @@ public sealed class SceneCollectorTests : IDisposable
         }
 
         var box = Shape("box", ShapeKind.Box, Color.White);
-        var registry = host.GetSystem<RendererRegistry>();
+        var registry = _host.GetSystem<RendererRegistry>();
         Assert.Equal(101, registry.Count);
 
         // A hidden subtree leaves the list, so drawing never walks it.
@@ -200,16 +200,16 @@ public sealed class SceneCollectorTests : IDisposable
         hidden.SetActive(true);
         box.Enabled = true;
         box.SceneObject.Destroy();
-        host.Step();
+        _host.Step();
         Assert.Equal(100, registry.Count);
         Assert.DoesNotContain(box, Enumerable.Range(0, registry.Count).Select(i => registry[i]));
     }
 
     private SceneCollector Collect()
     {
-        host.Step();
+        _host.Step();
         var collector = new SceneCollector();
-        collector.Collect(host, camera);
+        collector.Collect(_host, _camera);
         return collector;
     }
 

@@ -6,31 +6,31 @@ namespace Cellblock.Engine.Tests.Rendering;
 
 public sealed class ShapeDrawPlanTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly List<ShapeRenderer> opaque = new();
-    private readonly List<DepthEntry<ShapeRenderer>> transparent = new();
-    private readonly ShapeDrawPlan plan = new();
+    private readonly EngineHost _host = new();
+    private readonly List<ShapeRenderer> _opaque = new();
+    private readonly List<DepthEntry<ShapeRenderer>> _transparent = new();
+    private readonly ShapeDrawPlan _plan = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void OpaqueShapesShareOneDrawPerMesh()
     {
         var boxes = new[] { Shape(ShapeKind.Box, 0f), Shape(ShapeKind.Box, 2f), Shape(ShapeKind.Box, 4f) };
         var spheres = new[] { Shape(ShapeKind.Sphere, 1f), Shape(ShapeKind.Sphere, 3f) };
-        opaque.AddRange(new[] { boxes[0], spheres[0], boxes[1], spheres[1], boxes[2] });
+        _opaque.AddRange(new[] { boxes[0], spheres[0], boxes[1], spheres[1], boxes[2] });
 
-        plan.Build(opaque, transparent);
+        _plan.Build(_opaque, _transparent);
 
-        Assert.Equal(2, plan.OpaqueSteps);
-        Assert.Equal(new[] { 3, 2 }, plan.Steps.Select(s => s.Count));
-        Assert.Equal(new[] { ShapeMeshKey.Box, ShapeMeshKey.Sphere }, plan.Steps.Select(s => plan.MeshKeys[s.Slot]));
-        Assert.Equal(5, plan.InstanceCount);
+        Assert.Equal(2, _plan.OpaqueSteps);
+        Assert.Equal(new[] { 3, 2 }, _plan.Steps.Select(s => s.Count));
+        Assert.Equal(new[] { ShapeMeshKey.Box, ShapeMeshKey.Sphere }, _plan.Steps.Select(s => _plan.MeshKeys[s.Slot]));
+        Assert.Equal(5, _plan.InstanceCount);
         var drawn = boxes.Concat(spheres).ToArray();
         for (var i = 0; i < drawn.Length; i++)
         {
-            Assert.Equal(ShapeDrawPlan.ModelMatrix(drawn[i]), plan.Instances[i].Model);
-            Assert.Equal(new Vector4(0.5f, 0.25f, 1f, 1f), plan.Instances[i].Color);
+            Assert.Equal(ShapeDrawPlan.ModelMatrix(drawn[i]), _plan.Instances[i].Model);
+            Assert.Equal(new Vector4(0.5f, 0.25f, 1f, 1f), _plan.Instances[i].Color);
         }
     }
 
@@ -46,17 +46,17 @@ public sealed class ShapeDrawPlanTests : IDisposable
         progress.FillAmount = 0.4f;
         foreach (var shape in new[] { shadowA, shadowB, glass, shadowC, progress })
         {
-            transparent.Add(new DepthEntry<ShapeRenderer>(shape, 0, 0f));
+            _transparent.Add(new DepthEntry<ShapeRenderer>(shape, 0, 0f));
         }
 
-        plan.Build(opaque, transparent);
+        _plan.Build(_opaque, _transparent);
 
-        Assert.Equal(0, plan.OpaqueSteps);
-        var steps = plan.Steps.Select(s => s.Painted is { } painted ? $"paint {painted.SceneObject.Name} fill {s.PaintFill}" : $"{plan.MeshKeys[s.Slot]} x{s.Count}");
+        Assert.Equal(0, _plan.OpaqueSteps);
+        var steps = _plan.Steps.Select(s => s.Painted is { } painted ? $"paint {painted.SceneObject.Name} fill {s.PaintFill}" : $"{_plan.MeshKeys[s.Slot]} x{s.Count}");
         Assert.Equal(
             new[] { $"{ShapeMeshKey.Disc} x2", $"{ShapeMeshKey.Box} x1", "paint 2 fill False", $"{ShapeMeshKey.Disc} x1", "paint 4 fill True" },
             steps);
-        Assert.Equal(0.3f, plan.Instances[0].Color.W);
+        Assert.Equal(0.3f, _plan.Instances[0].Color.W);
     }
 
     [Theory]
@@ -80,12 +80,12 @@ public sealed class ShapeDrawPlanTests : IDisposable
         var full = Shape(ShapeKind.Ring, 0f);
         var part = Shape(ShapeKind.Disc, 1f);
         part.FillAmount = 0.5f;
-        opaque.AddRange(new[] { full, part });
+        _opaque.AddRange(new[] { full, part });
 
-        plan.Build(opaque, transparent);
+        _plan.Build(_opaque, _transparent);
 
-        Assert.Equal(new[] { part }, plan.Unmeshed);
-        Assert.Equal(1, plan.InstanceCount);
+        Assert.Equal(new[] { part }, _plan.Unmeshed);
+        Assert.Equal(1, _plan.InstanceCount);
     }
 
     [Fact]
@@ -93,19 +93,19 @@ public sealed class ShapeDrawPlanTests : IDisposable
     {
         for (var i = 0; i < 60; i++)
         {
-            opaque.Add(Shape((ShapeKind)(i % 7), i));
-            transparent.Add(new DepthEntry<ShapeRenderer>(Shape(ShapeKind.Disc, i, alpha: 0.25f), 0, i));
+            _opaque.Add(Shape((ShapeKind)(i % 7), i));
+            _transparent.Add(new DepthEntry<ShapeRenderer>(Shape(ShapeKind.Disc, i, alpha: 0.25f), 0, i));
         }
 
-        plan.Build(opaque, transparent);
+        _plan.Build(_opaque, _transparent);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < 10; frame++)
         {
-            plan.Build(opaque, transparent);
+            _plan.Build(_opaque, _transparent);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(120, plan.InstanceCount);
+        Assert.Equal(120, _plan.InstanceCount);
     }
 
     private static ShapeRenderer Shape(ShapeKind kind, float x, float alpha = 1f)

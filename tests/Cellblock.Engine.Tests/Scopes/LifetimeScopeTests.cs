@@ -4,46 +4,46 @@ namespace Cellblock.Engine.Tests.Scopes;
 
 public sealed class LifetimeScopeTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly List<string> log = new();
+    private readonly EngineHost _host = new();
+    private readonly List<string> _log = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void BuildRunsCallbacksThenEntryPointsInDeclarationOrder()
     {
         using var scope = LifetimeScope.CreateRoot(b =>
         {
-            b.RegisterInstance(log);
+            b.RegisterInstance(_log);
             b.RegisterEntryPoint<First>();
-            b.RegisterBuildCallback(_ => log.Add("callback 1"));
+            b.RegisterBuildCallback(_ => _log.Add("callback 1"));
             b.RegisterEntryPoint<Second>();
-            b.RegisterBuildCallback(_ => log.Add("callback 2"));
+            b.RegisterBuildCallback(_ => _log.Add("callback 2"));
         });
 
         Assert.Equal(
             new[] { "callback 1", "callback 2", "new First", "new Second", "init First", "init Second", "start First", "start Second" },
-            log);
+            _log);
     }
 
     [Fact]
     public void DisposeRunsEntryPointsNewestFirstThenOwnedSingletonsButNotInstances()
     {
-        var outside = new Tracked("outside", log);
+        var outside = new Tracked("outside", _log);
         var scope = LifetimeScope.CreateRoot(b =>
         {
-            b.RegisterInstance(log);
+            b.RegisterInstance(_log);
             b.RegisterInstance(outside);
             b.RegisterSingleton<Service>();
             b.RegisterEntryPoint<First>();
             b.RegisterEntryPoint<UsesService>();
         });
-        log.Clear();
+        _log.Clear();
 
         scope.Dispose();
         scope.Dispose();
 
-        Assert.Equal(new[] { "dispose UsesService", "dispose First", "dispose Service" }, log);
+        Assert.Equal(new[] { "dispose UsesService", "dispose First", "dispose Service" }, _log);
         Assert.True(scope.IsDisposed);
         Assert.Throws<ObjectDisposedException>(() => scope.Resolve<Service>());
     }
@@ -53,16 +53,16 @@ public sealed class LifetimeScopeTests : IDisposable
     {
         var scope = LifetimeScope.CreateRoot(b =>
         {
-            b.RegisterInstance(log);
+            b.RegisterInstance(_log);
             b.RegisterEntryPoint<DisposesItsScope>();
             b.RegisterSingleton<Service>();
         });
         scope.Resolve<Service>();
-        log.Clear();
+        _log.Clear();
 
         scope.Dispose();
 
-        Assert.Equal(new[] { "dispose DisposesItsScope", "dispose Service" }, log);
+        Assert.Equal(new[] { "dispose DisposesItsScope", "dispose Service" }, _log);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class LifetimeScopeTests : IDisposable
     {
         using var scope = LifetimeScope.CreateRoot(b =>
         {
-            b.RegisterInstance(log);
+            b.RegisterInstance(_log);
             b.RegisterSingleton<Service>().As<IService>().AsSelf();
             b.RegisterTransient<Tracked>();
         });
@@ -84,7 +84,7 @@ public sealed class LifetimeScopeTests : IDisposable
     {
         using var scope = LifetimeScope.CreateRoot(b =>
         {
-            b.RegisterInstance(log);
+            b.RegisterInstance(_log);
             b.RegisterSingleton<Service>().As<IService>();
         });
 
@@ -113,7 +113,7 @@ public sealed class LifetimeScopeTests : IDisposable
     {
         using var root = LifetimeScope.CreateRoot(b =>
         {
-            b.RegisterInstance(log);
+            b.RegisterInstance(_log);
             b.RegisterSingleton<Service>();
             b.RegisterInstance<IStep>(new Step("root"));
         });
@@ -129,16 +129,16 @@ public sealed class LifetimeScopeTests : IDisposable
     [Fact]
     public void SingletonRegisteredInAChildBelongsToThatChild()
     {
-        using var root = LifetimeScope.CreateRoot(b => b.RegisterInstance(log));
+        using var root = LifetimeScope.CreateRoot(b => b.RegisterInstance(_log));
         var child = root.CreateChild(b => b.RegisterSingleton<Service>());
         var grandChild = child.CreateChild(_ => { });
         var service = child.Resolve<Service>();
         Assert.Same(service, grandChild.Resolve<Service>());
-        log.Clear();
+        _log.Clear();
 
         child.Dispose();
 
-        Assert.Equal(new[] { "dispose Service" }, log);
+        Assert.Equal(new[] { "dispose Service" }, _log);
         Assert.True(grandChild.IsDisposed);
         Assert.False(root.IsRegistered<Service>());
     }
@@ -148,21 +148,21 @@ public sealed class LifetimeScopeTests : IDisposable
     {
         var root = LifetimeScope.CreateRoot(b =>
         {
-            b.RegisterInstance(log);
+            b.RegisterInstance(_log);
             b.RegisterEntryPoint<First>();
         });
         root.CreateChild(b => b.RegisterEntryPoint<Second>());
-        log.Clear();
+        _log.Clear();
 
         root.Dispose();
 
-        Assert.Equal(new[] { "dispose Second", "dispose First" }, log);
+        Assert.Equal(new[] { "dispose Second", "dispose First" }, _log);
     }
 
     [Fact]
     public void SubclassConfiguresThenTheCallersRegistrationsFollow()
     {
-        using var root = LifetimeScope.CreateRoot<RootScope>(b => b.RegisterInstance(log));
+        using var root = LifetimeScope.CreateRoot<RootScope>(b => b.RegisterInstance(_log));
         var level = root.CreateChild<LevelScope>(b => b.RegisterInstance<IStep>(new Step("from caller")));
 
         Assert.Same(root, level.Resolve<RootScope>());
@@ -177,14 +177,14 @@ public sealed class LifetimeScopeTests : IDisposable
     {
         using var root = LifetimeScope.CreateRoot(b =>
         {
-            b.RegisterInstance(log);
+            b.RegisterInstance(_log);
             b.RegisterEntryPoint<ChildMaker>();
         });
 
         var maker = root.Resolve<ChildMaker>();
         Assert.NotNull(maker.Child);
         Assert.Same(root, maker.Child!.Parent);
-        Assert.Contains("init First", log);
+        Assert.Contains("init First", _log);
     }
 
     [Fact]
@@ -192,13 +192,13 @@ public sealed class LifetimeScopeTests : IDisposable
     {
         var error = Assert.Throws<InvalidOperationException>(() => LifetimeScope.CreateRoot(b =>
         {
-            b.RegisterInstance(log);
+            b.RegisterInstance(_log);
             b.RegisterEntryPoint<First>();
             b.RegisterEntryPoint<FailsToInitialise>();
         }));
 
         Assert.Equal("no", error.Message);
-        Assert.Equal(new[] { "new First", "init First", "dispose First" }, log);
+        Assert.Equal(new[] { "new First", "init First", "dispose First" }, _log);
     }
 
     [Fact]
@@ -206,14 +206,14 @@ public sealed class LifetimeScopeTests : IDisposable
     {
         var scope = LifetimeScope.CreateRoot(b =>
         {
-            b.RegisterInstance(log);
+            b.RegisterInstance(_log);
             b.RegisterEntryPoint<Ticker>();
         });
         var ticker = scope.Resolve<Ticker>();
 
-        host.RunFor(0.5f, 0.05f);
+        _host.RunFor(0.5f, 0.05f);
         scope.Dispose();
-        host.RunFor(0.5f, 0.05f);
+        _host.RunFor(0.5f, 0.05f);
 
         Assert.Equal((10, 10, 25), (ticker.Ticks, ticker.LateTicks, ticker.FixedTicks));
     }
@@ -230,9 +230,9 @@ public sealed class LifetimeScopeTests : IDisposable
         var keptTicker = kept.Resolve<Ticker>();
         var droppedTickers = (dropped.Resolve<Ticker>(), dropped.Resolve<OtherTicker>());
 
-        host.Step(2);
+        _host.Step(2);
         dropped.Dispose();
-        host.Step(3);
+        _host.Step(3);
         kept.Dispose();
 
         Assert.Equal(5, keptTicker.Ticks);
@@ -244,16 +244,16 @@ public sealed class LifetimeScopeTests : IDisposable
     {
         var scope = LifetimeScope.CreateRoot(b =>
         {
-            b.RegisterInstance(log);
+            b.RegisterInstance(_log);
             b.RegisterEntryPoint<AsyncStarter>();
         });
         var starter = scope.Resolve<AsyncStarter>();
 
-        host.Step(3);
-        Assert.Equal(new[] { "started", "frame" }, log);
+        _host.Step(3);
+        Assert.Equal(new[] { "started", "frame" }, _log);
 
         scope.Dispose();
-        host.Step(3);
+        _host.Step(3);
 
         Assert.True(starter.Token.IsCancellationRequested);
         Assert.True(starter.Running!.IsCanceled);
@@ -281,8 +281,8 @@ public sealed class LifetimeScopeTests : IDisposable
 
     public class Tracked : IDisposable
     {
-        private readonly List<string> log;
-        private readonly string name;
+        private readonly List<string> _log;
+        private readonly string _name;
 
         public Tracked(List<string> log)
             : this(null, log)
@@ -291,12 +291,12 @@ public sealed class LifetimeScopeTests : IDisposable
 
         public Tracked(string? name, List<string> log)
         {
-            this.log = log;
-            this.name = name ?? GetType().Name;
-            log.Add("new " + this.name);
+            this._log = log;
+            this._name = name ?? GetType().Name;
+            log.Add("new " + this._name);
         }
 
-        public void Dispose() => log.Add("dispose " + name);
+        public void Dispose() => _log.Add("dispose " + _name);
     }
 
     public sealed class Service : Tracked, IService
@@ -309,17 +309,17 @@ public sealed class LifetimeScopeTests : IDisposable
 
     public class First : Tracked, IInitializable, IStartable
     {
-        private readonly List<string> log;
+        private readonly List<string> _log;
 
         public First(List<string> log)
             : base(log)
         {
-            this.log = log;
+            this._log = log;
         }
 
-        public void Initialize() => log.Add("init " + GetType().Name);
+        public void Initialize() => _log.Add("init " + GetType().Name);
 
-        public void Start() => log.Add("start " + GetType().Name);
+        public void Start() => _log.Add("start " + GetType().Name);
     }
 
     public sealed class Second : First
@@ -332,31 +332,31 @@ public sealed class LifetimeScopeTests : IDisposable
 
     public sealed class UsesService : IDisposable
     {
-        private readonly List<string> log;
+        private readonly List<string> _log;
 
         public UsesService(Service service, List<string> log)
         {
-            this.log = log;
+            this._log = log;
         }
 
-        public void Dispose() => log.Add("dispose UsesService");
+        public void Dispose() => _log.Add("dispose UsesService");
     }
 
     public sealed class DisposesItsScope : IDisposable
     {
-        private readonly LifetimeScope scope;
-        private readonly List<string> log;
+        private readonly LifetimeScope _scope;
+        private readonly List<string> _log;
 
         public DisposesItsScope(LifetimeScope scope, List<string> log)
         {
-            this.scope = scope;
-            this.log = log;
+            this._scope = scope;
+            this._log = log;
         }
 
         public void Dispose()
         {
-            log.Add("dispose DisposesItsScope");
-            scope.Dispose();
+            _log.Add("dispose DisposesItsScope");
+            _scope.Dispose();
         }
     }
 
@@ -367,18 +367,18 @@ public sealed class LifetimeScopeTests : IDisposable
 
     public sealed class ChildMaker : IInitializable
     {
-        private readonly LifetimeScope scope;
-        private readonly List<string> log;
+        private readonly LifetimeScope _scope;
+        private readonly List<string> _log;
 
         public ChildMaker(LifetimeScope scope, List<string> log)
         {
-            this.scope = scope;
-            this.log = log;
+            this._scope = scope;
+            this._log = log;
         }
 
         public LifetimeScope? Child { get; private set; }
 
-        public void Initialize() => Child = scope.CreateChild(b => b.RegisterEntryPoint<First>());
+        public void Initialize() => Child = _scope.CreateChild(b => b.RegisterEntryPoint<First>());
     }
 
     public sealed class Ticker : ITickable, ILateTickable, IFixedTickable
@@ -405,11 +405,11 @@ public sealed class LifetimeScopeTests : IDisposable
 
     public sealed class AsyncStarter : IAsyncStartable
     {
-        private readonly List<string> log;
+        private readonly List<string> _log;
 
         public AsyncStarter(List<string> log)
         {
-            this.log = log;
+            this._log = log;
         }
 
         public CancellationToken Token { get; private set; }
@@ -425,11 +425,11 @@ public sealed class LifetimeScopeTests : IDisposable
 
         private async Task Run(CancellationToken cancellation)
         {
-            log.Add("started");
+            _log.Add("started");
             await Cellblock.Engine.Async.Frames.NextFrame();
-            log.Add(SynchronizationContext.Current is Cellblock.Engine.Async.FrameSynchronizationContext ? "frame" : "off the loop");
+            _log.Add(SynchronizationContext.Current is Cellblock.Engine.Async.FrameSynchronizationContext ? "frame" : "off the loop");
             await Cellblock.Engine.Async.Frames.WaitUntil(() => false, cancellation);
-            log.Add("never");
+            _log.Add("never");
         }
     }
 

@@ -4,9 +4,9 @@ namespace Cellblock.Engine.Tests.Scopes;
 
 public sealed class PreparedScopeTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void BuildRootConfiguresFromTheValuesSetBeforeTheBuild()

@@ -22,7 +22,7 @@ public sealed class ReflectionContractResolverTests
     };
 
     [Fact]
-    public void Records_read_and_write_exactly_as_with_the_default_contracts()
+    public void RecordsReadAndWriteExactlyAsWithTheDefaultContracts()
     {
         const string json = """
             {"Name":"cell","Count":3,"Position":{"x":1,"y":2,"z":3},"Tags":["a","b"],"Inner":{"Weight":2.5},
@@ -41,7 +41,7 @@ public sealed class ReflectionContractResolverTests
     }
 
     [Fact]
-    public void A_type_with_only_a_private_constructor_is_created_as_by_default()
+    public void ATypeWithOnlyAPrivateConstructorIsCreatedAsByDefault()
     {
         const string json = """{"Value":1}""";
 
@@ -50,7 +50,7 @@ public sealed class ReflectionContractResolverTests
     }
 
     [Fact]
-    public void An_unknown_member_still_fails_the_read()
+    public void AnUnknownMemberStillFailsTheRead()
     {
         var error = Assert.Throws<JsonSerializationException>(() => JsonConvert.DeserializeObject<Sample>("""{"Nmae":"x"}""", Reflection));
 
@@ -74,7 +74,9 @@ public sealed class ReflectionContractResolverTests
         public string Readable { get; private set; } = string.Empty;
 
         [JsonProperty("_secret")]
+#pragma warning disable IDE1006 // named by the data it is read from
         private int secret;
+#pragma warning restore IDE1006
 
         [JsonIgnore]
         public int Secret => secret;

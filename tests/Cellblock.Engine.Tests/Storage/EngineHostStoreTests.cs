@@ -2,9 +2,9 @@ namespace Cellblock.Engine.Tests.Storage;
 
 public sealed class EngineHostStoreTests : IDisposable
 {
-    private readonly StoreFolder folder = new();
+    private readonly StoreFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void HostWithoutDataFolderKeepsTheStoreInMemory()
@@ -18,10 +18,10 @@ public sealed class EngineHostStoreTests : IDisposable
     [Fact]
     public void HostStoreSyncsOnFramesByHostTimeAndIsClosedWithTheHost()
     {
-        var options = new EngineOptions { DataDirectory = folder.Path };
+        var options = new EngineOptions { DataDirectory = _folder.Path };
         using (var host = new EngineHost(options))
         {
-            Assert.Equal(folder.Path, host.Store.Directory);
+            Assert.Equal(_folder.Path, host.Store.Directory);
             host.Store.SetString("name", "value");
             host.Store.Save();
             host.RunFor(0.5f);
@@ -40,8 +40,8 @@ public sealed class EngineHostStoreTests : IDisposable
     [Fact]
     public void StoreOptionsOfTheHostAreUsed()
     {
-        folder.Options.JournalLimitBytes = 1;
-        using var host = new EngineHost(new EngineOptions { DataDirectory = folder.Path, Store = folder.Options });
+        _folder.Options.JournalLimitBytes = 1;
+        using var host = new EngineHost(new EngineOptions { DataDirectory = _folder.Path, Store = _folder.Options });
         host.Store.SetInt("a", 1);
         host.Store.Save();
         Assert.Equal(1, host.Store.Files!.SnapshotCount);

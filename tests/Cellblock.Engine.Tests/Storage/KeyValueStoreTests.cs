@@ -5,9 +5,9 @@ namespace Cellblock.Engine.Tests.Storage;
 
 public sealed class KeyValueStoreTests : IDisposable
 {
-    private readonly StoreFolder folder = new();
+    private readonly StoreFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Theory]
     [InlineData(0)]
@@ -16,13 +16,13 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData(int.MinValue)]
     public void IntsSurviveCloseAndReload(int value)
     {
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             store.SetInt("k", value);
             Assert.Equal(value, store.GetInt("k", 42));
         }
 
-        using var reloaded = folder.Open();
+        using var reloaded = _folder.Open();
         Assert.Equal(value, reloaded.GetInt("k", 42));
     }
 
@@ -39,12 +39,12 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData(1.17549435e-38f)]
     public void FloatsSurviveReloadBitForBit(float value)
     {
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             store.SetFloat("f", value);
         }
 
-        using var reloaded = folder.Open();
+        using var reloaded = _folder.Open();
         Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(reloaded.GetFloat("f", 5f)));
     }
 
@@ -67,7 +67,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [MemberData(nameof(AwkwardTexts))]
     public void AwkwardKeysAndValuesComeBackUnchanged(string key, string value)
     {
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             store.SetString(key, value);
             store.SetInt(key + "#n", 7);
@@ -76,17 +76,17 @@ public sealed class KeyValueStoreTests : IDisposable
             store.Abandon();
         }
 
-        using (var replayed = folder.Open())
+        using (var replayed = _folder.Open())
         {
             Assert.Equal(value, replayed.GetString(key, "<absent>"));
             Assert.Equal(7, replayed.GetInt(key + "#n"));
         }
 
         // And after the rewrite on close, read from the snapshot.
-        using var reloaded = folder.Open();
+        using var reloaded = _folder.Open();
         Assert.Equal(value, reloaded.GetString(key, "<absent>"));
-        Assert.Equal(new[] { "store.journal", "store.json" }, folder.FileNames());
-        Assert.Empty(folder.Problems());
+        Assert.Equal(new[] { "store.journal", "store.json" }, _folder.FileNames());
+        Assert.Empty(_folder.Problems());
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class KeyValueStoreTests : IDisposable
         var key = new string(new[] { 'k', '\ud83d' });
         var value = new string(new[] { '\udc11', 'v', '\ud83d', '\udd11', '\ud800' });
         const string Stored = "\ufffdv\U0001F511\ufffd";
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             store.SetString(key, value);
             Assert.Equal(Stored, store.GetString(key, "<absent>"));
@@ -103,7 +103,7 @@ public sealed class KeyValueStoreTests : IDisposable
             store.Abandon();
         }
 
-        using var reloaded = folder.Open();
+        using var reloaded = _folder.Open();
         Assert.Equal(Stored, reloaded.GetString(key, "<absent>"));
         Assert.Equal(Stored, reloaded.GetString("k\ufffd", "<absent>"));
         Assert.True(reloaded.HasKey(key));
@@ -163,14 +163,14 @@ public sealed class KeyValueStoreTests : IDisposable
     [Fact]
     public void DeletesPersistThroughJournalAndSnapshot()
     {
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             store.SetInt("keep", 1);
             store.SetInt("drop", 2);
             store.SetString("other", "x");
         }
 
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             store.DeleteKey("drop");
             store.DeleteKey("never there");
@@ -178,14 +178,14 @@ public sealed class KeyValueStoreTests : IDisposable
             store.Abandon();
         }
 
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             Assert.False(store.HasKey("drop"));
             Assert.Equal(1, store.GetInt("keep"));
             Assert.Equal(new[] { "keep", "other" }, store.Keys.Order(StringComparer.Ordinal));
         }
 
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             Assert.Equal(2, store.Count);
         }
@@ -194,13 +194,13 @@ public sealed class KeyValueStoreTests : IDisposable
     [Fact]
     public void DeleteAllThenSetsKeepsOnlyTheLaterSetsAfterACrash()
     {
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             store.SetInt("a", 1);
             store.SetInt("b", 2);
         }
 
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             store.DeleteAll();
             store.SetInt("c", 3);
@@ -208,24 +208,24 @@ public sealed class KeyValueStoreTests : IDisposable
             store.Abandon();
         }
 
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             Assert.Equal(new[] { "c" }, store.Keys);
             store.DeleteAll();
         }
 
-        using (var empty = folder.Open())
+        using (var empty = _folder.Open())
         {
             Assert.Equal(0, empty.Count);
         }
 
-        Assert.Empty(folder.Problems());
+        Assert.Empty(_folder.Problems());
     }
 
     [Fact]
     public void SaveWritesOnlyTheChangedKeys()
     {
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             for (var i = 0; i < 100; i++)
             {
@@ -233,7 +233,7 @@ public sealed class KeyValueStoreTests : IDisposable
             }
         }
 
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             store.SetInt("key5", 500);
             store.SetString("key6", "six");
@@ -244,7 +244,7 @@ public sealed class KeyValueStoreTests : IDisposable
             store.Abandon();
         }
 
-        var line = Assert.Single(folder.JournalLines());
+        var line = Assert.Single(_folder.JournalLines());
         Assert.Matches(
             "^" + Regex.Escape("{\"g\":1,\"delete\":[\"key8\"],\"ints\":{\"key5\":500},\"strings\":{\"key6\":\"six\"},\"check\":\"") + "[0-9a-f]{8}\"}$",
             line);
@@ -253,7 +253,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [Fact]
     public void ChangesNotSavedBeforeACrashAreLostButSavedOnesStay()
     {
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             store.SetInt("saved", 1);
             store.Save();
@@ -261,7 +261,7 @@ public sealed class KeyValueStoreTests : IDisposable
             store.Abandon();
         }
 
-        using var reloaded = folder.Open();
+        using var reloaded = _folder.Open();
         Assert.Equal(1, reloaded.GetInt("saved"));
         Assert.False(reloaded.HasKey("unsaved"));
     }
@@ -269,31 +269,31 @@ public sealed class KeyValueStoreTests : IDisposable
     [Fact]
     public void CloseSavesRewritesTheSnapshotAndLeavesTheValuesReadable()
     {
-        var store = folder.Open();
+        var store = _folder.Open();
         store.SetInt("a", 1);
         store.Close();
 
         Assert.Equal(1, store.GetInt("a"));
-        Assert.Equal(0, new FileInfo(folder.Journal).Length);
-        Assert.Contains("\"a\":1", File.ReadAllText(folder.Snapshot), StringComparison.Ordinal);
+        Assert.Equal(0, new FileInfo(_folder.Journal).Length);
+        Assert.Contains("\"a\":1", File.ReadAllText(_folder.Snapshot), StringComparison.Ordinal);
 
         store.SetInt("late", 2);
         Assert.False(store.Save());
-        Assert.True(folder.Logged(Diagnostics.LogLevel.Warning, "Store is closed"));
+        Assert.True(_folder.Logged(Diagnostics.LogLevel.Warning, "Store is closed"));
     }
 
     [Fact]
     public void ASecondOpenOfTheSameFolderIsReportedAndStaysInMemory()
     {
-        using var first = folder.Open();
+        using var first = _folder.Open();
         first.SetInt("a", 1);
         first.Save();
 
-        using var second = folder.Open();
+        using var second = _folder.Open();
 
         Assert.False(second.IsPersistent);
         Assert.Equal(0, second.Count);
-        Assert.True(folder.Logged(Diagnostics.LogLevel.Error, "cannot be opened"));
+        Assert.True(_folder.Logged(Diagnostics.LogLevel.Error, "cannot be opened"));
         second.SetInt("b", 2);
         Assert.True(second.Save());
     }
@@ -301,15 +301,15 @@ public sealed class KeyValueStoreTests : IDisposable
     [Fact]
     public void UnusableFolderIsReportedAndTheStoreStaysInMemory()
     {
-        Directory.CreateDirectory(folder.Path);
-        var blocker = Path.Combine(folder.Path, "a file");
+        Directory.CreateDirectory(_folder.Path);
+        var blocker = Path.Combine(_folder.Path, "a file");
         File.WriteAllText(blocker, "not a folder");
 
-        using var store = KeyValueStore.Open(blocker, folder.Log, folder.Options);
+        using var store = KeyValueStore.Open(blocker, _folder.Log, _folder.Options);
 
         Assert.False(store.IsPersistent);
-        Assert.True(folder.Logged(Diagnostics.LogLevel.Error, $"Store in '{blocker}' cannot be opened"));
-        using var empty = KeyValueStore.Open("", folder.Log, folder.Options);
+        Assert.True(_folder.Logged(Diagnostics.LogLevel.Error, $"Store in '{blocker}' cannot be opened"));
+        using var empty = KeyValueStore.Open("", _folder.Log, _folder.Options);
         Assert.False(empty.IsPersistent);
     }
 }

@@ -4,13 +4,13 @@ namespace Cellblock.Engine.Tests.Storage;
 internal sealed class ManualClock : TimeProvider
 {
     private static readonly DateTimeOffset Start = new(2031, 4, 5, 6, 7, 8, TimeSpan.Zero);
-    private long ticks;
+    private long _ticks;
 
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
-    public override long GetTimestamp() => ticks;
+    public override long GetTimestamp() => _ticks;
 
-    public override DateTimeOffset GetUtcNow() => Start.AddTicks(ticks);
+    public override DateTimeOffset GetUtcNow() => Start.AddTicks(_ticks);
 
-    public void Advance(TimeSpan by) => ticks += by.Ticks;
+    public void Advance(TimeSpan by) => _ticks += by.Ticks;
 }

@@ -12,9 +12,9 @@ public sealed class StoreCrashTests : IDisposable
 {
     private const string Done = " ok";
 
-    private readonly StoreFolder folder = new();
+    private readonly StoreFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void KilledMidBurstKeepsEverySavedKey()
@@ -28,7 +28,7 @@ public sealed class StoreCrashTests : IDisposable
             Assert.True(printed.Count >= killAfter[round], $"round {round} printed only {printed.Count} keys");
             saved.AddRange(printed.Select(index => (prefix, index)));
 
-            using var store = folder.Open();
+            using var store = _folder.Open();
             foreach (var (savedPrefix, index) in saved)
             {
                 var key = ProbeValues.Key(savedPrefix, index);
@@ -36,7 +36,7 @@ public sealed class StoreCrashTests : IDisposable
             }
 
             Assert.True(store.GetInt(prefix + "last", -1) >= printed[^1], $"round {round}: counter went back");
-            Assert.DoesNotContain(folder.Log.Recent, entry => entry.Level >= LogLevel.Error);
+            Assert.DoesNotContain(_folder.Log.Recent, entry => entry.Level >= LogLevel.Error);
             if (round % 2 == 1)
             {
                 // Half the rounds start from a clean close, half straight from the crashed files.
@@ -58,7 +58,7 @@ public sealed class StoreCrashTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { probe, folder.Path, prefix, "1000000", "2048" })
+        foreach (var argument in new[] { probe, _folder.Path, prefix, "1000000", "2048" })
         {
             start.ArgumentList.Add(argument);
         }

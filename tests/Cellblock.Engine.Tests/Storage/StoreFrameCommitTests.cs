@@ -6,17 +6,17 @@ namespace Cellblock.Engine.Tests.Storage;
 /// <summary>Saves made during a frame reach the journal together when it ends; the disk sync never blocks a frame.</summary>
 public sealed class StoreFrameCommitTests : IDisposable
 {
-    private readonly StoreFolder folder = new();
-    private readonly CountingWriter counter = new();
+    private readonly StoreFolder _folder = new();
+    private readonly CountingWriter _counter = new();
 
-    public StoreFrameCommitTests() => folder.Options.Writer = counter;
+    public StoreFrameCommitTests() => _folder.Options.Writer = _counter;
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void EverySaveOfOneFrameIsOneRecordWrittenWhenTheFrameEnds()
     {
-        var options = new EngineOptions { DataDirectory = folder.Path, Store = folder.Options };
+        var options = new EngineOptions { DataDirectory = _folder.Path, Store = _folder.Options };
         using (var host = new EngineHost(options))
         {
             var store = host.Store;
@@ -51,14 +51,14 @@ public sealed class StoreFrameCommitTests : IDisposable
             Assert.Equal(1, linesSeenInFrame);
             Assert.False(store.HasUnsavedChanges);
             store.Abandon();
-            var lines = folder.JournalLines();
+            var lines = _folder.JournalLines();
             Assert.Equal(2, lines.Length);
             Assert.Contains("\"delete\":[\"stage\"]", lines[1], StringComparison.Ordinal);
             Assert.Contains("\"balance\":40", lines[1], StringComparison.Ordinal);
             Assert.Contains("\"owed\":\"60\"", lines[1], StringComparison.Ordinal);
         }
 
-        using var reloaded = folder.Open();
+        using var reloaded = _folder.Open();
         Assert.Equal(40, reloaded.GetInt("balance"));
         Assert.Equal("60", reloaded.GetString("owed"));
         Assert.False(reloaded.HasKey("stage"));
@@ -67,7 +67,7 @@ public sealed class StoreFrameCommitTests : IDisposable
     [Fact]
     public void ChangesMadeWithoutASaveAreCommittedAtTheEndOfTheFrameToo()
     {
-        using var host = new EngineHost(new EngineOptions { DataDirectory = folder.Path, Store = folder.Options });
+        using var host = new EngineHost(new EngineOptions { DataDirectory = _folder.Path, Store = _folder.Options });
         host.AddUpdateHook(() => host.Store.SetInt("a", (int)host.Time.FrameCount));
         host.Step(2);
         Assert.Equal(2, JournalLineCount());
@@ -78,12 +78,12 @@ public sealed class StoreFrameCommitTests : IDisposable
     public void TheDiskSyncRunsOnTheWriterThreadAndAFrameNeverWaitsForIt()
     {
         var writer = new BlockingSyncWriter();
-        folder.Options.Writer = writer;
+        _folder.Options.Writer = writer;
         var records = () => writer.Records;
-        using var host = new EngineHost(new EngineOptions { DataDirectory = folder.Path, Store = folder.Options });
+        using var host = new EngineHost(new EngineOptions { DataDirectory = _folder.Path, Store = _folder.Options });
         host.Store.SetInt("a", 1);
         host.Step();
-        folder.Clock.Advance(TimeSpan.FromSeconds(1));
+        _folder.Clock.Advance(TimeSpan.FromSeconds(1));
         host.Step();
         Assert.True(writer.Entered.Wait(TimeSpan.FromSeconds(10)), "no sync was started");
 
@@ -98,7 +98,7 @@ public sealed class StoreFrameCommitTests : IDisposable
         Assert.Equal(1, host.Store.Files.BackgroundSyncsDone);
     }
 
-    private int JournalLineCount() => counter.Records;
+    private int JournalLineCount() => _counter.Records;
 
     private class CountingWriter : StoreWriter
     {

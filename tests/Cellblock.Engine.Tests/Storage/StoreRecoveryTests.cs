@@ -7,20 +7,20 @@ public sealed class StoreRecoveryTests : IDisposable
 {
     private const string AsideStamp = "corrupt-20310405T060708Z";
 
-    private readonly StoreFolder folder = new();
+    private readonly StoreFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void JournalIsReplayedOverTheSnapshotAfterACrash()
     {
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             store.SetInt("a", 1);
             store.SetString("b", "one");
         }
 
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             store.SetInt("a", 2);
             store.Save();
@@ -32,35 +32,35 @@ public sealed class StoreRecoveryTests : IDisposable
             store.Abandon();
         }
 
-        Assert.Equal(3, folder.JournalLines().Length);
-        using var reloaded = folder.Open();
+        Assert.Equal(3, _folder.JournalLines().Length);
+        using var reloaded = _folder.Open();
         Assert.Equal(3.5f, reloaded.GetFloat("a"));
         Assert.Equal("two", reloaded.GetString("b"));
         Assert.Equal(1.5f, reloaded.GetFloat("c"));
-        Assert.Empty(folder.Problems());
+        Assert.Empty(_folder.Problems());
     }
 
     [Fact]
     public void TornLastLineIsIgnoredReportedAndCutBeforeNewSaves()
     {
         SaveAndCrash(("a", 1), ("b", 2));
-        var before = new FileInfo(folder.Journal).Length;
-        File.AppendAllText(folder.Journal, "{\"g\":0,\"ints\":{\"torn\":");
+        var before = new FileInfo(_folder.Journal).Length;
+        File.AppendAllText(_folder.Journal, "{\"g\":0,\"ints\":{\"torn\":");
 
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             Assert.Equal(new[] { "a", "b" }, store.Keys.Order(StringComparer.Ordinal));
-            Assert.True(folder.Logged(LogLevel.Warning, $"ignored a torn last line at byte {before}"));
+            Assert.True(_folder.Logged(LogLevel.Warning, $"ignored a torn last line at byte {before}"));
             store.SetInt("after", 3);
             store.Save();
             store.Abandon();
         }
 
-        folder.Log.ClearRecent();
-        using var reloaded = folder.Open();
+        _folder.Log.ClearRecent();
+        using var reloaded = _folder.Open();
         Assert.Equal(3, reloaded.GetInt("after"));
         Assert.Equal(2, reloaded.GetInt("b"));
-        Assert.Empty(folder.Problems());
+        Assert.Empty(_folder.Problems());
     }
 
     [Theory]
@@ -73,44 +73,44 @@ public sealed class StoreRecoveryTests : IDisposable
     public void UnreadableLineStopsTheReplayIsReportedAndKeptAside(string badLine)
     {
         SaveAndCrash(("first", 1));
-        var offset = new FileInfo(folder.Journal).Length;
-        File.AppendAllText(folder.Journal, badLine + "\n{\"g\":0,\"ints\":{\"later\":1}}\n");
-        var original = File.ReadAllBytes(folder.Journal);
+        var offset = new FileInfo(_folder.Journal).Length;
+        File.AppendAllText(_folder.Journal, badLine + "\n{\"g\":0,\"ints\":{\"later\":1}}\n");
+        var original = File.ReadAllBytes(_folder.Journal);
 
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             Assert.Equal(1, store.GetInt("first"));
             Assert.False(store.HasKey("later"));
             Assert.False(store.HasKey("bad"));
-            Assert.True(folder.Logged(LogLevel.Error, $"line 2 at byte {offset} cannot be read"));
-            Assert.True(folder.Logged(LogLevel.Error, "1 later line(s) were dropped"));
+            Assert.True(_folder.Logged(LogLevel.Error, $"line 2 at byte {offset} cannot be read"));
+            Assert.True(_folder.Logged(LogLevel.Error, "1 later line(s) were dropped"));
             store.SetInt("new", 5);
             store.Save();
             store.Abandon();
         }
 
-        Assert.Equal(original, File.ReadAllBytes(Path.Combine(folder.Path, "store.journal." + AsideStamp)));
-        folder.Log.ClearRecent();
-        using var reloaded = folder.Open();
+        Assert.Equal(original, File.ReadAllBytes(Path.Combine(_folder.Path, "store.journal." + AsideStamp)));
+        _folder.Log.ClearRecent();
+        using var reloaded = _folder.Open();
         Assert.Equal(5, reloaded.GetInt("new"));
         Assert.Equal(1, reloaded.GetInt("first"));
-        Assert.Empty(folder.Problems());
+        Assert.Empty(_folder.Problems());
     }
 
     [Fact]
     public void InvalidUtf8InAJournalLineIsReported()
     {
         SaveAndCrash(("first", 1));
-        using (var journal = new FileStream(folder.Journal, FileMode.Append))
+        using (var journal = new FileStream(_folder.Journal, FileMode.Append))
         {
             journal.Write("{\"g\":0,\"strings\":{\"s\":\""u8);
             journal.Write(new byte[] { 0xC3, 0x28 });
             journal.Write("\"}}\n"u8);
         }
 
-        using var store = folder.Open();
+        using var store = _folder.Open();
         Assert.False(store.HasKey("s"));
-        Assert.True(folder.Logged(LogLevel.Error, "(not UTF-8)"));
+        Assert.True(_folder.Logged(LogLevel.Error, "(not UTF-8)"));
     }
 
     public static TheoryData<string, byte[]> DamagedSnapshots => new()
@@ -130,54 +130,54 @@ public sealed class StoreRecoveryTests : IDisposable
     [MemberData(nameof(DamagedSnapshots))]
     public void DamagedSnapshotIsKeptAsideReportedAndTheStoreStartsFresh(string what, byte[] content)
     {
-        Directory.CreateDirectory(folder.Path);
-        File.WriteAllBytes(folder.Snapshot, content);
-        folder.Write("store.journal", "{\"g\":4,\"ints\":{\"from journal\":1}}\n");
+        Directory.CreateDirectory(_folder.Path);
+        File.WriteAllBytes(_folder.Snapshot, content);
+        _folder.Write("store.journal", "{\"g\":4,\"ints\":{\"from journal\":1}}\n");
 
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             Assert.True(store.IsPersistent, what);
             Assert.Equal(0, store.Count);
-            var error = Assert.Single(folder.Problems());
+            var error = Assert.Single(_folder.Problems());
             Assert.Equal(LogLevel.Error, error.Level);
-            Assert.Contains($"Store snapshot {folder.Snapshot} cannot be read (", error.Message, StringComparison.Ordinal);
-            Assert.Contains($"kept aside as {folder.Snapshot}.{AsideStamp}", error.Message, StringComparison.Ordinal);
-            Assert.Contains($"its journal as {folder.Journal}.{AsideStamp}", error.Message, StringComparison.Ordinal);
+            Assert.Contains($"Store snapshot {_folder.Snapshot} cannot be read (", error.Message, StringComparison.Ordinal);
+            Assert.Contains($"kept aside as {_folder.Snapshot}.{AsideStamp}", error.Message, StringComparison.Ordinal);
+            Assert.Contains($"its journal as {_folder.Journal}.{AsideStamp}", error.Message, StringComparison.Ordinal);
             store.SetInt("fresh", 1);
         }
 
-        Assert.Equal(content, File.ReadAllBytes(folder.Snapshot + "." + AsideStamp));
+        Assert.Equal(content, File.ReadAllBytes(_folder.Snapshot + "." + AsideStamp));
         Assert.Equal(
             new[] { "store.journal", "store.journal." + AsideStamp, "store.json", "store.json." + AsideStamp },
-            folder.FileNames());
-        using var reloaded = folder.Open();
+            _folder.FileNames());
+        using var reloaded = _folder.Open();
         Assert.Equal(new[] { "fresh" }, reloaded.Keys);
     }
 
     [Fact]
     public void FilesKeptAsideInTheSameSecondGetDistinctNames()
     {
-        Directory.CreateDirectory(folder.Path);
+        Directory.CreateDirectory(_folder.Path);
         for (var i = 0; i < 2; i++)
         {
-            folder.Write("store.json", "broken " + i);
-            using var store = folder.Open();
+            _folder.Write("store.json", "broken " + i);
+            using var store = _folder.Open();
         }
 
-        Assert.Equal("broken 0", File.ReadAllText(folder.Snapshot + "." + AsideStamp));
-        Assert.Equal("broken 1", File.ReadAllText(folder.Snapshot + "." + AsideStamp + "-2"));
+        Assert.Equal("broken 0", File.ReadAllText(_folder.Snapshot + "." + AsideStamp));
+        Assert.Equal("broken 1", File.ReadAllText(_folder.Snapshot + "." + AsideStamp + "-2"));
     }
 
     [Fact]
     public void UnfinishedRewriteLeftBehindIsRemoved()
     {
         SaveAndCrash(("a", 1));
-        folder.Write("store.json.tmp", "{\"format\":1,\"gener");
+        _folder.Write("store.json.tmp", "{\"format\":1,\"gener");
 
-        using var store = folder.Open();
+        using var store = _folder.Open();
         Assert.Equal(1, store.GetInt("a"));
-        Assert.DoesNotContain("store.json.tmp", folder.FileNames());
-        Assert.Empty(folder.Problems());
+        Assert.DoesNotContain("store.json.tmp", _folder.FileNames());
+        Assert.Empty(_folder.Problems());
     }
 
     [Theory]
@@ -185,8 +185,8 @@ public sealed class StoreRecoveryTests : IDisposable
     [InlineData("renamed")]
     public void CrashDuringASnapshotRewriteLosesNoSavedChange(string crashPoint)
     {
-        folder.Options.JournalLimitBytes = 1;
-        var store = folder.Open();
+        _folder.Options.JournalLimitBytes = 1;
+        var store = _folder.Open();
         store.SetInt("a", 1);
         store.SetString("b", "kept");
         store.Save();
@@ -203,34 +203,34 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Throws<SimulatedCrash>(() => store.Save());
         store.Abandon();
 
-        using var reloaded = folder.Open();
+        using var reloaded = _folder.Open();
         Assert.Equal(2, reloaded.GetInt("a"));
         Assert.False(reloaded.HasKey("b"));
-        Assert.DoesNotContain("store.json.tmp", folder.FileNames());
-        Assert.Empty(folder.Problems());
+        Assert.DoesNotContain("store.json.tmp", _folder.FileNames());
+        Assert.Empty(_folder.Problems());
     }
 
     [Fact]
     public void JournalLinesOfAnOlderGenerationAreNotReplayedOverANewerSnapshot()
     {
-        Directory.CreateDirectory(folder.Path);
-        folder.Write("store.json", "{\"format\":1,\"generation\":2,\"ints\":{\"b\":5}}");
-        folder.Write(
+        Directory.CreateDirectory(_folder.Path);
+        _folder.Write("store.json", "{\"format\":1,\"generation\":2,\"ints\":{\"b\":5}}");
+        _folder.Write(
             "store.journal",
             "{\"g\":1,\"ints\":{\"b\":3,\"gone\":1}}\n{\"g\":1,\"delete\":[\"b\"]}\n{\"g\":1,\"clear\":true}\n{\"g\":2,\"ints\":{\"c\":1}}\n");
 
-        using var store = folder.Open();
+        using var store = _folder.Open();
         Assert.Equal(5, store.GetInt("b"));
         Assert.Equal(1, store.GetInt("c"));
         Assert.False(store.HasKey("gone"));
-        Assert.True(folder.Logged(LogLevel.Info, "skipped 3 line(s) already in snapshot generation 2"));
-        Assert.Empty(folder.Problems());
+        Assert.True(_folder.Logged(LogLevel.Info, "skipped 3 line(s) already in snapshot generation 2"));
+        Assert.Empty(_folder.Problems());
     }
 
     [Fact]
     public void SnapshotWrittenAfterAJournalFaultIsNotUndoneByTheOldJournal()
     {
-        var store = folder.Open();
+        var store = _folder.Open();
         store.SetInt("b", 3);
         store.Save();
         store.DeleteKey("b");
@@ -240,51 +240,51 @@ public sealed class StoreRecoveryTests : IDisposable
 
         Assert.False(store.Save());
         Assert.True(store.HasUnsavedChanges);
-        Assert.True(folder.Logged(LogLevel.Error, $"Store cannot write {folder.Journal}"));
+        Assert.True(_folder.Logged(LogLevel.Error, $"Store cannot write {_folder.Journal}"));
         // The next save cannot trust the journal's tail and writes a snapshot instead; the old lines stay behind.
         Assert.True(store.Save());
         store.Abandon();
-        Assert.Equal(2, folder.JournalLines().Length);
+        Assert.Equal(2, _folder.JournalLines().Length);
 
-        using var reloaded = folder.Open();
+        using var reloaded = _folder.Open();
         Assert.Equal(5, reloaded.GetInt("b"));
     }
 
     [Fact]
     public void LinesNewerThanTheSnapshotAreAppliedAndReported()
     {
-        Directory.CreateDirectory(folder.Path);
-        folder.Write("store.json", "{\"format\":1,\"generation\":1,\"ints\":{\"a\":1,\"b\":1}}");
-        folder.Write("store.journal", "{\"g\":3,\"ints\":{\"b\":2}}\n");
+        Directory.CreateDirectory(_folder.Path);
+        _folder.Write("store.json", "{\"format\":1,\"generation\":1,\"ints\":{\"a\":1,\"b\":1}}");
+        _folder.Write("store.journal", "{\"g\":3,\"ints\":{\"b\":2}}\n");
 
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             Assert.Equal(1, store.GetInt("a"));
             Assert.Equal(2, store.GetInt("b"));
-            Assert.True(folder.Logged(LogLevel.Warning, "1 line(s) build on a newer snapshot"));
+            Assert.True(_folder.Logged(LogLevel.Warning, "1 line(s) build on a newer snapshot"));
         }
 
-        Assert.StartsWith("{\"format\":2,\"generation\":4,", File.ReadAllText(folder.Snapshot), StringComparison.Ordinal);
+        Assert.StartsWith("{\"format\":2,\"generation\":4,", File.ReadAllText(_folder.Snapshot), StringComparison.Ordinal);
     }
 
     [Fact]
     public void HandEditedSnapshotWithPlainNumbersAndUnknownFieldsLoads()
     {
-        Directory.CreateDirectory(folder.Path);
+        Directory.CreateDirectory(_folder.Path);
         File.WriteAllText(
-            folder.Snapshot,
+            _folder.Snapshot,
             "{ \"format\": 1, \"note\": [1, {\"x\": 2}], \"generation\": 3,\n  \"floats\": { \"v\": 0.75, \"w\": 2 }, \"strings\": {} }\n",
             new UTF8Encoding(true));
 
-        using var store = folder.Open();
+        using var store = _folder.Open();
         Assert.Equal(0.75f, store.GetFloat("v"));
         Assert.Equal(2f, store.GetFloat("w"));
-        Assert.Empty(folder.Problems());
+        Assert.Empty(_folder.Problems());
     }
 
     private void SaveAndCrash(params (string Key, int Value)[] values)
     {
-        var store = folder.Open();
+        var store = _folder.Open();
         foreach (var (key, value) in values)
         {
             store.SetInt(key, value);

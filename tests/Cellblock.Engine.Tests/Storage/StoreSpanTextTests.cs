@@ -3,9 +3,9 @@ namespace Cellblock.Engine.Tests.Storage;
 /// <summary>Texts written from a span read, save and reload as strings do, and a rewrite of the key allocates nothing.</summary>
 public sealed class StoreSpanTextTests : IDisposable
 {
-    private readonly StoreFolder folder = new();
+    private readonly StoreFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Theory]
     [InlineData("{\"Soft\":4950}")]
@@ -14,7 +14,7 @@ public sealed class StoreSpanTextTests : IDisposable
     [InlineData("lone \ud800 surrogate")]
     public void ASpanTextReadsSavesAndReloadsAsTheSameString(string text)
     {
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             store.SetString("record", text.AsSpan());
             Assert.Equal(Expected(text), store.GetString("record"));
@@ -22,14 +22,14 @@ public sealed class StoreSpanTextTests : IDisposable
             store.Abandon();
         }
 
-        using var reloaded = folder.Open();
+        using var reloaded = _folder.Open();
         Assert.Equal(Expected(text), reloaded.GetString("record"));
     }
 
     [Fact]
     public void TheSameTextIsNoChangeAndAnotherTypeIsReplaced()
     {
-        using var store = folder.Open();
+        using var store = _folder.Open();
         store.SetString("a", "same");
         store.Save();
         store.SetString("a", "same".AsSpan());
@@ -44,7 +44,7 @@ public sealed class StoreSpanTextTests : IDisposable
     [Fact]
     public void RewritingAKeyFromASpanAllocatesNothingOnceItsBufferHasGrown()
     {
-        using var store = folder.Open();
+        using var store = _folder.Open();
         Span<char> text = stackalloc char[32];
         "{\"Soft\":100000}".CopyTo(text);
         store.SetString("balance", text[..15]);

@@ -6,9 +6,9 @@ namespace Cellblock.Engine.Tests.Storage;
 /// <summary>A pipe or a folder under one of the store's names is refused at open instead of hanging or crashing it.</summary>
 public sealed class StoreSpecialFileTests : IDisposable
 {
-    private readonly StoreFolder folder = new();
+    private readonly StoreFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Theory]
     [InlineData("store.json", "pipe", "store.json: it is a pipe, not a regular file")]
@@ -16,8 +16,8 @@ public sealed class StoreSpecialFileTests : IDisposable
     [InlineData("store.json", "folder", "store.json: it is a folder, not a file")]
     public void TheStoreRunsInMemoryAndSaysWhy(string name, string kind, string reason)
     {
-        Directory.CreateDirectory(folder.Path);
-        var path = Path.Combine(folder.Path, name);
+        Directory.CreateDirectory(_folder.Path);
+        var path = Path.Combine(_folder.Path, name);
         if (kind == "pipe")
         {
             using var process = Process.Start("mkfifo", path);
@@ -29,12 +29,12 @@ public sealed class StoreSpecialFileTests : IDisposable
             Directory.CreateDirectory(path);
         }
 
-        using var store = folder.Open();
+        using var store = _folder.Open();
         store.SetInt("k", 1);
         store.Save();
 
         Assert.False(store.IsPersistent);
         Assert.Equal(1, store.GetInt("k"));
-        Assert.True(folder.Logged(LogLevel.Error, reason));
+        Assert.True(_folder.Logged(LogLevel.Error, reason));
     }
 }

@@ -4,34 +4,34 @@ namespace Cellblock.Engine.Tests.Storage;
 
 public sealed class StoreSyncTests : IDisposable
 {
-    private readonly StoreFolder folder = new();
+    private readonly StoreFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void JournalIsSyncedAtMostOncePerIntervalAndWhenDueWithoutFurtherSaves()
     {
-        using var store = folder.Open();
+        using var store = _folder.Open();
         var files = store.Files!;
 
         SaveTimes(store, 5);
         Assert.Equal(0, files.SyncCount);
 
-        folder.Clock.Advance(TimeSpan.FromSeconds(1));
+        _folder.Clock.Advance(TimeSpan.FromSeconds(1));
         SaveTimes(store, 5);
         Assert.Equal(1, files.SyncCount);
 
-        folder.Clock.Advance(TimeSpan.FromSeconds(0.6));
+        _folder.Clock.Advance(TimeSpan.FromSeconds(0.6));
         SaveTimes(store, 1);
         store.SyncIfDue();
         Assert.Equal(1, files.SyncCount);
 
-        folder.Clock.Advance(TimeSpan.FromSeconds(0.4));
+        _folder.Clock.Advance(TimeSpan.FromSeconds(0.4));
         store.SyncIfDue();
         Assert.Equal(2, files.SyncCount);
 
         // Nothing written since: nothing to sync.
-        folder.Clock.Advance(TimeSpan.FromSeconds(5));
+        _folder.Clock.Advance(TimeSpan.FromSeconds(5));
         store.SyncIfDue();
         Assert.Equal(2, files.SyncCount);
     }
@@ -39,7 +39,7 @@ public sealed class StoreSyncTests : IDisposable
     [Fact]
     public void FlushSyncsAtOnce()
     {
-        using var store = folder.Open();
+        using var store = _folder.Open();
         store.SetInt("a", 1);
         Assert.True(store.Flush());
         Assert.Equal(1, store.Files!.SyncCount);
@@ -49,8 +49,8 @@ public sealed class StoreSyncTests : IDisposable
     [Fact]
     public void JournalPastItsLimitIsFoldedIntoANewSnapshot()
     {
-        folder.Options.JournalLimitBytes = 300;
-        var store = folder.Open();
+        _folder.Options.JournalLimitBytes = 300;
+        var store = _folder.Open();
         var files = store.Files!;
         var saves = 0;
         while (files.SnapshotCount == 0)
@@ -67,8 +67,8 @@ public sealed class StoreSyncTests : IDisposable
         store.Save();
         store.Abandon();
 
-        Assert.StartsWith("{\"g\":1,", Assert.Single(folder.JournalLines()), StringComparison.Ordinal);
-        using var reloaded = folder.Open();
+        Assert.StartsWith("{\"g\":1,", Assert.Single(_folder.JournalLines()), StringComparison.Ordinal);
+        using var reloaded = _folder.Open();
         Assert.Equal(saves + 1, reloaded.Count);
         Assert.Equal(saves - 1, reloaded.GetInt("key" + (saves - 1)));
     }
@@ -76,17 +76,17 @@ public sealed class StoreSyncTests : IDisposable
     [Fact]
     public void CloseWithNothingNewWritesNoSnapshot()
     {
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
         {
             store.SetInt("a", 1);
         }
 
-        var written = File.GetLastWriteTimeUtc(folder.Snapshot);
-        var store2 = folder.Open();
+        var written = File.GetLastWriteTimeUtc(_folder.Snapshot);
+        var store2 = _folder.Open();
         Assert.Equal(1, store2.GetInt("a"));
         store2.Close();
         Assert.Equal(0, store2.Files!.SnapshotCount);
-        Assert.Equal(written, File.GetLastWriteTimeUtc(folder.Snapshot));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(_folder.Snapshot));
     }
 
     private static void SaveTimes(KeyValueStore store, int count)

@@ -6,25 +6,25 @@ namespace Cellblock.Engine.Tests.Tweening;
 
 public sealed class SequenceTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly List<string> log = new();
-    private float a;
-    private float b;
-    private float c;
+    private readonly EngineHost _host = new();
+    private readonly List<string> _log = new();
+    private float _a;
+    private float _b;
+    private float _c;
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private Sequence Build()
     {
         // a: 0..1 s, c: joined with a over 0..2 s, gap 2..2.5, b: 2.5..3.5, callback at 0.25, callback at the end.
         return Tween.Sequence()
-            .Append(Tween.To(() => a, v => a = v, 1f, 1f).SetEase(Ease.Linear).OnComplete(() => log.Add("a done")))
-            .Join(Tween.To(() => c, v => c = v, 4f, 2f).SetEase(Ease.InQuad))
+            .Append(Tween.To(() => _a, v => _a = v, 1f, 1f).SetEase(Ease.Linear).OnComplete(() => _log.Add("a done")))
+            .Join(Tween.To(() => _c, v => _c = v, 4f, 2f).SetEase(Ease.InQuad))
             .AppendInterval(0.5f)
-            .Append(Tween.To(() => b, v => b = v, 2f, 1f).SetEase(Ease.Linear).OnStart(() => log.Add("b start")))
-            .InsertCallback(0.25f, () => log.Add("quarter"))
-            .AppendCallback(() => log.Add("end"))
-            .OnComplete(() => log.Add("sequence done"));
+            .Append(Tween.To(() => _b, v => _b = v, 2f, 1f).SetEase(Ease.Linear).OnStart(() => _log.Add("b start")))
+            .InsertCallback(0.25f, () => _log.Add("quarter"))
+            .AppendCallback(() => _log.Add("end"))
+            .OnComplete(() => _log.Add("sequence done"));
     }
 
     [Theory]
@@ -41,11 +41,11 @@ public sealed class SequenceTests : IDisposable
         var sequence = Build();
         Assert.Equal(3.5f, sequence.Duration, 4);
 
-        host.Step(frames, 0.1f);
+        _host.Step(frames, 0.1f);
 
-        Assert.Equal(expectedA, a, 3);
-        Assert.Equal(expectedB, b, 3);
-        Assert.Equal(expectedC, c, 3);
+        Assert.Equal(expectedA, _a, 3);
+        Assert.Equal(expectedB, _b, 3);
+        Assert.Equal(expectedC, _c, 3);
     }
 
     [Fact]
@@ -53,29 +53,29 @@ public sealed class SequenceTests : IDisposable
     {
         Build();
 
-        host.Step(3, 0.1f);
-        Assert.Equal(new[] { "quarter" }, log);
-        host.Step(12, 0.1f);
-        Assert.Equal(new[] { "quarter", "a done" }, log);
-        host.Step(10, 0.1f);
-        Assert.Equal(new[] { "quarter", "a done" }, log);
-        host.Step(1, 0.1f);
-        Assert.Equal(new[] { "quarter", "a done", "b start" }, log);
-        host.Step(20, 0.1f);
-        Assert.Equal(new[] { "quarter", "a done", "b start", "end", "sequence done" }, log);
+        _host.Step(3, 0.1f);
+        Assert.Equal(new[] { "quarter" }, _log);
+        _host.Step(12, 0.1f);
+        Assert.Equal(new[] { "quarter", "a done" }, _log);
+        _host.Step(10, 0.1f);
+        Assert.Equal(new[] { "quarter", "a done" }, _log);
+        _host.Step(1, 0.1f);
+        Assert.Equal(new[] { "quarter", "a done", "b start" }, _log);
+        _host.Step(20, 0.1f);
+        Assert.Equal(new[] { "quarter", "a done", "b start", "end", "sequence done" }, _log);
     }
 
     [Fact]
     public void CompleteRunsEveryRemainingCallbackAtOnce()
     {
         var sequence = Build();
-        host.Step(2, 0.1f);
+        _host.Step(2, 0.1f);
 
         sequence.Complete();
 
         // One jump walks the timeline by start time: a (starting at 0) finishes before the callback at 0.25.
-        Assert.Equal((1f, 2f, 4f), (a, b, c));
-        Assert.Equal(new[] { "a done", "quarter", "b start", "end", "sequence done" }, log);
+        Assert.Equal((1f, 2f, 4f), (_a, _b, _c));
+        Assert.Equal(new[] { "a done", "quarter", "b start", "end", "sequence done" }, _log);
         Assert.False(sequence.IsActive);
     }
 
@@ -83,14 +83,14 @@ public sealed class SequenceTests : IDisposable
     public void KillStopsChildrenWhereTheyAre()
     {
         var sequence = Build();
-        host.Step(5, 0.1f);
+        _host.Step(5, 0.1f);
 
         sequence.Kill();
-        host.Step(30, 0.1f);
+        _host.Step(30, 0.1f);
 
-        Assert.Equal(0.5f, a, 3);
-        Assert.Equal(0f, b);
-        Assert.Equal(new[] { "quarter" }, log);
+        Assert.Equal(0.5f, _a, 3);
+        Assert.Equal(0f, _b);
+        Assert.Equal(new[] { "quarter" }, _log);
     }
 
     [Fact]
@@ -105,14 +105,14 @@ public sealed class SequenceTests : IDisposable
             .InsertCallback(1.5f, () => marks++)
             .SetLoops(2, LoopType.Yoyo);
 
-        host.Step(20, 0.1f);
+        _host.Step(20, 0.1f);
         Assert.Equal(1f, y, 3);
         Assert.Equal(1, marks);
-        host.Step(6, 0.1f);
+        _host.Step(6, 0.1f);
         Assert.Equal(1f, x, 3);
         Assert.Equal(0.4f, y, 3);
         Assert.Equal(2, marks);
-        host.Step(15, 0.1f);
+        _host.Step(15, 0.1f);
         Assert.Equal((0f, 0f), (x, y));
     }
 
@@ -126,7 +126,7 @@ public sealed class SequenceTests : IDisposable
             .Append(Tween.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear))
             .SetLoops(3);
 
-        host.Step(12, 0.1f);
+        _host.Step(12, 0.1f);
 
         Assert.Equal(0.2f, x, 3);
         Assert.Equal(2, starts);
@@ -140,7 +140,7 @@ public sealed class SequenceTests : IDisposable
             .Append(item.Transform.TweenPositionX(2f, 1f).SetEase(Ease.Linear))
             .Append(item.Transform.TweenPositionX(0f, 1f).SetEase(Ease.Linear));
 
-        host.Step(15, 0.1f);
+        _host.Step(15, 0.1f);
 
         Assert.Equal(1f, item.Transform.Position.X, 3);
     }
@@ -155,10 +155,10 @@ public sealed class SequenceTests : IDisposable
             .Join(Tween.To(() => y, v => y = v, 1f, 1f).SetEase(Ease.Linear).SetDelay(0.5f));
 
         Assert.Equal(2f, sequence.Duration, 4);
-        host.Step(10, 0.1f);
+        _host.Step(10, 0.1f);
         Assert.Equal(0.5f, x, 3);
         Assert.Equal(0f, y, 3);
-        host.Step(5, 0.1f);
+        _host.Step(5, 0.1f);
         Assert.Equal(0.5f, y, 3);
     }
 
@@ -169,7 +169,7 @@ public sealed class SequenceTests : IDisposable
         var late = Tween.To(() => 0f, _ => { }, 1f, 1f);
         sequence.Insert(0.5f, late);
 
-        host.Step();
+        _host.Step();
 
         Assert.True(late.IsNested);
         Assert.Throws<InvalidOperationException>(() => sequence.Append(Tween.To(() => 0f, _ => { }, 1f, 1f)));
@@ -183,7 +183,7 @@ public sealed class SequenceTests : IDisposable
         var done = 0;
         var sequence = Tween.Sequence().OnComplete(() => done++);
 
-        host.Step();
+        _host.Step();
 
         Assert.Equal(1, done);
         Assert.False(sequence.IsActive);
@@ -198,11 +198,11 @@ public sealed class SequenceTests : IDisposable
         var outer = Tween.Sequence().AppendInterval(0.5f).Append(inner);
 
         Assert.Equal(1.5f, outer.Duration, 4);
-        host.Step(8, 0.1f);
+        _host.Step(8, 0.1f);
         Assert.Equal(0.6f, x, 3);
-        host.Step(4, 0.1f);
+        _host.Step(4, 0.1f);
         Assert.Equal(0.6f, x, 3);
-        host.Step(4, 0.1f);
+        _host.Step(4, 0.1f);
         Assert.Equal(0f, x, 3);
         Assert.False(outer.IsActive);
     }
@@ -213,7 +213,7 @@ public sealed class SequenceTests : IDisposable
         var x = 0f;
         Tween.Sequence().Append(Tween.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear)).SetEase(Ease.InQuad);
 
-        host.Step(5, 0.1f);
+        _host.Step(5, 0.1f);
 
         Assert.Equal(0.25f, x, 3);
     }
@@ -231,7 +231,7 @@ public sealed class SequenceTests : IDisposable
         Assert.False(loose.IsActive);
         Assert.False(nested.IsActive);
         Assert.True(sequence.IsActive);
-        host.Step(5, 0.1f);
+        _host.Step(5, 0.1f);
         Assert.Equal(Vector3.Zero, item.Transform.Position);
         Assert.Equal(Vector3.One, item.Transform.LocalScale);
     }

@@ -11,9 +11,9 @@ namespace Cellblock.Engine.Tests.Tweening;
 
 public sealed class SteadyStateAllocationTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void RunningTweensAnimatorsParticlesCamerasAndAudioAllocateNothingPerFrame()
@@ -53,9 +53,9 @@ public sealed class SteadyStateAllocationTests : IDisposable
         source.SpatialBlend = 1f;
         source.Play();
 
-        host.Step(120);
+        _host.Step(120);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(120);
+        _host.Step(120);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

@@ -6,17 +6,17 @@ namespace Cellblock.Engine.Tests.Tweening;
 
 public sealed class TweenLifetimeTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly List<string> calls = new();
-    private float value;
+    private readonly EngineHost _host = new();
+    private readonly List<string> _calls = new();
+    private float _value;
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private Tweener<float> Watched(float duration = 1f) =>
-        Tween.To(() => value, v => value = v, 10f, duration).SetEase(Ease.Linear)
-            .OnUpdate(() => calls.Add("update"))
-            .OnComplete(() => calls.Add("complete"))
-            .OnKill(() => calls.Add("kill"));
+        Tween.To(() => _value, v => _value = v, 10f, duration).SetEase(Ease.Linear)
+            .OnUpdate(() => _calls.Add("update"))
+            .OnComplete(() => _calls.Add("complete"))
+            .OnKill(() => _calls.Add("kill"));
 
     [Theory]
     [InlineData(false, 5f, "kill")]
@@ -24,15 +24,15 @@ public sealed class TweenLifetimeTests : IDisposable
     public void KillLeavesTheValueOrCompletesFirst(bool complete, float expected, string tail)
     {
         var tween = Watched();
-        host.Step(5, 0.1f);
-        calls.Clear();
+        _host.Step(5, 0.1f);
+        _calls.Clear();
 
         tween.Kill(complete);
         tween.Kill(complete);
-        host.Step(10, 0.1f);
+        _host.Step(10, 0.1f);
 
-        Assert.Equal(expected, value, 3);
-        Assert.Equal(tail, string.Join(",", calls));
+        Assert.Equal(expected, _value, 3);
+        Assert.Equal(tail, string.Join(",", _calls));
         Assert.False(tween.IsActive);
         Assert.False(tween.IsPlaying);
     }
@@ -41,14 +41,14 @@ public sealed class TweenLifetimeTests : IDisposable
     public void CompleteJumpsToTheEndAndAutoKills()
     {
         var tween = Watched();
-        host.Step(2, 0.1f);
-        calls.Clear();
+        _host.Step(2, 0.1f);
+        _calls.Clear();
 
         tween.Complete();
         tween.Complete();
 
-        Assert.Equal(10f, value);
-        Assert.Equal("update,complete,kill", string.Join(",", calls));
+        Assert.Equal(10f, _value);
+        Assert.Equal("update,complete,kill", string.Join(",", _calls));
         Assert.False(tween.IsActive);
     }
 
@@ -56,19 +56,19 @@ public sealed class TweenLifetimeTests : IDisposable
     public void WithoutAutoKillACompletedTweenCanRewindAndRestart()
     {
         var tween = Watched().SetAutoKill(false);
-        host.Step(12, 0.1f);
+        _host.Step(12, 0.1f);
         Assert.True(tween.IsActive);
         Assert.True(tween.IsComplete);
         Assert.False(tween.IsPlaying);
 
         tween.Rewind();
-        Assert.Equal(0f, value);
-        host.Step(3, 0.1f);
-        Assert.Equal(0f, value);
+        Assert.Equal(0f, _value);
+        _host.Step(3, 0.1f);
+        Assert.Equal(0f, _value);
 
         tween.Restart();
-        host.Step(3, 0.1f);
-        Assert.Equal(3f, value, 3);
+        _host.Step(3, 0.1f);
+        Assert.Equal(3f, _value, 3);
         Assert.True(tween.IsPlaying);
     }
 
@@ -76,16 +76,16 @@ public sealed class TweenLifetimeTests : IDisposable
     public void PauseHoldsAndPlayResumes()
     {
         var tween = Watched();
-        host.Step(3, 0.1f);
+        _host.Step(3, 0.1f);
         tween.Pause();
-        host.Step(5, 0.1f);
-        Assert.Equal(3f, value, 3);
+        _host.Step(5, 0.1f);
+        Assert.Equal(3f, _value, 3);
         Assert.False(tween.IsPlaying);
         tween.Play();
-        host.Step(2, 0.1f);
-        Assert.Equal(5f, value, 3);
+        _host.Step(2, 0.1f);
+        Assert.Equal(5f, _value, 3);
         tween.Goto(0.9f);
-        Assert.Equal(9f, value, 3);
+        Assert.Equal(9f, _value, 3);
     }
 
     [Fact]
@@ -94,19 +94,19 @@ public sealed class TweenLifetimeTests : IDisposable
         var owner = new SceneObject("owner");
         var tween = Watched().SetLink(owner);
         var task = tween.AsTask();
-        host.Step(3, 0.1f);
-        calls.Clear();
+        _host.Step(3, 0.1f);
+        _calls.Clear();
 
         owner.Destroy();
-        host.Step(10, 0.1f);
+        _host.Step(10, 0.1f);
 
-        Assert.Empty(calls);
-        Assert.Equal(3f, value, 3);
+        Assert.Empty(_calls);
+        Assert.Equal(3f, _value, 3);
         Assert.False(tween.IsActive);
         Assert.True(task.IsCompleted);
 
         tween.Kill(true);
-        Assert.Empty(calls);
+        Assert.Empty(_calls);
     }
 
     [Fact]
@@ -114,14 +114,14 @@ public sealed class TweenLifetimeTests : IDisposable
     {
         var owner = new SceneObject("owner");
         var tween = Watched().SetLink(owner);
-        host.Step(2, 0.1f);
-        calls.Clear();
+        _host.Step(2, 0.1f);
+        _calls.Clear();
 
         owner.Destroy();
         tween.Kill(true);
 
-        Assert.Empty(calls);
-        Assert.NotEqual(10f, value);
+        Assert.Empty(_calls);
+        Assert.NotEqual(10f, _value);
     }
 
     [Fact]
@@ -130,14 +130,14 @@ public sealed class TweenLifetimeTests : IDisposable
         var item = new SceneObject("item");
         var completes = 0;
         var tween = item.Transform.TweenPosition(new Vector3(5, 0, 0), 1f).OnComplete(() => completes++);
-        host.Step(3, 0.1f);
+        _host.Step(3, 0.1f);
 
         item.Destroy();
-        host.Step(10, 0.1f);
+        _host.Step(10, 0.1f);
 
         Assert.False(tween.IsActive);
         Assert.Equal(0, completes);
-        Assert.DoesNotContain(host.Log.Recent, e => e.Level >= Cellblock.Engine.Diagnostics.LogLevel.Warning);
+        Assert.DoesNotContain(_host.Log.Recent, e => e.Level >= Cellblock.Engine.Diagnostics.LogLevel.Warning);
     }
 
     [Fact]
@@ -150,10 +150,10 @@ public sealed class TweenLifetimeTests : IDisposable
             .Append(item.Transform.TweenPositionX(5f, 1f))
             .Join(Tween.To(() => x, v => x = v, 1f, 1f))
             .OnComplete(() => done++);
-        host.Step(2, 0.1f);
+        _host.Step(2, 0.1f);
 
         item.Destroy();
-        host.Step(10, 0.1f);
+        _host.Step(10, 0.1f);
 
         Assert.Equal(1, done);
         Assert.Equal(1f, x);
@@ -166,7 +166,7 @@ public sealed class TweenLifetimeTests : IDisposable
         var killed = Watched(5f);
         var killedTask = killed.WaitForCompletion();
 
-        host.Step(3, 0.1f);
+        _host.Step(3, 0.1f);
         Assert.True(completed.IsCompleted);
         Assert.False(killedTask.IsCompleted);
 
@@ -179,14 +179,14 @@ public sealed class TweenLifetimeTests : IDisposable
     [Fact]
     public void ThrowingCallbackIsLoggedAndTheTweenStillEnds()
     {
-        var tween = Tween.To(() => value, v => value = v, 1f, 0.1f)
+        var tween = Tween.To(() => _value, v => _value = v, 1f, 0.1f)
             .OnComplete(() => throw new InvalidOperationException("boom"))
-            .OnKill(() => calls.Add("kill"));
+            .OnKill(() => _calls.Add("kill"));
 
-        host.Step(2, 0.1f);
+        _host.Step(2, 0.1f);
 
-        Assert.True(host.Log.Contains("Tween callback threw"));
-        Assert.Equal(new[] { "kill" }, calls);
+        Assert.True(_host.Log.Contains("Tween callback threw"));
+        Assert.Equal(new[] { "kill" }, _calls);
         Assert.False(tween.IsActive);
     }
 
@@ -196,12 +196,12 @@ public sealed class TweenLifetimeTests : IDisposable
         var bad = Tween.To(() => 0f, _ => throw new InvalidOperationException("setter"), 1f, 1f);
         var good = Watched();
 
-        host.Step(2, 0.1f);
+        _host.Step(2, 0.1f);
 
         Assert.False(bad.IsActive);
         Assert.True(good.IsActive);
-        Assert.True(host.Log.Contains("Tween threw and was stopped"));
-        Assert.Equal(1, host.GetSystem<TweenSystem>().ActiveCount);
+        Assert.True(_host.Log.Contains("Tween threw and was stopped"));
+        Assert.Equal(1, _host.GetSystem<TweenSystem>().ActiveCount);
     }
 
     [Fact]

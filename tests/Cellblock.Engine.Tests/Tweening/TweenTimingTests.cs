@@ -6,9 +6,9 @@ namespace Cellblock.Engine.Tests.Tweening;
 
 public sealed class TweenTimingTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(Ease.Linear, 0, 0f)]
@@ -25,7 +25,7 @@ public sealed class TweenTimingTests : IDisposable
         var value = 0f;
         Tween.To(() => value, v => value = v, 10f, 1f).SetEase(ease);
 
-        host.Step(frames, 0.1f);
+        _host.Step(frames, 0.1f);
 
         Assert.Equal(expected, value, 3);
     }
@@ -33,7 +33,7 @@ public sealed class TweenTimingTests : IDisposable
     [Fact]
     public void DefaultEaseIsOutQuadAndCanBeChanged()
     {
-        var tweens = host.GetSystem<TweenSystem>();
+        var tweens = _host.GetSystem<TweenSystem>();
         Assert.Equal(Ease.OutQuad, Tween.To(() => 0f, _ => { }, 1f, 1f).Ease);
         tweens.DefaultEase = Ease.InCubic;
         Assert.Equal(Ease.InCubic, Tween.To(() => 0f, _ => { }, 1f, 1f).Ease);
@@ -47,16 +47,16 @@ public sealed class TweenTimingTests : IDisposable
         var started = 0;
         var tween = Tween.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).SetDelay(0.5f).OnStart(() => started++);
 
-        host.Step(4, 0.1f);
+        _host.Step(4, 0.1f);
         value = 4f; // changed during the delay: the tween starts from here
         Assert.Equal(0, started);
-        host.Step(1, 0.1f);
+        _host.Step(1, 0.1f);
         Assert.Equal(1, started);
         Assert.Equal(4f, tween.StartValue);
-        host.Step(5, 0.1f);
+        _host.Step(5, 0.1f);
         Assert.Equal(7f, value, 3);
         Assert.Equal(0.5f, tween.Elapsed, 3);
-        host.Step(10, 0.1f);
+        _host.Step(10, 0.1f);
         Assert.Equal(1, started);
         Assert.Equal(10f, value);
     }
@@ -67,7 +67,7 @@ public sealed class TweenTimingTests : IDisposable
         var value = 0f;
         Tween.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear).SetDelay(0.25f);
 
-        host.Step(1, 0.5f);
+        _host.Step(1, 0.5f);
 
         Assert.Equal(0.25f, value, 4);
     }
@@ -85,7 +85,7 @@ public sealed class TweenTimingTests : IDisposable
         var value = 0f;
         Tween.To(() => value, v => value = v, 1f, 1f).SetEase(Ease.Linear).SetLoops(3, loopType);
 
-        host.Step(frames, 0.1f);
+        _host.Step(frames, 0.1f);
 
         Assert.Equal(expected, value, 3);
     }
@@ -98,10 +98,10 @@ public sealed class TweenTimingTests : IDisposable
         var tween = Tween.To(() => 0f, _ => { }, 1f, 0.5f).SetLoops(2, LoopType.Yoyo)
             .OnStepComplete(() => steps++).OnComplete(() => completes++);
 
-        host.Step(6, 0.1f);
+        _host.Step(6, 0.1f);
         Assert.Equal((1, 0), (steps, completes));
         Assert.Equal(1, tween.CompletedLoops);
-        host.Step(5, 0.1f);
+        _host.Step(5, 0.1f);
         Assert.Equal((2, 1), (steps, completes));
         Assert.False(tween.IsActive);
     }
@@ -114,14 +114,14 @@ public sealed class TweenTimingTests : IDisposable
         var tween = Tween.To(() => value, v => value = v, 1.2f, 0.4f).SetEase(Ease.InOutSine)
             .SetLoops(-1, LoopType.Yoyo).OnComplete(() => completes++);
 
-        host.Step(100, 0.1f);
+        _host.Step(100, 0.1f);
         Assert.True(tween.IsPlaying);
         Assert.Equal(float.PositiveInfinity, tween.TotalDuration);
         Assert.InRange(value, 1f, 1.2f);
 
         tween.Kill();
         value = 1f;
-        host.Step(5, 0.1f);
+        _host.Step(5, 0.1f);
         Assert.Equal(1f, value);
         Assert.Equal(0, completes);
     }
@@ -129,17 +129,17 @@ public sealed class TweenTimingTests : IDisposable
     [Fact]
     public void UnscaledTweensRunWhileTimeScaleIsZero()
     {
-        host.Time.TimeScale = 0f;
+        _host.Time.TimeScale = 0f;
         float scaled = 0f, unscaled = 0f;
         Tween.To(() => scaled, v => scaled = v, 1f, 1f).SetEase(Ease.Linear);
         Tween.To(() => unscaled, v => unscaled = v, 1f, 1f).SetEase(Ease.Linear).SetUpdate(true);
 
-        host.Step(5, 0.1f);
+        _host.Step(5, 0.1f);
 
         Assert.Equal(0f, scaled);
         Assert.Equal(0.5f, unscaled, 3);
-        host.Time.TimeScale = 2f;
-        host.Step(2, 0.1f);
+        _host.Time.TimeScale = 2f;
+        _host.Step(2, 0.1f);
         Assert.Equal(0.4f, scaled, 3);
         Assert.Equal(0.7f, unscaled, 3);
     }
@@ -152,13 +152,13 @@ public sealed class TweenTimingTests : IDisposable
         Tween.DelayedCall(0.5f, () => scaledCalls++);
         Tween.DelayedCall(0.5f, () => unscaledCalls++, ignoreTimeScale: true);
 
-        host.Step(4, 0.1f);
+        _host.Step(4, 0.1f);
         Assert.Equal((0, 0), (scaledCalls, unscaledCalls));
-        host.Time.TimeScale = 0f;
-        host.Step(2, 0.1f);
+        _host.Time.TimeScale = 0f;
+        _host.Step(2, 0.1f);
         Assert.Equal((0, 1), (scaledCalls, unscaledCalls));
-        host.Time.TimeScale = 1f;
-        host.Step(3, 0.1f);
+        _host.Time.TimeScale = 1f;
+        _host.Step(3, 0.1f);
         Assert.Equal((1, 1), (scaledCalls, unscaledCalls));
     }
 
@@ -178,11 +178,11 @@ public sealed class TweenTimingTests : IDisposable
         Tween.To(() => c, v => c = v, 10f, 1f).SetEase(Ease.Linear).From(2f, relative: true);
         Assert.Equal(7f, c);
 
-        host.Step(5, 0.1f);
+        _host.Step(5, 0.1f);
         Assert.Equal(1f, a.Transform.Position.Y, 3);
         Assert.Equal(0.5f, b.Transform.LocalScale.X, 3);
         Assert.Equal(8.5f, c, 3);
-        host.Step(5, 0.1f);
+        _host.Step(5, 0.1f);
         Assert.Equal(new Vector3(1, 2, 0), a.Transform.Position);
         Assert.Equal(Vector3.One, b.Transform.LocalScale);
         Assert.Equal(10f, c);
@@ -195,7 +195,7 @@ public sealed class TweenTimingTests : IDisposable
         item.Transform.TweenLocalPositionY(4f, 1f).SetEase(Ease.Linear);
         item.Transform.TweenLocalPositionX(2f, 1f).SetEase(Ease.Linear);
 
-        host.Step(5, 0.1f);
+        _host.Step(5, 0.1f);
 
         Assert.Equal(new Vector3(1f, 2f, 0f), item.Transform.LocalPosition);
     }
@@ -207,9 +207,9 @@ public sealed class TweenTimingTests : IDisposable
         var value = 0f;
         Tween.To(() => value, v => value = v, 2f, 1f).SetEase(curve);
 
-        host.Step(5, 0.1f);
+        _host.Step(5, 0.1f);
         Assert.Equal(3f, value, 3);
-        host.Step(5, 0.1f);
+        _host.Step(5, 0.1f);
         Assert.Equal(2f, value, 3);
     }
 
@@ -226,7 +226,7 @@ public sealed class TweenTimingTests : IDisposable
         var spin = new SceneObject("spin");
         spin.Transform.TweenLocalEulerAngles(new Vector3(0, 0, 90), 1f, RotationMode.Full).SetRelative().SetEase(Ease.Linear);
 
-        host.Step(5, 0.1f);
+        _host.Step(5, 0.1f);
 
         Assert.Equal(0f, MathUtil.Angle(shortest.Transform.LocalRotation, Quaternion.Identity), 1);
         Assert.Equal(180f, full.Transform.LocalEulerAngles.Y, 1);
@@ -239,10 +239,10 @@ public sealed class TweenTimingTests : IDisposable
         var item = new SceneObject("drop");
         var jump = item.Transform.TweenJump(new Vector3(4, 0, 0), 2f, 1, 1f).SetEase(Ease.Linear);
 
-        host.Step(5, 0.1f);
+        _host.Step(5, 0.1f);
         Assert.Equal(2f, item.Transform.Position.X, 3);
         Assert.Equal(2f, item.Transform.Position.Y, 3);
-        host.Step(5, 0.1f);
+        _host.Step(5, 0.1f);
         Assert.Equal(new Vector3(4, 0, 0), item.Transform.Position);
         Assert.Equal(1, jump.Jumps);
     }
@@ -253,9 +253,9 @@ public sealed class TweenTimingTests : IDisposable
         var item = new SceneObject("drop");
         item.Transform.TweenJump(new Vector3(0, 0, 2), 1f, 2, 1f).SetEase(Ease.Linear);
 
-        host.Step(5, 0.1f);
+        _host.Step(5, 0.1f);
         Assert.Equal(0f, item.Transform.Position.Y, 3);
-        host.Step(2, 0.1f);
+        _host.Step(2, 0.1f);
         Assert.Equal(4f * 0.4f * 0.6f, item.Transform.Position.Y, 3);
     }
 
@@ -269,14 +269,14 @@ public sealed class TweenTimingTests : IDisposable
 
         for (var i = 0; i < 9; i++)
         {
-            host.Step(1, 0.1f);
+            _host.Step(1, 0.1f);
             var offset = item.Transform.LocalPosition - new Vector3(3, 0, 0);
             Assert.InRange(MathF.Abs(offset.X), 0f, 0.5001f);
             Assert.Equal(0f, offset.Z);
             moved |= offset.LengthSquared() > 1e-4f;
         }
 
-        host.Step(2, 0.1f);
+        _host.Step(2, 0.1f);
         Assert.True(moved);
         Assert.Equal(new Vector3(3, 0, 0), item.Transform.LocalPosition);
     }
@@ -287,9 +287,9 @@ public sealed class TweenTimingTests : IDisposable
         var second = 0f;
         Tween.DelayedCall(0.1f, () => Tween.To(() => second, v => second = v, 1f, 1f).SetEase(Ease.Linear));
 
-        host.Step(1, 0.1f);
+        _host.Step(1, 0.1f);
         Assert.Equal(0f, second);
-        host.Step(1, 0.1f);
+        _host.Step(1, 0.1f);
         Assert.Equal(0.1f, second, 3);
     }
 
@@ -299,14 +299,14 @@ public sealed class TweenTimingTests : IDisposable
         var shape = Cellblock.Engine.Rendering.ShapeRenderer.Create(new SceneObject("shape"), Cellblock.Engine.Rendering.ShapeKind.Box, Vector3.One, new Color(1, 0, 0, 1));
         shape.TweenAlpha(0f, 1f).SetEase(Ease.Linear);
 
-        host.Step(5, 0.1f);
+        _host.Step(5, 0.1f);
         shape.Color = shape.Color with { G = 1f }; // someone else changes green: the fade keeps it
-        host.Step(1, 0.1f);
+        _host.Step(1, 0.1f);
 
         Assert.Equal(new Color(1, 1, 0, 0.4f).A, shape.Color.A, 3);
         Assert.Equal(1f, shape.Color.G);
         shape.TweenColor(Color.Blue, 0.5f).SetEase(Ease.Linear);
-        host.Step(10, 0.1f);
+        _host.Step(10, 0.1f);
         Assert.Equal(Color.Blue, shape.Color);
     }
 }

@@ -7,21 +7,21 @@ namespace Cellblock.Engine.Tests.UI;
 
 public sealed class ButtonTests : UiFixture
 {
-    private readonly Canvas canvas;
-    private readonly Button button;
-    private readonly Image image;
-    private readonly List<string> calls = new();
+    private readonly Canvas _canvas;
+    private readonly Button _button;
+    private readonly Image _image;
+    private readonly List<string> _calls = new();
 
     public ButtonTests()
     {
-        canvas = Canvas.CreateRoot("hud");
-        image = ImageOn(Box(canvas.RectTransform, "shop", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 100)));
-        button = image.SceneObject.AddComponent<Button>();
-        button.OnClick.AddListener(() => calls.Add("click"));
-        button.PointerDown.AddListener(() => calls.Add("down"));
-        button.PointerUp.AddListener(() => calls.Add("up"));
-        button.PointerEnter.AddListener(() => calls.Add("enter"));
-        button.PointerExit.AddListener(() => calls.Add("exit"));
+        _canvas = Canvas.CreateRoot("hud");
+        _image = ImageOn(Box(_canvas.RectTransform, "shop", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 100)));
+        _button = _image.SceneObject.AddComponent<Button>();
+        _button.OnClick.AddListener(() => _calls.Add("click"));
+        _button.PointerDown.AddListener(() => _calls.Add("down"));
+        _button.PointerUp.AddListener(() => _calls.Add("up"));
+        _button.PointerEnter.AddListener(() => _calls.Add("enter"));
+        _button.PointerExit.AddListener(() => _calls.Add("exit"));
         Host.Step();
     }
 
@@ -30,13 +30,13 @@ public sealed class ButtonTests : UiFixture
     {
         Pointer(270, 480, false);
         Pointer(270, 480, true);
-        Assert.Equal(ButtonState.Pressed, button.State);
+        Assert.Equal(ButtonState.Pressed, _button.State);
         Pointer(272, 481, true);
         Pointer(272, 481, false);
         Host.Step(3);
 
-        Assert.Equal(new[] { "enter", "down", "up", "click" }, calls);
-        Assert.Equal(ButtonState.Highlighted, button.State);
+        Assert.Equal(new[] { "enter", "down", "up", "click" }, _calls);
+        Assert.Equal(ButtonState.Highlighted, _button.State);
     }
 
     [Fact]
@@ -46,53 +46,53 @@ public sealed class ButtonTests : UiFixture
         Pointer(10, 10, true);
         Pointer(10, 10, false);
 
-        Assert.Equal(new[] { "enter", "down", "exit", "up" }, calls);
-        Assert.Equal(ButtonState.Normal, button.State);
+        Assert.Equal(new[] { "enter", "down", "exit", "up" }, _calls);
+        Assert.Equal(ButtonState.Normal, _button.State);
     }
 
     [Fact]
     public void NonInteractableButtonsAndGroupsDoNotClickButStillBlock()
     {
-        button.Interactable = false;
+        _button.Interactable = false;
         Tap(270, 480);
-        Assert.DoesNotContain("click", calls);
+        Assert.DoesNotContain("click", _calls);
         Assert.True(Host.Input.Pointer.ConsumedByUi);
-        Assert.Equal(ButtonState.Disabled, button.State);
+        Assert.Equal(ButtonState.Disabled, _button.State);
 
-        button.Interactable = true;
-        var group = canvas.SceneObject.AddComponent<CanvasGroup>();
+        _button.Interactable = true;
+        var group = _canvas.SceneObject.AddComponent<CanvasGroup>();
         group.Interactable = false;
         Tap(270, 480);
-        Assert.DoesNotContain("click", calls);
+        Assert.DoesNotContain("click", _calls);
 
         group.Interactable = true;
         Tap(270, 480);
-        Assert.Single(calls, c => c == "click");
+        Assert.Single(_calls, c => c == "click");
     }
 
     [Fact]
     public void ColourTintFadesBetweenStates()
     {
-        Assert.Equal(Color.White, image.TintColor);
+        Assert.Equal(Color.White, _image.TintColor);
         Pointer(270, 480, true);
         Host.RunFor(0.2f);
-        Assert.Equal(button.Colors.Pressed, image.TintColor);
+        Assert.Equal(_button.Colors.Pressed, _image.TintColor);
         Pointer(270, 480, false);
         Host.RunFor(0.2f);
-        Assert.Equal(button.Colors.Highlighted, image.TintColor);
-        Assert.Equal(Color.White, image.Color);
+        Assert.Equal(_button.Colors.Highlighted, _image.TintColor);
+        Assert.Equal(Color.White, _image.Color);
     }
 
     [Fact]
     public void PressScaleShrinksWhileHeldAndComesBack()
     {
-        button.PressScale = 0.9f;
+        _button.PressScale = 0.9f;
         Pointer(270, 480, true);
         Host.RunFor(0.2f);
-        Assert.Equal(0.9f, button.Transform.LocalScale.X, 3);
+        Assert.Equal(0.9f, _button.Transform.LocalScale.X, 3);
         Pointer(270, 480, false);
         Host.RunFor(0.2f);
-        Assert.Equal(1f, button.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, _button.Transform.LocalScale.X, 3);
     }
 
     [Fact]
@@ -103,22 +103,22 @@ public sealed class ButtonTests : UiFixture
         once = () =>
         {
             count++;
-            button.OnClick.RemoveListener(once!);
+            _button.OnClick.RemoveListener(once!);
         };
-        button.OnClick.AddListener(once);
+        _button.OnClick.AddListener(once);
 
         Tap(270, 480);
         Tap(270, 480);
 
         Assert.Equal(1, count);
-        Assert.Equal(2, calls.Count(c => c == "click"));
+        Assert.Equal(2, _calls.Count(c => c == "click"));
     }
 
     [Fact]
     public void GenericHandlersOnAncestorsReceiveEvents()
     {
-        var probe = canvas.SceneObject.AddComponent<Probe>();
-        var label = ImageOn(Box(canvas.RectTransform, "label", new Vector2(0, 1), Vector2.Zero, new Vector2(100, 100), new Vector2(0, 1)));
+        var probe = _canvas.SceneObject.AddComponent<Probe>();
+        var label = ImageOn(Box(_canvas.RectTransform, "label", new Vector2(0, 1), Vector2.Zero, new Vector2(100, 100), new Vector2(0, 1)));
         Host.Step();
 
         Pointer(10, 10, true);

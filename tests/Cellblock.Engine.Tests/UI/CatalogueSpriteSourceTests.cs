@@ -7,16 +7,16 @@ namespace Cellblock.Engine.Tests.UI;
 
 public sealed class CatalogueSpriteSourceTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void UiResolvesImageSpritesFromTheHostCatalogue()
     {
-        host.Assets.Sprites.Register(new Sprite("icon_coin", SpriteShape.Coin, Color.Yellow, Color.Black, "$", Color.White));
+        _host.Assets.Sprites.Register(new Sprite("icon_coin", SpriteShape.Coin, Color.Yellow, Color.Black, "$", Color.White));
 
-        var sprites = host.GetSystem<UISystem>().Sprites!;
+        var sprites = _host.GetSystem<UISystem>().Sprites!;
 
         Assert.True(sprites.TryGetSprite("icon_coin", out var info));
         Assert.Equal(UiSpriteShape.Coin, info.Shape);

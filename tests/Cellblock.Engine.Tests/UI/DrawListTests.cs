@@ -7,11 +7,11 @@ namespace Cellblock.Engine.Tests.UI;
 
 public sealed class DrawListTests : UiFixture
 {
-    private readonly Canvas canvas;
+    private readonly Canvas _canvas;
 
     public DrawListTests()
     {
-        canvas = Canvas.CreateRoot("hud");
+        _canvas = Canvas.CreateRoot("hud");
         Ui.Sprites = new UiSpriteTable().Add("coin", new UiSpriteInfo(UiSpriteShape.Coin, Color.Yellow, Color.Black, "$", Color.Black));
     }
 
@@ -20,7 +20,7 @@ public sealed class DrawListTests : UiFixture
     [Fact]
     public void CommandsComeBackToFrontInPixels()
     {
-        var back = ImageOn(Box(canvas.RectTransform, "back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 200)), Color.Blue);
+        var back = ImageOn(Box(_canvas.RectTransform, "back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 200)), Color.Blue);
         back.CornerRadius = 20;
         var icon = ImageOn(Box(back.RectTransform, "icon", new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(80, 80)));
         icon.SpriteKey = "coin";
@@ -42,7 +42,7 @@ public sealed class DrawListTests : UiFixture
     [Fact]
     public void MaskWrapsItsChildrenInAClip()
     {
-        var viewport = ImageOn(Box(canvas.RectTransform, "viewport", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200)));
+        var viewport = ImageOn(Box(_canvas.RectTransform, "viewport", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200)));
         viewport.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
         ImageOn(Box(viewport.RectTransform, "row", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 50)));
 
@@ -55,8 +55,8 @@ public sealed class DrawListTests : UiFixture
     [Fact]
     public void GroupAlphaAndTintMultiplyTheColour()
     {
-        var image = ImageOn(Box(canvas.RectTransform, "panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100)), new Color(1, 0.5f, 1, 0.8f));
-        canvas.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var image = ImageOn(Box(_canvas.RectTransform, "panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100)), new Color(1, 0.5f, 1, 0.8f));
+        _canvas.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
         image.TintColor = new Color(0.5f, 1, 1);
 
         var color = Commands()[0].Color;
@@ -67,7 +67,7 @@ public sealed class DrawListTests : UiFixture
     [Fact]
     public void FilledImagesCarryTheirFill()
     {
-        var ring = ImageOn(Box(canvas.RectTransform, "timer", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100)));
+        var ring = ImageOn(Box(_canvas.RectTransform, "timer", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100)));
         ring.SpriteKey = "coin";
         ring.Type = ImageType.Filled;
         ring.FillMethod = UiFillMethod.Radial360;
@@ -88,7 +88,7 @@ public sealed class DrawListTests : UiFixture
     [Fact]
     public void MissingSpriteDrawsAnEmptyRectangleAndLogsOnce()
     {
-        var image = ImageOn(Box(canvas.RectTransform, "icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100)));
+        var image = ImageOn(Box(_canvas.RectTransform, "icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100)));
         image.SpriteKey = "no_such_icon";
 
         Commands();
@@ -104,7 +104,7 @@ public sealed class DrawListTests : UiFixture
     [InlineData(100f, 0f)]
     public void ZeroOrNegativeSizesDrawNothingAndLogOnce(float width, float height)
     {
-        var image = ImageOn(Box(canvas.RectTransform, "bar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height)));
+        var image = ImageOn(Box(_canvas.RectTransform, "bar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height)));
         var label = image.SceneObject.AddComponent<Text>();
         label.Value = "x";
 
@@ -116,7 +116,7 @@ public sealed class DrawListTests : UiFixture
     [Fact]
     public void OverrideCanvasInsideAMaskKeepsTheClip()
     {
-        var viewport = ImageOn(Box(canvas.RectTransform, "viewport", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200)));
+        var viewport = ImageOn(Box(_canvas.RectTransform, "viewport", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200)));
         viewport.SceneObject.AddComponent<Mask>();
         var item = ImageOn(Box(viewport.RectTransform, "item", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50, 50)));
         var own = item.SceneObject.AddComponent<Canvas>();
@@ -131,8 +131,8 @@ public sealed class DrawListTests : UiFixture
     [Fact]
     public void InactiveObjectsAndDisabledGraphicsAreNotDrawn()
     {
-        var a = ImageOn(Box(canvas.RectTransform, "a", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50, 50)));
-        var b = ImageOn(Box(canvas.RectTransform, "b", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50, 50)));
+        var a = ImageOn(Box(_canvas.RectTransform, "a", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50, 50)));
+        var b = ImageOn(Box(_canvas.RectTransform, "b", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50, 50)));
         a.SceneObject.SetActive(false);
         b.Enabled = false;
 

@@ -7,11 +7,11 @@ namespace Cellblock.Engine.Tests.UI;
 
 public sealed class LayoutTests : UiFixture
 {
-    private readonly Canvas canvas;
+    private readonly Canvas _canvas;
 
     public LayoutTests()
     {
-        canvas = Canvas.CreateRoot("HUD");
+        _canvas = Canvas.CreateRoot("HUD");
     }
 
     /// <summary>Top-left corner of a child in its parent's space, measured from the parent's top-left, y down.</summary>
@@ -35,7 +35,7 @@ public sealed class LayoutTests : UiFixture
     [Fact]
     public void HorizontalRowUsesPaddingSpacingAndPreferredWidths()
     {
-        var row = Box(canvas.RectTransform, "row", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 100));
+        var row = Box(_canvas.RectTransform, "row", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 100));
         var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
         group.Padding = new RectOffset(10, 10, 5, 5);
         group.Spacing = 20;
@@ -56,7 +56,7 @@ public sealed class LayoutTests : UiFixture
     [Fact]
     public void VerticalColumnSharesSpareHeightWhenExpanding()
     {
-        var column = Box(canvas.RectTransform, "column", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 500));
+        var column = Box(_canvas.RectTransform, "column", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 500));
         var group = column.SceneObject.AddComponent<VerticalLayoutGroup>();
         group.Padding = new RectOffset(10, 10, 20, 20);
         group.Spacing = 10;
@@ -77,7 +77,7 @@ public sealed class LayoutTests : UiFixture
     [Fact]
     public void VerticalColumnSkipsInactiveAndIgnoredChildrenAndFollowsSiblingOrder()
     {
-        var column = Box(canvas.RectTransform, "column", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 500));
+        var column = Box(_canvas.RectTransform, "column", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 500));
         var group = column.SceneObject.AddComponent<VerticalLayoutGroup>();
         group.Padding = new RectOffset(0, 0, 10, 0);
         group.Spacing = 5;
@@ -112,7 +112,7 @@ public sealed class LayoutTests : UiFixture
     [InlineData(TextAnchor.UpperRight, 50f)]
     public void GridFillsRowsWithCellsAndAlignsTheBlock(TextAnchor alignment, float firstX)
     {
-        var grid = Box(canvas.RectTransform, "grid", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+        var grid = Box(_canvas.RectTransform, "grid", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
         var group = grid.SceneObject.AddComponent<GridLayoutGroup>();
         group.Padding = RectOffset.All(10);
         group.CellSize = new Vector2(100, 50);
@@ -132,7 +132,7 @@ public sealed class LayoutTests : UiFixture
     [Fact]
     public void GridWithFixedColumnsReportsItsHeightToAFitter()
     {
-        var grid = Box(canvas.RectTransform, "grid", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(400, 10));
+        var grid = Box(_canvas.RectTransform, "grid", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(400, 10));
         var group = grid.SceneObject.AddComponent<GridLayoutGroup>();
         group.Padding = RectOffset.All(10);
         group.CellSize = new Vector2(80, 80);
@@ -154,7 +154,7 @@ public sealed class LayoutTests : UiFixture
     [Fact]
     public void FitterGrowsAListAsItemsAreAdded()
     {
-        var list = Box(canvas.RectTransform, "list", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(300, 0), new Vector2(0.5f, 1f));
+        var list = Box(_canvas.RectTransform, "list", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(300, 0), new Vector2(0.5f, 1f));
         var group = list.SceneObject.AddComponent<VerticalLayoutGroup>();
         group.Padding = new RectOffset(0, 0, 8, 8);
         group.Spacing = 4;
@@ -172,7 +172,7 @@ public sealed class LayoutTests : UiFixture
     [Fact]
     public void LayoutRebuildsOnlyWhenSomethingChanged()
     {
-        var row = Box(canvas.RectTransform, "row", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 100));
+        var row = Box(_canvas.RectTransform, "row", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 100));
         row.SceneObject.AddComponent<HorizontalLayoutGroup>();
         var element = Sized(row, "a", 100, 40).SceneObject.GetComponent<LayoutElement>()!;
         Host.Step();
@@ -193,7 +193,7 @@ public sealed class LayoutTests : UiFixture
     [Fact]
     public void ForceRebuildLaysOutAtOnce()
     {
-        var row = Box(canvas.RectTransform, "row", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 100));
+        var row = Box(_canvas.RectTransform, "row", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 100));
         var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
         group.ChildForceExpandWidth = false;
         Sized(row, "a", 100, 40);
@@ -207,7 +207,7 @@ public sealed class LayoutTests : UiFixture
     [Fact]
     public void TextOffersItsPreferredSizeToTheLayout()
     {
-        var row = Box(canvas.RectTransform, "row", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 100));
+        var row = Box(_canvas.RectTransform, "row", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 100));
         var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
         group.ChildForceExpandWidth = false;
         var label = RectTransform.Create("label", row).SceneObject.AddComponent<Text>();

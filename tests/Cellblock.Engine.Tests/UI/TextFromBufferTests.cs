@@ -9,16 +9,16 @@ namespace Cellblock.Engine.Tests.UI;
 /// <summary>Texts set from a character buffer: shown like strings, copied rather than held, and drawn without allocating.</summary>
 public sealed class TextFromBufferTests : UiFixture
 {
-    private readonly Canvas canvas;
+    private readonly Canvas _canvas;
 
     public TextFromBufferTests()
     {
-        canvas = Canvas.CreateRoot("hud");
+        _canvas = Canvas.CreateRoot("hud");
     }
 
     private Text Label(Vector2 size)
     {
-        var text = Box(canvas.RectTransform, "label", new Vector2(0.5f, 0.5f), Vector2.Zero, size).SceneObject.AddComponent<Text>();
+        var text = Box(_canvas.RectTransform, "label", new Vector2(0.5f, 0.5f), Vector2.Zero, size).SceneObject.AddComponent<Text>();
         text.FontSize = 20f;
         return text;
     }

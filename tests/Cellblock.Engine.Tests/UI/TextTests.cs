@@ -7,16 +7,16 @@ namespace Cellblock.Engine.Tests.UI;
 
 public sealed class TextTests : UiFixture
 {
-    private readonly Canvas canvas;
+    private readonly Canvas _canvas;
 
     public TextTests()
     {
-        canvas = Canvas.CreateRoot("hud");
+        _canvas = Canvas.CreateRoot("hud");
     }
 
     private Text Label(string value, Vector2 size, float fontSize = 20f)
     {
-        var text = Box(canvas.RectTransform, "label", new Vector2(0.5f, 0.5f), Vector2.Zero, size).SceneObject.AddComponent<Text>();
+        var text = Box(_canvas.RectTransform, "label", new Vector2(0.5f, 0.5f), Vector2.Zero, size).SceneObject.AddComponent<Text>();
         text.FontSize = fontSize;
         text.Value = value;
         return text;

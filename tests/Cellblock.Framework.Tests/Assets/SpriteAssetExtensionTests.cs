@@ -8,63 +8,63 @@ namespace Cellblock.Framework.Tests.Assets;
 public sealed class SpriteAssetExtensionTests : IDisposable
 {
     private const string CantRelease = "Can't release, because _referencesCount == 0, probably already released";
-    private readonly EngineHost host = new();
-    private readonly SpriteCatalogue sprites;
-    private readonly AssetReference coin = new("coin");
+    private readonly EngineHost _host = new();
+    private readonly SpriteCatalogue _sprites;
+    private readonly AssetReference _coin = new("coin");
 
     public SpriteAssetExtensionTests()
     {
-        sprites = host.Assets.Sprites;
-        sprites.Register(new Sprite("coin", SpriteShape.Coin, Color.Yellow, Color.Black, "$"));
+        _sprites = _host.Assets.Sprites;
+        _sprites.Register(new Sprite("coin", SpriteShape.Coin, Color.Yellow, Color.Black, "$"));
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void LoadsBeforeArrivalShareOneOperationAndTheLastReleaseUnloads()
     {
         UseLoopContext();
-        var first = coin.LoadSprite();
-        var second = coin.LoadSprite();
-        host.Step(2);
+        var first = _coin.LoadSprite();
+        var second = _coin.LoadSprite();
+        _host.Step(2);
 
         Assert.Same(Done(first), Done(second));
         Assert.Equal("$", Done(first)!.Glyph);
-        Assert.Equal(1, sprites.LoadsStarted("coin"));
-        coin.ReleaseSprite();
-        Assert.True(sprites.IsLoaded("coin"));
-        coin.ReleaseSprite();
-        Assert.False(sprites.IsLoaded("coin"));
+        Assert.Equal(1, _sprites.LoadsStarted("coin"));
+        _coin.ReleaseSprite();
+        Assert.True(_sprites.IsLoaded("coin"));
+        _coin.ReleaseSprite();
+        Assert.False(_sprites.IsLoaded("coin"));
     }
 
     [Fact]
     public void LoadOfADoneOperationCompletesAtOnce()
     {
         UseLoopContext();
-        var first = coin.LoadSprite();
-        host.Step();
+        var first = _coin.LoadSprite();
+        _host.Step();
 
-        var again = coin.LoadSprite();
+        var again = _coin.LoadSprite();
 
         Assert.True(again.IsCompletedSuccessfully);
         Assert.Same(Done(first), Done(again));
-        Assert.Equal(1, sprites.LoadsStarted("coin"));
+        Assert.Equal(1, _sprites.LoadsStarted("coin"));
     }
 
     [Fact]
     public void LoadAfterTheLastReleaseStartsANewOperation()
     {
         UseLoopContext();
-        coin.LoadSprite();
-        host.Step();
-        coin.ReleaseSprite();
+        _coin.LoadSprite();
+        _host.Step();
+        _coin.ReleaseSprite();
 
-        var next = coin.LoadSprite();
-        host.Step();
+        var next = _coin.LoadSprite();
+        _host.Step();
 
         Assert.NotNull(Done(next));
-        Assert.Equal(2, sprites.LoadsStarted("coin"));
-        Assert.True(sprites.IsLoaded("coin"));
+        Assert.Equal(2, _sprites.LoadsStarted("coin"));
+        Assert.True(_sprites.IsLoaded("coin"));
     }
 
     [Fact]
@@ -72,17 +72,17 @@ public sealed class SpriteAssetExtensionTests : IDisposable
     {
         UseLoopContext();
         var other = new AssetReference("coin");
-        coin.LoadSprite();
-        coin.LoadSprite();
-        host.Step();
+        _coin.LoadSprite();
+        _coin.LoadSprite();
+        _host.Step();
 
         other.ReleaseSprite();
-        coin.ReleaseSprite();
-        coin.ReleaseSprite();
-        coin.ReleaseSprite();
+        _coin.ReleaseSprite();
+        _coin.ReleaseSprite();
+        _coin.ReleaseSprite();
 
-        Assert.Equal(2, host.Log.Recent.Count(e => e.Message == CantRelease));
-        Assert.False(sprites.IsLoaded("coin"));
+        Assert.Equal(2, _host.Log.Recent.Count(e => e.Message == CantRelease));
+        Assert.False(_sprites.IsLoaded("coin"));
     }
 
     [Fact]
@@ -90,45 +90,45 @@ public sealed class SpriteAssetExtensionTests : IDisposable
     {
         UseLoopContext();
         var twin = new AssetReference("coin");
-        coin.LoadSprite();
+        _coin.LoadSprite();
         twin.LoadSprite();
-        host.Step();
+        _host.Step();
 
-        var bothHeld = sprites.LoadCount("coin");
-        coin.ReleaseSprite();
+        var bothHeld = _sprites.LoadCount("coin");
+        _coin.ReleaseSprite();
 
         Assert.Equal(2, bothHeld);
-        Assert.Equal(1, sprites.LoadCount("coin"));
+        Assert.Equal(1, _sprites.LoadCount("coin"));
         twin.ReleaseSprite();
-        Assert.False(sprites.IsLoaded("coin"));
+        Assert.False(_sprites.IsLoaded("coin"));
     }
 
     [Fact]
     public void LoadGivenBackBeforeItArrivesYieldsNoSprite()
     {
         UseLoopContext();
-        var load = coin.LoadSprite();
+        var load = _coin.LoadSprite();
 
-        coin.ReleaseSprite();
-        host.Step(2);
+        _coin.ReleaseSprite();
+        _host.Step(2);
 
         Assert.True(load.IsCompletedSuccessfully);
         Assert.Null(Done(load));
-        Assert.False(sprites.IsLoaded("coin"));
+        Assert.False(_sprites.IsLoaded("coin"));
     }
 
     [Fact]
     public void FrameBasedLoadWaitsForArrival()
     {
         UseLoopContext();
-        var load = coin.LoadSpriteTaskAsync(CancellationToken.None);
+        var load = _coin.LoadSpriteTaskAsync(CancellationToken.None);
         Assert.False(load.IsCompleted);
 
-        host.Step(3);
+        _host.Step(3);
 
         Assert.Equal("coin", Done(load)!.Key);
-        coin.ReleaseSprite();
-        Assert.False(sprites.IsLoaded("coin"));
+        _coin.ReleaseSprite();
+        Assert.False(_sprites.IsLoaded("coin"));
     }
 
     [Fact]
@@ -136,15 +136,15 @@ public sealed class SpriteAssetExtensionTests : IDisposable
     {
         UseLoopContext();
         using var cancellation = new CancellationTokenSource();
-        var load = coin.LoadSpriteTaskAsync(cancellation.Token);
+        var load = _coin.LoadSpriteTaskAsync(cancellation.Token);
         cancellation.Cancel();
-        host.Step(2);
+        _host.Step(2);
 
         Assert.True(load.IsCanceled);
-        Assert.True(sprites.IsLoaded("coin"));
-        coin.ReleaseSprite();
-        Assert.False(sprites.IsLoaded("coin"));
-        Assert.False(host.Log.Contains(CantRelease));
+        Assert.True(_sprites.IsLoaded("coin"));
+        _coin.ReleaseSprite();
+        Assert.False(_sprites.IsLoaded("coin"));
+        Assert.False(_host.Log.Contains(CantRelease));
     }
 
     [Fact]
@@ -154,48 +154,48 @@ public sealed class SpriteAssetExtensionTests : IDisposable
         var missing = new AssetReference("missing");
 
         var load = missing.LoadSprite();
-        host.Step();
+        _host.Step();
         missing.ReleaseSprite();
 
         Assert.IsType<AssetException>(load.Exception!.InnerException);
-        Assert.False(host.Log.Contains(CantRelease));
-        Assert.False(host.Log.Contains("Trying to unload invalid operation handle"));
+        Assert.False(_host.Log.Contains(CantRelease));
+        Assert.False(_host.Log.Contains("Trying to unload invalid operation handle"));
     }
 
     [Fact]
     public void SpriteDisposerGivesBackOneLoadEachTime()
     {
         UseLoopContext();
-        coin.LoadSprite();
-        coin.LoadSprite();
-        host.Step();
-        var disposer = new SpriteDisposer(coin);
+        _coin.LoadSprite();
+        _coin.LoadSprite();
+        _host.Step();
+        var disposer = new SpriteDisposer(_coin);
 
         disposer.Dispose();
-        Assert.True(sprites.IsLoaded("coin"));
+        Assert.True(_sprites.IsLoaded("coin"));
         disposer.Dispose();
         new SpriteDisposer(null).Dispose();
 
-        Assert.False(sprites.IsLoaded("coin"));
+        Assert.False(_sprites.IsLoaded("coin"));
     }
 
     [Fact]
     public void NewHostStartsWithoutTheCountsOfAnEarlierOne()
     {
         UseLoopContext();
-        coin.LoadSprite();
-        host.Step();
-        host.Dispose();
+        _coin.LoadSprite();
+        _host.Step();
+        _host.Dispose();
 
         using var next = new EngineHost();
         next.Assets.Sprites.Register(new Sprite("coin", SpriteShape.Coin, Color.Yellow, Color.Black));
-        coin.ReleaseSprite();
+        _coin.ReleaseSprite();
 
         Assert.True(next.Log.Contains(CantRelease));
     }
 
     /// <summary>The runner installs its own context around each test; awaiting code belongs to the loop's, as in the game.</summary>
-    private void UseLoopContext() => SynchronizationContext.SetSynchronizationContext(host.SyncContext);
+    private void UseLoopContext() => SynchronizationContext.SetSynchronizationContext(_host.SyncContext);
 
     private static T? Done<T>(Task<T> task)
     {

@@ -6,39 +6,39 @@ namespace Cellblock.Framework.Tests.Disposables;
 
 public sealed class BaseDisposableTests
 {
-    private readonly List<string> log = new();
+    private readonly List<string> _log = new();
 
     [Fact]
     public void DisposesOwnedItemsInOrderAddedThenRunsOnDisposeOnce()
     {
-        var owner = new Owner(log);
-        owner.Add(new Probe(log, "A"));
-        owner.Add(new Probe(log, "B"));
-        owner.Add(new Probe(log, "C"));
+        var owner = new Owner(_log);
+        owner.Add(new Probe(_log, "A"));
+        owner.Add(new Probe(_log, "B"));
+        owner.Add(new Probe(_log, "C"));
 
         owner.Dispose();
         owner.Dispose();
 
-        Assert.Equal(new[] { "A", "B", "C", "OnDispose" }, log);
+        Assert.Equal(new[] { "A", "B", "C", "OnDispose" }, _log);
         Assert.True(owner.IsDisposed);
     }
 
     [Fact]
     public void OwnerWithNothingRunsOnlyOnDispose()
     {
-        var owner = new Owner(log);
+        var owner = new Owner(_log);
 
         owner.Dispose();
 
-        Assert.Equal(new[] { "OnDispose" }, log);
+        Assert.Equal(new[] { "OnDispose" }, _log);
     }
 
     [Fact]
     public void EmptyEntriesAreSkippedAndRepeatedItemsDisposedEachTime()
     {
-        var owner = new Owner(log);
-        var twice = new Probe(log, "twice");
-        var nested = new Owner(log, "nested");
+        var owner = new Owner(_log);
+        var twice = new Probe(_log, "twice");
+        var nested = new Owner(_log, "nested");
         owner.Add(null);
         owner.Add(twice);
         owner.Add(nested);
@@ -48,15 +48,15 @@ public sealed class BaseDisposableTests
         owner.Dispose();
 
         Assert.Equal(2, twice.DisposeCount);
-        Assert.Equal(new[] { "twice", "nested.OnDispose", "twice", "OnDispose" }, log);
+        Assert.Equal(new[] { "twice", "nested.OnDispose", "twice", "OnDispose" }, _log);
     }
 
     [Fact]
     public void ItemAddedAfterDisposalIsNeverDisposedByTheOwner()
     {
-        var owner = new Owner(log);
+        var owner = new Owner(_log);
         owner.Dispose();
-        var late = new Probe(log, "late");
+        var late = new Probe(_log, "late");
 
         owner.Add(late);
         owner.Dispose();
@@ -67,28 +67,28 @@ public sealed class BaseDisposableTests
     [Fact]
     public void ItemDisposingItsOwnerReturnsAtOnceAndTheWalkGoesOn()
     {
-        var owner = new Owner(log);
-        owner.Add(new Probe(log, "A", () => owner.Dispose()));
-        owner.Add(new Probe(log, "B"));
+        var owner = new Owner(_log);
+        owner.Add(new Probe(_log, "A", () => owner.Dispose()));
+        owner.Add(new Probe(_log, "B"));
 
         owner.Dispose();
 
-        Assert.Equal(new[] { "A", "B", "OnDispose" }, log);
+        Assert.Equal(new[] { "A", "B", "OnDispose" }, _log);
     }
 
     [Fact]
     public void FailingItemStopsTheWalkAndLeavesTheOwnerDisposed()
     {
-        var owner = new Owner(log);
-        var after = new Probe(log, "after");
-        owner.Add(new Probe(log, "A"));
-        owner.Add(new Probe(log, "bad", () => throw new InvalidTimeZoneException("boom")));
+        var owner = new Owner(_log);
+        var after = new Probe(_log, "after");
+        owner.Add(new Probe(_log, "A"));
+        owner.Add(new Probe(_log, "bad", () => throw new InvalidTimeZoneException("boom")));
         owner.Add(after);
 
         Assert.Throws<InvalidTimeZoneException>(owner.Dispose);
         owner.Dispose();
 
-        Assert.Equal(new[] { "A", "bad" }, log);
+        Assert.Equal(new[] { "A", "bad" }, _log);
         Assert.Equal(0, after.DisposeCount);
         Assert.True(owner.IsDisposed);
     }
@@ -96,19 +96,19 @@ public sealed class BaseDisposableTests
     [Fact]
     public void ItemAddingToItsOwnerDuringTheWalkFails()
     {
-        var owner = new Owner(log);
-        owner.Add(new Probe(log, "A", () => owner.Add(new Probe(log, "added"))));
-        owner.Add(new Probe(log, "B"));
+        var owner = new Owner(_log);
+        owner.Add(new Probe(_log, "A", () => owner.Add(new Probe(_log, "added"))));
+        owner.Add(new Probe(_log, "B"));
 
         Assert.Throws<InvalidOperationException>(owner.Dispose);
 
-        Assert.Equal(new[] { "A" }, log);
+        Assert.Equal(new[] { "A" }, _log);
     }
 
     [Fact]
     public void ListDisposerEmptiesTheListAndLeavesTheElementsAlive()
     {
-        var element = new Probe(log, "element");
+        var element = new Probe(_log, "element");
         var list = new List<Probe> { element, element };
 
         new ListDisposer<Probe>(list).Dispose();
@@ -132,19 +132,19 @@ public sealed class BaseDisposableTests
 
     private sealed class Owner : BaseDisposable
     {
-        private readonly List<string> log;
-        private readonly string prefix;
+        private readonly List<string> _log;
+        private readonly string _prefix;
 
         public Owner(List<string> log, string prefix = "")
         {
-            this.log = log;
-            this.prefix = prefix.Length == 0 ? string.Empty : prefix + ".";
+            this._log = log;
+            this._prefix = prefix.Length == 0 ? string.Empty : prefix + ".";
         }
 
         public bool IsDisposed => Disposed;
 
         public void Add(IDisposable? item) => AddDisposable(item);
 
-        protected override void OnDispose() => log.Add(prefix + "OnDispose");
+        protected override void OnDispose() => _log.Add(_prefix + "OnDispose");
     }
 }

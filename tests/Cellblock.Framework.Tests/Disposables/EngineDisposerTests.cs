@@ -8,32 +8,32 @@ namespace Cellblock.Framework.Tests.Disposables;
 
 public sealed class EngineDisposerTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("cellblock-disposers-").FullName;
-    private readonly EngineHost host;
+    private readonly string _root = Directory.CreateTempSubdirectory("cellblock-disposers-").FullName;
+    private readonly EngineHost _host;
 
     public EngineDisposerTests()
     {
-        var navigation = Directory.CreateDirectory(Path.Combine(root, "content", "navigation")).FullName;
+        var navigation = Directory.CreateDirectory(Path.Combine(_root, "content", "navigation")).FullName;
         File.WriteAllText(Path.Combine(navigation, "yard.json"), """{ "areas": [] }""");
-        host = new EngineHost(new EngineOptions { ContentDirectory = Path.Combine(root, "content") });
-        host.Assets.Catalogue.Register("crate", _ => { });
+        _host = new EngineHost(new EngineOptions { ContentDirectory = Path.Combine(_root, "content") });
+        _host.Assets.Catalogue.Register("crate", _ => { });
     }
 
     public void Dispose()
     {
-        host.Dispose();
-        Directory.Delete(root, true);
+        _host.Dispose();
+        Directory.Delete(_root, true);
     }
 
     [Fact]
     public void AssetInstanceDisposerReleasesTheInstance()
     {
-        var handle = host.Assets.InstantiateAsync("crate");
-        host.Step();
+        var handle = _host.Assets.InstantiateAsync("crate");
+        _host.Step();
         var instance = handle.Result!;
 
         new AssetInstanceDisposer(handle).Dispose();
-        host.Step();
+        _host.Step();
 
         Assert.False(handle.IsValid);
         Assert.True(instance.IsDestroyed);
@@ -42,14 +42,14 @@ public sealed class EngineDisposerTests : IDisposable
     [Fact]
     public void AssetInstanceDisposerOfAReleasedHandleDoesNothing()
     {
-        var handle = host.Assets.InstantiateAsync("crate");
-        host.Step();
-        host.Assets.Release(handle);
+        var handle = _host.Assets.InstantiateAsync("crate");
+        _host.Step();
+        _host.Assets.Release(handle);
         var disposer = new AssetInstanceDisposer(handle);
 
         disposer.Dispose();
         disposer.Dispose();
-        host.Step();
+        _host.Step();
 
         Assert.False(handle.IsValid);
     }
@@ -57,10 +57,10 @@ public sealed class EngineDisposerTests : IDisposable
     [Fact]
     public void AssetInstanceDisposerOfAPendingHandleCancelsIt()
     {
-        var handle = host.Assets.InstantiateAsync("crate");
+        var handle = _host.Assets.InstantiateAsync("crate");
 
         new AssetInstanceDisposer(handle).Dispose();
-        host.Step(2);
+        _host.Step(2);
 
         Assert.Null(handle.Result);
         Assert.True(handle.Task.IsCanceled);
@@ -70,7 +70,7 @@ public sealed class EngineDisposerTests : IDisposable
     public void SceneDisposerUnloadsTheScene()
     {
         var handle = DataScenes.LoadAsync("yard");
-        host.Step();
+        _host.Step();
         var scene = handle.Result!;
 
         new SceneDisposer(scene).Dispose();
@@ -85,11 +85,11 @@ public sealed class EngineDisposerTests : IDisposable
         var value = 0f;
         var completed = false;
         var tween = Tween.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).OnComplete(() => completed = true);
-        host.RunFor(0.5f);
+        _host.RunFor(0.5f);
         var halfWay = value;
 
         new TweenDisposer(tween).Dispose();
-        host.RunFor(1f);
+        _host.RunFor(1f);
 
         Assert.InRange(halfWay, 4f, 6f);
         Assert.Equal(halfWay, value);

@@ -3,13 +3,13 @@ namespace Cellblock.Framework.Tests.Disposables;
 /// <summary>A disposable that writes its name to a shared log each time it is disposed.</summary>
 internal sealed class Probe : IDisposable
 {
-    private readonly List<string> log;
-    private readonly string name;
+    private readonly List<string> _log;
+    private readonly string _name;
 
     public Probe(List<string> log, string name, Action? onDispose = null)
     {
-        this.log = log;
-        this.name = name;
+        this._log = log;
+        this._name = name;
         OnDispose = onDispose;
     }
 
@@ -20,7 +20,7 @@ internal sealed class Probe : IDisposable
     public void Dispose()
     {
         DisposeCount++;
-        log.Add(name);
+        _log.Add(_name);
         OnDispose?.Invoke();
     }
 }

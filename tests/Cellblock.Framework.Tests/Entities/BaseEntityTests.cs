@@ -2,7 +2,7 @@ namespace Cellblock.Framework.Tests.Entities;
 
 public sealed class BaseEntityTests
 {
-    private readonly List<string> log = new();
+    private readonly List<string> _log = new();
 
     [Fact]
     public void CreateEntityInitialisesWithItsOwnCopyOfTheContextAndOwnsNothingOfItsCaller()
@@ -31,7 +31,7 @@ public sealed class BaseEntityTests
 
         parent.Dispose();
 
-        Assert.Equal(new[] { "init parent", "init a1", "init a2", "init b1", "dispose a1", "dispose a2", "dispose b1", "dispose parent" }, log);
+        Assert.Equal(new[] { "init parent", "init a1", "init a2", "init b1", "dispose a1", "dispose a2", "dispose b1", "dispose parent" }, _log);
     }
 
     [Fact]
@@ -41,12 +41,12 @@ public sealed class BaseEntityTests
         parent.Create<ChildA>(Ctx("a1"));
         parent.Create<ChildA>(Ctx("a2"));
         parent.Create<ChildB>(Ctx("b1"));
-        log.Clear();
+        _log.Clear();
 
         var replacement = parent.Create<ChildA>(Ctx("a3"), replace: true);
         parent.DisposeAll<ChildA>();
 
-        Assert.Equal(new[] { "dispose a1", "dispose a2", "init a3", "dispose a3" }, log);
+        Assert.Equal(new[] { "dispose a1", "dispose a2", "init a3", "dispose a3" }, _log);
         Assert.True(replacement.IsDisposed);
     }
 
@@ -55,23 +55,23 @@ public sealed class BaseEntityTests
     {
         var parent = Parent();
         parent.Create<ChildB>(Ctx("b1"));
-        log.Clear();
+        _log.Clear();
 
         parent.Create<ChildA>(Ctx("a1"), replace: true);
 
-        Assert.Equal(new[] { "init a1" }, log);
+        Assert.Equal(new[] { "init a1" }, _log);
     }
 
     [Fact]
     public void DisposingAClassNeverCreatedDoesNothing()
     {
         var parent = Parent();
-        log.Clear();
+        _log.Clear();
 
         parent.DisposeAll<ChildA>();
         parent.Dispose();
 
-        Assert.Equal(new[] { "dispose parent" }, log);
+        Assert.Equal(new[] { "dispose parent" }, _log);
     }
 
     [Fact]
@@ -81,13 +81,13 @@ public sealed class BaseEntityTests
         var first = parent.Create<ChildA>(Ctx("a1"));
         parent.DisposeAll<ChildA>();
         parent.Create<ChildA>(Ctx("a2"));
-        log.Clear();
+        _log.Clear();
 
         parent.DisposeAll<ChildA>();
         parent.Dispose();
 
         Assert.True(first.IsDisposed);
-        Assert.Equal(new[] { "dispose a2", "dispose parent" }, log);
+        Assert.Equal(new[] { "dispose a2", "dispose parent" }, _log);
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public sealed class BaseEntityTests
         parent.Create<ChildA>(Ctx("a2"));
 
         Assert.Throws<InvalidOperationException>(() => parent.DisposeAll<ChildA>());
-        Assert.DoesNotContain("dispose a2", log);
+        Assert.DoesNotContain("dispose a2", _log);
     }
 
     [Fact]
@@ -127,12 +127,12 @@ public sealed class BaseEntityTests
     {
         var parent = Parent();
         var first = parent.Switch<ChildA>(Ctx("s1"));
-        log.Clear();
+        _log.Clear();
 
         var second = parent.Switch<ChildA>(Ctx("s2"));
 
         Assert.NotSame(first, second);
-        Assert.Equal(new[] { "dispose s1", "init s2" }, log);
+        Assert.Equal(new[] { "dispose s1", "init s2" }, _log);
     }
 
     [Fact]
@@ -143,11 +143,11 @@ public sealed class BaseEntityTests
         ctx.OnInitialize = _ => parent.Requests.Notify(typeof(ChildB), null);
 
         var returned = parent.Switch<ChildA>(ctx);
-        log.Clear();
+        _log.Clear();
         parent.DropState();
 
         Assert.True(returned.IsDisposed);
-        Assert.Equal(new[] { "dispose ChildB" }, log);
+        Assert.Equal(new[] { "dispose ChildB" }, _log);
     }
 
     [Fact]
@@ -159,11 +159,11 @@ public sealed class BaseEntityTests
 
         parent.DropState();
         parent.DropState();
-        log.Clear();
+        _log.Clear();
         parent.Dispose();
 
         Assert.True(state.IsDisposed);
-        Assert.Equal(new[] { "dispose parent" }, log);
+        Assert.Equal(new[] { "dispose parent" }, _log);
     }
 
     [Fact]
@@ -184,7 +184,7 @@ public sealed class BaseEntityTests
 
         Assert.Throws<FormatException>(() => parent.Switch<ChildB>(Ctx("new")));
 
-        Assert.DoesNotContain("init new", log);
+        Assert.DoesNotContain("init new", _log);
         Assert.True(old.IsDisposed);
     }
 
@@ -195,11 +195,11 @@ public sealed class BaseEntityTests
         var ctx = Ctx("broken");
         ctx.OnInitialize = _ => throw new FormatException();
         Assert.Throws<FormatException>(() => parent.Switch<ChildA>(ctx));
-        log.Clear();
+        _log.Clear();
 
         parent.Switch<ChildB>(Ctx("next"));
 
-        Assert.Equal(new[] { "dispose broken", "init next" }, log);
+        Assert.Equal(new[] { "dispose broken", "init next" }, _log);
     }
 
     [Fact]
@@ -214,7 +214,7 @@ public sealed class BaseEntityTests
         parent.Dispose();
 
         Assert.Equal(created, parent.StatesCreated);
-        Assert.DoesNotContain("init ChildB", log);
+        Assert.DoesNotContain("init ChildB", _log);
     }
 
     [Fact]
@@ -240,7 +240,7 @@ public sealed class BaseEntityTests
 
     private ParentEntity Parent() => ParentEntity.CreateEntity<ParentEntity, TestCtx>(Ctx("parent"));
 
-    private TestCtx Ctx(string name) => new() { Log = log, Name = name };
+    private TestCtx Ctx(string name) => new() { Log = _log, Name = name };
 
     /// <summary>An entity as the game writes them: its context is a nested record named <c>Ctx</c>.</summary>
     private sealed class ShelfEntity : Cellblock.Framework.Entities.BaseEntity<ShelfEntity.Ctx>

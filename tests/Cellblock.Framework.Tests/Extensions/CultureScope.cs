@@ -5,7 +5,7 @@ namespace Cellblock.Framework.Tests.Extensions;
 /// <summary>Sets the current culture for one test and restores it.</summary>
 internal sealed class CultureScope : IDisposable
 {
-    private readonly CultureInfo previous = CultureInfo.CurrentCulture;
+    private readonly CultureInfo _previous = CultureInfo.CurrentCulture;
 
     private CultureScope(CultureInfo culture) => CultureInfo.CurrentCulture = culture;
 
@@ -19,5 +19,5 @@ internal sealed class CultureScope : IDisposable
 
     public static CultureScope Invariant() => new(CultureInfo.InvariantCulture);
 
-    public void Dispose() => CultureInfo.CurrentCulture = previous;
+    public void Dispose() => CultureInfo.CurrentCulture = _previous;
 }

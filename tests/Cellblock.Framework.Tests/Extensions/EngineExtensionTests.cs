@@ -7,9 +7,9 @@ namespace Cellblock.Framework.Tests.Extensions;
 
 public sealed class EngineExtensionTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void IsDestroyedTellsDestroyedObjectsFromLiveAndMissingOnes()
@@ -19,7 +19,7 @@ public sealed class EngineExtensionTests : IDisposable
         SceneObject? none = null;
 
         EngineObjectExtends.Destroy(gone);
-        host.Step();
+        _host.Step();
 
         Assert.False(none.IsDestroyed());
         Assert.False(EngineObjectExtends.IsDestroyed(live));
@@ -32,9 +32,9 @@ public sealed class EngineExtensionTests : IDisposable
         var target = new SceneObject("later");
 
         EngineObjectExtends.Destroy(target, 1f);
-        host.RunFor(0.5f);
+        _host.RunFor(0.5f);
         Assert.False(target.IsDestroyed);
-        host.RunFor(0.6f);
+        _host.RunFor(0.6f);
 
         Assert.True(target.IsDestroyed);
     }
@@ -61,7 +61,7 @@ public sealed class EngineExtensionTests : IDisposable
         new SceneObject("b", root.Transform);
 
         var returned = root.Transform.Clear();
-        host.Step();
+        _host.Step();
 
         Assert.Same(root.Transform, returned);
         Assert.Equal(0, root.Transform.ChildCount);
@@ -113,7 +113,7 @@ public sealed class EngineExtensionTests : IDisposable
         var result = RandomExtensions.NextWithExclusion(new[] { 0, 1, 2 }, 0, 3);
 
         Assert.Equal(-1, result);
-        var entry = Assert.Single(host.Log.Recent);
+        var entry = Assert.Single(_host.Log.Recent);
         Assert.Equal(Cellblock.Engine.Diagnostics.LogLevel.Warning, entry.Level);
         Assert.Equal("No available numbers in the specified range with exclusions.", entry.Message);
     }

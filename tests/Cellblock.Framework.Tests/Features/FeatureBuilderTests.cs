@@ -11,8 +11,8 @@ namespace Cellblock.Framework.Tests.Features;
 
 public sealed class FeatureBuilderTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly LifetimeScope root = LifetimeScope.CreateRoot(_ => { });
+    private readonly EngineHost _host = new();
+    private readonly LifetimeScope _root = LifetimeScope.CreateRoot(_ => { });
 
     public FeatureBuilderTests()
     {
@@ -26,9 +26,9 @@ public sealed class FeatureBuilderTests : IDisposable
 
     public void Dispose()
     {
-        root.Dispose();
+        _root.Dispose();
         TestHooks.ResetLogger();
-        host.Dispose();
+        _host.Dispose();
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class FeatureBuilderTests : IDisposable
         Assert.Equal(new[] { "Shop shared" }, Installs);
         Assert.Equal(
             new[] { "[Info] [container] Feature 'ShopInstaller' installed shared files.", "[Info] [container] Feature 'ShopInstaller' is disabled." },
-            host.Log.Recent.Select(e => e.Message));
+            _host.Log.Recent.Select(e => e.Message));
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class FeatureBuilderTests : IDisposable
     {
         Configure(features => features.AddFeature<ClaimsInstaller>().AddLambdaActivationRule(() => true));
 
-        Assert.True(host.Log.Contains("[Info] [container] Feature 'ClaimsInstaller' fully installed."));
+        Assert.True(_host.Log.Contains("[Info] [container] Feature 'ClaimsInstaller' fully installed."));
     }
 
     [Fact]
@@ -189,9 +189,9 @@ public sealed class FeatureBuilderTests : IDisposable
 
     /// <summary>Builds a child scope of the root whose configuration adds features and builds them.</summary>
     private LifetimeScope Configure(Action<FeatureBuilder> add) =>
-        root.CreateChild(builder =>
+        _root.CreateChild(builder =>
         {
-            var features = new FeatureBuilder(root, builder);
+            var features = new FeatureBuilder(_root, builder);
             add(features);
             features.Build();
         });

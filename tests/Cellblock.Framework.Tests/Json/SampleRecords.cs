@@ -48,9 +48,11 @@ public sealed class SampleReceiveItemQuest : SampleQuestConfig
     public SampleReward? Reward;
 
     [JsonProperty]
+#pragma warning disable IDE1006 // named by the data it is read from
     private int hiddenAmount;
+#pragma warning restore IDE1006
 
-    private int unmarked = 7;
+    private int _unmarked = 7;
 
     public int HiddenAmount
     {
@@ -58,26 +60,26 @@ public sealed class SampleReceiveItemQuest : SampleQuestConfig
         init => hiddenAmount = value;
     }
 
-    public int Unmarked => unmarked;
+    public int Unmarked => _unmarked;
 
-    public void SetUnmarked(int value) => unmarked = value;
+    public void SetUnmarked(int value) => _unmarked = value;
 }
 
 /// <summary>A property with a hand-written setter and a get-only auto-property.</summary>
 [JsonTypeId("sample_upgrade")]
 public sealed class SampleUpgradeQuest : SampleQuestConfig
 {
-    private int level;
+    private int _level;
 
     public int SetterCalls { get; private set; }
 
     public int Level
     {
-        get => level;
+        get => _level;
         set
         {
             SetterCalls++;
-            level = value;
+            _level = value;
         }
     }
 

@@ -8,7 +8,7 @@ namespace Cellblock.Framework.Tests.Logging;
 
 public sealed class AnalyticsErrorSenderTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
     public AnalyticsErrorSenderTests()
     {
@@ -19,7 +19,7 @@ public sealed class AnalyticsErrorSenderTests : IDisposable
     public void Dispose()
     {
         TestHooks.ResetAnalyticsSender();
-        host.Dispose();
+        _host.Dispose();
     }
 
     [Fact]
@@ -27,7 +27,7 @@ public sealed class AnalyticsErrorSenderTests : IDisposable
     {
         AnalyticsErrorSender.SendAnalyticsError("Error parsing order settings: bad");
 
-        var entry = Assert.Single(host.Log.Recent);
+        var entry = Assert.Single(_host.Log.Recent);
         Assert.Equal(EngineLevel.Error, entry.Level);
         Assert.Equal("Error parsing order settings: bad", entry.Message);
     }
@@ -46,7 +46,7 @@ public sealed class AnalyticsErrorSenderTests : IDisposable
         var firstFrame = stack.Split('\n')[0];
         Assert.Contains(nameof(SinkReceivesCustomErrorWithTheMessageAndTheReportersStack), firstFrame);
         Assert.DoesNotContain(nameof(AnalyticsErrorSender.SendAnalyticsError), stack);
-        Assert.Single(host.Log.Recent);
+        Assert.Single(_host.Log.Recent);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class AnalyticsErrorSenderTests : IDisposable
 
         AnalyticsErrorSender.SendAnalyticsError("still written");
 
-        Assert.True(host.Log.Contains("still written"));
+        Assert.True(_host.Log.Contains("still written"));
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class AnalyticsErrorSenderTests : IDisposable
         sink.Fail = true;
 
         Assert.Throws<FormatException>(() => AnalyticsErrorSender.SendAnalyticsError("m"));
-        Assert.True(host.Log.Contains("m"));
+        Assert.True(_host.Log.Contains("m"));
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class AnalyticsErrorSenderTests : IDisposable
         sink.trackTagEvent("a", "t", 1, 2, 3, 4, "b", "c");
 
         Assert.Null(GeneralAnalyticsSender.Instance);
-        Assert.Empty(host.Log.Recent);
+        Assert.Empty(_host.Log.Recent);
     }
 
     private sealed class SilentSender : GeneralAnalyticsSender

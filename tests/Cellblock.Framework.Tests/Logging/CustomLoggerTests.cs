@@ -7,14 +7,14 @@ namespace Cellblock.Framework.Tests.Logging;
 
 public sealed class CustomLoggerTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
     public CustomLoggerTests() => TestHooks.ResetLogger();
 
     public void Dispose()
     {
         TestHooks.ResetLogger();
-        host.Dispose();
+        _host.Dispose();
     }
 
     [Fact]
@@ -23,7 +23,7 @@ public sealed class CustomLoggerTests : IDisposable
         CustomLogger.Log("nobody hears this");
         CustomLogger.LogError("nor this");
 
-        Assert.Empty(host.Log.Recent);
+        Assert.Empty(_host.Log.Recent);
     }
 
     [Theory]
@@ -135,7 +135,7 @@ public sealed class CustomLoggerTests : IDisposable
     {
         new EngineLogHandler().Log(level, "container", "text");
 
-        var entry = Assert.Single(host.Log.Recent);
+        var entry = Assert.Single(_host.Log.Recent);
         Assert.Equal(line, entry.Message);
         Assert.Equal(severity, entry.Level);
     }
@@ -147,7 +147,7 @@ public sealed class CustomLoggerTests : IDisposable
     {
         new EngineLogHandler().Log(level, "t", "text");
 
-        Assert.Empty(host.Log.Recent);
+        Assert.Empty(_host.Log.Recent);
     }
 
     [Fact]
@@ -159,9 +159,9 @@ public sealed class CustomLoggerTests : IDisposable
         handler.Log(LogLevel.Info, null!, "text");
         handler.LogException(failure, "ignored");
 
-        Assert.Equal("[Info] [] text", host.Log.Recent[0].Message);
-        Assert.Same(failure, host.Log.Recent[1].Exception);
-        Assert.Equal(EngineLevel.Exception, host.Log.Recent[1].Level);
+        Assert.Equal("[Info] [] text", _host.Log.Recent[0].Message);
+        Assert.Same(failure, _host.Log.Recent[1].Exception);
+        Assert.Equal(EngineLevel.Exception, _host.Log.Recent[1].Level);
     }
 
     [Fact]
@@ -171,25 +171,25 @@ public sealed class CustomLoggerTests : IDisposable
 
         CustomLogger.Log("Feature 'X' installed shared files.", "container");
 
-        Assert.True(host.Log.Contains("[Info] [container] Feature 'X' installed shared files."));
+        Assert.True(_host.Log.Contains("[Info] [container] Feature 'X' installed shared files."));
     }
 
     private sealed class RecordingHandler : ILogHandler
     {
-        private readonly string name;
-        private readonly List<string>? order;
+        private readonly string _name;
+        private readonly List<string>? _order;
 
         public RecordingHandler(string name = "", List<string>? order = null)
         {
-            this.name = name;
-            this.order = order;
+            this._name = name;
+            this._order = order;
         }
 
         public List<string> Lines { get; } = new();
 
         public void Log(LogLevel level, string tag, string message)
         {
-            order?.Add(name);
+            _order?.Add(_name);
             Lines.Add($"{level} {tag} {message}");
         }
 

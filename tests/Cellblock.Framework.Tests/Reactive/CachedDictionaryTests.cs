@@ -6,9 +6,9 @@ namespace Cellblock.Framework.Tests.Reactive;
 
 public sealed class CachedDictionaryTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void CopyFollowsAdditionsAndRemovalsButNotReplacements()

@@ -5,9 +5,9 @@ namespace Cellblock.Framework.Tests.Reactive;
 
 public sealed class DelayedCallTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(0f)]
@@ -31,7 +31,7 @@ public sealed class DelayedCallTests : IDisposable
         var subscription = ReactiveExtensions.DelayedCall(() => count++, 0.0005f);
         Assert.NotNull(subscription);
         Assert.Equal(0, count);
-        host.Step();
+        _host.Step();
 
         Assert.Equal(1, count);
     }
@@ -42,10 +42,10 @@ public sealed class DelayedCallTests : IDisposable
         var count = 0;
         ReactiveExtensions.DelayedCall(() => count++, 2f);
 
-        host.RunFor(1.9f);
+        _host.RunFor(1.9f);
         Assert.Equal(0, count);
-        host.RunFor(0.2f);
-        host.RunFor(3f);
+        _host.RunFor(0.2f);
+        _host.RunFor(3f);
 
         Assert.Equal(1, count);
     }
@@ -54,12 +54,12 @@ public sealed class DelayedCallTests : IDisposable
     public void TimeScaleApplies()
     {
         var count = 0;
-        host.Time.TimeScale = 0.5f;
+        _host.Time.TimeScale = 0.5f;
         ReactiveExtensions.DelayedCall(() => count++, TimeSpan.FromSeconds(1));
 
-        host.RunFor(1.5f);
+        _host.RunFor(1.5f);
         Assert.Equal(0, count);
-        host.RunFor(0.6f);
+        _host.RunFor(0.6f);
 
         Assert.Equal(1, count);
     }
@@ -70,9 +70,9 @@ public sealed class DelayedCallTests : IDisposable
         var count = 0;
         var subscription = ReactiveExtensions.DelayedCall(() => count++, 2f);
 
-        host.RunFor(1f);
+        _host.RunFor(1f);
         subscription!.Dispose();
-        host.RunFor(3f);
+        _host.RunFor(3f);
         subscription.Dispose();
 
         Assert.Equal(0, count);
@@ -89,9 +89,9 @@ public sealed class DelayedCallTests : IDisposable
             ReactiveExtensions.DelayedCall(() => calls.Add("third"), 0.01f);
         }, 0.01f);
 
-        host.Step();
+        _host.Step();
         Assert.Equal(new[] { "first", "second" }, calls);
-        host.Step();
+        _host.Step();
 
         Assert.Equal(new[] { "first", "second", "third" }, calls);
     }
@@ -101,7 +101,7 @@ public sealed class DelayedCallTests : IDisposable
     {
         var count = 0;
         ReactiveExtensions.DelayedCall(() => count++, 0.5f);
-        host.Dispose();
+        _host.Dispose();
 
         using var next = new EngineHost();
         next.RunFor(1f);
@@ -114,8 +114,8 @@ public sealed class DelayedCallTests : IDisposable
     {
         ReactiveExtensions.DelayedCall(() => throw new FormatException("late failure"), 0.1f);
 
-        host.RunFor(0.2f);
+        _host.RunFor(0.2f);
 
-        Assert.True(host.Log.Contains("late failure"));
+        Assert.True(_host.Log.Contains("late failure"));
     }
 }

@@ -5,18 +5,18 @@ namespace Cellblock.Framework.Tests.Reactive;
 
 public sealed class ReactiveEventTests
 {
-    private readonly List<string> calls = new();
+    private readonly List<string> _calls = new();
 
     [Fact]
     public void FreshEventReplaysItsInitialPayloadOnlyToPlainSubscriptions()
     {
         using var defaults = new ReactiveEvent<int, bool, string?>();
         using var given = new ReactiveEvent<int>(9);
-        defaults.Subscribe((a, b, c) => calls.Add($"plain {a} {b} {c ?? "null"}"));
-        defaults.SubscribeWithSkip((_, _, _) => calls.Add("skip"));
-        given.Subscribe(v => calls.Add($"given {v}"));
+        defaults.Subscribe((a, b, c) => _calls.Add($"plain {a} {b} {c ?? "null"}"));
+        defaults.SubscribeWithSkip((_, _, _) => _calls.Add("skip"));
+        given.Subscribe(v => _calls.Add($"given {v}"));
 
-        Assert.Equal(new[] { "plain 0 False null", "given 9" }, calls);
+        Assert.Equal(new[] { "plain 0 False null", "given 9" }, _calls);
     }
 
     [Fact]
@@ -38,24 +38,24 @@ public sealed class ReactiveEventTests
         using var e = new ReactiveEvent<int>();
         e.Notify(7);
 
-        e.Subscribe(v => calls.Add($"plain {v}"));
-        e.SubscribeWithSkip(v => calls.Add($"skip {v}"));
+        e.Subscribe(v => _calls.Add($"plain {v}"));
+        e.SubscribeWithSkip(v => _calls.Add($"skip {v}"));
         e.Notify(8);
 
-        Assert.Equal(new[] { "plain 7", "plain 8", "skip 8" }, calls);
+        Assert.Equal(new[] { "plain 7", "plain 8", "skip 8" }, _calls);
     }
 
     [Fact]
     public void HandlersRunInSubscriptionOrder()
     {
         using var e = new ReactiveEvent<string, int>();
-        e.SubscribeWithSkip((s, n) => calls.Add($"A {s}{n}"));
-        e.SubscribeWithSkip((s, n) => calls.Add($"B {s}{n}"));
-        e.SubscribeWithSkip((s, n) => calls.Add($"C {s}{n}"));
+        e.SubscribeWithSkip((s, n) => _calls.Add($"A {s}{n}"));
+        e.SubscribeWithSkip((s, n) => _calls.Add($"B {s}{n}"));
+        e.SubscribeWithSkip((s, n) => _calls.Add($"C {s}{n}"));
 
         e.Notify("x", 1);
 
-        Assert.Equal(new[] { "A x1", "B x1", "C x1" }, calls);
+        Assert.Equal(new[] { "A x1", "B x1", "C x1" }, _calls);
     }
 
     [Fact]
@@ -178,15 +178,15 @@ public sealed class ReactiveEventTests
         IDisposable? self = null;
         self = e.SubscribeWithSkip(v =>
         {
-            calls.Add($"A {v}");
+            _calls.Add($"A {v}");
             self!.Dispose();
         });
-        e.SubscribeWithSkip(v => calls.Add($"B {v}"));
+        e.SubscribeWithSkip(v => _calls.Add($"B {v}"));
 
         e.Notify(1);
         e.Notify(2);
 
-        Assert.Equal(new[] { "A 1", "B 1", "B 2" }, calls);
+        Assert.Equal(new[] { "A 1", "B 1", "B 2" }, _calls);
     }
 
     [Fact]
@@ -196,15 +196,15 @@ public sealed class ReactiveEventTests
         IDisposable? c = null;
         e.SubscribeWithSkip(_ =>
         {
-            calls.Add("A");
+            _calls.Add("A");
             c!.Dispose();
         });
-        e.SubscribeWithSkip(_ => calls.Add("B"));
-        c = e.SubscribeWithSkip(_ => calls.Add("C"));
+        e.SubscribeWithSkip(_ => _calls.Add("B"));
+        c = e.SubscribeWithSkip(_ => _calls.Add("C"));
 
         e.Notify(1);
 
-        Assert.Equal(new[] { "A", "B" }, calls);
+        Assert.Equal(new[] { "A", "B" }, _calls);
     }
 
     [Fact]
@@ -220,13 +220,13 @@ public sealed class ReactiveEventTests
             }
 
             added = true;
-            e.Subscribe(x => calls.Add($"plain {x}"));
-            e.SubscribeWithSkip(x => calls.Add($"skip {x}"));
+            e.Subscribe(x => _calls.Add($"plain {x}"));
+            e.SubscribeWithSkip(x => _calls.Add($"skip {x}"));
         });
 
         e.Notify("x");
 
-        Assert.Equal(new[] { "plain x", "plain x", "skip x" }, calls);
+        Assert.Equal(new[] { "plain x", "plain x", "skip x" }, _calls);
     }
 
     [Fact]
@@ -242,22 +242,22 @@ public sealed class ReactiveEventTests
             }
 
             subscribed = true;
-            e.SubscribeAfterCurrent(x => calls.Add($"after {x}"));
+            e.SubscribeAfterCurrent(x => _calls.Add($"after {x}"));
             if (v == "nest")
             {
                 e.Notify("inner");
             }
         });
-        e.SubscribeWithSkip(v => calls.Add($"tail {v}"));
+        e.SubscribeWithSkip(v => _calls.Add($"tail {v}"));
 
         e.Notify("nest");
         e.Notify("next");
-        e.SubscribeAfterCurrent(x => calls.Add($"idle {x}"));
+        e.SubscribeAfterCurrent(x => _calls.Add($"idle {x}"));
         e.Notify("last");
 
         Assert.Equal(
             new[] { "tail inner", "after inner", "tail nest", "tail next", "after next", "tail last", "after last", "idle last" },
-            calls);
+            _calls);
     }
 
     [Fact]
@@ -266,37 +266,37 @@ public sealed class ReactiveEventTests
         using var e = new ReactiveEvent<string>();
         e.SubscribeWithSkip(v =>
         {
-            calls.Add($"A({v})");
+            _calls.Add($"A({v})");
             if (v == "x")
             {
                 e.Notify("y");
             }
         });
-        e.SubscribeWithSkip(v => calls.Add($"B({v})"));
-        e.SubscribeWithSkip(v => calls.Add($"C({v})"));
+        e.SubscribeWithSkip(v => _calls.Add($"B({v})"));
+        e.SubscribeWithSkip(v => _calls.Add($"C({v})"));
 
         e.Notify("x");
-        e.Subscribe(v => calls.Add($"late({v})"));
+        e.Subscribe(v => _calls.Add($"late({v})"));
 
-        Assert.Equal(new[] { "A(x)", "A(y)", "B(y)", "C(y)", "B(x)", "C(x)", "late(y)" }, calls);
+        Assert.Equal(new[] { "A(x)", "A(y)", "B(y)", "C(y)", "B(x)", "C(x)", "late(y)" }, _calls);
     }
 
     [Fact]
     public void HandlerDisposingTheEventStopsThisAndEveryLaterRaise()
     {
         var e = new ReactiveEvent<int>();
-        e.SubscribeWithSkip(_ => calls.Add("A"));
+        e.SubscribeWithSkip(_ => _calls.Add("A"));
         e.SubscribeWithSkip(_ =>
         {
-            calls.Add("B");
+            _calls.Add("B");
             e.Dispose();
         });
-        e.SubscribeWithSkip(_ => calls.Add("C"));
+        e.SubscribeWithSkip(_ => _calls.Add("C"));
 
         e.Notify(1);
         e.Notify(2);
 
-        Assert.Equal(new[] { "A", "B" }, calls);
+        Assert.Equal(new[] { "A", "B" }, _calls);
     }
 
     [Fact]
@@ -309,12 +309,12 @@ public sealed class ReactiveEventTests
 
         e.Dispose();
         e.Notify(5);
-        var late = e.Subscribe(_ => calls.Add("late"));
+        var late = e.Subscribe(_ => _calls.Add("late"));
         late.Dispose();
         e.Dispose();
 
         Assert.False(waiting);
-        Assert.Empty(calls);
+        Assert.Empty(_calls);
     }
 
     [Fact]
@@ -324,20 +324,20 @@ public sealed class ReactiveEventTests
         var fail = true;
         e.SubscribeWithSkip(v =>
         {
-            calls.Add($"A {v}");
+            _calls.Add($"A {v}");
             if (fail)
             {
                 throw new FormatException();
             }
         });
-        e.SubscribeWithSkip(v => calls.Add($"B {v}"));
+        e.SubscribeWithSkip(v => _calls.Add($"B {v}"));
 
         Assert.Throws<FormatException>(() => e.Notify(1));
         fail = false;
         e.Notify(2);
-        e.Subscribe(v => calls.Add($"late {v}"));
+        e.Subscribe(v => _calls.Add($"late {v}"));
 
-        Assert.Equal(new[] { "A 1", "A 2", "B 2", "late 2" }, calls);
+        Assert.Equal(new[] { "A 1", "A 2", "B 2", "late 2" }, _calls);
     }
 
     [Fact]

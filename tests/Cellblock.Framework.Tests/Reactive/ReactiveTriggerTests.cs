@@ -4,20 +4,20 @@ namespace Cellblock.Framework.Tests.Reactive;
 
 public sealed class ReactiveTriggerTests
 {
-    private readonly List<string> calls = new();
+    private readonly List<string> _calls = new();
 
     [Fact]
     public void RaiseCallsEverySubscriptionInOrderAndNeverAtSubscription()
     {
         using var trigger = new ReactiveTrigger();
-        trigger.Subscribe(() => calls.Add("A"));
-        trigger.Subscribe(() => calls.Add("B"));
-        Assert.Empty(calls);
+        trigger.Subscribe(() => _calls.Add("A"));
+        trigger.Subscribe(() => _calls.Add("B"));
+        Assert.Empty(_calls);
 
         trigger.Notify();
         trigger.Notify();
 
-        Assert.Equal(new[] { "A", "B", "A", "B" }, calls);
+        Assert.Equal(new[] { "A", "B", "A", "B" }, _calls);
     }
 
     [Fact]
@@ -27,18 +27,18 @@ public sealed class ReactiveTriggerTests
         var added = false;
         trigger.Subscribe(() =>
         {
-            calls.Add("A");
+            _calls.Add("A");
             if (!added)
             {
                 added = true;
-                trigger.Subscribe(() => calls.Add("new"));
+                trigger.Subscribe(() => _calls.Add("new"));
             }
         });
 
         trigger.Notify();
         trigger.Notify();
 
-        Assert.Equal(new[] { "A", "A", "new" }, calls);
+        Assert.Equal(new[] { "A", "A", "new" }, _calls);
     }
 
     [Fact]
@@ -48,14 +48,14 @@ public sealed class ReactiveTriggerTests
         IDisposable? later = null;
         trigger.Subscribe(() =>
         {
-            calls.Add("A");
+            _calls.Add("A");
             later!.Dispose();
         });
-        later = trigger.Subscribe(() => calls.Add("B"));
+        later = trigger.Subscribe(() => _calls.Add("B"));
 
         trigger.Notify();
 
-        Assert.Equal(new[] { "A" }, calls);
+        Assert.Equal(new[] { "A" }, _calls);
     }
 
     [Fact]
@@ -64,15 +64,15 @@ public sealed class ReactiveTriggerTests
         var trigger = new ReactiveTrigger();
         trigger.Subscribe(() =>
         {
-            calls.Add("A");
+            _calls.Add("A");
             trigger.Dispose();
         });
-        trigger.Subscribe(() => calls.Add("B"));
+        trigger.Subscribe(() => _calls.Add("B"));
 
         trigger.Notify();
         trigger.Notify();
 
-        Assert.Equal(new[] { "A" }, calls);
+        Assert.Equal(new[] { "A" }, _calls);
     }
 
     [Fact]
@@ -82,32 +82,32 @@ public sealed class ReactiveTriggerTests
         var depth = 0;
         trigger.Subscribe(() =>
         {
-            calls.Add($"A{depth}");
+            _calls.Add($"A{depth}");
             if (depth++ == 0)
             {
                 trigger.Notify();
             }
         });
-        trigger.Subscribe(() => calls.Add("B"));
+        trigger.Subscribe(() => _calls.Add("B"));
 
         trigger.Notify();
 
-        Assert.Equal(new[] { "A0", "A1", "B", "B" }, calls);
+        Assert.Equal(new[] { "A0", "A1", "B", "B" }, _calls);
     }
 
     [Fact]
     public void DisposedTriggerReachesNobody()
     {
         var trigger = new ReactiveTrigger();
-        trigger.Subscribe(() => calls.Add("before"));
+        trigger.Subscribe(() => _calls.Add("before"));
         trigger.Dispose();
 
-        var late = trigger.Subscribe(() => calls.Add("late"));
+        var late = trigger.Subscribe(() => _calls.Add("late"));
         trigger.Notify();
         late.Dispose();
         trigger.Dispose();
 
-        Assert.Empty(calls);
+        Assert.Empty(_calls);
     }
 
     [Fact]
@@ -115,10 +115,10 @@ public sealed class ReactiveTriggerTests
     {
         using var trigger = new ReactiveTrigger();
         trigger.Subscribe(null);
-        trigger.Subscribe(() => calls.Add("A"));
+        trigger.Subscribe(() => _calls.Add("A"));
 
         trigger.Notify();
 
-        Assert.Equal(new[] { "A" }, calls);
+        Assert.Equal(new[] { "A" }, _calls);
     }
 }

@@ -5,78 +5,78 @@ namespace Cellblock.Framework.Tests.States;
 
 public sealed class StateMachineTests
 {
-    private readonly List<string> log = new();
+    private readonly List<string> _log = new();
 
     [Fact]
     public void SwitchDisposesTheOldStateThenEntersTheNewOne()
     {
-        var holder = new Holder(log);
+        var holder = new Holder(_log);
         holder.Go<Idle>();
-        log.Clear();
+        _log.Clear();
 
         holder.Go<Busy>();
 
-        Assert.Equal(new[] { "exit Idle", "enter Busy" }, log);
+        Assert.Equal(new[] { "exit Idle", "enter Busy" }, _log);
     }
 
     [Fact]
     public void SwitchRequestFromInsideAnEntryLeavesTheSuccessorCurrent()
     {
-        var holder = new Holder(log);
+        var holder = new Holder(_log);
 
         holder.Go<Bouncing>();
-        log.Clear();
+        _log.Clear();
         holder.Dispose();
 
-        Assert.Equal(new[] { "exit Idle" }, log);
+        Assert.Equal(new[] { "exit Idle" }, _log);
     }
 
     [Fact]
     public void StateIsOwnedBeforeItsEntryRuns()
     {
-        var holder = new Holder(log);
+        var holder = new Holder(_log);
         Assert.Throws<FormatException>(() => holder.Go<Failing>());
-        log.Clear();
+        _log.Clear();
 
         holder.Dispose();
 
-        Assert.Equal(new[] { "exit Failing" }, log);
+        Assert.Equal(new[] { "exit Failing" }, _log);
     }
 
     [Fact]
     public void StateHoldsItsOwnSubStates()
     {
-        var holder = new Holder(log);
+        var holder = new Holder(_log);
         holder.Go<WithSubState>();
-        log.Clear();
+        _log.Clear();
 
         holder.Go<Idle>();
 
-        Assert.Equal(new[] { "exit Idle", "exit WithSubState", "enter Idle" }, log);
+        Assert.Equal(new[] { "exit Idle", "exit WithSubState", "enter Idle" }, _log);
     }
 
     [Fact]
     public void DisposeStateTwiceOrWithoutAStateDoesNothing()
     {
-        var holder = new Holder(log);
+        var holder = new Holder(_log);
         holder.Drop();
         holder.Go<Idle>();
 
         holder.Drop();
         holder.Drop();
 
-        Assert.Equal(new[] { "enter Idle", "exit Idle" }, log);
+        Assert.Equal(new[] { "enter Idle", "exit Idle" }, _log);
     }
 
     [Fact]
     public void StateWithItsOwnNestedContextRecordReadsItThroughContext()
     {
-        var holder = new Holder(log);
+        var holder = new Holder(_log);
 
         holder.GoWithOwnContext("parcel");
         holder.Drop();
 
-        Assert.Equal(new[] { "enter with parcel", "exit with parcel" }, log);
+        Assert.Equal(new[] { "enter with parcel", "exit with parcel" }, _log);
     }
 
     [Fact]
@@ -98,14 +98,14 @@ public sealed class StateMachineTests
 
     private sealed class Holder : StateMachine
     {
-        private readonly List<string> log;
-        private readonly ReactiveEvent<Type> request = new();
+        private readonly List<string> _log;
+        private readonly ReactiveEvent<Type> _request = new();
 
         public Holder(List<string> log)
         {
-            this.log = log;
-            AddDisposable(request);
-            AddDisposable(request.SubscribeWithSkip(type =>
+            this._log = log;
+            AddDisposable(_request);
+            AddDisposable(_request.SubscribeWithSkip(type =>
             {
                 if (type == typeof(Idle))
                 {
@@ -116,12 +116,12 @@ public sealed class StateMachineTests
 
         public void Go<T>()
             where T : DisposableState<StateCtx>, new() =>
-            SetState<T, StateCtx>(new StateCtx { Log = log, Request = request });
+            SetState<T, StateCtx>(new StateCtx { Log = _log, Request = _request });
 
         public void Drop() => DisposeState();
 
         public void GoWithOwnContext(string item) =>
-            SetState<CarryingState, CarryingState.Ctx>(new CarryingState.Ctx { Log = log, Item = item });
+            SetState<CarryingState, CarryingState.Ctx>(new CarryingState.Ctx { Log = _log, Item = item });
     }
 
     /// <summary>A state as the game writes them: its context is a nested record named <c>Ctx</c>.</summary>

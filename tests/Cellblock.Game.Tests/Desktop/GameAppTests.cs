@@ -5,9 +5,9 @@ namespace Cellblock.Game.Tests.Desktop;
 
 public sealed class GameAppTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("cellblock-game-app-").FullName;
+    private readonly string _folder = Directory.CreateTempSubdirectory("cellblock-game-app-").FullName;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Theory]
     [InlineData(new string[0], typeof(GameApp))]
@@ -33,7 +33,7 @@ public sealed class GameAppTests : IDisposable
         Console.SetError(error);
         try
         {
-            var code = Program.Run(new[] { "--headless", "--frames", "300", "--data-dir", folder }, output, error);
+            var code = Program.Run(new[] { "--headless", "--frames", "300", "--data-dir", _folder }, output, error);
 
             Assert.Equal(Program.ExitOk, code);
         }
@@ -49,6 +49,6 @@ public sealed class GameAppTests : IDisposable
         Assert.Contains("Start-up: game scope created", log);
         Assert.Contains(": loaded, gameplay", log);
         Assert.Equal(string.Empty, error.ToString());
-        Assert.True(File.Exists(Path.Combine(folder, "analytics.jsonl")));
+        Assert.True(File.Exists(Path.Combine(_folder, "analytics.jsonl")));
     }
 }

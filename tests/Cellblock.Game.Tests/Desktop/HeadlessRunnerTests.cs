@@ -6,22 +6,22 @@ namespace Cellblock.Game.Tests.Desktop;
 
 public sealed class HeadlessRunnerTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void RunsTheFrameLimitInFixedSixtiethSteps()
     {
         var probe = new SceneObject("probe").AddComponent<DeltaProbe>();
 
-        var code = new HeadlessRunner(host, 90).Run();
+        var code = new HeadlessRunner(_host, 90).Run();
 
         Assert.Equal(0, code);
-        Assert.Equal(90, host.Time.FrameCount);
+        Assert.Equal(90, _host.Time.FrameCount);
         Assert.Equal(90, probe.Deltas.Count);
         Assert.All(probe.Deltas, d => Assert.Equal(1f / 60f, d, 6));
-        Assert.Equal(1.5, host.Time.UnscaledTime, 4);
+        Assert.Equal(1.5, _host.Time.UnscaledTime, 4);
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public sealed class HeadlessRunnerTests : IDisposable
             }
         };
 
-        var runner = new HeadlessRunner(host, maxFrames: null);
+        var runner = new HeadlessRunner(_host, maxFrames: null);
         runner.Run(stop.Token);
 
         Assert.Equal(5, runner.FramesRun);
@@ -46,12 +46,12 @@ public sealed class HeadlessRunnerTests : IDisposable
     [Fact]
     public void AlreadyCancelledRunStepsNothing()
     {
-        var runner = new HeadlessRunner(host, 10);
+        var runner = new HeadlessRunner(_host, 10);
 
         runner.Run(new CancellationToken(canceled: true));
 
         Assert.Equal(0, runner.FramesRun);
-        Assert.Equal(0, host.Time.FrameCount);
+        Assert.Equal(0, _host.Time.FrameCount);
     }
 
     private sealed class DeltaProbe : Component

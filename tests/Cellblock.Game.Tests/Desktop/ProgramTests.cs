@@ -9,14 +9,14 @@ namespace Cellblock.Game.Tests.Desktop;
 
 public sealed class ProgramTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("cellblock-desktop-").FullName;
+    private readonly string _folder = Directory.CreateTempSubdirectory("cellblock-desktop-").FullName;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
     public void HeadlessRunOfSomeFramesSucceeds()
     {
-        var (code, _, error) = Run("--headless", "--frames", "30", "--data-dir", folder, "--seed", "3");
+        var (code, _, error) = Run("--headless", "--frames", "30", "--data-dir", _folder, "--seed", "3");
 
         Assert.Equal(Program.ExitOk, code);
         Assert.Equal(string.Empty, error);
@@ -30,14 +30,14 @@ public sealed class ProgramTests : IDisposable
         Program.CreateApp = _ => app;
         try
         {
-            var (code, _, _) = Run("--headless", "--frames", "12", "--data-dir", folder, "--seed", "99");
+            var (code, _, _) = Run("--headless", "--frames", "12", "--data-dir", _folder, "--seed", "99");
 
             Assert.Equal(Program.ExitOk, code);
             Assert.Equal(new[] { "start", "stop" }, app.Calls);
             Assert.Equal(12, app.FramesAtStop);
             Assert.Equal(12 / 60.0, app.UnscaledTimeAtStop, 6);
             Assert.Equal(99, app.Seed);
-            Assert.Equal(folder, app.DataDirectory);
+            Assert.Equal(_folder, app.DataDirectory);
         }
         finally
         {
@@ -48,14 +48,14 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void AdDemoRunsHeadlessOnTheNamedRemoteConfiguration()
     {
-        var remote = Path.Combine(folder, "remote.json");
+        var remote = Path.Combine(_folder, "remote.json");
         File.WriteAllText(remote, "{\"game\":{\"MaxOrder\":7}}");
         AdDemoApp? demo = null;
         var previous = Program.CreateApp;
         Program.CreateApp = options => demo = Assert.IsType<AdDemoApp>(previous(options));
         try
         {
-            var (code, _, _) = Run("--headless", "--demo", "ad", "--frames", "400", "--data-dir", folder, "--remote-config", remote);
+            var (code, _, _) = Run("--headless", "--demo", "ad", "--frames", "400", "--data-dir", _folder, "--remote-config", remote);
 
             Assert.Equal(Program.ExitOk, code);
             var sdk = demo!.Sdk!;
@@ -78,7 +78,7 @@ public sealed class ProgramTests : IDisposable
         Environment.SetEnvironmentVariable("DISPLAY", display);
         try
         {
-            var (code, _, error) = Run("--frames", "3", "--data-dir", folder);
+            var (code, _, error) = Run("--frames", "3", "--data-dir", _folder);
 
             Assert.Equal(Program.ExitFailed, code);
             Assert.StartsWith(message, error, StringComparison.Ordinal);
@@ -112,13 +112,13 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void CheckImageFailsOnBlankAndMissingFilesAndPassesOnAPicture()
     {
-        var blank = Path.Combine(folder, "blank.png");
-        var picture = Path.Combine(folder, "picture.png");
+        var blank = Path.Combine(_folder, "blank.png");
+        var picture = Path.Combine(_folder, "picture.png");
         Assert.True(RaylibImages.WritePng(blank, ImageBlanknessTests.Render((_, _) => (40, 44, 52), 64, 48), 64, 48));
         Assert.True(RaylibImages.WritePng(picture, ImageBlanknessTests.Render((x, y) => x > 20 && y > 20 ? (250, 140, 40) : (40, 44, 52), 64, 48), 64, 48));
 
         Assert.Equal(Program.ExitFailed, Run("--check-image", blank).Code);
-        Assert.Equal(Program.ExitFailed, Run("--check-image", Path.Combine(folder, "none.png")).Code);
+        Assert.Equal(Program.ExitFailed, Run("--check-image", Path.Combine(_folder, "none.png")).Code);
         var (code, output, _) = Run("--check-image", picture);
         Assert.Equal(Program.ExitOk, code);
         Assert.Contains("64x48", output);
@@ -127,7 +127,7 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void CheckImageRejectsAFileThatIsNotAnImage()
     {
-        var text = Path.Combine(folder, "notes.png");
+        var text = Path.Combine(_folder, "notes.png");
         File.WriteAllText(text, "not a picture");
 
         Assert.Equal(Program.ExitFailed, Run("--check-image", text).Code);

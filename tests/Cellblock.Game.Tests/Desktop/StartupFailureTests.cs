@@ -12,9 +12,9 @@ namespace Cellblock.Game.Tests.Desktop;
 /// <summary>Bad flags, folders and content: each ends with one clear message and its exit code, never a stack trace.</summary>
 public sealed class StartupFailureTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("cellblock-startup-").FullName;
+    private readonly string _folder = Directory.CreateTempSubdirectory("cellblock-startup-").FullName;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     public static TheoryData<string, string[], int, string> BadFlags => new()
     {
@@ -33,13 +33,13 @@ public sealed class StartupFailureTests : IDisposable
     public void BadFlagEndsWithOneClearLine(string name, string[] args, int code, string message)
     {
         _ = name;
-        SpecialFiles.Fifo(Path.Combine(folder, "pipe"));
-        File.WriteAllText(Path.Combine(folder, "notes.txt"), "not a level");
+        SpecialFiles.Fifo(Path.Combine(_folder, "pipe"));
+        File.WriteAllText(Path.Combine(_folder, "notes.txt"), "not a level");
 
-        var run = RunCapturingConsole(args.Select(a => a.Replace("{dir}", folder, StringComparison.Ordinal)).ToArray());
+        var run = RunCapturingConsole(args.Select(a => a.Replace("{dir}", _folder, StringComparison.Ordinal)).ToArray());
 
         Assert.Equal(code, run.Code);
-        Assert.StartsWith(message.Replace("{dir}", folder, StringComparison.Ordinal), run.Error, StringComparison.Ordinal);
+        Assert.StartsWith(message.Replace("{dir}", _folder, StringComparison.Ordinal), run.Error, StringComparison.Ordinal);
         Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => line.StartsWith("cellblock:", StringComparison.Ordinal));
         AssertNoStackTrace(run);
     }
@@ -50,7 +50,7 @@ public sealed class StartupFailureTests : IDisposable
         using var content = new ContentFolderFixture();
         File.Delete(content.RecordPath("ShelvesContent.json"));
         content.Edit("CurrencyContent.json", json => json["InitialAmountOfMoney"]![0]!["value"] = "lots");
-        var run = WithApp(new ThrowingApp(() => ContentLoader.Load(content.Directory)), "--headless", "--frames", "2", "--data-dir", folder);
+        var run = WithApp(new ThrowingApp(() => ContentLoader.Load(content.Directory)), "--headless", "--frames", "2", "--data-dir", _folder);
 
         Assert.Equal(Program.ExitFailed, run.Code);
         var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -64,11 +64,11 @@ public sealed class StartupFailureTests : IDisposable
     [Fact]
     public void AMissingSdkKeyStopsStartUpNamingTheSetting()
     {
-        var emptyContent = Directory.CreateDirectory(Path.Combine(folder, "content")).FullName;
+        var emptyContent = Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName;
         LocalPublisherSdk? sdk = null;
         var app = new ThrowingApp(() => TessaroApp.init(sdk = new LocalPublisherSdk(EngineHost.Current!, new SdkOptions { ContentDirectory = emptyContent, Environment = _ => null })));
 
-        var run = WithApp(app, "--headless", "--frames", "2", "--data-dir", Path.Combine(folder, "data"));
+        var run = WithApp(app, "--headless", "--frames", "2", "--data-dir", Path.Combine(_folder, "data"));
         sdk?.Dispose();
 
         Assert.Equal(Program.ExitFailed, run.Code);
@@ -80,7 +80,7 @@ public sealed class StartupFailureTests : IDisposable
     [Fact]
     public void AFolderThatCannotBeWrittenAndHoldsNoSavesIsRefused()
     {
-        var data = Directory.CreateDirectory(Path.Combine(folder, "empty")).FullName;
+        var data = Directory.CreateDirectory(Path.Combine(_folder, "empty")).FullName;
         using var readOnly = SpecialFiles.ReadOnlyView(data, out var view);
 
         var run = RunCapturingConsole("--headless", "--frames", "2", "--data-dir", view);
@@ -92,7 +92,7 @@ public sealed class StartupFailureTests : IDisposable
     [Fact]
     public void AReadOnlyFolderWithSavesLoadsThemAndWarnsOnce()
     {
-        var data = Path.Combine(folder, "saves");
+        var data = Path.Combine(_folder, "saves");
         using (var writer = new EngineHost(new EngineOptions { DataDirectory = data }))
         {
             writer.Store.SetInt("progress", 42);

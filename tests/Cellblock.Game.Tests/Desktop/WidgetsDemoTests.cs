@@ -9,32 +9,32 @@ namespace Cellblock.Game.Tests.Desktop;
 
 public sealed class WidgetsDemoTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void TheDemoShowsTheCounterRowAndRewardsFlyIntoTheCashCounter()
     {
         var app = new WidgetsDemoApp();
-        host.OnLoop();
-        app.Start(host);
-        host.Step(3);
+        _host.OnLoop();
+        app.Start(_host);
+        _host.Step(3);
         var counters = Find<CounterUIView>();
         Assert.Equal(new[] { "Soft", "Gems", "Wood" }, counters.Select(c => c.TargetItem!.InventoryItemID));
 
-        host.RunFor(0.8f);
+        _host.RunFor(0.8f);
         Assert.NotEmpty(Find<FlightItemView>());
-        host.RunFor(1f);
+        _host.RunFor(1f);
         Assert.Empty(Find<FlightItemView>());
         Assert.Equal(1450, counters[0].CurrentValue);
-        app.Stop(host);
+        app.Stop(_host);
     }
 
     private List<T> Find<T>() where T : class
     {
         var found = new List<T>();
-        foreach (var root in host.Scene.Roots)
+        foreach (var root in _host.Scene.Roots)
         {
             if (!root.SceneObject.IsDestroyed && !root.SceneObject.IsDestroyPending)
             {

@@ -24,7 +24,7 @@ public sealed class DestructibleObjectTests : HostTest
     }
 
     [Fact]
-    public void A_standing_object_shows_stage_zero_and_is_listed_in_its_room()
+    public void AStandingObjectShowsStageZeroAndIsListedInItsRoom()
     {
         using var entity = _fixture.Create(DestructibleFixture.Config("crate_a"));
 
@@ -35,7 +35,7 @@ public sealed class DestructibleObjectTests : HostTest
     }
 
     [Fact]
-    public void One_hit_from_whole_to_ten_makes_stage_two_and_pays_the_stage_reward_once()
+    public void OneHitFromWholeToTenMakesStageTwoAndPaysTheStageRewardOnce()
     {
         using var entity = _fixture.Create(DestructibleFixture.Config("crate_a"));
 
@@ -49,7 +49,7 @@ public sealed class DestructibleObjectTests : HostTest
     }
 
     [Fact]
-    public void The_last_hit_leaves_health_at_zero_records_the_object_pays_the_final_reward_and_removes_it_three_seconds_later()
+    public void TheLastHitLeavesHealthAtZeroRecordsTheObjectPaysTheFinalRewardAndRemovesItThreeSecondsLater()
     {
         using var entity = _fixture.Create(DestructibleFixture.Config("crate_a", maxHealth: 15f));
 
@@ -71,7 +71,7 @@ public sealed class DestructibleObjectTests : HostTest
     [Theory]
     [InlineData(0f)]
     [InlineData(-5f)]
-    public void A_record_without_health_is_destroyed_when_built(float maxHealth)
+    public void ARecordWithoutHealthIsDestroyedWhenBuilt(float maxHealth)
     {
         using var entity = _fixture.Create(DestructibleFixture.Config("crate_a", maxHealth: maxHealth));
 
@@ -92,7 +92,7 @@ public sealed class DestructibleObjectTests : HostTest
 
     [Theory]
     [MemberData(nameof(Misses))]
-    public void A_hit_that_cannot_damage_changes_nothing_and_only_a_too_low_level_shows_the_notice(string name, ToolType tool, int level, float multiplier, bool notice, bool sound)
+    public void AHitThatCannotDamageChangesNothingAndOnlyATooLowLevelShowsTheNotice(string name, ToolType tool, int level, float multiplier, bool notice, bool sound)
     {
         _fixture.ToolsLevels[tool] = level;
         using var entity = _fixture.Create(DestructibleFixture.Config("crate_a", minLevel: 2));
@@ -113,7 +113,7 @@ public sealed class DestructibleObjectTests : HostTest
     [Theory]
     [InlineData(1f, false)]
     [InlineData(1.5f, true)]
-    public void A_hit_is_critical_only_above_a_multiplier_of_one(float multiplier, bool critical)
+    public void AHitIsCriticalOnlyAboveAMultiplierOfOne(float multiplier, bool critical)
     {
         using var entity = _fixture.Create(DestructibleFixture.Config("crate_a"));
         var hits = new List<(float Damage, bool Critical)>();
@@ -126,7 +126,7 @@ public sealed class DestructibleObjectTests : HostTest
     }
 
     [Fact]
-    public void An_object_whose_prerequisites_stand_ignores_hits_until_they_are_destroyed()
+    public void AnObjectWhosePrerequisitesStandIgnoresHitsUntilTheyAreDestroyed()
     {
         var config = DestructibleFixture.Config("boulder");
         config.ObjectsDestroyedConditionInfo = new[] { "gate" };
@@ -141,7 +141,7 @@ public sealed class DestructibleObjectTests : HostTest
     }
 
     [Fact]
-    public void An_object_found_destroyed_is_never_listed_and_is_removed_on_the_next_frame()
+    public void AnObjectFoundDestroyedIsNeverListedAndIsRemovedOnTheNextFrame()
     {
         _fixture.Destroyed.Add(new DestructibleObjectDestroyData("crate_a", string.Empty));
         using var entity = _fixture.Create(DestructibleFixture.Config("crate_a"));
@@ -155,7 +155,7 @@ public sealed class DestructibleObjectTests : HostTest
     }
 
     [Fact]
-    public void A_forced_or_respawnable_object_stands_again_and_a_forced_one_forgets_its_record()
+    public void AForcedOrRespawnableObjectStandsAgainAndAForcedOneForgetsItsRecord()
     {
         _fixture.Destroyed.Add(new DestructibleObjectDestroyData("board", string.Empty));
         using (var forced = _fixture.Create(DestructibleFixture.Config("board"), forceSpawn: true))
@@ -175,7 +175,7 @@ public sealed class DestructibleObjectTests : HostTest
     [Theory]
     [InlineData(20f, true)]
     [InlineData(20.01f, false)]
-    public void An_object_comes_within_sight_at_a_squared_distance_of_the_range_and_loads_only_then(float distance, bool visible)
+    public void AnObjectComesWithinSightAtASquaredDistanceOfTheRangeAndLoadsOnlyThen(float distance, bool visible)
     {
         UseLoopContext();
         using var entity = _fixture.Create(DestructibleFixture.Config("crate_a"));
@@ -191,7 +191,7 @@ public sealed class DestructibleObjectTests : HostTest
     }
 
     [Fact]
-    public void Sight_is_tested_on_one_position_change_in_five_and_stays_once_gained()
+    public void SightIsTestedOnOnePositionChangeInFiveAndStaysOnceGained()
     {
         UseLoopContext();
         using var entity = _fixture.Create(DestructibleFixture.Config("crate_a"));

@@ -27,7 +27,7 @@ public sealed class DestructibleRulesTests
     [InlineData(0f, 100f, 3, 2)]
     [InlineData(50f, 0f, 3, 0)]
     [InlineData(50f, 100f, 0, 0)]
-    public void The_stage_is_the_whole_stage_widths_of_health_lost(float health, float max, int stages, int expected) =>
+    public void TheStageIsTheWholeStageWidthsOfHealthLost(float health, float max, int stages, int expected) =>
         Assert.Equal(expected, DestructibleObjectPM.GetCurrentStage(health, max, stages));
 
     public static TheoryData<ResourceReward[], ResourceReward[], string?> MostDropped => new()
@@ -40,14 +40,14 @@ public sealed class DestructibleRulesTests
 
     [Theory]
     [MemberData(nameof(MostDropped))]
-    public void The_most_dropped_item_counts_both_lists_and_ties_go_to_the_first_met(ResourceReward[] stage, ResourceReward[] destroy, string? expected) =>
+    public void TheMostDroppedItemCountsBothListsAndTiesGoToTheFirstMet(ResourceReward[] stage, ResourceReward[] destroy, string? expected) =>
         Assert.Equal(expected, DestructibleObjectPM.FindMostDroppedItem(stage, destroy));
 
     [Theory]
     [InlineData("Yard_BOX_BIG_2", "box_big")]
     [InlineData("yard_box_1", "Box")]
     [InlineData("zone_1_gate", null)]
-    public void The_longest_remote_identifier_inside_the_object_identifier_wins_case_ignored(string objectId, string? expected)
+    public void TheLongestRemoteIdentifierInsideTheObjectIdentifierWinsCaseIgnored(string objectId, string? expected)
     {
         var remote = new List<DestructibleObjectRemoteData> { new() { ID = "Box" }, new() { ID = "box_big" }, new() { ID = "BOX_BIG" } };
 
@@ -61,11 +61,11 @@ public sealed class DestructibleRulesTests
     [InlineData(2, 1.5f)]
     [InlineData(3, 2f)]
     [InlineData(9, 2f)]
-    public void A_hit_number_takes_its_multiplier_clamped_to_the_list(int hit, float expected) =>
+    public void AHitNumberTakesItsMultiplierClampedToTheList(int hit, float expected) =>
         Assert.Equal(expected, ObjectDestroyerPm.MultiplierFor(new[] { 1f, 1.5f, 2f }, hit));
 
     [Fact]
-    public void An_empty_multiplier_list_hits_with_one() => Assert.Equal(1f, ObjectDestroyerPm.MultiplierFor(Array.Empty<float>(), 2));
+    public void AnEmptyMultiplierListHitsWithOne() => Assert.Equal(1f, ObjectDestroyerPm.MultiplierFor(Array.Empty<float>(), 2));
 
     [Theory]
     [InlineData(0f, 3f, true)]
@@ -73,7 +73,7 @@ public sealed class DestructibleRulesTests
     [InlineData(0f, -3f, false)]
     [InlineData(3f, 0f, false)]
     [InlineData(2.4f, 3f, true)]
-    public void A_box_is_in_the_cone_when_its_centre_or_a_bottom_corner_is_within_half_the_angle(float x, float z, bool expected)
+    public void ABoxIsInTheConeWhenItsCentreOrABottomCornerIsWithinHalfTheAngle(float x, float z, bool expected)
     {
         // The attack looks along +z from the origin; the box is 1 unit wide.
         var bounds = new Bounds(new Vector3(x, 0.5f, z), Vector3.One);
@@ -87,7 +87,7 @@ public sealed class DestructibleRulesTests
     [InlineData(ToolType.Hammer, 2, 16)]
     [InlineData(ToolType.Hammer, 7, 28)]
     [InlineData(ToolType.None, 1, 0)]
-    public void A_tool_hits_with_its_level_entry_and_the_last_beyond_the_table(ToolType tool, int level, int expected)
+    public void AToolHitsWithItsLevelEntryAndTheLastBeyondTheTable(ToolType tool, int level, int expected)
     {
         var tools = new ToolsContent();
         tools.LevelDatasByTool.Add(new CustomKeyValuePair<ToolType, List<ToolsContent.ToolLevelData>>(ToolType.Hammer, new List<ToolsContent.ToolLevelData>
@@ -103,7 +103,7 @@ public sealed class DestructibleRulesTests
     [InlineData(10f, "10")]
     [InlineData(0.5f, "0")]
     [InlineData(1234.6f, "1234")]
-    public void A_damage_number_is_the_whole_number_toward_zero(float damage, string expected) =>
+    public void ADamageNumberIsTheWholeNumberTowardZero(float damage, string expected) =>
         Assert.Equal(expected, DestructibleObjectNumbersTooltipView.TextOf(damage));
 
     private static ResourceReward R(string item, int count) => new() { ResourceItem = item, Count = count };

@@ -24,7 +24,7 @@ public sealed class DestructiblesScenarioTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void The_hammer_clears_the_first_zone_which_stays_cleared_and_a_saved_clearing_lifts_the_fog()
+    public void TheHammerClearsTheFirstZoneWhichStaysClearedAndASavedClearingLiftsTheFog()
     {
         var run = new GameRun(_folder.Path, new GameRunOptions { SkipTutorial = true });
         try

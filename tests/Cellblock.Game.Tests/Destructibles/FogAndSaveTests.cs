@@ -21,7 +21,7 @@ public sealed class FogAndSaveTests : HostTest
     [InlineData(false, new[] { "a", "b" }, new[] { "b", "a" }, true)]
     [InlineData(true, new[] { "a", "b" }, new[] { "b" }, true)]
     [InlineData(true, new[] { "a", "b" }, new[] { "A" }, false)]
-    public void A_fog_lifts_on_any_or_all_of_its_guards(bool onlyOne, string[] guards, string[] destroyed, bool lifted)
+    public void AFogLiftsOnAnyOrAllOfItsGuards(bool onlyOne, string[] guards, string[] destroyed, bool lifted)
     {
         foreach (var id in destroyed)
         {
@@ -34,7 +34,7 @@ public sealed class FogAndSaveTests : HostTest
     }
 
     [Fact]
-    public void A_fog_already_lifted_at_build_loads_no_view_and_one_lifted_later_shrinks_then_goes()
+    public void AFogAlreadyLiftedAtBuildLoadsNoViewAndOneLiftedLaterShrinksThenGoes()
     {
         host.Assets.Catalogue.Register(DestructiblePrefabs.FogKey, DestructiblePrefabs.BuildFog);
         var guards = new[] { "a", "b" };
@@ -60,7 +60,7 @@ public sealed class FogAndSaveTests : HostTest
     }
 
     [Fact]
-    public void The_save_keeps_duplicates_and_rewrites_the_whole_record_at_each_count_change()
+    public void TheSaveKeepsDuplicatesAndRewritesTheWholeRecordAtEachCountChange()
     {
         var prefs = new MemoryPrefs { [DestructibleObjectSavePM.SaveKey] = "[\"a\",\"b\",\"a\"]" };
         using var save = new DestructibleObjectSaveEntity(new DestructibleObjectSaveEntity.Ctx { DestructibleObjectDestroyed = _destroyed, Prefs = prefs });
@@ -81,7 +81,7 @@ public sealed class FogAndSaveTests : HostTest
     [InlineData("not json")]
     [InlineData("{\"a\":1}")]
     [InlineData("[\"a\",null]")]
-    public void An_unreadable_save_is_reported_leaves_every_object_whole_and_is_replaced_at_the_next_change(string text)
+    public void AnUnreadableSaveIsReportedLeavesEveryObjectWholeAndIsReplacedAtTheNextChange(string text)
     {
         using var analytics = new RecordingAnalytics();
         var prefs = new MemoryPrefs { [DestructibleObjectSavePM.SaveKey] = text };

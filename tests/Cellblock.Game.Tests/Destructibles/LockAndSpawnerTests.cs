@@ -32,7 +32,7 @@ public sealed class LockAndSpawnerTests : HostTest
     }
 
     [Fact]
-    public void A_room_locks_while_objects_stand_and_opens_one_second_after_the_list_empties_showing_its_point()
+    public void ARoomLocksWhileObjectsStandAndOpensOneSecondAfterTheListEmptiesShowingItsPoint()
     {
         var blocked = new ReactiveProperty<bool>(false);
         var condition = new ReactiveProperty<ReceiverLockData?>(null);
@@ -71,7 +71,7 @@ public sealed class LockAndSpawnerTests : HostTest
     }
 
     [Fact]
-    public void A_point_freed_from_the_prison_level_while_objects_stand_shows_the_point_before_taking_the_destructible_reason()
+    public void APointFreedFromThePrisonLevelWhileObjectsStandShowsThePointBeforeTakingTheDestructibleReason()
     {
         var blocked = new ReactiveProperty<bool>(false);
         var condition = new ReactiveProperty<ReceiverLockData?>(new ReceiverLockData(ReceiverLockCondition.PrisonLevel, 2));
@@ -99,7 +99,7 @@ public sealed class LockAndSpawnerTests : HostTest
     }
 
     [Fact]
-    public void The_spawner_waits_for_its_step_then_focuses_at_one_and_a_half_seconds_lays_out_the_tool_at_two_and_points_at_it()
+    public void TheSpawnerWaitsForItsStepThenFocusesAtOneAndAHalfSecondsLaysOutTheToolAtTwoAndPointsAtIt()
     {
         var levels = new ReactiveDictionary<ToolType, int>();
         var arrows = new List<string>();
@@ -126,7 +126,7 @@ public sealed class LockAndSpawnerTests : HostTest
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void Touching_the_tool_raises_its_level_once_and_revokes_the_arrow_only_at_the_step(bool atStep, int revokes)
+    public void TouchingTheToolRaisesItsLevelOnceAndRevokesTheArrowOnlyAtTheStep(bool atStep, int revokes)
     {
         var levels = new ReactiveDictionary<ToolType, int>();
         var revoked = 0;
@@ -140,7 +140,7 @@ public sealed class LockAndSpawnerTests : HostTest
         }
 
         var touch = (Cellblock.Framework.Reactive.ReactiveTrigger)typeof(ToolSpawnerEntity)
-            .GetField("onPlayerTrigger", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(spawner)!;
+            .GetField("_onPlayerTrigger", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(spawner)!;
         for (var step = 0; step < 5; step++)
         {
             touch.Notify();
@@ -151,7 +151,7 @@ public sealed class LockAndSpawnerTests : HostTest
     }
 
     [Fact]
-    public void A_tool_already_owned_is_never_laid_out()
+    public void AToolAlreadyOwnedIsNeverLaidOut()
     {
         var levels = new ReactiveDictionary<ToolType, int> { [ToolType.Hammer] = 1 };
         using var spawner = Spawner(levels, ToolType.Hammer);

@@ -56,7 +56,7 @@ public sealed class ObjectDestroyerTests : HostTest
     }
 
     [Fact]
-    public void The_target_is_the_lowest_level_then_the_nearest_then_the_first_and_skips_blocked_ones()
+    public void TheTargetIsTheLowestLevelThenTheNearestThenTheFirstAndSkipsBlockedOnes()
     {
         var far = Add("far", new Vector3(0f, 0f, 3f), minLevel: 1);
         var near = Add("near", new Vector3(0f, 0f, 1.5f), minLevel: 1);
@@ -76,7 +76,7 @@ public sealed class ObjectDestroyerTests : HostTest
     }
 
     [Fact]
-    public void A_hit_splashes_the_objects_in_the_cone_with_the_targets_tool_and_hits_the_target_last()
+    public void AHitSplashesTheObjectsInTheConeWithTheTargetsToolAndHitsTheTargetLast()
     {
         var target = Add("target", new Vector3(0f, 0f, 1.5f), minLevel: 1);
         var beside = Add("beside", new Vector3(0.6f, 0f, 2.5f), minLevel: 3, tool: ToolType.Axe);
@@ -92,7 +92,7 @@ public sealed class ObjectDestroyerTests : HostTest
     }
 
     [Fact]
-    public void A_too_low_level_fails_the_swing_and_the_failed_hit_is_a_zero_hit()
+    public void ATooLowLevelFailsTheSwingAndTheFailedHitIsAZeroHit()
     {
         var target = Add("target", new Vector3(0f, 0f, 1.5f), minLevel: 3);
         host.Step();
@@ -104,7 +104,7 @@ public sealed class ObjectDestroyerTests : HostTest
     }
 
     [Fact]
-    public void An_unowned_tool_turns_the_avatar_without_a_swing()
+    public void AnUnownedToolTurnsTheAvatarWithoutASwing()
     {
         Add("gate", new Vector3(0f, 0f, 1.5f), minLevel: 1, tool: ToolType.Axe);
         host.Step();
@@ -114,7 +114,7 @@ public sealed class ObjectDestroyerTests : HostTest
     }
 
     [Fact]
-    public void The_attack_survives_eleven_empty_frames_and_stops_on_the_twelfth_and_at_once_when_walking()
+    public void TheAttackSurvivesElevenEmptyFramesAndStopsOnTheTwelfthAndAtOnceWhenWalking()
     {
         var target = Add("target", new Vector3(0f, 0f, 1.5f), minLevel: 1);
         host.Step();

@@ -58,7 +58,7 @@ public sealed class PayInScenarioTests : IDisposable
     };
 
     [Fact]
-    public void A_paid_zone_a_balance_and_a_half_paid_point_survive_a_restart()
+    public void APaidZoneABalanceAndAHalfPaidPointSurviveARestart()
     {
         int balance;
         using (var run = new GameRun(_folder.Path, Options))

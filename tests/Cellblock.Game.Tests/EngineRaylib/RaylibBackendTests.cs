@@ -7,14 +7,14 @@ namespace Cellblock.Game.Tests.EngineRaylib;
 
 public sealed class RaylibBackendTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void ModulesRunInOrderAndKeepTheirAddingOrderWithinAnOrder()
     {
-        var backend = new RaylibBackend(host);
+        var backend = new RaylibBackend(_host);
         var ui = new Module("ui", RaylibModuleOrder.Ui);
         var overlay = new Module("overlay", RaylibModuleOrder.Overlay);
         var audio = new Module("audio", RaylibModuleOrder.Audio);
@@ -42,7 +42,7 @@ public sealed class RaylibBackendTests : IDisposable
     [Fact]
     public void AModuleCannotBeAddedTwice()
     {
-        var backend = new RaylibBackend(host);
+        var backend = new RaylibBackend(_host);
         var module = new Module("once", 0);
         backend.AddModule(module);
 
@@ -52,7 +52,7 @@ public sealed class RaylibBackendTests : IDisposable
     [Fact]
     public void AScreenshotWithoutAFrameLimitIsRefusedBeforeAWindowOpens()
     {
-        var backend = new RaylibBackend(host, new RaylibBackendSettings { ScreenshotPath = "never.png" });
+        var backend = new RaylibBackend(_host, new RaylibBackendSettings { ScreenshotPath = "never.png" });
 
         Assert.Throws<InvalidOperationException>(() => backend.Run());
     }

@@ -26,7 +26,7 @@ public sealed class CellScenarioTests : IDisposable
     }
 
     [Fact]
-    public void A_bought_cell_takes_the_first_prisoner_and_a_left_bed_is_dirty_until_the_avatar_cleans_it()
+    public void ABoughtCellTakesTheFirstPrisonerAndALeftBedIsDirtyUntilTheAvatarCleansIt()
     {
         using var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") });
         var level = run.Level;
@@ -91,7 +91,7 @@ public sealed class CellScenarioTests : IDisposable
     }
 
     [Fact]
-    public void The_first_prisoner_rests_queues_at_the_exit_is_released_through_the_popup_and_leaves_its_bed_dirty()
+    public void TheFirstPrisonerRestsQueuesAtTheExitIsReleasedThroughThePopupAndLeavesItsBedDirty()
     {
         using var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") });
         var level = run.Level;
@@ -148,7 +148,7 @@ public sealed class CellScenarioTests : IDisposable
     }
 
     [Fact]
-    public void A_restart_mid_rest_puts_the_prisoner_back_in_its_bed_with_its_rest_and_satisfaction()
+    public void ARestartMidRestPutsThePrisonerBackInItsBedWithItsRestAndSatisfaction()
     {
         float restLeft;
         float satisfaction;
@@ -184,7 +184,7 @@ public sealed class CellScenarioTests : IDisposable
     }
 
     [Fact]
-    public void Quitting_while_a_prisoner_waits_at_its_release_point_ends_cleanly()
+    public void QuittingWhileAPrisonerWaitsAtItsReleasePointEndsCleanly()
     {
         var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") });
         try

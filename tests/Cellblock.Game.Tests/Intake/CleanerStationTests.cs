@@ -21,7 +21,7 @@ public sealed class CleanerStationTests : HostTest
     };
 
     [Fact]
-    public void Three_built_stages_give_two_cleaners_the_first_one_first_with_the_bonuses_added()
+    public void ThreeBuiltStagesGiveTwoCleanersTheFirstOneFirstWithTheBonusesAdded()
     {
         var content = new CleanerContent { InitialSpeed = 2.8f, InitialCleaningTime = 3f, MaxUpgradeSpeed = 3.5f };
         using var speed = new ReactiveProperty<float>(content.InitialSpeed);
@@ -60,7 +60,7 @@ public sealed class CleanerStationTests : HostTest
     }
 
     [Fact]
-    public void The_cleaning_time_never_falls_below_zero()
+    public void TheCleaningTimeNeverFallsBelowZero()
     {
         using var speed = new ReactiveProperty<float>(1f);
         using var time = new ReactiveProperty<float>(0.5f);
@@ -87,7 +87,7 @@ public sealed class CleanerStationTests : HostTest
     [InlineData(new[] { 5f, 2f, 2f, 9f }, 1)]
     [InlineData(new[] { 3f }, 0)]
     [InlineData(new float[0], -1)]
-    public void The_nearest_spot_wins_and_the_earliest_of_equally_near_ones(float[] distances, int expected)
+    public void TheNearestSpotWinsAndTheEarliestOfEquallyNearOnes(float[] distances, int expected)
     {
         var points = distances.Select((d, i) => new ActiveCleaningPointInfo { ID = "p" + i, InteractionPosition = new Vector3(d, 0f, 0f) }).ToList();
         Assert.Equal(expected, CleanerEntity.GetNearestActiveCleaningPoint(points, Vector3.Zero));

@@ -55,7 +55,7 @@ public sealed class PhotoCameraTests : HostTest
     });
 
     [Fact]
-    public void A_free_camera_is_offered_once_and_withdrawn_while_a_prisoner_heads_for_it()
+    public void AFreeCameraIsOfferedOnceAndWithdrawnWhileAPrisonerHeadsForIt()
     {
         using var camera = Camera();
         var offer = Assert.Single(_cameras);
@@ -75,7 +75,7 @@ public sealed class PhotoCameraTests : HostTest
     }
 
     [Fact]
-    public void A_camera_built_with_no_free_bed_is_blocked_from_the_start_and_follows_the_beds()
+    public void ACameraBuiltWithNoFreeBedIsBlockedFromTheStartAndFollowsTheBeds()
     {
         using var camera = Camera();
         Assert.True(camera.IsInteractingBlocked.CurrentValue);
@@ -86,7 +86,7 @@ public sealed class PhotoCameraTests : HostTest
     }
 
     [Fact]
-    public void A_completed_point_takes_the_photo_only_while_a_bed_is_free()
+    public void ACompletedPointTakesThePhotoOnlyWhileABedIsFree()
     {
         using var camera = Camera();
         var flashes = 0;
@@ -106,7 +106,7 @@ public sealed class PhotoCameraTests : HostTest
     [Theory]
     [InlineData(false, LocalizationKey.notific_registration_free)]
     [InlineData(true, LocalizationKey.notific_registration_clean)]
-    public void Working_the_point_with_no_free_bed_says_why(bool bedWaitsForCleaning, LocalizationKey expected)
+    public void WorkingThePointWithNoFreeBedSaysWhy(bool bedWaitsForCleaning, LocalizationKey expected)
     {
         using var camera = Camera();
         if (bedWaitsForCleaning)
@@ -121,7 +121,7 @@ public sealed class PhotoCameraTests : HostTest
     }
 
     [Fact]
-    public void Working_the_point_with_a_free_bed_tells_the_prisoner_to_pose()
+    public void WorkingThePointWithAFreeBedTellsThePrisonerToPose()
     {
         _beds.Add(new CellPlaceInfo { ID = "bed" });
         using var camera = Camera();
@@ -135,7 +135,7 @@ public sealed class PhotoCameraTests : HostTest
     }
 
     [Fact]
-    public void A_camera_that_goes_withdraws_its_offer_and_names_itself_when_taken()
+    public void ACameraThatGoesWithdrawsItsOfferAndNamesItselfWhenTaken()
     {
         var gone = new List<string>();
         _gone.SubscribeWithSkip(gone.Add);

@@ -94,7 +94,7 @@ public sealed class QueueTests : HostTest
     }
 
     [Fact]
-    public void Three_prisoners_join_and_move_up_front_first()
+    public void ThreePrisonersJoinAndMoveUpFrontFirst()
     {
         using var queue = Queue(3);
         Assert.Equal(new[] { "P1" }, Entries);
@@ -126,7 +126,7 @@ public sealed class QueueTests : HostTest
     }
 
     [Fact]
-    public void A_released_front_with_a_prisoner_behind_offers_a_gap_only_to_that_prisoner()
+    public void AReleasedFrontWithAPrisonerBehindOffersAGapOnlyToThatPrisoner()
     {
         using var queue = Queue(3);
         Join("A", "P1");
@@ -141,7 +141,7 @@ public sealed class QueueTests : HostTest
     }
 
     [Fact]
-    public void A_released_front_with_nobody_behind_is_the_entry_again()
+    public void AReleasedFrontWithNobodyBehindIsTheEntryAgain()
     {
         using var queue = Queue(3);
         Join("A", "P1");
@@ -155,7 +155,7 @@ public sealed class QueueTests : HostTest
     }
 
     [Fact]
-    public void A_queue_of_one_goes_back_to_its_entry_on_release()
+    public void AQueueOfOneGoesBackToItsEntryOnRelease()
     {
         using var queue = Queue(1);
         Join("A", "P1");
@@ -166,7 +166,7 @@ public sealed class QueueTests : HostTest
     }
 
     [Fact]
-    public void Announcements_for_other_places_and_repeated_moves_change_nothing()
+    public void AnnouncementsForOtherPlacesAndRepeatedMovesChangeNothing()
     {
         using var queue = Queue(2);
         Join("A", "P1");
@@ -178,7 +178,7 @@ public sealed class QueueTests : HostTest
     }
 
     [Fact]
-    public void A_disposed_queue_withdraws_what_it_offers()
+    public void ADisposedQueueWithdrawsWhatItOffers()
     {
         var queue = Queue(3);
         Join("A", "P1");
@@ -194,7 +194,7 @@ public sealed class QueueTests : HostTest
     }
 
     [Fact]
-    public void The_owners_flag_follows_the_count_after_creation()
+    public void TheOwnersFlagFollowsTheCountAfterCreation()
     {
         var flag = new ReactiveProperty<bool>(false);
         var positions = new[] { new QueuePositionConfig { ID = "P1", NumberInQueue = 1 } };

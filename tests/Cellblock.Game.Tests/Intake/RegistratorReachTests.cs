@@ -10,7 +10,7 @@ namespace Cellblock.Game.Tests.Intake;
 public sealed class RegistratorReachTests : HostTest
 {
     [Fact]
-    public void The_shipped_desks_put_their_camera_points_within_their_registrators_reach_and_a_moved_one_is_refused()
+    public void TheShippedDesksPutTheirCameraPointsWithinTheirRegistratorsReachAndAMovedOneIsRefused()
     {
         var level = TestContent.Shipped(host).Content.Levels[0];
         Assert.DoesNotContain(LevelConfigValidator.Validate(level, null), e => e.Message.Contains("registrator"));

@@ -56,7 +56,7 @@ public sealed class RepeatCleaningTests : HostTest
     });
 
     [Fact]
-    public void Unlocked_the_spawner_waits_again_while_the_cell_is_empty_and_dirties_one_spot_once_somebody_lives_there()
+    public void UnlockedTheSpawnerWaitsAgainWhileTheCellIsEmptyAndDirtiesOneSpotOnceSomebodyLivesThere()
     {
         using var spawner = Spawner();
         host.RunFor(5f);
@@ -86,7 +86,7 @@ public sealed class RepeatCleaningTests : HostTest
     [Theory]
     [InlineData("p1", "p1", false)]
     [InlineData("gone", null, true)]
-    public void A_saved_spot_is_dirty_again_and_one_the_cell_no_longer_has_counts_as_none(string saved, string? dirtied, bool waiting)
+    public void ASavedSpotIsDirtyAgainAndOneTheCellNoLongerHasCountsAsNone(string saved, string? dirtied, bool waiting)
     {
         _prefs.SetString(Key, saved);
         _features.Add(FeatureType.CellRepeatingCleaning);
@@ -98,7 +98,7 @@ public sealed class RepeatCleaningTests : HostTest
     }
 
     [Fact]
-    public void A_cell_without_spots_of_its_own_never_dirties_anything()
+    public void ACellWithoutSpotsOfItsOwnNeverDirtiesAnything()
     {
         _features.Add(FeatureType.CellRepeatingCleaning);
         MoveIn("cell_1");

@@ -10,19 +10,19 @@ namespace Cellblock.Game.Tests.Level;
 
 public sealed class LevelConfigTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly Handler log = new();
+    private readonly EngineHost _host = new();
+    private readonly Handler _log = new();
 
     public LevelConfigTests()
     {
         TestHooks.ResetLogger();
-        CustomLogger.AddLogHandler(log);
+        CustomLogger.AddLogHandler(_log);
     }
 
     public void Dispose()
     {
         TestHooks.ResetLogger();
-        host.Dispose();
+        _host.Dispose();
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public sealed class LevelConfigTests : IDisposable
         Assert.Equal(new Vector3(1, 0, 0), found.Position);
         Assert.Equal(new Vector3(2, 0, 0), found.CurrencyReceiverPosition);
         Assert.Equal(new Vector3(3, 0, 0), found.ActionPointPosition);
-        Assert.Empty(log.Lines);
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class LevelConfigTests : IDisposable
         Assert.Equal(Vector3.Zero, found.Position);
         Assert.Equal(Vector3.Zero, found.CurrencyReceiverPosition);
         Assert.Equal(Vector3.Zero, found.ActionPointPosition);
-        Assert.Equal(("Error", "realtimeNavigation", "Cannot find navigation position for CELL_1"), Assert.Single(log.Lines));
+        Assert.Equal(("Error", "realtimeNavigation", "Cannot find navigation position for CELL_1"), Assert.Single(_log.Lines));
     }
 
     [Fact]
@@ -100,11 +100,11 @@ public sealed class LevelConfigTests : IDisposable
 
     private sealed class Items : IInventoryItemResolver
     {
-        private readonly Dictionary<string, InventoryItem> items;
+        private readonly Dictionary<string, InventoryItem> _items;
 
-        public Items(params string[] ids) => items = ids.ToDictionary(id => id, id => new InventoryItem(id));
+        public Items(params string[] ids) => _items = ids.ToDictionary(id => id, id => new InventoryItem(id));
 
-        public InventoryItem? Find(string id) => items.GetValueOrDefault(id);
+        public InventoryItem? Find(string id) => _items.GetValueOrDefault(id);
 
         public InventoryItem? FindInventoryItem(string inventoryItemID) => Find(inventoryItemID);
     }

@@ -13,36 +13,36 @@ namespace Cellblock.Game.Tests.Level;
 
 public sealed class LevelEntityTests : HostTest
 {
-    private readonly LevelFixture fixture;
-    private readonly List<string> log = new();
-    private LevelEntity? level;
+    private readonly LevelFixture _fixture;
+    private readonly List<string> _log = new();
+    private LevelEntity? _level;
 
     public LevelEntityTests()
     {
-        fixture = new LevelFixture(host);
+        _fixture = new LevelFixture(host);
 
         // The counted jobs are the spine's and the zones' own; the trash boxes' views (a job each) are left out.
-        foreach (var stage in fixture.Content.Levels[0].Zones.SelectMany(zone => zone.ZoneStages))
+        foreach (var stage in _fixture.Content.Levels[0].Zones.SelectMany(zone => zone.ZoneStages))
         {
             stage.TrashBoxConfig = Array.Empty<Cellblock.Game.Office.TrashBoxes.TrashBoxConfig>();
         }
-        fixture.OnLevelLoaded.Subscribe(() => log.Add($"loaded while {level?.GamePlayState.CurrentValue}"));
-        fixture.LoadingScreen.AsyncInitializationProgress.Subscribe(value => log.Add($"progress {value:0.###}"));
+        _fixture.OnLevelLoaded.Subscribe(() => _log.Add($"loaded while {_level?.GamePlayState.CurrentValue}"));
+        _fixture.LoadingScreen.AsyncInitializationProgress.Subscribe(value => _log.Add($"progress {value:0.###}"));
     }
 
     public override void Dispose()
     {
-        level?.Dispose();
-        fixture.Dispose();
+        _level?.Dispose();
+        _fixture.Dispose();
         base.Dispose();
     }
 
     private LevelEntity Build()
     {
         UseLoopContext();
-        level = new LevelEntity(fixture.Ctx());
-        level.GamePlayState.Subscribe(state => log.Add($"state {state}"));
-        return level;
+        _level = new LevelEntity(_fixture.Ctx());
+        _level.GamePlayState.Subscribe(state => _log.Add($"state {state}"));
+        return _level;
     }
 
     [Fact]
@@ -50,9 +50,9 @@ public sealed class LevelEntityTests : HostTest
     {
         var built = Build();
         Assert.Equal(LevelEntity.StateType.Loading, built.GamePlayState.CurrentValue);
-        Assert.NotNull(fixture.ActiveCamera.Value);
+        Assert.NotNull(_fixture.ActiveCamera.Value);
         var reached = host.StepUntil(() => built.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 120);
-        Assert.True(reached, string.Join("\n", log) + "\n" + string.Join("\n", host.Log.Recent.Select(e => e.Message)));
+        Assert.True(reached, string.Join("\n", _log) + "\n" + string.Join("\n", host.Log.Recent.Select(e => e.Message)));
 
         // The navigation scenes, the environment, the joystick, the avatar and the HUD; then for each of the two
         // zones its view, the view of its start stage and its pay-in point; then the first zone's workbench and its
@@ -66,7 +66,7 @@ public sealed class LevelEntityTests : HostTest
         expected.AddRange(Enumerable.Range(1, jobs).Select(k => $"progress {(float)k / jobs:0.###}"));
         expected.Add("loaded while Loading");
         expected.Add("state Gameplay");
-        Assert.Equal(expected, log);
+        Assert.Equal(expected, _log);
     }
 
     [Fact]
@@ -81,13 +81,13 @@ public sealed class LevelEntityTests : HostTest
         Assert.Single(SceneQuery.All<InputView>(host));
         var avatar = Assert.Single(SceneQuery.All<PlayerView>(host));
         Assert.Same(avatar.Transform, built.PlayerProperties.PlayerTransform.Value);
-        Assert.Single(log, entry => entry.StartsWith("loaded", StringComparison.Ordinal));
+        Assert.Single(_log, entry => entry.StartsWith("loaded", StringComparison.Ordinal));
     }
 
     [Fact]
     public void SavedToolLevelsAreThereBeforeAnyChildIsBuilt()
     {
-        fixture.Services.Prefs.SetString(LevelPM.ToolsSaveKey, "{\"ToolsLevels\":{\"Axe\":2}}");
+        _fixture.Services.Prefs.SetString(LevelPM.ToolsSaveKey, "{\"ToolsLevels\":{\"Axe\":2}}");
         var built = Build();
         Assert.Equal(2, built.ToolsProperties.ToolsLevels[ToolType.Axe]);
         Assert.Equal(1, built.PrisonAnalyticsLevel.CurrentValue);
@@ -101,11 +101,11 @@ public sealed class LevelEntityTests : HostTest
         built.Dispose();
         host.Step(2);
         Assert.False(NavMesh.IsLoaded("prison_1"));
-        Assert.True(fixture.GameScope.IsDisposed);
+        Assert.True(_fixture.GameScope.IsDisposed);
         Assert.Empty(SceneQuery.All<PlayerView>(host));
 
         // The game disposes its scope again when it goes: nothing happens twice.
-        fixture.GameScope.Dispose();
+        _fixture.GameScope.Dispose();
         built.Dispose();
     }
 
@@ -116,8 +116,8 @@ public sealed class LevelEntityTests : HostTest
         built.Dispose();
         host.Step(5);
         Assert.False(NavMesh.IsLoaded("prison_1"));
-        Assert.DoesNotContain(log, entry => entry.StartsWith("loaded", StringComparison.Ordinal));
-        Assert.Equal(0f, fixture.LoadingScreen.AsyncInitializationProgress.Value);
+        Assert.DoesNotContain(_log, entry => entry.StartsWith("loaded", StringComparison.Ordinal));
+        Assert.Equal(0f, _fixture.LoadingScreen.AsyncInitializationProgress.Value);
     }
 
     [Theory]
@@ -130,33 +130,33 @@ public sealed class LevelEntityTests : HostTest
         host.Assets.Catalogue.Register("broken_player", _ => throw new InvalidOperationException("no mesh"));
         if (throughTheOwner)
         {
-            fixture.Content.Player.PrefabRef = new Cellblock.Engine.Assets.AssetReference("broken_player");
+            _fixture.Content.Player.PrefabRef = new Cellblock.Engine.Assets.AssetReference("broken_player");
         }
         else
         {
-            fixture.Content.UIContent.UIHudContent.AssetPrefab = new Cellblock.Engine.Assets.AssetReference("broken_player");
+            _fixture.Content.UIContent.UIHudContent.AssetPrefab = new Cellblock.Engine.Assets.AssetReference("broken_player");
         }
 
         var built = Build();
-        Assert.True(host.StepUntil(() => built.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 120), string.Join("\n", log));
+        Assert.True(host.StepUntil(() => built.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 120), string.Join("\n", _log));
 
         Assert.Contains(host.Log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains(throughTheOwner ? "'broken_player' did not load" : "failed, the level goes on without it"));
         Assert.Equal(built.AsyncInitializeOperationsCount, built.AsyncInitializeOperationsCompletedCount);
-        Assert.Equal(1f, fixture.LoadingScreen.AsyncInitializationProgress.Value);
-        Assert.Single(log, entry => entry.StartsWith("loaded", StringComparison.Ordinal));
+        Assert.Equal(1f, _fixture.LoadingScreen.AsyncInitializationProgress.Value);
+        Assert.Single(_log, entry => entry.StartsWith("loaded", StringComparison.Ordinal));
     }
 
     [Fact]
     public void ASceneThatCannotLoadEndsTheBuildInLoadingWithTheFaultReported()
     {
-        fixture.Content.Levels[0].NavigationMeshScenes = new[] { "no_such_scene" };
+        _fixture.Content.Levels[0].NavigationMeshScenes = new[] { "no_such_scene" };
         var built = Build();
         Assert.True(host.StepUntil(() => host.Log.Recent.Any(e => e.Level == LogLevel.Exception && e.Message.Contains("no_such_scene")), 120));
         host.RunFor(1f);
 
         // The other jobs finished; the scene's never does, so the level stays in loading and says nothing of it.
         Assert.Equal(LevelEntity.StateType.Loading, built.GamePlayState.CurrentValue);
-        Assert.Equal(77f / 78f, fixture.LoadingScreen.AsyncInitializationProgress.Value, 4);
-        Assert.DoesNotContain(log, entry => entry.StartsWith("loaded", StringComparison.Ordinal));
+        Assert.Equal(77f / 78f, _fixture.LoadingScreen.AsyncInitializationProgress.Value, 4);
+        Assert.DoesNotContain(_log, entry => entry.StartsWith("loaded", StringComparison.Ordinal));
     }
 }

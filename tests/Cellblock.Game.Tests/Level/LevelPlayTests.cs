@@ -11,28 +11,28 @@ namespace Cellblock.Game.Tests.Level;
 /// <summary>The whole game booted on a stepped host: the avatar walks by drag and by keys once the camera is on it.</summary>
 public sealed class LevelPlayTests : HostTest
 {
-    private readonly GameBoot boot;
+    private readonly GameBoot _boot;
 
     public LevelPlayTests()
     {
         UseLoopContext();
-        boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host) });
+        _boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host) });
     }
 
     public override void Dispose()
     {
-        boot.Dispose();
+        _boot.Dispose();
         base.Dispose();
     }
 
-    private LevelEntity Level => boot.GameEntity!.Level!;
+    private LevelEntity Level => _boot.GameEntity!.Level!;
 
     private Vector3 Avatar => Level.PlayerProperties.PlayerPosition.Value;
 
     private void ToGameplay()
     {
         UseLoopContext();
-        Assert.True(host.StepUntil(() => boot.GameEntity?.Level?.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 600));
+        Assert.True(host.StepUntil(() => _boot.GameEntity?.Level?.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 600));
 
         // The camera glides onto the avatar with input held first.
         host.RunFor(1.5f);

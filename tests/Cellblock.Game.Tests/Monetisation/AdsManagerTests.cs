@@ -12,36 +12,36 @@ namespace Cellblock.Game.Tests.Monetisation;
 /// <summary>Advertisement requests served through the SDK stand-in: one result per request, by placement.</summary>
 public sealed class AdsManagerTests : HostTest
 {
-    private readonly LevelServices services;
-    private readonly AnalyticsMultiProperty analytics = new();
-    private readonly ReactiveEvent<AdRequestInfo> showAd = new();
-    private readonly ReactiveEvent<AdClosedInfo> adClosed = new();
-    private readonly List<AdClosedInfo> results = new();
-    private readonly AdsManagerEntity manager;
+    private readonly LevelServices _services;
+    private readonly AnalyticsMultiProperty _analytics = new();
+    private readonly ReactiveEvent<AdRequestInfo> _showAd = new();
+    private readonly ReactiveEvent<AdClosedInfo> _adClosed = new();
+    private readonly List<AdClosedInfo> _results = new();
+    private readonly AdsManagerEntity _manager;
 
     public AdsManagerTests()
     {
-        services = new LevelServices(host);
-        analytics.AnalyticsContext.Value = new AnalyticsContext();
-        adClosed.SubscribeWithSkip(results.Add);
-        manager = new AdsManagerEntity(new AdsManagerEntity.Ctx
+        _services = new LevelServices(host);
+        _analytics.AnalyticsContext.Value = new AnalyticsContext();
+        _adClosed.SubscribeWithSkip(_results.Add);
+        _manager = new AdsManagerEntity(new AdsManagerEntity.Ctx
         {
-            ShowAdTrigger = showAd,
-            AnalyticsContext = analytics.AnalyticsContext,
-            OnAdClosed = adClosed,
-            UpdateAnalyticsContext = analytics.UpdateAnalyticsContext,
-            Sdk = services.Sdk,
+            ShowAdTrigger = _showAd,
+            AnalyticsContext = _analytics.AnalyticsContext,
+            OnAdClosed = _adClosed,
+            UpdateAnalyticsContext = _analytics.UpdateAnalyticsContext,
+            Sdk = _services.Sdk,
         });
     }
 
     public override void Dispose()
     {
-        manager.Dispose();
-        services.Dispose();
+        _manager.Dispose();
+        _services.Dispose();
         base.Dispose();
     }
 
-    private IEnumerable<AnalyticsEvent> Named(string name) => services.Sdk.AnalyticsEvents.Where(e => e.Name == name);
+    private IEnumerable<AnalyticsEvent> Named(string name) => _services.Sdk.AnalyticsEvents.Where(e => e.Name == name);
 
     private IEnumerable<string> Warnings(string text) =>
         host.Log.Recent.Where(e => e.Level == LogLevel.Warning && e.Message.Contains(text, StringComparison.Ordinal)).Select(e => e.Message);
@@ -49,25 +49,25 @@ public sealed class AdsManagerTests : HostTest
     [Theory]
     [InlineData(AdType.Rewarded, "Rewarded ad isn't available. [rw_spot]")]
     [InlineData(AdType.Interstitial, "Interstitial ad isn't available. [rw_spot]")]
-    public void With_none_available_the_answer_comes_at_once_and_says_so(AdType type, string warning)
+    public void WithNoneAvailableTheAnswerComesAtOnceAndSaysSo(AdType type, string warning)
     {
-        services.Sdk.AdAvailability = AdAvailability.Never;
+        _services.Sdk.AdAvailability = AdAvailability.Never;
 
-        showAd.Notify(new AdRequestInfo(type, "rw_spot", new AdsManagerPM.RewardGetAnalyticsInfo(50)));
+        _showAd.Notify(new AdRequestInfo(type, "rw_spot", new AdsManagerPM.RewardGetAnalyticsInfo(50)));
 
-        Assert.Equal(new[] { new AdClosedInfo(true, false, type, "rw_spot") }, results);
+        Assert.Equal(new[] { new AdClosedInfo(true, false, type, "rw_spot") }, _results);
         Assert.Single(Warnings(warning));
         Assert.Empty(Named(AdsManagerPM.RewardedOfferGetEvent));
-        Assert.Equal(type == AdType.Interstitial ? 1 : 0, services.Sdk.AnalyticsEvents.Count(e => e.Kind == AnalyticsKind.InterstitialOffer));
+        Assert.Equal(type == AdType.Interstitial ? 1 : 0, _services.Sdk.AnalyticsEvents.Count(e => e.Kind == AnalyticsKind.InterstitialOffer));
     }
 
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void A_rewarded_ad_answers_with_its_success_and_only_a_watched_one_reports_the_reward(bool watchToEnd, bool success)
+    public void ARewardedAdAnswersWithItsSuccessAndOnlyAWatchedOneReportsTheReward(bool watchToEnd, bool success)
     {
-        showAd.Notify(new AdRequestInfo(AdType.Rewarded, "rw_spot", new AdsManagerPM.RewardGetAnalyticsInfo(50)));
-        Assert.Empty(results);
+        _showAd.Notify(new AdRequestInfo(AdType.Rewarded, "rw_spot", new AdsManagerPM.RewardGetAnalyticsInfo(50)));
+        Assert.Empty(_results);
         if (watchToEnd)
         {
             host.RunFor(6f);
@@ -75,12 +75,12 @@ public sealed class AdsManagerTests : HostTest
         else
         {
             host.RunFor(1f);
-            services.Sdk.CurrentAd!.Close();
+            _services.Sdk.CurrentAd!.Close();
             host.Step();
             host.Step();
         }
 
-        Assert.Equal(new[] { new AdClosedInfo(false, success, AdType.Rewarded, "rw_spot") }, results);
+        Assert.Equal(new[] { new AdClosedInfo(false, success, AdType.Rewarded, "rw_spot") }, _results);
         var reported = Named(AdsManagerPM.RewardedOfferGetEvent).ToList();
         Assert.Equal(success ? 1 : 0, reported.Count);
         if (success)
@@ -91,40 +91,40 @@ public sealed class AdsManagerTests : HostTest
     }
 
     [Fact]
-    public void Every_interstitial_request_tracks_its_offer_first_and_a_shown_one_answers_success()
+    public void EveryInterstitialRequestTracksItsOfferFirstAndAShownOneAnswersSuccess()
     {
-        showAd.Notify(new AdRequestInfo(AdType.Interstitial, "ad_interstitial_level_up", default));
-        Assert.Single(services.Sdk.AnalyticsEvents, e => e.Kind == AnalyticsKind.InterstitialOffer && e.Texts[0] == "ad_interstitial_level_up");
-        Assert.Empty(results);
+        _showAd.Notify(new AdRequestInfo(AdType.Interstitial, "ad_interstitial_level_up", default));
+        Assert.Single(_services.Sdk.AnalyticsEvents, e => e.Kind == AnalyticsKind.InterstitialOffer && e.Texts[0] == "ad_interstitial_level_up");
+        Assert.Empty(_results);
 
         host.RunFor(4f);
-        Assert.Equal(new[] { new AdClosedInfo(false, true, AdType.Interstitial, "ad_interstitial_level_up") }, results);
+        Assert.Equal(new[] { new AdClosedInfo(false, true, AdType.Interstitial, "ad_interstitial_level_up") }, _results);
     }
 
     [Fact]
-    public void A_rewarded_placement_that_keeps_finding_none_is_warned_about_once_until_one_is_shown()
+    public void ARewardedPlacementThatKeepsFindingNoneIsWarnedAboutOnceUntilOneIsShown()
     {
-        services.Sdk.AdAvailability = AdAvailability.Never;
+        _services.Sdk.AdAvailability = AdAvailability.Never;
         var request = new AdRequestInfo(AdType.Rewarded, "rw_spot", default);
         for (var i = 0; i < 5; i++)
         {
-            showAd.Notify(request);
+            _showAd.Notify(request);
         }
 
-        Assert.Equal(5, results.Count);
+        Assert.Equal(5, _results.Count);
         Assert.Single(Warnings("Rewarded ad isn't available"));
 
-        services.Sdk.AdAvailability = AdAvailability.Always;
-        showAd.Notify(request);
+        _services.Sdk.AdAvailability = AdAvailability.Always;
+        _showAd.Notify(request);
         host.RunFor(6f);
-        services.Sdk.AdAvailability = AdAvailability.Never;
-        showAd.Notify(request);
+        _services.Sdk.AdAvailability = AdAvailability.Never;
+        _showAd.Notify(request);
         Assert.Equal(2, Warnings("Rewarded ad isn't available").Count());
     }
 
     [Fact]
-    public void An_unknown_type_is_a_programming_error()
+    public void AnUnknownTypeIsAProgrammingError()
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => showAd.Notify(new AdRequestInfo((AdType)7, "x", default)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => _showAd.Notify(new AdRequestInfo((AdType)7, "x", default)));
     }
 }

@@ -9,18 +9,18 @@ namespace Cellblock.Game.Tests.Monetisation;
 /// <summary>The idle interstitial: one request per idle period, none while the player holds a button or a key.</summary>
 public sealed class InactivityCheckerTests : HostTest
 {
-    private readonly ReactiveTrigger gameplayStart = new();
-    private readonly ReactiveEvent<AdRequestInfo> showAd = new();
-    private readonly List<AdRequestInfo> requests = new();
-    private readonly InactivityCheckerEntity checker;
+    private readonly ReactiveTrigger _gameplayStart = new();
+    private readonly ReactiveEvent<AdRequestInfo> _showAd = new();
+    private readonly List<AdRequestInfo> _requests = new();
+    private readonly InactivityCheckerEntity _checker;
 
     public InactivityCheckerTests()
     {
-        showAd.SubscribeWithSkip(requests.Add);
-        checker = new InactivityCheckerEntity(new InactivityCheckerEntity.Ctx
+        _showAd.SubscribeWithSkip(_requests.Add);
+        _checker = new InactivityCheckerEntity(new InactivityCheckerEntity.Ctx
         {
-            OnGameplayStart = gameplayStart,
-            ShowAdTrigger = showAd,
+            OnGameplayStart = _gameplayStart,
+            ShowAdTrigger = _showAd,
             AdsContent = new AdsContent { ShowAdOnInactivityTime = 30 },
             Input = host.Input,
             Time = host.Reactive.TimeProvider,
@@ -30,31 +30,31 @@ public sealed class InactivityCheckerTests : HostTest
 
     public override void Dispose()
     {
-        checker.Dispose();
+        _checker.Dispose();
         base.Dispose();
     }
 
     [Fact]
-    public void Nothing_is_counted_before_the_gameplay_starts()
+    public void NothingIsCountedBeforeTheGameplayStarts()
     {
         host.RunFor(40f);
-        Assert.Empty(requests);
+        Assert.Empty(_requests);
     }
 
     [Fact]
-    public void An_idle_player_gets_one_request_every_period()
+    public void AnIdlePlayerGetsOneRequestEveryPeriod()
     {
-        gameplayStart.Notify();
+        _gameplayStart.Notify();
         host.RunFor(29.5f);
-        Assert.Empty(requests);
+        Assert.Empty(_requests);
 
         host.RunFor(1f);
-        Assert.Equal(new[] { new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, "ad_inactivity", default) }, requests);
+        Assert.Equal(new[] { new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, "ad_inactivity", default) }, _requests);
 
         host.RunFor(29f);
-        Assert.Single(requests);
+        Assert.Single(_requests);
         host.RunFor(1.5f);
-        Assert.Equal(2, requests.Count);
+        Assert.Equal(2, _requests.Count);
     }
 
     public static TheoryData<string, Action<InputState>> Touches => new()
@@ -66,20 +66,20 @@ public sealed class InactivityCheckerTests : HostTest
 
     [Theory]
     [MemberData(nameof(Touches))]
-    public void A_held_touch_keeps_the_clock_at_zero_and_letting_go_starts_it_from_zero(string touch, Action<InputState> press)
+    public void AHeldTouchKeepsTheClockAtZeroAndLettingGoStartsItFromZero(string touch, Action<InputState> press)
     {
-        gameplayStart.Notify();
+        _gameplayStart.Notify();
         host.RunFor(20f);
         press(host.Input);
         host.RunFor(60f);
-        Assert.True(requests.Count == 0, touch);
+        Assert.True(_requests.Count == 0, touch);
 
         host.Input.SetPointer(new(10f, 10f), down: false);
         host.Input.SetKey(Key.W, false);
         host.Input.SetKey(Key.Left, false);
         host.RunFor(29f);
-        Assert.Empty(requests);
+        Assert.Empty(_requests);
         host.RunFor(1.5f);
-        Assert.Single(requests);
+        Assert.Single(_requests);
     }
 }

@@ -12,35 +12,35 @@ namespace Cellblock.Game.Tests.Monetisation;
 /// <summary>The no-ads item switching the SDK to premium, and the rate prompt asked on stage changes.</summary>
 public sealed class PremiumAndRateTests : HostTest
 {
-    private readonly LevelServices services;
-    private readonly ContentProvider content;
-    private readonly RewardItemsMultiProperty items = new();
-    private readonly RecordingLogHandler log = new();
-    private int saves;
+    private readonly LevelServices _services;
+    private readonly ContentProvider _content;
+    private readonly RewardItemsMultiProperty _items = new();
+    private readonly RecordingLogHandler _log = new();
+    private int _saves;
 
     public PremiumAndRateTests()
     {
-        services = new LevelServices(host);
-        content = TestContent.Shipped(host).Content;
-        items.SaveItemsCount.Subscribe(() => saves++);
+        _services = new LevelServices(host);
+        _content = TestContent.Shipped(host).Content;
+        _items.SaveItemsCount.Subscribe(() => _saves++);
     }
 
     public override void Dispose()
     {
-        items.Dispose();
-        log.Dispose();
-        services.Dispose();
+        _items.Dispose();
+        _log.Dispose();
+        _services.Dispose();
         base.Dispose();
     }
 
     private PremiumStatusActivator StartActivator()
     {
-        var activator = new PremiumStatusActivator(items, content, services.Sdk);
+        var activator = new PremiumStatusActivator(_items, _content, _services.Sdk);
         activator.Initialize();
         return activator;
     }
 
-    private int PremiumLogLines() => log.Lines.Count(line => line == "IAPStatusManager: Tessaro set to premium");
+    private int PremiumLogLines() => _log.Lines.Count(line => line == "IAPStatusManager: Tessaro set to premium");
 
     [Theory]
     [InlineData(null, 3f, 1)]
@@ -48,53 +48,53 @@ public sealed class PremiumAndRateTests : HostTest
     [InlineData(1, -1f, 0)]
     [InlineData(0, 0.4f, 0)]
     [InlineData(0, 2.5f, 1)]
-    public void A_bought_item_balance_is_rounded_and_kept_between_0_and_1(int? start, float change, int expected)
+    public void ABoughtItemBalanceIsRoundedAndKeptBetween0And1(int? start, float change, int expected)
     {
         if (start is { } balance)
         {
-            items.ItemsBalance["NoAds"] = balance;
+            _items.ItemsBalance["NoAds"] = balance;
         }
 
         using var activator = StartActivator();
-        saves = 0;
-        items.ApplyItemChange.Notify("NoAds", change, new Dictionary<string, string>());
+        _saves = 0;
+        _items.ApplyItemChange.Notify("NoAds", change, new Dictionary<string, string>());
 
-        Assert.Equal(expected, items.ItemsBalance["NoAds"]);
-        Assert.Equal(1, saves);
+        Assert.Equal(expected, _items.ItemsBalance["NoAds"]);
+        Assert.Equal(1, _saves);
     }
 
     [Fact]
-    public void Other_item_kinds_are_left_to_their_own_handlers()
+    public void OtherItemKindsAreLeftToTheirOwnHandlers()
     {
         using var activator = StartActivator();
-        items.ApplyItemChange.Notify("Soft", 500f, new Dictionary<string, string>());
-        items.ApplyItemChange.Notify("Gems", 5f, new Dictionary<string, string>());
+        _items.ApplyItemChange.Notify("Soft", 500f, new Dictionary<string, string>());
+        _items.ApplyItemChange.Notify("Gems", 5f, new Dictionary<string, string>());
 
-        Assert.Empty(items.ItemsBalance);
-        Assert.Equal(0, saves);
-        Assert.False(services.Sdk.IsPremium);
+        Assert.Empty(_items.ItemsBalance);
+        Assert.Equal(0, _saves);
+        Assert.False(_services.Sdk.IsPremium);
     }
 
     [Fact]
-    public void The_first_no_ads_change_enables_premium_once_even_at_a_count_of_zero()
+    public void TheFirstNoAdsChangeEnablesPremiumOnceEvenAtACountOfZero()
     {
         using var activator = StartActivator();
-        Assert.False(services.Sdk.IsPremium);
+        Assert.False(_services.Sdk.IsPremium);
 
-        items.ApplyItemChange.Notify("NoAds", -1f, new Dictionary<string, string>());
-        Assert.Equal(0, items.ItemsBalance["NoAds"]);
-        Assert.True(services.Sdk.IsPremium);
+        _items.ApplyItemChange.Notify("NoAds", -1f, new Dictionary<string, string>());
+        Assert.Equal(0, _items.ItemsBalance["NoAds"]);
+        Assert.True(_services.Sdk.IsPremium);
 
-        items.ApplyItemChange.Notify("NoAds", 1f, new Dictionary<string, string>());
+        _items.ApplyItemChange.Notify("NoAds", 1f, new Dictionary<string, string>());
         Assert.Equal(1, PremiumLogLines());
     }
 
     [Fact]
-    public void A_saved_no_ads_entry_enables_premium_at_start()
+    public void ASavedNoAdsEntryEnablesPremiumAtStart()
     {
-        items.ItemsBalance["NoAds"] = 1;
+        _items.ItemsBalance["NoAds"] = 1;
         using var activator = StartActivator();
-        Assert.True(services.Sdk.IsPremium);
+        Assert.True(_services.Sdk.IsPremium);
         Assert.Equal(1, PremiumLogLines());
     }
 
@@ -105,14 +105,14 @@ public sealed class PremiumAndRateTests : HostTest
         host.Log.Recent.Count(e => e.Message.Contains("[sdk] Rate prompt shown.", StringComparison.Ordinal));
 
     [Fact]
-    public void The_rate_prompt_is_asked_on_every_later_change_while_its_stage_is_met_and_shown_once()
+    public void TheRatePromptIsAskedOnEveryLaterChangeWhileItsStageIsMetAndShownOnce()
     {
         var stages = new ReactiveDictionary<string, int> { ["canteen"] = 2 };
         using var rate = new RateUsEntity(new RateUsEntity.Ctx
         {
             Config = new RateUsContent { ShowCondition = new() { ID = "canteen", Level = 2 } },
             UpgradablesStages = stages,
-            Sdk = services.Sdk,
+            Sdk = _services.Sdk,
         });
         Assert.Equal(0, RateRequests());
 
@@ -126,14 +126,14 @@ public sealed class PremiumAndRateTests : HostTest
     [Theory]
     [InlineData(1)]
     [InlineData(null)]
-    public void The_rate_prompt_is_not_asked_below_the_stage_or_without_the_upgradable(int? canteen)
+    public void TheRatePromptIsNotAskedBelowTheStageOrWithoutTheUpgradable(int? canteen)
     {
         var stages = new ReactiveDictionary<string, int>();
         using var rate = new RateUsEntity(new RateUsEntity.Ctx
         {
             Config = new RateUsContent { ShowCondition = new() { ID = "canteen", Level = 2 } },
             UpgradablesStages = stages,
-            Sdk = services.Sdk,
+            Sdk = _services.Sdk,
         });
         if (canteen is { } stage)
         {

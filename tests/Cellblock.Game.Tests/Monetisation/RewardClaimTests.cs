@@ -17,31 +17,31 @@ namespace Cellblock.Game.Tests.Monetisation;
 /// <summary>Claims granted through the balance operation, the reward screen's rows, and the flights to the counters.</summary>
 public sealed class RewardClaimTests : HostTest
 {
-    private readonly LevelFixture fixture;
-    private readonly LifetimeScope scope;
-    private readonly List<(string Id, float Value, string Placement)> changes = new();
-    private readonly List<UIItemFlightData> flights = new();
+    private readonly LevelFixture _fixture;
+    private readonly LifetimeScope _scope;
+    private readonly List<(string Id, float Value, string Placement)> _changes = new();
+    private readonly List<UIItemFlightData> _flights = new();
 
     public RewardClaimTests()
     {
-        fixture = new LevelFixture(host);
-        scope = fixture.GameScope.CreateChild(builder =>
+        _fixture = new LevelFixture(host);
+        _scope = _fixture.GameScope.CreateChild(builder =>
         {
             new RewardClaimInstaller().InstallFeature(builder);
-            builder.RegisterInstance(fixture.Canvas);
+            builder.RegisterInstance(_fixture.Canvas);
         });
-        fixture.RewardItems.ApplyItemChange.SubscribeWithSkip((id, value, parameters) => changes.Add((id, value, parameters["PLACEMENT"])));
-        fixture.Flights.CreateItemFlightTrigger.SubscribeWithSkip(flights.Add);
+        _fixture.RewardItems.ApplyItemChange.SubscribeWithSkip((id, value, parameters) => _changes.Add((id, value, parameters["PLACEMENT"])));
+        _fixture.Flights.CreateItemFlightTrigger.SubscribeWithSkip(_flights.Add);
     }
 
     public override void Dispose()
     {
-        scope.Dispose();
-        fixture.Dispose();
+        _scope.Dispose();
+        _fixture.Dispose();
         base.Dispose();
     }
 
-    private RewardClaimUIPresenter Presenter => scope.Resolve<RewardClaimUIPresenter>();
+    private RewardClaimUIPresenter Presenter => _scope.Resolve<RewardClaimUIPresenter>();
 
     private static List<RewardInfo> Rewards(params (string Id, int Value)[] rewards) => rewards.Select(r => new RewardInfo(r.Id, r.Value)).ToList();
 
@@ -50,7 +50,7 @@ public sealed class RewardClaimTests : HostTest
     [InlineData(5, 500f, new[] { 3, 2 }, new float[] { -1, 333.333f })]
     [InlineData(1, 500f, new[] { 1 }, new float[] { -1 })]
     [InlineData(4, 1000f, new[] { 4 }, new float[] { -1 })]
-    public void Cells_fill_the_first_row_that_fits_then_the_emptiest_and_short_rows_match_a_full_one(int count, float width, int[] planned, float[] widths)
+    public void CellsFillTheFirstRowThatFitsThenTheEmptiestAndShortRowsMatchAFullOne(int count, float width, int[] planned, float[] widths)
     {
         const float padding = 10 + 10, cell = 200, spacing = 20;
         var plan = RewardRows.Plan(count, 2, width, padding, cell, spacing);
@@ -71,29 +71,29 @@ public sealed class RewardClaimTests : HostTest
     }
 
     [Fact]
-    public void A_claim_goes_through_the_balance_operation_under_its_placement_and_is_logged()
+    public void AClaimGoesThroughTheBalanceOperationUnderItsPlacementAndIsLogged()
     {
         using var log = new RecordingLogHandler();
-        scope.Resolve<RewardClaimService>().ClaimRewards(Rewards(("Soft", 500), ("Gems", 25)), "shop");
+        _scope.Resolve<RewardClaimService>().ClaimRewards(Rewards(("Soft", 500), ("Gems", 25)), "shop");
 
-        Assert.Equal(new[] { ("Soft", 500f, "shop"), ("Gems", 25f, "shop") }, changes);
+        Assert.Equal(new[] { ("Soft", 500f, "shop"), ("Gems", 25f, "shop") }, _changes);
         Assert.Contains("empty: Reward granted, item: Gems, value: 25, placement: shop", log.Lines);
     }
 
     [Fact]
-    public void The_screen_shows_a_cell_per_catalogue_reward_and_its_close_flies_them_from_the_balance_before()
+    public void TheScreenShowsACellPerCatalogueRewardAndItsCloseFliesThemFromTheBalanceBefore()
     {
         UseLoopContext();
-        fixture.RewardItems.ItemsBalance["Soft"] = 40;
+        _fixture.RewardItems.ItemsBalance["Soft"] = 40;
         var receiver = AddReceiver("Soft");
         Presenter.ShowRewardsScreen(Rewards(("Soft", 500), ("unknown_item", 3), ("Gems", 25)));
         var popup = WaitForScreen();
 
         Assert.Equal(new[] { "Soft", "Gems" }, popup.Cells.Select(c => c.Item.ID));
         popup.ClaimButton!.OnClick.Invoke();
-        Assert.True(host.StepUntil(() => flights.Count > 0, 120), "no flight started");
+        Assert.True(host.StepUntil(() => _flights.Count > 0, 120), "no flight started");
 
-        var flight = flights.Single(f => f.ItemStringId == "Soft");
+        var flight = _flights.Single(f => f.ItemStringId == "Soft");
         Assert.Equal((500, 40), (flight.AdditionalValue, flight.ValueBefore));
         Assert.Equal("Soft_Position", flight.StartPointTransform!.SceneObject.Name);
         Assert.Empty(Presenter.OpenScreens);
@@ -103,7 +103,7 @@ public sealed class RewardClaimTests : HostTest
     [Theory]
     [InlineData(0.5f, true)]
     [InlineData(1.5f, false)]
-    public void A_counter_that_appears_within_a_second_of_the_close_still_gets_its_flight(float after, bool flies)
+    public void ACounterThatAppearsWithinASecondOfTheCloseStillGetsItsFlight(float after, bool flies)
     {
         UseLoopContext();
         Presenter.ShowRewardsScreen(Rewards(("Soft", 500)));
@@ -115,7 +115,7 @@ public sealed class RewardClaimTests : HostTest
         AddReceiver("Soft");
         host.Step();
 
-        Assert.Equal(flies, flights.Any(f => f.ItemStringId == "Soft"));
+        Assert.Equal(flies, _flights.Any(f => f.ItemStringId == "Soft"));
         if (!flies)
         {
             Assert.Empty(Presenter.FlightHandlers);
@@ -123,7 +123,7 @@ public sealed class RewardClaimTests : HostTest
     }
 
     [Fact]
-    public void A_second_screen_follows_the_first_and_each_close_launches_its_own_flights()
+    public void ASecondScreenFollowsTheFirstAndEachCloseLaunchesItsOwnFlights()
     {
         UseLoopContext();
         Presenter.ShowRewardsScreen(Rewards(("Soft", 1)));
@@ -152,11 +152,11 @@ public sealed class RewardClaimTests : HostTest
         {
             ReceiverId = "test_" + item,
             TargetItemId = item,
-            ItemFlightRoot = new SceneObject("Receiver_" + item, fixture.Canvas.Transform).Transform,
+            ItemFlightRoot = new SceneObject("Receiver_" + item, _fixture.Canvas.Transform).Transform,
             ItemFlightSettings = new FlyAwayFlightSequenceEntity.Settings(),
             OnApplyBounceTrigger = new ReactiveTrigger(),
         };
-        fixture.Flights.ItemReceivers.Add(data);
+        _fixture.Flights.ItemReceivers.Add(data);
         return data;
     }
 }

@@ -40,7 +40,7 @@ public sealed class ShopCardsTests : HostTest
     [InlineData(":no_ads,gems", "NoAds", "group[]{gems[Gems]}")]
     [InlineData("no_ads:gems", "NoAds", "")]
     [InlineData("gems|no_ads|gems_big", "", "gems[Gems] no_ads[NoAds] gems_big[Gems]")]
-    public void Cards_join_the_catalogue_and_one_time_items_go_once_owned(string cards, string owned, string expected)
+    public void CardsJoinTheCatalogueAndOneTimeItemsGoOnceOwned(string cards, string owned, string expected)
     {
         // An owned item is any entry in the balances, even at 0.
         using var balances = new RewardItemsMultiProperty();
@@ -55,7 +55,7 @@ public sealed class ShopCardsTests : HostTest
     }
 
     [Fact]
-    public void A_card_takes_its_look_skin_and_badge_from_the_container_and_none_where_it_has_no_pair()
+    public void ACardTakesItsLookSkinAndBadgeFromTheContainerAndNoneWhereItHasNoPair()
     {
         using var balances = new RewardItemsMultiProperty();
         var factory = new IAPShopCardsFactory(ShopTestContent.Shop(true, ":gems,gems_big"), balances, ShopTestContent.Catalogue(), _content);
@@ -69,7 +69,7 @@ public sealed class ShopCardsTests : HostTest
     }
 
     [Fact]
-    public void A_look_without_a_view_or_a_missing_skin_is_reported_once_and_the_card_still_shows()
+    public void ALookWithoutAViewOrAMissingSkinIsReportedOnceAndTheCardStillShows()
     {
         using var log = new RecordingLogHandler();
         using var balances = new RewardItemsMultiProperty();
@@ -96,7 +96,7 @@ public sealed class ShopCardsTests : HostTest
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void The_hard_currency_counter_shows_only_while_the_shop_is_on(bool enabled, bool shown)
+    public void TheHardCurrencyCounterShowsOnlyWhileTheShopIsOn(bool enabled, bool shown)
     {
         var condition = new IAPShopCounterShowCondition(ShopTestContent.Shop(enabled, "gems"));
         var counters = new UICountersCustomShowConditionController(new ICounterShowCondition[] { condition });
@@ -119,7 +119,7 @@ public sealed class ShopCardsTests : HostTest
     [InlineData("Wood", IAPShopCardType.None)]
     [InlineData("", IAPShopCardType.None)]
     [InlineData(null, IAPShopCardType.None)]
-    public void The_shop_opens_at_the_lowest_card_holding_the_item_or_at_the_top(string? item, IAPShopCardType expected)
+    public void TheShopOpensAtTheLowestCardHoldingTheItemOrAtTheTop(string? item, IAPShopCardType expected)
     {
         // Both top-level cards hold gems (the lower one inside a group); only the upper holds the no-ads item.
         var cards = new[]

@@ -8,9 +8,9 @@ namespace Cellblock.Game.Tests.Monetisation;
 /// <summary>The catalogue's remote text: read through the record identifiers only, and kept as shipped when it does not read.</summary>
 public sealed class ShopRemoteConfigTests : IDisposable
 {
-    private readonly RemoteFixture fixture = new();
+    private readonly RemoteFixture _fixture = new();
 
-    public void Dispose() => fixture.Dispose();
+    public void Dispose() => _fixture.Dispose();
 
     [Theory]
     [InlineData("""{"$type":"PurchasesConfig","Products":[{"$type":"PurchaseProduct","ID":"remote","ProductType":"Consumable","Rewards":[{"ID":"Gems","Value":5}]}]}""", "remote", false)]
@@ -18,15 +18,15 @@ public sealed class ShopRemoteConfigTests : IDisposable
     [InlineData("""{"$type":"IAPShopContent","Enabled":true}""", "gems", true)]
     [InlineData("""{"$type":"PurchasesConfig","Products":[{"$type":"IAPShopContent"}]}""", "gems", true)]
     [InlineData("""{"$type":"PurchasesConfig","Products":[{"ID":"untyped"}]}""", "gems", true)]
-    public void A_remote_catalogue_replaces_the_shipped_one_only_when_it_reads_as_one(string text, string firstProduct, bool reported)
+    public void ARemoteCatalogueReplacesTheShippedOneOnlyWhenItReadsAsOne(string text, string firstProduct, bool reported)
     {
         var catalogue = ShopTestContent.Catalogue(fetchRemote: true);
-        fixture.Content.FeatureConfigDatabase = new FeatureConfigDatabase { Configs = new FeatureConfigContainer[] { catalogue } };
+        _fixture.Content.FeatureConfigDatabase = new FeatureConfigDatabase { Configs = new FeatureConfigContainer[] { catalogue } };
 
         var record = new TessaroGameConfig { PurchasesConfig = text };
-        new RemoteDataService(fixture.Content, () => record).FillFeaturesDataBase(record);
+        new RemoteDataService(_fixture.Content, () => record).FillFeaturesDataBase(record);
 
         Assert.Equal(firstProduct, catalogue.PurchaseProducts[0].ID);
-        Assert.Equal(reported, fixture.Reports.Any(r => r.StartsWith(RemoteDataService.FeatureUnreadablePrefix + "PurchasesConfig", StringComparison.Ordinal)));
+        Assert.Equal(reported, _fixture.Reports.Any(r => r.StartsWith(RemoteDataService.FeatureUnreadablePrefix + "PurchasesConfig", StringComparison.Ordinal)));
     }
 }

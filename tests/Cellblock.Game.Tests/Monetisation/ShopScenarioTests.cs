@@ -62,7 +62,7 @@ public sealed class ShopScenarioTests : IDisposable
     }
 
     [Fact]
-    public void The_shop_opens_from_its_button_and_a_counter_and_sells_through_the_store()
+    public void TheShopOpensFromItsButtonAndACounterAndSellsThroughTheStore()
     {
         using var log = new RecordingLogHandler();
         using var run = new GameRun(_folder.Path, Options);

@@ -21,90 +21,90 @@ namespace Cellblock.Game.Tests.Monetisation;
 /// <summary>The shop's unlock, its popup and cards, the scroll to a section, and purchases through the store.</summary>
 public sealed class ShopScreensTests : HostTest
 {
-    private readonly LevelFixture fixture;
-    private readonly LifetimeScope scope;
-    private readonly ScriptedPurchaseService store = new();
-    private readonly ZonesProperties zones = new();
-    private readonly FeaturesProperties features = new();
-    private readonly List<string> calls = new();
+    private readonly LevelFixture _fixture;
+    private readonly LifetimeScope _scope;
+    private readonly ScriptedPurchaseService _store = new();
+    private readonly ZonesProperties _zones = new();
+    private readonly FeaturesProperties _features = new();
+    private readonly List<string> _calls = new();
 
     public ShopScreensTests()
     {
-        fixture = new LevelFixture(host);
+        _fixture = new LevelFixture(host);
         var shop = ShopTestContent.Shop(true, "no_ads", ":gems,gems_big", "missing");
         shop.Config.ButtonsShowCondition = new Cellblock.Game.Economy.Stages.UpgradeCondition { ID = "cleaner_station", Level = 1 };
-        scope = fixture.GameScope.CreateChild(builder =>
+        _scope = _fixture.GameScope.CreateChild(builder =>
         {
             new RewardClaimInstaller().InstallFeature(builder);
-            builder.RegisterInstance(fixture.Canvas);
+            builder.RegisterInstance(_fixture.Canvas);
             builder.RegisterInstance(shop);
             builder.RegisterInstance(ShopTestContent.Catalogue());
-            builder.RegisterInstance(zones);
-            builder.RegisterInstance(features);
-            builder.RegisterInstance(fixture.Analytics);
-            builder.RegisterInstance<IPurchaseService>(store);
+            builder.RegisterInstance(_zones);
+            builder.RegisterInstance(_features);
+            builder.RegisterInstance(_fixture.Analytics);
+            builder.RegisterInstance<IPurchaseService>(_store);
             builder.RegisterMessageBroker<OpenIAPShopTrigger>();
             var installer = new IAPShopInstaller();
             installer.InstallShared(builder);
             installer.InstallFeature(builder);
         });
-        fixture.UIManagerProperties.ShowScreenRequest.SubscribeWithSkip(r =>
+        _fixture.UIManagerProperties.ShowScreenRequest.SubscribeWithSkip(r =>
         {
             if (r.ScreenType == UIScreenType.RewardClaimPopup)
             {
-                calls.Add("screen");
+                _calls.Add("screen");
             }
         });
-        fixture.RewardItems.ApplyItemChange.SubscribeWithSkip((id, value, parameters) => calls.Add($"claim {id} {value} {parameters["PLACEMENT"]}"));
+        _fixture.RewardItems.ApplyItemChange.SubscribeWithSkip((id, value, parameters) => _calls.Add($"claim {id} {value} {parameters["PLACEMENT"]}"));
     }
 
     public override void Dispose()
     {
-        scope.Dispose();
-        zones.Dispose();
-        features.Dispose();
-        fixture.Dispose();
+        _scope.Dispose();
+        _zones.Dispose();
+        _features.Dispose();
+        _fixture.Dispose();
         base.Dispose();
     }
 
-    private IAPShopUIController Controller => scope.Resolve<IAPShopUIController>();
+    private IAPShopUIController Controller => _scope.Resolve<IAPShopUIController>();
 
     private IAPShopPopupPresenter Popup => Controller.PopupPresenter!;
 
     private void PublishHudRoot()
     {
-        var root = RectTransform.Create("ShopButtonRoot", fixture.Canvas.RectTransform);
-        fixture.UIManagerProperties.HudUiRoots[Cellblock.Game.App.UI.Screens.HudRootType.ShopButton] = root.Transform;
+        var root = RectTransform.Create("ShopButtonRoot", _fixture.Canvas.RectTransform);
+        _fixture.UIManagerProperties.HudUiRoots[Cellblock.Game.App.UI.Screens.HudRootType.ShopButton] = root.Transform;
     }
 
     [Fact]
-    public void The_button_comes_with_the_unlock_stage_and_is_saved_as_unlocked_and_follows_its_anchor()
+    public void TheButtonComesWithTheUnlockStageAndIsSavedAsUnlockedAndFollowsItsAnchor()
     {
         PublishHudRoot();
         host.Step(3);
         Assert.Null(Controller.HudPresenter);
 
-        zones.UpgradablesStages["cleaner_station"] = 0;
+        _zones.UpgradablesStages["cleaner_station"] = 0;
         Assert.Null(Controller.HudPresenter);
-        zones.UpgradablesStages["cleaner_station"] = 1;
+        _zones.UpgradablesStages["cleaner_station"] = 1;
         host.Step(3);
 
-        Assert.Contains(FeatureType.IAPShop, features.UnlockedFeatureTypes);
+        Assert.Contains(FeatureType.IAPShop, _features.UnlockedFeatureTypes);
         Assert.NotNull(Controller.HudPresenter!.Button);
 
-        fixture.UIManagerProperties.HudUiRoots.Remove(Cellblock.Game.App.UI.Screens.HudRootType.ShopButton);
+        _fixture.UIManagerProperties.HudUiRoots.Remove(Cellblock.Game.App.UI.Screens.HudRootType.ShopButton);
         Assert.Null(Controller.HudPresenter.Button);
     }
 
     private IAPShopPopupView OpenAt(string item)
     {
-        scope.Resolve<IPublisher<OpenIAPShopTrigger>>().Publish(new OpenIAPShopTrigger(item));
+        _scope.Resolve<IPublisher<OpenIAPShopTrigger>>().Publish(new OpenIAPShopTrigger(item));
         Assert.True(host.StepUntil(() => Popup.ShopPopup is { ScrollController: { IsScrolling: false } }, 300), "the shop did not open and settle");
         return Popup.ShopPopup!;
     }
 
     [Fact]
-    public void The_popup_shows_the_cards_in_order_at_the_section_asked_for_and_reports_the_opening()
+    public void ThePopupShowsTheCardsInOrderAtTheSectionAskedForAndReportsTheOpening()
     {
         var view = OpenAt("Gems");
 
@@ -112,12 +112,12 @@ public sealed class ShopScreensTests : HostTest
         Assert.Equal(IAPShopCardType.GemsPack, view.TargetCardType);
         var group = Assert.IsType<IAPShopGroupCard>(view.ActiveCards[1]);
         Assert.Equal(new[] { "gems", "gems_big" }, group.NestedCards.Select(c => c.Data!.Info.ProductID));
-        var opened = Assert.Single(fixture.Services.Sdk.AnalyticsEvents, e => e.Name == IAPShopPopupPresenter.ShopEvent);
+        var opened = Assert.Single(_fixture.Services.Sdk.AnalyticsEvents, e => e.Name == IAPShopPopupPresenter.ShopEvent);
         Assert.Equal(new long[] { 0 }, opened.Numbers);
         Assert.Equal("counter_click", opened.Texts[0]);
 
         // A second request while it is shown is ignored.
-        scope.Resolve<IPublisher<OpenIAPShopTrigger>>().Publish(new OpenIAPShopTrigger("Gems"));
+        _scope.Resolve<IPublisher<OpenIAPShopTrigger>>().Publish(new OpenIAPShopTrigger("Gems"));
         host.Step(5);
         Assert.Same(view, Popup.ShopPopup);
 
@@ -131,43 +131,43 @@ public sealed class ShopScreensTests : HostTest
     [InlineData(PurchaseResult.Failed, "gems_big", "", true)]
     [InlineData(PurchaseResult.Succeeded, "missing", "", false)]
     [InlineData(PurchaseResult.Succeeded, "empty", "", false)]
-    public void Only_an_approved_purchase_shows_the_reward_screen_and_credits_under_shop(PurchaseResult answer, string product, string expected, bool reachesStore)
+    public void OnlyAnApprovedPurchaseShowsTheRewardScreenAndCreditsUnderShop(PurchaseResult answer, string product, string expected, bool reachesStore)
     {
         UseLoopContext();
         var view = OpenAt("Gems");
-        store.Answer = answer;
+        _store.Answer = answer;
 
         Popup.OnPurchaseProduct(product);
         host.Step(2);
 
-        Assert.Equal(expected, string.Join("|", calls));
-        Assert.Equal(reachesStore ? new[] { product } : Array.Empty<string>(), store.Requests);
+        Assert.Equal(expected, string.Join("|", _calls));
+        Assert.Equal(reachesStore ? new[] { product } : Array.Empty<string>(), _store.Requests);
         Assert.Same(view, Popup.ShopPopup);
         Assert.False(Popup.PurchasePending);
     }
 
     [Fact]
-    public void Presses_while_the_store_is_asking_are_ignored_and_the_answer_credits_once()
+    public void PressesWhileTheStoreIsAskingAreIgnoredAndTheAnswerCreditsOnce()
     {
         UseLoopContext();
         OpenAt("Gems");
-        store.Answer = null;
+        _store.Answer = null;
 
         Popup.OnPurchaseProduct("gems");
         Popup.OnPurchaseProduct("gems");
         Popup.OnPurchaseProduct("gems_big");
         host.Step(2);
-        Assert.Equal(new[] { "gems" }, store.Requests);
-        Assert.Empty(calls);
+        Assert.Equal(new[] { "gems" }, _store.Requests);
+        Assert.Empty(_calls);
 
-        store.Release(PurchaseResult.Succeeded);
+        _store.Release(PurchaseResult.Succeeded);
         host.Step(2);
-        Assert.Equal("screen|claim Gems 50 shop", string.Join("|", calls));
+        Assert.Equal("screen|claim Gems 50 shop", string.Join("|", _calls));
         Assert.False(Popup.PurchasePending);
     }
 
     [Fact]
-    public void A_card_press_buys_its_own_product()
+    public void ACardPressBuysItsOwnProduct()
     {
         UseLoopContext();
         var view = OpenAt("Gems");
@@ -176,12 +176,12 @@ public sealed class ShopScreensTests : HostTest
         ((IAPShopCardMini)group.NestedCards[1]).Button!.OnClick.Invoke();
         host.Step(2);
 
-        Assert.Equal(new[] { "gems_big" }, store.Requests);
+        Assert.Equal(new[] { "gems_big" }, _store.Requests);
     }
 
     private (IAPShopPopupScrollController Scroll, RectTransform Content) Scroll(float viewport, float delta = 0.25f)
     {
-        var area = RectTransform.Create("Area", fixture.Canvas.RectTransform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, viewport));
+        var area = RectTransform.Create("Area", _fixture.Canvas.RectTransform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, viewport));
         var content = RectTransform.Create("Content", area).Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(900, 1470), new Vector2(0.5f, 1));
         var layout = content.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Padding = new RectOffset(0, 0, 20, 20);
@@ -205,7 +205,7 @@ public sealed class ShopScreensTests : HostTest
     [InlineData(2, 600f, 530f)]
     [InlineData(3, 600f, 870f)]
     [InlineData(2, 2000f, 0f)]
-    public void A_section_lands_one_spacing_below_the_top_but_never_past_the_end(int card, float viewport, float expected)
+    public void ASectionLandsOneSpacingBelowTheTopButNeverPastTheEnd(int card, float viewport, float expected)
     {
         var (scroll, _) = Scroll(viewport);
 
@@ -213,7 +213,7 @@ public sealed class ShopScreensTests : HostTest
     }
 
     [Fact]
-    public void The_scroll_eases_out_over_its_time_and_stops_at_the_target()
+    public void TheScrollEasesOutOverItsTimeAndStopsAtTheTarget()
     {
         var (scroll, content) = Scroll(600f);
         scroll.ScrollToSection((IAPShopCardType)99);

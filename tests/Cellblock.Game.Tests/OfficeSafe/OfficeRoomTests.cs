@@ -107,7 +107,7 @@ public sealed class OfficeRoomTests : HostTest
     }
 
     [Fact]
-    public void The_boarded_stage_keeps_its_boards_listed_until_they_are_broken_and_then_the_office_opens_and_the_safe_shows()
+    public void TheBoardedStageKeepsItsBoardsListedUntilTheyAreBrokenAndThenTheOfficeOpensAndTheSafeShows()
     {
         // The level camera answers each focus once it has arrived.
         var arrived = new List<string>();
@@ -155,7 +155,7 @@ public sealed class OfficeRoomTests : HostTest
     }
 
     [Fact]
-    public void The_boards_step_shows_the_first_board_highlights_and_marks_them_and_the_last_broken_completes_it()
+    public void TheBoardsStepShowsTheFirstBoardHighlightsAndMarksThemAndTheLastBrokenCompletesIt()
     {
         var focuses = new List<CameraFocusCallInfo>();
         var arrows = new List<string>();

@@ -16,7 +16,7 @@ public sealed class SafeDisplayTests
     [InlineData(new[] { 0.6f, 0.4f, 0.7f, 0.76f }, new[] { 1, 2 }, 2)]
     [InlineData(new[] { 0.8f, 0f, 0.3f, 0.55f }, new[] { 2, 1 }, 1)]
     [InlineData(new[] { 1.2f }, new[] { 3 }, 3)]
-    public void A_notice_comes_once_per_rise_past_a_milestone_and_an_emptied_safe_starts_over(float[] progresses, int[] milestonesNotified, int last)
+    public void ANoticeComesOncePerRisePastAMilestoneAndAnEmptiedSafeStartsOver(float[] progresses, int[] milestonesNotified, int last)
     {
         using var progress = new ReactiveProperty<float>(0f);
         using var show = new ReactiveTrigger();
@@ -34,7 +34,7 @@ public sealed class SafeDisplayTests
     }
 
     [Fact]
-    public void A_funding_notice_counts_from_the_amount_before_the_income()
+    public void AFundingNoticeCountsFromTheAmountBeforeTheIncome()
     {
         var layout = SafeNotificationLayout.For(progress: 0.6f, amount: 60f, income: 10f);
 
@@ -48,7 +48,7 @@ public sealed class SafeDisplayTests
     }
 
     [Fact]
-    public void A_notice_that_starts_with_no_income_shows_the_full_message_without_an_income()
+    public void ANoticeThatStartsWithNoIncomeShowsTheFullMessageWithoutAnIncome()
     {
         var layout = SafeNotificationLayout.For(progress: 0.8f, amount: 80f, income: 0f);
 
@@ -63,7 +63,7 @@ public sealed class SafeDisplayTests
     [InlineData(0.95f, 95f, 5f, 0.9f)]
     [InlineData(0f, 10f, 5f, 0f)]
     [InlineData(0.5f, 0f, 5f, 0f)]
-    public void The_previous_fill_is_the_amount_before_the_income_over_the_capacity(float progress, float amount, float income, float previous) =>
+    public void ThePreviousFillIsTheAmountBeforeTheIncomeOverTheCapacity(float progress, float amount, float income, float previous) =>
         Assert.Equal(previous, SafeNotificationLayout.CalculatePreviousProgress(progress, amount, income), 5);
 
     [Theory]
@@ -72,6 +72,6 @@ public sealed class SafeDisplayTests
     [InlineData(100f, 100f, false, false, true)]
     [InlineData(120f, 100f, false, false, true)]
     [InlineData(0f, 0f, true, false, true)]
-    public void A_stage_shows_its_empty_partly_full_or_full_look(float amount, float capacity, bool empty, bool half, bool full) =>
+    public void AStageShowsItsEmptyPartlyFullOrFullLook(float amount, float capacity, bool empty, bool half, bool full) =>
         Assert.Equal(new SafeStageLook(empty, half, full), SafeStageLook.For(amount, capacity));
 }

@@ -24,7 +24,7 @@ public sealed class SafeScenarioTests : IDisposable
         run.Zone("zone_1").CreatedStages.Values.SelectMany(s => s.OfficeRooms).Single();
 
     [Fact]
-    public void The_safe_fills_from_a_resting_prisoner_is_claimed_into_ten_piles_and_keeps_its_amount_over_a_restart()
+    public void TheSafeFillsFromARestingPrisonerIsClaimedIntoTenPilesAndKeepsItsAmountOverARestart()
     {
         var options = new GameRunOptions { SkipTutorial = true, RemoteGame = GameRunOffice.DropNothing };
         float kept;

@@ -11,7 +11,7 @@ public sealed class SafeTests : HostTest
     private const string SaveKey = "SafeCurrentAmount_prison_1";
 
     [Fact]
-    public void A_payment_adds_what_fits_saves_it_and_the_next_adds_nothing_but_still_announces_its_income()
+    public void APaymentAddsWhatFitsSavesItAndTheNextAddsNothingButStillAnnouncesItsIncome()
     {
         using var safe = new SafeFixture(host, 100f);
         safe.Prefs[SaveKey] = 90;
@@ -37,7 +37,7 @@ public sealed class SafeTests : HostTest
     [InlineData(5f, 2f, 10f, true, 10f)]
     [InlineData(5f, 1f, 0f, true, 0f)]
     [InlineData(5f, 1f, 10f, false, 0f)]
-    public void Only_resting_prisoners_in_prison_pay_their_reward_times_the_order_multiplier(float reward, float multiplier, float restingLeft, bool inPrison, float paid)
+    public void OnlyRestingPrisonersInPrisonPayTheirRewardTimesTheOrderMultiplier(float reward, float multiplier, float restingLeft, bool inPrison, float paid)
     {
         using var safe = new SafeFixture(host, 100f);
         safe.Prisoners.Add(safe.Prisoner(reward, multiplier, restingLeft, inPrison));
@@ -54,11 +54,11 @@ public sealed class SafeTests : HostTest
     [InlineData(25f, 100f, 0f, 25f)]
     [InlineData(25f, 100f, 100f, 0f)]
     [InlineData(25f, 40f, 60f, 0f)]
-    public void What_a_payment_adds_is_clamped_to_the_room_left(float sum, float capacity, float amount, float added) =>
+    public void WhatAPaymentAddsIsClampedToTheRoomLeft(float sum, float capacity, float amount, float added) =>
         Assert.Equal(added, SafePM.Added(sum, capacity, amount));
 
     [Fact]
-    public void The_amount_is_saved_truncated_and_a_rebuilt_safe_holds_the_saved_whole_amount()
+    public void TheAmountIsSavedTruncatedAndARebuiltSafeHoldsTheSavedWholeAmount()
     {
         using var safe = new SafeFixture(host, 100f);
         using (var pm = safe.Create())
@@ -72,7 +72,7 @@ public sealed class SafeTests : HostTest
     }
 
     [Fact]
-    public void A_claim_drops_ten_equal_piles_empties_and_saves_the_safe_and_leaves_the_point_off_until_money_comes()
+    public void AClaimDropsTenEqualPilesEmptiesAndSavesTheSafeAndLeavesThePointOffUntilMoneyComes()
     {
         using var safe = new SafeFixture(host, 100f);
         safe.Prefs[SaveKey] = 95;
@@ -101,7 +101,7 @@ public sealed class SafeTests : HostTest
     [InlineData(0, 0)]
     [InlineData(50, 1)]
     [InlineData(-5, 0)]
-    public void A_restored_safe_can_be_claimed_at_once_only_when_it_holds_money(int saved, int activations)
+    public void ARestoredSafeCanBeClaimedAtOnceOnlyWhenItHoldsMoney(int saved, int activations)
     {
         using var safe = new SafeFixture(host, 100f);
         safe.Prefs[SaveKey] = saved;
@@ -113,7 +113,7 @@ public sealed class SafeTests : HostTest
     }
 
     [Fact]
-    public void The_fill_is_zero_until_a_stage_sets_the_capacity_and_the_last_matching_stage_wins()
+    public void TheFillIsZeroUntilAStageSetsTheCapacityAndTheLastMatchingStageWins()
     {
         using var safe = new SafeFixture(host, 100f, 200f);
         safe.Prefs[SaveKey] = 50;
@@ -133,7 +133,7 @@ public sealed class SafeTests : HostTest
     [InlineData(0, 20f, 20f)]
     [InlineData(30, 40f, 10f)]
     [InlineData(50, 40f, -10f)]
-    public void The_safe_step_adds_up_to_twenty_within_the_capacity_once(int saved, float amount, float income)
+    public void TheSafeStepAddsUpToTwentyWithinTheCapacityOnce(int saved, float amount, float income)
     {
         using var safe = new SafeFixture(host, 40f);
         safe.Prefs[SaveKey] = saved;
@@ -160,7 +160,7 @@ public sealed class SafeTests : HostTest
     }
 
     [Fact]
-    public void A_claim_while_the_safe_step_is_current_completes_it()
+    public void AClaimWhileTheSafeStepIsCurrentCompletesIt()
     {
         using var safe = new SafeFixture(host, 40f);
         var completed = new List<TutorialStep>();
@@ -186,7 +186,7 @@ public sealed class SafeTests : HostTest
     [InlineData(40f, 100f, 1)]
     [InlineData(100f, 100f, 2)]
     [InlineData(-3f, 100f, 0)]
-    public void The_analytics_mark_is_empty_filling_or_full(float amount, float capacity, int mark)
+    public void TheAnalyticsMarkIsEmptyFillingOrFull(float amount, float capacity, int mark)
     {
         using var safe = new SafeFixture(host, capacity);
         using var pm = safe.Create();
@@ -198,7 +198,7 @@ public sealed class SafeTests : HostTest
     }
 
     [Fact]
-    public void The_tooltip_waits_for_the_office_boards_and_opens_only_if_the_avatar_is_still_inside()
+    public void TheTooltipWaitsForTheOfficeBoardsAndOpensOnlyIfTheAvatarIsStillInside()
     {
         using var safe = new SafeFixture(host, 100f);
         safe.Unlock.Add("office_boards_1");
@@ -218,7 +218,7 @@ public sealed class SafeTests : HostTest
     }
 
     [Fact]
-    public void The_tooltip_stays_shut_when_the_avatar_left_before_the_last_board_fell()
+    public void TheTooltipStaysShutWhenTheAvatarLeftBeforeTheLastBoardFell()
     {
         using var safe = new SafeFixture(host, 100f);
         safe.Unlock.Add("office_boards_1");
@@ -232,7 +232,7 @@ public sealed class SafeTests : HostTest
     }
 
     [Fact]
-    public void A_shown_tooltip_is_shown_again_after_each_payment_and_capacity_update()
+    public void AShownTooltipIsShownAgainAfterEachPaymentAndCapacityUpdate()
     {
         using var safe = new SafeFixture(host, 100f, 200f);
         using var pm = safe.Create();

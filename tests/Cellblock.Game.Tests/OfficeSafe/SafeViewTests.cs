@@ -25,7 +25,7 @@ public sealed class SafeViewTests : HostTest
     }
 
     [Fact]
-    public void A_funding_notice_counts_up_and_turns_into_the_full_message_at_two_seconds_when_the_safe_filled()
+    public void AFundingNoticeCountsUpAndTurnsIntoTheFullMessageAtTwoSecondsWhenTheSafeFilled()
     {
         var view = Notice();
         Assert.Equal(0f, view.RootCanvasGroup!.Alpha);
@@ -53,7 +53,7 @@ public sealed class SafeViewTests : HostTest
     }
 
     [Fact]
-    public void A_notice_half_way_counts_to_the_new_fill_and_stays_a_funding_notice()
+    public void ANoticeHalfWayCountsToTheNewFillAndStaysAFundingNotice()
     {
         var view = Notice();
         (_amount.Value, _income.Value, _progress.Value) = (60f, 10f, 0.6f);
@@ -70,7 +70,7 @@ public sealed class SafeViewTests : HostTest
     }
 
     [Fact]
-    public void A_full_tooltip_warns_and_blinks_and_a_claim_counts_its_amount_down_to_zero()
+    public void AFullTooltipWarnsAndBlinksAndAClaimCountsItsAmountDownToZero()
     {
         var active = new ReactiveProperty<bool>(false);
         var capacity = new ReactiveProperty<float>(100f);

@@ -85,7 +85,7 @@ public sealed class IntakeStatesTests : HostTest
         _owned.Add(prisoner.SetStateEvent.SubscribeWithSkip((type, info) => _raised.Add((type, info))));
 
     [Fact]
-    public void The_queue_moves_up_one_place_each_front_first_and_each_announces_before_it_releases()
+    public void TheQueueMovesUpOnePlaceEachFrontFirstAndEachAnnouncesBeforeItReleases()
     {
         Queue("P", 3);
         var a = Arrived("A");
@@ -114,7 +114,7 @@ public sealed class IntakeStatesTests : HostTest
     }
 
     [Fact]
-    public void A_prisoner_at_its_camera_is_registered_only_by_its_own_cameras_photo()
+    public void APrisonerAtItsCameraIsRegisteredOnlyByItsOwnCamerasPhoto()
     {
         Queue("P", 1);
         var a = Arrived("A");
@@ -151,7 +151,7 @@ public sealed class IntakeStatesTests : HostTest
     }
 
     [Fact]
-    public void A_photo_with_no_free_bed_leaves_the_prisoner_waiting_until_a_bed_is_offered()
+    public void APhotoWithNoFreeBedLeavesThePrisonerWaitingUntilABedIsOffered()
     {
         using var log = new RecordingLogHandler();
         Queue("P", 1);
@@ -172,7 +172,7 @@ public sealed class IntakeStatesTests : HostTest
     }
 
     [Fact]
-    public void Taking_photo_follows_its_own_cameras_point()
+    public void TakingPhotoFollowsItsOwnCamerasPoint()
     {
         Queue("P", 1);
         var a = Arrived("A");
@@ -191,7 +191,7 @@ public sealed class IntakeStatesTests : HostTest
     }
 
     [Fact]
-    public void Two_fronts_that_chose_one_camera_send_only_the_first_the_other_waits_for_the_next()
+    public void TwoFrontsThatChoseOneCameraSendOnlyTheFirstTheOtherWaitsForTheNext()
     {
         Queue("P", 1);
         Queue("R", 1);
@@ -213,7 +213,7 @@ public sealed class IntakeStatesTests : HostTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_prisoner_whose_camera_goes_with_its_stage_chooses_again(bool standingAtIt)
+    public void APrisonerWhoseCameraGoesWithItsStageChoosesAgain(bool standingAtIt)
     {
         Queue("P", 1);
         var a = Arrived("A");
@@ -238,7 +238,7 @@ public sealed class IntakeStatesTests : HostTest
     }
 
     [Fact]
-    public void A_disposed_prisoner_ends_its_sub_state_and_waits_no_more()
+    public void ADisposedPrisonerEndsItsSubStateAndWaitsNoMore()
     {
         Queue("P", 2);
         var a = Arrived("A");

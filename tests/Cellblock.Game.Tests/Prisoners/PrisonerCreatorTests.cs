@@ -30,7 +30,7 @@ public sealed class PrisonerCreatorTests : HostTest
     private static PrisonerTypeData Type(PrisonerType type) => new() { Type = type };
 
     [Fact]
-    public void Two_free_entries_spawn_one_prisoner_at_once_and_the_next_a_second_later()
+    public void TwoFreeEntriesSpawnOnePrisonerAtOnceAndTheNextASecondLater()
     {
         _world.Intake.AvailableQueuePlace.Add(PrisonersWorld.Entry("Q1", string.Empty));
         _world.Intake.AvailableQueuePlace.Add(PrisonersWorld.Entry("Q2", "Q1"));
@@ -58,7 +58,7 @@ public sealed class PrisonerCreatorTests : HostTest
     }
 
     [Fact]
-    public void Nothing_spawns_before_gameplay_nor_while_the_starting_tutorial_holds_it()
+    public void NothingSpawnsBeforeGameplayNorWhileTheStartingTutorialHoldsIt()
     {
         _world.Intake.AvailableQueuePlace.Add(PrisonersWorld.Entry("Q1", string.Empty));
         _world.GamePlayState.Value = Cellblock.Game.Level.LevelEntity.StateType.Loading;
@@ -80,7 +80,7 @@ public sealed class PrisonerCreatorTests : HostTest
     [InlineData(4, 0, 0.5, PrisonerType.Dangerous)]
     [InlineData(2, 2, 0.5, PrisonerType.Dangerous)]
     [InlineData(4, 0, 0.0, PrisonerType.Default)]
-    public void The_first_prisoners_are_tutorial_ones_then_a_weighted_draw(int active, int released, double draw, PrisonerType expected)
+    public void TheFirstPrisonersAreTutorialOnesThenAWeightedDraw(int active, int released, double draw, PrisonerType expected)
     {
         // Released prisoners come from the save, read once both starting-tutorial parts are done.
         _world.Prefs.SetInt(PrisonersSavePm.SECOND_PART_COMPLETED_KEY, 1);
@@ -97,7 +97,7 @@ public sealed class PrisonerCreatorTests : HostTest
     }
 
     [Fact]
-    public void Identifiers_take_the_smallest_free_number()
+    public void IdentifiersTakeTheSmallestFreeNumber()
     {
         _world.Intake.AvailableQueuePlace.Add(PrisonersWorld.Entry("Q1", string.Empty));
         using var creator = _world.Creator();
@@ -123,21 +123,21 @@ public sealed class PrisonerCreatorTests : HostTest
     [InlineData(0.3, 80f)]
     [InlineData(0.6, 100f)]
     [InlineData(0.99, 120f)]
-    public void Rest_is_the_minimum_plus_whole_steps_up_to_the_maximum(double draw, float expected)
+    public void RestIsTheMinimumPlusWholeStepsUpToTheMaximum(double draw, float expected)
     {
         var data = new PrisonerTypeData { MinTimeInPrison = 60, MaxTimeInPrison = 120, StepForTimeInPrison = 20 };
         Assert.Equal(expected, MainState.GetPrisonerRestingTime(data, new FixedRandom(draw)));
     }
 
     [Fact]
-    public void A_step_of_zero_gives_exactly_the_minimum()
+    public void AStepOfZeroGivesExactlyTheMinimum()
     {
         var data = new PrisonerTypeData { MinTimeInPrison = 45, MaxTimeInPrison = 90, StepForTimeInPrison = 0 };
         Assert.Equal(45f, MainState.GetPrisonerRestingTime(data, new FixedRandom(0.99)));
     }
 
     [Fact]
-    public void Content_that_cannot_make_a_prisoner_is_reported_once_and_spawns_nothing()
+    public void ContentThatCannotMakeAPrisonerIsReportedOnceAndSpawnsNothing()
     {
         using var log = new RecordingLogHandler();
         _world.Content.PrisonersSkinsContent.PrisonersNames.Clear();

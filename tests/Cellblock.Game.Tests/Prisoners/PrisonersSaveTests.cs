@@ -63,7 +63,7 @@ public sealed class PrisonersSaveTests : HostTest
     }
 
     [Fact]
-    public void A_prisoner_entering_prison_is_written_with_members_in_order_and_enumerations_as_numbers()
+    public void APrisonerEnteringPrisonIsWrittenWithMembersInOrderAndEnumerationsAsNumbers()
     {
         TutorialDone();
         var (creator, _) = Registered();
@@ -89,7 +89,7 @@ public sealed class PrisonersSaveTests : HostTest
     }
 
     [Fact]
-    public void Texts_with_marks_and_odd_numbers_are_the_serialisers_own()
+    public void TextsWithMarksAndOddNumbersAreTheSerialisersOwn()
     {
         TutorialDone();
         _world.Prefs.SetString(PrisonersSavePm.PRISONERS_SAVE_KEY, "{\"Prisoner_7\":" + Record.Replace("\"Rico\"", "\"R\\\"ico \\u00e9\"").Replace("12.5", "1E-05") + "}");
@@ -100,7 +100,7 @@ public sealed class PrisonersSaveTests : HostTest
     }
 
     [Fact]
-    public void The_store_is_written_once_per_tick_for_all_prisoners()
+    public void TheStoreIsWrittenOncePerTickForAllPrisoners()
     {
         TutorialDone();
         var (creator, _) = Registered();
@@ -113,7 +113,7 @@ public sealed class PrisonersSaveTests : HostTest
     }
 
     [Fact]
-    public void Saved_prisoners_are_dropped_while_a_starting_tutorial_part_is_unfinished()
+    public void SavedPrisonersAreDroppedWhileAStartingTutorialPartIsUnfinished()
     {
         TutorialDone(third: false);
         _world.Prefs.SetString(PrisonersSavePm.PRISONERS_SAVE_KEY, "{\"Prisoner_7\":" + Record + "}");
@@ -130,7 +130,7 @@ public sealed class PrisonersSaveTests : HostTest
     [Theory]
     [InlineData("not json")]
     [InlineData("null")]
-    public void An_unreadable_save_is_reported_restores_nothing_and_keeps_the_released_count(string text)
+    public void AnUnreadableSaveIsReportedRestoresNothingAndKeepsTheReleasedCount(string text)
     {
         using var log = new RecordingLogHandler();
         TutorialDone();
@@ -145,7 +145,7 @@ public sealed class PrisonersSaveTests : HostTest
     }
 
     [Fact]
-    public void A_record_whose_skin_is_gone_is_skipped()
+    public void ARecordWhoseSkinIsGoneIsSkipped()
     {
         using var log = new RecordingLogHandler();
         TutorialDone();
@@ -159,7 +159,7 @@ public sealed class PrisonersSaveTests : HostTest
     }
 
     [Fact]
-    public void A_restored_prisoner_takes_its_bed_back_and_its_first_write_keeps_the_saved_values()
+    public void ARestoredPrisonerTakesItsBedBackAndItsFirstWriteKeepsTheSavedValues()
     {
         TutorialDone();
         _world.Prefs.SetString(PrisonersSavePm.PRISONERS_SAVE_KEY, "{\"Prisoner_7\":" + Record + "}");
@@ -180,7 +180,7 @@ public sealed class PrisonersSaveTests : HostTest
     }
 
     [Fact]
-    public void A_restored_prisoner_whose_cell_has_no_free_bed_walks_to_registration_unsaved()
+    public void ARestoredPrisonerWhoseCellHasNoFreeBedWalksToRegistrationUnsaved()
     {
         TutorialDone();
         _world.Prefs.SetString(PrisonersSavePm.PRISONERS_SAVE_KEY, "{\"Prisoner_7\":" + Record + "}");

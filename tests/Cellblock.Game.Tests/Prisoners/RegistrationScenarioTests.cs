@@ -27,7 +27,7 @@ public sealed class RegistrationScenarioTests : IDisposable
     }
 
     [Fact]
-    public void Prisoners_queue_for_the_bought_desk_and_the_first_stands_ready_at_its_camera()
+    public void PrisonersQueueForTheBoughtDeskAndTheFirstStandsReadyAtItsCamera()
     {
         // The first zone's rubble would keep its point locked; clearing it is another scenario's business.
         using var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") });

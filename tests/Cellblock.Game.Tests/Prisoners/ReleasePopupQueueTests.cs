@@ -121,7 +121,7 @@ public sealed class ReleasePopupQueueTests : IDisposable
     [InlineData(Case.GrantDuringTheFade)]
     [InlineData(Case.EmptyGrant)]
     [InlineData(Case.DisplacedAndRegranted)]
-    public void Each_prisoner_is_paid_once_with_its_own_record_and_nothing_is_left(Case scenario)
+    public void EachPrisonerIsPaidOnceWithItsOwnRecordAndNothingIsLeft(Case scenario)
     {
         var expected = new List<(string, float, string)>();
         switch (scenario)
@@ -206,7 +206,7 @@ public sealed class ReleasePopupQueueTests : IDisposable
     }
 
     [Fact]
-    public void A_prisoner_is_listed_once_however_often_its_point_opens_the_popup()
+    public void APrisonerIsListedOnceHoweverOftenItsPointOpensThePopup()
     {
         _screens.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.Tutorial });
         _open.Notify(Record("Prisoner_1", 15f));

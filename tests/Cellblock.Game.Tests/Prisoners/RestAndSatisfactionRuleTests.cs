@@ -28,11 +28,11 @@ public sealed class RestAndSatisfactionRuleTests
     [InlineData(25f, SatisfactionType.Awfully)]
     [InlineData(10f, SatisfactionType.Awfully)]
     [InlineData(0f, SatisfactionType.Awfully)]
-    public void The_last_level_whose_threshold_is_at_or_above_the_satisfaction_wins(float satisfaction, SatisfactionType expected) =>
+    public void TheLastLevelWhoseThresholdIsAtOrAboveTheSatisfactionWins(float satisfaction, SatisfactionType expected) =>
         Assert.Equal(expected, SatisfactionPm.LevelOf(satisfaction, Levels));
 
     [Fact]
-    public void Above_every_threshold_the_level_is_good() =>
+    public void AboveEveryThresholdTheLevelIsGood() =>
         Assert.Equal(SatisfactionType.Good, SatisfactionPm.LevelOf(120f, Levels));
 
     [Theory]
@@ -41,11 +41,11 @@ public sealed class RestAndSatisfactionRuleTests
     [InlineData(50f, 3f, 2f)]
     [InlineData(0f, 1f, 1f)]
     [InlineData(0f, 0.5f, 1f)]
-    public void The_order_multiplier_grows_as_satisfaction_falls(float satisfaction, float multiplier, float expected) =>
+    public void TheOrderMultiplierGrowsAsSatisfactionFalls(float satisfaction, float multiplier, float expected) =>
         Assert.Equal(expected, SatisfactionPm.InfluenceMultiplier(satisfaction, multiplier), 4);
 
     [Fact]
-    public void At_satisfaction_0_with_multiplier_3_an_influence_of_0_1_becomes_0_3_of_which_0_2_by_satisfaction()
+    public void AtSatisfaction0WithMultiplier3AnInfluenceOf01Becomes03OfWhich02BySatisfaction()
     {
         var all = SatisfactionPm.InfluenceMultiplier(0f, 3f) * 0.1f;
         Assert.Equal(0.3f, all, 5);
@@ -57,7 +57,7 @@ public sealed class RestAndSatisfactionRuleTests
     [InlineData(20f, 20f, 1f)]
     [InlineData(5f, 0f, 0f)]
     [InlineData(5f, -1f, 0f)]
-    public void Rest_progress_is_the_share_left_and_0_without_a_positive_total(float left, float total, float expected) =>
+    public void RestProgressIsTheShareLeftAnd0WithoutAPositiveTotal(float left, float total, float expected) =>
         Assert.Equal(expected, PrisonerRestingPm.Progress(left, total), 5);
 
     [Theory]
@@ -67,6 +67,6 @@ public sealed class RestAndSatisfactionRuleTests
     [InlineData(59.4f, 0, 59)]
     [InlineData(0f, 0, 0)]
     [InlineData(-3f, 0, 0)]
-    public void The_stay_is_rounded_half_to_even_and_then_split_into_minutes_and_seconds(float total, int minutes, int seconds) =>
+    public void TheStayIsRoundedHalfToEvenAndThenSplitIntoMinutesAndSeconds(float total, int minutes, int seconds) =>
         Assert.Equal((minutes, seconds), ReleasePrisonerPopupView.SplitRestingTime(total));
 }

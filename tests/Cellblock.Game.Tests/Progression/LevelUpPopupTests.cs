@@ -22,53 +22,53 @@ public sealed class LevelUpPopupTests : HostTest
 {
     private const string Soft = "Soft";
 
-    private readonly LevelFixture fixture;
-    private readonly List<AdRequestInfo> requests = new();
-    private readonly List<UIItemFlightData> flights = new();
-    private readonly List<string> events = new();
-    private AdsManagerEntity? ads;
-    private LevelEntity? level;
+    private readonly LevelFixture _fixture;
+    private readonly List<AdRequestInfo> _requests = new();
+    private readonly List<UIItemFlightData> _flights = new();
+    private readonly List<string> _events = new();
+    private AdsManagerEntity? _ads;
+    private LevelEntity? _level;
 
     public LevelUpPopupTests()
     {
-        fixture = new LevelFixture(host);
-        fixture.ShowAd.SubscribeWithSkip(requests.Add);
-        fixture.Flights.CreateItemFlightTrigger.SubscribeWithSkip(flights.Add);
-        fixture.Analytics.AnalyticsContext.Value = new Cellblock.Game.Core.Analytics.AnalyticsContext();
+        _fixture = new LevelFixture(host);
+        _fixture.ShowAd.SubscribeWithSkip(_requests.Add);
+        _fixture.Flights.CreateItemFlightTrigger.SubscribeWithSkip(_flights.Add);
+        _fixture.Analytics.AnalyticsContext.Value = new Cellblock.Game.Core.Analytics.AnalyticsContext();
     }
 
     public override void Dispose()
     {
-        level?.Dispose();
-        ads?.Dispose();
-        fixture.Dispose();
+        _level?.Dispose();
+        _ads?.Dispose();
+        _fixture.Dispose();
         base.Dispose();
     }
 
     private LevelEntity Build(int[] table, Dictionary<int, int> rewards, float multiplier = 2f)
     {
         UseLoopContext();
-        var config = fixture.Content.Levels[0];
+        var config = _fixture.Content.Levels[0];
         config.UpgradeRequiredXP = table;
         config.LevelReachReward = rewards.Select(r => new CustomKeyValuePair<int, int>(r.Key, r.Value)).ToList();
-        fixture.Content.UIContent.PrisonLevelPopupContent.PriceMultiplier = multiplier;
-        ads = new AdsManagerEntity(new AdsManagerEntity.Ctx
+        _fixture.Content.UIContent.PrisonLevelPopupContent.PriceMultiplier = multiplier;
+        _ads = new AdsManagerEntity(new AdsManagerEntity.Ctx
         {
-            ShowAdTrigger = fixture.ShowAd,
-            AnalyticsContext = fixture.Analytics.AnalyticsContext,
-            OnAdClosed = fixture.AdClosed,
-            UpdateAnalyticsContext = fixture.Analytics.UpdateAnalyticsContext,
-            Sdk = fixture.Services.Sdk,
+            ShowAdTrigger = _fixture.ShowAd,
+            AnalyticsContext = _fixture.Analytics.AnalyticsContext,
+            OnAdClosed = _fixture.AdClosed,
+            UpdateAnalyticsContext = _fixture.Analytics.UpdateAnalyticsContext,
+            Sdk = _fixture.Services.Sdk,
         });
-        level = new LevelEntity(fixture.Ctx(config));
-        Assert.True(host.StepUntil(() => level.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 300));
+        _level = new LevelEntity(_fixture.Ctx(config));
+        Assert.True(host.StepUntil(() => _level.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 300));
         host.RunFor(3f);
-        return level;
+        return _level;
     }
 
-    private PrisonLevelEntity Prison => level!.Bundles.Progression.PrisonLevel!;
+    private PrisonLevelEntity Prison => _level!.Bundles.Progression.PrisonLevel!;
 
-    private int Balance => fixture.RewardItems.ItemsBalance.TryGetValue(Soft, out var soft) ? soft : 0;
+    private int Balance => _fixture.RewardItems.ItemsBalance.TryGetValue(Soft, out var soft) ? soft : 0;
 
     private LevelUpUIView OpenPopup()
     {
@@ -90,10 +90,10 @@ public sealed class LevelUpPopupTests : HostTest
         host.RunFor(1f);
     }
 
-    private void Gain(int amount) => level!.Bundles.Progression.AddXpTrigger.Notify(amount, XpSource.Room);
+    private void Gain(int amount) => _level!.Bundles.Progression.AddXpTrigger.Notify(amount, XpSource.Room);
 
     [Fact]
-    public void Watching_the_advertisement_grants_the_reward_times_the_factor_and_asks_no_interstitial()
+    public void WatchingTheAdvertisementGrantsTheRewardTimesTheFactorAndAsksNoInterstitial()
     {
         Build(new[] { 10, 25 }, new() { [2] = 100 }, multiplier: 3f);
         var before = Balance;
@@ -105,13 +105,13 @@ public sealed class LevelUpPopupTests : HostTest
         Watch(popup);
 
         Assert.Equal(before + 300, Balance);
-        var rewarded = Assert.Single(requests);
+        var rewarded = Assert.Single(_requests);
         Assert.Equal((AdsManagerEntity.AdType.Rewarded, "level_up_x2", 200), (rewarded.AdType, rewarded.Placement, rewarded.RewardGetAnalyticsInfo.RewardValue));
         Assert.Null(Prison.Popup.View);
     }
 
     [Fact]
-    public void Declining_grants_the_plain_reward_and_asks_for_the_interstitial()
+    public void DecliningGrantsThePlainRewardAndAsksForTheInterstitial()
     {
         Build(new[] { 10, 25 }, new() { [2] = 100 }, multiplier: 3f);
         var before = Balance;
@@ -119,12 +119,12 @@ public sealed class LevelUpPopupTests : HostTest
         Decline(OpenPopup());
 
         Assert.Equal(before + 100, Balance);
-        var interstitial = Assert.Single(requests);
+        var interstitial = Assert.Single(_requests);
         Assert.Equal((AdsManagerEntity.AdType.Interstitial, LevelUpPopupCreatorPm.DeclinedInterstitialPlacement), (interstitial.AdType, interstitial.Placement));
     }
 
     [Fact]
-    public void A_decline_the_moment_the_popup_appears_still_closes_it_and_opens_the_next()
+    public void ADeclineTheMomentThePopupAppearsStillClosesItAndOpensTheNext()
     {
         Build(new[] { 10, 25 }, new() { [2] = 100, [3] = 160 });
         var before = Balance;
@@ -137,7 +137,7 @@ public sealed class LevelUpPopupTests : HostTest
     }
 
     [Fact]
-    public void A_fractional_reward_flies_its_whole_part_while_the_balance_takes_the_nearest_whole()
+    public void AFractionalRewardFliesItsWholePartWhileTheBalanceTakesTheNearestWhole()
     {
         Build(new[] { 10, 25 }, new() { [2] = 10 }, multiplier: 1.27f);
         var before = Balance;
@@ -146,19 +146,19 @@ public sealed class LevelUpPopupTests : HostTest
         host.RunFor(2f);
 
         Assert.Equal(before + 13, Balance);
-        var flight = Assert.Single(flights, f => f.FlightSequenceId == LevelUpPopupCreatorPm.RewardFlightSequenceId);
+        var flight = Assert.Single(_flights, f => f.FlightSequenceId == LevelUpPopupCreatorPm.RewardFlightSequenceId);
         Assert.Equal((Soft, 12, LevelUpPopupCreatorPm.RewardFlightItemsCount, before), (flight.ItemStringId, flight.AdditionalValue, flight.FixedItemsCount, flight.ValueBefore));
     }
 
     [Fact]
-    public void While_no_advertisement_is_available_the_button_asks_once_a_frame_and_each_ask_gets_one_answer()
+    public void WhileNoAdvertisementIsAvailableTheButtonAsksOnceAFrameAndEachAskGetsOneAnswer()
     {
         Build(new[] { 10, 25 }, new() { [2] = 100 });
         var answers = new List<AdClosedInfo>();
-        fixture.AdClosed.SubscribeWithSkip(answers.Add);
+        _fixture.AdClosed.SubscribeWithSkip(answers.Add);
         Gain(10);
         var popup = OpenPopup();
-        fixture.Services.Sdk.AdAvailability = Cellblock.Sdk.Ads.AdAvailability.Never;
+        _fixture.Services.Sdk.AdAvailability = Cellblock.Sdk.Ads.AdAvailability.Never;
 
         popup.RwButton!.Button!.OnClick.Invoke();
         for (var i = 0; i < 30; i++)
@@ -166,20 +166,20 @@ public sealed class LevelUpPopupTests : HostTest
             host.Step();
         }
 
-        Assert.True(requests.Count >= 30, $"asked {requests.Count} times");
-        Assert.Equal(requests.Count, answers.Count);
+        Assert.True(_requests.Count >= 30, $"asked {_requests.Count} times");
+        Assert.Equal(_requests.Count, answers.Count);
         Assert.All(answers, a => Assert.True(a.FailedToLaunch));
         Assert.Single(host.Log.Recent, e => e.Message == "Rewarded ad isn't available. [level_up_x2]");
         Assert.True(popup.RwButton.IsWaiting);
 
-        fixture.Services.Sdk.AdAvailability = Cellblock.Sdk.Ads.AdAvailability.Always;
+        _fixture.Services.Sdk.AdAvailability = Cellblock.Sdk.Ads.AdAvailability.Always;
         host.RunFor(6f);
-        Assert.Equal(2, level!.Bundles.Progression.CurrentPrisonLevel.CurrentValue);
+        Assert.Equal(2, _level!.Bundles.Progression.CurrentPrisonLevel.CurrentValue);
         Assert.Null(Prison.Popup.View);
     }
 
     [Fact]
-    public void A_level_without_a_reward_shows_and_grants_zero()
+    public void ALevelWithoutARewardShowsAndGrantsZero()
     {
         Build(new[] { 10, 25 }, new());
         var before = Balance;
@@ -192,16 +192,16 @@ public sealed class LevelUpPopupTests : HostTest
     }
 
     [Fact]
-    public void The_gain_the_offer_and_the_rise_are_reported_in_that_order()
+    public void TheGainTheOfferAndTheRiseAreReportedInThatOrder()
     {
         Build(new[] { 10, 25 }, new() { [2] = 100 });
-        var sdk = fixture.Services.Sdk;
+        var sdk = _fixture.Services.Sdk;
         var start = sdk.AnalyticsEvents.Count;
         Gain(30);
 
         var names = sdk.AnalyticsEvents.Skip(start).Select(e => e.Name).ToList();
         Assert.Equal(new[] { PrisonLevelPM.StarsIncomeEvent, "rewarded_offer_shown", PrisonLevelPM.LevelUpEvent }, names);
-        Assert.Equal(2, level!.Bundles.Progression.CurrentPrisonLevel.CurrentValue);
+        Assert.Equal(2, _level!.Bundles.Progression.CurrentPrisonLevel.CurrentValue);
     }
 
     public enum BlockerCase
@@ -215,10 +215,10 @@ public sealed class LevelUpPopupTests : HostTest
     [InlineData(BlockerCase.SecondRiseWhileQueued)]
     [InlineData(BlockerCase.SecondRiseWhileOpen)]
     [InlineData(BlockerCase.DisplacedAndRegranted)]
-    public void The_camera_blocker_is_one_entry_gone_after_the_last_take_and_a_focus_then_flies(BlockerCase @case)
+    public void TheCameraBlockerIsOneEntryGoneAfterTheLastTakeAndAFocusThenFlies(BlockerCase @case)
     {
         Build(new[] { 10, 25, 50 }, new() { [2] = 100, [3] = 160 });
-        var screens = fixture.UIManagerProperties;
+        var screens = _fixture.UIManagerProperties;
         var before = Balance;
         var expectedLevels = new List<int> { 2, 3 };
         switch (@case)
@@ -228,7 +228,7 @@ public sealed class LevelUpPopupTests : HostTest
                 Gain(10);
                 Gain(15);
                 Assert.Null(Prison.Popup.View);
-                Assert.Equal(new[] { LevelUpPopupCreatorPm.CameraFocusBlockerId }, level!.Bundles.Camera.CameraFocusBlockers);
+                Assert.Equal(new[] { LevelUpPopupCreatorPm.CameraFocusBlockerId }, _level!.Bundles.Camera.CameraFocusBlockers);
                 screens.ScreenShowBlockers.Remove("test");
                 break;
             case BlockerCase.SecondRiseWhileOpen:
@@ -248,18 +248,18 @@ public sealed class LevelUpPopupTests : HostTest
         foreach (var _ in expectedLevels)
         {
             var popup = OpenPopup();
-            Assert.Equal(new[] { LevelUpPopupCreatorPm.CameraFocusBlockerId }, level!.Bundles.Camera.CameraFocusBlockers);
+            Assert.Equal(new[] { LevelUpPopupCreatorPm.CameraFocusBlockerId }, _level!.Bundles.Camera.CameraFocusBlockers);
             shown.Add(Prison.Popup.PM.ShownLevel.CurrentValue);
             Decline(popup);
         }
 
         Assert.Equal(expectedLevels, shown);
-        Assert.Empty(level!.Bundles.Camera.CameraFocusBlockers);
+        Assert.Empty(_level!.Bundles.Camera.CameraFocusBlockers);
         Assert.Equal(before + (expectedLevels.Count == 2 ? 260 : 100), Balance);
 
         var arrived = new List<string>();
-        level.CameraCallsMultiProperty.OnCameraFocus.SubscribeWithSkip(arrived.Add);
-        level.CameraCallsMultiProperty.CameraFocusTrigger.Notify(new CameraFocusCallInfo { TargetPosition = new Vector3(4f, 0f, 4f), TargetID = "after" });
+        _level.CameraCallsMultiProperty.OnCameraFocus.SubscribeWithSkip(arrived.Add);
+        _level.CameraCallsMultiProperty.CameraFocusTrigger.Notify(new CameraFocusCallInfo { TargetPosition = new Vector3(4f, 0f, 4f), TargetID = "after" });
         Assert.True(host.StepUntil(() => arrived.Contains("after"), 1800), "the camera did not fly after the popups");
     }
 
@@ -268,7 +268,7 @@ public sealed class LevelUpPopupTests : HostTest
     {
         screens.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.Tutorial });
         Assert.True(host.StepUntil(() => Prison.Popup.View is null, 900), "the popup did not give way");
-        Assert.Equal(new[] { LevelUpPopupCreatorPm.CameraFocusBlockerId }, level!.Bundles.Camera.CameraFocusBlockers);
+        Assert.Equal(new[] { LevelUpPopupCreatorPm.CameraFocusBlockerId }, _level!.Bundles.Camera.CameraFocusBlockers);
         host.RunFor(1f);
         screens.OnScreenHide.Notify(UIScreenType.Tutorial);
     }
@@ -277,16 +277,16 @@ public sealed class LevelUpPopupTests : HostTest
     [InlineData("{\"Level\":2,\"Xp\":15}", 1f / 3f)]
     [InlineData("{\"Level\":3,\"Xp\":15}", 1f)]
     [InlineData("{\"Level\":1,\"Xp\":5}", 0.5f)]
-    public void The_bar_shows_the_share_of_the_way_to_the_next_level(string saved, float fill)
+    public void TheBarShowsTheShareOfTheWayToTheNextLevel(string saved, float fill)
     {
-        fixture.Services.Prefs.SetString(PrisonLevelPM.SaveKey, saved);
+        _fixture.Services.Prefs.SetString(PrisonLevelPM.SaveKey, saved);
         Build(new[] { 10, 25 }, new());
         Assert.True(host.StepUntil(() => Prison.Bar.Bar?.View is not null, 120), "no level bar on the HUD");
         host.RunFor(0.5f);
 
         var bar = Prison.Bar.Bar!.View!;
         Assert.Equal(fill, bar.ProgressFill!.FillAmount, 3);
-        Assert.Contains(fixture.Flights.ItemReceivers, r => r.TargetItemId == "Xp");
+        Assert.Contains(_fixture.Flights.ItemReceivers, r => r.TargetItemId == "Xp");
     }
 
     [Theory]
@@ -294,7 +294,7 @@ public sealed class LevelUpPopupTests : HostTest
     [InlineData(25, 2, null)]
     [InlineData(0, 1, 0f)]
     [InlineData(999, 3, 1f)]
-    public void The_fill_runs_from_the_level_threshold_to_the_next(int xp, int prisonLevel, float? fill)
+    public void TheFillRunsFromTheLevelThresholdToTheNext(int xp, int prisonLevel, float? fill)
     {
         var target = LevelProgressBarUIView.TargetFill(xp, prisonLevel, new[] { 10, 25 });
         if (fill is null)

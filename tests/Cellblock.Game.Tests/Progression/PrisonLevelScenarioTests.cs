@@ -20,7 +20,7 @@ public sealed class PrisonLevelScenarioTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void Three_rises_show_three_popups_in_turn_open_the_second_zone_and_survive_a_restart()
+    public void ThreeRisesShowThreePopupsInTurnOpenTheSecondZoneAndSurviveARestart()
     {
         // The second zone's boulders would keep its point locked past the prison level; they are left out here.
         var run = new GameRun(_folder.Path, new GameRunOptions { Content = content => GameRunOffice.LeaveOutObjects(content, "zone_2") });

@@ -5,13 +5,13 @@ namespace Cellblock.Game.Tests.Support;
 /// <summary>Online services that come up (or fail) exactly when the test says.</summary>
 internal sealed class ManualOnlineServices : IOnlineServices
 {
-    private readonly TaskCompletionSource completion = new();
+    private readonly TaskCompletionSource _completion = new();
 
-    public bool IsInitialized => completion.Task.IsCompletedSuccessfully;
+    public bool IsInitialized => _completion.Task.IsCompletedSuccessfully;
 
-    public Task InitializeAsync() => completion.Task;
+    public Task InitializeAsync() => _completion.Task;
 
-    public void Complete() => completion.SetResult();
+    public void Complete() => _completion.SetResult();
 
-    public void Fail(Exception exception) => completion.SetException(exception);
+    public void Fail(Exception exception) => _completion.SetException(exception);
 }

@@ -5,7 +5,7 @@ namespace Cellblock.Game.Tests.Support;
 /// <summary>A store for tests: answers at once with <see cref="Answer"/>, or holds the request while it is null.</summary>
 public sealed class ScriptedPurchaseService : IPurchaseService
 {
-    private TaskCompletionSource<PurchaseResult>? held;
+    private TaskCompletionSource<PurchaseResult>? _held;
 
     public PurchaseResult? Answer { get; set; } = PurchaseResult.Succeeded;
 
@@ -19,15 +19,15 @@ public sealed class ScriptedPurchaseService : IPurchaseService
             return Task.FromResult(answer);
         }
 
-        held = new TaskCompletionSource<PurchaseResult>();
-        return held.Task;
+        _held = new TaskCompletionSource<PurchaseResult>();
+        return _held.Task;
     }
 
     /// <summary>Answers the held request.</summary>
     public void Release(PurchaseResult result)
     {
-        var source = held ?? throw new InvalidOperationException("no request is held");
-        held = null;
+        var source = _held ?? throw new InvalidOperationException("no request is held");
+        _held = null;
         source.SetResult(result);
     }
 }

@@ -23,7 +23,7 @@ public sealed class TimedToolUpgradeTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_upgrade_saves_its_full_time_at_once_counts_down_each_second_and_is_ready_on_the_tick_that_reaches_zero()
+    public void AFreshUpgradeSavesItsFullTimeAtOnceCountsDownEachSecondAndIsReadyOnTheTickThatReachesZero()
     {
         _rig.SecondSegmentDone();
         var upgrade = Start();
@@ -50,7 +50,7 @@ public sealed class TimedToolUpgradeTests : IDisposable
     [InlineData(ToolType.Hammer, 2, 3, false)]
     [InlineData(ToolType.Axe, 2, 0, true)]
     [InlineData(ToolType.None, 0, 0, false)]
-    public void A_stage_starts_an_upgrade_only_when_its_grant_is_above_the_tool_level(ToolType tool, int grant, int owned, bool starts)
+    public void AStageStartsAnUpgradeOnlyWhenItsGrantIsAboveTheToolLevel(ToolType tool, int grant, int owned, bool starts)
     {
         if (tool != ToolType.None)
         {
@@ -63,7 +63,7 @@ public sealed class TimedToolUpgradeTests : IDisposable
     }
 
     [Fact]
-    public void A_skip_larger_than_the_time_left_counts_only_what_was_left_and_the_next_tick_finishes()
+    public void ASkipLargerThanTheTimeLeftCountsOnlyWhatWasLeftAndTheNextTickFinishes()
     {
         _rig.SecondSegmentDone();
         _rig.Content.ToolsContent.UpgradeRwSkip = 300;
@@ -82,7 +82,7 @@ public sealed class TimedToolUpgradeTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_time_of_zero_or_less_is_ready_at_the_next_start()
+    public void ASavedTimeOfZeroOrLessIsReadyAtTheNextStart()
     {
         _rig.SecondSegmentDone();
         _rig.Prefs.SetInt(ToolLevelUpgradePM.TimeLeftKey(ToolsRig.PointId, 1), -260);
@@ -91,7 +91,7 @@ public sealed class TimedToolUpgradeTests : IDisposable
     }
 
     [Fact]
-    public void A_restart_resumes_the_saved_seconds_and_the_saved_counters()
+    public void ARestartResumesTheSavedSecondsAndTheSavedCounters()
     {
         _rig.SecondSegmentDone();
         var first = _rig.CreateStage(_rig.Stage(ToolType.Hammer, 2));
@@ -106,7 +106,7 @@ public sealed class TimedToolUpgradeTests : IDisposable
     }
 
     [Fact]
-    public void While_the_workbench_tutorial_segment_is_unfinished_every_start_begins_from_the_full_time()
+    public void WhileTheWorkbenchTutorialSegmentIsUnfinishedEveryStartBeginsFromTheFullTime()
     {
         var first = _rig.CreateStage(_rig.Stage(ToolType.Hammer, 2));
         _rig.Host.RunFor(35.05f);
@@ -118,7 +118,7 @@ public sealed class TimedToolUpgradeTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_analytics_record_is_reported_and_a_fresh_one_is_used()
+    public void AnUnreadableAnalyticsRecordIsReportedAndAFreshOneIsUsed()
     {
         _rig.Prefs.SetString(UpgradeTimeAnalyticsData.SaveKey, "{not json");
         var upgrade = Start();
@@ -129,7 +129,7 @@ public sealed class TimedToolUpgradeTests : IDisposable
     }
 
     [Fact]
-    public void The_claim_sets_the_level_ends_the_upgrade_reports_the_event_and_saves_a_fresh_record()
+    public void TheClaimSetsTheLevelEndsTheUpgradeReportsTheEventAndSavesAFreshRecord()
     {
         _rig.SecondSegmentDone();
         _rig.Content.ToolsContent.UpgradeRwSkip = 300;
@@ -155,7 +155,7 @@ public sealed class TimedToolUpgradeTests : IDisposable
     [Theory]
     [InlineData(ToolType.Axe, 2, true)]
     [InlineData(ToolType.Hammer, 2, false)]
-    public void A_claim_completes_the_new_zone_step_waiting_for_that_tool_level(ToolType claimed, int level, bool completes)
+    public void AClaimCompletesTheNewZoneStepWaitingForThatToolLevel(ToolType claimed, int level, bool completes)
     {
         _rig.Content.TutorialContent.NewZoneTutorials = new[]
         {
@@ -173,7 +173,7 @@ public sealed class TimedToolUpgradeTests : IDisposable
     }
 
     [Fact]
-    public void In_the_skip_step_the_end_of_the_countdown_completes_it_and_a_skip_reports_the_tap()
+    public void InTheSkipStepTheEndOfTheCountdownCompletesItAndASkipReportsTheTap()
     {
         _rig.Tutorial.CurrentTutorialSteps[TutorialType.StartingPart0Segment2] = TutorialStep.ShowSkipButton;
         _rig.Content.ToolsContent.UpgradeRwSkip = 30;

@@ -27,7 +27,7 @@ public sealed class ToolLevelTableTests : IDisposable
     [InlineData(ToolType.Axe, 0, null, "0", "0", 0)]
     [InlineData(ToolType.Axe, 1, "icon_tool_axe_1", "0", "12", 90)]
     [InlineData(ToolType.Axe, 3, "icon_tool_axe_3", "20", "32", null)]
-    public void Each_level_reads_its_own_entry_and_the_next_upgrade_reads_the_following_one(
+    public void EachLevelReadsItsOwnEntryAndTheNextUpgradeReadsTheFollowingOne(
         ToolType tool, int level, string? icon, string before, string damage, int? nextUpgrade)
     {
         Assert.Equal(icon, ToolLevelTable.Level(_tools, tool, level)?.Icon.Key);

@@ -62,7 +62,7 @@ public sealed class ToolUpgradePopupTests : HostTest
     private void Grant() => _screens.ShowScreen.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.ToolUpgradePopup });
 
     [Fact]
-    public void The_first_hammer_shows_damage_from_0_and_the_groups_level_1_breaks()
+    public void TheFirstHammerShowsDamageFrom0AndTheGroupsLevel1Breaks()
     {
         var contents = ToolUpgradePopupContents.For(_content.ToolsContent, _content.DestructibleContent, ToolType.Hammer, 1);
         Assert.Equal(("0", "10"), (contents.DamageBefore, contents.DamageAfter));
@@ -73,7 +73,7 @@ public sealed class ToolUpgradePopupTests : HostTest
     }
 
     [Fact]
-    public void A_third_level_shows_the_second_and_third_damage_and_only_groups_of_exactly_level_3()
+    public void AThirdLevelShowsTheSecondAndThirdDamageAndOnlyGroupsOfExactlyLevel3()
     {
         var hammer = ToolUpgradePopupContents.For(_content.ToolsContent, _content.DestructibleContent, ToolType.Hammer, 3);
         Assert.Equal(("16", "28"), (hammer.DamageBefore, hammer.DamageAfter));
@@ -90,7 +90,7 @@ public sealed class ToolUpgradePopupTests : HostTest
     }
 
     [Fact]
-    public void A_group_without_a_sprite_is_logged_and_the_others_still_show()
+    public void AGroupWithoutASpriteIsLoggedAndTheOthersStillShow()
     {
         _content.DestructibleContent.DestructibleObjectRemoteDatas.Insert(0, new DestructibleObjectRemoteData
         {
@@ -104,7 +104,7 @@ public sealed class ToolUpgradePopupTests : HostTest
     }
 
     [Fact]
-    public void Each_level_change_asks_for_the_screen_and_every_grant_shows_the_latest_change()
+    public void EachLevelChangeAsksForTheScreenAndEveryGrantShowsTheLatestChange()
     {
         UseLoopContext();
         using var creator = Creator();
@@ -120,7 +120,7 @@ public sealed class ToolUpgradePopupTests : HostTest
     }
 
     [Fact]
-    public void The_popup_holds_the_input_for_its_sequence_reports_itself_hidden_as_the_fade_starts_and_completes_the_waiting_steps()
+    public void ThePopupHoldsTheInputForItsSequenceReportsItselfHiddenAsTheFadeStartsAndCompletesTheWaitingSteps()
     {
         UseLoopContext();
         _tutorial.CurrentTutorialSteps[TutorialType.StartingPart0Segment2] = TutorialStep.ShowClaimButton;
@@ -146,7 +146,7 @@ public sealed class ToolUpgradePopupTests : HostTest
     }
 
     [Fact]
-    public void The_screen_service_closing_the_screen_hides_the_popup_and_still_checks_the_steps()
+    public void TheScreenServiceClosingTheScreenHidesThePopupAndStillChecksTheSteps()
     {
         UseLoopContext();
         _tutorial.CurrentTutorialSteps[TutorialType.StartingPart0Segment1] = TutorialStep.GetHammer;

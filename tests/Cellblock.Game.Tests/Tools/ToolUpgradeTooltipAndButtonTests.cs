@@ -43,7 +43,7 @@ public sealed class ToolUpgradeTooltipAndButtonTests : IDisposable
     }
 
     [Fact]
-    public void Every_countdown_tooltip_reports_the_offer_shown_once_and_marks_the_point_in_process_while_it_exists()
+    public void EveryCountdownTooltipReportsTheOfferShownOnceAndMarksThePointInProcessWhileItExists()
     {
         UseLoopContext();
         var (_, state) = Countdown();
@@ -61,7 +61,7 @@ public sealed class ToolUpgradeTooltipAndButtonTests : IDisposable
     }
 
     [Fact]
-    public void The_countdown_tooltip_shows_the_tool_level_and_the_time_left()
+    public void TheCountdownTooltipShowsTheToolLevelAndTheTimeLeft()
     {
         UseLoopContext();
         var (_, state) = Countdown();
@@ -74,7 +74,7 @@ public sealed class ToolUpgradeTooltipAndButtonTests : IDisposable
     }
 
     [Fact]
-    public void In_the_skip_step_the_skip_is_free_and_shows_the_pointer()
+    public void InTheSkipStepTheSkipIsFreeAndShowsThePointer()
     {
         UseLoopContext();
         _rig.Tutorial.CurrentTutorialSteps[TutorialType.StartingPart0Segment2] = TutorialStep.ShowSkipButton;
@@ -95,7 +95,7 @@ public sealed class ToolUpgradeTooltipAndButtonTests : IDisposable
     [Theory]
     [InlineData(true, 30)]
     [InlineData(false, 60)]
-    public void Outside_the_tutorial_the_skip_asks_for_an_advertisement_and_only_a_watched_one_takes_time_off(bool watched, int left)
+    public void OutsideTheTutorialTheSkipAsksForAnAdvertisementAndOnlyAWatchedOneTakesTimeOff(bool watched, int left)
     {
         UseLoopContext();
         _rig.Content.ToolsContent.UpgradeRwSkip = 30;
@@ -114,7 +114,7 @@ public sealed class ToolUpgradeTooltipAndButtonTests : IDisposable
     }
 
     [Fact]
-    public void The_offer_tooltip_for_level_1_shows_damage_from_0()
+    public void TheOfferTooltipForLevel1ShowsDamageFrom0()
     {
         UseLoopContext();
         var creator = new ToolUpgradeAvailableTooltipCreatorEntity(new ToolUpgradeAvailableTooltipCreatorEntity.Ctx
@@ -135,7 +135,7 @@ public sealed class ToolUpgradeTooltipAndButtonTests : IDisposable
     }
 
     [Fact]
-    public void The_tools_button_comes_once_the_feature_and_a_last_tool_are_known_moves_to_a_new_anchor_and_follows_the_last_tool()
+    public void TheToolsButtonComesOnceTheFeatureAndALastToolAreKnownMovesToANewAnchorAndFollowsTheLastTool()
     {
         UseLoopContext();
         var roots = new ReactiveDictionary<HudRootType, Transform>();

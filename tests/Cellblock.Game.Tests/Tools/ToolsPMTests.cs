@@ -42,7 +42,7 @@ public sealed class ToolsPMTests : IDisposable
     [InlineData(3, 1, 0, 0, 1)]
     [InlineData(3, 1, 1, 0, 3)]
     [InlineData(0, 1, 0, 0, 1)]
-    public void At_start_every_tool_is_listed_and_the_hammer_goes_back_to_1_while_the_workbench_segment_is_unfinished(
+    public void AtStartEveryToolIsListedAndTheHammerGoesBackTo1WhileTheWorkbenchSegmentIsUnfinished(
         int? savedHammer, int firstDone, int secondDone, int axe, int hammer)
     {
         if (savedHammer is { } saved)
@@ -62,7 +62,7 @@ public sealed class ToolsPMTests : IDisposable
     }
 
     [Fact]
-    public void The_first_level_of_a_tool_unlocks_the_feature_and_makes_it_the_last_tool_later_rises_do_not()
+    public void TheFirstLevelOfAToolUnlocksTheFeatureAndMakesItTheLastToolLaterRisesDoNot()
     {
         using var pm = Create();
         _tools.ToolsLevels[ToolType.Hammer] = 1;
@@ -85,7 +85,7 @@ public sealed class ToolsPMTests : IDisposable
     }
 
     [Fact]
-    public void A_rise_from_0_to_2_unlocks_the_feature_but_leaves_the_last_tool_to_the_first_attack()
+    public void ARiseFrom0To2UnlocksTheFeatureButLeavesTheLastToolToTheFirstAttack()
     {
         using var pm = Create();
         _tools.ToolsLevels[ToolType.Hammer] = 2;
@@ -94,7 +94,7 @@ public sealed class ToolsPMTests : IDisposable
     }
 
     [Fact]
-    public void A_restored_tool_set_before_the_start_unlocks_nothing_and_a_drop_below_1_does_nothing()
+    public void ARestoredToolSetBeforeTheStartUnlocksNothingAndADropBelow1DoesNothing()
     {
         _tools.ToolsLevels[ToolType.Hammer] = 2;
         using var pm = Create();

@@ -47,7 +47,7 @@ public sealed class WorkbenchScenarioTests : IDisposable
     }
 
     [Fact]
-    public void Buying_the_workbench_and_its_point_runs_a_saved_countdown_that_a_watched_skip_shortens_and_the_claim_raises_the_hammer()
+    public void BuyingTheWorkbenchAndItsPointRunsASavedCountdownThatAWatchedSkipShortensAndTheClaimRaisesTheHammer()
     {
         var run = Boot();
         try

@@ -5,7 +5,7 @@ namespace Cellblock.Sdk.Tests.Ads;
 
 public sealed class AdTests : IDisposable
 {
-    private readonly SdkTestBed bed = new();
+    private readonly SdkTestBed _bed = new();
 
     public enum Viewer
     {
@@ -13,7 +13,7 @@ public sealed class AdTests : IDisposable
         ClosesEarly,
     }
 
-    public void Dispose() => bed.Dispose();
+    public void Dispose() => _bed.Dispose();
 
     public static TheoryData<AdKind, Viewer, bool> Answers => new()
     {
@@ -27,14 +27,14 @@ public sealed class AdTests : IDisposable
     [MemberData(nameof(Answers))]
     public void AvailableAdIsShownAndAnsweredOnceOnTheLoop(AdKind kind, Viewer viewer, bool expected)
     {
-        var host = bed.Host();
-        var sdk = bed.Sdk(host);
+        var host = _bed.Host();
+        var sdk = _bed.Sdk(host);
         var answers = new List<bool>();
 
         Assert.True(kind == AdKind.Rewarded ? sdk.IsRewardedAvailable("p") : sdk.IsInterstitialAvailable("p"));
         Show(sdk, kind, "p", answers.Add);
 
-        var ad = Assert.IsType<AdPlayback>(bed.Presenter.Ad);
+        var ad = Assert.IsType<AdPlayback>(_bed.Presenter.Ad);
         Assert.Same(ad, sdk.CurrentAd);
         Assert.Equal(kind == AdKind.Rewarded ? 5f : 3f, ad.Duration);
         host.RunFor(1f);
@@ -53,7 +53,7 @@ public sealed class AdTests : IDisposable
 
         Assert.Equal([expected], answers);
         Assert.Null(sdk.CurrentAd);
-        Assert.Equal([$"show {kind} p", $"hide {kind} p"], bed.Presenter.Calls);
+        Assert.Equal([$"show {kind} p", $"hide {kind} p"], _bed.Presenter.Calls);
         host.RunFor(10f);
         Assert.Single(answers);
     }
@@ -63,8 +63,8 @@ public sealed class AdTests : IDisposable
     [InlineData(AdKind.Interstitial)]
     public void UnavailableAdIsRefusedAndAShowRequestStillGetsItsFailureOnTheNextFrame(AdKind kind)
     {
-        var host = bed.Host();
-        var sdk = bed.Sdk(host);
+        var host = _bed.Host();
+        var sdk = _bed.Sdk(host);
         sdk.AdAvailability = AdAvailability.Never;
         var answers = new List<bool>();
 
@@ -74,15 +74,15 @@ public sealed class AdTests : IDisposable
         host.Step();
 
         Assert.Equal([false], answers);
-        Assert.Empty(bed.Presenter.Calls);
+        Assert.Empty(_bed.Presenter.Calls);
         Assert.True(SdkTestBed.Logged(host, Engine.Diagnostics.LogLevel.Warning, "no advertisement is available"));
     }
 
     [Fact]
     public void CountdownRunsOnUnscaledTimeSoAPausedGameStillGetsItsAnswer()
     {
-        var host = bed.Host();
-        var sdk = bed.Sdk(host);
+        var host = _bed.Host();
+        var sdk = _bed.Sdk(host);
         host.Time.TimeScale = 0f;
         bool? answer = null;
 
@@ -97,8 +97,8 @@ public sealed class AdTests : IDisposable
     [Fact]
     public void SecondRequestWhileAnAdIsOnScreenFailsAndLeavesTheFirstRunning()
     {
-        var host = bed.Host();
-        var sdk = bed.Sdk(host);
+        var host = _bed.Host();
+        var sdk = _bed.Sdk(host);
         var answers = new List<string>();
 
         sdk.ShowRewarded("first", s => answers.Add("first " + s));
@@ -115,8 +115,8 @@ public sealed class AdTests : IDisposable
     [Fact]
     public void AnswerMayRequestTheNextAdAtOnce()
     {
-        var host = bed.Host();
-        var sdk = bed.Sdk(host);
+        var host = _bed.Host();
+        var sdk = _bed.Sdk(host);
         var answers = new List<bool>();
 
         sdk.ShowInterstitial("a", _ => sdk.ShowRewarded("b", answers.Add));
@@ -130,8 +130,8 @@ public sealed class AdTests : IDisposable
     [Fact]
     public void PremiumRemovesInterstitialsButKeepsRewardedAds()
     {
-        var host = bed.Host();
-        var sdk = bed.Sdk(host);
+        var host = _bed.Host();
+        var sdk = _bed.Sdk(host);
         sdk.EnablePremium();
         bool? shown = null;
 
@@ -164,8 +164,8 @@ public sealed class AdTests : IDisposable
     [InlineData(1.0, true)]
     public void RandomAvailabilityAtTheEdgesOfItsChance(double chance, bool expected)
     {
-        var host = bed.Host();
-        var sdk = bed.Sdk(host);
+        var host = _bed.Host();
+        var sdk = _bed.Sdk(host);
         sdk.AdAvailability = AdAvailability.Random;
         sdk.AdChance = chance;
 
@@ -175,8 +175,8 @@ public sealed class AdTests : IDisposable
     [Fact]
     public void AwaitedAdResumesOnTheFrameLoop()
     {
-        var host = bed.Host();
-        var sdk = bed.Sdk(host);
+        var host = _bed.Host();
+        var sdk = _bed.Sdk(host);
         var thread = Environment.CurrentManagedThreadId;
         string? result = null;
 
@@ -196,8 +196,8 @@ public sealed class AdTests : IDisposable
     [Fact]
     public void ThrowingCallbackIsLoggedAndTheSdkGoesOn()
     {
-        var host = bed.Host();
-        var sdk = bed.Sdk(host);
+        var host = _bed.Host();
+        var sdk = _bed.Sdk(host);
         sdk.ShowInterstitial("p", _ => throw new InvalidOperationException("boom"));
         host.RunFor(3.1f);
 
@@ -208,9 +208,9 @@ public sealed class AdTests : IDisposable
     [Fact]
     public void AdSettingsComeFromTheSettingsFile()
     {
-        bed.WriteContent("sdk/settings.json", "{\"ads\":{\"availability\":\"never\",\"rewardedSeconds\":2,\"interstitialSeconds\":1}}");
-        var host = bed.Host();
-        var sdk = bed.Sdk(host);
+        _bed.WriteContent("sdk/settings.json", "{\"ads\":{\"availability\":\"never\",\"rewardedSeconds\":2,\"interstitialSeconds\":1}}");
+        var host = _bed.Host();
+        var sdk = _bed.Sdk(host);
 
         Assert.Equal(AdAvailability.Never, sdk.AdAvailability);
         sdk.AdAvailability = AdAvailability.Always;

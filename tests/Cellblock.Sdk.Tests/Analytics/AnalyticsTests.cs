@@ -6,9 +6,9 @@ namespace Cellblock.Sdk.Tests.Analytics;
 
 public sealed class AnalyticsTests : IDisposable
 {
-    private readonly SdkTestBed bed = new();
+    private readonly SdkTestBed _bed = new();
 
-    public void Dispose() => bed.Dispose();
+    public void Dispose() => _bed.Dispose();
 
     public static TheoryData<string, AnalyticsKind, string, string?, long[], string?[]> Calls => new()
     {
@@ -39,8 +39,8 @@ public sealed class AnalyticsTests : IDisposable
     public void EachCallShapeIsKeptWithItsValuesInOrderAndWrittenAsOneLine(
         string call, AnalyticsKind kind, string name, string? tag, long[] numbers, string?[] texts)
     {
-        var host = bed.Host(persistent: true);
-        var sdk = bed.Sdk(host);
+        var host = _bed.Host(persistent: true);
+        var sdk = _bed.Sdk(host);
         host.Step(3);
 
         Call(sdk, call);
@@ -61,8 +61,8 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void NegativeNumbersKeepTheirSignAndTextsAreEscaped()
     {
-        var host = bed.Host(persistent: true);
-        var sdk = bed.Sdk(host);
+        var host = _bed.Host(persistent: true);
+        var sdk = _bed.Sdk(host);
         int fromGame = -1;
 
         sdk.TrackTagEvent("soft_outcome", "Money", fromGame, long.MinValue, "line\nbreak \"quoted\"", null);
@@ -76,20 +76,20 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void WithoutDataFolderEventsStayInMemory()
     {
-        var sdk = bed.Sdk(bed.Host());
+        var sdk = _bed.Sdk(_bed.Host());
 
         sdk.TrackEvent("e");
 
         Assert.Null(sdk.Analytics.FilePath);
         Assert.Single(sdk.AnalyticsEvents);
-        Assert.False(Directory.Exists(bed.DataDirectory));
+        Assert.False(Directory.Exists(_bed.DataDirectory));
     }
 
     [Fact]
     public void FilePastItsCapMovesAsideAndANewOneStarts()
     {
         var log = new EngineLog();
-        using var recorder = new AnalyticsRecorder(bed.DataDirectory, log, maxFileBytes: 400);
+        using var recorder = new AnalyticsRecorder(_bed.DataDirectory, log, maxFileBytes: 400);
         var e = new AnalyticsEvent(AnalyticsKind.Event, "e", null, [1], [new string('x', 60)], 0, 0);
         var lineBytes = AnalyticsRecorder.ToJsonLine(e).Length + 1;
         var perFile = 400 / lineBytes;
@@ -116,13 +116,13 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void AppendsToTheFileOfAnEarlierRun()
     {
-        using (var host = bed.Host(persistent: true))
+        using (var host = _bed.Host(persistent: true))
         {
             // Closed with its host, without a Dispose of its own.
-            bed.Sdk(host).TrackEvent("first");
+            _bed.Sdk(host).TrackEvent("first");
         }
 
-        var sdk = bed.Sdk(bed.Host(persistent: true));
+        var sdk = _bed.Sdk(_bed.Host(persistent: true));
         sdk.TrackEvent("second");
         sdk.Dispose();
 
@@ -132,9 +132,9 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void UnwritableFolderIsReportedOnceAndEventsStayInMemory()
     {
-        File.WriteAllText(Path.Combine(bed.Root, "blocker"), "a file where the folder should be");
+        File.WriteAllText(Path.Combine(_bed.Root, "blocker"), "a file where the folder should be");
         var log = new EngineLog();
-        using var recorder = new AnalyticsRecorder(Path.Combine(bed.Root, "blocker"), log);
+        using var recorder = new AnalyticsRecorder(Path.Combine(_bed.Root, "blocker"), log);
         var e = new AnalyticsEvent(AnalyticsKind.Event, "e", null, [], [], 0, 0);
 
         recorder.Record(e);

@@ -6,9 +6,9 @@ namespace Cellblock.Sdk.Tests.Links;
 
 public sealed class LinkTests : IDisposable
 {
-    private readonly SdkTestBed bed = new();
+    private readonly SdkTestBed _bed = new();
 
-    public void Dispose() => bed.Dispose();
+    public void Dispose() => _bed.Dispose();
 
     public static TheoryData<string?, string> Refused => new()
     {
@@ -38,13 +38,13 @@ public sealed class LinkTests : IDisposable
     [MemberData(nameof(Refused))]
     public void OtherAddressesAreRefusedLoggedAndNeverOpened(string? url, string reason)
     {
-        var host = bed.Host();
-        var sdk = bed.Sdk(host);
+        var host = _bed.Host();
+        var sdk = _bed.Sdk(host);
 
         Assert.False(LinkCheck.TryParse(url, out _, out var why));
         Assert.Contains(reason, why);
         Assert.False(sdk.OpenUrl(url!));
-        Assert.Empty(bed.Opener.Opened);
+        Assert.Empty(_bed.Opener.Opened);
         Assert.True(SdkTestBed.Logged(host, LogLevel.Warning, "Link refused: " + why));
     }
 
@@ -55,11 +55,11 @@ public sealed class LinkTests : IDisposable
     [InlineData("https://example.com/a%20b", "https://example.com/a%20b")]
     public void WebAddressesAreOpened(string url, string opened)
     {
-        var sdk = bed.Sdk(bed.Host());
+        var sdk = _bed.Sdk(_bed.Host());
 
         Assert.True(sdk.OpenUrl(url));
 
-        Assert.Equal(opened, Assert.Single(bed.Opener.Opened).AbsoluteUri);
+        Assert.Equal(opened, Assert.Single(_bed.Opener.Opened).AbsoluteUri);
     }
 
     [Fact]
@@ -95,26 +95,26 @@ public sealed class LinkTests : IDisposable
     [Fact]
     public void PrivacyAndSupportAddressesComeFromTheSettings()
     {
-        bed.WriteContent("sdk/settings.json", "{\"privacyPolicyUrl\":\"https://example.com/p\",\"supportUrl\":\"https://example.com/s\"}");
-        var sdk = bed.Sdk(bed.Host());
+        _bed.WriteContent("sdk/settings.json", "{\"privacyPolicyUrl\":\"https://example.com/p\",\"supportUrl\":\"https://example.com/s\"}");
+        var sdk = _bed.Sdk(_bed.Host());
 
         Assert.Equal("https://example.com/p", sdk.PrivacyPolicyUrl);
         sdk.OpenSupport("");
 
-        Assert.Equal("https://example.com/s", Assert.Single(bed.Opener.Opened).AbsoluteUri);
+        Assert.Equal("https://example.com/s", Assert.Single(_bed.Opener.Opened).AbsoluteUri);
     }
 
     [Fact]
     public void SupportWithoutAnAddressAndConsentRevocationAreLoggedOnly()
     {
-        bed.WriteContent("sdk/settings.json", "{}");
-        var host = bed.Host();
-        var sdk = bed.Sdk(host);
+        _bed.WriteContent("sdk/settings.json", "{}");
+        var host = _bed.Host();
+        var sdk = _bed.Sdk(host);
 
         sdk.OpenSupport("");
         sdk.RevokeConsent();
 
-        Assert.Empty(bed.Opener.Opened);
+        Assert.Empty(_bed.Opener.Opened);
         Assert.False(sdk.IsConsentRequired);
         Assert.True(SdkTestBed.Logged(host, LogLevel.Info, "no support page"));
         Assert.True(SdkTestBed.Logged(host, LogLevel.Info, "Consent revoked"));

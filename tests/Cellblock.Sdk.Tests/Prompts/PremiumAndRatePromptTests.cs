@@ -4,14 +4,14 @@ namespace Cellblock.Sdk.Tests.Prompts;
 
 public sealed class PremiumAndRatePromptTests : IDisposable
 {
-    private readonly SdkTestBed bed = new();
+    private readonly SdkTestBed _bed = new();
 
-    public void Dispose() => bed.Dispose();
+    public void Dispose() => _bed.Dispose();
 
     [Fact]
     public void PremiumSurvivesAReloadOfTheStore()
     {
-        using (var host = new EngineHost(new EngineOptions { DataDirectory = bed.DataDirectory }))
+        using (var host = new EngineHost(new EngineOptions { DataDirectory = _bed.DataDirectory }))
         {
             using var sdk = new LocalPublisherSdk(host);
             Assert.False(sdk.IsPremium);
@@ -19,7 +19,7 @@ public sealed class PremiumAndRatePromptTests : IDisposable
             Assert.True(sdk.IsPremium);
         }
 
-        using var reloaded = new EngineHost(new EngineOptions { DataDirectory = bed.DataDirectory });
+        using var reloaded = new EngineHost(new EngineOptions { DataDirectory = _bed.DataDirectory });
         using var again = new LocalPublisherSdk(reloaded);
         Assert.True(again.IsPremium);
         Assert.Equal(1, reloaded.Store.GetInt(SdkStoreKeys.Premium));
@@ -28,22 +28,22 @@ public sealed class PremiumAndRatePromptTests : IDisposable
     [Fact]
     public void RatePromptShowsOnceEvenAcrossAReload()
     {
-        using (var host = new EngineHost(new EngineOptions { DataDirectory = bed.DataDirectory }))
+        using (var host = new EngineHost(new EngineOptions { DataDirectory = _bed.DataDirectory }))
         {
-            var sdk = bed.Sdk(host);
+            var sdk = _bed.Sdk(host);
             sdk.ShowRatePopup();
             sdk.ShowRatePopup();
-            Assert.Equal(["show rate"], bed.Presenter.Calls);
+            Assert.Equal(["show rate"], _bed.Presenter.Calls);
 
-            bed.Presenter.Prompt!.Close();
+            _bed.Presenter.Prompt!.Close();
             sdk.ShowRatePopup();
-            Assert.Equal(["show rate", "hide rate"], bed.Presenter.Calls);
+            Assert.Equal(["show rate", "hide rate"], _bed.Presenter.Calls);
             sdk.Dispose();
         }
 
-        using var reloaded = new EngineHost(new EngineOptions { DataDirectory = bed.DataDirectory });
-        bed.Sdk(reloaded).ShowRatePopup();
-        Assert.Equal(["show rate", "hide rate"], bed.Presenter.Calls);
+        using var reloaded = new EngineHost(new EngineOptions { DataDirectory = _bed.DataDirectory });
+        _bed.Sdk(reloaded).ShowRatePopup();
+        Assert.Equal(["show rate", "hide rate"], _bed.Presenter.Calls);
     }
 
     [Theory]
@@ -52,16 +52,16 @@ public sealed class PremiumAndRatePromptTests : IDisposable
     [InlineData("javascript:alert(1)", false)]
     public void RateButtonIsOfferedOnlyWithAnOpenableAddress(string rateUrl, bool canRate)
     {
-        bed.WriteContent("sdk/settings.json", $"{{\"rateUrl\":\"{rateUrl}\"}}");
-        var sdk = bed.Sdk(bed.Host());
+        _bed.WriteContent("sdk/settings.json", $"{{\"rateUrl\":\"{rateUrl}\"}}");
+        var sdk = _bed.Sdk(_bed.Host());
 
         sdk.ShowRatePopup();
-        var prompt = bed.Presenter.Prompt!;
+        var prompt = _bed.Presenter.Prompt!;
         Assert.Equal(canRate, prompt.CanRate);
         prompt.Rate();
 
         Assert.Equal(canRate, prompt.Rated);
-        Assert.Equal(canRate ? [new Uri(rateUrl)] : [], bed.Opener.Opened);
+        Assert.Equal(canRate ? [new Uri(rateUrl)] : [], _bed.Opener.Opened);
         Assert.Null(sdk.CurrentRatePrompt);
     }
 }

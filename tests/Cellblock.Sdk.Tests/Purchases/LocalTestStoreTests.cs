@@ -8,26 +8,26 @@ namespace Cellblock.Sdk.Tests.Purchases;
 /// <summary>The test store asks on the SDK's canvas, answers with the player's choice, and charges nothing.</summary>
 public sealed class LocalTestStoreTests : IDisposable
 {
-    private readonly SdkTestBed bed = new();
-    private readonly EngineHost host;
-    private readonly LocalTestStore store;
+    private readonly SdkTestBed _bed = new();
+    private readonly EngineHost _host;
+    private readonly LocalTestStore _store;
 
     public LocalTestStoreTests()
     {
-        host = bed.Host();
-        store = new LocalTestStore(host, new CanvasSdkPresenter(host));
+        _host = _bed.Host();
+        _store = new LocalTestStore(_host, new CanvasSdkPresenter(_host));
     }
 
-    public void Dispose() => bed.Dispose();
+    public void Dispose() => _bed.Dispose();
 
     [Theory]
     [InlineData(true, PurchaseResult.Succeeded, "[test store] approved gems_small")]
     [InlineData(false, PurchaseResult.Cancelled, "[test store] cancelled gems_small")]
-    public async Task The_player_confirms_or_cancels_on_the_modal(bool confirm, PurchaseResult expected, string line)
+    public async Task ThePlayerConfirmsOrCancelsOnTheModal(bool confirm, PurchaseResult expected, string line)
     {
-        var answer = store.Purchase("gems_small");
-        host.Step();
-        var view = Assert.IsType<TestStoreView>(store.View);
+        var answer = _store.Purchase("gems_small");
+        _host.Step();
+        var view = Assert.IsType<TestStoreView>(_store.View);
         Assert.Equal("gems_small", view.ProductId);
         Assert.False(answer.IsCompleted);
 
@@ -35,31 +35,31 @@ public sealed class LocalTestStoreTests : IDisposable
 
         Assert.True(answer.IsCompleted);
         Assert.Equal(expected, await answer);
-        Assert.Null(store.View);
+        Assert.Null(_store.View);
         Assert.True(view.SceneObject.IsDestroyed);
-        Assert.Contains(host.Log.Recent, e => e.Message == line);
+        Assert.Contains(_host.Log.Recent, e => e.Message == line);
     }
 
     [Fact]
-    public async Task A_second_purchase_while_one_is_asked_fails_and_leaves_the_first_waiting()
+    public async Task ASecondPurchaseWhileOneIsAskedFailsAndLeavesTheFirstWaiting()
     {
-        var first = store.Purchase("no_ads");
-        var second = store.Purchase("gems_small");
+        var first = _store.Purchase("no_ads");
+        var second = _store.Purchase("gems_small");
 
         Assert.True(second.IsCompleted);
         Assert.Equal(PurchaseResult.Failed, await second);
         Assert.False(first.IsCompleted);
-        Assert.Equal("no_ads", store.View!.ProductId);
-        Assert.Equal(PurchaseResult.Failed, await new UnavailablePurchaseService(host).Purchase("no_ads"));
+        Assert.Equal("no_ads", _store.View!.ProductId);
+        Assert.Equal(PurchaseResult.Failed, await new UnavailablePurchaseService(_host).Purchase("no_ads"));
     }
 
     private void Tap(Button button)
     {
         Canvas.ForceUpdateCanvases();
         var at = button.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
-        host.Input.SetPointer(at, true);
-        host.Step();
-        host.Input.SetPointer(at, false);
-        host.Step();
+        _host.Input.SetPointer(at, true);
+        _host.Step();
+        _host.Input.SetPointer(at, false);
+        _host.Step();
     }
 }

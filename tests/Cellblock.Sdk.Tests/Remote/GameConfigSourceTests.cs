@@ -5,7 +5,7 @@ namespace Cellblock.Sdk.Tests.Remote;
 
 public sealed class GameConfigSourceTests
 {
-    private readonly EngineLog log = new();
+    private readonly EngineLog _log = new();
 
     public static TheoryData<string, string, object?> Accepted => new()
     {
@@ -47,7 +47,7 @@ public sealed class GameConfigSourceTests
     [MemberData(nameof(Accepted))]
     public void FillsTheNamedFieldAndLeavesTheOthersAtTheirDefaults(string field, string json, object? expected)
     {
-        var source = GameConfigSource.FromText($"{{\"game\":{{\"{field}\":{json}}}}}", "test", log);
+        var source = GameConfigSource.FromText($"{{\"game\":{{\"{field}\":{json}}}}}", "test", _log);
 
         var config = source.Create();
 
@@ -65,14 +65,14 @@ public sealed class GameConfigSourceTests
     [MemberData(nameof(Refused))]
     public void RefusedValueIsReportedAndKeepsTheDefaultWhileGoodFieldsApply(string field, string json, string reason)
     {
-        var source = GameConfigSource.FromText($"{{\"game\":{{\"{field}\":{json},\"RwHardPrice\":77}}}}", "test", log);
+        var source = GameConfigSource.FromText($"{{\"game\":{{\"{field}\":{json},\"RwHardPrice\":77}}}}", "test", _log);
 
         var config = source.Create();
 
         var problem = Assert.Single(source.Problems);
         Assert.Contains(field, problem);
         Assert.Contains(reason, problem);
-        Assert.Contains(log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains(reason));
+        Assert.Contains(_log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains(reason));
         var info = typeof(TessaroGameConfig).GetField(field)!;
         Assert.Equal(info.GetValue(new TessaroGameConfig()), info.GetValue(config));
         Assert.Equal(77, config.RwHardPrice);
@@ -86,11 +86,11 @@ public sealed class GameConfigSourceTests
     {
         var json = Newtonsoft.Json.JsonConvert.SerializeObject(new Dictionary<string, object> { ["game"] = new Dictionary<string, int> { [name] = 1 } });
 
-        var source = GameConfigSource.FromText(json, "test", log);
+        var source = GameConfigSource.FromText(json, "test", _log);
 
         var problem = Assert.Single(source.Problems);
         Assert.Contains("unknown field " + Newtonsoft.Json.JsonConvert.ToString(name), problem);
-        Assert.DoesNotContain('\n', log.Recent.Last().Message);
+        Assert.DoesNotContain('\n', _log.Recent.Last().Message);
         Assert.Equal(150, source.Create().MaxOrder);
     }
 
@@ -105,10 +105,10 @@ public sealed class GameConfigSourceTests
     [InlineData("{\"game\":[]}", "section is a array, not an object")]
     public void MalformedTextIsAnErrorAndEveryFieldKeepsItsDefault(string json, string reason)
     {
-        var source = GameConfigSource.FromText(json, "test", log);
+        var source = GameConfigSource.FromText(json, "test", _log);
 
         Assert.Contains(reason, Assert.Single(source.Problems));
-        Assert.Contains(log.Recent, e => e.Level == LogLevel.Error);
+        Assert.Contains(_log.Recent, e => e.Level == LogLevel.Error);
         Assert.False(source.HasGameSection);
         Assert.Equal(150, source.Create().MaxOrder);
     }
@@ -118,7 +118,7 @@ public sealed class GameConfigSourceTests
     {
         var json = "{\"game\":{\"upgrades\":" + new string('[', 200) + new string(']', 200) + "}}";
 
-        var source = GameConfigSource.FromText(json, "test", log);
+        var source = GameConfigSource.FromText(json, "test", _log);
 
         Assert.Contains("not valid JSON", Assert.Single(source.Problems));
         Assert.Equal("", source.Create().upgrades);
@@ -127,18 +127,18 @@ public sealed class GameConfigSourceTests
     [Fact]
     public void TextWithoutGameSectionGivesDefaultsWithoutProblems()
     {
-        var source = GameConfigSource.FromText("{\"other\":{\"MaxOrder\":1}}", "test", log);
+        var source = GameConfigSource.FromText("{\"other\":{\"MaxOrder\":1}}", "test", _log);
 
         Assert.Empty(source.Problems);
         Assert.False(source.HasGameSection);
         Assert.Equal(150, source.Create().MaxOrder);
-        Assert.Contains(log.Recent, e => e.Message.Contains("no \"game\" section"));
+        Assert.Contains(_log.Recent, e => e.Message.Contains("no \"game\" section"));
     }
 
     [Fact]
     public void EveryRequestGetsANewRecord()
     {
-        var source = GameConfigSource.FromText("{\"game\":{\"MaxOrder\":7}}", "test", log);
+        var source = GameConfigSource.FromText("{\"game\":{\"MaxOrder\":7}}", "test", _log);
 
         var first = source.Create();
         first.MaxOrder = 99;
@@ -154,13 +154,13 @@ public sealed class GameConfigSourceTests
         using var bed = new SdkTestBed();
         var path = Path.Combine(bed.Root, "absent.json");
 
-        var optional = GameConfigSource.FromFile(path, required: false, log);
+        var optional = GameConfigSource.FromFile(path, required: false, _log);
         Assert.Empty(optional.Problems);
-        Assert.DoesNotContain(log.Recent, e => e.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(_log.Recent, e => e.Level >= LogLevel.Warning);
 
-        var named = GameConfigSource.FromFile(path, required: true, log);
+        var named = GameConfigSource.FromFile(path, required: true, _log);
         Assert.Contains("does not exist", Assert.Single(named.Problems));
-        Assert.Contains(log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains(path));
+        Assert.Contains(_log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains(path));
     }
 
     [Fact]
@@ -169,7 +169,7 @@ public sealed class GameConfigSourceTests
         using var bed = new SdkTestBed();
         var path = bed.WriteContent("big.json", "{\"game\":{\"upgrades\":\"" + new string('x', (int)GameConfigSource.MaxFileBytes) + "\"}}");
 
-        var source = GameConfigSource.FromFile(path, required: true, log);
+        var source = GameConfigSource.FromFile(path, required: true, _log);
 
         Assert.Contains("more than the", Assert.Single(source.Problems));
         Assert.Equal("", source.Create().upgrades);
@@ -180,7 +180,7 @@ public sealed class GameConfigSourceTests
     {
         var path = Path.Combine(RepositoryPaths.Content, "remote", "game-config.json");
 
-        var source = GameConfigSource.FromFile(path, required: true, log);
+        var source = GameConfigSource.FromFile(path, required: true, _log);
 
         Assert.Empty(source.Problems);
         Assert.True(source.HasGameSection);

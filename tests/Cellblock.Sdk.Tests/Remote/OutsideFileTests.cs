@@ -9,10 +9,10 @@ namespace Cellblock.Sdk.Tests.Remote;
 /// <summary>The SDK's files named from outside: anything but a regular file within the cap is refused at once, and the defaults stand.</summary>
 public sealed class OutsideFileTests : IDisposable
 {
-    private readonly SdkTestBed bed = new();
-    private readonly EngineLog log = new();
+    private readonly SdkTestBed _bed = new();
+    private readonly EngineLog _log = new();
 
-    public void Dispose() => bed.Dispose();
+    public void Dispose() => _bed.Dispose();
 
     public static TheoryData<string, string> Refused => new()
     {
@@ -25,7 +25,7 @@ public sealed class OutsideFileTests : IDisposable
     [MemberData(nameof(Refused))]
     public void ARemoteConfigurationThatIsNoRegularFileIsRefused(string kind, string reason)
     {
-        var source = GameConfigSource.FromFile(Make(kind), required: true, log);
+        var source = GameConfigSource.FromFile(Make(kind), required: true, _log);
 
         Assert.Equal($"{reason}; defaults are used", Assert.Single(source.Problems));
         Assert.Equal(new TessaroGameConfig().MaxOrder, source.Create().MaxOrder);
@@ -37,20 +37,20 @@ public sealed class OutsideFileTests : IDisposable
     {
         var path = Make(kind);
 
-        var settings = SdkSettings.Load(path, log, _ => null);
-        StringTable.Load(path, log);
+        var settings = SdkSettings.Load(path, _log, _ => null);
+        StringTable.Load(path, _log);
 
         Assert.Equal(0.3f, settings.InitializeDelaySeconds);
-        Assert.Equal(2, log.Recent.Count(e => e.Level == LogLevel.Error && e.Message.Contains(reason, StringComparison.Ordinal)));
+        Assert.Equal(2, _log.Recent.Count(e => e.Level == LogLevel.Error && e.Message.Contains(reason, StringComparison.Ordinal)));
     }
 
     private string Make(string kind)
     {
-        var path = Path.Combine(bed.Root, kind);
+        var path = Path.Combine(_bed.Root, kind);
         switch (kind)
         {
             case "pipe":
-                Directory.CreateDirectory(bed.Root);
+                Directory.CreateDirectory(_bed.Root);
                 using (var process = Process.Start("mkfifo", path))
                 {
                     process.WaitForExit();

@@ -6,22 +6,22 @@ namespace Cellblock.Sdk.Tests.Settings;
 
 public sealed class SdkSettingsTests : IDisposable
 {
-    private readonly SdkTestBed bed = new();
-    private readonly EngineLog log = new();
+    private readonly SdkTestBed _bed = new();
+    private readonly EngineLog _log = new();
 
-    public void Dispose() => bed.Dispose();
+    public void Dispose() => _bed.Dispose();
 
     [Fact]
     public void FileValuesAreRead()
     {
-        var path = bed.WriteContent("sdk/settings.json", """
+        var path = _bed.WriteContent("sdk/settings.json", """
             {"initializeDelaySeconds":1.5,"privacyPolicyUrl":"https://example.com/p","consentRequired":true,
              "backgroundBannerHeight":50,"ads":{"availability":"Random","chance":0.25,"rewardedSeconds":8,"interstitialSeconds":2}}
             """);
 
-        var settings = SdkSettings.Load(path, log, _ => null);
+        var settings = SdkSettings.Load(path, _log, _ => null);
 
-        Assert.DoesNotContain(log.Recent, e => e.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(_log.Recent, e => e.Level >= LogLevel.Warning);
         Assert.Equal(1.5f, settings.InitializeDelaySeconds);
         Assert.Equal("https://example.com/p", settings.PrivacyPolicyUrl);
         Assert.True(settings.ConsentRequired);
@@ -49,11 +49,11 @@ public sealed class SdkSettingsTests : IDisposable
     [InlineData("{\"colour\":1}", "unknown setting \"colour\"")]
     public void WrongValuesAreReportedAndTheDefaultsKept(string json, string message)
     {
-        var path = bed.WriteContent("sdk/settings.json", json);
+        var path = _bed.WriteContent("sdk/settings.json", json);
 
-        var settings = SdkSettings.Load(path, log, _ => null);
+        var settings = SdkSettings.Load(path, _log, _ => null);
 
-        Assert.Contains(log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains(message));
+        Assert.Contains(_log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains(message));
         var defaults = SdkSettings.Defaults(_ => null);
         Assert.Equivalent(defaults, settings);
     }
@@ -64,12 +64,12 @@ public sealed class SdkSettingsTests : IDisposable
     [InlineData("broken.json", LogLevel.Error, "not valid JSON")]
     public void WithoutAReadableFileTheDefaultsAreUsed(string? name, LogLevel level, string message)
     {
-        bed.WriteContent("broken.json", "{\"ads\":");
-        var path = name is null ? null : Path.Combine(bed.ContentDirectory, name);
+        _bed.WriteContent("broken.json", "{\"ads\":");
+        var path = name is null ? null : Path.Combine(_bed.ContentDirectory, name);
 
-        var settings = SdkSettings.Load(path, log, _ => null);
+        var settings = SdkSettings.Load(path, _log, _ => null);
 
-        Assert.Contains(log.Recent, e => e.Level == level && e.Message.Contains(message));
+        Assert.Contains(_log.Recent, e => e.Level == level && e.Message.Contains(message));
         Assert.Equivalent(SdkSettings.Defaults(_ => null), settings);
         Assert.Equal(string.Empty, settings.PrivacyPolicyUrl);
         Assert.Equal(0f, settings.BackgroundBannerHeight);
@@ -79,9 +79,9 @@ public sealed class SdkSettingsTests : IDisposable
     [Fact]
     public void ShippedSettingsReadCleanly()
     {
-        var settings = SdkSettings.Load(Path.Combine(RepositoryPaths.Content, "sdk", "settings.json"), log, _ => null);
+        var settings = SdkSettings.Load(Path.Combine(RepositoryPaths.Content, "sdk", "settings.json"), _log, _ => null);
 
-        Assert.DoesNotContain(log.Recent, e => e.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(_log.Recent, e => e.Level >= LogLevel.Warning);
         Assert.StartsWith("https://", settings.PrivacyPolicyUrl);
         Assert.Equal(0f, settings.BackgroundBannerHeight);
         Assert.NotEmpty(settings.AppKey);

@@ -4,15 +4,15 @@ namespace Cellblock.Sdk.Tests.Strings;
 
 public sealed class StringTableTests : IDisposable
 {
-    private readonly SdkTestBed bed = new();
+    private readonly SdkTestBed _bed = new();
 
-    public void Dispose() => bed.Dispose();
+    public void Dispose() => _bed.Dispose();
 
     [Fact]
     public void TextsAreFoundByKey()
     {
-        bed.WriteContent("strings/en.json", "{\"button_go\":\"Go!\",\"timer_s\":\"{n} s\"}");
-        var sdk = bed.Sdk(bed.Host());
+        _bed.WriteContent("strings/en.json", "{\"button_go\":\"Go!\",\"timer_s\":\"{n} s\"}");
+        var sdk = _bed.Sdk(_bed.Host());
 
         Assert.True(sdk.HasText("button_go"));
         Assert.Equal("Go!", sdk.GetText("button_go"));
@@ -23,9 +23,9 @@ public sealed class StringTableTests : IDisposable
     [Fact]
     public void UnknownKeyHasNoTextAndIsReportedOnce()
     {
-        bed.WriteContent("strings/en.json", "{}");
-        var host = bed.Host();
-        var sdk = bed.Sdk(host);
+        _bed.WriteContent("strings/en.json", "{}");
+        var host = _bed.Host();
+        var sdk = _bed.Sdk(host);
 
         Assert.False(sdk.HasText("None"));
         Assert.Equal("", sdk.GetText("None"));
@@ -42,11 +42,11 @@ public sealed class StringTableTests : IDisposable
     {
         if (text is not null)
         {
-            bed.WriteContent("strings/en.json", text);
+            _bed.WriteContent("strings/en.json", text);
         }
 
-        var host = bed.Host();
-        var sdk = bed.Sdk(host);
+        var host = _bed.Host();
+        var sdk = _bed.Sdk(host);
 
         Assert.True(SdkTestBed.Logged(host, level, reason));
         Assert.Equal(0, sdk.Strings.Count);
@@ -56,9 +56,9 @@ public sealed class StringTableTests : IDisposable
     [Fact]
     public void ValuesThatAreNoTextsAreSkippedAndTheRestKept()
     {
-        bed.WriteContent("strings/en.json", "{\"a\":1,\"b\":\"B\",\"c\":{\"x\":\"y\"},\"d\":null}");
-        var host = bed.Host();
-        var sdk = bed.Sdk(host);
+        _bed.WriteContent("strings/en.json", "{\"a\":1,\"b\":\"B\",\"c\":{\"x\":\"y\"},\"d\":null}");
+        var host = _bed.Host();
+        var sdk = _bed.Sdk(host);
 
         Assert.Equal(1, sdk.Strings.Count);
         Assert.Equal("B", sdk.GetText("b"));
@@ -69,8 +69,8 @@ public sealed class StringTableTests : IDisposable
     [Fact]
     public void ShippedStringsReadCleanly()
     {
-        var host = bed.Host();
-        var sdk = bed.Sdk(host, o => o.ContentDirectory = RepositoryPaths.Content);
+        var host = _bed.Host();
+        var sdk = _bed.Sdk(host, o => o.ContentDirectory = RepositoryPaths.Content);
 
         Assert.True(sdk.Strings.Count > 0);
         Assert.Empty(SdkTestBed.Problems(host));

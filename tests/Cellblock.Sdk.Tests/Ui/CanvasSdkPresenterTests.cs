@@ -6,35 +6,35 @@ namespace Cellblock.Sdk.Tests.Ui;
 
 public sealed class CanvasSdkPresenterTests : IDisposable
 {
-    private readonly SdkTestBed bed = new();
-    private readonly EngineHost host;
-    private readonly LocalPublisherSdk sdk;
-    private readonly CanvasSdkPresenter presenter;
+    private readonly SdkTestBed _bed = new();
+    private readonly EngineHost _host;
+    private readonly LocalPublisherSdk _sdk;
+    private readonly CanvasSdkPresenter _presenter;
 
     public CanvasSdkPresenterTests()
     {
-        host = bed.Host();
-        sdk = bed.Sdk(host, o => o.Presenter = null);
-        presenter = Assert.IsType<CanvasSdkPresenter>(sdk.Presenter);
+        _host = _bed.Host();
+        _sdk = _bed.Sdk(_host, o => o.Presenter = null);
+        _presenter = Assert.IsType<CanvasSdkPresenter>(_sdk.Presenter);
     }
 
-    public void Dispose() => bed.Dispose();
+    public void Dispose() => _bed.Dispose();
 
     [Fact]
     public void RewardedModalCountsDownAndTheCloseButtonEndsItWithoutReward()
     {
         bool? answer = null;
-        sdk.ShowRewarded("p", s => answer = s);
-        host.Step();
-        var view = Assert.IsType<AdModalView>(presenter.AdView);
+        _sdk.ShowRewarded("p", s => answer = s);
+        _host.Step();
+        var view = Assert.IsType<AdModalView>(_presenter.AdView);
         Assert.Equal("Reward in 5 s", view.CountdownText.Value);
-        host.RunFor(1.5f);
+        _host.RunFor(1.5f);
         Assert.Equal("Reward in 4 s", view.CountdownText.Value);
 
         Tap(view.CloseButton);
 
         Assert.False(answer);
-        Assert.Null(presenter.AdView);
+        Assert.Null(_presenter.AdView);
         Assert.True(view.SceneObject.IsDestroyed);
     }
 
@@ -45,27 +45,27 @@ public sealed class CanvasSdkPresenterTests : IDisposable
         var gameButton = RectTransform.Create("Whole", game.RectTransform).Stretch().SceneObject.AddComponent<Image>().SceneObject.AddComponent<Button>();
         var gameClicks = 0;
         gameButton.OnClicked(() => gameClicks++);
-        sdk.ShowInterstitial("p", _ => { });
-        host.Step();
+        _sdk.ShowInterstitial("p", _ => { });
+        _host.Step();
 
         Tap(new System.Numerics.Vector2(20, 20));
 
         Assert.Equal(0, gameClicks);
-        Assert.True(host.Input.Pointer.ConsumedByUi);
-        Assert.NotNull(presenter.AdView);
+        Assert.True(_host.Input.Pointer.ConsumedByUi);
+        Assert.NotNull(_presenter.AdView);
     }
 
     [Fact]
     public void ModalWatchedToTheEndGoesAwayByItself()
     {
         bool? answer = null;
-        sdk.ShowRewarded("p", s => answer = s);
-        host.RunFor(5.1f);
-        host.Step();
+        _sdk.ShowRewarded("p", s => answer = s);
+        _host.RunFor(5.1f);
+        _host.Step();
 
         Assert.True(answer);
-        Assert.Null(presenter.AdView);
-        var overlay = Assert.Single(host.Scene.Roots, t => t.SceneObject.Name == "SdkOverlay");
+        Assert.Null(_presenter.AdView);
+        var overlay = Assert.Single(_host.Scene.Roots, t => t.SceneObject.Name == "SdkOverlay");
         Assert.Equal(0, overlay.ChildCount);
     }
 
@@ -74,8 +74,8 @@ public sealed class CanvasSdkPresenterTests : IDisposable
     [InlineData("", false)]
     public void RatePromptButtons(string rateUrl, bool rate)
     {
-        bed.WriteContent("sdk/settings.json", $"{{\"rateUrl\":\"{rateUrl}\"}}");
-        var local = bed.Sdk(bed.Host(), o => o.Presenter = null);
+        _bed.WriteContent("sdk/settings.json", $"{{\"rateUrl\":\"{rateUrl}\"}}");
+        var local = _bed.Sdk(_bed.Host(), o => o.Presenter = null);
         var canvas = Assert.IsType<CanvasSdkPresenter>(local.Presenter);
         local.ShowRatePopup();
         EngineHost.Current!.Step();
@@ -85,7 +85,7 @@ public sealed class CanvasSdkPresenterTests : IDisposable
         Tap(view.RateButton ?? view.LaterButton);
 
         Assert.Null(canvas.RatePromptView);
-        Assert.Equal(rate ? [new Uri(rateUrl)] : [], bed.Opener.Opened);
+        Assert.Equal(rate ? [new Uri(rateUrl)] : [], _bed.Opener.Opened);
     }
 
     private static void Tap(Button button)

@@ -12,7 +12,9 @@ namespace Cellblock.Authoring.Constructors.Intake;
 public sealed class CellConstructor : Constructor<CellConfig>
 {
     [Anchor]
+#pragma warning disable IDE1006 // named by the data it is read from
     private SceneNode? PlaceForReleasePrisoner = null;
+#pragma warning restore IDE1006
 
     protected override void BakeAnchors(BakeContext context) =>
         _config.PlaceForReleasePrisoner = AnchorPosition(context, PlaceForReleasePrisoner, nameof(PlaceForReleasePrisoner));

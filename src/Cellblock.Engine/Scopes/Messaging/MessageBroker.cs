@@ -9,64 +9,64 @@ namespace Cellblock.Engine.Scopes.Messaging;
 /// </summary>
 public sealed class MessageBroker<TMessage> : IDisposablePublisher<TMessage>, ISubscriber<TMessage>
 {
-    private readonly MessagePipeDiagnosticsInfo? diagnostics;
-    private readonly SubscriberList<Action<TMessage>> handlers;
-    private bool disposed;
+    private readonly MessagePipeDiagnosticsInfo? _diagnostics;
+    private readonly SubscriberList<Action<TMessage>> _handlers;
+    private bool _disposed;
 
     public MessageBroker(MessagePipeDiagnosticsInfo? diagnostics = null)
     {
-        this.diagnostics = diagnostics;
-        handlers = new SubscriberList<Action<TMessage>>(diagnostics is null ? null : diagnostics.Remove);
+        this._diagnostics = diagnostics;
+        _handlers = new SubscriberList<Action<TMessage>>(diagnostics is null ? null : diagnostics.Remove);
     }
 
-    public int SubscriberCount => handlers.Count;
+    public int SubscriberCount => _handlers.Count;
 
-    public bool IsDisposed => disposed;
+    public bool IsDisposed => _disposed;
 
     public void Publish(TMessage message)
     {
-        if (disposed || handlers.Count == 0)
+        if (_disposed || _handlers.Count == 0)
         {
             return;
         }
 
-        var end = handlers.End;
-        handlers.BeginWalk();
+        var end = _handlers.End;
+        _handlers.BeginWalk();
         try
         {
             for (var i = 0; i < end; i++)
             {
-                handlers[i]?.Invoke(message);
+                _handlers[i]?.Invoke(message);
             }
         }
         finally
         {
-            handlers.EndWalk();
+            _handlers.EndWalk();
         }
     }
 
     public IDisposable Subscribe(Action<TMessage> handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        if (disposed)
+        if (_disposed)
         {
             return EmptyDisposable.Instance;
         }
 
-        var subscription = handlers.Add(handler);
-        diagnostics?.Add(subscription);
+        var subscription = _handlers.Add(handler);
+        _diagnostics?.Add(subscription);
         return subscription;
     }
 
     /// <summary>Drops every subscription; later publishes do nothing and later subscriptions are empty.</summary>
     public void Dispose()
     {
-        if (disposed)
+        if (_disposed)
         {
             return;
         }
 
-        disposed = true;
-        handlers.Clear();
+        _disposed = true;
+        _handlers.Clear();
     }
 }

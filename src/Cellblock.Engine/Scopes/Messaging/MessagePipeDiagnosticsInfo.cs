@@ -5,7 +5,7 @@ namespace Cellblock.Engine.Scopes.Messaging;
 /// <summary>Live subscriptions of the brokers of one message pipe, with where they were made when capture is on.</summary>
 public sealed class MessagePipeDiagnosticsInfo
 {
-    private readonly Dictionary<object, string?> live = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, string?> _live = new(ReferenceEqualityComparer.Instance);
 
     public MessagePipeDiagnosticsInfo(MessagePipeOptions options)
     {
@@ -15,13 +15,13 @@ public sealed class MessagePipeDiagnosticsInfo
     public MessagePipeOptions Options { get; }
 
     /// <summary>Subscriptions made and not yet disposed.</summary>
-    public int SubscribeCount => live.Count;
+    public int SubscribeCount => _live.Count;
 
     /// <summary>The stack traces of the live subscriptions (empty unless capture is on).</summary>
     public IReadOnlyList<string> GetCapturedStackTraces()
     {
         var traces = new List<string>();
-        foreach (var trace in live.Values)
+        foreach (var trace in _live.Values)
         {
             if (trace is not null)
             {
@@ -33,7 +33,7 @@ public sealed class MessagePipeDiagnosticsInfo
     }
 
     internal void Add(IDisposable subscription) =>
-        live[subscription] = Options.EnableCaptureStackTrace ? new StackTrace(2, false).ToString() : null;
+        _live[subscription] = Options.EnableCaptureStackTrace ? new StackTrace(2, false).ToString() : null;
 
-    internal void Remove(IDisposable subscription) => live.Remove(subscription);
+    internal void Remove(IDisposable subscription) => _live.Remove(subscription);
 }

@@ -5,16 +5,16 @@ namespace Cellblock.Engine.UI.Drawing;
 /// <summary>Serves image sprites from the host's procedural sprite catalogue.</summary>
 public sealed class CatalogueSpriteSource : IUiSpriteSource
 {
-    private readonly SpriteCatalogue catalogue;
+    private readonly SpriteCatalogue _catalogue;
 
     public CatalogueSpriteSource(SpriteCatalogue catalogue)
     {
-        this.catalogue = catalogue;
+        this._catalogue = catalogue;
     }
 
     public bool TryGetSprite(string key, out UiSpriteInfo sprite)
     {
-        if (!catalogue.TryGet(key, out var source))
+        if (!_catalogue.TryGet(key, out var source))
         {
             sprite = default;
             return false;

@@ -6,33 +6,33 @@ namespace Cellblock.Engine.UI.Events;
 /// </summary>
 public sealed class UiEvent
 {
-    private Action[] listeners = Array.Empty<Action>();
+    private Action[] _listeners = Array.Empty<Action>();
 
-    public int ListenerCount => listeners.Length;
+    public int ListenerCount => _listeners.Length;
 
     public void AddListener(Action listener)
     {
-        var next = new Action[listeners.Length + 1];
-        listeners.CopyTo(next, 0);
+        var next = new Action[_listeners.Length + 1];
+        _listeners.CopyTo(next, 0);
         next[^1] = listener;
-        listeners = next;
+        _listeners = next;
     }
 
     public void RemoveListener(Action listener)
     {
-        var index = Array.IndexOf(listeners, listener);
+        var index = Array.IndexOf(_listeners, listener);
         if (index < 0)
         {
             return;
         }
 
-        var next = new Action[listeners.Length - 1];
-        Array.Copy(listeners, 0, next, 0, index);
-        Array.Copy(listeners, index + 1, next, index, listeners.Length - index - 1);
-        listeners = next;
+        var next = new Action[_listeners.Length - 1];
+        Array.Copy(_listeners, 0, next, 0, index);
+        Array.Copy(_listeners, index + 1, next, index, _listeners.Length - index - 1);
+        _listeners = next;
     }
 
-    public void RemoveAllListeners() => listeners = Array.Empty<Action>();
+    public void RemoveAllListeners() => _listeners = Array.Empty<Action>();
 
     /// <summary>Adds a listener and returns a handle that removes it.</summary>
     public IDisposable Subscribe(Action listener)
@@ -43,7 +43,7 @@ public sealed class UiEvent
 
     public void Invoke()
     {
-        var current = listeners;
+        var current = _listeners;
         for (var i = 0; i < current.Length; i++)
         {
             try
@@ -59,12 +59,12 @@ public sealed class UiEvent
 
     private sealed class Subscription(UiEvent owner, Action listener) : IDisposable
     {
-        private UiEvent? owner = owner;
+        private UiEvent? _owner = owner;
 
         public void Dispose()
         {
-            owner?.RemoveListener(listener);
-            owner = null;
+            _owner?.RemoveListener(listener);
+            _owner = null;
         }
     }
 }

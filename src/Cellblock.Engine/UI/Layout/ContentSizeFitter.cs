@@ -12,35 +12,35 @@ public enum FitMode
 /// <summary>Sizes its own rectangle to the min or preferred size of what is on it (a layout group or a text).</summary>
 public sealed class ContentSizeFitter : Component, ILayoutController
 {
-    private RectTransform? rect;
-    private FitMode horizontalFit;
-    private FitMode verticalFit;
+    private RectTransform? _rect;
+    private FitMode _horizontalFit;
+    private FitMode _verticalFit;
 
-    public RectTransform RectTransform => rect ??= RectTransform.On(SceneObject);
+    public RectTransform RectTransform => _rect ??= RectTransform.On(SceneObject);
 
     public FitMode HorizontalFit
     {
-        get => horizontalFit;
+        get => _horizontalFit;
         set
         {
-            horizontalFit = value;
+            _horizontalFit = value;
             LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
         }
     }
 
     public FitMode VerticalFit
     {
-        get => verticalFit;
+        get => _verticalFit;
         set
         {
-            verticalFit = value;
+            _verticalFit = value;
             LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
         }
     }
 
-    public void SetLayoutHorizontal() => Fit(0, horizontalFit);
+    public void SetLayoutHorizontal() => Fit(0, _horizontalFit);
 
-    public void SetLayoutVertical() => Fit(1, verticalFit);
+    public void SetLayoutVertical() => Fit(1, _verticalFit);
 
     protected internal override void OnEnable()
     {
@@ -50,9 +50,9 @@ public sealed class ContentSizeFitter : Component, ILayoutController
 
     protected internal override void OnDisable()
     {
-        if (rect is not null && rect.Fitter == this)
+        if (_rect is not null && _rect.Fitter == this)
         {
-            rect.Fitter = null;
+            _rect.Fitter = null;
         }
     }
 

@@ -27,47 +27,47 @@ public enum GridConstraint
 /// <summary>Children in equal cells, filled along <see cref="StartAxis"/> from <see cref="StartCorner"/>.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    private Vector2 cellSize = new(100f, 100f);
-    private Vector2 spacing;
-    private GridCorner startCorner;
-    private GridAxis startAxis;
-    private GridConstraint constraint;
-    private int constraintCount = 2;
+    private Vector2 _cellSize = new(100f, 100f);
+    private Vector2 _spacing;
+    private GridCorner _startCorner;
+    private GridAxis _startAxis;
+    private GridConstraint _constraint;
+    private int _constraintCount = 2;
 
     public Vector2 CellSize
     {
-        get => cellSize;
-        set => Set(ref cellSize, value);
+        get => _cellSize;
+        set => Set(ref _cellSize, value);
     }
 
     public Vector2 Spacing
     {
-        get => spacing;
-        set => Set(ref spacing, value);
+        get => _spacing;
+        set => Set(ref _spacing, value);
     }
 
     public GridCorner StartCorner
     {
-        get => startCorner;
-        set => Set(ref startCorner, value);
+        get => _startCorner;
+        set => Set(ref _startCorner, value);
     }
 
     public GridAxis StartAxis
     {
-        get => startAxis;
-        set => Set(ref startAxis, value);
+        get => _startAxis;
+        set => Set(ref _startAxis, value);
     }
 
     public GridConstraint Constraint
     {
-        get => constraint;
-        set => Set(ref constraint, value);
+        get => _constraint;
+        set => Set(ref _constraint, value);
     }
 
     public int ConstraintCount
     {
-        get => constraintCount;
-        set => Set(ref constraintCount, Math.Max(1, value));
+        get => _constraintCount;
+        set => Set(ref _constraintCount, Math.Max(1, value));
     }
 
     public override void CalculateLayoutInputHorizontal()
@@ -75,13 +75,13 @@ public sealed class GridLayoutGroup : LayoutGroup
         base.CalculateLayoutInputHorizontal();
         var count = Children.Count;
         int minColumns, preferredColumns;
-        switch (constraint)
+        switch (_constraint)
         {
             case GridConstraint.FixedColumnCount:
-                minColumns = preferredColumns = constraintCount;
+                minColumns = preferredColumns = _constraintCount;
                 break;
             case GridConstraint.FixedRowCount:
-                minColumns = preferredColumns = (int)MathF.Ceiling(count / (float)constraintCount - 0.001f);
+                minColumns = preferredColumns = (int)MathF.Ceiling(count / (float)_constraintCount - 0.001f);
                 break;
             default:
                 minColumns = 1;
@@ -90,8 +90,8 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
 
         SetLayoutInputForAxis(
-            Padding.Horizontal + (cellSize.X + spacing.X) * minColumns - spacing.X,
-            Padding.Horizontal + (cellSize.X + spacing.X) * preferredColumns - spacing.X,
+            Padding.Horizontal + (_cellSize.X + _spacing.X) * minColumns - _spacing.X,
+            Padding.Horizontal + (_cellSize.X + _spacing.X) * preferredColumns - _spacing.X,
             -1f,
             0);
     }
@@ -100,22 +100,22 @@ public sealed class GridLayoutGroup : LayoutGroup
     {
         var count = Children.Count;
         int minRows;
-        switch (constraint)
+        switch (_constraint)
         {
             case GridConstraint.FixedColumnCount:
-                minRows = (int)MathF.Ceiling(count / (float)constraintCount - 0.001f);
+                minRows = (int)MathF.Ceiling(count / (float)_constraintCount - 0.001f);
                 break;
             case GridConstraint.FixedRowCount:
-                minRows = constraintCount;
+                minRows = _constraintCount;
                 break;
             default:
                 var width = RectTransform.Rect.Width;
-                var columns = Math.Max(1, (int)MathF.Floor((width - Padding.Horizontal + spacing.X + 0.001f) / (cellSize.X + spacing.X)));
+                var columns = Math.Max(1, (int)MathF.Floor((width - Padding.Horizontal + _spacing.X + 0.001f) / (_cellSize.X + _spacing.X)));
                 minRows = (int)MathF.Ceiling(count / (float)columns);
                 break;
         }
 
-        var height = Padding.Vertical + (cellSize.Y + spacing.Y) * minRows - spacing.Y;
+        var height = Padding.Vertical + (_cellSize.Y + _spacing.Y) * minRows - _spacing.Y;
         SetLayoutInputForAxis(height, height, -1f, 1);
     }
 
@@ -134,7 +134,7 @@ public sealed class GridLayoutGroup : LayoutGroup
                 var child = children[i];
                 child.AnchorMin = new Vector2(0f, 1f);
                 child.AnchorMax = new Vector2(0f, 1f);
-                child.SizeDelta = cellSize;
+                child.SizeDelta = _cellSize;
             }
 
             return;
@@ -142,30 +142,30 @@ public sealed class GridLayoutGroup : LayoutGroup
 
         var rect = RectTransform.Rect;
         int cellCountX, cellCountY;
-        if (constraint == GridConstraint.FixedColumnCount)
+        if (_constraint == GridConstraint.FixedColumnCount)
         {
-            cellCountX = constraintCount;
+            cellCountX = _constraintCount;
             cellCountY = children.Count > cellCountX ? children.Count / cellCountX + (children.Count % cellCountX > 0 ? 1 : 0) : 1;
         }
-        else if (constraint == GridConstraint.FixedRowCount)
+        else if (_constraint == GridConstraint.FixedRowCount)
         {
-            cellCountY = constraintCount;
+            cellCountY = _constraintCount;
             cellCountX = children.Count > cellCountY ? children.Count / cellCountY + (children.Count % cellCountY > 0 ? 1 : 0) : 1;
         }
         else
         {
-            cellCountX = cellSize.X + spacing.X <= 0f
+            cellCountX = _cellSize.X + _spacing.X <= 0f
                 ? int.MaxValue
-                : Math.Max(1, (int)MathF.Floor((rect.Width - Padding.Horizontal + spacing.X + 0.001f) / (cellSize.X + spacing.X)));
-            cellCountY = cellSize.Y + spacing.Y <= 0f
+                : Math.Max(1, (int)MathF.Floor((rect.Width - Padding.Horizontal + _spacing.X + 0.001f) / (_cellSize.X + _spacing.X)));
+            cellCountY = _cellSize.Y + _spacing.Y <= 0f
                 ? int.MaxValue
-                : Math.Max(1, (int)MathF.Floor((rect.Height - Padding.Vertical + spacing.Y + 0.001f) / (cellSize.Y + spacing.Y)));
+                : Math.Max(1, (int)MathF.Floor((rect.Height - Padding.Vertical + _spacing.Y + 0.001f) / (_cellSize.Y + _spacing.Y)));
         }
 
-        var cornerX = (int)startCorner % 2;
-        var cornerY = (int)startCorner / 2;
+        var cornerX = (int)_startCorner % 2;
+        var cornerY = (int)_startCorner / 2;
         int cellsPerMainAxis, actualCellCountX, actualCellCountY;
-        if (startAxis == GridAxis.Horizontal)
+        if (_startAxis == GridAxis.Horizontal)
         {
             cellsPerMainAxis = cellCountX;
             actualCellCountX = Math.Clamp(cellCountX, 1, Math.Max(1, children.Count));
@@ -178,14 +178,14 @@ public sealed class GridLayoutGroup : LayoutGroup
             actualCellCountX = Math.Clamp(cellCountX, 1, Math.Max(1, (int)MathF.Ceiling(children.Count / (float)cellsPerMainAxis)));
         }
 
-        var requiredX = actualCellCountX * cellSize.X + (actualCellCountX - 1) * spacing.X;
-        var requiredY = actualCellCountY * cellSize.Y + (actualCellCountY - 1) * spacing.Y;
+        var requiredX = actualCellCountX * _cellSize.X + (actualCellCountX - 1) * _spacing.X;
+        var requiredY = actualCellCountY * _cellSize.Y + (actualCellCountY - 1) * _spacing.Y;
         var startX = GetStartOffset(0, requiredX);
         var startY = GetStartOffset(1, requiredY);
         for (var i = 0; i < children.Count; i++)
         {
             int positionX, positionY;
-            if (startAxis == GridAxis.Horizontal)
+            if (_startAxis == GridAxis.Horizontal)
             {
                 positionX = i % cellsPerMainAxis;
                 positionY = i / cellsPerMainAxis;
@@ -206,8 +206,8 @@ public sealed class GridLayoutGroup : LayoutGroup
                 positionY = actualCellCountY - 1 - positionY;
             }
 
-            SetChildAlongAxis(children[i], 0, startX + (cellSize.X + spacing.X) * positionX, cellSize.X);
-            SetChildAlongAxis(children[i], 1, startY + (cellSize.Y + spacing.Y) * positionY, cellSize.Y);
+            SetChildAlongAxis(children[i], 0, startX + (_cellSize.X + _spacing.X) * positionX, _cellSize.X);
+            SetChildAlongAxis(children[i], 1, startY + (_cellSize.Y + _spacing.Y) * positionY, _cellSize.Y);
         }
     }
 }

@@ -3,42 +3,42 @@ namespace Cellblock.Engine.UI.Layout;
 /// <summary>Lays children out in one row or column with spacing; optionally controls and expands their sizes.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    private float spacing;
-    private bool childControlWidth = true;
-    private bool childControlHeight = true;
-    private bool childForceExpandWidth = true;
-    private bool childForceExpandHeight = true;
+    private float _spacing;
+    private bool _childControlWidth = true;
+    private bool _childControlHeight = true;
+    private bool _childForceExpandWidth = true;
+    private bool _childForceExpandHeight = true;
 
     public float Spacing
     {
-        get => spacing;
-        set => Set(ref spacing, value);
+        get => _spacing;
+        set => Set(ref _spacing, value);
     }
 
     /// <summary>Set children's widths from their layout sizes (else their own widths are kept).</summary>
     public bool ChildControlWidth
     {
-        get => childControlWidth;
-        set => Set(ref childControlWidth, value);
+        get => _childControlWidth;
+        set => Set(ref _childControlWidth, value);
     }
 
     public bool ChildControlHeight
     {
-        get => childControlHeight;
-        set => Set(ref childControlHeight, value);
+        get => _childControlHeight;
+        set => Set(ref _childControlHeight, value);
     }
 
     /// <summary>Share spare width among children as if each were flexible.</summary>
     public bool ChildForceExpandWidth
     {
-        get => childForceExpandWidth;
-        set => Set(ref childForceExpandWidth, value);
+        get => _childForceExpandWidth;
+        set => Set(ref _childForceExpandWidth, value);
     }
 
     public bool ChildForceExpandHeight
     {
-        get => childForceExpandHeight;
-        set => Set(ref childForceExpandHeight, value);
+        get => _childForceExpandHeight;
+        set => Set(ref _childForceExpandHeight, value);
     }
 
     protected abstract bool IsVertical { get; }
@@ -58,8 +58,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     private void CalcAlongAxis(int axis)
     {
         var combinedPadding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
-        var controlSize = axis == 0 ? childControlWidth : childControlHeight;
-        var forceExpand = axis == 0 ? childForceExpandWidth : childForceExpandHeight;
+        var controlSize = axis == 0 ? _childControlWidth : _childControlHeight;
+        var forceExpand = axis == 0 ? _childForceExpandWidth : _childForceExpandHeight;
         var totalMin = combinedPadding;
         var totalPreferred = combinedPadding;
         var totalFlexible = 0f;
@@ -76,16 +76,16 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             }
             else
             {
-                totalMin += min + spacing;
-                totalPreferred += preferred + spacing;
+                totalMin += min + _spacing;
+                totalPreferred += preferred + _spacing;
                 totalFlexible += flexible;
             }
         }
 
         if (!alongOtherAxis && children.Count > 0)
         {
-            totalMin -= spacing;
-            totalPreferred -= spacing;
+            totalMin -= _spacing;
+            totalPreferred -= _spacing;
         }
 
         totalPreferred = MathF.Max(totalMin, totalPreferred);
@@ -96,8 +96,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     {
         var rect = RectTransform.Rect;
         var size = axis == 0 ? rect.Width : rect.Height;
-        var controlSize = axis == 0 ? childControlWidth : childControlHeight;
-        var forceExpand = axis == 0 ? childForceExpandWidth : childForceExpandHeight;
+        var controlSize = axis == 0 ? _childControlWidth : _childControlHeight;
+        var forceExpand = axis == 0 ? _childForceExpandWidth : _childForceExpandHeight;
         var alignmentOnAxis = axis == 0 ? ChildAlignment.Horizontal() : ChildAlignment.Vertical();
         var alongOtherAxis = IsVertical ^ (axis == 1);
         var children = Children;
@@ -160,7 +160,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 SetChildAlongAxis(child, axis, position + offsetInCell);
             }
 
-            position += childSize + spacing;
+            position += childSize + _spacing;
         }
     }
 

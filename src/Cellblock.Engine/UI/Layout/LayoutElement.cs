@@ -5,65 +5,65 @@ namespace Cellblock.Engine.UI.Layout;
 /// <summary>Overrides the sizes an object offers to its layout group (values below 0 leave them to others), or takes it out of the layout.</summary>
 public sealed class LayoutElement : Component, ILayoutElement
 {
-    private RectTransform? rect;
-    private bool ignoreLayout;
-    private float minWidth = -1f;
-    private float minHeight = -1f;
-    private float preferredWidth = -1f;
-    private float preferredHeight = -1f;
-    private float flexibleWidth = -1f;
-    private float flexibleHeight = -1f;
-    private int layoutPriority = 1;
+    private RectTransform? _rect;
+    private bool _ignoreLayout;
+    private float _minWidth = -1f;
+    private float _minHeight = -1f;
+    private float _preferredWidth = -1f;
+    private float _preferredHeight = -1f;
+    private float _flexibleWidth = -1f;
+    private float _flexibleHeight = -1f;
+    private int _layoutPriority = 1;
 
-    public RectTransform RectTransform => rect ??= RectTransform.On(SceneObject);
+    public RectTransform RectTransform => _rect ??= RectTransform.On(SceneObject);
 
     /// <summary>The layout group above leaves this object where it is and does not count it.</summary>
     public bool IgnoreLayout
     {
-        get => ignoreLayout;
-        set => Set(ref ignoreLayout, value);
+        get => _ignoreLayout;
+        set => Set(ref _ignoreLayout, value);
     }
 
     public float MinWidth
     {
-        get => minWidth;
-        set => Set(ref minWidth, value);
+        get => _minWidth;
+        set => Set(ref _minWidth, value);
     }
 
     public float MinHeight
     {
-        get => minHeight;
-        set => Set(ref minHeight, value);
+        get => _minHeight;
+        set => Set(ref _minHeight, value);
     }
 
     public float PreferredWidth
     {
-        get => preferredWidth;
-        set => Set(ref preferredWidth, value);
+        get => _preferredWidth;
+        set => Set(ref _preferredWidth, value);
     }
 
     public float PreferredHeight
     {
-        get => preferredHeight;
-        set => Set(ref preferredHeight, value);
+        get => _preferredHeight;
+        set => Set(ref _preferredHeight, value);
     }
 
     public float FlexibleWidth
     {
-        get => flexibleWidth;
-        set => Set(ref flexibleWidth, value);
+        get => _flexibleWidth;
+        set => Set(ref _flexibleWidth, value);
     }
 
     public float FlexibleHeight
     {
-        get => flexibleHeight;
-        set => Set(ref flexibleHeight, value);
+        get => _flexibleHeight;
+        set => Set(ref _flexibleHeight, value);
     }
 
     public int LayoutPriority
     {
-        get => layoutPriority;
-        set => Set(ref layoutPriority, value);
+        get => _layoutPriority;
+        set => Set(ref _layoutPriority, value);
     }
 
     public void CalculateLayoutInputHorizontal()
@@ -82,9 +82,9 @@ public sealed class LayoutElement : Component, ILayoutElement
 
     protected internal override void OnDisable()
     {
-        if (rect is not null && rect.LayoutElement == this)
+        if (_rect is not null && _rect.LayoutElement == this)
         {
-            rect.LayoutElement = null;
+            _rect.LayoutElement = null;
         }
 
         MarkParentDirty();

@@ -9,51 +9,51 @@ namespace Cellblock.Engine.UI.Layout;
 /// </summary>
 public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
 {
-    private readonly List<RectTransform> children = new();
-    private RectTransform? rect;
-    private RectOffset padding;
-    private TextAnchor childAlignment = TextAnchor.UpperLeft;
-    private Vector2 totalMin;
-    private Vector2 totalPreferred;
-    private Vector2 totalFlexible;
+    private readonly List<RectTransform> _children = new();
+    private RectTransform? _rect;
+    private RectOffset _padding;
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+    private Vector2 _totalMin;
+    private Vector2 _totalPreferred;
+    private Vector2 _totalFlexible;
 
     // What the last layout saw; the UI walk compares these to notice a change nobody reported.
     internal Vector2 LaidOutSize = new(float.NaN);
     internal long LaidOutChildSignature = long.MinValue;
 
-    public RectTransform RectTransform => rect ??= RectTransform.On(SceneObject);
+    public RectTransform RectTransform => _rect ??= RectTransform.On(SceneObject);
 
     public RectOffset Padding
     {
-        get => padding;
-        set => Set(ref padding, value);
+        get => _padding;
+        set => Set(ref _padding, value);
     }
 
     /// <summary>Where children sit when they do not fill the space.</summary>
     public TextAnchor ChildAlignment
     {
-        get => childAlignment;
-        set => Set(ref childAlignment, value);
+        get => _childAlignment;
+        set => Set(ref _childAlignment, value);
     }
 
     /// <summary>The children of the last layout, in order.</summary>
-    public IReadOnlyList<RectTransform> LayoutChildren => children;
+    public IReadOnlyList<RectTransform> LayoutChildren => _children;
 
-    public float MinWidth => totalMin.X;
+    public float MinWidth => _totalMin.X;
 
-    public float PreferredWidth => totalPreferred.X;
+    public float PreferredWidth => _totalPreferred.X;
 
-    public float FlexibleWidth => totalFlexible.X;
+    public float FlexibleWidth => _totalFlexible.X;
 
-    public float MinHeight => totalMin.Y;
+    public float MinHeight => _totalMin.Y;
 
-    public float PreferredHeight => totalPreferred.Y;
+    public float PreferredHeight => _totalPreferred.Y;
 
-    public float FlexibleHeight => totalFlexible.Y;
+    public float FlexibleHeight => _totalFlexible.Y;
 
     public int LayoutPriority => 0;
 
-    protected List<RectTransform> Children => children;
+    protected List<RectTransform> Children => _children;
 
     public virtual void CalculateLayoutInputHorizontal() => CollectChildren();
 
@@ -89,32 +89,32 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
     {
         if (axis == 0)
         {
-            totalMin.X = min;
-            totalPreferred.X = preferred;
-            totalFlexible.X = flexible;
+            _totalMin.X = min;
+            _totalPreferred.X = preferred;
+            _totalFlexible.X = flexible;
         }
         else
         {
-            totalMin.Y = min;
-            totalPreferred.Y = preferred;
-            totalFlexible.Y = flexible;
+            _totalMin.Y = min;
+            _totalPreferred.Y = preferred;
+            _totalFlexible.Y = flexible;
         }
     }
 
-    protected float GetTotalMinSize(int axis) => axis == 0 ? totalMin.X : totalMin.Y;
+    protected float GetTotalMinSize(int axis) => axis == 0 ? _totalMin.X : _totalMin.Y;
 
-    protected float GetTotalPreferredSize(int axis) => axis == 0 ? totalPreferred.X : totalPreferred.Y;
+    protected float GetTotalPreferredSize(int axis) => axis == 0 ? _totalPreferred.X : _totalPreferred.Y;
 
-    protected float GetTotalFlexibleSize(int axis) => axis == 0 ? totalFlexible.X : totalFlexible.Y;
+    protected float GetTotalFlexibleSize(int axis) => axis == 0 ? _totalFlexible.X : _totalFlexible.Y;
 
     /// <summary>Offset from the top (or left) edge at which content of <paramref name="requiredSpaceWithoutPadding"/> starts.</summary>
     protected float GetStartOffset(int axis, float requiredSpaceWithoutPadding)
     {
-        var required = requiredSpaceWithoutPadding + (axis == 0 ? padding.Horizontal : padding.Vertical);
+        var required = requiredSpaceWithoutPadding + (axis == 0 ? _padding.Horizontal : _padding.Vertical);
         var available = axis == 0 ? RectTransform.Rect.Width : RectTransform.Rect.Height;
         var surplus = available - required;
-        var alignment = axis == 0 ? childAlignment.Horizontal() : childAlignment.Vertical();
-        return (axis == 0 ? padding.Left : padding.Top) + surplus * alignment;
+        var alignment = axis == 0 ? _childAlignment.Horizontal() : _childAlignment.Vertical();
+        return (axis == 0 ? _padding.Left : _padding.Top) + surplus * alignment;
     }
 
     /// <summary>Places a child at <paramref name="position"/> from the top-left edge along an axis, sizing it too when <paramref name="size"/> is given.</summary>
@@ -164,14 +164,14 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
 
     protected internal override void OnDisable()
     {
-        if (rect is not null && rect.LayoutGroup == this)
+        if (_rect is not null && _rect.LayoutGroup == this)
         {
-            rect.LayoutGroup = null;
+            _rect.LayoutGroup = null;
         }
 
-        if (rect is not null && !rect.IsDestroyed)
+        if (_rect is not null && !_rect.IsDestroyed)
         {
-            LayoutRebuilder.MarkLayoutForRebuild(rect);
+            LayoutRebuilder.MarkLayoutForRebuild(_rect);
         }
     }
 
@@ -179,13 +179,13 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
 
     private void CollectChildren()
     {
-        children.Clear();
+        _children.Clear();
         var transform = Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
             if (TryGetLayoutChild(transform, i, out var child))
             {
-                children.Add(child);
+                _children.Add(child);
             }
         }
     }

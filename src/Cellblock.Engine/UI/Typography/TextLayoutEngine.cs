@@ -8,13 +8,13 @@ public sealed class TextLayoutEngine
 {
     public const string EllipsisText = "...";
 
-    private readonly List<Line> lines = new();
-    private float[] advances = new float[64];
-    private ReadOnlyMemory<char> current;
+    private readonly List<Line> _lines = new();
+    private float[] _advances = new float[64];
+    private ReadOnlyMemory<char> _current;
 
     public readonly record struct Line(int Start, int Length, float Width, bool Ellipsis);
 
-    public IReadOnlyList<Line> Lines => lines;
+    public IReadOnlyList<Line> Lines => _lines;
 
     /// <summary>Widest line of the last layout, in canvas units.</summary>
     public float MaxLineWidth { get; private set; }
@@ -28,19 +28,19 @@ public sealed class TextLayoutEngine
     /// <summary>As <see cref="BreakLines(string, in TextLayoutSettings, float, ITextMeasurer)"/>; the lines index into <paramref name="chars"/>.</summary>
     public void BreakLines(ReadOnlyMemory<char> chars, in TextLayoutSettings settings, float maxWidth, ITextMeasurer measurer)
     {
-        lines.Clear();
-        current = chars;
+        _lines.Clear();
+        _current = chars;
         var text = chars.Span;
         MaxLineWidth = 0f;
         LineHeight = measurer.LineHeight(settings.FontSize) * MathF.Max(0f, settings.LineSpacing);
-        if (advances.Length < text.Length)
+        if (_advances.Length < text.Length)
         {
-            advances = new float[Math.Max(text.Length, advances.Length * 2)];
+            _advances = new float[Math.Max(text.Length, _advances.Length * 2)];
         }
 
         for (var i = 0; i < text.Length; i++)
         {
-            advances[i] = text[i] == '\n' ? 0f : measurer.Advance(text[i], settings.FontSize, settings.Bold);
+            _advances[i] = text[i] == '\n' ? 0f : measurer.Advance(text[i], settings.FontSize, settings.Bold);
         }
 
         var wrap = settings.Wrap && maxWidth < float.PositiveInfinity;
@@ -58,7 +58,7 @@ public sealed class TextLayoutEngine
     }
 
     /// <summary>Height the current lines need.</summary>
-    public float TotalHeight => lines.Count * LineHeight;
+    public float TotalHeight => _lines.Count * LineHeight;
 
     /// <summary>Drops what does not fit in <paramref name="width"/> x <paramref name="height"/> and adds ellipses.</summary>
     public void ApplyOverflow(in TextLayoutSettings settings, float width, float height, ITextMeasurer measurer)
@@ -70,28 +70,28 @@ public sealed class TextLayoutEngine
 
         var ellipsis = settings.Overflow == TextOverflow.Ellipsis;
         var ellipsisWidth = ellipsis ? measurer.Measure(EllipsisText, settings.FontSize, settings.Bold) : 0f;
-        var fit = LineHeight <= 0f ? lines.Count : (int)MathF.Floor((height + 0.01f) / LineHeight);
-        if (lines.Count > fit)
+        var fit = LineHeight <= 0f ? _lines.Count : (int)MathF.Floor((height + 0.01f) / LineHeight);
+        if (_lines.Count > fit)
         {
-            lines.RemoveRange(Math.Max(0, fit), lines.Count - Math.Max(0, fit));
-            if (ellipsis && lines.Count > 0)
+            _lines.RemoveRange(Math.Max(0, fit), _lines.Count - Math.Max(0, fit));
+            if (ellipsis && _lines.Count > 0)
             {
-                lines[^1] = Shorten(lines[^1], width - ellipsisWidth, true);
+                _lines[^1] = Shorten(_lines[^1], width - ellipsisWidth, true);
             }
         }
 
         // Lines wider than the box (only possible without wrapping, or a single glyph wider than the box).
-        for (var i = 0; i < lines.Count; i++)
+        for (var i = 0; i < _lines.Count; i++)
         {
-            var line = lines[i];
+            var line = _lines[i];
             if (line.Width > width + 0.01f)
             {
-                lines[i] = Shorten(line, ellipsis ? width - ellipsisWidth : width, ellipsis || line.Ellipsis);
+                _lines[i] = Shorten(line, ellipsis ? width - ellipsisWidth : width, ellipsis || line.Ellipsis);
             }
         }
 
         MaxLineWidth = 0f;
-        foreach (var line in lines)
+        foreach (var line in _lines)
         {
             MaxLineWidth = MathF.Max(MaxLineWidth, line.Width + (line.Ellipsis ? ellipsisWidth : 0f));
         }
@@ -111,9 +111,9 @@ public sealed class TextLayoutEngine
         var ellipsisWidth = measurer.Measure(EllipsisText, settings.FontSize, settings.Bold);
         var top = (height - TotalHeight) * settings.Alignment.Vertical();
         var span = 0;
-        for (var l = 0; l < lines.Count; l++)
+        for (var l = 0; l < _lines.Count; l++)
         {
-            var line = lines[l];
+            var line = _lines[l];
             var lineWidth = line.Width + (line.Ellipsis ? ellipsisWidth : 0f);
             var x = (width - lineWidth) * settings.Alignment.Horizontal();
             var y = top + l * LineHeight;
@@ -155,7 +155,7 @@ public sealed class TextLayoutEngine
         for (var i = start; i < end; i++)
         {
             var c = text[i];
-            var advance = advances[i];
+            var advance = _advances[i];
             if (i > lineStart && c != ' ' && width + advance > maxWidth + 0.001f)
             {
                 if (lastSpace > lineStart)
@@ -194,11 +194,11 @@ public sealed class TextLayoutEngine
         }
 
         var width = Sum(start, trimmed);
-        lines.Add(new Line(start, end - start, width, ellipsis));
+        _lines.Add(new Line(start, end - start, width, ellipsis));
         MaxLineWidth = MathF.Max(MaxLineWidth, width);
     }
 
-    private bool IsSpace(int index) => index < current.Length && current.Span[index] == ' ';
+    private bool IsSpace(int index) => index < _current.Length && _current.Span[index] == ' ';
 
     private Line Shorten(Line line, float width, bool ellipsis)
     {
@@ -207,13 +207,13 @@ public sealed class TextLayoutEngine
         while (length > 0 && lineWidth > width + 0.001f)
         {
             length--;
-            lineWidth -= advances[line.Start + length];
+            lineWidth -= _advances[line.Start + length];
         }
 
         while (length > 0 && IsSpace(line.Start + length - 1))
         {
             length--;
-            lineWidth -= advances[line.Start + length];
+            lineWidth -= _advances[line.Start + length];
         }
 
         return new Line(line.Start, length, MathF.Max(0f, lineWidth), ellipsis);
@@ -224,7 +224,7 @@ public sealed class TextLayoutEngine
         var sum = 0f;
         for (var i = from; i < to; i++)
         {
-            sum += advances[i];
+            sum += _advances[i];
         }
 
         return sum;

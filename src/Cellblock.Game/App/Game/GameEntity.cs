@@ -46,9 +46,9 @@ public sealed class GameEntity : BaseDisposable, IInitializable
     private readonly AnalyticsMultiProperty _analyticsMultiProperty;
     private readonly ZonesProperties _zonesProperties;
     private readonly FeaturesProperties _featuresProperties;
-    private readonly CustomPrefs prefs;
-    private readonly IPublisherSdk sdk;
-    private readonly EngineHost host;
+    private readonly CustomPrefs _prefs;
+    private readonly IPublisherSdk _sdk;
+    private readonly EngineHost _host;
     private readonly SettingsStateReactive _settingsState;
 
     private readonly ReactiveTrigger _onGameInitialized = new();
@@ -73,7 +73,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
         EngineHost host,
         SettingsStateReactive settingsState)
     {
-        this.host = host;
+        this._host = host;
         _settingsState = settingsState;
         _contentProvider = contentProvider;
         _gameScope = gameScope;
@@ -85,8 +85,8 @@ public sealed class GameEntity : BaseDisposable, IInitializable
         _analyticsMultiProperty = analyticsMultiProperty;
         _zonesProperties = zonesProperties;
         _featuresProperties = featuresProperties;
-        this.prefs = prefs;
-        this.sdk = sdk;
+        this._prefs = prefs;
+        this._sdk = sdk;
         AddDisposable(_onGameInitialized);
         AddDisposable(_showAdTrigger);
         AddDisposable(_onAdClosed);
@@ -121,7 +121,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             AnalyticsContext = _analyticsMultiProperty.AnalyticsContext,
             OnAdClosed = _onAdClosed,
             UpdateAnalyticsContext = _analyticsMultiProperty.UpdateAnalyticsContext,
-            Sdk = sdk,
+            Sdk = _sdk,
         }));
 
     private void CreateAnalyticsEntity() =>
@@ -139,8 +139,8 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             UnlockedFeatureTypes = _featuresProperties.UnlockedFeatureTypes,
             LoadingScreenMultiProperty = _loadingScreenProperty,
             OnLevelLoaded = _onLevelLoaded,
-            Prefs = prefs,
-            Sdk = sdk,
+            Prefs = _prefs,
+            Sdk = _sdk,
         });
 
         // Owned after the entities its signal created, so they are disposed before it.
@@ -178,8 +178,8 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             UICanvas = _uiCanvas,
             SettingsState = _settingsState,
             UIProperties = _uiManagerProperties,
-            Sdk = sdk,
-            Store = host.Store,
+            Sdk = _sdk,
+            Store = _host.Store,
         }));
 
     private void CreateLevel(LevelConfig levelConfig)
@@ -202,14 +202,14 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             ZonesProperties = _zonesProperties,
             OnAdClosed = _onAdClosed,
             ParentScope = _gameScope,
-            Prefs = prefs,
+            Prefs = _prefs,
             Feedback = new FeedbackServices(_gameScope.ResolveOptional<ISoundService>(), _gameScope.ResolveOptional<IVibrationService>()),
-            Sdk = sdk,
+            Sdk = _sdk,
             BuildSteps = LevelBuildOrder.Steps,
-            Random = host.Random,
-            Input = host.Input,
-            Time = host.Reactive.TimeProvider,
-            Frames = host.Reactive.UpdateFrameProvider,
+            Random = _host.Random,
+            Input = _host.Input,
+            Time = _host.Reactive.TimeProvider,
+            Frames = _host.Reactive.UpdateFrameProvider,
         });
         AddDisposable(Level);
 

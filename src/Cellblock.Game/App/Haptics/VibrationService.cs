@@ -21,7 +21,7 @@ public sealed class VibrationService : BaseDisposable, IVibrationService, IIniti
     private const double Tolerance = 1e-6;
 
     private readonly SettingsStateReactive _settingsStateReactive;
-    private readonly IHapticsDevice haptics;
+    private readonly IHapticsDevice _haptics;
     private readonly EngineTime _time;
     private readonly Dictionary<HapticType, double> _timeTapticsUsed = new();
     private double _lastVibrationTime = -1d;
@@ -29,7 +29,7 @@ public sealed class VibrationService : BaseDisposable, IVibrationService, IIniti
     public VibrationService(SettingsStateReactive settingsStateReactive, IHapticsDevice haptics, EngineHost host)
     {
         _settingsStateReactive = settingsStateReactive;
-        this.haptics = haptics;
+        this._haptics = haptics;
         _time = host.Time;
     }
 
@@ -47,7 +47,7 @@ public sealed class VibrationService : BaseDisposable, IVibrationService, IIniti
         var now = Now;
         _lastVibrationTime = now;
         _timeTapticsUsed[data.Type] = now;
-        haptics.Play(data.Type);
+        _haptics.Play(data.Type);
     }
 
     public bool CanUseVibration(VibrationData data)

@@ -37,8 +37,8 @@ public sealed class RemoteDataService : IDisposable
 
     private static readonly FieldInfo[] RecordFields = typeof(TessaroGameConfig).GetFields(BindingFlags.Public | BindingFlags.Instance);
 
-    private readonly ContentProvider contentProvider;
-    private readonly Func<TessaroGameConfig> requestRecord;
+    private readonly ContentProvider _contentProvider;
+    private readonly Func<TessaroGameConfig> _requestRecord;
 
     public RemoteDataService(ContentProvider contentProvider, IPublisherSdk sdk)
         : this(contentProvider, sdk.GetGameConfig)
@@ -47,14 +47,14 @@ public sealed class RemoteDataService : IDisposable
 
     internal RemoteDataService(ContentProvider contentProvider, Func<TessaroGameConfig> requestRecord)
     {
-        this.contentProvider = contentProvider;
-        this.requestRecord = requestRecord;
+        this._contentProvider = contentProvider;
+        this._requestRecord = requestRecord;
     }
 
     /// <summary>Runs the override when the provider asks for it; otherwise the record is not even requested.</summary>
     public void Initialize()
     {
-        if (contentProvider.OverrideWithRemoteData)
+        if (_contentProvider.OverrideWithRemoteData)
         {
             OverrideConfigsWithRemoteData();
         }
@@ -64,12 +64,12 @@ public sealed class RemoteDataService : IDisposable
     {
     }
 
-    public void OverrideConfigsWithRemoteData() => OverrideConfigsWithRemoteData(requestRecord());
+    public void OverrideConfigsWithRemoteData() => OverrideConfigsWithRemoteData(_requestRecord());
 
     /// <summary>The seventeen steps, in order.</summary>
     public void OverrideConfigsWithRemoteData(TessaroGameConfig record)
     {
-        var content = contentProvider;
+        var content = _contentProvider;
         var levelCurrency = content.Levels.Length > 0 ? content.Levels[0].LevelCurrency : null;
 
         var prisonLevels = ParsePrisonLevelSettings(record);
@@ -174,7 +174,7 @@ public sealed class RemoteDataService : IDisposable
     public void FillFeaturesDataBase(TessaroGameConfig record)
     {
         var settings = ConfigAssetJsonUtility.GetSerializerSettings();
-        foreach (var container in contentProvider.FeatureConfigDatabase.Configs)
+        foreach (var container in _contentProvider.FeatureConfigDatabase.Configs)
         {
             if (!container.FetchRemote)
             {

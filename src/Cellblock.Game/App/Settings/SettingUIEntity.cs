@@ -15,7 +15,7 @@ namespace Cellblock.Game.App.Settings;
 /// <summary>One switch row of the settings popup; it waits for the popup's row parent, then builds its view there.</summary>
 public sealed class SettingUIEntity : BaseEntity<SettingUIEntity.Ctx>
 {
-    private readonly CancellationTokenSource cancellation = new();
+    private readonly CancellationTokenSource _cancellation = new();
 
     /// <summary>The player's switches; the save writes them by name.</summary>
     public enum SettingsType
@@ -42,7 +42,7 @@ public sealed class SettingUIEntity : BaseEntity<SettingUIEntity.Ctx>
     {
         try
         {
-            await Frames.WaitUntil(() => Context.ParentForSettingTransform.CurrentValue is { SceneObject.IsDestroyed: false }, cancellation.Token);
+            await Frames.WaitUntil(() => Context.ParentForSettingTransform.CurrentValue is { SceneObject.IsDestroyed: false }, _cancellation.Token);
         }
         catch (OperationCanceledException)
         {
@@ -74,7 +74,7 @@ public sealed class SettingUIEntity : BaseEntity<SettingUIEntity.Ctx>
 
     protected override void OnDispose()
     {
-        cancellation.Cancel();
-        cancellation.Dispose();
+        _cancellation.Cancel();
+        _cancellation.Dispose();
     }
 }

@@ -16,10 +16,10 @@ public sealed class SettingUIView : Component
     /// <summary>Seconds of the fade-in and of the first placement of the knob's images.</summary>
     public const float AppearDuration = 0.1f;
 
-    private readonly List<IDisposable> subscriptions = new();
-    private ReactiveEvent<SettingUIEntity.SettingsType>? settingsSwitchUiCall;
-    private SettingUIConfig? config;
-    private SettingsStateReactive? settingsStateReactive;
+    private readonly List<IDisposable> _subscriptions = new();
+    private ReactiveEvent<SettingUIEntity.SettingsType>? _settingsSwitchUiCall;
+    private SettingUIConfig? _config;
+    private SettingsStateReactive? _settingsStateReactive;
 
     public Transform? OffPos { get; set; }
 
@@ -45,7 +45,7 @@ public sealed class SettingUIView : Component
 
     public List<ButtonSoundBehaviour> ButtonsSound { get; } = new();
 
-    public SettingUIEntity.SettingsType? Type => config?.Type;
+    public SettingUIEntity.SettingsType? Type => _config?.Type;
 
     protected override void Awake()
     {
@@ -57,16 +57,16 @@ public sealed class SettingUIView : Component
 
     public void SetCtx(ReactiveEvent<SettingUIEntity.SettingsType> switchCall, SettingUIConfig uiConfig, SettingsStateReactive settingsState)
     {
-        settingsSwitchUiCall = switchCall;
-        config = uiConfig;
-        settingsStateReactive = settingsState;
+        _settingsSwitchUiCall = switchCall;
+        _config = uiConfig;
+        _settingsStateReactive = settingsState;
         foreach (var sound in ButtonsSound)
         {
             sound.SetCtx(default);
         }
 
         CanvasGroup?.TweenAlpha(1f, AppearDuration).SetLink(SceneObject);
-        var on = settingsStateReactive.SettingsState.TryGetValue(uiConfig.Type, out var state) && state;
+        var on = _settingsStateReactive.SettingsState.TryGetValue(uiConfig.Type, out var state) && state;
         var knobPlace = on ? OnPos : OffPos;
         if (Toggler is not null && knobPlace is not null)
         {
@@ -76,16 +76,16 @@ public sealed class SettingUIView : Component
         FadeImages(on, AppearDuration);
         SettingIcon?.SetIcon(uiConfig.Icon);
         SettingName?.SetValue(uiConfig.Name);
-        subscriptions.Add(settingsStateReactive.SettingsState.ObserveReplace().Subscribe(this, static (change, view) => view.OnSettingsStateChange(change.Key, change.NewValue)));
+        _subscriptions.Add(_settingsStateReactive.SettingsState.ObserveReplace().Subscribe(this, static (change, view) => view.OnSettingsStateChange(change.Key, change.NewValue)));
         if (ToggleButton is not null)
         {
-            subscriptions.Add(ToggleButton.OnClick.Subscribe(OnToggleButtonClicked));
+            _subscriptions.Add(ToggleButton.OnClick.Subscribe(OnToggleButtonClicked));
         }
     }
 
     private void OnSettingsStateChange(SettingUIEntity.SettingsType type, bool value)
     {
-        if (config is null || type != config.Type)
+        if (_config is null || type != _config.Type)
         {
             return;
         }
@@ -102,9 +102,9 @@ public sealed class SettingUIView : Component
 
     private void OnToggleButtonClicked()
     {
-        if (config is not null)
+        if (_config is not null)
         {
-            settingsSwitchUiCall?.Notify(config.Type);
+            _settingsSwitchUiCall?.Notify(_config.Type);
         }
     }
 
@@ -131,11 +131,11 @@ public sealed class SettingUIView : Component
 
     protected override void OnDestroy()
     {
-        foreach (var subscription in subscriptions)
+        foreach (var subscription in _subscriptions)
         {
             subscription.Dispose();
         }
 
-        subscriptions.Clear();
+        _subscriptions.Clear();
     }
 }

@@ -15,9 +15,9 @@ namespace Cellblock.Game.App.Settings;
 /// <summary>The settings button lives exactly while the buttons HUD publishes its settings anchor.</summary>
 public sealed class SettingsButtonCreatorEntity : BaseEntity<SettingsButtonCreatorEntity.Ctx>
 {
-    private readonly ReactiveProperty<Transform?> viewRoot = new(null);
-    private AssetInstanceDisposer? viewDisposable;
-    private AssetHandle<SceneObject>? pendingLoad;
+    private readonly ReactiveProperty<Transform?> _viewRoot = new(null);
+    private AssetInstanceDisposer? _viewDisposable;
+    private AssetHandle<SceneObject>? _pendingLoad;
 
     public struct Ctx
     {
@@ -31,12 +31,12 @@ public sealed class SettingsButtonCreatorEntity : BaseEntity<SettingsButtonCreat
 
     protected override void Initialize()
     {
-        AddDisposable(viewRoot);
-        AddDisposable(viewRoot.Skip(1).Subscribe(ViewRootChanged));
+        AddDisposable(_viewRoot);
+        AddDisposable(_viewRoot.Skip(1).Subscribe(ViewRootChanged));
         CreateEntityByType<SettingsButtonCreatorPm, SettingsButtonCreatorPm.Ctx>(new SettingsButtonCreatorPm.Ctx
         {
             HudUiRoots = Context.HudUiRoots,
-            ViewRoot = viewRoot,
+            ViewRoot = _viewRoot,
         }, replace: false);
     }
 
@@ -55,21 +55,21 @@ public sealed class SettingsButtonCreatorEntity : BaseEntity<SettingsButtonCreat
     private void CreateView(Transform root)
     {
         // A load still on its way to an anchor that has gone is dropped: only the newest anchor gets a button.
-        if (pendingLoad is not null)
+        if (_pendingLoad is not null)
         {
-            EngineAssets.Release(pendingLoad);
+            EngineAssets.Release(_pendingLoad);
         }
 
         var handle = AssetRefLoader.InstantiateAsync(Context.UIContent.UIButtonsHudContent.SettingsButtonPrefab!, root);
-        pendingLoad = handle;
+        _pendingLoad = handle;
         handle.Completed += OnViewLoaded;
     }
 
     private void OnViewLoaded(AssetHandle<SceneObject> handle)
     {
-        if (pendingLoad == handle)
+        if (_pendingLoad == handle)
         {
-            pendingLoad = null;
+            _pendingLoad = null;
         }
 
         if (handle.Result is not { } instance)
@@ -83,21 +83,21 @@ public sealed class SettingsButtonCreatorEntity : BaseEntity<SettingsButtonCreat
             return;
         }
 
-        viewDisposable = new AssetInstanceDisposer(handle);
+        _viewDisposable = new AssetInstanceDisposer(handle);
         View = instance.GetComponentInChildren<SettingsButtonView>(includeInactive: true)!;
         View.SetCtx(Context.OpenSettingsPopup);
     }
 
     private void TryDisposeView()
     {
-        if (pendingLoad is not null)
+        if (_pendingLoad is not null)
         {
-            EngineAssets.Release(pendingLoad);
-            pendingLoad = null;
+            EngineAssets.Release(_pendingLoad);
+            _pendingLoad = null;
         }
 
-        viewDisposable?.Dispose();
-        viewDisposable = null;
+        _viewDisposable?.Dispose();
+        _viewDisposable = null;
         View = null;
     }
 

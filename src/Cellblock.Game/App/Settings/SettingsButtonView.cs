@@ -8,7 +8,7 @@ namespace Cellblock.Game.App.Settings;
 /// <summary>The round HUD button that opens the settings popup.</summary>
 public sealed class SettingsButtonView : Component
 {
-    private ReactiveTrigger? openSettingsPopup;
+    private ReactiveTrigger? _openSettingsPopup;
 
     public Button? OpenSettingsPopupButton { get; set; }
 
@@ -16,10 +16,10 @@ public sealed class SettingsButtonView : Component
 
     public void SetCtx(ReactiveTrigger openSettingsPopup)
     {
-        this.openSettingsPopup = openSettingsPopup;
+        this._openSettingsPopup = openSettingsPopup;
         ButtonSound?.SetCtx(default);
         OpenSettingsPopupButton?.OnClick.AddListener(OnOpenSettingsPopupButtonClicked);
     }
 
-    private void OnOpenSettingsPopupButtonClicked() => openSettingsPopup?.Notify();
+    private void OnOpenSettingsPopupButtonClicked() => _openSettingsPopup?.Notify();
 }

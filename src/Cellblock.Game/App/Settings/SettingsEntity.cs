@@ -15,8 +15,8 @@ namespace Cellblock.Game.App.Settings;
 /// <summary>The player's switches (music, sounds, haptics), their save, the HUD's settings button and the settings popup.</summary>
 public sealed class SettingsEntity : BaseEntity<SettingsEntity.Ctx>
 {
-    private readonly ReactiveTrigger openSettingsPopup = new();
-    private readonly ReactiveEvent<SettingUIEntity.SettingsType> settingsSwitchUiCall = new();
+    private readonly ReactiveTrigger _openSettingsPopup = new();
+    private readonly ReactiveEvent<SettingUIEntity.SettingsType> _settingsSwitchUiCall = new();
 
     public struct Ctx
     {
@@ -34,10 +34,10 @@ public sealed class SettingsEntity : BaseEntity<SettingsEntity.Ctx>
     }
 
     /// <summary>Raised by the settings button.</summary>
-    public IReadOnlyReactiveTrigger OpenSettingsPopup => openSettingsPopup;
+    public IReadOnlyReactiveTrigger OpenSettingsPopup => _openSettingsPopup;
 
     /// <summary>Raised by a switch row with the switch to flip.</summary>
-    public ReactiveEvent<SettingUIEntity.SettingsType> SettingsSwitchUiCall => settingsSwitchUiCall;
+    public ReactiveEvent<SettingUIEntity.SettingsType> SettingsSwitchUiCall => _settingsSwitchUiCall;
 
     public SettingsButtonCreatorEntity ButtonCreator { get; private set; } = null!;
 
@@ -45,31 +45,31 @@ public sealed class SettingsEntity : BaseEntity<SettingsEntity.Ctx>
 
     protected override void Initialize()
     {
-        AddDisposable(openSettingsPopup);
-        AddDisposable(settingsSwitchUiCall);
+        AddDisposable(_openSettingsPopup);
+        AddDisposable(_settingsSwitchUiCall);
         CreatePM();
         CreateSettingsButtonCreator();
         CreateSettingsPopupCreator();
     }
 
     private void CreatePM() =>
-        CreateEntityByType<SettingsPM, SettingsPM.Ctx>(new SettingsPM.Ctx { SettingsSwitchUiCall = settingsSwitchUiCall, SettingsState = Context.SettingsState, Store = Context.Store }, replace: false);
+        CreateEntityByType<SettingsPM, SettingsPM.Ctx>(new SettingsPM.Ctx { SettingsSwitchUiCall = _settingsSwitchUiCall, SettingsState = Context.SettingsState, Store = Context.Store }, replace: false);
 
     private void CreateSettingsButtonCreator() =>
         ButtonCreator = CreateEntityByType<SettingsButtonCreatorEntity, SettingsButtonCreatorEntity.Ctx>(new SettingsButtonCreatorEntity.Ctx
         {
             HudUiRoots = Context.HudUiRoots,
-            OpenSettingsPopup = openSettingsPopup,
+            OpenSettingsPopup = _openSettingsPopup,
             UIContent = Context.UIContent,
         }, replace: false);
 
     private void CreateSettingsPopupCreator() =>
         PopupCreator = CreateEntityByType<SettingsPopupCreatorEntity, SettingsPopupCreatorEntity.Ctx>(new SettingsPopupCreatorEntity.Ctx
         {
-            OpenSettingsPopup = openSettingsPopup,
+            OpenSettingsPopup = _openSettingsPopup,
             AnalyticsContext = Context.AnalyticsContext,
             UpdateAnalyticsContext = Context.UpdateAnalyticsContext,
-            SettingsSwitchUiCall = settingsSwitchUiCall,
+            SettingsSwitchUiCall = _settingsSwitchUiCall,
             SettingsPopupContent = Context.UIContent.SettingsPopupContent,
             UICanvas = Context.UICanvas,
             SettingsState = Context.SettingsState,

@@ -12,7 +12,7 @@ public sealed class SettingsPM : BaseEntity<SettingsPM.Ctx>
 {
     public const string SaveKey = "SettingsStateSave";
 
-    private SettingsStateReactive settingsStateReactive = null!;
+    private SettingsStateReactive _settingsStateReactive = null!;
 
     public struct Ctx
     {
@@ -42,7 +42,7 @@ public sealed class SettingsPM : BaseEntity<SettingsPM.Ctx>
 
     protected override void Initialize()
     {
-        settingsStateReactive = Context.SettingsState;
+        _settingsStateReactive = Context.SettingsState;
         LoadSaves();
         SetInitialState();
         AddDisposable(Context.SettingsSwitchUiCall.SubscribeWithSkip(OnSwitchCall));
@@ -60,7 +60,7 @@ public sealed class SettingsPM : BaseEntity<SettingsPM.Ctx>
         {
             var states = JsonConvert.DeserializeObject<Dictionary<SettingUIEntity.SettingsType, bool>>(saved)
                 ?? throw new JsonSerializationException("The saved settings are null.");
-            var state = settingsStateReactive.SettingsState;
+            var state = _settingsStateReactive.SettingsState;
             state.Clear();
             foreach (var pair in states)
             {
@@ -75,7 +75,7 @@ public sealed class SettingsPM : BaseEntity<SettingsPM.Ctx>
 
     private void SetInitialState()
     {
-        var state = settingsStateReactive.SettingsState;
+        var state = _settingsStateReactive.SettingsState;
         foreach (var type in Enum.GetValues<SettingUIEntity.SettingsType>())
         {
             if (!state.ContainsKey(type))
@@ -87,10 +87,10 @@ public sealed class SettingsPM : BaseEntity<SettingsPM.Ctx>
 
     private void OnSwitchCall(SettingUIEntity.SettingsType type)
     {
-        var state = settingsStateReactive.SettingsState;
+        var state = _settingsStateReactive.SettingsState;
         state[type] = !(state.TryGetValue(type, out var on) && on);
         Save();
     }
 
-    private void Save() => SettingsStateSave = JsonConvert.SerializeObject(settingsStateReactive.SettingsState);
+    private void Save() => SettingsStateSave = JsonConvert.SerializeObject(_settingsStateReactive.SettingsState);
 }

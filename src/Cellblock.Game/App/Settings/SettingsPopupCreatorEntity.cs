@@ -22,17 +22,17 @@ namespace Cellblock.Game.App.Settings;
 /// </summary>
 public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreatorEntity.Ctx>
 {
-    private readonly ReactiveProperty<Transform?> parentForSettingsTransform = new(null);
-    private readonly ReactiveTrigger createPopup = new();
-    private readonly ReactiveTrigger onPopupClosed = new();
-    private readonly ReactiveTrigger onSupportButtonClicked = new();
-    private readonly ReactiveTrigger onPrivacyButtonClicked = new();
-    private readonly ReactiveTrigger onGdprClicked = new();
-    private readonly ReactiveEvent<LinkType> openURL = new(default);
-    private AssetInstanceDisposer? settingsPopup;
-    private IDisposable? createViewDisposer;
-    private bool loading;
-    private bool revokedWhileLoading;
+    private readonly ReactiveProperty<Transform?> _parentForSettingsTransform = new(null);
+    private readonly ReactiveTrigger _createPopup = new();
+    private readonly ReactiveTrigger _onPopupClosed = new();
+    private readonly ReactiveTrigger _onSupportButtonClicked = new();
+    private readonly ReactiveTrigger _onPrivacyButtonClicked = new();
+    private readonly ReactiveTrigger _onGdprClicked = new();
+    private readonly ReactiveEvent<LinkType> _openURL = new(default);
+    private AssetInstanceDisposer? _settingsPopup;
+    private IDisposable? _createViewDisposer;
+    private bool _loading;
+    private bool _revokedWhileLoading;
 
     /// <summary>The outside links of the popup.</summary>
     public enum LinkType
@@ -57,58 +57,58 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
     /// <summary>The popup while it exists (also while it hides).</summary>
     public SettingsPopupUIView? View { get; private set; }
 
-    public bool IsLoading => loading;
+    public bool IsLoading => _loading;
 
     protected override void Initialize()
     {
-        AddDisposable(parentForSettingsTransform);
-        AddDisposable(createPopup);
-        AddDisposable(onPopupClosed);
-        AddDisposable(onSupportButtonClicked);
-        AddDisposable(onPrivacyButtonClicked);
-        AddDisposable(onGdprClicked);
-        AddDisposable(openURL);
+        AddDisposable(_parentForSettingsTransform);
+        AddDisposable(_createPopup);
+        AddDisposable(_onPopupClosed);
+        AddDisposable(_onSupportButtonClicked);
+        AddDisposable(_onPrivacyButtonClicked);
+        AddDisposable(_onGdprClicked);
+        AddDisposable(_openURL);
         CreateEntityByType<SettingsPopupCreatorPm, SettingsPopupCreatorPm.Ctx>(new SettingsPopupCreatorPm.Ctx
         {
             OpenSettingsPopup = Context.OpenSettingsPopup,
-            OpenURL = openURL,
+            OpenURL = _openURL,
             AnalyticsContext = Context.AnalyticsContext,
-            OnSupportButtonClicked = onSupportButtonClicked,
-            OnPrivacyButtonClicked = onPrivacyButtonClicked,
-            OnGdprClicked = onGdprClicked,
+            OnSupportButtonClicked = _onSupportButtonClicked,
+            OnPrivacyButtonClicked = _onPrivacyButtonClicked,
+            OnGdprClicked = _onGdprClicked,
             UpdateAnalyticsContext = Context.UpdateAnalyticsContext,
-            CreateSettingsPopup = createPopup,
+            CreateSettingsPopup = _createPopup,
             SettingsPopupContent = Context.SettingsPopupContent,
             UIProperties = Context.UIProperties,
             Sdk = Context.Sdk,
         }, replace: false);
-        createViewDisposer = createPopup.Subscribe(CreateViewAsync);
-        AddDisposable(onPopupClosed.Subscribe(OnPopupClosed));
+        _createViewDisposer = _createPopup.Subscribe(CreateViewAsync);
+        AddDisposable(_onPopupClosed.Subscribe(OnPopupClosed));
         var properties = Context.UIProperties;
         AddDisposable(properties.HideAnyScreenTrigger.SubscribeWithSkip(OnRevoke));
     }
 
     private void OnRevoke(UIScreenType type)
     {
-        if (type == UIScreenType.SettingsPopup && loading)
+        if (type == UIScreenType.SettingsPopup && _loading)
         {
-            revokedWhileLoading = true;
+            _revokedWhileLoading = true;
         }
     }
 
     private void CreateViewAsync()
     {
-        createViewDisposer?.Dispose();
-        createViewDisposer = null;
-        loading = true;
-        revokedWhileLoading = false;
+        _createViewDisposer?.Dispose();
+        _createViewDisposer = null;
+        _loading = true;
+        _revokedWhileLoading = false;
         var handle = AssetRefLoader.InstantiateAsync(Context.SettingsPopupContent.AssetPrefab!, Context.UICanvas);
         handle.Completed += OnViewLoaded;
     }
 
     private void OnViewLoaded(AssetHandle<SceneObject> handle)
     {
-        loading = false;
+        _loading = false;
         if (handle.Result is not { } instance)
         {
             // Nothing to show: report the screen gone so the service does not wait for it, and arm creation again.
@@ -123,18 +123,18 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
             return;
         }
 
-        settingsPopup = new AssetInstanceDisposer(handle);
-        AddDisposable(settingsPopup);
+        _settingsPopup = new AssetInstanceDisposer(handle);
+        AddDisposable(_settingsPopup);
         var view = instance.GetComponentInChildren<SettingsPopupUIView>(includeInactive: true)!;
         View = view;
         view.SetCtx(new SettingsPopupUIView.Ctx
         {
-            OnPopupClosed = onPopupClosed,
-            OnSupportButtonClicked = onSupportButtonClicked,
-            OnPrivacyButtonClicked = onPrivacyButtonClicked,
-            OnGdprClicked = onGdprClicked,
-            ParentForSettingsTransform = parentForSettingsTransform,
-            OpenURL = openURL,
+            OnPopupClosed = _onPopupClosed,
+            OnSupportButtonClicked = _onSupportButtonClicked,
+            OnPrivacyButtonClicked = _onPrivacyButtonClicked,
+            OnGdprClicked = _onGdprClicked,
+            ParentForSettingsTransform = _parentForSettingsTransform,
+            OpenURL = _openURL,
             SettingsPopupContent = Context.SettingsPopupContent,
             UIProperties = Context.UIProperties,
             Sdk = Context.Sdk,
@@ -145,9 +145,9 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
             CreateSetting(config, view);
         }
 
-        if (revokedWhileLoading)
+        if (_revokedWhileLoading)
         {
-            revokedWhileLoading = false;
+            _revokedWhileLoading = false;
             view.HideScreenCall();
         }
     }
@@ -157,7 +157,7 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
         // The rows belong to the popup's object and go when it is destroyed.
         var row = BaseEntity.CreateEntity<SettingUIEntity, SettingUIEntity.Ctx>(new SettingUIEntity.Ctx
         {
-            ParentForSettingTransform = parentForSettingsTransform,
+            ParentForSettingTransform = _parentForSettingsTransform,
             SettingsSwitchUiCall = Context.SettingsSwitchUiCall,
             SettingsPopupContent = Context.SettingsPopupContent,
             UIConfig = config,
@@ -171,23 +171,23 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
 
     private void ArmCreation()
     {
-        if (!Disposed && createViewDisposer is null)
+        if (!Disposed && _createViewDisposer is null)
         {
-            createViewDisposer = createPopup.Subscribe(CreateViewAsync);
+            _createViewDisposer = _createPopup.Subscribe(CreateViewAsync);
         }
     }
 
     private void OnPopupClosed()
     {
         ArmCreation();
-        settingsPopup?.Dispose();
-        settingsPopup = null;
+        _settingsPopup?.Dispose();
+        _settingsPopup = null;
         View = null;
     }
 
     protected override void OnDispose()
     {
-        createViewDisposer?.Dispose();
-        createViewDisposer = null;
+        _createViewDisposer?.Dispose();
+        _createViewDisposer = null;
     }
 }

@@ -19,7 +19,7 @@ public sealed class SettingsPopupCreatorPm : BaseEntity<SettingsPopupCreatorPm.C
     public const string LinkClickEvent = "external_link_click";
     public const string LinkClickPlace = "Settings";
 
-    private UIReactivePropertiesHandler.Properties properties = null!;
+    private UIReactivePropertiesHandler.Properties _properties = null!;
 
     public struct Ctx
     {
@@ -40,11 +40,11 @@ public sealed class SettingsPopupCreatorPm : BaseEntity<SettingsPopupCreatorPm.C
 
     protected override void Initialize()
     {
-        properties = Context.UIProperties;
+        _properties = Context.UIProperties;
         AddDisposable(Context.OpenURL.SubscribeWithSkip(OpenURL));
         AddDisposable(Context.OpenSettingsPopup.Subscribe(ShowSettingsPopup));
         AddDisposable(Context.OnSupportButtonClicked.Subscribe(OnClickSupportButton));
-        AddDisposable(properties.ShowScreen.Subscribe(OnShowScreenCallFromManager));
+        AddDisposable(_properties.ShowScreen.Subscribe(OnShowScreenCallFromManager));
         AddDisposable(Context.OnPrivacyButtonClicked.Subscribe(OnPrivacyButtonClicked));
         AddDisposable(Context.OnGdprClicked.Subscribe(OnGdprClicked));
     }
@@ -65,7 +65,7 @@ public sealed class SettingsPopupCreatorPm : BaseEntity<SettingsPopupCreatorPm.C
     }
 
     private void ShowSettingsPopup() =>
-        properties.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.SettingsPopup });
+        _properties.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.SettingsPopup });
 
     private void OnShowScreenCallFromManager(ShowScreenRequestData request)
     {

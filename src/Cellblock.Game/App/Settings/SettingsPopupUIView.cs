@@ -21,10 +21,10 @@ namespace Cellblock.Game.App.Settings;
 /// </summary>
 public sealed class SettingsPopupUIView : UiItemBase
 {
-    private Ctx ctx;
-    private bool hasCtx;
-    private bool hiding;
-    private bool closed;
+    private Ctx _ctx;
+    private bool _hasCtx;
+    private bool _hiding;
+    private bool _closed;
 
     public struct Ctx
     {
@@ -61,21 +61,21 @@ public sealed class SettingsPopupUIView : UiItemBase
 
     public List<ButtonSoundBehaviour> ButtonsSound { get; } = new();
 
-    public bool IsHiding => hiding;
+    public bool IsHiding => _hiding;
 
     public void SetCtx(Ctx context)
     {
-        ctx = context;
-        hasCtx = true;
+        _ctx = context;
+        _hasCtx = true;
         var properties = context.UIProperties;
         foreach (var sound in ButtonsSound)
         {
             sound.SetCtx(default);
         }
 
-        ctx.ParentForSettingsTransform.Value = ParentForSetting;
+        _ctx.ParentForSettingsTransform.Value = ParentForSetting;
         ClosePopupButton?.OnClick.Subscribe(HideScreenFromScreenManager).AddTo(this);
-        SupportButton?.OnClick.Subscribe(ctx.OnSupportButtonClicked.Notify).AddTo(this);
+        SupportButton?.OnClick.Subscribe(_ctx.OnSupportButtonClicked.Notify).AddTo(this);
         properties.HideAnyScreenTrigger.SubscribeWithSkip(type =>
         {
             if (type == UIScreenType.SettingsPopup)
@@ -83,8 +83,8 @@ public sealed class SettingsPopupUIView : UiItemBase
                 HideScreenCall();
             }
         }).AddTo(this);
-        PrivacyButton?.OnClick.Subscribe(ctx.OnPrivacyButtonClicked.Notify).AddTo(this);
-        OpenWithdrawConsentLinkButton?.OnClick.Subscribe(ctx.OnGdprClicked.Notify).AddTo(this);
+        PrivacyButton?.OnClick.Subscribe(_ctx.OnPrivacyButtonClicked.Notify).AddTo(this);
+        OpenWithdrawConsentLinkButton?.OnClick.Subscribe(_ctx.OnGdprClicked.Notify).AddTo(this);
         var sdk = context.Sdk;
         var version = string.IsNullOrEmpty(sdk.BuildVersion) ? ApplicationVersion.Current : sdk.BuildVersion;
         VersionText?.SetValue(version);
@@ -95,12 +95,12 @@ public sealed class SettingsPopupUIView : UiItemBase
     /// <summary>Starts the hide animation (a revoke, or the close button); the screen is reported gone when it ends.</summary>
     public void HideScreenCall()
     {
-        if (hiding)
+        if (_hiding)
         {
             return;
         }
 
-        hiding = true;
+        _hiding = true;
         OnHide();
     }
 
@@ -123,9 +123,9 @@ public sealed class SettingsPopupUIView : UiItemBase
 
     private void SetLinkActive(LinkType type, Button? button)
     {
-        if (ctx.SettingsPopupContent.GetLinkInfo(type) is { IsActivate: true })
+        if (_ctx.SettingsPopupContent.GetLinkInfo(type) is { IsActivate: true })
         {
-            button?.OnClick.Subscribe(() => ctx.OpenURL.Notify(type)).AddTo(this);
+            button?.OnClick.Subscribe(() => _ctx.OpenURL.Notify(type)).AddTo(this);
             return;
         }
 
@@ -141,20 +141,20 @@ public sealed class SettingsPopupUIView : UiItemBase
 
     private void Finish()
     {
-        if (closed || !hasCtx)
+        if (_closed || !_hasCtx)
         {
             return;
         }
 
-        closed = true;
-        ctx.UIProperties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
-        ctx.OnPopupClosed.Notify();
+        _closed = true;
+        _ctx.UIProperties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
+        _ctx.OnPopupClosed.Notify();
     }
 
     public override void Dispose()
     {
         // Destroyed in the middle of its hide animation: the service and the owner still hear that it has gone.
-        if (hiding)
+        if (_hiding)
         {
             Finish();
         }

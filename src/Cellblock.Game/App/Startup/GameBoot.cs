@@ -19,8 +19,8 @@ namespace Cellblock.Game.App.Startup;
 /// </summary>
 public sealed class GameBoot : IDisposable
 {
-    private bool disposed;
-    private IDisposable? texts;
+    private bool _disposed;
+    private IDisposable? _texts;
 
     private GameBoot(EngineHost host, ContentProvider content, LocalPublisherSdk sdk, IOnlineServices onlineServices, Canvas uiCanvas, RootScope root)
     {
@@ -71,7 +71,7 @@ public sealed class GameBoot : IDisposable
             {
                 var root = LifetimeScope.BuildRoot(new RootScope(content, canvas, sdk, onlineServices, options.Haptics ?? new LoggedHapticsDevice(), options.Purchases?.Invoke(sdk)));
                 host.Log.Info("Start-up: root scope built");
-                return new GameBoot(host, content, sdk, onlineServices, canvas, root) { texts = texts };
+                return new GameBoot(host, content, sdk, onlineServices, canvas, root) { _texts = texts };
             }
             catch
             {
@@ -89,14 +89,14 @@ public sealed class GameBoot : IDisposable
 
     public void Dispose()
     {
-        if (disposed)
+        if (_disposed)
         {
             return;
         }
 
-        disposed = true;
+        _disposed = true;
         Root.Dispose();
-        texts?.Dispose();
+        _texts?.Dispose();
         Sdk.Dispose();
         if (!UICanvas.SceneObject.IsDestroyed)
         {

@@ -23,11 +23,11 @@ public sealed class InitializationQueue : IInitializable, IDisposable
     private readonly RemoteDataService _remoteDataService;
     private readonly MigrationService _migrationService;
     private readonly TutorialProgressResetService _tutorialProgressResetService;
-    private readonly AssetSystem assetSystem;
-    private readonly IOnlineServices onlineServices;
-    private readonly IPublisherSdk sdk;
-    private readonly EngineHost host;
-    private readonly CancellationTokenSource cancellation = new();
+    private readonly AssetSystem _assetSystem;
+    private readonly IOnlineServices _onlineServices;
+    private readonly IPublisherSdk _sdk;
+    private readonly EngineHost _host;
+    private readonly CancellationTokenSource _cancellation = new();
 
     public InitializationQueue(
         GameEntry gameEntry,
@@ -43,10 +43,10 @@ public sealed class InitializationQueue : IInitializable, IDisposable
         _remoteDataService = remoteDataService;
         _migrationService = migrationService;
         _tutorialProgressResetService = tutorialProgressResetService;
-        this.assetSystem = assetSystem;
-        this.onlineServices = onlineServices;
-        this.sdk = sdk;
-        this.host = host;
+        this._assetSystem = assetSystem;
+        this._onlineServices = onlineServices;
+        this._sdk = sdk;
+        this._host = host;
     }
 
     public StartupState State { get; private set; }
@@ -61,7 +61,7 @@ public sealed class InitializationQueue : IInitializable, IDisposable
 
         // Started under the frame loop's context, so every continuation resumes on the loop whoever built the scope.
         var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(host.SyncContext);
+        SynchronizationContext.SetSynchronizationContext(_host.SyncContext);
         try
         {
             InitializeAsync().Forget();
@@ -75,13 +75,13 @@ public sealed class InitializationQueue : IInitializable, IDisposable
     /// <summary>Stops a sequence still waiting: the waits are cancelled and no step runs.</summary>
     public void Dispose()
     {
-        cancellation.Cancel();
-        cancellation.Dispose();
+        _cancellation.Cancel();
+        _cancellation.Dispose();
     }
 
     private async Task InitializeAsync()
     {
-        var token = cancellation.Token;
+        var token = _cancellation.Token;
         try
         {
             State = StartupState.WaitingForServices;
@@ -113,21 +113,21 @@ public sealed class InitializationQueue : IInitializable, IDisposable
 
     private async Task InitializeAssetSystemAsync()
     {
-        var handle = assetSystem.InitializeAsync();
+        var handle = _assetSystem.InitializeAsync();
         try
         {
             await handle;
         }
         finally
         {
-            assetSystem.Release(handle);
+            _assetSystem.Release(handle);
         }
     }
 
-    private Task InitializeGameServicesAsync() => onlineServices.InitializeAsync();
+    private Task InitializeGameServicesAsync() => _onlineServices.InitializeAsync();
 
     /// <summary>The SDK has no completion to await: its flag is read once per frame in the update phase.</summary>
-    private Task WaitForTessaroInitializeAsync(CancellationToken token) => sdk.WaitUntilInitializedAsync(token);
+    private Task WaitForTessaroInitializeAsync(CancellationToken token) => _sdk.WaitUntilInitializedAsync(token);
 
     /// <summary>All of them, but ends with the first fault at once instead of waiting for the others.</summary>
     private static async Task WhenAllOrFirstFault(params Task[] tasks)

@@ -27,10 +27,10 @@ public sealed class RootScope : LifetimeScope
 
     private readonly ContentProvider _contentProvider;
     private readonly Canvas _uiCanvas;
-    private readonly IPublisherSdk sdk;
-    private readonly IOnlineServices onlineServices;
-    private readonly IHapticsDevice haptics;
-    private readonly IPurchaseService? purchases;
+    private readonly IPublisherSdk _sdk;
+    private readonly IOnlineServices _onlineServices;
+    private readonly IHapticsDevice _haptics;
+    private readonly IPurchaseService? _purchases;
 
     /// <param name="contentProvider">The root of all shipped content.</param>
     /// <param name="uiCanvas">The parent of every screen and HUD element.</param>
@@ -40,12 +40,12 @@ public sealed class RootScope : LifetimeScope
     /// <param name="purchases">The store the shop buys through; none refuses every purchase.</param>
     public RootScope(ContentProvider contentProvider, Canvas uiCanvas, IPublisherSdk sdk, IOnlineServices onlineServices, IHapticsDevice haptics, IPurchaseService? purchases = null)
     {
-        this.purchases = purchases;
+        this._purchases = purchases;
         _contentProvider = contentProvider;
         _uiCanvas = uiCanvas;
-        this.sdk = sdk;
-        this.onlineServices = onlineServices;
-        this.haptics = haptics;
+        this._sdk = sdk;
+        this._onlineServices = onlineServices;
+        this._haptics = haptics;
     }
 
     protected override void Configure(ScopeBuilder builder)
@@ -77,10 +77,10 @@ public sealed class RootScope : LifetimeScope
         builder.RegisterInstance(host);
         builder.RegisterInstance(host.Store);
         builder.RegisterInstance(host.Assets);
-        builder.RegisterInstance(sdk);
-        builder.RegisterInstance(onlineServices);
-        builder.RegisterInstance(haptics);
-        builder.RegisterInstance(purchases ?? new UnavailablePurchaseService(host));
+        builder.RegisterInstance(_sdk);
+        builder.RegisterInstance(_onlineServices);
+        builder.RegisterInstance(_haptics);
+        builder.RegisterInstance(_purchases ?? new UnavailablePurchaseService(host));
     }
 
     private void RegisterFeaturesConfigs(ScopeBuilder builder)

@@ -11,11 +11,11 @@ namespace Cellblock.Game.Core.Analytics;
 /// </summary>
 public sealed class GeneralAnalyticsSender : FrameworkSender, IInitializable, IDisposable
 {
-    private readonly IPublisherSdk sdk;
+    private readonly IPublisherSdk _sdk;
 
     public GeneralAnalyticsSender(IPublisherSdk sdk)
     {
-        this.sdk = sdk;
+        this._sdk = sdk;
     }
 
     public void Initialize() => Instance = this;
@@ -28,36 +28,36 @@ public sealed class GeneralAnalyticsSender : FrameworkSender, IInitializable, ID
         }
     }
 
-    public override void trackEvent(string eventName) => sdk.TrackEvent(eventName);
+    public override void trackEvent(string eventName) => _sdk.TrackEvent(eventName);
 
-    public override void trackEvent(string eventName, int eventParam) => sdk.TrackEvent(eventName, (long)eventParam);
+    public override void trackEvent(string eventName, int eventParam) => _sdk.TrackEvent(eventName, (long)eventParam);
 
     public override void trackEvent(string eventName, int eventParam1, int eventParam2) =>
-        sdk.TrackEvent(eventName, (long)eventParam1, (long)eventParam2);
+        _sdk.TrackEvent(eventName, (long)eventParam1, (long)eventParam2);
 
     public override void trackEvent(string eventName, int eventParam1, int eventParam2, string eventParam) =>
-        sdk.TrackEvent(eventName, eventParam1, eventParam2, eventParam);
+        _sdk.TrackEvent(eventName, eventParam1, eventParam2, eventParam);
 
     public override void trackEvent(string eventName, int eventParam1, int eventParam2, int eventParam3, string eventParam = "") =>
-        sdk.TrackEvent(eventName, eventParam1, eventParam2, eventParam3, eventParam);
+        _sdk.TrackEvent(eventName, eventParam1, eventParam2, eventParam3, eventParam);
 
-    public override void trackEvent(string eventName, string eventParam) => sdk.TrackEvent(eventName, eventParam);
+    public override void trackEvent(string eventName, string eventParam) => _sdk.TrackEvent(eventName, eventParam);
 
     public override void trackEvent(string eventName, string eventParam, string eventParam2) =>
-        sdk.TrackEvent(eventName, eventParam, eventParam2);
+        _sdk.TrackEvent(eventName, eventParam, eventParam2);
 
     public override void trackEvent(string eventName, int eventParam1, string eventParam2, string eventParam3) =>
-        sdk.TrackEvent(eventName, eventParam1, eventParam2, eventParam3);
+        _sdk.TrackEvent(eventName, eventParam1, eventParam2, eventParam3);
 
     public override void trackEvent(string eventName, int eventParam1, int eventParam2, string eventParam3, string eventParam4) =>
-        sdk.TrackEvent(eventName, eventParam1, eventParam2, eventParam3, eventParam4);
+        _sdk.TrackEvent(eventName, eventParam1, eventParam2, eventParam3, eventParam4);
 
     public override void trackTagEvent(string eventName, string tag, int eventParam1, int eventParam2, string eventParam3, string eventParam4) =>
-        sdk.TrackTagEvent(eventName, tag, eventParam1, eventParam2, eventParam3, eventParam4);
+        _sdk.TrackTagEvent(eventName, tag, eventParam1, eventParam2, eventParam3, eventParam4);
 
     public override void trackTagEvent(string eventName, string tag, int eventParam1, int eventParam2, int eventParam3, string eventParam4, string eventParam5) =>
-        sdk.TrackTagEvent(eventName, tag, eventParam1, eventParam2, eventParam3, eventParam4, eventParam5);
+        _sdk.TrackTagEvent(eventName, tag, eventParam1, eventParam2, eventParam3, eventParam4, eventParam5);
 
     public override void trackTagEvent(string eventName, string tag, int eventParam1, int eventParam2, int eventParam3, int eventParam4, string eventParam5, string eventParam6) =>
-        sdk.TrackTagEvent(eventName, tag, eventParam1, eventParam2, eventParam3, eventParam4, eventParam5, eventParam6);
+        _sdk.TrackTagEvent(eventName, tag, eventParam1, eventParam2, eventParam3, eventParam4, eventParam5, eventParam6);
 }

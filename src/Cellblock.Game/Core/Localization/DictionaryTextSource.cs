@@ -3,14 +3,14 @@ namespace Cellblock.Game.Core.Localization;
 /// <summary>Translations held in memory, key name to text.</summary>
 public sealed class DictionaryTextSource : ILocalizedTextSource
 {
-    private readonly Dictionary<string, string> texts;
+    private readonly Dictionary<string, string> _texts;
 
     public DictionaryTextSource(IEnumerable<KeyValuePair<string, string>> texts)
     {
-        this.texts = new Dictionary<string, string>(texts, StringComparer.Ordinal);
+        this._texts = new Dictionary<string, string>(texts, StringComparer.Ordinal);
     }
 
-    public bool HasText(string key) => texts.ContainsKey(key);
+    public bool HasText(string key) => _texts.ContainsKey(key);
 
-    public string GetText(string key) => texts.TryGetValue(key, out var text) ? text : string.Empty;
+    public string GetText(string key) => _texts.TryGetValue(key, out var text) ? text : string.Empty;
 }

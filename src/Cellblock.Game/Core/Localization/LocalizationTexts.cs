@@ -24,19 +24,19 @@ public static class LocalizationTexts
 
     private sealed class Restore : IDisposable
     {
-        private ILocalizedTextSource? previous;
+        private ILocalizedTextSource? _previous;
 
         public Restore(ILocalizedTextSource previous)
         {
-            this.previous = previous;
+            this._previous = previous;
         }
 
         public void Dispose()
         {
-            if (previous is not null)
+            if (_previous is not null)
             {
-                Source = previous;
-                previous = null;
+                Source = _previous;
+                _previous = null;
             }
         }
     }

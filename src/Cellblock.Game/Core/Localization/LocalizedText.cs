@@ -17,17 +17,17 @@ public sealed class LocalizedText : Component
     /// <summary>Characters the text pipeline may change in a literal: line-break escapes and format braces.</summary>
     private static readonly System.Buffers.SearchValues<char> ComposedChars = System.Buffers.SearchValues.Create("/\\{}");
 
-    private LocalizationKey key;
-    private bool isUpperCase;
-    private string specialFormat = string.Empty;
-    private Text? text;
+    private LocalizationKey _key;
+    private bool _isUpperCase;
+    private string _specialFormat = string.Empty;
+    private Text? _text;
     private bool _wasValueSet;
-    private bool loggedMissingText;
+    private bool _loggedMissingText;
 
     /// <summary>The key stored last (set on the asset or by <see cref="SetValue(LocalizationKey)"/>).</summary>
-    public LocalizationKey Key => key;
+    public LocalizationKey Key => _key;
 
-    public string SpecialFormat => specialFormat;
+    public string SpecialFormat => _specialFormat;
 
     /// <summary>A text has been applied since the component was made.</summary>
     public bool WasValueSet => _wasValueSet;
@@ -37,17 +37,17 @@ public sealed class LocalizedText : Component
     {
         get
         {
-            if (text is null || text.IsDestroyed)
+            if (_text is null || _text.IsDestroyed)
             {
-                text = SceneObject.GetComponent<Text>();
+                _text = SceneObject.GetComponent<Text>();
             }
 
-            return text;
+            return _text;
         }
     }
 
     /// <summary>The stored text component as a drawable, without looking it up.</summary>
-    public Graphic? Graphic => text;
+    public Graphic? Graphic => _text;
 
     public Color Color
     {
@@ -92,16 +92,16 @@ public sealed class LocalizedText : Component
     /// <summary>Setting a new value shows the stored key's text again in the new case; literal texts stay as shown.</summary>
     public bool IsUpperCase
     {
-        get => isUpperCase;
+        get => _isUpperCase;
         set
         {
-            if (isUpperCase == value)
+            if (_isUpperCase == value)
             {
                 return;
             }
 
-            isUpperCase = value;
-            SetValue(key);
+            _isUpperCase = value;
+            SetValue(_key);
         }
     }
 
@@ -120,10 +120,10 @@ public sealed class LocalizedText : Component
     /// <summary>The asset's settings: what a designer sets on the component. Nothing is shown by this.</summary>
     public LocalizedText Setup(LocalizationKey localizationKey = LocalizationKey.None, bool upperCase = false, string? format = null, Text? textComponent = null)
     {
-        key = localizationKey;
-        isUpperCase = upperCase;
-        specialFormat = format ?? string.Empty;
-        text = textComponent;
+        _key = localizationKey;
+        _isUpperCase = upperCase;
+        _specialFormat = format ?? string.Empty;
+        _text = textComponent;
         return this;
     }
 
@@ -137,7 +137,7 @@ public sealed class LocalizedText : Component
     /// </summary>
     public void SetValue(ReadOnlySpan<char> literal)
     {
-        if (specialFormat.Length > 0 || isUpperCase || literal.IndexOfAny(ComposedChars) >= 0)
+        if (_specialFormat.Length > 0 || _isUpperCase || literal.IndexOfAny(ComposedChars) >= 0)
         {
             Show(new string(literal), NoParameters);
             return;
@@ -147,9 +147,9 @@ public sealed class LocalizedText : Component
         {
             target.SetText(literal);
         }
-        else if (!loggedMissingText)
+        else if (!_loggedMissingText)
         {
-            loggedMissingText = true;
+            _loggedMissingText = true;
             Host.Log.Error($"LocalizedText on '{SceneObject.Path}' has no text component to show \"{literal}\".");
         }
 
@@ -166,7 +166,7 @@ public sealed class LocalizedText : Component
     public void SetValue(LocalizationKey localizationKey, int[] parameters) => SetKey(localizationKey, ToTexts(parameters));
 
     /// <summary>The stored key's text with <paramref name="parameters"/>, asked for without testing the key.</summary>
-    public void SetValue(string[] parameters) => Show(LocalizationTexts.Source.GetText(key.ToString()), parameters);
+    public void SetValue(string[] parameters) => Show(LocalizationTexts.Source.GetText(_key.ToString()), parameters);
 
     public void SetValue(int[] parameters) => SetValue(ToTexts(parameters));
 
@@ -182,17 +182,17 @@ public sealed class LocalizedText : Component
     }
 
     /// <summary>Replaces the outer format; it applies from the next text shown.</summary>
-    public void SetFormat(string format) => specialFormat = format ?? string.Empty;
+    public void SetFormat(string format) => _specialFormat = format ?? string.Empty;
 
     protected override void Awake()
     {
-        if (key == LocalizationKey.None || _wasValueSet)
+        if (_key == LocalizationKey.None || _wasValueSet)
         {
             return;
         }
 
         var source = LocalizationTexts.Source;
-        var name = key.ToString();
+        var name = _key.ToString();
         if (source.HasText(name))
         {
             Show(source.GetText(name), NoParameters);
@@ -201,7 +201,7 @@ public sealed class LocalizedText : Component
 
     private void SetKey(LocalizationKey localizationKey, string[] parameters)
     {
-        key = localizationKey;
+        _key = localizationKey;
         if (localizationKey == LocalizationKey.None)
         {
             return;
@@ -219,14 +219,14 @@ public sealed class LocalizedText : Component
 
     private void Show(string value, string[] parameters)
     {
-        var composed = LocalizedTextFormat.Compose(value, parameters, specialFormat, isUpperCase);
+        var composed = LocalizedTextFormat.Compose(value, parameters, _specialFormat, _isUpperCase);
         if (Text is { } target)
         {
             target.Value = composed;
         }
-        else if (!loggedMissingText)
+        else if (!_loggedMissingText)
         {
-            loggedMissingText = true;
+            _loggedMissingText = true;
             AnalyticsErrorSender.SendAnalyticsError($"LocalizedText on '{SceneObject.Path}' has no text component to show \"{composed}\".");
         }
 

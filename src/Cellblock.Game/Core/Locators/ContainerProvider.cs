@@ -11,11 +11,11 @@ public abstract class ContainerProvider<TSelf> : IInitializable, IDisposable
 {
     private static TSelf? instance;
 
-    private readonly IScopeResolver container;
+    private readonly IScopeResolver _container;
 
     protected ContainerProvider(IScopeResolver container)
     {
-        this.container = container;
+        this._container = container;
         instance = (TSelf)this;
     }
 
@@ -24,7 +24,7 @@ public abstract class ContainerProvider<TSelf> : IInitializable, IDisposable
 
     public static bool HasInstance => instance is not null;
 
-    public T Resolve<T>() where T : notnull => container.Resolve<T>();
+    public T Resolve<T>() where T : notnull => _container.Resolve<T>();
 
     public void Initialize()
     {

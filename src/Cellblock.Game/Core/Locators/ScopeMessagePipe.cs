@@ -8,14 +8,14 @@ namespace Cellblock.Game.Core.Locators;
 /// </summary>
 internal sealed class ScopeMessagePipe
 {
-    private readonly string notInitializedMessage;
+    private readonly string _notInitializedMessage;
     private IServiceProvider? _provider;
     private EventFactory? _eventFactory;
     private MessagePipeDiagnosticsInfo? _diagnosticsInfo;
 
     public ScopeMessagePipe(string notInitializedMessage)
     {
-        this.notInitializedMessage = notInitializedMessage;
+        this._notInitializedMessage = notInitializedMessage;
     }
 
     public bool IsInitialized => _provider is not null;
@@ -69,7 +69,7 @@ internal sealed class ScopeMessagePipe
     {
         if (_provider is null || _eventFactory is null || _diagnosticsInfo is null)
         {
-            throw new InvalidOperationException(notInitializedMessage);
+            throw new InvalidOperationException(_notInitializedMessage);
         }
     }
 
@@ -85,19 +85,19 @@ internal sealed class ScopeMessagePipe
 
     private sealed class Binding : IDisposable
     {
-        private ScopeMessagePipe? pipe;
-        private readonly IServiceProvider provider;
+        private ScopeMessagePipe? _pipe;
+        private readonly IServiceProvider _provider;
 
         public Binding(ScopeMessagePipe pipe, IServiceProvider provider)
         {
-            this.pipe = pipe;
-            this.provider = provider;
+            this._pipe = pipe;
+            this._provider = provider;
         }
 
         public void Dispose()
         {
-            pipe?.Unbind(provider);
-            pipe = null;
+            _pipe?.Unbind(_provider);
+            _pipe = null;
         }
     }
 }

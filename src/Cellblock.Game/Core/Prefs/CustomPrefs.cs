@@ -13,11 +13,11 @@ public class CustomPrefs : IPrefsSaver, IDisposable
 {
     private static CustomPrefs? instance;
 
-    private readonly KeyValueStore store;
+    private readonly KeyValueStore _store;
 
     public CustomPrefs(KeyValueStore store)
     {
-        this.store = store;
+        this._store = store;
         instance = this;
     }
 
@@ -29,45 +29,45 @@ public class CustomPrefs : IPrefsSaver, IDisposable
 
     public virtual void SetInt(string key, int value)
     {
-        store.SetInt(key, value);
-        store.Save();
+        _store.SetInt(key, value);
+        _store.Save();
     }
 
-    public virtual int GetInt(string key, int value) => store.GetInt(key, value);
+    public virtual int GetInt(string key, int value) => _store.GetInt(key, value);
 
     public virtual void SetFloat(string key, float value)
     {
-        store.SetFloat(key, value);
-        store.Save();
+        _store.SetFloat(key, value);
+        _store.Save();
     }
 
-    public virtual float GetFloat(string key, float value) => store.GetFloat(key, value);
+    public virtual float GetFloat(string key, float value) => _store.GetFloat(key, value);
 
     public virtual void SetString(string key, string value)
     {
-        store.SetString(key, value);
-        store.Save();
+        _store.SetString(key, value);
+        _store.Save();
     }
 
-    public virtual string GetString(string key, string value) => store.GetString(key, value);
+    public virtual string GetString(string key, string value) => _store.GetString(key, value);
 
     /// <summary>Saves the text of <paramref name="value"/> without making a string, for records written every frame.</summary>
     public void SetString(string key, ReadOnlySpan<char> value)
     {
-        store.SetString(key, value);
-        store.Save();
+        _store.SetString(key, value);
+        _store.Save();
     }
 
     public void DeleteKey(string key)
     {
-        store.DeleteKey(key);
-        store.Save();
+        _store.DeleteKey(key);
+        _store.Save();
     }
 
     public void DeleteAll()
     {
-        store.DeleteAll();
-        store.Save();
+        _store.DeleteAll();
+        _store.Save();
     }
 
     public void Dispose()

@@ -17,7 +17,7 @@ public sealed class MigrationService : IDisposable
 
     private readonly CustomPrefs _customPrefs;
     private readonly IMigrator[] _migrators;
-    private readonly string applicationVersion;
+    private readonly string _applicationVersion;
     private string _currentAppVersion = string.Empty;
 
     public MigrationService(CustomPrefs customPrefs)
@@ -28,7 +28,7 @@ public sealed class MigrationService : IDisposable
     internal MigrationService(CustomPrefs customPrefs, string applicationVersion)
     {
         _customPrefs = customPrefs;
-        this.applicationVersion = applicationVersion;
+        this._applicationVersion = applicationVersion;
         _migrators = new IMigrator[] { new VersionMigratorCurrentVersion(customPrefs, applicationVersion) };
     }
 
@@ -36,7 +36,7 @@ public sealed class MigrationService : IDisposable
 
     public void Initialize()
     {
-        _currentAppVersion = SaveVersion.Significant(applicationVersion);
+        _currentAppVersion = SaveVersion.Significant(_applicationVersion);
         if (!SaveVersion.TryParse(SavedVersion, out _))
         {
             _customPrefs.SetString(APP_VERSION_SAVE_KEY, UnparsedVersion);

@@ -24,9 +24,9 @@ namespace Cellblock.Game.Economy.CurrencyReceivers;
 public sealed class CurrencyReceiverEntity : BaseEntity<CurrencyReceiverEntity.Ctx>
 {
     private Ctx _ctx;
-    private readonly ReactiveEvent<Transform> onStartTrigger = new();
-    private readonly ReactiveTrigger onStopTrigger = new();
-    private readonly ReactiveProperty<Transform?> viewTransform = new(null);
+    private readonly ReactiveEvent<Transform> _onStartTrigger = new();
+    private readonly ReactiveTrigger _onStopTrigger = new();
+    private readonly ReactiveProperty<Transform?> _viewTransform = new(null);
     private CameraFramedPlace? _framed;
     private readonly ReactiveTrigger _createBubble = new();
     private readonly ReactiveTrigger _disposeBubble = new();
@@ -38,9 +38,9 @@ public sealed class CurrencyReceiverEntity : BaseEntity<CurrencyReceiverEntity.C
     {
         var ctx = Context;
         _ctx = ctx;
-        AddDisposable(onStartTrigger);
-        AddDisposable(onStopTrigger);
-        AddDisposable(viewTransform);
+        AddDisposable(_onStartTrigger);
+        AddDisposable(_onStopTrigger);
+        AddDisposable(_viewTransform);
         AddDisposable(_createBubble);
         AddDisposable(_disposeBubble);
         AddDisposable(_hideBubble);
@@ -63,9 +63,9 @@ public sealed class CurrencyReceiverEntity : BaseEntity<CurrencyReceiverEntity.C
             ShowDestructibleObjects = ctx.ShowDestructibleObjects,
             RoomsContent = ctx.RoomsContent,
             CurrencyReceiverInfo = ctx.CurrencyReceiverInfo,
-            OnStartTrigger = onStartTrigger,
-            OnStopTrigger = onStopTrigger,
-            ViewTransform = viewTransform,
+            OnStartTrigger = _onStartTrigger,
+            OnStopTrigger = _onStopTrigger,
+            ViewTransform = _viewTransform,
             CreateBubble = _createBubble,
             DisposeBubble = _disposeBubble,
         });
@@ -98,7 +98,7 @@ public sealed class CurrencyReceiverEntity : BaseEntity<CurrencyReceiverEntity.C
 
     private void OnViewLoaded(CurrencyReceiverView view)
     {
-        viewTransform.Value = view.Transform;
+        _viewTransform.Value = view.Transform;
         View = view;
 
         // The camera keeps the tile and its captions on screen while the avatar is near.
@@ -114,8 +114,8 @@ public sealed class CurrencyReceiverEntity : BaseEntity<CurrencyReceiverEntity.C
             UnlockCondition = _ctx.UnlockCondition,
             Cost = _ctx.CurrencyReceiverInfo.Cost,
             RewardItemsContent = _ctx.RewardItemsContent,
-            OnStartTrigger = onStartTrigger,
-            OnStopTrigger = onStopTrigger,
+            OnStartTrigger = _onStartTrigger,
+            OnStopTrigger = _onStopTrigger,
             CurrencyReceiverInfo = _ctx.CurrencyReceiverInfo,
             Progress = PM.Progress,
             UpgradeStagesContent = _ctx.UpgradeStagesContent,

@@ -27,28 +27,28 @@ public sealed class CurrencyReceiverPM : BaseDisposable
     public const float DELAY = 1f;
 
     private readonly Ctx _ctx;
-    private readonly Cost cost;
-    private readonly ReactiveProperty<Transform?> playerTransform = new(null);
-    private readonly ReactiveProperty<float> progress = new(0f);
+    private readonly Cost _cost;
+    private readonly ReactiveProperty<Transform?> _playerTransform = new(null);
+    private readonly ReactiveProperty<float> _progress = new(0f);
     private readonly ReactiveTrigger _helperStop = new();
     private readonly ReactiveTrigger _helperStopped = new();
     private readonly ReactiveTrigger _helperComplete = new();
     private readonly ReactiveEvent<float> _helperUpdate = new();
     private readonly ReactiveEvent<Cost> _helperCostDecrease = new();
-    private readonly float currentTimeToActivate;
+    private readonly float _currentTimeToActivate;
     private readonly FeedbackServices _feedback;
     private DelayedCall? _delayedStart;
     private Tween? _progressTween;
-    private bool isAddedToAnalytics;
-    private bool wasInfoPopupTriggered;
+    private bool _isAddedToAnalytics;
+    private bool _wasInfoPopupTriggered;
 
     public CurrencyReceiverPM(Ctx ctx)
     {
         _ctx = ctx;
         _feedback = FeedbackServices.Resolve();
-        currentTimeToActivate = TIME_TO_ACTIVATE;
-        AddDisposable(playerTransform);
-        AddDisposable(progress);
+        _currentTimeToActivate = TIME_TO_ACTIVATE;
+        AddDisposable(_playerTransform);
+        AddDisposable(_progress);
         AddDisposable(_helperStop);
         AddDisposable(_helperStopped);
         AddDisposable(_helperComplete);
@@ -60,13 +60,13 @@ public sealed class CurrencyReceiverPM : BaseDisposable
             RecordMaxCosts();
         }
 
-        cost = new Cost(_ctx.CurrencyReceiverInfo.Cost);
-        _ctx.OnCostUpdated.Notify(new Cost(cost));
+        _cost = new Cost(_ctx.CurrencyReceiverInfo.Cost);
+        _ctx.OnCostUpdated.Notify(new Cost(_cost));
 
         Helper = new CurrencySpendHelper(new CurrencySpendHelper.Ctx
         {
             PlayerSpeed = _ctx.PlayerSpeed,
-            PlayerTransform = playerTransform,
+            PlayerTransform = _playerTransform,
             OnStopTrigger = _helperStop,
             ReceiverTransform = _ctx.ViewTransform,
             OnStopped = _helperStopped,
@@ -75,7 +75,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
             RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
             OnCostDecrease = _helperCostDecrease,
             SpendCurrencyToReceiver = _ctx.SpendCurrencyToReceiver,
-            Cost = new Cost(cost),
+            Cost = new Cost(_cost),
             Placement = Placement(_ctx.RoomsContent, _ctx.CurrencyReceiverInfo.Type),
         });
         AddDisposable(Helper);
@@ -91,15 +91,15 @@ public sealed class CurrencyReceiverPM : BaseDisposable
     }
 
     /// <summary>The point's own copy of what is left to pay.</summary>
-    public Cost Cost => cost;
+    public Cost Cost => _cost;
 
     public CurrencySpendHelper Helper { get; }
 
     /// <summary>The activation progress of the current visit (0..1), kept between visits.</summary>
-    public ReadOnlyReactiveProperty<float> Progress => progress;
+    public ReadOnlyReactiveProperty<float> Progress => _progress;
 
     /// <summary>The avatar while it counts as inside.</summary>
-    public ReadOnlyReactiveProperty<Transform?> PlayerTransform => playerTransform;
+    public ReadOnlyReactiveProperty<Transform?> PlayerTransform => _playerTransform;
 
     /// <summary>The analytics placement of a stage type; reported and empty when the rooms content has none.</summary>
     public static string Placement(RoomsContent rooms, StageType type)
@@ -119,12 +119,12 @@ public sealed class CurrencyReceiverPM : BaseDisposable
     /// <summary>Counts the point once in the context's available upgrades, or takes its count back.</summary>
     public void AddToAvailableUpgradeAnalytics(bool add)
     {
-        if (add == isAddedToAnalytics)
+        if (add == _isAddedToAnalytics)
         {
             return;
         }
 
-        isAddedToAnalytics = add;
+        _isAddedToAnalytics = add;
         if (_ctx.AnalyticsContext.CurrentValue is { } context)
         {
             context.upgrade_n += add ? 1 : -1;
@@ -157,7 +157,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
             return;
         }
 
-        playerTransform.Value = avatar;
+        _playerTransform.Value = avatar;
         _delayedStart?.Kill();
         _delayedStart = Tween.DelayedCall(DELAY, Activate, ignoreTimeScale: true);
         _delayedStart.SetLink(avatar.SceneObject);
@@ -171,7 +171,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
             return;
         }
 
-        var duration = (1f - progress.Value) / currentTimeToActivate;
+        var duration = (1f - _progress.Value) / _currentTimeToActivate;
         if (duration <= 0.0001f)
         {
             Complete();
@@ -179,8 +179,8 @@ public sealed class CurrencyReceiverPM : BaseDisposable
         }
 
         _progressTween?.Kill();
-        var tween = Tween.To(() => progress.Value, value => progress.Value = value, 1f, duration).OnComplete(Complete);
-        if (playerTransform.Value is { } avatar)
+        var tween = Tween.To(() => _progress.Value, value => _progress.Value = value, 1f, duration).OnComplete(Complete);
+        if (_playerTransform.Value is { } avatar)
         {
             tween.SetLink(avatar.SceneObject);
         }
@@ -190,7 +190,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
 
     private void Complete()
     {
-        if (Disposed || !PaymentRules.IsPaid(cost))
+        if (Disposed || !PaymentRules.IsPaid(_cost))
         {
             return;
         }
@@ -201,23 +201,23 @@ public sealed class CurrencyReceiverPM : BaseDisposable
 
     private void EveryFrame()
     {
-        if (Disposed || playerTransform.Value is null || !AvatarMotion.IsStanding(_ctx.PlayerSpeed.CurrentValue))
+        if (Disposed || _playerTransform.Value is null || !AvatarMotion.IsStanding(_ctx.PlayerSpeed.CurrentValue))
         {
             return;
         }
 
         if (!_ctx.ReceivingBlocked.Value)
         {
-            _helperUpdate.Notify(playerTransform.Value.SceneObject.Host.Time.DeltaTime);
+            _helperUpdate.Notify(_playerTransform.Value.SceneObject.Host.Time.DeltaTime);
             return;
         }
 
-        if (wasInfoPopupTriggered)
+        if (_wasInfoPopupTriggered)
         {
             return;
         }
 
-        wasInfoPopupTriggered = true;
+        _wasInfoPopupTriggered = true;
         _ctx.CreateBubble.Notify();
         if (_ctx.UnlockCondition.CurrentValue is { ConditionType: ReceiverLockCondition.DestructibleObjects })
         {
@@ -228,14 +228,14 @@ public sealed class CurrencyReceiverPM : BaseDisposable
     private void StopOnExit()
     {
         _helperStop.Notify();
-        wasInfoPopupTriggered = false;
+        _wasInfoPopupTriggered = false;
         _ctx.DisposeBubble.Notify();
     }
 
     private void OnHelperStopped()
     {
         KillVisit();
-        playerTransform.Value = null;
+        _playerTransform.Value = null;
         _feedback.Stop(SoundType.MoneyWithdraw);
     }
 
@@ -250,8 +250,8 @@ public sealed class CurrencyReceiverPM : BaseDisposable
     private void OnCostDecreased(Cost taken)
     {
         _feedback.Play(SoundType.MoneyWithdraw);
-        cost.Decrease(taken);
-        _ctx.OnCostUpdated.Notify(cost);
+        _cost.Decrease(taken);
+        _ctx.OnCostUpdated.Notify(_cost);
         _feedback.LightImpact();
     }
 
@@ -264,7 +264,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
         }
 
         AddToAvailableUpgradeAnalytics(true);
-        wasInfoPopupTriggered = false;
+        _wasInfoPopupTriggered = false;
         _ctx.DisposeBubble.Notify();
         RecordMaxCosts();
     }

@@ -11,11 +11,11 @@ public sealed class CurrencyReceiverRewardCell
 
     private char[] _chars = new char[IntExtends.FormatNumberMaxLength];
     private Ctx _ctx;
-    private int currentValue;
+    private int _currentValue;
     private int _length;
     private string? _text;
 
-    public int Value => currentValue;
+    public int Value => _currentValue;
 
     public AssetReference? Icon => _ctx.Icon;
 
@@ -30,7 +30,7 @@ public sealed class CurrencyReceiverRewardCell
     /// <summary>What the cell reads now, as a string.</summary>
     public string Text => _text ??= new string(_chars, 0, _length);
 
-    public bool IsChecked => currentValue <= 0;
+    public bool IsChecked => _currentValue <= 0;
 
     public void SetCtx(Ctx ctx)
     {
@@ -41,7 +41,7 @@ public sealed class CurrencyReceiverRewardCell
 
     public void SetValue(int value)
     {
-        currentValue = value;
+        _currentValue = value;
         _text = null;
         if (value <= 0)
         {

@@ -45,23 +45,23 @@ public sealed class CurrencyReceiverView : Component
     public List<CellVariationByState> viewTypes = CellVariationByState.Defaults();
     public float blockedAlpha = 0.5f;
 
-    private readonly Dictionary<string, CurrencyReceiverRewardCell> rewardCells = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, CurrencyReceiverRewardCell> _rewardCells = new(StringComparer.Ordinal);
     private readonly List<List<ReceiverCell>> _rowCells = new();
     private readonly List<List<TextLabel>> _rowLabels = new();
     private readonly StringBuilder _text = new();
     private readonly CompositeDisposable _subscriptions = new();
     private Ctx _ctx;
-    private ReceiverViewType currentViewType;
-    private ReceiverLockCondition? lastUnlockCondition;
-    private Cost currentCost = new();
+    private ReceiverViewType _currentViewType;
+    private ReceiverLockCondition? _lastUnlockCondition;
+    private Cost _currentCost = new();
     private float _initialTotal;
     private float _alpha = 1f;
     private string? _stageIconKey;
 
-    public ReceiverViewType CurrentViewType => currentViewType;
+    public ReceiverViewType CurrentViewType => _currentViewType;
 
     /// <summary>The reward cells shown now, by item identifier.</summary>
-    public IReadOnlyDictionary<string, CurrencyReceiverRewardCell> RewardCells => rewardCells;
+    public IReadOnlyDictionary<string, CurrencyReceiverRewardCell> RewardCells => _rewardCells;
 
     /// <summary>The labels of row <paramref name="index"/>, one per cell shown (the row's own label first).</summary>
     public IReadOnlyList<TextLabel> RowLabels(int index) => index < _rowLabels.Count ? _rowLabels[index] : Array.Empty<TextLabel>();
@@ -70,10 +70,10 @@ public sealed class CurrencyReceiverView : Component
     {
         _ctx = ctx;
         _subscriptions.Clear();
-        currentCost = ctx.Cost;
+        _currentCost = ctx.Cost;
         _initialTotal = Total(ctx.Cost);
         _subscriptions.Add(ctx.OnCostUpdated.SubscribeWithSkip(ShowCost));
-        lastUnlockCondition = ctx.UnlockCondition?.CurrentValue?.ConditionType;
+        _lastUnlockCondition = ctx.UnlockCondition?.CurrentValue?.ConditionType;
         var stageIcon = ctx.UpgradeStagesContent?.GetCurrencyReceiverDataByType(ctx.CurrencyReceiverInfo?.Type ?? default).Icon;
         _stageIconKey = stageIcon is not null && stageIcon.RuntimeKeyIsValid() ? stageIcon.Key : null;
         RefreshCells();
@@ -160,13 +160,13 @@ public sealed class CurrencyReceiverView : Component
 
     private void OnLockChanged(ReceiverLockData? condition)
     {
-        lastUnlockCondition = condition?.ConditionType;
+        _lastUnlockCondition = condition?.ConditionType;
         ChooseState();
     }
 
     private void RefreshCells()
     {
-        currentViewType = ReceiverViewType.None;
+        _currentViewType = ReceiverViewType.None;
         ChooseState();
     }
 
@@ -175,31 +175,31 @@ public sealed class CurrencyReceiverView : Component
         ReceiverViewType state;
         if (_ctx.ReceivingBlocked is { CurrentValue: true })
         {
-            state = lastUnlockCondition == ReceiverLockCondition.DestructibleObjects ? ReceiverViewType.Blocked : ReceiverViewType.Locked;
+            state = _lastUnlockCondition == ReceiverLockCondition.DestructibleObjects ? ReceiverViewType.Blocked : ReceiverViewType.Locked;
         }
-        else if (currentCost.Price.Count > 1)
+        else if (_currentCost.Price.Count > 1)
         {
             state = ReceiverViewType.Resources;
         }
         else
         {
-            state = currentCost.IsZero ? ReceiverViewType.Free : ReceiverViewType.Default;
+            state = _currentCost.IsZero ? ReceiverViewType.Free : ReceiverViewType.Default;
         }
 
-        if (state == currentViewType)
+        if (state == _currentViewType)
         {
             return;
         }
 
-        currentViewType = state;
+        _currentViewType = state;
         RebuildCells();
     }
 
     private void RebuildCells()
     {
-        rewardCells.Clear();
+        _rewardCells.Clear();
         _rowCells.Clear();
-        var layout = viewTypes.Find(v => v.ViewType == currentViewType);
+        var layout = viewTypes.Find(v => v.ViewType == _currentViewType);
         var count = layout is null ? 0 : Math.Min(rows.Count, layout.PossibleCells.Count);
         for (var i = 0; i < rows.Count; i++)
         {
@@ -216,7 +216,7 @@ public sealed class CurrencyReceiverView : Component
                     cells.Add(new ReceiverCell(TextCell(i == layout.PossibleCells.Count - 1), null));
                     break;
                 case ReceiverCellType.Small:
-                    foreach (var price in currentCost.Price)
+                    foreach (var price in _currentCost.Price)
                     {
                         if (_ctx.RewardItemsContent?.GetRewardType(price.id) != RewardItemType.Currency)
                         {
@@ -226,7 +226,7 @@ public sealed class CurrencyReceiverView : Component
 
                     break;
                 case ReceiverCellType.Big:
-                    foreach (var price in currentCost.Price)
+                    foreach (var price in _currentCost.Price)
                     {
                         if (_ctx.RewardItemsContent?.GetRewardType(price.id) == RewardItemType.Currency)
                         {
@@ -264,7 +264,7 @@ public sealed class CurrencyReceiverView : Component
             return LocalizedText.GetLocalizedText(title, (level.CurrentValue + 1).ToString(CultureInfo.CurrentCulture));
         }
 
-        return currentViewType is ReceiverViewType.Locked or ReceiverViewType.Blocked
+        return _currentViewType is ReceiverViewType.Locked or ReceiverViewType.Blocked
             ? LocalizedText.GetLocalizedText(LocalizationKey.upgrade_receiver_blocked)
             : LocalizedText.GetLocalizedText(title);
     }
@@ -285,17 +285,17 @@ public sealed class CurrencyReceiverView : Component
             Value = (int)price.value,
             Symbol = info?.Type == RewardItemType.Currency ? "$" : price.id,
         });
-        rewardCells[price.id] = cell;
+        _rewardCells[price.id] = cell;
         return cell;
     }
 
     private void ShowCost(Cost cost)
     {
-        currentCost = cost;
+        _currentCost = cost;
         var changed = false;
         foreach (var price in cost.Price)
         {
-            if (rewardCells.TryGetValue(price.id, out var cell) && cell.Value != (int)price.value)
+            if (_rewardCells.TryGetValue(price.id, out var cell) && cell.Value != (int)price.value)
             {
                 cell.SetValue((int)price.value);
                 changed = true;
@@ -384,9 +384,9 @@ public sealed class CurrencyReceiverView : Component
             return;
         }
 
-        ring.FillAmount = currentViewType == ReceiverViewType.Free || _initialTotal <= 0f
+        ring.FillAmount = _currentViewType == ReceiverViewType.Free || _initialTotal <= 0f
             ? _ctx.Progress?.CurrentValue ?? 0f
-            : Math.Clamp(1f - Total(currentCost) / _initialTotal, 0f, 1f);
+            : Math.Clamp(1f - Total(_currentCost) / _initialTotal, 0f, 1f);
     }
 
     private static float Total(Cost cost)

@@ -20,17 +20,17 @@ public sealed class CurrencySpendHelper : BaseDisposable
 
     private readonly Ctx _ctx;
     private readonly Dictionary<string, string> _parameters;
-    private readonly List<string> activeCurrencies = new();
-    private readonly Dictionary<string, float> accumulatedValueByCurrency = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> defaultDropRateByCurrency = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> dropRateByCurrency = new(StringComparer.Ordinal);
+    private readonly List<string> _activeCurrencies = new();
+    private readonly Dictionary<string, float> _accumulatedValueByCurrency = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _defaultDropRateByCurrency = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _dropRateByCurrency = new(StringComparer.Ordinal);
 
     // Reused every frame: the withdrawal asked for and the cost actually taken. Their prices come from a pool.
     private readonly Cost _withdrawal = new();
     private readonly Cost _taken = new();
     private readonly List<Price> _pricePool = new();
     private readonly List<string> _rateKeys = new();
-    private bool wasStarted;
+    private bool _wasStarted;
     private int _stops;
 
     public CurrencySpendHelper(Ctx ctx)
@@ -39,10 +39,10 @@ public sealed class CurrencySpendHelper : BaseDisposable
         _parameters = RewardItemsControllerEntity.CreateParams(RewardItemsControllerEntity.PLACEMENT, ctx.Placement);
         foreach (var price in _ctx.Cost.Price)
         {
-            defaultDropRateByCurrency[price.id] = price.value / DROP_TIME;
+            _defaultDropRateByCurrency[price.id] = price.value / DROP_TIME;
         }
 
-        _rateKeys.AddRange(defaultDropRateByCurrency.Keys);
+        _rateKeys.AddRange(_defaultDropRateByCurrency.Keys);
         AddDisposable(_ctx.OnStopTrigger.Subscribe(StopWithdraw));
         AddDisposable(_ctx.OnUpdate.SubscribeWithSkip(Update));
     }
@@ -50,7 +50,7 @@ public sealed class CurrencySpendHelper : BaseDisposable
     /// <summary>The remaining cost as this helper sees it.</summary>
     public Cost Cost => _ctx.Cost;
 
-    public bool IsStarted => wasStarted;
+    public bool IsStarted => _wasStarted;
 
     private void Update(float deltaTime)
     {
@@ -59,7 +59,7 @@ public sealed class CurrencySpendHelper : BaseDisposable
             return;
         }
 
-        if (!wasStarted)
+        if (!_wasStarted)
         {
             Start();
         }
@@ -71,7 +71,7 @@ public sealed class CurrencySpendHelper : BaseDisposable
             return;
         }
 
-        if (activeCurrencies.Count == 0)
+        if (_activeCurrencies.Count == 0)
         {
             StopWithdraw();
             return;
@@ -79,7 +79,7 @@ public sealed class CurrencySpendHelper : BaseDisposable
 
         foreach (var id in _rateKeys)
         {
-            dropRateByCurrency[id] += ACCELERATION * deltaTime;
+            _dropRateByCurrency[id] += ACCELERATION * deltaTime;
         }
 
         if (ComposeWithdrawal(deltaTime))
@@ -90,22 +90,22 @@ public sealed class CurrencySpendHelper : BaseDisposable
 
     private void Start()
     {
-        activeCurrencies.Clear();
+        _activeCurrencies.Clear();
         var balances = _ctx.RewardItemsMultiProperty.ItemsBalance;
         foreach (var price in _ctx.Cost.Price)
         {
-            if (balances.TryGetValue(price.id, out var balance) && balance > 0 && !activeCurrencies.Contains(price.id))
+            if (balances.TryGetValue(price.id, out var balance) && balance > 0 && !_activeCurrencies.Contains(price.id))
             {
-                activeCurrencies.Add(price.id);
+                _activeCurrencies.Add(price.id);
             }
         }
 
         foreach (var id in _rateKeys)
         {
-            dropRateByCurrency[id] = defaultDropRateByCurrency[id];
+            _dropRateByCurrency[id] = _defaultDropRateByCurrency[id];
         }
 
-        wasStarted = true;
+        _wasStarted = true;
     }
 
     private bool IsCostPaid()
@@ -123,7 +123,7 @@ public sealed class CurrencySpendHelper : BaseDisposable
 
         foreach (var price in _ctx.Cost.Price)
         {
-            if (price.value < 1f && activeCurrencies.Remove(price.id))
+            if (price.value < 1f && _activeCurrencies.Remove(price.id))
             {
                 price.value = 0f;
             }
@@ -135,20 +135,20 @@ public sealed class CurrencySpendHelper : BaseDisposable
     private bool ComposeWithdrawal(float deltaTime)
     {
         _withdrawal.Price.Clear();
-        foreach (var id in activeCurrencies)
+        foreach (var id in _activeCurrencies)
         {
-            accumulatedValueByCurrency.TryGetValue(id, out var accumulated);
-            accumulated += dropRateByCurrency[id] * deltaTime;
+            _accumulatedValueByCurrency.TryGetValue(id, out var accumulated);
+            accumulated += _dropRateByCurrency[id] * deltaTime;
             if (accumulated < 1f)
             {
-                accumulatedValueByCurrency[id] = accumulated;
+                _accumulatedValueByCurrency[id] = accumulated;
                 continue;
             }
 
             accumulated = Math.Clamp(accumulated, 0f, RemainingValue(id));
             var amount = accumulated <= 1f ? accumulated : MathF.Floor(accumulated);
             _withdrawal.Price.Add(Rent(_withdrawal.Price.Count, id, amount));
-            accumulatedValueByCurrency[id] = 0f;
+            _accumulatedValueByCurrency[id] = 0f;
         }
 
         return _withdrawal.Price.Count > 0;
@@ -182,11 +182,11 @@ public sealed class CurrencySpendHelper : BaseDisposable
         {
             if (price.value < 1f)
             {
-                activeCurrencies.Remove(price.id);
+                _activeCurrencies.Remove(price.id);
             }
         }
 
-        if (activeCurrencies.Count == 0)
+        if (_activeCurrencies.Count == 0)
         {
             StopWithdraw();
             return;
@@ -239,7 +239,7 @@ public sealed class CurrencySpendHelper : BaseDisposable
 
     private void StopWithdraw()
     {
-        wasStarted = false;
+        _wasStarted = false;
         _stops++;
         _ctx.OnStopped.Notify();
     }

@@ -32,9 +32,9 @@ public sealed class StagesControllerPM : BaseDisposable
 
     private readonly StagesControllerEntity.Ctx _ctx;
     private readonly string _costSaveKey;
-    private readonly ReactiveProperty<int> currentStageIndex = new(0);
-    private Cost? currentCost;
-    private bool isUpgradeInProgress;
+    private readonly ReactiveProperty<int> _currentStageIndex = new(0);
+    private Cost? _currentCost;
+    private bool _isUpgradeInProgress;
     private bool _waitingForOption;
 
     // Set while a free stage waits for its camera flight; the progress map already holds the next index then.
@@ -44,7 +44,7 @@ public sealed class StagesControllerPM : BaseDisposable
     {
         _ctx = ctx;
         _costSaveKey = COST_SAVE_PREFIX + ctx.ID;
-        AddDisposable(currentStageIndex);
+        AddDisposable(_currentStageIndex);
         if (_ctx.CreateStageOptionCall is not null)
         {
             AddDisposable(_ctx.CreateStageOptionCall.SubscribeWithSkip(OnOptionChosen));
@@ -56,7 +56,7 @@ public sealed class StagesControllerPM : BaseDisposable
         LoadSavedCost(startIndex);
         SetStageIndex(startIndex);
         CreateStartStages(startIndex);
-        if (MayCreateReceiverAtStart() && !IsLastStage && currentCost is not null)
+        if (MayCreateReceiverAtStart() && !IsLastStage && _currentCost is not null)
         {
             CreateCurrencyReceiver(_ctx.AsyncInitializeOperations);
         }
@@ -68,21 +68,21 @@ public sealed class StagesControllerPM : BaseDisposable
         AddDisposable(_ctx.OnCurrencyReceivingComplete.Subscribe(OnPaidInFull));
         AddDisposable(_ctx.CameraCallsMultiProperty.OnCameraFocus.SubscribeWithSkip(OnCameraArrived));
         AddDisposable(_ctx.TutorialMultiProperty.CompletedTutorial.ObserveAdd().Subscribe(this, static (_, pm) => pm.OnTutorialCompleted()));
-        AddDisposable(currentStageIndex.Skip(1).Subscribe(this, static (index, pm) => pm._ctx.CreateStage.Notify(index, null)));
+        AddDisposable(_currentStageIndex.Skip(1).Subscribe(this, static (index, pm) => pm._ctx.CreateStage.Notify(index, null)));
     }
 
-    public int CurrentStageIndex => currentStageIndex.Value;
+    public int CurrentStageIndex => _currentStageIndex.Value;
 
     /// <summary>What is still to pay for the next stage, or none at the last stage.</summary>
-    public Cost? CurrentCost => currentCost;
+    public Cost? CurrentCost => _currentCost;
 
-    public bool IsUpgradeInProgress => isUpgradeInProgress;
+    public bool IsUpgradeInProgress => _isUpgradeInProgress;
 
     private int StageCount => _ctx.StagesConfigs.Length;
 
-    private bool IsLastStage => currentStageIndex.Value >= StageCount - 1;
+    private bool IsLastStage => _currentStageIndex.Value >= StageCount - 1;
 
-    private BaseStageConfig CurrentStage => _ctx.StagesConfigs[currentStageIndex.Value];
+    private BaseStageConfig CurrentStage => _ctx.StagesConfigs[_currentStageIndex.Value];
 
     private bool IsCreationBlocked => _ctx.IsCurrencyReceiverCreationBlocked!.CurrentValue;
 
@@ -144,16 +144,16 @@ public sealed class StagesControllerPM : BaseDisposable
 
         try
         {
-            currentCost = SaveJson.Read<Cost>(text);
-            if (currentCost is not null)
+            _currentCost = SaveJson.Read<Cost>(text);
+            if (_currentCost is not null)
             {
-                StagePrices.RoundToWholeUnits(currentCost, _costSaveKey);
+                StagePrices.RoundToWholeUnits(_currentCost, _costSaveKey);
             }
         }
         catch (Exception exception)
         {
             AnalyticsErrorSender.SendAnalyticsError("Exception deserializing saved cost on " + _ctx.ID + ": " + exception.Message);
-            currentCost = null;
+            _currentCost = null;
         }
     }
 
@@ -194,10 +194,10 @@ public sealed class StagesControllerPM : BaseDisposable
 
     private void SetStageIndex(int index)
     {
-        currentStageIndex.Value = index;
-        if (!IsLastStage && currentCost is null)
+        _currentStageIndex.Value = index;
+        if (!IsLastStage && _currentCost is null)
         {
-            currentCost = StagePrices.ToCost(CurrentStage.UpgradePrice, _ctx.LevelCurrency);
+            _currentCost = StagePrices.ToCost(CurrentStage.UpgradePrice, _ctx.LevelCurrency);
         }
 
         if (!_ctx.UpgradablesStages.TryGetValue(_ctx.ID, out var written) || written != index)
@@ -215,12 +215,12 @@ public sealed class StagesControllerPM : BaseDisposable
     private void ReactToProgress()
     {
         if (Disposed || StageCount == 0 || IsLastStage || _upgradeFocusPending || _ctx.CurrencyReceiverActive.Value
-            || IsCreationBlocked || isUpgradeInProgress || !IsCurrentConditionFulfilled())
+            || IsCreationBlocked || _isUpgradeInProgress || !IsCurrentConditionFulfilled())
         {
             return;
         }
 
-        if (currentCost is not null && !currentCost.IsZero)
+        if (_currentCost is not null && !_currentCost.IsZero)
         {
             var isGameplay = _ctx.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay;
             if (isGameplay && (CurrentStage.UpgradeCondition.UpgradeType == UpgradeCondition.Type.PrisonLevel || !IsPlaceInView()))
@@ -241,7 +241,7 @@ public sealed class StagesControllerPM : BaseDisposable
         {
             _upgradeFocusPending = true;
             FocusCamera(CurrentStage.Position, 0f, 0f);
-            _ctx.UpgradablesStages[_ctx.ID] = currentStageIndex.Value + 1;
+            _ctx.UpgradablesStages[_ctx.ID] = _currentStageIndex.Value + 1;
         }
         else
         {
@@ -292,7 +292,7 @@ public sealed class StagesControllerPM : BaseDisposable
             return;
         }
 
-        if (_upgradeFocusPending || currentCost is null || currentCost.IsZero)
+        if (_upgradeFocusPending || _currentCost is null || _currentCost.IsZero)
         {
             StartUpgrade();
         }
@@ -306,9 +306,9 @@ public sealed class StagesControllerPM : BaseDisposable
     {
         var info = new CurrencyReceiverInfo
         {
-            Cost = currentCost ?? new Cost(),
+            Cost = _currentCost ?? new Cost(),
             Type = CurrentStage.StageType,
-            CurrentStageIndex = currentStageIndex.Value,
+            CurrentStageIndex = _currentStageIndex.Value,
         };
         if (_ctx.CreateCurrencyReceiver is null)
         {
@@ -322,14 +322,14 @@ public sealed class StagesControllerPM : BaseDisposable
 
     private void OnCostUpdated(Cost cost)
     {
-        if (currentCost is not null && currentCost.IsEqual(cost))
+        if (_currentCost is not null && _currentCost.IsEqual(cost))
         {
             return;
         }
 
-        currentCost ??= new Cost();
-        currentCost.Copy(cost);
-        _ctx.Prefs.SetString(_costSaveKey, SaveTexts.WriteCost(currentCost).Text);
+        _currentCost ??= new Cost();
+        _currentCost.Copy(cost);
+        _ctx.Prefs.SetString(_costSaveKey, SaveTexts.WriteCost(_currentCost).Text);
     }
 
     private void OnPaidInFull()
@@ -347,13 +347,13 @@ public sealed class StagesControllerPM : BaseDisposable
 
     private void StartUpgrade()
     {
-        if (isUpgradeInProgress || IsLastStage)
+        if (_isUpgradeInProgress || IsLastStage)
         {
             return;
         }
 
-        isUpgradeInProgress = true;
-        var next = currentStageIndex.Value + 1;
+        _isUpgradeInProgress = true;
+        var next = _currentStageIndex.Value + 1;
         if (_ctx.StagesConfigs[next].OptionConfigs.Length > 0 && _ctx.CreateOptions is not null)
         {
             _waitingForOption = true;
@@ -378,14 +378,14 @@ public sealed class StagesControllerPM : BaseDisposable
 
     private void PerformUpgrade(string? optionId, ClaimType claimType)
     {
-        var index = currentStageIndex.Value;
+        var index = _currentStageIndex.Value;
         var stage = CurrentStage;
         var fullPrice = StagePrices.ToCost(stage.UpgradePrice, _ctx.LevelCurrency);
         StageUpgradeAnalytics.Send(_ctx, index, fullPrice, optionId, claimType);
         _ctx.OnStageUpgrade.Notify(new StageUpgradeEventInfo(_ctx.ID, fullPrice, index));
-        isUpgradeInProgress = false;
+        _isUpgradeInProgress = false;
         _ctx.Prefs.DeleteKey(_costSaveKey);
-        currentCost = null;
+        _currentCost = null;
         if (stage.DisposeOnUpgrade)
         {
             _ctx.DisposeStage?.Notify(index);

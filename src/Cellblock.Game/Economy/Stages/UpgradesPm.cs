@@ -22,8 +22,8 @@ public sealed class UpgradesPm : BaseDisposable
     public const string LOAD_GATE_KEY = "StartingTutorialZeroPartSecondSegmentCompleted";
 
     private readonly Ctx _ctx;
-    private Dictionary<string, Dictionary<string, int>> upgradesSaves = new();
-    private Dictionary<string, List<string>> optionsSaves = new();
+    private Dictionary<string, Dictionary<string, int>> _upgradesSaves = new();
+    private Dictionary<string, List<string>> _optionsSaves = new();
 
     public UpgradesPm(Ctx ctx)
     {
@@ -50,16 +50,16 @@ public sealed class UpgradesPm : BaseDisposable
 
         try
         {
-            upgradesSaves = SaveJson.Read<Dictionary<string, Dictionary<string, int>>>(text) ?? new();
+            _upgradesSaves = SaveJson.Read<Dictionary<string, Dictionary<string, int>>>(text) ?? new();
         }
         catch (Exception exception)
         {
             AnalyticsErrorSender.SendAnalyticsError("Exception deserializing upgrades saves: " + exception.Message);
-            upgradesSaves = new();
+            _upgradesSaves = new();
             return;
         }
 
-        if (upgradesSaves.TryGetValue(_ctx.PrisonID, out var stages) && stages is not null)
+        if (_upgradesSaves.TryGetValue(_ctx.PrisonID, out var stages) && stages is not null)
         {
             _ctx.UpgradablesStages.Clear();
             foreach (var entry in stages)
@@ -79,16 +79,16 @@ public sealed class UpgradesPm : BaseDisposable
 
         try
         {
-            optionsSaves = SaveJson.Read<Dictionary<string, List<string>>>(text) ?? new();
+            _optionsSaves = SaveJson.Read<Dictionary<string, List<string>>>(text) ?? new();
         }
         catch (Exception exception)
         {
             AnalyticsErrorSender.SendAnalyticsError("Exception deserializing upgrade options saves: " + exception.Message);
-            optionsSaves = new();
+            _optionsSaves = new();
             return;
         }
 
-        if (optionsSaves.TryGetValue(_ctx.PrisonID, out var options) && options is not null)
+        if (_optionsSaves.TryGetValue(_ctx.PrisonID, out var options) && options is not null)
         {
             _ctx.SavedVisualOptions.Clear();
             foreach (var option in options)
@@ -100,14 +100,14 @@ public sealed class UpgradesPm : BaseDisposable
 
     private void SaveProgress()
     {
-        upgradesSaves[_ctx.PrisonID] = new Dictionary<string, int>(_ctx.UpgradablesStages);
-        _ctx.Prefs.SetString(UPGRADES_SAVE_KEY, JsonConvert.SerializeObject(upgradesSaves));
+        _upgradesSaves[_ctx.PrisonID] = new Dictionary<string, int>(_ctx.UpgradablesStages);
+        _ctx.Prefs.SetString(UPGRADES_SAVE_KEY, JsonConvert.SerializeObject(_upgradesSaves));
     }
 
     private void SaveOptions()
     {
-        optionsSaves[_ctx.PrisonID] = new List<string>(_ctx.SavedVisualOptions);
-        _ctx.Prefs.SetString(OPTIONS_SAVE_KEY, JsonConvert.SerializeObject(optionsSaves));
+        _optionsSaves[_ctx.PrisonID] = new List<string>(_ctx.SavedVisualOptions);
+        _ctx.Prefs.SetString(OPTIONS_SAVE_KEY, JsonConvert.SerializeObject(_optionsSaves));
     }
 
     public struct Ctx

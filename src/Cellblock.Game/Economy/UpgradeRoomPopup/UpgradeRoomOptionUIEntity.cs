@@ -40,19 +40,19 @@ public sealed class UpgradeRoomOptionUIEntity : BaseDisposable
     public const int FLIGHT_ITEMS = 5;
 
     private readonly Ctx _ctx;
-    private readonly ReactiveEvent<VisualStageOptionConfig, ClaimType> onChooseVisualButtonClicked = new();
-    private readonly ReactiveProperty<bool> isViewInitialized = new(false);
+    private readonly ReactiveEvent<VisualStageOptionConfig, ClaimType> _onChooseVisualButtonClicked = new();
+    private readonly ReactiveProperty<bool> _isViewInitialized = new(false);
     private readonly CancellationTokenSource _cancellation = new();
 
     public UpgradeRoomOptionUIEntity(Ctx ctx)
     {
         _ctx = ctx;
-        AddDisposable(onChooseVisualButtonClicked);
-        AddDisposable(isViewInitialized);
+        AddDisposable(_onChooseVisualButtonClicked);
+        AddDisposable(_isViewInitialized);
         AddDisposable(R3.Disposable.Create(_cancellation.Cancel));
         AddDisposable(new UpgradeRoomOptionUIPm(new UpgradeRoomOptionUIPm.Ctx
         {
-            OnChooseVisualButtonClicked = onChooseVisualButtonClicked,
+            OnChooseVisualButtonClicked = _onChooseVisualButtonClicked,
             HideWindow = ctx.HideWindow,
             IsOptionSelected = ctx.IsOptionSelected,
             CreateVisualOption = ctx.CreateVisualOption,
@@ -62,7 +62,7 @@ public sealed class UpgradeRoomOptionUIEntity : BaseDisposable
 
     public UpgradeRoomOptionUIView? View { get; private set; }
 
-    public ReadOnlyReactiveProperty<bool> IsViewInitialized => isViewInitialized;
+    public ReadOnlyReactiveProperty<bool> IsViewInitialized => _isViewInitialized;
 
     public bool IsGemsCard => _ctx.OptionData.Config.OptionRwType == OptionRwType.Premium && _ctx.UnlockedFeatureTypes.Contains(FeatureType.IAPShop);
 
@@ -113,8 +113,8 @@ public sealed class UpgradeRoomOptionUIEntity : BaseDisposable
             ShowPreviewVisualOption = _ctx.ShowPreviewVisualOption,
             IsOptionSelected = _ctx.IsOptionSelected,
             CurrentChosenOption = _ctx.CurrentChosenOption,
-            OnChooseVisualButtonClicked = onChooseVisualButtonClicked,
-            IsViewInitialized = isViewInitialized,
+            OnChooseVisualButtonClicked = _onChooseVisualButtonClicked,
+            IsViewInitialized = _isViewInitialized,
             RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
             BackgroundByType = _ctx.BackgroundByType,
             IsShopAvailable = _ctx.UnlockedFeatureTypes.Contains(FeatureType.IAPShop),

@@ -39,33 +39,33 @@ namespace Cellblock.Game.Economy.UpgradeRoomPopup;
 public sealed class UpgradeRoomPopupCreatorEntity : BaseDisposable
 {
     private readonly Ctx _ctx;
-    private readonly ReactiveProperty<ShowChooseVisualScreenData> showChooseScreenData = new(default);
-    private readonly ReactiveTrigger hideUpgradePopup = new();
-    private readonly ReactiveTrigger onPopupClosed = new();
-    private readonly ReactiveTrigger createUpgradePopup = new();
-    private readonly ReactiveProperty<bool> isOptionSelected = new(false);
-    private readonly ReactiveEvent<SetUpVisualOptionData> showOption = new();
-    private readonly ReactiveProperty<bool> isViewInitialized = new(false);
-    private readonly ReactiveProperty<string?> currentChosenOption = new(null);
-    private readonly ReactiveProperty<Transform?> parentForOptionsTransform = new(null);
-    private readonly ReactiveProperty<Vector3> itemFlightStartPos = new(Vector3.Zero);
-    private readonly List<UpgradeRoomOptionUIEntity> options = new();
+    private readonly ReactiveProperty<ShowChooseVisualScreenData> _showChooseScreenData = new(default);
+    private readonly ReactiveTrigger _hideUpgradePopup = new();
+    private readonly ReactiveTrigger _onPopupClosed = new();
+    private readonly ReactiveTrigger _createUpgradePopup = new();
+    private readonly ReactiveProperty<bool> _isOptionSelected = new(false);
+    private readonly ReactiveEvent<SetUpVisualOptionData> _showOption = new();
+    private readonly ReactiveProperty<bool> _isViewInitialized = new(false);
+    private readonly ReactiveProperty<string?> _currentChosenOption = new(null);
+    private readonly ReactiveProperty<Transform?> _parentForOptionsTransform = new(null);
+    private readonly ReactiveProperty<Vector3> _itemFlightStartPos = new(Vector3.Zero);
+    private readonly List<UpgradeRoomOptionUIEntity> _options = new();
     private readonly Dictionary<OptionRwType, string> _backgrounds = new();
-    private AssetInstanceDisposer? upgradePopup;
+    private AssetInstanceDisposer? _upgradePopup;
 
     public UpgradeRoomPopupCreatorEntity(Ctx ctx)
     {
         _ctx = ctx;
-        AddDisposable(showChooseScreenData);
-        AddDisposable(hideUpgradePopup);
-        AddDisposable(onPopupClosed);
-        AddDisposable(createUpgradePopup);
-        AddDisposable(isOptionSelected);
-        AddDisposable(showOption);
-        AddDisposable(isViewInitialized);
-        AddDisposable(currentChosenOption);
-        AddDisposable(parentForOptionsTransform);
-        AddDisposable(itemFlightStartPos);
+        AddDisposable(_showChooseScreenData);
+        AddDisposable(_hideUpgradePopup);
+        AddDisposable(_onPopupClosed);
+        AddDisposable(_createUpgradePopup);
+        AddDisposable(_isOptionSelected);
+        AddDisposable(_showOption);
+        AddDisposable(_isViewInitialized);
+        AddDisposable(_currentChosenOption);
+        AddDisposable(_parentForOptionsTransform);
+        AddDisposable(_itemFlightStartPos);
         AddDisposable(R3.Disposable.Create(DisposeOptions));
         foreach (var entry in ctx.UpgradeRoomContent.BackgroundByType)
         {
@@ -78,15 +78,15 @@ public sealed class UpgradeRoomPopupCreatorEntity : BaseDisposable
         PM = new UpgradeRoomPopupCreatorPm(new UpgradeRoomPopupCreatorPm.Ctx
         {
             RequestChooseVisualPopupOpen = ctx.RequestChooseVisualPopupOpen,
-            IsViewInitialized = isViewInitialized,
+            IsViewInitialized = _isViewInitialized,
             AnalyticsContext = ctx.AnalyticsContext,
             OnUpgradeRoom = ctx.OnUpgradeRoom,
-            ShowChooseScreenData = showChooseScreenData,
+            ShowChooseScreenData = _showChooseScreenData,
             OnPreviewVisual = ctx.ShowPreviewVisualOption,
-            CreateUpgradePopup = createUpgradePopup,
-            HideUpgradePopup = hideUpgradePopup,
-            CurrentChosenOption = currentChosenOption,
-            CreateDefaultOption = showOption,
+            CreateUpgradePopup = _createUpgradePopup,
+            HideUpgradePopup = _hideUpgradePopup,
+            CurrentChosenOption = _currentChosenOption,
+            CreateDefaultOption = _showOption,
             UpgradeStagesContent = ctx.UpgradeStagesContent,
             PrisonOrderContent = ctx.PrisonOrderContent,
             LevelXpContent = ctx.LevelXpContent,
@@ -96,9 +96,9 @@ public sealed class UpgradeRoomPopupCreatorEntity : BaseDisposable
             Frames = ctx.Frames,
         });
         AddDisposable(PM);
-        AddDisposable(createUpgradePopup.Subscribe(() => CreateViewAsync().Forget()));
-        AddDisposable(showOption.SubscribeWithSkip(CreateOption));
-        AddDisposable(onPopupClosed.Subscribe(OnPopupClosed));
+        AddDisposable(_createUpgradePopup.Subscribe(() => CreateViewAsync().Forget()));
+        AddDisposable(_showOption.SubscribeWithSkip(CreateOption));
+        AddDisposable(_onPopupClosed.Subscribe(OnPopupClosed));
     }
 
     public UpgradeRoomPopupCreatorPm PM { get; }
@@ -107,11 +107,11 @@ public sealed class UpgradeRoomPopupCreatorEntity : BaseDisposable
     public UpgradeRoomUIView? View { get; private set; }
 
     /// <summary>The cards of the popup now shown, in the order they were made.</summary>
-    public IReadOnlyList<UpgradeRoomOptionUIEntity> Cards => options;
+    public IReadOnlyList<UpgradeRoomOptionUIEntity> Cards => _options;
 
-    public ReadOnlyReactiveProperty<string?> CurrentChosenOption => currentChosenOption;
+    public ReadOnlyReactiveProperty<string?> CurrentChosenOption => _currentChosenOption;
 
-    public ReadOnlyReactiveProperty<bool> IsOptionSelected => isOptionSelected;
+    public ReadOnlyReactiveProperty<bool> IsOptionSelected => _isOptionSelected;
 
     private async Task CreateViewAsync()
     {
@@ -134,17 +134,17 @@ public sealed class UpgradeRoomPopupCreatorEntity : BaseDisposable
             return;
         }
 
-        upgradePopup = new AssetInstanceDisposer(handle);
+        _upgradePopup = new AssetInstanceDisposer(handle);
         var view = instance.GetComponentInChildren<UpgradeRoomUIView>(includeInactive: true)!;
         View = view;
         view.SetCtx(new UpgradeRoomUIView.Ctx
         {
-            ShowChooseScreenData = showChooseScreenData,
-            HideWindow = hideUpgradePopup,
-            ParentForOptionsTransform = parentForOptionsTransform,
-            OnPopupClosed = onPopupClosed,
-            IsViewInitialized = isViewInitialized,
-            ItemFlightStartPos = itemFlightStartPos,
+            ShowChooseScreenData = _showChooseScreenData,
+            HideWindow = _hideUpgradePopup,
+            ParentForOptionsTransform = _parentForOptionsTransform,
+            OnPopupClosed = _onPopupClosed,
+            IsViewInitialized = _isViewInitialized,
+            ItemFlightStartPos = _itemFlightStartPos,
             UICountersFactory = _ctx.UICountersFactory,
             IsShopUnlocked = _ctx.UnlockedFeatureTypes.Contains(FeatureType.IAPShop),
             Screens = _ctx.Screens,
@@ -152,19 +152,19 @@ public sealed class UpgradeRoomPopupCreatorEntity : BaseDisposable
     }
 
     private void CreateOption(SetUpVisualOptionData data) =>
-        options.Add(new UpgradeRoomOptionUIEntity(new UpgradeRoomOptionUIEntity.Ctx
+        _options.Add(new UpgradeRoomOptionUIEntity(new UpgradeRoomOptionUIEntity.Ctx
         {
-            ParentForOptionsTransform = parentForOptionsTransform,
+            ParentForOptionsTransform = _parentForOptionsTransform,
             OnAdClosed = _ctx.OnAdClosed,
             UnlockedFeatureTypes = _ctx.UnlockedFeatureTypes,
             ShowAdTrigger = _ctx.ShowAdTrigger,
             ShowPreviewVisualOption = _ctx.ShowPreviewVisualOption,
             OptionData = data,
-            IsOptionSelected = isOptionSelected,
-            HideWindow = hideUpgradePopup,
+            IsOptionSelected = _isOptionSelected,
+            HideWindow = _hideUpgradePopup,
             CreateVisualOption = _ctx.CreateVisualOption,
-            CurrentChosenOption = currentChosenOption,
-            ItemFlightStartPos = itemFlightStartPos,
+            CurrentChosenOption = _currentChosenOption,
+            ItemFlightStartPos = _itemFlightStartPos,
             UIItemsFlightMultiProperty = _ctx.UIItemsFlightMultiProperty,
             RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
             SiblingIndex = data.OrderInPopupLayout,
@@ -179,26 +179,26 @@ public sealed class UpgradeRoomPopupCreatorEntity : BaseDisposable
     private void OnPopupClosed()
     {
         DisposeOptions();
-        upgradePopup?.Dispose();
-        upgradePopup = null;
+        _upgradePopup?.Dispose();
+        _upgradePopup = null;
         View = null;
-        isOptionSelected.Value = false;
+        _isOptionSelected.Value = false;
     }
 
     private void DisposeOptions()
     {
-        foreach (var option in options)
+        foreach (var option in _options)
         {
             option.Dispose();
         }
 
-        options.Clear();
+        _options.Clear();
     }
 
     protected override void OnDispose()
     {
-        upgradePopup?.Dispose();
-        upgradePopup = null;
+        _upgradePopup?.Dispose();
+        _upgradePopup = null;
     }
 
     public struct Ctx

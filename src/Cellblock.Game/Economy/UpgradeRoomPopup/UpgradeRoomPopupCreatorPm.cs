@@ -34,7 +34,7 @@ public sealed class UpgradeRoomPopupCreatorPm : BaseDisposable
     public const string PREMIUM_PLACEMENT = "ad_rewarded_cell_upgrade";
 
     private readonly Ctx _ctx;
-    private OpenChooseVisualScreenData? chooseVisualData;
+    private OpenChooseVisualScreenData? _chooseVisualData;
 
     public UpgradeRoomPopupCreatorPm(Ctx ctx)
     {
@@ -46,11 +46,11 @@ public sealed class UpgradeRoomPopupCreatorPm : BaseDisposable
     }
 
     /// <summary>The last request, against which every grant is checked.</summary>
-    public OpenChooseVisualScreenData? ChooseVisualData => chooseVisualData;
+    public OpenChooseVisualScreenData? ChooseVisualData => _chooseVisualData;
 
     public void OnRequestChooseVisualPopupOpen(OpenChooseVisualScreenData data)
     {
-        chooseVisualData = data;
+        _chooseVisualData = data;
         _ctx.Screens.ShowScreenRequest.Notify(new ShowScreenRequestData
         {
             ScreenType = UIScreenType.UpgradeRoomPopup,
@@ -63,7 +63,7 @@ public sealed class UpgradeRoomPopupCreatorPm : BaseDisposable
     private void OnShowScreenCallFromManager(ShowScreenRequestData request)
     {
         if (request.ScreenType != UIScreenType.UpgradeRoomPopup
-            || chooseVisualData is not { } data
+            || _chooseVisualData is not { } data
             || request.Context is not OpenChooseVisualScreenData granted
             || !string.Equals(granted.RoomID, data.RoomID, StringComparison.Ordinal))
         {

@@ -36,21 +36,21 @@ public sealed class VisualOptionsCreator : BaseDisposable
     public const float CREATE_STAGE_DELAY = 1f;
 
     private readonly Ctx _ctx;
-    private readonly Dictionary<string, VisualOptionObjectData> options = new(StringComparer.Ordinal);
-    private readonly ReactiveEvent<string> onVisualOptionPlaced = new();
-    private readonly ReactiveEvent<string> onVisualOptionSaved = new();
-    private readonly ReactiveProperty<string?> currentOption = new(null);
+    private readonly Dictionary<string, VisualOptionObjectData> _options = new(StringComparer.Ordinal);
+    private readonly ReactiveEvent<string> _onVisualOptionPlaced = new();
+    private readonly ReactiveEvent<string> _onVisualOptionSaved = new();
+    private readonly ReactiveProperty<string?> _currentOption = new(null);
     private readonly IDisposable _createSubscription;
     private readonly IDisposable _previewSubscription;
-    private Transform? transformToCameraFollow;
+    private Transform? _transformToCameraFollow;
     private bool _chosen;
 
     public VisualOptionsCreator(Ctx ctx)
     {
         _ctx = ctx;
-        AddDisposable(onVisualOptionPlaced);
-        AddDisposable(onVisualOptionSaved);
-        AddDisposable(currentOption);
+        AddDisposable(_onVisualOptionPlaced);
+        AddDisposable(_onVisualOptionSaved);
+        AddDisposable(_currentOption);
         AddDisposable(Disposable.Create(DisposeOptions));
         _createSubscription = ctx.CreateVisualOption.SubscribeWithSkip(CreateOptionFromChoosingScreen);
         _previewSubscription = ctx.ShowPreviewVisualOption.SubscribeWithSkip(ShowPreview);
@@ -72,11 +72,11 @@ public sealed class VisualOptionsCreator : BaseDisposable
     /// <summary>True until the stage has been asked to upgrade with the chosen option.</summary>
     public bool IsWaiting { get; private set; } = true;
 
-    public string? CurrentOption => currentOption.Value;
+    public string? CurrentOption => _currentOption.Value;
 
-    public IReadOnlyDictionary<string, VisualOptionObjectData> Options => options;
+    public IReadOnlyDictionary<string, VisualOptionObjectData> Options => _options;
 
-    public Transform? CameraTarget => transformToCameraFollow;
+    public Transform? CameraTarget => _transformToCameraFollow;
 
     public void ShowPreview(VisualStageOptionConfig config)
     {
@@ -85,10 +85,10 @@ public sealed class VisualOptionsCreator : BaseDisposable
             return;
         }
 
-        currentOption.Value = config.ID;
-        if (options.TryGetValue(config.ID, out var shown))
+        _currentOption.Value = config.ID;
+        if (_options.TryGetValue(config.ID, out var shown))
         {
-            foreach (var entry in options)
+            foreach (var entry in _options)
             {
                 entry.Value.SetActive(entry.Value == shown);
             }
@@ -96,7 +96,7 @@ public sealed class VisualOptionsCreator : BaseDisposable
             return;
         }
 
-        foreach (var entry in options.Values)
+        foreach (var entry in _options.Values)
         {
             entry.SetActive(false);
         }
@@ -113,20 +113,20 @@ public sealed class VisualOptionsCreator : BaseDisposable
 
         _chosen = true;
         ShowPreview(config);
-        var chosenId = currentOption.Value!;
-        options.Remove(chosenId, out var chosen);
-        foreach (var entry in options.Values)
+        var chosenId = _currentOption.Value!;
+        _options.Remove(chosenId, out var chosen);
+        foreach (var entry in _options.Values)
         {
             entry.Disposable.Dispose();
         }
 
-        options.Clear();
+        _options.Clear();
         if (chosen is not null)
         {
-            options[chosenId] = chosen;
+            _options[chosenId] = chosen;
         }
 
-        onVisualOptionPlaced.Notify(chosenId);
+        _onVisualOptionPlaced.Notify(chosenId);
         DelayedCreateStage(claim).Forget();
     }
 
@@ -142,14 +142,14 @@ public sealed class VisualOptionsCreator : BaseDisposable
     private void SelectVisualOptionAndCreateStage(ClaimType claim)
     {
         var calls = _ctx.CameraCallsMultiProperty;
-        if (transformToCameraFollow is not null)
+        if (_transformToCameraFollow is not null)
         {
-            calls.OnCameraFollowRevoked.Notify(transformToCameraFollow);
+            calls.OnCameraFollowRevoked.Notify(_transformToCameraFollow);
         }
 
         calls.OnCameraZoomRevoked.Notify();
-        var id = currentOption.Value!;
-        onVisualOptionSaved.Notify(id);
+        var id = _currentOption.Value!;
+        _onVisualOptionSaved.Notify(id);
         IsWaiting = false;
         _createSubscription.Dispose();
         _previewSubscription.Dispose();
@@ -209,7 +209,7 @@ public sealed class VisualOptionsCreator : BaseDisposable
             AddDisposable(Disposable.Create(() => SceneObject.Destroy(target)));
         }
 
-        transformToCameraFollow = target.Transform;
+        _transformToCameraFollow = target.Transform;
         _ctx.CameraCallsMultiProperty.OnCameraFollowCalled.Notify(target.Transform);
     }
 
@@ -225,10 +225,10 @@ public sealed class VisualOptionsCreator : BaseDisposable
     private void CreateVisualOption(VisualStageOptionConfig config) =>
         AddDisposable(new VisualStageOptionEntity(new VisualStageOptionEntity.Ctx
         {
-            OnVisualOptionSelected = onVisualOptionSaved,
-            OnVisualOptionPlaced = onVisualOptionPlaced,
-            Options = options,
-            CurrentOption = currentOption,
+            OnVisualOptionSelected = _onVisualOptionSaved,
+            OnVisualOptionPlaced = _onVisualOptionPlaced,
+            Options = _options,
+            CurrentOption = _currentOption,
             SavedVisualOptions = _ctx.SavedVisualOptions,
             Config = config,
             WasCreatedAsPreview = true,
@@ -236,12 +236,12 @@ public sealed class VisualOptionsCreator : BaseDisposable
 
     private void DisposeOptions()
     {
-        foreach (var entry in options.Values)
+        foreach (var entry in _options.Values)
         {
             entry.Disposable.Dispose();
         }
 
-        options.Clear();
+        _options.Clear();
     }
 
     public struct Ctx

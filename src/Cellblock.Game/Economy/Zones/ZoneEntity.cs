@@ -43,24 +43,24 @@ namespace Cellblock.Game.Economy.Zones;
 public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 {
     private Ctx _ctx;
-    private readonly Dictionary<int, ZoneStageEntity> createdStages = new();
-    private readonly ReactiveEvent<int, List<AsyncInitializeOperation>?> createStage = new();
-    private readonly ReactiveEvent<int> disposeStage = new();
-    private readonly ReactiveEvent<CurrencyReceiverInfo, List<AsyncInitializeOperation>?> createCurrencyReceiver = new();
-    private readonly ReactiveTrigger disposeCurrencyReceiver = new();
-    private readonly ReactiveTrigger onCurrencyReceivingComplete = new();
-    private readonly ReactiveEvent<Cost> onCostUpdated = new();
-    private readonly ReactiveCollection<ActiveCleaningPointInfo> activeCleaningPointsInZone = new();
-    private readonly ReactiveCollection<string> prisonersOccupiedByGuardersInZone = new();
-    private readonly ReactiveProperty<bool> upgradeCurrencyReceivingBlocked = new(false);
-    private readonly ReactiveProperty<ReceiverLockData?> currentReceivingCondition = new(null);
-    private readonly ReactiveCollection<string> destructibleObjectsIDToUnlock = new();
-    private readonly ReactiveProperty<bool> currencyReceiverActive = new(false);
-    private readonly ReactiveTrigger showDestructibleObjects = new();
+    private readonly Dictionary<int, ZoneStageEntity> _createdStages = new();
+    private readonly ReactiveEvent<int, List<AsyncInitializeOperation>?> _createStage = new();
+    private readonly ReactiveEvent<int> _disposeStage = new();
+    private readonly ReactiveEvent<CurrencyReceiverInfo, List<AsyncInitializeOperation>?> _createCurrencyReceiver = new();
+    private readonly ReactiveTrigger _disposeCurrencyReceiver = new();
+    private readonly ReactiveTrigger _onCurrencyReceivingComplete = new();
+    private readonly ReactiveEvent<Cost> _onCostUpdated = new();
+    private readonly ReactiveCollection<ActiveCleaningPointInfo> _activeCleaningPointsInZone = new();
+    private readonly ReactiveCollection<string> _prisonersOccupiedByGuardersInZone = new();
+    private readonly ReactiveProperty<bool> _upgradeCurrencyReceivingBlocked = new(false);
+    private readonly ReactiveProperty<ReceiverLockData?> _currentReceivingCondition = new(null);
+    private readonly ReactiveCollection<string> _destructibleObjectsIDToUnlock = new();
+    private readonly ReactiveProperty<bool> _currencyReceiverActive = new(false);
+    private readonly ReactiveTrigger _showDestructibleObjects = new();
     private readonly List<CellEntity> _cells = new();
     private RegistrationShared? _intakeShared;
     private readonly List<WorkbenchEntity> _workbenches = new();
-    private readonly ZoneVisualOptionEvents visualOptions = new();
+    private readonly ZoneVisualOptionEvents _visualOptions = new();
     private readonly List<FogOfDestructibleEntity> _fogs = new();
     private CurrencyReceiverEntity? _currencyReceiver;
 
@@ -68,19 +68,19 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
     {
         var ctx = Context;
         AddDisposable(Disposable.Create(DisposeStages));
-        AddDisposable(createStage);
-        AddDisposable(disposeStage);
-        AddDisposable(createCurrencyReceiver);
-        AddDisposable(disposeCurrencyReceiver);
-        AddDisposable(onCurrencyReceivingComplete);
-        AddDisposable(onCostUpdated);
-        AddDisposable(prisonersOccupiedByGuardersInZone);
-        AddDisposable(upgradeCurrencyReceivingBlocked);
-        AddDisposable(currentReceivingCondition);
-        AddDisposable(destructibleObjectsIDToUnlock);
-        AddDisposable(currencyReceiverActive);
-        AddDisposable(showDestructibleObjects);
-        AddDisposable(visualOptions);
+        AddDisposable(_createStage);
+        AddDisposable(_disposeStage);
+        AddDisposable(_createCurrencyReceiver);
+        AddDisposable(_disposeCurrencyReceiver);
+        AddDisposable(_onCurrencyReceivingComplete);
+        AddDisposable(_onCostUpdated);
+        AddDisposable(_prisonersOccupiedByGuardersInZone);
+        AddDisposable(_upgradeCurrencyReceivingBlocked);
+        AddDisposable(_currentReceivingCondition);
+        AddDisposable(_destructibleObjectsIDToUnlock);
+        AddDisposable(_currencyReceiverActive);
+        AddDisposable(_showDestructibleObjects);
+        AddDisposable(_visualOptions);
         _ctx = ctx;
 
         // The game keeps the zone's cleaning points under its identifier for as long as it runs.
@@ -89,29 +89,29 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             AnalyticsErrorSender.SendAnalyticsError("Zone " + ctx.Config.ID + " is registered twice; the later one is kept");
         }
 
-        ctx.ZonesProperties.Zones[ctx.Config.ID] = new ZonesProperties.ZoneProperties(activeCleaningPointsInZone);
+        ctx.ZonesProperties.Zones[ctx.Config.ID] = new ZonesProperties.ZoneProperties(_activeCleaningPointsInZone);
 
-        AddDisposable(createCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
-        AddDisposable(disposeCurrencyReceiver.Subscribe(DisposeCurrencyReceiver));
-        AddDisposable(createStage.SubscribeWithSkip(CreateStage));
+        AddDisposable(_createCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
+        AddDisposable(_disposeCurrencyReceiver.Subscribe(DisposeCurrencyReceiver));
+        AddDisposable(_createStage.SubscribeWithSkip(CreateStage));
         if (ctx.Intake is { } intake)
         {
             _intakeShared = BuildIntakeShared(ctx, intake);
         }
 
-        AddDisposable(disposeStage.SubscribeWithSkip(DisposeStage));
+        AddDisposable(_disposeStage.SubscribeWithSkip(DisposeStage));
 
         PM = new ZonePM(new ZonePM.Ctx
         {
             CurrentPrisonLevel = ctx.CurrentPrisonLevel,
-            CurrencyReceiverActive = currencyReceiverActive,
+            CurrencyReceiverActive = _currencyReceiverActive,
             GamePlayState = ctx.GamePlayState,
-            ShowDestructibleObjects = showDestructibleObjects,
-            ReceivingBlocked = upgradeCurrencyReceivingBlocked,
-            CurrentUnlockConditionType = currentReceivingCondition,
+            ShowDestructibleObjects = _showDestructibleObjects,
+            ReceivingBlocked = _upgradeCurrencyReceivingBlocked,
+            CurrentUnlockConditionType = _currentReceivingCondition,
             CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
-            DestructibleObjectsIDToUnlock = destructibleObjectsIDToUnlock,
-            UnlockCondition = currentReceivingCondition,
+            DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
+            UnlockCondition = _currentReceivingCondition,
             Config = ctx.Config,
             StagesConfigs = ctx.Config.ZoneStages,
             TutorialMultiProperty = ctx.TutorialMultiProperty,
@@ -121,21 +121,21 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 
         Stages = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
         {
-            OnCurrencyReceivingComplete = onCurrencyReceivingComplete,
+            OnCurrencyReceivingComplete = _onCurrencyReceivingComplete,
             CurrentPrisonLevel = ctx.CurrentPrisonLevel,
             ActiveCamera = ctx.ActiveCamera,
             GamePlayState = ctx.GamePlayState,
             AnalyticsContext = ctx.AnalyticsContext,
             UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
-            OnCostUpdated = onCostUpdated,
+            OnCostUpdated = _onCostUpdated,
             UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
-            CreateStage = createStage,
-            DisposeStage = disposeStage,
-            CreateCurrencyReceiver = createCurrencyReceiver,
-            DisposeCurrencyReceiver = disposeCurrencyReceiver,
+            CreateStage = _createStage,
+            DisposeStage = _disposeStage,
+            CreateCurrencyReceiver = _createCurrencyReceiver,
+            DisposeCurrencyReceiver = _disposeCurrencyReceiver,
             OnStageUpgrade = ctx.OnStageUpgrade,
             CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
-            CurrencyReceiverActive = currencyReceiverActive,
+            CurrencyReceiverActive = _currencyReceiverActive,
             TutorialMultiProperty = ctx.TutorialMultiProperty,
             StagesConfigs = ctx.Config.ZoneStages,
             CurrencyReceiverPlaceConfig = ctx.Config.CurrencyReceiverPlace,
@@ -160,14 +160,14 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             var content = ctx.ContentProvider;
             UpgradeRoomPopup = new UpgradeRoomPopupCreatorEntity(new UpgradeRoomPopupCreatorEntity.Ctx
             {
-                RequestChooseVisualPopupOpen = visualOptions.OpenChooseVisualPopup,
+                RequestChooseVisualPopupOpen = _visualOptions.OpenChooseVisualPopup,
                 OnAdClosed = popup.OnAdClosed,
                 AnalyticsContext = ctx.AnalyticsContext,
                 UnlockedFeatureTypes = popup.UnlockedFeatureTypes,
                 OnUpgradeRoom = popup.OnUpgradeRoom,
                 ShowAdTrigger = popup.ShowAdTrigger,
-                ShowPreviewVisualOption = visualOptions.ShowPreviewVisualOption,
-                CreateVisualOption = visualOptions.CreateVisualOption,
+                ShowPreviewVisualOption = _visualOptions.ShowPreviewVisualOption,
+                CreateVisualOption = _visualOptions.CreateVisualOption,
                 UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
                 UIItemsFlightMultiProperty = popup.UIItemsFlightMultiProperty,
                 RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
@@ -213,7 +213,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
     public Ctx RoomContext => _ctx;
 
     /// <summary>The option events this zone's rooms and popup share.</summary>
-    public ZoneVisualOptionEvents VisualOptions => visualOptions;
+    public ZoneVisualOptionEvents VisualOptions => _visualOptions;
 
     /// <summary>The zone's option popup; none where the level gives no screens (tools, plain tests).</summary>
     public UpgradeRoomPopupCreatorEntity? UpgradeRoomPopup { get; private set; }
@@ -224,7 +224,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
     public StagesControllerEntity Stages { get; private set; } = null!;
 
     /// <summary>The zone's stages that exist now, by index.</summary>
-    public IReadOnlyDictionary<int, ZoneStageEntity> CreatedStages => createdStages;
+    public IReadOnlyDictionary<int, ZoneStageEntity> CreatedStages => _createdStages;
 
     /// <summary>The zone's cells, in record order.</summary>
     public IReadOnlyList<CellEntity> Cells => _cells;
@@ -232,15 +232,15 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
     /// <summary>The zone's pay-in point while it has one.</summary>
     public CurrencyReceiverEntity? CurrencyReceiver => _currencyReceiver;
 
-    public ReadOnlyReactiveProperty<bool> ReceivingBlocked => upgradeCurrencyReceivingBlocked;
+    public ReadOnlyReactiveProperty<bool> ReceivingBlocked => _upgradeCurrencyReceivingBlocked;
 
     /// <summary>Why the zone's pay-in point is locked.</summary>
-    public ReadOnlyReactiveProperty<ReceiverLockData?> ReceivingCondition => currentReceivingCondition;
+    public ReadOnlyReactiveProperty<ReceiverLockData?> ReceivingCondition => _currentReceivingCondition;
 
-    public ReactiveCollection<string> DestructibleObjectsIDToUnlock => destructibleObjectsIDToUnlock;
+    public ReactiveCollection<string> DestructibleObjectsIDToUnlock => _destructibleObjectsIDToUnlock;
 
     /// <summary>The dirty cleaning points of the zone's cells.</summary>
-    public ReactiveCollection<ActiveCleaningPointInfo> ActiveCleaningPointsInZone => activeCleaningPointsInZone;
+    public ReactiveCollection<ActiveCleaningPointInfo> ActiveCleaningPointsInZone => _activeCleaningPointsInZone;
 
     /// <summary>What the intake's rooms of this zone share, its stages' and its cells'.</summary>
     private static RegistrationShared BuildIntakeShared(Ctx ctx, IntakeLevelLinks intake)
@@ -291,7 +291,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         var shared = new CellShared
         {
             Room = room,
-            ActiveCleaningPointsInZone = activeCleaningPointsInZone,
+            ActiveCleaningPointsInZone = _activeCleaningPointsInZone,
             MaxPrisonersCount = intake.Intake.MaxPrisonersCount,
             ShowAdTrigger = intake.ShowAdTrigger,
             OnPrisonerStartOccupiable = intake.Prisoners.OnPrisonerStartOccupiable,
@@ -351,29 +351,29 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             return;
         }
 
-        createdStages.Remove(index, out var existing);
+        _createdStages.Remove(index, out var existing);
         existing?.Dispose();
-        createdStages[index] = BaseEntity.CreateEntity<ZoneStageEntity, ZoneStageEntity.Ctx>(new ZoneStageEntity.Ctx
+        _createdStages[index] = BaseEntity.CreateEntity<ZoneStageEntity, ZoneStageEntity.Ctx>(new ZoneStageEntity.Ctx
         {
             CollectMoneyItem = _ctx.CollectMoneyItem,
             PlayerTransform = _ctx.PlayerTransform,
             CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
             GamePlayState = _ctx.GamePlayState,
             AnalyticsContext = _ctx.AnalyticsContext,
-            ShowDestructibleObjects = showDestructibleObjects,
+            ShowDestructibleObjects = _showDestructibleObjects,
             InstantOfferActionPointPlaces = _ctx.InstantOfferActionPointPlaces,
             ContentProvider = _ctx.ContentProvider,
             ZoneStageConfig = _ctx.Config.ZoneStages[index],
             RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
             SpendCurrencyToReceiver = _ctx.SpendCurrencyToReceiver,
             UpgradablesStages = _ctx.ZonesProperties.UpgradablesStages,
-            DestructibleObjectsIDToUnlock = destructibleObjectsIDToUnlock,
+            DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
             PlayerSpeed = _ctx.PlayerSpeed,
             CurrentMaxCostOfCurrencyReceiver = _ctx.CurrentMaxCostOfCurrencyReceiver,
             ActiveCamera = _ctx.ActiveCamera,
             OnStageUpgrade = _ctx.OnStageUpgrade,
             UpdateAnalyticsContext = _ctx.UpdateAnalyticsContext,
-            PrisonersOccupiedByGuardersInZone = prisonersOccupiedByGuardersInZone,
+            PrisonersOccupiedByGuardersInZone = _prisonersOccupiedByGuardersInZone,
             CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
             TutorialMultiProperty = _ctx.TutorialMultiProperty,
             ZoneID = _ctx.Config.ID,
@@ -385,13 +385,13 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             DropItemFactory = _ctx.DropItemFactory,
             Intake = _ctx.Intake,
             IntakeShared = _intakeShared,
-            ActiveCleaningPointsInZone = activeCleaningPointsInZone,
+            ActiveCleaningPointsInZone = _activeCleaningPointsInZone,
         });
     }
 
     private void DisposeStage(int index)
     {
-        if (createdStages.Remove(index, out var stage))
+        if (_createdStages.Remove(index, out var stage))
         {
             stage.Dispose();
         }
@@ -399,12 +399,12 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 
     private void DisposeStages()
     {
-        foreach (var stage in createdStages.Values)
+        foreach (var stage in _createdStages.Values)
         {
             stage.Dispose();
         }
 
-        createdStages.Clear();
+        _createdStages.Clear();
     }
 
     private void CreateCurrencyReceiver(CurrencyReceiverInfo info, List<AsyncInitializeOperation>? jobs)
@@ -416,7 +416,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         }
 
         _currencyReceiver?.Dispose();
-        _currencyReceiver = MakeCurrencyReceiver(place, info, jobs, onCostUpdated, onCurrencyReceivingComplete, upgradeCurrencyReceivingBlocked, currentReceivingCondition);
+        _currencyReceiver = MakeCurrencyReceiver(place, info, jobs, _onCostUpdated, _onCurrencyReceivingComplete, _upgradeCurrencyReceivingBlocked, _currentReceivingCondition);
     }
 
     /// <summary>
@@ -458,7 +458,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             UnlockCondition = unlockCondition,
             CurrentMaxCostOfCurrencyReceiver = _ctx.CurrentMaxCostOfCurrencyReceiver,
             AsyncInitializeOperations = jobs,
-            ShowDestructibleObjects = showDestructibleObjects,
+            ShowDestructibleObjects = _showDestructibleObjects,
             CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
             RewardItemsContent = content.RewardItems,
             CurrencyReceiverPlaceConfig = place,

@@ -18,7 +18,7 @@ namespace Cellblock.Game.Economy.Zones;
 public sealed class ZonePM : BaseDisposable
 {
     private readonly Ctx _ctx;
-    private bool isTutorialTriggered;
+    private bool _isTutorialTriggered;
 
     public ZonePM(Ctx ctx)
     {
@@ -73,12 +73,12 @@ public sealed class ZonePM : BaseDisposable
 
     private void StartClearingTutorial()
     {
-        if (isTutorialTriggered)
+        if (_isTutorialTriggered)
         {
             return;
         }
 
-        isTutorialTriggered = true;
+        _isTutorialTriggered = true;
         if (_ctx.DestructibleObjectsIDToUnlock.Count == 0)
         {
             CompleteClearingTutorial();

@@ -41,8 +41,8 @@ namespace Cellblock.Game.Economy.Zones;
 public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
 {
     private Ctx _ctx;
-    private readonly ReactiveEvent<CreateDropItemData> createDropItem = new();
-    private readonly ReactiveEvent<IDisposable> destroyTrigger = new();
+    private readonly ReactiveEvent<CreateDropItemData> _createDropItem = new();
+    private readonly ReactiveEvent<IDisposable> _destroyTrigger = new();
     private readonly OwnedDrops _drops = new();
     private DropItemFactory? _dropItemFactory;
     private readonly List<RegistrationRoomEntity> _registrationRooms = new();
@@ -52,11 +52,11 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
     {
         var ctx = Context;
         _ctx = ctx;
-        AddDisposable(createDropItem);
-        AddDisposable(destroyTrigger);
+        AddDisposable(_createDropItem);
+        AddDisposable(_destroyTrigger);
         AddDisposable(_drops);
-        AddDisposable(createDropItem.SubscribeWithSkip(CreateDrop));
-        AddDisposable(destroyTrigger.SubscribeWithSkip(disposable => disposable.Dispose()));
+        AddDisposable(_createDropItem.SubscribeWithSkip(CreateDrop));
+        AddDisposable(_destroyTrigger.SubscribeWithSkip(disposable => disposable.Dispose()));
         _dropItemFactory = ctx.DropItemFactory;
         PM = new ZoneStagePM();
         AddDisposable(PM);
@@ -98,10 +98,10 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
     public IReadOnlyList<CleanerStationEntity> CleanerStations => _cleanerStations;
 
     /// <summary>Drop requests of the stage's objects.</summary>
-    public ReactiveEvent<CreateDropItemData> CreateDropItem => createDropItem;
+    public ReactiveEvent<CreateDropItemData> CreateDropItem => _createDropItem;
 
     /// <summary>Requests to dispose something a stage object made.</summary>
-    public ReactiveEvent<IDisposable> DestroyTrigger => destroyTrigger;
+    public ReactiveEvent<IDisposable> DestroyTrigger => _destroyTrigger;
 
     public int LiveDrops => _drops.Count;
 
@@ -129,7 +129,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
 
             objects.Clear();
         }));
-        AddDisposable(destroyTrigger.SubscribeWithSkip(disposable =>
+        AddDisposable(_destroyTrigger.SubscribeWithSkip(disposable =>
         {
             if (disposable is DestructibleObjectEntity entity)
             {
@@ -143,8 +143,8 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
                 ActiveCamera = ctx.ActiveCamera,
                 ToolsLevels = office.ToolsLevels,
                 CollectMoneyItem = ctx.CollectMoneyItem,
-                DestroyTrigger = destroyTrigger,
-                CreateDropItem = createDropItem,
+                DestroyTrigger = _destroyTrigger,
+                CreateDropItem = _createDropItem,
                 DestructibleObjectDestroyed = office.DestructibleObjectDestroyed,
                 DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
                 TutorialMultiProperty = ctx.TutorialMultiProperty,

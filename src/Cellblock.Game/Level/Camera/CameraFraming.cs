@@ -118,15 +118,15 @@ public static class CameraFraming
     /// <summary>An interval of shifts, open until narrowed.</summary>
     private struct Range
     {
-        private float min;
-        private float max;
-        private bool narrowed;
+        private float _min;
+        private float _max;
+        private bool _narrowed;
 
         public void Narrow(float low, float high)
         {
-            min = narrowed ? MathF.Max(min, low) : low;
-            max = narrowed ? MathF.Min(max, high) : high;
-            narrowed = true;
+            _min = _narrowed ? MathF.Max(_min, low) : low;
+            _max = _narrowed ? MathF.Min(_max, high) : high;
+            _narrowed = true;
         }
 
         /// <summary>Keeps the shifts t with a*t >= b (a point staying above the lower edge).</summary>
@@ -138,15 +138,15 @@ public static class CameraFraming
         /// <summary>No shift when none is needed, else the nearest one that fits, else the middle of the conflict.</summary>
         public readonly float Pick()
         {
-            if (!narrowed)
+            if (!_narrowed)
             {
                 return 0f;
             }
 
-            return min <= max ? Math.Clamp(0f, min, max) : (min + max) / 2f;
+            return _min <= _max ? Math.Clamp(0f, _min, _max) : (_min + _max) / 2f;
         }
 
-        public readonly float Clamp(float value) => !narrowed ? value : min <= max ? Math.Clamp(value, min, max) : (min + max) / 2f;
+        public readonly float Clamp(float value) => !_narrowed ? value : _min <= _max ? Math.Clamp(value, _min, _max) : (_min + _max) / 2f;
 
         private void Bound(float a, float b)
         {

@@ -42,7 +42,7 @@ public sealed class LevelPM : BaseDisposable
     };
 
     private readonly Ctx _ctx;
-    private Dictionary<string, int> saveData = new();
+    private Dictionary<string, int> _saveData = new();
 
     public LevelPM(Ctx ctx)
     {
@@ -94,8 +94,8 @@ public sealed class LevelPM : BaseDisposable
 
         try
         {
-            saveData = JsonConvert.DeserializeObject<Dictionary<string, int>>(text, SaveJson) ?? new Dictionary<string, int>();
-            _ctx.PrisonAnalyticsLevel.Value = saveData.GetValueOrDefault(_ctx.PrisonID);
+            _saveData = JsonConvert.DeserializeObject<Dictionary<string, int>>(text, SaveJson) ?? new Dictionary<string, int>();
+            _ctx.PrisonAnalyticsLevel.Value = _saveData.GetValueOrDefault(_ctx.PrisonID);
         }
         catch (Exception exception)
         {
@@ -107,8 +107,8 @@ public sealed class LevelPM : BaseDisposable
     private void Save()
     {
         var prefs = _ctx.Prefs;
-        saveData[_ctx.PrisonID] = _ctx.PrisonAnalyticsLevel.Value;
-        prefs.SetString(AnalyticsLevelSaveKey, JsonConvert.SerializeObject(saveData, SaveJson));
+        _saveData[_ctx.PrisonID] = _ctx.PrisonAnalyticsLevel.Value;
+        prefs.SetString(AnalyticsLevelSaveKey, JsonConvert.SerializeObject(_saveData, SaveJson));
         var tools = new ToolsSaveData();
         foreach (var (tool, level) in _ctx.ToolsLevels)
         {

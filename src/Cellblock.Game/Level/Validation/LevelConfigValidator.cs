@@ -31,14 +31,14 @@ namespace Cellblock.Game.Level.Validation;
 /// </summary>
 public sealed class LevelConfigValidator
 {
-    private readonly AssetIndex? assets;
-    private readonly IInventoryItemResolver? items;
-    private readonly List<LevelValidationError> errors = new();
+    private readonly AssetIndex? _assets;
+    private readonly IInventoryItemResolver? _items;
+    private readonly List<LevelValidationError> _errors = new();
 
     public LevelConfigValidator(AssetIndex? assets, IInventoryItemResolver? items = null)
     {
-        this.assets = assets;
-        this.items = items;
+        this._assets = assets;
+        this._items = items;
     }
 
     public static IReadOnlyList<LevelValidationError> Validate(LevelConfig level, AssetIndex? assets, IInventoryItemResolver? items = null) =>
@@ -46,7 +46,7 @@ public sealed class LevelConfigValidator
 
     public IReadOnlyList<LevelValidationError> Run(LevelConfig level)
     {
-        errors.Clear();
+        _errors.Clear();
         var records = LevelRecordWalker.Records(level);
         CheckLevelFields(level);
         CheckNamespaces(records);
@@ -59,7 +59,7 @@ public sealed class LevelConfigValidator
         CheckCellPlaces(records);
         CheckGuards(records);
         CheckStaticOfferPlaces(records);
-        return errors.ToList();
+        return _errors.ToList();
     }
 
     /// <summary>
@@ -143,7 +143,7 @@ public sealed class LevelConfigValidator
         _ => 0,
     };
 
-    private void Error(object? record, string path, string message) => errors.Add(new LevelValidationError(record, path, message));
+    private void Error(object? record, string path, string message) => _errors.Add(new LevelValidationError(record, path, message));
 
     private void CheckLevelFields(LevelConfig level)
     {
@@ -255,12 +255,12 @@ public sealed class LevelConfigValidator
         {
             switch (value)
             {
-                case AssetReference reference when reference.Key.Length > 0 && assets is not null && !assets.Contains(reference.Key, AssetKind.Prefab):
-                    Error(owner, path, assets.KindOf(reference.Key) is { } kind
+                case AssetReference reference when reference.Key.Length > 0 && _assets is not null && !_assets.Contains(reference.Key, AssetKind.Prefab):
+                    Error(owner, path, _assets.KindOf(reference.Key) is { } kind
                         ? $"asset key '{reference.Key}' names a {kind.ToString().ToLowerInvariant()}, not a prefab"
                         : $"asset key '{reference.Key}' is not in the asset index");
                     break;
-                case InventoryItem item when items is not null && items.FindInventoryItem(item.InventoryItemID) is null:
+                case InventoryItem item when _items is not null && _items.FindInventoryItem(item.InventoryItemID) is null:
                     Error(owner, path, $"item '{item.InventoryItemID}' is not in the content");
                     break;
             }
@@ -293,7 +293,7 @@ public sealed class LevelConfigValidator
                 {
                     Error(record, field, "the price names no currency or item");
                 }
-                else if (price.id != BaseStageConfig.SoftCurrencyPlaceholder && items is not null && items.FindInventoryItem(price.id) is null)
+                else if (price.id != BaseStageConfig.SoftCurrencyPlaceholder && _items is not null && _items.FindInventoryItem(price.id) is null)
                 {
                     Error(record, field, $"currency or item '{price.id}' is not in the content");
                 }

@@ -17,19 +17,29 @@ public sealed class IAPShopContentContainer : FeatureConfigContainer<IAPShopCont
     public const string ConfigName = "IAPShopConfig";
 
     [JsonProperty]
+#pragma warning disable IDE1006 // named by the data it is read from
     private List<CustomKeyValuePair<IAPShopCardVisualType, AssetReference>> cardsVisual = new();
+#pragma warning restore IDE1006
 
     [JsonProperty]
+#pragma warning disable IDE1006 // named by the data it is read from
     private List<CustomKeyValuePair<string, IAPCardSkinInfo>> cardsSkins = new();
+#pragma warning restore IDE1006
 
     [JsonProperty]
+#pragma warning disable IDE1006 // named by the data it is read from
     private List<CustomKeyValuePair<IAPCardProfitColorType, AssetReference>> profitIcons = new();
+#pragma warning restore IDE1006
 
     [JsonProperty]
+#pragma warning disable IDE1006 // named by the data it is read from
     private AssetReference hudButtonPrefab = AssetReference.Empty;
+#pragma warning restore IDE1006
 
     [JsonProperty]
+#pragma warning disable IDE1006 // named by the data it is read from
     private InventoryItem? itemToHideOnShopDisable = null;
+#pragma warning restore IDE1006
 
     public IAPShopContentContainer()
     {

@@ -23,13 +23,13 @@ public sealed class DestructibleConditionHelper : BaseDisposable
     private readonly string _focusId;
     private IDisposable? _update;
     private IDisposable? _focusWait;
-    private ReceiverLockCondition lastLockCondition;
+    private ReceiverLockCondition _lastLockCondition;
 
     public DestructibleConditionHelper(Ctx ctx)
     {
         _ctx = ctx;
         _focusId = ctx.Id + "_ReceiverStateChanged";
-        lastLockCondition = ctx.UnlockCondition.Value?.ConditionType ?? ReceiverLockCondition.None;
+        _lastLockCondition = ctx.UnlockCondition.Value?.ConditionType ?? ReceiverLockCondition.None;
         _update = Observable.EveryUpdate().Subscribe(this, static (_, helper) => helper.CheckDestructibleObjectsCondition());
         AddDisposable(Disposable.Create(this, static helper =>
         {
@@ -84,7 +84,7 @@ public sealed class DestructibleConditionHelper : BaseDisposable
         if (!blocked && list.Count > 0)
         {
             _ctx.ReceivingBlocked.Value = true;
-            if (lastLockCondition == ReceiverLockCondition.PrisonLevel && _ctx.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay)
+            if (_lastLockCondition == ReceiverLockCondition.PrisonLevel && _ctx.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay)
             {
                 _focusWait?.Dispose();
                 _focusWait = _ctx.CameraCallsMultiProperty.OnCameraFocus.SubscribeWithSkip(id =>
@@ -113,7 +113,7 @@ public sealed class DestructibleConditionHelper : BaseDisposable
             }
         }
 
-        lastLockCondition = _ctx.UnlockCondition.Value?.ConditionType ?? ReceiverLockCondition.None;
+        _lastLockCondition = _ctx.UnlockCondition.Value?.ConditionType ?? ReceiverLockCondition.None;
     }
 
     private void SetReceiverStateDestructibleObjects() =>

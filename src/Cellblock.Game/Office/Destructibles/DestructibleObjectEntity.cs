@@ -34,60 +34,60 @@ public sealed class DestructibleObjectEntity : BaseDisposable
     public const string DropPlacement = "destructible_object";
 
     private readonly Ctx _ctx;
-    private readonly ReactiveProperty<float> currentHealth = new(0f);
-    private readonly ReactiveProperty<float> progress = new(0f);
-    private readonly ReactiveEvent<int> createStage = new();
-    private readonly ReactiveEvent<int> disposeStage = new();
-    private readonly ReactiveEvent<ToolType, float, bool> applyDamageTrigger = new();
-    private readonly ReactiveEvent<string, int> spawnReward = new();
-    private readonly ReactiveTrigger notEnoughToolLevelHit = new();
-    private readonly ReactiveProperty<BoxCollider?> colliderTriggerSettings = new(null);
-    private readonly ReactiveEvent<float, bool> damageReceived = new();
-    private readonly DestructibleObjectVisibilityReactive visibility = new();
-    private readonly ReactiveTrigger showDestructibleObject = new();
-    private readonly ReactiveTrigger destroyObjectTrigger = new();
-    private readonly Dictionary<int, DestructibleObjectStageEntity> createdStages = new();
+    private readonly ReactiveProperty<float> _currentHealth = new(0f);
+    private readonly ReactiveProperty<float> _progress = new(0f);
+    private readonly ReactiveEvent<int> _createStage = new();
+    private readonly ReactiveEvent<int> _disposeStage = new();
+    private readonly ReactiveEvent<ToolType, float, bool> _applyDamageTrigger = new();
+    private readonly ReactiveEvent<string, int> _spawnReward = new();
+    private readonly ReactiveTrigger _notEnoughToolLevelHit = new();
+    private readonly ReactiveProperty<BoxCollider?> _colliderTriggerSettings = new(null);
+    private readonly ReactiveEvent<float, bool> _damageReceived = new();
+    private readonly DestructibleObjectVisibilityReactive _visibility = new();
+    private readonly ReactiveTrigger _showDestructibleObject = new();
+    private readonly ReactiveTrigger _destroyObjectTrigger = new();
+    private readonly Dictionary<int, DestructibleObjectStageEntity> _createdStages = new();
 
     public DestructibleObjectEntity(Ctx ctx)
     {
         _ctx = ctx;
-        AddDisposable(currentHealth);
-        AddDisposable(progress);
-        AddDisposable(createStage);
-        AddDisposable(disposeStage);
-        AddDisposable(applyDamageTrigger);
-        AddDisposable(spawnReward);
-        AddDisposable(notEnoughToolLevelHit);
-        AddDisposable(colliderTriggerSettings);
-        AddDisposable(damageReceived);
-        AddDisposable(visibility);
-        AddDisposable(showDestructibleObject);
-        AddDisposable(destroyObjectTrigger);
+        AddDisposable(_currentHealth);
+        AddDisposable(_progress);
+        AddDisposable(_createStage);
+        AddDisposable(_disposeStage);
+        AddDisposable(_applyDamageTrigger);
+        AddDisposable(_spawnReward);
+        AddDisposable(_notEnoughToolLevelHit);
+        AddDisposable(_colliderTriggerSettings);
+        AddDisposable(_damageReceived);
+        AddDisposable(_visibility);
+        AddDisposable(_showDestructibleObject);
+        AddDisposable(_destroyObjectTrigger);
         AddDisposable(Disposable.Create(DisposeStages));
 
-        AddDisposable(createStage.SubscribeWithSkip(CreateStage));
-        AddDisposable(disposeStage.SubscribeWithSkip(DisposeStage));
-        AddDisposable(spawnReward.SubscribeWithSkip(CreateDropReward));
-        AddDisposable(destroyObjectTrigger.Subscribe(() => _ctx.DestroyTrigger.Notify(this)));
+        AddDisposable(_createStage.SubscribeWithSkip(CreateStage));
+        AddDisposable(_disposeStage.SubscribeWithSkip(DisposeStage));
+        AddDisposable(_spawnReward.SubscribeWithSkip(CreateDropReward));
+        AddDisposable(_destroyObjectTrigger.Subscribe(() => _ctx.DestroyTrigger.Notify(this)));
 
         PM = new DestructibleObjectPM(new DestructibleObjectPM.Ctx
         {
-            ApplyDamageTrigger = applyDamageTrigger,
+            ApplyDamageTrigger = _applyDamageTrigger,
             ToolsLevels = ctx.ToolsLevels,
-            Progress = progress,
-            CurrentHealth = currentHealth,
-            CreateStage = createStage,
-            DisposeStage = disposeStage,
+            Progress = _progress,
+            CurrentHealth = _currentHealth,
+            CreateStage = _createStage,
+            DisposeStage = _disposeStage,
             DestructibleObjectDestroyed = ctx.DestructibleObjectDestroyed,
-            SpawnReward = spawnReward,
-            NotEnoughToolLevelHit = notEnoughToolLevelHit,
+            SpawnReward = _spawnReward,
+            NotEnoughToolLevelHit = _notEnoughToolLevelHit,
             DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
-            DamageReceived = damageReceived,
+            DamageReceived = _damageReceived,
             TutorialMultiProperty = ctx.TutorialMultiProperty,
             CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
-            VisibilityReactive = visibility,
-            ShowDestructibleObject = showDestructibleObject,
-            DestroyObjectTrigger = destroyObjectTrigger,
+            VisibilityReactive = _visibility,
+            ShowDestructibleObject = _showDestructibleObject,
+            DestroyObjectTrigger = _destroyObjectTrigger,
             TutorialContent = ctx.ContentProvider.TutorialContent,
             ContentProvider = ctx.ContentProvider,
             Config = ctx.Config,
@@ -103,18 +103,18 @@ public sealed class DestructibleObjectEntity : BaseDisposable
         Tooltip = new DestructibleObjectTooltipEntity(new DestructibleObjectTooltipEntity.Ctx
         {
             ActiveCamera = ctx.ActiveCamera,
-            Progress = progress,
-            DamageReceived = damageReceived,
-            NotEnoughToolLevelHit = notEnoughToolLevelHit,
+            Progress = _progress,
+            DamageReceived = _damageReceived,
+            NotEnoughToolLevelHit = _notEnoughToolLevelHit,
             ShowDestructibleObjects = ctx.ShowAllDestructibleObjects,
-            VisibilityReactive = visibility,
+            VisibilityReactive = _visibility,
             Config = ctx.Config,
             ContentProvider = ctx.ContentProvider,
             UICanvas = ctx.UICanvas,
             Random = ctx.Random,
         });
         AddDisposable(Tooltip);
-        AddDisposable(visibility.WhenVisible(CreateView));
+        AddDisposable(_visibility.WhenVisible(CreateView));
     }
 
     public string Id => _ctx.Config.ID;
@@ -125,27 +125,27 @@ public sealed class DestructibleObjectEntity : BaseDisposable
 
     public DestructibleObjectTooltipEntity Tooltip { get; }
 
-    public ReadOnlyReactiveProperty<float> Progress => progress;
+    public ReadOnlyReactiveProperty<float> Progress => _progress;
 
-    public ReadOnlyReactiveProperty<float> CurrentHealth => currentHealth;
+    public ReadOnlyReactiveProperty<float> CurrentHealth => _currentHealth;
 
-    public ReadOnlyReactiveProperty<bool> IsVisible => visibility.IsInPlayerVisibilityRange;
+    public ReadOnlyReactiveProperty<bool> IsVisible => _visibility.IsInPlayerVisibilityRange;
 
     /// <summary>The stage entities that exist now, by stage index.</summary>
-    public IReadOnlyDictionary<int, DestructibleObjectStageEntity> CreatedStages => createdStages;
+    public IReadOnlyDictionary<int, DestructibleObjectStageEntity> CreatedStages => _createdStages;
 
     public DestructibleObjectView? View => _view?.View;
 
     /// <summary>The damage of each damaging hit and whether it was critical.</summary>
-    public IReadOnlyReactiveEvent<float, bool> DamageReceived => damageReceived;
+    public IReadOnlyReactiveEvent<float, bool> DamageReceived => _damageReceived;
 
-    public IReadOnlyReactiveTrigger NotEnoughToolLevelHit => notEnoughToolLevelHit;
+    public IReadOnlyReactiveTrigger NotEnoughToolLevelHit => _notEnoughToolLevelHit;
 
     private ViewLoader<DestructibleObjectView>? _view;
     private readonly ParticleEffect?[] _effects = new ParticleEffect?[3];
 
     /// <summary>A hit as the tool attack delivers it (the view forwards the same call).</summary>
-    public void ApplyDamage(ToolType tool, float damageMultiplier, bool isMainTarget) => applyDamageTrigger.Notify(tool, damageMultiplier, isMainTarget);
+    public void ApplyDamage(ToolType tool, float damageMultiplier, bool isMainTarget) => _applyDamageTrigger.Notify(tool, damageMultiplier, isMainTarget);
 
     private void CreateStage(int index)
     {
@@ -155,23 +155,23 @@ public sealed class DestructibleObjectEntity : BaseDisposable
             return;
         }
 
-        createdStages.Remove(index, out var existing);
+        _createdStages.Remove(index, out var existing);
         existing?.Dispose();
-        createdStages[index] = new DestructibleObjectStageEntity(new DestructibleObjectStageEntity.Ctx
+        _createdStages[index] = new DestructibleObjectStageEntity(new DestructibleObjectStageEntity.Ctx
         {
-            DamageReceived = damageReceived,
-            NotEnoughToolLevelHit = notEnoughToolLevelHit,
-            VisibilityReactive = visibility,
+            DamageReceived = _damageReceived,
+            NotEnoughToolLevelHit = _notEnoughToolLevelHit,
+            VisibilityReactive = _visibility,
             ShowAllDestructibleObjects = _ctx.ShowAllDestructibleObjects,
-            ShowDestructibleObject = showDestructibleObject,
-            ColliderTriggerSettings = colliderTriggerSettings,
+            ShowDestructibleObject = _showDestructibleObject,
+            ColliderTriggerSettings = _colliderTriggerSettings,
             StageConfig = stages[index],
         });
     }
 
     private void DisposeStage(int index)
     {
-        if (createdStages.Remove(index, out var stage))
+        if (_createdStages.Remove(index, out var stage))
         {
             stage.Dispose();
         }
@@ -179,12 +179,12 @@ public sealed class DestructibleObjectEntity : BaseDisposable
 
     private void DisposeStages()
     {
-        foreach (var stage in createdStages.Values)
+        foreach (var stage in _createdStages.Values)
         {
             stage.Dispose();
         }
 
-        createdStages.Clear();
+        _createdStages.Clear();
     }
 
     private void CreateDropReward(string item, int count) => _ctx.CreateDropItem.Notify(new CreateDropItemData
@@ -218,10 +218,10 @@ public sealed class DestructibleObjectEntity : BaseDisposable
                 : new Cellblock.Engine.Assets.AssetReference(DestructiblePrefabs.ObjectKey);
             _view = new ViewLoader<DestructibleObjectView>(prefab, config.Position, config.Rotation, view => view.SetCtx(new DestructibleObjectView.Ctx
             {
-                Progress = progress,
-                ColliderTriggerSettings = colliderTriggerSettings,
-                CreateStage = createStage,
-                ApplyDamageTrigger = applyDamageTrigger,
+                Progress = _progress,
+                ColliderTriggerSettings = _colliderTriggerSettings,
+                CreateStage = _createStage,
+                ApplyDamageTrigger = _applyDamageTrigger,
                 Config = config,
                 ParticleSystemOnHit = _effects[0],
                 ParticleSystemOnStage = _effects[1],

@@ -35,8 +35,8 @@ public sealed class DestructibleObjectPM : BaseDisposable
     private readonly Action _playVibration;
     private IDisposable? _positionSubscription;
     private IDisposable? _vibrationCall;
-    private int framesToUpdatePos;
-    private int currentStageIndex = -1;
+    private int _framesToUpdatePos;
+    private int _currentStageIndex = -1;
 
     public DestructibleObjectPM(Ctx ctx)
     {
@@ -74,7 +74,7 @@ public sealed class DestructibleObjectPM : BaseDisposable
         AddDisposable(ctx.ApplyDamageTrigger.SubscribeWithSkip(ApplyDamage));
     }
 
-    public int CurrentStageIndex => currentStageIndex;
+    public int CurrentStageIndex => _currentStageIndex;
 
     /// <summary>The stage of a health value: whole stage widths of health lost, in single precision.</summary>
     public static int GetCurrentStage(float currentHp, float maxHp, int stagesCount)
@@ -206,7 +206,7 @@ public sealed class DestructibleObjectPM : BaseDisposable
         var health = _ctx.CurrentHealth.Value;
         if (health <= 0f)
         {
-            _ctx.DisposeStage.Notify(currentStageIndex);
+            _ctx.DisposeStage.Notify(_currentStageIndex);
             _ctx.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData(config.ID, _ctx.AreaID));
             SpawnRewards(config.RewardForDestroy);
             _ctx.Progress.Value = 0f;
@@ -217,13 +217,13 @@ public sealed class DestructibleObjectPM : BaseDisposable
 
         _ctx.Progress.Value = health / config.MaxHealth;
         var stage = GetCurrentStage(health, config.MaxHealth, config.DestructibleObjectStage.Length);
-        if (stage == currentStageIndex)
+        if (stage == _currentStageIndex)
         {
             return;
         }
 
-        var shown = currentStageIndex;
-        currentStageIndex = stage;
+        var shown = _currentStageIndex;
+        _currentStageIndex = stage;
         _ctx.CreateStage.Notify(stage);
         if (!isInitialize)
         {
@@ -294,25 +294,25 @@ public sealed class DestructibleObjectPM : BaseDisposable
 
     private void OnPlayerPositionChanged(Vector3 position)
     {
-        if (_ctx.PlayerTransform.CurrentValue is null || _positionSubscription is null && framesToUpdatePos < 0)
+        if (_ctx.PlayerTransform.CurrentValue is null || _positionSubscription is null && _framesToUpdatePos < 0)
         {
             return;
         }
 
-        framesToUpdatePos--;
-        if (framesToUpdatePos > 0)
+        _framesToUpdatePos--;
+        if (_framesToUpdatePos > 0)
         {
             return;
         }
 
-        framesToUpdatePos = PLAYER_POSITION_UPDATE_FRAMES_SKIP;
+        _framesToUpdatePos = PLAYER_POSITION_UPDATE_FRAMES_SKIP;
         var range = _ctx.ContentProvider.DestructibleContent.DistanceToPlayerVisibilityRange;
         if (Vector3.DistanceSquared(position, _ctx.Config.Position) <= range)
         {
             _ctx.VisibilityReactive.IsInPlayerVisibilityRange.Value = true;
             _positionSubscription?.Dispose();
             _positionSubscription = null;
-            framesToUpdatePos = -1;
+            _framesToUpdatePos = -1;
         }
     }
 

@@ -10,25 +10,25 @@ namespace Cellblock.Game.Office.Tools;
 public sealed class ToolSpawnerEntity : BaseDisposable
 {
     private readonly Ctx _ctx;
-    private readonly ReactiveTrigger onPlayerTrigger = new();
-    private readonly ReactiveTrigger createToolTrigger = new();
-    private readonly ReactiveTrigger hideToolTrigger = new();
+    private readonly ReactiveTrigger _onPlayerTrigger = new();
+    private readonly ReactiveTrigger _createToolTrigger = new();
+    private readonly ReactiveTrigger _hideToolTrigger = new();
     private ToolEntity? _tool;
     private ReactiveTrigger? _onHidden;
 
     public ToolSpawnerEntity(Ctx ctx)
     {
         _ctx = ctx;
-        AddDisposable(onPlayerTrigger);
-        AddDisposable(createToolTrigger);
-        AddDisposable(hideToolTrigger);
+        AddDisposable(_onPlayerTrigger);
+        AddDisposable(_createToolTrigger);
+        AddDisposable(_hideToolTrigger);
         AddDisposable(R3.Disposable.Create(this, static spawner => spawner.DisposeTool()));
-        AddDisposable(createToolTrigger.Subscribe(CreateTool));
+        AddDisposable(_createToolTrigger.Subscribe(CreateTool));
         PM = new ToolSpawnerPM(new ToolSpawnerPM.Ctx
         {
-            OnPlayerTrigger = onPlayerTrigger,
-            CreateToolTrigger = createToolTrigger,
-            HideToolTrigger = hideToolTrigger,
+            OnPlayerTrigger = _onPlayerTrigger,
+            CreateToolTrigger = _createToolTrigger,
+            HideToolTrigger = _hideToolTrigger,
             ToolsLevels = ctx.ToolsLevels,
             CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
             TutorialMultiProperty = ctx.TutorialMultiProperty,
@@ -49,8 +49,8 @@ public sealed class ToolSpawnerEntity : BaseDisposable
         _onHidden = hidden;
         var tool = new ToolEntity(new ToolEntity.Ctx
         {
-            HideToolTrigger = hideToolTrigger,
-            OnPlayerTrigger = onPlayerTrigger,
+            HideToolTrigger = _hideToolTrigger,
+            OnPlayerTrigger = _onPlayerTrigger,
             OnHidden = hidden,
             ToolConfig = _ctx.ToolConfig,
         });

@@ -13,26 +13,26 @@ namespace Cellblock.Game.Office.TrashBoxes;
 /// <summary>A box that takes carried items and discards them: its receiver is always on and credits nothing.</summary>
 public sealed class TrashBoxEntity : BaseDisposable
 {
-    private readonly ReactiveProperty<bool> isItemReceiverActivate = new(true);
-    private readonly ReactiveTrigger onItemReceived = new();
-    private readonly ReactiveProperty<Transform?> trashBoxTransform = new(null);
+    private readonly ReactiveProperty<bool> _isItemReceiverActivate = new(true);
+    private readonly ReactiveTrigger _onItemReceived = new();
+    private readonly ReactiveProperty<Transform?> _trashBoxTransform = new(null);
     private readonly ViewLoader<TrashBoxView>? _view;
 
     public TrashBoxEntity(Ctx ctx)
     {
-        AddDisposable(isItemReceiverActivate);
-        AddDisposable(onItemReceived);
-        AddDisposable(trashBoxTransform);
+        AddDisposable(_isItemReceiverActivate);
+        AddDisposable(_onItemReceived);
+        AddDisposable(_trashBoxTransform);
         var config = ctx.Config;
         if (config.ItemReceiverConfig is { } receiver)
         {
             Receiver = new ItemReceiverEntity(new ItemReceiverEntity.Ctx
             {
-                ReceiverOwnerTransform = trashBoxTransform,
-                IsActivate = isItemReceiverActivate,
+                ReceiverOwnerTransform = _trashBoxTransform,
+                IsActivate = _isItemReceiverActivate,
                 ItemReceiverConfig = receiver,
                 ItemReceiverRef = ctx.ContentProvider.Rooms.ItemReceiverRef,
-                OnItemReceived = onItemReceived,
+                OnItemReceived = _onItemReceived,
             });
             AddDisposable(Receiver);
         }
@@ -41,7 +41,7 @@ public sealed class TrashBoxEntity : BaseDisposable
         AddDisposable(PM);
         if (config.PrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
         {
-            _view = new ViewLoader<TrashBoxView>(prefab, config.Position, config.Rotation, view => trashBoxTransform.Value = view.TrashRoot ?? view.Transform);
+            _view = new ViewLoader<TrashBoxView>(prefab, config.Position, config.Rotation, view => _trashBoxTransform.Value = view.TrashRoot ?? view.Transform);
             AddDisposable(_view);
             _view.Load(ctx.AsyncInitializeOperations);
         }
@@ -54,7 +54,7 @@ public sealed class TrashBoxEntity : BaseDisposable
     public TrashBoxView? View => _view?.View;
 
     /// <summary>Fired for every item the box has taken.</summary>
-    public IReadOnlyReactiveTrigger OnItemReceived => onItemReceived;
+    public IReadOnlyReactiveTrigger OnItemReceived => _onItemReceived;
 
     public struct Ctx
     {

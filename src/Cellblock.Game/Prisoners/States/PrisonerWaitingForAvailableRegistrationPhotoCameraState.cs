@@ -15,7 +15,7 @@ namespace Cellblock.Game.Prisoners.States;
 public sealed class PrisonerWaitingForAvailableRegistrationPhotoCameraState : BaseState
 {
     private readonly Ctx _ctx;
-    private AvailablePhotoCameraPlaceInfo? photoCameraInfo;
+    private AvailablePhotoCameraPlaceInfo? _photoCameraInfo;
 
     public PrisonerWaitingForAvailableRegistrationPhotoCameraState(Ctx ctx)
     {
@@ -27,7 +27,7 @@ public sealed class PrisonerWaitingForAvailableRegistrationPhotoCameraState : Ba
         var cameras = _ctx.AvailablePhotoCameraPlaceInfo;
         if (cameras.Count > 0)
         {
-            photoCameraInfo = cameras[0];
+            _photoCameraInfo = cameras[0];
         }
 
         // Kept for later additions too: after a choice that was gone at the check the prisoner waits for the next.
@@ -41,20 +41,20 @@ public sealed class PrisonerWaitingForAvailableRegistrationPhotoCameraState : Ba
     {
         if (_ctx.AvailablePhotoCameraPlaceInfo.Contains(camera))
         {
-            photoCameraInfo = camera;
+            _photoCameraInfo = camera;
         }
     }
 
     private void Check()
     {
-        if (Disposed || photoCameraInfo is not { } camera)
+        if (Disposed || _photoCameraInfo is not { } camera)
         {
             return;
         }
 
         if (!_ctx.AvailablePhotoCameraPlaceInfo.Contains(camera))
         {
-            photoCameraInfo = _ctx.AvailablePhotoCameraPlaceInfo.Count > 0 ? _ctx.AvailablePhotoCameraPlaceInfo[0] : null;
+            _photoCameraInfo = _ctx.AvailablePhotoCameraPlaceInfo.Count > 0 ? _ctx.AvailablePhotoCameraPlaceInfo[0] : null;
             return;
         }
 

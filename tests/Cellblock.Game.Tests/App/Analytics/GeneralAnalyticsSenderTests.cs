@@ -8,21 +8,21 @@ namespace Cellblock.Game.Tests.App.Analytics;
 
 public sealed class GeneralAnalyticsSenderTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly LocalPublisherSdk sdk;
-    private readonly GameSender sender;
+    private readonly EngineHost _host = new();
+    private readonly LocalPublisherSdk _sdk;
+    private readonly GameSender _sender;
 
     public GeneralAnalyticsSenderTests()
     {
-        sdk = new LocalPublisherSdk(host);
-        sender = new GameSender(sdk);
+        _sdk = new LocalPublisherSdk(_host);
+        _sender = new GameSender(_sdk);
     }
 
     public void Dispose()
     {
-        sender.Dispose();
-        sdk.Dispose();
-        host.Dispose();
+        _sender.Dispose();
+        _sdk.Dispose();
+        _host.Dispose();
     }
 
     public static TheoryData<int, AnalyticsKind, string?, long[], string[]> Slots => new()
@@ -45,9 +45,9 @@ public sealed class GeneralAnalyticsSenderTests : IDisposable
     [MemberData(nameof(Slots))]
     public void EverySlotReachesTheSdkUnchangedWithNumbersWidenedBySign(int slot, AnalyticsKind kind, string? tag, long[] numbers, string[] texts)
     {
-        Call(sender, slot);
+        Call(_sender, slot);
 
-        var sent = Assert.Single(sdk.AnalyticsEvents);
+        var sent = Assert.Single(_sdk.AnalyticsEvents);
         Assert.Equal(kind, sent.Kind);
         Assert.Equal("e", sent.Name);
         Assert.Equal(tag, sent.Tag);
@@ -58,14 +58,14 @@ public sealed class GeneralAnalyticsSenderTests : IDisposable
     [Fact]
     public void InitializeMakesItTheGlobalSinkOfErrorReportsUntilDisposed()
     {
-        sender.Initialize();
+        _sender.Initialize();
         AnalyticsErrorSender.SendAnalyticsError("Exception deserializing game saves: broken");
 
-        var report = Assert.Single(sdk.AnalyticsEvents);
+        var report = Assert.Single(_sdk.AnalyticsEvents);
         Assert.Equal("CustomError", report.Name);
         Assert.Equal("Exception deserializing game saves: broken", report.Texts[0]);
 
-        sender.Dispose();
+        _sender.Dispose();
         Assert.Null(GeneralAnalyticsSender.Instance);
     }
 

@@ -6,13 +6,13 @@ namespace Cellblock.Game.Tests.App.Content;
 
 public sealed class ContentValidatorTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly ContentFolderFixture folder = new();
+    private readonly EngineHost _host = new();
+    private readonly ContentFolderFixture _folder = new();
 
     public void Dispose()
     {
-        folder.Dispose();
-        host.Dispose();
+        _folder.Dispose();
+        _host.Dispose();
     }
 
     public static TheoryData<string, string, string, string> Breakages => new()
@@ -52,9 +52,9 @@ public sealed class ContentValidatorTests : IDisposable
     [MemberData(nameof(Breakages))]
     public void BrokenContentFailsTheLoadNamingFileAndField(string breakage, string file, string field, string message)
     {
-        folder.Edit(file, json => Break(breakage, json));
+        _folder.Edit(file, json => Break(breakage, json));
 
-        var exception = Assert.Throws<ContentLoadException>(() => ContentLoader.Load(folder.Directory));
+        var exception = Assert.Throws<ContentLoadException>(() => ContentLoader.Load(_folder.Directory));
 
         var error = Assert.Single(exception.Errors, e => e.Message.Contains(message, StringComparison.Ordinal));
         Assert.Equal("records/" + file, error.File);
@@ -65,9 +65,9 @@ public sealed class ContentValidatorTests : IDisposable
     [Fact]
     public void MissingRecordFileIsNamed()
     {
-        File.Delete(folder.RecordPath("ShelvesContent.json"));
+        File.Delete(_folder.RecordPath("ShelvesContent.json"));
 
-        var exception = Assert.Throws<ContentLoadException>(() => ContentLoader.Load(folder.Directory));
+        var exception = Assert.Throws<ContentLoadException>(() => ContentLoader.Load(_folder.Directory));
 
         var error = Assert.Single(exception.Errors);
         Assert.Equal(("records/ShelvesContent.json", "the file is missing"), (error.File, error.Message));
@@ -76,7 +76,7 @@ public sealed class ContentValidatorTests : IDisposable
     [Fact]
     public void ItemsAreTheCatalogueItems()
     {
-        var content = ContentLoader.Load(folder.Directory).Content;
+        var content = ContentLoader.Load(_folder.Directory).Content;
 
         var soft = content.FindInventoryItem("Soft");
         Assert.Same(soft, content.RewardItems.SoftCurrencies[0]);

@@ -9,14 +9,14 @@ namespace Cellblock.Game.Tests.App.Content;
 
 public sealed class PlaceholderAssetsTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void EveryListedKeyWithoutAnAssetGetsAPlaceholderOfItsKind()
     {
-        var assets = host.Assets;
+        var assets = _host.Assets;
         assets.Catalogue.Register("cell", root => root.AddComponent<TextLabel>().Text = "real cell");
         assets.Sprites.Register(new Sprite("icon_cash", SpriteShape.Coin, Color.Yellow, Color.Black));
         var index = AssetIndex.Parse("""
@@ -37,9 +37,9 @@ public sealed class PlaceholderAssetsTests : IDisposable
     [Fact]
     public void APlaceholderPrefabIsABoxLabelledWithItsKey()
     {
-        PlaceholderAssets.RegisterMissing(host.Assets, AssetIndex.Parse("""{ "assets": { "guard_room": "prefab", "cell": "prefab" } }"""));
+        PlaceholderAssets.RegisterMissing(_host.Assets, AssetIndex.Parse("""{ "assets": { "guard_room": "prefab", "cell": "prefab" } }"""));
 
-        var instance = host.Assets.Instantiate("guard_room");
+        var instance = _host.Assets.Instantiate("guard_room");
 
         Assert.Equal(ShapeKind.Box, instance.GetComponent<ShapeRenderer>()!.Shape);
         Assert.Equal("guard_room", instance.GetComponent<TextLabel>()!.Text);

@@ -18,13 +18,13 @@ namespace Cellblock.Game.Tests.App.Content;
 
 public sealed class RecordLookupTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly ReportSink reports = new();
+    private readonly EngineHost _host = new();
+    private readonly ReportSink _reports = new();
 
     public void Dispose()
     {
-        reports.Dispose();
-        host.Dispose();
+        _reports.Dispose();
+        _host.Dispose();
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public sealed class RecordLookupTests : IDisposable
         Assert.Equal(4, content.GetNeedsRoomContentDataByType(NeedsRoomType.Canteen).Weight);
         var missing = content.GetNeedsRoomContentDataByType(NeedsRoomType.Gym);
         Assert.Equal((NeedsRoomType.None, 0, true), (missing.Type, missing.Weight, missing.WhiteIcon.Key.Length == 0));
-        Assert.Empty(reports.Reports);
+        Assert.Empty(_reports.Reports);
     }
 
     [Theory]
@@ -50,7 +50,7 @@ public sealed class RecordLookupTests : IDisposable
             """);
 
         Assert.Equal(icon, content.GetStationInfo(type).WhiteIcon.Key);
-        Assert.Equal(Enumerable.Repeat("No info for production station type " + type, reportCount), reports.Reports);
+        Assert.Equal(Enumerable.Repeat("No info for production station type " + type, reportCount), _reports.Reports);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class RecordLookupTests : IDisposable
         var info = new ProductionRoomContent().GetStationInfo(ProductionStationType.Sawmill);
 
         Assert.Equal(("", LocalizationKey.None), (info.WhiteIcon.Key, info.Name));
-        Assert.Equal(new[] { "No info for production station type Sawmill" }, reports.Reports);
+        Assert.Equal(new[] { "No info for production station type Sawmill" }, _reports.Reports);
     }
 
     [Theory]
@@ -124,7 +124,7 @@ public sealed class RecordLookupTests : IDisposable
         Assert.Equal(1.5f, content.GetOrderInfluenceByLevel(0));
         Assert.Equal(0f, content.GetOrderInfluenceByLevel(2));
         Assert.Equal(0f, content.GetOrderInfluenceByLevel(2));
-        Assert.Equal(new[] { "Have no order influence for 2 guard level", "Have no order influence for 2 guard level" }, reports.Reports);
+        Assert.Equal(new[] { "Have no order influence for 2 guard level", "Have no order influence for 2 guard level" }, _reports.Reports);
     }
 
     [Fact]
@@ -136,8 +136,8 @@ public sealed class RecordLookupTests : IDisposable
         Assert.Equal(-1, content.GetPriorityByType(UIScreenType.Tutorial));
         Assert.Equal(-1, content.GetPriorityByType(UIScreenType.Tutorial));
 
-        Assert.Equal(2, host.Log.Recent.Count(e => e.Message == "Have no priority for this type"));
-        Assert.Empty(reports.Reports);
+        Assert.Equal(2, _host.Log.Recent.Count(e => e.Message == "Have no priority for this type"));
+        Assert.Empty(_reports.Reports);
     }
 
     [Fact]

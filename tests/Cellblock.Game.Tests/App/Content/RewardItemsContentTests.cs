@@ -38,7 +38,7 @@ public sealed class RewardItemsContentTests
         }
         """;
 
-    private readonly RewardItemsContent content = ContentJson.Deserialize<RewardItemsContent>(Catalogue);
+    private readonly RewardItemsContent _content = ContentJson.Deserialize<RewardItemsContent>(Catalogue);
 
     [Theory]
     [InlineData("Soft", RewardItemType.Currency, "icon_soft")]
@@ -47,18 +47,18 @@ public sealed class RewardItemsContentTests
     [InlineData("Stone", RewardItemType.None, null)]
     public void LookupsTakeTheFirstCatalogueEntry(string id, RewardItemType type, string? icon)
     {
-        Assert.Equal(type, content.GetRewardType(id));
-        Assert.Equal(type, content.GetRewardType(new InventoryItem(id)));
-        Assert.Equal(icon, content.GetRewardItemInfo(id)?.Icon.Key);
-        Assert.Same(content.GetRewardItemInfo(id), content.GetRewardItemInfo(new InventoryItem(id)));
-        Assert.Equal(icon is null ? null : id, content.GetItemByKey(id)?.InventoryItemID);
+        Assert.Equal(type, _content.GetRewardType(id));
+        Assert.Equal(type, _content.GetRewardType(new InventoryItem(id)));
+        Assert.Equal(icon, _content.GetRewardItemInfo(id)?.Icon.Key);
+        Assert.Same(_content.GetRewardItemInfo(id), _content.GetRewardItemInfo(new InventoryItem(id)));
+        Assert.Equal(icon is null ? null : id, _content.GetItemByKey(id)?.InventoryItemID);
     }
 
     [Fact]
     public void ItemsOfAKindComeInCatalogueOrder()
     {
-        Assert.Equal(new[] { "Soft", "Wood", "Planks" }, content.GetRewardsIdsByType(RewardItemType.Resource).Select(i => i.InventoryItemID));
-        Assert.Empty(content.GetRewardsIdsByType(RewardItemType.None));
+        Assert.Equal(new[] { "Soft", "Wood", "Planks" }, _content.GetRewardsIdsByType(RewardItemType.Resource).Select(i => i.InventoryItemID));
+        Assert.Empty(_content.GetRewardsIdsByType(RewardItemType.None));
     }
 
     public static TheoryData<UIScreenType, string[]> Strips => new()
@@ -77,7 +77,7 @@ public sealed class RewardItemsContentTests
     [MemberData(nameof(Strips))]
     public void CounterStripOfAScreen(UIScreenType screen, string[] expected)
     {
-        var strip = content.GetCountersToShowOnScreen(screen).Select(c => $"{c.Item.InventoryItemID}:{c.IsInteractable}");
+        var strip = _content.GetCountersToShowOnScreen(screen).Select(c => $"{c.Item.InventoryItemID}:{c.IsInteractable}");
 
         Assert.Equal(expected, strip);
     }
@@ -88,7 +88,7 @@ public sealed class RewardItemsContentTests
     [InlineData(UIScreenType.ButtonsHud, RewardItemType.Resource, false)]
     [InlineData(UIScreenType.Prisoners, RewardItemType.Currency, false)]
     public void TappableCountersFollowTheFirstPairOfTheScreen(UIScreenType screen, RewardItemType type, bool expected) =>
-        Assert.Equal(expected, content.IsItemInteractable(screen, type));
+        Assert.Equal(expected, _content.IsItemInteractable(screen, type));
 
     [Theory]
     [InlineData("Planks", true)]
@@ -96,12 +96,12 @@ public sealed class RewardItemsContentTests
     [InlineData("Cloth", true)]
     [InlineData("NoAds", false)]
     [InlineData("Stone", false)]
-    public void WhetherAnyStripShowsAnItem(string id, bool expected) => Assert.Equal(expected, content.IsItemShownInCounters(id));
+    public void WhetherAnyStripShowsAnItem(string id, bool expected) => Assert.Equal(expected, _content.IsItemShownInCounters(id));
 
     [Fact]
     public void RewardsOutsideTheCatalogueAreLeftOut()
     {
-        var rewards = content.GetRewardItemsList(new[] { new RewardInfo("Gems", 5), new RewardInfo("Stone", 1), new RewardInfo("Soft", 1500) });
+        var rewards = _content.GetRewardItemsList(new[] { new RewardInfo("Gems", 5), new RewardInfo("Stone", 1), new RewardInfo("Soft", 1500) });
 
         Assert.Equal(new[] { "Gems", "Soft" }, rewards.Select(r => r.ID));
         var soft = rewards[1];

@@ -9,9 +9,9 @@ public sealed class UnreadableContentTests : IDisposable
 {
     private const string Level = "levels/prison_1/level.json";
 
-    private readonly ContentFolderFixture folder = new();
+    private readonly ContentFolderFixture _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     public static TheoryData<string, string, string, string> Breakages => new()
     {
@@ -33,9 +33,9 @@ public sealed class UnreadableContentTests : IDisposable
     [MemberData(nameof(Breakages))]
     public void TheFaultIsNamedOnceByFileAndField(string breakage, string file, string field, string message)
     {
-        Break(breakage, Path.Combine(folder.Directory, file));
+        Break(breakage, Path.Combine(_folder.Directory, file));
 
-        var exception = Assert.Throws<ContentLoadException>(() => ContentLoader.Load(folder.Directory));
+        var exception = Assert.Throws<ContentLoadException>(() => ContentLoader.Load(_folder.Directory));
 
         var error = Assert.Single(exception.Errors, e => e.File == file);
         Assert.Equal(field, error.Field);

@@ -7,7 +7,7 @@ namespace Cellblock.Game.Tests.App.Content;
 
 public sealed class UpgradeStagesContentTests
 {
-    private readonly UpgradeStagesContent content = ContentJson.Deserialize<UpgradeStagesContent>("""
+    private readonly UpgradeStagesContent _content = ContentJson.Deserialize<UpgradeStagesContent>("""
         {
           "_currencyReceiversDatas": [ { "Key": "AddCell", "Value": { "Icon": "cell_first" } }, { "Key": "AddCell", "Value": { "Icon": "cell_second" } } ],
           "_levelResultData": [ { "Key": "AddZone", "Value": { "Icon": "zone" } } ],
@@ -25,34 +25,34 @@ public sealed class UpgradeStagesContentTests
     [InlineData(StageType.AddCell, "cell_first")]
     [InlineData(StageType.AddGym, "base")]
     public void PayInPointDataFallsBackToTheBaseEntry(StageType type, string icon) =>
-        Assert.Equal(icon, content.GetCurrencyReceiverDataByType(type).Icon.Key);
+        Assert.Equal(icon, _content.GetCurrencyReceiverDataByType(type).Icon.Key);
 
     [Theory]
     [InlineData(StageType.AddZone, "zone")]
     [InlineData(StageType.AddCell, null)]
     public void LevelResultDataHasNoFallback(StageType type, string? icon) =>
-        Assert.Equal(icon, content.GetLevelResultDataByType(type)?.Icon.Key);
+        Assert.Equal(icon, _content.GetLevelResultDataByType(type)?.Icon.Key);
 
     [Theory]
     [InlineData(VisualStageOptionType.CellTV1, "tv")]
     [InlineData(VisualStageOptionType.Base, "base_visual")]
     public void VisualOptionDataFallsBackToTheBaseEntry(VisualStageOptionType type, string icon) =>
-        Assert.Equal(icon, content.GetStageVisualDataByType(type).IconAsset.Key);
+        Assert.Equal(icon, _content.GetStageVisualDataByType(type).IconAsset.Key);
 
     [Theory]
     [InlineData(VisualOptionRoomType.Cell, "cell_upgrade_head")]
     [InlineData(VisualOptionRoomType.GuardsRoom, "upgrade_upgrade")]
     public void RoomDataFallsBackToTheBaseEntry(VisualOptionRoomType type, string key) =>
-        Assert.Equal(key, content.GetRoomUpgradeDataByType(type).RoomUpgradeLocalizationKey.ToString());
+        Assert.Equal(key, _content.GetRoomUpgradeDataByType(type).RoomUpgradeLocalizationKey.ToString());
 
     [Theory]
     [InlineData(UpgradeOptionRewardType.Xp, "xp")]
     [InlineData(UpgradeOptionRewardType.Order, null)]
     public void OptionRewardLineHasNoFallback(UpgradeOptionRewardType type, string? icon) =>
-        Assert.Equal(icon, content.GetOptionRewardVisualInfo(type)?.Icon.Key);
+        Assert.Equal(icon, _content.GetOptionRewardVisualInfo(type)?.Icon.Key);
 
     [Theory]
     [InlineData(VisualStageOptionType.GuardsSofa1, 3)]
     [InlineData(VisualStageOptionType.CellWC1, 0)]
-    public void OrderBonusOfAVisualOption(VisualStageOptionType type, int bonus) => Assert.Equal(bonus, content.GetBonusByVisualOption(type));
+    public void OrderBonusOfAVisualOption(VisualStageOptionType type, int bonus) => Assert.Equal(bonus, _content.GetBonusByVisualOption(type));
 }

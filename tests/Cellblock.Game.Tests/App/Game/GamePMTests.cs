@@ -13,39 +13,39 @@ namespace Cellblock.Game.Tests.App.Game;
 
 public sealed class GamePMTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly RecordingPrefs prefs;
-    private readonly LocalPublisherSdk sdk;
-    private readonly ReactiveTrigger onGameInitialized = new();
-    private readonly ReactiveTrigger onLevelLoaded = new();
-    private readonly ReactiveCollection<FeatureType> unlocked = new();
-    private readonly LoadingScreenEntity.LoadingScreenMultiProperty loadingScreen = new();
-    private int unlockedAtInitialization = -1;
+    private readonly EngineHost _host = new();
+    private readonly RecordingPrefs _prefs;
+    private readonly LocalPublisherSdk _sdk;
+    private readonly ReactiveTrigger _onGameInitialized = new();
+    private readonly ReactiveTrigger _onLevelLoaded = new();
+    private readonly ReactiveCollection<FeatureType> _unlocked = new();
+    private readonly LoadingScreenEntity.LoadingScreenMultiProperty _loadingScreen = new();
+    private int _unlockedAtInitialization = -1;
 
     public GamePMTests()
     {
-        prefs = new RecordingPrefs(host);
-        sdk = new LocalPublisherSdk(host);
-        onGameInitialized.Subscribe(() => unlockedAtInitialization = unlocked.Count);
+        _prefs = new RecordingPrefs(_host);
+        _sdk = new LocalPublisherSdk(_host);
+        _onGameInitialized.Subscribe(() => _unlockedAtInitialization = _unlocked.Count);
     }
 
     public void Dispose()
     {
-        sdk.Dispose();
-        prefs.Dispose();
-        host.Dispose();
+        _sdk.Dispose();
+        _prefs.Dispose();
+        _host.Dispose();
     }
 
     [Fact]
     public void TheSaveIsRestoredInOrderRewrittenPerElementThenTheGameIsInitialised()
     {
-        prefs.Seed("""{"UnlockedFeatureTypes":[2,6]}""");
+        _prefs.Seed("""{"UnlockedFeatureTypes":[2,6]}""");
 
         using var pm = CreatePM();
 
-        Assert.Equal(new[] { FeatureType.PrisonOrder, FeatureType.Tools }, unlocked);
-        Assert.Equal(new[] { """{"UnlockedFeatureTypes":[2]}""", """{"UnlockedFeatureTypes":[2,6]}""" }, prefs.Writes);
-        Assert.Equal(2, unlockedAtInitialization);
+        Assert.Equal(new[] { FeatureType.PrisonOrder, FeatureType.Tools }, _unlocked);
+        Assert.Equal(new[] { """{"UnlockedFeatureTypes":[2]}""", """{"UnlockedFeatureTypes":[2,6]}""" }, _prefs.Writes);
+        Assert.Equal(2, _unlockedAtInitialization);
     }
 
     [Theory]
@@ -57,15 +57,15 @@ public sealed class GamePMTests : IDisposable
     {
         if (stored is not null)
         {
-            prefs.Seed(stored);
+            _prefs.Seed(stored);
         }
 
         using var pm = CreatePM();
 
-        Assert.Empty(unlocked);
-        Assert.Empty(prefs.Writes);
-        Assert.Equal(0, unlockedAtInitialization);
-        Assert.DoesNotContain(host.Log.Recent, e => e.Level >= LogLevel.Error);
+        Assert.Empty(_unlocked);
+        Assert.Empty(_prefs.Writes);
+        Assert.Equal(0, _unlockedAtInitialization);
+        Assert.DoesNotContain(_host.Log.Recent, e => e.Level >= LogLevel.Error);
     }
 
     [Theory]
@@ -75,13 +75,13 @@ public sealed class GamePMTests : IDisposable
     [InlineData("""{"UnlockedFeatureTypes":null}""")]
     public void AMalformedSaveIsReportedAndTheGameStartsWithNoFeatures(string stored)
     {
-        prefs.Seed(stored);
+        _prefs.Seed(stored);
 
         using var pm = CreatePM();
 
-        Assert.Empty(unlocked);
-        Assert.Equal(0, unlockedAtInitialization);
-        var report = Assert.Single(host.Log.Recent, e => e.Level == LogLevel.Error);
+        Assert.Empty(_unlocked);
+        Assert.Equal(0, _unlockedAtInitialization);
+        var report = Assert.Single(_host.Log.Recent, e => e.Level == LogLevel.Error);
         Assert.StartsWith(GamePM.DeserializeErrorPrefix, report.Message);
         Assert.True(report.Message.Length > GamePM.DeserializeErrorPrefix.Length);
     }
@@ -89,14 +89,14 @@ public sealed class GamePMTests : IDisposable
     [Fact]
     public void AFeatureUnlockedDuringPlayIsSavedAtOnce()
     {
-        prefs.Seed("""{"UnlockedFeatureTypes":[1]}""");
+        _prefs.Seed("""{"UnlockedFeatureTypes":[1]}""");
         using var pm = CreatePM();
-        prefs.Writes.Clear();
+        _prefs.Writes.Clear();
 
-        unlocked.Add(FeatureType.IAPShop);
+        _unlocked.Add(FeatureType.IAPShop);
 
-        Assert.Equal(new[] { """{"UnlockedFeatureTypes":[1,8]}""" }, prefs.Writes);
-        Assert.False(host.Store.HasUnsavedChanges);
+        Assert.Equal(new[] { """{"UnlockedFeatureTypes":[1,8]}""" }, _prefs.Writes);
+        Assert.False(_host.Store.HasUnsavedChanges);
     }
 
     [Fact]
@@ -104,15 +104,15 @@ public sealed class GamePMTests : IDisposable
     {
         using (var firstRun = CreatePM())
         {
-            unlocked.Add(FeatureType.Production);
-            unlocked.Add(FeatureType.PrisonerSend);
+            _unlocked.Add(FeatureType.Production);
+            _unlocked.Add(FeatureType.PrisonerSend);
         }
 
-        unlocked.Clear();
+        _unlocked.Clear();
         using var nextRun = CreatePM();
 
-        Assert.Equal(new[] { FeatureType.Production, FeatureType.PrisonerSend }, unlocked);
-        Assert.Equal("""{"UnlockedFeatureTypes":[5,1]}""", host.Store.GetString(GamePM.SaveDataKey));
+        Assert.Equal(new[] { FeatureType.Production, FeatureType.PrisonerSend }, _unlocked);
+        Assert.Equal("""{"UnlockedFeatureTypes":[5,1]}""", _host.Store.GetString(GamePM.SaveDataKey));
     }
 
     [Fact]
@@ -120,13 +120,13 @@ public sealed class GamePMTests : IDisposable
     {
         using var pm = CreatePM();
         var hidden = 0;
-        using var hide = loadingScreen.HideLoadingScreen.Subscribe(() => hidden++);
-        Assert.DoesNotContain(sdk.AnalyticsEvents, e => e.Kind == AnalyticsKind.ApplicationLoaded);
+        using var hide = _loadingScreen.HideLoadingScreen.Subscribe(() => hidden++);
+        Assert.DoesNotContain(_sdk.AnalyticsEvents, e => e.Kind == AnalyticsKind.ApplicationLoaded);
 
-        onLevelLoaded.Notify();
+        _onLevelLoaded.Notify();
 
         Assert.Equal(1, hidden);
-        Assert.Single(sdk.AnalyticsEvents, e => e.Kind == AnalyticsKind.ApplicationLoaded);
+        Assert.Single(_sdk.AnalyticsEvents, e => e.Kind == AnalyticsKind.ApplicationLoaded);
     }
 
     [Fact]
@@ -135,19 +135,19 @@ public sealed class GamePMTests : IDisposable
         var pm = CreatePM();
         pm.Dispose();
 
-        unlocked.Add(FeatureType.Tools);
+        _unlocked.Add(FeatureType.Tools);
 
-        Assert.Empty(prefs.Writes);
+        Assert.Empty(_prefs.Writes);
     }
 
     private GamePM CreatePM() => new(new GamePM.Ctx
     {
-        OnGameInitialized = onGameInitialized,
-        UnlockedFeatureTypes = unlocked,
-        LoadingScreenMultiProperty = loadingScreen,
-        OnLevelLoaded = onLevelLoaded,
-        Prefs = prefs,
-        Sdk = sdk,
+        OnGameInitialized = _onGameInitialized,
+        UnlockedFeatureTypes = _unlocked,
+        LoadingScreenMultiProperty = _loadingScreen,
+        OnLevelLoaded = _onLevelLoaded,
+        Prefs = _prefs,
+        Sdk = _sdk,
     });
 
     private sealed class RecordingPrefs : CustomPrefs

@@ -9,21 +9,21 @@ namespace Cellblock.Game.Tests.App.Haptics;
 
 public sealed class VibrationServiceTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly SettingsStateReactive settings = new();
-    private readonly LoggedHapticsDevice device = new();
-    private readonly VibrationService service;
+    private readonly EngineHost _host = new();
+    private readonly SettingsStateReactive _settings = new();
+    private readonly LoggedHapticsDevice _device = new();
+    private readonly VibrationService _service;
 
     public VibrationServiceTests()
     {
-        service = new VibrationService(settings, device, host);
-        service.Initialize();
+        _service = new VibrationService(_settings, _device, _host);
+        _service.Initialize();
     }
 
     public void Dispose()
     {
-        settings.Dispose();
-        host.Dispose();
+        _settings.Dispose();
+        _host.Dispose();
     }
 
     [Theory]
@@ -34,33 +34,33 @@ public sealed class VibrationServiceTests : IDisposable
     [InlineData(0.2f, HapticType.MediumImpact, HapticType.MediumImpact, 2)]
     public void TwoRequestsPlayWhenAtLeastTheThrottleApart(float gap, HapticType first, HapticType second, int played)
     {
-        settings.SettingsState.Add(SettingsType.Haptic, true);
-        service.PlayVibration(new VibrationData(first));
-        host.Step(1, gap);
-        service.PlayVibration(new VibrationData(second));
-        Assert.Equal(played, device.TotalCount);
+        _settings.SettingsState.Add(SettingsType.Haptic, true);
+        _service.PlayVibration(new VibrationData(first));
+        _host.Step(1, gap);
+        _service.PlayVibration(new VibrationData(second));
+        Assert.Equal(played, _device.TotalCount);
     }
 
     [Fact]
     public void TheFirstHapticAfterStartIsAllowed()
     {
-        settings.SettingsState.Add(SettingsType.Haptic, true);
-        service.PlayVibration(new VibrationData(HapticType.Selection));
-        Assert.Equal(1, device.CountOf(HapticType.Selection));
+        _settings.SettingsState.Add(SettingsType.Haptic, true);
+        _service.PlayVibration(new VibrationData(HapticType.Selection));
+        Assert.Equal(1, _device.CountOf(HapticType.Selection));
     }
 
     [Fact]
     public void ARequestOwnDelayHoldsBackOnlyItsType()
     {
-        settings.SettingsState.Add(SettingsType.Haptic, true);
-        service.PlayVibration(new VibrationData(HapticType.Success, 0.5f));
-        host.Step(1, 0.1f);
-        service.PlayVibration(new VibrationData(HapticType.Success, 0.5f));
-        service.PlayVibration(new VibrationData(HapticType.Warning, 0.5f));
-        Assert.Equal((1, 1), (device.CountOf(HapticType.Success), device.CountOf(HapticType.Warning)));
-        host.Step(1, 0.4f);
-        service.PlayVibration(new VibrationData(HapticType.Success, 0.5f));
-        Assert.Equal(2, device.CountOf(HapticType.Success));
+        _settings.SettingsState.Add(SettingsType.Haptic, true);
+        _service.PlayVibration(new VibrationData(HapticType.Success, 0.5f));
+        _host.Step(1, 0.1f);
+        _service.PlayVibration(new VibrationData(HapticType.Success, 0.5f));
+        _service.PlayVibration(new VibrationData(HapticType.Warning, 0.5f));
+        Assert.Equal((1, 1), (_device.CountOf(HapticType.Success), _device.CountOf(HapticType.Warning)));
+        _host.Step(1, 0.4f);
+        _service.PlayVibration(new VibrationData(HapticType.Success, 0.5f));
+        Assert.Equal(2, _device.CountOf(HapticType.Success));
     }
 
     [Theory]
@@ -70,14 +70,14 @@ public sealed class VibrationServiceTests : IDisposable
     {
         if (haptic is { } value)
         {
-            settings.SettingsState.Add(SettingsType.Haptic, value);
+            _settings.SettingsState.Add(SettingsType.Haptic, value);
         }
 
-        service.PlayVibration(new VibrationData(HapticType.LightImpact));
-        Assert.Equal(0, device.TotalCount);
+        _service.PlayVibration(new VibrationData(HapticType.LightImpact));
+        Assert.Equal(0, _device.TotalCount);
 
-        settings.SettingsState[SettingsType.Haptic] = true;
-        service.PlayVibration(new VibrationData(HapticType.LightImpact));
-        Assert.Equal(1, device.TotalCount);
+        _settings.SettingsState[SettingsType.Haptic] = true;
+        _service.PlayVibration(new VibrationData(HapticType.LightImpact));
+        Assert.Equal(1, _device.TotalCount);
     }
 }

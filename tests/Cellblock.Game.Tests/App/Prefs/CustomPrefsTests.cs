@@ -5,14 +5,14 @@ namespace Cellblock.Game.Tests.App.Prefs;
 
 public sealed class CustomPrefsTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void ValuesRoundTripAndAbsentKeysGiveTheDefault()
     {
-        using var prefs = new CustomPrefs(host.Store);
+        using var prefs = new CustomPrefs(_host.Store);
 
         prefs.SetInt("count", 7);
         prefs.SetFloat("speed", 2.5f);
@@ -29,7 +29,7 @@ public sealed class CustomPrefsTests : IDisposable
     [Fact]
     public void EveryChangeIsSavedBeforeTheCallReturns()
     {
-        using var prefs = new CustomPrefs(host.Store);
+        using var prefs = new CustomPrefs(_host.Store);
         var changes = new Action[]
         {
             () => prefs.SetInt("a", 1),
@@ -42,14 +42,14 @@ public sealed class CustomPrefsTests : IDisposable
         foreach (var change in changes)
         {
             change();
-            Assert.False(host.Store.HasUnsavedChanges);
+            Assert.False(_host.Store.HasUnsavedChanges);
         }
     }
 
     [Fact]
     public void DeleteKeyAndDeleteAllRemoveValues()
     {
-        using var prefs = new CustomPrefs(host.Store);
+        using var prefs = new CustomPrefs(_host.Store);
         prefs.SetInt("a", 1);
         prefs.SetInt("b", 2);
 
@@ -58,14 +58,14 @@ public sealed class CustomPrefsTests : IDisposable
         Assert.Equal(2, prefs.GetInt("b", 0));
 
         prefs.DeleteAll();
-        Assert.Equal(0, host.Store.Count);
+        Assert.Equal(0, _host.Store.Count);
     }
 
     [Fact]
     public void InstanceIsTheLatestLiveStoreAndIsClearedOnDispose()
     {
-        var first = new CustomPrefs(host.Store);
-        var second = new CustomPrefs(host.Store);
+        var first = new CustomPrefs(_host.Store);
+        var second = new CustomPrefs(_host.Store);
         Assert.Same(second, CustomPrefs.Instance);
 
         first.Dispose();

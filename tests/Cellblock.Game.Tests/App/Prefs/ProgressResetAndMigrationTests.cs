@@ -8,20 +8,20 @@ public sealed class ProgressResetAndMigrationTests : IDisposable
 {
     private const string SaveKey = "PrisonersSaveData";
 
-    private readonly EngineHost host = new();
-    private readonly RecordingLogHandler logged = new();
-    private readonly CustomPrefs prefs;
+    private readonly EngineHost _host = new();
+    private readonly RecordingLogHandler _logged = new();
+    private readonly CustomPrefs _prefs;
 
     public ProgressResetAndMigrationTests()
     {
-        prefs = new CustomPrefs(host.Store);
+        _prefs = new CustomPrefs(_host.Store);
     }
 
     public void Dispose()
     {
-        prefs.Dispose();
-        logged.Dispose();
-        host.Dispose();
+        _prefs.Dispose();
+        _logged.Dispose();
+        _host.Dispose();
     }
 
     [Theory]
@@ -31,18 +31,18 @@ public sealed class ProgressResetAndMigrationTests : IDisposable
     [InlineData(2, false)]
     public void TheResetWipesTheStoreUntilTheFirstTutorialSegmentIsDone(int? flag, bool wiped)
     {
-        prefs.SetString(SaveKey, "{}");
-        prefs.SetString(MigrationService.APP_VERSION_SAVE_KEY, "1.0.0");
+        _prefs.SetString(SaveKey, "{}");
+        _prefs.SetString(MigrationService.APP_VERSION_SAVE_KEY, "1.0.0");
         if (flag is { } value)
         {
-            prefs.SetInt(TutorialProgressResetService.FirstSegmentCompletedKey, value);
+            _prefs.SetInt(TutorialProgressResetService.FirstSegmentCompletedKey, value);
         }
 
-        new TutorialProgressResetService(prefs).Initialize();
+        new TutorialProgressResetService(_prefs).Initialize();
 
-        Assert.Equal(wiped, !host.Store.HasKey(SaveKey));
-        Assert.Equal(wiped, !host.Store.HasKey(MigrationService.APP_VERSION_SAVE_KEY));
-        Assert.False(host.Store.HasUnsavedChanges);
+        Assert.Equal(wiped, !_host.Store.HasKey(SaveKey));
+        Assert.Equal(wiped, !_host.Store.HasKey(MigrationService.APP_VERSION_SAVE_KEY));
+        Assert.False(_host.Store.HasUnsavedChanges);
     }
 
     [Theory]
@@ -62,32 +62,32 @@ public sealed class ProgressResetAndMigrationTests : IDisposable
     [InlineData("1.2.3.4.5", "1.0.0", true, "1.0.0")]
     public void TheMigrationWipesOnEveryRiseOfTheSignificantVersion(string? recorded, string appVersion, bool wiped, string recordedAfter)
     {
-        prefs.SetString(SaveKey, "{}");
+        _prefs.SetString(SaveKey, "{}");
         if (recorded is not null)
         {
-            prefs.SetString(MigrationService.APP_VERSION_SAVE_KEY, recorded);
+            _prefs.SetString(MigrationService.APP_VERSION_SAVE_KEY, recorded);
         }
 
-        new MigrationService(prefs, appVersion).Initialize();
+        new MigrationService(_prefs, appVersion).Initialize();
 
-        Assert.Equal(wiped, !host.Store.HasKey(SaveKey));
-        Assert.Equal(recordedAfter, prefs.GetString(MigrationService.APP_VERSION_SAVE_KEY, "absent"));
+        Assert.Equal(wiped, !_host.Store.HasKey(SaveKey));
+        Assert.Equal(recordedAfter, _prefs.GetString(MigrationService.APP_VERSION_SAVE_KEY, "absent"));
         Assert.Equal(
             wiped ? "Migration Service: Player saves have been migrated to save version " + recordedAfter : "Migration Service: Player saves are up to date",
-            Assert.Single(logged.Lines));
+            Assert.Single(_logged.Lines));
     }
 
     [Fact]
     public void AResetStoreIsSeenByTheMigrationAsAFirstStart()
     {
-        prefs.SetString(SaveKey, "{}");
-        prefs.SetString(MigrationService.APP_VERSION_SAVE_KEY, "1.0.0");
+        _prefs.SetString(SaveKey, "{}");
+        _prefs.SetString(MigrationService.APP_VERSION_SAVE_KEY, "1.0.0");
 
-        new TutorialProgressResetService(prefs).Initialize();
-        new MigrationService(prefs, "1.0.0").Initialize();
+        new TutorialProgressResetService(_prefs).Initialize();
+        new MigrationService(_prefs, "1.0.0").Initialize();
 
-        Assert.Equal("1.0.0", prefs.GetString(MigrationService.APP_VERSION_SAVE_KEY, "absent"));
-        Assert.Equal(1, host.Store.Count);
+        Assert.Equal("1.0.0", _prefs.GetString(MigrationService.APP_VERSION_SAVE_KEY, "absent"));
+        Assert.Equal(1, _host.Store.Count);
     }
 
     [Theory]
@@ -96,9 +96,9 @@ public sealed class ProgressResetAndMigrationTests : IDisposable
     [InlineData("")]
     public void ABuildVersionThatIsNotAVersionFailsTheMigration(string appVersion)
     {
-        prefs.SetString(SaveKey, "{}");
+        _prefs.SetString(SaveKey, "{}");
 
-        Assert.Throws<FormatException>(() => new MigrationService(prefs, appVersion).Initialize());
+        Assert.Throws<FormatException>(() => new MigrationService(_prefs, appVersion).Initialize());
     }
 
     [Theory]

@@ -9,8 +9,8 @@ namespace Cellblock.Game.Tests.App.Remote;
 
 public sealed class FeatureDatabaseTests : IDisposable
 {
-    private readonly RemoteFixture fixture = new();
-    private readonly LogProbe log = new();
+    private readonly RemoteFixture _fixture = new();
+    private readonly LogProbe _log = new();
 
     public FeatureDatabaseTests()
     {
@@ -19,8 +19,8 @@ public sealed class FeatureDatabaseTests : IDisposable
 
     public void Dispose()
     {
-        log.Dispose();
-        fixture.Dispose();
+        _log.Dispose();
+        _fixture.Dispose();
     }
 
     [Theory]
@@ -50,12 +50,12 @@ public sealed class FeatureDatabaseTests : IDisposable
 
         Assert.Equal((1, 1, 3), (purchases.Config.Level, shop.Config.Level, quests.Config.Level));
         Assert.Collection(
-            fixture.Reports,
+            _fixture.Reports,
             report => Assert.StartsWith(RemoteDataService.FeatureUnreadablePrefix + "PurchasesConfig: ", report, StringComparison.Ordinal),
             report => Assert.StartsWith(RemoteDataService.FeatureUnreadablePrefix + "IAPShopConfig: ", report, StringComparison.Ordinal));
         Assert.Equal(
             new[] { "PurchasesConfig remote config fetching", "IAPShopConfig remote config fetching", "quest_feature remote config fetching" },
-            log.Lines.Where(l => l.Tag == "remote").Select(l => l.Message));
+            _log.Lines.Where(l => l.Tag == "remote").Select(l => l.Message));
     }
 
     [Fact]
@@ -66,8 +66,8 @@ public sealed class FeatureDatabaseTests : IDisposable
         Fill(new TessaroGameConfig(), quests);
 
         Assert.Equal(1, quests.Config.Level);
-        Assert.Equal((LogLevel.Info, "remote", "Feature config is empty in game config: quest_feature"), Assert.Single(log.Lines));
-        Assert.Empty(fixture.Reports);
+        Assert.Equal((LogLevel.Info, "remote", "Feature config is empty in game config: quest_feature"), Assert.Single(_log.Lines));
+        Assert.Empty(_fixture.Reports);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public sealed class FeatureDatabaseTests : IDisposable
     [Fact]
     public void StartUpRefusesADatabaseThatFetchesAFieldTheRecordLacks()
     {
-        fixture.Content.FeatureConfigDatabase = new FeatureConfigDatabase
+        _fixture.Content.FeatureConfigDatabase = new FeatureConfigDatabase
         {
             Configs = new FeatureConfigContainer[]
             {
@@ -101,7 +101,7 @@ public sealed class FeatureDatabaseTests : IDisposable
             },
         };
 
-        var error = Assert.Single(ContentValidator.Validate(fixture.Content, null));
+        var error = Assert.Single(ContentValidator.Validate(_fixture.Content, null));
 
         Assert.Equal(
             "records/FeatureConfigDatabase.json: Configs[2]: remote fetching is on but the remote configuration has no field 'realtime_navigation'",
@@ -123,7 +123,7 @@ public sealed class FeatureDatabaseTests : IDisposable
 
     private void Fill(TessaroGameConfig record, params FeatureConfigContainer[] containers)
     {
-        fixture.Content.FeatureConfigDatabase = new FeatureConfigDatabase { Configs = containers };
-        new RemoteDataService(fixture.Content, () => record).FillFeaturesDataBase(record);
+        _fixture.Content.FeatureConfigDatabase = new FeatureConfigDatabase { Configs = containers };
+        new RemoteDataService(_fixture.Content, () => record).FillFeaturesDataBase(record);
     }
 }

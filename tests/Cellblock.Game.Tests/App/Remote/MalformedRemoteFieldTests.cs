@@ -9,9 +9,9 @@ public sealed class MalformedRemoteFieldTests : IDisposable
     private const string OrderStages = "Exception parsing order stages config: ";
     private const string LevelConfig = "Level config can't be overriden by remote config. ";
 
-    private readonly RemoteFixture fixture = new();
+    private readonly RemoteFixture _fixture = new();
 
-    public void Dispose() => fixture.Dispose();
+    public void Dispose() => _fixture.Dispose();
 
     public static TheoryData<string, string?, string[]> Fields => new()
     {
@@ -42,15 +42,15 @@ public sealed class MalformedRemoteFieldTests : IDisposable
     [MemberData(nameof(Fields))]
     public void BrokenFieldIsReportedWithItsPrefix(string field, string? text, string[] prefixes)
     {
-        var record = fixture.ServedRecord();
+        var record = _fixture.ServedRecord();
         typeof(TessaroGameConfig).GetField(field)!.SetValue(record, text);
 
-        fixture.Apply(record);
+        _fixture.Apply(record);
 
-        Assert.Equal(prefixes.Length, fixture.Reports.Count);
+        Assert.Equal(prefixes.Length, _fixture.Reports.Count);
         for (var i = 0; i < prefixes.Length; i++)
         {
-            Assert.StartsWith(prefixes[i], fixture.Reports[i], StringComparison.Ordinal);
+            Assert.StartsWith(prefixes[i], _fixture.Reports[i], StringComparison.Ordinal);
         }
     }
 }

@@ -7,20 +7,20 @@ namespace Cellblock.Game.Tests.App.Remote;
 
 public sealed class RemoteDataServiceTests : IDisposable
 {
-    private readonly RemoteFixture fixture = new();
+    private readonly RemoteFixture _fixture = new();
 
-    public void Dispose() => fixture.Dispose();
+    public void Dispose() => _fixture.Dispose();
 
     [Fact]
     public void DefaultRecordReportsEveryEmptyTableInStepOrder()
     {
-        var content = fixture.Content;
+        var content = _fixture.Content;
         var shipped = Snapshot();
 
-        fixture.Apply(new TessaroGameConfig());
+        _fixture.Apply(new TessaroGameConfig());
 
         Assert.Collection(
-            fixture.Reports,
+            _fixture.Reports,
             Prefix(RemoteDataService.PrisonXpLevelsPrefix),
             Prefix(RemoteDataService.RoomsXpPrefix),
             Prefix(RemoteDataService.LevelReachRewardsPrefix),
@@ -54,11 +54,11 @@ public sealed class RemoteDataServiceTests : IDisposable
     [Fact]
     public void ServedRecordAppliesWithoutAReport()
     {
-        var content = fixture.Content;
+        var content = _fixture.Content;
 
-        fixture.Apply(fixture.ServedRecord());
+        _fixture.Apply(_fixture.ServedRecord());
 
-        Assert.Empty(fixture.Reports);
+        Assert.Empty(_fixture.Reports);
         Assert.Equal(new System.Numerics.Vector2(20f, 40f), content.Rooms.CleaningSpawnTimeRange);
         Assert.Equal(10f, content.PrisonersContent.DelayBtwRestingPayment);
         Assert.Equal(3, content.PrisonOrderContent.OrderSectionsTypes.Count);
@@ -74,7 +74,7 @@ public sealed class RemoteDataServiceTests : IDisposable
     [InlineData(true, 1)]
     public void OverrideRunsOnlyWhenTheProviderAsksForIt(bool overrideWithRemoteData, int requests)
     {
-        var content = fixture.Content;
+        var content = _fixture.Content;
         content.OverrideWithRemoteData = overrideWithRemoteData;
         var asked = 0;
         var record = new TessaroGameConfig { MaxOrder = 999 };
@@ -94,7 +94,7 @@ public sealed class RemoteDataServiceTests : IDisposable
     /// <summary>The tables the default record must leave as shipped, in their JSON form.</summary>
     private string Snapshot()
     {
-        var content = fixture.Content;
+        var content = _fixture.Content;
         return ContentJson.Serialize(new object[]
         {
             content.PrisonOrderContent.OrderSectionsTypes,

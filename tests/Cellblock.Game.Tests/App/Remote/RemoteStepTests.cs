@@ -11,15 +11,15 @@ namespace Cellblock.Game.Tests.App.Remote;
 
 public sealed class RemoteStepTests : IDisposable
 {
-    private readonly RemoteFixture fixture = new();
+    private readonly RemoteFixture _fixture = new();
 
-    public void Dispose() => fixture.Dispose();
+    public void Dispose() => _fixture.Dispose();
 
-    private ContentProvider Content => fixture.Content;
+    private ContentProvider Content => _fixture.Content;
 
     private TessaroGameConfig Served(Action<TessaroGameConfig> change)
     {
-        var record = fixture.ServedRecord();
+        var record = _fixture.ServedRecord();
         change(record);
         return record;
     }
@@ -40,7 +40,7 @@ public sealed class RemoteStepTests : IDisposable
         {
             Content.Rooms.CleaningSpawnTimeRange = new Vector2(-1f, -1f);
 
-            fixture.Apply(Served(r => r.CellCleanTimeRange = text));
+            _fixture.Apply(Served(r => r.CellCleanTimeRange = text));
         }
         finally
         {
@@ -49,12 +49,12 @@ public sealed class RemoteStepTests : IDisposable
 
         if (a is null)
         {
-            Assert.StartsWith("Exception deserializing rooms config: ", Assert.Single(fixture.Reports), StringComparison.Ordinal);
+            Assert.StartsWith("Exception deserializing rooms config: ", Assert.Single(_fixture.Reports), StringComparison.Ordinal);
             Assert.Equal(new Vector2(-1f, -1f), Content.Rooms.CleaningSpawnTimeRange);
         }
         else
         {
-            Assert.Empty(fixture.Reports);
+            Assert.Empty(_fixture.Reports);
             Assert.Equal(new Vector2(a.Value, b!.Value), Content.Rooms.CleaningSpawnTimeRange);
         }
     }
@@ -62,31 +62,31 @@ public sealed class RemoteStepTests : IDisposable
     [Fact]
     public void CellListsAreTakenBeforeTheRangeFails()
     {
-        fixture.Apply(Served(r =>
+        _fixture.Apply(Served(r =>
         {
             r.OrderSettings = Newtonsoft.Json.JsonConvert.SerializeObject(new[] { """{"cells":[{"OrderBonus":9}]}""", "{}" });
             r.CellCleanTimeRange = null;
         }));
 
         Assert.Equal(9f, Assert.Single(Content.Rooms.CellOrderData).OrderBonus);
-        Assert.StartsWith("Exception deserializing rooms config: ", Assert.Single(fixture.Reports), StringComparison.Ordinal);
+        Assert.StartsWith("Exception deserializing rooms config: ", Assert.Single(_fixture.Reports), StringComparison.Ordinal);
     }
 
     [Fact]
     public void OneElementOrderSettingsStillGiveTheRoomTables()
     {
-        fixture.Apply(Served(r => r.OrderSettings = Newtonsoft.Json.JsonConvert.SerializeObject(new[] { """{"needs_rooms":[{"OrderBonus":4,"OrderBonusPremium":6}]}""" })));
+        _fixture.Apply(Served(r => r.OrderSettings = Newtonsoft.Json.JsonConvert.SerializeObject(new[] { """{"needs_rooms":[{"OrderBonus":4,"OrderBonusPremium":6}]}""" })));
 
         var order = Assert.Single(Content.NeedsRoomsContent.OrderData);
         Assert.Equal((4f, 6f), (order.OrderBonus, order.OrderBonusPremium));
-        Assert.StartsWith(RemoteDataService.OrderSettingsPrefix, fixture.Reports[0], StringComparison.Ordinal);
+        Assert.StartsWith(RemoteDataService.OrderSettingsPrefix, _fixture.Reports[0], StringComparison.Ordinal);
     }
 
     [Fact]
     public void SectionsAreReplacedInTextOrder()
     {
         var sections = """{"High":{"Percent":80,"RewardMultiplier":2},"0":{"Percent":0,"RewardMultiplier":0.5}}""";
-        fixture.Apply(Served(r => r.OrderSettings = Newtonsoft.Json.JsonConvert.SerializeObject(new[] { "{}", sections })));
+        _fixture.Apply(Served(r => r.OrderSettings = Newtonsoft.Json.JsonConvert.SerializeObject(new[] { "{}", sections })));
 
         Assert.Equal(
             new[] { (OrderSectionType.High, 80f, 2f), (OrderSectionType.Low, 0f, 0.5f) },
@@ -96,7 +96,7 @@ public sealed class RemoteStepTests : IDisposable
     [Fact]
     public void GuardLevelsAreStoredOneBelowAndFreeLevelsHaveNoPrice()
     {
-        fixture.Apply(Served(r => r.GuardsSettings = """
+        _fixture.Apply(Served(r => r.GuardsSettings = """
             [{"Level":1,"Order":1.5,"Price":0,"GuardRoomLevelCondition":0},{"Level":2,"Order":2.5,"Price":90,"GuardRoomLevelCondition":1}]
             """));
 
@@ -111,7 +111,7 @@ public sealed class RemoteStepTests : IDisposable
     [Fact]
     public void ProvidesPerItemKeepOnlyDefinedRoomTypes()
     {
-        fixture.Apply(Served(r => r.NeedsRoomsUsagePerItemSettings = """{"Gym":4,"7":5,"canteen":3}"""));
+        _fixture.Apply(Served(r => r.NeedsRoomsUsagePerItemSettings = """{"Gym":4,"7":5,"canteen":3}"""));
 
         Assert.Equal(
             new Dictionary<NeedsRoomType, int> { [NeedsRoomType.Canteen] = 3, [NeedsRoomType.Gym] = 4 },
@@ -121,16 +121,16 @@ public sealed class RemoteStepTests : IDisposable
     [Fact]
     public void UnreadableExperienceTextSkipsTheProvidesText()
     {
-        fixture.Apply(Served(r => r.PrisonXpSettings = "{"));
+        _fixture.Apply(Served(r => r.PrisonXpSettings = "{"));
 
-        Assert.Single(fixture.Reports);
+        Assert.Single(_fixture.Reports);
         Assert.Empty(Content.NeedsRoomsContent.AmountOfProvidesPerItemByNeedsType);
     }
 
     [Fact]
     public void PrisonerTypesAreRebuiltInTheLevelCurrency()
     {
-        fixture.Apply(Served(r =>
+        _fixture.Apply(Served(r =>
         {
             r.FirstTutorialPrisonersCount = 2;
             r.PrisonersSettings = """
@@ -155,7 +155,7 @@ public sealed class RemoteStepTests : IDisposable
     [InlineData(2, false)]
     public void OnlyOneSkipsWaitingForRelease(int releaseSkip, bool skips)
     {
-        fixture.Apply(Served(r => r.ReleaseSkip = releaseSkip));
+        _fixture.Apply(Served(r => r.ReleaseSkip = releaseSkip));
 
         Assert.Equal(skips, Content.PrisonersContent.IsSkipWaitingForRelease);
     }
@@ -163,7 +163,7 @@ public sealed class RemoteStepTests : IDisposable
     [Fact]
     public void SafeLevelsAreReplacedInOrder()
     {
-        fixture.Apply(Served(r => r.SafeSettings = """{"SafeLevels":[{"Level":1,"SafeMaxCapacity":900},{"Level":0,"SafeMaxCapacity":300}]}"""));
+        _fixture.Apply(Served(r => r.SafeSettings = """{"SafeLevels":[{"Level":1,"SafeMaxCapacity":900},{"Level":0,"SafeMaxCapacity":300}]}"""));
 
         Assert.Equal(new[] { (1, 900f), (0, 300f) }, Content.SafeContent.SafeLevelsSettings.Select(l => (l.Level, l.SafeMaxCapacity)));
     }
@@ -171,7 +171,7 @@ public sealed class RemoteStepTests : IDisposable
     [Fact]
     public void InstantOfferTimesMissingFromTheTextBecomeZero()
     {
-        fixture.Apply(Served(r => r.InstantOfferData = """{"PriceMultiplier":0.5}"""));
+        _fixture.Apply(Served(r => r.InstantOfferData = """{"PriceMultiplier":0.5}"""));
 
         var offers = Content.InstantOfferContent;
         Assert.Equal((0f, 0f, 0f, 0.5f), (offers.TimeBeforeSpawnInstantOffer, offers.TimeBeforeSpawnStaticInstantOffer, offers.TimeBeforeRespawnInstantOffer, offers.PriceMultiplier));
@@ -182,9 +182,9 @@ public sealed class RemoteStepTests : IDisposable
     [InlineData("""[{"id":"Soft","value":75},{"id":"Gems","value":3}]""", 75f)]
     public void StartingMoneyIsReplacedOnlyByARemoteList(string text, float soft)
     {
-        fixture.Apply(Served(r => r.InitialMoneyAmount = text));
+        _fixture.Apply(Served(r => r.InitialMoneyAmount = text));
 
-        Assert.Empty(fixture.Reports);
+        Assert.Empty(_fixture.Reports);
         Assert.Equal(soft, Content.CurrencyContent.InitialAmountOfMoney[0].value);
     }
 }

@@ -9,9 +9,9 @@ public sealed class RemoteValueRangeTests : IDisposable
 {
     private const string LevelConfig = "Level config can't be overriden by remote config. ";
 
-    private readonly RemoteFixture fixture = new();
+    private readonly RemoteFixture _fixture = new();
 
-    public void Dispose() => fixture.Dispose();
+    public void Dispose() => _fixture.Dispose();
 
     public static TheoryData<string, string> StartingMoney => new()
     {
@@ -27,28 +27,28 @@ public sealed class RemoteValueRangeTests : IDisposable
     [MemberData(nameof(StartingMoney))]
     public void BadStartingMoneyIsReportedAndTheShippedAmountStays(string text, string reason)
     {
-        var shipped = fixture.Content.CurrencyContent.InitialAmountOfMoney.Select(p => (p.id, p.value)).ToArray();
-        var record = fixture.ServedRecord();
+        var shipped = _fixture.Content.CurrencyContent.InitialAmountOfMoney.Select(p => (p.id, p.value)).ToArray();
+        var record = _fixture.ServedRecord();
         record.InitialMoneyAmount = text;
 
-        fixture.Apply(record);
+        _fixture.Apply(record);
 
-        var report = Assert.Single(fixture.Reports);
+        var report = Assert.Single(_fixture.Reports);
         Assert.StartsWith(CurrencyContent.InitialMoneyReportPrefix, report, StringComparison.Ordinal);
         Assert.Contains(reason, report, StringComparison.Ordinal);
-        Assert.Equal(shipped, fixture.Content.CurrencyContent.InitialAmountOfMoney.Select(p => (p.id, p.value)).ToArray());
+        Assert.Equal(shipped, _fixture.Content.CurrencyContent.InitialAmountOfMoney.Select(p => (p.id, p.value)).ToArray());
     }
 
     [Fact]
     public void GoodStartingMoneyStillApplies()
     {
-        var record = fixture.ServedRecord();
+        var record = _fixture.ServedRecord();
         record.InitialMoneyAmount = """[{"id":"Soft","value":0}]""";
 
-        fixture.Apply(record);
+        _fixture.Apply(record);
 
-        Assert.Empty(fixture.Reports);
-        Assert.Equal(0f, Assert.Single(fixture.Content.CurrencyContent.InitialAmountOfMoney).value);
+        Assert.Empty(_fixture.Reports);
+        Assert.Equal(0f, Assert.Single(_fixture.Content.CurrencyContent.InitialAmountOfMoney).value);
     }
 
     [Theory]
@@ -57,15 +57,15 @@ public sealed class RemoteValueRangeTests : IDisposable
     [InlineData("NaN")]
     public void ANegativeOrNonNumericRemoteStagePriceIsRefusedBeforeItIsSet(string price)
     {
-        var level = fixture.Content.Levels[0];
+        var level = _fixture.Content.Levels[0];
         var stages = level.GetStagesConfigsByRemoteId("cell_4_0")!;
         var before = stages.Select(s => string.Join(";", s.UpgradePrice.Price.Select(p => $"{p.id}={p.value}"))).ToArray();
-        var record = fixture.ServedRecord();
+        var record = _fixture.ServedRecord();
         record.upgrades = $$"""[{"upgradeId":"cell_4_0","upgradeConditionID":"2","upgradePrice":"{{price}}","upgradeType":1}]""";
 
-        fixture.Apply(record);
+        _fixture.Apply(record);
 
-        Assert.StartsWith(LevelConfig, Assert.Single(fixture.Reports), StringComparison.Ordinal);
+        Assert.StartsWith(LevelConfig, Assert.Single(_fixture.Reports), StringComparison.Ordinal);
         Assert.Equal(before, stages.Select(s => string.Join(";", s.UpgradePrice.Price.Select(p => $"{p.id}={p.value}"))).ToArray());
     }
 

@@ -22,7 +22,9 @@ public sealed class OtherTestSettings : DataAsset
 public sealed class TestFeatureContainer : FeatureConfigContainer<RemoteTestSettings>
 {
     [JsonProperty]
+#pragma warning disable IDE1006 // named by the data it is read from
     private string featureName = string.Empty;
+#pragma warning restore IDE1006
 
     public TestFeatureContainer()
     {

@@ -14,15 +14,15 @@ public sealed class ToolsAndDestructiblesOverrideTests : IDisposable
 {
     private const string ToolsPrefix = "Exception parsing tools config: ";
 
-    private readonly EngineHost host = new();
-    private readonly ReportSink reports = new();
-    private readonly ToolsUpgradePointStageConfig[] stages = Enumerable.Range(0, 3).Select(_ => new ToolsUpgradePointStageConfig
+    private readonly EngineHost _host = new();
+    private readonly ReportSink _reports = new();
+    private readonly ToolsUpgradePointStageConfig[] _stages = Enumerable.Range(0, 3).Select(_ => new ToolsUpgradePointStageConfig
     {
         StageType = StageType.AddWorkbench,
         UpgradeLevel = new ToolsUpgradePointStageConfig.ToolLevel { ToolType = ToolType.Axe, Level = 9 },
     }).ToArray();
 
-    private readonly ToolsContent tools = ContentJson.Deserialize<ToolsContent>("""
+    private readonly ToolsContent _tools = ContentJson.Deserialize<ToolsContent>("""
         { "LevelDatasByTool": [
             { "Key": "Axe", "Value": [ { "Damage": 1, "Icon": "axe_1" }, { "Damage": 2, "Icon": "axe_2" } ] },
             { "Key": "Hammer", "Value": [ { "Damage": 3 }, { "Damage": 4, "UpgradeLockKey": "popup_hammer_upgraded_head" } ] } ] }
@@ -30,11 +30,11 @@ public sealed class ToolsAndDestructiblesOverrideTests : IDisposable
 
     public void Dispose()
     {
-        reports.Dispose();
-        host.Dispose();
+        _reports.Dispose();
+        _host.Dispose();
     }
 
-    private LevelConfig[] Levels() => Levels(stages);
+    private LevelConfig[] Levels() => Levels(_stages);
 
     /// <summary>A first zone whose workbench has no upgrade point, then one whose workbench has.</summary>
     private static LevelConfig[] Levels(ToolsUpgradePointStageConfig[] stageConfigs) => new[]
@@ -52,29 +52,29 @@ public sealed class ToolsAndDestructiblesOverrideTests : IDisposable
     [Fact]
     public void LevelsAboveOneGrantTheStagesInTextOrder()
     {
-        tools.OverrideByRemote("""
+        _tools.OverrideByRemote("""
             {"Axe_1":{"Damage":10,"DamageCrit":11,"UpgradeTime":0},"hammer_2":{"Damage":40,"DamageCrit":41,"UpgradeTime":60},"AXE_2":{"Damage":20,"DamageCrit":21,"UpgradeTime":90}}
             """, 30, Levels());
 
-        Assert.Empty(reports.Reports);
-        Assert.Equal(30, tools.UpgradeRwSkip);
+        Assert.Empty(_reports.Reports);
+        Assert.Equal(30, _tools.UpgradeRwSkip);
         Assert.Equal(
             new[] { (ToolType.None, 0, StageType.UpgradeHammer), (ToolType.Hammer, 2, StageType.UpgradeAxe), (ToolType.Axe, 2, StageType.AddWorkbench) },
-            stages.Select(s => (s.UpgradeLevel.ToolType, s.UpgradeLevel.Level, s.StageType)));
-        var axe = tools.LevelDatasByTool[0].Value;
+            _stages.Select(s => (s.UpgradeLevel.ToolType, s.UpgradeLevel.Level, s.StageType)));
+        var axe = _tools.LevelDatasByTool[0].Value;
         Assert.Equal((10, 11, "axe_1"), (axe[0].Damage, axe[0].DamageCrit, axe[0].Icon.Key));
-        var hammer = tools.LevelDatasByTool[1].Value[1];
+        var hammer = _tools.LevelDatasByTool[1].Value[1];
         Assert.Equal((40, 60, "popup_hammer_upgraded_head"), (hammer.Damage, hammer.UpgradeTime, hammer.UpgradeLockKey.ToString()));
     }
 
     [Fact]
     public void MoreLevelsThanStagesStopAfterTheLevelDataOfTheFirstThatDoesNotFit()
     {
-        tools.OverrideByRemote("""{"axe_2":{"Damage":20},"hammer_2":{"Damage":40},"hammer_1":{"Damage":30}}""", 5, Levels(stages[..2]));
+        _tools.OverrideByRemote("""{"axe_2":{"Damage":20},"hammer_2":{"Damage":40},"hammer_1":{"Damage":30}}""", 5, Levels(_stages[..2]));
 
-        Assert.StartsWith(ToolsPrefix, Assert.Single(reports.Reports), StringComparison.Ordinal);
-        Assert.Equal((ToolType.Axe, 2), (stages[1].UpgradeLevel.ToolType, stages[1].UpgradeLevel.Level));
-        Assert.Equal((20, 40, 3), (tools.LevelDatasByTool[0].Value[1].Damage, tools.LevelDatasByTool[1].Value[1].Damage, tools.LevelDatasByTool[1].Value[0].Damage));
+        Assert.StartsWith(ToolsPrefix, Assert.Single(_reports.Reports), StringComparison.Ordinal);
+        Assert.Equal((ToolType.Axe, 2), (_stages[1].UpgradeLevel.ToolType, _stages[1].UpgradeLevel.Level));
+        Assert.Equal((20, 40, 3), (_tools.LevelDatasByTool[0].Value[1].Damage, _tools.LevelDatasByTool[1].Value[1].Damage, _tools.LevelDatasByTool[1].Value[0].Damage));
     }
 
     [Theory]
@@ -84,21 +84,21 @@ public sealed class ToolsAndDestructiblesOverrideTests : IDisposable
     [InlineData("""{"axe_3":{"Damage":5}}""")]
     public void AFailureKeepsTheSkipAndTheClearedFirstGrant(string text)
     {
-        tools.OverrideByRemote(text, 12, Levels());
+        _tools.OverrideByRemote(text, 12, Levels());
 
-        Assert.StartsWith(ToolsPrefix, Assert.Single(reports.Reports), StringComparison.Ordinal);
-        Assert.Equal(12, tools.UpgradeRwSkip);
-        Assert.Equal(ToolType.None, stages[0].UpgradeLevel.ToolType);
-        Assert.Equal(9, stages[1].UpgradeLevel.Level);
+        Assert.StartsWith(ToolsPrefix, Assert.Single(_reports.Reports), StringComparison.Ordinal);
+        Assert.Equal(12, _tools.UpgradeRwSkip);
+        Assert.Equal(ToolType.None, _stages[0].UpgradeLevel.ToolType);
+        Assert.Equal(9, _stages[1].UpgradeLevel.Level);
     }
 
     [Fact]
     public void NoUpgradePointIsReported()
     {
-        tools.OverrideByRemote("{}", 7, new[] { new LevelConfig() });
+        _tools.OverrideByRemote("{}", 7, new[] { new LevelConfig() });
 
-        Assert.StartsWith(ToolsPrefix, Assert.Single(reports.Reports), StringComparison.Ordinal);
-        Assert.Equal(7, tools.UpgradeRwSkip);
+        Assert.StartsWith(ToolsPrefix, Assert.Single(_reports.Reports), StringComparison.Ordinal);
+        Assert.Equal(7, _tools.UpgradeRwSkip);
     }
 
     [Theory]
@@ -112,7 +112,7 @@ public sealed class ToolsAndDestructiblesOverrideTests : IDisposable
 
         content.OverrideByRemote(text);
 
-        Assert.StartsWith("Exception parsing destructible remote config: ", Assert.Single(reports.Reports), StringComparison.Ordinal);
+        Assert.StartsWith("Exception parsing destructible remote config: ", Assert.Single(_reports.Reports), StringComparison.Ordinal);
         Assert.Same(shipped, content.DestructibleObjectRemoteDatas);
     }
 
@@ -125,7 +125,7 @@ public sealed class ToolsAndDestructiblesOverrideTests : IDisposable
             [{"ID":"crate","MaxHealth":30,"RewardForDestroy":[{"ResourceItem":"Wood","Count":4}],"ToolsConditionInfo":{"ToolType":"Axe","MinLevel":2},"IconGroup":"boxes"},{"ID":"rock"}]
             """);
 
-        Assert.Empty(reports.Reports);
+        Assert.Empty(_reports.Reports);
         Assert.Equal(new[] { "crate", "rock" }, content.DestructibleObjectRemoteDatas.Select(d => d.ID));
         var crate = content.DestructibleObjectRemoteDatas[0];
         Assert.Equal((30f, "Wood", 4, ToolType.Axe, 2, "boxes"), (crate.MaxHealth, crate.RewardForDestroy[0].ResourceItem, crate.RewardForDestroy[0].Count,

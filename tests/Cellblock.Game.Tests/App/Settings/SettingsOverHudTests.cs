@@ -18,79 +18,79 @@ namespace Cellblock.Game.Tests.App.Settings;
 
 public sealed class SettingsOverHudTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly LocalPublisherSdk sdk;
-    private readonly LifetimeScope scope;
-    private readonly UIReactivePropertiesHandler.Properties properties;
-    private readonly Canvas canvas;
-    private readonly InGameButtonsHudUIEntity hud;
-    private readonly SettingsEntity settings;
+    private readonly EngineHost _host = new();
+    private readonly LocalPublisherSdk _sdk;
+    private readonly LifetimeScope _scope;
+    private readonly UIReactivePropertiesHandler.Properties _properties;
+    private readonly Canvas _canvas;
+    private readonly InGameButtonsHudUIEntity _hud;
+    private readonly SettingsEntity _settings;
 
     public SettingsOverHudTests()
     {
-        ScreenAssets.Register(host.Assets);
-        sdk = new LocalPublisherSdk(host);
-        scope = ScreenTestScope.Build(host, configure: builder =>
+        ScreenAssets.Register(_host.Assets);
+        _sdk = new LocalPublisherSdk(_host);
+        _scope = ScreenTestScope.Build(_host, configure: builder =>
         {
             builder.RegisterSingleton<SettingsStateReactive>();
-            builder.RegisterInstance<IPublisherSdk>(sdk);
+            builder.RegisterInstance<IPublisherSdk>(_sdk);
         });
-        properties = scope.Resolve<UIReactivePropertiesHandler.Properties>();
-        var content = ScreenTestScope.Content(scope);
-        canvas = Canvas.CreateRoot("UICanvas");
-        settings = BaseEntity.CreateEntity<SettingsEntity, SettingsEntity.Ctx>(new SettingsEntity.Ctx
+        _properties = _scope.Resolve<UIReactivePropertiesHandler.Properties>();
+        var content = ScreenTestScope.Content(_scope);
+        _canvas = Canvas.CreateRoot("UICanvas");
+        _settings = BaseEntity.CreateEntity<SettingsEntity, SettingsEntity.Ctx>(new SettingsEntity.Ctx
         {
-            SettingsState = scope.Resolve<SettingsStateReactive>(),
-            UIProperties = properties,
-            Sdk = sdk,
-            Store = host.Store,
+            SettingsState = _scope.Resolve<SettingsStateReactive>(),
+            UIProperties = _properties,
+            Sdk = _sdk,
+            Store = _host.Store,
             AnalyticsContext = new ReactiveProperty<AnalyticsContext>(new AnalyticsContext()),
-            HudUiRoots = properties.HudUiRoots,
+            HudUiRoots = _properties.HudUiRoots,
             UpdateAnalyticsContext = new ReactiveTrigger(),
             UIContent = content.UIContent,
-            UICanvas = canvas.Transform,
+            UICanvas = _canvas.Transform,
         });
-        hud = BaseEntity.CreateEntity<InGameButtonsHudUIEntity, InGameButtonsHudUIEntity.Ctx>(new InGameButtonsHudUIEntity.Ctx
+        _hud = BaseEntity.CreateEntity<InGameButtonsHudUIEntity, InGameButtonsHudUIEntity.Ctx>(new InGameButtonsHudUIEntity.Ctx
         {
-            UIProperties = properties,
-            HudUiRoots = properties.HudUiRoots,
+            UIProperties = _properties,
+            HudUiRoots = _properties.HudUiRoots,
             UIContent = content.UIContent,
-            UICanvas = canvas.Transform,
+            UICanvas = _canvas.Transform,
         });
     }
 
     public void Dispose()
     {
-        hud.Dispose();
-        settings.Dispose();
-        scope.Dispose();
-        sdk.Dispose();
-        host.Dispose();
+        _hud.Dispose();
+        _settings.Dispose();
+        _scope.Dispose();
+        _sdk.Dispose();
+        _host.Dispose();
     }
 
     [Fact]
     public void ThePopupTakesTheHudAndItsButtonAwayAndBothComeBackWhenItCloses()
     {
-        host.Step(4);
-        var firstButton = settings.ButtonCreator.View!;
-        Assert.Same(hud.View!.GetRoot(HudRootType.SettingsButton), firstButton.Transform.Parent);
+        _host.Step(4);
+        var firstButton = _settings.ButtonCreator.View!;
+        Assert.Same(_hud.View!.GetRoot(HudRootType.SettingsButton), firstButton.Transform.Parent);
 
         firstButton.OpenSettingsPopupButton!.OnClick.Invoke();
-        host.RunFor(1f);
+        _host.RunFor(1f);
 
-        Assert.Null(hud.View);
-        Assert.Null(settings.ButtonCreator.View);
+        Assert.Null(_hud.View);
+        Assert.Null(_settings.ButtonCreator.View);
         Assert.True(firstButton.SceneObject.IsDestroyed);
-        var popup = settings.PopupCreator.View!;
+        var popup = _settings.PopupCreator.View!;
         Assert.False(popup.SceneObject.IsDestroyed);
 
         popup.ClosePopupButton!.OnClick.Invoke();
-        host.RunFor(1f);
+        _host.RunFor(1f);
 
-        Assert.Null(settings.PopupCreator.View);
-        var secondButton = settings.ButtonCreator.View!;
+        Assert.Null(_settings.PopupCreator.View);
+        var secondButton = _settings.ButtonCreator.View!;
         Assert.NotSame(firstButton, secondButton);
-        Assert.Same(hud.View!.GetRoot(HudRootType.SettingsButton), secondButton.Transform.Parent);
-        Assert.Equal(UIScreenType.ButtonsHud, Assert.Single(scope.Resolve<UIService>().OpenedScreens).Request.ScreenType);
+        Assert.Same(_hud.View!.GetRoot(HudRootType.SettingsButton), secondButton.Transform.Parent);
+        Assert.Equal(UIScreenType.ButtonsHud, Assert.Single(_scope.Resolve<UIService>().OpenedScreens).Request.ScreenType);
     }
 }

@@ -24,65 +24,65 @@ namespace Cellblock.Game.Tests.App.Settings;
 
 public sealed class SettingsPopupTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly RecordingOpener opener = new();
-    private readonly LocalPublisherSdk sdk;
-    private readonly LifetimeScope scope;
-    private readonly UIReactivePropertiesHandler.Properties properties;
-    private readonly ContentProvider content;
-    private readonly Canvas canvas;
-    private readonly ReactiveProperty<AnalyticsContext> analyticsContext = new(new AnalyticsContext());
-    private readonly ReactiveTrigger updateAnalyticsContext = new();
-    private SettingsEntity? settings;
-    private int contextRefreshes;
+    private readonly EngineHost _host = new();
+    private readonly RecordingOpener _opener = new();
+    private readonly LocalPublisherSdk _sdk;
+    private readonly LifetimeScope _scope;
+    private readonly UIReactivePropertiesHandler.Properties _properties;
+    private readonly ContentProvider _content;
+    private readonly Canvas _canvas;
+    private readonly ReactiveProperty<AnalyticsContext> _analyticsContext = new(new AnalyticsContext());
+    private readonly ReactiveTrigger _updateAnalyticsContext = new();
+    private SettingsEntity? _settings;
+    private int _contextRefreshes;
 
     public SettingsPopupTests()
     {
-        ScreenAssets.Register(host.Assets);
-        sdk = new LocalPublisherSdk(host, new SdkOptions { UrlOpener = opener });
-        opener.Analytics = sdk;
-        scope = ScreenTestScope.Build(host, configure: builder =>
+        ScreenAssets.Register(_host.Assets);
+        _sdk = new LocalPublisherSdk(_host, new SdkOptions { UrlOpener = _opener });
+        _opener.Analytics = _sdk;
+        _scope = ScreenTestScope.Build(_host, configure: builder =>
         {
             builder.RegisterSingleton<SettingsStateReactive>();
-            builder.RegisterInstance<IPublisherSdk>(sdk);
+            builder.RegisterInstance<IPublisherSdk>(_sdk);
         });
-        properties = scope.Resolve<UIReactivePropertiesHandler.Properties>();
-        content = ScreenTestScope.Content(scope);
-        var popup = content.UIContent.SettingsPopupContent;
+        _properties = _scope.Resolve<UIReactivePropertiesHandler.Properties>();
+        _content = ScreenTestScope.Content(_scope);
+        var popup = _content.UIContent.SettingsPopupContent;
         popup.SettingPrefabs = new[]
         {
             new SettingUIConfig { Type = SettingsType.Music, Icon = new AssetReference(ScreenAssets.MusicIcon), Name = LocalizationKey.popup_setting_music },
             new SettingUIConfig { Type = SettingsType.Sounds, Icon = new AssetReference(ScreenAssets.SoundsIcon), Name = LocalizationKey.popup_setting_sound },
             new SettingUIConfig { Type = SettingsType.Haptic, Icon = new AssetReference(ScreenAssets.HapticIcon), Name = LocalizationKey.popup_setting_haptic },
         };
-        canvas = Canvas.CreateRoot("UICanvas");
-        updateAnalyticsContext.Subscribe(() => contextRefreshes++);
+        _canvas = Canvas.CreateRoot("UICanvas");
+        _updateAnalyticsContext.Subscribe(() => _contextRefreshes++);
     }
 
     public void Dispose()
     {
-        settings?.Dispose();
-        scope.Dispose();
-        sdk.Dispose();
-        host.Dispose();
+        _settings?.Dispose();
+        _scope.Dispose();
+        _sdk.Dispose();
+        _host.Dispose();
     }
 
     [Fact]
     public void TheButtonFollowsTheSettingsAnchor()
     {
         Start();
-        var anchor = RectTransform.Create("Anchor", canvas.RectTransform);
+        var anchor = RectTransform.Create("Anchor", _canvas.RectTransform);
 
-        properties.HudUiRoots[HudRootType.SettingsButton] = anchor.Transform;
-        host.Step(2);
+        _properties.HudUiRoots[HudRootType.SettingsButton] = anchor.Transform;
+        _host.Step(2);
         var button = Assert.Single(anchor.SceneObject.GetComponentsInChildren<SettingsButtonView>());
 
-        properties.HudUiRoots.Remove(HudRootType.SettingsButton);
-        host.Step();
+        _properties.HudUiRoots.Remove(HudRootType.SettingsButton);
+        _host.Step();
 
         Assert.True(button.SceneObject.IsDestroyed);
-        properties.HudUiRoots[HudRootType.SettingsButton] = anchor.Transform;
-        host.Step(2);
+        _properties.HudUiRoots[HudRootType.SettingsButton] = anchor.Transform;
+        _host.Step(2);
         Assert.Single(Live<SettingsButtonView>(anchor.SceneObject));
     }
 
@@ -91,7 +91,7 @@ public sealed class SettingsPopupTests : IDisposable
     {
         var view = OpenPopup();
 
-        Assert.Equal(UIScreenType.SettingsPopup, scope.Resolve<UIService>().OpenedScreens[0].Request.ScreenType);
+        Assert.Equal(UIScreenType.SettingsPopup, _scope.Resolve<UIService>().OpenedScreens[0].Request.ScreenType);
         var rows = Live<SettingUIView>(view.SceneObject);
         Assert.Equal(new SettingsType?[] { SettingsType.Music, SettingsType.Sounds, SettingsType.Haptic }, rows.Select(row => row.Type));
     }
@@ -104,9 +104,9 @@ public sealed class SettingsPopupTests : IDisposable
         AssertAt(music.OnPos!, music.Toggler!);
 
         music.ToggleButton!.OnClick.Invoke();
-        host.RunFor(1f);
+        _host.RunFor(1f);
 
-        Assert.False(scope.Resolve<SettingsStateReactive>().SettingsState[SettingsType.Music]);
+        Assert.False(_scope.Resolve<SettingsStateReactive>().SettingsState[SettingsType.Music]);
         AssertAt(music.OffPos!, music.Toggler!);
         Assert.Equal(0f, music.TogglerOn!.Alpha, 3);
         Assert.Equal(1f, music.TogglerOff!.Alpha, 3);
@@ -117,14 +117,14 @@ public sealed class SettingsPopupTests : IDisposable
     {
         var first = OpenPopup();
         var reported = new List<UIScreenType>();
-        properties.OnScreenHide.SubscribeWithSkip(reported.Add);
+        _properties.OnScreenHide.SubscribeWithSkip(reported.Add);
 
         first.ClosePopupButton!.OnClick.Invoke();
-        host.RunFor(1f);
+        _host.RunFor(1f);
 
         Assert.Equal(new[] { UIScreenType.SettingsPopup }, reported);
         Assert.True(first.SceneObject.IsDestroyed);
-        Assert.Empty(scope.Resolve<UIService>().OpenedScreens);
+        Assert.Empty(_scope.Resolve<UIService>().OpenedScreens);
         Assert.NotSame(first, OpenPopup(started: true));
     }
 
@@ -133,22 +133,22 @@ public sealed class SettingsPopupTests : IDisposable
     {
         Start();
         var reported = new List<UIScreenType>();
-        properties.OnScreenHide.SubscribeWithSkip(reported.Add);
+        _properties.OnScreenHide.SubscribeWithSkip(reported.Add);
         Click();
-        var creator = settings!.PopupCreator;
+        var creator = _settings!.PopupCreator;
         Assert.True(creator.IsLoading);
 
-        properties.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.LevelUpPopup });
-        host.RunFor(1f);
+        _properties.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.LevelUpPopup });
+        _host.RunFor(1f);
 
         Assert.Equal(new[] { UIScreenType.SettingsPopup }, reported);
         Assert.Null(creator.View);
-        Assert.Empty(Live<SettingsPopupUIView>(canvas.SceneObject));
+        Assert.Empty(Live<SettingsPopupUIView>(_canvas.SceneObject));
 
         // The service brings it back once the popup that displaced it has gone.
-        properties.OnScreenHide.Notify(UIScreenType.LevelUpPopup);
-        host.Step(3);
-        Assert.Single(Live<SettingsPopupUIView>(canvas.SceneObject));
+        _properties.OnScreenHide.Notify(UIScreenType.LevelUpPopup);
+        _host.Step(3);
+        Assert.Single(Live<SettingsPopupUIView>(_canvas.SceneObject));
     }
 
     [Fact]
@@ -156,11 +156,11 @@ public sealed class SettingsPopupTests : IDisposable
     {
         var view = OpenPopup();
         var reported = new List<UIScreenType>();
-        properties.OnScreenHide.SubscribeWithSkip(reported.Add);
+        _properties.OnScreenHide.SubscribeWithSkip(reported.Add);
 
         view.ClosePopupButton!.OnClick.Invoke();
         view.SceneObject.Destroy();
-        host.Step();
+        _host.Step();
 
         Assert.Equal(new[] { UIScreenType.SettingsPopup }, reported);
         Assert.NotSame(view, OpenPopup(started: true));
@@ -179,26 +179,26 @@ public sealed class SettingsPopupTests : IDisposable
     {
         SetLinks((LinkType.Discord, link, true), (LinkType.FaceBook, "https://social.example.com/page", true));
         var view = OpenPopup();
-        var before = sdk.AnalyticsEvents.Count;
+        var before = _sdk.AnalyticsEvents.Count;
 
         view.OpenDiscordLinkButton!.OnClick.Invoke();
 
-        var sent = Assert.Single(sdk.AnalyticsEvents.Skip(before));
+        var sent = Assert.Single(_sdk.AnalyticsEvents.Skip(before));
         Assert.Equal("external_link_click", sent.Name);
         Assert.Equal("Discord", sent.Tag);
         Assert.Equal(new long[] { 1, 0 }, sent.Numbers);
         Assert.Equal("Settings", sent.Texts[0]);
-        Assert.Equal(1, contextRefreshes);
+        Assert.Equal(1, _contextRefreshes);
         if (opened)
         {
-            var (url, eventsBefore) = Assert.Single(opener.Opened);
+            var (url, eventsBefore) = Assert.Single(_opener.Opened);
             Assert.Equal(new Uri(link).AbsoluteUri, url.AbsoluteUri);
             Assert.Equal(before + 1, eventsBefore);
         }
         else
         {
-            Assert.Empty(opener.Opened);
-            Assert.True(host.Log.Contains("not opening the Discord link"));
+            Assert.Empty(_opener.Opened);
+            Assert.True(_host.Log.Contains("not opening the Discord link"));
         }
     }
 
@@ -219,12 +219,12 @@ public sealed class SettingsPopupTests : IDisposable
     public void ThePrivacyButtonOpensTheSdkAddressAndSendsNothing()
     {
         var view = OpenPopup();
-        var before = sdk.AnalyticsEvents.Count;
+        var before = _sdk.AnalyticsEvents.Count;
 
         view.PrivacyButton!.OnClick.Invoke();
 
-        Assert.Equal(sdk.PrivacyPolicyUrl, Assert.Single(opener.Opened).Url.AbsoluteUri);
-        Assert.Equal(before, sdk.AnalyticsEvents.Count);
+        Assert.Equal(_sdk.PrivacyPolicyUrl, Assert.Single(_opener.Opened).Url.AbsoluteUri);
+        Assert.Equal(before, _sdk.AnalyticsEvents.Count);
     }
 
     private static void AssertAt(Transform place, Transform knob) =>
@@ -232,17 +232,17 @@ public sealed class SettingsPopupTests : IDisposable
 
     private void Start()
     {
-        settings = BaseEntity.CreateEntity<SettingsEntity, SettingsEntity.Ctx>(new SettingsEntity.Ctx
+        _settings = BaseEntity.CreateEntity<SettingsEntity, SettingsEntity.Ctx>(new SettingsEntity.Ctx
         {
-            SettingsState = scope.Resolve<SettingsStateReactive>(),
-            UIProperties = properties,
-            Sdk = sdk,
-            Store = host.Store,
-            AnalyticsContext = analyticsContext,
-            HudUiRoots = properties.HudUiRoots,
-            UpdateAnalyticsContext = updateAnalyticsContext,
-            UIContent = content.UIContent,
-            UICanvas = canvas.Transform,
+            SettingsState = _scope.Resolve<SettingsStateReactive>(),
+            UIProperties = _properties,
+            Sdk = _sdk,
+            Store = _host.Store,
+            AnalyticsContext = _analyticsContext,
+            HudUiRoots = _properties.HudUiRoots,
+            UpdateAnalyticsContext = _updateAnalyticsContext,
+            UIContent = _content.UIContent,
+            UICanvas = _canvas.Transform,
         });
     }
 
@@ -254,21 +254,21 @@ public sealed class SettingsPopupTests : IDisposable
         }
 
         Click();
-        host.RunFor(1f);
-        return Assert.Single(Live<SettingsPopupUIView>(canvas.SceneObject));
+        _host.RunFor(1f);
+        return Assert.Single(Live<SettingsPopupUIView>(_canvas.SceneObject));
     }
 
     private void Click()
     {
-        var anchor = RectTransform.Create("Anchor" + host.Time.FrameCount, canvas.RectTransform);
-        properties.HudUiRoots[HudRootType.SettingsButton] = anchor.Transform;
-        host.Step(2);
+        var anchor = RectTransform.Create("Anchor" + _host.Time.FrameCount, _canvas.RectTransform);
+        _properties.HudUiRoots[HudRootType.SettingsButton] = anchor.Transform;
+        _host.Step(2);
         Live<SettingsButtonView>(anchor.SceneObject).Single().OpenSettingsPopupButton!.OnClick.Invoke();
     }
 
     private void SetLinks(params (LinkType Type, string Link, bool Active)[] links)
     {
-        var popup = content.UIContent.SettingsPopupContent;
+        var popup = _content.UIContent.SettingsPopupContent;
         popup.Links.Clear();
         foreach (var (type, link, active) in links)
         {

@@ -11,20 +11,20 @@ namespace Cellblock.Game.Tests.App.Settings;
 
 public sealed class SettingsSaveTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "cellblock-settings-" + Guid.NewGuid().ToString("N"));
-    private EngineHost host;
-    private LifetimeScope scope;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "cellblock-settings-" + Guid.NewGuid().ToString("N"));
+    private EngineHost _host;
+    private LifetimeScope _scope;
 
     public SettingsSaveTests()
     {
-        (host, scope) = Start();
+        (_host, _scope) = Start();
     }
 
     public void Dispose()
     {
-        scope.Dispose();
-        host.Dispose();
-        Directory.Delete(folder, recursive: true);
+        _scope.Dispose();
+        _host.Dispose();
+        Directory.Delete(_folder, recursive: true);
     }
 
     [Theory]
@@ -40,29 +40,29 @@ public sealed class SettingsSaveTests : IDisposable
     {
         if (saved is not null)
         {
-            host.Store.SetString(SettingsPM.SaveKey, saved);
+            _host.Store.SetString(SettingsPM.SaveKey, saved);
         }
 
         using var settings = CreateSettings(out _);
 
         Assert.Equal(new[] { music, sounds, haptic }, States());
-        Assert.Equal(reported, host.Log.Contains("Exception deserializing settings saves: "));
+        Assert.Equal(reported, _host.Log.Contains("Exception deserializing settings saves: "));
 
         // Loading never writes: a bad text stays until the next switch.
-        Assert.Equal(saved, host.Store.HasKey(SettingsPM.SaveKey) ? host.Store.GetString(SettingsPM.SaveKey) : null);
+        Assert.Equal(saved, _host.Store.HasKey(SettingsPM.SaveKey) ? _host.Store.GetString(SettingsPM.SaveKey) : null);
     }
 
     [Fact]
     public void EachSwitchFlipsAndSavesAllThree()
     {
-        host.Store.SetString(SettingsPM.SaveKey, "{\"Music\":false}");
+        _host.Store.SetString(SettingsPM.SaveKey, "{\"Music\":false}");
         using var settings = CreateSettings(out var switchCall);
 
         switchCall.Notify(SettingsType.Sounds);
-        Assert.Equal("{\"Music\":false,\"Sounds\":false,\"Haptic\":true}", host.Store.GetString(SettingsPM.SaveKey));
+        Assert.Equal("{\"Music\":false,\"Sounds\":false,\"Haptic\":true}", _host.Store.GetString(SettingsPM.SaveKey));
 
         switchCall.Notify(SettingsType.Sounds);
-        Assert.Equal("{\"Music\":false,\"Sounds\":true,\"Haptic\":true}", host.Store.GetString(SettingsPM.SaveKey));
+        Assert.Equal("{\"Music\":false,\"Sounds\":true,\"Haptic\":true}", _host.Store.GetString(SettingsPM.SaveKey));
         Assert.Equal(new[] { false, true, true }, States());
     }
 
@@ -75,9 +75,9 @@ public sealed class SettingsSaveTests : IDisposable
             switchCall.Notify(SettingsType.Music);
         }
 
-        scope.Dispose();
-        host.Dispose();
-        (host, scope) = Start();
+        _scope.Dispose();
+        _host.Dispose();
+        (_host, _scope) = Start();
 
         using var restarted = CreateSettings(out _);
         Assert.Equal(new[] { false, true, false }, States());
@@ -85,19 +85,19 @@ public sealed class SettingsSaveTests : IDisposable
 
     private (EngineHost Host, LifetimeScope Scope) Start()
     {
-        var started = new EngineHost(new EngineOptions { DataDirectory = folder });
+        var started = new EngineHost(new EngineOptions { DataDirectory = _folder });
         return (started, ScreenTestScope.Build(started, configure: builder => builder.RegisterSingleton<SettingsStateReactive>()));
     }
 
     private SettingsPM CreateSettings(out ReactiveEvent<SettingsType> switchCall)
     {
         switchCall = new ReactiveEvent<SettingsType>();
-        return BaseEntity.CreateEntity<SettingsPM, SettingsPM.Ctx>(new SettingsPM.Ctx { SettingsSwitchUiCall = switchCall, SettingsState = scope.Resolve<SettingsStateReactive>(), Store = host.Store });
+        return BaseEntity.CreateEntity<SettingsPM, SettingsPM.Ctx>(new SettingsPM.Ctx { SettingsSwitchUiCall = switchCall, SettingsState = _scope.Resolve<SettingsStateReactive>(), Store = _host.Store });
     }
 
     private bool[] States()
     {
-        var state = scope.Resolve<SettingsStateReactive>().SettingsState;
+        var state = _scope.Resolve<SettingsStateReactive>().SettingsState;
         Assert.Equal(3, state.Count);
         return new[] { state[SettingsType.Music], state[SettingsType.Sounds], state[SettingsType.Haptic] };
     }

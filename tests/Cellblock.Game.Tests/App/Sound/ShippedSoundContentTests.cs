@@ -15,14 +15,14 @@ public sealed class ShippedSoundContentTests : IDisposable
     private static readonly Lazy<LoadedContent> Shipped = new(() =>
         ContentLoader.Load(ContentPaths.FindFrom(AppContext.BaseDirectory) ?? throw new InvalidOperationException("No content folder.")));
 
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
     public ShippedSoundContentTests()
     {
-        SoundAssets.Register(host.Assets);
+        SoundAssets.Register(_host.Assets);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     public static TheoryData<SoundType> PlayedTypes()
     {
@@ -75,7 +75,7 @@ public sealed class ShippedSoundContentTests : IDisposable
         {
             if (kind == AssetKind.Clip)
             {
-                Assert.True(host.Assets.Catalogue.TryGetAsset(key, out var asset) && asset is AudioClip, $"no clip for {key}");
+                Assert.True(_host.Assets.Catalogue.TryGetAsset(key, out var asset) && asset is AudioClip, $"no clip for {key}");
             }
         }
 
@@ -96,7 +96,7 @@ public sealed class ShippedSoundContentTests : IDisposable
             Assert.Equal(1, service.CountOf(type));
         }
 
-        host.RunFor(0.3f);
+        _host.RunFor(0.3f);
         Assert.Equal(AudioMixerGroup.SilentDb, SoundAssets.ResolveMixer(new AssetReference(SoundMixers.KeyOf(Category.Sound))).Master.VolumeDb);
         Assert.Equal(0f, SoundAssets.ResolveMixer(new AssetReference(SoundMixers.KeyOf(Category.Music))).Master.VolumeDb);
     }

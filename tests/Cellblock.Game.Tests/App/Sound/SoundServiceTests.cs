@@ -13,48 +13,48 @@ namespace Cellblock.Game.Tests.App.Sound;
 
 public sealed class SoundServiceTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly SettingsStateReactive settings = new();
-    private readonly ContentProvider content = new();
-    private readonly SoundService service;
+    private readonly EngineHost _host = new();
+    private readonly SettingsStateReactive _settings = new();
+    private readonly ContentProvider _content = new();
+    private readonly SoundService _service;
 
     public SoundServiceTests()
     {
-        SoundAssets.Register(host.Assets);
-        host.Assets.Catalogue.RegisterAsset("test/short", AudioClip.FromSamples("short", new float[4410]));
-        content.SoundContent.SoundWrapperPrefab = new AssetReference(SoundAssets.SoundWrapper);
-        content.SoundContent.AudioMixers.Add(new CustomKeyValuePair<Category, AssetReference>(Category.Sound, new AssetReference(SoundMixers.KeyOf(Category.Sound))));
-        content.SoundContent.AudioMixers.Add(new CustomKeyValuePair<Category, AssetReference>(Category.Music, new AssetReference(SoundMixers.KeyOf(Category.Music))));
+        SoundAssets.Register(_host.Assets);
+        _host.Assets.Catalogue.RegisterAsset("test/short", AudioClip.FromSamples("short", new float[4410]));
+        _content.SoundContent.SoundWrapperPrefab = new AssetReference(SoundAssets.SoundWrapper);
+        _content.SoundContent.AudioMixers.Add(new CustomKeyValuePair<Category, AssetReference>(Category.Sound, new AssetReference(SoundMixers.KeyOf(Category.Sound))));
+        _content.SoundContent.AudioMixers.Add(new CustomKeyValuePair<Category, AssetReference>(Category.Music, new AssetReference(SoundMixers.KeyOf(Category.Music))));
         Config(SoundType.ButtonClick, new SoundConfig { AudioClip = new AssetReference("test/short"), MaxSoundsCount = 1, Category = Category.Sound });
         Config(SoundType.MoneyWithdraw, new SoundConfig { AudioClip = new AssetReference("test/short"), MaxSoundsCount = 3, Category = Category.Sound });
         Config(SoundType.Workbench, new SoundConfig { AudioClip = new AssetReference("test/short"), Loop = true, MaxSoundsCount = 1, MaxDistance = 12f, Category = Category.Sound });
         Config(SoundType.BackgroundMusic, new SoundConfig { AudioClip = new AssetReference("test/short"), Loop = true, Category = Category.Music });
-        service = new SoundService(settings, content);
-        service.Initialize();
+        _service = new SoundService(_settings, _content);
+        _service.Initialize();
     }
 
     public void Dispose()
     {
-        service.Dispose();
-        settings.Dispose();
-        host.Dispose();
+        _service.Dispose();
+        _settings.Dispose();
+        _host.Dispose();
     }
 
     [Fact]
     public void ASecondSoundOverTheLimitIsDroppedUntilTheFirstHasFinishedAndGone()
     {
-        service.PlaySound(SoundType.ButtonClick, default);
-        service.PlaySound(SoundType.ButtonClick, default);
-        Assert.Equal(1, service.CountOf(SoundType.ButtonClick));
+        _service.PlaySound(SoundType.ButtonClick, default);
+        _service.PlaySound(SoundType.ButtonClick, default);
+        Assert.Equal(1, _service.CountOf(SoundType.ButtonClick));
         Assert.Single(Wrappers());
 
-        host.RunFor(0.12f); // the 0.1 s clip has played out and the clean-up took it
-        Assert.Equal(0, service.CountOf(SoundType.ButtonClick));
-        host.Step();
+        _host.RunFor(0.12f); // the 0.1 s clip has played out and the clean-up took it
+        Assert.Equal(0, _service.CountOf(SoundType.ButtonClick));
+        _host.Step();
         Assert.Empty(Wrappers());
 
-        service.PlaySound(SoundType.ButtonClick, default);
-        Assert.Equal(1, service.CountOf(SoundType.ButtonClick));
+        _service.PlaySound(SoundType.ButtonClick, default);
+        Assert.Equal(1, _service.CountOf(SoundType.ButtonClick));
     }
 
     [Theory]
@@ -65,33 +65,33 @@ public sealed class SoundServiceTests : IDisposable
     {
         for (var i = 0; i < requests; i++)
         {
-            service.PlaySound(SoundType.MoneyWithdraw, default);
+            _service.PlaySound(SoundType.MoneyWithdraw, default);
         }
 
-        Assert.Equal(playing, service.CountOf(SoundType.MoneyWithdraw));
+        Assert.Equal(playing, _service.CountOf(SoundType.MoneyWithdraw));
     }
 
     [Fact]
     public void StoppingATypeNeverPlayedDoesNothing()
     {
-        service.StopSound(SoundType.CashMachine);
-        Assert.Equal(0, service.CountOf(SoundType.CashMachine));
+        _service.StopSound(SoundType.CashMachine);
+        Assert.Equal(0, _service.CountOf(SoundType.CashMachine));
     }
 
     [Fact]
     public void ALoopStartedTwicePlaysOnceUntilStoppedAndIsPositional()
     {
-        service.PlaySound(SoundType.Workbench, new SoundData(new Vector3(3f, 0f, 4f)));
-        service.PlaySound(SoundType.Workbench, default);
-        host.RunFor(1f);
+        _service.PlaySound(SoundType.Workbench, new SoundData(new Vector3(3f, 0f, 4f)));
+        _service.PlaySound(SoundType.Workbench, default);
+        _host.RunFor(1f);
         var sound = Assert.Single(Wrappers());
         Assert.True(sound.IsPlaying);
         Assert.Equal(new Vector3(3f, 0f, 4f), sound.Transform.Position);
         Assert.Equal(1f, sound.AudioSource!.SpatialBlend);
         Assert.Equal(12f, sound.AudioSource.MaxDistance);
 
-        service.StopSound(SoundType.Workbench);
-        host.Step();
+        _service.StopSound(SoundType.Workbench);
+        _host.Step();
         Assert.Empty(Wrappers());
     }
 
@@ -102,39 +102,39 @@ public sealed class SoundServiceTests : IDisposable
     {
         var mixer = SoundAssets.ResolveMixer(new AssetReference(SoundMixers.KeyOf(category)));
         var other = SoundAssets.ResolveMixer(new AssetReference(SoundMixers.KeyOf(category == Category.Sound ? Category.Music : Category.Sound)));
-        settings.SettingsState.Add(type, true);
+        _settings.SettingsState.Add(type, true);
         Assert.Equal(SoundMixers.DefaultSnapshot, mixer.CurrentSnapshot?.Name);
 
-        settings.SettingsState[type] = false;
-        host.RunFor(0.1f);
+        _settings.SettingsState[type] = false;
+        _host.RunFor(0.1f);
         Assert.InRange(mixer.Master.VolumeDb, -60f, -20f);
-        host.RunFor(0.12f);
+        _host.RunFor(0.12f);
         Assert.Equal(AudioMixerGroup.SilentDb, mixer.Master.VolumeDb);
         Assert.Equal(0f, other.Master.VolumeDb);
 
-        settings.SettingsState[type] = true;
-        host.RunFor(0.25f);
+        _settings.SettingsState[type] = true;
+        _host.RunFor(0.25f);
         Assert.Equal(0f, mixer.Master.VolumeDb);
     }
 
     [Fact]
     public void APlayingSoundFallsSilentWhenTheSoundsSwitchGoesOff()
     {
-        settings.SettingsState.Add(SettingsType.Sounds, true);
-        service.PlaySound(SoundType.Workbench, default);
-        host.Step();
+        _settings.SettingsState.Add(SettingsType.Sounds, true);
+        _service.PlaySound(SoundType.Workbench, default);
+        _host.Step();
         var source = Assert.Single(Wrappers()).AudioSource!;
         Assert.True(source.EffectiveVolume > 0f);
 
-        settings.SettingsState[SettingsType.Sounds] = false;
-        host.RunFor(0.3f);
+        _settings.SettingsState[SettingsType.Sounds] = false;
+        _host.RunFor(0.3f);
         Assert.Equal(0f, source.EffectiveVolume);
     }
 
     [Fact]
     public void TheHapticsSwitchMovesNoMixer()
     {
-        settings.SettingsState.Add(SettingsType.Haptic, false);
+        _settings.SettingsState.Add(SettingsType.Haptic, false);
         Assert.Null(SoundAssets.ResolveMixer(new AssetReference(SoundMixers.KeyOf(Category.Sound))).CurrentSnapshot);
         Assert.Null(SoundAssets.ResolveMixer(new AssetReference(SoundMixers.KeyOf(Category.Music))).CurrentSnapshot);
     }
@@ -142,27 +142,27 @@ public sealed class SoundServiceTests : IDisposable
     [Fact]
     public void ATypeWithoutConfigFailsBeforeAnythingIsMade()
     {
-        Assert.Throws<KeyNotFoundException>(() => service.PlaySound(SoundType.LevelUp, default));
+        Assert.Throws<KeyNotFoundException>(() => _service.PlaySound(SoundType.LevelUp, default));
         Assert.Empty(Wrappers());
     }
 
     [Fact]
     public void DisposingTheServiceDestroysTheSoundsStillAlive()
     {
-        service.PlaySound(SoundType.Workbench, default);
-        service.PlaySound(SoundType.MoneyWithdraw, default);
-        service.Dispose();
-        host.Step();
+        _service.PlaySound(SoundType.Workbench, default);
+        _service.PlaySound(SoundType.MoneyWithdraw, default);
+        _service.Dispose();
+        _host.Step();
         Assert.Empty(Wrappers());
     }
 
     private void Config(SoundType type, SoundConfig config) =>
-        content.SoundContent.SoundConfigs.Add(new CustomKeyValuePair<SoundType, SoundConfig>(type, config));
+        _content.SoundContent.SoundConfigs.Add(new CustomKeyValuePair<SoundType, SoundConfig>(type, config));
 
     private List<SoundWrapper> Wrappers()
     {
         var found = new List<SoundWrapper>();
-        foreach (var root in host.Scene.Roots)
+        foreach (var root in _host.Scene.Roots)
         {
             if (!root.SceneObject.IsDestroyed)
             {

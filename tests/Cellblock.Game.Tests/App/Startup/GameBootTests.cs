@@ -28,33 +28,33 @@ namespace Cellblock.Game.Tests.App.Startup;
 
 public sealed class GameBootTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void ABootReachesGameplayWithTheLoadingProgressFullAndTheLevelLoadedOnce()
     {
-        var boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host) });
+        var boot = GameBoot.Start(_host, new GameBootOptions { Content = TestContent.Shipped(_host) });
 
-        Assert.True(host.StepUntil(() => boot.GameEntity?.Level?.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 600));
-        host.Step(60);
+        Assert.True(_host.StepUntil(() => boot.GameEntity?.Level?.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 600));
+        _host.Step(60);
 
         Assert.Equal(1f, boot.Root.Resolve<LoadingScreenEntity.LoadingScreenMultiProperty>().AsyncInitializationProgress.Value);
         Assert.Single(boot.Sdk.AnalyticsEvents, e => e.Kind == AnalyticsKind.ApplicationLoaded);
         boot.Dispose();
         Assert.Single(boot.Sdk.AnalyticsEvents, e => e.Kind == AnalyticsKind.ApplicationLoaded);
-        Assert.DoesNotContain(host.Log.Recent, e => e.Level >= LogLevel.Error);
+        Assert.DoesNotContain(_host.Log.Recent, e => e.Level >= LogLevel.Error);
     }
 
     [Fact]
     public void TheLocatorsAndPipesAreSetWithTheirScopesAndClearedWithThem()
     {
-        var boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host) });
+        var boot = GameBoot.Start(_host, new GameBootOptions { Content = TestContent.Shipped(_host) });
         Assert.True(CustomPrefs.HasInstance);
         Assert.IsType<GeneralAnalyticsSender>(FrameworkSender.Instance);
         Assert.False(RootContainerProvider.HasInstance);
-        Assert.True(host.StepUntil(() => boot.GameEntity?.Level?.Scope is not null, 600));
+        Assert.True(_host.StepUntil(() => boot.GameEntity?.Level?.Scope is not null, 600));
 
         var game = boot.GameScope!;
         var level = boot.GameEntity!.Level!.Scope!;
@@ -75,14 +75,14 @@ public sealed class GameBootTests : IDisposable
         Assert.False(LevelMessagePipe.IsInitialized);
         Assert.True(game.IsDisposed);
         Assert.True(level.IsDisposed);
-        Assert.DoesNotContain(host.Log.Recent, e => e.Level >= LogLevel.Error);
+        Assert.DoesNotContain(_host.Log.Recent, e => e.Level >= LogLevel.Error);
     }
 
     [Fact]
     public void TheLocatorsServeWhatObjectsOutsideInjectionAskFor()
     {
-        using var boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host) });
-        Assert.True(host.StepUntil(() => boot.GameEntity?.Level?.Scope is not null, 600));
+        using var boot = GameBoot.Start(_host, new GameBootOptions { Content = TestContent.Shipped(_host) });
+        Assert.True(_host.StepUntil(() => boot.GameEntity?.Level?.Scope is not null, 600));
         var game = boot.GameScope!;
         var level = boot.GameEntity!.Level!.Scope!;
 
@@ -99,8 +99,8 @@ public sealed class GameBootTests : IDisposable
     [Fact]
     public void ALevelMessageReachesASubscriberOfTheLevelScope()
     {
-        using var boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host) });
-        Assert.True(host.StepUntil(() => boot.GameEntity?.Level?.Scope is not null, 600));
+        using var boot = GameBoot.Start(_host, new GameBootOptions { Content = TestContent.Shipped(_host) });
+        Assert.True(_host.StepUntil(() => boot.GameEntity?.Level?.Scope is not null, 600));
         var received = new List<ItemType>();
         using var subscription = boot.GameEntity!.Level!.Scope!.Resolve<ISubscriber<ItemReceivedEvent>>().Subscribe(e => received.Add(e.ItemType));
 
@@ -112,8 +112,8 @@ public sealed class GameBootTests : IDisposable
     [Fact]
     public void DisposingTheLevelEndsTheGameScopeWithItAndTheRootAfterwardsStaysQuiet()
     {
-        using var boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host) });
-        Assert.True(host.StepUntil(() => boot.GameEntity?.Level?.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 600));
+        using var boot = GameBoot.Start(_host, new GameBootOptions { Content = TestContent.Shipped(_host) });
+        Assert.True(_host.StepUntil(() => boot.GameEntity?.Level?.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 600));
         var game = boot.GameScope!;
         var level = boot.GameEntity!.Level!;
 
@@ -123,19 +123,19 @@ public sealed class GameBootTests : IDisposable
         Assert.True(level.Scope!.IsDisposed);
         Assert.False(RootContainerProvider.HasInstance);
         boot.Dispose();
-        host.Step(10);
-        Assert.DoesNotContain(host.Log.Recent, e => e.Level >= LogLevel.Error);
+        _host.Step(10);
+        Assert.DoesNotContain(_host.Log.Recent, e => e.Level >= LogLevel.Error);
     }
 
     [Fact]
     public void TheUnlockedFeaturesOfTheSaveAreRestoredBeforeTheLevelIsBuilt()
     {
-        host.Store.SetInt(TutorialProgressResetService.FirstSegmentCompletedKey, 1);
-        host.Store.SetString(MigrationService.APP_VERSION_SAVE_KEY, SaveVersion.Significant(ApplicationVersion.Current));
-        host.Store.SetString(GamePM.SaveDataKey, """{"UnlockedFeatureTypes":[6,2]}""");
+        _host.Store.SetInt(TutorialProgressResetService.FirstSegmentCompletedKey, 1);
+        _host.Store.SetString(MigrationService.APP_VERSION_SAVE_KEY, SaveVersion.Significant(ApplicationVersion.Current));
+        _host.Store.SetString(GamePM.SaveDataKey, """{"UnlockedFeatureTypes":[6,2]}""");
 
-        using var boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host) });
-        Assert.True(host.StepUntil(() => boot.GameEntity?.Level is not null, 600));
+        using var boot = GameBoot.Start(_host, new GameBootOptions { Content = TestContent.Shipped(_host) });
+        Assert.True(_host.StepUntil(() => boot.GameEntity?.Level is not null, 600));
 
         Assert.Equal(new[] { FeatureType.Tools, FeatureType.PrisonOrder }, boot.GameScope!.Resolve<FeaturesProperties>().UnlockedFeatureTypes);
     }
@@ -143,14 +143,14 @@ public sealed class GameBootTests : IDisposable
     [Fact]
     public void AContentWithoutLevelsStopsTheStartUpWithALoggedFault()
     {
-        var content = TestContent.Shipped(host);
+        var content = TestContent.Shipped(_host);
         content.Content.Levels = Array.Empty<LevelConfig>();
-        using var boot = GameBoot.Start(host, new GameBootOptions { Content = content });
+        using var boot = GameBoot.Start(_host, new GameBootOptions { Content = content });
 
-        host.Step(120);
+        _host.Step(120);
 
         Assert.Equal(StartupState.Stopped, boot.InitializationQueue.State);
-        var fault = Assert.Single(host.Log.Recent, e => e.Level == LogLevel.Exception);
+        var fault = Assert.Single(_host.Log.Recent, e => e.Level == LogLevel.Exception);
         Assert.Contains("no level configuration", fault.Exception!.ToString());
         Assert.Null(boot.GameScope);
     }

@@ -17,27 +17,27 @@ public sealed class StartupSequenceTests : IDisposable
 {
     private const string SaveKey = "PrisonersSaveData";
 
-    private readonly EngineHost host = new();
-    private readonly ManualOnlineServices online = new();
+    private readonly EngineHost _host = new();
+    private readonly ManualOnlineServices _online = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void TheStepsWaitForTheLastOfTheThreeServicesThenRunInOrderInOneFrame()
     {
-        host.Store.SetString(SaveKey, "{}");
-        host.Store.SetString(MigrationService.APP_VERSION_SAVE_KEY, ApplicationVersion.Current);
-        using var boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host), OnlineServices = online });
+        _host.Store.SetString(SaveKey, "{}");
+        _host.Store.SetString(MigrationService.APP_VERSION_SAVE_KEY, ApplicationVersion.Current);
+        using var boot = GameBoot.Start(_host, new GameBootOptions { Content = TestContent.Shipped(_host), OnlineServices = _online });
 
-        Assert.True(host.StepUntil(() => boot.Sdk.IsInitialized && host.Assets.IsInitialized, 600));
-        host.Step(30);
+        Assert.True(_host.StepUntil(() => boot.Sdk.IsInitialized && _host.Assets.IsInitialized, 600));
+        _host.Step(30);
         Assert.Equal(StartupState.WaitingForServices, boot.InitializationQueue.State);
-        Assert.True(host.Store.HasKey(SaveKey));
+        Assert.True(_host.Store.HasKey(SaveKey));
         Assert.Null(boot.GameScope);
 
-        online.Complete();
-        var frame = host.Time.FrameCount;
-        host.Step();
+        _online.Complete();
+        var frame = _host.Time.FrameCount;
+        _host.Step();
 
         Assert.Equal(StartupState.Done, boot.InitializationQueue.State);
         Assert.NotNull(boot.GameScope);
@@ -51,12 +51,12 @@ public sealed class StartupSequenceTests : IDisposable
                 "Start-up: game scope created",
             },
             StartupLines(after: "Start-up: root scope built"));
-        Assert.Equal(frame + 1, host.Time.FrameCount);
+        Assert.Equal(frame + 1, _host.Time.FrameCount);
 
         // The reset ran before the migration: the first tutorial segment was never done, so everything went,
         // and the migration then saw a first start and recorded the version.
-        Assert.False(host.Store.HasKey(SaveKey));
-        Assert.Equal(SaveVersion.Significant(ApplicationVersion.Current), host.Store.GetString(MigrationService.APP_VERSION_SAVE_KEY));
+        Assert.False(_host.Store.HasKey(SaveKey));
+        Assert.Equal(SaveVersion.Significant(ApplicationVersion.Current), _host.Store.GetString(MigrationService.APP_VERSION_SAVE_KEY));
     }
 
     [Fact]
@@ -66,10 +66,10 @@ public sealed class StartupSequenceTests : IDisposable
         using var content = SlowSdkContent.Create(initializeDelaySeconds: 0.3f);
         using var host = new EngineHost(new EngineOptions { ContentDirectory = content.Directory });
         host.Store.SetString(SaveKey, "{}");
-        using var boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host), OnlineServices = online });
+        using var boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host), OnlineServices = _online });
         host.Step();
 
-        online.Fail(new InvalidOperationException("online services are down"));
+        _online.Fail(new InvalidOperationException("online services are down"));
         host.Step();
 
         Assert.False(boot.Sdk.IsInitialized);
@@ -88,17 +88,17 @@ public sealed class StartupSequenceTests : IDisposable
     [Fact]
     public void AFailingStepStopsTheStepsAfterItAndIsLogged()
     {
-        host.Store.SetString(SaveKey, "{}");
-        var sdk = new LocalPublisherSdk(host);
+        _host.Store.SetString(SaveKey, "{}");
+        var sdk = new LocalPublisherSdk(_host);
         TessaroApp.init(sdk);
         using var root = LifetimeScope.CreateRoot(b =>
         {
-            b.RegisterInstance(TestContent.Shipped(host).Content);
+            b.RegisterInstance(TestContent.Shipped(_host).Content);
             b.RegisterInstance<IPublisherSdk>(sdk);
-            b.RegisterInstance<IOnlineServices>(online);
-            b.RegisterInstance(host.Assets);
-            b.RegisterInstance(host.Store);
-            b.RegisterInstance(host);
+            b.RegisterInstance<IOnlineServices>(_online);
+            b.RegisterInstance(_host.Assets);
+            b.RegisterInstance(_host.Store);
+            b.RegisterInstance(_host);
             b.RegisterSingleton<CustomPrefs>();
             b.RegisterSingleton<GameEntry>();
             b.RegisterSingleton<RemoteDataService>();
@@ -108,14 +108,14 @@ public sealed class StartupSequenceTests : IDisposable
             b.RegisterSingleton(r => new MigrationService(r.Resolve<CustomPrefs>(), "7"));
             b.RegisterEntryPoint<InitializationQueue>();
         });
-        online.Complete();
+        _online.Complete();
 
-        host.Step(120);
+        _host.Step(120);
 
         Assert.Equal(StartupState.Stopped, root.Resolve<InitializationQueue>().State);
-        Assert.False(host.Store.HasKey(SaveKey));
+        Assert.False(_host.Store.HasKey(SaveKey));
         Assert.Null(root.Resolve<GameEntry>().GameScope);
-        var fault = Assert.Single(host.Log.Recent, e => e.Level == LogLevel.Exception);
+        var fault = Assert.Single(_host.Log.Recent, e => e.Level == LogLevel.Exception);
         Assert.IsType<FormatException>(fault.Exception);
         Assert.Equal(new[] { "Start-up: services ready", "Start-up: remote configuration applied", "Start-up: tutorial progress checked" }, StartupLines(after: "Start-up: waiting"));
         sdk.Dispose();
@@ -124,19 +124,19 @@ public sealed class StartupSequenceTests : IDisposable
     [Fact]
     public void ARemoteConfigurationStepFaultSkipsTheResetTheMigrationAndTheGameScope()
     {
-        host.Store.SetString(SaveKey, "{}");
-        var content = TestContent.Shipped(host);
+        _host.Store.SetString(SaveKey, "{}");
+        var content = TestContent.Shipped(_host);
         content.Content.FeatureConfigDatabase.Configs = new FeatureConfigContainer[] { new TestFeatureContainer("no_such_field") { FetchRemote = true } };
-        using var boot = GameBoot.Start(host, new GameBootOptions { Content = content, OnlineServices = online });
-        online.Complete();
+        using var boot = GameBoot.Start(_host, new GameBootOptions { Content = content, OnlineServices = _online });
+        _online.Complete();
 
-        host.Step(120);
+        _host.Step(120);
 
         Assert.Equal(StartupState.Stopped, boot.InitializationQueue.State);
-        var fault = Assert.Single(host.Log.Recent, e => e.Level == LogLevel.Exception);
+        var fault = Assert.Single(_host.Log.Recent, e => e.Level == LogLevel.Exception);
         Assert.Equal(RemoteDataService.FeatureNotFoundPrefix + "no_such_field", fault.Exception!.Message);
-        Assert.True(host.Store.HasKey(SaveKey));
-        Assert.False(host.Store.HasKey(MigrationService.APP_VERSION_SAVE_KEY));
+        Assert.True(_host.Store.HasKey(SaveKey));
+        Assert.False(_host.Store.HasKey(MigrationService.APP_VERSION_SAVE_KEY));
         Assert.Null(boot.GameScope);
     }
 
@@ -144,12 +144,12 @@ public sealed class StartupSequenceTests : IDisposable
     public void TheFeatureConfigurationsResolveInTheRootScopeAndEveryScopeBelowIt()
     {
         var first = new TestFeatureContainer("first");
-        var content = TestContent.Shipped(host);
+        var content = TestContent.Shipped(_host);
         content.Content.FeatureConfigDatabase.Configs = new FeatureConfigContainer[] { first };
-        using var boot = GameBoot.Start(host, new GameBootOptions { Content = content, OnlineServices = online });
-        online.Complete();
+        using var boot = GameBoot.Start(_host, new GameBootOptions { Content = content, OnlineServices = _online });
+        _online.Complete();
 
-        Assert.True(host.StepUntil(() => boot.GameEntity?.Level?.Scope is not null, 600));
+        Assert.True(_host.StepUntil(() => boot.GameEntity?.Level?.Scope is not null, 600));
 
         Assert.Same(first, boot.Root.Resolve<TestFeatureContainer>());
         Assert.Same(first, LevelContainerProvider.Instance.Resolve<TestFeatureContainer>());
@@ -158,32 +158,32 @@ public sealed class StartupSequenceTests : IDisposable
     [Fact]
     public void DisposingTheRootWhileWaitingStopsTheSequenceQuietly()
     {
-        var boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host), OnlineServices = online });
+        var boot = GameBoot.Start(_host, new GameBootOptions { Content = TestContent.Shipped(_host), OnlineServices = _online });
         var queue = boot.InitializationQueue;
-        host.Step(2);
+        _host.Step(2);
 
         boot.Dispose();
-        online.Complete();
-        host.Step(60);
+        _online.Complete();
+        _host.Step(60);
 
         Assert.Equal(StartupState.Stopped, queue.State);
-        Assert.DoesNotContain(host.Log.Recent, e => e.Level >= LogLevel.Error);
+        Assert.DoesNotContain(_host.Log.Recent, e => e.Level >= LogLevel.Error);
     }
 
     [Fact]
     public void TheRootScopeAsksForSixtyFramesAndNoScreenSleep()
     {
-        using var boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host), OnlineServices = online });
+        using var boot = GameBoot.Start(_host, new GameBootOptions { Content = TestContent.Shipped(_host), OnlineServices = _online });
 
-        Assert.Equal(60, host.Application.TargetFrameRate);
-        Assert.Equal(Cellblock.Engine.Core.ApplicationSettings.NeverSleep, host.Application.SleepTimeout);
+        Assert.Equal(60, _host.Application.TargetFrameRate);
+        Assert.Equal(Cellblock.Engine.Core.ApplicationSettings.NeverSleep, _host.Application.SleepTimeout);
     }
 
     private List<string> StartupLines(string after)
     {
         var lines = new List<string>();
         var started = false;
-        foreach (var entry in host.Log.Recent)
+        foreach (var entry in _host.Log.Recent)
         {
             if (entry.Message.StartsWith(after, StringComparison.Ordinal))
             {

@@ -43,8 +43,8 @@ internal sealed class WidgetTestBed : IDisposable
         }
         """;
 
-    private readonly List<IDisposable> owned = new();
-    private LifetimeScope? scope;
+    private readonly List<IDisposable> _owned = new();
+    private LifetimeScope? _scope;
 
     public WidgetTestBed(string? items = null)
     {
@@ -55,8 +55,8 @@ internal sealed class WidgetTestBed : IDisposable
         Canvas = Canvas.CreateRoot("UICanvas");
         Content = new ContentProvider { RewardItems = ContentJson.Deserialize<RewardItemsContent>(items ?? Items) };
         Content.UIContent.UIHudContent.CurrencyCounterPrefab = new AssetReference(WidgetAssets.Counter);
-        owned.Add(Balances);
-        owned.Add(Flights);
+        _owned.Add(Balances);
+        _owned.Add(Flights);
     }
 
     public EngineHost Host { get; }
@@ -78,14 +78,14 @@ internal sealed class WidgetTestBed : IDisposable
 
     public List<string> ShopOpenedAt { get; } = new();
 
-    public LifetimeScope Scope => scope ?? BuildScope();
+    public LifetimeScope Scope => _scope ?? BuildScope();
 
     public UICountersFactory Factory => Scope.Resolve<UICountersFactory>();
 
     /// <summary>The game scope, with the given show conditions registered.</summary>
     public LifetimeScope BuildScope(params ICounterShowCondition[] conditions)
     {
-        scope = LifetimeScope.CreateRoot(builder =>
+        _scope = LifetimeScope.CreateRoot(builder =>
         {
             MessagePipeRegistration.RegisterGamePipe(builder);
             builder.RegisterMessageBroker<OpenIAPShopTrigger>();
@@ -101,14 +101,14 @@ internal sealed class WidgetTestBed : IDisposable
             builder.RegisterSingleton<UICountersFactory>();
             builder.RegisterEntryPoint<RootContainerProvider>();
         });
-        owned.Add(scope.Resolve<ISubscriber<OpenIAPShopTrigger>>().Subscribe(m => ShopOpenedAt.Add(m.TargetItemID)));
-        return scope;
+        _owned.Add(_scope.Resolve<ISubscriber<OpenIAPShopTrigger>>().Subscribe(m => ShopOpenedAt.Add(m.TargetItemID)));
+        return _scope;
     }
 
     public UIItemsFlightEntity StartFlights(Camera? camera = null)
     {
         var active = new ReactiveProperty<Camera?>(camera);
-        owned.Add(active);
+        _owned.Add(active);
         var entity = BaseEntity.CreateEntity<UIItemsFlightEntity, UIItemsFlightEntity.Ctx>(new UIItemsFlightEntity.Ctx
         {
             ActiveCamera = active,
@@ -116,7 +116,7 @@ internal sealed class WidgetTestBed : IDisposable
             RewardItemsContent = Content.RewardItems,
             UICanvas = Canvas.Transform,
         });
-        owned.Insert(0, entity);
+        _owned.Insert(0, entity);
         return entity;
     }
 
@@ -140,12 +140,12 @@ internal sealed class WidgetTestBed : IDisposable
 
     public void Dispose()
     {
-        foreach (var item in owned)
+        foreach (var item in _owned)
         {
             item.Dispose();
         }
 
-        scope?.Dispose();
+        _scope?.Dispose();
         Host.Dispose();
     }
 }

@@ -66,7 +66,7 @@ public sealed class ItemsAccumulatorTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_count_leaves_the_free_capacity_to_ask_for_and_a_consumption_raises_it()
+    public void ASavedCountLeavesTheFreeCapacityToAskForAndAConsumptionRaisesIt()
     {
         _prefs.SetInt(Key, 4);
         _stack.Capacity.Value = 10;
@@ -87,7 +87,7 @@ public sealed class ItemsAccumulatorTests : IDisposable
     }
 
     [Fact]
-    public void Each_drained_chunk_is_added_saved_and_announced_once_with_its_count()
+    public void EachDrainedChunkIsAddedSavedAndAnnouncedOnceWithItsCount()
     {
         _stack.Capacity.Value = 600;
         using var pm = CreatePm();
@@ -110,7 +110,7 @@ public sealed class ItemsAccumulatorTests : IDisposable
     }
 
     [Fact]
-    public void Filling_the_stack_completes_with_the_cash_machine_and_takes_no_more()
+    public void FillingTheStackCompletesWithTheCashMachineAndTakesNoMore()
     {
         _stack.Capacity.Value = 4;
         using var pm = CreatePm();
@@ -125,7 +125,7 @@ public sealed class ItemsAccumulatorTests : IDisposable
     }
 
     [Fact]
-    public void Nothing_is_taken_while_the_avatar_walks_and_leaving_stops_the_drain()
+    public void NothingIsTakenWhileTheAvatarWalksAndLeavingStopsTheDrain()
     {
         _stack.Capacity.Value = 60;
         using var pm = CreatePm();
@@ -149,7 +149,7 @@ public sealed class ItemsAccumulatorTests : IDisposable
     }
 
     [Fact]
-    public void A_count_brought_to_zero_is_saved_as_zero_and_a_saved_count_survives_a_restart()
+    public void ACountBroughtToZeroIsSavedAsZeroAndASavedCountSurvivesARestart()
     {
         _prefs.SetInt(Key, 3);
         _stack.Capacity.Value = 10;
@@ -169,7 +169,7 @@ public sealed class ItemsAccumulatorTests : IDisposable
     }
 
     [Fact]
-    public void The_object_stands_at_its_place_with_the_resource_icon_and_the_held_amount_of_the_capacity()
+    public void TheObjectStandsAtItsPlaceWithTheResourceIconAndTheHeldAmountOfTheCapacity()
     {
         _prefs.SetInt(Key, 4);
         _stack.Capacity.Value = 10;

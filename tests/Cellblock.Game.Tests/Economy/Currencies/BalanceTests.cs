@@ -31,7 +31,7 @@ public sealed class BalanceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_change_is_rounded_half_to_even_clamped_at_zero_and_recorded_in_full(string item, int? before, float delta, int after, string table, float recorded)
+    public void AChangeIsRoundedHalfToEvenClampedAtZeroAndRecordedInFull(string item, int? before, float delta, int after, string table, float recorded)
     {
         if (before is { } value)
         {
@@ -54,7 +54,7 @@ public sealed class BalanceTests : IDisposable
     }
 
     [Fact]
-    public void Analytics_sum_by_placement_in_the_order_placements_first_occur()
+    public void AnalyticsSumByPlacementInTheOrderPlacementsFirstOccur()
     {
         _f.Items.ItemsBalance["Soft"] = 100;
         _f.Build();
@@ -72,7 +72,7 @@ public sealed class BalanceTests : IDisposable
     }
 
     [Fact]
-    public void A_change_without_a_placement_counts_under_the_empty_placement()
+    public void AChangeWithoutAPlacementCountsUnderTheEmptyPlacement()
     {
         _f.Build();
 
@@ -82,7 +82,7 @@ public sealed class BalanceTests : IDisposable
     }
 
     [Fact]
-    public void An_item_the_catalogue_does_not_hold_is_changed_by_nobody()
+    public void AnItemTheCatalogueDoesNotHoldIsChangedByNobody()
     {
         _f.Build();
 
@@ -93,7 +93,7 @@ public sealed class BalanceTests : IDisposable
     }
 
     [Fact]
-    public void Start_amounts_fill_only_items_without_an_entry_and_save_once()
+    public void StartAmountsFillOnlyItemsWithoutAnEntryAndSaveOnce()
     {
         _f.Prefs.SetString(RewardItemsControllerEntity.SAVE_KEY, "{\"Soft\":0}");
         _f.Currency.InitialAmountOfMoney = new[] { new Price("Soft", 250f), new Price("Gems", 2.5f), new Price("Wood", -3f) };
@@ -110,7 +110,7 @@ public sealed class BalanceTests : IDisposable
     }
 
     [Fact]
-    public void Currency_records_start_from_the_balances_and_the_save_restores_them()
+    public void CurrencyRecordsStartFromTheBalancesAndTheSaveRestoresThem()
     {
         _f.Prefs.SetString(CurrencyPm.ANALYTICS_SAVE_KEY, "{\"Soft\":{\"InitialValue\":40.0,\"Income\":{\"cell\":5.0},\"Outcome\":null}}");
         _f.Currency.InitialAmountOfMoney = new[] { new Price("Soft", 45f), new Price("Gems", 3f), new Price("Wood", 8f) };
@@ -129,7 +129,7 @@ public sealed class BalanceTests : IDisposable
     [InlineData(RewardItemsControllerEntity.SAVE_KEY, "Exception deserializing reward items save: ")]
     [InlineData(CurrencyPm.ANALYTICS_SAVE_KEY, "Exception deserializing currency analytics save: ")]
     [InlineData(ResourcesManagerEntity.ANALYTICS_SAVE_KEY, "Exception deserializing resources analytics save: ")]
-    public void A_record_that_does_not_read_is_reported_and_treated_as_absent(string key, string report)
+    public void ARecordThatDoesNotReadIsReportedAndTreatedAsAbsent(string key, string report)
     {
         _f.Prefs.SetString(key, "{\"Soft\":");
         _f.Currency.InitialAmountOfMoney = new[] { new Price("Soft", 20f) };
@@ -143,7 +143,7 @@ public sealed class BalanceTests : IDisposable
     }
 
     [Fact]
-    public void The_saved_balance_comes_back_in_its_order()
+    public void TheSavedBalanceComesBackInItsOrder()
     {
         _f.Prefs.SetString(RewardItemsControllerEntity.SAVE_KEY, "{\"Wood\":4,\"Soft\":90}");
 
@@ -154,7 +154,7 @@ public sealed class BalanceTests : IDisposable
     }
 
     [Fact]
-    public void The_analytics_context_gets_the_currency_balances_only()
+    public void TheAnalyticsContextGetsTheCurrencyBalancesOnly()
     {
         _f.Items.ItemsBalance["Soft"] = 12;
         _f.Items.ItemsBalance["Wood"] = 7;
@@ -166,7 +166,7 @@ public sealed class BalanceTests : IDisposable
     }
 
     [Fact]
-    public void Clearing_the_currency_records_starts_them_at_the_current_balance()
+    public void ClearingTheCurrencyRecordsStartsThemAtTheCurrentBalance()
     {
         _f.Items.ItemsBalance["Soft"] = 50;
         _f.Build();
@@ -181,7 +181,7 @@ public sealed class BalanceTests : IDisposable
     }
 
     [Fact]
-    public void A_paid_upgrade_sends_each_resource_flow_with_a_running_balance_then_clears()
+    public void APaidUpgradeSendsEachResourceFlowWithARunningBalanceThenClears()
     {
         _f.Prefs.SetString(ResourcesManagerEntity.ANALYTICS_SAVE_KEY,
             "{\"Wood\":{\"InitialValue\":3.0,\"Income\":{\"a\":10.4,\"b\":5.5},\"Outcome\":{\"station\":4.0}}}");
@@ -204,7 +204,7 @@ public sealed class BalanceTests : IDisposable
     }
 
     [Fact]
-    public void A_free_upgrade_sends_no_resource_flow()
+    public void AFreeUpgradeSendsNoResourceFlow()
     {
         _f.Build();
         _f.Change("Wood", 4f);
@@ -226,7 +226,7 @@ public sealed class BalanceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Parameters))]
-    public void Change_parameters_are_read_in_pairs(string[] input, string[] expected, string? report)
+    public void ChangeParametersAreReadInPairs(string[] input, string[] expected, string? report)
     {
         var parameters = RewardItemsControllerEntity.CreateParams(input);
 

@@ -16,7 +16,7 @@ public sealed class CostPaymentTests
 
     [Theory]
     [MemberData(nameof(Payments))]
-    public void Paying_lowers_each_item_by_what_was_taken_and_never_below_zero((string, float)[] cost, (string, float)[] taken, (string, float)[] left)
+    public void PayingLowersEachItemByWhatWasTakenAndNeverBelowZero((string, float)[] cost, (string, float)[] taken, (string, float)[] left)
     {
         var remaining = Of(cost);
 
@@ -26,7 +26,7 @@ public sealed class CostPaymentTests
     }
 
     [Fact]
-    public void A_payment_allocates_nothing()
+    public void APaymentAllocatesNothing()
     {
         var remaining = Of(new[] { ("Soft", 1_000_000f), ("Wood", 40f) });
         var taken = Of(new[] { ("Soft", 16f) });

@@ -11,9 +11,9 @@ namespace Cellblock.Game.Tests.Economy.CurrencyReceivers;
 /// <summary>What a player must be able to read on a pay-in tile standing on the light prison floor.</summary>
 public sealed class CurrencyReceiverLookTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void EveryCaptionIsAtLeastFourteenPixelsAndReadsOnTheFloor()

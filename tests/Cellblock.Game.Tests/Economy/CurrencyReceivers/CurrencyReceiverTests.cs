@@ -93,7 +93,7 @@ public sealed class CurrencyReceiverTests : IDisposable
     }
 
     [Fact]
-    public void Standing_on_an_open_point_pays_it_off_and_completes_it()
+    public void StandingOnAnOpenPointPaysItOffAndCompletesIt()
     {
         _items.ItemsBalance["Soft"] = 100;
         using var point = Create(("Soft", 40f));
@@ -112,7 +112,7 @@ public sealed class CurrencyReceiverTests : IDisposable
     [InlineData(1e-6f, true)]
     [InlineData(0.04f, true)]
     [InlineData(0.5f, false)]
-    public void An_avatar_easing_to_a_stop_counts_as_standing_once_it_crawls(float speed, bool pays)
+    public void AnAvatarEasingToAStopCountsAsStandingOnceItCrawls(float speed, bool pays)
     {
         _items.ItemsBalance["Soft"] = 100;
         using var point = Create(("Soft", 40f));
@@ -125,7 +125,7 @@ public sealed class CurrencyReceiverTests : IDisposable
     }
 
     [Fact]
-    public void Arriving_while_standing_still_starts_nothing()
+    public void ArrivingWhileStandingStillStartsNothing()
     {
         _items.ItemsBalance["Soft"] = 100;
         using var point = Create(("Soft", 40f));
@@ -140,7 +140,7 @@ public sealed class CurrencyReceiverTests : IDisposable
     }
 
     [Fact]
-    public void A_short_balance_pays_what_it_has_and_the_point_keeps_the_rest()
+    public void AShortBalancePaysWhatItHasAndThePointKeepsTheRest()
     {
         _items.ItemsBalance["Soft"] = 15;
         using var point = Create(("Soft", 40f));
@@ -156,7 +156,7 @@ public sealed class CurrencyReceiverTests : IDisposable
     }
 
     [Fact]
-    public void A_zero_cost_point_completes_about_two_seconds_after_the_avatar_walks_in()
+    public void AZeroCostPointCompletesAboutTwoSecondsAfterTheAvatarWalksIn()
     {
         using var point = Create(("Soft", 0f));
 
@@ -170,7 +170,7 @@ public sealed class CurrencyReceiverTests : IDisposable
     }
 
     [Fact]
-    public void A_blocked_point_shows_its_bubble_once_per_visit_and_asks_for_the_objects_that_lock_it()
+    public void ABlockedPointShowsItsBubbleOncePerVisitAndAsksForTheObjectsThatLockIt()
     {
         _items.ItemsBalance["Soft"] = 100;
         _blocked.Value = true;
@@ -201,11 +201,11 @@ public sealed class CurrencyReceiverTests : IDisposable
     [InlineData(ReceiverLockCondition.GuarderRoomUpgradeLevel, 2, "Needs guard room level 2")]
     [InlineData(ReceiverLockCondition.DestructibleObjects, 0, "Clear the area first")]
     [InlineData(ReceiverLockCondition.None, 0, "")]
-    public void The_bubble_says_why_the_point_is_locked(ReceiverLockCondition condition, int value, string text) =>
+    public void TheBubbleSaysWhyThePointIsLocked(ReceiverLockCondition condition, int value, string text) =>
         Assert.Equal(text, UpgradeLockedBubbleView.Message(new ReceiverLockData(condition, value)));
 
     [Fact]
-    public void Unblocking_opens_the_point_and_the_avatar_can_pay()
+    public void UnblockingOpensThePointAndTheAvatarCanPay()
     {
         _items.ItemsBalance["Soft"] = 100;
         _blocked.Value = true;
@@ -224,7 +224,7 @@ public sealed class CurrencyReceiverTests : IDisposable
     }
 
     [Fact]
-    public void A_point_counts_once_among_the_available_upgrades_while_it_is_open()
+    public void APointCountsOnceAmongTheAvailableUpgradesWhileItIsOpen()
     {
         _blocked.Value = true;
         var point = Create(("Soft", 40f));
@@ -242,7 +242,7 @@ public sealed class CurrencyReceiverTests : IDisposable
     }
 
     [Fact]
-    public void The_highest_price_asked_by_any_point_is_kept_per_item()
+    public void TheHighestPriceAskedByAnyPointIsKeptPerItem()
     {
         _maxCosts["Soft"] = 50f;
         using (Create(("Soft", 40f), ("Wood", 3f)))
@@ -261,7 +261,7 @@ public sealed class CurrencyReceiverTests : IDisposable
     [InlineData(40f, 0f, ReceiverViewType.Default, "$ 40")]
     [InlineData(0f, 0f, ReceiverViewType.Free, "Free")]
     [InlineData(40f, 5f, ReceiverViewType.Resources, "$ 40")]
-    public void The_view_shows_the_state_of_its_cost(float soft, float wood, ReceiverViewType state, string pill)
+    public void TheViewShowsTheStateOfItsCost(float soft, float wood, ReceiverViewType state, string pill)
     {
         using var point = wood > 0f ? Create(("Soft", soft), ("Wood", wood)) : Create(("Soft", soft));
         _host.Step(2);
@@ -279,7 +279,7 @@ public sealed class CurrencyReceiverTests : IDisposable
     [Theory]
     [InlineData(StageType.AddCell, "icon_upgrade_cell", "Cell")]
     [InlineData(StageType.AddZone, "icon_upgrade_generic", "Upgrade")]
-    public void The_title_shows_the_stage_types_icon_or_the_base_one(StageType type, string icon, string title)
+    public void TheTitleShowsTheStageTypesIconOrTheBaseOne(StageType type, string icon, string title)
     {
         _stageType = type;
         using var point = Create(("Soft", 40f));
@@ -294,7 +294,7 @@ public sealed class CurrencyReceiverTests : IDisposable
 
     /// <summary>Each price shows its item's icon; a paid one keeps a tick and its icon dimmed, an unpaid one stays bright.</summary>
     [Fact]
-    public void Each_price_shows_its_items_icon_and_a_paid_one_is_dimmed()
+    public void EachPriceShowsItsItemsIconAndAPaidOneIsDimmed()
     {
         _catalogue = TestCatalogue.WithIcons(
             ("Soft", RewardItemType.Currency, "item_cash", "icon_item_cash"),
@@ -324,7 +324,7 @@ public sealed class CurrencyReceiverTests : IDisposable
     }
 
     [Fact]
-    public void Given_the_build_job_list_the_view_waits_for_its_job()
+    public void GivenTheBuildJobListTheViewWaitsForItsJob()
     {
         var jobs = new List<AsyncInitializeOperation>();
         using var point = Create(jobs, ("Soft", 10f));

@@ -55,7 +55,7 @@ public sealed class CurrencySpendHelperTests : IDisposable
     }
 
     [Fact]
-    public void A_remaining_hundred_drains_in_about_one_second_in_whole_units()
+    public void ARemainingHundredDrainsInAboutOneSecondInWholeUnits()
     {
         _items.ItemsBalance["Soft"] = 1000;
         using var helper = Create(("Soft", 100f));
@@ -74,7 +74,7 @@ public sealed class CurrencySpendHelperTests : IDisposable
     }
 
     [Fact]
-    public void The_rate_grows_while_standing_so_later_frames_take_more()
+    public void TheRateGrowsWhileStandingSoLaterFramesTakeMore()
     {
         _items.ItemsBalance["Soft"] = 10_000;
         using var helper = Create(("Soft", 6000f));
@@ -93,7 +93,7 @@ public sealed class CurrencySpendHelperTests : IDisposable
     [Theory]
     [InlineData(0.2f)]
     [InlineData(-1f)]
-    public void Nothing_is_taken_while_the_avatar_moves_or_is_outside(float speed)
+    public void NothingIsTakenWhileTheAvatarMovesOrIsOutside(float speed)
     {
         _items.ItemsBalance["Soft"] = 100;
         using var helper = Create(("Soft", 50f));
@@ -107,7 +107,7 @@ public sealed class CurrencySpendHelperTests : IDisposable
     }
 
     [Fact]
-    public void A_short_balance_pays_what_it_has_then_stops()
+    public void AShortBalancePaysWhatItHasThenStops()
     {
         _items.ItemsBalance["Soft"] = 3;
         var decreases = new List<float>();
@@ -126,7 +126,7 @@ public sealed class CurrencySpendHelperTests : IDisposable
     }
 
     [Fact]
-    public void With_two_items_and_money_for_one_the_payable_one_is_paid_as_far_as_it_goes()
+    public void WithTwoItemsAndMoneyForOneThePayableOneIsPaidAsFarAsItGoes()
     {
         _items.ItemsBalance["Soft"] = 40;
         _items.ItemsBalance["Wood"] = 0;
@@ -144,7 +144,7 @@ public sealed class CurrencySpendHelperTests : IDisposable
     }
 
     [Fact]
-    public void Two_items_paid_together_each_fly_their_own_stream()
+    public void TwoItemsPaidTogetherEachFlyTheirOwnStream()
     {
         _items.ItemsBalance["Soft"] = 100;
         _items.ItemsBalance["Wood"] = 100;
@@ -161,7 +161,7 @@ public sealed class CurrencySpendHelperTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_and_coming_back_continues_at_the_starting_rate()
+    public void LeavingAndComingBackContinuesAtTheStartingRate()
     {
         _items.ItemsBalance["Soft"] = 10_000;
         using var helper = Create(("Soft", 600f));
@@ -187,7 +187,7 @@ public sealed class CurrencySpendHelperTests : IDisposable
     [Theory]
     [InlineData(0f)]
     [InlineData(0.5f)]
-    public void A_remainder_below_one_unit_counts_as_paid(float remaining)
+    public void ARemainderBelowOneUnitCountsAsPaid(float remaining)
     {
         _items.ItemsBalance["Soft"] = 10;
         using var helper = Create(("Soft", remaining));
@@ -201,7 +201,7 @@ public sealed class CurrencySpendHelperTests : IDisposable
     }
 
     [Fact]
-    public void Stopping_during_a_withdrawal_drops_the_rest_of_that_step()
+    public void StoppingDuringAWithdrawalDropsTheRestOfThatStep()
     {
         _items.ItemsBalance["Soft"] = 1000;
         using var helper = Create(("Soft", 100f));

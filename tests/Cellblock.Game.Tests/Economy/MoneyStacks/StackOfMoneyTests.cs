@@ -58,7 +58,7 @@ public sealed class StackOfMoneyTests : IDisposable
     }
 
     [Fact]
-    public void A_full_pile_grows_the_first_drop_and_collecting_it_credits_the_sum()
+    public void AFullPileGrowsTheFirstDropAndCollectingItCreditsTheSum()
     {
         _host.OnLoop();
         using var pile = CreatePile();
@@ -82,7 +82,7 @@ public sealed class StackOfMoneyTests : IDisposable
     }
 
     [Fact]
-    public void A_freed_slot_and_its_grid_place_are_taken_again()
+    public void AFreedSlotAndItsGridPlaceAreTakenAgain()
     {
         _host.OnLoop();
         using var pile = CreatePile();
@@ -105,7 +105,7 @@ public sealed class StackOfMoneyTests : IDisposable
     }
 
     [Fact]
-    public void Grid_places_fill_rows_then_columns_then_floors()
+    public void GridPlacesFillRowsThenColumnsThenFloors()
     {
         _host.OnLoop();
         _config.MaxCountOfMoney = 10;
@@ -130,7 +130,7 @@ public sealed class StackOfMoneyTests : IDisposable
     }
 
     [Fact]
-    public void Payments_within_a_second_are_written_at_once_and_when_the_second_ends()
+    public void PaymentsWithinASecondAreWrittenAtOnceAndWhenTheSecondEnds()
     {
         _host.OnLoop();
         _config.MaxCountOfMoney = 10;
@@ -155,7 +155,7 @@ public sealed class StackOfMoneyTests : IDisposable
     }
 
     [Fact]
-    public void A_pile_disposed_inside_its_save_window_writes_once_more()
+    public void APileDisposedInsideItsSaveWindowWritesOnceMore()
     {
         _host.OnLoop();
         _config.MaxCountOfMoney = 10;
@@ -170,7 +170,7 @@ public sealed class StackOfMoneyTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_pile_comes_back_in_the_next_free_slots()
+    public void ASavedPileComesBackInTheNextFreeSlots()
     {
         _host.OnLoop();
         _prefs.SetString(StackOfMoneyPm.SAVE_PREFIX + _config.ID, "{\"3\":5,\"7\":2}");
@@ -183,7 +183,7 @@ public sealed class StackOfMoneyTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_pile_that_does_not_read_is_reported_and_starts_empty()
+    public void ASavedPileThatDoesNotReadIsReportedAndStartsEmpty()
     {
         _host.OnLoop();
         _prefs.SetString(StackOfMoneyPm.SAVE_PREFIX + _config.ID, "{\"3\":");
@@ -196,7 +196,7 @@ public sealed class StackOfMoneyTests : IDisposable
     }
 
     [Fact]
-    public void Collected_drops_are_let_go_so_the_level_keeps_no_dead_objects()
+    public void CollectedDropsAreLetGoSoTheLevelKeepsNoDeadObjects()
     {
         _host.OnLoop();
         using var pile = CreatePile();
@@ -219,7 +219,7 @@ public sealed class StackOfMoneyTests : IDisposable
     }
 
     [Fact]
-    public void Ten_thousand_payments_and_collections_leave_as_many_live_objects_as_a_hundred()
+    public void TenThousandPaymentsAndCollectionsLeaveAsManyLiveObjectsAsAHundred()
     {
         _host.OnLoop();
         _host.Assets.Catalogue.LatencyFrames = 0;
@@ -247,7 +247,7 @@ public sealed class StackOfMoneyTests : IDisposable
     }
 
     [Fact]
-    public void A_drop_without_its_own_identifier_takes_the_item_identifier()
+    public void ADropWithoutItsOwnIdentifierTakesTheItemIdentifier()
     {
         _host.OnLoop();
         var factory = new DropItemFactory(_content, _items, _host);
@@ -267,7 +267,7 @@ public sealed class StackOfMoneyTests : IDisposable
     }
 
     [Fact]
-    public void A_drop_disposed_before_its_object_arrives_releases_it()
+    public void ADropDisposedBeforeItsObjectArrivesReleasesIt()
     {
         _host.OnLoop();
         var factory = new DropItemFactory(_content, _items, _host);
@@ -282,7 +282,7 @@ public sealed class StackOfMoneyTests : IDisposable
     }
 
     [Fact]
-    public void A_jumping_drop_lands_one_and_a_half_to_three_away_on_both_axes()
+    public void AJumpingDropLandsOneAndAHalfToThreeAwayOnBothAxes()
     {
         _host.OnLoop();
         for (var i = 0; i < 200; i++)
@@ -295,7 +295,7 @@ public sealed class StackOfMoneyTests : IDisposable
     }
 
     [Fact]
-    public void A_jumping_drop_waits_out_its_jump_before_it_can_be_picked_up()
+    public void AJumpingDropWaitsOutItsJumpBeforeItCanBePickedUp()
     {
         _host.OnLoop();
         var factory = new DropItemFactory(_content, _items, _host);

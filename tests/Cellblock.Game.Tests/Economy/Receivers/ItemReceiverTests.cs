@@ -54,7 +54,7 @@ public sealed class ItemReceiverTests : HostTest
     }
 
     [Fact]
-    public void With_a_half_second_cooldown_a_standing_carrier_hands_over_a_towel_about_every_half_second()
+    public void WithAHalfSecondCooldownAStandingCarrierHandsOverATowelAboutEveryHalfSecond()
     {
         var items = NewCarrierWithTowels(3);
         NewReceiver(cooldown: 0.5f, interactOnStop: false);
@@ -68,7 +68,7 @@ public sealed class ItemReceiverTests : HostTest
     }
 
     [Fact]
-    public void With_hand_overs_only_on_stop_a_walking_carrier_keeps_its_towels_and_each_report_restarts_the_cooldown()
+    public void WithHandOversOnlyOnStopAWalkingCarrierKeepsItsTowelsAndEachReportRestartsTheCooldown()
     {
         var items = NewCarrierWithTowels(3);
         NewReceiver(cooldown: 0.5f, interactOnStop: true);
@@ -92,7 +92,7 @@ public sealed class ItemReceiverTests : HostTest
     }
 
     [Fact]
-    public void A_carrier_type_the_receiver_does_not_list_hands_over_nothing()
+    public void ACarrierTypeTheReceiverDoesNotListHandsOverNothing()
     {
         var items = NewCarrierWithTowels(2, ItemCarrierType.Worker);
         NewReceiver(cooldown: 0f, interactOnStop: false);

@@ -22,7 +22,7 @@ public sealed class SaveTextsTests
 
     [Theory]
     [MemberData(nameof(Floats))]
-    public void Cost_values_read_as_the_serialiser_writes_them(float value)
+    public void CostValuesReadAsTheSerialiserWritesThem(float value)
     {
         var cost = new Cost();
         cost.Price.Add(new Price("Soft", value));
@@ -34,7 +34,7 @@ public sealed class SaveTextsTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Names_are_escaped_as_the_serialiser_escapes_them(string name)
+    public void NamesAreEscapedAsTheSerialiserEscapesThem(string name)
     {
         using var balances = new ReactiveDictionary<string, int> { [name] = -7, ["b"] = int.MaxValue };
 
@@ -42,7 +42,7 @@ public sealed class SaveTextsTests
     }
 
     [Fact]
-    public void Empty_records_are_empty_objects()
+    public void EmptyRecordsAreEmptyObjects()
     {
         using var balances = new ReactiveDictionary<string, int>();
         using var slots = new ReactiveDictionary<int, float>();
@@ -53,7 +53,7 @@ public sealed class SaveTextsTests
     }
 
     [Fact]
-    public void Analytics_stores_match_the_serialiser_in_dictionary_order()
+    public void AnalyticsStoresMatchTheSerialiserInDictionaryOrder()
     {
         var store = new Dictionary<string, CurrencyAnalyticsData>
         {
@@ -68,7 +68,7 @@ public sealed class SaveTextsTests
     }
 
     [Fact]
-    public void Slots_are_numbered_names_after_removals_in_storage_order()
+    public void SlotsAreNumberedNamesAfterRemovalsInStorageOrder()
     {
         using var slots = new ReactiveDictionary<int, float> { [1] = 10f, [2] = 2.5f, [3] = 4f };
         slots.Remove(2);

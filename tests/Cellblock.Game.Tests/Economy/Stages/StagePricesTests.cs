@@ -15,7 +15,7 @@ public sealed class StagePricesTests
     [InlineData(41.5f, 42f)]
     [InlineData(0.4f, 0f)]
     [InlineData(15f, 15f)]
-    public void Stage_prices_are_whole_units_once_the_level_is_read(float authored, float paid)
+    public void StagePricesAreWholeUnitsOnceTheLevelIsRead(float authored, float paid)
     {
         using var host = new EngineHost();
         var level = new LevelConfig
@@ -44,7 +44,7 @@ public sealed class StagePricesTests
     }
 
     [Fact]
-    public void The_currency_placeholder_becomes_the_level_currency_and_other_items_stay()
+    public void TheCurrencyPlaceholderBecomesTheLevelCurrencyAndOtherItemsStay()
     {
         var price = new Cost(new[] { new Price("Soft", 10f), new Price("Wood", 3f) });
 

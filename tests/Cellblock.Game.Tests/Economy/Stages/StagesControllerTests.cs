@@ -38,7 +38,7 @@ public sealed class StagesControllerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Conditions))]
-    public void Conditions_hold_as_their_type_says(UpgradeCondition.Type type, string id, int level, bool fulfilled)
+    public void ConditionsHoldAsTheirTypeSays(UpgradeCondition.Type type, string id, int level, bool fulfilled)
     {
         var stages = new Dictionary<string, int> { ["cell_2"] = 2 };
         var completed = new List<TutorialType> { TutorialType.StartingPart1 };
@@ -47,7 +47,7 @@ public sealed class StagesControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_object_builds_its_start_stage_and_a_pay_in_point_for_the_next_price()
+    public void AFreshObjectBuildsItsStartStageAndAPayInPointForTheNextPrice()
     {
         var controller = _f.Build(new[] { Stage(40f), Stage(80f), Stage(0f) }, jobs: new List<AsyncInitializeOperation>());
 
@@ -59,7 +59,7 @@ public sealed class StagesControllerTests : IDisposable
     }
 
     [Fact]
-    public void At_a_later_start_the_kept_stages_below_are_built_first()
+    public void AtALaterStartTheKeptStagesBelowAreBuiltFirst()
     {
         _f.Stages["cell_1"] = 3;
         _f.Journal.Clear();
@@ -70,7 +70,7 @@ public sealed class StagesControllerTests : IDisposable
     }
 
     [Fact]
-    public void An_object_with_a_single_stage_never_gets_a_pay_in_point_and_drops_its_saved_cost()
+    public void AnObjectWithASingleStageNeverGetsAPayInPointAndDropsItsSavedCost()
     {
         _f.Prefs.SetString(_f.CostKey, "{\"Price\":[{\"id\":\"Dollar\",\"value\":7.0}]}");
 
@@ -82,7 +82,7 @@ public sealed class StagesControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_none_condition_never_gets_a_pay_in_point_nor_upgrades()
+    public void ANoneConditionNeverGetsAPayInPointNorUpgrades()
     {
         _f.Build(new[] { Stage(0f, condition: Condition(UpgradeCondition.Type.None)), Stage(10f) });
         _f.GamePlayState.Value = LevelEntity.StateType.Gameplay;
@@ -95,7 +95,7 @@ public sealed class StagesControllerTests : IDisposable
     }
 
     [Fact]
-    public void Paying_in_full_upgrades_in_order_and_the_next_price_gets_a_new_point()
+    public void PayingInFullUpgradesInOrderAndTheNextPriceGetsANewPoint()
     {
         var controller = _f.Build(new[] { Stage(40f), Stage(80f), Stage(0f) }, xp: new List<int> { 5, 7 });
         _f.Journal.Clear();
@@ -119,7 +119,7 @@ public sealed class StagesControllerTests : IDisposable
     }
 
     [Fact]
-    public void Free_stages_reached_by_an_upgrade_chain_until_a_priced_one()
+    public void FreeStagesReachedByAnUpgradeChainUntilAPricedOne()
     {
         _f.Build(new[] { Stage(40f), Stage(0f), Stage(0f), Stage(30f), Stage(0f) }, xp: new List<int> { 1, 2, 3, 4 });
         _f.GamePlayState.Value = LevelEntity.StateType.Gameplay;
@@ -134,7 +134,7 @@ public sealed class StagesControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_free_stage_at_build_gets_a_point_with_a_zero_cost()
+    public void AFreeStageAtBuildGetsAPointWithAZeroCost()
     {
         _f.Build(new[] { Stage(0f, focus: true), Stage(25f), Stage(0f) });
 
@@ -143,7 +143,7 @@ public sealed class StagesControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_free_stage_that_shows_itself_flies_the_camera_once_and_upgrades_when_it_arrives()
+    public void AFreeStageThatShowsItselfFliesTheCameraOnceAndUpgradesWhenItArrives()
     {
         _f.Build(new[] { Stage(10f), Stage(0f, focus: true), Stage(20f), Stage(0f) });
         _f.GamePlayState.Value = LevelEntity.StateType.Gameplay;
@@ -165,7 +165,7 @@ public sealed class StagesControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_camera_echo_for_another_object_is_ignored()
+    public void ACameraEchoForAnotherObjectIsIgnored()
     {
         _f.Build(new[] { Stage(10f), Stage(0f, focus: true), Stage(20f) });
         _f.GamePlayState.Value = LevelEntity.StateType.Gameplay;
@@ -177,7 +177,7 @@ public sealed class StagesControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_partial_payment_is_saved_and_comes_back_after_a_restart()
+    public void APartialPaymentIsSavedAndComesBackAfterARestart()
     {
         var controller = _f.Build(new[] { Stage(100f), Stage(0f) });
         _f.CostUpdated.Notify(new Cost(new[] { new Price("Dollar", 64f) }));
@@ -192,7 +192,7 @@ public sealed class StagesControllerTests : IDisposable
     }
 
     [Fact]
-    public void An_equal_cost_report_writes_nothing()
+    public void AnEqualCostReportWritesNothing()
     {
         _f.Build(new[] { Stage(100f), Stage(0f) });
 
@@ -204,7 +204,7 @@ public sealed class StagesControllerTests : IDisposable
     [Theory]
     [InlineData("{not json")]
     [InlineData("{\"Price\":[{\"id\":\"Dollar\",\"value\":\"lots\"}]}")]
-    public void A_saved_cost_that_does_not_read_is_reported_and_the_full_price_applies(string saved)
+    public void ASavedCostThatDoesNotReadIsReportedAndTheFullPriceApplies(string saved)
     {
         _f.Prefs.SetString(_f.CostKey, saved);
 
@@ -215,7 +215,7 @@ public sealed class StagesControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_stage_past_the_last_is_brought_to_the_last_and_written_back()
+    public void ASavedStagePastTheLastIsBroughtToTheLastAndWrittenBack()
     {
         _f.Stages["cell_1"] = 7;
         var controller = _f.Build(new[] { Stage(10f), Stage(20f), Stage(0f) });
@@ -227,7 +227,7 @@ public sealed class StagesControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_zone_makes_its_point_at_build_below_the_prison_level_to_show_the_lock()
+    public void AZoneMakesItsPointAtBuildBelowThePrisonLevelToShowTheLock()
     {
         _f.Build(new[] { Stage(500f, type: StageType.AddZone, condition: Condition(UpgradeCondition.Type.PrisonLevel, level: 4)), Stage(0f) }, locksByPrisonLevel: true);
 
@@ -235,7 +235,7 @@ public sealed class StagesControllerTests : IDisposable
     }
 
     [Fact]
-    public void Other_objects_below_the_prison_level_wait_for_it_and_the_camera_shows_the_new_point()
+    public void OtherObjectsBelowThePrisonLevelWaitForItAndTheCameraShowsTheNewPoint()
     {
         _f.Build(new[] { Stage(500f, condition: Condition(UpgradeCondition.Type.PrisonLevel, level: 4)), Stage(0f) });
         Assert.Empty(_f.Receivers);
@@ -262,7 +262,7 @@ public sealed class StagesControllerTests : IDisposable
     [InlineData(0.5f, 0.5f, false)]
     [InlineData(1.5f, 0.5f, true)]
     [InlineData(0.5f, -0.2f, true)]
-    public void A_point_reached_during_play_is_shown_first_when_the_camera_does_not_see_it(float viewportX, float viewportY, bool focuses)
+    public void APointReachedDuringPlayIsShownFirstWhenTheCameraDoesNotSeeIt(float viewportX, float viewportY, bool focuses)
     {
         var camera = new SceneObject("camera").AddComponent<Camera>();
         _f.Host.Input.ScreenSize = new System.Numerics.Vector2(1080f, 1920f);
@@ -283,7 +283,7 @@ public sealed class StagesControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_tutorial_condition_without_a_place_shows_the_current_stage()
+    public void ATutorialConditionWithoutAPlaceShowsTheCurrentStage()
     {
         _f.Place = null;
         var stage = Stage(40f, condition: Condition(UpgradeCondition.Type.Tutorial, nameof(TutorialType.StartingPart2)));
@@ -298,7 +298,7 @@ public sealed class StagesControllerTests : IDisposable
     }
 
     [Fact]
-    public void Buying_the_stage_before_options_opens_the_choice_and_the_choice_is_reported()
+    public void BuyingTheStageBeforeOptionsOpensTheChoiceAndTheChoiceIsReported()
     {
         _f.Build(new[] { Stage(40f), Stage(60f, options: 3), Stage(0f) });
         _f.Journal.Clear();
@@ -315,7 +315,7 @@ public sealed class StagesControllerTests : IDisposable
     }
 
     [Fact]
-    public void An_option_chosen_while_no_choice_was_asked_for_does_nothing()
+    public void AnOptionChosenWhileNoChoiceWasAskedForDoesNothing()
     {
         _f.Build(new[] { Stage(40f), Stage(60f, options: 3), Stage(0f) });
 
@@ -325,7 +325,7 @@ public sealed class StagesControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_upgrade_event_carries_the_index_left_and_the_price_in_the_level_currency()
+    public void TheUpgradeEventCarriesTheIndexLeftAndThePriceInTheLevelCurrency()
     {
         _f.Build(new[] { Stage(40f), Stage(0f) });
 
@@ -337,7 +337,7 @@ public sealed class StagesControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_analytics_event_counts_the_paid_stages_below_and_reads_the_zone_number()
+    public void TheAnalyticsEventCountsThePaidStagesBelowAndReadsTheZoneNumber()
     {
         _f.Stages["cell_1"] = 2;
         _f.Build(new[] { Stage(40f), Stage(0f), Stage(90f), Stage(0f) });
@@ -356,11 +356,11 @@ public sealed class StagesControllerTests : IDisposable
     [InlineData("zone", 0)]
     [InlineData("", 0)]
     [InlineData("zone_99999999999", 0)]
-    public void Zone_numbers_are_the_last_run_of_digits(string zoneId, int number) =>
+    public void ZoneNumbersAreTheLastRunOfDigits(string zoneId, int number) =>
         Assert.Equal(number, StageUpgradeAnalytics.ZoneNumber(zoneId));
 
     [Fact]
-    public void A_stage_type_without_a_tag_is_reported_and_sent_with_an_empty_type()
+    public void AStageTypeWithoutATagIsReportedAndSentWithAnEmptyType()
     {
         _f.Build(new[] { Stage(40f, type: StageType.AddGym), Stage(0f) });
 
@@ -371,7 +371,7 @@ public sealed class StagesControllerTests : IDisposable
     }
 
     [Fact]
-    public void Creation_blocked_holds_the_point_until_released()
+    public void CreationBlockedHoldsThePointUntilReleased()
     {
         var blocked = new R3.ReactiveProperty<bool>(true);
         var controller = _f.Build(new[] { Stage(40f, condition: Condition(UpgradeCondition.Type.Stage, "cell_2", 1)), Stage(0f) });

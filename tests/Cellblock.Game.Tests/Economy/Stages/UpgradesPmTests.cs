@@ -30,7 +30,7 @@ public sealed class UpgradesPmTests : IDisposable
     }
 
     [Fact]
-    public void Saved_progress_of_this_prison_replaces_the_map_once_the_first_segment_was_played()
+    public void SavedProgressOfThisPrisonReplacesTheMapOnceTheFirstSegmentWasPlayed()
     {
         _prefs.SetInt(UpgradesPm.LOAD_GATE_KEY, 1);
         _prefs.SetString(UpgradesPm.UPGRADES_SAVE_KEY, Saved);
@@ -49,7 +49,7 @@ public sealed class UpgradesPmTests : IDisposable
     [InlineData(null)]
     [InlineData(0)]
     [InlineData(2)]
-    public void Before_the_first_segment_saves_are_not_read_but_changes_are_written(int? gate)
+    public void BeforeTheFirstSegmentSavesAreNotReadButChangesAreWritten(int? gate)
     {
         if (gate is { } value)
         {
@@ -66,7 +66,7 @@ public sealed class UpgradesPmTests : IDisposable
     }
 
     [Fact]
-    public void Other_prisons_are_written_back_unchanged_and_every_change_saves()
+    public void OtherPrisonsAreWrittenBackUnchangedAndEveryChangeSaves()
     {
         _prefs.SetInt(UpgradesPm.LOAD_GATE_KEY, 1);
         _prefs.SetString(UpgradesPm.UPGRADES_SAVE_KEY, Saved);
@@ -85,7 +85,7 @@ public sealed class UpgradesPmTests : IDisposable
     [Theory]
     [InlineData(UpgradesPm.UPGRADES_SAVE_KEY, "Exception deserializing upgrades saves: ")]
     [InlineData(UpgradesPm.OPTIONS_SAVE_KEY, "Exception deserializing upgrade options saves: ")]
-    public void A_save_that_does_not_read_is_reported_and_the_next_save_holds_only_this_prison(string key, string report)
+    public void ASaveThatDoesNotReadIsReportedAndTheNextSaveHoldsOnlyThisPrison(string key, string report)
     {
         _prefs.SetInt(UpgradesPm.LOAD_GATE_KEY, 1);
         _prefs.SetString(key, "[broken");

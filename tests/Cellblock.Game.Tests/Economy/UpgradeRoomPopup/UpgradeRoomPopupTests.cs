@@ -128,7 +128,7 @@ public sealed class UpgradeRoomPopupTests : IDisposable
     [InlineData(12, 0, 0.5f, 2f, new[] { "+12", "+30/m" }, new[] { "+12", "+120/m" })]
     [InlineData(0, 3, 0f, 0f, new[] { "+3 guards" }, new[] { "+3 guards" })]
     [InlineData(5, 2, 0.005f, 1f, new[] { "+5", "+2 guards" }, new[] { "+5", "+2 guards", "+60/m" })]
-    public void Reward_lines_show_only_what_the_choice_brings_and_a_premium_card_reads_its_own_order_bonus(
+    public void RewardLinesShowOnlyWhatTheChoiceBringsAndAPremiumCardReadsItsOwnOrderBonus(
         int xp, int guards, float order, float premiumOrder, string[] basicLines, string[] premiumLines)
     {
         var data = Request(Stage(guards, Basic, Premium), xp, new RoomOrderData { OrderBonus = order, OrderBonusPremium = premiumOrder });
@@ -145,7 +145,7 @@ public sealed class UpgradeRoomPopupTests : IDisposable
     }
 
     [Fact]
-    public void A_request_asks_for_the_popup_screen_and_a_grant_naming_another_room_opens_nothing()
+    public void ARequestAsksForThePopupScreenAndAGrantNamingAnotherRoomOpensNothing()
     {
         var data = Request(Stage(0, Basic, Premium));
         _zone.OpenChooseVisualPopup.Notify(data);
@@ -164,7 +164,7 @@ public sealed class UpgradeRoomPopupTests : IDisposable
     }
 
     [Fact]
-    public void A_grant_lays_out_the_cards_in_option_order_reports_each_premium_card_and_highlights_the_first()
+    public void AGrantLaysOutTheCardsInOptionOrderReportsEachPremiumCardAndHighlightsTheFirst()
     {
         var cards = Open(Stage(0, Basic, Premium, Option("guard_room_sofa_premium_2", OptionRwType.Premium, VisualStageOptionType.GuardsSofaPremium)));
 
@@ -190,7 +190,7 @@ public sealed class UpgradeRoomPopupTests : IDisposable
     }
 
     [Fact]
-    public void A_stage_without_premium_options_reports_none_and_the_gems_card_is_used_only_with_the_shop_open()
+    public void AStageWithoutPremiumOptionsReportsNoneAndTheGemsCardIsUsedOnlyWithTheShopOpen()
     {
         Open(Stage(0, Basic));
         Assert.DoesNotContain(_sdk.AnalyticsEvents, e => e.Kind == AnalyticsKind.RewardedOfferShown);
@@ -205,7 +205,7 @@ public sealed class UpgradeRoomPopupTests : IDisposable
     }
 
     [Fact]
-    public void A_preview_button_moves_the_highlight_and_asks_the_rooms_for_the_preview()
+    public void APreviewButtonMovesTheHighlightAndAsksTheRoomsForThePreview()
     {
         var cards = Open(Stage(0, Basic, Premium));
         _journal.Clear();
@@ -218,7 +218,7 @@ public sealed class UpgradeRoomPopupTests : IDisposable
     }
 
     [Fact]
-    public void Choosing_hands_the_option_over_once_closes_the_popup_and_flies_the_rewards()
+    public void ChoosingHandsTheOptionOverOnceClosesThePopupAndFliesTheRewards()
     {
         var cards = Open(Stage(2, Basic, Premium), xp: 10, order: new RoomOrderData { OrderBonus = 0.5f });
         _journal.Clear();
@@ -242,7 +242,7 @@ public sealed class UpgradeRoomPopupTests : IDisposable
     }
 
     [Fact]
-    public void A_premium_card_claims_only_after_an_advertisement_watched_to_the_end()
+    public void APremiumCardClaimsOnlyAfterAnAdvertisementWatchedToTheEnd()
     {
         var cards = Open(Stage(0, Basic, Premium));
         _journal.Clear();
@@ -263,7 +263,7 @@ public sealed class UpgradeRoomPopupTests : IDisposable
     }
 
     [Fact]
-    public void A_displaced_popup_closes_without_a_choice_and_builds_anew_on_the_next_grant()
+    public void ADisplacedPopupClosesWithoutAChoiceAndBuildsAnewOnTheNextGrant()
     {
         var data = Request(Stage(0, Basic, Premium));
         Open(data.NextStageConfig);

@@ -35,7 +35,7 @@ public sealed class OptionChoiceScenarioTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void A_premium_sofa_taken_after_an_advertisement_stands_in_the_room_and_survives_a_restart()
+    public void APremiumSofaTakenAfterAnAdvertisementStandsInTheRoomAndSurvivesARestart()
     {
         var run = new GameRun(_folder.Path);
         try

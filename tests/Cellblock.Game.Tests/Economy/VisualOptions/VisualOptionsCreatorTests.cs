@@ -59,7 +59,7 @@ public sealed class VisualOptionsCreatorTests : IDisposable
     [InlineData(-1f, false)]
     [InlineData(0.8f, true)]
     [InlineData(1.5f, true)]
-    public void Only_a_first_option_zoom_other_than_one_and_above_zero_calls_the_camera_zoom(float zoom, bool called)
+    public void OnlyAFirstOptionZoomOtherThanOneAndAboveZeroCallsTheCameraZoom(float zoom, bool called)
     {
         var stage = Stage(Option("sofa_basic", "guard_sofa_basic", zoom: zoom), Option("sofa_premium", "guard_sofa_premium", premium: true, zoom: 2f));
         using var creator = Create(stage, "guards_room");
@@ -70,7 +70,7 @@ public sealed class VisualOptionsCreatorTests : IDisposable
     }
 
     [Fact]
-    public void A_creator_made_while_loading_requests_no_popup_but_points_the_camera_at_the_first_option()
+    public void ACreatorMadeWhileLoadingRequestsNoPopupButPointsTheCameraAtTheFirstOption()
     {
         _state.Value = LevelEntity.StateType.Loading;
         var stage = Stage(Option("sofa_basic", "guard_sofa_basic", position: new Vector3(17f, 0f, 4f)), Option("sofa_premium", "guard_sofa_premium", premium: true));
@@ -83,7 +83,7 @@ public sealed class VisualOptionsCreatorTests : IDisposable
     }
 
     [Fact]
-    public void In_gameplay_the_popup_is_asked_for_with_the_room_and_its_rewards()
+    public void InGameplayThePopupIsAskedForWithTheRoomAndItsRewards()
     {
         var order = new RoomOrderData { OrderBonus = 0.5f, OrderBonusPremium = 1f };
         var stage = Stage(Option("sofa_basic", "guard_sofa_basic"));
@@ -98,7 +98,7 @@ public sealed class VisualOptionsCreatorTests : IDisposable
     }
 
     [Fact]
-    public void A_choice_never_previewed_places_its_object_then_upgrades_a_second_later_with_the_camera_released_first()
+    public void AChoiceNeverPreviewedPlacesItsObjectThenUpgradesASecondLaterWithTheCameraReleasedFirst()
     {
         var basic = Option("sofa_basic", "guard_sofa_basic");
         var premium = Option("sofa_premium", "guard_sofa_premium", premium: true);
@@ -137,7 +137,7 @@ public sealed class VisualOptionsCreatorTests : IDisposable
     }
 
     [Fact]
-    public void Previews_swap_the_shown_object_and_a_choice_keeps_only_the_chosen_one_with_its_burst()
+    public void PreviewsSwapTheShownObjectAndAChoiceKeepsOnlyTheChosenOneWithItsBurst()
     {
         var basic = Option("sofa_basic", "guard_sofa_basic");
         var premium = Option("sofa_premium", "guard_sofa_premium", premium: true);
@@ -167,7 +167,7 @@ public sealed class VisualOptionsCreatorTests : IDisposable
     }
 
     [Fact]
-    public void Two_waiting_rooms_of_one_zone_both_show_a_preview_but_only_the_listing_room_takes_a_choice()
+    public void TwoWaitingRoomsOfOneZoneBothShowAPreviewButOnlyTheListingRoomTakesAChoice()
     {
         var cellTable = Option("cell_table", "guard_games_basic");
         var sofa = Option("sofa_basic", "guard_sofa_basic");
@@ -188,7 +188,7 @@ public sealed class VisualOptionsCreatorTests : IDisposable
     }
 
     [Fact]
-    public void A_preview_object_that_arrives_after_the_player_moved_on_stays_hidden()
+    public void APreviewObjectThatArrivesAfterThePlayerMovedOnStaysHidden()
     {
         var basic = Option("sofa_basic", "guard_sofa_basic");
         var premium = Option("sofa_premium", "guard_sofa_premium", premium: true);
@@ -211,7 +211,7 @@ public sealed class VisualOptionsCreatorTests : IDisposable
     }
 
     [Fact]
-    public void A_restored_option_records_itself_once_and_a_disposed_creator_leaves_nothing()
+    public void ARestoredOptionRecordsItselfOnceAndADisposedCreatorLeavesNothing()
     {
         SynchronizationContext.SetSynchronizationContext(_host.SyncContext);
         _saved.Add("sofa_premium");

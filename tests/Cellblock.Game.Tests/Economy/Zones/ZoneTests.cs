@@ -78,7 +78,7 @@ public sealed class ZoneTests : IDisposable
     }
 
     [Fact]
-    public void A_zone_at_a_later_stage_builds_the_stages_below_it_first()
+    public void AZoneAtALaterStageBuildsTheStagesBelowItFirst()
     {
         _zones.UpgradablesStages["zone_1"] = 2;
         var config = Zone("zone_1", Stage(0f, disposeOnUpgrade: false), Stage(0f, disposeOnUpgrade: true), Stage(50f), Stage(0f));
@@ -90,7 +90,7 @@ public sealed class ZoneTests : IDisposable
     }
 
     [Fact]
-    public void A_zone_shares_its_cleaning_points_under_its_identifier_and_a_second_one_of_that_name_is_reported()
+    public void AZoneSharesItsCleaningPointsUnderItsIdentifierAndASecondOneOfThatNameIsReported()
     {
         using var first = Create(Zone("zone_1", Stage(0f), Stage(0f)));
         Assert.Same(first.ActiveCleaningPointsInZone, _zones.Zones["zone_1"].ActiveCleaningPointsInZone);
@@ -103,7 +103,7 @@ public sealed class ZoneTests : IDisposable
     }
 
     [Fact]
-    public void The_pay_in_point_is_locked_below_the_first_stages_prison_level()
+    public void ThePayInPointIsLockedBelowTheFirstStagesPrisonLevel()
     {
         var config = Zone("zone_2", Stage(1500f, condition: new UpgradeCondition { UpgradeType = UpgradeCondition.Type.PrisonLevel, Level = 4 }), Stage(0f));
 
@@ -119,7 +119,7 @@ public sealed class ZoneTests : IDisposable
     }
 
     [Fact]
-    public void Buying_a_zone_stage_reports_it_with_the_zone_number_and_opens_the_next_stage()
+    public void BuyingAZoneStageReportsItWithTheZoneNumberAndOpensTheNextStage()
     {
         _items.ItemsBalance["Soft"] = 2000;
         var config = Zone("zone_2", Stage(30f), Stage(0f));
@@ -139,7 +139,7 @@ public sealed class ZoneTests : IDisposable
     }
 
     [Fact]
-    public void The_first_zone_completes_its_clearing_step_when_its_last_object_goes()
+    public void TheFirstZoneCompletesItsClearingStepWhenItsLastObjectGoes()
     {
         using var zone = Create(Zone("zone_1", Stage(0f), Stage(0f)));
         zone.DestructibleObjectsIDToUnlock.Add("rubble_1");
@@ -153,7 +153,7 @@ public sealed class ZoneTests : IDisposable
     }
 
     [Fact]
-    public void Another_zone_never_completes_the_clearing_step()
+    public void AnotherZoneNeverCompletesTheClearingStep()
     {
         using var zone = Create(Zone("zone_2", Stage(0f), Stage(0f)));
         zone.DestructibleObjectsIDToUnlock.Add("boulder_1");
@@ -164,7 +164,7 @@ public sealed class ZoneTests : IDisposable
     }
 
     [Fact]
-    public void The_clearing_tutorial_shows_the_objects_once()
+    public void TheClearingTutorialShowsTheObjectsOnce()
     {
         var focuses = new List<CameraFocusCallInfo>();
         var arrows = new List<string>();
@@ -193,7 +193,7 @@ public sealed class ZoneTests : IDisposable
     }
 
     [Fact]
-    public void Instant_offer_places_of_a_stage_stay_listed_after_it_goes()
+    public void InstantOfferPlacesOfAStageStayListedAfterItGoes()
     {
         var stage = Stage(40f, disposeOnUpgrade: true);
         ((ZoneStageConfig)stage).PlaceForSpawnInstantOffers = new[] { new PlaceForSpawnInstantOfferConfig { ID = "offer_yard" } };

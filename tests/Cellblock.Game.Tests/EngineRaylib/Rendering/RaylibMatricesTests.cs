@@ -9,9 +9,9 @@ namespace Cellblock.Game.Tests.EngineRaylib.Rendering;
 
 public sealed class RaylibMatricesTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     public static TheoryData<Vector3, Vector3, float, float, float> Views => new()
     {
@@ -84,7 +84,7 @@ public sealed class RaylibMatricesTests : IDisposable
 
     private Camera MakeCamera(Vector3 eye, Vector3 target, float fov, float width, float height)
     {
-        host.Input.ScreenSize = new Vector2(width, height);
+        _host.Input.ScreenSize = new Vector2(width, height);
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.FieldOfView = fov;
         camera.Transform.Position = eye;

@@ -12,7 +12,7 @@ public sealed class GuarderIdentifierTests : HostTest
     [InlineData("guard_1", true)]
     [InlineData("GuarderRoom_1", true)]
     [InlineData("Guarder_9", false)]
-    public void A_guard_identifier_must_hold_Guarder_and_not_Room(string id, bool refused)
+    public void AGuardIdentifierMustHoldGuarderAndNotRoom(string id, bool refused)
     {
         var level = TestContent.Shipped(host).Content.Levels[0];
         Assert.DoesNotContain(LevelConfigValidator.Validate(level, null), e => e.Message.Contains("guards popup"));
@@ -29,7 +29,7 @@ public sealed class GuarderIdentifierTests : HostTest
     }
 
     [Fact]
-    public void The_shipped_guards_are_Guarder_1_to_3_and_the_upgrade_tutorial_names_the_first()
+    public void TheShippedGuardsAreGuarder1To3AndTheUpgradeTutorialNamesTheFirst()
     {
         var content = TestContent.Shipped(host).Content;
         var ids = LevelRecordWalker.Records(content.Levels[0]).Select(r => r.Record).OfType<GuarderConfig>().Select(g => g.ID).Order();

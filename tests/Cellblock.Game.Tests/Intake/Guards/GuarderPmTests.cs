@@ -14,18 +14,18 @@ namespace Cellblock.Game.Tests.Intake.Guards;
 /// <summary>A guard's level: its save, its record, its upgrade with the look and the report, and its order influence.</summary>
 public sealed class GuarderPmTests : HostTest
 {
-    private readonly CustomPrefs prefs;
-    private readonly RecordingAnalytics analytics = new();
-    private readonly ReactiveEvent<string> upgradeCall = new();
-    private readonly ReactiveTrigger calculate = new();
-    private readonly ReactiveDictionary<string, float> influence = new();
-    private readonly ReactiveProperty<float> speed = new(0f);
-    private readonly ReactiveCollection<ActiveGuarderInfo> guards = new();
-    private readonly ReactiveTrigger recreateView = new();
-    private readonly ReactiveTrigger updateAnalytics = new();
-    private readonly ReactiveTrigger upgradeVfx = new();
-    private readonly ReactiveProperty<AnalyticsContext> analyticsContext = new(new AnalyticsContext { prison = "prison_1" });
-    private readonly GuardersContent content = new()
+    private readonly CustomPrefs _prefs;
+    private readonly RecordingAnalytics _analytics = new();
+    private readonly ReactiveEvent<string> _upgradeCall = new();
+    private readonly ReactiveTrigger _calculate = new();
+    private readonly ReactiveDictionary<string, float> _influence = new();
+    private readonly ReactiveProperty<float> _speed = new(0f);
+    private readonly ReactiveCollection<ActiveGuarderInfo> _guards = new();
+    private readonly ReactiveTrigger _recreateView = new();
+    private readonly ReactiveTrigger _updateAnalytics = new();
+    private readonly ReactiveTrigger _upgradeVfx = new();
+    private readonly ReactiveProperty<AnalyticsContext> _analyticsContext = new(new AnalyticsContext { prison = "prison_1" });
+    private readonly GuardersContent _content = new()
     {
         InitialSpeed = 3.4f,
         GuardersSkins = new[]
@@ -41,36 +41,36 @@ public sealed class GuarderPmTests : HostTest
         },
     };
 
-    private int recreated;
-    private int vfx;
+    private int _recreated;
+    private int _vfx;
 
     public GuarderPmTests()
     {
-        prefs = new CustomPrefs(host.Store);
-        recreateView.Subscribe(() => recreated++);
-        upgradeVfx.Subscribe(() => vfx++);
+        _prefs = new CustomPrefs(host.Store);
+        _recreateView.Subscribe(() => _recreated++);
+        _upgradeVfx.Subscribe(() => _vfx++);
     }
 
     public override void Dispose()
     {
-        analytics.Dispose();
+        _analytics.Dispose();
         base.Dispose();
     }
 
     private GuarderPm Create(string id = "Guarder_1") => new(new GuarderPm.Ctx
     {
-        OnUpgradeGuarderCall = upgradeCall,
-        AnalyticsContext = analyticsContext,
-        CalculateOrderInfluences = calculate,
-        PositivePrisonerOrderInfluence = influence,
-        Speed = speed,
-        GuardersInfos = guards,
-        RecreateView = recreateView,
-        UpdateAnalyticsContext = updateAnalytics,
-        PlayUpgradeVfx = upgradeVfx,
-        GuardersContent = content,
+        OnUpgradeGuarderCall = _upgradeCall,
+        AnalyticsContext = _analyticsContext,
+        CalculateOrderInfluences = _calculate,
+        PositivePrisonerOrderInfluence = _influence,
+        Speed = _speed,
+        GuardersInfos = _guards,
+        RecreateView = _recreateView,
+        UpdateAnalyticsContext = _updateAnalytics,
+        PlayUpgradeVfx = _upgradeVfx,
+        GuardersContent = _content,
         GuarderConfig = new GuarderConfig { ID = id, Name = "Frank" },
-        Prefs = prefs,
+        Prefs = _prefs,
     });
 
     [Theory]
@@ -78,96 +78,96 @@ public sealed class GuarderPmTests : HostTest
     [InlineData(-1, 0)]
     [InlineData(0, 0)]
     [InlineData(4, 4)]
-    public void The_level_is_restored_from_its_save(int? stored, int level)
+    public void TheLevelIsRestoredFromItsSave(int? stored, int level)
     {
         if (stored is { } value)
         {
-            prefs.SetInt("GuardLevel_Guarder_1", value);
+            _prefs.SetInt("GuardLevel_Guarder_1", value);
         }
 
         using var guard = Create();
 
-        Assert.Equal(new[] { new ActiveGuarderInfo("Guarder_1", level) }, guards);
-        Assert.Equal(3.4f, speed.Value);
+        Assert.Equal(new[] { new ActiveGuarderInfo("Guarder_1", level) }, _guards);
+        Assert.Equal(3.4f, _speed.Value);
     }
 
     [Fact]
-    public void An_upgrade_into_a_new_skin_saves_replaces_the_record_reports_and_rebuilds_the_view()
+    public void AnUpgradeIntoANewSkinSavesReplacesTheRecordReportsAndRebuildsTheView()
     {
-        prefs.SetInt("GuardLevel_Guarder_1", 1);
+        _prefs.SetInt("GuardLevel_Guarder_1", 1);
         using var other = Create("Guarder_2");
         using var guard = Create();
 
-        upgradeCall.Notify("Guarder_1");
+        _upgradeCall.Notify("Guarder_1");
 
-        Assert.Equal(2, prefs.GetInt("GuardLevel_Guarder_1", -1));
-        Assert.Equal(new[] { new ActiveGuarderInfo("Guarder_2", 0), new ActiveGuarderInfo("Guarder_1", 2) }, guards);
-        Assert.Equal((1, 1), (vfx, recreated));
-        var sent = Assert.Single(analytics.NumberEvents);
+        Assert.Equal(2, _prefs.GetInt("GuardLevel_Guarder_1", -1));
+        Assert.Equal(new[] { new ActiveGuarderInfo("Guarder_2", 0), new ActiveGuarderInfo("Guarder_1", 2) }, _guards);
+        Assert.Equal((1, 1), (_vfx, _recreated));
+        var sent = Assert.Single(_analytics.NumberEvents);
         Assert.Equal(("guards_upgrade", 3, 2, "Frank"), (sent.Name, sent.Number1, sent.Number2, sent.Text1));
         Assert.Contains("\"prison\":\"prison_1\"", sent.Text2);
     }
 
     [Fact]
-    public void An_upgrade_without_a_new_skin_keeps_the_view()
+    public void AnUpgradeWithoutANewSkinKeepsTheView()
     {
         using var guard = Create();
 
-        upgradeCall.Notify("Guarder_1");
+        _upgradeCall.Notify("Guarder_1");
 
         Assert.Equal(1, guard.Level);
-        Assert.Equal((1, 0), (vfx, recreated));
+        Assert.Equal((1, 0), (_vfx, _recreated));
     }
 
     [Fact]
-    public void Another_guards_call_changes_nothing()
+    public void AnotherGuardsCallChangesNothing()
     {
         using var guard = Create();
 
-        upgradeCall.Notify("Guarder_2");
+        _upgradeCall.Notify("Guarder_2");
 
         Assert.Equal(0, guard.Level);
-        Assert.Equal(-1, prefs.GetInt("GuardLevel_Guarder_1", -1));
-        Assert.Empty(analytics.NumberEvents);
-        Assert.Equal(0, vfx);
+        Assert.Equal(-1, _prefs.GetInt("GuardLevel_Guarder_1", -1));
+        Assert.Empty(_analytics.NumberEvents);
+        Assert.Equal(0, _vfx);
     }
 
     [Fact]
-    public void The_influence_follows_the_level_at_the_next_calculation()
+    public void TheInfluenceFollowsTheLevelAtTheNextCalculation()
     {
         using var guard = Create();
-        Assert.Empty(influence);
+        Assert.Empty(_influence);
 
-        calculate.Notify();
-        Assert.Equal(1f, influence["Guarder_1"]);
+        _calculate.Notify();
+        Assert.Equal(1f, _influence["Guarder_1"]);
 
-        upgradeCall.Notify("Guarder_1");
-        Assert.Equal(1f, influence["Guarder_1"]);
-        calculate.Notify();
-        Assert.Equal(1.5f, influence["Guarder_1"]);
+        _upgradeCall.Notify("Guarder_1");
+        Assert.Equal(1f, _influence["Guarder_1"]);
+        _calculate.Notify();
+        Assert.Equal(1.5f, _influence["Guarder_1"]);
     }
 
     [Fact]
-    public void A_level_without_an_influence_entry_gives_0_and_a_report()
+    public void ALevelWithoutAnInfluenceEntryGives0AndAReport()
     {
-        prefs.SetInt("GuardLevel_Guarder_1", 7);
+        _prefs.SetInt("GuardLevel_Guarder_1", 7);
         using var guard = Create();
 
-        calculate.Notify();
+        _calculate.Notify();
 
-        Assert.Equal(0f, influence["Guarder_1"]);
-        Assert.Contains("Have no order influence for 7 guard level", analytics.Errors);
+        Assert.Equal(0f, _influence["Guarder_1"]);
+        Assert.Contains("Have no order influence for 7 guard level", _analytics.Errors);
     }
 
     [Fact]
-    public void A_disposed_guard_withdraws_its_record_and_stops_listening()
+    public void ADisposedGuardWithdrawsItsRecordAndStopsListening()
     {
         var guard = Create();
         guard.Dispose();
 
-        upgradeCall.Notify("Guarder_1");
+        _upgradeCall.Notify("Guarder_1");
 
-        Assert.Empty(guards);
-        Assert.Equal(-1, prefs.GetInt("GuardLevel_Guarder_1", -1));
+        Assert.Empty(_guards);
+        Assert.Equal(-1, _prefs.GetInt("GuardLevel_Guarder_1", -1));
     }
 }

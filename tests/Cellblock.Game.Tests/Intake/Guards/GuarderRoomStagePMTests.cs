@@ -20,7 +20,7 @@ public sealed class GuarderRoomStagePMTests
     [InlineData(3, 3, 3)]
     [InlineData(4, 2, 4)]
     [InlineData(5, 5, 4)]
-    public void Stages_built_in_order_give_the_last_cap_and_count_the_staying_stages(int built, int cap, int level)
+    public void StagesBuiltInOrderGiveTheLastCapAndCountTheStayingStages(int built, int cap, int level)
     {
         using var maxGuarders = new ReactiveProperty<int>(0);
         using var roomLevel = new ReactiveProperty<int>(0);

@@ -9,39 +9,39 @@ namespace Cellblock.Game.Tests.Intake.Guards;
 /// <summary>Every station's next guard waits while the level's guards fill the cap; the lock shows the count.</summary>
 public sealed class GuarderStationPMTests : IDisposable
 {
-    private readonly ReactiveProperty<int> cap = new(0);
-    private readonly ReactiveCollection<ActiveGuarderInfo> guards = new();
-    private readonly List<Station> stations = new();
+    private readonly ReactiveProperty<int> _cap = new(0);
+    private readonly ReactiveCollection<ActiveGuarderInfo> _guards = new();
+    private readonly List<Station> _stations = new();
 
     public void Dispose()
     {
-        foreach (var station in stations)
+        foreach (var station in _stations)
         {
             station.Dispose();
         }
 
-        cap.Dispose();
-        guards.Dispose();
+        _cap.Dispose();
+        _guards.Dispose();
     }
 
     private Station Create()
     {
-        var station = new Station(cap, guards);
-        stations.Add(station);
+        var station = new Station(_cap, _guards);
+        _stations.Add(station);
         return station;
     }
 
     [Fact]
-    public void At_the_cap_every_post_is_locked_with_the_count_and_a_higher_cap_unblocks_them_at_once()
+    public void AtTheCapEveryPostIsLockedWithTheCountAndAHigherCapUnblocksThemAtOnce()
     {
-        cap.Value = 2;
+        _cap.Value = 2;
         var first = Create();
         var second = Create();
         Assert.False(first.Blocked.Value);
 
-        guards.Add(new ActiveGuarderInfo("Guarder_1", 0));
+        _guards.Add(new ActiveGuarderInfo("Guarder_1", 0));
         Assert.False(first.Blocked.Value);
-        guards.Add(new ActiveGuarderInfo("Guarder_2", 0));
+        _guards.Add(new ActiveGuarderInfo("Guarder_2", 0));
 
         foreach (var station in new[] { first, second })
         {
@@ -51,17 +51,17 @@ public sealed class GuarderStationPMTests : IDisposable
 
         var seen = new List<bool>();
         using var watch = first.Blocked.Skip(1).Subscribe(seen.Add);
-        cap.Value = 3;
+        _cap.Value = 3;
 
         Assert.Equal(new[] { false }, seen);
         Assert.False(second.Blocked.Value);
     }
 
     [Fact]
-    public void A_station_made_at_the_cap_starts_locked_and_sets_the_guards_speed()
+    public void AStationMadeAtTheCapStartsLockedAndSetsTheGuardsSpeed()
     {
-        cap.Value = 1;
-        guards.Add(new ActiveGuarderInfo("Guarder_1", 0));
+        _cap.Value = 1;
+        _guards.Add(new ActiveGuarderInfo("Guarder_1", 0));
 
         var station = Create();
 
@@ -71,29 +71,29 @@ public sealed class GuarderStationPMTests : IDisposable
     }
 
     [Fact]
-    public void A_guard_leaving_alone_does_not_reopen_the_post()
+    public void AGuardLeavingAloneDoesNotReopenThePost()
     {
-        cap.Value = 1;
+        _cap.Value = 1;
         var info = new ActiveGuarderInfo("Guarder_1", 0);
-        guards.Add(info);
+        _guards.Add(info);
         var station = Create();
 
-        guards.Remove(info);
+        _guards.Remove(info);
 
         Assert.True(station.Blocked.Value);
-        cap.Value = 1;
+        _cap.Value = 1;
         Assert.True(station.Blocked.Value);
-        guards.Add(new ActiveGuarderInfo("Guarder_2", 0));
+        _guards.Add(new ActiveGuarderInfo("Guarder_2", 0));
         Assert.True(station.Blocked.Value);
     }
 
     private sealed class Station : IDisposable
     {
-        private readonly GuarderStationPM pm;
+        private readonly GuarderStationPM _pm;
 
         public Station(ReactiveProperty<int> cap, ReactiveCollection<ActiveGuarderInfo> guards)
         {
-            pm = new GuarderStationPM(new GuarderStationPM.Ctx
+            _pm = new GuarderStationPM(new GuarderStationPM.Ctx
             {
                 MaxGuardersCount = cap,
                 GuardersInfos = guards,
@@ -112,7 +112,7 @@ public sealed class GuarderStationPMTests : IDisposable
 
         public void Dispose()
         {
-            pm.Dispose();
+            _pm.Dispose();
             Speed.Dispose();
             Blocked.Dispose();
             Lock.Dispose();

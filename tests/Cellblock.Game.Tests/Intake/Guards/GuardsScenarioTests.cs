@@ -18,7 +18,7 @@ public sealed class GuardsScenarioTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void The_post_appears_with_the_order_hires_a_guard_and_locks_at_the_rooms_cap()
+    public void ThePostAppearsWithTheOrderHiresAGuardAndLocksAtTheRoomsCap()
     {
         // The first zone's rubble would keep its point locked; clearing it is another scenario's business.
         var options = new GameRunOptions { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") };

@@ -23,30 +23,30 @@ public sealed class ActionPointEntityTests : HostTest
     private static readonly Vector3 Inside = new(0f, 0.3f, 0f);
     private static readonly Vector3 Outside = new(5f, 0.3f, 0f);
 
-    private readonly ReactiveTrigger activate = new();
-    private readonly ReactiveTrigger deactivate = new();
-    private readonly ReactiveEvent<bool> interacting = new();
-    private readonly ReactiveTrigger completed = new();
-    private readonly ReactiveTrigger completedByPlayer = new();
-    private readonly ReactiveProperty<bool> openToPlayer = new(true);
-    private readonly ReactiveProperty<bool> inCollision = new(false);
-    private readonly ReactiveProperty<bool> blocked = new(false);
-    private readonly ReactiveProperty<Camera?> camera = new(null);
-    private readonly List<string> log = new();
-    private ActionPointEntity? point;
+    private readonly ReactiveTrigger _activate = new();
+    private readonly ReactiveTrigger _deactivate = new();
+    private readonly ReactiveEvent<bool> _interacting = new();
+    private readonly ReactiveTrigger _completed = new();
+    private readonly ReactiveTrigger _completedByPlayer = new();
+    private readonly ReactiveProperty<bool> _openToPlayer = new(true);
+    private readonly ReactiveProperty<bool> _inCollision = new(false);
+    private readonly ReactiveProperty<bool> _blocked = new(false);
+    private readonly ReactiveProperty<Camera?> _camera = new(null);
+    private readonly List<string> _log = new();
+    private ActionPointEntity? _point;
 
     public ActionPointEntityTests()
     {
         host.Assets.Catalogue.LatencyFrames = 0;
         host.Assets.Catalogue.Register("action_point", new ActionPointPrefab());
         host.Assets.Catalogue.Register("bubble", new InteractingLockedBubblePrefab());
-        completed.Subscribe(() => log.Add($"complete@{host.Time.FixedStepCount}"));
-        completedByPlayer.Subscribe(() => log.Add("byPlayer"));
+        _completed.Subscribe(() => _log.Add($"complete@{host.Time.FixedStepCount}"));
+        _completedByPlayer.Subscribe(() => _log.Add("byPlayer"));
     }
 
     public override void Dispose()
     {
-        point?.Dispose();
+        _point?.Dispose();
         base.Dispose();
     }
 
@@ -54,28 +54,28 @@ public sealed class ActionPointEntityTests : HostTest
     {
         var config = new ActionPointConfig { ID = "point", PrefabRef = new AssetReference("action_point"), ActionPointType = ActionPointType.Cleaning };
         configure?.Invoke(config);
-        point = BaseEntity.CreateEntity<ActionPointEntity, ActionPointEntity.Ctx>(new ActionPointEntity.Ctx
+        _point = BaseEntity.CreateEntity<ActionPointEntity, ActionPointEntity.Ctx>(new ActionPointEntity.Ctx
         {
-            Activate = activate,
-            Deactivate = deactivate,
-            ActiveCamera = camera,
-            IsInteracting = interacting,
-            OnActionComplete = completed,
-            IsNeedToInteractWithPlayer = openToPlayer,
-            IsInCollisionWithAnyDetector = inCollision,
+            Activate = _activate,
+            Deactivate = _deactivate,
+            ActiveCamera = _camera,
+            IsInteracting = _interacting,
+            OnActionComplete = _completed,
+            IsNeedToInteractWithPlayer = _openToPlayer,
+            IsInCollisionWithAnyDetector = _inCollision,
             InteractingLockedBubblePrefabRef = new AssetReference("bubble"),
             UnlockText = new ReactiveProperty<LocalizationKey>(LocalizationKey.upgrade_receiver_blocked),
-            OnActionCompleteByPlayer = completedByPlayer,
-            IsInteractingBlocked = blocked,
+            OnActionCompleteByPlayer = _completedByPlayer,
+            IsInteractingBlocked = _blocked,
             Config = config,
             Vibration = vibration,
         });
         if (open)
         {
-            activate.Notify();
+            _activate.Notify();
         }
 
-        return point;
+        return _point;
     }
 
     private ActionPointView View => SceneQuery.All<ActionPointView>(host).Single();
@@ -86,12 +86,12 @@ public sealed class ActionPointEntityTests : HostTest
     private int StaysUntilComplete(int limit = 400)
     {
         var start = host.Time.FixedStepCount;
-        for (var i = 0; i < limit && log.Count == 0; i++)
+        for (var i = 0; i < limit && _log.Count == 0; i++)
         {
             Steps(1);
         }
 
-        Assert.NotEmpty(log);
+        Assert.NotEmpty(_log);
         return (int)(host.Time.FixedStepCount - start) - 1;
     }
 
@@ -106,13 +106,13 @@ public sealed class ActionPointEntityTests : HostTest
         TestDetector.Create("actor", Inside, duration: duration);
         // Single-precision steps of 0.02 s: five of them fall just short of 0.1 s.
         Assert.Equal(stays, StaysUntilComplete());
-        Assert.False(point!.Active.CurrentValue);
-        Assert.Equal(0f, point.Progress.CurrentValue);
+        Assert.False(_point!.Active.CurrentValue);
+        Assert.Equal(0f, _point.Progress.CurrentValue);
 
         // Closed after the completion: staying on counts nothing more.
-        log.Clear();
+        _log.Clear();
         Steps(100);
-        Assert.Empty(log);
+        Assert.Empty(_log);
     }
 
     [Fact]
@@ -121,15 +121,15 @@ public sealed class ActionPointEntityTests : HostTest
         Point();
         var actor = TestDetector.Create("actor", Inside, duration: 1f);
         Steps(26);
-        Assert.InRange(point!.Progress.CurrentValue, 0.45f, 0.5f);
-        Assert.Equal(1f - point.Progress.CurrentValue, View.Filler!.FillAmount, 4);
-        Assert.True(inCollision.Value);
+        Assert.InRange(_point!.Progress.CurrentValue, 0.45f, 0.5f);
+        Assert.Equal(1f - _point.Progress.CurrentValue, View.Filler!.FillAmount, 4);
+        Assert.True(_inCollision.Value);
 
         actor.Transform.Position = Outside;
         Steps(1);
-        Assert.Equal(0f, point.Progress.CurrentValue);
-        Assert.False(inCollision.Value);
-        Assert.Empty(log);
+        Assert.Equal(0f, _point.Progress.CurrentValue);
+        Assert.False(_inCollision.Value);
+        Assert.Empty(_log);
     }
 
     [Fact]
@@ -150,14 +150,14 @@ public sealed class ActionPointEntityTests : HostTest
         Point(open: false);
         TestDetector.Create("actor", Inside, duration: 0.2f);
         Steps(50);
-        Assert.Empty(log);
+        Assert.Empty(_log);
 
-        activate.Notify();
+        _activate.Notify();
         Steps(3);
-        deactivate.Notify();
-        Assert.False(point!.Active.CurrentValue);
+        _deactivate.Notify();
+        Assert.False(_point!.Active.CurrentValue);
         Steps(50);
-        Assert.Empty(log);
+        Assert.Empty(_log);
     }
 
     [Fact]
@@ -166,7 +166,7 @@ public sealed class ActionPointEntityTests : HostTest
         Point(c => c.TriggerEnterRequired = true);
         var actor = TestDetector.Create("actor", Inside, duration: 0.1f);
         Steps(30);
-        Assert.Empty(log);
+        Assert.Empty(_log);
 
         actor.Transform.Position = Outside;
         Steps(1);
@@ -177,10 +177,10 @@ public sealed class ActionPointEntityTests : HostTest
         Assert.InRange(StaysUntilComplete(), 5, 7);
 
         // After the completion the actor must walk out and in again.
-        activate.Notify();
-        log.Clear();
+        _activate.Notify();
+        _log.Clear();
         Steps(30);
-        Assert.Empty(log);
+        Assert.Empty(_log);
     }
 
     [Fact]
@@ -189,10 +189,10 @@ public sealed class ActionPointEntityTests : HostTest
         Point(c => c.InteractOnStop = true);
         var actor = TestDetector.Create("actor", Inside, duration: 0.5f);
         Steps(11);
-        var before = point!.Progress.CurrentValue;
+        var before = _point!.Progress.CurrentValue;
         actor.CurrentSpeed = 1f;
         Steps(20);
-        Assert.Equal(before, point.Progress.CurrentValue);
+        Assert.Equal(before, _point.Progress.CurrentValue);
         actor.CurrentSpeed = 0f;
         Assert.InRange(StaysUntilComplete(), 14, 17);
     }
@@ -210,13 +210,13 @@ public sealed class ActionPointEntityTests : HostTest
         var worker = TestDetector.Create("worker", Inside, duration: 10f);
         worker.CurrentSpeed = speed;
         Steps(10);
-        Assert.Equal(standing, point!.Progress.CurrentValue > 0f);
-        point.Dispose();
+        Assert.Equal(standing, _point!.Progress.CurrentValue > 0f);
+        _point.Dispose();
         worker.SceneObject.Destroy();
         Steps(1);
 
         // A point that wants a walk-in does not open for an arrival this slow.
-        log.Clear();
+        _log.Clear();
         Point(c => c.TriggerEnterRequired = true);
         var arrival = TestDetector.Create("arrival", Outside, duration: 0.1f);
         Steps(1);
@@ -225,7 +225,7 @@ public sealed class ActionPointEntityTests : HostTest
         Steps(1);
         arrival.CurrentSpeed = 0f;
         Steps(20);
-        Assert.Equal(!standing, log.Count > 0);
+        Assert.Equal(!standing, _log.Count > 0);
     }
 
     [Fact]
@@ -234,8 +234,8 @@ public sealed class ActionPointEntityTests : HostTest
         Point(c => c.KeepOnComplete = true);
         TestDetector.Create("actor", Inside, duration: 0.2f);
         Steps(60);
-        Assert.True(point!.Active.CurrentValue);
-        Assert.InRange(log.Count, 5, 6);
+        Assert.True(_point!.Active.CurrentValue);
+        Assert.InRange(_log.Count, 5, 6);
     }
 
     [Fact]
@@ -245,12 +245,12 @@ public sealed class ActionPointEntityTests : HostTest
         TestDetector.Create("a", Inside, duration: 1f);
         var b = TestDetector.Create("b", Inside + new Vector3(0.2f, 0f, 0f), duration: 1f);
         Steps(13);
-        Assert.InRange(point!.Progress.CurrentValue, 0.44f, 0.5f);
+        Assert.InRange(_point!.Progress.CurrentValue, 0.44f, 0.5f);
 
         b.Transform.Position = Outside;
         Steps(1);
-        Assert.Equal(0f, point.Progress.CurrentValue);
-        Assert.Single(point.CurrentDetectors);
+        Assert.Equal(0f, _point.Progress.CurrentValue);
+        Assert.Single(_point.CurrentDetectors);
         Assert.InRange(StaysUntilComplete(), 49, 51);
     }
 
@@ -261,15 +261,15 @@ public sealed class ActionPointEntityTests : HostTest
         Point(vibration: vibration);
         TestDetector.Create("bot", Inside + new Vector3(0.1f, 0f, 0f), duration: 0.1f);
         StaysUntilComplete();
-        Assert.Single(log);
+        Assert.Single(_log);
         Assert.Empty(vibration.Played);
 
-        activate.Notify();
-        log.Clear();
+        _activate.Notify();
+        _log.Clear();
         SceneQuery.All<TestDetector>(host).Single().Transform.Position = Outside;
         TestDetector.Create("avatar", Inside, player: true, duration: 0.1f);
         StaysUntilComplete();
-        Assert.Equal("byPlayer", log[1]);
+        Assert.Equal("byPlayer", _log[1]);
         Assert.Equal(new[] { LevelFeedback.LightImpactVibration }, vibration.Played);
     }
 
@@ -277,16 +277,16 @@ public sealed class ActionPointEntityTests : HostTest
     public void ClosedToTheAvatarItHidesTheMarkerAndIgnoresTheAvatarButNotABot()
     {
         Point();
-        openToPlayer.Value = false;
+        _openToPlayer.Value = false;
         Assert.False(View.HidedFromPlayerModel!.ActiveSelf);
         TestDetector.Create("avatar", Inside, player: true, duration: 0.1f);
         Steps(30);
-        Assert.Empty(log);
-        Assert.Empty(point!.CurrentDetectors);
+        Assert.Empty(_log);
+        Assert.Empty(_point!.CurrentDetectors);
 
         TestDetector.Create("bot", Inside + new Vector3(0.1f, 0f, 0f), duration: 0.1f);
         Assert.InRange(StaysUntilComplete(), 5, 7);
-        openToPlayer.Value = true;
+        _openToPlayer.Value = true;
         Assert.True(View.HidedFromPlayerModel.ActiveSelf);
     }
 
@@ -294,29 +294,29 @@ public sealed class ActionPointEntityTests : HostTest
     public void WhileBlockedTheBubbleAppearsOncePerInteractionAndOnlyForTheAvatar()
     {
         Point();
-        blocked.Value = true;
+        _blocked.Value = true;
         var avatar = TestDetector.Create("avatar", Inside, player: true, duration: 0.1f);
         Steps(20);
-        Assert.Empty(log);
-        Assert.Equal(0f, point!.Progress.CurrentValue);
+        Assert.Empty(_log);
+        Assert.Equal(0f, _point!.Progress.CurrentValue);
         Assert.Single(SceneQuery.All<InteractingLockedBubbleView>(host));
-        var first = point.CurrentBubble;
+        var first = _point.CurrentBubble;
         Assert.NotNull(first);
 
         // Leaving ends the interaction and hides the bubble.
         avatar.Transform.Position = Outside;
         Steps(2);
-        Assert.Null(point.CurrentBubble);
+        Assert.Null(_point.CurrentBubble);
         Assert.Empty(SceneQuery.All<InteractingLockedBubbleView>(host));
 
         // Closed to the avatar, a blocked point shows no bubble.
-        openToPlayer.Value = false;
+        _openToPlayer.Value = false;
         avatar.Transform.Position = Inside;
         Steps(10);
-        Assert.Null(point.CurrentBubble);
+        Assert.Null(_point.CurrentBubble);
 
-        blocked.Value = false;
-        openToPlayer.Value = true;
+        _blocked.Value = false;
+        _openToPlayer.Value = true;
         avatar.Transform.Position = Outside;
         Steps(1);
         avatar.Transform.Position = Inside;

@@ -16,10 +16,10 @@ public sealed class CameraFramingTests : IDisposable
     private static readonly Vector3 Avatar = new(2f, 0f, -10f);
     private static readonly Bounds TileBox = new CurrencyReceiverView().framedBox;
 
-    private readonly EngineHost host = new();
-    private readonly List<CameraFramedPlace> places = new();
+    private readonly EngineHost _host = new();
+    private readonly List<CameraFramedPlace> _places = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     /// <summary>Places beside, ahead of and behind the avatar that the unshifted camera cuts off at an edge.</summary>
     [Theory]
@@ -48,7 +48,7 @@ public sealed class CameraFramingTests : IDisposable
         Assert.True(AllInside(CameraAt(Vector3.Zero)));
         Assert.Equal(Vector3.Zero, Nudge());
 
-        places.Clear();
+        _places.Clear();
         Place(Avatar + new Vector3(CameraFraming.Radius + 1f, 0f, 0f));
         Assert.Equal(Vector3.Zero, Nudge());
     }
@@ -64,13 +64,13 @@ public sealed class CameraFramingTests : IDisposable
     }
 
     private Vector3 Nudge() =>
-        CameraFraming.Nudge(Avatar, LevelCameraPrefab.FollowOffset, 60f, host.Input.ScreenSize.X / host.Input.ScreenSize.Y, places);
+        CameraFraming.Nudge(Avatar, LevelCameraPrefab.FollowOffset, 60f, _host.Input.ScreenSize.X / _host.Input.ScreenSize.Y, _places);
 
     private void Place(Vector3 position)
     {
         var tile = new SceneObject("tile");
         tile.Transform.Position = position;
-        places.Add(new CameraFramedPlace(tile.Transform, TileBox));
+        _places.Add(new CameraFramedPlace(tile.Transform, TileBox));
     }
 
     /// <summary>A real camera where the rig would put it: over the shifted avatar, looking at it.</summary>
@@ -86,7 +86,7 @@ public sealed class CameraFramingTests : IDisposable
 
     private bool AllInside(Camera camera)
     {
-        foreach (var place in places)
+        foreach (var place in _places)
         {
             var box = place.LocalBox;
             for (var corner = 0; corner < 8; corner++)

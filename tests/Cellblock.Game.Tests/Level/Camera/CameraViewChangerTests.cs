@@ -16,35 +16,35 @@ namespace Cellblock.Game.Tests.Level.Camera;
 
 public sealed class CameraViewChangerTests : HostTest
 {
-    private readonly ReactiveProperty<Transform?> player = new(null);
-    private readonly SceneObject avatar;
-    private CameraViewChangerEntity? zone;
+    private readonly ReactiveProperty<Transform?> _player = new(null);
+    private readonly SceneObject _avatar;
+    private CameraViewChangerEntity? _zone;
 
     public CameraViewChangerTests()
     {
         LevelAssets.Register(host.Assets);
-        avatar = new SceneObject("avatar");
-        avatar.Transform.Position = new Vector3(20f, 0f, 0f);
-        var body = avatar.AddComponent<CharacterController>();
+        _avatar = new SceneObject("avatar");
+        _avatar.Transform.Position = new Vector3(20f, 0f, 0f);
+        var body = _avatar.AddComponent<CharacterController>();
         body.Radius = 0.35f;
         body.Height = 1.6f;
         body.Center = new Vector3(0f, 0.8f, 0f);
-        avatar.AddComponent<PlayerView>();
-        player.Value = avatar.Transform;
+        _avatar.AddComponent<PlayerView>();
+        _player.Value = _avatar.Transform;
     }
 
     public override void Dispose()
     {
-        zone?.Dispose();
+        _zone?.Dispose();
         base.Dispose();
     }
 
     private CameraViewChangerView Zone(CameraViewType type, List<AsyncInitializeOperation>? jobs = null)
     {
         UseLoopContext();
-        zone = BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
+        _zone = BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
         {
-            PlayerTransform = player,
+            PlayerTransform = _player,
             Config = new CameraViewChangerConfig
             {
                 ID = "office_view",
@@ -72,10 +72,10 @@ public sealed class CameraViewChangerTests : HostTest
         var view = Zone(type);
         var box = view.GetComponent<BoxCollider>()!;
         Assert.Equal(new Vector3(10f, 2f, 8f), box.Size);
-        Assert.Same(avatar.Transform, view.CurrentVirtualCamera!.Follow);
+        Assert.Same(_avatar.Transform, view.CurrentVirtualCamera!.Follow);
         Assert.Empty(Active(view));
 
-        avatar.Transform.Position = new Vector3(4f, 0f, 3f);
+        _avatar.Transform.Position = new Vector3(4f, 0f, 3f);
         host.Step(2);
         Assert.Same(view.CurrentVirtualCamera, Assert.Single(Active(view)));
 
@@ -84,7 +84,7 @@ public sealed class CameraViewChangerTests : HostTest
         host.Step(2);
         Assert.Single(Active(view));
 
-        avatar.Transform.Position = new Vector3(6f, 0f, 0f);
+        _avatar.Transform.Position = new Vector3(6f, 0f, 0f);
         host.Step(2);
         Assert.Empty(Active(view));
     }
@@ -96,7 +96,7 @@ public sealed class CameraViewChangerTests : HostTest
     {
         var view = Zone(type);
         Assert.Null(view.CurrentVirtualCamera);
-        avatar.Transform.Position = Vector3.Zero;
+        _avatar.Transform.Position = Vector3.Zero;
         host.Step(3);
         Assert.Empty(Active(view));
     }
@@ -106,9 +106,9 @@ public sealed class CameraViewChangerTests : HostTest
     {
         var jobs = new List<AsyncInitializeOperation>();
         UseLoopContext();
-        zone = BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
+        _zone = BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
         {
-            PlayerTransform = player,
+            PlayerTransform = _player,
             Config = new CameraViewChangerConfig { ID = "z", PrefabRef = new AssetReference(LevelAssets.CameraZone), CameraViewType = CameraViewType.Right },
             AsyncInitializeOperations = jobs,
         });
@@ -131,7 +131,7 @@ public sealed class CameraViewChangerTests : HostTest
         var activeCamera = new ReactiveProperty<Cellblock.Engine.Rendering.Camera?>(null);
         using var camera = BaseEntity.CreateEntity<LevelCameraEntity, LevelCameraEntity.Ctx>(new LevelCameraEntity.Ctx
         {
-            PlayerTransform = player,
+            PlayerTransform = _player,
             OnUpgradeRoom = new ReactiveEvent<bool>(),
             CameraFocusBlockers = new Cellblock.Engine.Reactive.ReactiveCollection<string>(),
             OnInputBlockerDisposed = new ReactiveEvent<string>(),
@@ -149,7 +149,7 @@ public sealed class CameraViewChangerTests : HostTest
         var brain = activeCamera.Value!.GetComponent<CameraBrain>()!;
         var rig = SceneQuery.All<LevelCameraView>(host).Single().VirtualCamera;
         var view = Zone(CameraViewType.Right);
-        avatar.Transform.Position = new Vector3(2f, 0f, 1f);
+        _avatar.Transform.Position = new Vector3(2f, 0f, 1f);
         host.Step(3);
         Assert.Same(view.CurrentVirtualCamera, brain.ActiveVirtualCamera);
 

@@ -21,7 +21,7 @@ namespace Cellblock.Game.Tests.Level.Carrying;
 public sealed class ItemCarryingTests : HostTest
 {
     private const float Step = 0.02f;
-    private readonly CarryingItemsContent content = new()
+    private readonly CarryingItemsContent _content = new()
     {
         ItemCarryingPrefabRef = new AssetReference("carried_stack"),
         ItemsPrefabsRefs =
@@ -31,10 +31,10 @@ public sealed class ItemCarryingTests : HostTest
         },
     };
 
-    private readonly List<IDisposable> owned = new();
-    private readonly List<ItemReceivedEvent> messages = new();
-    private readonly RecordingVibration vibration = new();
-    private readonly LifetimeScope gameScope;
+    private readonly List<IDisposable> _owned = new();
+    private readonly List<ItemReceivedEvent> _messages = new();
+    private readonly RecordingVibration _vibration = new();
+    private readonly LifetimeScope _gameScope;
 
     public ItemCarryingTests()
     {
@@ -43,23 +43,23 @@ public sealed class ItemCarryingTests : HostTest
         catalogue.Register("carried_shower_robe", CarryingPrefabs.Item(Cellblock.Engine.Core.Color.Hex("#8EC9F0"), Cellblock.Engine.Core.Color.White));
         catalogue.Register("carried_towel", CarryingPrefabs.Item(Cellblock.Engine.Core.Color.White, Cellblock.Engine.Core.Color.Hex("#8EC9F0")));
         catalogue.Register("items_provider", CarryingPrefabs.BuildProvider);
-        gameScope = LifetimeScope.CreateRoot(builder =>
+        _gameScope = LifetimeScope.CreateRoot(builder =>
         {
-            builder.RegisterInstance<IVibrationService>(vibration);
+            builder.RegisterInstance<IVibrationService>(_vibration);
             builder.RegisterEntryPoint<RootContainerProvider>();
         });
-        _ = gameScope.CreateChild<LevelScope>();
-        owned.Add(LevelMessagePipe.GetSubscriber<ItemReceivedEvent>().Subscribe(messages.Add));
+        _ = _gameScope.CreateChild<LevelScope>();
+        _owned.Add(LevelMessagePipe.GetSubscriber<ItemReceivedEvent>().Subscribe(_messages.Add));
     }
 
     public override void Dispose()
     {
-        foreach (var item in owned)
+        foreach (var item in _owned)
         {
             item.Dispose();
         }
 
-        gameScope.Dispose();
+        _gameScope.Dispose();
         base.Dispose();
     }
 
@@ -77,17 +77,17 @@ public sealed class ItemCarryingTests : HostTest
         var items = new ReactiveCollection<CarryItemData>();
         var providing = new ReactiveProperty<bool>(true);
         var clear = new ReactiveTrigger();
-        owned.Add(BaseEntity.CreateEntity<ItemCarryingEntity, ItemCarryingEntity.Ctx>(new ItemCarryingEntity.Ctx
+        _owned.Add(BaseEntity.CreateEntity<ItemCarryingEntity, ItemCarryingEntity.Ctx>(new ItemCarryingEntity.Ctx
         {
             Items = items,
             OwnerTransform = new ReactiveProperty<Transform?>(owner.Transform),
             ProvidingEnabled = providing,
             ClearItems = clear,
-            CarryingItemsContent = content,
+            CarryingItemsContent = _content,
             MaxHoldingItems = capacity,
             IsPlayer = player,
             ItemCarrierType = type,
-            Vibration = vibration,
+            Vibration = _vibration,
         }));
         host.Step(2, Step);
         return new Carrier(owner, items, providing, clear);
@@ -96,7 +96,7 @@ public sealed class ItemCarryingTests : HostTest
     private ReactiveTrigger NewProvider(ItemCarrierType[]? carriers, float seconds = 1f, ItemType item = ItemType.Towel)
     {
         var provided = new ReactiveTrigger();
-        owned.Add(BaseEntity.CreateEntity<ItemsProviderEntity, ItemsProviderEntity.Ctx>(new ItemsProviderEntity.Ctx
+        _owned.Add(BaseEntity.CreateEntity<ItemsProviderEntity, ItemsProviderEntity.Ctx>(new ItemsProviderEntity.Ctx
         {
             Active = new ReactiveProperty<bool>(true),
             ItemType = item,
@@ -220,10 +220,10 @@ public sealed class ItemCarryingTests : HostTest
     {
         var carrier = NewCarrier(new Vector3(20f, 0f, 0f), player: true);
         carrier.View.TryGetItemFromSource(new GetItemFromSourceData(Vector3.Zero, null, ItemType.ShowerRobe, true));
-        Assert.Equal(new[] { new ItemReceivedEvent(ItemType.ShowerRobe) }, messages);
-        Assert.Equal(new[] { LevelFeedback.LightImpactVibration }, vibration.Played);
+        Assert.Equal(new[] { new ItemReceivedEvent(ItemType.ShowerRobe) }, _messages);
+        Assert.Equal(new[] { LevelFeedback.LightImpactVibration }, _vibration.Played);
         host.Step(2, Step);
         carrier.View.TryGiveItemToReceiver(new GiveItemToReceiverData(null, null, ItemType.None, true));
-        Assert.Equal(2, vibration.Played.Count);
+        Assert.Equal(2, _vibration.Played.Count);
     }
 }

@@ -19,46 +19,46 @@ using Camera = Cellblock.Engine.Rendering.Camera;
 
 public sealed class LevelEnvironmentEntityTests : HostTest
 {
-    private readonly CustomPrefs prefs;
-    private readonly TutorialMultiProperty tutorials = new();
-    private readonly ReactiveTrigger done = new();
-    private readonly List<AsyncInitializeOperation> jobs = new();
-    private readonly ReactiveProperty<Camera?> camera = new(null);
-    private readonly ReactiveProperty<Transform?> avatar = new(null);
-    private LevelEnvironmentEntity? environment;
-    private int completed;
+    private readonly CustomPrefs _prefs;
+    private readonly TutorialMultiProperty _tutorials = new();
+    private readonly ReactiveTrigger _done = new();
+    private readonly List<AsyncInitializeOperation> _jobs = new();
+    private readonly ReactiveProperty<Camera?> _camera = new(null);
+    private readonly ReactiveProperty<Transform?> _avatar = new(null);
+    private LevelEnvironmentEntity? _environment;
+    private int _completed;
 
     public LevelEnvironmentEntityTests()
     {
-        prefs = new CustomPrefs(host.Store);
+        _prefs = new CustomPrefs(host.Store);
         LevelAssets.Register(host.Assets);
-        done.Subscribe(() => completed++);
+        _done.Subscribe(() => _completed++);
     }
 
     public override void Dispose()
     {
-        environment?.Dispose();
-        tutorials.Dispose();
-        prefs.Dispose();
+        _environment?.Dispose();
+        _tutorials.Dispose();
+        _prefs.Dispose();
         base.Dispose();
     }
 
     private Animator Build()
     {
         UseLoopContext();
-        environment = BaseEntity.CreateEntity<LevelEnvironmentEntity, LevelEnvironmentEntity.Ctx>(new LevelEnvironmentEntity.Ctx
+        _environment = BaseEntity.CreateEntity<LevelEnvironmentEntity, LevelEnvironmentEntity.Ctx>(new LevelEnvironmentEntity.Ctx
         {
-            Prefs = prefs,
+            Prefs = _prefs,
             Config = new LevelEnvironmentConfig { ID = "environment", PrefabRef = new AssetReference(LevelAssets.Environment) },
-            AsyncInitializeOperations = jobs,
-            TutorialMultiProperty = tutorials,
-            ActiveCamera = camera,
-            PlayerTransform = avatar,
+            AsyncInitializeOperations = _jobs,
+            TutorialMultiProperty = _tutorials,
+            ActiveCamera = _camera,
+            PlayerTransform = _avatar,
         });
-        Assert.Single(jobs);
-        jobs[0](done);
+        Assert.Single(_jobs);
+        _jobs[0](_done);
         host.Step(2);
-        Assert.Equal(1, completed);
+        Assert.Equal(1, _completed);
         return SceneQuery.All<LevelEnvironmentView>(host).Single().DoorAnimator!;
     }
 
@@ -73,7 +73,7 @@ public sealed class LevelEnvironmentEntityTests : HostTest
     {
         if (saved is { } value)
         {
-            prefs.SetInt(LevelEnvironmentView.FirstSegmentCompletedKey, value);
+            _prefs.SetInt(LevelEnvironmentView.FirstSegmentCompletedKey, value);
         }
 
         Assert.Equal(open, IsOpen(Build()));
@@ -83,23 +83,23 @@ public sealed class LevelEnvironmentEntityTests : HostTest
     public void OtherwiseItOpensWhenTheSecondTutorialPartIsAddedAndStaysOpen()
     {
         var door = Build();
-        tutorials.CurrentTutorialSteps[TutorialType.StartingPart0Segment3] = TutorialStep.BusMoving;
+        _tutorials.CurrentTutorialSteps[TutorialType.StartingPart0Segment3] = TutorialStep.BusMoving;
         Assert.False(IsOpen(door));
 
-        tutorials.CurrentTutorialSteps[TutorialType.StartingPart1] = TutorialStep.BusMoving;
+        _tutorials.CurrentTutorialSteps[TutorialType.StartingPart1] = TutorialStep.BusMoving;
         Assert.True(IsOpen(door));
         host.RunFor(1f);
         Assert.True(door.IsInState("Open"));
-        tutorials.CurrentTutorialSteps.Remove(TutorialType.StartingPart1);
+        _tutorials.CurrentTutorialSteps.Remove(TutorialType.StartingPart1);
         Assert.True(IsOpen(door));
     }
 
     [Fact]
     public void AReplacedStepOfTheSecondPartDoesNotOpenIt()
     {
-        tutorials.CurrentTutorialSteps[TutorialType.StartingPart1] = TutorialStep.BusMoving;
+        _tutorials.CurrentTutorialSteps[TutorialType.StartingPart1] = TutorialStep.BusMoving;
         var door = Build();
-        tutorials.CurrentTutorialSteps[TutorialType.StartingPart1] = TutorialStep.PhotoCameraInteraction;
+        _tutorials.CurrentTutorialSteps[TutorialType.StartingPart1] = TutorialStep.PhotoCameraInteraction;
         Assert.False(IsOpen(door));
     }
 
@@ -107,17 +107,17 @@ public sealed class LevelEnvironmentEntityTests : HostTest
     public void ALevelDisposedWhileTheViewLoadsReleasesItAndLeavesTheJobUnfinished()
     {
         UseLoopContext();
-        environment = BaseEntity.CreateEntity<LevelEnvironmentEntity, LevelEnvironmentEntity.Ctx>(new LevelEnvironmentEntity.Ctx
+        _environment = BaseEntity.CreateEntity<LevelEnvironmentEntity, LevelEnvironmentEntity.Ctx>(new LevelEnvironmentEntity.Ctx
         {
-            Prefs = prefs,
+            Prefs = _prefs,
             Config = new LevelEnvironmentConfig { ID = "environment", PrefabRef = new AssetReference(LevelAssets.Environment) },
-            AsyncInitializeOperations = jobs,
-            TutorialMultiProperty = tutorials,
+            AsyncInitializeOperations = _jobs,
+            TutorialMultiProperty = _tutorials,
         });
-        jobs[0](done);
-        environment.Dispose();
+        _jobs[0](_done);
+        _environment.Dispose();
         host.Step(3);
-        Assert.Equal(0, completed);
+        Assert.Equal(0, _completed);
         Assert.Empty(SceneQuery.All<LevelEnvironmentView>(host));
     }
 
@@ -133,8 +133,8 @@ public sealed class LevelEnvironmentEntityTests : HostTest
         body.Transform.Position = new Vector3(x, 0f, z);
         var eye = new SceneObject("camera");
         eye.Transform.Position = body.Transform.Position + LevelCameraPrefab.FollowOffset;
-        camera.Value = eye.AddComponent<Camera>();
-        avatar.Value = body.Transform;
+        _camera.Value = eye.AddComponent<Camera>();
+        _avatar.Value = body.Transform;
         host.RunFor(1f);
 
         var walls = SceneQuery.All<SeeThroughWall>(host).ToList();

@@ -17,9 +17,9 @@ public sealed class WallColliderTests : IDisposable
     /// <summary>Anything drawn this tall is a wall, not a floor, a tint or a tile joint.</summary>
     private const float WallLikeHeight = 0.3f;
 
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     public static TheoryData<string> Looks => new() { "environment", "open hall" };
 
@@ -28,7 +28,7 @@ public sealed class WallColliderTests : IDisposable
     public void EveryDrawnWallHasASolidColliderCoveringIt(string look)
     {
         var root = Build(look);
-        host.Step(1, Dt);
+        _host.Step(1, Dt);
 
         var walls = root.GetComponentsInChildren<ShapeRenderer>()
             .Where(r => r.Shape == ShapeKind.Box && r.Size.Y >= WallLikeHeight)
@@ -59,13 +59,13 @@ public sealed class WallColliderTests : IDisposable
         var start = new Vector3(x, 0f, z);
         avatar.Transform.Position = start;
         var controller = avatar.GetComponent<CharacterController>()!;
-        host.Step(1, Dt);
+        _host.Step(1, Dt);
 
         var direction = Vector3.Normalize(new Vector3(towardsX, 0f, towardsZ));
         for (var i = 0; i < 600; i++)
         {
             controller.Move(direction * 6f * Dt);
-            host.Step(1, Dt);
+            _host.Step(1, Dt);
         }
 
         var end = avatar.Transform.Position;

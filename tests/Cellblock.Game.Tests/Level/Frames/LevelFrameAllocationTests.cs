@@ -16,28 +16,28 @@ public sealed class LevelFrameAllocationTests : IDisposable
     /// <summary>Frames the avatar walks one way before it turns.</summary>
     private const int Leg = 45;
 
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "cellblock-frames-" + Guid.NewGuid().ToString("N"));
-    private readonly EngineHost host;
-    private readonly GameBoot boot;
-    private long frame;
+    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "cellblock-frames-" + Guid.NewGuid().ToString("N"));
+    private readonly EngineHost _host;
+    private readonly GameBoot _boot;
+    private long _frame;
 
     public LevelFrameAllocationTests()
     {
-        host = new EngineHost(new EngineOptions { DataDirectory = dataDirectory });
-        boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host) });
-        Assert.True(host.StepUntil(() => boot.GameEntity?.Level?.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 900));
+        _host = new EngineHost(new EngineOptions { DataDirectory = _dataDirectory });
+        _boot = GameBoot.Start(_host, new GameBootOptions { Content = TestContent.Shipped(_host) });
+        Assert.True(_host.StepUntil(() => _boot.GameEntity?.Level?.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 900));
 
         // Past the camera's glide to the avatar.
-        host.RunFor(3f);
+        _host.RunFor(3f);
     }
 
     public void Dispose()
     {
-        boot.Dispose();
-        host.Dispose();
-        if (Directory.Exists(dataDirectory))
+        _boot.Dispose();
+        _host.Dispose();
+        if (Directory.Exists(_dataDirectory))
         {
-            Directory.Delete(dataDirectory, recursive: true);
+            Directory.Delete(_dataDirectory, recursive: true);
         }
     }
 
@@ -45,7 +45,7 @@ public sealed class LevelFrameAllocationTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Frames))]
-    public void A_steady_frame_of_the_first_level_allocates_nothing(string kind)
+    public void ASteadyFrameOfTheFirstLevelAllocatesNothing(string kind)
     {
         Action step = kind == "walking" ? WalkingFrame : IdleFrame;
 
@@ -55,7 +55,7 @@ public sealed class LevelFrameAllocationTests : IDisposable
             step();
         }
 
-        var avatar = boot.GameEntity!.Level!.PlayerProperties.PlayerTransform.CurrentValue!;
+        var avatar = _boot.GameEntity!.Level!.PlayerProperties.PlayerTransform.CurrentValue!;
         var start = avatar.Position;
         var turn = start;
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -72,13 +72,13 @@ public sealed class LevelFrameAllocationTests : IDisposable
         Assert.Equal(kind == "walking", Vector3.Distance(start, turn) > 0.5f);
     }
 
-    private void IdleFrame() => host.Step();
+    private void IdleFrame() => _host.Step();
 
     private void WalkingFrame()
     {
-        var right = frame++ / Leg % 2 == 0;
-        host.Input.SetKey(Key.D, right);
-        host.Input.SetKey(Key.A, !right);
-        host.Step();
+        var right = _frame++ / Leg % 2 == 0;
+        _host.Input.SetKey(Key.D, right);
+        _host.Input.SetKey(Key.A, !right);
+        _host.Step();
     }
 }

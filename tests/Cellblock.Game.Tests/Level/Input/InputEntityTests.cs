@@ -13,24 +13,24 @@ namespace Cellblock.Game.Tests.Level.Input;
 
 public sealed class InputEntityTests : HostTest
 {
-    private readonly ReactiveEvent<string> invoked = new();
-    private readonly ReactiveEvent<string> released = new();
-    private readonly ReactiveProperty<Vector3> direction = new(Vector3.Zero);
-    private readonly ReactiveProperty<bool> touched = new(false);
-    private readonly List<Touch2DEvent> events = new();
-    private readonly InputEntity input;
+    private readonly ReactiveEvent<string> _invoked = new();
+    private readonly ReactiveEvent<string> _released = new();
+    private readonly ReactiveProperty<Vector3> _direction = new(Vector3.Zero);
+    private readonly ReactiveProperty<bool> _touched = new(false);
+    private readonly List<Touch2DEvent> _events = new();
+    private readonly InputEntity _input;
 
     public InputEntityTests()
     {
         host.Assets.Catalogue.Register("joystick", new InputPrefab());
         InputPrefab.RegisterSprites(host.Assets.Sprites);
         host.Assets.Catalogue.LatencyFrames = 0;
-        input = BaseEntity.CreateEntity<InputEntity, InputEntity.Ctx>(new InputEntity.Ctx
+        _input = BaseEntity.CreateEntity<InputEntity, InputEntity.Ctx>(new InputEntity.Ctx
         {
-            OnInputBlockerInvoked = invoked,
-            OnInputBlockerDisposed = released,
-            InputDirection = direction,
-            IsScreenTouched = touched,
+            OnInputBlockerInvoked = _invoked,
+            OnInputBlockerDisposed = _released,
+            InputDirection = _direction,
+            IsScreenTouched = _touched,
             ContentProvider = new ContentProvider { Input = new InputContent { InputPrefabRef = new AssetReference("joystick") } },
         });
         host.Step();
@@ -38,11 +38,11 @@ public sealed class InputEntityTests : HostTest
 
     public override void Dispose()
     {
-        input.Dispose();
+        _input.Dispose();
         base.Dispose();
     }
 
-    private bool Enabled => input.CurrentState is InputEnabledState;
+    private bool Enabled => _input.CurrentState is InputEnabledState;
 
     private void Press(float x, float y)
     {
@@ -73,20 +73,20 @@ public sealed class InputEntityTests : HostTest
     public void DraggingSteersFromTheTouchDownPointUntilTheFingerIsLifted()
     {
         Press(200f, 500f);
-        Assert.True(touched.Value);
-        Assert.Equal(new Vector3(200f, 460f, 0f), input.InputStartPoint.CurrentValue);
-        Assert.Equal(Vector3.Zero, direction.Value);
+        Assert.True(_touched.Value);
+        Assert.Equal(new Vector3(200f, 460f, 0f), _input.InputStartPoint.CurrentValue);
+        Assert.Equal(Vector3.Zero, _direction.Value);
 
         // Up the screen (pointer y falls) is negative z; the length stays 1/100 however far the finger goes.
         Press(200f, 300f);
-        Assert.Equal(new Vector3(0f, 0f, -0.01f), direction.Value);
+        Assert.Equal(new Vector3(0f, 0f, -0.01f), _direction.Value);
         Press(500f, 500f);
-        Assert.Equal(-0.01f, direction.Value.X, 5);
+        Assert.Equal(-0.01f, _direction.Value.X, 5);
 
         Release(500f, 500f);
-        Assert.Equal(Vector3.Zero, direction.Value);
-        Assert.False(touched.Value);
-        Assert.Null(input.InputStartPoint.CurrentValue);
+        Assert.Equal(Vector3.Zero, _direction.Value);
+        Assert.False(_touched.Value);
+        Assert.Null(_input.InputStartPoint.CurrentValue);
     }
 
     [Theory]
@@ -104,7 +104,7 @@ public sealed class InputEntityTests : HostTest
     {
         foreach (var step in script.Split(' '))
         {
-            (step[0] == '+' ? invoked : released).Notify(step[1..]);
+            (step[0] == '+' ? _invoked : _released).Notify(step[1..]);
         }
 
         Assert.Equal(enabledAfter, Enabled);
@@ -115,48 +115,48 @@ public sealed class InputEntityTests : HostTest
     {
         Press(200f, 500f);
         Press(200f, 300f);
-        invoked.Notify("Popup");
-        Assert.Equal(Vector3.Zero, direction.Value);
-        Assert.False(touched.Value);
-        Assert.Null(input.InputStartPoint.CurrentValue);
+        _invoked.Notify("Popup");
+        Assert.Equal(Vector3.Zero, _direction.Value);
+        Assert.False(_touched.Value);
+        Assert.Null(_input.InputStartPoint.CurrentValue);
 
-        released.Notify("Popup");
+        _released.Notify("Popup");
         Press(210f, 200f);
-        Assert.Equal(Vector3.Zero, direction.Value);
+        Assert.Equal(Vector3.Zero, _direction.Value);
 
         Release(210f, 200f);
         Press(100f, 600f);
         Press(100f, 500f);
-        Assert.Equal(new Vector3(0f, 0f, -0.01f), direction.Value);
+        Assert.Equal(new Vector3(0f, 0f, -0.01f), _direction.Value);
     }
 
     [Fact]
     public void AFingerPutDownWhileBlockedSteersFromItsTouchDownPointOnceReleased()
     {
-        invoked.Notify("Camera");
+        _invoked.Notify("Camera");
         Press(300f, 500f);
         Press(300f, 700f);
-        Assert.Equal(Vector3.Zero, direction.Value);
+        Assert.Equal(Vector3.Zero, _direction.Value);
 
-        released.Notify("Camera");
+        _released.Notify("Camera");
         Assert.True(Enabled);
-        Assert.Equal(new Vector3(0f, 0f, 0.01f), direction.Value);
-        Assert.Equal(new Vector3(300f, 460f, 0f), input.InputStartPoint.CurrentValue);
+        Assert.Equal(new Vector3(0f, 0f, 0.01f), _direction.Value);
+        Assert.Equal(new Vector3(300f, 460f, 0f), _input.InputStartPoint.CurrentValue);
     }
 
     [Fact]
     public void MovesSmallerThanTheThresholdAccumulateUntilTheyCount()
     {
         var view = SceneQuery.All<InputView>(host).Single();
-        using var record = new InputEventRecorder(view, events);
+        using var record = new InputEventRecorder(view, _events);
         Press(100f, 100f);
-        events.Clear();
+        _events.Clear();
 
         // 0.03 px a frame is below the threshold (a hundredth of a per cent of 540 px); two frames pass it.
         Press(100.03f, 100f);
-        Assert.Empty(events);
+        Assert.Empty(_events);
         Press(100.06f, 100f);
-        var move = Assert.Single(events);
+        var move = Assert.Single(_events);
         Assert.Equal(Touch2DEvent.TypeOfEvent.TouchMove, move.type);
         Assert.Equal(0.06f, move.TouchDelta.X, 4);
     }
@@ -165,10 +165,10 @@ public sealed class InputEntityTests : HostTest
     public void PointerUpWithoutADownSendsNothing()
     {
         var view = SceneQuery.All<InputView>(host).Single();
-        using var record = new InputEventRecorder(view, events);
+        using var record = new InputEventRecorder(view, _events);
         view.OnPointerUp(new Cellblock.Engine.UI.Events.PointerEventData());
         Release(10f, 10f);
-        Assert.Empty(events);
+        Assert.Empty(_events);
     }
 
     [Theory]
@@ -181,25 +181,25 @@ public sealed class InputEntityTests : HostTest
     {
         host.Input.SetKey(key, true);
         host.Step();
-        Assert.Equal(x, direction.Value.X, 5);
-        Assert.Equal(z, direction.Value.Z, 5);
-        Assert.True(touched.Value);
+        Assert.Equal(x, _direction.Value.X, 5);
+        Assert.Equal(z, _direction.Value.Z, 5);
+        Assert.True(_touched.Value);
 
-        invoked.Notify("Popup");
+        _invoked.Notify("Popup");
         host.Step();
-        Assert.Equal(Vector3.Zero, direction.Value);
+        Assert.Equal(Vector3.Zero, _direction.Value);
 
         host.Input.SetKey(key, false);
         host.Step();
-        released.Notify("Popup");
+        _released.Notify("Popup");
         host.Input.SetKey(key, true);
         host.Step();
-        Assert.Equal(z, direction.Value.Z, 5);
+        Assert.Equal(z, _direction.Value.Z, 5);
 
         host.Input.SetKey(key, false);
         host.Step();
-        Assert.Equal(Vector3.Zero, direction.Value);
-        Assert.False(touched.Value);
+        Assert.Equal(Vector3.Zero, _direction.Value);
+        Assert.False(_touched.Value);
     }
 
     [Fact]
@@ -220,13 +220,13 @@ public sealed class InputEntityTests : HostTest
     /// <summary>Listens to the view's events through a second subscriber on its event.</summary>
     private sealed class InputEventRecorder : IDisposable
     {
-        private readonly IDisposable subscription;
+        private readonly IDisposable _subscription;
 
         public InputEventRecorder(InputView view, List<Touch2DEvent> log)
         {
-            subscription = view.Events!.SubscribeWithSkip(log.Add);
+            _subscription = view.Events!.SubscribeWithSkip(log.Add);
         }
 
-        public void Dispose() => subscription.Dispose();
+        public void Dispose() => _subscription.Dispose();
     }
 }

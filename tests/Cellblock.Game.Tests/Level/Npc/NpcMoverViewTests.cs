@@ -10,24 +10,24 @@ namespace Cellblock.Game.Tests.Level.Npc;
 
 public sealed class NpcMoverViewTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly ReactiveProperty<float> currentSpeed = new(0f);
-    private readonly ReactiveProperty<float> stoppingDistance = new(0f);
-    private readonly ReactiveTrigger reached = new();
-    private readonly ReactiveProperty<Vector3?> destination = new(null);
-    private readonly ReactiveProperty<Transform?> own = new(null);
-    private readonly ReactiveEvent<Transform> startFollow = new();
-    private readonly ReactiveTrigger stopFollow = new();
-    private readonly ReactiveProperty<float> speed = new(4f);
-    private int reachedCount;
+    private readonly EngineHost _host = new();
+    private readonly ReactiveProperty<float> _currentSpeed = new(0f);
+    private readonly ReactiveProperty<float> _stoppingDistance = new(0f);
+    private readonly ReactiveTrigger _reached = new();
+    private readonly ReactiveProperty<Vector3?> _destination = new(null);
+    private readonly ReactiveProperty<Transform?> _own = new(null);
+    private readonly ReactiveEvent<Transform> _startFollow = new();
+    private readonly ReactiveTrigger _stopFollow = new();
+    private readonly ReactiveProperty<float> _speed = new(4f);
+    private int _reachedCount;
 
     public NpcMoverViewTests()
     {
         NavMesh.AddArea("Navigation", new[] { new Vector2(-20, -20), new Vector2(20, -20), new Vector2(20, 20), new Vector2(-20, 20) });
-        reached.Subscribe(() => reachedCount++);
+        _reached.Subscribe(() => _reachedCount++);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private NpcMoverView Mover(float agentStoppingDistance, float extra = 0f, Vector3 start = default)
     {
@@ -38,18 +38,18 @@ public sealed class NpcMoverViewTests : IDisposable
         var mover = actor.AddComponent<NpcMoverView>();
         mover.Agent = agent;
         mover.DopStoppingDistance = extra;
-        own.Value = actor.Transform;
-        host.Step();
+        _own.Value = actor.Transform;
+        _host.Step();
         mover.SetCtx(new NpcMoverView.Ctx
         {
-            CurrentSpeed = currentSpeed,
-            MoverStoppingDistance = stoppingDistance,
-            OnTargetReached = reached,
-            DestinationPosition = destination,
-            OwnTransform = own,
-            OnStartFollow = startFollow,
-            OnStopFollow = stopFollow,
-            Speed = speed,
+            CurrentSpeed = _currentSpeed,
+            MoverStoppingDistance = _stoppingDistance,
+            OnTargetReached = _reached,
+            DestinationPosition = _destination,
+            OwnTransform = _own,
+            OnStartFollow = _startFollow,
+            OnStopFollow = _stopFollow,
+            Speed = _speed,
         });
         return mover;
     }
@@ -57,14 +57,14 @@ public sealed class NpcMoverViewTests : IDisposable
     [Fact]
     public void ADestinationSetBeforeBindingStartsTheWalkAndArrivalFiresOnce()
     {
-        destination.Value = new Vector3(6f, 0f, 0f);
+        _destination.Value = new Vector3(6f, 0f, 0f);
         var mover = Mover(0.3f);
         Assert.True(mover.Agent!.HasPath);
         Assert.Equal(4f, mover.Agent.Speed);
-        Assert.True(host.StepUntil(() => reachedCount > 0, 600));
-        host.RunFor(1f);
-        Assert.Equal(1, reachedCount);
-        Assert.Equal(0f, currentSpeed.Value);
+        Assert.True(_host.StepUntil(() => _reachedCount > 0, 600));
+        _host.RunFor(1f);
+        Assert.Equal(1, _reachedCount);
+        Assert.Equal(0f, _currentSpeed.Value);
     }
 
     [Theory]
@@ -74,10 +74,10 @@ public sealed class NpcMoverViewTests : IDisposable
     public void ArrivalComparesTheSquaredDistanceWithThePlainSum(float agentStopping, float extra, float bound)
     {
         var mover = Mover(agentStopping, extra);
-        destination.Value = new Vector3(8f, 0f, 0f);
+        _destination.Value = new Vector3(8f, 0f, 0f);
         var distanceAtArrival = -1f;
-        reached.Subscribe(() => distanceAtArrival = Vector3.Distance(destination.Value!.Value, mover.Transform.Position));
-        Assert.True(host.StepUntil(() => reachedCount > 0, 900));
+        _reached.Subscribe(() => distanceAtArrival = Vector3.Distance(_destination.Value!.Value, mover.Transform.Position));
+        Assert.True(_host.StepUntil(() => _reachedCount > 0, 900));
         Assert.InRange(distanceAtArrival, agentStopping - 0.05f, bound + 0.01f);
     }
 
@@ -85,27 +85,27 @@ public sealed class NpcMoverViewTests : IDisposable
     public void ASecondDestinationReplacesTheWatchAndTheSameOneStartsNoNewWatch()
     {
         var mover = Mover(0.3f);
-        destination.Value = new Vector3(10f, 0f, 0f);
-        host.Step(10);
-        destination.Value = new Vector3(-4f, 0f, 0f);
-        Assert.True(host.StepUntil(() => reachedCount > 0, 900));
+        _destination.Value = new Vector3(10f, 0f, 0f);
+        _host.Step(10);
+        _destination.Value = new Vector3(-4f, 0f, 0f);
+        Assert.True(_host.StepUntil(() => _reachedCount > 0, 900));
         Assert.True(mover.Transform.Position.X < 0f);
-        destination.Value = new Vector3(-4f, 0f, 0f);
-        host.RunFor(1f);
-        Assert.Equal(1, reachedCount);
+        _destination.Value = new Vector3(-4f, 0f, 0f);
+        _host.RunFor(1f);
+        Assert.Equal(1, _reachedCount);
     }
 
     [Fact]
     public void ClearingTheDestinationStopsTheAgent()
     {
         var mover = Mover(0.3f);
-        destination.Value = new Vector3(10f, 0f, 0f);
-        host.Step(20);
-        destination.Value = null;
+        _destination.Value = new Vector3(10f, 0f, 0f);
+        _host.Step(20);
+        _destination.Value = null;
         Assert.True(mover.Agent!.IsStopped);
-        host.RunFor(2f);
+        _host.RunFor(2f);
         Assert.True(mover.Transform.Position.X < 9f);
-        Assert.Equal(0, reachedCount);
+        Assert.Equal(0, _reachedCount);
     }
 
     [Fact]
@@ -114,18 +114,18 @@ public sealed class NpcMoverViewTests : IDisposable
         var mover = Mover(0.4f);
         var target = new SceneObject("target");
         target.Transform.Position = new Vector3(5f, 0f, 5f);
-        startFollow.Notify(target.Transform);
-        Assert.Equal(NpcMoverView.FOLLOWING_STOPPING_DISTANCE, stoppingDistance.Value);
+        _startFollow.Notify(target.Transform);
+        Assert.Equal(NpcMoverView.FOLLOWING_STOPPING_DISTANCE, _stoppingDistance.Value);
         Assert.Equal(1f, mover.Agent!.StoppingDistance);
-        host.RunFor(3f);
+        _host.RunFor(3f);
         Assert.InRange(Vector3.Distance(target.Transform.Position, mover.Transform.Position), 0.9f, 1.2f);
         target.Transform.Position = new Vector3(-5f, 0f, 5f);
-        host.RunFor(4f);
+        _host.RunFor(4f);
         Assert.InRange(Vector3.Distance(target.Transform.Position, mover.Transform.Position), 0.9f, 1.2f);
-        Assert.Equal(0, reachedCount);
+        Assert.Equal(0, _reachedCount);
 
-        stopFollow.Notify();
-        Assert.Equal(0.4f, stoppingDistance.Value);
+        _stopFollow.Notify();
+        Assert.Equal(0.4f, _stoppingDistance.Value);
         Assert.Equal(0.4f, mover.Agent.StoppingDistance);
     }
 
@@ -133,23 +133,23 @@ public sealed class NpcMoverViewTests : IDisposable
     public void ADestinationOffTheMeshIsIgnored()
     {
         var mover = Mover(0.3f, start: new Vector3(40f, 0f, 40f));
-        destination.Value = new Vector3(2f, 0f, 0f);
-        host.RunFor(2f);
+        _destination.Value = new Vector3(2f, 0f, 0f);
+        _host.RunFor(2f);
         Assert.False(mover.Agent!.HasPath);
-        Assert.Equal(0, reachedCount);
+        Assert.Equal(0, _reachedCount);
     }
 
     [Fact]
     public void SpeedChangesReachTheAgentAndSubscriptionsEndWithTheObject()
     {
         var mover = Mover(0.3f);
-        speed.Value = 2f;
+        _speed.Value = 2f;
         Assert.Equal(2f, mover.Agent!.Speed);
         mover.SceneObject.Destroy();
-        host.Step();
-        destination.Value = new Vector3(3f, 0f, 0f);
-        speed.Value = 7f;
+        _host.Step();
+        _destination.Value = new Vector3(3f, 0f, 0f);
+        _speed.Value = 7f;
         Assert.Equal(2f, mover.Agent.Speed);
-        Assert.Equal(0, reachedCount);
+        Assert.Equal(0, _reachedCount);
     }
 }

@@ -28,17 +28,17 @@ public sealed class PlayerEntityTests : HostTest
     private static readonly Vector3 TutorialSpot = new(-6f, 0f, -18f);
     private static readonly Vector3 StartSpot = new(0f, 0f, -4f);
 
-    private readonly CustomPrefs prefs;
-    private readonly PlayerProperties properties = new();
-    private readonly ToolsEntity.Properties tools = new();
-    private readonly ContentProvider content;
-    private PlayerEntity? player;
+    private readonly CustomPrefs _prefs;
+    private readonly PlayerProperties _properties = new();
+    private readonly ToolsEntity.Properties _tools = new();
+    private readonly ContentProvider _content;
+    private PlayerEntity? _player;
 
     public PlayerEntityTests()
     {
-        prefs = new CustomPrefs(host.Store);
+        _prefs = new CustomPrefs(host.Store);
         LevelAssets.Register(host.Assets);
-        content = new ContentProvider
+        _content = new ContentProvider
         {
             Player = new PlayerContent
             {
@@ -70,8 +70,8 @@ public sealed class PlayerEntityTests : HostTest
 
     public override void Dispose()
     {
-        player?.Dispose();
-        prefs.Dispose();
+        _player?.Dispose();
+        _prefs.Dispose();
         base.Dispose();
     }
 
@@ -79,30 +79,30 @@ public sealed class PlayerEntityTests : HostTest
     {
         UseLoopContext();
         var jobs = new List<AsyncInitializeOperation>();
-        player = BaseEntity.CreateEntity<PlayerEntity, PlayerEntity.Ctx>(new PlayerEntity.Ctx
+        _player = BaseEntity.CreateEntity<PlayerEntity, PlayerEntity.Ctx>(new PlayerEntity.Ctx
         {
-            Prefs = prefs,
+            Prefs = _prefs,
             InputDirection = new ReactiveProperty<Vector3>(Vector3.Zero),
             ActiveCamera = new ReactiveProperty<Camera?>(null),
             SpendCurrencyToReceiver = new ReactiveEvent<Transform, string>(),
             CollectMoneyItem = new ReactiveEvent<Transform>(),
-            PlayerTransform = properties.PlayerTransform,
-            PlayerSpeed = properties.PlayerSpeed,
-            PlayerPosition = properties.PlayerPosition,
-            ToolsLevels = tools.ToolsLevels,
-            LastPlayerTool = tools.LastPlayerTool,
-            ContentProvider = content,
+            PlayerTransform = _properties.PlayerTransform,
+            PlayerSpeed = _properties.PlayerSpeed,
+            PlayerPosition = _properties.PlayerPosition,
+            ToolsLevels = _tools.ToolsLevels,
+            LastPlayerTool = _tools.LastPlayerTool,
+            ContentProvider = _content,
             AsyncInitializeOperations = jobs,
         });
         var done = new ReactiveTrigger();
         var completed = 0;
         done.Subscribe(() => completed++);
         Assert.Single(jobs);
-        Assert.Null(properties.PlayerTransform.Value);
+        Assert.Null(_properties.PlayerTransform.Value);
         jobs[0](done);
         host.Step(2);
         Assert.Equal(1, completed);
-        return properties.PlayerTransform.Value!.SceneObject.GetComponent<PlayerView>()!;
+        return _properties.PlayerTransform.Value!.SceneObject.GetComponent<PlayerView>()!;
     }
 
     [Theory]
@@ -114,7 +114,7 @@ public sealed class PlayerEntityTests : HostTest
     {
         if (saved is { } value)
         {
-            prefs.SetInt(PlayerEntity.ThirdSegmentCompletedKey, value);
+            _prefs.SetInt(PlayerEntity.ThirdSegmentCompletedKey, value);
         }
 
         var view = Spawn();
@@ -148,20 +148,20 @@ public sealed class PlayerEntityTests : HostTest
         var helper = view.ToolsViewHelper!;
         Assert.Null(helper.ModelOf(ToolType.Axe));
 
-        tools.ToolsLevels[ToolType.Axe] = 1;
+        _tools.ToolsLevels[ToolType.Axe] = 1;
         host.Step(2);
         var first = helper.ModelOf(ToolType.Axe)!;
         Assert.Equal(LevelAssets.HeldAxe, first.Name);
         Assert.False(first.ActiveSelf);
         Assert.Same(helper.ToolsRoot, first.Transform.Parent);
 
-        tools.ToolsLevels[ToolType.Axe] = 2;
+        _tools.ToolsLevels[ToolType.Axe] = 2;
         host.Step(2);
         Assert.Equal(LevelAssets.HeldHammer, helper.ModelOf(ToolType.Axe)!.Name);
         Assert.True(first.IsDestroyed);
 
         // Past the table: no model, and the gap is reported.
-        tools.ToolsLevels[ToolType.Axe] = 3;
+        _tools.ToolsLevels[ToolType.Axe] = 3;
         host.Step(2);
         Assert.Null(helper.ModelOf(ToolType.Axe));
         Assert.True(host.Log.Contains("no model for Axe at level 3"));
@@ -171,10 +171,10 @@ public sealed class PlayerEntityTests : HostTest
     public void ASwingingToolShowsItsModelButALevelZeroToolNever()
     {
         var view = Spawn();
-        tools.ToolsLevels[ToolType.Axe] = 1;
-        tools.ToolsLevels[ToolType.Hammer] = 0;
+        _tools.ToolsLevels[ToolType.Axe] = 1;
+        _tools.ToolsLevels[ToolType.Hammer] = 0;
         host.Step(2);
-        var attack = player!.PlayerToolsAttackState;
+        var attack = _player!.PlayerToolsAttackState;
         attack[ToolType.Axe] = true;
         attack[ToolType.Hammer] = true;
         Assert.True(view.ToolsViewHelper!.ModelOf(ToolType.Axe)!.ActiveSelf);
@@ -188,7 +188,7 @@ public sealed class PlayerEntityTests : HostTest
     {
         var view = Spawn();
         var animator = view.GetComponent<Animator>()!;
-        properties.PlayerSpeed.Value = 4f;
+        _properties.PlayerSpeed.Value = 4f;
         Assert.Equal(4f, animator.GetFloat(PlayerAnimationPm.Speed));
         host.Step();
         Assert.True(animator.IsInState("Walk"));
@@ -201,7 +201,7 @@ public sealed class PlayerEntityTests : HostTest
         stack.TryGiveItemToReceiver(new GiveItemToReceiverData(null, null, ItemType.None, false));
         Assert.False(animator.GetBool(PlayerAnimationPm.HasBoxes));
 
-        player!.PlayerToolsAttackState[ToolType.Hammer] = true;
+        _player!.PlayerToolsAttackState[ToolType.Hammer] = true;
         Assert.True(animator.GetBool(PlayerAnimationPm.AttackWithHammer));
         host.Step();
         Assert.True(animator.IsInState("SwingHammer", 1));
@@ -214,16 +214,16 @@ public sealed class PlayerEntityTests : HostTest
         var view = avatar.AddComponent<PlayerView>();
         view.SetCtx(new PlayerView.Ctx
         {
-            PlayerTransform = properties.PlayerTransform,
-            PlayerSpeed = properties.PlayerSpeed,
-            PlayerPosition = properties.PlayerPosition,
-            ToolsLevels = tools.ToolsLevels,
+            PlayerTransform = _properties.PlayerTransform,
+            PlayerSpeed = _properties.PlayerSpeed,
+            PlayerPosition = _properties.PlayerPosition,
+            ToolsLevels = _tools.ToolsLevels,
             PlayerToolsAttackState = new ReactiveDictionary<ToolType, bool>(),
-            PlayerStats = content.Player.PlayerStats,
-            ContentProvider = content,
+            PlayerStats = _content.Player.PlayerStats,
+            ContentProvider = _content,
         });
         Assert.True(view.IsInitialized);
-        Assert.Same(avatar.Transform, properties.PlayerTransform.Value);
+        Assert.Same(avatar.Transform, _properties.PlayerTransform.Value);
         Assert.True(host.Log.Contains("Cant get component PlayerMoverView"));
     }
 }

@@ -15,13 +15,13 @@ namespace Cellblock.Game.Tests.Level.Remote;
 
 public sealed class LevelRemoteOverrideTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly ReportSink reports = new();
+    private readonly EngineHost _host = new();
+    private readonly ReportSink _reports = new();
 
     public void Dispose()
     {
-        reports.Dispose();
-        host.Dispose();
+        _reports.Dispose();
+        _host.Dispose();
     }
 
     private static CellStageConfig Stage(float price, string conditionId = "") => new()
@@ -102,7 +102,7 @@ public sealed class LevelRemoteOverrideTests : IDisposable
         Assert.Equal(("zone_a", 0, UpgradeCondition.Type.Stage, 300f, 2), Describe(stages[3]));
         Assert.Equal(("", 4, UpgradeCondition.Type.PrisonLevel, 120f, 1), Describe(stages[1]));
         Assert.Equal(("StartingPart1", 0, UpgradeCondition.Type.Tutorial, 1f, 1), Describe(stages[0]));
-        Assert.Empty(reports.Reports);
+        Assert.Empty(_reports.Reports);
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public sealed class LevelRemoteOverrideTests : IDisposable
         });
 
         Assert.Equal(("big_gate", 3), (level.Zones[0].Cells[0].CellStages[1].UpgradeCondition.ID, level.Zones[0].Cells[0].CellStages[1].UpgradeCondition.Level));
-        Assert.Equal(new[] { "Can't find an instance with id big_gate" }, reports.Reports);
+        Assert.Equal(new[] { "Can't find an instance with id big_gate" }, _reports.Reports);
     }
 
     [Fact]
@@ -133,7 +133,7 @@ public sealed class LevelRemoteOverrideTests : IDisposable
         });
 
         Assert.Equal(6f, level.Zones[0].Cells[0].CellStages[1].UpgradePrice.Price[0].value);
-        Assert.Equal(new[] { "Can't find an instance with id nowhere" }, reports.Reports);
+        Assert.Equal(new[] { "Can't find an instance with id nowhere" }, _reports.Reports);
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class LevelRemoteOverrideTests : IDisposable
         Assert.Equal(new[] { 7, 8, 9 }, level.UpgradeRequiredXP);
         Assert.Equal(new[] { (3, 40), (2, 30) }, level.LevelReachReward.Select(p => (p.Key, p.Value)));
         Assert.Collection(
-            reports.Reports,
+            _reports.Reports,
             report => Assert.StartsWith(LevelRemoteOverride.ProductionStationsReportPrefix, report, StringComparison.Ordinal),
             report => Assert.StartsWith("Level config can't be overriden by remote config. ", report, StringComparison.Ordinal));
     }
@@ -188,7 +188,7 @@ public sealed class LevelRemoteOverrideTests : IDisposable
         var stages = level.Zones[0].ProductionRooms[0].ProductionRoomStageConfigs[0].Stations[0].Stages;
         Assert.Equal((10, 10, 4f, 1), (stages[0].InputCapacity, stages[0].OutputCapacity, stages[0].ItemCraftTime, stages[0].OutputItemProductionCost));
         Assert.Equal((30, 40, 1.5f, 2), (stages[1].InputCapacity, stages[1].OutputCapacity, stages[1].ItemCraftTime, stages[1].OutputItemProductionCost));
-        Assert.Empty(reports.Reports);
+        Assert.Empty(_reports.Reports);
     }
 
     [Fact]
@@ -208,12 +208,12 @@ public sealed class LevelRemoteOverrideTests : IDisposable
     {
         var level = ShippedContent.Load().Levels[0];
         var before = Newtonsoft.Json.JsonConvert.SerializeObject(level.Zones.SelectMany(z => z.Cells).Select(c => c.CellStages[0]));
-        var served = Sdk.Remote.GameConfigSource.FromFile(Path.Combine(ShippedContent.Directory, "remote", "game-config.json"), true, host.Log).Create();
+        var served = Sdk.Remote.GameConfigSource.FromFile(Path.Combine(ShippedContent.Directory, "remote", "game-config.json"), true, _host.Log).Create();
 
         level.OverrideUpgradesDataByRemote(served);
 
         Assert.Equal(before, Newtonsoft.Json.JsonConvert.SerializeObject(level.Zones.SelectMany(z => z.Cells).Select(c => c.CellStages[0])));
-        Assert.Empty(reports.Reports);
+        Assert.Empty(_reports.Reports);
     }
 
     private static (string, int, UpgradeCondition.Type, float, int) Describe(BaseStageConfig stage) =>

@@ -23,7 +23,7 @@ public sealed class RemoteOverrideScenarioTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void A_served_price_for_the_second_zone_is_shown_and_asked_at_its_pay_in_point()
+    public void AServedPriceForTheSecondZoneIsShownAndAskedAtItsPayInPoint()
     {
         using var run = new GameRun(_folder.Path, new GameRunOptions
         {

@@ -16,44 +16,44 @@ namespace Cellblock.Game.Tests.Level.States;
 
 public sealed class LevelGameplayStateTests : HostTest
 {
-    private readonly LevelServices services;
-    private readonly ReactiveDictionary<string, CurrencyAnalyticsData> currencies = new();
-    private readonly ReactiveProperty<AnalyticsContext> context = new(new AnalyticsContext());
-    private readonly ReactiveEvent<StageUpgradeEventInfo> upgraded = new();
-    private readonly ReactiveTrigger gameplayStart = new();
-    private readonly ReactiveProperty<int> analyticsLevel = new(3);
-    private readonly ReactiveEvent<AdRequestInfo> ads = new();
-    private readonly ReactiveTrigger clear = new();
-    private readonly ReactiveTrigger refresh = new();
-    private readonly List<string> order = new();
-    private readonly LevelGameplayState state;
+    private readonly LevelServices _services;
+    private readonly ReactiveDictionary<string, CurrencyAnalyticsData> _currencies = new();
+    private readonly ReactiveProperty<AnalyticsContext> _context = new(new AnalyticsContext());
+    private readonly ReactiveEvent<StageUpgradeEventInfo> _upgraded = new();
+    private readonly ReactiveTrigger _gameplayStart = new();
+    private readonly ReactiveProperty<int> _analyticsLevel = new(3);
+    private readonly ReactiveEvent<AdRequestInfo> _ads = new();
+    private readonly ReactiveTrigger _clear = new();
+    private readonly ReactiveTrigger _refresh = new();
+    private readonly List<string> _order = new();
+    private readonly LevelGameplayState _state;
 
     public LevelGameplayStateTests()
     {
-        services = new LevelServices(host);
+        _services = new LevelServices(host);
         var rewards = RewardItemsContentWithSoft("Soft");
-        gameplayStart.Subscribe(() => order.Add("start"));
-        clear.Subscribe(() => order.Add("clear"));
-        ads.SubscribeWithSkip(request => order.Add($"ad {request.AdType} {request.Placement}"));
-        state = new LevelGameplayState(new LevelGameplayState.Ctx
+        _gameplayStart.Subscribe(() => _order.Add("start"));
+        _clear.Subscribe(() => _order.Add("clear"));
+        _ads.SubscribeWithSkip(request => _order.Add($"ad {request.AdType} {request.Placement}"));
+        _state = new LevelGameplayState(new LevelGameplayState.Ctx
         {
-            CurrenciesAnalyticsData = currencies,
-            AnalyticsContext = context,
-            OnStageUpgrade = upgraded,
-            OnGameplayStart = gameplayStart,
-            PrisonAnalyticsLevel = analyticsLevel,
-            ShowAdTrigger = ads,
-            ClearCurrencyAnalyticsData = clear,
-            UpdateAnalyticsContext = refresh,
+            CurrenciesAnalyticsData = _currencies,
+            AnalyticsContext = _context,
+            OnStageUpgrade = _upgraded,
+            OnGameplayStart = _gameplayStart,
+            PrisonAnalyticsLevel = _analyticsLevel,
+            ShowAdTrigger = _ads,
+            ClearCurrencyAnalyticsData = _clear,
+            UpdateAnalyticsContext = _refresh,
             RewardItemsContent = rewards,
-            Sdk = services.Sdk,
+            Sdk = _services.Sdk,
         });
     }
 
     public override void Dispose()
     {
-        state.Dispose();
-        services.Dispose();
+        _state.Dispose();
+        _services.Dispose();
         base.Dispose();
     }
 
@@ -63,54 +63,54 @@ public sealed class LevelGameplayStateTests : HostTest
     private static Cost Of(float value) => new(new[] { new Price("Soft", value) });
 
     [Fact]
-    public void EnteringGameplayAnnouncesIt() => Assert.Equal(new[] { "start" }, order);
+    public void EnteringGameplayAnnouncesIt() => Assert.Equal(new[] { "start" }, _order);
 
     [Fact]
     public void AFreeStageSendsNothingClearsNothingAndAsksForNoAdvertisement()
     {
-        order.Clear();
-        upgraded.Notify(new StageUpgradeEventInfo("cell_1", Of(0f), 0));
-        upgraded.Notify(new StageUpgradeEventInfo("cell_1", new Cost(), 1));
-        Assert.Empty(order);
-        Assert.Empty(services.Sdk.AnalyticsEvents);
-        Assert.Equal(3, analyticsLevel.Value);
+        _order.Clear();
+        _upgraded.Notify(new StageUpgradeEventInfo("cell_1", Of(0f), 0));
+        _upgraded.Notify(new StageUpgradeEventInfo("cell_1", new Cost(), 1));
+        Assert.Empty(_order);
+        Assert.Empty(_services.Sdk.AnalyticsEvents);
+        Assert.Equal(3, _analyticsLevel.Value);
     }
 
     [Fact]
     public void APaidStageEndsTheAnalyticsLevelStartsTheNextAndAsksForAnInterstitial()
     {
-        order.Clear();
-        upgraded.Notify(new StageUpgradeEventInfo("cell_1", Of(120f), 0));
-        Assert.Equal(new long[] { 3 }, Assert.Single(services.Events(AnalyticsKind.LevelCompleted)).Numbers);
-        Assert.Equal(new long[] { 4 }, Assert.Single(services.Events(AnalyticsKind.LevelStarted)).Numbers);
-        Assert.Equal(4, analyticsLevel.Value);
-        Assert.Equal(new[] { "clear", "ad Interstitial ad_interstitial_upgrade_complete" }, order);
+        _order.Clear();
+        _upgraded.Notify(new StageUpgradeEventInfo("cell_1", Of(120f), 0));
+        Assert.Equal(new long[] { 3 }, Assert.Single(_services.Events(AnalyticsKind.LevelCompleted)).Numbers);
+        Assert.Equal(new long[] { 4 }, Assert.Single(_services.Events(AnalyticsKind.LevelStarted)).Numbers);
+        Assert.Equal(4, _analyticsLevel.Value);
+        Assert.Equal(new[] { "clear", "ad Interstitial ad_interstitial_upgrade_complete" }, _order);
     }
 
     [Fact]
     public void CurrencySummariesCarryTheBalanceBeforeEachEntry()
     {
-        currencies["Soft"] = new CurrencyAnalyticsData
+        _currencies["Soft"] = new CurrencyAnalyticsData
         {
             InitialValue = 10.5f,
             Income = { ["upgrade_reward"] = 2.5f },
             Outcome = { ["pay_in"] = 3f },
         };
-        currencies["Gems"] = new CurrencyAnalyticsData
+        _currencies["Gems"] = new CurrencyAnalyticsData
         {
             InitialValue = 11.5f,
             Outcome = { ["shop"] = 1f, ["skip"] = 2.5f },
         };
-        upgraded.Notify(new StageUpgradeEventInfo("cell_1", Of(50f), 0));
+        _upgraded.Notify(new StageUpgradeEventInfo("cell_1", Of(50f), 0));
 
-        var soft = services.Events(AnalyticsKind.TagEvent).ToList();
+        var soft = _services.Events(AnalyticsKind.TagEvent).ToList();
         Assert.Equal(new[] { ("soft_income", "Soft", 2L, 10L, "upgrade_reward"), ("soft_outcome", "Soft", 3L, 12L, "pay_in") },
             soft.Select(e => (e.Name, e.Tag!, e.Numbers[0], e.Numbers[1], e.Texts[0]!)));
 
         // A hard currency with outcomes and no income: each outcome with its own amount, the balance running on.
-        var hard = services.Events(AnalyticsKind.HardCurrencyOutcome).ToList();
+        var hard = _services.Events(AnalyticsKind.HardCurrencyOutcome).ToList();
         Assert.Equal(new[] { (1L, 12L, "shop"), (2L, 10L, "skip") }, hard.Select(e => (e.Numbers[0], e.Numbers[1], e.Texts[0]!)));
-        Assert.Empty(services.Events(AnalyticsKind.HardCurrencyIncome));
+        Assert.Empty(_services.Events(AnalyticsKind.HardCurrencyIncome));
     }
 
     [Fact]
@@ -118,18 +118,18 @@ public sealed class LevelGameplayStateTests : HostTest
     {
         using var pm = new LevelPM(new LevelPM.Ctx
         {
-            AnalyticsContext = context,
+            AnalyticsContext = _context,
             OnLevelLoaded = new ReactiveTrigger(),
-            PrisonAnalyticsLevel = analyticsLevel,
-            UpdateAnalyticsContext = refresh,
+            PrisonAnalyticsLevel = _analyticsLevel,
+            UpdateAnalyticsContext = _refresh,
             ToolsLevels = new ReactiveDictionary<Office.Tools.ToolType, int>(),
             PrisonID = "prison_1",
-            Prefs = services.Prefs,
-            Sdk = services.Sdk,
+            Prefs = _services.Prefs,
+            Sdk = _services.Sdk,
         });
         string? savedWhenStarted = null;
-        refresh.Subscribe(() => savedWhenStarted = services.Prefs.GetString(LevelPM.AnalyticsLevelSaveKey, string.Empty));
-        upgraded.Notify(new StageUpgradeEventInfo("cell_1", Of(50f), 0));
+        _refresh.Subscribe(() => savedWhenStarted = _services.Prefs.GetString(LevelPM.AnalyticsLevelSaveKey, string.Empty));
+        _upgraded.Notify(new StageUpgradeEventInfo("cell_1", Of(50f), 0));
         Assert.Equal("{\"prison_1\":4}", savedWhenStarted);
     }
 }

@@ -11,47 +11,47 @@ namespace Cellblock.Game.Tests.Level.States;
 
 public sealed class LevelPMTests : HostTest
 {
-    private readonly LevelServices services;
-    private readonly ReactiveProperty<AnalyticsContext> context = new(new AnalyticsContext { prison = "prison_1" });
-    private readonly ReactiveTrigger refresh = new();
-    private readonly ReactiveProperty<int> analyticsLevel = new(0);
-    private readonly ReactiveDictionary<ToolType, int> toolsLevels = new();
-    private LevelPM? pm;
+    private readonly LevelServices _services;
+    private readonly ReactiveProperty<AnalyticsContext> _context = new(new AnalyticsContext { prison = "prison_1" });
+    private readonly ReactiveTrigger _refresh = new();
+    private readonly ReactiveProperty<int> _analyticsLevel = new(0);
+    private readonly ReactiveDictionary<ToolType, int> _toolsLevels = new();
+    private LevelPM? _pm;
 
     public LevelPMTests()
     {
-        services = new LevelServices(host);
+        _services = new LevelServices(host);
     }
 
     public override void Dispose()
     {
-        pm?.Dispose();
-        services.Dispose();
+        _pm?.Dispose();
+        _services.Dispose();
         base.Dispose();
     }
 
-    private string? Saved(string key) => services.Prefs.GetString(key, null!);
+    private string? Saved(string key) => _services.Prefs.GetString(key, null!);
 
-    private LevelPM Create(string prison = "prison_1") => pm = new LevelPM(new LevelPM.Ctx
+    private LevelPM Create(string prison = "prison_1") => _pm = new LevelPM(new LevelPM.Ctx
     {
-        AnalyticsContext = context,
+        AnalyticsContext = _context,
         OnLevelLoaded = new ReactiveTrigger(),
-        PrisonAnalyticsLevel = analyticsLevel,
-        UpdateAnalyticsContext = refresh,
-        ToolsLevels = toolsLevels,
+        PrisonAnalyticsLevel = _analyticsLevel,
+        UpdateAnalyticsContext = _refresh,
+        ToolsLevels = _toolsLevels,
         PrisonID = prison,
-        Prefs = services.Prefs,
-        Sdk = services.Sdk,
+        Prefs = _services.Prefs,
+        Sdk = _services.Sdk,
     });
 
     [Fact]
     public void AFirstStartSendsOneLevelStartAtLevelOneAndWritesBothRecords()
     {
         var refreshed = 0;
-        refresh.Subscribe(() => refreshed++);
+        _refresh.Subscribe(() => refreshed++);
         Create();
-        Assert.Equal(1, analyticsLevel.Value);
-        var started = Assert.Single(services.Events(AnalyticsKind.LevelStarted));
+        Assert.Equal(1, _analyticsLevel.Value);
+        var started = Assert.Single(_services.Events(AnalyticsKind.LevelStarted));
         Assert.Equal(new long[] { 1 }, started.Numbers);
         Assert.Contains("\"prison\":\"prison_1\"", started.Texts[0]);
         Assert.Equal(1, refreshed);
@@ -62,14 +62,14 @@ public sealed class LevelPMTests : HostTest
     [Fact]
     public void SavedLevelsAreRestoredBeforeAnyoneReadsThemAndOtherPrisonsAreKept()
     {
-        services.Prefs.SetString(LevelPM.AnalyticsLevelSaveKey, "{\"other\":7,\"prison_1\":4}");
-        services.Prefs.SetString(LevelPM.ToolsSaveKey, "{\"ToolsLevels\":{\"Hammer\":2,\"Axe\":1}}");
+        _services.Prefs.SetString(LevelPM.AnalyticsLevelSaveKey, "{\"other\":7,\"prison_1\":4}");
+        _services.Prefs.SetString(LevelPM.ToolsSaveKey, "{\"ToolsLevels\":{\"Hammer\":2,\"Axe\":1}}");
         Create();
-        Assert.Equal(4, analyticsLevel.Value);
-        Assert.Equal(new[] { (ToolType.Hammer, 2), (ToolType.Axe, 1) }, toolsLevels.Select(p => (p.Key, p.Value)));
-        Assert.Empty(services.Events(AnalyticsKind.LevelStarted));
+        Assert.Equal(4, _analyticsLevel.Value);
+        Assert.Equal(new[] { (ToolType.Hammer, 2), (ToolType.Axe, 1) }, _toolsLevels.Select(p => (p.Key, p.Value)));
+        Assert.Empty(_services.Events(AnalyticsKind.LevelStarted));
 
-        analyticsLevel.Value = 5;
+        _analyticsLevel.Value = 5;
         Assert.Equal("{\"other\":7,\"prison_1\":5}", Saved(LevelPM.AnalyticsLevelSaveKey));
     }
 
@@ -78,16 +78,16 @@ public sealed class LevelPMTests : HostTest
     [InlineData("replace")]
     public void AToolLevelAddedOrChangedRewritesBothRecords(string change)
     {
-        toolsLevels[ToolType.Axe] = 1;
+        _toolsLevels[ToolType.Axe] = 1;
         Create();
-        services.Prefs.DeleteKey(LevelPM.AnalyticsLevelSaveKey);
+        _services.Prefs.DeleteKey(LevelPM.AnalyticsLevelSaveKey);
         if (change == "add")
         {
-            toolsLevels[ToolType.Hammer] = 1;
+            _toolsLevels[ToolType.Hammer] = 1;
         }
         else
         {
-            toolsLevels[ToolType.Axe] = 3;
+            _toolsLevels[ToolType.Axe] = 3;
         }
 
         Assert.Equal("{\"prison_1\":1}", Saved(LevelPM.AnalyticsLevelSaveKey));
@@ -99,13 +99,13 @@ public sealed class LevelPMTests : HostTest
     [InlineData(LevelPM.AnalyticsLevelSaveKey, "[1,2]", "Exception deserializing analytics level saves: ")]
     public void AnUnreadableSaveIsReportedAndTheLevelGoesOn(string key, string text, string report)
     {
-        services.Prefs.SetString(key, text);
+        _services.Prefs.SetString(key, text);
         Create();
-        var error = Assert.Single(services.Sdk.AnalyticsEvents, e => e.Name == "CustomError");
+        var error = Assert.Single(_services.Sdk.AnalyticsEvents, e => e.Name == "CustomError");
         Assert.StartsWith(report, error.Texts[0]);
         // Either way it is a first start now: no tool levels, and the analytics level begins at 1.
-        Assert.Empty(toolsLevels);
-        Assert.Equal(1, analyticsLevel.Value);
-        Assert.Single(services.Events(AnalyticsKind.LevelStarted));
+        Assert.Empty(_toolsLevels);
+        Assert.Equal(1, _analyticsLevel.Value);
+        Assert.Single(_services.Events(AnalyticsKind.LevelStarted));
     }
 }

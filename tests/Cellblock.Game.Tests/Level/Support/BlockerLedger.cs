@@ -5,29 +5,29 @@ namespace Cellblock.Game.Tests.Level.Support;
 /// <summary>Counts held input blockers per identifier, as the input does, from the level's two blocker events.</summary>
 public sealed class BlockerLedger : IDisposable
 {
-    private readonly Dictionary<string, int> held = new();
-    private readonly IDisposable invokedSubscription;
-    private readonly IDisposable disposedSubscription;
+    private readonly Dictionary<string, int> _held = new();
+    private readonly IDisposable _invokedSubscription;
+    private readonly IDisposable _disposedSubscription;
 
     public BlockerLedger(ReactiveEvent<string> invoked, ReactiveEvent<string> disposed)
     {
-        invokedSubscription = invoked.SubscribeWithSkip(id => held[id] = held.GetValueOrDefault(id) + 1);
-        disposedSubscription = disposed.SubscribeWithSkip(id =>
+        _invokedSubscription = invoked.SubscribeWithSkip(id => _held[id] = _held.GetValueOrDefault(id) + 1);
+        _disposedSubscription = disposed.SubscribeWithSkip(id =>
         {
-            if (held.GetValueOrDefault(id) > 0)
+            if (_held.GetValueOrDefault(id) > 0)
             {
-                held[id]--;
+                _held[id]--;
             }
         });
     }
 
-    public bool AnyHeld => held.Values.Any(count => count > 0);
+    public bool AnyHeld => _held.Values.Any(count => count > 0);
 
-    public int Held(string id) => held.GetValueOrDefault(id);
+    public int Held(string id) => _held.GetValueOrDefault(id);
 
     public void Dispose()
     {
-        invokedSubscription.Dispose();
-        disposedSubscription.Dispose();
+        _invokedSubscription.Dispose();
+        _disposedSubscription.Dispose();
     }
 }

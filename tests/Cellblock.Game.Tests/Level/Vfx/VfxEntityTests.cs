@@ -12,21 +12,21 @@ namespace Cellblock.Game.Tests.Level.Vfx;
 
 public sealed class VfxEntityTests : HostTest
 {
-    private readonly ReactiveTrigger play = new();
-    private readonly SceneObject anchor;
-    private int built;
+    private readonly ReactiveTrigger _play = new();
+    private readonly SceneObject _anchor;
+    private int _built;
 
     public VfxEntityTests()
     {
         host.Assets.Catalogue.Register("sparks", root =>
         {
-            built++;
+            _built++;
             var first = new SceneObject("a", root.Transform).AddComponent<ParticleEffect>();
             var second = new SceneObject("b", root.Transform).AddComponent<ParticleEffect>();
             root.AddComponent<VfxView>().Particles = new[] { first, second };
         });
-        anchor = new SceneObject("anchor");
-        anchor.Transform.Position = new Vector3(3f, 1f, 2f);
+        _anchor = new SceneObject("anchor");
+        _anchor.Transform.Position = new Vector3(3f, 1f, 2f);
     }
 
     private VfxEntity Create(bool parent)
@@ -34,9 +34,9 @@ public sealed class VfxEntityTests : HostTest
         UseLoopContext();
         return BaseEntity.CreateEntity<VfxEntity, VfxEntity.Ctx>(new VfxEntity.Ctx
         {
-            PlayVfx = play,
+            PlayVfx = _play,
             Prefab = new AssetReference("sparks"),
-            VfxPos = anchor.Transform,
+            VfxPos = _anchor.Transform,
             ShouldParentVfx = parent,
         });
     }
@@ -49,14 +49,14 @@ public sealed class VfxEntityTests : HostTest
     public void PlaysEveryParticleSystemOnEachFireOnceLoaded(bool parent)
     {
         using var vfx = Create(parent);
-        play.Notify();
+        _play.Notify();
         host.Step(2);
         var effects = Effects();
         Assert.Equal(2, effects.Count);
         Assert.All(effects, e => Assert.False(e.IsPlaying));
-        Assert.Equal(parent, effects[0].Transform.Parent!.Parent == anchor.Transform);
-        Assert.Equal(anchor.Transform.Position, effects[0].Transform.Position);
-        play.Notify();
+        Assert.Equal(parent, effects[0].Transform.Parent!.Parent == _anchor.Transform);
+        Assert.Equal(_anchor.Transform.Position, effects[0].Transform.Position);
+        _play.Notify();
         Assert.All(effects, e => Assert.True(e.IsPlaying));
     }
 
@@ -74,7 +74,7 @@ public sealed class VfxEntityTests : HostTest
         late.Dispose();
         host.Step();
         Assert.Empty(Effects());
-        play.Notify();
-        Assert.True(built >= 1);
+        _play.Notify();
+        Assert.True(_built >= 1);
     }
 }

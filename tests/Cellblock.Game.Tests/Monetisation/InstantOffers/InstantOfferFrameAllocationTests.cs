@@ -16,7 +16,7 @@ public sealed class InstantOfferFrameAllocationTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void Walking_through_a_shown_offer_allocates_nothing()
+    public void WalkingThroughAShownOfferAllocatesNothing()
     {
         using var run = new GameRun(_folder.Path, new GameRunOptions { SkipTutorial = true });
         var offers = run.Level.Bundles.Monetisation.InstantOffers!;

@@ -16,13 +16,13 @@ public sealed class InstantOfferMathTests
     [InlineData(900.9f, 1000f)]
     [InlineData(0.2f, 1f)]
     [InlineData(0f, 0f)]
-    public void The_amount_rounds_up_to_whole_hundreds_above_100_and_to_whole_numbers_below(float a, float expected)
+    public void TheAmountRoundsUpToWholeHundredsAbove100AndToWholeNumbersBelow(float a, float expected)
     {
         Assert.Equal(expected, InstantOfferMath.OfferAmount(1f, a));
     }
 
     [Fact]
-    public void The_amount_is_the_multiplier_times_the_highest_cost()
+    public void TheAmountIsTheMultiplierTimesTheHighestCost()
     {
         Assert.Equal(900f, InstantOfferMath.OfferAmount(0.9f, 1000f));
         Assert.Equal(1000f, InstantOfferMath.OfferAmount(0.9f, 1001f));
@@ -39,7 +39,7 @@ public sealed class InstantOfferMathTests
 
     [Theory]
     [MemberData(nameof(Splits))]
-    public void A_gift_splits_into_piles_of_at_least_1_that_add_up_to_it(int value, int count, int[] expected)
+    public void AGiftSplitsIntoPilesOfAtLeast1ThatAddUpToIt(int value, int count, int[] expected)
     {
         Span<int> piles = stackalloc int[InstantOfferMath.MaxPiles];
         var made = InstantOfferMath.Split(value, count, piles);
@@ -49,7 +49,7 @@ public sealed class InstantOfferMathTests
     }
 
     [Fact]
-    public void Every_amount_and_pile_count_splits_without_an_empty_pile()
+    public void EveryAmountAndPileCountSplitsWithoutAnEmptyPile()
     {
         Span<int> piles = stackalloc int[InstantOfferMath.MaxPiles];
         for (var value = 0; value <= 400; value++)
@@ -99,7 +99,7 @@ public sealed class InstantOfferMathTests
 
     [Theory]
     [MemberData(nameof(Choices))]
-    public void The_roaming_offer_gives_the_item_least_affordable_against_its_highest_cost((string, float)[] costs, (string, int)[] balances, string? last, string expected)
+    public void TheRoamingOfferGivesTheItemLeastAffordableAgainstItsHighestCost((string, float)[] costs, (string, int)[] balances, string? last, string expected)
     {
         using var maxCosts = Costs(costs);
         var held = balances.ToDictionary(b => b.Item1, b => b.Item2);
@@ -112,7 +112,7 @@ public sealed class InstantOfferMathTests
     [InlineData(25f, 100f, 0.75f)]
     [InlineData(100f, 100f, 0f)]
     [InlineData(150f, 100f, 0f)]
-    public void The_priority_is_the_share_of_the_cost_still_missing(float balance, float cost, float expected)
+    public void ThePriorityIsTheShareOfTheCostStillMissing(float balance, float cost, float expected)
     {
         Assert.Equal(expected, InstantOfferMath.CalculatePriority(balance, cost), 5);
     }
@@ -132,7 +132,7 @@ public sealed class InstantOfferMathTests
 
     [Theory]
     [MemberData(nameof(PlaceCases))]
-    public void The_roaming_offer_takes_the_nearest_dynamic_place_within_reach_else_the_origin(float[] xs, bool[] isStatic, Vector3 expected)
+    public void TheRoamingOfferTakesTheNearestDynamicPlaceWithinReachElseTheOrigin(float[] xs, bool[] isStatic, Vector3 expected)
     {
         var places = xs.Select((x, i) => Place(x, isStatic[i] ? PlaceForSpawnInstantOfferType.Static : PlaceForSpawnInstantOfferType.Dynamic)).ToList();
 

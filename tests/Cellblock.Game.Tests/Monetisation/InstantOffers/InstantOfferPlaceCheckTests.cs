@@ -10,14 +10,14 @@ namespace Cellblock.Game.Tests.Monetisation.InstantOffers;
 /// <summary>The content checks of the offer places: a dynamic place in every level, an item at every static one.</summary>
 public sealed class InstantOfferPlaceCheckTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void The_shipped_first_level_has_dynamic_places_and_a_static_money_offer()
+    public void TheShippedFirstLevelHasDynamicPlacesAndAStaticMoneyOffer()
     {
-        var content = TestContent.Shipped(host).Content;
+        var content = TestContent.Shipped(_host).Content;
         var places = LevelRecordWalker.Records(content.Levels[0]).Select(r => r.Record).OfType<PlaceForSpawnInstantOfferConfig>().ToList();
 
         Assert.Contains(places, p => p.Type == PlaceForSpawnInstantOfferType.Dynamic);
@@ -26,9 +26,9 @@ public sealed class InstantOfferPlaceCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_level_without_a_dynamic_place_is_a_content_error()
+    public void ALevelWithoutADynamicPlaceIsAContentError()
     {
-        var content = TestContent.Shipped(host).Content;
+        var content = TestContent.Shipped(_host).Content;
         foreach (var stage in content.Levels[0].Zones.SelectMany(z => z.ZoneStages))
         {
             stage.PlaceForSpawnInstantOffers = stage.PlaceForSpawnInstantOffers.Where(p => p.Type == PlaceForSpawnInstantOfferType.Static).ToArray();
@@ -44,9 +44,9 @@ public sealed class InstantOfferPlaceCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_static_place_without_an_item_is_reported_by_the_level_check()
+    public void AStaticPlaceWithoutAnItemIsReportedByTheLevelCheck()
     {
-        var level = TestContent.Shipped(host).Content.Levels[0];
+        var level = TestContent.Shipped(_host).Content.Levels[0];
         var yard = LevelRecordWalker.Records(level).Select(r => r.Record).OfType<PlaceForSpawnInstantOfferConfig>().First(p => p.Type == PlaceForSpawnInstantOfferType.Static);
         yard.RewardType = null;
 

@@ -66,7 +66,7 @@ public sealed class InstantOfferScenarioTests : IDisposable
         InstantOfferRewardChoice.ClosestPosition(run.Level.Bundles.Economy.InstantOfferActionPointPlaces, run.AvatarPosition);
 
     [Fact]
-    public void An_offer_comes_opens_pays_out_in_piles_and_asks_the_closing_interstitial()
+    public void AnOfferComesOpensPaysOutInPilesAndAsksTheClosingInterstitial()
     {
         using var run = PastTheUnlock();
         var offers = Offers(run);
@@ -113,7 +113,7 @@ public sealed class InstantOfferScenarioTests : IDisposable
     }
 
     [Fact]
-    public void An_unclaimed_offer_moves_on_after_14_s_with_the_other_item()
+    public void AnUnclaimedOfferMovesOnAfter14SWithTheOtherItem()
     {
         using var run = PastTheUnlock();
         var offers = Offers(run);
@@ -128,7 +128,7 @@ public sealed class InstantOfferScenarioTests : IDisposable
     }
 
     [Fact]
-    public void A_claim_while_a_spawn_waits_behind_the_popup_drops_that_spawn()
+    public void AClaimWhileASpawnWaitsBehindThePopupDropsThatSpawn()
     {
         using var run = PastTheUnlock();
         var offers = Offers(run);
@@ -155,7 +155,7 @@ public sealed class InstantOfferScenarioTests : IDisposable
     }
 
     [Fact]
-    public void An_idle_player_gets_the_inactivity_interstitial_every_30_s()
+    public void AnIdlePlayerGetsTheInactivityInterstitialEvery30S()
     {
         using var run = new GameRun(_folder.Path, new GameRunOptions { SkipTutorial = true });
         run.Host.RunFor(26.5f);
@@ -167,7 +167,7 @@ public sealed class InstantOfferScenarioTests : IDisposable
     }
 
     [Fact]
-    public void A_restart_restores_the_highest_costs_and_an_unreadable_save_is_reported_and_left_alone()
+    public void ARestartRestoresTheHighestCostsAndAnUnreadableSaveIsReportedAndLeftAlone()
     {
         var run = new GameRun(_folder.Path, Unlocked());
         try
@@ -203,7 +203,7 @@ public sealed class InstantOfferScenarioTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnlockCases))]
-    public void The_offers_unlock_by_the_condition_type(UpgradeCondition condition, bool unlocked)
+    public void TheOffersUnlockByTheConditionType(UpgradeCondition condition, bool unlocked)
     {
         using var log = new RecordingLogHandler();
         using var run = new GameRun(_folder.Path, Unlocked(condition));
@@ -215,7 +215,7 @@ public sealed class InstantOfferScenarioTests : IDisposable
     }
 
     [Fact]
-    public void A_stage_condition_unlocks_on_the_stage_change_and_is_kept_among_the_unlocked_features()
+    public void AStageConditionUnlocksOnTheStageChangeAndIsKeptAmongTheUnlockedFeatures()
     {
         using var run = new GameRun(_folder.Path, Unlocked(new UpgradeCondition { UpgradeType = UpgradeCondition.Type.Stage, ID = "cell_3", Level = 1 }));
         var offers = Offers(run);

@@ -10,11 +10,11 @@ public sealed class NavigationPathTests
     [InlineData(41, 42)]
     [InlineData(int.MaxValue, 0)]
     [InlineData(-1, 0)]
-    public void Tokens_advance_and_wrap_past_the_largest_integer(int token, int next) =>
+    public void TokensAdvanceAndWrapPastTheLargestInteger(int token, int next) =>
         Assert.Equal(next, new UniqueTokenInt(token).Next().Token);
 
     [Fact]
-    public void A_default_token_is_none_and_disposing_a_token_makes_it_none()
+    public void ADefaultTokenIsNoneAndDisposingATokenMakesItNone()
     {
         var token = new UniqueTokenInt();
         Assert.True(token.IsDisposed);
@@ -40,7 +40,7 @@ public sealed class NavigationPathTests
 
     [Theory]
     [MemberData(nameof(Corners))]
-    public void Close_corners_merge_from_the_target_back(Vector3[] corners, Vector3[] kept)
+    public void CloseCornersMergeFromTheTargetBack(Vector3[] corners, Vector3[] kept)
     {
         var buffer = corners.ToArray();
         var count = NavigationPath.OptimizeCorners(buffer, NavigationPath.MinCornerDistance);
@@ -48,7 +48,7 @@ public sealed class NavigationPathTests
     }
 
     [Fact]
-    public void One_corner_gives_no_segments_and_no_length()
+    public void OneCornerGivesNoSegmentsAndNoLength()
     {
         var segments = new List<PathSegment> { new(V(0, 0, 0), V(1, 0, 0), 1f) };
         Assert.Equal(0f, NavigationPath.SmoothPath(new[] { V(3, 0, 3) }, segments));
@@ -60,7 +60,7 @@ public sealed class NavigationPathTests
     [InlineData(12f, 13)]
     [InlineData(1f, 1)]
     [InlineData(0.5f, 1)]
-    public void A_straight_span_is_sampled_once_per_unit(float length, int samples)
+    public void AStraightSpanIsSampledOncePerUnit(float length, int samples)
     {
         var segments = new List<PathSegment>();
         var total = NavigationPath.SmoothPath(new[] { V(0, 0, 0), V(length, 0, 0) }, segments);
@@ -74,7 +74,7 @@ public sealed class NavigationPathTests
     }
 
     [Fact]
-    public void The_samples_of_a_span_move_forward_and_never_reach_its_end_corner()
+    public void TheSamplesOfASpanMoveForwardAndNeverReachItsEndCorner()
     {
         var segments = new List<PathSegment>();
         NavigationPath.SmoothPath(new[] { V(0, 0, 0), V(3.2f, 0, 0) }, segments);
@@ -88,7 +88,7 @@ public sealed class NavigationPathTests
     }
 
     [Fact]
-    public void The_smoothed_curve_passes_through_the_inner_corners()
+    public void TheSmoothedCurvePassesThroughTheInnerCorners()
     {
         var corners = new[] { V(0, 0, 0), V(4, 0, 0), V(4, 0, 4) };
         var segments = new List<PathSegment>();
@@ -103,7 +103,7 @@ public sealed class NavigationPathTests
     [InlineData(0f)]
     [InlineData(0.5f)]
     [InlineData(1f)]
-    public void A_curve_with_repeated_ends_stays_finite(float t)
+    public void ACurveWithRepeatedEndsStaysFinite(float t)
     {
         var curve = new CatmullRomCurve(V(0, 0, 0), V(0, 0, 0), V(2, 0, 0), V(2, 0, 0), 0.5f);
         var point = curve.GetPoint(t);

@@ -7,81 +7,81 @@ namespace Cellblock.Game.Tests.Progression.FloorGuidance;
 
 public sealed class NavigationPathViewTests : HostTest
 {
-    private readonly NavigationPathView view;
+    private readonly NavigationPathView _view;
 
     public NavigationPathViewTests()
     {
         var root = new SceneObject(host, "Path");
         new NavigationPathViewPrefab().Build(root);
-        view = root.GetComponent<NavigationPathView>()!;
+        _view = root.GetComponent<NavigationPathView>()!;
     }
 
     [Fact]
-    public void Markers_are_laid_every_spawn_distance_from_the_end()
+    public void MarkersAreLaidEverySpawnDistanceFromTheEnd()
     {
         var (length, segments) = Straight(4.5f);
-        view.UpdateMarkers(length, segments);
+        _view.UpdateMarkers(length, segments);
 
-        Assert.Equal(5, view.ActiveMarkers);
-        var xs = view.Markers.Take(5).Select(m => MathF.Round(m.Transform.Position.X, 3)).ToArray();
+        Assert.Equal(5, _view.ActiveMarkers);
+        var xs = _view.Markers.Take(5).Select(m => MathF.Round(m.Transform.Position.X, 3)).ToArray();
         Assert.Equal(new[] { 4.5f, 3.5f, 2.5f, 1.5f, 0.5f }, xs);
-        Assert.Equal(new[] { 4.5f, 3.5f, 2.5f, 1.5f, 0.5f }, view.Markers.Take(5).Select(m => MathF.Round(m.TravelDistance, 3)));
+        Assert.Equal(new[] { 4.5f, 3.5f, 2.5f, 1.5f, 0.5f }, _view.Markers.Take(5).Select(m => MathF.Round(m.TravelDistance, 3)));
 
         // They face along the path.
-        Assert.All(view.Markers.Take(5), m => Assert.True(Vector3.Dot(m.Transform.Forward, Vector3.UnitX) > 0.99f));
+        Assert.All(_view.Markers.Take(5), m => Assert.True(Vector3.Dot(m.Transform.Forward, Vector3.UnitX) > 0.99f));
     }
 
     [Fact]
-    public void A_shorter_path_hides_the_markers_it_no_longer_needs_and_keeps_them()
+    public void AShorterPathHidesTheMarkersItNoLongerNeedsAndKeepsThem()
     {
         var (length, segments) = Straight(6f);
-        view.UpdateMarkers(length, segments);
-        var made = view.Markers.Count;
+        _view.UpdateMarkers(length, segments);
+        var made = _view.Markers.Count;
 
         (length, segments) = Straight(2.5f);
-        view.UpdateMarkers(length, segments);
+        _view.UpdateMarkers(length, segments);
 
-        Assert.Equal(made, view.Markers.Count);
-        Assert.Equal(3, view.Markers.Count(m => m.SceneObject.ActiveSelf));
+        Assert.Equal(made, _view.Markers.Count);
+        Assert.Equal(3, _view.Markers.Count(m => m.SceneObject.ActiveSelf));
 
-        view.UpdateMarkers(0f, new List<PathSegment>());
-        Assert.DoesNotContain(view.Markers, m => m.SceneObject.ActiveSelf);
+        _view.UpdateMarkers(0f, new List<PathSegment>());
+        Assert.DoesNotContain(_view.Markers, m => m.SceneObject.ActiveSelf);
     }
 
     [Fact]
-    public void The_first_wave_starts_on_the_first_step_before_the_avatar_and_runs_towards_the_target()
+    public void TheFirstWaveStartsOnTheFirstStepBeforeTheAvatarAndRunsTowardsTheTarget()
     {
         var (length, segments) = Straight(10f);
-        view.UpdateMarkers(length, segments);
-        view.UpdateWaves(length, 0.02f);
+        _view.UpdateMarkers(length, segments);
+        _view.UpdateWaves(length, 0.02f);
 
-        Assert.Single(view.Waves);
-        Assert.Equal(10f + 3f - 5f * 0.02f, view.Waves[0], 4);
+        Assert.Single(_view.Waves);
+        Assert.Equal(10f + 3f - 5f * 0.02f, _view.Waves[0], 4);
 
         // After 2.6 s the wave's centre (travel distance length - w) is at 10 - (13 - 5 * 2.62) = 10.1: past the target.
         for (var i = 0; i < 65; i++)
         {
-            view.UpdateWaves(length, 0.02f);
+            _view.UpdateWaves(length, 0.02f);
         }
 
-        Assert.Equal(2, view.Waves.Count);
-        var swollen = view.Markers.Where(m => m.SceneObject.ActiveSelf).MaxBy(m => m.WaveValue)!;
+        Assert.Equal(2, _view.Waves.Count);
+        var swollen = _view.Markers.Where(m => m.SceneObject.ActiveSelf).MaxBy(m => m.WaveValue)!;
         Assert.True(swollen.WaveValue > 0.5f);
         Assert.True(swollen.ScaleRoot!.LocalScale.X > 1.5f);
     }
 
     [Fact]
-    public void Spent_waves_are_reused_and_every_marker_rests_between_waves()
+    public void SpentWavesAreReusedAndEveryMarkerRestsBetweenWaves()
     {
         var (length, segments) = Straight(4f);
-        view.UpdateMarkers(length, segments);
+        _view.UpdateMarkers(length, segments);
         for (var i = 0; i < 400; i++)
         {
-            view.UpdateWaves(length, 0.02f);
+            _view.UpdateWaves(length, 0.02f);
         }
 
         // A wave runs length + waveLenght = 10 units at 5/s, 2 s, one starting every second.
-        Assert.InRange(view.Waves.Count, 2, 3);
+        Assert.InRange(_view.Waves.Count, 2, 3);
     }
 
     [Theory]
@@ -94,14 +94,14 @@ public sealed class NavigationPathViewTests : HostTest
     [InlineData(10f, 10f, 1f, 0f)]
     [InlineData(2f, 4f, 0f, 0.6f)]
     [InlineData(3.5f, 4f, 1f, 0.167f)]
-    public void Alpha_fades_in_from_the_avatar_and_out_at_the_target(float travel, float full, float wave, float alpha)
+    public void AlphaFadesInFromTheAvatarAndOutAtTheTarget(float travel, float full, float wave, float alpha)
     {
-        var marker = view.Markers.Count > 0 ? view.Markers[0] : MarkerFor();
+        var marker = _view.Markers.Count > 0 ? _view.Markers[0] : MarkerFor();
         Assert.Equal(alpha, marker.ComputeAlpha(travel, full, wave), 3);
     }
 
     [Fact]
-    public void Setting_travel_and_wave_updates_the_chevron()
+    public void SettingTravelAndWaveUpdatesTheChevron()
     {
         var marker = MarkerFor();
         marker.FullDistance = 10f;
@@ -113,12 +113,12 @@ public sealed class NavigationPathViewTests : HostTest
     }
 
     [Fact]
-    public void Destroying_the_view_destroys_its_markers()
+    public void DestroyingTheViewDestroysItsMarkers()
     {
         var (length, segments) = Straight(3f);
-        view.UpdateMarkers(length, segments);
-        var markers = view.Markers.ToArray();
-        SceneObject.Destroy(view.SceneObject);
+        _view.UpdateMarkers(length, segments);
+        var markers = _view.Markers.ToArray();
+        SceneObject.Destroy(_view.SceneObject);
         host.Step();
         Assert.All(markers, m => Assert.True(m.SceneObject.IsDestroyed));
     }

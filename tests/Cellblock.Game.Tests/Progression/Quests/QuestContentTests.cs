@@ -12,29 +12,29 @@ namespace Cellblock.Game.Tests.Progression.Quests;
 
 public sealed class QuestContentTests : HostTest
 {
-    private readonly ContentProvider content;
+    private readonly ContentProvider _content;
 
     public QuestContentTests()
     {
-        content = TestContent.Shipped(host).Content;
+        _content = TestContent.Shipped(host).Content;
     }
 
-    private QuestsFeatureContainer Quests => content.FeatureConfigDatabase.Configs.OfType<QuestsFeatureContainer>().Single();
+    private QuestsFeatureContainer Quests => _content.FeatureConfigDatabase.Configs.OfType<QuestsFeatureContainer>().Single();
 
     [Fact]
-    public void The_shipped_quests_cover_every_kind_and_pass_the_check_against_the_first_level()
+    public void TheShippedQuestsCoverEveryKindAndPassTheCheckAgainstTheFirstLevel()
     {
         var quests = Quests.Config.TutorialQuests;
         Assert.True(Quests.FeatureEnabled && Quests.Config.EnableFloorNavigation);
         var kinds = quests.Select(q => q.GetType()).ToHashSet();
         Assert.Equal(12, kinds.Count);
-        Assert.Empty(QuestContentCheck.Check(Quests, content.Levels[0]));
+        Assert.Empty(QuestContentCheck.Check(Quests, _content.Levels[0]));
 
         Assert.IsType<DestroyObjectsInCellQuestConfig>(FirstAt(TutorialStep.ClearEntryToPrison));
         Assert.IsType<CleanCellQuestConfig>(FirstAt(TutorialStep.CleaningCell));
         Assert.All(quests, q => Assert.NotNull(Quests.ViewConfig.GetQuestViewConfig(q.ViewID)));
 
-        var guidance = content.FeatureConfigDatabase.Configs.OfType<RealtimeNavigationConfigContainer>().Single();
+        var guidance = _content.FeatureConfigDatabase.Configs.OfType<RealtimeNavigationConfigContainer>().Single();
         Assert.False(guidance.FetchRemote);
         Assert.Equal((1f, 30f), (guidance.Config.NavigationArrivalThresholdDistance, guidance.Config.NavigationDefaultTimeLimit));
     }
@@ -51,14 +51,14 @@ public sealed class QuestContentTests : HostTest
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void The_check_names_what_the_level_lacks(Action<LevelConfig, QuestConfigBase[]> spoil, string message)
+    public void TheCheckNamesWhatTheLevelLacks(Action<LevelConfig, QuestConfigBase[]> spoil, string message)
     {
-        spoil(content.Levels[0], Quests.Config.TutorialQuests);
-        Assert.Contains(QuestContentCheck.Check(Quests, content.Levels[0]), f => f.Message.Contains(message, StringComparison.Ordinal));
+        spoil(_content.Levels[0], Quests.Config.TutorialQuests);
+        Assert.Contains(QuestContentCheck.Check(Quests, _content.Levels[0]), f => f.Message.Contains(message, StringComparison.Ordinal));
     }
 
     [Fact]
-    public void A_remote_quest_list_naming_an_unknown_kind_fails_its_parse()
+    public void ARemoteQuestListNamingAnUnknownKindFailsItsParse()
     {
         const string text = """{ "$type": "quest_config", "Enabled": true, "TutorialQuests": [ { "$type": "no_such_quest", "ID": "x" } ] }""";
         Assert.Throws<JsonSerializationException>(() => ConfigAssetJsonUtility.FromJson(text, typeof(QuestsConfig)));
@@ -69,7 +69,7 @@ public sealed class QuestContentTests : HostTest
     }
 
     [Fact]
-    public void A_remote_quest_list_replaces_the_shipped_one()
+    public void ARemoteQuestListReplacesTheShippedOne()
     {
         const string text = """{ "$type": "quest_config", "Enabled": true, "EnableFloorNavigation": false, "TutorialQuests": [ { "$type": "upgrade_room", "ID": "remote", "RoomID": "cell_1", "TargetLevel": 2, "TriggerConfigBase": { "$type": "tutorial_trigger", "ActivationStep": 59 } } ] }""";
         var config = (QuestsConfig)ConfigAssetJsonUtility.FromJson(text, typeof(QuestsConfig))!;

@@ -38,7 +38,7 @@ public sealed class QuestFixture : IDisposable
     public static readonly Vector3 OverridePosition = new(7f, 0f, 7f);
     public static readonly Vector3 PlacePosition = new(9f, 0f, 9f);
 
-    private LifetimeScope? scope;
+    private LifetimeScope? _scope;
 
     public QuestFixture(EngineHost host)
     {
@@ -78,7 +78,7 @@ public sealed class QuestFixture : IDisposable
 
     public bool EnableFloorNavigation { get; set; } = true;
 
-    public LifetimeScope Scope => scope ?? throw new InvalidOperationException("Build first.");
+    public LifetimeScope Scope => _scope ?? throw new InvalidOperationException("Build first.");
 
     public QuestService Service => Scope.Resolve<QuestService>();
 
@@ -96,7 +96,7 @@ public sealed class QuestFixture : IDisposable
         Container = new QuestsFeatureContainer(
             new QuestsConfig { Enabled = true, EnableFloorNavigation = EnableFloorNavigation, TutorialQuests = Quests.ToArray() },
             Views);
-        scope = LifetimeScope.CreateRoot(builder =>
+        _scope = LifetimeScope.CreateRoot(builder =>
         {
             builder.RegisterInstance(Host);
             builder.RegisterInstance(Prefs);
@@ -116,7 +116,7 @@ public sealed class QuestFixture : IDisposable
             builder.RegisterMessageBroker<SupplyUnitActionCompleteData>();
             new QuestInstaller().InstallFeature(builder);
         });
-        return scope;
+        return _scope;
     }
 
     /// <summary>A quest record started by <paramref name="step"/>.</summary>
@@ -132,7 +132,7 @@ public sealed class QuestFixture : IDisposable
 
     public void Dispose()
     {
-        scope?.Dispose();
+        _scope?.Dispose();
         Prefs.Dispose();
     }
 
@@ -203,7 +203,7 @@ public sealed class QuestFixture : IDisposable
     /// <summary>A floor guidance that records its calls and hands out tokens as the real one does.</summary>
     public sealed class RecordingNavigation : IRealtimeNavigationService
     {
-        private UniqueTokenInt current = new();
+        private UniqueTokenInt _current = new();
 
         public List<NavigationRequest> Requests { get; } = new();
 
@@ -212,19 +212,19 @@ public sealed class QuestFixture : IDisposable
         /// <summary>Whether the current guidance runs (a test ends it to let the next request through).</summary>
         public bool Running { get; set; }
 
-        public UniqueTokenInt Current => current;
+        public UniqueTokenInt Current => _current;
 
         public bool RequestNavigation(NavigationRequest request, ref UniqueTokenInt uniqueTokenInt)
         {
             Requests.Add(request);
-            if (!current.IsDisposed && Running)
+            if (!_current.IsDisposed && Running)
             {
                 uniqueTokenInt = new UniqueTokenInt();
                 return false;
             }
 
-            current = current.Next();
-            uniqueTokenInt = current;
+            _current = _current.Next();
+            uniqueTokenInt = _current;
             Running = true;
             return true;
         }
@@ -232,9 +232,9 @@ public sealed class QuestFixture : IDisposable
         public void CancelNavigation(NavigationCancelRequest request)
         {
             Cancels.Add(request.UniqueTokenInt);
-            if (request.UniqueTokenInt == current && !current.IsDisposed && Running)
+            if (request.UniqueTokenInt == _current && !_current.IsDisposed && Running)
             {
-                current = new UniqueTokenInt();
+                _current = new UniqueTokenInt();
                 Running = false;
             }
         }

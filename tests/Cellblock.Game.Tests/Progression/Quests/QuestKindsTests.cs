@@ -19,77 +19,77 @@ namespace Cellblock.Game.Tests.Progression.Quests;
 
 public sealed class QuestKindsTests : HostTest
 {
-    private readonly QuestFixture fixture;
+    private readonly QuestFixture _fixture;
 
     public QuestKindsTests()
     {
-        fixture = new QuestFixture(host);
+        _fixture = new QuestFixture(host);
     }
 
     private IQuest Start(QuestConfigBase record, float saved = 0f)
     {
         if (saved != 0f)
         {
-            fixture.Prefs.SetString("QuestSaveData", $"{{\"CurrentQuestIndex\":0,\"CurrentQuestProgress\":{saved}}}");
+            _fixture.Prefs.SetString("QuestSaveData", $"{{\"CurrentQuestIndex\":0,\"CurrentQuestProgress\":{saved}}}");
         }
 
-        fixture.Quests.Add(QuestFixture.Record(record, TutorialStep.CleaningCell));
-        fixture.Build();
-        fixture.Reach(TutorialStep.CleaningCell);
-        return fixture.Service.CurrentQuest.CurrentValue!;
+        _fixture.Quests.Add(QuestFixture.Record(record, TutorialStep.CleaningCell));
+        _fixture.Build();
+        _fixture.Reach(TutorialStep.CleaningCell);
+        return _fixture.Service.CurrentQuest.CurrentValue!;
     }
 
     [Fact]
-    public void Clean_cell_counts_every_point_cleaned_in_the_zone_against_the_cells_first_place()
+    public void CleanCellCountsEveryPointCleanedInTheZoneAgainstTheCellsFirstPlace()
     {
         var quest = Start(new CleanCellQuestConfig { ZoneID = "zone_a", CellID = "cell_a" }, saved: 2f);
         Assert.Equal((3f, 2f, QuestFixture.PlacePosition), (quest.MaxValue, quest.CurrentValue.CurrentValue, quest.TargetPosition));
         var point = new ActiveCleaningPointInfo { ID = "elsewhere" };
-        fixture.CleaningPoints.Add(point);
-        fixture.CleaningPoints.Add(new ActiveCleaningPointInfo());
-        fixture.CleaningPoints.Add(new ActiveCleaningPointInfo());
+        _fixture.CleaningPoints.Add(point);
+        _fixture.CleaningPoints.Add(new ActiveCleaningPointInfo());
+        _fixture.CleaningPoints.Add(new ActiveCleaningPointInfo());
 
-        fixture.CleaningPoints.Remove(point);
+        _fixture.CleaningPoints.Remove(point);
         Assert.Equal(1f, quest.CurrentValue.CurrentValue);
-        fixture.CleaningPoints.RemoveAt(0);
+        _fixture.CleaningPoints.RemoveAt(0);
         Assert.False(quest.IsCompleted.CurrentValue);
-        fixture.CleaningPoints.RemoveAt(0);
+        _fixture.CleaningPoints.RemoveAt(0);
         Assert.True(quest.IsCompleted.CurrentValue);
     }
 
     [Theory]
     [InlineData("zone_b", "cell_a")]
     [InlineData("zone_a", "cell_none")]
-    public void Clean_cell_naming_what_the_level_lacks_cannot_start(string zone, string cell)
+    public void CleanCellNamingWhatTheLevelLacksCannotStart(string zone, string cell)
     {
-        fixture.Quests.Add(QuestFixture.Record(new CleanCellQuestConfig { ZoneID = zone, CellID = cell }, TutorialStep.CleaningCell));
-        fixture.Build();
-        fixture.Reach(TutorialStep.CleaningCell);
-        Assert.Null(fixture.Service.CurrentQuest.CurrentValue);
+        _fixture.Quests.Add(QuestFixture.Record(new CleanCellQuestConfig { ZoneID = zone, CellID = cell }, TutorialStep.CleaningCell));
+        _fixture.Build();
+        _fixture.Reach(TutorialStep.CleaningCell);
+        Assert.Null(_fixture.Service.CurrentQuest.CurrentValue);
     }
 
     [Theory]
     [InlineData("", 1f)]
     [InlineData("override", 7f)]
-    public void Destroy_objects_counts_its_area_and_points_at_the_area_or_the_override(string overrideId, float target)
+    public void DestroyObjectsCountsItsAreaAndPointsAtTheAreaOrTheOverride(string overrideId, float target)
     {
         var quest = Start(new DestroyObjectsInCellQuestConfig { AreaID = "area_a", ObjectsCount = 2, OverrideNavigationPlaceID = overrideId });
         Assert.Equal(new Vector3(target, 0f, target), quest.TargetPosition);
         Assert.Equal(2f, quest.MaxValue);
 
-        fixture.Zones.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData("x", "area_b"));
-        fixture.Zones.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData("restored", string.Empty));
-        fixture.Zones.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData("a1", "area_a"));
+        _fixture.Zones.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData("x", "area_b"));
+        _fixture.Zones.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData("restored", string.Empty));
+        _fixture.Zones.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData("a1", "area_a"));
         Assert.Equal(1f, quest.CurrentValue.CurrentValue);
-        fixture.Zones.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData("a2", "area_a"));
+        _fixture.Zones.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData("a2", "area_a"));
         Assert.True(quest.IsCompleted.CurrentValue);
     }
 
     [Fact]
-    public void Destroy_objects_already_destroyed_complete_a_frame_later_without_a_change_of_value()
+    public void DestroyObjectsAlreadyDestroyedCompleteAFrameLaterWithoutAChangeOfValue()
     {
-        fixture.Zones.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData("a1", "area_a"));
-        fixture.Zones.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData("a2", "area_a"));
+        _fixture.Zones.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData("a1", "area_a"));
+        _fixture.Zones.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData("a2", "area_a"));
         var quest = Start(new DestroyObjectsInCellQuestConfig { AreaID = "area_a", ObjectsCount = 2 }, saved: 1f);
         Assert.False(quest.IsCompleted.CurrentValue);
         host.Step();
@@ -98,61 +98,61 @@ public sealed class QuestKindsTests : HostTest
     }
 
     [Fact]
-    public void Destroy_objects_partly_done_shrinks_the_maximum()
+    public void DestroyObjectsPartlyDoneShrinksTheMaximum()
     {
-        fixture.Zones.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData("a1", "area_a"));
+        _fixture.Zones.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData("a1", "area_a"));
         var quest = Start(new DestroyObjectsInCellQuestConfig { AreaID = "area_a", ObjectsCount = 3 });
         host.Step();
         Assert.Equal(2f, quest.MaxValue);
-        fixture.Zones.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData("a2", "area_a"));
-        fixture.Zones.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData("a3", "area_a"));
+        _fixture.Zones.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData("a2", "area_a"));
+        _fixture.Zones.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData("a3", "area_a"));
         Assert.True(quest.IsCompleted.CurrentValue);
     }
 
     [Fact]
-    public void Fill_shelf_shows_the_shelfs_count_and_points_at_its_action_point()
+    public void FillShelfShowsTheShelfsCountAndPointsAtItsActionPoint()
     {
         var quest = Start(new FillShelfQuestConfig { ShelfID = "shelf_a", TargetCount = 3 });
         Assert.Equal((3f, QuestFixture.ShelfAction), (quest.MaxValue, quest.TargetPosition));
         var shelf = new ShelfConfig { ID = "shelf_a" };
-        fixture.Zones.ShelvesFullness[new ShelfConfig { ID = "other" }] = (5, 5);
-        fixture.Zones.ShelvesFullness[shelf] = (1, 4);
+        _fixture.Zones.ShelvesFullness[new ShelfConfig { ID = "other" }] = (5, 5);
+        _fixture.Zones.ShelvesFullness[shelf] = (1, 4);
         Assert.Equal(1f, quest.CurrentValue.CurrentValue);
-        fixture.Zones.ShelvesFullness[shelf] = (3, 4);
+        _fixture.Zones.ShelvesFullness[shelf] = (3, 4);
         Assert.True(quest.IsCompleted.CurrentValue);
     }
 
     [Fact]
-    public void Receive_inventory_item_counts_gains_from_the_present_balance_and_tests_on_every_change()
+    public void ReceiveInventoryItemCountsGainsFromThePresentBalanceAndTestsOnEveryChange()
     {
-        fixture.Items.ItemsBalance["Wood"] = 4;
+        _fixture.Items.ItemsBalance["Wood"] = 4;
         var quest = Start(new ReceiveInventoryItemQuestConfig { InventoryItemID = "Wood", Amount = 4, OverrideNavigationPlaceID = "override" }, saved: 1f);
         Assert.Equal((4f, QuestFixture.OverridePosition), (quest.CurrentValue.CurrentValue, quest.TargetPosition));
         Assert.False(quest.IsCompleted.CurrentValue);
 
         // Already there at the start: the next change completes it, a decrease too.
-        fixture.Items.ItemsBalance["Wood"] = 2;
+        _fixture.Items.ItemsBalance["Wood"] = 2;
         Assert.True(quest.IsCompleted.CurrentValue);
     }
 
     [Fact]
-    public void Receive_inventory_item_ignores_the_first_appearance_of_a_balance()
+    public void ReceiveInventoryItemIgnoresTheFirstAppearanceOfABalance()
     {
         var quest = Start(new ReceiveInventoryItemQuestConfig { InventoryItemID = "Wood", Amount = 3 });
-        fixture.Items.ItemsBalance["Wood"] = 5;
+        _fixture.Items.ItemsBalance["Wood"] = 5;
         Assert.Equal(0f, quest.CurrentValue.CurrentValue);
-        fixture.Items.ItemsBalance["Wood"] = 7;
+        _fixture.Items.ItemsBalance["Wood"] = 7;
         Assert.Equal(2f, quest.CurrentValue.CurrentValue);
-        fixture.Items.ItemsBalance["Wood"] = 8;
+        _fixture.Items.ItemsBalance["Wood"] = 8;
         Assert.True(quest.IsCompleted.CurrentValue);
     }
 
     [Fact]
-    public void Message_kinds_add_up_their_matching_messages()
+    public void MessageKindsAddUpTheirMatchingMessages()
     {
         var quest = Start(new ReceiveItemQuestConfig { ItemType = ItemType.Towel, Amount = 2, OverrideNavigationPlaceID = "shelf_a" });
         Assert.Equal(QuestFixture.ShelfAction, quest.TargetPosition);
-        var items = fixture.Scope.Resolve<IPublisher<ItemReceivedEvent>>();
+        var items = _fixture.Scope.Resolve<IPublisher<ItemReceivedEvent>>();
         items.Publish(new ItemReceivedEvent(ItemType.Pot));
         items.Publish(new ItemReceivedEvent(ItemType.Towel));
         Assert.Equal(1f, quest.CurrentValue.CurrentValue);
@@ -161,11 +161,11 @@ public sealed class QuestKindsTests : HostTest
     }
 
     [Fact]
-    public void Production_adds_the_received_count()
+    public void ProductionAddsTheReceivedCount()
     {
         var quest = Start(new ProductionReceiveItemQuestConfig { InventoryItemID = "Wood", Amount = 5 });
         Assert.Equal(Vector3.Zero, quest.TargetPosition);
-        var resources = fixture.Scope.Resolve<IPublisher<ProductionReceivedResourceEvent>>();
+        var resources = _fixture.Scope.Resolve<IPublisher<ProductionReceivedResourceEvent>>();
         resources.Publish(new ProductionReceivedResourceEvent("Wood", 3));
         resources.Publish(new ProductionReceivedResourceEvent("Stone", 3));
         Assert.Equal(3f, quest.CurrentValue.CurrentValue);
@@ -174,11 +174,11 @@ public sealed class QuestKindsTests : HostTest
     }
 
     [Fact]
-    public void Supply_counts_actions_at_its_shelf_and_falls_back_from_a_missing_action_point()
+    public void SupplyCountsActionsAtItsShelfAndFallsBackFromAMissingActionPoint()
     {
         var quest = Start(new SupplyUnitInteractionQuestConfig { ShelfID = "area_a", InteractionsAmount = 1 });
         Assert.Equal(QuestFixture.AreaPosition, quest.TargetPosition);
-        var supply = fixture.Scope.Resolve<IPublisher<SupplyUnitActionCompleteData>>();
+        var supply = _fixture.Scope.Resolve<IPublisher<SupplyUnitActionCompleteData>>();
         supply.Publish(new SupplyUnitActionCompleteData("other", default));
         Assert.False(quest.IsCompleted.CurrentValue);
         supply.Publish(new SupplyUnitActionCompleteData("area_a", default));
@@ -188,81 +188,81 @@ public sealed class QuestKindsTests : HostTest
     [Theory]
     [InlineData(0, 6f)]
     [InlineData(2, 5f)]
-    public void Upgrade_guard_points_at_the_pay_in_when_hiring_and_at_the_guard_otherwise(int level, float target)
+    public void UpgradeGuardPointsAtThePayInWhenHiringAndAtTheGuardOtherwise(int level, float target)
     {
         var quest = Start(new UpgradeGuardQuestConfig { GuardsID = new[] { "guard_a" }, TargetLevel = level });
         Assert.Equal((1f, new Vector3(target, 0f, target)), (quest.MaxValue, quest.TargetPosition));
-        fixture.Zones.GuardersInfos.Add(new ActiveGuarderInfo("someone", 5));
+        _fixture.Zones.GuardersInfos.Add(new ActiveGuarderInfo("someone", 5));
         Assert.False(quest.IsCompleted.CurrentValue);
-        fixture.Zones.GuardersInfos.Add(new ActiveGuarderInfo("guard_a", 0));
+        _fixture.Zones.GuardersInfos.Add(new ActiveGuarderInfo("guard_a", 0));
         Assert.Equal(level == 0, quest.IsCompleted.CurrentValue);
     }
 
     [Fact]
-    public void Upgrade_room_follows_its_stage_and_points_at_its_pay_in()
+    public void UpgradeRoomFollowsItsStageAndPointsAtItsPayIn()
     {
-        fixture.Zones.UpgradablesStages["room_a"] = 0;
+        _fixture.Zones.UpgradablesStages["room_a"] = 0;
         var quest = Start(new UpgradeRoomQuestConfig { RoomID = "room_a", TargetLevel = 2 }, saved: 4f);
         Assert.Equal((4f, QuestFixture.RoomPayIn), (quest.CurrentValue.CurrentValue, quest.TargetPosition));
-        fixture.Zones.UpgradablesStages["room_a"] = 1;
+        _fixture.Zones.UpgradablesStages["room_a"] = 1;
         Assert.Equal(1f, quest.CurrentValue.CurrentValue);
-        fixture.Zones.UpgradablesStages["room_a"] = 2;
+        _fixture.Zones.UpgradablesStages["room_a"] = 2;
         Assert.True(quest.IsCompleted.CurrentValue);
     }
 
     [Fact]
-    public void Pickup_tool_completes_only_when_the_tool_screen_closes_after_the_level_was_reached()
+    public void PickupToolCompletesOnlyWhenTheToolScreenClosesAfterTheLevelWasReached()
     {
-        fixture.Tools.ToolsLevels[ToolType.Hammer] = 0;
+        _fixture.Tools.ToolsLevels[ToolType.Hammer] = 0;
         var quest = Start(new UpgradeToolQuestConfig { ToolType = ToolType.Hammer, TargetLevel = 1 });
         Assert.Equal(1f, quest.MaxValue);
-        fixture.Ui.OnScreenHide.Notify(UIScreenType.ToolUpgradePopup);
+        _fixture.Ui.OnScreenHide.Notify(UIScreenType.ToolUpgradePopup);
         Assert.False(quest.IsCompleted.CurrentValue);
 
-        fixture.Tools.ToolsLevels[ToolType.Hammer] = 1;
+        _fixture.Tools.ToolsLevels[ToolType.Hammer] = 1;
         Assert.False(quest.IsCompleted.CurrentValue);
-        fixture.Ui.OnScreenHide.Notify(UIScreenType.LevelUpPopup);
+        _fixture.Ui.OnScreenHide.Notify(UIScreenType.LevelUpPopup);
         Assert.False(quest.IsCompleted.CurrentValue);
-        fixture.Ui.OnScreenHide.Notify(UIScreenType.ToolUpgradePopup);
+        _fixture.Ui.OnScreenHide.Notify(UIScreenType.ToolUpgradePopup);
         Assert.True(quest.IsCompleted.CurrentValue);
         Assert.Equal(1f, quest.CurrentValue.CurrentValue);
     }
 
     [Fact]
-    public void Photo_camera_completes_at_the_first_photo_at_its_camera_after_the_start()
+    public void PhotoCameraCompletesAtTheFirstPhotoAtItsCameraAfterTheStart()
     {
         var photo = Cellblock.Game.Intake.Registration.PhotoCameraEntity.Events.TakeRegistrationPhoto;
-        fixture.PhotoCameras.PhotoCameraCalls.Notify(photo, new Cellblock.Game.Intake.Registration.TakeRegistrationPhotoData("camera_a", default));
+        _fixture.PhotoCameras.PhotoCameraCalls.Notify(photo, new Cellblock.Game.Intake.Registration.TakeRegistrationPhotoData("camera_a", default));
         var quest = Start(new PhotoCameraUseQuestConfig { PhotoCameraId = "camera_a" });
         Assert.Equal((1f, QuestFixture.CameraPosition), (quest.MaxValue, quest.TargetPosition));
         Assert.False(quest.IsCompleted.CurrentValue);
 
-        fixture.PhotoCameras.PhotoCameraCalls.Notify(photo, new Cellblock.Game.Intake.Registration.TakeRegistrationPhotoData("camera_b", default));
-        fixture.PhotoCameras.PhotoCameraCalls.Notify(Cellblock.Game.Intake.Registration.PhotoCameraEntity.Events.StartInteractWithActionPoint, new object());
+        _fixture.PhotoCameras.PhotoCameraCalls.Notify(photo, new Cellblock.Game.Intake.Registration.TakeRegistrationPhotoData("camera_b", default));
+        _fixture.PhotoCameras.PhotoCameraCalls.Notify(Cellblock.Game.Intake.Registration.PhotoCameraEntity.Events.StartInteractWithActionPoint, new object());
         Assert.False(quest.IsCompleted.CurrentValue);
-        fixture.PhotoCameras.PhotoCameraCalls.Notify(photo, new Cellblock.Game.Intake.Registration.TakeRegistrationPhotoData("camera_a", default));
+        _fixture.PhotoCameras.PhotoCameraCalls.Notify(photo, new Cellblock.Game.Intake.Registration.TakeRegistrationPhotoData("camera_a", default));
         Assert.True(quest.IsCompleted.CurrentValue);
         Assert.Equal(1f, quest.CurrentValue.CurrentValue);
     }
 
     [Fact]
-    public void Send_prisoner_completes_when_a_prisoner_walks_to_its_place()
+    public void SendPrisonerCompletesWhenAPrisonerWalksToItsPlace()
     {
         var quest = Start(new SendPrisonerQuestConfig { OccupiablePlaceID = "shower", OccupiableRoomID = "area_a" });
         Assert.Equal(QuestFixture.AreaPosition, quest.TargetPosition);
-        fixture.Prisoners.OnPrisonerStartMoveToOccupiable.Notify(new PrisonerStartMoveToOccupiable("p", "bed"));
+        _fixture.Prisoners.OnPrisonerStartMoveToOccupiable.Notify(new PrisonerStartMoveToOccupiable("p", "bed"));
         Assert.False(quest.IsCompleted.CurrentValue);
-        fixture.Prisoners.OnPrisonerStartMoveToOccupiable.Notify(new PrisonerStartMoveToOccupiable("p", "shower"));
+        _fixture.Prisoners.OnPrisonerStartMoveToOccupiable.Notify(new PrisonerStartMoveToOccupiable("p", "shower"));
         Assert.True(quest.IsCompleted.CurrentValue);
     }
 
     [Fact]
-    public void Send_prisoner_to_the_tutorial_prisoner_finds_him_when_his_blocker_arrives()
+    public void SendPrisonerToTheTutorialPrisonerFindsHimWhenHisBlockerArrives()
     {
         var blockers = new PrisonerStateBlockersMultiProperty();
-        fixture.Prisoners.PrisonersStateBlockers["p1"] = blockers;
+        _fixture.Prisoners.PrisonersStateBlockers["p1"] = blockers;
         var place = new CellPlaceInfo { SendPrisonerActionPointConfig = new Cellblock.Game.Level.ActionPoints.ActionPointConfig { Position = new Vector3(3f, 0f, 8f) } };
-        fixture.Prisoners.ActivePrisoners.Add(new ActivePrisonerData("p1") { CellPlace = new R3.ReactiveProperty<CellPlaceInfo?>(place) });
+        _fixture.Prisoners.ActivePrisoners.Add(new ActivePrisonerData("p1") { CellPlace = new R3.ReactiveProperty<CellPlaceInfo?>(place) });
         var quest = Start(new SendPrisonerQuestConfig { OccupiablePlaceID = "shower", OccupiableRoomID = "send_tutorial" });
         Assert.Equal(Vector3.Zero, quest.TargetPosition);
 
@@ -272,7 +272,7 @@ public sealed class QuestKindsTests : HostTest
 
     public override void Dispose()
     {
-        fixture.Dispose();
+        _fixture.Dispose();
         base.Dispose();
     }
 }

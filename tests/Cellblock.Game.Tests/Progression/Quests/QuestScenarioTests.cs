@@ -18,19 +18,19 @@ namespace Cellblock.Game.Tests.Progression.Quests;
 /// </summary>
 public sealed class QuestScenarioTests : IDisposable
 {
-    private readonly GameDataFolder folder = new();
-    private GameRun run;
+    private readonly GameDataFolder _folder = new();
+    private GameRun _run;
 
     public QuestScenarioTests()
     {
-        run = new GameRun(folder.Path);
-        SynchronizationContext.SetSynchronizationContext(run.Host.SyncContext);
+        _run = new GameRun(_folder.Path);
+        SynchronizationContext.SetSynchronizationContext(_run.Host.SyncContext);
     }
 
-    private T Level<T>() where T : notnull => run.Level.Scope!.Resolve<T>();
+    private T Level<T>() where T : notnull => _run.Level.Scope!.Resolve<T>();
 
     [Fact]
-    public void The_entry_quest_leads_to_the_rubble_and_the_next_quest_follows_it_across_a_restart()
+    public void TheEntryQuestLeadsToTheRubbleAndTheNextQuestFollowsItAcrossARestart()
     {
         var tutorials = Level<TutorialMultiProperty>();
         var overlays = new List<UiTutorialOverlayInfo>();
@@ -41,7 +41,7 @@ public sealed class QuestScenarioTests : IDisposable
 
         tutorials.CurrentTutorialSteps[TutorialType.StartingPart0Segment2] = TutorialStep.ClearEntryToPrison;
         tutorials.CurrentTutorialSteps[TutorialType.StartingPart1] = TutorialStep.CleaningCell;
-        run.Host.RunFor(1f);
+        _run.Host.RunFor(1f);
 
         var service = Level<QuestService>();
         var entry = service.CurrentQuest.CurrentValue!;
@@ -56,29 +56,29 @@ public sealed class QuestScenarioTests : IDisposable
         var view = navigation.CurrentController!.Session!.View!;
         Assert.True(view.ActiveMarkers > 3);
         var nearest = view.Markers[view.ActiveMarkers - 1].Transform.Position;
-        Assert.True(Vector3.Distance(Flat(nearest), Flat(run.AvatarPosition)) < 2.5f, $"{nearest} vs {run.AvatarPosition}");
+        Assert.True(Vector3.Distance(Flat(nearest), Flat(_run.AvatarPosition)) < 2.5f, $"{nearest} vs {_run.AvatarPosition}");
         var farthest = view.Markers[0].Transform.Position;
         Assert.True(Vector3.Distance(Flat(farthest), Flat(entry.TargetPosition)) < 3f, $"{farthest} vs {entry.TargetPosition}");
         var before = view.ActiveMarkers;
-        run.WalkTo(run.AvatarPosition + Vector3.Normalize(Flat(entry.TargetPosition - run.AvatarPosition)) * 4f);
-        run.Host.RunFor(0.2f);
+        _run.WalkTo(_run.AvatarPosition + Vector3.Normalize(Flat(entry.TargetPosition - _run.AvatarPosition)) * 4f);
+        _run.Host.RunFor(0.2f);
         Assert.True(view.ActiveMarkers < before);
 
         // Follow flies the camera to the rubble; the highlight comes once the camera is back on the avatar.
         Assert.Empty(overlays);
         presenter.Panel.FollowQuestButton!.OnClick.Invoke();
         Assert.Equal(entry.TargetPosition, focuses.Single().TargetPosition);
-        run.Host.RunFor(6f);
+        _run.Host.RunFor(6f);
         Assert.Single(overlays);
         Assert.Same(presenter.Panel.SceneObject, overlays[0].UiToHighlight);
 
         // Breaking the objects brings the next quest.
-        var destroyed = run.Resolve<ZonesProperties>().DestructibleObjectDestroyed;
+        var destroyed = _run.Resolve<ZonesProperties>().DestructibleObjectDestroyed;
         destroyed.Add(new DestructibleObjectDestroyData("zone_1_entry_1", "zone_1"));
         Assert.Equal(1f, entry.CurrentValue.CurrentValue);
         destroyed.Add(new DestructibleObjectDestroyData("zone_1_entry_2", "zone_1"));
         Assert.Equal("clean_first_cell", service.CurrentQuest.CurrentValue!.Config.ID);
-        run.Host.RunFor(3f);
+        _run.Host.RunFor(3f);
         Assert.Same(service.CurrentQuest.CurrentValue, presenter.Panel.ShownQuest);
 
         // A restart keeps the record. The tutorial's first segment, which comes before this step, would have written
@@ -86,18 +86,18 @@ public sealed class QuestScenarioTests : IDisposable
         Level<CustomPrefs>().SetInt(TutorialProgressResetService.FirstSegmentCompletedKey, 1);
         var model = Level<QuestSaveService>().Model;
         Assert.Equal((1, 0f), (model.CurrentQuestIndex, model.CurrentQuestProgress));
-        var saved = run.Host.Store.GetString(QuestSaveService.SaveKey, string.Empty);
+        var saved = _run.Host.Store.GetString(QuestSaveService.SaveKey, string.Empty);
         Assert.Equal(saved, Level<CustomPrefs>().GetString(QuestSaveService.SaveKey, string.Empty));
         Assert.Equal("{\"CurrentQuestIndex\":1,\"CurrentQuestProgress\":0.0}", saved);
-        run = run.Restart();
-        SynchronizationContext.SetSynchronizationContext(run.Host.SyncContext);
-        Assert.Equal(saved, run.Host.Store.GetString(QuestSaveService.SaveKey, string.Empty));
+        _run = _run.Restart();
+        SynchronizationContext.SetSynchronizationContext(_run.Host.SyncContext);
+        Assert.Equal(saved, _run.Host.Store.GetString(QuestSaveService.SaveKey, string.Empty));
     }
 
     public void Dispose()
     {
-        run.Dispose();
-        folder.Dispose();
+        _run.Dispose();
+        _folder.Dispose();
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -8,106 +8,106 @@ namespace Cellblock.Game.Tests.Progression.Quests;
 
 public sealed class QuestTriggerAndNavigationTests : HostTest
 {
-    private readonly QuestFixture fixture;
+    private readonly QuestFixture _fixture;
 
     public QuestTriggerAndNavigationTests()
     {
-        fixture = new QuestFixture(host);
-        fixture.Zones.UpgradablesStages["room_a"] = 0;
-        fixture.Quests.Add(QuestFixture.Record(Room(1), TutorialStep.BuyFirstCell, "first"));
-        fixture.Quests.Add(QuestFixture.Record(Room(2), TutorialStep.BuyFirstCell, "shadowed"));
-        fixture.Quests.Add(QuestFixture.Record(Room(2), TutorialStep.ThirdUnlock, "third"));
-        fixture.Quests.Add(new UpgradeRoomQuestConfig { ID = "untriggered", RoomID = "room_a" });
+        _fixture = new QuestFixture(host);
+        _fixture.Zones.UpgradablesStages["room_a"] = 0;
+        _fixture.Quests.Add(QuestFixture.Record(Room(1), TutorialStep.BuyFirstCell, "first"));
+        _fixture.Quests.Add(QuestFixture.Record(Room(2), TutorialStep.BuyFirstCell, "shadowed"));
+        _fixture.Quests.Add(QuestFixture.Record(Room(2), TutorialStep.ThirdUnlock, "third"));
+        _fixture.Quests.Add(new UpgradeRoomQuestConfig { ID = "untriggered", RoomID = "room_a" });
     }
 
     [Theory]
     [InlineData(TutorialType.StartingPart0Segment2)]
     [InlineData(TutorialType.StartingPart1)]
-    public void The_first_record_of_a_step_starts_whichever_tutorial_reaches_it(TutorialType type)
+    public void TheFirstRecordOfAStepStartsWhicheverTutorialReachesIt(TutorialType type)
     {
-        fixture.Build();
-        fixture.Reach(TutorialStep.BuyFirstCell, type);
-        Assert.Equal("first", fixture.Service.CurrentQuest.CurrentValue!.Config.ID);
-        Assert.Equal(0, fixture.Service.QueuedCount);
+        _fixture.Build();
+        _fixture.Reach(TutorialStep.BuyFirstCell, type);
+        Assert.Equal("first", _fixture.Service.CurrentQuest.CurrentValue!.Config.ID);
+        Assert.Equal(0, _fixture.Service.QueuedCount);
     }
 
     [Fact]
-    public void Steps_present_at_the_start_are_scanned_and_a_step_reached_again_requests_again()
+    public void StepsPresentAtTheStartAreScannedAndAStepReachedAgainRequestsAgain()
     {
-        fixture.Reach(TutorialStep.BuyFirstCell);
-        fixture.Build();
-        Assert.Equal("first", fixture.Service.CurrentQuest.CurrentValue!.Config.ID);
+        _fixture.Reach(TutorialStep.BuyFirstCell);
+        _fixture.Build();
+        Assert.Equal("first", _fixture.Service.CurrentQuest.CurrentValue!.Config.ID);
 
-        fixture.Reach(TutorialStep.BuyFirstCell);
-        Assert.Equal(1, fixture.Service.QueuedCount);
-        fixture.Reach(TutorialStep.CleaningCell);
-        Assert.Equal(1, fixture.Service.QueuedCount);
+        _fixture.Reach(TutorialStep.BuyFirstCell);
+        Assert.Equal(1, _fixture.Service.QueuedCount);
+        _fixture.Reach(TutorialStep.CleaningCell);
+        Assert.Equal(1, _fixture.Service.QueuedCount);
     }
 
     [Fact]
-    public void A_new_quest_gets_a_path_to_its_target_and_its_completion_ends_only_its_own_path()
+    public void ANewQuestGetsAPathToItsTargetAndItsCompletionEndsOnlyItsOwnPath()
     {
-        fixture.Build();
-        var navigation = fixture.Navigation;
-        fixture.Reach(TutorialStep.BuyFirstCell);
+        _fixture.Build();
+        var navigation = _fixture.Navigation;
+        _fixture.Reach(TutorialStep.BuyFirstCell);
         Assert.Single(navigation.Requests);
         Assert.Equal(QuestFixture.RoomPayIn, navigation.Requests[0].TargetPosition);
         Assert.Equal((0, true), (navigation.Requests[0].TimeLimit, navigation.Requests[0].DisposeOnArrival));
-        var first = fixture.NavigationController.Token;
+        var first = _fixture.NavigationController.Token;
         Assert.Equal(0, first.Token);
 
         // The next quest waits; the completion brings it: the old path ends with its token, then the new one is asked for.
-        fixture.Reach(TutorialStep.ThirdUnlock);
-        fixture.Zones.UpgradablesStages["room_a"] = 1;
+        _fixture.Reach(TutorialStep.ThirdUnlock);
+        _fixture.Zones.UpgradablesStages["room_a"] = 1;
         Assert.Equal(2, navigation.Requests.Count);
         Assert.Equal(first, navigation.Cancels[0]);
-        var second = fixture.NavigationController.Token;
+        var second = _fixture.NavigationController.Token;
         Assert.Equal(0, second.Token);
         Assert.True(navigation.Running);
 
         // The completed quest's own cancel comes later with its spent token and ends nothing.
         Assert.All(navigation.Cancels.Skip(1), c => Assert.True(c.IsDisposed));
-        fixture.Zones.UpgradablesStages["room_a"] = 2;
+        _fixture.Zones.UpgradablesStages["room_a"] = 2;
         Assert.Equal(second, navigation.Cancels[^1]);
         Assert.False(navigation.Running);
     }
 
     [Fact]
-    public void A_quest_with_a_zero_target_gets_no_path_but_follow_still_asks_and_moves_the_camera()
+    public void AQuestWithAZeroTargetGetsNoPathButFollowStillAsksAndMovesTheCamera()
     {
-        fixture.Quests.Insert(0, QuestFixture.Record(new ReceiveItemQuestConfig { Amount = 2 }, TutorialStep.CleaningCell, "zero"));
-        fixture.Build();
+        _fixture.Quests.Insert(0, QuestFixture.Record(new ReceiveItemQuestConfig { Amount = 2 }, TutorialStep.CleaningCell, "zero"));
+        _fixture.Build();
         CameraFocusCallInfo? focus = null;
-        fixture.Camera.CameraFocusTrigger.SubscribeWithSkip(info => focus = info);
-        fixture.Reach(TutorialStep.CleaningCell);
-        Assert.Empty(fixture.Navigation.Requests);
+        _fixture.Camera.CameraFocusTrigger.SubscribeWithSkip(info => focus = info);
+        _fixture.Reach(TutorialStep.CleaningCell);
+        Assert.Empty(_fixture.Navigation.Requests);
 
-        fixture.NavigationController.ActivateFocusCamera();
-        Assert.Equal(Vector3.Zero, fixture.Navigation.Requests.Single().TargetPosition);
+        _fixture.NavigationController.ActivateFocusCamera();
+        Assert.Equal(Vector3.Zero, _fixture.Navigation.Requests.Single().TargetPosition);
         Assert.Equal(Vector3.Zero, focus!.Value.TargetPosition);
     }
 
     [Fact]
-    public void Without_floor_navigation_no_path_is_drawn_but_follow_redraws_and_focuses()
+    public void WithoutFloorNavigationNoPathIsDrawnButFollowRedrawsAndFocuses()
     {
-        fixture.EnableFloorNavigation = false;
-        fixture.Build();
+        _fixture.EnableFloorNavigation = false;
+        _fixture.Build();
         CameraFocusCallInfo? focus = null;
-        fixture.Camera.CameraFocusTrigger.SubscribeWithSkip(info => focus = info);
-        fixture.Reach(TutorialStep.BuyFirstCell);
-        Assert.Empty(fixture.Navigation.Requests);
+        _fixture.Camera.CameraFocusTrigger.SubscribeWithSkip(info => focus = info);
+        _fixture.Reach(TutorialStep.BuyFirstCell);
+        Assert.Empty(_fixture.Navigation.Requests);
 
-        fixture.NavigationController.ActivateFocusCamera();
-        fixture.NavigationController.ActivateFocusCamera();
-        Assert.Equal(2, fixture.Navigation.Requests.Count);
-        Assert.True(fixture.Navigation.Running);
+        _fixture.NavigationController.ActivateFocusCamera();
+        _fixture.NavigationController.ActivateFocusCamera();
+        Assert.Equal(2, _fixture.Navigation.Requests.Count);
+        Assert.True(_fixture.Navigation.Running);
         Assert.Equal(QuestFixture.RoomPayIn, focus!.Value.TargetPosition);
         Assert.Equal(0f, focus.Value.StayInFocusDurationSec);
     }
 
     public override void Dispose()
     {
-        fixture.Dispose();
+        _fixture.Dispose();
         base.Dispose();
     }
 

@@ -61,26 +61,26 @@ public static class ContentRecordWalker
 
     private sealed class Walker
     {
-        private readonly Action<Visit> visitValue;
-        private readonly Action<object, string>? visitRecord;
-        private readonly Action<string, FieldInfo>? visitNull;
-        private readonly HashSet<object> onPath = new(ReferenceEqualityComparer.Instance);
+        private readonly Action<Visit> _visitValue;
+        private readonly Action<object, string>? _visitRecord;
+        private readonly Action<string, FieldInfo>? _visitNull;
+        private readonly HashSet<object> _onPath = new(ReferenceEqualityComparer.Instance);
 
         public Walker(Action<Visit> visitValue, Action<object, string>? visitRecord, Action<string, FieldInfo>? visitNull)
         {
-            this.visitValue = visitValue;
-            this.visitRecord = visitRecord;
-            this.visitNull = visitNull;
+            this._visitValue = visitValue;
+            this._visitRecord = visitRecord;
+            this._visitNull = visitNull;
         }
 
         public void Record(object record, string path, AssetKind kind)
         {
-            if (!onPath.Add(record))
+            if (!_onPath.Add(record))
             {
                 return;
             }
 
-            visitRecord?.Invoke(record, path);
+            _visitRecord?.Invoke(record, path);
             var pair = IsPair(record.GetType());
             foreach (var field in SerializedFields(record.GetType()))
             {
@@ -90,14 +90,14 @@ public static class ContentRecordWalker
                 var value = field.GetValue(record);
                 if (value is null)
                 {
-                    visitNull?.Invoke(childPath, field);
+                    _visitNull?.Invoke(childPath, field);
                     continue;
                 }
 
                 Value(value, childPath, fieldKind, record, field.Name, replaced => field.SetValue(record, replaced));
             }
 
-            onPath.Remove(record);
+            _onPath.Remove(record);
         }
 
         private void Value(object? value, string path, AssetKind kind, object owner, string field, Action<object?> replace)
@@ -107,7 +107,7 @@ public static class ContentRecordWalker
                 case null:
                     return;
                 case string:
-                    visitValue(new Visit(value, path, kind, owner, field, replace));
+                    _visitValue(new Visit(value, path, kind, owner, field, replace));
                     return;
                 case IList list:
                     for (var i = 0; i < list.Count; i++)
@@ -132,7 +132,7 @@ public static class ContentRecordWalker
             }
             else
             {
-                visitValue(new Visit(value, path, kind, owner, field, replace));
+                _visitValue(new Visit(value, path, kind, owner, field, replace));
             }
         }
     }

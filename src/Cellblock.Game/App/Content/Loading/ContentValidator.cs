@@ -43,37 +43,37 @@ public sealed class ContentValidator
 {
     private static readonly NullabilityInfoContext Nullability = new();
 
-    private readonly ContentProvider content;
-    private readonly AssetIndex? assets;
-    private readonly List<ContentError> errors = new();
-    private readonly List<(object Record, string Path)> levelRecords;
-    private string file = string.Empty;
+    private readonly ContentProvider _content;
+    private readonly AssetIndex? _assets;
+    private readonly List<ContentError> _errors = new();
+    private readonly List<(object Record, string Path)> _levelRecords;
+    private string _file = string.Empty;
 
     private ContentValidator(ContentProvider content, AssetIndex? assets)
     {
-        this.content = content;
-        this.assets = assets;
-        levelRecords = content.Levels.Length > 0 && content.Levels[0] is { } level ? LevelRecordWalker.Records(level) : new();
+        this._content = content;
+        this._assets = assets;
+        _levelRecords = content.Levels.Length > 0 && content.Levels[0] is { } level ? LevelRecordWalker.Records(level) : new();
     }
 
     public static IReadOnlyList<ContentError> Validate(ContentProvider content, AssetIndex? assets)
     {
         var validator = new ContentValidator(content, assets);
         validator.Run();
-        return validator.errors;
+        return validator._errors;
     }
 
     private void Run()
     {
-        if (content.Levels.Length == 0)
+        if (_content.Levels.Length == 0)
         {
-            errors.Add(new ContentError(ContentRecordFiles.Shown(ContentRecordFiles.ManifestFile), "Levels", "there must be at least one level"));
+            _errors.Add(new ContentError(ContentRecordFiles.Shown(ContentRecordFiles.ManifestFile), "Levels", "there must be at least one level"));
         }
 
         foreach (var member in ContentRecordFiles.Members)
         {
-            file = ContentRecordFiles.Shown(ContentRecordFiles.FileOf(member));
-            if (member.GetValue(content) is { } record)
+            _file = ContentRecordFiles.Shown(ContentRecordFiles.FileOf(member));
+            if (member.GetValue(_content) is { } record)
             {
                 ContentRecordWalker.Walk(record, CheckValue, CheckRecord, CheckNull);
             }
@@ -101,23 +101,23 @@ public sealed class ContentValidator
     /// <summary>Every level needs a dynamic offer place; without one the roaming offer would land at the origin.</summary>
     private void CheckOfferPlaces()
     {
-        foreach (var level in content.Levels)
+        foreach (var level in _content.Levels)
         {
             if (level is null || LevelRecordWalker.Records(level).Any(r => r.Record is PlaceForSpawnInstantOfferConfig { Type: PlaceForSpawnInstantOfferType.Dynamic }))
             {
                 continue;
             }
 
-            file = "levels/" + level.PrisonID + "/level.json";
+            _file = "levels/" + level.PrisonID + "/level.json";
             Error("Zones", "the level has no dynamic instant-offer place");
         }
     }
 
-    private void Error(string field, string message) => errors.Add(new ContentError(file, field, message));
+    private void Error(string field, string message) => _errors.Add(new ContentError(_file, field, message));
 
     private void InFile<T>(Action check)
     {
-        file = ContentRecordFiles.Shown(typeof(T).Name + ".json");
+        _file = ContentRecordFiles.Shown(typeof(T).Name + ".json");
         check();
     }
 
@@ -160,7 +160,7 @@ public sealed class ContentValidator
     {
         if (record is UpgradeCondition { UpgradeType: UpgradeCondition.Type.Stage } condition && condition.ID.Length > 0)
         {
-            var stages = levelRecords.Select(r => r.Record).Where(LevelConfigValidator.IsUpgradable).Cast<BaseConfig>()
+            var stages = _levelRecords.Select(r => r.Record).Where(LevelConfigValidator.IsUpgradable).Cast<BaseConfig>()
                 .FirstOrDefault(r => r.ID == condition.ID);
             if (stages is null)
             {
@@ -179,7 +179,7 @@ public sealed class ContentValidator
         {
             Error(path, "an item needs an identifier");
         }
-        else if (content.FindInventoryItem(id) is null)
+        else if (_content.FindInventoryItem(id) is null)
         {
             Error(path, $"item '{id}' is not in the item catalogue ({ContentRecordFiles.Shown(nameof(RewardItemsContent) + ".json")})");
         }
@@ -191,9 +191,9 @@ public sealed class ContentValidator
         {
             Error(path, "the asset key is empty");
         }
-        else if (assets is not null && !assets.Contains(reference.Key, kind))
+        else if (_assets is not null && !_assets.Contains(reference.Key, kind))
         {
-            Error(path, assets.KindOf(reference.Key) is { } listed
+            Error(path, _assets.KindOf(reference.Key) is { } listed
                 ? $"asset key '{reference.Key}' names a {Name(listed)}, not a {Name(kind)}"
                 : $"asset key '{reference.Key}' is not in the asset index");
         }
@@ -204,7 +204,7 @@ public sealed class ContentValidator
     private void CheckCatalogue() => InFile<RewardItemsContent>(() =>
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        var items = content.RewardItems.RewardItems;
+        var items = _content.RewardItems.RewardItems;
         for (var i = 0; i < items.Count; i++)
         {
             var pair = items[i];
@@ -218,7 +218,7 @@ public sealed class ContentValidator
             }
         }
 
-        if (content.RewardItems.NoAdsItem is null)
+        if (_content.RewardItems.NoAdsItem is null)
         {
             Error("_noAdsItem", "the no-ads item is missing");
         }
@@ -226,7 +226,7 @@ public sealed class ContentValidator
 
     private void CheckTutorials() => InFile<TutorialContent>(() =>
     {
-        var tutorials = content.TutorialContent;
+        var tutorials = _content.TutorialContent;
         LevelObject<CellConfig>(tutorials.FirstCellID, nameof(tutorials.FirstCellID));
         LevelObject<CellConfig>(tutorials.SecondCellID, nameof(tutorials.SecondCellID));
         LevelObject<CellConfig>(tutorials.ThirdCellID, nameof(tutorials.ThirdCellID));
@@ -257,7 +257,7 @@ public sealed class ContentValidator
     private void LevelObject<T>(string id, string field)
         where T : BaseConfig
     {
-        if (!string.IsNullOrEmpty(id) && !levelRecords.Exists(r => r.Record is T record && record.ID == id))
+        if (!string.IsNullOrEmpty(id) && !_levelRecords.Exists(r => r.Record is T record && record.ID == id))
         {
             Error(field, $"'{id}' names no {typeof(T).Name} of the first level");
         }
@@ -275,11 +275,11 @@ public sealed class ContentValidator
     /// <summary>A new prisoner takes its type from the prison's entry for the current level, so every level needs one.</summary>
     private void CheckPrisonerTypes() => InFile<PrisonerTypesContent>(() =>
     {
-        foreach (var level in content.Levels)
+        foreach (var level in _content.Levels)
         {
             for (var prisonLevel = 1; prisonLevel <= level.UpgradeRequiredXP.Length + 1; prisonLevel++)
             {
-                var types = content.PrisonerTypesContent.GetPrisonerDataByPrisonID(level.PrisonID, prisonLevel);
+                var types = _content.PrisonerTypesContent.GetPrisonerDataByPrisonID(level.PrisonID, prisonLevel);
                 var where = $"{nameof(PrisonerTypesContent.PrisonersInfo)}[{level.PrisonID}][level {prisonLevel}]";
                 if (types is null)
                 {
@@ -302,7 +302,7 @@ public sealed class ContentValidator
 
     private void CheckPrisonerSkins() => InFile<PrisonersSkinsContent>(() =>
     {
-        var skins = content.PrisonersSkinsContent;
+        var skins = _content.PrisonersSkinsContent;
         Required(skins.DefaultPrisonersSkins.Count, nameof(skins.DefaultPrisonersSkins));
         Required(skins.DangerousPrisonersSkins.Count, nameof(skins.DangerousPrisonersSkins));
         Required(skins.EspeciallyDangerousPrisonerData.Count, nameof(skins.EspeciallyDangerousPrisonerData));
@@ -321,7 +321,7 @@ public sealed class ContentValidator
     /// <summary>Every guard level that can be bought needs its order influence; the skins start from element 0.</summary>
     private void CheckGuards() => InFile<GuardersContent>(() =>
     {
-        var guards = content.GuardersContent;
+        var guards = _content.GuardersContent;
         if (guards.GuardersSkins.Length == 0)
         {
             Error(nameof(guards.GuardersSkins), "element 0 is the base look and must exist");
@@ -342,7 +342,7 @@ public sealed class ContentValidator
     /// </summary>
     private void CheckOrderUnlock() => InFile<Progression.Content.PrisonOrderContent>(() =>
     {
-        if (content.PrisonOrderContent.UnlockCondition is { } condition && levelRecords.Exists(r => r.Record is GuarderStationConfig station && station.ID == condition.ID))
+        if (_content.PrisonOrderContent.UnlockCondition is { } condition && _levelRecords.Exists(r => r.Record is GuarderStationConfig station && station.ID == condition.ID))
         {
             Error(nameof(Progression.Content.PrisonOrderContent.UnlockCondition) + ".ID", $"'{condition.ID}' is a guard station, whose point waits for the order itself, so the order would never unlock");
         }
@@ -351,7 +351,7 @@ public sealed class ContentValidator
     /// <summary>Every tool level a pick-up or a workbench stage grants needs its level data.</summary>
     private void CheckTools() => InFile<ToolsContent>(() =>
     {
-        foreach (var (record, path) in levelRecords)
+        foreach (var (record, path) in _levelRecords)
         {
             var (tool, level) = record switch
             {
@@ -364,14 +364,14 @@ public sealed class ContentValidator
                 continue;
             }
 
-            if (!ContentTable.TryFind(content.ToolsContent.LevelDatasByTool, tool, out var levels) || levels is null || levels.Count < level)
+            if (!ContentTable.TryFind(_content.ToolsContent.LevelDatasByTool, tool, out var levels) || levels is null || levels.Count < level)
             {
                 Error(nameof(ToolsContent.LevelDatasByTool), $"{tool} has no data for level {level}, which the level grants at {path}");
             }
         }
 
         // The attack multiplies each hit by its entry; without one every hit counts once.
-        if (content.ToolsContent.MultipliersForHitNumber.Count == 0)
+        if (_content.ToolsContent.MultipliersForHitNumber.Count == 0)
         {
             Error(nameof(ToolsContent.MultipliersForHitNumber), "holds no multiplier; every hit would count once");
         }
@@ -379,8 +379,8 @@ public sealed class ContentValidator
 
     private void CheckDestructibles() => InFile<DestructibleContent>(() =>
     {
-        var destructibles = levelRecords.Select(r => r.Record).OfType<DestructibleObjectConfig>().ToList();
-        var remote = content.DestructibleContent.DestructibleObjectRemoteDatas;
+        var destructibles = _levelRecords.Select(r => r.Record).OfType<DestructibleObjectConfig>().ToList();
+        var remote = _content.DestructibleContent.DestructibleObjectRemoteDatas;
         for (var i = 0; i < remote.Count; i++)
         {
             var data = remote[i];
@@ -396,7 +396,7 @@ public sealed class ContentValidator
                 Error(field + ".ID", $"'{data.ID}' occurs in no destructible object of the first level");
             }
 
-            if (data.IconGroup.Length > 0 && !ContentTable.TryFind(content.DestructibleContent.SpriteByIconGroup, data.IconGroup, out _))
+            if (data.IconGroup.Length > 0 && !ContentTable.TryFind(_content.DestructibleContent.SpriteByIconGroup, data.IconGroup, out _))
             {
                 Error(field + ".IconGroup", $"icon group '{data.IconGroup}' has no sprite in {nameof(DestructibleContent.SpriteByIconGroup)}");
             }
@@ -411,7 +411,7 @@ public sealed class ContentValidator
         {
             foreach (var type in new[] { UpgradeOptionRewardType.Xp, UpgradeOptionRewardType.Guards, UpgradeOptionRewardType.Order })
             {
-                if (content.UpgradeStagesContent.GetOptionRewardVisualInfo(type) is null)
+                if (_content.UpgradeStagesContent.GetOptionRewardVisualInfo(type) is null)
                 {
                     Error("_optionRewardsVisualInfo", $"reward line {type} has no visual info");
                 }
@@ -422,7 +422,7 @@ public sealed class ContentValidator
         {
             foreach (var type in Enum.GetValues<OptionRwType>())
             {
-                if (!ContentTable.TryFind(content.UIContent.UpgradeRoomContent.BackgroundByType, type, out var background) || background is null)
+                if (!ContentTable.TryFind(_content.UIContent.UpgradeRoomContent.BackgroundByType, type, out var background) || background is null)
                 {
                     Error("UpgradeRoomContent.BackgroundByType", $"option kind {type} has no card background");
                 }
@@ -432,11 +432,11 @@ public sealed class ContentValidator
 
     private void CheckSafe() => InFile<SafeContent>(() =>
     {
-        foreach (var safe in levelRecords.Select(r => r.Record).OfType<SafeConfig>())
+        foreach (var safe in _levelRecords.Select(r => r.Record).OfType<SafeConfig>())
         {
             for (var stage = 0; stage < safe.StagesConfigs.Length; stage++)
             {
-                if (!Array.Exists(content.SafeContent.SafeLevelsSettings, l => l is not null && l.Level == stage))
+                if (!Array.Exists(_content.SafeContent.SafeLevelsSettings, l => l is not null && l.Level == stage))
                 {
                     Error(nameof(SafeContent.SafeLevelsSettings), $"stage {stage} of the safe '{safe.ID}' has no capacity");
                 }
@@ -447,8 +447,8 @@ public sealed class ContentValidator
     /// <summary>A configuration that fetches remote data needs the remote record's field, or start-up stops.</summary>
     private void CheckFeatureDatabase()
     {
-        file = ContentRecordFiles.Shown(ContentRecordFiles.FeatureDatabaseFile);
-        var configs = content.FeatureConfigDatabase.Configs;
+        _file = ContentRecordFiles.Shown(ContentRecordFiles.FeatureDatabaseFile);
+        var configs = _content.FeatureConfigDatabase.Configs;
         for (var i = 0; i < configs.Length; i++)
         {
             if (configs[i] is { FetchRemote: true } container && RemoteDataService.FindRecordField(container.FeatureConfigName) is null)
@@ -458,7 +458,7 @@ public sealed class ContentValidator
 
             if (configs[i] is Progression.Quests.Config.QuestsFeatureContainer quests)
             {
-                foreach (var level in content.Levels)
+                foreach (var level in _content.Levels)
                 {
                     foreach (var (field, message) in Progression.Quests.Config.QuestContentCheck.Check(quests, level))
                     {
@@ -521,7 +521,7 @@ public sealed class ContentValidator
         {
             foreach (var type in Enum.GetValues<UIScreenType>())
             {
-                if (!ContentTable.TryFind(content.PriorityContent.WindowsPriorityType, type, out _))
+                if (!ContentTable.TryFind(_content.PriorityContent.WindowsPriorityType, type, out _))
                 {
                     Error(nameof(UIWindowsPriorityContent.WindowsPriorityType), $"screen type {type} has no priority");
                 }
@@ -532,7 +532,7 @@ public sealed class ContentValidator
         {
             foreach (var type in new[] { UIScreenType.IAPShopPopup, UIScreenType.RewardClaimPopup })
             {
-                if (!ContentTable.TryFind(content.UIContent.ScreensByType, type, out _))
+                if (!ContentTable.TryFind(_content.UIContent.ScreensByType, type, out _))
                 {
                     Error(nameof(UIContent.ScreensByType), $"screen type {type} is opened by type and has no view");
                 }
@@ -541,9 +541,9 @@ public sealed class ContentValidator
 
         InFile<ProductionRoomContent>(() =>
         {
-            foreach (var station in levelRecords.Select(r => r.Record).OfType<ProductionStationConfig>())
+            foreach (var station in _levelRecords.Select(r => r.Record).OfType<ProductionStationConfig>())
             {
-                if (!ContentTable.TryFind(content.ProductionRoomContent.StationsInfo, station.StationType, out _))
+                if (!ContentTable.TryFind(_content.ProductionRoomContent.StationsInfo, station.StationType, out _))
                 {
                     Error("_stationsInfo", $"station type {station.StationType} of '{station.ID}' has no info");
                 }
@@ -552,9 +552,9 @@ public sealed class ContentValidator
 
         InFile<NeedsRoomsContent>(() =>
         {
-            foreach (var room in levelRecords.Select(r => r.Record).OfType<NeedsRoomConfig>())
+            foreach (var room in _levelRecords.Select(r => r.Record).OfType<NeedsRoomConfig>())
             {
-                if (!ContentTable.TryFind(content.NeedsRoomsContent.CarryingItemsByNeedsType, room.NeedsRoomType, out _))
+                if (!ContentTable.TryFind(_content.NeedsRoomsContent.CarryingItemsByNeedsType, room.NeedsRoomType, out _))
                 {
                     Error(nameof(NeedsRoomsContent.CarryingItemsByNeedsType), $"needs room type {room.NeedsRoomType} of '{room.ID}' has no carried item");
                 }
@@ -563,7 +563,7 @@ public sealed class ContentValidator
 
         InFile<PrisonersContent>(() =>
         {
-            var satisfaction = content.PrisonersContent.SatisfactionContent;
+            var satisfaction = _content.PrisonersContent.SatisfactionContent;
             foreach (var type in Enum.GetValues<SatisfactionType>())
             {
                 if (!ContentTable.TryFind(satisfaction.SatisfactionLevels, type, out _))

@@ -42,7 +42,7 @@ public sealed class CounterUIView : DisposableEngineComponent
     private Tween? _changeCountTween;
     private Sequence? _counterBounceTween;
     private Ctx _ctx;
-    private bool hasCtx;
+    private bool _hasCtx;
     private FlightItemReceiverData? _receiverData;
     private InventoryItem? _currentTargetItem;
 
@@ -89,7 +89,7 @@ public sealed class CounterUIView : DisposableEngineComponent
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
-        hasCtx = true;
+        _hasCtx = true;
         _currentTargetItem = ctx.TargetItem ?? _targetItem;
         TrySetIcon();
 
@@ -132,7 +132,7 @@ public sealed class CounterUIView : DisposableEngineComponent
     /// <summary>Shows the item's balance unless a count-up is playing.</summary>
     public void OnCurrencyCountChanged()
     {
-        if (IsCounting || !hasCtx)
+        if (IsCounting || !_hasCtx)
         {
             return;
         }
@@ -215,7 +215,7 @@ public sealed class CounterUIView : DisposableEngineComponent
 
     protected override void OnEnable()
     {
-        if (hasCtx && _receiverData is not null && !_ctx.UIItemsFlightMultiProperty.ItemReceivers.Contains(_receiverData))
+        if (_hasCtx && _receiverData is not null && !_ctx.UIItemsFlightMultiProperty.ItemReceivers.Contains(_receiverData))
         {
             _ctx.UIItemsFlightMultiProperty.ItemReceivers.Add(_receiverData);
         }
@@ -223,7 +223,7 @@ public sealed class CounterUIView : DisposableEngineComponent
 
     protected override void OnDisable()
     {
-        if (hasCtx && _receiverData is not null)
+        if (_hasCtx && _receiverData is not null)
         {
             _ctx.UIItemsFlightMultiProperty.ItemReceivers.Remove(_receiverData);
         }

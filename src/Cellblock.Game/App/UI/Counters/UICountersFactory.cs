@@ -22,7 +22,7 @@ public sealed class UICountersFactory : IDisposable
     private readonly UICountersCustomShowConditionController _countersCustomConditionsController;
     private readonly UIContent _uiContent;
     private readonly CancellationTokenSource _cancellationTokenSource = new();
-    private bool disposed;
+    private bool _disposed;
 
     public UICountersFactory(
         UIItemsFlightMultiProperty uiItemsFlightMultiProperty,
@@ -82,7 +82,7 @@ public sealed class UICountersFactory : IDisposable
     {
         var prefab = _uiContent.UIHudContent.CurrencyCounterPrefab ?? AssetReference.Empty;
         var handle = AssetRefLoader.InstantiateAsync(prefab, root);
-        if (disposed)
+        if (_disposed)
         {
             EngineAssets.Release(handle);
             return null;
@@ -106,7 +106,7 @@ public sealed class UICountersFactory : IDisposable
             }
         }
 
-        if (disposed || externalToken.IsCancellationRequested)
+        if (_disposed || externalToken.IsCancellationRequested)
         {
             EngineAssets.Release(handle);
             return null;
@@ -123,12 +123,12 @@ public sealed class UICountersFactory : IDisposable
 
     public void Dispose()
     {
-        if (disposed)
+        if (_disposed)
         {
             return;
         }
 
-        disposed = true;
+        _disposed = true;
         _cancellationTokenSource.Cancel();
         _cancellationTokenSource.Dispose();
     }

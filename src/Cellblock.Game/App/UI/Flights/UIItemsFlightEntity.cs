@@ -17,8 +17,8 @@ public sealed class UIItemsFlightEntity : BaseEntity<UIItemsFlightEntity.Ctx>
 {
     private readonly ReactiveEvent<IDisposable> _onSequenceCompleted = new();
     private readonly List<(string ReceiverId, string FlightSequenceId, IDisposable Handler)> _activeSequences = new();
-    private bool creating;
-    private IDisposable? completedWhileCreating;
+    private bool _creating;
+    private IDisposable? _completedWhileCreating;
 
     public struct Ctx
     {
@@ -67,8 +67,8 @@ public sealed class UIItemsFlightEntity : BaseEntity<UIItemsFlightEntity.Ctx>
         };
 
         // A flight with nothing to load ends inside its own creation, before it is listed here.
-        creating = true;
-        completedWhileCreating = null;
+        _creating = true;
+        _completedWhileCreating = null;
         IDisposable handler;
         try
         {
@@ -76,13 +76,13 @@ public sealed class UIItemsFlightEntity : BaseEntity<UIItemsFlightEntity.Ctx>
         }
         finally
         {
-            creating = false;
+            _creating = false;
         }
 
         _activeSequences.Add((receiver.ReceiverId, data.FlightSequenceId, handler));
-        if (completedWhileCreating is { } completed)
+        if (_completedWhileCreating is { } completed)
         {
-            completedWhileCreating = null;
+            _completedWhileCreating = null;
             OnSequenceCompleted(completed);
         }
     }
@@ -174,9 +174,9 @@ public sealed class UIItemsFlightEntity : BaseEntity<UIItemsFlightEntity.Ctx>
 
     private void OnSequenceCompleted(IDisposable handler)
     {
-        if (creating)
+        if (_creating)
         {
-            completedWhileCreating = handler;
+            _completedWhileCreating = handler;
             return;
         }
 

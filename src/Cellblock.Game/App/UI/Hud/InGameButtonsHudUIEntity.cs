@@ -18,14 +18,14 @@ namespace Cellblock.Game.App.UI.Hud;
 /// </summary>
 public sealed class InGameButtonsHudUIEntity : BaseEntity<InGameButtonsHudUIEntity.Ctx>
 {
-    private readonly ReactiveTrigger createButtonsHud = new();
-    private readonly ReactiveTrigger hideButtonsHud = new();
-    private readonly ReactiveTrigger onHudClosed = new();
-    private CancellationTokenSource? popupCancellationTokenSource;
-    private AssetInstanceDisposer? hudView;
-    private InGameButtonsHudUIView? view;
-    private bool hiding;
-    private bool grantWhileHiding;
+    private readonly ReactiveTrigger _createButtonsHud = new();
+    private readonly ReactiveTrigger _hideButtonsHud = new();
+    private readonly ReactiveTrigger _onHudClosed = new();
+    private CancellationTokenSource? _popupCancellationTokenSource;
+    private AssetInstanceDisposer? _hudView;
+    private InGameButtonsHudUIView? _view;
+    private bool _hiding;
+    private bool _grantWhileHiding;
 
     public struct Ctx
     {
@@ -36,32 +36,32 @@ public sealed class InGameButtonsHudUIEntity : BaseEntity<InGameButtonsHudUIEnti
     }
 
     /// <summary>The live view, also while it hides; null while there is none.</summary>
-    public InGameButtonsHudUIView? View => hudView is null ? null : view;
+    public InGameButtonsHudUIView? View => _hudView is null ? null : _view;
 
     /// <summary>A view is being loaded and its load was not cancelled.</summary>
-    public bool IsLoading => popupCancellationTokenSource is { IsCancellationRequested: false };
+    public bool IsLoading => _popupCancellationTokenSource is { IsCancellationRequested: false };
 
     protected override void Initialize()
     {
-        AddDisposable(createButtonsHud);
-        AddDisposable(hideButtonsHud);
-        AddDisposable(hideButtonsHud.Subscribe(HideButtonsHud));
-        AddDisposable(createButtonsHud.Subscribe(CreateHud));
-        AddDisposable(onHudClosed.Subscribe(OnPopupClosed));
+        AddDisposable(_createButtonsHud);
+        AddDisposable(_hideButtonsHud);
+        AddDisposable(_hideButtonsHud.Subscribe(HideButtonsHud));
+        AddDisposable(_createButtonsHud.Subscribe(CreateHud));
+        AddDisposable(_onHudClosed.Subscribe(OnPopupClosed));
         CreateEntityByType<InGameButtonsHudUIPm, InGameButtonsHudUIPm.Ctx>(new InGameButtonsHudUIPm.Ctx
         {
-            HidePopup = hideButtonsHud,
-            CreateHudPopup = createButtonsHud,
+            HidePopup = _hideButtonsHud,
+            CreateHudPopup = _createButtonsHud,
             UIProperties = Context.UIProperties,
         }, replace: false);
     }
 
     private void CreateHud()
     {
-        if (hudView is not null)
+        if (_hudView is not null)
         {
             // The old view may still be playing its hide animation: build a fresh one once it has gone.
-            grantWhileHiding = hiding;
+            _grantWhileHiding = _hiding;
             return;
         }
 
@@ -76,16 +76,16 @@ public sealed class InGameButtonsHudUIEntity : BaseEntity<InGameButtonsHudUIEnti
     private void CreateView()
     {
         var cancellation = new CancellationTokenSource();
-        popupCancellationTokenSource = cancellation;
+        _popupCancellationTokenSource = cancellation;
         var handle = AssetRefLoader.InstantiateAsync(Context.UIContent.UIButtonsHudContent.AssetPrefab!, Context.UICanvas);
         handle.Completed += loaded => OnViewLoaded(loaded, cancellation);
     }
 
     private void OnViewLoaded(AssetHandle<SceneObject> handle, CancellationTokenSource cancellation)
     {
-        if (popupCancellationTokenSource == cancellation)
+        if (_popupCancellationTokenSource == cancellation)
         {
-            popupCancellationTokenSource = null;
+            _popupCancellationTokenSource = null;
         }
 
         var cancelled = cancellation.IsCancellationRequested;
@@ -95,57 +95,57 @@ public sealed class InGameButtonsHudUIEntity : BaseEntity<InGameButtonsHudUIEnti
             return;
         }
 
-        if (cancelled || Disposed || hudView is not null)
+        if (cancelled || Disposed || _hudView is not null)
         {
             EngineAssets.Release(handle);
             return;
         }
 
-        hudView = new AssetInstanceDisposer(handle);
-        AddDisposable(hudView);
-        hiding = false;
-        view = handle.Result.GetComponentInChildren<InGameButtonsHudUIView>(includeInactive: true)!;
-        view.SetCtx(new InGameButtonsHudUIView.Ctx
+        _hudView = new AssetInstanceDisposer(handle);
+        AddDisposable(_hudView);
+        _hiding = false;
+        _view = handle.Result.GetComponentInChildren<InGameButtonsHudUIView>(includeInactive: true)!;
+        _view.SetCtx(new InGameButtonsHudUIView.Ctx
         {
-            HideHud = hideButtonsHud,
+            HideHud = _hideButtonsHud,
             HudUiRoots = Context.HudUiRoots,
-            OnHudClosed = onHudClosed,
+            OnHudClosed = _onHudClosed,
             UIProperties = Context.UIProperties,
         });
-        AddDisposable(new EngineObjectDisposer(view.SceneObject));
+        AddDisposable(new EngineObjectDisposer(_view.SceneObject));
     }
 
     private void HideButtonsHud()
     {
         // A revoke also withdraws a grant that was waiting for the old view to go.
-        grantWhileHiding = false;
-        if (hudView is not null)
+        _grantWhileHiding = false;
+        if (_hudView is not null)
         {
-            hiding = true;
+            _hiding = true;
             return;
         }
 
-        popupCancellationTokenSource?.Cancel();
+        _popupCancellationTokenSource?.Cancel();
     }
 
     private void OnPopupClosed()
     {
-        hudView?.Dispose();
-        hudView = null;
-        view = null;
-        hiding = false;
-        if (grantWhileHiding && !Disposed)
+        _hudView?.Dispose();
+        _hudView = null;
+        _view = null;
+        _hiding = false;
+        if (_grantWhileHiding && !Disposed)
         {
-            grantWhileHiding = false;
+            _grantWhileHiding = false;
             CreateView();
         }
     }
 
     protected override void OnDispose()
     {
-        if (popupCancellationTokenSource is { } cancellation)
+        if (_popupCancellationTokenSource is { } cancellation)
         {
-            popupCancellationTokenSource = null;
+            _popupCancellationTokenSource = null;
             cancellation.Cancel();
         }
     }

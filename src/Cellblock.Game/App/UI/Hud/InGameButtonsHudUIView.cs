@@ -16,10 +16,10 @@ namespace Cellblock.Game.App.UI.Hud;
 /// </summary>
 public sealed class InGameButtonsHudUIView : UiItemBase
 {
-    private Ctx ctx;
-    private bool hasCtx;
-    private bool hiding;
-    private bool closed;
+    private Ctx _ctx;
+    private bool _hasCtx;
+    private bool _hiding;
+    private bool _closed;
 
     public struct Ctx
     {
@@ -32,13 +32,13 @@ public sealed class InGameButtonsHudUIView : UiItemBase
     /// <summary>One anchor per widget kind, set on the asset.</summary>
     public List<CustomKeyValuePair<HudRootType, Transform>> HudElementsRoots { get; } = new();
 
-    public bool IsHiding => hiding;
+    public bool IsHiding => _hiding;
 
     public void SetCtx(Ctx context)
     {
-        ctx = context;
-        hasCtx = true;
-        ctx.HideHud.Subscribe(HideScreenFromScreenManager).AddTo(this);
+        _ctx = context;
+        _hasCtx = true;
+        _ctx.HideHud.Subscribe(HideScreenFromScreenManager).AddTo(this);
         FillHudRoots();
         OnShow();
     }
@@ -59,13 +59,13 @@ public sealed class InGameButtonsHudUIView : UiItemBase
 
     private void HideScreenFromScreenManager()
     {
-        if (hiding)
+        if (_hiding)
         {
             return;
         }
 
-        hiding = true;
-        ctx.UIProperties.OnScreenHide.Notify(UIScreenType.ButtonsHud);
+        _hiding = true;
+        _ctx.UIProperties.OnScreenHide.Notify(UIScreenType.ButtonsHud);
         OnHide();
     }
 
@@ -77,20 +77,20 @@ public sealed class InGameButtonsHudUIView : UiItemBase
 
     private void Finish()
     {
-        if (closed)
+        if (_closed)
         {
             return;
         }
 
-        closed = true;
-        ctx.OnHudClosed.Notify();
+        _closed = true;
+        _ctx.OnHudClosed.Notify();
     }
 
     private void FillHudRoots()
     {
         foreach (var pair in HudElementsRoots)
         {
-            ctx.HudUiRoots[pair.Key] = pair.Value;
+            _ctx.HudUiRoots[pair.Key] = pair.Value;
         }
     }
 
@@ -99,9 +99,9 @@ public sealed class InGameButtonsHudUIView : UiItemBase
         foreach (var pair in HudElementsRoots)
         {
             // A fresh view may already have published its own anchor under this type.
-            if (ctx.HudUiRoots.TryGetValue(pair.Key, out var published) && published == pair.Value)
+            if (_ctx.HudUiRoots.TryGetValue(pair.Key, out var published) && published == pair.Value)
             {
-                ctx.HudUiRoots.Remove(pair.Key);
+                _ctx.HudUiRoots.Remove(pair.Key);
             }
         }
     }
@@ -109,7 +109,7 @@ public sealed class InGameButtonsHudUIView : UiItemBase
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (hasCtx)
+        if (_hasCtx)
         {
             ClearHudRoots();
         }
@@ -118,7 +118,7 @@ public sealed class InGameButtonsHudUIView : UiItemBase
     public override void Dispose()
     {
         // Destroyed in the middle of its hide animation: the owner still has to hear that the view is gone.
-        if (hiding && hasCtx)
+        if (_hiding && _hasCtx)
         {
             Finish();
         }

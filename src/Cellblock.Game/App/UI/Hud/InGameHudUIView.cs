@@ -10,8 +10,8 @@ namespace Cellblock.Game.App.UI.Hud;
 /// </summary>
 public sealed class InGameHudUIView : Component
 {
-    private UIReactivePropertiesHandler.Properties? properties;
-    private IDisposable? showSubscription;
+    private UIReactivePropertiesHandler.Properties? _properties;
+    private IDisposable? _showSubscription;
 
     /// <summary>What the view shows and hides.</summary>
     public SceneObject? Root { get; set; }
@@ -23,9 +23,9 @@ public sealed class InGameHudUIView : Component
 
     public void SetCtx(Ctx ctx)
     {
-        properties = ctx.UIProperties;
-        showSubscription?.Dispose();
-        showSubscription = properties.ShowScreen.SubscribeWithSkip(request =>
+        _properties = ctx.UIProperties;
+        _showSubscription?.Dispose();
+        _showSubscription = _properties.ShowScreen.SubscribeWithSkip(request =>
         {
             if (request.ScreenType == UIScreenType.InGameHud)
             {
@@ -38,18 +38,18 @@ public sealed class InGameHudUIView : Component
 
     /// <summary>Authoring aid: asks the service for the in-game HUD.</summary>
     public void ShowFromEditor() =>
-        properties?.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.InGameHud });
+        _properties?.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.InGameHud });
 
     /// <summary>Authoring aid: hides the in-game HUD and reports it gone.</summary>
     public void HideFromEditor()
     {
         HideScreen();
-        properties?.OnScreenHide.Notify(UIScreenType.InGameHud);
+        _properties?.OnScreenHide.Notify(UIScreenType.InGameHud);
     }
 
     protected override void OnDestroy()
     {
-        showSubscription?.Dispose();
-        showSubscription = null;
+        _showSubscription?.Dispose();
+        _showSubscription = null;
     }
 }

@@ -13,8 +13,8 @@ public sealed class LoadingScreenView : Component
     /// <summary>How fast the bar closes on its target, per second.</summary>
     public const float EaseRate = 7f;
 
-    private IDisposable? progressSubscription;
-    private IDisposable? frameSubscription;
+    private IDisposable? _progressSubscription;
+    private IDisposable? _frameSubscription;
 
     public Image? ProgressBarFill { get; set; }
 
@@ -27,10 +27,10 @@ public sealed class LoadingScreenView : Component
     {
         Progress = progress;
         LoadingProgress = StartFill;
-        progressSubscription?.Dispose();
-        frameSubscription?.Dispose();
-        progressSubscription = progress.Subscribe(this, static (value, view) => view.LoadingProgress = StartFill + (1f - StartFill) * value);
-        frameSubscription = Observable.EveryUpdate().Subscribe(this, static (_, view) => view.StepFill());
+        _progressSubscription?.Dispose();
+        _frameSubscription?.Dispose();
+        _progressSubscription = progress.Subscribe(this, static (value, view) => view.LoadingProgress = StartFill + (1f - StartFill) * value);
+        _frameSubscription = Observable.EveryUpdate().Subscribe(this, static (_, view) => view.StepFill());
     }
 
     private void StepFill()
@@ -46,9 +46,9 @@ public sealed class LoadingScreenView : Component
 
     protected override void OnDestroy()
     {
-        progressSubscription?.Dispose();
-        frameSubscription?.Dispose();
-        progressSubscription = null;
-        frameSubscription = null;
+        _progressSubscription?.Dispose();
+        _frameSubscription?.Dispose();
+        _progressSubscription = null;
+        _frameSubscription = null;
     }
 }

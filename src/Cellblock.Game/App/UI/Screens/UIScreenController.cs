@@ -8,20 +8,20 @@ namespace Cellblock.Game.App.UI.Screens;
 /// <summary>One screen opened through <see cref="UIScreenFactory"/>: closed through its view, released when the view has closed.</summary>
 public sealed class UIScreenController : IDisposable
 {
-    private readonly UIScreenFactory factory;
-    private AssetHandle<SceneObject>? handle;
-    private UiItemBase? view;
+    private readonly UIScreenFactory _factory;
+    private AssetHandle<SceneObject>? _handle;
+    private UiItemBase? _view;
 
     public UIScreenController(UIScreenFactory factory)
     {
-        this.factory = factory;
+        this._factory = factory;
     }
 
     public async Task<UiItemBase?> Open(AssetReference screen, Transform parent)
     {
         Dispose();
-        var opening = factory.Create(screen, parent);
-        handle = opening;
+        var opening = _factory.Create(screen, parent);
+        _handle = opening;
         SceneObject instance;
         try
         {
@@ -33,34 +33,34 @@ public sealed class UIScreenController : IDisposable
             return null;
         }
 
-        if (handle != opening)
+        if (_handle != opening)
         {
             EngineAssets.Release(opening);
             return null;
         }
 
-        view = instance.GetComponentInChildren<UiItemBase>(includeInactive: true);
-        if (view is not null)
+        _view = instance.GetComponentInChildren<UiItemBase>(includeInactive: true);
+        if (_view is not null)
         {
-            view.OnClose += OnViewClosed;
+            _view.OnClose += OnViewClosed;
         }
 
-        return view;
+        return _view;
     }
 
-    public void Close() => view?.Close();
+    public void Close() => _view?.Close();
 
     private void OnViewClosed(UiItemBase closed) => Dispose();
 
     public void Dispose()
     {
-        if (view is not null)
+        if (_view is not null)
         {
-            view.OnClose -= OnViewClosed;
-            view = null;
+            _view.OnClose -= OnViewClosed;
+            _view = null;
         }
 
-        EngineAssets.Release(handle);
-        handle = null;
+        EngineAssets.Release(_handle);
+        _handle = null;
     }
 }

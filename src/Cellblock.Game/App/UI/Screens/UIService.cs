@@ -12,54 +12,54 @@ namespace Cellblock.Game.App.UI.Screens;
 /// </summary>
 public sealed partial class UIService : IInitializable, IDisposable
 {
-    private readonly List<ScreenToOpenData> openedScreens = new();
-    private readonly List<ScreenToOpenData> screensInQueue = new();
-    private readonly List<string> showScreenBlockers = new();
-    private readonly UIWindowsPriorityContent priorityContent;
-    private readonly UIReactivePropertiesHandler handler;
-    private readonly List<IDisposable> disposables = new();
+    private readonly List<ScreenToOpenData> _openedScreens = new();
+    private readonly List<ScreenToOpenData> _screensInQueue = new();
+    private readonly List<string> _showScreenBlockers = new();
+    private readonly UIWindowsPriorityContent _priorityContent;
+    private readonly UIReactivePropertiesHandler _handler;
+    private readonly List<IDisposable> _disposables = new();
 
     public UIService(ContentProvider contentProvider, UIReactivePropertiesHandler handler)
     {
-        this.handler = handler;
-        priorityContent = contentProvider.PriorityContent;
+        this._handler = handler;
+        _priorityContent = contentProvider.PriorityContent;
     }
 
     /// <summary>Open screens, the one on top first.</summary>
-    public IReadOnlyList<ScreenToOpenData> OpenedScreens => openedScreens;
+    public IReadOnlyList<ScreenToOpenData> OpenedScreens => _openedScreens;
 
     /// <summary>Waiting screens in the order they entered the queue.</summary>
-    public IReadOnlyList<ScreenToOpenData> ScreensInQueue => screensInQueue;
+    public IReadOnlyList<ScreenToOpenData> ScreensInQueue => _screensInQueue;
 
-    public IReadOnlyList<string> ShowScreenBlockers => showScreenBlockers;
+    public IReadOnlyList<string> ShowScreenBlockers => _showScreenBlockers;
 
     public void Initialize() => ReactivePropertiesHandlerSubscribe();
 
     public void Dispose()
     {
-        foreach (var disposable in disposables)
+        foreach (var disposable in _disposables)
         {
             disposable.Dispose();
         }
 
-        disposables.Clear();
+        _disposables.Clear();
     }
 
     private void ReactivePropertiesHandlerSubscribe()
     {
-        disposables.Add(handler.OnScreenHidden.Subscribe(OnScreenHidden));
-        disposables.Add(handler.OnScreenShowRequest.Subscribe(OnScreenShowRequest));
-        disposables.Add(handler.OnShowScreenBlockerAdd.Subscribe(showScreenBlockers.Add));
-        disposables.Add(handler.OnShowScreenBlockerRemoved.Subscribe(blocker =>
+        _disposables.Add(_handler.OnScreenHidden.Subscribe(OnScreenHidden));
+        _disposables.Add(_handler.OnScreenShowRequest.Subscribe(OnScreenShowRequest));
+        _disposables.Add(_handler.OnShowScreenBlockerAdd.Subscribe(_showScreenBlockers.Add));
+        _disposables.Add(_handler.OnShowScreenBlockerRemoved.Subscribe(blocker =>
         {
-            showScreenBlockers.Remove(blocker);
+            _showScreenBlockers.Remove(blocker);
             OnScreenBlockersCountUpdated();
         }));
     }
 
     private void OnScreenShowRequest(ScreenRequest request)
     {
-        var item = new ScreenToOpenData(priorityContent.GetPriorityByType(request.ScreenType), request);
+        var item = new ScreenToOpenData(_priorityContent.GetPriorityByType(request.ScreenType), request);
         ShowScreenIfPossible(item);
     }
 
@@ -71,53 +71,53 @@ public sealed partial class UIService : IInitializable, IDisposable
             return;
         }
 
-        var canShow = openedScreens.Count == 0
-            || (openedScreens[0].Priority < item.Priority && showScreenBlockers.Count == 0);
+        var canShow = _openedScreens.Count == 0
+            || (_openedScreens[0].Priority < item.Priority && _showScreenBlockers.Count == 0);
         if (!canShow)
         {
-            if (!screensInQueue.Contains(item))
+            if (!_screensInQueue.Contains(item))
             {
-                screensInQueue.Add(item);
+                _screensInQueue.Add(item);
             }
 
             return;
         }
 
-        handler.FireShowScreenEvent(new ShowScreenRequestData
+        _handler.FireShowScreenEvent(new ShowScreenRequestData
         {
             ScreenType = request.ScreenType,
             Context = request.Context,
             Placement = request.Placement,
             CanShowMultiple = false,
         });
-        screensInQueue.Remove(item);
-        openedScreens.Insert(0, item);
-        if (openedScreens.Count < 2)
+        _screensInQueue.Remove(item);
+        _openedScreens.Insert(0, item);
+        if (_openedScreens.Count < 2)
         {
             return;
         }
 
         // Every screen under the new one is revoked; only the one that was on top comes back later. An owner that
         // reports hidden at once re-enters here, before that entry is queued again.
-        var displaced = openedScreens[1];
-        for (var i = openedScreens.Count - 1; i >= 1; i--)
+        var displaced = _openedScreens[1];
+        for (var i = _openedScreens.Count - 1; i >= 1; i--)
         {
-            if (i >= openedScreens.Count)
+            if (i >= _openedScreens.Count)
             {
                 continue;
             }
 
-            var revoked = openedScreens[i];
-            openedScreens.RemoveAt(i);
-            handler.FireHideScreenEvent(revoked.Request.ScreenType);
+            var revoked = _openedScreens[i];
+            _openedScreens.RemoveAt(i);
+            _handler.FireHideScreenEvent(revoked.Request.ScreenType);
         }
 
-        screensInQueue.Add(displaced);
+        _screensInQueue.Add(displaced);
     }
 
     private bool IsOpen(UIScreenType type)
     {
-        foreach (var opened in openedScreens)
+        foreach (var opened in _openedScreens)
         {
             if (opened.Request.ScreenType == type)
             {
@@ -130,11 +130,11 @@ public sealed partial class UIService : IInitializable, IDisposable
 
     private void OnScreenHidden(UIScreenType type)
     {
-        for (var i = 0; i < openedScreens.Count; i++)
+        for (var i = 0; i < _openedScreens.Count; i++)
         {
-            if (openedScreens[i].Request.ScreenType == type)
+            if (_openedScreens[i].Request.ScreenType == type)
             {
-                openedScreens.RemoveAt(i);
+                _openedScreens.RemoveAt(i);
                 break;
             }
         }
@@ -153,7 +153,7 @@ public sealed partial class UIService : IInitializable, IDisposable
     private ScreenToOpenData? ScreenInQueueWithHighestPriority()
     {
         ScreenToOpenData? best = null;
-        foreach (var queued in screensInQueue)
+        foreach (var queued in _screensInQueue)
         {
             // Strictly greater: among equals the one queued first wins.
             if (best is null || queued.Priority > best.Priority)
@@ -167,7 +167,7 @@ public sealed partial class UIService : IInitializable, IDisposable
 
     private void OnScreenBlockersCountUpdated()
     {
-        if (showScreenBlockers.Count == 0)
+        if (_showScreenBlockers.Count == 0)
         {
             TryCreateScreenFromQueue();
         }

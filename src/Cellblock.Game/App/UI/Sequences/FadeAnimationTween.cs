@@ -12,33 +12,33 @@ namespace Cellblock.Game.App.UI.Sequences;
 /// </summary>
 public sealed class FadeAnimationTween : IAnimationTween
 {
-    private readonly CanvasGroup? canvasGroup;
-    private readonly List<ShapeRenderer> renderers;
-    private readonly FadeTweenSettings settings;
+    private readonly CanvasGroup? _canvasGroup;
+    private readonly List<ShapeRenderer> _renderers;
+    private readonly FadeTweenSettings _settings;
 
     public FadeAnimationTween(SceneObject target, FadeTweenSettings settings)
     {
-        this.settings = settings;
-        canvasGroup = target.GetComponent<CanvasGroup>();
-        renderers = new List<ShapeRenderer>();
-        ActiveTree.Collect(target, renderers);
+        this._settings = settings;
+        _canvasGroup = target.GetComponent<CanvasGroup>();
+        _renderers = new List<ShapeRenderer>();
+        ActiveTree.Collect(target, _renderers);
     }
 
     public Tween Animate(AnimationTargetValueType type)
     {
         var value = ValueFor(type);
         var sequence = Tween.Sequence();
-        if (canvasGroup is { } group)
+        if (_canvasGroup is { } group)
         {
             group.Interactable = false;
-            var fade = AnimationTweens.Finish(group.TweenAlpha(value, settings.Duration), settings)
+            var fade = AnimationTweens.Finish(group.TweenAlpha(value, _settings.Duration), _settings)
                 .OnComplete(() => group.Interactable = true);
             sequence.Append(fade);
         }
 
-        foreach (var renderer in renderers)
+        foreach (var renderer in _renderers)
         {
-            sequence.Join(AnimationTweens.Finish(renderer.TweenAlpha(value, settings.Duration), settings));
+            sequence.Join(AnimationTweens.Finish(renderer.TweenAlpha(value, _settings.Duration), _settings));
         }
 
         return sequence;
@@ -47,16 +47,16 @@ public sealed class FadeAnimationTween : IAnimationTween
     public void ForceSetTargetValue(AnimationTargetValueType type)
     {
         var value = ValueFor(type);
-        if (canvasGroup is not null)
+        if (_canvasGroup is not null)
         {
-            canvasGroup.Alpha = value;
+            _canvasGroup.Alpha = value;
         }
 
-        foreach (var renderer in renderers)
+        foreach (var renderer in _renderers)
         {
             renderer.Color = renderer.Color with { A = value };
         }
     }
 
-    private float ValueFor(AnimationTargetValueType type) => type == AnimationTargetValueType.Start ? settings.StartValue : 1f;
+    private float ValueFor(AnimationTargetValueType type) => type == AnimationTargetValueType.Start ? _settings.StartValue : 1f;
 }

@@ -6,22 +6,22 @@ namespace Cellblock.Game.App.UI.Sequences;
 
 public sealed class LocalMoveAnimationTween : IAnimationTween
 {
-    private readonly Transform transform;
-    private readonly LocalMoveTweenSettings settings;
-    private readonly Vector3 target;
+    private readonly Transform _transform;
+    private readonly LocalMoveTweenSettings _settings;
+    private readonly Vector3 _target;
 
     public LocalMoveAnimationTween(Transform transform, LocalMoveTweenSettings settings)
     {
-        this.transform = transform;
-        this.settings = settings;
-        target = transform.LocalPosition;
+        this._transform = transform;
+        this._settings = settings;
+        _target = transform.LocalPosition;
     }
 
     public Tween Animate(AnimationTargetValueType type) =>
-        AnimationTweens.Finish(transform.TweenLocalPosition(ValueFor(type), settings.Duration), settings);
+        AnimationTweens.Finish(_transform.TweenLocalPosition(ValueFor(type), _settings.Duration), _settings);
 
-    public void ForceSetTargetValue(AnimationTargetValueType type) => transform.LocalPosition = ValueFor(type);
+    public void ForceSetTargetValue(AnimationTargetValueType type) => _transform.LocalPosition = ValueFor(type);
 
     private Vector3 ValueFor(AnimationTargetValueType type) =>
-        type == AnimationTargetValueType.Start ? new Vector3(settings.StartValue.X, settings.StartValue.Y, target.Z) : target;
+        type == AnimationTargetValueType.Start ? new Vector3(_settings.StartValue.X, _settings.StartValue.Y, _target.Z) : _target;
 }

@@ -6,24 +6,24 @@ namespace Cellblock.Game.App.UI.Sequences;
 
 public sealed class LocalMoveByAnimationTween : IAnimationTween
 {
-    private readonly Transform transform;
-    private readonly LocalMoveByTweenSettings settings;
-    private readonly Vector3 designed;
-    private readonly Vector3 target;
+    private readonly Transform _transform;
+    private readonly LocalMoveByTweenSettings _settings;
+    private readonly Vector3 _designed;
+    private readonly Vector3 _target;
 
     public LocalMoveByAnimationTween(Transform transform, LocalMoveByTweenSettings settings)
     {
-        this.transform = transform;
-        this.settings = settings;
-        designed = transform.LocalPosition;
+        this._transform = transform;
+        this._settings = settings;
+        _designed = transform.LocalPosition;
         // The offset is added to the whole designed position, depth included, so the depth doubles.
-        target = designed + new Vector3(settings.MoveBy.X, settings.MoveBy.Y, designed.Z);
+        _target = _designed + new Vector3(settings.MoveBy.X, settings.MoveBy.Y, _designed.Z);
     }
 
     public Tween Animate(AnimationTargetValueType type) =>
-        AnimationTweens.Finish(transform.TweenLocalPosition(ValueFor(type), settings.Duration), settings);
+        AnimationTweens.Finish(_transform.TweenLocalPosition(ValueFor(type), _settings.Duration), _settings);
 
-    public void ForceSetTargetValue(AnimationTargetValueType type) => transform.LocalPosition = ValueFor(type);
+    public void ForceSetTargetValue(AnimationTargetValueType type) => _transform.LocalPosition = ValueFor(type);
 
-    private Vector3 ValueFor(AnimationTargetValueType type) => type == AnimationTargetValueType.Start ? designed : target;
+    private Vector3 ValueFor(AnimationTargetValueType type) => type == AnimationTargetValueType.Start ? _designed : _target;
 }

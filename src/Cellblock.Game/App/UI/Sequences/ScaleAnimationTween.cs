@@ -6,31 +6,31 @@ namespace Cellblock.Game.App.UI.Sequences;
 
 public sealed class ScaleAnimationTween : IAnimationTween
 {
-    private readonly Transform transform;
-    private readonly ScaleTweenSettings settings;
-    private readonly Vector3 target;
+    private readonly Transform _transform;
+    private readonly ScaleTweenSettings _settings;
+    private readonly Vector3 _target;
 
     public ScaleAnimationTween(Transform transform, ScaleTweenSettings settings)
     {
-        this.transform = transform;
-        this.settings = settings;
-        target = transform.LocalScale;
+        this._transform = transform;
+        this._settings = settings;
+        _target = transform.LocalScale;
     }
 
     public Tween Animate(AnimationTargetValueType type) =>
-        AnimationTweens.Finish(transform.TweenScale(ValueFor(type), settings.Duration), settings);
+        AnimationTweens.Finish(_transform.TweenScale(ValueFor(type), _settings.Duration), _settings);
 
-    public void ForceSetTargetValue(AnimationTargetValueType type) => transform.LocalScale = ValueFor(type);
+    public void ForceSetTargetValue(AnimationTargetValueType type) => _transform.LocalScale = ValueFor(type);
 
     private Vector3 ValueFor(AnimationTargetValueType type)
     {
         if (type != AnimationTargetValueType.Start)
         {
-            return target;
+            return _target;
         }
 
-        return settings.SeparateAxes
-            ? new Vector3(settings.StartValues.X, settings.StartValues.Y, 1f)
-            : new Vector3(settings.StartValue);
+        return _settings.SeparateAxes
+            ? new Vector3(_settings.StartValues.X, _settings.StartValues.Y, 1f)
+            : new Vector3(_settings.StartValue);
     }
 }

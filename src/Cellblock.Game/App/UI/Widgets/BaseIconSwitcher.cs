@@ -16,7 +16,7 @@ public sealed class BaseIconSwitcher : Component
     private Image? _icon;
     private AssetReference? _spriteAsset;
     private bool _needRelease;
-    private int latestRequest;
+    private int _latestRequest;
 
     /// <summary>The transform of the image (or of the switcher before it has one).</summary>
     public Transform IconRoot => _icon?.Transform ?? Transform;
@@ -49,7 +49,7 @@ public sealed class BaseIconSwitcher : Component
             _icon.SceneObject.SetActive(false);
         }
 
-        var request = ++latestRequest;
+        var request = ++_latestRequest;
         Sprite? sprite;
         try
         {
@@ -62,7 +62,7 @@ public sealed class BaseIconSwitcher : Component
             throw;
         }
 
-        if (request != latestRequest)
+        if (request != _latestRequest)
         {
             reference.ReleaseSprite();
             return;
@@ -96,7 +96,7 @@ public sealed class BaseIconSwitcher : Component
     protected override void OnDestroy()
     {
         // Loads still on their way count as overtaken and give their sprites back when they arrive.
-        latestRequest++;
+        _latestRequest++;
         ReleaseIcon();
     }
 }

@@ -11,9 +11,9 @@ namespace Cellblock.Game.App.UI.Widgets;
 /// </summary>
 public sealed class ButtonScaleBehaviour : Component
 {
-    private IDisposable? downSubscription;
-    private IDisposable? upSubscription;
-    private IDisposable? exitSubscription;
+    private IDisposable? _downSubscription;
+    private IDisposable? _upSubscription;
+    private IDisposable? _exitSubscription;
 
     public Ease PointerDownEase { get; set; } = Ease.OutSine;
 
@@ -53,17 +53,17 @@ public sealed class ButtonScaleBehaviour : Component
         Button = SceneObject.GetComponent<Button>();
         if (Button is { } button)
         {
-            downSubscription = button.PointerDown.Subscribe(OnPointerDown);
-            upSubscription = button.PointerUp.Subscribe(OnPointerUp);
-            exitSubscription = button.PointerExit.Subscribe(OnPointerUp);
+            _downSubscription = button.PointerDown.Subscribe(OnPointerDown);
+            _upSubscription = button.PointerUp.Subscribe(OnPointerUp);
+            _exitSubscription = button.PointerExit.Subscribe(OnPointerUp);
         }
     }
 
     protected override void OnDestroy()
     {
-        downSubscription?.Dispose();
-        upSubscription?.Dispose();
-        exitSubscription?.Dispose();
+        _downSubscription?.Dispose();
+        _upSubscription?.Dispose();
+        _exitSubscription?.Dispose();
         Tween.KillTweensOf(Root());
     }
 

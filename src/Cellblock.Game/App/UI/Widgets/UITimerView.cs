@@ -17,8 +17,8 @@ public sealed class UITimerView : DisposableEngineComponent
     private LocalizedText? _counter2;
     private Ctx _ctx;
     private IDisposable? _timeChangeSubscription;
-    private bool subscribing;
-    private bool stopWhenSubscribed;
+    private bool _subscribing;
+    private bool _stopWhenSubscribed;
 
     public UITimerView Setup(LocalizedText larger, LocalizedText smaller)
     {
@@ -33,11 +33,11 @@ public sealed class UITimerView : DisposableEngineComponent
         ResetState();
 
         // The property delivers its current value inside Subscribe; an elapsed timer may ask to stop right then.
-        subscribing = true;
-        stopWhenSubscribed = false;
+        _subscribing = true;
+        _stopWhenSubscribed = false;
         _timeChangeSubscription = ctx.TimeLeft.Subscribe(OnTimeLeft);
-        subscribing = false;
-        if (stopWhenSubscribed)
+        _subscribing = false;
+        if (_stopWhenSubscribed)
         {
             ResetState();
         }
@@ -85,9 +85,9 @@ public sealed class UITimerView : DisposableEngineComponent
             return;
         }
 
-        if (subscribing)
+        if (_subscribing)
         {
-            stopWhenSubscribed = true;
+            _stopWhenSubscribed = true;
         }
         else
         {

@@ -11,13 +11,13 @@ namespace Cellblock.Game.App.UI.Widgets;
 /// </summary>
 public class UiItemBase : DisposableEngineComponent
 {
-    private readonly Action<DynamicElementsSequence> showCompleted;
-    private readonly Action<DynamicElementsSequence> hideCompleted;
+    private readonly Action<DynamicElementsSequence> _showCompleted;
+    private readonly Action<DynamicElementsSequence> _hideCompleted;
 
     public UiItemBase()
     {
-        showCompleted = OnShowAnimationCompleted;
-        hideCompleted = OnHideAnimationCompleted;
+        _showCompleted = OnShowAnimationCompleted;
+        _hideCompleted = OnHideAnimationCompleted;
     }
 
     /// <summary>Raised with the view when its hide animation has finished.</summary>
@@ -51,7 +51,7 @@ public class UiItemBase : DisposableEngineComponent
 
         // A run still going reports its end to the handlers it had, not to the one subscribed for this run.
         show.CompleteSequence();
-        show.OnAnimationComplete += showCompleted;
+        show.OnAnimationComplete += _showCompleted;
         show.RunSequence(AnimationTargetValueType.Target);
     }
 
@@ -60,13 +60,13 @@ public class UiItemBase : DisposableEngineComponent
         if (InverseShowSequenceForHide && _showSequence is { } show)
         {
             show.CompleteSequence();
-            show.OnAnimationComplete += hideCompleted;
+            show.OnAnimationComplete += _hideCompleted;
             show.RunSequence(AnimationTargetValueType.Start);
         }
         else if (_hideSequence is { } hide)
         {
             hide.CompleteSequence();
-            hide.OnAnimationComplete += hideCompleted;
+            hide.OnAnimationComplete += _hideCompleted;
             hide.RunSequence(AnimationTargetValueType.Target);
         }
         else
@@ -81,7 +81,7 @@ public class UiItemBase : DisposableEngineComponent
     {
         if (sequence is not null)
         {
-            sequence.OnAnimationComplete -= showCompleted;
+            sequence.OnAnimationComplete -= _showCompleted;
         }
     }
 
@@ -89,7 +89,7 @@ public class UiItemBase : DisposableEngineComponent
     {
         if (sequence is not null)
         {
-            sequence.OnAnimationComplete -= hideCompleted;
+            sequence.OnAnimationComplete -= _hideCompleted;
         }
 
         OnClose?.Invoke(this);

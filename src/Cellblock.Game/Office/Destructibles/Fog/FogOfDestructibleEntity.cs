@@ -9,25 +9,25 @@ namespace Cellblock.Game.Office.Destructibles.Fog;
 public sealed class FogOfDestructibleEntity : BaseDisposable
 {
     private readonly Ctx _ctx;
-    private readonly ReactiveTrigger createFogTrigger = new();
-    private readonly ReactiveTrigger hideFogTrigger = new();
-    private readonly ReactiveTrigger destroyFogTrigger = new();
+    private readonly ReactiveTrigger _createFogTrigger = new();
+    private readonly ReactiveTrigger _hideFogTrigger = new();
+    private readonly ReactiveTrigger _destroyFogTrigger = new();
     private ViewLoader<FogOfDestructibleView>? _view;
 
     public FogOfDestructibleEntity(Ctx ctx)
     {
         _ctx = ctx;
-        AddDisposable(createFogTrigger);
-        AddDisposable(hideFogTrigger);
-        AddDisposable(destroyFogTrigger);
-        AddDisposable(createFogTrigger.Subscribe(CreateView));
-        AddDisposable(destroyFogTrigger.Subscribe(Dispose));
+        AddDisposable(_createFogTrigger);
+        AddDisposable(_hideFogTrigger);
+        AddDisposable(_destroyFogTrigger);
+        AddDisposable(_createFogTrigger.Subscribe(CreateView));
+        AddDisposable(_destroyFogTrigger.Subscribe(Dispose));
         PM = new FogOfDestructiblePM(new FogOfDestructiblePM.Ctx
         {
             DestructibleObjectDestroyed = ctx.DestructibleObjectDestroyed,
-            CreateFogTrigger = createFogTrigger,
-            HideFogTrigger = hideFogTrigger,
-            DestroyFogTrigger = destroyFogTrigger,
+            CreateFogTrigger = _createFogTrigger,
+            HideFogTrigger = _hideFogTrigger,
+            DestroyFogTrigger = _destroyFogTrigger,
             Config = ctx.Config,
         });
         AddDisposable(PM);
@@ -52,8 +52,8 @@ public sealed class FogOfDestructibleEntity : BaseDisposable
 
         _view = new ViewLoader<FogOfDestructibleView>(prefab, _ctx.Config.Position, _ctx.Config.Rotation, view => view.SetCtx(new FogOfDestructibleView.Ctx
         {
-            HideFogTrigger = hideFogTrigger,
-            DestroyFogTrigger = destroyFogTrigger,
+            HideFogTrigger = _hideFogTrigger,
+            DestroyFogTrigger = _destroyFogTrigger,
         }));
         AddDisposable(_view);
         _view.Load(null);

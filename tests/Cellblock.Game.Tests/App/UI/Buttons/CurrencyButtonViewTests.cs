@@ -11,30 +11,30 @@ namespace Cellblock.Game.Tests.App.UI.Buttons;
 
 public sealed class CurrencyButtonViewTests : IDisposable
 {
-    private readonly WidgetTestBed bed = new();
-    private readonly ReactiveTrigger paid = new();
-    private readonly ReactiveTrigger shortPress = new();
-    private readonly List<(string Item, float Amount, string Placement)> withdrawals = new();
-    private int paidCount;
-    private int shortCount;
+    private readonly WidgetTestBed _bed = new();
+    private readonly ReactiveTrigger _paid = new();
+    private readonly ReactiveTrigger _shortPress = new();
+    private readonly List<(string Item, float Amount, string Placement)> _withdrawals = new();
+    private int _paidCount;
+    private int _shortCount;
 
     public CurrencyButtonViewTests()
     {
-        bed.BuildScope();
-        paid.Subscribe(() => paidCount++);
-        shortPress.Subscribe(() => shortCount++);
-        bed.Balances.ApplyItemChange.SubscribeWithSkip((item, amount, parameters) =>
+        _bed.BuildScope();
+        _paid.Subscribe(() => _paidCount++);
+        _shortPress.Subscribe(() => _shortCount++);
+        _bed.Balances.ApplyItemChange.SubscribeWithSkip((item, amount, parameters) =>
         {
-            withdrawals.Add((item, amount, parameters[CurrencyButtonView.PlacementParameter]));
-            bed.Balances.ItemsBalance[item] = (int)MathF.Round(bed.Balances.ItemsBalance[item] + amount);
+            _withdrawals.Add((item, amount, parameters[CurrencyButtonView.PlacementParameter]));
+            _bed.Balances.ItemsBalance[item] = (int)MathF.Round(_bed.Balances.ItemsBalance[item] + amount);
         });
     }
 
     public void Dispose()
     {
-        paid.Dispose();
-        shortPress.Dispose();
-        bed.Dispose();
+        _paid.Dispose();
+        _shortPress.Dispose();
+        _bed.Dispose();
     }
 
     [Theory]
@@ -47,7 +47,7 @@ public sealed class CurrencyButtonViewTests : IDisposable
     {
         if (balance is { } amount)
         {
-            bed.Balances.ItemsBalance["Gems"] = amount;
+            _bed.Balances.ItemsBalance["Gems"] = amount;
         }
 
         var (view, text) = Make(new CurrencyButtonView.Ctx { Price = new Price("Gems", price) });
@@ -58,15 +58,15 @@ public sealed class CurrencyButtonViewTests : IDisposable
     [Fact]
     public void APriceEqualToTheBalanceIsPaidInFull()
     {
-        bed.Balances.ItemsBalance["Gems"] = 50;
+        _bed.Balances.ItemsBalance["Gems"] = 50;
         var (view, text) = Make(new CurrencyButtonView.Ctx { Price = new Price("Gems", 50f), Placement = "worker" });
         Assert.Equal("50", text.Value);
         view.OnPress();
-        Assert.Equal(new[] { ("Gems", -50f, "worker") }, withdrawals);
-        Assert.Equal(0, bed.Balances.ItemsBalance["Gems"]);
-        Assert.Equal(1, paidCount);
+        Assert.Equal(new[] { ("Gems", -50f, "worker") }, _withdrawals);
+        Assert.Equal(0, _bed.Balances.ItemsBalance["Gems"]);
+        Assert.Equal(1, _paidCount);
         Assert.False(view.IsSufficient);
-        Assert.Empty(bed.ShopOpenedAt);
+        Assert.Empty(_bed.ShopOpenedAt);
     }
 
     [Fact]
@@ -76,61 +76,61 @@ public sealed class CurrencyButtonViewTests : IDisposable
         var (view, text) = Make(new CurrencyButtonView.Ctx { PriceProperty = price });
         Assert.Equal("1.5K", text.Value);
         view.OnPress();
-        Assert.Equal(new[] { "Soft" }, bed.ShopOpenedAt);
-        Assert.Equal(1, shortCount);
-        Assert.Empty(withdrawals);
+        Assert.Equal(new[] { "Soft" }, _bed.ShopOpenedAt);
+        Assert.Equal(1, _shortCount);
+        Assert.Empty(_withdrawals);
 
         price.Value = new Price("Gems", 3f);
         Assert.Equal("3", text.Value);
         view.OnPress();
-        Assert.Equal(new[] { "Soft", "Gems" }, bed.ShopOpenedAt);
+        Assert.Equal(new[] { "Soft", "Gems" }, _bed.ShopOpenedAt);
     }
 
     [Fact]
     public void ATextWinsOverAFixedPriceAndTheButtonStaysShort()
     {
-        bed.Balances.ItemsBalance["Gems"] = 999;
+        _bed.Balances.ItemsBalance["Gems"] = 999;
         var (view, text) = Make(new CurrencyButtonView.Ctx { Text = "Upgrade", Price = new Price("Gems", 10f) });
         Assert.Equal("Upgrade", text.Value);
         Assert.Null(view.CachedPrice);
         Assert.False(view.IsSufficient);
         view.OnPress();
-        Assert.Equal(new[] { "Gems" }, bed.ShopOpenedAt);
-        Assert.Empty(withdrawals);
+        Assert.Equal(new[] { "Gems" }, _bed.ShopOpenedAt);
+        Assert.Empty(_withdrawals);
     }
 
     [Fact]
     public void ChangesOfOtherBalancesRecheckWithTheSameResultAndARiseMakesItSufficient()
     {
-        bed.Balances.ItemsBalance["Gems"] = 5;
+        _bed.Balances.ItemsBalance["Gems"] = 5;
         var (view, _) = Make(new CurrencyButtonView.Ctx { Price = new Price("Gems", 10f) });
-        bed.Balances.ItemsBalance["Soft"] = 1000;
+        _bed.Balances.ItemsBalance["Soft"] = 1000;
         Assert.False(view.IsSufficient);
-        bed.Balances.ItemsBalance["Gems"] = 12;
+        _bed.Balances.ItemsBalance["Gems"] = 12;
         Assert.True(view.IsSufficient);
     }
 
     [Fact]
     public void TappingTheButtonPays()
     {
-        bed.Balances.ItemsBalance["Gems"] = 20;
+        _bed.Balances.ItemsBalance["Gems"] = 20;
         var (view, _) = Make(new CurrencyButtonView.Ctx { Price = new Price("Gems", 10f), Placement = "tap" });
-        bed.Host.Step();
+        _bed.Host.Step();
         var center = view.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
-        bed.Host.Input.SetPointer(center, true);
-        bed.Host.Step();
-        bed.Host.Input.SetPointer(center, false);
-        bed.Host.Step();
-        Assert.Equal(new[] { ("Gems", -10f, "tap") }, withdrawals);
+        _bed.Host.Input.SetPointer(center, true);
+        _bed.Host.Step();
+        _bed.Host.Input.SetPointer(center, false);
+        _bed.Host.Step();
+        Assert.Equal(new[] { ("Gems", -10f, "tap") }, _withdrawals);
     }
 
     private (CurrencyButtonView View, Text Text) Make(CurrencyButtonView.Ctx ctx)
     {
-        bed.OnLoop();
-        var view = ButtonBuilders.PriceButton(bed.Canvas.RectTransform, Vector2.Zero);
-        ctx.RewardItemsMultiProperty = bed.Balances;
-        ctx.OnClick ??= paid;
-        ctx.OnClickWithInsufficientRes ??= shortPress;
+        _bed.OnLoop();
+        var view = ButtonBuilders.PriceButton(_bed.Canvas.RectTransform, Vector2.Zero);
+        ctx.RewardItemsMultiProperty = _bed.Balances;
+        ctx.OnClick ??= _paid;
+        ctx.OnClickWithInsufficientRes ??= _shortPress;
         view.SetCtx(ctx);
         return (view, view.Transform.Find("Row")!.Find("Text")!.SceneObject.GetComponent<Text>()!);
     }

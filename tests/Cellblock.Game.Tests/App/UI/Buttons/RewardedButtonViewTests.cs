@@ -9,42 +9,42 @@ namespace Cellblock.Game.Tests.App.UI.Buttons;
 
 public sealed class RewardedButtonViewTests : IDisposable
 {
-    private readonly WidgetTestBed bed = new();
-    private readonly ReactiveEvent<AdRequestInfo> showAd = new();
-    private readonly ReactiveEvent<AdClosedInfo> adClosed = new();
-    private readonly ReactiveTrigger rewarded = new();
-    private readonly ReactiveTrigger noThanks = new();
-    private readonly List<AdRequestInfo> requests = new();
-    private int rewards;
-    private int noThanksCount;
-    private bool adAvailable;
+    private readonly WidgetTestBed _bed = new();
+    private readonly ReactiveEvent<AdRequestInfo> _showAd = new();
+    private readonly ReactiveEvent<AdClosedInfo> _adClosed = new();
+    private readonly ReactiveTrigger _rewarded = new();
+    private readonly ReactiveTrigger _noThanks = new();
+    private readonly List<AdRequestInfo> _requests = new();
+    private int _rewards;
+    private int _noThanksCount;
+    private bool _adAvailable;
 
     public RewardedButtonViewTests()
     {
-        bed.Content.AdsContent.RwHardPrice = 5;
-        bed.Content.AdsContent.HardCurrencyItem = new InventoryItem("Gems");
-        bed.BuildScope();
-        rewarded.Subscribe(() => rewards++);
-        noThanks.Subscribe(() => noThanksCount++);
+        _bed.Content.AdsContent.RwHardPrice = 5;
+        _bed.Content.AdsContent.HardCurrencyItem = new InventoryItem("Gems");
+        _bed.BuildScope();
+        _rewarded.Subscribe(() => _rewards++);
+        _noThanks.Subscribe(() => _noThanksCount++);
 
         // The ads manager answers at once, within the request, when nothing is available.
-        showAd.SubscribeWithSkip(request =>
+        _showAd.SubscribeWithSkip(request =>
         {
-            requests.Add(request);
-            if (!adAvailable)
+            _requests.Add(request);
+            if (!_adAvailable)
             {
-                adClosed.Notify(new AdClosedInfo(true, false, request.AdType, request.Placement));
+                _adClosed.Notify(new AdClosedInfo(true, false, request.AdType, request.Placement));
             }
         });
     }
 
     public void Dispose()
     {
-        showAd.Dispose();
-        adClosed.Dispose();
-        rewarded.Dispose();
-        noThanks.Dispose();
-        bed.Dispose();
+        _showAd.Dispose();
+        _adClosed.Dispose();
+        _rewarded.Dispose();
+        _noThanks.Dispose();
+        _bed.Dispose();
     }
 
     [Fact]
@@ -56,28 +56,28 @@ public sealed class RewardedButtonViewTests : IDisposable
         Assert.False(view.Button!.Interactable);
         Assert.True(view.Transform.Find("Loading")!.SceneObject.ActiveSelf);
         Assert.False(view.Transform.Find("Default")!.SceneObject.ActiveSelf);
-        Assert.Single(requests);
+        Assert.Single(_requests);
 
-        bed.Host.Step(3);
-        Assert.Equal(4, requests.Count);
-        Assert.All(requests, r => Assert.Equal((AdsManagerEntity.AdType.Rewarded, "level_up", 250), (r.AdType, r.Placement, r.RewardGetAnalyticsInfo.RewardValue)));
+        _bed.Host.Step(3);
+        Assert.Equal(4, _requests.Count);
+        Assert.All(_requests, r => Assert.Equal((AdsManagerEntity.AdType.Rewarded, "level_up", 250), (r.AdType, r.Placement, r.RewardGetAnalyticsInfo.RewardValue)));
 
         view.NoThanksButton!.OnClick.Invoke();
-        Assert.Equal(1, noThanksCount);
-        bed.Host.Step(3);
-        Assert.Equal(4, requests.Count);
+        Assert.Equal(1, _noThanksCount);
+        _bed.Host.Step(3);
+        Assert.Equal(4, _requests.Count);
         Assert.False(view.IsWaiting);
-        Assert.Equal(0, rewards);
+        Assert.Equal(0, _rewards);
     }
 
     [Fact]
     public void AnAdvertisementWatchedToTheEndGrantsTheReward()
     {
-        adAvailable = true;
+        _adAvailable = true;
         var view = Make();
         view.OnPress();
-        adClosed.Notify(new AdClosedInfo(false, true, AdsManagerEntity.AdType.Rewarded, "level_up"));
-        Assert.Equal(1, rewards);
+        _adClosed.Notify(new AdClosedInfo(false, true, AdsManagerEntity.AdType.Rewarded, "level_up"));
+        Assert.Equal(1, _rewards);
         Assert.False(view.IsWaiting);
         Assert.True(view.Button!.Interactable);
     }
@@ -85,12 +85,12 @@ public sealed class RewardedButtonViewTests : IDisposable
     [Fact]
     public void AClosingForAnotherPlacementIsIgnored()
     {
-        adAvailable = true;
+        _adAvailable = true;
         var view = Make();
         view.OnPress();
-        adClosed.Notify(new AdClosedInfo(false, true, AdsManagerEntity.AdType.Rewarded, "shop"));
+        _adClosed.Notify(new AdClosedInfo(false, true, AdsManagerEntity.AdType.Rewarded, "shop"));
         Assert.True(view.IsWaiting);
-        Assert.Equal(0, rewards);
+        Assert.Equal(0, _rewards);
     }
 
     [Fact]
@@ -99,22 +99,22 @@ public sealed class RewardedButtonViewTests : IDisposable
         using var free = new ReactiveProperty<bool>(true);
         var view = Make(free);
         view.OnPress();
-        Assert.Equal(1, rewards);
-        Assert.Empty(requests);
+        Assert.Equal(1, _rewards);
+        Assert.Empty(_requests);
         Assert.False(view.IsWaiting);
     }
 
     [Fact]
     public void PayingHardCurrencyGrantsTheSameReward()
     {
-        bed.Balances.ItemsBalance["Gems"] = 7;
-        bed.Balances.ApplyItemChange.SubscribeWithSkip((item, amount, _) => bed.Balances.ItemsBalance[item] += (int)amount);
+        _bed.Balances.ItemsBalance["Gems"] = 7;
+        _bed.Balances.ApplyItemChange.SubscribeWithSkip((item, amount, _) => _bed.Balances.ItemsBalance[item] += (int)amount);
         var view = Make();
         Assert.True(view.GemsButton!.SceneObject.ActiveSelf);
         view.GemsButton.OnPress();
-        Assert.Equal(1, rewards);
-        Assert.Equal(2, bed.Balances.ItemsBalance["Gems"]);
-        Assert.Empty(requests);
+        Assert.Equal(1, _rewards);
+        Assert.Equal(2, _bed.Balances.ItemsBalance["Gems"]);
+        Assert.Empty(_requests);
     }
 
     [Fact]
@@ -123,12 +123,12 @@ public sealed class RewardedButtonViewTests : IDisposable
         var view = Make();
         Assert.Equal(0f, view.NoThanksGroup!.Alpha);
         Assert.False(view.NoThanksButton!.Interactable);
-        bed.Host.RunFor(1.9f);
+        _bed.Host.RunFor(1.9f);
         Assert.Equal(0f, view.NoThanksGroup.Alpha);
-        bed.Host.RunFor(0.3f);
+        _bed.Host.RunFor(0.3f);
         Assert.InRange(view.NoThanksGroup.Alpha, 0.01f, 0.99f);
         Assert.False(view.NoThanksButton.Interactable);
-        bed.Host.RunFor(0.5f);
+        _bed.Host.RunFor(0.5f);
         Assert.Equal(1f, view.NoThanksGroup.Alpha);
         Assert.True(view.NoThanksButton.Interactable);
     }
@@ -146,18 +146,18 @@ public sealed class RewardedButtonViewTests : IDisposable
 
     private RewardedButtonView Make(ReactiveProperty<bool>? free = null, ReactiveProperty<int>? reward = null)
     {
-        bed.OnLoop();
-        var view = ButtonBuilders.RewardedButton(bed.Canvas.RectTransform, Vector2.Zero, withNoThanks: true, withGems: true);
+        _bed.OnLoop();
+        var view = ButtonBuilders.RewardedButton(_bed.Canvas.RectTransform, Vector2.Zero, withNoThanks: true, withGems: true);
         view.SetCtx(new RewardedButtonView.Ctx
         {
-            AdsContent = bed.Content.AdsContent,
-            OnAdClosed = adClosed,
+            AdsContent = _bed.Content.AdsContent,
+            OnAdClosed = _adClosed,
             IsFreeReward = free,
             RewardProperty = reward,
-            ShowAdTrigger = showAd,
-            OnClick = rewarded,
-            OnNoThanksButtonClick = noThanks,
-            RewardItemsMultiProperty = bed.Balances,
+            ShowAdTrigger = _showAd,
+            OnClick = _rewarded,
+            OnNoThanksButtonClick = _noThanks,
+            RewardItemsMultiProperty = _bed.Balances,
             AnalyticsRewardCount = 250,
             RewardCount = 100,
             Placement = "level_up",

@@ -7,10 +7,10 @@ namespace Cellblock.Game.Tests.App.UI.Common;
 
 public sealed class DisposableEngineComponentTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly List<string> events = new();
+    private readonly EngineHost _host = new();
+    private readonly List<string> _events = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void DisposingWithNothingOwnedDoesNothing()
@@ -18,7 +18,7 @@ public sealed class DisposableEngineComponentTests : IDisposable
         var view = Make();
         view.Dispose();
         view.Dispose();
-        Assert.Empty(events);
+        Assert.Empty(_events);
     }
 
     [Fact]
@@ -26,13 +26,13 @@ public sealed class DisposableEngineComponentTests : IDisposable
     {
         var view = Make();
         var token = view.Token;
-        token.Register(() => events.Add("cancelled"));
-        view.AddToDisposables(new Probe("first", events, () => token.IsCancellationRequested));
-        view.AddToDisposables(new Probe("second", events, () => token.IsCancellationRequested));
+        token.Register(() => _events.Add("cancelled"));
+        view.AddToDisposables(new Probe("first", _events, () => token.IsCancellationRequested));
+        view.AddToDisposables(new Probe("second", _events, () => token.IsCancellationRequested));
 
         view.Dispose();
 
-        Assert.Equal(new[] { "cancelled", "first (token cancelled)", "second (token cancelled)" }, events);
+        Assert.Equal(new[] { "cancelled", "first (token cancelled)", "second (token cancelled)" }, _events);
     }
 
     [Fact]
@@ -52,11 +52,11 @@ public sealed class DisposableEngineComponentTests : IDisposable
     public void ExplicitDisposeThenDestroyDisposesItemsOnce()
     {
         var view = Make();
-        view.AddToDisposables(new Probe("item", events, () => false));
+        view.AddToDisposables(new Probe("item", _events, () => false));
         view.Dispose();
         view.SceneObject.Destroy();
-        host.Step();
-        Assert.Equal(new[] { "item" }, events);
+        _host.Step();
+        Assert.Equal(new[] { "item" }, _events);
     }
 
     [Fact]
@@ -64,30 +64,30 @@ public sealed class DisposableEngineComponentTests : IDisposable
     {
         var view = Make();
         view.Dispose();
-        new Probe("late", events, () => false).AddTo(view);
-        host.Step();
-        Assert.Empty(events);
+        new Probe("late", _events, () => false).AddTo(view);
+        _host.Step();
+        Assert.Empty(_events);
 
         view.SceneObject.Destroy();
-        host.Step();
-        Assert.Equal(new[] { "late" }, events);
+        _host.Step();
+        Assert.Equal(new[] { "late" }, _events);
     }
 
     [Fact]
     public void DestructionRunsAnOverriddenDispose()
     {
         var view = new SceneObject("view").AddComponent<OverridingView>();
-        view.Events = events;
+        view.Events = _events;
         view.SceneObject.Destroy();
-        host.Step();
-        Assert.Equal(new[] { "override" }, events);
+        _host.Step();
+        Assert.Equal(new[] { "override" }, _events);
     }
 
     [Fact]
     public void AddToReturnsTheVeryItem()
     {
         var view = Make();
-        var probe = new Probe("x", events, () => false);
+        var probe = new Probe("x", _events, () => false);
         Assert.Same(probe, probe.AddTo(view));
     }
 
@@ -111,17 +111,17 @@ public sealed class DisposableEngineComponentTests : IDisposable
 
     private sealed class Probe : IDisposable
     {
-        private readonly string name;
-        private readonly List<string> events;
-        private readonly Func<bool> cancelled;
+        private readonly string _name;
+        private readonly List<string> _events;
+        private readonly Func<bool> _cancelled;
 
         public Probe(string name, List<string> events, Func<bool> cancelled)
         {
-            this.name = name;
-            this.events = events;
-            this.cancelled = cancelled;
+            this._name = name;
+            this._events = events;
+            this._cancelled = cancelled;
         }
 
-        public void Dispose() => events.Add(cancelled() ? name + " (token cancelled)" : name);
+        public void Dispose() => _events.Add(_cancelled() ? _name + " (token cancelled)" : _name);
     }
 }

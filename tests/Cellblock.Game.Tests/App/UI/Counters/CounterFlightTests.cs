@@ -9,69 +9,69 @@ namespace Cellblock.Game.Tests.App.UI.Counters;
 /// <summary>A reward flying into a real counter.</summary>
 public sealed class CounterFlightTests : IDisposable
 {
-    private readonly WidgetTestBed bed = new();
-    private readonly UIItemsFlightEntity flightsEntity;
-    private readonly List<string> completed = new();
-    private readonly CounterUIView counter;
-    private readonly Engine.UI.Text amount;
+    private readonly WidgetTestBed _bed = new();
+    private readonly UIItemsFlightEntity _flightsEntity;
+    private readonly List<string> _completed = new();
+    private readonly CounterUIView _counter;
+    private readonly Engine.UI.Text _amount;
 
     public CounterFlightTests()
     {
-        flightsEntity = bed.StartFlights();
-        bed.Flights.OnFlightCompleted.SubscribeWithSkip(completed.Add);
-        bed.Balances.ItemsBalance["Soft"] = 100;
-        var instance = bed.OnLoop().Host.Assets.Instantiate(WidgetAssets.Counter, bed.Canvas.Transform);
-        counter = instance.GetComponent<CounterUIView>()!;
-        counter.SetCtx(new CounterUIView.Ctx
+        _flightsEntity = _bed.StartFlights();
+        _bed.Flights.OnFlightCompleted.SubscribeWithSkip(_completed.Add);
+        _bed.Balances.ItemsBalance["Soft"] = 100;
+        var instance = _bed.OnLoop().Host.Assets.Instantiate(WidgetAssets.Counter, _bed.Canvas.Transform);
+        _counter = instance.GetComponent<CounterUIView>()!;
+        _counter.SetCtx(new CounterUIView.Ctx
         {
-            UIItemsFlightMultiProperty = bed.Flights,
-            RewardItemsMultiProperty = bed.Balances,
+            UIItemsFlightMultiProperty = _bed.Flights,
+            RewardItemsMultiProperty = _bed.Balances,
             TargetItem = new InventoryItem("Soft"),
-            RewardItemsContent = bed.Content.RewardItems,
+            RewardItemsContent = _bed.Content.RewardItems,
         });
-        amount = instance.Transform.Find("Amount")!.SceneObject.GetComponent<Engine.UI.Text>()!;
+        _amount = instance.Transform.Find("Amount")!.SceneObject.GetComponent<Engine.UI.Text>()!;
     }
 
-    public void Dispose() => bed.Dispose();
+    public void Dispose() => _bed.Dispose();
 
     [Fact]
     public void TheCounterShowsTheOldBalanceThenCountsUpWhileTheItemsArrive()
     {
-        bed.Balances.ItemsBalance["Soft"] = 150;
+        _bed.Balances.ItemsBalance["Soft"] = 150;
         Fly(before: 100, add: 50);
-        Assert.Equal("100", amount.Value);
+        Assert.Equal("100", _amount.Value);
 
-        bed.Host.Step();
+        _bed.Host.Step();
         var flight = Assert.IsType<FlyAwayFlightSequenceEntity>(Flight());
-        bed.Host.RunFor(flight.MinArrivalTime - 0.05f);
-        Assert.Equal("100", amount.Value);
+        _bed.Host.RunFor(flight.MinArrivalTime - 0.05f);
+        Assert.Equal("100", _amount.Value);
 
-        bed.Host.RunFor((flight.MaxArrivalTime - flight.MinArrivalTime) * 0.5f + 0.05f);
-        Assert.InRange(counter.CurrentValue, 101, 149);
+        _bed.Host.RunFor((flight.MaxArrivalTime - flight.MinArrivalTime) * 0.5f + 0.05f);
+        Assert.InRange(_counter.CurrentValue, 101, 149);
 
-        bed.Host.RunFor(1f);
-        Assert.Equal("150", amount.Value);
-        Assert.Equal(new[] { "reward" }, completed);
+        _bed.Host.RunFor(1f);
+        Assert.Equal("150", _amount.Value);
+        Assert.Equal(new[] { "reward" }, _completed);
     }
 
     [Fact]
     public void HidingTheCounterMidFlightEndsItAndTheNextRefreshShowsTheTrueBalance()
     {
-        bed.Balances.ItemsBalance["Soft"] = 150;
+        _bed.Balances.ItemsBalance["Soft"] = 150;
         Fly(before: 100, add: 50);
-        bed.Host.RunFor(0.9f);
-        counter.SceneObject.SetActive(false);
-        Assert.Equal(new[] { "reward" }, completed);
-        bed.Host.Step();
-        Assert.Equal(0, bed.LiveInstances(WidgetAssets.FlightItem));
+        _bed.Host.RunFor(0.9f);
+        _counter.SceneObject.SetActive(false);
+        Assert.Equal(new[] { "reward" }, _completed);
+        _bed.Host.Step();
+        Assert.Equal(0, _bed.LiveInstances(WidgetAssets.FlightItem));
 
-        counter.SceneObject.SetActive(true);
-        bed.Balances.ItemsBalance["Soft"] = 160;
-        Assert.Equal("160", amount.Value);
+        _counter.SceneObject.SetActive(true);
+        _bed.Balances.ItemsBalance["Soft"] = 160;
+        Assert.Equal("160", _amount.Value);
     }
 
     private void Fly(int before, int add) =>
-        bed.OnLoop().Flights.CreateItemFlightTrigger.Notify(new UIItemFlightData
+        _bed.OnLoop().Flights.CreateItemFlightTrigger.Notify(new UIItemFlightData
         {
             FlightSequenceId = "reward",
             ItemStringId = "Soft",
@@ -81,5 +81,5 @@ public sealed class CounterFlightTests : IDisposable
             FixedItemsCount = 5,
         });
 
-    private IDisposable? Flight() => flightsEntity.HandlerOf("reward");
+    private IDisposable? Flight() => _flightsEntity.HandlerOf("reward");
 }

@@ -12,31 +12,31 @@ namespace Cellblock.Game.Tests.App.UI.Counters;
 
 public sealed class CounterRowTests : IDisposable
 {
-    private readonly WidgetTestBed bed = new();
-    private readonly ReactiveDictionary<HudRootType, Transform> roots = new();
-    private readonly RectTransform anchor;
+    private readonly WidgetTestBed _bed = new();
+    private readonly ReactiveDictionary<HudRootType, Transform> _roots = new();
+    private readonly RectTransform _anchor;
 
     public CounterRowTests()
     {
-        anchor = bed.Rect("CurrencyCounter", Vector2.Zero);
+        _anchor = _bed.Rect("CurrencyCounter", Vector2.Zero);
     }
 
     public void Dispose()
     {
-        roots.Dispose();
-        bed.Dispose();
+        _roots.Dispose();
+        _bed.Dispose();
     }
 
     [Fact]
     public async Task AScreensRowIsSortedAndEveryHandleArrivesBeforeItsView()
     {
-        bed.BuildScope();
+        _bed.BuildScope();
         var events = new List<string>();
         var sortedOut = new List<CounterUIView>();
-        bed.OnLoop();
-        var row = bed.Factory.CreateCounters(anchor.Transform, UIScreenType.ButtonsHud, sortedOut.AddRange, CancellationToken.None, useSorting: true,
+        _bed.OnLoop();
+        var row = _bed.Factory.CreateCounters(_anchor.Transform, UIScreenType.ButtonsHud, sortedOut.AddRange, CancellationToken.None, useSorting: true,
             handle => events.Add("handle " + handle.Result!.GetComponent<CounterUIView>()!.TargetItem));
-        bed.Host.Step(2);
+        _bed.Host.Step(2);
         var counters = await row;
 
         Assert.Equal(new[] { "Soft", "Gems", "Wood" }, ChildrenItems());
@@ -49,12 +49,12 @@ public sealed class CounterRowTests : IDisposable
     [Fact]
     public async Task AShowConditionThatSaysNoKeepsItsItemOffEveryRow()
     {
-        bed.BuildScope(new Condition(false, "Gems"));
-        bed.OnLoop();
-        var row = bed.Factory.CreateCounters(anchor.Transform, UIScreenType.IAPShopPopup, null, CancellationToken.None, true, null);
-        bed.Host.Step(2);
+        _bed.BuildScope(new Condition(false, "Gems"));
+        _bed.OnLoop();
+        var row = _bed.Factory.CreateCounters(_anchor.Transform, UIScreenType.IAPShopPopup, null, CancellationToken.None, true, null);
+        _bed.Host.Step(2);
         Assert.Empty(await row);
-        Assert.Equal(0, anchor.Transform.ChildCount);
+        Assert.Equal(0, _anchor.Transform.ChildCount);
     }
 
     [Theory]
@@ -62,10 +62,10 @@ public sealed class CounterRowTests : IDisposable
     [InlineData(false, true)]
     public async Task ACancelledCreationReleasesItsInstanceAndYieldsNone(bool byCaller, bool byFactory)
     {
-        bed.BuildScope();
+        _bed.BuildScope();
         using var caller = new CancellationTokenSource();
-        bed.OnLoop();
-        var counter = bed.Factory.CreateCounter(anchor.Transform, new RewardItemsContent.CounterShowSettings(new InventoryItem("Soft"), true), _ => Assert.Fail("no view expected"), caller.Token, null);
+        _bed.OnLoop();
+        var counter = _bed.Factory.CreateCounter(_anchor.Transform, new RewardItemsContent.CounterShowSettings(new InventoryItem("Soft"), true), _ => Assert.Fail("no view expected"), caller.Token, null);
         if (byCaller)
         {
             caller.Cancel();
@@ -73,10 +73,10 @@ public sealed class CounterRowTests : IDisposable
 
         if (byFactory)
         {
-            bed.Factory.Dispose();
+            _bed.Factory.Dispose();
         }
 
-        bed.Host.Step(3);
+        _bed.Host.Step(3);
         Assert.Null(await counter);
         Assert.Equal(0, LiveChildren());
     }
@@ -84,25 +84,25 @@ public sealed class CounterRowTests : IDisposable
     [Fact]
     public void TheHudRowWaitsForItsAnchorAndShowsOnlyOwnedResources()
     {
-        bed.BuildScope();
-        bed.Balances.ItemsBalance["Soft"] = 120;
+        _bed.BuildScope();
+        _bed.Balances.ItemsBalance["Soft"] = 120;
         using var creator = Creator();
         Assert.Equal(UICounterCreatorEntity.StateType.Waiting, creator.State);
 
-        roots.Add(HudRootType.CurrencyCounter, anchor.Transform);
+        _roots.Add(HudRootType.CurrencyCounter, _anchor.Transform);
         Assert.Equal(UICounterCreatorEntity.StateType.Showing, creator.State);
-        bed.Host.Step(2);
+        _bed.Host.Step(2);
         Assert.Equal(new[] { "Soft", "Gems" }, ActiveItems());
 
-        bed.Balances.ItemsBalance["Wood"] = 3;
-        bed.Host.Step(2);
+        _bed.Balances.ItemsBalance["Wood"] = 3;
+        _bed.Host.Step(2);
         Assert.Equal(new[] { "Soft", "Gems", "Wood" }, ActiveItems());
 
-        bed.Balances.ItemsBalance["Wood"] = 0;
+        _bed.Balances.ItemsBalance["Wood"] = 0;
         Assert.Equal(new[] { "Soft", "Gems" }, ActiveItems());
-        Assert.DoesNotContain(bed.Flights.ItemReceivers, r => r.TargetItemId == "Wood");
+        Assert.DoesNotContain(_bed.Flights.ItemReceivers, r => r.TargetItemId == "Wood");
 
-        bed.Balances.ItemsBalance["Wood"] = 8;
+        _bed.Balances.ItemsBalance["Wood"] = 8;
         Assert.Equal(new[] { "Soft", "Gems", "Wood" }, ActiveItems());
         Assert.Equal(3, LiveChildren());
     }
@@ -110,12 +110,12 @@ public sealed class CounterRowTests : IDisposable
     [Fact]
     public void ACounterArrivingAfterItsItemWentInactiveStaysInTheRowHidden()
     {
-        bed.BuildScope();
-        bed.Balances.ItemsBalance["Wood"] = 2;
+        _bed.BuildScope();
+        _bed.Balances.ItemsBalance["Wood"] = 2;
         using var creator = Creator();
-        roots.Add(HudRootType.CurrencyCounter, anchor.Transform);
-        bed.Balances.ItemsBalance["Wood"] = 0;
-        bed.Host.Step(2);
+        _roots.Add(HudRootType.CurrencyCounter, _anchor.Transform);
+        _bed.Balances.ItemsBalance["Wood"] = 0;
+        _bed.Host.Step(2);
         Assert.Equal(3, LiveChildren());
         Assert.Equal(new[] { "Soft", "Gems" }, ActiveItems());
         Assert.Equal(new[] { "Soft", "Gems", "Wood" }, ChildrenItems());
@@ -124,19 +124,19 @@ public sealed class CounterRowTests : IDisposable
     [Fact]
     public void TheAnchorGoingReleasesTheCountersAndItsReturnMakesThemAfresh()
     {
-        bed.BuildScope();
+        _bed.BuildScope();
         using var creator = Creator();
-        roots.Add(HudRootType.CurrencyCounter, anchor.Transform);
-        bed.Host.Step(2);
+        _roots.Add(HudRootType.CurrencyCounter, _anchor.Transform);
+        _bed.Host.Step(2);
         var before = Children().ToList();
 
-        roots.Remove(HudRootType.CurrencyCounter);
+        _roots.Remove(HudRootType.CurrencyCounter);
         Assert.Equal(UICounterCreatorEntity.StateType.Waiting, creator.State);
-        bed.Host.Step();
+        _bed.Host.Step();
         Assert.Equal(0, LiveChildren());
 
-        roots.Add(HudRootType.CurrencyCounter, anchor.Transform);
-        bed.Host.Step(2);
+        _roots.Add(HudRootType.CurrencyCounter, _anchor.Transform);
+        _bed.Host.Step(2);
         Assert.Equal(2, LiveChildren());
         Assert.Empty(Children().Intersect(before));
     }
@@ -144,20 +144,20 @@ public sealed class CounterRowTests : IDisposable
     [Fact]
     public void CountersOfTheRowFollowTheSortingWhateverTheyArrivalOrder()
     {
-        bed.BuildScope();
-        bed.Balances.ItemsBalance["Wood"] = 5;
+        _bed.BuildScope();
+        _bed.Balances.ItemsBalance["Wood"] = 5;
         using var creator = Creator();
-        bed.Host.Assets.Catalogue.LatencyFrames = 3;
-        roots.Add(HudRootType.CurrencyCounter, anchor.Transform);
-        bed.Host.Assets.Catalogue.LatencyFrames = 1;
-        bed.Host.Step(4);
+        _bed.Host.Assets.Catalogue.LatencyFrames = 3;
+        _roots.Add(HudRootType.CurrencyCounter, _anchor.Transform);
+        _bed.Host.Assets.Catalogue.LatencyFrames = 1;
+        _bed.Host.Step(4);
         Assert.Equal(new[] { "Soft", "Gems", "Wood" }, ChildrenItems());
     }
 
     [Fact]
     public void AnUnknownStateRequestFailsNamingState()
     {
-        bed.BuildScope();
+        _bed.BuildScope();
         using var creator = Creator();
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => creator.SetStateTrigger.Notify((UICounterCreatorEntity.StateType)7));
         Assert.Equal("state", error.ParamName);
@@ -165,18 +165,18 @@ public sealed class CounterRowTests : IDisposable
 
     private UICounterCreatorEntity Creator()
     {
-        bed.OnLoop();
+        _bed.OnLoop();
         return new UICounterCreatorEntity(new UICounterCreatorEntity.Ctx
         {
-            CountersFactory = bed.Factory,
-            HudUiRoots = roots,
-            RewardItemsMultiProperty = bed.Balances,
-            RewardItemsContent = bed.Content.RewardItems,
+            CountersFactory = _bed.Factory,
+            HudUiRoots = _roots,
+            RewardItemsMultiProperty = _bed.Balances,
+            RewardItemsContent = _bed.Content.RewardItems,
         });
     }
 
     private IEnumerable<CounterUIView> Children() =>
-        anchor.Transform.Children
+        _anchor.Transform.Children
             .Where(t => !t.SceneObject.IsDestroyPending && !t.SceneObject.IsDestroyed)
             .Select(t => t.SceneObject.GetComponent<CounterUIView>()!);
 

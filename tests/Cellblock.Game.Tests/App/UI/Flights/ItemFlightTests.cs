@@ -10,30 +10,30 @@ namespace Cellblock.Game.Tests.App.UI.Flights;
 
 public sealed class ItemFlightTests : IDisposable
 {
-    private readonly WidgetTestBed bed = new();
-    private readonly List<string> completed = new();
-    private readonly UIItemsFlightEntity flights;
-    private readonly RectTransform start;
-    private readonly RectTransform target;
+    private readonly WidgetTestBed _bed = new();
+    private readonly List<string> _completed = new();
+    private readonly UIItemsFlightEntity _flights;
+    private readonly RectTransform _start;
+    private readonly RectTransform _target;
 
     public ItemFlightTests()
     {
-        flights = bed.StartFlights();
-        bed.Flights.OnFlightCompleted.SubscribeWithSkip(completed.Add);
-        start = bed.Rect("reward", new Vector2(0, -300));
-        target = bed.Rect("counter", new Vector2(-300, 800));
+        _flights = _bed.StartFlights();
+        _bed.Flights.OnFlightCompleted.SubscribeWithSkip(_completed.Add);
+        _start = _bed.Rect("reward", new Vector2(0, -300));
+        _target = _bed.Rect("counter", new Vector2(-300, 800));
     }
 
-    public void Dispose() => bed.Dispose();
+    public void Dispose() => _bed.Dispose();
 
     [Fact]
     public void ARequestWithoutReceiverEndsAtOnceAndLoadsNothing()
     {
         Request("flight-1", "Soft");
-        Assert.Equal(new[] { "flight-1" }, completed);
-        bed.Host.Step(3);
-        Assert.Equal(0, bed.LiveInstances(WidgetAssets.FlightItem));
-        Assert.Equal(0, flights.ActiveCount);
+        Assert.Equal(new[] { "flight-1" }, _completed);
+        _bed.Host.Step(3);
+        Assert.Equal(0, _bed.LiveInstances(WidgetAssets.FlightItem));
+        Assert.Equal(0, _flights.ActiveCount);
     }
 
     [Fact]
@@ -42,10 +42,10 @@ public sealed class ItemFlightTests : IDisposable
         using var receiver = Receive("soft-counter", "Soft");
         Request("reward", "Soft", count: 5, before: 100, add: 50);
         Assert.Equal(new[] { 100 }, receiver.InitialValues);
-        Assert.Equal(1, flights.ActiveCount);
+        Assert.Equal(1, _flights.ActiveCount);
 
-        bed.Host.Step();
-        Assert.Equal(5, bed.LiveInstances(WidgetAssets.FlightItem));
+        _bed.Host.Step();
+        Assert.Equal(5, _bed.LiveInstances(WidgetAssets.FlightItem));
         var handler = FlightOf("reward");
         var (from, to, seconds) = Assert.Single(receiver.CountUps);
         Assert.Equal((100, 150), (from, to));
@@ -53,17 +53,17 @@ public sealed class ItemFlightTests : IDisposable
         Assert.InRange(handler.MinArrivalTime, 0.33f + 0.4f, 0.45f + 0.6f);
         Assert.InRange(handler.MaxArrivalTime, handler.MinArrivalTime, 0.45f + 0.6f);
 
-        bed.Host.RunFor(handler.MinArrivalTime - 0.05f);
+        _bed.Host.RunFor(handler.MinArrivalTime - 0.05f);
         Assert.Equal(0, receiver.Bounces);
-        Assert.Empty(completed);
+        Assert.Empty(_completed);
 
-        bed.Host.RunFor(1.2f);
+        _bed.Host.RunFor(1.2f);
         Assert.Equal(5, receiver.Bounces);
-        Assert.Equal(new[] { "reward" }, completed);
+        Assert.Equal(new[] { "reward" }, _completed);
         Assert.Equal(150f, receiver.Shown);
-        bed.Host.Step();
-        Assert.Equal(0, bed.LiveInstances(WidgetAssets.FlightItem));
-        Assert.Equal(0, flights.ActiveCount);
+        _bed.Host.Step();
+        Assert.Equal(0, _bed.LiveInstances(WidgetAssets.FlightItem));
+        Assert.Equal(0, _flights.ActiveCount);
     }
 
     [Fact]
@@ -71,16 +71,16 @@ public sealed class ItemFlightTests : IDisposable
     {
         using var receiver = Receive("soft-counter", "Soft");
         Request("reward", "Soft", count: 1);
-        bed.Host.Step();
+        _bed.Host.Step();
         var item = ItemObjects().Single();
-        bed.Host.RunFor(0.2f);
-        target.AnchoredPosition = new Vector2(200, -700);
-        bed.Host.RunFor(0.3f);
+        _bed.Host.RunFor(0.2f);
+        _target.AnchoredPosition = new Vector2(200, -700);
+        _bed.Host.RunFor(0.3f);
         var flying = item.Transform.Position;
-        var towards = Vector3.Distance(flying, target.Transform.Position);
-        bed.Host.RunFor(0.3f);
-        Assert.True(item.IsDestroyed || Vector3.Distance(item.Transform.Position, target.Transform.Position) < towards);
-        bed.Host.RunFor(1f);
+        var towards = Vector3.Distance(flying, _target.Transform.Position);
+        _bed.Host.RunFor(0.3f);
+        Assert.True(item.IsDestroyed || Vector3.Distance(item.Transform.Position, _target.Transform.Position) < towards);
+        _bed.Host.RunFor(1f);
         Assert.Equal(1, receiver.Bounces);
     }
 
@@ -89,7 +89,7 @@ public sealed class ItemFlightTests : IDisposable
     {
         using var receiver = Receive("soft-counter", "Soft");
         Request("reward", "Soft", count: 1, before: 10, add: 5);
-        bed.Host.Step();
+        _bed.Host.Step();
         Assert.Equal(0f, Assert.Single(receiver.CountUps).Seconds);
     }
 
@@ -103,12 +103,12 @@ public sealed class ItemFlightTests : IDisposable
         using var receiver = Receive("soft-counter", "Soft");
         for (var i = 0; i < seed; i++)
         {
-            bed.Host.CosmeticRandom.Next();
+            _bed.Host.CosmeticRandom.Next();
         }
 
         Request("reward", "Soft", count: -1, add: 1_000_000);
-        bed.Host.Step();
-        Assert.InRange(bed.LiveInstances(WidgetAssets.FlightItem), 4, 6);
+        _bed.Host.Step();
+        Assert.InRange(_bed.LiveInstances(WidgetAssets.FlightItem), 4, 6);
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public sealed class ItemFlightTests : IDisposable
         using var hud = Receive("hud", "Soft");
         using var popup = Receive("popup", "Soft");
         Request("reward", "Soft", count: 2);
-        bed.Host.RunFor(1.5f);
+        _bed.Host.RunFor(1.5f);
         Assert.Equal((0, 2), (hud.Bounces, popup.Bounces));
     }
 
@@ -126,16 +126,16 @@ public sealed class ItemFlightTests : IDisposable
     {
         using var receiver = Receive("soft-counter", "Soft");
         Request("reward", "Soft", count: 4);
-        bed.Host.RunFor(0.3f);
-        Assert.Equal(4, bed.LiveInstances(WidgetAssets.FlightItem));
+        _bed.Host.RunFor(0.3f);
+        Assert.Equal(4, _bed.LiveInstances(WidgetAssets.FlightItem));
 
-        bed.Flights.ItemReceivers.Remove(receiver.Data);
-        Assert.Equal(new[] { "reward" }, completed);
-        bed.Host.Step();
-        Assert.Equal(0, bed.LiveInstances(WidgetAssets.FlightItem));
-        bed.Host.RunFor(1.5f);
+        _bed.Flights.ItemReceivers.Remove(receiver.Data);
+        Assert.Equal(new[] { "reward" }, _completed);
+        _bed.Host.Step();
+        Assert.Equal(0, _bed.LiveInstances(WidgetAssets.FlightItem));
+        _bed.Host.RunFor(1.5f);
         Assert.Equal(0, receiver.Bounces);
-        Assert.Single(completed);
+        Assert.Single(_completed);
     }
 
     [Fact]
@@ -143,11 +143,11 @@ public sealed class ItemFlightTests : IDisposable
     {
         using var receiver = Receive("bar", "Soft", withCounting: false);
         Request("reward", "Soft", count: 3);
-        bed.Host.RunFor(1.5f);
+        _bed.Host.RunFor(1.5f);
         Assert.Equal(3, receiver.Bounces);
         Assert.Empty(receiver.InitialValues);
         Assert.Empty(receiver.CountUps);
-        Assert.Equal(new[] { "reward" }, completed);
+        Assert.Equal(new[] { "reward" }, _completed);
     }
 
     [Fact]
@@ -155,11 +155,11 @@ public sealed class ItemFlightTests : IDisposable
     {
         using var receiver = Receive("soft-counter", "Soft");
         Request("reward", "Soft", count: 2, prefab: WidgetAssets.FlightXp);
-        bed.Host.Step(3);
-        Assert.Equal(2, bed.LiveInstances(WidgetAssets.FlightXp));
-        Assert.Equal(0, bed.LiveInstances(WidgetAssets.FlightItem));
+        _bed.Host.Step(3);
+        Assert.Equal(2, _bed.LiveInstances(WidgetAssets.FlightXp));
+        Assert.Equal(0, _bed.LiveInstances(WidgetAssets.FlightItem));
         Assert.All(ItemObjects(), item => Assert.Equal("icon_item_cash", item.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!.SpriteKey));
-        Assert.True(bed.Host.Assets.Sprites.IsLoaded("icon_item_cash"));
+        Assert.True(_bed.Host.Assets.Sprites.IsLoaded("icon_item_cash"));
     }
 
     [Fact]
@@ -167,10 +167,10 @@ public sealed class ItemFlightTests : IDisposable
     {
         using var receiver = Receive("soft-counter", "Soft");
         Request("reward", "Soft", count: 3, before: 10, add: 5, prefab: "no_such_item");
-        bed.Host.Step(2);
-        Assert.Equal(new[] { "reward" }, completed);
-        Assert.Equal(0, flights.ActiveCount);
-        Assert.Contains(bed.Host.Log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains("Flight 'reward'", StringComparison.Ordinal));
+        _bed.Host.Step(2);
+        Assert.Equal(new[] { "reward" }, _completed);
+        Assert.Equal(0, _flights.ActiveCount);
+        Assert.Contains(_bed.Host.Log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains("Flight 'reward'", StringComparison.Ordinal));
         Assert.Equal((10, 15, 0f), Assert.Single(receiver.CountUps));
     }
 
@@ -179,12 +179,12 @@ public sealed class ItemFlightTests : IDisposable
     {
         using var receiver = Receive("soft-counter", "Soft");
         Request("reward", "Soft", count: 0, before: 10, add: 5);
-        Assert.Equal(new[] { "reward" }, completed);
-        Assert.Equal(0, flights.ActiveCount);
-        bed.Host.Step(2);
+        Assert.Equal(new[] { "reward" }, _completed);
+        Assert.Equal(0, _flights.ActiveCount);
+        _bed.Host.Step(2);
         Assert.Empty(receiver.InitialValues);
         Assert.Empty(receiver.CountUps);
-        Assert.Equal(0, bed.LiveInstances(WidgetAssets.FlightItem));
+        Assert.Equal(0, _bed.LiveInstances(WidgetAssets.FlightItem));
     }
 
     [Fact]
@@ -192,10 +192,10 @@ public sealed class ItemFlightTests : IDisposable
     {
         using var receiver = Receive("soft-counter", "Soft");
         Request("reward", "Soft", count: 3);
-        flights.Dispose();
-        bed.Host.Step(3);
-        Assert.Equal(0, bed.LiveInstances(WidgetAssets.FlightItem));
-        Assert.Empty(completed);
+        _flights.Dispose();
+        _bed.Host.Step(3);
+        Assert.Equal(0, _bed.LiveInstances(WidgetAssets.FlightItem));
+        Assert.Empty(_completed);
         Assert.Equal(0, receiver.Bounces);
     }
 
@@ -205,22 +205,22 @@ public sealed class ItemFlightTests : IDisposable
     [InlineData(3, 3, "Hud")]
     public void ItemsDrawInTheLayerOfWhicheverScreenSortsHigher(int popupLayer, int hudLayer, string expected)
     {
-        var layers = bed.Host.GetSystem<UISystem>().SortingLayers;
+        var layers = _bed.Host.GetSystem<UISystem>().SortingLayers;
         layers.Set("Popup", popupLayer);
         layers.Set("Hud", hudLayer);
-        var popup = bed.Rect("popup", Vector2.Zero).SceneObject.AddComponent<Canvas>();
+        var popup = _bed.Rect("popup", Vector2.Zero).SceneObject.AddComponent<Canvas>();
         popup.OverrideSorting = true;
         popup.SortingLayer = "Popup";
-        var hud = bed.Rect("hud", Vector2.Zero).SceneObject.AddComponent<Canvas>();
+        var hud = _bed.Rect("hud", Vector2.Zero).SceneObject.AddComponent<Canvas>();
         hud.OverrideSorting = true;
         hud.SortingLayer = "Hud";
-        var from = bed.Rect("reward", Vector2.Zero, popup.RectTransform);
-        var to = bed.Rect("counter", Vector2.Zero, hud.RectTransform);
+        var from = _bed.Rect("reward", Vector2.Zero, popup.RectTransform);
+        var to = _bed.Rect("counter", Vector2.Zero, hud.RectTransform);
         using var receiver = new RecordingReceiver("hud-counter", "Gems", to.Transform);
-        bed.Flights.ItemReceivers.Add(receiver.Data);
+        _bed.Flights.ItemReceivers.Add(receiver.Data);
 
-        bed.OnLoop().Flights.CreateItemFlightTrigger.Notify(new UIItemFlightData { FlightSequenceId = "gems", ItemStringId = "Gems", StartPointTransform = from.Transform, FixedItemsCount = 1 });
-        bed.Host.Step();
+        _bed.OnLoop().Flights.CreateItemFlightTrigger.Notify(new UIItemFlightData { FlightSequenceId = "gems", ItemStringId = "Gems", StartPointTransform = from.Transform, FixedItemsCount = 1 });
+        _bed.Host.Step();
 
         var item = ItemObjects().Single();
         var canvas = item.GetComponent<Canvas>();
@@ -231,17 +231,17 @@ public sealed class ItemFlightTests : IDisposable
 
     private RecordingReceiver Receive(string id, string item, bool withCounting = true)
     {
-        var receiver = new RecordingReceiver(id, item, target.Transform, withCounting);
-        bed.Flights.ItemReceivers.Add(receiver.Data);
+        var receiver = new RecordingReceiver(id, item, _target.Transform, withCounting);
+        _bed.Flights.ItemReceivers.Add(receiver.Data);
         return receiver;
     }
 
     private void Request(string id, string item, int count = 3, int before = 0, int add = 10, string? prefab = null) =>
-        bed.OnLoop().Flights.CreateItemFlightTrigger.Notify(new UIItemFlightData
+        _bed.OnLoop().Flights.CreateItemFlightTrigger.Notify(new UIItemFlightData
         {
             FlightSequenceId = id,
             ItemStringId = item,
-            StartPointTransform = start.Transform,
+            StartPointTransform = _start.Transform,
             FixedItemsCount = count,
             ValueBefore = before,
             AdditionalValue = add,
@@ -249,7 +249,7 @@ public sealed class ItemFlightTests : IDisposable
         });
 
     private IEnumerable<SceneObject> ItemObjects() =>
-        bed.Canvas.Transform.Children.Select(t => t.SceneObject).Where(o => o.GetComponent<FlightItemView>() is not null && !o.IsDestroyPending);
+        _bed.Canvas.Transform.Children.Select(t => t.SceneObject).Where(o => o.GetComponent<FlightItemView>() is not null && !o.IsDestroyPending);
 
-    private FlyAwayFlightSequenceEntity FlightOf(string id) => Assert.IsType<FlyAwayFlightSequenceEntity>(flights.HandlerOf(id));
+    private FlyAwayFlightSequenceEntity FlightOf(string id) => Assert.IsType<FlyAwayFlightSequenceEntity>(_flights.HandlerOf(id));
 }

@@ -8,11 +8,11 @@ namespace Cellblock.Game.Tests.App.UI.Flights;
 /// <summary>A flight receiver that records what the flight asks of it and answers count-ups with a plain tween.</summary>
 internal sealed class RecordingReceiver : IDisposable
 {
-    private readonly ReactiveEvent<Tween?> tweenCreated = new();
-    private readonly ReactiveEvent<int> initialValue = new();
-    private readonly ReactiveTrigger bounce = new();
-    private readonly ReactiveEvent<int, int, float> countUp = new();
-    private readonly List<IDisposable> subscriptions = new();
+    private readonly ReactiveEvent<Tween?> _tweenCreated = new();
+    private readonly ReactiveEvent<int> _initialValue = new();
+    private readonly ReactiveTrigger _bounce = new();
+    private readonly ReactiveEvent<int, int, float> _countUp = new();
+    private readonly List<IDisposable> _subscriptions = new();
 
     public RecordingReceiver(string id, string item, Transform root, bool withCounting = true, FlyAwayFlightSequenceEntity.Settings? settings = null)
     {
@@ -22,21 +22,21 @@ internal sealed class RecordingReceiver : IDisposable
             TargetItemId = item,
             ItemFlightRoot = root,
             ItemFlightSettings = settings ?? new FlyAwayFlightSequenceEntity.Settings(),
-            OnApplyBounceTrigger = bounce,
+            OnApplyBounceTrigger = _bounce,
         };
 
-        subscriptions.Add(bounce.Subscribe(() => Bounces++));
+        _subscriptions.Add(_bounce.Subscribe(() => Bounces++));
         if (withCounting)
         {
-            Data.OnSetInitialValueTrigger = initialValue;
-            Data.OnCreateValueChangeTweenTrigger = countUp;
-            Data.OnValueChangeTweenCreated = tweenCreated;
-            subscriptions.Add(initialValue.SubscribeWithSkip(v => InitialValues.Add(v)));
-            subscriptions.Add(countUp.SubscribeWithSkip((from, to, seconds) =>
+            Data.OnSetInitialValueTrigger = _initialValue;
+            Data.OnCreateValueChangeTweenTrigger = _countUp;
+            Data.OnValueChangeTweenCreated = _tweenCreated;
+            _subscriptions.Add(_initialValue.SubscribeWithSkip(v => InitialValues.Add(v)));
+            _subscriptions.Add(_countUp.SubscribeWithSkip((from, to, seconds) =>
             {
                 CountUps.Add((from, to, seconds));
                 CountUpTween = Tween.Value(from, to, seconds, v => Shown = v);
-                tweenCreated.Notify(CountUpTween);
+                _tweenCreated.Notify(CountUpTween);
             }));
         }
     }
@@ -55,7 +55,7 @@ internal sealed class RecordingReceiver : IDisposable
 
     public void Dispose()
     {
-        foreach (var subscription in subscriptions)
+        foreach (var subscription in _subscriptions)
         {
             subscription.Dispose();
         }

@@ -12,73 +12,73 @@ namespace Cellblock.Game.Tests.App.UI.Hud;
 
 public sealed class ButtonsHudTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly LifetimeScope scope;
-    private readonly UIReactivePropertiesHandler.Properties properties;
-    private readonly UIService service;
-    private readonly Canvas canvas;
-    private readonly InGameButtonsHudUIEntity hud;
+    private readonly EngineHost _host = new();
+    private readonly LifetimeScope _scope;
+    private readonly UIReactivePropertiesHandler.Properties _properties;
+    private readonly UIService _service;
+    private readonly Canvas _canvas;
+    private readonly InGameButtonsHudUIEntity _hud;
 
     public ButtonsHudTests()
     {
-        ScreenAssets.Register(host.Assets);
-        scope = ScreenTestScope.Build(host);
-        properties = scope.Resolve<UIReactivePropertiesHandler.Properties>();
-        service = scope.Resolve<UIService>();
-        canvas = Canvas.CreateRoot("UICanvas");
-        hud = BaseEntity.CreateEntity<InGameButtonsHudUIEntity, InGameButtonsHudUIEntity.Ctx>(new InGameButtonsHudUIEntity.Ctx
+        ScreenAssets.Register(_host.Assets);
+        _scope = ScreenTestScope.Build(_host);
+        _properties = _scope.Resolve<UIReactivePropertiesHandler.Properties>();
+        _service = _scope.Resolve<UIService>();
+        _canvas = Canvas.CreateRoot("UICanvas");
+        _hud = BaseEntity.CreateEntity<InGameButtonsHudUIEntity, InGameButtonsHudUIEntity.Ctx>(new InGameButtonsHudUIEntity.Ctx
         {
-            UIProperties = properties,
-            HudUiRoots = properties.HudUiRoots,
-            UIContent = ScreenTestScope.Content(scope).UIContent,
-            UICanvas = canvas.Transform,
+            UIProperties = _properties,
+            HudUiRoots = _properties.HudUiRoots,
+            UIContent = ScreenTestScope.Content(_scope).UIContent,
+            UICanvas = _canvas.Transform,
         });
     }
 
     public void Dispose()
     {
-        hud.Dispose();
-        scope.Dispose();
-        host.Dispose();
+        _hud.Dispose();
+        _scope.Dispose();
+        _host.Dispose();
     }
 
     [Fact]
     public void TheFirstGrantBuildsTheViewAndPublishesEveryAnchor()
     {
-        Assert.Equal(UIScreenType.ButtonsHud, Assert.Single(service.OpenedScreens).Request.ScreenType);
-        Assert.True(hud.IsLoading);
-        Assert.Empty(properties.HudUiRoots);
+        Assert.Equal(UIScreenType.ButtonsHud, Assert.Single(_service.OpenedScreens).Request.ScreenType);
+        Assert.True(_hud.IsLoading);
+        Assert.Empty(_properties.HudUiRoots);
 
-        host.Step(2);
+        _host.Step(2);
 
         var view = Assert.Single(LiveViews());
-        Assert.Same(view, hud.View);
-        Assert.Equal(Enum.GetValues<HudRootType>().Length - 1, properties.HudUiRoots.Count);
+        Assert.Same(view, _hud.View);
+        Assert.Equal(Enum.GetValues<HudRootType>().Length - 1, _properties.HudUiRoots.Count);
         AssertAnchorsOf(view);
     }
 
     [Fact]
     public void APopupTakesTheHudAwayAndItsAnchorsGoOnlyWithTheView()
     {
-        host.Step(2);
-        var first = hud.View!;
+        _host.Step(2);
+        var first = _hud.View!;
 
         Request(UIScreenType.SettingsPopup);
 
         // Reported at once, so the popup is on top and the HUD waits in the queue.
-        Assert.Equal(UIScreenType.SettingsPopup, service.OpenedScreens[0].Request.ScreenType);
-        Assert.Equal(UIScreenType.ButtonsHud, Assert.Single(service.ScreensInQueue).Request.ScreenType);
+        Assert.Equal(UIScreenType.SettingsPopup, _service.OpenedScreens[0].Request.ScreenType);
+        Assert.Equal(UIScreenType.ButtonsHud, Assert.Single(_service.ScreensInQueue).Request.ScreenType);
         Assert.True(first.IsHiding);
         AssertAnchorsOf(first);
 
-        host.RunFor(1f);
+        _host.RunFor(1f);
 
         Assert.Empty(LiveViews());
-        Assert.Empty(properties.HudUiRoots);
-        Assert.Null(hud.View);
+        Assert.Empty(_properties.HudUiRoots);
+        Assert.Null(_hud.View);
 
-        properties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
-        host.Step(2);
+        _properties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
+        _host.Step(2);
 
         var second = Assert.Single(LiveViews());
         Assert.NotSame(first, second);
@@ -89,15 +89,15 @@ public sealed class ButtonsHudTests : IDisposable
     public void ARevokeDuringTheLoadReleasesTheInstanceWhenItArrives()
     {
         Request(UIScreenType.SettingsPopup);
-        Assert.False(hud.IsLoading);
+        Assert.False(_hud.IsLoading);
 
-        host.Step(3);
+        _host.Step(3);
 
         Assert.Empty(LiveViews());
-        Assert.Empty(properties.HudUiRoots);
+        Assert.Empty(_properties.HudUiRoots);
 
-        properties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
-        host.Step(2);
+        _properties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
+        _host.Step(2);
 
         AssertAnchorsOf(Assert.Single(LiveViews()));
     }
@@ -106,10 +106,10 @@ public sealed class ButtonsHudTests : IDisposable
     public void AGrantWhileACancelledLoadIsPendingBuildsOneViewOnly()
     {
         Request(UIScreenType.SettingsPopup);
-        properties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
-        Assert.True(hud.IsLoading);
+        _properties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
+        Assert.True(_hud.IsLoading);
 
-        host.Step(3);
+        _host.Step(3);
 
         AssertAnchorsOf(Assert.Single(LiveViews()));
     }
@@ -118,16 +118,16 @@ public sealed class ButtonsHudTests : IDisposable
     public void AGrantWhileTheOldViewHidesBuildsAFreshViewOnceItHasGone()
     {
         // Past the show animation: a hide that interrupts it ends at once.
-        host.RunFor(1f);
-        var first = hud.View!;
+        _host.RunFor(1f);
+        var first = _hud.View!;
 
         Request(UIScreenType.SettingsPopup);
-        properties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
+        _properties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
 
-        Assert.Equal(UIScreenType.ButtonsHud, Assert.Single(service.OpenedScreens).Request.ScreenType);
-        Assert.Same(first, hud.View);
+        Assert.Equal(UIScreenType.ButtonsHud, Assert.Single(_service.OpenedScreens).Request.ScreenType);
+        Assert.Same(first, _hud.View);
 
-        host.RunFor(1f);
+        _host.RunFor(1f);
 
         var second = Assert.Single(LiveViews());
         Assert.NotSame(first, second);
@@ -138,17 +138,17 @@ public sealed class ButtonsHudTests : IDisposable
     [Fact]
     public void AViewDestroyedWhileHidingStillClosesSoTheNextGrantBuildsOne()
     {
-        host.RunFor(1f);
-        var first = hud.View!;
+        _host.RunFor(1f);
+        var first = _hud.View!;
         Request(UIScreenType.SettingsPopup);
         Assert.True(first.IsHiding);
 
         first.SceneObject.Destroy();
-        host.Step();
+        _host.Step();
 
-        Assert.Null(hud.View);
-        properties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
-        host.Step(2);
+        Assert.Null(_hud.View);
+        _properties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
+        _host.Step(2);
 
         AssertAnchorsOf(Assert.Single(LiveViews()));
     }
@@ -156,20 +156,20 @@ public sealed class ButtonsHudTests : IDisposable
     [Fact]
     public void DisposingTheEntityReleasesTheViewAndTheAnchors()
     {
-        host.Step(2);
+        _host.Step(2);
 
-        hud.Dispose();
-        host.Step();
+        _hud.Dispose();
+        _host.Step();
 
         Assert.Empty(LiveViews());
-        Assert.Empty(properties.HudUiRoots);
+        Assert.Empty(_properties.HudUiRoots);
     }
 
     private void Request(UIScreenType type) =>
-        properties.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = type });
+        _properties.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = type });
 
     private List<InGameButtonsHudUIView> LiveViews() =>
-        canvas.SceneObject.GetComponentsInChildren<InGameButtonsHudUIView>(includeInactive: true)
+        _canvas.SceneObject.GetComponentsInChildren<InGameButtonsHudUIView>(includeInactive: true)
             .Where(view => !view.SceneObject.IsDestroyed && !view.SceneObject.IsDestroyPending)
             .ToList();
 
@@ -182,7 +182,7 @@ public sealed class ButtonsHudTests : IDisposable
                 continue;
             }
 
-            Assert.True(properties.HudUiRoots.TryGetValue(type, out var anchor), $"{type} is not published");
+            Assert.True(_properties.HudUiRoots.TryGetValue(type, out var anchor), $"{type} is not published");
             Assert.Same(view.GetRoot(type), anchor);
         }
     }

@@ -11,44 +11,44 @@ namespace Cellblock.Game.Tests.App.UI.Hud;
 
 public sealed class InGameHudTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly LifetimeScope scope;
-    private readonly UIReactivePropertiesHandler.Properties properties;
-    private readonly Canvas canvas;
-    private readonly List<Func<Action?, Task>> jobs = new();
+    private readonly EngineHost _host = new();
+    private readonly LifetimeScope _scope;
+    private readonly UIReactivePropertiesHandler.Properties _properties;
+    private readonly Canvas _canvas;
+    private readonly List<Func<Action?, Task>> _jobs = new();
 
     public InGameHudTests()
     {
-        ScreenAssets.Register(host.Assets);
-        scope = ScreenTestScope.Build(host);
-        properties = scope.Resolve<UIReactivePropertiesHandler.Properties>();
-        canvas = Canvas.CreateRoot("UICanvas");
+        ScreenAssets.Register(_host.Assets);
+        _scope = ScreenTestScope.Build(_host);
+        _properties = _scope.Resolve<UIReactivePropertiesHandler.Properties>();
+        _canvas = Canvas.CreateRoot("UICanvas");
     }
 
     public void Dispose()
     {
-        scope.Dispose();
-        host.Dispose();
+        _scope.Dispose();
+        _host.Dispose();
     }
 
     [Fact]
     public void TheLevelGetsOneBuildJobThatCompletesWithTheView()
     {
         using var entity = CreateUi();
-        var job = Assert.Single(jobs);
+        var job = Assert.Single(_jobs);
         var completed = 0;
 
         var task = job(() => completed++);
-        host.Step(2);
+        _host.Step(2);
 
         Assert.True(task.IsCompletedSuccessfully);
         Assert.Equal(1, completed);
-        var view = Assert.Single(canvas.SceneObject.GetComponentsInChildren<InGameHudUIView>());
+        var view = Assert.Single(_canvas.SceneObject.GetComponentsInChildren<InGameHudUIView>());
         Assert.True(view.Root!.ActiveSelf);
 
         // Nobody asks for the in-game HUD during play, but a grant shows its root again.
         view.HideScreen();
-        properties.ShowScreen.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.InGameHud });
+        _properties.ShowScreen.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.InGameHud });
         Assert.True(view.Root.ActiveSelf);
     }
 
@@ -57,39 +57,39 @@ public sealed class InGameHudTests : IDisposable
     {
         var entity = CreateUi();
         var completed = 0;
-        var task = jobs[0](() => completed++);
+        var task = _jobs[0](() => completed++);
 
         entity.Dispose();
-        host.Step(3);
+        _host.Step(3);
 
         Assert.True(task.IsCompleted);
         Assert.Equal(0, completed);
-        Assert.Empty(canvas.SceneObject.GetComponentsInChildren<InGameHudUIView>());
+        Assert.Empty(_canvas.SceneObject.GetComponentsInChildren<InGameHudUIView>());
     }
 
     [Fact]
     public void TheButtonsHudAsksForItsScreenOnce()
     {
         var requests = new List<UIScreenType>();
-        properties.ShowScreenRequest.SubscribeWithSkip(request => requests.Add(request.ScreenType));
+        _properties.ShowScreenRequest.SubscribeWithSkip(request => requests.Add(request.ScreenType));
 
         using var entity = CreateUi();
-        host.Step(2);
-        properties.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.SettingsPopup });
-        properties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
-        host.RunFor(1f);
+        _host.Step(2);
+        _properties.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.SettingsPopup });
+        _properties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
+        _host.RunFor(1f);
 
         Assert.Equal(new[] { UIScreenType.ButtonsHud, UIScreenType.SettingsPopup }, requests);
-        Assert.Single(canvas.SceneObject.GetComponentsInChildren<InGameButtonsHudUIView>());
+        Assert.Single(_canvas.SceneObject.GetComponentsInChildren<InGameButtonsHudUIView>());
     }
 
     private InGameUIEntity CreateUi() =>
         BaseEntity.CreateEntity<InGameUIEntity, InGameUIEntity.Ctx>(new InGameUIEntity.Ctx
         {
-            UIProperties = properties,
-            HudUiRoots = properties.HudUiRoots,
-            Content = ScreenTestScope.Content(scope),
-            AsyncInitializeOperations = jobs,
-            UICanvas = canvas.Transform,
+            UIProperties = _properties,
+            HudUiRoots = _properties.HudUiRoots,
+            Content = ScreenTestScope.Content(_scope),
+            AsyncInitializeOperations = _jobs,
+            UICanvas = _canvas.Transform,
         });
 }

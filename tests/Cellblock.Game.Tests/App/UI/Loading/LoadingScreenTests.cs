@@ -10,42 +10,42 @@ public sealed class LoadingScreenTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly EngineHost host = new();
-    private readonly LoadingScreenEntity.LoadingScreenMultiProperty property = new();
-    private readonly LoadingScreenEntity entity;
+    private readonly EngineHost _host = new();
+    private readonly LoadingScreenEntity.LoadingScreenMultiProperty _property = new();
+    private readonly LoadingScreenEntity _entity;
 
     public LoadingScreenTests()
     {
-        ScreenAssets.Register(host.Assets);
-        entity = new LoadingScreenEntity(property, ScreenTestContent.Create(ScreenTestScope.Priorities));
-        entity.Initialize();
+        ScreenAssets.Register(_host.Assets);
+        _entity = new LoadingScreenEntity(_property, ScreenTestContent.Create(ScreenTestScope.Priorities));
+        _entity.Initialize();
     }
 
     public void Dispose()
     {
-        entity.Dispose();
-        property.Dispose();
-        host.Dispose();
+        _entity.Dispose();
+        _property.Dispose();
+        _host.Dispose();
     }
 
-    private float Fill => entity.View!.ProgressBarFill!.FillAmount;
+    private float Fill => _entity.View!.ProgressBarFill!.FillAmount;
 
     [Fact]
     public void TheBarEasesTowardsTheShareOfJobsDone()
     {
         Assert.Equal(0f, Fill);
 
-        host.Step(1, Frame);
+        _host.Step(1, Frame);
         var expected = 0.1f * 7f * Frame;
         Assert.Equal(expected, Fill, 5);
 
-        property.AsyncInitializationProgress.Value = 0.5f;
-        Assert.Equal(0.55f, entity.View!.LoadingProgress, 5);
-        host.Step(1, Frame);
+        _property.AsyncInitializationProgress.Value = 0.5f;
+        Assert.Equal(0.55f, _entity.View!.LoadingProgress, 5);
+        _host.Step(1, Frame);
         expected += (0.55f - expected) * 7f * Frame;
         Assert.Equal(expected, Fill, 5);
 
-        host.RunFor(3f, Frame);
+        _host.RunFor(3f, Frame);
         Assert.Equal(0.55f, Fill, 3);
     }
 
@@ -55,9 +55,9 @@ public sealed class LoadingScreenTests : IDisposable
     [InlineData(1f, 1f)]
     public void ALongFrameJumpsStraightToTheTarget(float progress, float target)
     {
-        property.AsyncInitializationProgress.Value = progress;
+        _property.AsyncInitializationProgress.Value = progress;
 
-        host.Step(1, 0.2f);
+        _host.Step(1, 0.2f);
 
         Assert.Equal(target, Fill, 5);
     }
@@ -65,12 +65,12 @@ public sealed class LoadingScreenTests : IDisposable
     [Fact]
     public void StoppedTimeLeavesTheBarWhereItIs()
     {
-        host.Step(10, Frame);
+        _host.Step(10, Frame);
         var before = Fill;
-        property.AsyncInitializationProgress.Value = 1f;
+        _property.AsyncInitializationProgress.Value = 1f;
 
-        host.Time.TimeScale = 0f;
-        host.Step(10, Frame);
+        _host.Time.TimeScale = 0f;
+        _host.Step(10, Frame);
 
         Assert.Equal(before, Fill);
     }
@@ -78,23 +78,23 @@ public sealed class LoadingScreenTests : IDisposable
     private List<Camera> Cameras()
     {
         var cameras = new List<Camera>();
-        host.Scene.ForEachObject(obj => cameras.AddRange(obj.GetComponents<Camera>()));
+        _host.Scene.ForEachObject(obj => cameras.AddRange(obj.GetComponents<Camera>()));
         return cameras;
     }
 
     [Fact]
     public void HidingDestroysTheViewOnceAndKeepsTheCamera()
     {
-        var view = entity.View!;
+        var view = _entity.View!;
         var camera = Assert.Single(Cameras());
 
-        property.HideLoadingScreen.Notify();
-        host.Step();
-        property.HideLoadingScreen.Notify();
-        host.Step();
+        _property.HideLoadingScreen.Notify();
+        _host.Step();
+        _property.HideLoadingScreen.Notify();
+        _host.Step();
 
         Assert.True(view.SceneObject.IsDestroyed);
-        Assert.Null(entity.View);
+        Assert.Null(_entity.View);
         Assert.False(camera.SceneObject.IsDestroyed);
         Assert.Equal(LoadingCameraPrefab.Depth, camera.Depth);
     }

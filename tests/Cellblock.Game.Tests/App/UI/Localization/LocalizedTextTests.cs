@@ -8,23 +8,23 @@ namespace Cellblock.Game.Tests.App.UI.Localization;
 
 public sealed class LocalizedTextTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly RecordingTextSource texts = new(
+    private readonly EngineHost _host = new();
+    private readonly RecordingTextSource _texts = new(
         (LocalizationKey.popup_levelup_head, "Level {n} of {n}"),
         (LocalizationKey.popup_shop_head, "Shop"),
         (LocalizationKey.popup_prisoners_m, "{n}/min"));
 
-    private readonly IDisposable scope;
+    private readonly IDisposable _scope;
 
     public LocalizedTextTests()
     {
-        scope = LocalizationTexts.Use(texts);
+        _scope = LocalizationTexts.Use(_texts);
     }
 
     public void Dispose()
     {
-        scope.Dispose();
-        host.Dispose();
+        _scope.Dispose();
+        _host.Dispose();
     }
 
     [Fact]
@@ -56,11 +56,11 @@ public sealed class LocalizedTextTests : IDisposable
         var (label, text) = Make();
         label.SetValue("before");
         label.SetValue(LocalizationKey.None);
-        texts.Asked.Clear();
+        _texts.Asked.Clear();
 
         label.SetValue(new[] { 1 });
 
-        Assert.Equal(new[] { "None" }, texts.Asked);
+        Assert.Equal(new[] { "None" }, _texts.Asked);
         Assert.Equal(string.Empty, text.Value);
     }
 

@@ -5,11 +5,11 @@ namespace Cellblock.Game.Tests.App.UI.Localization;
 /// <summary>Translations for tests that also remember which names were asked for.</summary>
 internal sealed class RecordingTextSource : ILocalizedTextSource
 {
-    private readonly Dictionary<string, string> texts;
+    private readonly Dictionary<string, string> _texts;
 
     public RecordingTextSource(params (LocalizationKey Key, string Text)[] texts)
     {
-        this.texts = texts.ToDictionary(t => t.Key.ToString(), t => t.Text, StringComparer.Ordinal);
+        this._texts = texts.ToDictionary(t => t.Key.ToString(), t => t.Text, StringComparer.Ordinal);
     }
 
     public List<string> Asked { get; } = new();
@@ -17,12 +17,12 @@ internal sealed class RecordingTextSource : ILocalizedTextSource
     public bool HasText(string key)
     {
         Asked.Add(key);
-        return texts.ContainsKey(key);
+        return _texts.ContainsKey(key);
     }
 
     public string GetText(string key)
     {
         Asked.Add(key);
-        return texts.TryGetValue(key, out var text) ? text : string.Empty;
+        return _texts.TryGetValue(key, out var text) ? text : string.Empty;
     }
 }

@@ -7,39 +7,39 @@ namespace Cellblock.Game.Tests.App.UI.Screens;
 
 public sealed class ScreenServiceTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly LifetimeScope scope;
-    private readonly UIReactivePropertiesHandler.Properties properties;
-    private readonly UIService service;
-    private readonly List<string> log = new();
-    private readonly List<ShowScreenRequestData> grants = new();
+    private readonly EngineHost _host = new();
+    private readonly LifetimeScope _scope;
+    private readonly UIReactivePropertiesHandler.Properties _properties;
+    private readonly UIService _service;
+    private readonly List<string> _log = new();
+    private readonly List<ShowScreenRequestData> _grants = new();
 
     public ScreenServiceTests()
     {
-        scope = ScreenTestScope.Build(host);
-        properties = scope.Resolve<UIReactivePropertiesHandler.Properties>();
-        service = scope.Resolve<UIService>();
-        properties.ShowScreen.SubscribeWithSkip(grant =>
+        _scope = ScreenTestScope.Build(_host);
+        _properties = _scope.Resolve<UIReactivePropertiesHandler.Properties>();
+        _service = _scope.Resolve<UIService>();
+        _properties.ShowScreen.SubscribeWithSkip(grant =>
         {
-            grants.Add(grant);
-            log.Add("show:" + Short(grant.ScreenType));
+            _grants.Add(grant);
+            _log.Add("show:" + Short(grant.ScreenType));
         });
-        properties.HideAnyScreenTrigger.SubscribeWithSkip(type =>
+        _properties.HideAnyScreenTrigger.SubscribeWithSkip(type =>
         {
-            log.Add("hide:" + Short(type));
+            _log.Add("hide:" + Short(type));
 
             // The buttons HUD reports itself hidden inside the revoke, as the real one does.
             if (type == UIScreenType.ButtonsHud)
             {
-                properties.OnScreenHide.Notify(type);
+                _properties.OnScreenHide.Notify(type);
             }
         });
     }
 
     public void Dispose()
     {
-        scope.Dispose();
-        host.Dispose();
+        _scope.Dispose();
+        _host.Dispose();
     }
 
     // Priorities of the test content: Hud 0, Settings = Prisoners = Guards 10, LevelUp 20, RewardClaim 30; Tutorial has none.
@@ -68,28 +68,28 @@ public sealed class ScreenServiceTests : IDisposable
     {
         Run(steps);
 
-        Assert.True(expected == string.Join(' ', log), $"{because}: got '{string.Join(' ', log)}'");
+        Assert.True(expected == string.Join(' ', _log), $"{because}: got '{string.Join(' ', _log)}'");
     }
 
     [Fact]
     public void ADisplacedScreenIsQueuedAgainAsTheSameEntry()
     {
         Run("req:Hud");
-        var hud = Assert.Single(service.OpenedScreens);
+        var hud = Assert.Single(_service.OpenedScreens);
 
         Run("req:Settings");
 
-        Assert.Same(hud, Assert.Single(service.ScreensInQueue));
+        Assert.Same(hud, Assert.Single(_service.ScreensInQueue));
         Run("gone:Settings");
-        Assert.Same(hud, Assert.Single(service.OpenedScreens));
-        Assert.Empty(service.ScreensInQueue);
+        Assert.Same(hud, Assert.Single(_service.OpenedScreens));
+        Assert.Empty(_service.ScreensInQueue);
     }
 
     [Fact]
     public void AGrantCarriesTheRequestButNeverShowsMultiple()
     {
         var payload = new object();
-        properties.ShowScreenRequest.Notify(new ShowScreenRequestData
+        _properties.ShowScreenRequest.Notify(new ShowScreenRequestData
         {
             ScreenType = UIScreenType.RewardClaimPopup,
             Context = payload,
@@ -97,7 +97,7 @@ public sealed class ScreenServiceTests : IDisposable
             CanShowMultiple = true,
         });
 
-        var grant = Assert.Single(grants);
+        var grant = Assert.Single(_grants);
         Assert.Equal(UIScreenType.RewardClaimPopup, grant.ScreenType);
         Assert.Same(payload, grant.Context);
         Assert.Equal("counter_click", grant.Placement);
@@ -109,18 +109,18 @@ public sealed class ScreenServiceTests : IDisposable
     {
         Run("req:Hud req:Tutorial req:Tutorial");
 
-        Assert.Equal(2, host.Log.Recent.Count(entry => entry.Message.Contains("Have no priority for this type", StringComparison.Ordinal)));
-        Assert.Equal(2, service.ScreensInQueue.Count);
-        Assert.All(service.ScreensInQueue, queued => Assert.Equal(-1, queued.Priority));
+        Assert.Equal(2, _host.Log.Recent.Count(entry => entry.Message.Contains("Have no priority for this type", StringComparison.Ordinal)));
+        Assert.Equal(2, _service.ScreensInQueue.Count);
+        Assert.All(_service.ScreensInQueue, queued => Assert.Equal(-1, queued.Priority));
     }
 
     [Fact]
     public void ABlockerAddedBeforeTheServiceListenedIsNotHeld()
     {
-        properties.ScreenShowBlockers.Add("Early");
-        Assert.Equal(new[] { "Early" }, service.ShowScreenBlockers);
+        _properties.ScreenShowBlockers.Add("Early");
+        Assert.Equal(new[] { "Early" }, _service.ShowScreenBlockers);
 
-        using var lateScope = ScreenTestScope.Build(host, blockersBefore: new[] { "Before" });
+        using var lateScope = ScreenTestScope.Build(_host, blockersBefore: new[] { "Before" });
         var late = lateScope.Resolve<UIService>();
 
         Assert.Empty(late.ShowScreenBlockers);
@@ -134,11 +134,11 @@ public sealed class ScreenServiceTests : IDisposable
             {
                 if (step[0] == '+')
                 {
-                    properties.ScreenShowBlockers.Add(step[1..]);
+                    _properties.ScreenShowBlockers.Add(step[1..]);
                 }
                 else
                 {
-                    properties.ScreenShowBlockers.Remove(step[1..]);
+                    _properties.ScreenShowBlockers.Remove(step[1..]);
                 }
 
                 continue;
@@ -150,10 +150,10 @@ public sealed class ScreenServiceTests : IDisposable
             {
                 case "req":
                 case "req*":
-                    properties.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = type, CanShowMultiple = parts[0] == "req*" });
+                    _properties.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = type, CanShowMultiple = parts[0] == "req*" });
                     break;
                 case "gone":
-                    properties.OnScreenHide.Notify(type);
+                    _properties.OnScreenHide.Notify(type);
                     break;
                 default:
                     throw new ArgumentException($"Unknown step '{step}'");

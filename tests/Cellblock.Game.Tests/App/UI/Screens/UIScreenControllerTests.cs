@@ -8,25 +8,25 @@ namespace Cellblock.Game.Tests.App.UI.Screens;
 
 public sealed class UIScreenControllerTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public async Task AScreenOpenedThroughTheFactoryIsReleasedOnceItsViewHasClosed()
     {
-        ScreenAssets.Register(host.Assets);
+        ScreenAssets.Register(_host.Assets);
         var canvas = Canvas.CreateRoot("UICanvas");
         using var controller = new UIScreenController(new UIScreenFactory());
 
         var opening = controller.Open(new AssetReference(ScreenAssets.SettingsPopup), canvas.Transform);
-        host.Step(2);
+        _host.Step(2);
         Assert.True(opening.IsCompletedSuccessfully);
         var view = Assert.IsAssignableFrom<UiItemBase>(await opening);
         Assert.Same(canvas.Transform, view.Transform.Parent);
 
         controller.Close();
-        host.RunFor(1f);
+        _host.RunFor(1f);
 
         Assert.True(view.SceneObject.IsDestroyed);
     }
@@ -34,13 +34,13 @@ public sealed class UIScreenControllerTests : IDisposable
     [Fact]
     public async Task OpeningAgainBeforeTheFirstArrivesKeepsOnlyTheSecond()
     {
-        ScreenAssets.Register(host.Assets);
+        ScreenAssets.Register(_host.Assets);
         var canvas = Canvas.CreateRoot("UICanvas");
         using var controller = new UIScreenController(new UIScreenFactory());
 
         var first = controller.Open(new AssetReference(ScreenAssets.SettingsPopup), canvas.Transform);
         var second = controller.Open(new AssetReference(ScreenAssets.SettingsPopup), canvas.Transform);
-        host.Step(3);
+        _host.Step(3);
 
         Assert.True(first.IsCompletedSuccessfully && second.IsCompletedSuccessfully);
         Assert.Null(await first);

@@ -11,20 +11,20 @@ namespace Cellblock.Game.Tests.App.UI.Sequences;
 public sealed class ElementSequenceTests : IDisposable
 {
     private const float Frame = 0.1f;
-    private readonly EngineHost host = new();
-    private int completions;
+    private readonly EngineHost _host = new();
+    private int _completions;
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void ASequenceWithNoElementsReportsCompletionOnceAtOnce()
     {
         var sequence = new SceneObject("view").AddComponent<DynamicElementsSequence>();
-        sequence.OnAnimationComplete += _ => completions++;
+        sequence.OnAnimationComplete += _ => _completions++;
         sequence.RunSequence(AnimationTargetValueType.Target);
-        Assert.Equal(1, completions);
-        host.Step(3, Frame);
-        Assert.Equal(1, completions);
+        Assert.Equal(1, _completions);
+        _host.Step(3, Frame);
+        Assert.Equal(1, _completions);
     }
 
     [Fact]
@@ -40,19 +40,19 @@ public sealed class ElementSequenceTests : IDisposable
         Assert.Equal(Vector3.Zero, element.Transform.LocalScale);
         Assert.Equal(new Vector3(0.5f), late.Transform.LocalScale);
 
-        host.Step(3, Frame); // 0.3 s: first element 0.2 s in (after the common delay)
+        _host.Step(3, Frame); // 0.3 s: first element 0.2 s in (after the common delay)
         AssertNear(0.5f, element.Transform.LocalScale.X);
         Assert.Equal(0.5f, late.Transform.LocalScale.X);
 
-        host.Step(3, Frame); // 0.6 s: late element 0.1 s in (0.1 common + 0.3 entry + 0.1 own delay)
+        _host.Step(3, Frame); // 0.6 s: late element 0.1 s in (0.1 common + 0.3 entry + 0.1 own delay)
         Assert.Equal(1f, element.Transform.LocalScale.X);
         AssertNear(0.75f, late.Transform.LocalScale.X);
-        Assert.Equal(0, completions);
+        Assert.Equal(0, _completions);
         Assert.True(sequence.IsAnimating);
 
-        host.Step(1, Frame); // 0.7 s: every element done
+        _host.Step(1, Frame); // 0.7 s: every element done
         Assert.Equal(1f, late.Transform.LocalScale.X);
-        Assert.Equal(1, completions);
+        Assert.Equal(1, _completions);
         Assert.False(sequence.IsAnimating);
     }
 
@@ -62,15 +62,15 @@ public sealed class ElementSequenceTests : IDisposable
         var (sequence, element) = View(new ScaleTweenSettings { Duration = 1f, StartValue = 0f, Ease = Ease.Linear });
         Activate(sequence);
         sequence.RunSequence(AnimationTargetValueType.Target);
-        host.Step(5, Frame);
+        _host.Step(5, Frame);
         AssertNear(0.5f, element.Transform.LocalScale.X);
 
         sequence.RunSequence(AnimationTargetValueType.Target);
-        Assert.Equal(1, completions);
+        Assert.Equal(1, _completions);
         Assert.Equal(Vector3.Zero, element.Transform.LocalScale);
 
-        host.Step(10, Frame);
-        Assert.Equal(2, completions);
+        _host.Step(10, Frame);
+        Assert.Equal(2, _completions);
         Assert.Equal(Vector3.One, element.Transform.LocalScale);
     }
 
@@ -84,9 +84,9 @@ public sealed class ElementSequenceTests : IDisposable
 
         sequence.RunSequence(AnimationTargetValueType.Start);
         Assert.Equal(new Vector3(40f, 10f, 0f), element.Transform.LocalPosition);
-        host.Step(5, Frame);
+        _host.Step(5, Frame);
         Assert.Equal(new Vector3(-100f, 0f, 0f), element.Transform.LocalPosition);
-        Assert.Equal(1, completions);
+        Assert.Equal(1, _completions);
     }
 
     [Fact]
@@ -102,9 +102,9 @@ public sealed class ElementSequenceTests : IDisposable
         Assert.False(group!.Interactable);
         Assert.Equal(0f, group.Alpha);
         Assert.Equal(0f, shape.Color.A);
-        host.Step(2, Frame);
+        _host.Step(2, Frame);
         Assert.False(group.Interactable);
-        host.Step(1, Frame);
+        _host.Step(1, Frame);
         Assert.True(group.Interactable);
         Assert.Equal(1f, group.Alpha);
         Assert.Equal(1f, shape.Color.A);
@@ -119,7 +119,7 @@ public sealed class ElementSequenceTests : IDisposable
         element.Transform.LocalPosition = new Vector3(1f, 2f, depth);
         Activate(sequence);
         sequence.RunSequence(AnimationTargetValueType.Target);
-        host.Step(3, Frame);
+        _host.Step(3, Frame);
         Assert.Equal(new Vector3(31f, -18f, targetDepth), element.Transform.LocalPosition);
     }
 
@@ -141,7 +141,7 @@ public sealed class ElementSequenceTests : IDisposable
         var (sequence, element) = View(new LocalRotateByTweenSettings { Duration = 0.2f, Angle = 90f });
         Activate(sequence);
         sequence.RunSequence(AnimationTargetValueType.Target);
-        host.Step(3, Frame);
+        _host.Step(3, Frame);
         AssertNear(90f, element.Transform.LocalEulerAngles.Z);
     }
 
@@ -153,7 +153,7 @@ public sealed class ElementSequenceTests : IDisposable
         element.ForceSetTargetValue(AnimationTargetValueType.Start);
         element.Animate(AnimationTargetValueType.Target);
         Assert.Equal(Vector3.One, element.Transform.LocalScale);
-        host.Step(4, Frame);
+        _host.Step(4, Frame);
         AssertNear(0.2f, element.Transform.LocalScale.X);
     }
 
@@ -163,10 +163,10 @@ public sealed class ElementSequenceTests : IDisposable
         var (sequence, _) = View(new ScaleTweenSettings { Duration = 1f });
         Activate(sequence);
         sequence.RunSequence(AnimationTargetValueType.Target);
-        host.Step(2, Frame);
+        _host.Step(2, Frame);
         sequence.SceneObject.Destroy();
-        host.Step(20, Frame);
-        Assert.Equal(0, completions);
+        _host.Step(20, Frame);
+        Assert.Equal(0, _completions);
     }
 
     [Fact]
@@ -184,7 +184,7 @@ public sealed class ElementSequenceTests : IDisposable
         hide.SceneObject.SetActive(true);
 
         show.RunSequence(AnimationTargetValueType.Target);
-        host.Step(3, Frame);
+        _host.Step(3, Frame);
         Assert.Equal(new Vector3(2f), element.Transform.LocalScale);
     }
 
@@ -193,12 +193,12 @@ public sealed class ElementSequenceTests : IDisposable
     {
         var (sequence, _) = View(new ScaleTweenSettings { Duration = 0.1f });
         Activate(sequence);
-        host.Input.SetKey(Key.P, true);
-        host.Step(1, Frame);
-        host.Input.SetKey(Key.P, false);
-        host.Step(3, Frame);
+        _host.Input.SetKey(Key.P, true);
+        _host.Step(1, Frame);
+        _host.Input.SetKey(Key.P, false);
+        _host.Step(3, Frame);
 #if DEBUG
-        Assert.Equal(1, completions);
+        Assert.Equal(1, _completions);
 #else
         Assert.Equal(0, completions);
 #endif
@@ -234,7 +234,7 @@ public sealed class ElementSequenceTests : IDisposable
         Assert.Equal(new[] { (shown, 0.5f), (hidden, 0f) }, sequence.Elements.Select(e => (e.AnimationTween!, e.Delay)));
 
         shown.SceneObject.Destroy();
-        host.Step();
+        _host.Step();
         sequence.UpdateAllDynamicElements();
         Assert.Equal(new[] { hidden }, sequence.Elements.Select(e => e.AnimationTween));
     }
@@ -245,7 +245,7 @@ public sealed class ElementSequenceTests : IDisposable
         root.SetActive(false);
         var element = Element(root, "element", settings);
         var sequence = root.AddComponent<DynamicElementsSequence>().AddElement(element);
-        sequence.OnAnimationComplete += _ => completions++;
+        sequence.OnAnimationComplete += _ => _completions++;
         return (sequence, element);
     }
 

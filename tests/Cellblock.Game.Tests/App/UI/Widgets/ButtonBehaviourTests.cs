@@ -7,60 +7,60 @@ namespace Cellblock.Game.Tests.App.UI.Widgets;
 
 public sealed class ButtonBehaviourTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly Button button;
-    private readonly ButtonScaleBehaviour scale;
+    private readonly EngineHost _host = new();
+    private readonly Button _button;
+    private readonly ButtonScaleBehaviour _scale;
 
     public ButtonBehaviourTests()
     {
-        host.Input.ScreenSize = new Vector2(540, 960);
+        _host.Input.ScreenSize = new Vector2(540, 960);
         var canvas = Canvas.CreateRoot("ui");
         var rect = RectTransform.Create("button", canvas.RectTransform).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(200, 200));
         rect.SceneObject.AddComponent<Image>();
-        button = rect.SceneObject.AddComponent<Button>();
-        scale = rect.SceneObject.AddComponent<ButtonScaleBehaviour>();
-        host.Step();
+        _button = rect.SceneObject.AddComponent<Button>();
+        _scale = rect.SceneObject.AddComponent<ButtonScaleBehaviour>();
+        _host.Step();
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void APressShrinksOnUnscaledTimeAndTheReleaseSpringsBack()
     {
-        host.Time.TimeScale = 0f;
+        _host.Time.TimeScale = 0f;
         Pointer(down: true);
-        host.Step(12);
-        Assert.Equal(new Vector3(0.9f), scale.Transform.LocalScale);
+        _host.Step(12);
+        Assert.Equal(new Vector3(0.9f), _scale.Transform.LocalScale);
 
         Pointer(down: false);
-        host.Step(40);
-        Assert.Equal(Vector3.One, scale.Transform.LocalScale);
+        _host.Step(40);
+        Assert.Equal(Vector3.One, _scale.Transform.LocalScale);
     }
 
     [Fact]
     public void ANonInteractableButtonKeepsItsScale()
     {
-        button.Interactable = false;
+        _button.Interactable = false;
         Pointer(down: true);
-        host.Step(12);
-        scale.OnPointerUp();
-        host.Step(12);
-        Assert.Equal(Vector3.One, scale.Transform.LocalScale);
+        _host.Step(12);
+        _scale.OnPointerUp();
+        _host.Step(12);
+        Assert.Equal(Vector3.One, _scale.Transform.LocalScale);
     }
 
     [Fact]
     public void ReleasingAnInteractableButtonThatWasNeverPressedTweensToTheUpScale()
     {
-        scale.PointerUpScale = new Vector2(1.2f, 1.1f);
-        scale.OnPointerUp();
-        host.Step(40);
-        Assert.Equal(new Vector3(1.2f, 1.1f, 1.2f), scale.Transform.LocalScale);
+        _scale.PointerUpScale = new Vector2(1.2f, 1.1f);
+        _scale.OnPointerUp();
+        _host.Step(40);
+        Assert.Equal(new Vector3(1.2f, 1.1f, 1.2f), _scale.Transform.LocalScale);
     }
 
     [Fact]
     public void ASimpleButtonReportsItselfOnClickWhileEnabled()
     {
-        var simple = button.SceneObject.AddComponent<SimpleButton>().Setup(button);
+        var simple = _button.SceneObject.AddComponent<SimpleButton>().Setup(_button);
         SimpleButton? clicked = null;
         var clicks = 0;
         simple.OnClick += b =>
@@ -80,7 +80,7 @@ public sealed class ButtonBehaviourTests : IDisposable
 
     private void Pointer(bool down)
     {
-        host.Input.SetPointer(new Vector2(270, 480), down);
-        host.Step();
+        _host.Input.SetPointer(new Vector2(270, 480), down);
+        _host.Step();
     }
 }

@@ -10,20 +10,20 @@ namespace Cellblock.Game.Tests.App.UI.Widgets;
 
 public sealed class StatusIconViewTests : IDisposable
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost _host = new();
 
     public StatusIconViewTests()
     {
-        host.Assets.Sprites.Register(new Sprite("face_good", SpriteShape.Circle, Color.Green, Color.Black));
-        host.Assets.Sprites.Register(new Sprite("face_bad", SpriteShape.Circle, Color.Red, Color.Black));
+        _host.Assets.Sprites.Register(new Sprite("face_good", SpriteShape.Circle, Color.Green, Color.Black));
+        _host.Assets.Sprites.Register(new Sprite("face_bad", SpriteShape.Circle, Color.Red, Color.Black));
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void TheIconColoursAndFillFollowTheirProperties()
     {
-        host.OnLoop();
+        _host.OnLoop();
         var root = RectTransform.Create("status");
         var iconImage = RectTransform.Create("icon", root).SceneObject.AddComponent<Image>();
         var border = RectTransform.Create("border", root).SceneObject.AddComponent<Image>();
@@ -35,7 +35,7 @@ public sealed class StatusIconViewTests : IDisposable
         using var share = new ReactiveProperty<float>(0.25f);
 
         view.SetCtx(new StatusIconView.Ctx { CurrentIcon = icon, CurrentSatisfactionInfo = info, ProgressFill = share });
-        host.Step();
+        _host.Step();
         Assert.Equal("face_good", iconImage.SpriteKey);
         Assert.Equal((Color.Blue, Color.Yellow), (border.Color, fill.Color));
         Assert.Equal(0.25f, progress.FillAmount);
@@ -44,7 +44,7 @@ public sealed class StatusIconViewTests : IDisposable
         info.Value = new() { StatusBarColorBorder = Color.Red, StatusBarColorInner = Color.White };
         info.Value = null;
         share.Value = 0.75f;
-        host.Step();
+        _host.Step();
         Assert.Equal("face_bad", iconImage.SpriteKey);
         Assert.Equal((Color.Red, Color.White), (border.Color, fill.Color));
         Assert.Equal(0.75f, progress.FillAmount);

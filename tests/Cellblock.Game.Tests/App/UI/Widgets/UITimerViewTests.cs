@@ -10,8 +10,8 @@ namespace Cellblock.Game.Tests.App.UI.Widgets;
 
 public sealed class UITimerViewTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly IDisposable texts = LocalizationTexts.Use(new DictionaryTextSource(new Dictionary<string, string>
+    private readonly EngineHost _host = new();
+    private readonly IDisposable _texts = LocalizationTexts.Use(new DictionaryTextSource(new Dictionary<string, string>
     {
         ["timer_h"] = "h",
         ["timer_m"] = "m",
@@ -20,8 +20,8 @@ public sealed class UITimerViewTests : IDisposable
 
     public void Dispose()
     {
-        texts.Dispose();
-        host.Dispose();
+        _texts.Dispose();
+        _host.Dispose();
     }
 
     [Theory]

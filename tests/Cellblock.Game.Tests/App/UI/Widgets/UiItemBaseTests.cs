@@ -8,17 +8,17 @@ namespace Cellblock.Game.Tests.App.UI.Widgets;
 
 public sealed class UiItemBaseTests : IDisposable
 {
-    private readonly EngineHost host = new();
-    private readonly List<UiItemBase> closed = new();
+    private readonly EngineHost _host = new();
+    private readonly List<UiItemBase> _closed = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void HidingAViewWithoutSequencesClosesAtOnce()
     {
         var view = Build(show: false, hide: false, inverse: false, out _);
         view.OnHide();
-        Assert.Equal(new[] { view }, closed);
+        Assert.Equal(new[] { view }, _closed);
     }
 
     [Fact]
@@ -26,11 +26,11 @@ public sealed class UiItemBaseTests : IDisposable
     {
         var view = Build(show: true, hide: true, inverse: false, out var element);
         view.OnShow();
-        host.Step(30);
+        _host.Step(30);
         view.OnHide();
-        Assert.Empty(closed);
-        host.Step(30);
-        Assert.Equal(new[] { view }, closed);
+        Assert.Empty(_closed);
+        _host.Step(30);
+        Assert.Equal(new[] { view }, _closed);
         Assert.Equal(0.5f, element.Transform.LocalScale.X);
     }
 
@@ -39,11 +39,11 @@ public sealed class UiItemBaseTests : IDisposable
     {
         var view = Build(show: true, hide: true, inverse: true, out var element);
         view.OnShow();
-        host.Step(30);
+        _host.Step(30);
         Assert.Equal(1f, element.Transform.LocalScale.X);
         view.Close();
-        host.Step(30);
-        Assert.Equal(new[] { view }, closed);
+        _host.Step(30);
+        Assert.Equal(new[] { view }, _closed);
         Assert.Equal(0f, element.Transform.LocalScale.X);
     }
 
@@ -54,13 +54,13 @@ public sealed class UiItemBaseTests : IDisposable
     {
         var view = Build(show: true, hide: true, inverse: inverse, out _);
         view.OnShow();
-        host.Step(3);
+        _host.Step(3);
         view.OnHide();
-        Assert.Empty(closed);
-        host.Step(6);
-        Assert.Empty(closed);
-        host.Step(20);
-        Assert.Equal(new[] { view }, closed);
+        Assert.Empty(_closed);
+        _host.Step(6);
+        Assert.Empty(_closed);
+        _host.Step(20);
+        Assert.Equal(new[] { view }, _closed);
     }
 
     [Fact]
@@ -68,8 +68,8 @@ public sealed class UiItemBaseTests : IDisposable
     {
         var view = Build(show: true, hide: false, inverse: false, out var element);
         view.OnShow();
-        host.Step(30);
-        Assert.Empty(closed);
+        _host.Step(30);
+        Assert.Empty(_closed);
         Assert.Equal(1f, element.Transform.LocalScale.X);
     }
 
@@ -95,7 +95,7 @@ public sealed class UiItemBaseTests : IDisposable
         }
 
         var view = root.AddComponent<UiItemBase>().SetupItem(null, inverse);
-        view.OnClose += closed.Add;
+        view.OnClose += _closed.Add;
         root.SetActive(true);
         element = inverse || !hide ? showElement : hideElement;
         return view;

@@ -46,7 +46,7 @@ public sealed class MoneyCollectionTests : IDisposable
     }
 
     [Fact]
-    public void A_touched_drop_is_thrown_up_drawn_in_and_credited_once()
+    public void ATouchedDropIsThrownUpDrawnInAndCreditedOnce()
     {
         using var collector = CreateCollector();
         using var drop = Drop(new Vector3(1f, 0f, 0f), 25f, animated: false);
@@ -62,7 +62,7 @@ public sealed class MoneyCollectionTests : IDisposable
     }
 
     [Fact]
-    public void A_drop_still_jumping_waits_out_its_delay_and_then_follows_the_avatar()
+    public void ADropStillJumpingWaitsOutItsDelayAndThenFollowsTheAvatar()
     {
         using var collector = CreateCollector();
         using var drop = Drop(new Vector3(0.5f, 0f, 0f), 5f, animated: true);
@@ -82,7 +82,7 @@ public sealed class MoneyCollectionTests : IDisposable
     }
 
     [Fact]
-    public void An_item_that_never_gets_close_arrives_when_its_time_is_up()
+    public void AnItemThatNeverGetsCloseArrivesWhenItsTimeIsUp()
     {
         using var collector = CreateCollector();
         _host.Step(2);
@@ -102,7 +102,7 @@ public sealed class MoneyCollectionTests : IDisposable
     }
 
     [Fact]
-    public void Paying_at_sixty_frames_shows_an_item_every_second_frame_per_item_kind()
+    public void PayingAtSixtyFramesShowsAnItemEverySecondFramePerItemKind()
     {
         using var giver = CreateGiver();
         var receiver = new SceneObject("point").Transform;
@@ -120,7 +120,7 @@ public sealed class MoneyCollectionTests : IDisposable
     }
 
     [Fact]
-    public void Paid_items_fly_into_the_point_and_are_reused()
+    public void PaidItemsFlyIntoThePointAndAreReused()
     {
         using var giver = CreateGiver();
         var receiver = new SceneObject("point").Transform;
@@ -143,7 +143,7 @@ public sealed class MoneyCollectionTests : IDisposable
     }
 
     [Fact]
-    public void An_item_for_a_point_that_is_gone_never_takes_off()
+    public void AnItemForAPointThatIsGoneNeverTakesOff()
     {
         using var giver = CreateGiver();
         var receiver = new SceneObject("point");
@@ -159,7 +159,7 @@ public sealed class MoneyCollectionTests : IDisposable
     }
 
     [Fact]
-    public void Paid_items_in_flight_are_never_picked_up_by_the_avatars_collector()
+    public void PaidItemsInFlightAreNeverPickedUpByTheAvatarsCollector()
     {
         using var collector = CreateCollector();
         using var giver = CreateGiver();
