@@ -23,7 +23,7 @@ public sealed class QuestScenarioTests : IDisposable
 
     public QuestScenarioTests()
     {
-        _run = new GameRun(_folder.Path);
+        _run = new GameRun(_folder.Path, new GameRunOptions { SkipTutorial = true });
         SynchronizationContext.SetSynchronizationContext(_run.Host.SyncContext);
     }
 
