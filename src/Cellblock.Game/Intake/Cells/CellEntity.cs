@@ -20,6 +20,8 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
     private readonly ReactiveDictionary<string, CellPlaceEntity.StateType> _placesStates = new();
     private readonly ReactiveProperty<bool> _cleaningSignActive = new(false);
     private readonly List<QueueEntity> _queues = new();
+    private readonly ReactiveCollection<string> _destructibleObjectsIDToUnlock = new();
+    private readonly Framework.Reactive.ReactiveTrigger _showDestructibleObjects = new();
 
     public CellEntity(CellShared cell, CellConfig config)
         : base(cell.Room, config.ID, config.CurrencyReceiverPlace)
@@ -67,6 +69,30 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
             AddDisposable(Sign);
         }
 
+        AddDisposable(_destructibleObjectsIDToUnlock);
+        AddDisposable(_showDestructibleObjects);
+        var tutorialContent = room.ContentProvider.TutorialContent;
+        Tutorial = new CellPM(new CellPM.Ctx
+        {
+            TutorialMultiProperty = room.TutorialMultiProperty,
+            CameraCallsMultiProperty = room.CameraCallsMultiProperty,
+            OnStageUpgrade = room.OnStageUpgrade,
+            CellConfig = config,
+            TutorialContent = tutorialContent,
+            DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
+            ShowDestructibleObjects = _showDestructibleObjects,
+        });
+        AddDisposable(Tutorial);
+        CleanTutorial = new CellCleanTutorialEntity(new CellCleanTutorialEntity.Ctx
+        {
+            ActiveCleaningPointsInZone = cell.ActiveCleaningPointsInZone,
+            CameraCallsMultiProperty = room.CameraCallsMultiProperty,
+            TutorialMultiProperty = room.TutorialMultiProperty,
+            CellConfig = config,
+            TutorialContent = tutorialContent,
+        });
+        AddDisposable(CleanTutorial);
+
         var cellPrefab = room.ContentProvider.Rooms.CellPrefabRef;
         if (cellPrefab.RuntimeKeyIsValid())
         {
@@ -89,6 +115,11 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
     public IReadOnlyDictionary<string, CellPlaceEntity.StateType> PlacesStates => _placesStates;
 
     public CleaningSignEntity? Sign { get; }
+
+    /// <summary>The starting tutorial's steps in this cell (inert in cells the tutorial does not name).</summary>
+    public CellPM Tutorial { get; }
+
+    public CellCleanTutorialEntity CleanTutorial { get; }
 
     public CleaningPointsRepeatingSpawnerEntity? RepeatSpawner { get; private set; }
 

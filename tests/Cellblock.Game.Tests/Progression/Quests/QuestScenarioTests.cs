@@ -39,6 +39,13 @@ public sealed class QuestScenarioTests : IDisposable
         var focuses = new List<CameraFocusCallInfo>();
         camera.CameraFocusTrigger.SubscribeWithSkip(focuses.Add);
 
+        // The yard of the first segment, in the same area, is cleared before this step: the quest counts past it.
+        var destroyed = _run.Resolve<ZonesProperties>().DestructibleObjectDestroyed;
+        foreach (var yard in new[] { "zone_1_yard_1", "zone_1_yard_2", "zone_1_yard_3" })
+        {
+            destroyed.Add(new DestructibleObjectDestroyData(yard, "zone_1"));
+        }
+
         tutorials.CurrentTutorialSteps[TutorialType.StartingPart0Segment2] = TutorialStep.ClearEntryToPrison;
         tutorials.CurrentTutorialSteps[TutorialType.StartingPart1] = TutorialStep.CleaningCell;
         _run.Host.RunFor(1f);
@@ -73,7 +80,6 @@ public sealed class QuestScenarioTests : IDisposable
         Assert.Same(presenter.Panel.SceneObject, overlays[0].UiToHighlight);
 
         // Breaking the objects brings the next quest.
-        var destroyed = _run.Resolve<ZonesProperties>().DestructibleObjectDestroyed;
         destroyed.Add(new DestructibleObjectDestroyData("zone_1_entry_1", "zone_1"));
         Assert.Equal(1f, entry.CurrentValue.CurrentValue);
         destroyed.Add(new DestructibleObjectDestroyData("zone_1_entry_2", "zone_1"));
