@@ -28,12 +28,13 @@ public static class TutorialOverlayPrefabs
     private static void BuildOverlay(SceneObject root)
     {
         var rect = RectTransform.On(root).Stretch();
-        var view = root.AddComponent<UiTutorialOverlayView>();
         var canvas = root.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = OverlaySortingOrder;
-        view.OverlayCanvas = canvas;
         Panel(Rect("Dim", rect).Stretch(), Color.Black.WithAlpha(DimAlpha), 0f, raycast: true);
+
+        // After the dim, which the view finds when it wakes.
+        root.AddComponent<UiTutorialOverlayView>().OverlayCanvas = canvas;
     }
 
     private static void BuildFinger(SceneObject root)

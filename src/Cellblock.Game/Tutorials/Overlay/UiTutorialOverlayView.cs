@@ -39,7 +39,7 @@ public sealed class UiTutorialOverlayView : Component
 
     protected override void Awake()
     {
-        _image = SceneObject.GetComponentInChildren<Image>();
+        _image = SceneObject.GetComponentInChildren<Image>(includeInactive: true);
         if (_image is not null)
         {
             _defaultFadeAlpha = _image.Color.A;
