@@ -52,6 +52,9 @@ public sealed class ActivePrisonerData
 
     public ReadOnlyReactiveProperty<float>? RewardForRestingMultiplier { get; init; }
 
+    /// <summary>The needs room the prisoner wishes for; null while it has no wish.</summary>
+    public ReadOnlyReactiveProperty<Rooms.Content.NeedsRoomsContent.NeedsRoomContentData?>? CurrentRequirement { get; init; }
+
     public PrisonerType PrisonerType;
     public Price? RewardForResting;
     public int PrisonLevelWhenArrived;
