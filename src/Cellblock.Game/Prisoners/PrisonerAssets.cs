@@ -28,6 +28,7 @@ public static class PrisonerAssets
         catalogue.Register("release_indicator", BuildReleasePoint);
         catalogue.Register(Hud.PrisonersButtonPrefab.Key, new Hud.PrisonersButtonPrefab());
         catalogue.Register(List.PrisonersPopupPrefab.Key, new List.PrisonersPopupPrefab());
+        catalogue.Register(Send.SendToSpecialRoomPopupPrefab.Key, new Send.SendToSpecialRoomPopupPrefab());
         catalogue.Register(Widgets.PrisonerScreenIcons.DangerMarkKey, ReleasePrisonerPopupPrefab.BuildDangerMark);
         foreach (var key in DefaultPrisoners)
         {

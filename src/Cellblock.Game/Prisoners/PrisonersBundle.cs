@@ -1,6 +1,7 @@
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Prisoners.Creator;
+using Cellblock.Engine.Reactive;
 using R3;
 
 namespace Cellblock.Game.Prisoners;
@@ -13,7 +14,15 @@ public sealed class PrisonersBundle : BaseDisposable
         AddDisposable(CameraFollowNpcWithID);
         AddDisposable(CameraFollowNpcWithIDRevoked);
         AddDisposable(RewardForRestingMultiplier);
+        AddDisposable(NegativePrisonerOrderInfluence);
+        AddDisposable(StationsInfo);
     }
+
+    /// <summary>Order penalties by source; prisoners' keys contain "Prisoner". Filled by the order meter.</summary>
+    public ReactiveDictionary<string, float> NegativePrisonerOrderInfluence { get; } = new();
+
+    /// <summary>What the send cards read of each production station; filled by the production stations.</summary>
+    public ReactiveDictionary<string, Send.SendStationState> StationsInfo { get; } = new();
 
     /// <summary>Follow the prisoner with this identifier with the camera.</summary>
     public ReactiveEvent<string> CameraFollowNpcWithID { get; } = new();
