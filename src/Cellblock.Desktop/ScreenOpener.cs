@@ -40,6 +40,8 @@ public static class ScreenOpener
                 "reward-claim" => OpenRewardClaim(host, boot),
                 "instant-offer" => OpenInstantOffer(host, boot, beside: false),
                 "instant-offer-pad" => OpenInstantOffer(host, boot, beside: true),
+                "prisoners" => OpenPrisoners(host, boot),
+                "send" => OpenSend(host, boot),
                 "shop-button" or "shop" or "shop-gems" or "shop-confirm" => PlayingLevel(boot)?.Scope is { } scope && shop.Step(scope),
                 _ => PressSettings(host),
             };
@@ -103,6 +105,57 @@ public static class ScreenOpener
         host.Log.Info($"Spawning an instant offer of {reward.InventoryItemID} (--open {(beside ? "instant-offer-pad" : "instant-offer")})");
         offers.SpawnForDevelopment(position, reward);
         return true;
+    }
+
+    /// <summary>Unlocks the prisoners feature (the button shows) and presses the button once a prisoner is in the list.</summary>
+    private static bool OpenPrisoners(EngineHost host, GameBoot? boot)
+    {
+        if (PlayingLevel(boot) is not { } level || level.Bundles.Prisoners.PrisonerCreator is not { } creator)
+        {
+            return false;
+        }
+
+        var features = level.Scope!.Resolve<Cellblock.Game.App.Game.FeaturesProperties>().UnlockedFeatureTypes;
+        if (!features.Contains(Cellblock.Game.Core.Shared.FeatureType.Prisoners))
+        {
+            features.Add(Cellblock.Game.Core.Shared.FeatureType.Prisoners);
+        }
+
+        if (level.PrisonersInfo.ActivePrisoners.Count == 0 || creator.PrisonersButton?.View?.Button is not { } button)
+        {
+            return false;
+        }
+
+        host.Log.Info("Opening the prisoners list (--open prisoners)");
+        button.OnClick.Invoke();
+        return true;
+    }
+
+    /// <summary>Unlocks sending and completes the send point of the first prisoner resting in its cell.</summary>
+    private static bool OpenSend(EngineHost host, GameBoot? boot)
+    {
+        if (PlayingLevel(boot) is not { } level || level.Bundles.Prisoners.PrisonerCreator is not { } creator)
+        {
+            return false;
+        }
+
+        var features = level.Scope!.Resolve<Cellblock.Game.App.Game.FeaturesProperties>().UnlockedFeatureTypes;
+        if (!features.Contains(Cellblock.Game.Core.Shared.FeatureType.PrisonerSend))
+        {
+            features.Add(Cellblock.Game.Core.Shared.FeatureType.PrisonerSend);
+        }
+
+        foreach (var prisoner in creator.CreatedPrisoners.Values)
+        {
+            if (prisoner.CurrentState is Cellblock.Game.Prisoners.States.PrisonerRestingInCellState { SendTrigger: { } trigger })
+            {
+                host.Log.Info("Opening the send popup (--open send)");
+                trigger.Complete();
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool OpenRewardClaim(EngineHost host, GameBoot? boot)
