@@ -109,7 +109,7 @@ public sealed class SendToSpecialRoomPopupPrefab : IPrefab
         tab.TabText = Label(Rect("Text", rect).Place(V(0, 0.5f), V(110, 0), V(290, 80), V(0, 0.5f)), 46, Color.White, TextAnchor.MiddleLeft, upperCase: true);
         var lockMark = Rect("Lock", rect).Place(V(1, 0.5f), V(-24, 0), V(64, 64), V(1, 0.5f));
         Panel(lockMark, Dark, 32f);
-        Label(Rect("Text", lockMark).Stretch(), 36, Color.White, TextAnchor.MiddleCenter).SetValue("\u26BF");
+        Label(Rect("Text", lockMark).Stretch(), 36, Color.White, TextAnchor.MiddleCenter).SetValue("\u25A0");
         tab.LockedStateRoots.Add(lockMark.SceneObject);
         tab.TutorialInteractionRoot = icon.Transform;
         return tab;
@@ -167,7 +167,7 @@ public sealed class SendToSpecialRoomPopupPrefab : IPrefab
         card.InactiveRoot = locked.SceneObject;
         var lockMark = Rect("Lock", locked).Place(V(1, 0.5f), V(-40, 0), V(84, 84), V(1, 0.5f));
         Panel(lockMark, Dark, 42f);
-        Label(Rect("Text", lockMark).Stretch(), 44, Color.White, TextAnchor.MiddleCenter).SetValue("\u26BF");
+        Label(Rect("Text", lockMark).Stretch(), 44, Color.White, TextAnchor.MiddleCenter).SetValue("\u25A0");
         card.LockedReasonText = Label(Rect("Reason", locked).Place(V(0, 0), V(200, 40), V(500, 70), V(0, 0)), 38, Muted, TextAnchor.MiddleLeft, bold: false);
         return card;
     }
