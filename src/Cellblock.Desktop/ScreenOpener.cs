@@ -40,7 +40,8 @@ public static class ScreenOpener
                 "reward-claim" => OpenRewardClaim(host, boot),
                 "instant-offer" => OpenInstantOffer(host, boot, beside: false),
                 "instant-offer-pad" => OpenInstantOffer(host, boot, beside: true),
-                "prisoners" => OpenPrisoners(host, boot),
+                "prisoners" => OpenPrisoners(host, boot, press: true),
+                "prisoners-button" => OpenPrisoners(host, boot, press: false),
                 "send" => OpenSend(host, boot),
                 "shop-button" or "shop" or "shop-gems" or "shop-confirm" => PlayingLevel(boot)?.Scope is { } scope && shop.Step(scope),
                 _ => PressSettings(host),
@@ -107,8 +108,8 @@ public static class ScreenOpener
         return true;
     }
 
-    /// <summary>Unlocks the prisoners feature (the button shows) and presses the button once a prisoner is in the list.</summary>
-    private static bool OpenPrisoners(EngineHost host, GameBoot? boot)
+    /// <summary>Unlocks the prisoners feature (the button shows) and, with <paramref name="press"/>, presses the button once a prisoner is in the list.</summary>
+    private static bool OpenPrisoners(EngineHost host, GameBoot? boot, bool press)
     {
         if (PlayingLevel(boot) is not { } level || level.Bundles.Prisoners.PrisonerCreator is not { } creator)
         {
@@ -119,6 +120,11 @@ public static class ScreenOpener
         if (!features.Contains(Cellblock.Game.Core.Shared.FeatureType.Prisoners))
         {
             features.Add(Cellblock.Game.Core.Shared.FeatureType.Prisoners);
+        }
+
+        if (!press)
+        {
+            return true;
         }
 
         if (level.PrisonersInfo.ActivePrisoners.Count == 0 || creator.PrisonersButton?.View?.Button is not { } button)

@@ -148,18 +148,18 @@ public sealed class SendToSpecialRoomPopupPrefab : IPrefab
         card.AvailablePlacesRoot = places.SceneObject;
         var full = Rect("Full", active).Place(V(1, 1), V(-30, -26), V(200, 56), V(1, 1));
         Panel(full, Color.Hex("#E0483E"), 28f);
-        Label(Rect("Text", full).Stretch(), 36, Color.White, TextAnchor.MiddleCenter, LocalizationKey.popup_send_button_full, upperCase: true);
+        PrisonerWidgetBuilders.KeyLabel(Rect("Text", full).Stretch(), 36, Color.White, TextAnchor.MiddleCenter, LocalizationKey.popup_send_button_full, upperCase: true);
         card.FullRoot = full.SceneObject;
         var send = Rect("Send", active).Place(V(1, 0), V(-30, 26), V(230, 96), V(1, 0));
         var sendFace = Panel(send, Green, 48f, raycast: true);
         card.SendButton = Button(send);
         card.SendButton.TargetGraphic = sendFace;
         send.SceneObject.AddComponent<ButtonSoundBehaviour>();
-        Label(Rect("Text", send).Stretch(), 44, Color.White, TextAnchor.MiddleCenter, LocalizationKey.popup_send_button_go, upperCase: true);
+        PrisonerWidgetBuilders.KeyLabel(Rect("Text", send).Stretch(), 44, Color.White, TextAnchor.MiddleCenter, LocalizationKey.popup_send_button_go, upperCase: true);
         card.ActiveButtonRoot = send.SceneObject;
         var inactiveButton = Rect("SendOff", active).Place(V(1, 0), V(-30, 26), V(230, 96), V(1, 0));
         Panel(inactiveButton, Track, 48f);
-        Label(Rect("Text", inactiveButton).Stretch(), 44, Color.White, TextAnchor.MiddleCenter, LocalizationKey.popup_send_button_go, upperCase: true);
+        PrisonerWidgetBuilders.KeyLabel(Rect("Text", inactiveButton).Stretch(), 44, Color.White, TextAnchor.MiddleCenter, LocalizationKey.popup_send_button_go, upperCase: true);
         card.InactiveButtonRoot = inactiveButton.SceneObject;
         inactiveButton.SceneObject.SetActive(false);
 
@@ -191,7 +191,7 @@ public sealed class SendToSpecialRoomPopupPrefab : IPrefab
         Size(rect, CardWidth, 330);
         Panel(rect, Color.White, 36f);
         var panel = rect.SceneObject.AddComponent<SendPopupTabJobsLockedView>();
-        Label(Rect("Title", rect).Place(V(0.5f, 1), V(0, -30), V(780, 64), V(0.5f, 1)), 50, Color.Hex("#E0483E"), TextAnchor.MiddleCenter, LocalizationKey.popup_send_low_sat_head);
+        PrisonerWidgetBuilders.KeyLabel(Rect("Title", rect).Place(V(0.5f, 1), V(0, -30), V(780, 64), V(0.5f, 1)), 50, Color.Hex("#E0483E"), TextAnchor.MiddleCenter, LocalizationKey.popup_send_low_sat_head);
         panel.DescriptionText = Label(Rect("Text", rect).Place(V(0.5f, 1), V(0, -110), V(780, 60), V(0.5f, 1)), 38, Muted, TextAnchor.MiddleCenter, LocalizationKey.popup_send_low_sat_desc, bold: false);
         panel.ProgressBar = PrisonerWidgetBuilders.SatisfactionBar(Rect("Satisfaction", rect).Place(V(0.5f, 0), V(0, 50), V(640, 64), V(0.5f, 0)), 640, 44);
         return panel;

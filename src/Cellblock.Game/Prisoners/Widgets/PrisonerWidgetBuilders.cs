@@ -61,12 +61,23 @@ public static class PrisonerWidgetBuilders
         return counter;
     }
 
+    /// <summary>
+    /// A label showing its key at once: parts built while the scene runs wake before their key is set, so the text
+    /// is shown here rather than on wake.
+    /// </summary>
+    public static LocalizedText KeyLabel(RectTransform rect, float size, Color color, TextAnchor alignment, LocalizationKey key, bool bold = true, bool upperCase = false)
+    {
+        var label = Label(rect, size, color, alignment, key, bold, upperCase);
+        label.SetValue(key);
+        return label;
+    }
+
     /// <summary>A small pill with a text, hidden until its state shows it.</summary>
     public static SceneObject Tag(RectTransform parent, string name, LocalizationKey key, Color color, Vector2Like place)
     {
         var rect = Rect(name, parent).Place(place.Anchor, place.Position, place.Size, place.Pivot);
         Panel(rect, color, place.Size.Y / 2f);
-        Label(Rect("Text", rect).Stretch(), place.Size.Y * 0.55f, Color.White, TextAnchor.MiddleCenter, key);
+        KeyLabel(Rect("Text", rect).Stretch(), place.Size.Y * 0.55f, Color.White, TextAnchor.MiddleCenter, key);
         rect.SceneObject.SetActive(false);
         return rect.SceneObject;
     }
