@@ -326,7 +326,7 @@ public sealed class PrisonersPopupView : UiItemBase
 
         public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext { get; init; }
 
-        public required IReadOnlyReactiveDictionary<string, int> SortedPrisoners { get; init; }
+        public required ReactiveDictionary<string, int> SortedPrisoners { get; init; }
 
         public required ReactiveProperty<ActivePrisonerData?> CurrentPrisoner { get; init; }
 

@@ -72,7 +72,7 @@ public sealed class PrisonerSatisfactionProgressBar : DisposableEngineComponent
         if (percent != _shownPercent)
         {
             _shownPercent = percent;
-            _satisfactionPercentText?.SetValue(PercentTexts[percent]);
+            _satisfactionPercentText?.SetValue(PercentTexts[percent].AsSpan());
         }
 
         var fraction = Math.Clamp(satisfaction / 100f, 0f, 1f);
