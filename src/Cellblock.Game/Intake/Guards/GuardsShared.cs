@@ -15,6 +15,7 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Tutorials;
 using R3;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Intake.Guards;
 
@@ -44,6 +45,7 @@ public struct GuardsShared
     public required CameraCallsMultiProperty CameraCallsMultiProperty;
     public required TutorialMultiProperty TutorialMultiProperty;
     public required ContentProvider ContentProvider;
+    public required FeedbackServices Feedback;
     public required InventoryItem LevelCurrency;
     public required string ZoneID;
     public required CustomPrefs Prefs;
