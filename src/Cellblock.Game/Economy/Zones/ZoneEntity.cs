@@ -284,6 +284,8 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             OnPhotoCameraGone = intake.Intake.OnPhotoCameraGone,
             Sound = intake.Sound,
             AddXpTrigger = intake.AddXpTrigger,
+            Office = ctx.Office,
+            DropItemFactory = ctx.DropItemFactory,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,
         };
     }

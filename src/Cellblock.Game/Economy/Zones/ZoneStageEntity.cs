@@ -301,6 +301,9 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             ZoneID = ctx.ZoneID,
             Prefs = intake.Prefs,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+            Office = ctx.Office,
+            DropItemFactory = _dropItemFactory,
+            CollectMoneyItem = ctx.CollectMoneyItem,
         };
         foreach (var station in ctx.ZoneStageConfig.GuarderStations)
         {

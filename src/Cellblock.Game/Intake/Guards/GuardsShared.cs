@@ -50,4 +50,13 @@ public struct GuardsShared
     public required string ZoneID;
     public required CustomPrefs Prefs;
     public List<AsyncInitializeOperation>? AsyncInitializeOperations;
+
+    /// <summary>The level's tools and destroyed records; without it the guards room's stages build no destructible objects.</summary>
+    public Cellblock.Game.Office.OfficeLevelContext? Office;
+
+    /// <summary>Makes the drops of the guards room's destructible objects; none outside a level scope.</summary>
+    public Cellblock.Game.Economy.Drops.DropItemFactory? DropItemFactory;
+
+    /// <summary>Collects the drops the avatar walks over.</summary>
+    public ReactiveEvent<Transform>? CollectMoneyItem;
 }
