@@ -15,6 +15,7 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Tutorials;
 using R3;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Intake.Guards;
 
@@ -44,8 +45,18 @@ public struct GuardsShared
     public required CameraCallsMultiProperty CameraCallsMultiProperty;
     public required TutorialMultiProperty TutorialMultiProperty;
     public required ContentProvider ContentProvider;
+    public required FeedbackServices Feedback;
     public required InventoryItem LevelCurrency;
     public required string ZoneID;
     public required CustomPrefs Prefs;
     public List<AsyncInitializeOperation>? AsyncInitializeOperations;
+
+    /// <summary>The level's tools and destroyed records; without it the guards room's stages build no destructible objects.</summary>
+    public Cellblock.Game.Office.OfficeLevelContext? Office;
+
+    /// <summary>Makes the drops of the guards room's destructible objects; none outside a level scope.</summary>
+    public Cellblock.Game.Economy.Drops.DropItemFactory? DropItemFactory;
+
+    /// <summary>Collects the drops the avatar walks over.</summary>
+    public ReactiveEvent<Transform>? CollectMoneyItem;
 }
