@@ -50,10 +50,10 @@ public sealed class ActivePrisonerData
 
     public ReadOnlyReactiveProperty<CellPlaceInfo?>? CellPlace { get; init; }
 
-    public ReadOnlyReactiveProperty<float>? RewardForRestingMultiplier { get; init; }
+    /// <summary>The prisoner's wish for a needs room, or none.</summary>
+    public ReadOnlyReactiveProperty<PrisonerRequirementData>? CurrentRequirement { get; init; }
 
-    /// <summary>The needs room the prisoner wishes for; null while it has no wish.</summary>
-    public ReadOnlyReactiveProperty<Rooms.Content.NeedsRoomsContent.NeedsRoomContentData?>? CurrentRequirement { get; init; }
+    public ReadOnlyReactiveProperty<float>? RewardForRestingMultiplier { get; init; }
 
     public PrisonerType PrisonerType;
     public Price? RewardForResting;

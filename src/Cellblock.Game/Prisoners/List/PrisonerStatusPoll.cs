@@ -33,7 +33,7 @@ public sealed class PrisonerStatusPoll
                 break;
             case UINotificationType.Requirement:
                 IconShown = true;
-                var icon = prisoner!.CurrentRequirement!.CurrentValue!.WhiteIcon;
+                var icon = prisoner!.CurrentRequirement!.CurrentValue.Data.WhiteIcon;
                 if (!ReferenceEquals(_lastRequirementIcon, icon))
                 {
                     currentIcon.Value = icon;

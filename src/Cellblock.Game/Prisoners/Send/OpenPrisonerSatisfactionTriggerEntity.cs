@@ -74,7 +74,7 @@ public sealed class OpenPrisonerSatisfactionTriggerEntity : BaseDisposable
         public required ReadOnlyReactiveProperty<SatisfactionType> CurrentSatisfactionLevel;
         public required ReadOnlyReactiveProperty<CellPlaceInfo?> OccupiedCellPlace;
         public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public required ReadOnlyReactiveProperty<NeedsRoomsContent.NeedsRoomContentData?> CurrentRequirement;
+        public required ReadOnlyReactiveProperty<PrisonerRequirementData> CurrentRequirement;
         public required ReadOnlyReactiveProperty<bool> IsTutorialPrisoner;
         public required ReactiveEvent<object> GoToNeedsRoomTrigger;
         public required ReactiveEvent<OpenSendToSpecialRoomScreenTriggerData> OpenSendToSpecialRoomScreenTrigger;

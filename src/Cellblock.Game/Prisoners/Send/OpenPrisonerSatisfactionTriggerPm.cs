@@ -110,7 +110,7 @@ public sealed class OpenPrisonerSatisfactionTriggerPm : BaseDisposable
         public required IReadOnlyReactiveTrigger OnPrisonerEndResting;
         public required IReadOnlyReactiveTrigger OpenSatisfactionScreenTriggerStay;
         public required ReadOnlyReactiveProperty<SatisfactionType> CurrentSatisfactionLevel;
-        public required ReadOnlyReactiveProperty<NeedsRoomsContent.NeedsRoomContentData?> CurrentRequirement;
+        public required ReadOnlyReactiveProperty<PrisonerRequirementData> CurrentRequirement;
         public required ReadOnlyReactiveProperty<bool> IsTutorialPrisoner;
         public required ReactiveEvent<OpenSendToSpecialRoomScreenTriggerData> OpenSendToSpecialRoomScreenTrigger;
         public required ReactiveEvent<object> GoToNeedsRoomTrigger;

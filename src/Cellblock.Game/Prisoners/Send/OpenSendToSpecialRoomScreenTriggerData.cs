@@ -11,7 +11,7 @@ namespace Cellblock.Game.Prisoners.Send;
 /// </summary>
 public sealed record OpenSendToSpecialRoomScreenTriggerData(
     ReadOnlyReactiveProperty<SatisfactionType> CurrentSatisfactionLevel,
-    ReadOnlyReactiveProperty<NeedsRoomsContent.NeedsRoomContentData?> CurrentRequirement,
+    ReadOnlyReactiveProperty<PrisonerRequirementData> CurrentRequirement,
     PrisonerBaseData PrisonerBaseData,
     ReadOnlyReactiveProperty<float> Satisfaction,
     IReadOnlyReactiveTrigger OnPrisonerEndResting,

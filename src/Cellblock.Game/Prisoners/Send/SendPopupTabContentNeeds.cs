@@ -60,7 +60,7 @@ public sealed class SendPopupTabContentNeeds : BaseDisposable
         public required IReadOnlyReactiveDictionary<string, int> UpgradablesStages;
         public required ReadOnlyReactiveProperty<TabType> ActiveTabType;
         public required IReadOnlyReactiveCollection<AvailableQueuePlaceInfo> AvailableQueuePlace;
-        public required ReadOnlyReactiveProperty<NeedsRoomsContent.NeedsRoomContentData?> CurrentRequirement;
+        public required ReadOnlyReactiveProperty<PrisonerRequirementData> CurrentRequirement;
         public required LevelConfig LevelConfig;
     }
 }

@@ -118,7 +118,7 @@ public sealed class SendToNeedsRoomOptionEntity : BaseDisposable
             return;
         }
 
-        _currentOptionState.Value = _ctx.CurrentRequirement.CurrentValue is { } wish && wish.Type == _ctx.Config.NeedsRoomType ? OptionState.Preferred : OptionState.Default;
+        _currentOptionState.Value = _ctx.CurrentRequirement.CurrentValue is { HasRequirement: true } wish && wish.Data.Type == _ctx.Config.NeedsRoomType ? OptionState.Preferred : OptionState.Default;
     }
 
     private void CheckRequirement()
@@ -172,7 +172,7 @@ public sealed class SendToNeedsRoomOptionEntity : BaseDisposable
     public struct Ctx
     {
         public required IReadOnlyReactiveCollection<AvailableQueuePlaceInfo> AvailableQueuePlace;
-        public required ReadOnlyReactiveProperty<NeedsRoomsContent.NeedsRoomContentData?> CurrentRequirement;
+        public required ReadOnlyReactiveProperty<PrisonerRequirementData> CurrentRequirement;
         public required SendOptionLinks Links;
         public required NeedsRoomConfig Config;
         public required int Index;

@@ -101,8 +101,9 @@ public sealed class SendToSpecialRoomPopupView : UiItemBase
         });
         data.CurrentRequirement.Subscribe(this, static (wish, view) =>
         {
-            view._needIcon.Value = wish?.WhiteIcon;
-            view.StatusIcon?.SceneObject.SetActive(wish is not null);
+            var has = wish is { HasRequirement: true };
+            view._needIcon.Value = has ? wish!.Data.WhiteIcon : null;
+            view.StatusIcon?.SceneObject.SetActive(has);
         }).AddTo(this);
         if (ctx.PrisonersStateBlockers.TryGetValue(data.PrisonerBaseData.PrisonerId, out var blockers))
         {

@@ -34,7 +34,7 @@ public sealed class PrisonerRestingInCellState : BaseState
     public const float FOLLOW_DELAY = 0.5f;
 
     // A prisoner with no wish reads this.
-    private static readonly ReactiveProperty<NeedsRoomsContent.NeedsRoomContentData?> NoRequirement = new(null);
+    private static readonly ReactiveProperty<PrisonerRequirementData> NoRequirement = new(PrisonerRequirementData.None);
 
     private readonly Ctx _ctx;
     private readonly ReactiveTrigger _onPrisonerEndResting = new();
@@ -214,7 +214,7 @@ public sealed class PrisonerRestingInCellState : BaseState
             timer = (int)_ctx.RestingTimeLeft.CurrentValue,
             satisfy = (int)_ctx.Satisfaction.CurrentValue,
         };
-        _ctx.Sdk?.TrackEvent(NEEDS_ROOM_START_EVENT, byPlayer ? 0 : 1, wish is not null && wish.Type == room.NeedsRoomType ? 1 : 0,
+        _ctx.Sdk?.TrackEvent(NEEDS_ROOM_START_EVENT, byPlayer ? 0 : 1, wish.HasRequirement && wish.Data.Type == room.NeedsRoomType ? 1 : 0,
             JsonConvert.SerializeObject(extra), JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
     }
 
@@ -273,7 +273,7 @@ public sealed class PrisonerRestingInCellState : BaseState
         public required TutorialMultiProperty TutorialMultiProperty;
 
         /// <summary>The prisoner's wish; none until wishes are in the game.</summary>
-        public ReadOnlyReactiveProperty<NeedsRoomsContent.NeedsRoomContentData?>? CurrentRequirement;
+        public ReadOnlyReactiveProperty<PrisonerRequirementData>? CurrentRequirement;
 
         /// <summary>The prisoner creator's request for the send popup; without it no send point is made.</summary>
         public ReactiveEvent<OpenSendToSpecialRoomScreenTriggerData>? OpenSendToSpecialRoomScreenTrigger;

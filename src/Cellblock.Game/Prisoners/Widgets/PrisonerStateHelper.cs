@@ -9,14 +9,14 @@ public static class PrisonerStateHelper
         restingTimeLeft <= 0f ? InPrisonState.LeavingPrison : inPrison ? InPrisonState.InPrison : InPrisonState.OnReception;
 
     /// <summary>A wish shows while resting; otherwise time left in a special room shows work.</summary>
-    public static UINotificationType GetUIStatus(bool inPrison, bool resting, NeedsRoomsContent.NeedsRoomContentData? requirement, float timeLeftInSpecialRoom)
+    public static UINotificationType GetUIStatus(bool inPrison, bool resting, PrisonerRequirementData? requirement, float timeLeftInSpecialRoom)
     {
         if (!inPrison)
         {
             return UINotificationType.None;
         }
 
-        if (resting && requirement is not null)
+        if (resting && requirement is { HasRequirement: true })
         {
             return UINotificationType.Requirement;
         }

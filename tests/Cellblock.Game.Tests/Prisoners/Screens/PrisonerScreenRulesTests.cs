@@ -126,7 +126,7 @@ public sealed class PrisonerScreenRulesTests
     [InlineData(true, false, true, 5f, UINotificationType.Working)]
     [InlineData(true, true, false, 0f, UINotificationType.None)]
     public void StatusShowsAWishWhileRestingElseWork(bool inPrison, bool resting, bool wish, float special, UINotificationType expected) =>
-        Assert.Equal(expected, PrisonerStateHelper.GetUIStatus(inPrison, resting, wish ? new Cellblock.Game.Rooms.Content.NeedsRoomsContent.NeedsRoomContentData() : null, special));
+        Assert.Equal(expected, PrisonerStateHelper.GetUIStatus(inPrison, resting, wish ? new PrisonerRequirementData(true, new Cellblock.Game.Rooms.Content.NeedsRoomsContent.NeedsRoomContentData()) : PrisonerRequirementData.None, special));
 
     [Theory]
     [InlineData(40f, TabType.Jobs)]
