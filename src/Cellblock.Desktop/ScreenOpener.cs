@@ -151,6 +151,11 @@ public static class ScreenOpener
             features.Add(Cellblock.Game.Core.Shared.FeatureType.PrisonerSend);
         }
 
+        if (!features.Contains(Cellblock.Game.Core.Shared.FeatureType.Production))
+        {
+            features.Add(Cellblock.Game.Core.Shared.FeatureType.Production);
+        }
+
         foreach (var prisoner in creator.CreatedPrisoners.Values)
         {
             if (prisoner.CurrentState is Cellblock.Game.Prisoners.States.PrisonerRestingInCellState { SendTrigger: { } trigger })

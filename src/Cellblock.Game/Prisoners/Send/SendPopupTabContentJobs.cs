@@ -28,6 +28,7 @@ public sealed class SendPopupTabContentJobs : BaseDisposable
     private readonly List<SendToJobOptionEntity> _options = new();
     private SceneObject? _lockedRoot;
     private bool? _isTabBlockedBySatisfaction;
+    private bool _shouldPlayTutorial;
 
     public SendPopupTabContentJobs(Ctx ctx, Func<ReadOnlyReactiveProperty<bool>, SendOptionLinks> links)
     {
@@ -45,9 +46,24 @@ public sealed class SendPopupTabContentJobs : BaseDisposable
             ctx.IsUnlocked.Value = false;
         }
 
-        if (ctx.UnlockedFeatureTypes.Contains(FeatureType.Production) && ctx.Prefs.GetInt(TAB_FLAG_KEY, 0) != 1)
+        if (ctx.UnlockedFeatureTypes.Contains(FeatureType.Production))
         {
-            AddDisposable(Observable.Timer(TimeSpan.FromSeconds(UNLOCK_DELAY), ctx.Time).Subscribe(this, static (_, content) => content.UnlockStep()));
+            // A second, the unlock and another second when it has not played yet; then the tutorial's pointer.
+            var pointerAt = UNLOCK_DELAY;
+            if (ctx.Prefs.GetInt(TAB_FLAG_KEY, 0) != 1)
+            {
+                AddDisposable(Observable.Timer(TimeSpan.FromSeconds(UNLOCK_DELAY), ctx.Time).Subscribe(this, static (_, content) => content.UnlockStep()));
+                pointerAt += UNLOCK_DELAY;
+            }
+
+            if (TutorialCheck())
+            {
+                var tutorials = ctx.TutorialMultiProperty;
+                tutorials.OnAnalyticsStepCompleted.Notify(TutorialType.ProductionPart2, TutorialAnalyticsStep.PopupShown);
+                tutorials.OnTutorialStepCompleted.Notify(TutorialStep.WaitForAnyPrisonerSendWindowOpen);
+                _shouldPlayTutorial = true;
+                SetUpTutorial(pointerAt);
+            }
         }
 
         AddDisposable(ctx.ActiveTabType.Skip(1).Subscribe(this, static (_, content) => content.TabChange()));
@@ -102,11 +118,50 @@ public sealed class SendPopupTabContentJobs : BaseDisposable
         return all.Where(s => s.Item2).Concat(all.Where(s => !s.Item2)).ToList();
     }
 
+    private bool TutorialCheck() =>
+        _ctx.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.ProductionPart2, out var step)
+        && step == TutorialStep.WaitForAnyPrisonerSendWindowOpen
+        && _ctx.Satisfaction.CurrentValue > _ctx.ContentProvider.ProductionRoomContent.MinSatisfactionToSendWorking;
+
+    /// <summary>The prisoner neither loses satisfaction nor is taken by a guard while the tutorial points at the tab.</summary>
+    private void SetUpTutorial(float pointerAt)
+    {
+        if (_ctx.StateBlockers is { } blockers)
+        {
+            blockers.SatisfactionDecreaseBlockers.Add(TUTORIAL_BLOCKER);
+            blockers.InteractionBlockers.Add(TUTORIAL_BLOCKER);
+            AddDisposable(Disposable.Create(() =>
+            {
+                blockers.SatisfactionDecreaseBlockers.Remove(TUTORIAL_BLOCKER);
+                blockers.InteractionBlockers.Remove(TUTORIAL_BLOCKER);
+            }));
+        }
+
+        _ctx.IsViewInteractionBlocked.Value = true;
+        AddDisposable(Observable.Timer(TimeSpan.FromSeconds(pointerAt), _ctx.Time).Subscribe(this, static (_, content) =>
+        {
+            var ctx = content._ctx;
+            if (ctx.TabRoot.CurrentValue is { } root)
+            {
+                ctx.TutorialMultiProperty.CreateUiTutorialOverlayTrigger.Notify(new UiTutorialOverlayInfo(root.SceneObject, ctx.TabInteractionPoint.CurrentValue?.Position ?? root.Position, true));
+            }
+
+            content.AddDisposable(Observable.Timer(TimeSpan.FromSeconds(0.1), ctx.Time).Subscribe(content, static (_, c) => c._ctx.IsViewInteractionBlocked.Value = false));
+        }));
+    }
+
+    public bool ShouldPlayTutorial => _shouldPlayTutorial;
+
     private void UnlockStep()
     {
         if (_ctx.IsUnlocked.Value)
         {
             return;
+        }
+
+        if (_shouldPlayTutorial)
+        {
+            _ctx.TutorialMultiProperty.OnAnalyticsStepCompleted.Notify(TutorialType.ProductionPart2, TutorialAnalyticsStep.JobTabShown);
         }
 
         _ctx.IsUnlocked.Value = true;
@@ -117,6 +172,18 @@ public sealed class SendPopupTabContentJobs : BaseDisposable
     {
         if (_ctx.ActiveTabType.CurrentValue == TabType.Jobs)
         {
+            if (_shouldPlayTutorial)
+            {
+                var tutorials = _ctx.TutorialMultiProperty;
+                if (_ctx.TabRoot.CurrentValue is { } root)
+                {
+                    tutorials.HideUiTutorialOverlayTrigger.Notify(new UiTutorialOverlayInfo(root.SceneObject, default, true));
+                }
+
+                tutorials.OnAnalyticsStepCompleted.Notify(TutorialType.ProductionPart2, TutorialAnalyticsStep.JobTabTap);
+                tutorials.OnTutorialStepCompleted.Notify(TutorialStep.OpenProductionTab);
+            }
+
             CheckSatisfaction(_ctx.Satisfaction.CurrentValue);
             return;
         }
@@ -184,6 +251,13 @@ public sealed class SendPopupTabContentJobs : BaseDisposable
 
         /// <summary>Builds the low-satisfaction panel under the given parent.</summary>
         public Func<Transform, SendPopupTabJobsLockedView>? LockedContent;
+        public required TutorialMultiProperty TutorialMultiProperty;
+        public required ReactiveProperty<bool> IsViewInteractionBlocked;
+        public required ReadOnlyReactiveProperty<Transform?> TabInteractionPoint;
+        public required ReadOnlyReactiveProperty<Transform?> TabRoot;
+
+        /// <summary>The prisoner's blockers, when it still has an entry.</summary>
+        public PrisonerStateBlockersMultiProperty? StateBlockers;
         public required IPrefsSaver Prefs;
         public required TimeProvider Time;
     }

@@ -231,6 +231,11 @@ public sealed class SendToSpecialRoomPopupView : UiItemBase
                     LevelConfig = _ctx.LevelConfig,
                     CellsRoot = cells,
                     LockedContent = JobsLockedContent,
+                    TutorialMultiProperty = _ctx.TutorialMultiProperty,
+                    IsViewInteractionBlocked = _isViewInteractionBlocked,
+                    TabInteractionPoint = interactionPoint,
+                    TabRoot = tabRoot,
+                    StateBlockers = _ctx.PrisonersStateBlockers.TryGetValue(data.PrisonerBaseData.PrisonerId, out var stateBlockers) ? stateBlockers : null,
                     Prefs = _ctx.Prefs,
                     Time = _ctx.Time,
                 }, Links);
