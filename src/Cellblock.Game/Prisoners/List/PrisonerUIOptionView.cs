@@ -100,7 +100,7 @@ public sealed class PrisonerUIOptionView : UiItemBase
             }
         }).AddTo(this);
         ctx.HideTrigger.Subscribe(OnHide).AddTo(this);
-        Observable.Interval(TimeSpan.FromSeconds(PrisonersPopupCharacterCardView.STATUS_POLL_SECONDS), ctx.Time).Subscribe(this, static (_, row) => row.UpdateStatus()).AddTo(this);
+        ctx.StatusPoll.Subscribe(UpdateStatus).AddTo(this);
         UpdateStatus();
     }
 
@@ -163,5 +163,8 @@ public sealed class PrisonerUIOptionView : UiItemBase
         public required ContentProvider ContentProvider { get; init; }
 
         public required TimeProvider Time { get; init; }
+
+        /// <summary>The list's twice-a-second status poll.</summary>
+        public required IReadOnlyReactiveTrigger StatusPoll { get; init; }
     }
 }

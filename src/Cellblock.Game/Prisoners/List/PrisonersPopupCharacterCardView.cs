@@ -71,7 +71,7 @@ public sealed class PrisonersPopupCharacterCardView : DisposableEngineComponent
         StatusIcon?.SetCtx(new StatusIconView.Ctx { CurrentIcon = _currentStatusIcon, CurrentSatisfactionInfo = _currentSatisfactionInfo });
         ctx.CurrentPrisoner.Skip(1).Subscribe(this, static (prisoner, card) => card.ShowPrisoner(prisoner)).AddTo(this);
         ShowPrisoner(ctx.CurrentPrisoner.CurrentValue);
-        Observable.Interval(TimeSpan.FromSeconds(STATUS_POLL_SECONDS), ctx.Time).Subscribe(this, static (_, card) => card.UpdateStatus()).AddTo(this);
+        ctx.StatusPoll.Subscribe(UpdateStatus).AddTo(this);
         UpdateStatus();
     }
 
@@ -238,6 +238,7 @@ public sealed class PrisonersPopupCharacterCardView : DisposableEngineComponent
 
         public required ContentProvider ContentProvider { get; init; }
 
-        public required TimeProvider Time { get; init; }
+        /// <summary>The list's twice-a-second status poll.</summary>
+        public required IReadOnlyReactiveTrigger StatusPoll { get; init; }
     }
 }

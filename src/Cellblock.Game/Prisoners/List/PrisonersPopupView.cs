@@ -33,6 +33,9 @@ public sealed class PrisonersPopupView : UiItemBase
 
     private readonly ReactiveTrigger _showTrigger = new();
     private readonly ReactiveTrigger _hideTrigger = new();
+
+    // One timer for the card and every row: they all poll their status twice a second.
+    private readonly ReactiveTrigger _statusPoll = new();
     private readonly Dictionary<string, PrisonerUIOptionView> _scrollCells = new();
     private readonly Dictionary<string, IDisposable> _activePrisonerInPrisonSubscription = new();
     private readonly string[] _countParameters = new string[2];
@@ -78,6 +81,8 @@ public sealed class PrisonersPopupView : UiItemBase
         _hasCtx = true;
         _showTrigger.AddTo(this);
         _hideTrigger.AddTo(this);
+        _statusPoll.AddTo(this);
+        Observable.Interval(TimeSpan.FromSeconds(PrisonersPopupCharacterCardView.STATUS_POLL_SECONDS), ctx.Time).Subscribe(this, static (_, view) => view._statusPoll.Notify()).AddTo(this);
         ClosePopupButton?.OnClick.AddListener(Hide);
         ctx.HidePopup.Subscribe(Hide).AddTo(this);
         ctx.HideAnyScreenTrigger.SubscribeWithSkip(type =>
@@ -98,7 +103,7 @@ public sealed class PrisonersPopupView : UiItemBase
             CurrentPrisoner = ctx.CurrentPrisoner,
             OnFindPrisonerButtonClick = ctx.OnFindPrisonerButtonClick,
             ContentProvider = ctx.ContentProvider,
-            Time = ctx.Time,
+            StatusPoll = _statusPoll,
         });
         ctx.SortedPrisoners.ObserveRemove().Subscribe(this, static (removed, view) => view.RemoveRow(removed.Key)).AddTo(this);
         ctx.SortedPrisoners.ObserveAdd().Subscribe(this, static (_, view) => view.UpdateRows()).AddTo(this);
@@ -158,6 +163,7 @@ public sealed class PrisonersPopupView : UiItemBase
                     HideTrigger = _hideTrigger,
                     ContentProvider = _ctx.ContentProvider,
                     Time = _ctx.Time,
+                    StatusPoll = _statusPoll,
                 });
                 _scrollCells[id] = row;
             }
