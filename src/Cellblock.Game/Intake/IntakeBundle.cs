@@ -32,6 +32,7 @@ public sealed class IntakeBundle : BaseDisposable
         AddDisposable(GuarderRoomUpgradeLevel);
         AddDisposable(OnUpgradeGuarderCall);
         AddDisposable(ActiveGuarderStationsCurrencyReceiverPositions);
+        AddDisposable(OnShowGuardsUICall);
     }
 
     /// <summary>The prison's capacity: one per bed built.</summary>
@@ -71,4 +72,7 @@ public sealed class IntakeBundle : BaseDisposable
 
     /// <summary>Where the open guard-station pay-in points stand.</summary>
     public ReactiveCollection<Vector3> ActiveGuarderStationsCurrencyReceiverPositions { get; } = new();
+
+    /// <summary>Open the guards popup for a guard identifier (empty for none); the flag says whether the player asked.</summary>
+    public ReactiveEvent<string, bool> OnShowGuardsUICall { get; } = new();
 }

@@ -35,6 +35,8 @@ public sealed partial class PrisonerEntity
         public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
         public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
         public required ReadOnlyReactiveProperty<float> RewardForRestingMultiplier;
+        public IReadOnlyReactiveTrigger? CalculateOrderInfluences;
+        public ReactiveDictionary<string, float>? NegativePrisonerOrderInfluence;
         public required IReadOnlyReactiveTrigger UpdatePrisonersSaveTrigger;
         public required ReactiveDictionary<string, PrisonerStateBlockersMultiProperty> PrisonersStateBlockers;
         public required ReactiveEvent<string> CameraFollowNpcWithIDRevoked;

@@ -101,6 +101,8 @@ public sealed partial class PrisonerEntity : BaseDisposable
             IsInQueue = _isInQueue,
             ChangeSatisfactionTrigger = _changeSatisfactionTrigger,
             IsLeavingPrison = _isLeavingPrison,
+            CalculateOrderInfluences = ctx.CalculateOrderInfluences,
+            NegativePrisonerOrderInfluence = ctx.NegativePrisonerOrderInfluence,
             StateBlockers = _stateBlockers,
             CurrentSatisfactionLevel = _currentSatisfactionLevel,
             Satisfaction = _satisfaction,

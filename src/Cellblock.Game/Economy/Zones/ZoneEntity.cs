@@ -298,6 +298,9 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             ActivePrisoners = intake.Prisoners.ActivePrisoners,
             UnlockedFeatureTypes = intake.UnlockedFeatureTypes,
             Random = intake.Random,
+            PositivePrisonerOrderInfluence = intake.PositivePrisonerOrderInfluence,
+            CalculateOrderInfluences = intake.CalculateOrderInfluences,
+            AllAvailableOrderUpgrades = intake.AllAvailableOrderUpgrades,
         };
         foreach (var cell in _ctx.Config.Cells)
         {

@@ -298,6 +298,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             ZoneID = ctx.ZoneID,
             Prefs = intake.Prefs,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+            AllAvailableOrderUpgrades = intake.AllAvailableOrderUpgrades,
         };
         foreach (var station in ctx.ZoneStageConfig.GuarderStations)
         {

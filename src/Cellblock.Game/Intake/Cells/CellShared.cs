@@ -5,6 +5,7 @@ using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Prisoners;
+using Cellblock.Game.Progression.Order;
 using R3;
 
 namespace Cellblock.Game.Intake.Cells;
@@ -20,4 +21,9 @@ public struct CellShared
     public required ReactiveCollection<ActivePrisonerData> ActivePrisoners;
     public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
     public required Random Random;
+
+    /// <summary>The order's influences, recalculation and upgrade offers; none where no order runs.</summary>
+    public ReactiveDictionary<string, float>? PositivePrisonerOrderInfluence;
+    public IReadOnlyReactiveTrigger? CalculateOrderInfluences;
+    public ReactiveCollection<OrderProblemsControllerEntity.AvailableOrderUpgrade>? AllAvailableOrderUpgrades;
 }

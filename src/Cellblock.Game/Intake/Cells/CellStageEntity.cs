@@ -43,6 +43,24 @@ public sealed class CellStageEntity : BaseDisposable
             AddDisposable(entity);
         }
 
+        if (stageIndex > 0 && shared.PositivePrisonerOrderInfluence is { } influences)
+        {
+            var table = room.ContentProvider.Rooms.CellOrderData;
+            if (stageIndex <= table.Count && table[stageIndex - 1] is { } data)
+            {
+                // Rewritten on every recalculation, as the other writers do; the key goes with the stage.
+                var bonus = data.OrderBonus;
+                var key = StageId;
+                influences[key] = bonus;
+                if (shared.CalculateOrderInfluences is { } calculate)
+                {
+                    AddDisposable(calculate.Subscribe(() => influences[key] = bonus));
+                }
+
+                AddDisposable(Disposable.Create(() => influences.Remove(key)));
+            }
+        }
+
         if (config.PrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
         {
             var loader = new ViewLoader<CellStageView>(prefab, config.Position, config.Rotation, _ => { });

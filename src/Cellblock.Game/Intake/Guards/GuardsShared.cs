@@ -14,6 +14,7 @@ using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Tutorials;
+using Cellblock.Game.Progression.Order;
 using R3;
 
 namespace Cellblock.Game.Intake.Guards;
@@ -48,4 +49,7 @@ public struct GuardsShared
     public required string ZoneID;
     public required CustomPrefs Prefs;
     public List<AsyncInitializeOperation>? AsyncInitializeOperations;
+
+    /// <summary>The order-raising upgrades on sale; none where no order runs.</summary>
+    public ReactiveCollection<OrderProblemsControllerEntity.AvailableOrderUpgrade>? AllAvailableOrderUpgrades;
 }

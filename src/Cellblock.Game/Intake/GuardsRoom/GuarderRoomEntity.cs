@@ -4,6 +4,7 @@ using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Intake.Guards;
+using Cellblock.Game.Progression.Order;
 using R3;
 
 namespace Cellblock.Game.Intake.GuardsRoom;
@@ -15,6 +16,7 @@ namespace Cellblock.Game.Intake.GuardsRoom;
 public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
 {
     private GuardsUpgradables<GuarderRoomStageEntity> _events = null!;
+    private OrderProblemsControllerEntity.AvailableOrderUpgrade? _orderUpgradeOffer;
 
     public StagesControllerEntity Stages { get; private set; } = null!;
 
@@ -28,7 +30,12 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
         var config = Context.Config;
         _events = GuardsUpgradables<GuarderRoomStageEntity>.Create(AddDisposable);
         AddDisposable(_events.CreateCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
-        AddDisposable(_events.DisposeCurrencyReceiver.Subscribe(_events.DropCurrencyReceiver));
+        AddDisposable(Disposable.Create(this, static room => room.WithdrawOffer()));
+        AddDisposable(_events.DisposeCurrencyReceiver.Subscribe(() =>
+        {
+            WithdrawOffer();
+            _events.DropCurrencyReceiver();
+        }));
         AddDisposable(_events.CreateStage.SubscribeWithSkip(CreateStage));
         AddDisposable(_events.DisposeStage.SubscribeWithSkip(_events.DropStage));
         Stages = _events.CreateStagesController(shared, config.ID, config.Stages, config.InitialStageIndex, config.CurrencyReceiverPlace);
@@ -67,6 +74,32 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
         }
 
         _events.CreatePayIn(Context.Shared, info, jobs, place, isRoom: true);
+        WithdrawOffer();
+        var table = Context.Shared.ContentProvider.GuardersContent.GuardersRoomOrderData;
+        var index = info.CurrentStageIndex;
+        if (Context.Shared.AllAvailableOrderUpgrades is { } offers && index >= 0 && index < table.Count && table[index] is { } data)
+        {
+            _orderUpgradeOffer = new OrderProblemsControllerEntity.AvailableOrderUpgrade
+            {
+                StageType = info.Type,
+                Position = place.Position,
+                ID = Context.Config.ID,
+                AdditionalOrderValue = data.OrderBonus,
+            };
+            offers.Add(_orderUpgradeOffer);
+        }
+    }
+
+    /// <summary>The order-raising upgrade of the room's pay-in point, while it exists.</summary>
+    public OrderProblemsControllerEntity.AvailableOrderUpgrade? OrderUpgradeOffer => _orderUpgradeOffer;
+
+    private void WithdrawOffer()
+    {
+        if (_orderUpgradeOffer is not null)
+        {
+            Context.Shared.AllAvailableOrderUpgrades?.Remove(_orderUpgradeOffer);
+            _orderUpgradeOffer = null;
+        }
     }
 
     public struct Ctx
