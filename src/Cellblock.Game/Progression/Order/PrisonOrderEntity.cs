@@ -35,6 +35,22 @@ public sealed partial class PrisonOrderEntity : BaseEntity<PrisonOrderEntity.Ctx
     /// <summary>The main state once the order is unlocked.</summary>
     public MainState? Main { get; private set; }
 
+    /// <summary>A development switch (screenshots): the unlock as the waiting state runs it, at once.</summary>
+    public void UnlockForDevelopment()
+    {
+        if (State == StateType.Main)
+        {
+            return;
+        }
+
+        if (!Context.UnlockedFeatureTypes.Contains(FeatureType.PrisonOrder))
+        {
+            Context.UnlockedFeatureTypes.Add(FeatureType.PrisonOrder);
+        }
+
+        _setStateTrigger.Notify(StateType.Main);
+    }
+
     /// <summary>
     /// The order tutorial's place: it is made here, whatever the state, once it is in the game. Until then the info
     /// button that would open its popup stays hidden.

@@ -4,8 +4,8 @@ using Cellblock.Engine.UI;
 namespace Cellblock.Game.Progression.Order.Hud;
 
 /// <summary>
-/// The order bar's picture: a horizontal fill of the order's share, tinted from the rising colour (transition 0) to
-/// the falling colour (transition 1).
+/// The order bar's picture: the part of the bar above the order's share is shaded, and a strip under the bar is
+/// tinted from the rising colour (transition 0) to the falling colour (transition 1).
 /// </summary>
 public sealed class OrderBarWidget : Component
 {
@@ -15,7 +15,10 @@ public sealed class OrderBarWidget : Component
     private float _fill;
     private float _transition;
 
+    /// <summary>The shade over the unreached part, filled from the right.</summary>
     public Image? FillImage { get; set; }
+
+    public Image? TrendImage { get; set; }
 
     /// <summary>The share of the ceiling the order has reached, 0 to 1.</summary>
     public float Fill
@@ -26,7 +29,7 @@ public sealed class OrderBarWidget : Component
             _fill = Math.Clamp(value, 0f, 1f);
             if (FillImage is not null)
             {
-                FillImage.FillAmount = _fill;
+                FillImage.FillAmount = 1f - _fill;
             }
         }
     }
@@ -38,9 +41,9 @@ public sealed class OrderBarWidget : Component
         set
         {
             _transition = Math.Clamp(value, 0f, 1f);
-            if (FillImage is not null)
+            if (TrendImage is not null)
             {
-                FillImage.Color = Color.Lerp(RisingColor, FallingColor, _transition).WithAlpha(0.55f);
+                TrendImage.Color = Color.Lerp(RisingColor, FallingColor, _transition);
             }
         }
     }

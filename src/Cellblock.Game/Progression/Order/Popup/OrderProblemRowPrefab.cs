@@ -27,13 +27,7 @@ public sealed class OrderProblemRowPrefab : IPrefab
         view.BonusText = Label(Rect("Value", bonus).Stretch(), 40, Color.White, TextAnchor.MiddleCenter);
         view.BonusMark = bonus.SceneObject;
 
-        var title = Label(Rect("Title", rect).Place(V(0, 0.5f), V(160, 0), V(380, 120), V(0, 0.5f)), 36, Ink, TextAnchor.MiddleLeft);
-        if (title.Text is { } text)
-        {
-            text.Wrap = true;
-        }
-
-        view.Title = title;
+        view.Title = Label(Rect("Title", rect).Place(V(0, 0.5f), V(160, 0), V(380, 120), V(0, 0.5f)), 34, Ink, TextAnchor.MiddleLeft);
         var go = Rect("Go", rect).Place(V(1, 0.5f), V(-24, 0), V(200, 110), V(1, 0.5f));
         Panel(go, Blue, 30f, raycast: true);
         Label(Rect("Text", go).Stretch(), 44, Color.White, TextAnchor.MiddleCenter).SetValue("GO");

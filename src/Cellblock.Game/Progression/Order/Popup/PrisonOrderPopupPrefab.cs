@@ -43,13 +43,13 @@ public sealed class PrisonOrderPopupPrefab : IPrefab
         info.SceneObject.SetActive(false);
 
         var barRow = Rect("BarRow", panel).Place(V(0.5f, 1), V(0, -170), V(780, 160), V(0.5f, 1));
-        Panel(barRow, Paper, 30f);
+        Panel(barRow, Dark, 30f);
         var bar = PrisonOrderHudPrefab.BuildBar(barRow, V(720, 64), out var helper, out var animation, out var marker);
         bar.Place(V(0.5f, 1), V(0, -24), V(720, 64), V(0.5f, 1));
         view.SetupHelper = helper;
         view.Animation = animation;
         view.SectionMarker = marker;
-        view.MultiplierText = Label(Rect("Multiplier", barRow).Place(V(0, 0), V(30, 14), V(300, 60), V(0, 0)), 44, Ink, TextAnchor.MiddleLeft);
+        view.MultiplierText = Label(Rect("Multiplier", barRow).Place(V(0, 0), V(30, 14), V(300, 60), V(0, 0)), 44, Color.White, TextAnchor.MiddleLeft);
         view.TrendText = Label(Rect("Trend", barRow).Place(V(1, 0), V(-30, 14), V(340, 60), V(1, 0)), 44, Green, TextAnchor.MiddleRight);
 
         var bonus = Rect("Bonus", panel).Place(V(0.5f, 1), V(0, -360), V(780, 230), V(0.5f, 1));

@@ -15,6 +15,7 @@ public sealed class LowCellCountProblemEntity : OfferUpgradeProblemEntity
         : base(ctx)
     {
         _title = title;
+        AddPresentOffers();
     }
 
     protected override string FocusId => FocusIdentifier;

@@ -24,7 +24,12 @@ public abstract class OfferUpgradeProblemEntity : BaseDisposable
         AddDisposable(ctx.AllAvailableOrderUpgrades.ObserveAdd().Subscribe(this, static (e, entity) => entity.OnOfferAdded(e.Value)));
         AddDisposable(ctx.AllAvailableOrderUpgrades.ObserveRemove().Subscribe(this, static (e, entity) => entity.OnOfferRemoved(e.Value)));
         AddDisposable(_goToProblemTrigger.SubscribeWithSkip(MoveCameraToUpgrade));
-        foreach (var offer in ctx.AllAvailableOrderUpgrades)
+    }
+
+    /// <summary>Adds the offers present already; each source calls it once its own fields are set.</summary>
+    protected void AddPresentOffers()
+    {
+        foreach (var offer in _ctx.AllAvailableOrderUpgrades)
         {
             OnOfferAdded(offer);
         }

@@ -24,6 +24,7 @@ public sealed class UpgradeRoomProblemEntity : OfferUpgradeProblemEntity
         : base(ctx)
     {
         _content = content;
+        AddPresentOffers();
     }
 
     protected override string FocusId => FocusIdentifier;
