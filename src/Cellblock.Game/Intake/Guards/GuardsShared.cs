@@ -16,6 +16,7 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Progression.Order;
 using R3;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Intake.Guards;
 
@@ -45,6 +46,7 @@ public struct GuardsShared
     public required CameraCallsMultiProperty CameraCallsMultiProperty;
     public required TutorialMultiProperty TutorialMultiProperty;
     public required ContentProvider ContentProvider;
+    public required FeedbackServices Feedback;
     public required InventoryItem LevelCurrency;
     public required string ZoneID;
     public required CustomPrefs Prefs;

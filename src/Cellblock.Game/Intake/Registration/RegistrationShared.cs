@@ -45,6 +45,7 @@ public struct RegistrationShared
     public required ReactiveCollection<AvailableQueuePlaceInfoInsideQueue> AvailableQueuePlaceInfoInsideQueue;
     public required ReactiveDictionary<string, int> UpgradablesStages;
     public required ContentProvider ContentProvider;
+    public required FeedbackServices Feedback;
     public required ReadOnlyReactiveProperty<float> PlayerSpeed;
     public required CameraCallsMultiProperty CameraCallsMultiProperty;
     public required TutorialMultiProperty TutorialMultiProperty;

@@ -143,6 +143,7 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
         var bubble = content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef;
         _currencyReceiver = BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
         {
+            Feedback = Shared.Feedback,
             PlayerSpeed = shared.PlayerSpeed,
             PlayerTransform = shared.PlayerTransform,
             ActiveCamera = shared.ActiveCamera,
