@@ -7,9 +7,9 @@ public sealed partial class OrderProblemsControllerEntity
 {
     /// <summary>
     /// A paid upgrade on offer that would raise the order. Its owner adds it while the pay-in point that sells the
-    /// stage exists and removes it with that point.
+    /// stage exists and removes it with that point; two offers are the same only when they are one object.
     /// </summary>
-    public sealed record AvailableOrderUpgrade
+    public sealed class AvailableOrderUpgrade
     {
         public StageType StageType { get; init; }
 
