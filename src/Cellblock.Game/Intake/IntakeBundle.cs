@@ -32,6 +32,7 @@ public sealed class IntakeBundle : BaseDisposable
         AddDisposable(GuarderRoomUpgradeLevel);
         AddDisposable(OnUpgradeGuarderCall);
         AddDisposable(ActiveGuarderStationsCurrencyReceiverPositions);
+        AddDisposable(OnShowGuardsUICall);
     }
 
     /// <summary>The prison's capacity: one per bed built.</summary>
@@ -68,6 +69,9 @@ public sealed class IntakeBundle : BaseDisposable
 
     /// <summary>The guards popup has been paid: the guard with this identifier goes up a level.</summary>
     public ReactiveEvent<string> OnUpgradeGuarderCall { get; } = new();
+
+    /// <summary>Open the guards popup on a guard (empty: the first of the guard order); true when the player asked.</summary>
+    public ReactiveEvent<string, bool> OnShowGuardsUICall { get; } = new();
 
     /// <summary>Where the open guard-station pay-in points stand.</summary>
     public ReactiveCollection<Vector3> ActiveGuarderStationsCurrencyReceiverPositions { get; } = new();

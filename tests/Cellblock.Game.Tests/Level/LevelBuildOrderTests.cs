@@ -26,6 +26,7 @@ public sealed class LevelBuildOrderTests
                 "Input",
                 "Player",
                 "InGameUI",
+                "GuardsUI",
                 "CellRepeatCleaning",
                 "Zones",
                 "PrisonOrder",

@@ -48,4 +48,7 @@ public struct GuardsShared
     public required string ZoneID;
     public required CustomPrefs Prefs;
     public List<AsyncInitializeOperation>? AsyncInitializeOperations;
+
+    /// <summary>The zone's furnishing choice; without it the guards room upgrades straight through its option stages.</summary>
+    public Cellblock.Game.Economy.VisualOptions.RoomOptionServices? Options;
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Cellblock.Framework.Entities;
 using Cellblock.Game.Core.Views;
+using Cellblock.Engine.Reactive;
+using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Intake.Guards;
 using R3;
 
@@ -24,6 +26,12 @@ public sealed class GuarderRoomStageEntity : BaseEntity<GuarderRoomStageEntity.C
             GuarderRoomUpgradeLevel = shared.GuarderRoomUpgradeLevel,
             Config = Context.Config,
         }));
+        if (Context.OptionByStage is { } options)
+        {
+            AddDisposable(options.ObserveCountChanged().Subscribe(this, static (_, stage) => stage.CheckUpgradeOption(false)));
+            AddDisposable(options.ObserveReplace().Subscribe(this, static (_, stage) => stage.CheckUpgradeOption(false)));
+        }
+
         AddDisposable(shared.CalculateOrderInfluences.Subscribe(AddOrderInfluence));
         AddDisposable(Disposable.Create(this, static stage => stage.Context.Shared.PositivePrisonerOrderInfluence.Remove(stage.StageId)));
         if (Context.Config.PrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
@@ -33,10 +41,26 @@ public sealed class GuarderRoomStageEntity : BaseEntity<GuarderRoomStageEntity.C
             view.Load(shared.AsyncInitializeOperations);
         }
 
-        AddOrderInfluence();
+        CheckUpgradeOption(true);
     }
 
-    /// <summary>Stage k earns entry k - 1 of the room's order table; a stage beyond the table earns nothing.</summary>
+    /// <summary>The furnishing chosen for this stage, if any.</summary>
+    public VisualStageOptionConfig? Option { get; private set; }
+
+    private void CheckUpgradeOption(bool force)
+    {
+        var before = Option;
+        Option = Context.OptionByStage is { } options ? StageOptionChoice.OptionOf(options, Context.Config, Context.StageIndex) : null;
+        if (force || before != Option)
+        {
+            AddOrderInfluence();
+        }
+    }
+
+    /// <summary>
+    /// Stage k earns entry k - 1 of the room's order table (the premium bonus with a premium furnishing); a stage
+    /// beyond the table earns nothing.
+    /// </summary>
     private void AddOrderInfluence()
     {
         var table = Context.Shared.ContentProvider.GuardersContent.GuardersRoomOrderData;
@@ -46,7 +70,7 @@ public sealed class GuarderRoomStageEntity : BaseEntity<GuarderRoomStageEntity.C
             return;
         }
 
-        Context.Shared.PositivePrisonerOrderInfluence[StageId] = data.OrderBonus;
+        Context.Shared.PositivePrisonerOrderInfluence[StageId] = StageOptionChoice.Bonus(data, Option);
     }
 
     public struct Ctx
@@ -55,5 +79,8 @@ public sealed class GuarderRoomStageEntity : BaseEntity<GuarderRoomStageEntity.C
         public required GuarderRoomStageConfig Config;
         public required int StageIndex;
         public required string RoomID;
+
+        /// <summary>The room's chosen option by stage index; none where the room offers no choice.</summary>
+        public ReactiveDictionary<int, string>? OptionByStage;
     }
 }
