@@ -11,9 +11,9 @@ public static class GuardsUIAssets
     public static IReadOnlyList<Sprite> Sprites { get; } = new[]
     {
         new Sprite(GuardIcon, SpriteShape.Shield, Color.Hex("#3D7BE0"), Color.Hex("#2A5BB0"), "\u2605", Color.White),
-        new Sprite("photo_guard", SpriteShape.RoundedSquare, Color.Hex("#3D7BE0"), Color.Hex("#1F4F9E"), "\u263A", Color.White),
-        new Sprite("photo_guard_veteran", SpriteShape.RoundedSquare, Color.Hex("#2A5BB0"), Color.Hex("#F5B731"), "\u263A", Color.Hex("#F5B731")),
-        new Sprite("photo_guard_elite", SpriteShape.RoundedSquare, Color.Hex("#17326B"), Color.Hex("#F5B731"), "\u263A", Color.Hex("#F5B731")),
+        new Sprite("photo_guard", SpriteShape.RoundedSquare, Color.Hex("#3D7BE0"), Color.Hex("#1F4F9E"), "\u2605", Color.White),
+        new Sprite("photo_guard_veteran", SpriteShape.RoundedSquare, Color.Hex("#2A5BB0"), Color.Hex("#F5B731"), "\u2605", Color.Hex("#F5B731")),
+        new Sprite("photo_guard_elite", SpriteShape.RoundedSquare, Color.Hex("#17326B"), Color.Hex("#F5B731"), "\u2605", Color.Hex("#F5B731")),
         new Sprite("icon_guard_upgrade", SpriteShape.Circle, Color.Hex("#3FBF5A"), Color.Hex("#2E9446"), "\u25B2", Color.White),
     };
 

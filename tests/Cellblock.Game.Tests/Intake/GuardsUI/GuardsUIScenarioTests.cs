@@ -57,6 +57,17 @@ public sealed class GuardsUIScenarioTests : IDisposable
             Assert.Equal(new[] { new ActiveGuarderInfo("Guarder_1", 0) }, run.Resolve<ZonesProperties>().GuardersInfos);
             Assert.Equal(new ReceiverLockData(ReceiverLockCondition.GuarderRoomUpgradeLevel, 1), station.ReceivingCondition.CurrentValue);
 
+            // A restart keeps the guard and the post's lock.
+            run = RestartKeeping(run, "locked");
+            level = run.Level;
+            intake = level.Bundles.Intake;
+            guardsUi = level.Bundles.GuardsUI!;
+            station = level.Zones[0].CreatedStages[1].GuarderStations[0];
+            room = level.Zones[0].CreatedStages[1].GuarderRooms[0];
+            Assert.True(run.Host.StepUntil(() => station.CurrencyReceiver is not null && guardsUi.Button.Button?.View is not null, 120));
+            Assert.True(station.ReceivingBlocked.CurrentValue);
+            Assert.Equal("1/1", guardsUi.Button.Button!.View!.Shown);
+
             // The room's next stage offers the sofas: the popup's cards, the guards it allows and the order, no experience.
             run.WalkTo(RoomPoint);
             run.Stand(2f);
@@ -109,14 +120,13 @@ public sealed class GuardsUIScenarioTests : IDisposable
             Assert.True(run.Host.StepUntil(() => guardsUi.Popup.View is not null, 60), "the popup comes back");
             Assert.Equal(1, guardsUi.Popup.View!.StatsView!.CurrentLevel.CurrentValue);
 
-            run = run.Restart();
+            run = RestartKeeping(run, "upgraded");
             level = run.Level;
             Assert.Equal(new[] { new ActiveGuarderInfo("Guarder_1", 1) }, run.Resolve<ZonesProperties>().GuardersInfos);
             Assert.Equal(2, level.Bundles.Intake.MaxGuardersCount.CurrentValue);
             var restored = level.Zones[0].CreatedStages[1].GuarderRooms[0];
             Assert.Equal("guard_room_sofa_basic", Assert.Single(restored.Options!.Restored).Id);
             Assert.Equal("guard_room_sofa_basic", restored.CreatedStages[1].Option?.ID);
-            KeepForScreenshots();
         }
         finally
         {
@@ -124,13 +134,25 @@ public sealed class GuardsUIScenarioTests : IDisposable
         }
     }
 
-    /// <summary>Screenshots start from this game: set CELLBLOCK_KEEP_GUARDS_GAME to a folder to keep a copy.</summary>
-    private void KeepForScreenshots()
+    /// <summary>
+    /// Screenshots start from this game: with CELLBLOCK_KEEP_GUARDS_GAME set to a folder, the saves as they stand are
+    /// copied into its subfolder <paramref name="name"/> (for <c>--data-dir</c>).
+    /// </summary>
+    private GameRun RestartKeeping(GameRun run, string name)
     {
-        if (Environment.GetEnvironmentVariable("CELLBLOCK_KEEP_GUARDS_GAME") is not { Length: > 0 } target)
+        run.Dispose();
+        KeepForScreenshots(name);
+        return new GameRun(_folder.Path, run.Options);
+    }
+
+    private void KeepForScreenshots(string name)
+    {
+        if (Environment.GetEnvironmentVariable("CELLBLOCK_KEEP_GUARDS_GAME") is not { Length: > 0 } root)
         {
             return;
         }
+
+        var target = Path.Combine(root, name);
 
         foreach (var file in Directory.EnumerateFiles(_folder.Path, "*", SearchOption.AllDirectories))
         {
