@@ -117,7 +117,7 @@ public sealed class GuardsPopupPrefab : IPrefab
         Label(Rect("Arrow", upgrade).Place(V(0, 0.5f), V(210, 0), V(70, 80), V(0, 0.5f)), 56, Green, TextAnchor.MiddleCenter).SetValue("\u2192");
         var next = Label(Rect("Next", upgrade).Place(V(0, 0.5f), V(280, 0), V(110, 80), V(0, 0.5f)), 56, Green, TextAnchor.MiddleCenter);
         var button = ButtonBuilders.PriceButton(upgrade, V(210, 0), V(380, 128));
-        var buttonImage = button.SceneObject.GetComponentInChildren<Image>();
+        var buttonImage = button.Button?.TargetGraphic as Image;
 
         var max = Rect("MaxLevel", rect).Place(V(0.5f, 0), V(0, 60), V(860, 120), V(0.5f, 0));
         Label(max, 60, Gold, TextAnchor.MiddleCenter, LocalizationKey.popup_guards_maxlevel, upperCase: true);

@@ -41,7 +41,6 @@ public sealed class GuardsPopupStatsView : DisposableEngineComponent
     private readonly ReactiveTrigger _onClick = new();
     private readonly List<GuardsPopupLevelBarCell> _cells = new();
     private Ctx _ctx;
-    private int[] _levelParameter = new int[1];
 
     public RectTransform? LevelGridRoot { get; set; }
 
@@ -151,8 +150,8 @@ public sealed class GuardsPopupStatsView : DisposableEngineComponent
                 break;
             case ViewState.UpgradeLocked:
                 GuardRoomLevelNotEnoughRoot?.SetActive(true);
-                _levelParameter[0] = _ctx.GuarderRoomUpgradeLevel.CurrentValue + 1;
-                GuardRoomCondition?.SetValue(LocalizationKey.popup_guards_guardroom_req, _levelParameter);
+                var needed = (_ctx.GuarderRoomUpgradeLevel.CurrentValue + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                GuardRoomCondition?.SetValue(LocalizedText.GetLocalizedText(LocalizationKey.popup_guards_guardroom_req, needed));
                 break;
         }
     }
