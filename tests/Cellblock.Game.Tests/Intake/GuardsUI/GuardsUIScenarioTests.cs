@@ -127,6 +127,16 @@ public sealed class GuardsUIScenarioTests : IDisposable
             var restored = level.Zones[0].CreatedStages[1].GuarderRooms[0];
             Assert.Equal("guard_room_sofa_basic", Assert.Single(restored.Options!.Restored).Id);
             Assert.Equal("guard_room_sofa_basic", restored.CreatedStages[1].Option?.ID);
+            Assert.Equal(1f, level.Bundles.Progression.PositivePrisonerOrderInfluence["guard_room_1"]);
+
+            // A premium sofa in the save earns the premium bonus from the level's start.
+            var saved = level.Bundles.Economy.SavedVisualOptions;
+            saved.Remove("guard_room_sofa_basic");
+            saved.Add("guard_room_sofa_premium");
+            run = run.Restart();
+            level = run.Level;
+            Assert.Equal("guard_room_sofa_premium", level.Zones[0].CreatedStages[1].GuarderRooms[0].CreatedStages[1].Option?.ID);
+            Assert.Equal(2f, level.Bundles.Progression.PositivePrisonerOrderInfluence["guard_room_1"]);
         }
         finally
         {
