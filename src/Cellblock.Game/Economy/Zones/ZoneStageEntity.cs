@@ -298,6 +298,15 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             ZoneID = ctx.ZoneID,
             Prefs = intake.Prefs,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+            ActivePrisoners = intake.Prisoners.ActivePrisoners,
+            PrisonersStateBlockers = intake.Prisoners.PrisonersStateBlockers,
+            AvailableQueuePlace = intake.Intake.AvailableQueuePlace,
+            PrisonersOccupiedByGuardersInZone = ctx.PrisonersOccupiedByGuardersInZone,
+            OnShowGuardsUICall = intake.Intake.OnShowGuardsUICall,
+            OnGuarderArrivedToSendAnyPrisonerToSpecialRoom = intake.Intake.OnGuarderArrivedToSendAnyPrisonerToSpecialRoom,
+            LevelConfig = ctx.LevelConfig,
+            Time = intake.Time,
+            Frames = intake.Frames,
         };
         foreach (var station in ctx.ZoneStageConfig.GuarderStations)
         {
