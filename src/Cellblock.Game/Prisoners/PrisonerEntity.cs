@@ -164,6 +164,7 @@ public sealed partial class PrisonerEntity : BaseDisposable
             ActiveCamera = ctx.ActiveCamera,
             RestingProgress = _restingProgress,
             CurrentSatisfactionLevel = _currentSatisfactionLevel,
+            CurrentRequirement = _currentRequirement,
             PrisonerTransform = _prisonerTransform,
             IndicationMultiProperty = _indicationMultiProperty,
             PrisonersContent = ctx.PrisonersContent,
