@@ -96,6 +96,8 @@ public sealed partial class PrisonerEntity : BaseDisposable
             OwnZoneID = _ownZoneID,
             OccupiedCellPlace = _occupiedCellPlace,
             CurrentRequirement = _currentRequirement,
+            AllOrderInfluence = _allOrderInfluence,
+            OrderInfluenceBySatisfaction = _orderInfluenceBySatisfaction,
             SetState = _setState,
         });
         AddDisposable(PM);
@@ -104,6 +106,8 @@ public sealed partial class PrisonerEntity : BaseDisposable
             IsInPrison = _isInPrison,
             IsInQueue = _isInQueue,
             ChangeSatisfactionTrigger = _changeSatisfactionTrigger,
+            CalculateOrderInfluences = ctx.CalculateOrderInfluences,
+            NegativePrisonerOrderInfluence = ctx.NegativePrisonerOrderInfluence,
             IsLeavingPrison = _isLeavingPrison,
             StateBlockers = _stateBlockers,
             CurrentSatisfactionLevel = _currentSatisfactionLevel,

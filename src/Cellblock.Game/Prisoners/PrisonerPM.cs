@@ -75,6 +75,8 @@ public sealed class PrisonerPM : BaseDisposable
                 ZoneID = _ctx.OwnZoneID,
                 CellPlace = _ctx.OccupiedCellPlace,
                 CurrentRequirement = _ctx.CurrentRequirement,
+                AllOrderInfluence = _ctx.AllOrderInfluence,
+                OrderInfluenceBySatisfaction = _ctx.OrderInfluenceBySatisfaction,
                 RewardForRestingMultiplier = entity.RewardForRestingMultiplier,
                 PrisonerType = Base.PrisonerType,
                 RewardForResting = Base.RewardForResting,
@@ -348,6 +350,8 @@ public sealed class PrisonerPM : BaseDisposable
         public required ReactiveProperty<string> OwnZoneID;
         public required ReactiveProperty<CellPlaceInfo?> OccupiedCellPlace;
         public required ReadOnlyReactiveProperty<PrisonerRequirementData> CurrentRequirement;
+        public required ReadOnlyReactiveProperty<float> AllOrderInfluence;
+        public required ReadOnlyReactiveProperty<float> OrderInfluenceBySatisfaction;
         public required Cellblock.Framework.Reactive.ReactiveEvent<PrisonerEntity.StateType, object?> SetState;
     }
 }

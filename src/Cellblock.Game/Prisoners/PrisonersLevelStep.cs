@@ -72,6 +72,7 @@ public static class PrisonersLevelStep
             UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
             UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
             LevelConfig = ctx.LevelConfig,
+            CalculateOrderInfluences = bundles.Progression.CalculateOrderInfluences,
             AddXpTrigger = bundles.Progression.AddXpTrigger,
             Sdk = ctx.Sdk,
             ReleasePopup = new ReleasePrisonerPopupCreatorEntity.Links

@@ -210,6 +210,8 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
             UpgradablesStages = _ctx.UpgradablesStages,
             LevelConfig = _ctx.LevelConfig,
             NeedsRoomsContent = content.NeedsRoomsContent,
+            CalculateOrderInfluences = _ctx.CalculateOrderInfluences,
+            NegativePrisonerOrderInfluence = _ctx.NegativePrisonerOrderInfluence,
             Random = _ctx.Random,
             AddXpTrigger = _ctx.AddXpTrigger,
             TutorialMultiProperty = _ctx.TutorialMultiProperty,
@@ -305,6 +307,8 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
         public required IReadOnlyReactiveDictionary<string, int> UpgradablesStages;
         public required LevelConfig LevelConfig;
+        public IReadOnlyReactiveTrigger? CalculateOrderInfluences;
+        public ReactiveDictionary<string, float>? NegativePrisonerOrderInfluence;
         public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
         public IPublisherSdk? Sdk;
 

@@ -115,6 +115,10 @@ internal sealed class PrisonersWorld : IDisposable
 
     public Cellblock.Game.Level.LevelConfig Level { get; } = new();
 
+    public ReactiveTrigger CalculateOrderInfluences { get; } = new();
+
+    public ReactiveDictionary<string, float> NegativeOrderInfluence { get; } = new();
+
     /// <summary>The release points' popup requests.</summary>
     public ReactiveEvent<ReleasePrisonerData> ReleaseOpen { get; } = new();
 
@@ -213,6 +217,8 @@ internal sealed class PrisonersWorld : IDisposable
         UpgradablesStages = Stages,
         LevelConfig = Level,
         NeedsRoomsContent = Content.NeedsRoomsContent,
+        CalculateOrderInfluences = CalculateOrderInfluences,
+        NegativePrisonerOrderInfluence = NegativeOrderInfluence,
         Random = new FixedRandom(0.5),
         AddXpTrigger = AddXp,
         TutorialMultiProperty = Tutorial,
@@ -239,6 +245,8 @@ internal sealed class PrisonersWorld : IDisposable
         Intake.Dispose();
         Features.Dispose();
         Stages.Dispose();
+        CalculateOrderInfluences.Dispose();
+        NegativeOrderInfluence.Dispose();
         ReleaseOpen.Dispose();
         ReleaseConfirm.Dispose();
         WentToExit.Dispose();
