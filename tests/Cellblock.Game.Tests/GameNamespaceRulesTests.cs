@@ -58,6 +58,7 @@ public sealed partial class GameNamespaceRulesTests
         ("Economy.UpgradeRoomPopup", "Monetisation.Ads", "a premium option is claimed through a rewarded advertisement"),
         ("Economy", "Intake", "the zones step hands the zones the intake's level links for their stages' registration rooms"),
         ("Intake.*", "Prisoners", "places learn what prisoners do only from the prisoners' announcement records"),
+        ("Intake.*", "Office", "the rooms' stages build their destructible objects over the level's tool levels and destroyed records"),
         ("Prisoners.*", "Intake.Registration", "prisoners hear the photo-camera calls and walk to the cameras the desks offer"),
         ("Prisoners.*", "Rooms.NeedsRooms", "a prisoner's wish names a needs-room type and is saved with it"),
         ("Intake.*", "Rooms.NeedsRooms", "a guard escorts a prisoner to a needs room with a free queue place, and its arrival names that room"),

@@ -50,6 +50,7 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
         AddDisposable(_placesStates.ObserveCountChanged().Subscribe(this, static (_, cell) => cell.UpdateCellState()));
         AddDisposable(_placesStates.ObserveReplace().Subscribe(this, static (_, cell) => cell.UpdateCellState()));
         UpdateCellState();
+        CreateDestructibleLock(config.Position);
         CreateStagesController(config.CellStages, config.InitialStageIndex, disposesStages: true, room.ContentProvider.Rooms.CellXpData);
         if (config.CameraViewChanger is { } cameraZone)
         {
@@ -114,7 +115,7 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
         }
 
         var shared = _cell with { Room = _cell.Room with { AsyncInitializeOperations = jobs } };
-        var stage = new CellStageEntity(shared, _config.CellStages[index], _config, index, _placesStates);
+        var stage = new CellStageEntity(shared, _config.CellStages[index], _config, index, _placesStates, configs => CreateStageObjects(shared.Room, configs));
         if (index > 0 && RepeatSpawner is null)
         {
             RepeatSpawner = new CleaningPointsRepeatingSpawnerEntity(new CleaningPointsRepeatingSpawnerEntity.Ctx

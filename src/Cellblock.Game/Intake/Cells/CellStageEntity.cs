@@ -1,6 +1,7 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Office.Destructibles;
 using R3;
 
 namespace Cellblock.Game.Intake.Cells;
@@ -10,7 +11,8 @@ public sealed class CellStageEntity : BaseDisposable
 {
     private readonly List<CellPlaceEntity> _places = new();
 
-    public CellStageEntity(CellShared shared, CellStageConfig config, CellConfig cell, int stageIndex, ReactiveDictionary<string, CellPlaceEntity.StateType> placesStates)
+    public CellStageEntity(CellShared shared, CellStageConfig config, CellConfig cell, int stageIndex, ReactiveDictionary<string, CellPlaceEntity.StateType> placesStates,
+        Func<DestructibleObjectConfig[], StageDestructibleObjects?>? createObjects = null)
     {
         StageIndex = stageIndex;
         StageId = cell.ID + "_" + stageIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -43,6 +45,13 @@ public sealed class CellStageEntity : BaseDisposable
             AddDisposable(entity);
         }
 
+        // The beds first, then the objects that block the cell until they are broken.
+        Objects = createObjects?.Invoke(config.DestructibleObjectConfigs);
+        if (Objects is not null)
+        {
+            AddDisposable(Objects);
+        }
+
         if (config.PrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
         {
             var loader = new ViewLoader<CellStageView>(prefab, config.Position, config.Rotation, _ => { });
@@ -57,4 +66,8 @@ public sealed class CellStageEntity : BaseDisposable
     public string StageId { get; }
 
     public IReadOnlyList<CellPlaceEntity> Places => _places;
+
+    /// <summary>The stage's destructible objects, which block the cell until they are broken; none without the level's tools.</summary>
+    public StageDestructibleObjects? Objects { get; }
+
 }

@@ -18,6 +18,7 @@ using R3;
 using Cellblock.Game.Rooms.NeedsRooms;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Intake.Queues;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Intake.Guards;
 
@@ -47,6 +48,7 @@ public struct GuardsShared
     public required CameraCallsMultiProperty CameraCallsMultiProperty;
     public required TutorialMultiProperty TutorialMultiProperty;
     public required ContentProvider ContentProvider;
+    public required FeedbackServices Feedback;
     public required InventoryItem LevelCurrency;
     public required string ZoneID;
     public required CustomPrefs Prefs;
@@ -64,4 +66,13 @@ public struct GuardsShared
     public required LevelConfig LevelConfig;
     public required TimeProvider Time;
     public required FrameProvider Frames;
+
+    /// <summary>The level's tools and destroyed records; without it the guards room's stages build no destructible objects.</summary>
+    public Cellblock.Game.Office.OfficeLevelContext? Office;
+
+    /// <summary>Makes the drops of the guards room's destructible objects; none outside a level scope.</summary>
+    public Cellblock.Game.Economy.Drops.DropItemFactory? DropItemFactory;
+
+    /// <summary>Collects the drops the avatar walks over.</summary>
+    public ReactiveEvent<Transform>? CollectMoneyItem;
 }

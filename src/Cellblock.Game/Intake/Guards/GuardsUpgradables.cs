@@ -6,6 +6,7 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
 using R3;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Intake.Guards;
 
@@ -138,6 +139,7 @@ public sealed class GuardsUpgradables<TStage>
         var bubble = content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef;
         return CurrencyReceiver = BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
         {
+            Feedback = shared.Feedback,
             PlayerSpeed = shared.PlayerSpeed,
             PlayerTransform = shared.PlayerTransform,
             ActiveCamera = shared.ActiveCamera,
