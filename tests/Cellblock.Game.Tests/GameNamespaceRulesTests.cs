@@ -61,6 +61,8 @@ public sealed partial class GameNamespaceRulesTests
         ("Intake.*", "Office", "the rooms' stages build their destructible objects over the level's tool levels and destroyed records"),
         ("Prisoners.*", "Intake.Registration", "prisoners hear the photo-camera calls and walk to the cameras the desks offer"),
         ("Prisoners.*", "Rooms.NeedsRooms", "a prisoner's wish names a needs-room type and is saved with it"),
+        ("Intake.*", "Rooms.NeedsRooms", "a guard escorts a prisoner to a needs room with a free queue place, and its arrival names that room"),
+        ("Intake.Guards.*", "Prisoners.Satisfaction", "a guard escorts only prisoners at the lowest satisfaction level"),
         ("Prisoners.Release", "Monetisation.Ads", "the release popup's rewarded button asks for the advertisement that doubles the reward"),
         ("Intake", "Progression.PrisonLevel", "the zones hand the cells the level's experience trigger"),
         ("Intake.*", "Progression.PrisonLevel", "a bought cell stage grants prison experience"),

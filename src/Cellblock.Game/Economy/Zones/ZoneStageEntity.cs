@@ -304,6 +304,15 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             Office = ctx.Office,
             DropItemFactory = _dropItemFactory,
             CollectMoneyItem = ctx.CollectMoneyItem,
+            ActivePrisoners = intake.Prisoners.ActivePrisoners,
+            PrisonersStateBlockers = intake.Prisoners.PrisonersStateBlockers,
+            AvailableQueuePlace = intake.Intake.AvailableQueuePlace,
+            PrisonersOccupiedByGuardersInZone = ctx.PrisonersOccupiedByGuardersInZone,
+            OnShowGuardsUICall = intake.Intake.OnShowGuardsUICall,
+            OnGuarderArrivedToSendAnyPrisonerToSpecialRoom = intake.Intake.OnGuarderArrivedToSendAnyPrisonerToSpecialRoom,
+            LevelConfig = ctx.LevelConfig,
+            Time = intake.Time,
+            Frames = intake.Frames,
         };
         foreach (var station in ctx.ZoneStageConfig.GuarderStations)
         {
