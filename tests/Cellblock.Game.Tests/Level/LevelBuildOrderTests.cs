@@ -20,6 +20,7 @@ public sealed class LevelBuildOrderTests
                 "PrisonLevel",
                 "LevelCamera",
                 "Tools",
+                "PrisonerSend",
                 "InstantOffers",
                 "PrisonerCreator",
                 "Environment",

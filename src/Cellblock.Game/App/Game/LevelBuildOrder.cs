@@ -30,6 +30,7 @@ public static class LevelBuildOrder
         new("PrisonLevel", ProgressionLevelSteps.PrisonLevel),
         new("LevelCamera", CameraLevelStep.LevelCamera),
         new("Tools", Office.Tools.ToolsLevelStep.Tools),
+        new("PrisonerSend", Prisoners.Send.PrisonerSendLevelStep.PrisonerSend),
         new("InstantOffers", MonetisationLevelSteps.InstantOffers),
         new("PrisonerCreator", PrisonersLevelStep.PrisonerCreator),
         new("Environment", EnvironmentLevelStep.Environment),

@@ -33,6 +33,7 @@ using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Tutorials.Content;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Economy.Zones;
 
@@ -265,6 +266,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         var prisoners = intake.Prisoners;
         return new RegistrationShared
         {
+            Feedback = ctx.Feedback,
             OnPrisonerStartMoveToOccupiable = prisoners.OnPrisonerStartMoveToOccupiable,
             OnPrisonerReleasedOccupiable = prisoners.OnPrisonerReleasedOccupiable,
             OnPrisonerReadyForRegistration = prisoners.OnPrisonerReadyForRegistration,
@@ -299,6 +301,8 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             OnPhotoCameraGone = intake.Intake.OnPhotoCameraGone,
             Sound = intake.Sound,
             AddXpTrigger = intake.AddXpTrigger,
+            Office = ctx.Office,
+            DropItemFactory = ctx.DropItemFactory,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,
         };
     }
@@ -375,6 +379,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         existing?.Dispose();
         _createdStages[index] = BaseEntity.CreateEntity<ZoneStageEntity, ZoneStageEntity.Ctx>(new ZoneStageEntity.Ctx
         {
+            Feedback = _ctx.Feedback,
             CollectMoneyItem = _ctx.CollectMoneyItem,
             PlayerTransform = _ctx.PlayerTransform,
             CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
@@ -466,6 +471,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         var content = _ctx.ContentProvider;
         return BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
         {
+            Feedback = _ctx.Feedback,
             PlayerSpeed = _ctx.PlayerSpeed,
             PlayerTransform = _ctx.PlayerTransform,
             ActiveCamera = _ctx.ActiveCamera,
@@ -519,6 +525,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         public required ZonesProperties ZonesProperties;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
         public required ContentProvider ContentProvider;
+        public required FeedbackServices Feedback;
         public required InventoryItem LevelCurrency;
         public required ZoneConfig Config;
         public required string PrisonID;

@@ -61,6 +61,7 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
             Options.Listen(next => OrderData(rooms.CellOrderData, next), next => next - 1 >= 0 && next - 1 < rooms.CellXpData.Count ? rooms.CellXpData[next - 1] : 0);
         }
 
+        CreateDestructibleLock(config.Position);
         CreateStagesController(config.CellStages, config.InitialStageIndex, disposesStages: true, rooms.CellXpData, Options);
         if (config.CameraViewChanger is { } cameraZone)
         {
@@ -138,7 +139,7 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
         }
 
         var shared = _cell with { Room = _cell.Room with { AsyncInitializeOperations = jobs } };
-        var stage = new CellStageEntity(shared, _config.CellStages[index], _config, index, _placesStates, Options?.OptionByStage);
+        var stage = new CellStageEntity(shared, _config.CellStages[index], _config, index, _placesStates, Options?.OptionByStage, configs => CreateStageObjects(shared.Room, configs));
         if (index > 0 && RepeatSpawner is null)
         {
             RepeatSpawner = new CleaningPointsRepeatingSpawnerEntity(new CleaningPointsRepeatingSpawnerEntity.Ctx

@@ -2,6 +2,7 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.VisualOptions;
+using Cellblock.Game.Office.Destructibles;
 using R3;
 
 namespace Cellblock.Game.Intake.Cells;
@@ -15,7 +16,8 @@ public sealed class CellStageEntity : BaseDisposable
     private readonly CellStageConfig _config;
     private readonly ReactiveDictionary<int, string>? _optionByStage;
 
-    public CellStageEntity(CellShared shared, CellStageConfig config, CellConfig cell, int stageIndex, ReactiveDictionary<string, CellPlaceEntity.StateType> placesStates, ReactiveDictionary<int, string>? optionByStage = null)
+    public CellStageEntity(CellShared shared, CellStageConfig config, CellConfig cell, int stageIndex, ReactiveDictionary<string, CellPlaceEntity.StateType> placesStates,
+        ReactiveDictionary<int, string>? optionByStage = null, Func<DestructibleObjectConfig[], StageDestructibleObjects?>? createObjects = null)
     {
         _shared = shared;
         _config = config;
@@ -49,6 +51,13 @@ public sealed class CellStageEntity : BaseDisposable
             });
             _places.Add(entity);
             AddDisposable(entity);
+        }
+
+        // The beds first, then the objects that block the cell until they are broken.
+        Objects = createObjects?.Invoke(config.DestructibleObjectConfigs);
+        if (Objects is not null)
+        {
+            AddDisposable(Objects);
         }
 
         if (config.PrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
@@ -109,4 +118,8 @@ public sealed class CellStageEntity : BaseDisposable
     public string StageId { get; }
 
     public IReadOnlyList<CellPlaceEntity> Places => _places;
+
+    /// <summary>The stage's destructible objects, which block the cell until they are broken; none without the level's tools.</summary>
+    public StageDestructibleObjects? Objects { get; }
+
 }

@@ -7,6 +7,7 @@ using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.VisualOptions;
 using R3;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Intake.Guards;
 
@@ -141,6 +142,7 @@ public sealed class GuardsUpgradables<TStage>
         var bubble = content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef;
         return CurrencyReceiver = BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
         {
+            Feedback = shared.Feedback,
             PlayerSpeed = shared.PlayerSpeed,
             PlayerTransform = shared.PlayerTransform,
             ActiveCamera = shared.ActiveCamera,

@@ -1,11 +1,12 @@
+using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.VisualOptions;
-using Cellblock.Game.Intake.Guards;
 using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Intake.Guards;
 using Cellblock.Game.Progression.Content;
 using R3;
 
@@ -19,6 +20,7 @@ namespace Cellblock.Game.Intake.GuardsRoom;
 public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
 {
     private GuardsUpgradables<GuarderRoomStageEntity> _events = null!;
+    private readonly ReactiveCollection<string> _destructibleObjectsIDToUnlock = new();
 
     public StagesControllerEntity Stages { get; private set; } = null!;
 
@@ -36,6 +38,18 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
         var index = nextStageIndex - 1;
         return index >= 0 && index < table.Count && table[index] is { } data ? data : new RoomOrderData();
     }
+    public GuarderRoomPM PM { get; private set; } = null!;
+
+    /// <summary>The identifiers of the room's destructible objects still standing.</summary>
+    public ReactiveCollection<string> DestructibleObjectsIDToUnlock => _destructibleObjectsIDToUnlock;
+
+    public ReadOnlyReactiveProperty<bool> ReceivingBlocked => _events.ReceivingBlocked;
+
+    /// <summary>Why the room's pay-in point is locked.</summary>
+    public ReadOnlyReactiveProperty<ReceiverLockData?> ReceivingCondition => _events.ReceivingCondition;
+
+    /// <summary>Flashes the room's destructible objects and shows their tool.</summary>
+    public IReadOnlyReactiveTrigger ShowDestructibleObjects => _events.ShowDestructibleObjects;
 
     protected override void Initialize()
     {
@@ -54,6 +68,19 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
         AddDisposable(_events.DisposeCurrencyReceiver.Subscribe(_events.DropCurrencyReceiver));
         AddDisposable(_events.CreateStage.SubscribeWithSkip(CreateStage));
         AddDisposable(_events.DisposeStage.SubscribeWithSkip(_events.DropStage));
+        AddDisposable(_destructibleObjectsIDToUnlock);
+        PM = new GuarderRoomPM(new GuarderRoomPM.Ctx
+        {
+            CurrencyReceiverActive = _events.CurrencyReceiverActive,
+            GamePlayState = shared.GamePlayState,
+            ShowDestructibleObjects = _events.ShowDestructibleObjects,
+            CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
+            ReceivingBlocked = _events.ReceivingBlocked,
+            DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
+            UnlockCondition = _events.ReceivingCondition,
+            Config = config,
+        });
+        AddDisposable(PM);
         Stages = _events.CreateStagesController(shared, config.ID, config.Stages, config.InitialStageIndex, config.CurrencyReceiverPlace, Options);
         AddDisposable(Stages);
         if (config.CameraViewChanger is { } cameraZone)
@@ -92,6 +119,8 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
             StageIndex = index,
             RoomID = Context.Config.ID,
             OptionByStage = Options?.OptionByStage,
+            DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
+            ShowDestructibleObjects = _events.ShowDestructibleObjects,
         }));
     }
 

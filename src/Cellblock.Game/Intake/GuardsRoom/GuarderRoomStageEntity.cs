@@ -1,9 +1,10 @@
+using Cellblock.Engine.Reactive;
 using System.Globalization;
 using Cellblock.Framework.Entities;
 using Cellblock.Game.Core.Views;
-using Cellblock.Engine.Reactive;
 using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Intake.Guards;
+using Cellblock.Game.Office.Destructibles;
 using R3;
 
 namespace Cellblock.Game.Intake.GuardsRoom;
@@ -34,6 +35,26 @@ public sealed class GuarderRoomStageEntity : BaseEntity<GuarderRoomStageEntity.C
 
         AddDisposable(shared.CalculateOrderInfluences.Subscribe(AddOrderInfluence));
         AddDisposable(Disposable.Create(this, static stage => stage.Context.Shared.PositivePrisonerOrderInfluence.Remove(stage.StageId)));
+        if (shared.Office is { } office && shared.CollectMoneyItem is { } collect && Context.Config.DestructibleObjectConfigs.Length > 0)
+        {
+            Objects = new StageDestructibleObjects(new StageDestructibleObjects.Ctx
+            {
+                Office = office,
+                ActiveCamera = shared.ActiveCamera,
+                PlayerTransform = shared.PlayerTransform,
+                CollectMoneyItem = collect,
+                TutorialMultiProperty = shared.TutorialMultiProperty,
+                CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
+                ContentProvider = shared.ContentProvider,
+                DestructibleObjectsIDToUnlock = Context.DestructibleObjectsIDToUnlock,
+                ShowAllDestructibleObjects = Context.ShowDestructibleObjects,
+                AreaID = Context.RoomID,
+                Configs = Context.Config.DestructibleObjectConfigs,
+                DropItemFactory = shared.DropItemFactory,
+            });
+            AddDisposable(Objects);
+        }
+
         if (Context.Config.PrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
         {
             var view = new ViewLoader<GuarderRoomView>(prefab, Context.Config.Position, Context.Config.Rotation, static _ => { });
@@ -56,6 +77,9 @@ public sealed class GuarderRoomStageEntity : BaseEntity<GuarderRoomStageEntity.C
             AddOrderInfluence();
         }
     }
+
+    /// <summary>The stage's destructible objects, which block the room until they are broken; none without the level's tools.</summary>
+    public StageDestructibleObjects? Objects { get; private set; }
 
     /// <summary>
     /// Stage k earns entry k - 1 of the room's order table (the premium bonus with a premium furnishing); a stage
@@ -82,5 +106,8 @@ public sealed class GuarderRoomStageEntity : BaseEntity<GuarderRoomStageEntity.C
 
         /// <summary>The room's chosen option by stage index; none where the room offers no choice.</summary>
         public ReactiveDictionary<int, string>? OptionByStage;
+        /// <summary>The room's list of its objects still standing.</summary>
+        public required ReactiveCollection<string> DestructibleObjectsIDToUnlock;
+        public required Cellblock.Framework.Reactive.IReadOnlyReactiveTrigger ShowDestructibleObjects;
     }
 }
