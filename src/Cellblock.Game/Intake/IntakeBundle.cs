@@ -71,11 +71,11 @@ public sealed class IntakeBundle : BaseDisposable
     /// <summary>The guards popup has been paid: the guard with this identifier goes up a level.</summary>
     public ReactiveEvent<string> OnUpgradeGuarderCall { get; } = new();
 
+    /// <summary>Open the guards popup on a guard (empty: the first of the guard order); true when the player asked.</summary>
+    public ReactiveEvent<string, bool> OnShowGuardsUICall { get; } = new();
+
     /// <summary>Where the open guard-station pay-in points stand.</summary>
     public ReactiveCollection<Vector3> ActiveGuarderStationsCurrencyReceiverPositions { get; } = new();
-
-    /// <summary>Open the guards popup on the guard with this identifier (empty for none); true when the player asked.</summary>
-    public ReactiveEvent<string, bool> OnShowGuardsUICall { get; } = new();
 
     /// <summary>A guard reached the prisoner it escorts: that prisoner is to go to this needs room's queue.</summary>
     public ReactiveEvent<string, NeedsRoomConfig> OnGuarderArrivedToSendAnyPrisonerToSpecialRoom { get; } = new();

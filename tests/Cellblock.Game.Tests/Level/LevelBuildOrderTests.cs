@@ -27,6 +27,7 @@ public sealed class LevelBuildOrderTests
                 "Input",
                 "Player",
                 "InGameUI",
+                "GuardsUI",
                 "CellRepeatCleaning",
                 "Zones",
                 "PrisonOrder",

@@ -37,6 +37,7 @@ public static class LevelBuildOrder
         new("Input", InputLevelStep.Input),
         new("Player", PlayerLevelStep.Player),
         new("InGameUI", HudLevelStep.InGameUI),
+        new("GuardsUI", IntakeLevelSteps.GuardsUI),
         new("CellRepeatCleaning", IntakeLevelSteps.CellRepeatCleaning),
         new("Zones", EconomyLevelSteps.Zones),
         new("PrisonOrder", ProgressionLevelSteps.PrisonOrder),

@@ -301,6 +301,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             ZoneID = ctx.ZoneID,
             Prefs = intake.Prefs,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+            Options = ctx.RoomOptions,
             Office = ctx.Office,
             DropItemFactory = _dropItemFactory,
             CollectMoneyItem = ctx.CollectMoneyItem,
@@ -384,6 +385,9 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
 
         /// <summary>Makes the stage's drops; none outside a level scope, and then nothing drops.</summary>
         public DropItemFactory? DropItemFactory;
+
+        /// <summary>The zone's furnishing choice for the rooms this stage builds; none without the option popup.</summary>
+        public Cellblock.Game.Economy.VisualOptions.RoomOptionServices? RoomOptions;
         /// <summary>What the intake's rooms need of the level; without it the stage builds none.</summary>
         public IntakeLevelLinks? Intake;
 

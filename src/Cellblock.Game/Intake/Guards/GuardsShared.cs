@@ -54,6 +54,8 @@ public struct GuardsShared
     public required CustomPrefs Prefs;
     public List<AsyncInitializeOperation>? AsyncInitializeOperations;
 
+    /// <summary>The zone's furnishing choice; without it the guards room upgrades straight through its option stages.</summary>
+    public Cellblock.Game.Economy.VisualOptions.RoomOptionServices? Options;
     // What the guards' escorts read and raise.
     public required ReactiveCollection<ActivePrisonerData> ActivePrisoners;
     public required ReactiveDictionary<string, PrisonerStateBlockersMultiProperty> PrisonersStateBlockers;
