@@ -73,6 +73,14 @@ public sealed partial class PrisonerEntity
         public required ReactiveTrigger UpdateAnalyticsContext;
         public IPublisherSdk? Sdk;
 
+        /// <summary>The stage of every upgradable: a wish names only needs rooms that have been bought.</summary>
+        public required IReadOnlyReactiveDictionary<string, int> UpgradablesStages;
+        public required LevelConfig LevelConfig;
+        public required Cellblock.Game.Rooms.Content.NeedsRoomsContent NeedsRoomsContent;
+
+        /// <summary>Draws the room of a wish.</summary>
+        public required Random Random;
+
         public required TimeProvider Time;
         public required FrameProvider Frames;
     }

@@ -72,6 +72,8 @@ public static class PrisonersLevelStep
             PrisonID = ctx.LevelConfig.PrisonID,
             OnPhotoCameraGone = intake.OnPhotoCameraGone,
             UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
+            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
+            LevelConfig = ctx.LevelConfig,
             AddXpTrigger = bundles.Progression.AddXpTrigger,
             Sdk = ctx.Sdk,
             ReleasePopup = new ReleasePrisonerPopupCreatorEntity.Links

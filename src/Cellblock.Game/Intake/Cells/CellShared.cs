@@ -22,8 +22,15 @@ public struct CellShared
     public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
     public required Random Random;
 
-    /// <summary>The order's influences, recalculation and upgrade offers; none where no order runs.</summary>
+    /// <summary>Order gains by writer; each built stage from the second on writes its bonus.</summary>
     public ReactiveDictionary<string, float>? PositivePrisonerOrderInfluence;
+
+    /// <summary>The meter's request that every writer refreshes its influence.</summary>
     public IReadOnlyReactiveTrigger? CalculateOrderInfluences;
+
+    /// <summary>The order-raising upgrades on sale; none where no order runs.</summary>
     public ReactiveCollection<OrderProblemsControllerEntity.AvailableOrderUpgrade>? AllAvailableOrderUpgrades;
+
+    /// <summary>The zone's furnishing choice; without it a cell upgrades straight through its option stages.</summary>
+    public Cellblock.Game.Economy.VisualOptions.RoomOptionServices? Options;
 }

@@ -209,6 +209,10 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
             OnPrisonerWentToExit = _onPrisonerWentToExit,
             PrisonersWaitingForRelease = _prisonersWaitingForRelease,
             UnlockedFeatureTypes = _ctx.UnlockedFeatureTypes,
+            UpgradablesStages = _ctx.UpgradablesStages,
+            LevelConfig = _ctx.LevelConfig,
+            NeedsRoomsContent = content.NeedsRoomsContent,
+            Random = _ctx.Random,
             AddXpTrigger = _ctx.AddXpTrigger,
             TutorialMultiProperty = _ctx.TutorialMultiProperty,
             TutorialContent = content.TutorialContent,
@@ -305,6 +309,8 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
         public required IPrefsSaver Prefs;
         public required Random Random;
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
+        public required IReadOnlyReactiveDictionary<string, int> UpgradablesStages;
+        public required LevelConfig LevelConfig;
         public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
         public IPublisherSdk? Sdk;
 

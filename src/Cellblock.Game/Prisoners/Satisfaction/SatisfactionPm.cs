@@ -99,7 +99,7 @@ public sealed class SatisfactionPm : BaseDisposable
     {
         if (_ctx.NegativePrisonerOrderInfluence is { } influences && influences.ContainsKey(_ctx.PrisonerBaseData.PrisonerId))
         {
-            if (resetProperties)
+            if (resetProperties && !_ctx.AllOrderInfluence.IsDisposed && !_ctx.OrderInfluenceBySatisfaction.IsDisposed)
             {
                 _ctx.AllOrderInfluence.Value = 0f;
                 _ctx.OrderInfluenceBySatisfaction.Value = 0f;
