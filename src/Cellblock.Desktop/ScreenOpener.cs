@@ -27,6 +27,7 @@ public static class ScreenOpener
     {
         var done = false;
         var shop = new Development.ShopOpener(host, screen);
+        var order = new Development.OrderOpener(host, screen);
         host.AddUpdateHook(() =>
         {
             if (done)
@@ -40,6 +41,7 @@ public static class ScreenOpener
                 "reward-claim" => OpenRewardClaim(host, boot),
                 "instant-offer" => OpenInstantOffer(host, boot, beside: false),
                 "instant-offer-pad" => OpenInstantOffer(host, boot, beside: true),
+                "order-bar" or "order-rising" or "order" or "order-bonus" => PlayingLevel(boot) is { } playing && order.Step(playing),
                 "shop-button" or "shop" or "shop-gems" or "shop-confirm" => PlayingLevel(boot)?.Scope is { } scope && shop.Step(scope),
                 "guards" => PressGuards(host, boot),
                 _ => PressSettings(host),

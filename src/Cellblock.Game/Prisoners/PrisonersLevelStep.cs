@@ -49,7 +49,9 @@ public static class PrisonersLevelStep
             AvailableQueuePlaceInfoInsideQueue = intake.AvailableQueuePlaceInfoInsideQueue,
             GamePlayState = bundles.State.GamePlayState,
             ActiveCamera = ctx.ActiveCamera,
-            RewardForRestingMultiplier = bundles.Prisoners.RewardForRestingMultiplier,
+            RewardForRestingMultiplier = bundles.Progression.RewardForRestingMultiplier,
+            CalculateOrderInfluences = bundles.Progression.CalculateOrderInfluences,
+            NegativePrisonerOrderInfluence = bundles.Progression.NegativePrisonerOrderInfluence,
             CurrentPrisonLevel = bundles.Progression.CurrentPrisonLevel,
             AnalyticsContext = ctx.AnalyticsMultiProperty.AnalyticsContext,
             PrisonersStateBlockers = prisoners.PrisonersStateBlockers,
@@ -72,7 +74,6 @@ public static class PrisonersLevelStep
             UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
             UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
             LevelConfig = ctx.LevelConfig,
-            CalculateOrderInfluences = bundles.Progression.CalculateOrderInfluences,
             AddXpTrigger = bundles.Progression.AddXpTrigger,
             Sdk = ctx.Sdk,
             ReleasePopup = new ReleasePrisonerPopupCreatorEntity.Links

@@ -233,10 +233,25 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
             RoomsContent = content.Rooms,
             UpgradeStagesContent = content.UpgradeStagesContent,
         });
+        OnCurrencyReceiverCreated(info, _receiverPlace);
+    }
+
+    /// <summary>A pay-in point was made for <paramref name="info"/>'s stage; it goes with <see cref="OnCurrencyReceiverDisposed"/>.</summary>
+    protected virtual void OnCurrencyReceiverCreated(CurrencyReceiverInfo info, CurrencyReceiverPlaceConfig place)
+    {
+    }
+
+    protected virtual void OnCurrencyReceiverDisposed()
+    {
     }
 
     private void DisposeCurrencyReceiver()
     {
+        if (_currencyReceiver is not null)
+        {
+            OnCurrencyReceiverDisposed();
+        }
+
         _currencyReceiver?.Dispose();
         _currencyReceiver = null;
     }
