@@ -49,7 +49,9 @@ public static class PrisonersLevelStep
             AvailableQueuePlaceInfoInsideQueue = intake.AvailableQueuePlaceInfoInsideQueue,
             GamePlayState = bundles.State.GamePlayState,
             ActiveCamera = ctx.ActiveCamera,
-            RewardForRestingMultiplier = bundles.Prisoners.RewardForRestingMultiplier,
+            RewardForRestingMultiplier = bundles.Progression.RewardForRestingMultiplier,
+            CalculateOrderInfluences = bundles.Progression.CalculateOrderInfluences,
+            NegativePrisonerOrderInfluence = bundles.Progression.NegativePrisonerOrderInfluence,
             CurrentPrisonLevel = bundles.Progression.CurrentPrisonLevel,
             AnalyticsContext = ctx.AnalyticsMultiProperty.AnalyticsContext,
             PrisonersStateBlockers = prisoners.PrisonersStateBlockers,
@@ -70,6 +72,8 @@ public static class PrisonersLevelStep
             PrisonID = ctx.LevelConfig.PrisonID,
             OnPhotoCameraGone = intake.OnPhotoCameraGone,
             UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
+            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
+            LevelConfig = ctx.LevelConfig,
             AddXpTrigger = bundles.Progression.AddXpTrigger,
             Sdk = ctx.Sdk,
             ReleasePopup = new ReleasePrisonerPopupCreatorEntity.Links
@@ -91,7 +95,7 @@ public static class PrisonersLevelStep
             {
                 HudUiRoots = ctx.HudUiRoots,
                 MaxPrisonersCount = intake.MaxPrisonersCount,
-                NegativePrisonerOrderInfluence = bundles.Prisoners.NegativePrisonerOrderInfluence,
+                NegativePrisonerOrderInfluence = bundles.Progression.NegativePrisonerOrderInfluence,
                 UICountersFactory = ctx.ParentScope.ResolveOptional<Cellblock.Game.App.UI.Counters.UICountersFactory>(),
                 UICanvas = ctx.UICanvas,
                 ScreenProperties = ctx.UIManagerProperties,

@@ -239,6 +239,8 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
             GamePlayState = _ctx.GamePlayState,
             ActiveCamera = _ctx.ActiveCamera,
             RewardForRestingMultiplier = _ctx.RewardForRestingMultiplier,
+            CalculateOrderInfluences = _ctx.CalculateOrderInfluences,
+            NegativePrisonerOrderInfluence = _ctx.NegativePrisonerOrderInfluence,
             UpdatePrisonersSaveTrigger = _updatePrisonersSaveTrigger,
             PrisonersStateBlockers = _ctx.PrisonersStateBlockers,
             CameraFollowNpcWithIDRevoked = _ctx.CameraFollowNpcWithIDRevoked,
@@ -264,6 +266,10 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
             OnPrisonerWentToExit = _onPrisonerWentToExit,
             PrisonersWaitingForRelease = _prisonersWaitingForRelease,
             UnlockedFeatureTypes = _ctx.UnlockedFeatureTypes,
+            UpgradablesStages = _ctx.UpgradablesStages,
+            LevelConfig = _ctx.LevelConfig,
+            NeedsRoomsContent = content.NeedsRoomsContent,
+            Random = _ctx.Random,
             AddXpTrigger = _ctx.AddXpTrigger,
             TutorialMultiProperty = _ctx.TutorialMultiProperty,
             TutorialContent = content.TutorialContent,
@@ -334,6 +340,10 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
         public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
         public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
         public required ReadOnlyReactiveProperty<float> RewardForRestingMultiplier;
+
+        /// <summary>The order meter's recalculation and the prisoners' share of it; none where no order runs.</summary>
+        public IReadOnlyReactiveTrigger? CalculateOrderInfluences;
+        public ReactiveDictionary<string, float>? NegativePrisonerOrderInfluence;
         public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
         public required ReactiveProperty<AnalyticsContext> AnalyticsContext;
         public required ReactiveDictionary<string, PrisonerStateBlockersMultiProperty> PrisonersStateBlockers;
@@ -356,6 +366,8 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
         public required IPrefsSaver Prefs;
         public required Random Random;
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
+        public required IReadOnlyReactiveDictionary<string, int> UpgradablesStages;
+        public required LevelConfig LevelConfig;
         public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
         public IPublisherSdk? Sdk;
 
