@@ -60,6 +60,9 @@ public sealed partial class PrisonerEntity
         public required IReadOnlyReactiveEvent<string> OnPhotoCameraGone;
 
         public required ReactiveEvent<ReleasePrisonerData> ReleasePrisonerPopupOpenTrigger;
+
+        /// <summary>Asks for the send popup; without it resting prisoners have no send point.</summary>
+        public ReactiveEvent<Send.OpenSendToSpecialRoomScreenTriggerData>? OpenSendToSpecialRoomScreenTrigger;
         public required IReadOnlyReactiveEvent<string> PrisonerReleaseTrigger;
         public required ReactiveEvent<string> OnPrisonerWentToExit;
         public required ReactiveCollection<string> PrisonersWaitingForRelease;

@@ -1,6 +1,7 @@
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Prisoners.Creator;
+using Cellblock.Engine.Reactive;
 using R3;
 
 namespace Cellblock.Game.Prisoners;
@@ -12,8 +13,12 @@ public sealed class PrisonersBundle : BaseDisposable
     {
         AddDisposable(CameraFollowNpcWithID);
         AddDisposable(CameraFollowNpcWithIDRevoked);
+        AddDisposable(StationsInfo);
         AddDisposable(ShowPrisonersPopupTrigger);
     }
+
+    /// <summary>What the send cards read of each production station; filled by the production stations.</summary>
+    public ReactiveDictionary<string, Send.SendStationState> StationsInfo { get; } = new();
 
     /// <summary>Follow the prisoner with this identifier with the camera.</summary>
     public ReactiveEvent<string> CameraFollowNpcWithID { get; } = new();
