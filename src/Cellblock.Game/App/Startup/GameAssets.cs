@@ -51,6 +51,7 @@ internal static class GameAssets
         if (!assets.Catalogue.Contains(PrisonLevelAssets.BarKey))
         {
             PrisonLevelAssets.Register(assets);
+            Progression.Order.OrderAssets.Register(assets);
         }
 
         if (!assets.Catalogue.Contains(RewardClaimPopupPrefab.Key))

@@ -47,13 +47,12 @@ public sealed class QuestScenarioTests : IDisposable
         }
 
         tutorials.CurrentTutorialSteps[TutorialType.StartingPart0Segment2] = TutorialStep.ClearEntryToPrison;
-        tutorials.CurrentTutorialSteps[TutorialType.StartingPart1] = TutorialStep.CleaningCell;
         _run.Host.RunFor(1f);
 
         var service = Level<QuestService>();
         var entry = service.CurrentQuest.CurrentValue!;
         Assert.Equal("clear_entry", entry.Config.ID);
-        Assert.Equal(1, service.QueuedCount);
+        Assert.Equal(0, service.QueuedCount);
         var presenter = Level<QuestHudUIPresenter>();
         Assert.NotNull(presenter.Panel);
         Assert.Equal("0/2", presenter.Panel!.ProgressText!.Value);
@@ -78,6 +77,12 @@ public sealed class QuestScenarioTests : IDisposable
         _run.Host.RunFor(6f);
         Assert.Single(overlays);
         Assert.Same(presenter.Panel.SceneObject, overlays[0].UiToHighlight);
+
+        // The cell-cleaning step's quest waits behind the current one. Set only now: its tutorial flies the camera
+        // to the cell, and the camera's return would show the highlight before the follow button is pressed.
+        tutorials.CurrentTutorialSteps[TutorialType.StartingPart1] = TutorialStep.CleaningCell;
+        _run.Host.RunFor(0.1f);
+        Assert.Equal(1, service.QueuedCount);
 
         // Breaking the objects brings the next quest.
         destroyed.Add(new DestructibleObjectDestroyData("zone_1_entry_1", "zone_1"));
