@@ -37,9 +37,12 @@ public static class StartingTutorialKeys
     /// Marks the starting tutorial played, as a development switch (no gameplay is added). The save version is
     /// written too, so the start-up does not take a fresh store for one from an older version and wipe the marks.
     /// </summary>
-    public static void MarkFinished(KeyValueStore store)
+    public static void MarkFinished(KeyValueStore store) => MarkFinished(store, Finished.Length);
+
+    /// <summary>As <see cref="MarkFinished(KeyValueStore)"/> for the first <paramref name="parts"/> parts only.</summary>
+    public static void MarkFinished(KeyValueStore store, int parts)
     {
-        foreach (var key in Finished)
+        foreach (var key in Finished.Take(parts))
         {
             store.SetInt(key, 1);
         }
