@@ -23,6 +23,9 @@ public static class ScreenOpener
 {
     public const string Placement = "dev_open";
 
+    /// <summary>The last starting part walked to its regular-funding popup (the store marks the earlier parts played).</summary>
+    public const string RegularFunding = "regular-funding";
+
     public static void Attach(EngineHost host, string screen, GameBoot? boot)
     {
         var done = false;
@@ -38,6 +41,7 @@ public static class ScreenOpener
             done = screen switch
             {
                 "level-up" => OpenLevelUp(host, boot),
+                RegularFunding => OpenRegularFunding(host, boot),
                 "reward-claim" => OpenRewardClaim(host, boot),
                 "instant-offer" => OpenInstantOffer(host, boot, beside: false),
                 "instant-offer-pad" => OpenInstantOffer(host, boot, beside: true),
@@ -50,6 +54,25 @@ public static class ScreenOpener
                 _ => PressSettings(host),
             };
         });
+    }
+
+    private static bool OpenRegularFunding(EngineHost host, GameBoot? boot)
+    {
+        if (PlayingLevel(boot) is not { } level
+            || !level.Bundles.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(Cellblock.Game.Tutorials.TutorialType.StartingPart3, out var step)
+            || step != Cellblock.Game.Tutorials.TutorialStep.SecondCellRegistration)
+        {
+            return false;
+        }
+
+        host.Log.Info("Walking the last starting part to its regular-funding popup (--open regular-funding)");
+        var completed = level.Bundles.TutorialMultiProperty.OnTutorialStepCompleted;
+        foreach (var done in new[] { Cellblock.Game.Tutorials.TutorialStep.SecondCellRegistration, Cellblock.Game.Tutorials.TutorialStep.GetAxe, Cellblock.Game.Tutorials.TutorialStep.RemovesBoards, Cellblock.Game.Tutorials.TutorialStep.SafeInteraction })
+        {
+            completed.Notify(done);
+        }
+
+        return true;
     }
 
     private static bool PressSettings(EngineHost host)

@@ -75,6 +75,8 @@ internal static class GameAssets
             ToolsAssets.Register(assets);
         }
 
+        Tutorials.TutorialsAssets.Register(assets.Catalogue);
+
         // Listed keys whose subsystem is not built yet show as labelled placeholders.
         var placeholders = PlaceholderAssets.RegisterMissing(assets, content.Assets);
         if (placeholders.Count > 0)

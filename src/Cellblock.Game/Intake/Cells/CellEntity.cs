@@ -83,6 +83,28 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
             AddDisposable(Sign);
         }
 
+        var tutorialContent = room.ContentProvider.TutorialContent;
+        Tutorial = new CellPM(new CellPM.Ctx
+        {
+            TutorialMultiProperty = room.TutorialMultiProperty,
+            CameraCallsMultiProperty = room.CameraCallsMultiProperty,
+            OnStageUpgrade = room.OnStageUpgrade,
+            CellConfig = config,
+            TutorialContent = tutorialContent,
+            DestructibleObjectsIDToUnlock = DestructibleObjectsIDToUnlock,
+            ShowDestructibleObjects = ShowDestructibleObjectsCall,
+        });
+        AddDisposable(Tutorial);
+        CleanTutorial = new CellCleanTutorialEntity(new CellCleanTutorialEntity.Ctx
+        {
+            ActiveCleaningPointsInZone = cell.ActiveCleaningPointsInZone,
+            CameraCallsMultiProperty = room.CameraCallsMultiProperty,
+            TutorialMultiProperty = room.TutorialMultiProperty,
+            CellConfig = config,
+            TutorialContent = tutorialContent,
+        });
+        AddDisposable(CleanTutorial);
+
         // The stages were built without their options; each re-checks as the restored ones are recorded.
         Options?.LoadStartOptions();
 
@@ -118,6 +140,11 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
     public IReadOnlyDictionary<string, CellPlaceEntity.StateType> PlacesStates => _placesStates;
 
     public CleaningSignEntity? Sign { get; }
+
+    /// <summary>The starting tutorial's steps in this cell (inert in cells the tutorial does not name).</summary>
+    public CellPM Tutorial { get; }
+
+    public CellCleanTutorialEntity CleanTutorial { get; }
 
     public CleaningPointsRepeatingSpawnerEntity? RepeatSpawner { get; private set; }
 

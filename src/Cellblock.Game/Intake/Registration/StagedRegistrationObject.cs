@@ -76,6 +76,9 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
     /// <summary>Flashes the object's destructible objects and shows their tool.</summary>
     public IReadOnlyReactiveTrigger ShowDestructibleObjects => _showDestructibleObjects;
 
+    /// <summary>Raises <see cref="ShowDestructibleObjects"/>; for the owner's tutorial steps.</summary>
+    protected ReactiveTrigger ShowDestructibleObjectsCall => _showDestructibleObjects;
+
     public ReadOnlyReactiveProperty<bool> ReceivingBlocked => _upgradeCurrencyReceivingBlocked;
 
     /// <summary>Why the pay-in point is locked.</summary>
