@@ -34,7 +34,7 @@ namespace Cellblock.Desktop;
 /// </summary>
 public sealed class AutoWalk : EngineSystem, IDisposable
 {
-    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register", "release", "smash", "hammer", "fog", "workbench" };
+    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register", "release", "smash", "hammer", "fog", "workbench", "tutorial" };
 
     /// <summary>Seconds the <c>release</c> walk leaves the popup up before it declines.</summary>
     private const double PopupTime = 3.0;
@@ -63,6 +63,8 @@ public sealed class AutoWalk : EngineSystem, IDisposable
     /// <summary>Seconds after the claim the <c>workbench</c> walk holds the scene: the popup is fully shown by then.</summary>
     private const double PopupHoldAfter = 2.2;
     private readonly Queue<Vector3> _workbenchGoals = new();
+    private Development.TutorialPlayer? _tutorialPlayer;
+    private string _tutorialActivity = string.Empty;
 
     /// <summary>Before the UI, so the scripted pointer is the one the UI sees this frame.</summary>
     public override int Order => -2000;
@@ -116,6 +118,12 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         if (_script == "workbench")
         {
             WorkbenchTick(level, avatar.Position, elapsed);
+            return;
+        }
+
+        if (_script == "tutorial")
+        {
+            TutorialTick(level);
             return;
         }
 
@@ -366,6 +374,23 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         }
     }
 
+    /// <summary>The scripted tutorial player, which logs each new activity.</summary>
+    private void TutorialTick(LevelEntity level)
+    {
+        if (_tutorialPlayer is null)
+        {
+            _tutorialPlayer = new Development.TutorialPlayer(_host, level, _boot.Content.Levels[0], _boot.Content.TutorialContent.ArrowDopYValue);
+            _owned.Add(_tutorialPlayer);
+        }
+
+        _tutorialPlayer.Tick();
+        if (_tutorialPlayer.Activity != _tutorialActivity)
+        {
+            _tutorialActivity = _tutorialPlayer.Activity;
+            _host.Log.Info($"Auto walk 'tutorial': {_tutorialActivity} at frame {_host.Time.FrameCount}");
+        }
+    }
+
     private void SetPointer(Vector2 position, bool down)
     {
         ref var pointer = ref _host.Input.Pointer;
@@ -385,18 +410,22 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         _host.Input.KeyboardDirection = alongX ? new Vector2(MathF.Sign(gap.X), 0f) : alongZ ? new Vector2(0f, MathF.Sign(gap.Z)) : Vector2.Zero;
     }
 
-    /// <summary>The first zone's point waits for its rubble: the walks that pay break it at once (a hammer blow each).</summary>
+    /// <summary>
+    /// The first zone's point and its first cell's wait for their rubble: the walks that pay break it at once (a hammer
+    /// blow each).
+    /// </summary>
     private static void BreakFirstZone(LevelEntity level)
     {
         var tools = level.ToolsProperties.ToolsLevels;
-        foreach (var stage in level.Zones.FirstOrDefault()?.CreatedStages.Values ?? Enumerable.Empty<Cellblock.Game.Economy.Zones.ZoneStageEntity>())
+        var zone = level.Zones.FirstOrDefault();
+        var objects = (zone?.CreatedStages.Values.SelectMany(stage => stage.DestructibleObjects) ?? Enumerable.Empty<Cellblock.Game.Office.Destructibles.DestructibleObjectEntity>())
+            .Concat(zone?.Cells.Take(1).SelectMany(cell => cell.CreatedStages.Values).SelectMany(stage => stage.Objects?.Objects ?? Array.Empty<Cellblock.Game.Office.Destructibles.DestructibleObjectEntity>())
+                ?? Enumerable.Empty<Cellblock.Game.Office.Destructibles.DestructibleObjectEntity>());
+        foreach (var item in objects.ToList())
         {
-            foreach (var item in stage.DestructibleObjects.ToList())
-            {
-                var tool = item.Config.ToolsConditionInfo.ToolType;
-                tools[tool] = Math.Max(tools.TryGetValue(tool, out var owned) ? owned : 0, item.Config.ToolsConditionInfo.MinLevel);
-                item.ApplyDamage(tool, 1000f, isMainTarget: true);
-            }
+            var tool = item.Config.ToolsConditionInfo.ToolType;
+            tools[tool] = Math.Max(tools.TryGetValue(tool, out var owned) ? owned : 0, item.Config.ToolsConditionInfo.MinLevel);
+            item.ApplyDamage(tool, 1000f, isMainTarget: true);
         }
     }
 

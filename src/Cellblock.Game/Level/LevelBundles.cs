@@ -33,6 +33,7 @@ public sealed class LevelBundles : BaseDisposable
         AddDisposable(Intake);
         AddDisposable(Prisoners);
         AddDisposable(Monetisation);
+        AddDisposable(Tutorials);
     }
 
     public LevelStateBundle State { get; } = new();
@@ -59,8 +60,14 @@ public sealed class LevelBundles : BaseDisposable
 
     public MonetisationBundle Monetisation { get; } = new();
 
+    /// <summary>The tutorial objects the level has built.</summary>
+    public TutorialsBundle Tutorials { get; } = new();
+
     /// <summary>The tools and destructibles of the level, set by the destroyed-objects step (first of the build).</summary>
     public Cellblock.Game.Office.OfficeLevelContext? Office { get; set; }
+
+    /// <summary>The guards button and popup, set by the guards UI step.</summary>
+    public Cellblock.Game.Intake.GuardsUI.GuardsUIEntity? GuardsUI { get; set; }
 
     /// <summary>The tools with their popup and HUD button, set by the tools step.</summary>
     public ToolsEntity? Tools { get; set; }

@@ -65,6 +65,9 @@ public struct RegistrationShared
     public required ReactiveEvent<string> OnPhotoCameraGone;
     public ISoundService? Sound;
 
+    /// <summary>The level's tools and destroyed records; without it the rooms' stages build no destructible objects.</summary>
+    public Cellblock.Game.Office.OfficeLevelContext? Office;
+
     /// <summary>Prison experience; a room whose stages give experience grants it here.</summary>
     public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
     public List<AsyncInitializeOperation>? AsyncInitializeOperations;
