@@ -16,9 +16,11 @@ namespace Cellblock.Desktop.Development;
 /// scenario): through the ordinary input it walks to the newest tutorial arrow and stands there (paying, breaking,
 /// picking up), and does what the current step asks beyond that — works the photo camera, releases the waiting
 /// prisoner and declines its popup, skips and claims the upgrade, taps the element the overlay lifts and closes the
-/// regular-funding popup.
+/// regular-funding popup. With <see cref="FreePlay"/> set it goes on past the tutorial (the whole-game play-through):
+/// where no arrow leads, it closes popups, pays the cheapest affordable pay-in point, works open points in order and
+/// breaks, collects and picks up what lies about.
 /// </summary>
-public sealed class TutorialPlayer : EngineSystem, IDisposable
+public sealed partial class TutorialPlayer : EngineSystem, IDisposable
 {
     /// <summary>Seconds a popup or button is left on screen before the player presses it.</summary>
     public const double PressAfter = 1.0;
@@ -103,11 +105,12 @@ public sealed class TutorialPlayer : EngineSystem, IDisposable
         var goal = Goal(out var reach, out var what);
         if (goal is not { } target)
         {
-            Stand();
             Activity = what;
+            PlayFree(avatar.Position);
             return;
         }
 
+        _target = null;
         Activity = what;
         Steer(avatar.Position, target, reach);
     }
@@ -182,7 +185,7 @@ public sealed class TutorialPlayer : EngineSystem, IDisposable
             return (claim.SceneObject.GetComponent<RectTransform>()!, "claiming the upgrade");
         }
 
-        return null;
+        return PopupButton();
     }
 
     /// <summary>Where the step sends the player: its own place where the step names one, else the newest arrow.</summary>
@@ -243,6 +246,12 @@ public sealed class TutorialPlayer : EngineSystem, IDisposable
         }
 
         var (id, position) = _arrows[^1];
+        if (ArrowSetAside(id))
+        {
+            what = "leaving the arrow " + id + " for later";
+            return null;
+        }
+
         var ground = position - new Vector3(0f, _arrowHeight, 0f);
         var isObject = IsObject(config, id);
 

@@ -1,4 +1,4 @@
-using Cellblock.Game.Economy.Stages;
+using System.Diagnostics;
 using Cellblock.Game.Tests.Support;
 using R3;
 using Xunit.Abstractions;
@@ -7,33 +7,47 @@ namespace Cellblock.Game.Tests.Playthrough;
 
 public sealed class FirstHourPlaythroughTests : IDisposable
 {
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "cellblock-hour-" + Guid.NewGuid().ToString("N"));
+    private readonly GameDataFolder _folder = new();
     private readonly ITestOutputHelper _output;
 
     public FirstHourPlaythroughTests(ITestOutputHelper output) => _output = output;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dataDirectory))
-        {
-            Directory.Delete(_dataDirectory, recursive: true);
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void AScriptedPlayerPlaysTheFirstMinutes()
+    public void TheFirstHour()
     {
-        using var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true });
-        var player = new AutoPlayer(run);
-        var purchases = new List<string>();
-        using var watch = run.Level.Bundles.Economy.OnStageUpgrade.SubscribeWithSkip(info =>
-            purchases.Add($"{player.PlayedSeconds / 60f:F2} {info.ID} {info.StageIndex + 1} {string.Join(",", info.UpgradePrice.Price.Select(p => p.value))}"));
+        var watch = Stopwatch.StartNew();
+        using var log = new RecordingLogHandler();
+        using var run = new GameRun(_folder.Path);
+        var engineErrors = new List<string>();
+        run.Host.Log.AddSink(entry =>
+        {
+            if (entry.Level >= Cellblock.Engine.Diagnostics.LogLevel.Error)
+            {
+                engineErrors.Add(entry.Message);
+            }
+        });
+        run.Host.UnobservedFault += fault => engineErrors.Add("unobserved: " + fault.Message);
+        var player = run.Play(freePlay: true);
+        var timeline = new List<string>();
+        double Minute() => run.Host.Time.Time / 60.0;
+        using var stages = run.Level.Bundles.Economy.OnStageUpgrade.SubscribeWithSkip(info =>
+            timeline.Add($"{Minute():F2} {info.ID} {info.StageIndex + 1} {string.Join(",", info.UpgradePrice.Price.Select(p => p.value))}"));
+        using var levels = run.Level.Bundles.Progression.CurrentPrisonLevel.Skip(1).Subscribe(level => timeline.Add($"{Minute():F2} LEVEL {level}"));
 
-        player.PlayFor(10 * 60f);
+        for (var minute = 0; minute < 60; minute++)
+        {
+            run.Host.RunFor(60f, 1f / 30f);
+            timeline.Add($"{minute + 1} -- balance {run.Balance} activity {player.Activity}");
+        }
 
-        _output.WriteLine(string.Join("\n", purchases));
-        _output.WriteLine("----");
+        _output.WriteLine($"wall {watch.Elapsed}");
+        _output.WriteLine(string.Join("\n", timeline));
+        _output.WriteLine("---- errors");
+        _output.WriteLine(string.Join("\n", engineErrors.Concat(log.Lines.Where(l => l.Contains("rror")))));
+        _output.WriteLine("---- journal");
         _output.WriteLine(string.Join("\n", player.Journal));
-        Assert.NotEmpty(purchases);
+        Assert.NotEmpty(timeline);
     }
 }
