@@ -39,7 +39,18 @@ public sealed class FirstHourPlaythroughTests : IDisposable
         for (var minute = 0; minute < 60; minute++)
         {
             run.Host.RunFor(60f, 1f / 30f);
-            timeline.Add($"{minute + 1} -- balance {run.Balance} activity {player.Activity}");
+            var states = string.Join(",", (run.Level.PrisonerCreator?.CreatedPrisoners.Values ?? Enumerable.Empty<Cellblock.Game.Prisoners.PrisonerEntity>()).GroupBy(p => p.CurrentStateType + (p.CurrentState is Cellblock.Game.Prisoners.States.PrisonerCompositeState c ? "/" + c.CurrentSubStateType : "")).Select(g => $"{g.Key}={g.Count()}"));
+            var payIns = new List<Cellblock.Game.Economy.CurrencyReceivers.CurrencyReceiverView>();
+            foreach (var root in run.Host.Scene.Roots)
+            {
+                if (root.SceneObject.ActiveInHierarchy)
+                {
+                    payIns.AddRange(root.SceneObject.GetComponentsInChildren<Cellblock.Game.Economy.CurrencyReceivers.CurrencyReceiverView>());
+                }
+            }
+
+            var offers = string.Join(" ", payIns.Where(p => p.SceneObject.ActiveInHierarchy && p.CurrentCost.Price.Count > 0).Select(p => $"{p.Transform.Parent?.SceneObject.Name}/{p.Transform.Position.X},{p.Transform.Position.Z}:{string.Join("+", p.CurrentCost.Price.Select(c => c.id + c.value))}{(p.IsBlocked ? "B" : "")}"));
+            timeline.Add($"{minute + 1} -- balance {run.Balance} activity {player.Activity} | {states} | {offers}");
         }
 
         _output.WriteLine($"wall {watch.Elapsed}");
