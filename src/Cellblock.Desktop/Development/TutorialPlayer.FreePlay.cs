@@ -9,6 +9,9 @@ using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Level.ActionPoints;
 using Cellblock.Game.Office.Destructibles;
+using Cellblock.Game.Office.Workbench;
+using Cellblock.Game.Office.Workbench.Tooltips;
+using Cellblock.Game.Office.Workbench.Upgrades;
 
 namespace Cellblock.Desktop.Development;
 
@@ -48,8 +51,6 @@ public sealed partial class TutorialPlayer
     private readonly List<Button> _buttons = new();
     private readonly Dictionary<object, double> _givenUpUntil = new();
     private FreeTarget? _target;
-    private string? _arrowFollowed;
-    private double _arrowSince;
 
     /// <summary>Set, the player goes on once no tutorial arrow leads it: pays, works points, breaks, collects, closes popups.</summary>
     public FreePlayServices? FreePlay { get; init; }
@@ -80,36 +81,6 @@ public sealed partial class TutorialPlayer
 
     private double Now => _host.Time.Time;
 
-    /// <summary>An arrow followed too long (its target wants money not there yet) is set aside for a while.</summary>
-    private bool ArrowSetAside(string id)
-    {
-        if (FreePlay is null || StartingTutorialRunning())
-        {
-            return false;
-        }
-
-        if (_arrowFollowed != id)
-        {
-            _arrowFollowed = id;
-            _arrowSince = Now;
-        }
-
-        if (GivenUp(id))
-        {
-            return true;
-        }
-
-        if (Now - _arrowSince > ArrowPatience)
-        {
-            Journal.Add($"{Now / 60:F1} set aside the arrow {id}");
-            _givenUpUntil[id] = Now + GiveUpFor;
-            _arrowFollowed = null;
-            return true;
-        }
-
-        return false;
-    }
-
     private bool StartingTutorialRunning()
     {
         foreach (var type in _level.Bundles.TutorialMultiProperty.CurrentTutorialSteps.Keys)
@@ -123,12 +94,96 @@ public sealed partial class TutorialPlayer
         return false;
     }
 
+    /// <summary>
+    /// The workbench's buttons where the avatar stands at a tools upgrade point: the claim of a finished upgrade, else
+    /// the advertisement that skips a running one's countdown.
+    /// </summary>
+    private (RectTransform Rect, string What)? ToolUpgradeButton()
+    {
+        foreach (var point in ToolPoints())
+        {
+            switch (point.Upgrade?.State)
+            {
+                case UpgradeIsReadyState ready when ready.TooltipCreator.Tooltip is ToolsUpgradeIsReadyTooltipEntity { View.claimButton: { } claim } && claim.SceneObject.ActiveInHierarchy && claim.Interactable:
+                    return (RectTransform.On(claim.SceneObject), "claiming the tool upgrade");
+                case UpgradeInProgressState running when running.TooltipCreator.Tooltip is ToolsUpgradeInProgressTooltipEntity { View.rewardedButton: { } skip } && skip.SceneObject.ActiveInHierarchy:
+                    if (skip.SceneObject.GetComponent<Button>() is { Interactable: true } button && !GivenUp(skip))
+                    {
+                        // One advertisement per countdown and minute: its end skips the countdown.
+                        _givenUpUntil[skip] = Now + GiveUpFor;
+                        return (RectTransform.On(button.SceneObject), "watching an advertisement to skip the tool upgrade");
+                    }
+
+                    break;
+            }
+        }
+
+        return null;
+    }
+
+    private IEnumerable<ToolsUpgradePointEntity> ToolPoints()
+    {
+        foreach (var zone in _level.Zones)
+        {
+            foreach (var workbench in zone.Workbenches)
+            {
+                foreach (var point in workbench.Points)
+                {
+                    yield return point;
+                }
+            }
+        }
+    }
+
+    /// <summary>A tools upgrade point whose upgrade is running or ready, with the place to stand.</summary>
+    private FreeTarget? ToolUpgradeTarget()
+    {
+        foreach (var point in ToolPoints())
+        {
+            var state = point.Upgrade?.State;
+            if (state is not (UpgradeIsReadyState or UpgradeInProgressState) || GivenUp(point) || ToolPointPlace(point.Id) is not { } place)
+            {
+                continue;
+            }
+
+            return new FreeTarget
+            {
+                What = point,
+                Name = $"tools upgrade point {point.Id} ({state.GetType().Name})",
+                Position = place,
+                Reach = Reach,
+                Dwell = state is UpgradeIsReadyState ? 6f : 4f,
+                Done = () => !ReferenceEquals(point.Upgrade?.State, state),
+            };
+        }
+
+        return null;
+    }
+
+    private Vector3? ToolPointPlace(string id)
+    {
+        Vector3? found = null;
+        Cellblock.Game.Level.Validation.LevelRecordWalker.Walk(_config, string.Empty, (record, _) =>
+        {
+            if (record is Cellblock.Game.Office.Workbench.ToolsUpgradePointConfig point && point.ID == id)
+            {
+                found ??= point.Position;
+            }
+        });
+        return found;
+    }
+
     /// <summary>The preferred button of an open popup, when one waits for the player.</summary>
     private (RectTransform Rect, string What)? PopupButton()
     {
-        if (FreePlay is not { } services || !AnyPopup(services))
+        if (FreePlay is not { } services)
         {
             return null;
+        }
+
+        if (!AnyPopup(services))
+        {
+            return ToolUpgradeButton();
         }
 
         _buttons.Clear();
@@ -296,15 +351,43 @@ public sealed partial class TutorialPlayer
 
     private bool GivenUp(object what) => _givenUpUntil.TryGetValue(what, out var until) && until > Now;
 
-    /// <summary>The first thing worth doing: the cheapest affordable pay-in, open points in order, breakables, money, drops.</summary>
+    /// <summary>
+    /// The first thing worth doing: a tool upgrade to claim, the cheapest affordable pay-in, an object the tools break
+    /// (they lock rooms and zones), open points in order, money, drops.
+    /// </summary>
     private FreeTarget? Choose(Vector3 avatar)
     {
         Gather();
         var balance = Balance();
 
+        // Until the starting tutorial's last part its arrows lead purchases and breaking (an object broken before its
+        // step would leave the step waiting); between arrows the player only works points and collects. The last
+        // part's cloth step can hold for good, so from then on the player plays freely.
+        var tutorial = StartingTutorialRunning() && !_level.Bundles.TutorialMultiProperty.CurrentTutorialSteps.ContainsKey(Cellblock.Game.Tutorials.TutorialType.StartingPart3);
+        if (ToolUpgradeTarget() is { } upgrade)
+        {
+            return upgrade;
+        }
+
+        // A feature tutorial's newest arrow, followed for a while (its target may want money not there yet).
+        if (_arrows.Count > 0 && _arrows[^1] is var (id, arrow) && !GivenUp(id))
+        {
+            var ground = arrow - new Vector3(0f, _arrowHeight, 0f);
+            var isObject = IsObject(_config, id);
+            return new FreeTarget
+            {
+                What = id,
+                Name = "the arrow " + id,
+                Position = ground,
+                Reach = isObject ? ObjectReach : Reach,
+                Dwell = ArrowPatience,
+                Done = () => _arrows.Count == 0 || _arrows[^1].Id != id,
+            };
+        }
+
         CurrencyReceiverView? cheapest = null;
         var cheapestPrice = float.MaxValue;
-        foreach (var payIn in _payIns)
+        foreach (var payIn in tutorial ? (IEnumerable<CurrencyReceiverView>)Array.Empty<CurrencyReceiverView>() : _payIns)
         {
             var price = SoftPrice(payIn);
             if (payIn.IsBlocked || GivenUp(payIn) || payIn.CurrentCost.Price.Count == 0 || price > balance || price >= cheapestPrice)
@@ -334,6 +417,19 @@ public sealed partial class TutorialPlayer
             return self;
         }
 
+        if (!tutorial && Nearest(_objects, o => !o.IsObjectDestroyed && !GivenUp(o) && CanBreak(o), avatar) is { } breakable)
+        {
+            return new FreeTarget
+            {
+                What = breakable,
+                Name = $"object {breakable.Id}",
+                Position = Beside(breakable, avatar),
+                Reach = Reach,
+                Dwell = 15f,
+                Done = () => breakable.SceneObject.IsDestroyed || breakable.IsObjectDestroyed,
+            };
+        }
+
         foreach (var type in PointOrder)
         {
             if (Nearest(_points, p => p.PointType == type && p.IsOpenToPlayer && !GivenUp(p), avatar) is { } open)
@@ -353,19 +449,6 @@ public sealed partial class TutorialPlayer
         if (MoneyWaiting() is { } money && !GivenUp("money"))
         {
             return new FreeTarget { What = "money", Name = "money pile", Position = money, Reach = Reach, Dwell = 3f, Done = () => MoneyWaiting() is null };
-        }
-
-        if (Nearest(_objects, o => !o.IsObjectDestroyed && !GivenUp(o) && CanBreak(o), avatar) is { } breakable)
-        {
-            return new FreeTarget
-            {
-                What = breakable,
-                Name = $"object {breakable.Id}",
-                Position = Beside(breakable, avatar),
-                Reach = Reach,
-                Dwell = 15f,
-                Done = () => breakable.SceneObject.IsDestroyed || breakable.IsObjectDestroyed,
-            };
         }
 
         IDropItem? drop = null;

@@ -50,7 +50,7 @@ public sealed class FirstHourPlaythroughTests : IDisposable
             }
 
             var offers = string.Join(" ", payIns.Where(p => p.SceneObject.ActiveInHierarchy && p.CurrentCost.Price.Count > 0).Select(p => $"{p.Transform.Parent?.SceneObject.Name}/{p.Transform.Position.X},{p.Transform.Position.Z}:{string.Join("+", p.CurrentCost.Price.Select(c => c.id + c.value))}{(p.IsBlocked ? "B" : "")}"));
-            timeline.Add($"{minute + 1} -- balance {run.Balance} activity {player.Activity} | {states} | {offers}");
+            timeline.Add($"{minute + 1} -- balance {run.Balance} activity {player.Activity} steps {string.Join(",", run.Level.Bundles.TutorialMultiProperty.CurrentTutorialSteps)} | tools {string.Join(",", run.Level.Bundles.ToolsProperties.ToolsLevels.Select(t => t.Key + "=" + t.Value))} broken {run.Resolve<Cellblock.Game.Economy.Zones.ZonesProperties>().DestructibleObjectDestroyed.Count} | {states} | {offers}");
         }
 
         _output.WriteLine($"wall {watch.Elapsed}");
