@@ -27,6 +27,7 @@ public sealed class LevelBuildOrderTests
                 "Player",
                 "InGameUI",
                 "CellRepeatCleaning",
+                "Rooms",
                 "Zones",
                 "PrisonOrder",
                 "InactivityChecker",
