@@ -12,6 +12,7 @@ public sealed class RoomsBundle : BaseDisposable
         AddDisposable(NeedsProvidesByRoomAvailableCount);
         AddDisposable(AvailableNeedsStations);
         AddDisposable(NeedsPlacesStatesReactive);
+        AddDisposable(AvailableProductionPlaceInfos);
     }
 
     /// <summary>By needs-room identifier, the uses its prisoner shelves can still hand out; only shelves write it.</summary>
@@ -22,6 +23,9 @@ public sealed class RoomsBundle : BaseDisposable
 
     /// <summary>The free needs places of the whole level.</summary>
     public NeedsPlacesStatesReactive NeedsPlacesStatesReactive { get; } = new();
+
+    /// <summary>The free work places of the production stations, in the order they were offered.</summary>
+    public ReactiveCollection<Production.AvailableProductionPlaceInfo> AvailableProductionPlaceInfos { get; } = new();
 
     /// <summary>What the zones' rooms are given, set by the rooms step; without it the zones build no rooms.</summary>
     public RoomsLevelContext? Level { get; set; }
