@@ -151,6 +151,27 @@ public sealed class RoomsFixture : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
+    public NeedsPlaceEntity CreatePlace(string id, string roomId = "shower_room")
+    {
+        UseLoop();
+        return new NeedsPlaceEntity(new NeedsPlaceEntity.Ctx
+        {
+            Shared = Shared,
+            NeedsPlaceConfig = new NeedsPlaceConfig
+            {
+                ID = id,
+                ActionPointConfig = new Cellblock.Game.Level.ActionPoints.ActionPointConfig { ID = id + "_fix", PrefabRef = new AssetReference(LevelAssets.ActionPoint), ActionPointType = Cellblock.Game.Level.ActionPoints.ActionPointType.Fix },
+            },
+            RoomID = roomId,
+            NeedsRoomType = NeedsRoomType.ShowerRoom,
+        });
+    }
+
+    public void Claim(string place, string prisoner = "Prisoner_1") =>
+        Prisoners.OnPrisonerStartMoveToOccupiable.Notify(new PrisonerStartMoveToOccupiable(prisoner, place));
+
+    public void Release(string place) => Prisoners.OnPrisonerReleasedOccupiable.Notify(place);
+
     public void Dispose()
     {
         Rooms.Dispose();
