@@ -385,18 +385,22 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         _host.Input.KeyboardDirection = alongX ? new Vector2(MathF.Sign(gap.X), 0f) : alongZ ? new Vector2(0f, MathF.Sign(gap.Z)) : Vector2.Zero;
     }
 
-    /// <summary>The first zone's point waits for its rubble: the walks that pay break it at once (a hammer blow each).</summary>
+    /// <summary>
+    /// The first zone's point and its first cell's wait for their rubble: the walks that pay break it at once (a hammer
+    /// blow each).
+    /// </summary>
     private static void BreakFirstZone(LevelEntity level)
     {
         var tools = level.ToolsProperties.ToolsLevels;
-        foreach (var stage in level.Zones.FirstOrDefault()?.CreatedStages.Values ?? Enumerable.Empty<Cellblock.Game.Economy.Zones.ZoneStageEntity>())
+        var zone = level.Zones.FirstOrDefault();
+        var objects = (zone?.CreatedStages.Values.SelectMany(stage => stage.DestructibleObjects) ?? Enumerable.Empty<Cellblock.Game.Office.Destructibles.DestructibleObjectEntity>())
+            .Concat(zone?.Cells.Take(1).SelectMany(cell => cell.CreatedStages.Values).SelectMany(stage => stage.Objects?.Objects ?? Array.Empty<Cellblock.Game.Office.Destructibles.DestructibleObjectEntity>())
+                ?? Enumerable.Empty<Cellblock.Game.Office.Destructibles.DestructibleObjectEntity>());
+        foreach (var item in objects.ToList())
         {
-            foreach (var item in stage.DestructibleObjects.ToList())
-            {
-                var tool = item.Config.ToolsConditionInfo.ToolType;
-                tools[tool] = Math.Max(tools.TryGetValue(tool, out var owned) ? owned : 0, item.Config.ToolsConditionInfo.MinLevel);
-                item.ApplyDamage(tool, 1000f, isMainTarget: true);
-            }
+            var tool = item.Config.ToolsConditionInfo.ToolType;
+            tools[tool] = Math.Max(tools.TryGetValue(tool, out var owned) ? owned : 0, item.Config.ToolsConditionInfo.MinLevel);
+            item.ApplyDamage(tool, 1000f, isMainTarget: true);
         }
     }
 

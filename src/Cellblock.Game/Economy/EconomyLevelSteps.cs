@@ -79,6 +79,7 @@ public static class EconomyLevelSteps
         var bundles = build.Bundles;
         return BaseEntity.CreateEntity<ZoneEntity, ZoneEntity.Ctx>(new ZoneEntity.Ctx
         {
+            Feedback = ctx.Feedback,
             CollectMoneyItem = bundles.Economy.CollectMoneyItem,
             PlayerTransform = bundles.PlayerProperties.PlayerTransform,
             CurrentPrisonLevel = bundles.Progression.CurrentPrisonLevel,

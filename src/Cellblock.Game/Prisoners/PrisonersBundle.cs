@@ -13,7 +13,6 @@ public sealed class PrisonersBundle : BaseDisposable
         AddDisposable(CameraFollowNpcWithID);
         AddDisposable(CameraFollowNpcWithIDRevoked);
         AddDisposable(RewardForRestingMultiplier);
-        AddDisposable(OnGuarderArrivedToSendAnyPrisonerToSpecialRoom);
     }
 
     /// <summary>Follow the prisoner with this identifier with the camera.</summary>
@@ -24,9 +23,9 @@ public sealed class PrisonersBundle : BaseDisposable
     /// <summary>The order meter's multiplier of resting rewards.</summary>
     public ReactiveProperty<float> RewardForRestingMultiplier { get; } = new(1f);
 
-    /// <summary>A guard that has escorted a resting prisoner names it and the needs room chosen for it.</summary>
-    public ReactiveEvent<string, Cellblock.Game.Rooms.NeedsRooms.NeedsRoomConfig> OnGuarderArrivedToSendAnyPrisonerToSpecialRoom { get; } = new();
-
     /// <summary>The prisoner creator, once the starting tutorial lets prisoners come (owned by the level).</summary>
     public PrisonerCreatorEntity? PrisonerCreator { get; set; }
+
+    /// <summary>The send feature's unlock, once its build step has made it (owned by the level).</summary>
+    public Send.PrisonerSendEntity? PrisonerSend { get; set; }
 }

@@ -33,7 +33,7 @@ public static class ProgressionLevelSteps
             ContentProvider = ctx.ContentProvider,
             ScreenProperties = ctx.UIManagerProperties,
             FeaturesProperties = ctx.FeaturesProperties,
-            Feedback = new FeedbackServices(scope.ResolveOptional<ISoundService>(), scope.ResolveOptional<IVibrationService>()),
+            Feedback = ctx.Feedback,
             Prefs = ctx.Prefs,
             Sdk = ctx.Sdk,
         }));

@@ -198,7 +198,7 @@ public sealed class PrisonerRestingInCellState : BaseState
             timer = (int)_ctx.RestingTimeLeft.CurrentValue,
             satisfy = (int)(_ctx.Sends?.Satisfaction.CurrentValue ?? 0f),
         };
-        var wished = _ctx.Sends?.IsWishedRoom?.Invoke(room.NeedsRoomType) ?? false;
+        var wished = _ctx.Sends?.CurrentRequirement.CurrentValue is { HasRequirement: true } wish && wish.Data.Type == room.NeedsRoomType;
         _ctx.Sdk?.TrackEvent(name, byPlayer ? 0 : 1, wished ? 1 : 0, JsonConvert.SerializeObject(extra), JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
     }
 

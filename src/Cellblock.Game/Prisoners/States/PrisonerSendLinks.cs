@@ -21,6 +21,6 @@ public sealed class PrisonerSendLinks
 
     public required ReadOnlyReactiveProperty<float> Satisfaction { get; init; }
 
-    /// <summary>Whether the prisoner's current wish is a room of the type (the wishes part answers); none means no wish.</summary>
-    public Func<NeedsRoomType, bool>? IsWishedRoom { get; init; }
+    /// <summary>The prisoner's wish: a send to a room of the wished type is reported as such.</summary>
+    public required ReadOnlyReactiveProperty<PrisonerRequirementData> CurrentRequirement { get; init; }
 }
