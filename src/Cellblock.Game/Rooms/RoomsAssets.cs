@@ -30,6 +30,7 @@ public static class RoomsAssets
         Add(catalogue, "shelf_stage_small", root => BuildShelfStage(root, rows: 3));
         Add(catalogue, "shelf_stage_large", root => BuildShelfStage(root, rows: 4));
         Add(catalogue, CapacityBubble, BuildCapacityBubble);
+        RegisterItemIcons(assets.Sprites);
         NeedsRoomsAssets.Register(assets);
     }
 
@@ -60,6 +61,24 @@ public static class RoomsAssets
         volume.IsTrigger = true;
         volume.Size = new Vector3(3.2f, 2f, 4.2f);
         volume.Center = new Vector3(0f, 1f, 0f);
+    }
+
+    /// <summary>The carried items' icons the shelves' bubbles show: a folded towel, a robe, a cooking pot.</summary>
+    private static void RegisterItemIcons(SpriteCatalogue sprites)
+    {
+        var edge = LevelPalette.Ink;
+        foreach (var icon in new[]
+        {
+            new Sprite("icon_item_towel", SpriteShape.RoundedSquare, RoomsPalette.Towel, edge, "=", RoomsPalette.TowelBand),
+            new Sprite("icon_item_shower_robe", SpriteShape.Shield, Color.Hex("#8FC3E6"), edge, "Y", Color.White),
+            new Sprite("icon_item_pot", SpriteShape.Circle, RoomsPalette.Pipe, edge, "U", Color.Hex("#3B4048")),
+        })
+        {
+            if (!sprites.Contains(icon.Key))
+            {
+                sprites.Register(icon);
+            }
+        }
     }
 
     /// <summary>Four folded items per board (the top of the rack is the fourth board); the slots fill from the lowest board, left to right.</summary>
