@@ -38,7 +38,7 @@ namespace Cellblock.Desktop;
 /// </summary>
 public sealed class AutoWalk : EngineSystem, IDisposable
 {
-    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register", "release", "smash", "hammer", "fog", "workbench", "shelf" };
+    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register", "release", "smash", "hammer", "fog", "workbench", "tutorial", "shelf" };
 
     /// <summary>Seconds the <c>release</c> walk leaves the popup up before it declines.</summary>
     private const double PopupTime = 3.0;
@@ -71,6 +71,8 @@ public sealed class AutoWalk : EngineSystem, IDisposable
     private double _goalWait = PayingTime;
     private bool _sent;
     private double _showerSeenAt = -1d;
+    private Development.TutorialPlayer? _tutorialPlayer;
+    private string _tutorialActivity = string.Empty;
 
     /// <summary>Before the UI, so the scripted pointer is the one the UI sees this frame.</summary>
     public override int Order => -2000;
@@ -130,6 +132,12 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         if (_script == "shelf")
         {
             ShelfTick(level, avatar.Position, elapsed);
+            return;
+        }
+
+        if (_script == "tutorial")
+        {
+            TutorialTick(level);
             return;
         }
 
@@ -449,6 +457,23 @@ public sealed class AutoWalk : EngineSystem, IDisposable
                 _host.Time.TimeScale = 0f;
                 _host.Log.Info($"Auto walk '{_script}': the prisoner showers at {prisoner.PrisonerTransform.CurrentValue?.Position}; the scene is held from frame {_host.Time.FrameCount}");
             }
+        }
+    }
+
+    /// <summary>The scripted tutorial player, which logs each new activity.</summary>
+    private void TutorialTick(LevelEntity level)
+    {
+        if (_tutorialPlayer is null)
+        {
+            _tutorialPlayer = new Development.TutorialPlayer(_host, level, _boot.Content.Levels[0], _boot.Content.TutorialContent.ArrowDopYValue);
+            _owned.Add(_tutorialPlayer);
+        }
+
+        _tutorialPlayer.Tick();
+        if (_tutorialPlayer.Activity != _tutorialActivity)
+        {
+            _tutorialActivity = _tutorialPlayer.Activity;
+            _host.Log.Info($"Auto walk 'tutorial': {_tutorialActivity} at frame {_host.Time.FrameCount}");
         }
     }
 

@@ -34,6 +34,7 @@ public sealed class LevelBundles : BaseDisposable
         AddDisposable(Prisoners);
         AddDisposable(Monetisation);
         AddDisposable(Rooms);
+        AddDisposable(Tutorials);
     }
 
     public LevelStateBundle State { get; } = new();
@@ -61,6 +62,8 @@ public sealed class LevelBundles : BaseDisposable
     public MonetisationBundle Monetisation { get; } = new();
 
     public Cellblock.Game.Rooms.RoomsBundle Rooms { get; } = new();
+    /// <summary>The tutorial objects the level has built.</summary>
+    public TutorialsBundle Tutorials { get; } = new();
 
     /// <summary>The tools and destructibles of the level, set by the destroyed-objects step (first of the build).</summary>
     public Cellblock.Game.Office.OfficeLevelContext? Office { get; set; }

@@ -9,6 +9,10 @@ using Cellblock.Game.Prisoners;
 using Cellblock.Game.Prisoners.Content;
 using Cellblock.Game.Prisoners.Indicators;
 using Cellblock.Game.Prisoners.Infos;
+using Cellblock.Game.Prisoners.Satisfaction;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Prisoners.States;
 using Cellblock.Game.Rooms.Content;
 using Cellblock.Game.Rooms.NeedsRooms;
@@ -69,6 +73,15 @@ public sealed class RestingSendTests : IDisposable
             IndicationMultiProperty = _indication,
             PrisonersContent = new PrisonersContent(),
             PrisonerBaseData = new PrisonerBaseData { PrisonerId = "Prisoner_1", PrisonerType = PrisonerType.Dangerous },
+            Satisfaction = new ReactiveProperty<float>(42.7f),
+            CurrentSatisfactionLevel = new ReactiveProperty<SatisfactionType>(SatisfactionType.Normal),
+            IsTutorialPrisoner = new ReactiveProperty<bool>(false),
+            ViewTransform = new ReactiveProperty<Cellblock.Engine.Core.Transform?>(null),
+            ActiveCamera = new ReactiveProperty<Cellblock.Engine.Rendering.Camera?>(null),
+            UnlockedFeatureTypes = new ReactiveCollection<FeatureType>(),
+            CameraCallsMultiProperty = new CameraCallsMultiProperty(),
+            TutorialMultiProperty = new TutorialMultiProperty(),
+            CurrentRequirement = _wish,
             Sdk = _sdk,
             Frames = _host.Reactive.UpdateFrameProvider,
             Time = _host.Reactive.TimeProvider,
@@ -78,8 +91,6 @@ public sealed class RestingSendTests : IDisposable
                 AvailableQueuePlace = _queue,
                 OnPrisonerStartMoveToOccupiable = _announced,
                 SendingToSpecialRoomInfo = _sending,
-                Satisfaction = new ReactiveProperty<float>(42.7f),
-                CurrentRequirement = _wish,
             },
         });
         state.Initialize();
