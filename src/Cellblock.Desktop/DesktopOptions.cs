@@ -18,7 +18,7 @@ public sealed partial record DesktopOptions
           --demo NAME           show a demo instead of the game: engine, ui, ad, widgets or options
           --open NAME           open a screen once the game is up (for screenshots): settings, level-up,
                                 reward-claim, shop-button, shop, shop-gems, shop-confirm, instant-offer (an
-                                offer at the avatar), instant-offer-pad (beside it),
+                                offer at the avatar), instant-offer-pad (beside it), guards (presses the guards button),
                                 or quest-complete (counts the current quest's objects as destroyed once its panel shows)
           --tutorial-step STEP  put the starting tutorial at STEP once the level plays (tests, screenshots),
                                 e.g. ClearEntryToPrison
@@ -74,7 +74,7 @@ public sealed partial record DesktopOptions
     /// <summary>The screen to open once the game is up (one of <see cref="Screens"/>); null opens none.</summary>
     public string? Open { get; init; }
 
-    public static readonly string[] Screens = { "settings", "level-up", "reward-claim", "shop-button", "shop", "shop-gems", "shop-confirm", "instant-offer", "instant-offer-pad", QuestDriver.CompleteScreen };
+    public static readonly string[] Screens = { "settings", "level-up", "reward-claim", "shop-button", "shop", "shop-gems", "shop-confirm", "instant-offer", "instant-offer-pad", "guards", QuestDriver.CompleteScreen };
 
     /// <summary>The starting tutorial's step to set once the level plays; null sets none.</summary>
     public Cellblock.Game.Tutorials.TutorialStep? TutorialStep { get; init; }

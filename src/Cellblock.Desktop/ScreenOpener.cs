@@ -17,7 +17,7 @@ namespace Cellblock.Desktop;
 /// a player would; <c>level-up</c> adds, as a room, the experience the next prison level needs; <c>reward-claim</c>
 /// claims two catalogue items with the reward screen; <c>shop</c>, <c>shop-gems</c> and <c>shop-confirm</c> open the
 /// shop (<see cref="Development.ShopOpener"/>); <c>instant-offer</c> spawns an instant offer at the avatar
-/// (<c>instant-offer-pad</c>: beside it).
+/// (<c>instant-offer-pad</c>: beside it); <c>guards</c> presses the HUD's guards button once it shows.
 /// </summary>
 public static class ScreenOpener
 {
@@ -41,6 +41,7 @@ public static class ScreenOpener
                 "instant-offer" => OpenInstantOffer(host, boot, beside: false),
                 "instant-offer-pad" => OpenInstantOffer(host, boot, beside: true),
                 "shop-button" or "shop" or "shop-gems" or "shop-confirm" => PlayingLevel(boot)?.Scope is { } scope && shop.Step(scope),
+                "guards" => PressGuards(host, boot),
                 _ => PressSettings(host),
             };
         });
@@ -59,6 +60,30 @@ public static class ScreenOpener
             }
         });
         return pressed;
+    }
+
+    /// <summary>Presses the HUD's guards button once it is on screen; a game whose order is locked has none.</summary>
+    private static bool PressGuards(EngineHost host, GameBoot? boot)
+    {
+        if (PlayingLevel(boot) is not { Scope: { } scope } level)
+        {
+            return false;
+        }
+
+        if (!scope.Resolve<Cellblock.Game.App.Game.FeaturesProperties>().UnlockedFeatureTypes.Contains(Cellblock.Game.Core.Shared.FeatureType.PrisonOrder))
+        {
+            host.Log.Warning("--open guards: the prison order is not unlocked in this game, so there is no guards button");
+            return true;
+        }
+
+        if (level.Bundles.GuardsUI?.Button.Button?.View is not { Button: { } button })
+        {
+            return false;
+        }
+
+        host.Log.Info("Opening the guards popup (--open guards)");
+        button.OnClick.Invoke();
+        return true;
     }
 
     private static LevelEntity? PlayingLevel(GameBoot? boot) =>

@@ -62,6 +62,9 @@ public sealed class LevelBundles : BaseDisposable
     /// <summary>The tools and destructibles of the level, set by the destroyed-objects step (first of the build).</summary>
     public Cellblock.Game.Office.OfficeLevelContext? Office { get; set; }
 
+    /// <summary>The guards button and popup, set by the guards UI step.</summary>
+    public Cellblock.Game.Intake.GuardsUI.GuardsUIEntity? GuardsUI { get; set; }
+
     /// <summary>The tools with their popup and HUD button, set by the tools step.</summary>
     public ToolsEntity? Tools { get; set; }
 

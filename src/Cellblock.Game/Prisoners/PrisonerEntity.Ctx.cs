@@ -71,6 +71,20 @@ public sealed partial class PrisonerEntity
         public required ReactiveTrigger UpdateAnalyticsContext;
         public IPublisherSdk? Sdk;
 
+        /// <summary>The stage of every upgradable: a wish names only needs rooms that have been bought.</summary>
+        public required IReadOnlyReactiveDictionary<string, int> UpgradablesStages;
+        public required LevelConfig LevelConfig;
+        public required Cellblock.Game.Rooms.Content.NeedsRoomsContent NeedsRoomsContent;
+
+        /// <summary>The order meter's request that every prisoner refresh its influence; none without the meter.</summary>
+        public IReadOnlyReactiveTrigger? CalculateOrderInfluences;
+
+        /// <summary>The order lost per prisoner, which the meter sums; none until the meter shares it.</summary>
+        public ReactiveDictionary<string, float>? NegativePrisonerOrderInfluence;
+
+        /// <summary>Draws the room of a wish.</summary>
+        public required Random Random;
+
         public required TimeProvider Time;
         public required FrameProvider Frames;
     }

@@ -25,4 +25,7 @@ public sealed class PrisonersBundle : BaseDisposable
 
     /// <summary>The prisoner creator, once the starting tutorial lets prisoners come (owned by the level).</summary>
     public PrisonerCreatorEntity? PrisonerCreator { get; set; }
+
+    /// <summary>The send feature's unlock, once its build step has made it (owned by the level).</summary>
+    public Send.PrisonerSendEntity? PrisonerSend { get; set; }
 }

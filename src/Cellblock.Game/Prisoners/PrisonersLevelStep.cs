@@ -70,6 +70,9 @@ public static class PrisonersLevelStep
             PrisonID = ctx.LevelConfig.PrisonID,
             OnPhotoCameraGone = intake.OnPhotoCameraGone,
             UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
+            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
+            LevelConfig = ctx.LevelConfig,
+            CalculateOrderInfluences = bundles.Progression.CalculateOrderInfluences,
             AddXpTrigger = bundles.Progression.AddXpTrigger,
             Sdk = ctx.Sdk,
             ReleasePopup = new ReleasePrisonerPopupCreatorEntity.Links

@@ -120,6 +120,20 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         });
         AddDisposable(PM);
 
+        // Before the stages: the start stages build their rooms with it.
+        if (ctx.SavedVisualOptions is { } saved && ctx.UpgradeRoomPopup is { } services)
+        {
+            RoomOptions = new RoomOptionServices
+            {
+                GamePlayState = ctx.GamePlayState,
+                Events = _visualOptions,
+                SavedVisualOptions = saved,
+                CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+                UpgradeStagesContent = ctx.ContentProvider.UpgradeStagesContent,
+                Frames = services.Frames,
+            };
+        }
+
         Stages = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
         {
             OnCurrencyReceivingComplete = _onCurrencyReceivingComplete,
@@ -213,6 +227,9 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
     /// <summary>What the zone hands the rooms it builds: its level-wide services and records.</summary>
     public Ctx RoomContext => _ctx;
 
+    /// <summary>What the zone's rooms need for their furnishing choice; none where the zone has no option popup.</summary>
+    public RoomOptionServices? RoomOptions { get; private set; }
+
     /// <summary>The option events this zone's rooms and popup share.</summary>
     public ZoneVisualOptionEvents VisualOptions => _visualOptions;
 
@@ -302,6 +319,9 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             ActivePrisoners = intake.Prisoners.ActivePrisoners,
             UnlockedFeatureTypes = intake.UnlockedFeatureTypes,
             Random = intake.Random,
+            PositivePrisonerOrderInfluence = intake.PositivePrisonerOrderInfluence,
+            CalculateOrderInfluences = intake.CalculateOrderInfluences,
+            Options = RoomOptions,
         };
         foreach (var cell in _ctx.Config.Cells)
         {
@@ -391,6 +411,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             Intake = _ctx.Intake,
             IntakeShared = _intakeShared,
             ActiveCleaningPointsInZone = _activeCleaningPointsInZone,
+            RoomOptions = RoomOptions,
         });
     }
 

@@ -301,9 +301,19 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             ZoneID = ctx.ZoneID,
             Prefs = intake.Prefs,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+            Options = ctx.RoomOptions,
             Office = ctx.Office,
             DropItemFactory = _dropItemFactory,
             CollectMoneyItem = ctx.CollectMoneyItem,
+            ActivePrisoners = intake.Prisoners.ActivePrisoners,
+            PrisonersStateBlockers = intake.Prisoners.PrisonersStateBlockers,
+            AvailableQueuePlace = intake.Intake.AvailableQueuePlace,
+            PrisonersOccupiedByGuardersInZone = ctx.PrisonersOccupiedByGuardersInZone,
+            OnShowGuardsUICall = intake.Intake.OnShowGuardsUICall,
+            OnGuarderArrivedToSendAnyPrisonerToSpecialRoom = intake.Intake.OnGuarderArrivedToSendAnyPrisonerToSpecialRoom,
+            LevelConfig = ctx.LevelConfig,
+            Time = intake.Time,
+            Frames = intake.Frames,
         };
         foreach (var station in ctx.ZoneStageConfig.GuarderStations)
         {
@@ -375,6 +385,9 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
 
         /// <summary>Makes the stage's drops; none outside a level scope, and then nothing drops.</summary>
         public DropItemFactory? DropItemFactory;
+
+        /// <summary>The zone's furnishing choice for the rooms this stage builds; none without the option popup.</summary>
+        public Cellblock.Game.Economy.VisualOptions.RoomOptionServices? RoomOptions;
         /// <summary>What the intake's rooms need of the level; without it the stage builds none.</summary>
         public IntakeLevelLinks? Intake;
 

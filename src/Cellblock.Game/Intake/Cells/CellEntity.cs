@@ -1,6 +1,8 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Economy.VisualOptions;
+using Cellblock.Game.Progression.Content;
 using Cellblock.Game.Intake.Cleaning;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
@@ -50,8 +52,17 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
         AddDisposable(_placesStates.ObserveCountChanged().Subscribe(this, static (_, cell) => cell.UpdateCellState()));
         AddDisposable(_placesStates.ObserveReplace().Subscribe(this, static (_, cell) => cell.UpdateCellState()));
         UpdateCellState();
+        var rooms = room.ContentProvider.Rooms;
+        if (cell.Options is { } services)
+        {
+            // Before the stages controller, so a picked option is recorded before the controller builds its stage.
+            Options = new StageOptionChoice(services, config.CellStages, config.ID, VisualOptionRoomType.Cell);
+            AddDisposable(Options);
+            Options.Listen(next => OrderData(rooms.CellOrderData, next), next => next - 1 >= 0 && next - 1 < rooms.CellXpData.Count ? rooms.CellXpData[next - 1] : 0);
+        }
+
         CreateDestructibleLock(config.Position);
-        CreateStagesController(config.CellStages, config.InitialStageIndex, disposesStages: true, room.ContentProvider.Rooms.CellXpData);
+        CreateStagesController(config.CellStages, config.InitialStageIndex, disposesStages: true, rooms.CellXpData, Options);
         if (config.CameraViewChanger is { } cameraZone)
         {
             AddDisposable(BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
@@ -68,6 +79,9 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
             AddDisposable(Sign);
         }
 
+        // The stages were built without their options; each re-checks as the restored ones are recorded.
+        Options?.LoadStartOptions();
+
         var cellPrefab = room.ContentProvider.Rooms.CellPrefabRef;
         if (cellPrefab.RuntimeKeyIsValid())
         {
@@ -78,6 +92,16 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
     }
 
     public string ID => _config.ID;
+
+    /// <summary>The cell's furnishing per stage; none where the zone offers no choice.</summary>
+    public StageOptionChoice? Options { get; private set; }
+
+    /// <summary>Entry n - 1 of a room's order table; a missing entry counts as no bonus.</summary>
+    public static RoomOrderData OrderData(List<RoomOrderData> table, int stageIndex)
+    {
+        var index = stageIndex - 1;
+        return index >= 0 && index < table.Count && table[index] is { } data ? data : new RoomOrderData();
+    }
 
     /// <summary>Where the release points of this cell's prisoners stand.</summary>
     public System.Numerics.Vector3 ReleasePoint => _config.PlaceForReleasePrisoner;
@@ -115,7 +139,7 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
         }
 
         var shared = _cell with { Room = _cell.Room with { AsyncInitializeOperations = jobs } };
-        var stage = new CellStageEntity(shared, _config.CellStages[index], _config, index, _placesStates, configs => CreateStageObjects(shared.Room, configs));
+        var stage = new CellStageEntity(shared, _config.CellStages[index], _config, index, _placesStates, Options?.OptionByStage, configs => CreateStageObjects(shared.Room, configs));
         if (index > 0 && RepeatSpawner is null)
         {
             RepeatSpawner = new CleaningPointsRepeatingSpawnerEntity(new CleaningPointsRepeatingSpawnerEntity.Ctx

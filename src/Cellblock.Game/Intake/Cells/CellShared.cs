@@ -20,4 +20,13 @@ public struct CellShared
     public required ReactiveCollection<ActivePrisonerData> ActivePrisoners;
     public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
     public required Random Random;
+
+    /// <summary>Order gains by writer; each built stage from the second on writes its bonus.</summary>
+    public ReactiveDictionary<string, float>? PositivePrisonerOrderInfluence;
+
+    /// <summary>The meter's request that every writer refreshes its influence.</summary>
+    public ReactiveTrigger? CalculateOrderInfluences;
+
+    /// <summary>The zone's furnishing choice; without it a cell upgrades straight through its option stages.</summary>
+    public Cellblock.Game.Economy.VisualOptions.RoomOptionServices? Options;
 }

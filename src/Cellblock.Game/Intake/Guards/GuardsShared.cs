@@ -15,6 +15,9 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Tutorials;
 using R3;
+using Cellblock.Game.Rooms.NeedsRooms;
+using Cellblock.Game.Prisoners;
+using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Intake.Guards;
@@ -50,6 +53,21 @@ public struct GuardsShared
     public required string ZoneID;
     public required CustomPrefs Prefs;
     public List<AsyncInitializeOperation>? AsyncInitializeOperations;
+
+    /// <summary>The zone's furnishing choice; without it the guards room upgrades straight through its option stages.</summary>
+    public Cellblock.Game.Economy.VisualOptions.RoomOptionServices? Options;
+    // What the guards' escorts read and raise.
+    public required ReactiveCollection<ActivePrisonerData> ActivePrisoners;
+    public required ReactiveDictionary<string, PrisonerStateBlockersMultiProperty> PrisonersStateBlockers;
+    public required ReactiveCollection<AvailableQueuePlaceInfo> AvailableQueuePlace;
+
+    /// <summary>The zone's prisoners a guard of the zone is walking to.</summary>
+    public required ReactiveCollection<string> PrisonersOccupiedByGuardersInZone;
+    public required ReactiveEvent<string, bool> OnShowGuardsUICall;
+    public required ReactiveEvent<string, NeedsRoomConfig> OnGuarderArrivedToSendAnyPrisonerToSpecialRoom;
+    public required LevelConfig LevelConfig;
+    public required TimeProvider Time;
+    public required FrameProvider Frames;
 
     /// <summary>The level's tools and destroyed records; without it the guards room's stages build no destructible objects.</summary>
     public Cellblock.Game.Office.OfficeLevelContext? Office;

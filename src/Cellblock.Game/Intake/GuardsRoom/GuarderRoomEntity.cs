@@ -4,15 +4,18 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Intake.Guards;
+using Cellblock.Game.Progression.Content;
 using R3;
 
 namespace Cellblock.Game.Intake.GuardsRoom;
 
 /// <summary>
 /// The guards room: its built stages set the guard cap and the room level, which its pay-in point shows in its title.
-/// Buying a stage grants no experience.
+/// A stage with furnishings waits for the player's pick; the chosen one stands again after a restart. Buying a stage
+/// grants no experience.
 /// </summary>
 public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
 {
@@ -25,6 +28,16 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
 
     public CurrencyReceiverEntity? CurrencyReceiver => _events.CurrencyReceiver;
 
+    /// <summary>The room's furnishing per stage; none where the zone offers no choice.</summary>
+    public StageOptionChoice? Options { get; private set; }
+
+    /// <summary>Stage n's entry of the room's order table; a missing entry counts as no bonus.</summary>
+    private RoomOrderData OrderDataFor(int nextStageIndex)
+    {
+        var table = Context.Shared.ContentProvider.GuardersContent.GuardersRoomOrderData;
+        var index = nextStageIndex - 1;
+        return index >= 0 && index < table.Count && table[index] is { } data ? data : new RoomOrderData();
+    }
     public GuarderRoomPM PM { get; private set; } = null!;
 
     /// <summary>The identifiers of the room's destructible objects still standing.</summary>
@@ -43,6 +56,14 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
         var shared = Context.Shared;
         var config = Context.Config;
         _events = GuardsUpgradables<GuarderRoomStageEntity>.Create(AddDisposable);
+        if (shared.Options is { } services)
+        {
+            // Before the stages controller, so a picked option is recorded before the controller builds its stage.
+            Options = new StageOptionChoice(services, config.Stages, config.ID, VisualOptionRoomType.GuardsRoom);
+            AddDisposable(Options);
+            Options.Listen(OrderDataFor, static _ => 0);
+        }
+
         AddDisposable(_events.CreateCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
         AddDisposable(_events.DisposeCurrencyReceiver.Subscribe(_events.DropCurrencyReceiver));
         AddDisposable(_events.CreateStage.SubscribeWithSkip(CreateStage));
@@ -60,8 +81,20 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
             Config = config,
         });
         AddDisposable(PM);
-        Stages = _events.CreateStagesController(shared, config.ID, config.Stages, config.InitialStageIndex, config.CurrencyReceiverPlace);
+        Stages = _events.CreateStagesController(shared, config.ID, config.Stages, config.InitialStageIndex, config.CurrencyReceiverPlace, Options);
         AddDisposable(Stages);
+        if (config.CameraViewChanger is { } cameraZone)
+        {
+            AddDisposable(BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
+            {
+                PlayerTransform = shared.PlayerTransform,
+                Config = cameraZone,
+                AsyncInitializeOperations = shared.AsyncInitializeOperations,
+            }));
+        }
+
+        // The stages were built without their options; each re-checks as the restored ones are recorded.
+        Options?.LoadStartOptions();
         if (shared.ContentProvider.Rooms.GuarderRoomPrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
         {
             var view = new ViewLoader<GuarderRoomView>(prefab, config.Position, config.Rotation, static _ => { });
@@ -85,6 +118,7 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
             Config = Context.Config.Stages[index],
             StageIndex = index,
             RoomID = Context.Config.ID,
+            OptionByStage = Options?.OptionByStage,
             DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
             ShowDestructibleObjects = _events.ShowDestructibleObjects,
         }));

@@ -130,7 +130,7 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
     }
 
     /// <summary>Creates the stages controller; a room passes no disposal event, a desk does.</summary>
-    protected void CreateStagesController(BaseStageConfig[] stages, int initialStageIndex, bool disposesStages, List<int>? xpUpgrades = null)
+    protected void CreateStagesController(BaseStageConfig[] stages, int initialStageIndex, bool disposesStages, List<int>? xpUpgrades = null, Cellblock.Game.Economy.VisualOptions.StageOptionChoice? options = null)
     {
         var shared = Shared;
         Stages = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
@@ -149,6 +149,8 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
             CreateCurrencyReceiver = _createCurrencyReceiver,
             DisposeCurrencyReceiver = _disposeCurrencyReceiver,
             OnStageUpgrade = shared.OnStageUpgrade,
+            CreateOptions = options?.CreateOptions,
+            CreateStageOptionCall = options?.CreateStageOptionsCall,
             CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
             CurrencyReceiverActive = _currencyReceiverActive,
             TutorialMultiProperty = shared.TutorialMultiProperty,

@@ -207,6 +207,12 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
             OnPrisonerWentToExit = _onPrisonerWentToExit,
             PrisonersWaitingForRelease = _prisonersWaitingForRelease,
             UnlockedFeatureTypes = _ctx.UnlockedFeatureTypes,
+            UpgradablesStages = _ctx.UpgradablesStages,
+            LevelConfig = _ctx.LevelConfig,
+            NeedsRoomsContent = content.NeedsRoomsContent,
+            CalculateOrderInfluences = _ctx.CalculateOrderInfluences,
+            NegativePrisonerOrderInfluence = _ctx.NegativePrisonerOrderInfluence,
+            Random = _ctx.Random,
             AddXpTrigger = _ctx.AddXpTrigger,
             TutorialMultiProperty = _ctx.TutorialMultiProperty,
             TutorialContent = content.TutorialContent,
@@ -299,6 +305,10 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
         public required IPrefsSaver Prefs;
         public required Random Random;
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
+        public required IReadOnlyReactiveDictionary<string, int> UpgradablesStages;
+        public required LevelConfig LevelConfig;
+        public IReadOnlyReactiveTrigger? CalculateOrderInfluences;
+        public ReactiveDictionary<string, float>? NegativePrisonerOrderInfluence;
         public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
         public IPublisherSdk? Sdk;
 

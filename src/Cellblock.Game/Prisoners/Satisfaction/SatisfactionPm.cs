@@ -98,8 +98,13 @@ public sealed class SatisfactionPm : BaseDisposable
     {
         if (_ctx.NegativePrisonerOrderInfluence is { } influences && influences.ContainsKey(_ctx.PrisonerBaseData.PrisonerId))
         {
-            _ctx.AllOrderInfluence.Value = 0f;
-            _ctx.OrderInfluenceBySatisfaction.Value = 0f;
+            // A prisoner that goes disposes its own properties before this part; the table entry still goes.
+            if (!_ctx.AllOrderInfluence.IsDisposed && !_ctx.OrderInfluenceBySatisfaction.IsDisposed)
+            {
+                _ctx.AllOrderInfluence.Value = 0f;
+                _ctx.OrderInfluenceBySatisfaction.Value = 0f;
+            }
+
             influences.Remove(_ctx.PrisonerBaseData.PrisonerId);
         }
     }
