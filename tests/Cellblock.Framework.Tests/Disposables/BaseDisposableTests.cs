@@ -106,6 +106,34 @@ public sealed class BaseDisposableTests
     }
 
     [Fact]
+    public void TheOnlyItemAddingToItsOwnerDuringTheWalkFails()
+    {
+        var owner = new Owner(_log);
+        owner.Add(new Probe(_log, "A", () => owner.Add(new Probe(_log, "added"))));
+
+        Assert.Throws<InvalidOperationException>(owner.Dispose);
+
+        Assert.Equal(new[] { "A" }, _log);
+    }
+
+    [Fact]
+    public void AnOwnerOfOneItemMakesNoListAndASecondItemStillComesAfterIt()
+    {
+        var owner = new Owner(_log);
+        var first = new Probe(_log, "first");
+        var second = new Probe(_log, "second");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        owner.Add(first);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        owner.Add(second);
+        owner.Dispose();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new[] { "first", "second", "OnDispose" }, _log);
+    }
+
+    [Fact]
     public void ListDisposerEmptiesTheListAndLeavesTheElementsAlive()
     {
         var element = new Probe(_log, "element");
