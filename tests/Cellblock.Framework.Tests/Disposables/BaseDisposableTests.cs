@@ -93,23 +93,17 @@ public sealed class BaseDisposableTests
         Assert.True(owner.IsDisposed);
     }
 
-    [Fact]
-    public void ItemAddingToItsOwnerDuringTheWalkFails()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ItemAddingToItsOwnerDuringTheWalkFails(bool alone)
     {
         var owner = new Owner(_log);
         owner.Add(new Probe(_log, "A", () => owner.Add(new Probe(_log, "added"))));
-        owner.Add(new Probe(_log, "B"));
-
-        Assert.Throws<InvalidOperationException>(owner.Dispose);
-
-        Assert.Equal(new[] { "A" }, _log);
-    }
-
-    [Fact]
-    public void TheOnlyItemAddingToItsOwnerDuringTheWalkFails()
-    {
-        var owner = new Owner(_log);
-        owner.Add(new Probe(_log, "A", () => owner.Add(new Probe(_log, "added"))));
+        if (!alone)
+        {
+            owner.Add(new Probe(_log, "B"));
+        }
 
         Assert.Throws<InvalidOperationException>(owner.Dispose);
 
