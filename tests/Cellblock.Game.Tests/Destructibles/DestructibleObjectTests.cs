@@ -211,10 +211,12 @@ public sealed class DestructibleObjectTests : HostTest
         Assert.Equal(3, StageModels().Length);
         Assert.Equal(new[] { whole }, StageModels().Where(view => view.SceneObject.ActiveInHierarchy));
 
-        // The hidden models leave the object's volume to the shown one.
+        // The hidden models leave the object's volume to the shown one, and only the shown one answers a hit.
         Assert.Equal(whole.BoxCollider!.Size, entity.View!.BoxColliderVolume!.Size);
+        entity.ApplyDamage(ToolType.Hammer, 0.1f, isMainTarget: true);
+        Assert.Equal(new[] { whole }, StageModels().Where(view => view.IsAnimating));
 
-        // The hammer's first level hits for 10: 40 lost makes stage 1, 90 lost stage 2.
+        // The hammer's first level hits for 10: 40 lost makes stage 1 (41 with the hit above), 90 lost stage 2.
         entity.ApplyDamage(ToolType.Hammer, multiplier, isMainTarget: true);
 
         // Shown within the hit itself: the model was built while the object came into sight.
@@ -224,6 +226,11 @@ public sealed class DestructibleObjectTests : HostTest
         Assert.True(shown.SceneObject.ActiveInHierarchy);
         Assert.Equal(shown.BoxCollider!.Size, entity.View.BoxColliderVolume.Size);
         Assert.NotEqual(whole.BoxCollider.Size, shown.BoxCollider.Size);
+
+        // The hit that showed it came before it took part; the next one makes it wobble.
+        Assert.False(shown.IsAnimating);
+        entity.ApplyDamage(ToolType.Hammer, 0.1f, isMainTarget: true);
+        Assert.True(shown.IsAnimating);
         host.Step(2);
 
         // The whole model and any stage passed over are gone; a stage still ahead waits hidden.

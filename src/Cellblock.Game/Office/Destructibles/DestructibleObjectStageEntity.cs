@@ -65,17 +65,20 @@ public sealed class DestructibleObjectStageEntity : BaseDisposable
         else
         {
             view.SceneObject.SetActive(false);
+            view.Prepare(ViewCtx());
         }
     }
 
-    private void Bind(DestructibleObjectStageView view) => view.SetCtx(new DestructibleObjectStageView.Ctx
+    private void Bind(DestructibleObjectStageView view) => view.SetCtx(ViewCtx());
+
+    private DestructibleObjectStageView.Ctx ViewCtx() => new()
     {
         DamageReceived = _ctx.DamageReceived,
         NotEnoughToolLevelHit = _ctx.NotEnoughToolLevelHit,
         ShowAllDestructibleObjects = _ctx.ShowAllDestructibleObjects,
         ShowDestructibleObject = _ctx.ShowDestructibleObject,
         ColliderTriggerSettings = _ctx.ColliderTriggerSettings,
-    });
+    };
 
     public struct Ctx
     {
