@@ -34,7 +34,7 @@ namespace Cellblock.Desktop;
 /// </summary>
 public sealed class AutoWalk : EngineSystem, IDisposable
 {
-    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register", "release", "smash", "hammer", "fog", "workbench" };
+    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register", "release", "smash", "hammer", "fog", "workbench", "tutorial" };
 
     /// <summary>Seconds the <c>release</c> walk leaves the popup up before it declines.</summary>
     private const double PopupTime = 3.0;
@@ -63,6 +63,8 @@ public sealed class AutoWalk : EngineSystem, IDisposable
     /// <summary>Seconds after the claim the <c>workbench</c> walk holds the scene: the popup is fully shown by then.</summary>
     private const double PopupHoldAfter = 2.2;
     private readonly Queue<Vector3> _workbenchGoals = new();
+    private Development.TutorialPlayer? _tutorialPlayer;
+    private string _tutorialActivity = string.Empty;
 
     /// <summary>Before the UI, so the scripted pointer is the one the UI sees this frame.</summary>
     public override int Order => -2000;
@@ -116,6 +118,12 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         if (_script == "workbench")
         {
             WorkbenchTick(level, avatar.Position, elapsed);
+            return;
+        }
+
+        if (_script == "tutorial")
+        {
+            TutorialTick(level);
             return;
         }
 
@@ -363,6 +371,23 @@ public sealed class AutoWalk : EngineSystem, IDisposable
             }
 
             SetPointer(claim.ScreenRect.Center, !_pointerWasDown);
+        }
+    }
+
+    /// <summary>The scripted tutorial player, which logs each new activity.</summary>
+    private void TutorialTick(LevelEntity level)
+    {
+        if (_tutorialPlayer is null)
+        {
+            _tutorialPlayer = new Development.TutorialPlayer(_host, level, _boot.Content.Levels[0], _boot.Content.TutorialContent.ArrowDopYValue);
+            _owned.Add(_tutorialPlayer);
+        }
+
+        _tutorialPlayer.Tick();
+        if (_tutorialPlayer.Activity != _tutorialActivity)
+        {
+            _tutorialActivity = _tutorialPlayer.Activity;
+            _host.Log.Info($"Auto walk 'tutorial': {_tutorialActivity} at frame {_host.Time.FrameCount}");
         }
     }
 

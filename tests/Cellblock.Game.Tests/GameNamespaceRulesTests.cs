@@ -62,6 +62,7 @@ public sealed partial class GameNamespaceRulesTests
         ("Intake.*", "Office", "the rooms' stages build their destructible objects over the level's tool levels and destroyed records"),
         ("Prisoners.*", "Intake.Registration", "prisoners hear the photo-camera calls and walk to the cameras the desks offer"),
         ("Prisoners.*", "Rooms.NeedsRooms", "a prisoner's wish names a needs-room type and is saved with it"),
+        ("Prisoners.*", "Rooms.Production", "the send popup hands a resting prisoner a production station to work at"),
         ("Intake.*", "Rooms.NeedsRooms", "a guard escorts a prisoner to a needs room with a free queue place, and its arrival names that room"),
         ("Intake.Guards.*", "Prisoners.Satisfaction", "a guard escorts only prisoners at the lowest satisfaction level"),
         ("Prisoners.Release", "Monetisation.Ads", "the release popup's rewarded button asks for the advertisement that doubles the reward"),
@@ -88,6 +89,17 @@ public sealed partial class GameNamespaceRulesTests
         ("Office.Workbench.*", "Monetisation.Ads", "the countdown's skip asks for the rewarded advertisement"),
         ("Office.Workbench.Views", "Level.Player", "a tools upgrade point knows the avatar in its volume by the avatar's view"),
         ("Office.Workbench.Upgrades", "Economy.Saves", "the upgrade analytics record is written with the one save writer"),
+        ("Intake.*", "Progression.Order", "cells, guard posts and the guards room offer their order-raising upgrades to the order's problems"),
+        ("Intake", "Progression.Order", "the zones hand the cells and guard posts the level's order offers"),
+        ("Rooms.*", "Progression.Order", "needs rooms offer their order-raising upgrades and stations publish the state the order reads"),
+        ("Progression.Order.*", "Intake.Guards", "the guard level-up problem reads the hired guards"),
+        ("Progression.Order", "Intake.Guards", "the order's analytics count the hired guards"),
+        ("Progression.Order.*", "Prisoners", "the low-satisfaction problem reads the prisoners' live records"),
+        ("Progression.Order", "Prisoners", "the problems are handed the prisoners' live records"),
+        ("Progression.Order.*", "Rooms.*", "the empty-shelf problem reads the shelves' fullness by their records"),
+        ("Progression.Order", "Rooms.Shelves", "the problems are handed the shelves' fullness"),
+        ("Progression.Order.*", "Monetisation.Ads", "the popup's bonus button asks for the rewarded advertisement"),
+        ("Progression.Order", "Monetisation.Ads", "the popup is handed the level's advertisement requests and results"),
     };
 
     /// <summary>Features that still reach into App, each with its reason; this list only shrinks.</summary>
@@ -107,12 +119,17 @@ public sealed partial class GameNamespaceRulesTests
         ("Office.Workbench.*", "App.UI.*", "the tooltips are drawn with the shell's screen helpers, its rewarded button and its timer"),
         ("Progression.PrisonLevel", "App.UI.*", "the level-up popup and the HUD level bar are screens and HUD widgets built from the shell's widgets, flights and sequences"),
         ("Prisoners.Release", "App.UI.*", "the release popup is a screen built from the shell's widgets and sequences"),
+        ("Prisoners.*", "App.UI.*", "the prisoner screens (HUD button, list, send popup) are built from the shell's widgets, counters and sequences"),
+        ("Prisoners", "App.UI.Counters", "the prisoners step hands the list the shell's counter factory"),
         ("Progression.PrisonLevel", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Intake", "App.Game", "the zones hand the guard posts the game's unlocked features"),
         ("Intake.Guards", "App.Game", "a guard post's pay-in point waits for the order feature"),
         ("Intake.GuardsUI", "App.*", "the guards popup and its HUD button are a screen and a HUD widget built from the shell's widgets, buttons, counters and flights, shown once the order feature is unlocked"),
         ("Intake", "App.UI.Counters", "the guards UI step hands the popup the game's counter factory"),
         ("Progression.Order", "App.Game", "the order unlocks as a game feature, which the game save records"),
+        ("Progression.Order", "App.*", "the main state takes the content provider, the HUD anchors, screens and flights"),
+        ("Progression.Order.*", "App.UI.*", "the order popup and the HUD bar are a screen and a HUD widget built from the shell's widgets, buttons and flights"),
+        ("Progression.Order.*", "App.Content", "the popup's view is handed the whole content provider's records"),
         ("Progression.PrisonLevel", "App.Game", "the popup offers the hard-currency alternative only once the shop feature is unlocked"),
         ("Monetisation.RewardClaim", "App.UI.*", "the reward screen is a screen built from the shell's widgets and flights"),
         ("Progression.Quests.*", "App.UI.Screens", "the quest panel sits on a HUD anchor and the tool quest hears the screen service's hides"),
@@ -128,6 +145,7 @@ public sealed partial class GameNamespaceRulesTests
         ("Monetisation.Shop", "App.UI.*", "the shop popup and its HUD button are a screen and a HUD widget built from the shell's widgets, counters and screens"),
         ("Monetisation.Shop", "App.Content", "the card data and the popup take the whole content provider for the catalogue and the screen view"),
         ("Monetisation.Shop", "App.Game", "the shop's unlock is kept among the game's unlocked features"),
+        ("Tutorials.*", "App.UI.*", "the overlay, the movement hint and the regular-funding popup are screens built from the shell's screen helpers, widgets and sequences"),
     };
 
     [Fact]

@@ -119,6 +119,7 @@ public static class EconomyLevelSteps
                 AddXpTrigger = bundles.Progression.AddXpTrigger,
                 PositivePrisonerOrderInfluence = bundles.Progression.PositivePrisonerOrderInfluence,
                 CalculateOrderInfluences = bundles.Progression.CalculateOrderInfluences,
+                AllAvailableOrderUpgrades = bundles.Progression.AllAvailableOrderUpgrades,
                 UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
                 GuardersInfos = ctx.ZonesProperties.GuardersInfos,
             },

@@ -33,6 +33,7 @@ public sealed class LevelBundles : BaseDisposable
         AddDisposable(Intake);
         AddDisposable(Prisoners);
         AddDisposable(Monetisation);
+        AddDisposable(Tutorials);
     }
 
     public LevelStateBundle State { get; } = new();
@@ -58,6 +59,9 @@ public sealed class LevelBundles : BaseDisposable
     public PrisonersBundle Prisoners { get; } = new();
 
     public MonetisationBundle Monetisation { get; } = new();
+
+    /// <summary>The tutorial objects the level has built.</summary>
+    public TutorialsBundle Tutorials { get; } = new();
 
     /// <summary>The tools and destructibles of the level, set by the destroyed-objects step (first of the build).</summary>
     public Cellblock.Game.Office.OfficeLevelContext? Office { get; set; }

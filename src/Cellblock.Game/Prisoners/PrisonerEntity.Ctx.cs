@@ -35,6 +35,8 @@ public sealed partial class PrisonerEntity
         public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
         public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
         public required ReadOnlyReactiveProperty<float> RewardForRestingMultiplier;
+        public IReadOnlyReactiveTrigger? CalculateOrderInfluences;
+        public ReactiveDictionary<string, float>? NegativePrisonerOrderInfluence;
         public required IReadOnlyReactiveTrigger UpdatePrisonersSaveTrigger;
         public required ReactiveDictionary<string, PrisonerStateBlockersMultiProperty> PrisonersStateBlockers;
         public required ReactiveEvent<string> CameraFollowNpcWithIDRevoked;
@@ -58,6 +60,9 @@ public sealed partial class PrisonerEntity
         public required IReadOnlyReactiveEvent<string> OnPhotoCameraGone;
 
         public required ReactiveEvent<ReleasePrisonerData> ReleasePrisonerPopupOpenTrigger;
+
+        /// <summary>Asks for the send popup; without it resting prisoners have no send point.</summary>
+        public ReactiveEvent<Send.OpenSendToSpecialRoomScreenTriggerData>? OpenSendToSpecialRoomScreenTrigger;
         public required IReadOnlyReactiveEvent<string> PrisonerReleaseTrigger;
         public required ReactiveEvent<string> OnPrisonerWentToExit;
         public required ReactiveCollection<string> PrisonersWaitingForRelease;
@@ -75,12 +80,6 @@ public sealed partial class PrisonerEntity
         public required IReadOnlyReactiveDictionary<string, int> UpgradablesStages;
         public required LevelConfig LevelConfig;
         public required Cellblock.Game.Rooms.Content.NeedsRoomsContent NeedsRoomsContent;
-
-        /// <summary>The order meter's request that every prisoner refresh its influence; none without the meter.</summary>
-        public IReadOnlyReactiveTrigger? CalculateOrderInfluences;
-
-        /// <summary>The order lost per prisoner, which the meter sums; none until the meter shares it.</summary>
-        public ReactiveDictionary<string, float>? NegativePrisonerOrderInfluence;
 
         /// <summary>Draws the room of a wish.</summary>
         public required Random Random;

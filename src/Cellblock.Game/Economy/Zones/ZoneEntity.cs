@@ -321,6 +321,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             Random = intake.Random,
             PositivePrisonerOrderInfluence = intake.PositivePrisonerOrderInfluence,
             CalculateOrderInfluences = intake.CalculateOrderInfluences,
+            AllAvailableOrderUpgrades = intake.AllAvailableOrderUpgrades,
             Options = RoomOptions,
         };
         foreach (var cell in _ctx.Config.Cells)

@@ -301,6 +301,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             ZoneID = ctx.ZoneID,
             Prefs = intake.Prefs,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+            AllAvailableOrderUpgrades = intake.AllAvailableOrderUpgrades,
             Options = ctx.RoomOptions,
             Office = ctx.Office,
             DropItemFactory = _dropItemFactory,

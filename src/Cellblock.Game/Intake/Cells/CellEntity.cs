@@ -7,6 +7,9 @@ using Cellblock.Game.Intake.Cleaning;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Economy.CurrencyReceivers;
+using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Progression.Order;
 using R3;
 
 namespace Cellblock.Game.Intake.Cells;
@@ -22,6 +25,7 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
     private readonly ReactiveDictionary<string, CellPlaceEntity.StateType> _placesStates = new();
     private readonly ReactiveProperty<bool> _cleaningSignActive = new(false);
     private readonly List<QueueEntity> _queues = new();
+    private OrderProblemsControllerEntity.AvailableOrderUpgrade? _orderUpgradeOffer;
 
     public CellEntity(CellShared cell, CellConfig config)
         : base(cell.Room, config.ID, config.CurrencyReceiverPlace)
@@ -79,6 +83,28 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
             AddDisposable(Sign);
         }
 
+        var tutorialContent = room.ContentProvider.TutorialContent;
+        Tutorial = new CellPM(new CellPM.Ctx
+        {
+            TutorialMultiProperty = room.TutorialMultiProperty,
+            CameraCallsMultiProperty = room.CameraCallsMultiProperty,
+            OnStageUpgrade = room.OnStageUpgrade,
+            CellConfig = config,
+            TutorialContent = tutorialContent,
+            DestructibleObjectsIDToUnlock = DestructibleObjectsIDToUnlock,
+            ShowDestructibleObjects = ShowDestructibleObjectsCall,
+        });
+        AddDisposable(Tutorial);
+        CleanTutorial = new CellCleanTutorialEntity(new CellCleanTutorialEntity.Ctx
+        {
+            ActiveCleaningPointsInZone = cell.ActiveCleaningPointsInZone,
+            CameraCallsMultiProperty = room.CameraCallsMultiProperty,
+            TutorialMultiProperty = room.TutorialMultiProperty,
+            CellConfig = config,
+            TutorialContent = tutorialContent,
+        });
+        AddDisposable(CleanTutorial);
+
         // The stages were built without their options; each re-checks as the restored ones are recorded.
         Options?.LoadStartOptions();
 
@@ -115,6 +141,11 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
 
     public CleaningSignEntity? Sign { get; }
 
+    /// <summary>The starting tutorial's steps in this cell (inert in cells the tutorial does not name).</summary>
+    public CellPM Tutorial { get; }
+
+    public CellCleanTutorialEntity CleanTutorial { get; }
+
     public CleaningPointsRepeatingSpawnerEntity? RepeatSpawner { get; private set; }
 
     /// <summary>Every bed of the cell's built stages.</summary>
@@ -129,6 +160,39 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
         }
 
         _cleaningSignActive.Value = dirty;
+    }
+
+    /// <summary>The order-raising upgrade this cell's pay-in point sells, while it is on offer.</summary>
+    public OrderProblemsControllerEntity.AvailableOrderUpgrade? OrderUpgradeOffer => _orderUpgradeOffer;
+
+    /// <summary>Buying stage i earns the order table's entry i (stage i + 1 then holds it); beyond the table nothing is offered.</summary>
+    protected override void OnCurrencyReceiverCreated(CurrencyReceiverInfo info, CurrencyReceiverPlaceConfig place)
+    {
+        OnCurrencyReceiverDisposed();
+        var table = _cell.Room.ContentProvider.Rooms.CellOrderData;
+        var index = info.CurrentStageIndex;
+        if (_cell.AllAvailableOrderUpgrades is not { } offers || index < 0 || index >= table.Count || table[index] is not { } data)
+        {
+            return;
+        }
+
+        _orderUpgradeOffer = new OrderProblemsControllerEntity.AvailableOrderUpgrade
+        {
+            StageType = info.Type,
+            Position = place.Position,
+            ID = _config.ID,
+            AdditionalOrderValue = data.OrderBonus,
+        };
+        offers.Add(_orderUpgradeOffer);
+    }
+
+    protected override void OnCurrencyReceiverDisposed()
+    {
+        if (_orderUpgradeOffer is not null)
+        {
+            _cell.AllAvailableOrderUpgrades?.Remove(_orderUpgradeOffer);
+            _orderUpgradeOffer = null;
+        }
     }
 
     protected override CellStageEntity? BuildStage(int index, List<AsyncInitializeOperation>? jobs)

@@ -14,6 +14,7 @@ using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Tutorials;
+using Cellblock.Game.Progression.Order;
 using R3;
 using Cellblock.Game.Rooms.NeedsRooms;
 using Cellblock.Game.Prisoners;
@@ -54,6 +55,8 @@ public struct GuardsShared
     public required CustomPrefs Prefs;
     public List<AsyncInitializeOperation>? AsyncInitializeOperations;
 
+    /// <summary>The order-raising upgrades on sale; none where no order runs.</summary>
+    public ReactiveCollection<OrderProblemsControllerEntity.AvailableOrderUpgrade>? AllAvailableOrderUpgrades;
     /// <summary>The zone's furnishing choice; without it the guards room upgrades straight through its option stages.</summary>
     public Cellblock.Game.Economy.VisualOptions.RoomOptionServices? Options;
     // What the guards' escorts read and raise.

@@ -7,6 +7,7 @@ using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Intake.Guards;
+using Cellblock.Game.Progression.Order;
 using Cellblock.Game.Progression.Content;
 using R3;
 
@@ -20,6 +21,7 @@ namespace Cellblock.Game.Intake.GuardsRoom;
 public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
 {
     private GuardsUpgradables<GuarderRoomStageEntity> _events = null!;
+    private OrderProblemsControllerEntity.AvailableOrderUpgrade? _orderUpgradeOffer;
     private readonly ReactiveCollection<string> _destructibleObjectsIDToUnlock = new();
 
     public StagesControllerEntity Stages { get; private set; } = null!;
@@ -65,7 +67,12 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
         }
 
         AddDisposable(_events.CreateCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
-        AddDisposable(_events.DisposeCurrencyReceiver.Subscribe(_events.DropCurrencyReceiver));
+        AddDisposable(Disposable.Create(this, static room => room.WithdrawOffer()));
+        AddDisposable(_events.DisposeCurrencyReceiver.Subscribe(() =>
+        {
+            WithdrawOffer();
+            _events.DropCurrencyReceiver();
+        }));
         AddDisposable(_events.CreateStage.SubscribeWithSkip(CreateStage));
         AddDisposable(_events.DisposeStage.SubscribeWithSkip(_events.DropStage));
         AddDisposable(_destructibleObjectsIDToUnlock);
@@ -132,6 +139,32 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
         }
 
         _events.CreatePayIn(Context.Shared, info, jobs, place, isRoom: true);
+        WithdrawOffer();
+        var table = Context.Shared.ContentProvider.GuardersContent.GuardersRoomOrderData;
+        var index = info.CurrentStageIndex;
+        if (Context.Shared.AllAvailableOrderUpgrades is { } offers && index >= 0 && index < table.Count && table[index] is { } data)
+        {
+            _orderUpgradeOffer = new OrderProblemsControllerEntity.AvailableOrderUpgrade
+            {
+                StageType = info.Type,
+                Position = place.Position,
+                ID = Context.Config.ID,
+                AdditionalOrderValue = data.OrderBonus,
+            };
+            offers.Add(_orderUpgradeOffer);
+        }
+    }
+
+    /// <summary>The order-raising upgrade of the room's pay-in point, while it exists.</summary>
+    public OrderProblemsControllerEntity.AvailableOrderUpgrade? OrderUpgradeOffer => _orderUpgradeOffer;
+
+    private void WithdrawOffer()
+    {
+        if (_orderUpgradeOffer is not null)
+        {
+            Context.Shared.AllAvailableOrderUpgrades?.Remove(_orderUpgradeOffer);
+            _orderUpgradeOffer = null;
+        }
     }
 
     public struct Ctx

@@ -76,6 +76,9 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
     /// <summary>Flashes the object's destructible objects and shows their tool.</summary>
     public IReadOnlyReactiveTrigger ShowDestructibleObjects => _showDestructibleObjects;
 
+    /// <summary>Raises <see cref="ShowDestructibleObjects"/>; for the owner's tutorial steps.</summary>
+    protected ReactiveTrigger ShowDestructibleObjectsCall => _showDestructibleObjects;
+
     public ReadOnlyReactiveProperty<bool> ReceivingBlocked => _upgradeCurrencyReceivingBlocked;
 
     /// <summary>Why the pay-in point is locked.</summary>
@@ -233,10 +236,25 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
             RoomsContent = content.Rooms,
             UpgradeStagesContent = content.UpgradeStagesContent,
         });
+        OnCurrencyReceiverCreated(info, _receiverPlace);
+    }
+
+    /// <summary>A pay-in point was made for <paramref name="info"/>'s stage; it goes with <see cref="OnCurrencyReceiverDisposed"/>.</summary>
+    protected virtual void OnCurrencyReceiverCreated(CurrencyReceiverInfo info, CurrencyReceiverPlaceConfig place)
+    {
+    }
+
+    protected virtual void OnCurrencyReceiverDisposed()
+    {
     }
 
     private void DisposeCurrencyReceiver()
     {
+        if (_currencyReceiver is not null)
+        {
+            OnCurrencyReceiverDisposed();
+        }
+
         _currencyReceiver?.Dispose();
         _currencyReceiver = null;
     }

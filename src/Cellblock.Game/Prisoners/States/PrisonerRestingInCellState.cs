@@ -6,6 +6,16 @@ using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Content;
 using Cellblock.Game.Prisoners.Indicators;
+using Cellblock.Game.Prisoners.Infos;
+using Cellblock.Game.Prisoners.Satisfaction;
+using Cellblock.Game.Prisoners.Send;
+using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Rooms.NeedsRooms;
+using Cellblock.Game.Rooms.Production;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Tutorials;
+using Cellblock.Engine.Core;
+using EngineCamera = Cellblock.Engine.Rendering.Camera;
 using Cellblock.Sdk;
 using Newtonsoft.Json;
 using R3;
@@ -20,9 +30,17 @@ public sealed class PrisonerRestingInCellState : BaseState
 {
     public const float START_AND_END__RESTING_IN_CELL_DURATION = 1.5f;
     public const string FREEDOM_START_EVENT = "freedom_start";
+    public const string NEEDS_ROOM_START_EVENT = "needs_room_start";
+    public const float FOLLOW_DELAY = 0.5f;
+
+    // A prisoner with no wish reads this.
+    private static readonly ReactiveProperty<PrisonerRequirementData> NoRequirement = new(PrisonerRequirementData.None);
 
     private readonly Ctx _ctx;
     private readonly ReactiveTrigger _onPrisonerEndResting = new();
+    private readonly ReactiveEvent<object> _goToNeedsRoomTrigger = new();
+    private OpenPrisonerSatisfactionTriggerEntity? _openSatisfactionTrigger;
+    private IDisposable? _unlockWatch;
     private readonly FrameDelta _delta;
     private Action? _nextAction;
     private IDisposable? _tick;
@@ -32,7 +50,14 @@ public sealed class PrisonerRestingInCellState : BaseState
         _ctx = ctx;
         _delta = new FrameDelta(ctx.Time);
         AddDisposable(_onPrisonerEndResting);
+        AddDisposable(_goToNeedsRoomTrigger);
     }
+
+    /// <summary>The send point while the rest lasts and sending is unlocked.</summary>
+    public OpenPrisonerSatisfactionTriggerEntity? SendTrigger => _openSatisfactionTrigger;
+
+    /// <summary>Where the send popup hands the chosen destination.</summary>
+    public ReactiveEvent<object> GoToNeedsRoomTrigger => _goToNeedsRoomTrigger;
 
     /// <summary>Fired when the rest ends (a send popup opened for this prisoner closes on it).</summary>
     public IReadOnlyReactiveTrigger OnPrisonerEndResting => _onPrisonerEndResting;
@@ -41,7 +66,12 @@ public sealed class PrisonerRestingInCellState : BaseState
 
     public override void Initialize()
     {
-        AddDisposable(Disposable.Create(() => _tick?.Dispose()));
+        AddDisposable(Disposable.Create(() =>
+        {
+            _tick?.Dispose();
+            _unlockWatch?.Dispose();
+            DisposeSendTrigger();
+        }));
         _ctx.OnPrisonerResting.Notify(true);
         AddDisposable(Observable.Timer(TimeSpan.FromSeconds(START_AND_END__RESTING_IN_CELL_DURATION), _ctx.Time).Subscribe(this, static (_, s) => s.BeginResting()));
         AddDisposable(_ctx.IsMovingAnimationActive.Skip(1).Subscribe(this, static (moving, s) =>
@@ -63,6 +93,22 @@ public sealed class PrisonerRestingInCellState : BaseState
         }
 
         _ctx.IsResting.Value = true;
+        if (_ctx.UnlockedFeatureTypes.Contains(FeatureType.PrisonerSend))
+        {
+            CreateSendTrigger();
+        }
+        else
+        {
+            _unlockWatch = _ctx.UnlockedFeatureTypes.ObserveAdd().Subscribe(this, static (added, s) =>
+            {
+                if (added.Value == FeatureType.PrisonerSend && s._openSatisfactionTrigger is null && s._ctx.IsResting.Value)
+                {
+                    s.CreateSendTrigger();
+                }
+            });
+        }
+
+        AddDisposable(_goToNeedsRoomTrigger.SubscribeWithSkip(destination => GoToSpecialRoom(destination, byPlayer: true)));
         _delta.Tick();
         _tick = Observable.EveryUpdate(_ctx.Frames).Subscribe(this, static (_, s) => s.Tick());
     }
@@ -90,9 +136,92 @@ public sealed class PrisonerRestingInCellState : BaseState
         }
     }
 
+    private void CreateSendTrigger()
+    {
+        if (_ctx.OpenSendToSpecialRoomScreenTrigger is not { } open || _ctx.OccupiedCellPlace.CurrentValue is not { SendPrisonerActionPointConfig: { } config } place)
+        {
+            return;
+        }
+
+        _openSatisfactionTrigger = new OpenPrisonerSatisfactionTriggerEntity(new OpenPrisonerSatisfactionTriggerEntity.Ctx
+        {
+            Satisfaction = _ctx.Satisfaction,
+            OnPrisonerEndResting = _onPrisonerEndResting,
+            CurrentSatisfactionLevel = _ctx.CurrentSatisfactionLevel,
+            OccupiedCellPlace = _ctx.OccupiedCellPlace,
+            ActiveCamera = _ctx.ActiveCamera,
+            CurrentRequirement = _ctx.CurrentRequirement ?? NoRequirement,
+            IsTutorialPrisoner = _ctx.IsTutorialPrisoner,
+            GoToNeedsRoomTrigger = _goToNeedsRoomTrigger,
+            OpenSendToSpecialRoomScreenTrigger = open,
+            CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
+            TutorialMultiProperty = _ctx.TutorialMultiProperty,
+            Config = config,
+            ZoneID = place.ZoneID,
+            PrisonerBaseData = _ctx.PrisonerBaseData,
+            Time = _ctx.Time,
+        });
+    }
+
+    private void DisposeSendTrigger()
+    {
+        _openSatisfactionTrigger?.Dispose();
+        _openSatisfactionTrigger = null;
+    }
+
+    /// <summary>A destination chosen in the send popup: the rest ends and the prisoner heads there.</summary>
+    private void GoToSpecialRoom(object destination, bool byPlayer)
+    {
+        if (!_ctx.IsResting.Value)
+        {
+            return;
+        }
+
+        if (_ctx.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.PrisonerSend2, out var step) && step == TutorialStep.FollowPrisonerToSpecialRoom)
+        {
+            AddDisposable(Observable.Timer(TimeSpan.FromSeconds(FOLLOW_DELAY), _ctx.Time).Subscribe(this, static (_, s) =>
+            {
+                if (s._ctx.ViewTransform.CurrentValue is { } body)
+                {
+                    s._ctx.CameraCallsMultiProperty.OnCameraFollowCalled.Notify(body);
+                }
+            }));
+        }
+
+        switch (destination)
+        {
+            case NeedsRoomConfig room:
+                var info = new SwitchToMoveToSpecialRoomInfo(room.ID, null, false);
+                EndResting(() => _ctx.SetState.Notify(PrisonerEntity.StateType.MoveToNeedsRoom, info));
+                SendNeedsRoomStart(room, byPlayer);
+                break;
+            case ProductionStationConfig station:
+                var work = new SwitchToMoveToSpecialRoomInfo(station.ID, null, false);
+                EndResting(() => _ctx.SetState.Notify(PrisonerEntity.StateType.MoveToProductionRoom, work));
+                break;
+        }
+    }
+
+    private void SendNeedsRoomStart(NeedsRoomConfig room, bool byPlayer)
+    {
+        _ctx.UpdateAnalyticsContext.Notify();
+        var wish = (_ctx.CurrentRequirement ?? NoRequirement).CurrentValue;
+        var extra = new SendToSpecialRoomAnalyticsExtra
+        {
+            room = room.NeedsRoomType.ToString(),
+            type = (int)_ctx.PrisonerBaseData.PrisonerType,
+            roomLevel = 1,
+            timer = (int)_ctx.RestingTimeLeft.CurrentValue,
+            satisfy = (int)_ctx.Satisfaction.CurrentValue,
+        };
+        _ctx.Sdk?.TrackEvent(NEEDS_ROOM_START_EVENT, byPlayer ? 0 : 1, wish.HasRequirement && wish.Data.Type == room.NeedsRoomType ? 1 : 0,
+            JsonConvert.SerializeObject(extra), JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
+    }
+
     /// <summary>Ends the rest and leaves with <paramref name="next"/> now, or once the animation is back in movement.</summary>
     private void EndResting(Action next)
     {
+        DisposeSendTrigger();
         _tick?.Dispose();
         _tick = null;
         _onPrisonerEndResting.Notify();
@@ -134,6 +263,20 @@ public sealed class PrisonerRestingInCellState : BaseState
         public required PrisonerIndicationMultiProperty IndicationMultiProperty;
         public required PrisonersContent PrisonersContent;
         public required PrisonerBaseData PrisonerBaseData;
+        public required ReadOnlyReactiveProperty<float> Satisfaction;
+        public required ReadOnlyReactiveProperty<SatisfactionType> CurrentSatisfactionLevel;
+        public required ReadOnlyReactiveProperty<bool> IsTutorialPrisoner;
+        public required ReadOnlyReactiveProperty<Transform?> ViewTransform;
+        public required ReadOnlyReactiveProperty<EngineCamera?> ActiveCamera;
+        public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required TutorialMultiProperty TutorialMultiProperty;
+
+        /// <summary>The prisoner's wish; none until wishes are in the game.</summary>
+        public ReadOnlyReactiveProperty<PrisonerRequirementData>? CurrentRequirement;
+
+        /// <summary>The prisoner creator's request for the send popup; without it no send point is made.</summary>
+        public ReactiveEvent<OpenSendToSpecialRoomScreenTriggerData>? OpenSendToSpecialRoomScreenTrigger;
         public IPublisherSdk? Sdk;
         public required FrameProvider Frames;
         public required TimeProvider Time;

@@ -62,12 +62,14 @@ public sealed class GuardsScenarioTests : IDisposable
             var influence = level.Bundles.Progression.PositivePrisonerOrderInfluence;
             level.Bundles.Progression.CalculateOrderInfluences.Notify();
             Assert.Equal(new[] { "Guarder_1" }, influence.Keys);
-            Assert.Equal(1f, influence["Guarder_1"]);
+            var guards = run.Resolve<Cellblock.Game.App.Content.ContentProvider>().GuardersContent;
+            Assert.Equal(guards.GetOrderInfluenceByLevel(0), influence["Guarder_1"]);
 
             intake.OnUpgradeGuarderCall.Notify("Guarder_1");
             Assert.Equal(1, guard.PM.Level);
             level.Bundles.Progression.CalculateOrderInfluences.Notify();
-            Assert.Equal(1.5f, influence["Guarder_1"]);
+            Assert.Equal(guards.GetOrderInfluenceByLevel(1), influence["Guarder_1"]);
+            Assert.True(guards.GetOrderInfluenceByLevel(1) > guards.GetOrderInfluenceByLevel(0));
 
             run = run.Restart();
             level = run.Level;
