@@ -32,6 +32,7 @@ public sealed class LevelBuildOrderTests
                 "InGameUI",
                 "GuardsUI",
                 "CellRepeatCleaning",
+                "Rooms",
                 "Zones",
                 "PrisonOrder",
                 "Tutorial",
