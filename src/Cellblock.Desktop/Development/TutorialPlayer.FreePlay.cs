@@ -173,6 +173,30 @@ public sealed partial class TutorialPlayer
         return found;
     }
 
+    /// <summary>The SDK's rate prompt over everything: "Not now" (its advertisements end by themselves).</summary>
+    private (RectTransform Rect, string What)? SdkPromptButton()
+    {
+        foreach (var root in _host.Scene.Roots)
+        {
+            if (root.SceneObject.Name != "SdkOverlay" || !root.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            _buttons.Clear();
+            root.SceneObject.GetComponentsInChildren(_buttons);
+            foreach (var button in _buttons)
+            {
+                if (button.Interactable && button.SceneObject.ActiveInHierarchy && Label(button).Equals("not now", StringComparison.OrdinalIgnoreCase))
+                {
+                    return (RectTransform.On(button.SceneObject), "declining the rate prompt");
+                }
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The preferred button of an open popup, when one waits for the player.</summary>
     private (RectTransform Rect, string What)? PopupButton()
     {

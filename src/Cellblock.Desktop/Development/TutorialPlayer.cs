@@ -151,6 +151,11 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
 
     private (RectTransform Rect, string What)? FindPressTarget()
     {
+        if (FreePlay is not null && SdkPromptButton() is { } prompt)
+        {
+            return prompt;
+        }
+
         var tutorials = _level.Bundles.Tutorials;
         if (tutorials.OverlayCreator?.Overlay?.View?.Highlighted is { IsDestroyed: false } lifted)
         {
@@ -167,7 +172,7 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
             return (close.SceneObject.GetComponent<RectTransform>()!, "closing the regular-funding popup");
         }
 
-        if (_level.PrisonerCreator?.ReleasePopup?.View?.RwButton?.NoThanksButton is { } decline && decline.SceneObject.ActiveInHierarchy)
+        if (_level.PrisonerCreator?.ReleasePopup?.View?.RwButton?.NoThanksButton is { Interactable: true } decline && decline.SceneObject.ActiveInHierarchy)
         {
             return (decline.SceneObject.GetComponent<RectTransform>()!, "declining the release popup");
         }
