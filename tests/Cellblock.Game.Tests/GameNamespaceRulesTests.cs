@@ -84,6 +84,10 @@ public sealed partial class GameNamespaceRulesTests
         ("Office.Workbench.*", "Monetisation.Ads", "the countdown's skip asks for the rewarded advertisement"),
         ("Office.Workbench.Views", "Level.Player", "a tools upgrade point knows the avatar in its volume by the avatar's view"),
         ("Office.Workbench.Upgrades", "Economy.Saves", "the upgrade analytics record is written with the one save writer"),
+        ("Rooms.*", "Prisoners", "worker places learn what prisoners do only from the prisoners' announcement records"),
+        ("Rooms.*", "Progression.PrisonLevel", "a bought room or station stage grants prison experience"),
+        ("Rooms.*", "Level.Look", "the rooms' models are drawn in the level's palette"),
+        ("Rooms.Production", "Office", "the zones hand the production rooms the level's tools and destructibles for their stages' objects"),
     };
 
     /// <summary>Features that still reach into App, each with its reason; this list only shrinks.</summary>
@@ -122,6 +126,8 @@ public sealed partial class GameNamespaceRulesTests
         ("Monetisation.Shop", "App.UI.*", "the shop popup and its HUD button are a screen and a HUD widget built from the shell's widgets, counters and screens"),
         ("Monetisation.Shop", "App.Content", "the card data and the popup take the whole content provider for the catalogue and the screen view"),
         ("Monetisation.Shop", "App.Game", "the shop's unlock is kept among the game's unlocked features"),
+        ("Rooms.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
+        ("Rooms.Production.Tooltips", "App.UI.*", "the station tooltips show and hide as the shell's UI items"),
     };
 
     [Fact]

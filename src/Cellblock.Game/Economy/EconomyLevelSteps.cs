@@ -103,6 +103,7 @@ public static class EconomyLevelSteps
             LevelConfig = ctx.LevelConfig,
             Office = bundles.Office,
             Workbenches = bundles.Workbenches,
+            Production = bundles.ProductionLevel,
             Prefs = ctx.Prefs,
             DropItemFactory = build.Scope?.ResolveOptional<DropItemFactory>(),
             Intake = new IntakeLevelLinks

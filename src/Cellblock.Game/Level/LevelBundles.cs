@@ -33,6 +33,7 @@ public sealed class LevelBundles : BaseDisposable
         AddDisposable(Intake);
         AddDisposable(Prisoners);
         AddDisposable(Monetisation);
+        AddDisposable(Production);
     }
 
     public LevelStateBundle State { get; } = new();
@@ -58,6 +59,11 @@ public sealed class LevelBundles : BaseDisposable
     public PrisonersBundle Prisoners { get; } = new();
 
     public MonetisationBundle Monetisation { get; } = new();
+
+    public Cellblock.Game.Rooms.Production.ProductionBundle Production { get; } = new();
+
+    /// <summary>What the zones' production rooms are given, set by the production step; without it the zones build none.</summary>
+    public Cellblock.Game.Rooms.Production.ProductionLevelContext? ProductionLevel { get; set; }
 
     /// <summary>The tools and destructibles of the level, set by the destroyed-objects step (first of the build).</summary>
     public Cellblock.Game.Office.OfficeLevelContext? Office { get; set; }

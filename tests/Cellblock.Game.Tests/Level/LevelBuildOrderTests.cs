@@ -27,6 +27,7 @@ public sealed class LevelBuildOrderTests
                 "Player",
                 "InGameUI",
                 "CellRepeatCleaning",
+                "Production",
                 "Zones",
                 "PrisonOrder",
                 "InactivityChecker",

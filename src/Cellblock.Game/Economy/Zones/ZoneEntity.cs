@@ -33,6 +33,8 @@ using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Tutorials.Content;
+using Cellblock.Game.Rooms.Production;
+using Cellblock.Game.Rooms.Production.Rooms;
 
 namespace Cellblock.Game.Economy.Zones;
 
@@ -155,6 +157,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         }
 
         CreateWorkbenches(ctx);
+        CreateProductionRooms(ctx);
         if (ctx.UpgradeRoomPopup is { } popup)
         {
             var content = ctx.ContentProvider;
@@ -304,6 +307,61 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             var entity = new CellEntity(shared, cell);
             _cells.Add(entity);
             AddDisposable(entity);
+        }
+    }
+
+    /// <summary>The zone's production rooms, whatever its stage.</summary>
+    public IReadOnlyList<ProductionRoomEntity> ProductionRooms => _productionRooms;
+
+    private readonly List<ProductionRoomEntity> _productionRooms = new();
+
+    private void CreateProductionRooms(Ctx ctx)
+    {
+        if (ctx.Production is not { } level || ctx.Config.ProductionRooms.Length == 0)
+        {
+            return;
+        }
+
+        var shared = new ProductionShared
+        {
+            GamePlayState = ctx.GamePlayState,
+            AnalyticsContext = ctx.AnalyticsContext,
+            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
+            PlayerTransform = ctx.PlayerTransform,
+            CollectMoneyItem = ctx.CollectMoneyItem,
+            OnPrisonerStartMoveToOccupiable = level.OnPrisonerStartMoveToOccupiable,
+            OnPrisonerReleasedOccupiable = level.OnPrisonerReleasedOccupiable,
+            InstantOfferActionPointPlaces = ctx.InstantOfferActionPointPlaces,
+            AvailableProductionPlaceInfos = level.Bundle.AvailableProductionPlaceInfos,
+            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
+            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
+            ActiveCamera = ctx.ActiveCamera,
+            PlayerSpeed = ctx.PlayerSpeed,
+            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
+            OnStageUpgrade = ctx.OnStageUpgrade,
+            AddXpTrigger = level.AddXpTrigger,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            ProductionStationsStateMultiProperty = level.Bundle.ProductionStationsStateMultiProperty,
+            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            ContentProvider = ctx.ContentProvider,
+            ZoneID = ctx.Config.ID,
+            UpdateAnalyticsContent = ctx.UpdateAnalyticsContext,
+            LevelCurrency = ctx.LevelCurrency,
+            Prefs = level.Prefs,
+            Feedback = level.Feedback,
+            Time = level.Time,
+            FrameUpdate = level.FrameUpdate,
+            ReceivedResource = level.ReceivedResource,
+            Office = ctx.Office,
+            DropItemFactory = ctx.DropItemFactory,
+            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+        };
+        foreach (var config in ctx.Config.ProductionRooms)
+        {
+            var room = BaseEntity.CreateEntity<ProductionRoomEntity, ProductionRoomEntity.Ctx>(new ProductionRoomEntity.Ctx { Shared = shared, ProductionRoomConfig = config });
+            _productionRooms.Add(room);
+            AddDisposable(room);
         }
     }
 
@@ -518,6 +576,9 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 
         /// <summary>The tools and destructibles of the level; without it the zone builds none of them.</summary>
         public OfficeLevelContext? Office;
+
+        /// <summary>What the level hands production rooms; without it the zone builds none.</summary>
+        public ProductionLevelContext? Production;
 
         /// <summary>The level's share of the workbenches; without it the zone builds none.</summary>
         public WorkbenchLevelContext? Workbenches;
