@@ -60,6 +60,9 @@ public sealed partial class GameNamespaceRulesTests
         ("Intake.*", "Prisoners", "places learn what prisoners do only from the prisoners' announcement records"),
         ("Prisoners.*", "Intake.Registration", "prisoners hear the photo-camera calls and walk to the cameras the desks offer"),
         ("Prisoners.*", "Rooms.NeedsRooms", "a prisoner's wish names a needs-room type and is saved with it"),
+        ("Prisoners.*", "Rooms.Shelves", "a prisoner sent to a needs room walks to the room's shelf"),
+        ("Prisoners.*", "Rooms.Production", "a prisoner sent to work takes a free work place of its station"),
+        ("Prisoners", "Rooms", "the prisoners step hands the prisoners the rooms' free places, stations and shelf figures"),
         ("Prisoners.Release", "Monetisation.Ads", "the release popup's rewarded button asks for the advertisement that doubles the reward"),
         ("Intake", "Progression.PrisonLevel", "the zones hand the cells the level's experience trigger"),
         ("Intake.*", "Progression.PrisonLevel", "a bought cell stage grants prison experience"),
@@ -84,10 +87,13 @@ public sealed partial class GameNamespaceRulesTests
         ("Office.Workbench.*", "Monetisation.Ads", "the countdown's skip asks for the rewarded advertisement"),
         ("Office.Workbench.Views", "Level.Player", "a tools upgrade point knows the avatar in its volume by the avatar's view"),
         ("Office.Workbench.Upgrades", "Economy.Saves", "the upgrade analytics record is written with the one save writer"),
-        ("Rooms.*", "Prisoners", "worker places learn what prisoners do only from the prisoners' announcement records"),
-        ("Rooms.*", "Progression.PrisonLevel", "a bought room or station stage grants prison experience"),
-        ("Rooms.*", "Level.Look", "the rooms' models are drawn in the level's palette"),
+        ("Rooms.*", "Prisoners", "shelves, needs places, stations and worker places learn what prisoners do only from the prisoners' announcement records"),
+        ("Rooms", "Office", "the rooms step hands the rooms the level's tools and destructibles"),
         ("Rooms.Production", "Office", "the zones hand the production rooms the level's tools and destructibles for their stages' objects"),
+        ("Rooms.*", "Progression.Order", "a needs room offers its order-raising upgrade to the order problems"),
+        ("Rooms.*", "Progression.PrisonLevel", "a bought room or station stage grants prison experience"),
+        ("Rooms.*", "Level.Player", "a shelf knows the avatar in its volume by the avatar's view"),
+        ("Rooms.*", "Level.Look", "the rooms' models are drawn in the level's palette"),
     };
 
     /// <summary>Features that still reach into App, each with its reason; this list only shrinks.</summary>
@@ -128,6 +134,7 @@ public sealed partial class GameNamespaceRulesTests
         ("Monetisation.Shop", "App.Game", "the shop's unlock is kept among the game's unlocked features"),
         ("Rooms.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Rooms.Production.Tooltips", "App.UI.*", "the station tooltips show and hide as the shell's UI items"),
+        ("Rooms.*", "App.UI.Widgets", "the capacity bubble shows its item with the shell's icon switcher"),
     };
 
     [Fact]

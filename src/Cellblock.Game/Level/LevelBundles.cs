@@ -34,6 +34,7 @@ public sealed class LevelBundles : BaseDisposable
         AddDisposable(Prisoners);
         AddDisposable(Monetisation);
         AddDisposable(Production);
+        AddDisposable(Rooms);
     }
 
     public LevelStateBundle State { get; } = new();
@@ -64,6 +65,7 @@ public sealed class LevelBundles : BaseDisposable
 
     /// <summary>What the zones' production rooms are given, set by the production step; without it the zones build none.</summary>
     public Cellblock.Game.Rooms.Production.ProductionLevelContext? ProductionLevel { get; set; }
+    public Cellblock.Game.Rooms.RoomsBundle Rooms { get; } = new();
 
     /// <summary>The tools and destructibles of the level, set by the destroyed-objects step (first of the build).</summary>
     public Cellblock.Game.Office.OfficeLevelContext? Office { get; set; }

@@ -152,6 +152,7 @@ public sealed partial class PrisonerEntity : BaseDisposable
             PrisonersContent = ctx.PrisonersContent,
             Time = ctx.Time,
         }));
+        CreateNeedsParts();
         LoadView();
     }
 

@@ -13,6 +13,7 @@ public sealed class PrisonersBundle : BaseDisposable
         AddDisposable(CameraFollowNpcWithID);
         AddDisposable(CameraFollowNpcWithIDRevoked);
         AddDisposable(RewardForRestingMultiplier);
+        AddDisposable(OnGuarderArrivedToSendAnyPrisonerToSpecialRoom);
     }
 
     /// <summary>Follow the prisoner with this identifier with the camera.</summary>
@@ -22,6 +23,9 @@ public sealed class PrisonersBundle : BaseDisposable
 
     /// <summary>The order meter's multiplier of resting rewards.</summary>
     public ReactiveProperty<float> RewardForRestingMultiplier { get; } = new(1f);
+
+    /// <summary>A guard that has escorted a resting prisoner names it and the needs room chosen for it.</summary>
+    public ReactiveEvent<string, Cellblock.Game.Rooms.NeedsRooms.NeedsRoomConfig> OnGuarderArrivedToSendAnyPrisonerToSpecialRoom { get; } = new();
 
     /// <summary>The prisoner creator, once the starting tutorial lets prisoners come (owned by the level).</summary>
     public PrisonerCreatorEntity? PrisonerCreator { get; set; }

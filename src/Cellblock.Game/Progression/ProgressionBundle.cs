@@ -8,7 +8,7 @@ using R3;
 namespace Cellblock.Game.Progression;
 
 /// <summary>The level-wide progression state.</summary>
-public sealed class ProgressionBundle : BaseDisposable
+public sealed partial class ProgressionBundle : BaseDisposable
 {
     public ProgressionBundle()
     {
@@ -17,6 +17,7 @@ public sealed class ProgressionBundle : BaseDisposable
         AddDisposable(AddXpTrigger);
         AddDisposable(PositivePrisonerOrderInfluence);
         AddDisposable(CalculateOrderInfluences);
+        AddDisposable(AllAvailableOrderUpgrades);
     }
 
     /// <summary>The prison level; only the prison level's model writes it.</summary>

@@ -27,6 +27,7 @@ public sealed class LevelBuildOrderTests
                 "Player",
                 "InGameUI",
                 "CellRepeatCleaning",
+                "Rooms",
                 "Production",
                 "Zones",
                 "PrisonOrder",

@@ -156,7 +156,7 @@ public sealed class ProductionStationCraftingTests : HostTest
         _bed.Stages["mill"] = 1;
         Assert.True(_bed.Table["mill"].IsUnlocked);
         Assert.Equal(3, station.Places.Count);
-        Assert.Equal(3, _bed.Bundle.AvailableProductionPlaceInfos.Count);
+        Assert.Equal(3, _bed.Places.Count);
         Assert.Equal(10, _bed.Table["mill"].OutputAreaCapacity);
         Assert.Equal(1, _bed.Table["mill"].CurrentProductionCost);
     }

@@ -61,7 +61,7 @@ public sealed class ProductionTestBed : IDisposable
             OnPrisonerStartMoveToOccupiable = Prisoners.OnPrisonerStartMoveToOccupiable,
             OnPrisonerReleasedOccupiable = Prisoners.OnPrisonerReleasedOccupiable,
             InstantOfferActionPointPlaces = Own(new ReactiveCollection<PlaceForSpawnInstantOfferConfig>()),
-            AvailableProductionPlaceInfos = Bundle.AvailableProductionPlaceInfos,
+            AvailableProductionPlaceInfos = Places,
             RewardItemsMultiProperty = Rewards,
             SpendCurrencyToReceiver = Own(new ReactiveEvent<Transform, string>()),
             UpgradablesStages = Stages,
@@ -93,6 +93,9 @@ public sealed class ProductionTestBed : IDisposable
     public ProductionShared Shared { get; }
 
     public ProductionBundle Bundle { get; } = new();
+
+    /// <summary>The level's free worker places.</summary>
+    public ReactiveCollection<AvailableProductionPlaceInfo> Places { get; } = new();
 
     public PrisonersInfoMultiProperty Prisoners { get; } = new();
 
@@ -171,6 +174,7 @@ public sealed class ProductionTestBed : IDisposable
         }
 
         Bundle.Dispose();
+        Places.Dispose();
         Prisoners.Dispose();
     }
 

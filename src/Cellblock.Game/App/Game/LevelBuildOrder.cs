@@ -37,6 +37,7 @@ public static class LevelBuildOrder
         new("Player", PlayerLevelStep.Player),
         new("InGameUI", HudLevelStep.InGameUI),
         new("CellRepeatCleaning", IntakeLevelSteps.CellRepeatCleaning),
+        new("Rooms", Rooms.RoomsLevelStep.Rooms),
         new("Production", Rooms.Production.ProductionLevelSteps.Production),
         new("Zones", EconomyLevelSteps.Zones),
         new("PrisonOrder", ProgressionLevelSteps.PrisonOrder),

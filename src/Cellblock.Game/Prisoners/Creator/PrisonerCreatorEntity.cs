@@ -217,6 +217,7 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
             Sdk = _ctx.Sdk,
             Time = _ctx.Time,
             Frames = _ctx.Frames,
+            Needs = _ctx.Needs,
         });
         if (!_createdPrisoners.TryAdd(baseData.PrisonerId, prisoner))
         {
@@ -306,5 +307,8 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
         public ReleasePrisonerPopupCreatorEntity.Links? ReleasePopup;
         public required TimeProvider Time;
         public required FrameProvider Frames;
+
+        /// <summary>The needs rooms and stations prisoners are sent to.</summary>
+        public PrisonerNeedsLinks? Needs;
     }
 }

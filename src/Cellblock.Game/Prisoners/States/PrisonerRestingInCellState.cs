@@ -5,7 +5,11 @@ using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Content;
+using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Prisoners.Indicators;
+using Cellblock.Game.Prisoners.Infos;
+using Cellblock.Game.Rooms.NeedsRooms;
+using Cellblock.Game.Rooms.Production;
 using Cellblock.Sdk;
 using Newtonsoft.Json;
 using R3;
@@ -20,9 +24,12 @@ public sealed class PrisonerRestingInCellState : BaseState
 {
     public const float START_AND_END__RESTING_IN_CELL_DURATION = 1.5f;
     public const string FREEDOM_START_EVENT = "freedom_start";
+    public const string NEEDS_ROOM_START_EVENT = "needs_room_start";
+    public const string NEEDS_ROOM_COMPLETE_EVENT = "needs_room_complete";
 
     private readonly Ctx _ctx;
     private readonly ReactiveTrigger _onPrisonerEndResting = new();
+    private readonly ReactiveEvent<object> _goToNeedsRoomTrigger = new();
     private readonly FrameDelta _delta;
     private Action? _nextAction;
     private IDisposable? _tick;
@@ -32,7 +39,14 @@ public sealed class PrisonerRestingInCellState : BaseState
         _ctx = ctx;
         _delta = new FrameDelta(ctx.Time);
         AddDisposable(_onPrisonerEndResting);
+        AddDisposable(_goToNeedsRoomTrigger);
     }
+
+    /// <summary>
+    /// The player's choice of destination (a needs room's or a production station's record), heard once the rest has
+    /// begun; the send screen raises it.
+    /// </summary>
+    public ReactiveEvent<object> GoToNeedsRoomTrigger => _goToNeedsRoomTrigger;
 
     /// <summary>Fired when the rest ends (a send popup opened for this prisoner closes on it).</summary>
     public IReadOnlyReactiveTrigger OnPrisonerEndResting => _onPrisonerEndResting;
@@ -42,6 +56,11 @@ public sealed class PrisonerRestingInCellState : BaseState
     public override void Initialize()
     {
         AddDisposable(Disposable.Create(() => _tick?.Dispose()));
+        if (_ctx.Sends is { } guards)
+        {
+            AddDisposable(guards.OnGuarderArrivedToSendAnyPrisonerToSpecialRoom.SubscribeWithSkip(OnGuarderArrived));
+        }
+
         _ctx.OnPrisonerResting.Notify(true);
         AddDisposable(Observable.Timer(TimeSpan.FromSeconds(START_AND_END__RESTING_IN_CELL_DURATION), _ctx.Time).Subscribe(this, static (_, s) => s.BeginResting()));
         AddDisposable(_ctx.IsMovingAnimationActive.Skip(1).Subscribe(this, static (moving, s) =>
@@ -53,6 +72,11 @@ public sealed class PrisonerRestingInCellState : BaseState
         }));
         _ctx.IndicationMultiProperty.CurrentIndicatorType.Value = PrisonerIndicatorType.Default;
         _ctx.IndicationMultiProperty.CurrentIcon.Value = _ctx.PrisonersContent.RestingIndicationIcon;
+        if (_ctx.Sends?.SendingToSpecialRoomInfo is { CurrentValue: { } back } sending)
+        {
+            SendNeedsRoomEvent(NEEDS_ROOM_COMPLETE_EVENT, back.NeedsRoomConfig, back.ByPlayer);
+            sending.Value = null;
+        }
     }
 
     private void BeginResting()
@@ -63,6 +87,7 @@ public sealed class PrisonerRestingInCellState : BaseState
         }
 
         _ctx.IsResting.Value = true;
+        AddDisposable(_goToNeedsRoomTrigger.SubscribeWithSkip(target => GoToSpecialRoom(target, byPlayer: true, reserved: null)));
         _delta.Tick();
         _tick = Observable.EveryUpdate(_ctx.Frames).Subscribe(this, static (_, s) => s.Tick());
     }
@@ -112,6 +137,83 @@ public sealed class PrisonerRestingInCellState : BaseState
         next?.Invoke();
     }
 
+    /// <summary>A guard has come for this prisoner: it goes through the room's free queue entry, which it reserves.</summary>
+    private void OnGuarderArrived(string prisonerId, NeedsRoomConfig room)
+    {
+        var blockers = _ctx.StateBlockers;
+        if (Disposed || prisonerId != _ctx.PrisonerBaseData.PrisonerId || blockers.TimerBlockers.Count > 0 || blockers.InteractionBlockers.Count > 0)
+        {
+            return;
+        }
+
+        foreach (var entry in _ctx.Sends!.AvailableQueuePlace)
+        {
+            if (entry.RoomID == room.ID && entry.QueueType == QueueType.NeedsRoom)
+            {
+                GoToSpecialRoom(room, byPlayer: false, reserved: entry);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Leaves the bed for a needs room or a production station once the animation is back in movement.</summary>
+    private void GoToSpecialRoom(object target, bool byPlayer, AvailableQueuePlaceInfo? reserved)
+    {
+        // One send per rest: a switch already waiting for the movement animation wins.
+        if (Disposed || _nextAction is not null)
+        {
+            return;
+        }
+
+        switch (target)
+        {
+            case NeedsRoomConfig room:
+                if (reserved is { } entry)
+                {
+                    _ctx.Sends?.OnPrisonerStartMoveToOccupiable.Notify(new PrisonerStartMoveToOccupiable(_ctx.PrisonerBaseData.PrisonerId, entry.OwnID));
+                }
+
+                EndResting(() => _ctx.SetState.Notify(PrisonerEntity.StateType.MoveToNeedsRoom, new SwitchToMoveToSpecialRoomInfo(room.ID, reserved, false)));
+                SendNeedsRoomEvent(NEEDS_ROOM_START_EVENT, room, byPlayer);
+                if (_ctx.Sends?.SendingToSpecialRoomInfo is { } sending)
+                {
+                    sending.Value = new SendingToSpecialRoomInfo(room, byPlayer);
+                }
+
+                break;
+            case ProductionStationConfig station:
+                EndResting(() => _ctx.SetState.Notify(PrisonerEntity.StateType.MoveToProductionRoom, new SwitchToMoveToSpecialRoomInfo(station.ID, null, false)));
+                break;
+        }
+    }
+
+    private void SendNeedsRoomEvent(string name, NeedsRoomConfig room, bool byPlayer)
+    {
+        _ctx.UpdateAnalyticsContext.Notify();
+        var extra = new SendToSpecialRoomAnalyticsExtra
+        {
+            room = room.NeedsRoomType.ToString(),
+            type = (int)_ctx.PrisonerBaseData.PrisonerType,
+            roomLevel = 1,
+            timer = (int)_ctx.RestingTimeLeft.CurrentValue,
+            satisfy = (int)(_ctx.Sends?.Satisfaction.CurrentValue ?? 0f),
+        };
+        var wished = _ctx.Sends?.IsWishedRoom?.Invoke(room.NeedsRoomType) ?? false;
+        _ctx.Sdk?.TrackEvent(name, byPlayer ? 0 : 1, wished ? 1 : 0, JsonConvert.SerializeObject(extra), JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
+    }
+
+    /// <summary>The needs-room events' record, with its JSON names.</summary>
+    public sealed class SendToSpecialRoomAnalyticsExtra
+    {
+#pragma warning disable IDE1006 // the names are the analytics record's own
+        public string room { get; init; } = string.Empty;
+        public int type { get; init; }
+        public int roomLevel { get; init; }
+        public int timer { get; init; }
+        public int satisfy { get; init; }
+#pragma warning restore IDE1006
+    }
+
     private void SendFreedomStart()
     {
         _ctx.UpdateAnalyticsContext.Notify();
@@ -137,5 +239,8 @@ public sealed class PrisonerRestingInCellState : BaseState
         public IPublisherSdk? Sdk;
         public required FrameProvider Frames;
         public required TimeProvider Time;
+
+        /// <summary>What sends to needs rooms and stations need; without it the prisoner is never sent.</summary>
+        public PrisonerSendLinks? Sends;
     }
 }

@@ -15,6 +15,9 @@ namespace Cellblock.Game.Rooms.Production;
 public sealed class ProductionLevelContext
 {
     public required ProductionBundle Bundle { get; init; }
+
+    /// <summary>Free worker places; a prisoner sent to work picks one, announces it and walks there.</summary>
+    public required ReactiveCollection<AvailableProductionPlaceInfo> AvailableProductionPlaceInfos { get; init; }
     public required ReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable { get; init; }
     public required ReactiveEvent<string> OnPrisonerReleasedOccupiable { get; init; }
     public required ReactiveEvent<int, PrisonLevelEntity.XpSource> AddXpTrigger { get; init; }

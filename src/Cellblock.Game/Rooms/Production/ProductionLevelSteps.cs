@@ -20,6 +20,7 @@ public static class ProductionLevelSteps
         bundles.ProductionLevel = new ProductionLevelContext
         {
             Bundle = bundles.Production,
+            AvailableProductionPlaceInfos = bundles.Rooms.AvailableProductionPlaceInfos,
             OnPrisonerStartMoveToOccupiable = prisoners.OnPrisonerStartMoveToOccupiable,
             OnPrisonerReleasedOccupiable = prisoners.OnPrisonerReleasedOccupiable,
             AddXpTrigger = bundles.Progression.AddXpTrigger,
