@@ -31,6 +31,7 @@ public static class RoomsAssets
         Add(catalogue, "shelf_stage_large", root => BuildShelfStage(root, rows: 4));
         Add(catalogue, CapacityBubble, BuildCapacityBubble);
         NeedsRoomsAssets.Register(assets);
+        Supply.SupplyAssets.Register(assets);
     }
 
     internal static void Add(AssetCatalogue catalogue, string key, Action<SceneObject> build)

@@ -488,6 +488,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             PrisonID = _ctx.PrisonID,
             LevelConfig = _ctx.LevelConfig,
             Office = _ctx.Office,
+            Rooms = _ctx.Rooms is { } rooms ? RoomsShared(rooms) with { AsyncInitializeOperations = jobs } : null,
             DropItemFactory = _ctx.DropItemFactory,
             Intake = _ctx.Intake,
             IntakeShared = _intakeShared,
