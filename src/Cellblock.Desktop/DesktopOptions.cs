@@ -18,12 +18,12 @@ public sealed partial record DesktopOptions
           --demo NAME           show a demo instead of the game: engine, ui, ad, widgets or options
           --open NAME           open a screen once the game is up (for screenshots): settings, level-up,
                                 reward-claim, shop-button, shop, shop-gems, shop-confirm, instant-offer (an
-                                offer at the avatar), instant-offer-pad (beside it),
+                                offer at the avatar), instant-offer-pad (beside it), guards (presses the guards button),
                                 or quest-complete (counts the current quest's objects as destroyed once its panel shows)
           --tutorial-step STEP  put the starting tutorial at STEP once the level plays (tests, screenshots),
                                 e.g. ClearEntryToPrison
           --autowalk SCRIPT     once the avatar stands, play a scripted walk (for screenshots): drag, zone, point, pay,
-                                price, register, smash, hammer, fog or workbench
+                                price, register, smash, hammer, fog, workbench or shelf
           --skip-tutorial       write the keys the finished starting tutorial leaves, so prisoners come at once
           --remote-config FILE  read the remote game configuration from FILE instead of content/remote/game-config.json
           --check-image FILE    check a PNG and exit: 0 when it shows something, 1 when it is missing or one colour
@@ -74,7 +74,7 @@ public sealed partial record DesktopOptions
     /// <summary>The screen to open once the game is up (one of <see cref="Screens"/>); null opens none.</summary>
     public string? Open { get; init; }
 
-    public static readonly string[] Screens = { "settings", "level-up", "reward-claim", "shop-button", "shop", "shop-gems", "shop-confirm", "instant-offer", "instant-offer-pad", QuestDriver.CompleteScreen };
+    public static readonly string[] Screens = { "settings", "level-up", "reward-claim", "shop-button", "shop", "shop-gems", "shop-confirm", "instant-offer", "instant-offer-pad", "guards", "order-bar", "order-rising", "order", "order-bonus", "prisoners-button", "prisoners", "send", QuestDriver.CompleteScreen, ScreenOpener.RegularFunding };
 
     /// <summary>The starting tutorial's step to set once the level plays; null sets none.</summary>
     public Cellblock.Game.Tutorials.TutorialStep? TutorialStep { get; init; }

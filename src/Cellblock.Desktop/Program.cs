@@ -101,6 +101,11 @@ public static class Program
             {
                 StartingTutorialKeys.MarkFinished(host.Store);
             }
+            else if (options.Open == ScreenOpener.RegularFunding)
+            {
+                // Everything up to the last starting part is played, so the popup comes from that part itself.
+                StartingTutorialKeys.MarkFinished(host.Store, StartingTutorialKeys.Finished.Length - 1);
+            }
 
             app.Start(host);
             if (options.Open is not null && options.Open != QuestDriver.CompleteScreen)

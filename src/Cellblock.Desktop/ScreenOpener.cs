@@ -17,16 +17,20 @@ namespace Cellblock.Desktop;
 /// a player would; <c>level-up</c> adds, as a room, the experience the next prison level needs; <c>reward-claim</c>
 /// claims two catalogue items with the reward screen; <c>shop</c>, <c>shop-gems</c> and <c>shop-confirm</c> open the
 /// shop (<see cref="Development.ShopOpener"/>); <c>instant-offer</c> spawns an instant offer at the avatar
-/// (<c>instant-offer-pad</c>: beside it).
+/// (<c>instant-offer-pad</c>: beside it); <c>guards</c> presses the HUD's guards button once it shows.
 /// </summary>
 public static class ScreenOpener
 {
     public const string Placement = "dev_open";
 
+    /// <summary>The last starting part walked to its regular-funding popup (the store marks the earlier parts played).</summary>
+    public const string RegularFunding = "regular-funding";
+
     public static void Attach(EngineHost host, string screen, GameBoot? boot)
     {
         var done = false;
         var shop = new Development.ShopOpener(host, screen);
+        var order = new Development.OrderOpener(host, screen);
         host.AddUpdateHook(() =>
         {
             if (done)
@@ -37,13 +41,38 @@ public static class ScreenOpener
             done = screen switch
             {
                 "level-up" => OpenLevelUp(host, boot),
+                RegularFunding => OpenRegularFunding(host, boot),
                 "reward-claim" => OpenRewardClaim(host, boot),
                 "instant-offer" => OpenInstantOffer(host, boot, beside: false),
                 "instant-offer-pad" => OpenInstantOffer(host, boot, beside: true),
+                "prisoners" => OpenPrisoners(host, boot, press: true),
+                "prisoners-button" => OpenPrisoners(host, boot, press: false),
+                "send" => OpenSend(host, boot),
+                "order-bar" or "order-rising" or "order" or "order-bonus" => PlayingLevel(boot) is { } playing && order.Step(playing),
                 "shop-button" or "shop" or "shop-gems" or "shop-confirm" => PlayingLevel(boot)?.Scope is { } scope && shop.Step(scope),
+                "guards" => PressGuards(host, boot),
                 _ => PressSettings(host),
             };
         });
+    }
+
+    private static bool OpenRegularFunding(EngineHost host, GameBoot? boot)
+    {
+        if (PlayingLevel(boot) is not { } level
+            || !level.Bundles.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(Cellblock.Game.Tutorials.TutorialType.StartingPart3, out var step)
+            || step != Cellblock.Game.Tutorials.TutorialStep.SecondCellRegistration)
+        {
+            return false;
+        }
+
+        host.Log.Info("Walking the last starting part to its regular-funding popup (--open regular-funding)");
+        var completed = level.Bundles.TutorialMultiProperty.OnTutorialStepCompleted;
+        foreach (var done in new[] { Cellblock.Game.Tutorials.TutorialStep.SecondCellRegistration, Cellblock.Game.Tutorials.TutorialStep.GetAxe, Cellblock.Game.Tutorials.TutorialStep.RemovesBoards, Cellblock.Game.Tutorials.TutorialStep.SafeInteraction })
+        {
+            completed.Notify(done);
+        }
+
+        return true;
     }
 
     private static bool PressSettings(EngineHost host)
@@ -59,6 +88,30 @@ public static class ScreenOpener
             }
         });
         return pressed;
+    }
+
+    /// <summary>Presses the HUD's guards button once it is on screen; a game whose order is locked has none.</summary>
+    private static bool PressGuards(EngineHost host, GameBoot? boot)
+    {
+        if (PlayingLevel(boot) is not { Scope: { } scope } level)
+        {
+            return false;
+        }
+
+        if (!scope.Resolve<Cellblock.Game.App.Game.FeaturesProperties>().UnlockedFeatureTypes.Contains(Cellblock.Game.Core.Shared.FeatureType.PrisonOrder))
+        {
+            host.Log.Warning("--open guards: the prison order is not unlocked in this game, so there is no guards button");
+            return true;
+        }
+
+        if (level.Bundles.GuardsUI?.Button.Button?.View is not { Button: { } button })
+        {
+            return false;
+        }
+
+        host.Log.Info("Opening the guards popup (--open guards)");
+        button.OnClick.Invoke();
+        return true;
     }
 
     private static LevelEntity? PlayingLevel(GameBoot? boot) =>
@@ -103,6 +156,67 @@ public static class ScreenOpener
         host.Log.Info($"Spawning an instant offer of {reward.InventoryItemID} (--open {(beside ? "instant-offer-pad" : "instant-offer")})");
         offers.SpawnForDevelopment(position, reward);
         return true;
+    }
+
+    /// <summary>Unlocks the prisoners feature (the button shows) and, with <paramref name="press"/>, presses the button once a prisoner is in the list.</summary>
+    private static bool OpenPrisoners(EngineHost host, GameBoot? boot, bool press)
+    {
+        if (PlayingLevel(boot) is not { } level || level.Bundles.Prisoners.PrisonerCreator is not { } creator)
+        {
+            return false;
+        }
+
+        var features = level.Scope!.Resolve<Cellblock.Game.App.Game.FeaturesProperties>().UnlockedFeatureTypes;
+        if (!features.Contains(Cellblock.Game.Core.Shared.FeatureType.Prisoners))
+        {
+            features.Add(Cellblock.Game.Core.Shared.FeatureType.Prisoners);
+        }
+
+        if (!press)
+        {
+            return true;
+        }
+
+        if (level.PrisonersInfo.ActivePrisoners.Count == 0 || creator.PrisonersButton?.View?.Button is not { } button)
+        {
+            return false;
+        }
+
+        host.Log.Info("Opening the prisoners list (--open prisoners)");
+        button.OnClick.Invoke();
+        return true;
+    }
+
+    /// <summary>Unlocks sending and completes the send point of the first prisoner resting in its cell.</summary>
+    private static bool OpenSend(EngineHost host, GameBoot? boot)
+    {
+        if (PlayingLevel(boot) is not { } level || level.Bundles.Prisoners.PrisonerCreator is not { } creator)
+        {
+            return false;
+        }
+
+        var features = level.Scope!.Resolve<Cellblock.Game.App.Game.FeaturesProperties>().UnlockedFeatureTypes;
+        if (!features.Contains(Cellblock.Game.Core.Shared.FeatureType.PrisonerSend))
+        {
+            features.Add(Cellblock.Game.Core.Shared.FeatureType.PrisonerSend);
+        }
+
+        if (!features.Contains(Cellblock.Game.Core.Shared.FeatureType.Production))
+        {
+            features.Add(Cellblock.Game.Core.Shared.FeatureType.Production);
+        }
+
+        foreach (var prisoner in creator.CreatedPrisoners.Values)
+        {
+            if (prisoner.CurrentState is Cellblock.Game.Prisoners.States.PrisonerRestingInCellState { SendTrigger: { } trigger })
+            {
+                host.Log.Info("Opening the send popup (--open send)");
+                trigger.Complete();
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool OpenRewardClaim(EngineHost host, GameBoot? boot)

@@ -50,18 +50,10 @@ public sealed class BannedApiTests
     }
 
     [Fact]
-    public void OnlyCompositionAndTheListedFilesMayReadAmbientStatics()
+    public void OnlyCompositionMayReadAmbientStatics()
     {
-        var sections = EditorConfigSections();
-
-        Assert.Contains("{App/Startup,App/Game,Core/Locators}/**.cs", sections);
-        foreach (var file in sections.Where(s => !s.Contains('{')))
-        {
-            var text = File.ReadAllText(Path.Combine(GameProject, file));
-            Assert.True(
-                new[] { "EngineHost.Current", "CustomPrefs.Instance", "ContainerProvider.Instance", "DateTime.Now", "DateTime.UtcNow", "new Random(" }.Any(text.Contains),
-                $"{file} reads no ambient static any more: remove it from the list");
-        }
+        // Game logic is handed time, randomness, prefs and feedback; no file outside composition is exempt.
+        Assert.Equal(new[] { "{App/Startup,App/Game,Core/Locators}/**.cs" }, EditorConfigSections());
     }
 
     private static List<string> EditorConfigSections() =>

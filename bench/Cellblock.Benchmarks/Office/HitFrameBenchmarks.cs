@@ -100,9 +100,14 @@ public class HitFrameBenchmarks
                 Frame();
             }
 
-            // The target's own dust pool fills on its first hit (about 4.7 KB, once per object).
-            Target.ApplyDamage(ToolType.Hammer, 0.001f, isMainTarget: true);
-            Frame();
+            // The target's own pools (dust, numbers, kept hit sounds) fill on its first iteration's worth of hits,
+            // once per object: the measured hits then meet them filled.
+            for (var i = 0; i < PlainHits; i++)
+            {
+                Target.ApplyDamage(ToolType.Hammer, 0.001f, isMainTarget: true);
+                Frame();
+            }
+
             Host.RunFor(2f);
         }
 

@@ -151,9 +151,11 @@ internal static class UiShapePainter
         outline[5] = new Vector2(cx, r.YMax);
         outline[6] = new Vector2(x0 + r.Width * 0.2f, r.Y + r.Height * 0.8f);
         var center = new Vector2(cx, r.Y + r.Height * 0.45f);
+
+        // The outline runs clockwise on screen (y down); Raylib keeps only counter-clockwise triangles.
         for (var i = 0; i < outline.Length; i++)
         {
-            Raylib_cs.Raylib.DrawTriangle(center, outline[i], outline[(i + 1) % outline.Length], accent);
+            Raylib_cs.Raylib.DrawTriangle(center, outline[(i + 1) % outline.Length], outline[i], accent);
         }
 
         // Inset body in the fill colour.
@@ -161,7 +163,7 @@ internal static class UiShapePainter
         {
             var a = center + (outline[i] - center) * 0.82f;
             var b = center + (outline[(i + 1) % outline.Length] - center) * 0.82f;
-            Raylib_cs.Raylib.DrawTriangle(center, a, b, fill);
+            Raylib_cs.Raylib.DrawTriangle(center, b, a, fill);
         }
 
     }

@@ -10,6 +10,19 @@ internal sealed class DelayedCallSystem : EngineSystem
 {
     private readonly List<PendingCall> _pending = new();
     private readonly List<PendingCall> _due = new();
+    private readonly List<DelayedCallQueue> _queues = new();
+    private readonly Action<Exception> _logFailure;
+
+    public DelayedCallSystem()
+    {
+        _logFailure = exception => Host.Log.Exception(exception, "Delayed call threw");
+    }
+
+    /// <summary>The game time the calls are measured in.</summary>
+    public double Now => Host.Time.Time;
+
+    /// <summary>Checks the queue every frame until it has nothing pending.</summary>
+    internal void AddQueue(DelayedCallQueue queue) => _queues.Add(queue);
 
     public IDisposable Schedule(Action? action, double delaySeconds)
     {
@@ -20,6 +33,14 @@ internal sealed class DelayedCallSystem : EngineSystem
 
     protected override void OnUpdate()
     {
+        for (var i = _queues.Count - 1; i >= 0; i--)
+        {
+            if (!_queues[i].Tick(Host.Time.Time, _logFailure))
+            {
+                _queues.RemoveAt(i);
+            }
+        }
+
         if (_pending.Count == 0)
         {
             return;

@@ -79,6 +79,7 @@ public static class EconomyLevelSteps
         var bundles = build.Bundles;
         return BaseEntity.CreateEntity<ZoneEntity, ZoneEntity.Ctx>(new ZoneEntity.Ctx
         {
+            Feedback = ctx.Feedback,
             CollectMoneyItem = bundles.Economy.CollectMoneyItem,
             PlayerTransform = bundles.PlayerProperties.PlayerTransform,
             CurrentPrisonLevel = bundles.Progression.CurrentPrisonLevel,
@@ -120,6 +121,7 @@ public static class EconomyLevelSteps
                 AddXpTrigger = bundles.Progression.AddXpTrigger,
                 PositivePrisonerOrderInfluence = bundles.Progression.PositivePrisonerOrderInfluence,
                 CalculateOrderInfluences = bundles.Progression.CalculateOrderInfluences,
+                AllAvailableOrderUpgrades = bundles.Progression.AllAvailableOrderUpgrades,
                 UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
                 GuardersInfos = ctx.ZonesProperties.GuardersInfos,
             },

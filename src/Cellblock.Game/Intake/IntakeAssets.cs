@@ -15,7 +15,11 @@ namespace Cellblock.Game.Intake;
 /// <summary>The views of the queues, the registration desks, the cameras, the registrators, the guard posts and the guards.</summary>
 public static class IntakeAssets
 {
-    public static void Register(AssetSystem assets) => Register(assets.Catalogue);
+    public static void Register(AssetSystem assets)
+    {
+        Register(assets.Catalogue);
+        GuardsUI.GuardsUIAssets.Register(assets);
+    }
 
     public static void Register(AssetCatalogue catalogue)
     {

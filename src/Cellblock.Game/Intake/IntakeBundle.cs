@@ -7,7 +7,7 @@ using R3;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level.Infos;
-
+using Cellblock.Game.Rooms.NeedsRooms;
 
 namespace Cellblock.Game.Intake;
 
@@ -32,6 +32,8 @@ public sealed class IntakeBundle : BaseDisposable
         AddDisposable(GuarderRoomUpgradeLevel);
         AddDisposable(OnUpgradeGuarderCall);
         AddDisposable(ActiveGuarderStationsCurrencyReceiverPositions);
+        AddDisposable(OnShowGuardsUICall);
+        AddDisposable(OnGuarderArrivedToSendAnyPrisonerToSpecialRoom);
     }
 
     /// <summary>The prison's capacity: one per bed built.</summary>
@@ -69,6 +71,12 @@ public sealed class IntakeBundle : BaseDisposable
     /// <summary>The guards popup has been paid: the guard with this identifier goes up a level.</summary>
     public ReactiveEvent<string> OnUpgradeGuarderCall { get; } = new();
 
+    /// <summary>Open the guards popup on a guard (empty: the first of the guard order); true when the player asked.</summary>
+    public ReactiveEvent<string, bool> OnShowGuardsUICall { get; } = new();
+
     /// <summary>Where the open guard-station pay-in points stand.</summary>
     public ReactiveCollection<Vector3> ActiveGuarderStationsCurrencyReceiverPositions { get; } = new();
+
+    /// <summary>A guard reached the prisoner it escorts: that prisoner is to go to this needs room's queue.</summary>
+    public ReactiveEvent<string, NeedsRoomConfig> OnGuarderArrivedToSendAnyPrisonerToSpecialRoom { get; } = new();
 }

@@ -10,6 +10,7 @@ using R3;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Prisoners;
 
+using Cellblock.Game.Progression.Order;
 using Cellblock.Game.Progression.PrisonLevel;
 
 namespace Cellblock.Game.Intake;
@@ -40,6 +41,9 @@ public sealed class IntakeLevelLinks
     public required ReactiveDictionary<string, float> PositivePrisonerOrderInfluence { get; init; }
 
     public required ReactiveTrigger CalculateOrderInfluences { get; init; }
+
+    /// <summary>The order-raising upgrades on sale: cells, guard posts and the guards room offer theirs.</summary>
+    public ReactiveCollection<OrderProblemsControllerEntity.AvailableOrderUpgrade>? AllAvailableOrderUpgrades { get; init; }
 
     /// <summary>The hired guards (game scope; each guard withdraws its record when it goes).</summary>
     public required ReactiveCollection<ActiveGuarderInfo> GuardersInfos { get; init; }

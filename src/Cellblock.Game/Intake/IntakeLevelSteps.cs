@@ -1,4 +1,6 @@
+using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.Intake.Cleaning;
+using Cellblock.Game.Intake.GuardsUI;
 using Cellblock.Game.Level;
 
 namespace Cellblock.Game.Intake;
@@ -14,4 +16,49 @@ public static class IntakeLevelSteps
             UnlockedFeatureTypes = build.Ctx.FeaturesProperties.UnlockedFeatureTypes,
             Condition = build.Ctx.ContentProvider.Rooms.CellRepeatClenUnlockCondition,
         }));
+
+    /// <summary>The guards button on the HUD and the guards popup, after the HUD shell.</summary>
+    public static void GuardsUI(LevelBuild build)
+    {
+        var ctx = build.Ctx;
+        var bundles = build.Bundles;
+        var intake = bundles.Intake;
+        var guards = ctx.ZonesProperties.GuardersInfos;
+        bundles.GuardsUI = build.Own(new GuardsUIEntity(
+            new GuardsButtonCreatorEntity.Ctx
+            {
+                GuardersInfos = guards,
+                MaxGuardersCount = intake.MaxGuardersCount,
+                HudUiRoots = ctx.HudUiRoots,
+                UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
+                OnShowGuardsUICall = intake.OnShowGuardsUICall,
+                GuardersContent = ctx.ContentProvider.GuardersContent,
+                UIContent = ctx.ContentProvider.UIContent,
+                RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            },
+            new GuardsPopupCreatorEntity.Ctx
+            {
+                MaxGuardersCount = intake.MaxGuardersCount,
+                OnShowGuardsUICall = intake.OnShowGuardsUICall,
+                GuardersInfos = guards,
+                ActiveGuarderStationsCurrencyReceiverPositions = intake.ActiveGuarderStationsCurrencyReceiverPositions,
+                PlayerTransform = bundles.PlayerProperties.PlayerTransform,
+                PositivePrisonerOrderInfluence = bundles.Progression.PositivePrisonerOrderInfluence,
+                AnalyticsContext = ctx.AnalyticsMultiProperty.AnalyticsContext,
+                GuarderRoomUpgradeLevel = intake.GuarderRoomUpgradeLevel,
+                RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+                OnUpgradeGuarderCall = intake.OnUpgradeGuarderCall,
+                UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
+                CameraCallsMultiProperty = bundles.Camera.CameraCallsMultiProperty,
+                UIItemsFlightMultiProperty = ctx.UIItemsFlightMultiProperty,
+                TutorialMultiProperty = bundles.TutorialMultiProperty,
+                ContentProvider = ctx.ContentProvider,
+                LevelConfig = ctx.LevelConfig,
+                UICanvas = ctx.UICanvas,
+                Screens = ctx.UIManagerProperties,
+                Time = ctx.Time,
+                UICountersFactory = ctx.ParentScope.ResolveOptional<UICountersFactory>(),
+                Sdk = ctx.Sdk,
+            }));
+    }
 }

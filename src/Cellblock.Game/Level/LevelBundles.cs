@@ -35,6 +35,7 @@ public sealed class LevelBundles : BaseDisposable
         AddDisposable(Monetisation);
         AddDisposable(Production);
         AddDisposable(Rooms);
+        AddDisposable(Tutorials);
     }
 
     public LevelStateBundle State { get; } = new();
@@ -66,9 +67,14 @@ public sealed class LevelBundles : BaseDisposable
     /// <summary>What the zones' production rooms are given, set by the production step; without it the zones build none.</summary>
     public Cellblock.Game.Rooms.Production.ProductionLevelContext? ProductionLevel { get; set; }
     public Cellblock.Game.Rooms.RoomsBundle Rooms { get; } = new();
+    /// <summary>The tutorial objects the level has built.</summary>
+    public TutorialsBundle Tutorials { get; } = new();
 
     /// <summary>The tools and destructibles of the level, set by the destroyed-objects step (first of the build).</summary>
     public Cellblock.Game.Office.OfficeLevelContext? Office { get; set; }
+
+    /// <summary>The guards button and popup, set by the guards UI step.</summary>
+    public Cellblock.Game.Intake.GuardsUI.GuardsUIEntity? GuardsUI { get; set; }
 
     /// <summary>The tools with their popup and HUD button, set by the tools step.</summary>
     public ToolsEntity? Tools { get; set; }

@@ -25,7 +25,7 @@ public static class OfficeLevelSteps
             ToolsLevels = build.Bundles.ToolsProperties.ToolsLevels,
             DestructibleObjectDestroyed = destroyed,
             PlayerPosition = build.Bundles.PlayerProperties.PlayerPosition,
-            Feedback = new FeedbackServices(ctx.ParentScope.ResolveOptional<ISoundService>(), ctx.ParentScope.ResolveOptional<IVibrationService>()),
+            Feedback = ctx.Feedback,
             Random = ctx.Random,
             ActivePrisoners = build.Bundles.PrisonersInfoMultiProperty.ActivePrisoners,
             Prefs = ctx.Prefs,

@@ -50,6 +50,9 @@ public sealed class ActivePrisonerData
 
     public ReadOnlyReactiveProperty<CellPlaceInfo?>? CellPlace { get; init; }
 
+    /// <summary>The prisoner's wish for a needs room, or none.</summary>
+    public ReadOnlyReactiveProperty<PrisonerRequirementData>? CurrentRequirement { get; init; }
+
     public ReadOnlyReactiveProperty<float>? RewardForRestingMultiplier { get; init; }
 
     public PrisonerType PrisonerType;

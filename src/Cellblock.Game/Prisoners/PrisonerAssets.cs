@@ -14,7 +14,11 @@ public static class PrisonerAssets
     public static readonly string[] DefaultPrisoners = { "prisoner_default_1", "prisoner_default_2", "prisoner_default_3" };
     public static readonly string[] DangerousPrisoners = { "prisoner_dangerous_1", "prisoner_dangerous_2", "prisoner_boss_1", "prisoner_boss_2" };
 
-    public static void Register(AssetSystem assets) => Register(assets.Catalogue);
+    public static void Register(AssetSystem assets)
+    {
+        Register(assets.Catalogue);
+        Widgets.PrisonerScreenIcons.Register(assets.Sprites);
+    }
 
     public static void Register(AssetCatalogue catalogue)
     {
@@ -22,6 +26,10 @@ public static class PrisonerAssets
         catalogue.Register("indicator_activity", PrisonerIndicatorView.BuildActivity);
         catalogue.Register(ReleasePrisonerPopupPrefab.Key, new ReleasePrisonerPopupPrefab());
         catalogue.Register("release_indicator", BuildReleasePoint);
+        catalogue.Register(Hud.PrisonersButtonPrefab.Key, new Hud.PrisonersButtonPrefab());
+        catalogue.Register(List.PrisonersPopupPrefab.Key, new List.PrisonersPopupPrefab());
+        catalogue.Register(Send.SendToSpecialRoomPopupPrefab.Key, new Send.SendToSpecialRoomPopupPrefab());
+        catalogue.Register(Widgets.PrisonerScreenIcons.DangerMarkKey, ReleasePrisonerPopupPrefab.BuildDangerMark);
         foreach (var key in DefaultPrisoners)
         {
             catalogue.Register(key, root => PrisonerView.Build(root, PrisonerPalette.Overall, PrisonerPalette.OverallDark));

@@ -35,6 +35,8 @@ public sealed partial class PrisonerEntity
         public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
         public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
         public required ReadOnlyReactiveProperty<float> RewardForRestingMultiplier;
+        public IReadOnlyReactiveTrigger? CalculateOrderInfluences;
+        public ReactiveDictionary<string, float>? NegativePrisonerOrderInfluence;
         public required IReadOnlyReactiveTrigger UpdatePrisonersSaveTrigger;
         public required ReactiveDictionary<string, PrisonerStateBlockersMultiProperty> PrisonersStateBlockers;
         public required ReactiveEvent<string> CameraFollowNpcWithIDRevoked;
@@ -58,6 +60,9 @@ public sealed partial class PrisonerEntity
         public required IReadOnlyReactiveEvent<string> OnPhotoCameraGone;
 
         public required ReactiveEvent<ReleasePrisonerData> ReleasePrisonerPopupOpenTrigger;
+
+        /// <summary>Asks for the send popup; without it resting prisoners have no send point.</summary>
+        public ReactiveEvent<Send.OpenSendToSpecialRoomScreenTriggerData>? OpenSendToSpecialRoomScreenTrigger;
         public required IReadOnlyReactiveEvent<string> PrisonerReleaseTrigger;
         public required ReactiveEvent<string> OnPrisonerWentToExit;
         public required ReactiveCollection<string> PrisonersWaitingForRelease;
@@ -70,6 +75,14 @@ public sealed partial class PrisonerEntity
         public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
         public required ReactiveTrigger UpdateAnalyticsContext;
         public IPublisherSdk? Sdk;
+
+        /// <summary>The stage of every upgradable: a wish names only needs rooms that have been bought.</summary>
+        public required IReadOnlyReactiveDictionary<string, int> UpgradablesStages;
+        public required LevelConfig LevelConfig;
+        public required Cellblock.Game.Rooms.Content.NeedsRoomsContent NeedsRoomsContent;
+
+        /// <summary>Draws the room of a wish.</summary>
+        public required Random Random;
 
         public required TimeProvider Time;
         public required FrameProvider Frames;

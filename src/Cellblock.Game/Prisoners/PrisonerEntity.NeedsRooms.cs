@@ -19,7 +19,6 @@ public sealed partial class PrisonerEntity
     private readonly ReactiveProperty<NeedsPlaceInfo?> _occupiedShowerPlace = new(null);
     private readonly ReactiveEvent<UsingNeedsPlaceInfo> _isUsingNeedsPlace = new();
     private readonly ReactiveEvent<bool> _workingOnProduction = new(false);
-    private readonly ReactiveTrigger _onRequirementSatisfied = new();
     private readonly ReactiveProperty<SendingToSpecialRoomInfo?> _sendingToSpecialRoomInfo = new(null);
 
     /// <summary>The carried item a needs room's shelf or station hands over (one at most).</summary>
@@ -33,9 +32,6 @@ public sealed partial class PrisonerEntity
 
     public IReadOnlyReactiveEvent<bool> WorkingOnProduction => _workingOnProduction;
 
-    /// <summary>A needs-room visit has ended.</summary>
-    public IReadOnlyReactiveTrigger OnRequirementSatisfied => _onRequirementSatisfied;
-
     /// <summary>The needs room the prisoner was last sent to, until it rests again.</summary>
     public ReactiveProperty<SendingToSpecialRoomInfo?> SendingToSpecialRoom => _sendingToSpecialRoomInfo;
 
@@ -48,7 +44,6 @@ public sealed partial class PrisonerEntity
         AvailableQueuePlace = needs.AvailableQueuePlace,
         OnPrisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable,
         SendingToSpecialRoomInfo = _sendingToSpecialRoomInfo,
-        Satisfaction = _satisfaction,
     };
 
     private void CreateNeedsParts()
@@ -59,7 +54,6 @@ public sealed partial class PrisonerEntity
         AddDisposable(_occupiedShowerPlace);
         AddDisposable(_isUsingNeedsPlace);
         AddDisposable(_workingOnProduction);
-        AddDisposable(_onRequirementSatisfied);
         AddDisposable(_sendingToSpecialRoomInfo);
         if (_ctx.Needs is not { } needs)
         {

@@ -7,6 +7,7 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Indicators;
+using Cellblock.Game.Prisoners.Requirement;
 using Cellblock.Game.Prisoners.Satisfaction;
 using Cellblock.Game.Prisoners.States;
 using R3;
@@ -59,6 +60,8 @@ public sealed partial class PrisonerEntity : BaseDisposable
     private readonly ReactiveEvent<float> _changeSatisfactionTrigger = new();
     private readonly ReactiveEvent<float> _decreaseRestingTimeLeft = new();
     private readonly ReactiveProperty<bool> _isPlaceOccupied = new(false);
+    private readonly ReactiveProperty<PrisonerRequirementData> _currentRequirement = new(PrisonerRequirementData.None);
+    private readonly ReactiveTrigger _onRequirementSatisfied = new();
     private BaseState? _currentState;
 
     public PrisonerEntity(Ctx ctx)
@@ -92,6 +95,9 @@ public sealed partial class PrisonerEntity : BaseDisposable
             IsTutorialPrisoner = _isTutorialPrisoner,
             OwnZoneID = _ownZoneID,
             OccupiedCellPlace = _occupiedCellPlace,
+            CurrentRequirement = _currentRequirement,
+            AllOrderInfluence = _allOrderInfluence,
+            OrderInfluenceBySatisfaction = _orderInfluenceBySatisfaction,
             SetState = _setState,
         });
         AddDisposable(PM);
@@ -100,6 +106,8 @@ public sealed partial class PrisonerEntity : BaseDisposable
             IsInPrison = _isInPrison,
             IsInQueue = _isInQueue,
             ChangeSatisfactionTrigger = _changeSatisfactionTrigger,
+            CalculateOrderInfluences = ctx.CalculateOrderInfluences,
+            NegativePrisonerOrderInfluence = ctx.NegativePrisonerOrderInfluence,
             IsLeavingPrison = _isLeavingPrison,
             StateBlockers = _stateBlockers,
             CurrentSatisfactionLevel = _currentSatisfactionLevel,
@@ -130,6 +138,28 @@ public sealed partial class PrisonerEntity : BaseDisposable
             Time = ctx.Time,
         });
         AddDisposable(Resting);
+        Requirement = new PrisonerRequirementPm(new PrisonerRequirementPm.Ctx
+        {
+            Satisfaction = _satisfaction,
+            RestingTimeLeft = _restingTimeLeft,
+            TotalRestingTime = _totalRestingTime,
+            IsResting = _isResting,
+            OnRequirementSatisfied = _onRequirementSatisfied,
+            UpgradablesStages = ctx.UpgradablesStages,
+            UnlockedFeatureTypes = ctx.UnlockedFeatureTypes,
+            IsTutorialPrisoner = _isTutorialPrisoner,
+            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            CurrentRequirement = _currentRequirement,
+            PrisonersContent = ctx.PrisonersContent,
+            NeedsRoomsContent = ctx.NeedsRoomsContent,
+            PrisonerBaseData = ctx.PrisonerBaseData,
+            LevelConfig = ctx.LevelConfig,
+            Random = ctx.Random,
+            Frames = ctx.Frames,
+            Time = ctx.Time,
+        });
+        AddDisposable(Requirement);
+        AddDisposable(_isResting.Skip(1).Take(1).Subscribe(PM, static (_, pm) => pm.OnWishRestored()));
 
         // The save reads the parts once they hold the restored values: the rest takes them when gameplay starts.
         AddDisposable(ctx.GamePlayState.Where(state => state == LevelEntity.StateType.Gameplay).Take(1).Subscribe(PM, static (_, pm) => pm.OnPartsRestored()));
@@ -138,6 +168,7 @@ public sealed partial class PrisonerEntity : BaseDisposable
             ActiveCamera = ctx.ActiveCamera,
             RestingProgress = _restingProgress,
             CurrentSatisfactionLevel = _currentSatisfactionLevel,
+            CurrentRequirement = _currentRequirement,
             PrisonerTransform = _prisonerTransform,
             IndicationMultiProperty = _indicationMultiProperty,
             PrisonersContent = ctx.PrisonersContent,
@@ -165,6 +196,14 @@ public sealed partial class PrisonerEntity : BaseDisposable
     public SatisfactionPm Satisfaction { get; }
 
     public PrisonerRestingPm Resting { get; }
+
+    public PrisonerRequirementPm Requirement { get; }
+
+    /// <summary>The prisoner's wish for a needs room, or none.</summary>
+    public ReadOnlyReactiveProperty<PrisonerRequirementData> CurrentRequirement => _currentRequirement;
+
+    /// <summary>Raised when a needs-room visit ends: the wish is withdrawn.</summary>
+    public ReactiveTrigger OnRequirementSatisfied => _onRequirementSatisfied;
 
     public ReadOnlyReactiveProperty<float> SatisfactionValue => _satisfaction;
 
@@ -262,6 +301,8 @@ public sealed partial class PrisonerEntity : BaseDisposable
         AddDisposable(_changeSatisfactionTrigger);
         AddDisposable(_decreaseRestingTimeLeft);
         AddDisposable(_isPlaceOccupied);
+        AddDisposable(_currentRequirement);
+        AddDisposable(_onRequirementSatisfied);
     }
 
     /// <summary>Creates the new state, disposes the current one, makes the new one current, then enters it.</summary>

@@ -25,6 +25,7 @@ public sealed class PrisonerPM : BaseDisposable
     private IDisposable? _saveTimerSubscription;
     private bool _isLoadedRewardFromSave;
     private bool _partsHoldRestoredValues;
+    private bool _wishRestored;
 
     public PrisonerPM(Ctx ctx)
     {
@@ -73,6 +74,9 @@ public sealed class PrisonerPM : BaseDisposable
                 IsTutorialPrisoner = _ctx.IsTutorialPrisoner,
                 ZoneID = _ctx.OwnZoneID,
                 CellPlace = _ctx.OccupiedCellPlace,
+                CurrentRequirement = _ctx.CurrentRequirement,
+                AllOrderInfluence = _ctx.AllOrderInfluence,
+                OrderInfluenceBySatisfaction = _ctx.OrderInfluenceBySatisfaction,
                 RewardForRestingMultiplier = entity.RewardForRestingMultiplier,
                 PrisonerType = Base.PrisonerType,
                 RewardForResting = Base.RewardForResting,
@@ -221,13 +225,27 @@ public sealed class PrisonerPM : BaseDisposable
         {
             record.Satisfaction = Base.Satisfaction;
             record.RestingTimeLeft = Base.RestingTimeLeft;
-            record.HasRequirement = Base.HasRequirement;
-            record.RequirementType = Base.RequirementType;
         }
         else
         {
             record.Satisfaction = _ctx.Satisfaction.Value;
             record.RestingTimeLeft = _ctx.RestingTimeLeft.Value;
+        }
+
+        // A restored wish comes back only when the rest begins again; until then the save keeps the saved one.
+        if (Base.IsPrisonerLoaded && !_wishRestored)
+        {
+            record.HasRequirement = Base.HasRequirement;
+            record.RequirementType = Base.RequirementType;
+        }
+        else
+        {
+            var requirement = _ctx.CurrentRequirement.CurrentValue;
+            record.HasRequirement = requirement.HasRequirement;
+            if (requirement.HasRequirement)
+            {
+                record.RequirementType = requirement.Data.Type;
+            }
         }
 
         if (_ctx.ActivePrisonerData.Value is { } live)
@@ -242,6 +260,9 @@ public sealed class PrisonerPM : BaseDisposable
 
     /// <summary>The satisfaction and rest parts took over the restored values; the save reads them from now on.</summary>
     public void OnPartsRestored() => _partsHoldRestoredValues = true;
+
+    /// <summary>The wish part has taken over the restored wish (at the first change of rest); the save reads it from now on.</summary>
+    public void OnWishRestored() => _wishRestored = true;
 
     private void RemovePrisonerFromSave() => _ctx.Entity.PrisonersSaveData.Remove(Id);
 
@@ -328,6 +349,9 @@ public sealed class PrisonerPM : BaseDisposable
         public required ReactiveProperty<bool> IsTutorialPrisoner;
         public required ReactiveProperty<string> OwnZoneID;
         public required ReactiveProperty<CellPlaceInfo?> OccupiedCellPlace;
+        public required ReadOnlyReactiveProperty<PrisonerRequirementData> CurrentRequirement;
+        public required ReadOnlyReactiveProperty<float> AllOrderInfluence;
+        public required ReadOnlyReactiveProperty<float> OrderInfluenceBySatisfaction;
         public required Cellblock.Framework.Reactive.ReactiveEvent<PrisonerEntity.StateType, object?> SetState;
     }
 }

@@ -17,7 +17,10 @@ public sealed partial class ProgressionBundle : BaseDisposable
         AddDisposable(AddXpTrigger);
         AddDisposable(PositivePrisonerOrderInfluence);
         AddDisposable(CalculateOrderInfluences);
+        AddDisposable(NegativePrisonerOrderInfluence);
         AddDisposable(AllAvailableOrderUpgrades);
+        AddDisposable(RewardForRestingMultiplier);
+        AddDisposable(ProductionStationsState);
     }
 
     /// <summary>The prison level; only the prison level's model writes it.</summary>
@@ -34,6 +37,18 @@ public sealed partial class ProgressionBundle : BaseDisposable
 
     /// <summary>The meter's request, before each sum, that every writer refreshes its influence.</summary>
     public ReactiveTrigger CalculateOrderInfluences { get; } = new();
+
+    /// <summary>Order losses per second by prisoner identifier (positive magnitudes); the meter subtracts them.</summary>
+    public ReactiveDictionary<string, float> NegativePrisonerOrderInfluence { get; } = new();
+
+    /// <summary>Order-raising upgrades now on sale, one per pay-in point that sells one.</summary>
+    public ReactiveCollection<OrderProblemsControllerEntity.AvailableOrderUpgrade> AllAvailableOrderUpgrades { get; } = new();
+
+    /// <summary>The order section's factor on resting rewards (prisoners and the safe); 1 until the meter sets it.</summary>
+    public ReactiveProperty<float> RewardForRestingMultiplier { get; } = new(1f);
+
+    /// <summary>Each production station's state as the order's problems read it, by station identifier.</summary>
+    public ReactiveDictionary<string, ProductionStationOrderState> ProductionStationsState { get; } = new();
 
     /// <summary>The prison level once its build step has made it (owned by the level).</summary>
     public PrisonLevelEntity? PrisonLevel { get; set; }

@@ -33,7 +33,7 @@ public static class ProgressionLevelSteps
             ContentProvider = ctx.ContentProvider,
             ScreenProperties = ctx.UIManagerProperties,
             FeaturesProperties = ctx.FeaturesProperties,
-            Feedback = new FeedbackServices(scope.ResolveOptional<ISoundService>(), scope.ResolveOptional<IVibrationService>()),
+            Feedback = ctx.Feedback,
             Prefs = ctx.Prefs,
             Sdk = ctx.Sdk,
         }));
@@ -43,11 +43,45 @@ public static class ProgressionLevelSteps
     public static void PrisonOrder(LevelBuild build)
     {
         var ctx = build.Ctx;
+        var bundles = build.Bundles;
+        var progression = bundles.Progression;
         build.Bundles.Progression.PrisonOrder = build.Own(BaseEntity.CreateEntity<PrisonOrderEntity, PrisonOrderEntity.Ctx>(new PrisonOrderEntity.Ctx
         {
             UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
             UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
             PrisonOrderContent = ctx.ContentProvider.PrisonOrderContent,
+            Main = new MainState.Ctx
+            {
+                NegativePrisonerOrderInfluence = progression.NegativePrisonerOrderInfluence,
+                PositivePrisonerOrderInfluence = progression.PositivePrisonerOrderInfluence,
+                ActivePrisoners = bundles.PrisonersInfoMultiProperty.ActivePrisoners,
+                AllAvailableOrderUpgrades = progression.AllAvailableOrderUpgrades,
+                OnAdClosed = ctx.OnAdClosed,
+                GuardersInfos = ctx.ZonesProperties.GuardersInfos,
+                AnalyticsContext = ctx.AnalyticsMultiProperty.AnalyticsContext,
+                ShelvesFullness = ctx.ZonesProperties.ShelvesFullness,
+                HudUiRoots = ctx.HudUiRoots,
+                CameraCallsMultiProperty = bundles.Camera.CameraCallsMultiProperty,
+                RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+                RewardForRestingMultiplier = progression.RewardForRestingMultiplier,
+                CalculateOrderInfluences = progression.CalculateOrderInfluences,
+                ShowPrisonersPopupTrigger = bundles.Prisoners.ShowPrisonersPopupTrigger,
+                OnInputBlockerDisposed = bundles.Input.OnInputBlockerDisposed,
+                OnInputBlockerInvoked = bundles.Input.OnInputBlockerInvoked,
+                ShowAdTrigger = ctx.ShowAdTrigger,
+                OnShowGuardsUICall = bundles.Intake.OnShowGuardsUICall,
+                UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
+                TutorialMultiProperty = bundles.TutorialMultiProperty,
+                UIItemsFlightMultiProperty = ctx.UIItemsFlightMultiProperty,
+                ProductionStationsState = progression.ProductionStationsState,
+                UICanvas = ctx.UICanvas,
+                ContentProvider = ctx.ContentProvider,
+                ScreenProperties = ctx.UIManagerProperties,
+                Prefs = ctx.Prefs,
+                Sdk = ctx.Sdk,
+                Time = ctx.Time,
+                Frames = ctx.Frames,
+            },
         }));
     }
 }

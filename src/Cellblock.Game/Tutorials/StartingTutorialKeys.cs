@@ -24,13 +24,25 @@ public static class StartingTutorialKeys
         ThirdPartCompleted,
     };
 
+    /// <summary>Marks the starting tutorial played through the prefs (a level built on them plays as after it).</summary>
+    public static void MarkFinished(Cellblock.Framework.Prefs.IPrefsSaver prefs)
+    {
+        foreach (var key in Finished)
+        {
+            prefs.SetInt(key, 1);
+        }
+    }
+
     /// <summary>
     /// Marks the starting tutorial played, as a development switch (no gameplay is added). The save version is
     /// written too, so the start-up does not take a fresh store for one from an older version and wipe the marks.
     /// </summary>
-    public static void MarkFinished(KeyValueStore store)
+    public static void MarkFinished(KeyValueStore store) => MarkFinished(store, Finished.Length);
+
+    /// <summary>As <see cref="MarkFinished(KeyValueStore)"/> for the first <paramref name="parts"/> parts only.</summary>
+    public static void MarkFinished(KeyValueStore store, int parts)
     {
-        foreach (var key in Finished)
+        foreach (var key in Finished.Take(parts))
         {
             store.SetInt(key, 1);
         }

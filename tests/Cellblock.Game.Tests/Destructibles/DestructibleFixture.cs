@@ -19,6 +19,7 @@ using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Tools;
 using Cellblock.Game.Tests.Support;
 using R3;
+using Cellblock.Game.Tests.Level.Support;
 
 namespace Cellblock.Game.Tests.Destructibles;
 
@@ -59,7 +60,7 @@ public sealed class DestructibleFixture : IDisposable
 
     public List<IDisposable> Removed { get; } = new();
 
-    public RecordingSounds Sounds { get; } = new();
+    public RecordingSound Sounds { get; } = new();
 
     public TutorialMultiProperty Tutorials { get; } = new();
 
@@ -109,17 +110,5 @@ public sealed class DestructibleFixture : IDisposable
     {
         Tutorials.Dispose();
         Camera.Dispose();
-    }
-
-    /// <summary>Sounds asked for, in order.</summary>
-    public sealed class RecordingSounds : ISoundService
-    {
-        public List<SoundType> Played { get; } = new();
-
-        public void PlaySound(SoundType soundType, SoundData soundData) => Played.Add(soundType);
-
-        public void StopSound(SoundType soundType)
-        {
-        }
     }
 }

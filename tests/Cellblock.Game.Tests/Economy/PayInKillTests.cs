@@ -24,6 +24,7 @@ public sealed class PayInKillTests(ITestOutputHelper output)
     /// </summary>
     private static readonly GameRunOptions Options = new()
     {
+        SkipTutorial = true,
         Content = content =>
         {
             content.Content.Levels[0].Zones.Single(z => z.ID == Zone).ZoneStages[0].UpgradePrice = new Cost { Price = { new Price("Soft", 1f) } };

@@ -40,6 +40,7 @@ public sealed class PayInScenarioTests : IDisposable
     /// </summary>
     private static readonly GameRunOptions Options = new()
     {
+        SkipTutorial = true,
         Content = content =>
         {
             var second = content.Content.Levels[0].Zones.Single(z => z.ID == SecondZone);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cellblock.Game.Intake;
 using Cellblock.Game.Intake.Cells;
+using Cellblock.Game.Intake.Cleaners;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Tests.Support;
@@ -202,6 +203,49 @@ public sealed class CellScenarioTests : IDisposable
             var quit = Record.Exception(run.Dispose);
             Assert.Null(quit);
         }
+    }
+
+    [Fact]
+    public void AHiredCleanerWalksToADirtyBedAndCleansIt()
+    {
+        using var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") });
+        var level = run.Level;
+        var intake = level.Bundles.Intake;
+        var (cell, camera) = OpenZoneDeskAndCell(run);
+        run.Resolve<Cellblock.Game.Economy.Currencies.RewardItemsMultiProperty>().ApplyItemChange.Notify("Soft", 2000f, new Dictionary<string, string>());
+
+        // The station's first stage is a bare post; the next one hires the cleaner.
+        var station = Assert.Single(level.Zones[0].CreatedStages[1].CleanerStations);
+        var payIn = new Vector3(-4f, 0f, -6.5f);
+        run.WalkTo(payIn);
+        run.Stand(3f);
+        run.WalkTo(payIn + new Vector3(0f, 0f, -3f));
+        run.WalkTo(payIn);
+        run.Stand(4f);
+        var cleaner = Assert.Single(station.Cleaners);
+        Assert.True(level.UpgradablesStages["cleaner_station"] >= 2);
+        Assert.True(run.Host.StepUntil(() => cleaner.View is not null, 120), "the cleaner has no body");
+
+        // A prisoner takes the first bed and leaves it: the bed is dirty.
+        run.WalkTo(new Vector3(-14f, 0f, 1f));
+        run.WalkTo(camera.ActionPointPosition);
+        run.Stand(12f);
+        var bed = cell.Places.First(p => p.ID == "cell_1_bed_1");
+        Assert.Equal(CellPlaceEntity.StateType.Occupied, bed.CurrentStateType.CurrentValue);
+        var ads = new List<AdRequestInfo>();
+        using var watch = run.Game.ShowAdTrigger.SubscribeWithSkip(ads.Add);
+        level.PrisonersInfo.OnPrisonerReleasedOccupiable.Notify("cell_1_bed_1");
+        Assert.Equal(CellPlaceEntity.StateType.CleaningRequired, bed.CurrentStateType.CurrentValue);
+
+        // The avatar stays at the desk; the cleaner walks over, cleans the bed and walks back.
+        Assert.True(run.Host.StepUntil(() => cleaner.CurrentStateType == CleanerEntity.StateType.Cleaning, 60 * 40), "the cleaner did not come to the bed: " + cleaner.CurrentStateType);
+        Assert.Equal("cell_1_bed_1_dirt", cleaner.TargetID);
+        Assert.True(run.Host.StepUntil(() => bed.CurrentStateType.CurrentValue == CellPlaceEntity.StateType.Available, 60 * 20), "the bed was not cleaned");
+        Assert.Equal("cell_1_bed_1", intake.AvailableCellPlacesInfos[^1].ID);
+        Assert.Empty(level.Zones[0].ActiveCleaningPointsInZone);
+        Assert.False(cell.CleaningSignActive.CurrentValue);
+        Assert.DoesNotContain(ads, a => a.Placement == CellPlacePM.CELL_CLEANED_PLACEMENT);
+        Assert.True(run.Host.StepUntil(() => cleaner.CurrentStateType == CleanerEntity.StateType.MoveToStationState, 60 * 5));
     }
 
     /// <summary>Opens the first zone, buys the first desk and the first cell, and waits for the camera to come back.</summary>

@@ -1,3 +1,4 @@
+using Cellblock.Game.Tutorials;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Navigation;
 using Cellblock.Game.Level;
@@ -90,6 +91,9 @@ public sealed class LevelEntityTests : HostTest
     public void SavedToolLevelsAreThereBeforeAnyChildIsBuilt()
     {
         _fixture.Services.Prefs.SetString(LevelPM.ToolsSaveKey, "{\"ToolsLevels\":{\"Axe\":2}}");
+
+        // An unfinished starting tutorial takes the axe back for its own step.
+        _fixture.Services.Prefs.SetInt(StartingTutorialKeys.ThirdPartCompleted, 1);
         var built = Build();
         Assert.Equal(2, built.ToolsProperties.ToolsLevels[ToolType.Axe]);
         Assert.Equal(1, built.PrisonAnalyticsLevel.CurrentValue);

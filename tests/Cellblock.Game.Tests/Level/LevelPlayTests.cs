@@ -1,3 +1,4 @@
+using Cellblock.Game.Tutorials;
 using System.Numerics;
 using Cellblock.Engine.Input;
 using Cellblock.Game.App.Startup;
@@ -16,7 +17,11 @@ public sealed class LevelPlayTests : HostTest
     public LevelPlayTests()
     {
         UseLoopContext();
-        _boot = GameBoot.Start(host, new GameBootOptions { Content = TestContent.Shipped(host) });
+        // Played as after the starting tutorial (whose camera focuses hold the input), from the tutorial's spot.
+        StartingTutorialKeys.MarkFinished(host.Store);
+        var content = TestContent.Shipped(host);
+        content.Content.Player.PlayerStartPosition = content.Content.Player.PlayerTutorialStartPosition;
+        _boot = GameBoot.Start(host, new GameBootOptions { Content = content });
     }
 
     public override void Dispose()

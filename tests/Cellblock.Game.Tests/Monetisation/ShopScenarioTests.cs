@@ -24,6 +24,7 @@ public sealed class ShopScenarioTests : IDisposable
     /// <summary>The shop unlocks with the first zone here, so the scenario needs no hour of play to reach its stage.</summary>
     private GameRunOptions Options => new()
     {
+        SkipTutorial = true,
         Content = content =>
             content.Content.FeatureConfigDatabase.Configs.OfType<IAPShopContentContainer>().Single().Config.ButtonsShowCondition =
                 new UpgradeCondition { UpgradeType = UpgradeCondition.Type.Stage, ID = "zone_1", Level = 1 },

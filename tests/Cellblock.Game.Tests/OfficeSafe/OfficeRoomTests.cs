@@ -61,6 +61,7 @@ public sealed class OfficeRoomTests : HostTest
         Config = _config,
         Shared = new OfficeShared
         {
+            Feedback = default,
             ActiveCamera = new ReactiveProperty<Cellblock.Engine.Rendering.Camera?>(null),
             CurrentPrisonLevel = new ReactiveProperty<int>(1),
             GamePlayState = new ReactiveProperty<LevelEntity.StateType>(LevelEntity.StateType.Gameplay),

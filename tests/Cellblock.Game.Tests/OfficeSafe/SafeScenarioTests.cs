@@ -55,7 +55,7 @@ public sealed class SafeScenarioTests : IDisposable
                 RewardForResting = new Price("Soft", 7f),
                 RestingTimeLeft = new ReactiveProperty<float>(500f),
                 IsInPrison = new ReactiveProperty<bool>(true),
-                RewardForRestingMultiplier = run.Level.Bundles.Prisoners.RewardForRestingMultiplier,
+                RewardForRestingMultiplier = run.Level.Bundles.Progression.RewardForRestingMultiplier,
             };
             var before = safe.CurrentAmountMoneyInSafe.CurrentValue;
             prisoners.Add(resting);

@@ -8,16 +8,12 @@ namespace Cellblock.Game.Tests.Performance;
 
 /// <summary>
 /// Frames of the real first level in steady state: standing idle and walking allocate nothing, and neither does a
-/// paying frame: its saves, counters, price row, HUD number and flying items reuse what they hold. The one exception
-/// is the sound rule: the pay-in tick is a new sound object from the template for each play once the last one has
-/// finished (about every fifth frame), so those frames are measured apart and bounded by one such object.
+/// paying frame: its saves, counters, price row, HUD number and flying items reuse what they hold, and the pay-in
+/// tick (played about every fifth frame) replays a finished sound object instead of making a new one.
 /// </summary>
 public sealed class LevelFrameAllocationTests(ITestOutputHelper output) : IDisposable
 {
     private const string Zone = "zone_1";
-
-    /// <summary>What one sound object made from the template may take (about 600 B measured).</summary>
-    private const long SoundObjectBytes = 1024;
 
     /// <summary>
     /// A point pays its price within a second or so; this one is priced far above the money held, which lasts for
@@ -90,9 +86,8 @@ public sealed class LevelFrameAllocationTests(ITestOutputHelper output) : IDispo
                 continue;
             }
 
-            Assert.True(quiet.Length >= frames.Length / 2, $"round {round}: only {quiet.Length} of {frames.Length} frames started no sound");
-            Assert.All(quiet, f => Assert.Equal(0, f.Bytes));
-            Assert.All(sounding, f => Assert.InRange(f.Bytes, 0, SoundObjectBytes));
+            Assert.Empty(sounding);
+            Assert.All(frames, f => Assert.Equal(0, f.Bytes));
         }
 
         output.WriteLine($"bytes per frame: idle {idle}, walking {walking}, paying {paying}");

@@ -180,6 +180,30 @@ public sealed class PrisonersSaveTests : HostTest
     }
 
     [Fact]
+    public void ASavedWishIsKeptUntilTheRestBeginsAgainAndThenComesBack()
+    {
+        TutorialDone();
+        _world.Content.NeedsRoomsContent.NeedsRoomsWithWeight.Add(new Cellblock.Game.Rooms.Content.NeedsRoomsContent.NeedsRoomContentData { Type = Cellblock.Game.Rooms.NeedsRooms.NeedsRoomType.Gym, Weight = 3 });
+        var wishing = Record.Replace("\"HasRequirement\":false,\"RequirementType\":0", "\"HasRequirement\":true,\"RequirementType\":3", StringComparison.Ordinal);
+        _world.Prefs.SetString(PrisonersSavePm.PRISONERS_SAVE_KEY, "{\"Prisoner_7\":" + wishing + "}");
+        _world.FreeBeds.Add(PrisonersWorld.Bed("bed_1"));
+
+        using var creator = _world.Creator();
+        var prisoner = creator.CreatedPrisoners["Prisoner_7"];
+        Assert.False(prisoner.CurrentRequirement.CurrentValue.HasRequirement);
+        host.Step(200);
+        var before = (JObject)JObject.Parse(Stored)["Prisoner_7"]!;
+        Assert.Equal((true, 3), ((bool)before["HasRequirement"]!, (int)before["RequirementType"]!));
+
+        prisoner.OnDestinationReached.Notify();
+        Assert.True(host.StepUntil(() => prisoner.IsResting.CurrentValue, 300));
+        Assert.Equal(Cellblock.Game.Rooms.NeedsRooms.NeedsRoomType.Gym, prisoner.CurrentRequirement.CurrentValue.Data.Type);
+        host.Step(200);
+        var after = (JObject)JObject.Parse(Stored)["Prisoner_7"]!;
+        Assert.Equal((true, 3), ((bool)after["HasRequirement"]!, (int)after["RequirementType"]!));
+    }
+
+    [Fact]
     public void ARestoredPrisonerWhoseCellHasNoFreeBedWalksToRegistrationUnsaved()
     {
         TutorialDone();

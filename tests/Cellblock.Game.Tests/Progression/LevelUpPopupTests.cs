@@ -1,3 +1,4 @@
+using Cellblock.Game.Tutorials;
 using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Game.App.Content;
@@ -60,6 +61,8 @@ public sealed class LevelUpPopupTests : HostTest
             UpdateAnalyticsContext = _fixture.Analytics.UpdateAnalyticsContext,
             Sdk = _fixture.Services.Sdk,
         });
+        // The starting tutorial's camera focuses would hold the popups back.
+        StartingTutorialKeys.MarkFinished(_fixture.Services.Prefs);
         _level = new LevelEntity(_fixture.Ctx(config));
         Assert.True(host.StepUntil(() => _level.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 300));
         host.RunFor(3f);

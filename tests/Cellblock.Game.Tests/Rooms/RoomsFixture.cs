@@ -119,6 +119,7 @@ public sealed class RoomsFixture : IDisposable
         ContentProvider = Content,
         LevelCurrency = new InventoryItem("Soft"),
         ZoneID = "zone_1",
+        Feedback = default,
     };
 
     /// <summary>A shower shelf of <paramref name="perItem"/> uses per item with one stage per capacity.</summary>

@@ -45,7 +45,7 @@ public sealed class LaundryScenarioTests : IDisposable
         run.Stand(20f);
         Assert.NotEmpty(messages);
         Assert.All(messages, m => Assert.Equal(new SupplyUnitActionCompleteData("laundry_shelf", position), m));
-        var sent = Assert.Single(analytics.TextEvents.Distinct().Where(e => e.Name == SupplyUnitStageEntity.SUPPLY_COMPLETE_EVENT).Select(e => (e.Number, e.Text1)));
+        var sent = Assert.Single(analytics.NumberTextEvents.Distinct().Where(e => e.Name == SupplyUnitStageEntity.SUPPLY_COMPLETE_EVENT).Select(e => (e.Number, e.Text1)));
         Assert.Equal((1, "Towel"), sent);
         Assert.True(shelf.CurrentItemsCount.CurrentValue > 4, "no towel landed: " + shelf.CurrentItemsCount.CurrentValue);
         Assert.Equal(shelf.CurrentItemsCount.CurrentValue - 4, messages.Count);

@@ -21,7 +21,7 @@ public sealed class ProductionAndSupplyLevelCheckTests : IDisposable
     [InlineData("two piles", "station 'sawmill' needs exactly one output pile, found 2")]
     [InlineData("no piles", "station 'sawmill' needs exactly one output pile, found 0")]
     [InlineData("place off after completion", "worker place 'sawmill_worker_1' of station 'sawmill' must keep on after a completion")]
-    [InlineData("unit without shelf", "supply unit 'washing_machine' has no shelf of needs type Gym in its stage")]
+    [InlineData("unit without shelf", "supply unit 'washing_machine' has no shelf of needs type Canteen in its stage")]
     [InlineData("priced stage", "stage 0 of supply room 'laundry' has a price, but the room has no pay-in point")]
     public void FaultsOfStationsAndSupplyRoomsAreReported(string fault, string? message)
     {
@@ -41,7 +41,7 @@ public sealed class ProductionAndSupplyLevelCheckTests : IDisposable
                 station.InteractionPoints[0].KeepOnComplete = false;
                 break;
             case "unit without shelf":
-                laundry.Stages[0].SupplyUnits[0].NeedsType = NeedsRoomType.Gym;
+                laundry.Stages[0].SupplyUnits[0].NeedsType = NeedsRoomType.Canteen;
                 break;
             case "priced stage":
                 laundry.Stages[0].UpgradePrice = new Cost(new[] { new Price("Soft", 10f) });

@@ -12,12 +12,39 @@ public static class GameRunOffice
     /// <summary>The row of rubble at the prison's entry; the zone's point lies south of it.</summary>
     public const float EntryLine = -14f;
 
-    /// <summary>Leaves the zone's destructible objects out, for a scenario about something else that needs its point open.</summary>
+    /// <summary>
+    /// Leaves the zone's destructible objects out, its stages' and its cells', registration and guards rooms', for a
+    /// scenario about something else that needs their points open.
+    /// </summary>
     public static void LeaveOutObjects(Cellblock.Game.App.Content.Loading.LoadedContent content, string zone)
     {
-        foreach (var stage in content.Content.Levels[0].Zones.Single(z => z.ID == zone).ZoneStages)
+        var config = content.Content.Levels[0].Zones.Single(z => z.ID == zone);
+        foreach (var stage in config.ZoneStages)
         {
             stage.DestructibleObjectConfigs = Array.Empty<DestructibleObjectConfig>();
+            foreach (var room in stage.RegistrationRoom)
+            {
+                foreach (var roomStage in room.RegistrationRoomStageConfig)
+                {
+                    roomStage.DestructibleObjectConfigs = Array.Empty<DestructibleObjectConfig>();
+                }
+            }
+
+            foreach (var room in stage.GuarderRooms)
+            {
+                foreach (var roomStage in room.Stages)
+                {
+                    roomStage.DestructibleObjectConfigs = Array.Empty<DestructibleObjectConfig>();
+                }
+            }
+        }
+
+        foreach (var cell in config.Cells)
+        {
+            foreach (var stage in cell.CellStages)
+            {
+                stage.DestructibleObjectConfigs = Array.Empty<DestructibleObjectConfig>();
+            }
         }
     }
 
@@ -35,7 +62,11 @@ public static class GameRunOffice
         run.Zone(zone).CreatedStages.Values.SelectMany(stage => stage.DestructibleObjects).Where(o => o.Progress.CurrentValue > 0f);
 
     public static DestructibleObjectEntity Object(this GameRun run, string id) =>
-        run.Level.Zones.SelectMany(z => z.CreatedStages.Values).SelectMany(s => s.DestructibleObjects).Single(o => o.Id == id);
+        run.Level.Zones.SelectMany(z => z.CreatedStages.Values).SelectMany(s => s.DestructibleObjects).Concat(run.CellObjects()).Single(o => o.Id == id);
+
+    /// <summary>The destructible objects of every cell's built stages, not removed yet.</summary>
+    public static IEnumerable<DestructibleObjectEntity> CellObjects(this GameRun run) =>
+        run.Level.Zones.SelectMany(z => z.Cells).SelectMany(c => c.CreatedStages.Values).SelectMany(s => s.Objects?.Objects ?? Array.Empty<DestructibleObjectEntity>());
 
     /// <summary>
     /// Gives the hammer at <paramref name="hammerLevel"/> and breaks every standing hammer object of the zone by

@@ -43,6 +43,7 @@ internal sealed class ToolsRig : IDisposable
         var canvas = Canvas.CreateRoot("UI");
         Level = new WorkbenchLevelContext
         {
+            Feedback = default,
             ToolsLevels = Tools.ToolsLevels,
             TutorialMultiProperty = Tutorial,
             ShowAdTrigger = ShowAd,

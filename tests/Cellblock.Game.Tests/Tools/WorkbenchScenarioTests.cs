@@ -24,7 +24,7 @@ public sealed class WorkbenchScenarioTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     /// <summary>The first zone's objects are left out: this scenario is about what stands behind them.</summary>
-    private static readonly GameRunOptions Options = new() { Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") };
+    private static readonly GameRunOptions Options = new() { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") };
 
     private GameRun Boot()
     {

@@ -26,6 +26,7 @@ using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Progression.Content;
+using Cellblock.Game.App.UI.Widgets;
 
 namespace Cellblock.Game.App.Game;
 
@@ -39,6 +40,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
     private readonly ContentProvider _contentProvider;
     private readonly LifetimeScope _gameScope;
     private readonly Transform _uiCanvas;
+    private readonly FeedbackServices _feedback;
     private readonly LoadingScreenEntity.LoadingScreenMultiProperty _loadingScreenProperty;
     private readonly RewardItemsMultiProperty _rewardItemsMultiProperty;
     private readonly UIReactivePropertiesHandler.Properties _uiManagerProperties;
@@ -78,6 +80,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
         _contentProvider = contentProvider;
         _gameScope = gameScope;
         _uiCanvas = uiCanvas.Transform;
+        _feedback = new FeedbackServices(gameScope.ResolveOptional<ISoundService>(), gameScope.ResolveOptional<IVibrationService>(), host.CosmeticRandom);
         _loadingScreenProperty = loadingScreenProperty;
         _rewardItemsMultiProperty = rewardItemsMultiProperty;
         _uiManagerProperties = uiManagerProperties;
@@ -109,9 +112,24 @@ public sealed class GameEntity : BaseDisposable, IInitializable
     {
         // The trigger has no replay: the subscription must exist before the model raises it.
         AddDisposable(_onGameInitialized.Subscribe(OnGameInitialized));
+        GiveButtonsTheirFeedback();
         CreateAnalyticsEntity();
         CreateAdsManager();
         CreatePM();
+    }
+
+    private void GiveButtonsTheirFeedback()
+    {
+        var canvas = _uiCanvas.SceneObject;
+        var root = canvas.GetComponent<UiFeedback>() ?? canvas.AddComponent<UiFeedback>();
+        root.Feedback = _feedback;
+        AddDisposable(Disposable.Create(root, static r =>
+        {
+            if (!r.SceneObject.IsDestroyed)
+            {
+                r.Feedback = default;
+            }
+        }));
     }
 
     private void CreateAdsManager() =>
@@ -203,7 +221,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             OnAdClosed = _onAdClosed,
             ParentScope = _gameScope,
             Prefs = _prefs,
-            Feedback = new FeedbackServices(_gameScope.ResolveOptional<ISoundService>(), _gameScope.ResolveOptional<IVibrationService>()),
+            Feedback = _feedback,
             Sdk = _sdk,
             BuildSteps = LevelBuildOrder.Steps,
             Random = _host.Random,

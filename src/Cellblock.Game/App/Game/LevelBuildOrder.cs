@@ -10,6 +10,7 @@ using Cellblock.Game.Level.Player;
 using Cellblock.Game.Monetisation;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Office;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Game.App.Game;
 
@@ -26,21 +27,27 @@ public static class LevelBuildOrder
         new("Upgrades", EconomyLevelSteps.Upgrades),
         new("Currency", EconomyLevelSteps.Currency),
         new("Resources", EconomyLevelSteps.Resources),
+        new("TutorialOverlay", TutorialsLevelSteps.TutorialOverlay),
+        new("StartingTutorial", TutorialsLevelSteps.StartingTutorial),
         new("RateUs", MonetisationLevelSteps.RateUs),
         new("PrisonLevel", ProgressionLevelSteps.PrisonLevel),
         new("LevelCamera", CameraLevelStep.LevelCamera),
         new("Tools", Office.Tools.ToolsLevelStep.Tools),
+        new("PrisonerSend", Prisoners.Send.PrisonerSendLevelStep.PrisonerSend),
         new("InstantOffers", MonetisationLevelSteps.InstantOffers),
         new("PrisonerCreator", PrisonersLevelStep.PrisonerCreator),
+        new("Bus", TutorialsLevelSteps.Bus),
         new("Environment", EnvironmentLevelStep.Environment),
         new("Input", InputLevelStep.Input),
         new("Player", PlayerLevelStep.Player),
         new("InGameUI", HudLevelStep.InGameUI),
+        new("GuardsUI", IntakeLevelSteps.GuardsUI),
         new("CellRepeatCleaning", IntakeLevelSteps.CellRepeatCleaning),
         new("Rooms", Rooms.RoomsLevelStep.Rooms),
         new("Production", Rooms.Production.ProductionLevelSteps.Production),
         new("Zones", EconomyLevelSteps.Zones),
         new("PrisonOrder", ProgressionLevelSteps.PrisonOrder),
+        new("Tutorial", TutorialsLevelSteps.Tutorial),
         new("InactivityChecker", MonetisationLevelSteps.InactivityChecker),
     };
 }

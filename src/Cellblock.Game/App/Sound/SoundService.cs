@@ -14,9 +14,11 @@ using Cellblock.Game.Core.Feedback;
 namespace Cellblock.Game.App.Sound;
 
 /// <summary>
-/// Plays sounds by type from the sound content: each request makes a sound object from the template, at most
+/// Plays sounds by type from the sound content: each request plays a sound object made from the template, at most
 /// <see cref="SoundConfig.MaxSoundsCount"/> of a type at once (further requests are dropped), and every frame the
-/// finished ones are destroyed. The music and sound switches move their mixers between "default" and "mute".
+/// finished ones leave the scene. A finished object is kept, hidden, for the next request of its type, so a sound
+/// played over and over (a pay-in tick, a hammer blow) makes nothing new. The music and sound switches move their
+/// mixers between "default" and "mute".
 /// </summary>
 public sealed class SoundService : BaseDisposable, ISoundService, IInitializable
 {
@@ -24,6 +26,7 @@ public sealed class SoundService : BaseDisposable, ISoundService, IInitializable
     public const float SettingsFadeDuration = 0.2f;
 
     private readonly Dictionary<SoundType, List<SoundWrapper>> _activeSounds = new();
+    private readonly Dictionary<SoundType, Stack<SoundWrapper>> _keptSounds = new();
     private readonly SettingsStateReactive _settingsStateReactive;
     private readonly ContentProvider _contentProvider;
 
@@ -52,7 +55,9 @@ public sealed class SoundService : BaseDisposable, ISoundService, IInitializable
             return;
         }
 
-        var sound = CreateSound(config, soundData);
+        var sound = _keptSounds.TryGetValue(soundType, out var kept) && kept.TryPop(out var idle)
+            ? Replay(idle, soundData)
+            : CreateSound(config, soundData);
         if (live is null)
         {
             live = new List<SoundWrapper>();
@@ -73,7 +78,8 @@ public sealed class SoundService : BaseDisposable, ISoundService, IInitializable
         {
             var sound = live[i];
             live.RemoveAt(i);
-            sound.SceneObject.Destroy();
+            sound.AudioSource?.Stop();
+            Keep(soundType, sound);
         }
     }
 
@@ -123,7 +129,7 @@ public sealed class SoundService : BaseDisposable, ISoundService, IInitializable
     /// <summary>Destroys, per type from the last to the first, every sound that no longer plays. Loops play until stopped.</summary>
     public void DestroyNonPlayingSounds()
     {
-        foreach (var live in _activeSounds.Values)
+        foreach (var (type, live) in _activeSounds)
         {
             for (var i = live.Count - 1; i >= 0; i--)
             {
@@ -131,13 +137,40 @@ public sealed class SoundService : BaseDisposable, ISoundService, IInitializable
                 if (!sound.IsPlaying)
                 {
                     live.RemoveAt(i);
-                    sound.SceneObject.Destroy();
+                    Keep(type, sound);
                 }
             }
         }
     }
 
-    /// <summary>The service owns its sounds: disposing it destroys those still alive.</summary>
+    /// <summary>Takes a finished sound out of the scene and keeps it for the next request of its type.</summary>
+    private void Keep(SoundType type, SoundWrapper sound)
+    {
+        if (sound.SceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        if (!_keptSounds.TryGetValue(type, out var kept))
+        {
+            kept = new Stack<SoundWrapper>();
+            _keptSounds[type] = kept;
+        }
+
+        sound.SceneObject.SetActive(false);
+        kept.Push(sound);
+    }
+
+    /// <summary>A kept sound back in the scene at the request's position, playing from the start.</summary>
+    private static SoundWrapper Replay(SoundWrapper sound, SoundData soundData)
+    {
+        sound.Transform.Position = soundData.Position;
+        sound.SceneObject.SetActive(true);
+        sound.Replay();
+        return sound;
+    }
+
+    /// <summary>The service owns its sounds: disposing it destroys those still alive and those kept.</summary>
     protected override void OnDispose()
     {
         foreach (var live in _activeSounds.Values)
@@ -148,6 +181,16 @@ public sealed class SoundService : BaseDisposable, ISoundService, IInitializable
             }
 
             live.Clear();
+        }
+
+        foreach (var kept in _keptSounds.Values)
+        {
+            foreach (var sound in kept)
+            {
+                sound.SceneObject.Destroy();
+            }
+
+            kept.Clear();
         }
     }
 

@@ -30,6 +30,9 @@ public sealed class SoundWrapper : Component
         source.Play();
     }
 
+    /// <summary>Plays the clip set up before from its start again.</summary>
+    public void Replay() => Source().Play();
+
     private AudioSource Source() => _audioSource ??= SceneObject.GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
 
     /// <summary>The sound's config, its clip and the mixer group it plays into.</summary>

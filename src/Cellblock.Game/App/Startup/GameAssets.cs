@@ -51,6 +51,7 @@ internal static class GameAssets
         if (!assets.Catalogue.Contains(PrisonLevelAssets.BarKey))
         {
             PrisonLevelAssets.Register(assets);
+            Progression.Order.OrderAssets.Register(assets);
         }
 
         if (!assets.Catalogue.Contains(RewardClaimPopupPrefab.Key))
@@ -75,6 +76,8 @@ internal static class GameAssets
         {
             ToolsAssets.Register(assets);
         }
+
+        Tutorials.TutorialsAssets.Register(assets.Catalogue);
 
         // Listed keys whose subsystem is not built yet show as labelled placeholders.
         var placeholders = PlaceholderAssets.RegisterMissing(assets, content.Assets);

@@ -1,4 +1,8 @@
+using Cellblock.Engine;
 using Cellblock.Engine.Scopes;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Accumulators;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Level.Carrying;
@@ -18,7 +22,13 @@ public sealed class LevelScope : LifetimeScope
         builder.RegisterEntryPoint<LevelContainerProvider>();
         MessagePipeRegistration.RegisterLevelPipe(builder);
         RegisterExternalEvents(builder);
-        builder.RegisterSingleton<DropItemFactory>();
+        // Drops play the game's pick-up sounds; tools and tests without them land silently.
+        builder.RegisterSingleton(r => new DropItemFactory(
+            r.Resolve<ContentProvider>(),
+            r.Resolve<RewardItemsMultiProperty>(),
+            r.Resolve<EngineHost>(),
+            r.ResolveOptional<ISoundService>(),
+            r.ResolveOptional<IVibrationService>()));
     }
 
     private static void RegisterExternalEvents(ScopeBuilder builder)

@@ -1,41 +1,31 @@
 using System.Numerics;
-using Cellblock.Engine;
-using Cellblock.Engine.Scopes;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Sdk.Haptics;
 using Cellblock.Game.Core.Content;
-using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.Core.Feedback;
 
 /// <summary>
-/// The sound and vibration services of the game scope, looked up once by the object that plays them. Without a game
-/// scope (tools, tests) there are none and nothing plays.
+/// The sound and vibration services of the game scope, handed down by the level to whatever plays them. Without a
+/// game scope (tools, tests) there are none and nothing plays.
 /// </summary>
 public readonly struct FeedbackServices
 {
     private static readonly VibrationData LightImpactData = new(HapticType.LightImpact);
 
-    public FeedbackServices(ISoundService? sound, IVibrationService? vibration)
+    private readonly Random? _cosmeticRandom;
+
+    /// <param name="cosmeticRandom">Draws among alternative sounds; without one the first always plays.</param>
+    public FeedbackServices(ISoundService? sound, IVibrationService? vibration, Random? cosmeticRandom = null)
     {
         Sound = sound;
         Vibration = vibration;
+        _cosmeticRandom = cosmeticRandom;
     }
 
     public ISoundService? Sound { get; }
 
     public IVibrationService? Vibration { get; }
-
-    public static FeedbackServices Resolve()
-    {
-        if (!RootContainerProvider.HasInstance)
-        {
-            return default;
-        }
-
-        var scope = RootContainerProvider.Instance.Resolve<IScopeResolver>();
-        return new FeedbackServices(scope.ResolveOptional<ISoundService>(), scope.ResolveOptional<IVibrationService>());
-    }
 
     public void Play(SoundType type) => Sound?.PlaySound(type, new SoundData(Vector3.Zero));
 
@@ -63,8 +53,7 @@ public readonly struct FeedbackServices
 
         if (moneySounds.Count > 0)
         {
-            var random = EngineHost.Current?.CosmeticRandom;
-            Play(moneySounds[random?.Next(moneySounds.Count) ?? 0]);
+            Play(moneySounds[_cosmeticRandom?.Next(moneySounds.Count) ?? 0]);
         }
     }
 }

@@ -192,4 +192,9 @@ public enum LocalizationKey
     quest_supply_shelf = 237,
     quest_feed_sawmill = 238,
     quest_take_photo = 239,
+    tutorial_regular_funding_title = 400,
+    tutorial_regular_funding_body = 401,
+    tutorial_regular_funding_button = 402,
+    tutorial_regular_funding_safe = 403,
+    tutorial_movement_hint = 404,
 }

@@ -14,6 +14,7 @@ using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;
 
@@ -68,6 +69,7 @@ public sealed class CurrencyReceiverEntity : BaseEntity<CurrencyReceiverEntity.C
             ViewTransform = _viewTransform,
             CreateBubble = _createBubble,
             DisposeBubble = _disposeBubble,
+            Feedback = ctx.Feedback,
         });
         AddDisposable(PM);
 
@@ -186,6 +188,7 @@ public sealed class CurrencyReceiverEntity : BaseEntity<CurrencyReceiverEntity.C
         public required CurrencyReceiverInfo CurrencyReceiverInfo;
         public AssetReference? UpgradeLockedBubblePrefabRef;
         public required RoomsContent RoomsContent;
+        public required FeedbackServices Feedback;
 
         /// <summary>Icon and title of each stage type.</summary>
         public UpgradeStagesContent? UpgradeStagesContent;

@@ -45,7 +45,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
     public CurrencyReceiverPM(Ctx ctx)
     {
         _ctx = ctx;
-        _feedback = FeedbackServices.Resolve();
+        _feedback = ctx.Feedback;
         _currentTimeToActivate = TIME_TO_ACTIVATE;
         AddDisposable(_playerTransform);
         AddDisposable(_progress);
@@ -283,6 +283,9 @@ public sealed class CurrencyReceiverPM : BaseDisposable
         public required ReactiveTrigger ShowDestructibleObjects;
         public required RoomsContent RoomsContent;
         public required CurrencyReceiverInfo CurrencyReceiverInfo;
+
+        /// <summary>The cash-machine and paying sounds and the paying haptic.</summary>
+        public required FeedbackServices Feedback;
 
         /// <summary>The avatar walked in, with its transform (the point's view raises it).</summary>
         public required IReadOnlyReactiveEvent<Transform> OnStartTrigger;

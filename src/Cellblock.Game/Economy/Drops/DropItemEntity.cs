@@ -8,6 +8,7 @@ using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Economy.Drops;
 
@@ -100,6 +101,7 @@ public sealed class DropItemEntity : BaseEntity<DropItemEntity.Ctx>
             AnalyticsPlacement = _ctx.AnalyticsPlacement,
             RewardItemsContent = _ctx.RewardItemsContent,
             OnCredited = _onCollectionCredited,
+            Feedback = _ctx.Feedback,
         }));
         _onMoneyViewCreated.Notify(view);
     }
@@ -118,5 +120,6 @@ public sealed class DropItemEntity : BaseEntity<DropItemEntity.Ctx>
         public Vector3? AnimationSpawnDestination;
         public required Price ItemPrice;
         public required RewardItemsContent RewardItemsContent;
+        public required FeedbackServices Feedback;
     }
 }

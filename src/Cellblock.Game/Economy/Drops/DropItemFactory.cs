@@ -3,6 +3,7 @@ using Cellblock.Framework.Entities;
 using Cellblock.Engine;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Economy.Drops;
 
@@ -15,12 +16,20 @@ public sealed class DropItemFactory
     private readonly ContentProvider _contentProvider;
     private readonly RewardItemsMultiProperty _rewardItemsMultiProperty;
     private readonly Random _random;
+    private readonly FeedbackServices _feedback;
 
-    public DropItemFactory(ContentProvider contentProvider, RewardItemsMultiProperty rewardItemsMultiProperty, EngineHost host)
+    /// <param name="sound">The game's sounds; none in tools and tests, where drops land silently.</param>
+    public DropItemFactory(
+        ContentProvider contentProvider,
+        RewardItemsMultiProperty rewardItemsMultiProperty,
+        EngineHost host,
+        ISoundService? sound = null,
+        IVibrationService? vibration = null)
     {
         _contentProvider = contentProvider;
         _rewardItemsMultiProperty = rewardItemsMultiProperty;
         _random = host.CosmeticRandom;
+        _feedback = new FeedbackServices(sound, vibration, host.CosmeticRandom);
     }
 
     /// <summary>The caller owns the drop; disposing it releases the drop's object if it still exists.</summary>
@@ -41,6 +50,7 @@ public sealed class DropItemFactory
             AnimationSpawnDestination = data.UseDropAnimation ? data.StartPos + LandingOffset(_random) : null,
             ItemPrice = price,
             RewardItemsContent = _contentProvider.RewardItems,
+            Feedback = _feedback,
         });
     }
 

@@ -13,7 +13,6 @@ public sealed class DropItemPm : BaseDisposable
 {
     private readonly Ctx _ctx;
     private readonly Price _price;
-    private readonly FeedbackServices _feedback = FeedbackServices.Resolve();
 
     public DropItemPm(Ctx ctx)
     {
@@ -45,7 +44,7 @@ public sealed class DropItemPm : BaseDisposable
             return;
         }
 
-        _feedback.PlayPickup(_price.id, _ctx.RewardItemsContent, _ctx.CurrencyContent.PickUpMoneyFinishSounds);
+        _ctx.Feedback.PlayPickup(_price.id, _ctx.RewardItemsContent, _ctx.CurrencyContent.PickUpMoneyFinishSounds);
         _ctx.OnMoneyCollected.Notify(_ctx.DropItemId);
         _ctx.RewardItemsMultiProperty.ApplyItemChange.Notify(
             _price.id,
@@ -57,6 +56,7 @@ public sealed class DropItemPm : BaseDisposable
     public struct Ctx
     {
         public required IReadOnlyReactiveEvent<Transform> CollectMoneyItem;
+        public required FeedbackServices Feedback;
         public IReadOnlyReactiveEvent<string, float>? AddValueToExistingItem;
         public required Transform ViewTransform;
         public required ReactiveEvent<string> OnMoneyCollected;

@@ -49,6 +49,9 @@ public sealed class VisualStageOptionEntity : BaseDisposable
 
     public VisualStageOptionView? View { get; private set; }
 
+    /// <summary>The option's identifier.</summary>
+    public string Id => _ctx.Config.ID;
+
     public void SaveData(string id)
     {
         if (string.Equals(id, _ctx.Config.ID, StringComparison.Ordinal))

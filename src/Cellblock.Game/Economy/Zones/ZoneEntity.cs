@@ -35,6 +35,7 @@ using Cellblock.Game.Tutorials;
 using Cellblock.Game.Tutorials.Content;
 using Cellblock.Game.Rooms.Production;
 using Cellblock.Game.Rooms.Production.Rooms;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Economy.Zones;
 
@@ -120,6 +121,20 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             TutorialContent = ctx.ContentProvider.TutorialContent,
         });
         AddDisposable(PM);
+
+        // Before the stages: the start stages build their rooms with it.
+        if (ctx.SavedVisualOptions is { } saved && ctx.UpgradeRoomPopup is { } services)
+        {
+            RoomOptions = new RoomOptionServices
+            {
+                GamePlayState = ctx.GamePlayState,
+                Events = _visualOptions,
+                SavedVisualOptions = saved,
+                CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+                UpgradeStagesContent = ctx.ContentProvider.UpgradeStagesContent,
+                Frames = services.Frames,
+            };
+        }
 
         Stages = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
         {
@@ -216,6 +231,9 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
     /// <summary>What the zone hands the rooms it builds: its level-wide services and records.</summary>
     public Ctx RoomContext => _ctx;
 
+    /// <summary>What the zone's rooms need for their furnishing choice; none where the zone has no option popup.</summary>
+    public RoomOptionServices? RoomOptions { get; private set; }
+
     /// <summary>The option events this zone's rooms and popup share.</summary>
     public ZoneVisualOptionEvents VisualOptions => _visualOptions;
 
@@ -252,6 +270,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         var prisoners = intake.Prisoners;
         return new RegistrationShared
         {
+            Feedback = ctx.Feedback,
             OnPrisonerStartMoveToOccupiable = prisoners.OnPrisonerStartMoveToOccupiable,
             OnPrisonerReleasedOccupiable = prisoners.OnPrisonerReleasedOccupiable,
             OnPrisonerReadyForRegistration = prisoners.OnPrisonerReadyForRegistration,
@@ -286,6 +305,8 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             OnPhotoCameraGone = intake.Intake.OnPhotoCameraGone,
             Sound = intake.Sound,
             AddXpTrigger = intake.AddXpTrigger,
+            Office = ctx.Office,
+            DropItemFactory = ctx.DropItemFactory,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,
         };
     }
@@ -302,6 +323,10 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             ActivePrisoners = intake.Prisoners.ActivePrisoners,
             UnlockedFeatureTypes = intake.UnlockedFeatureTypes,
             Random = intake.Random,
+            PositivePrisonerOrderInfluence = intake.PositivePrisonerOrderInfluence,
+            CalculateOrderInfluences = intake.CalculateOrderInfluences,
+            AllAvailableOrderUpgrades = intake.AllAvailableOrderUpgrades,
+            Options = RoomOptions,
         };
         foreach (var cell in _ctx.Config.Cells)
         {
@@ -409,6 +434,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         ContentProvider = _ctx.ContentProvider,
         LevelCurrency = _ctx.LevelCurrency,
         ZoneID = _ctx.Config.ID,
+        Feedback = _ctx.Feedback,
         DropItemFactory = _ctx.DropItemFactory,
         AsyncInitializeOperations = _ctx.AsyncInitializeOperations,
     };
@@ -461,6 +487,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         existing?.Dispose();
         _createdStages[index] = BaseEntity.CreateEntity<ZoneStageEntity, ZoneStageEntity.Ctx>(new ZoneStageEntity.Ctx
         {
+            Feedback = _ctx.Feedback,
             CollectMoneyItem = _ctx.CollectMoneyItem,
             PlayerTransform = _ctx.PlayerTransform,
             CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
@@ -493,6 +520,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             Intake = _ctx.Intake,
             IntakeShared = _intakeShared,
             ActiveCleaningPointsInZone = _activeCleaningPointsInZone,
+            RoomOptions = RoomOptions,
         });
     }
 
@@ -552,6 +580,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         var content = _ctx.ContentProvider;
         return BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
         {
+            Feedback = _ctx.Feedback,
             PlayerSpeed = _ctx.PlayerSpeed,
             PlayerTransform = _ctx.PlayerTransform,
             ActiveCamera = _ctx.ActiveCamera,
@@ -605,6 +634,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         public required ZonesProperties ZonesProperties;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
         public required ContentProvider ContentProvider;
+        public required FeedbackServices Feedback;
         public required InventoryItem LevelCurrency;
         public required ZoneConfig Config;
         public required string PrisonID;

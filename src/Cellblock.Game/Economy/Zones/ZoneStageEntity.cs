@@ -31,6 +31,7 @@ using Cellblock.Game.Office.OfficeRooms;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Economy.Zones;
 
@@ -222,6 +223,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
 
         var shared = new OfficeShared
         {
+            Feedback = ctx.Feedback,
             ActiveCamera = ctx.ActiveCamera,
             CurrentPrisonLevel = ctx.CurrentPrisonLevel,
             GamePlayState = ctx.GamePlayState,
@@ -291,6 +293,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
         var ctx = _ctx;
         var shared = new GuardsShared
         {
+            Feedback = ctx.Feedback,
             GamePlayState = ctx.GamePlayState,
             CurrentPrisonLevel = ctx.CurrentPrisonLevel,
             ActiveCamera = ctx.ActiveCamera,
@@ -318,6 +321,20 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             ZoneID = ctx.ZoneID,
             Prefs = intake.Prefs,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+            AllAvailableOrderUpgrades = intake.AllAvailableOrderUpgrades,
+            Options = ctx.RoomOptions,
+            Office = ctx.Office,
+            DropItemFactory = _dropItemFactory,
+            CollectMoneyItem = ctx.CollectMoneyItem,
+            ActivePrisoners = intake.Prisoners.ActivePrisoners,
+            PrisonersStateBlockers = intake.Prisoners.PrisonersStateBlockers,
+            AvailableQueuePlace = intake.Intake.AvailableQueuePlace,
+            PrisonersOccupiedByGuardersInZone = ctx.PrisonersOccupiedByGuardersInZone,
+            OnShowGuardsUICall = intake.Intake.OnShowGuardsUICall,
+            OnGuarderArrivedToSendAnyPrisonerToSpecialRoom = intake.Intake.OnGuarderArrivedToSendAnyPrisonerToSpecialRoom,
+            LevelConfig = ctx.LevelConfig,
+            Time = intake.Time,
+            Frames = intake.Frames,
         };
         foreach (var station in ctx.ZoneStageConfig.GuarderStations)
         {
@@ -367,6 +384,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
         public required ReactiveTrigger ShowDestructibleObjects;
         public required ReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces;
         public required ContentProvider ContentProvider;
+        public required FeedbackServices Feedback;
         public required ZoneStageConfig ZoneStageConfig;
         public required RewardItemsMultiProperty RewardItemsMultiProperty;
         public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
@@ -388,6 +406,9 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
 
         /// <summary>Makes the stage's drops; none outside a level scope, and then nothing drops.</summary>
         public DropItemFactory? DropItemFactory;
+
+        /// <summary>The zone's furnishing choice for the rooms this stage builds; none without the option popup.</summary>
+        public Cellblock.Game.Economy.VisualOptions.RoomOptionServices? RoomOptions;
         /// <summary>What the intake's rooms need of the level; without it the stage builds none.</summary>
         public IntakeLevelLinks? Intake;
 

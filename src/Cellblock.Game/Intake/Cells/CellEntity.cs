@@ -1,10 +1,15 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Economy.VisualOptions;
+using Cellblock.Game.Progression.Content;
 using Cellblock.Game.Intake.Cleaning;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Economy.CurrencyReceivers;
+using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Progression.Order;
 using R3;
 
 namespace Cellblock.Game.Intake.Cells;
@@ -20,6 +25,7 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
     private readonly ReactiveDictionary<string, CellPlaceEntity.StateType> _placesStates = new();
     private readonly ReactiveProperty<bool> _cleaningSignActive = new(false);
     private readonly List<QueueEntity> _queues = new();
+    private OrderProblemsControllerEntity.AvailableOrderUpgrade? _orderUpgradeOffer;
 
     public CellEntity(CellShared cell, CellConfig config)
         : base(cell.Room, config.ID, config.CurrencyReceiverPlace)
@@ -50,7 +56,17 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
         AddDisposable(_placesStates.ObserveCountChanged().Subscribe(this, static (_, cell) => cell.UpdateCellState()));
         AddDisposable(_placesStates.ObserveReplace().Subscribe(this, static (_, cell) => cell.UpdateCellState()));
         UpdateCellState();
-        CreateStagesController(config.CellStages, config.InitialStageIndex, disposesStages: true, room.ContentProvider.Rooms.CellXpData);
+        var rooms = room.ContentProvider.Rooms;
+        if (cell.Options is { } services)
+        {
+            // Before the stages controller, so a picked option is recorded before the controller builds its stage.
+            Options = new StageOptionChoice(services, config.CellStages, config.ID, VisualOptionRoomType.Cell);
+            AddDisposable(Options);
+            Options.Listen(next => OrderData(rooms.CellOrderData, next), next => next - 1 >= 0 && next - 1 < rooms.CellXpData.Count ? rooms.CellXpData[next - 1] : 0);
+        }
+
+        CreateDestructibleLock(config.Position);
+        CreateStagesController(config.CellStages, config.InitialStageIndex, disposesStages: true, rooms.CellXpData, Options);
         if (config.CameraViewChanger is { } cameraZone)
         {
             AddDisposable(BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
@@ -67,6 +83,31 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
             AddDisposable(Sign);
         }
 
+        var tutorialContent = room.ContentProvider.TutorialContent;
+        Tutorial = new CellPM(new CellPM.Ctx
+        {
+            TutorialMultiProperty = room.TutorialMultiProperty,
+            CameraCallsMultiProperty = room.CameraCallsMultiProperty,
+            OnStageUpgrade = room.OnStageUpgrade,
+            CellConfig = config,
+            TutorialContent = tutorialContent,
+            DestructibleObjectsIDToUnlock = DestructibleObjectsIDToUnlock,
+            ShowDestructibleObjects = ShowDestructibleObjectsCall,
+        });
+        AddDisposable(Tutorial);
+        CleanTutorial = new CellCleanTutorialEntity(new CellCleanTutorialEntity.Ctx
+        {
+            ActiveCleaningPointsInZone = cell.ActiveCleaningPointsInZone,
+            CameraCallsMultiProperty = room.CameraCallsMultiProperty,
+            TutorialMultiProperty = room.TutorialMultiProperty,
+            CellConfig = config,
+            TutorialContent = tutorialContent,
+        });
+        AddDisposable(CleanTutorial);
+
+        // The stages were built without their options; each re-checks as the restored ones are recorded.
+        Options?.LoadStartOptions();
+
         var cellPrefab = room.ContentProvider.Rooms.CellPrefabRef;
         if (cellPrefab.RuntimeKeyIsValid())
         {
@@ -77,6 +118,16 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
     }
 
     public string ID => _config.ID;
+
+    /// <summary>The cell's furnishing per stage; none where the zone offers no choice.</summary>
+    public StageOptionChoice? Options { get; private set; }
+
+    /// <summary>Entry n - 1 of a room's order table; a missing entry counts as no bonus.</summary>
+    public static RoomOrderData OrderData(List<RoomOrderData> table, int stageIndex)
+    {
+        var index = stageIndex - 1;
+        return index >= 0 && index < table.Count && table[index] is { } data ? data : new RoomOrderData();
+    }
 
     /// <summary>Where the release points of this cell's prisoners stand.</summary>
     public System.Numerics.Vector3 ReleasePoint => _config.PlaceForReleasePrisoner;
@@ -89,6 +140,11 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
     public IReadOnlyDictionary<string, CellPlaceEntity.StateType> PlacesStates => _placesStates;
 
     public CleaningSignEntity? Sign { get; }
+
+    /// <summary>The starting tutorial's steps in this cell (inert in cells the tutorial does not name).</summary>
+    public CellPM Tutorial { get; }
+
+    public CellCleanTutorialEntity CleanTutorial { get; }
 
     public CleaningPointsRepeatingSpawnerEntity? RepeatSpawner { get; private set; }
 
@@ -106,6 +162,39 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
         _cleaningSignActive.Value = dirty;
     }
 
+    /// <summary>The order-raising upgrade this cell's pay-in point sells, while it is on offer.</summary>
+    public OrderProblemsControllerEntity.AvailableOrderUpgrade? OrderUpgradeOffer => _orderUpgradeOffer;
+
+    /// <summary>Buying stage i earns the order table's entry i (stage i + 1 then holds it); beyond the table nothing is offered.</summary>
+    protected override void OnCurrencyReceiverCreated(CurrencyReceiverInfo info, CurrencyReceiverPlaceConfig place)
+    {
+        OnCurrencyReceiverDisposed();
+        var table = _cell.Room.ContentProvider.Rooms.CellOrderData;
+        var index = info.CurrentStageIndex;
+        if (_cell.AllAvailableOrderUpgrades is not { } offers || index < 0 || index >= table.Count || table[index] is not { } data)
+        {
+            return;
+        }
+
+        _orderUpgradeOffer = new OrderProblemsControllerEntity.AvailableOrderUpgrade
+        {
+            StageType = info.Type,
+            Position = place.Position,
+            ID = _config.ID,
+            AdditionalOrderValue = data.OrderBonus,
+        };
+        offers.Add(_orderUpgradeOffer);
+    }
+
+    protected override void OnCurrencyReceiverDisposed()
+    {
+        if (_orderUpgradeOffer is not null)
+        {
+            _cell.AllAvailableOrderUpgrades?.Remove(_orderUpgradeOffer);
+            _orderUpgradeOffer = null;
+        }
+    }
+
     protected override CellStageEntity? BuildStage(int index, List<AsyncInitializeOperation>? jobs)
     {
         if (index < 0 || index >= _config.CellStages.Length)
@@ -114,7 +203,7 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
         }
 
         var shared = _cell with { Room = _cell.Room with { AsyncInitializeOperations = jobs } };
-        var stage = new CellStageEntity(shared, _config.CellStages[index], _config, index, _placesStates);
+        var stage = new CellStageEntity(shared, _config.CellStages[index], _config, index, _placesStates, Options?.OptionByStage, configs => CreateStageObjects(shared.Room, configs));
         if (index > 0 && RepeatSpawner is null)
         {
             RepeatSpawner = new CleaningPointsRepeatingSpawnerEntity(new CleaningPointsRepeatingSpawnerEntity.Ctx

@@ -5,6 +5,7 @@ using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Prisoners;
+using Cellblock.Game.Progression.Order;
 using R3;
 
 namespace Cellblock.Game.Intake.Cells;
@@ -20,4 +21,16 @@ public struct CellShared
     public required ReactiveCollection<ActivePrisonerData> ActivePrisoners;
     public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
     public required Random Random;
+
+    /// <summary>Order gains by writer; each built stage from the second on writes its bonus.</summary>
+    public ReactiveDictionary<string, float>? PositivePrisonerOrderInfluence;
+
+    /// <summary>The meter's request that every writer refreshes its influence.</summary>
+    public IReadOnlyReactiveTrigger? CalculateOrderInfluences;
+
+    /// <summary>The order-raising upgrades on sale; none where no order runs.</summary>
+    public ReactiveCollection<OrderProblemsControllerEntity.AvailableOrderUpgrade>? AllAvailableOrderUpgrades;
+
+    /// <summary>The zone's furnishing choice; without it a cell upgrades straight through its option stages.</summary>
+    public Cellblock.Game.Economy.VisualOptions.RoomOptionServices? Options;
 }

@@ -4,6 +4,7 @@ using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Intake.Content;
+using Cellblock.Game.Intake.Guards.States;
 using Newtonsoft.Json;
 using R3;
 
@@ -34,6 +35,7 @@ public sealed class GuarderPm : BaseDisposable
             }
         }));
         AddDisposable(ctx.CalculateOrderInfluences.Subscribe(SetOrderInfluence));
+        ctx.SetStateTrigger.Notify(GuarderStateType.Waiting, null);
     }
 
     private string SaveKey => LEVEL_SAVE_PREFIX + _ctx.GuarderConfig.ID;
@@ -118,6 +120,9 @@ public sealed class GuarderPm : BaseDisposable
         public required ReactiveCollection<ActiveGuarderInfo> GuardersInfos;
         public required ReactiveTrigger RecreateView;
         public required ReactiveTrigger UpdateAnalyticsContext;
+
+        /// <summary>The guard's state switch; the guard waits at its post from the start.</summary>
+        public required ReactiveEvent<GuarderStateType, object?> SetStateTrigger;
         public required ReactiveTrigger PlayUpgradeVfx;
         public required GuardersContent GuardersContent;
         public required GuarderConfig GuarderConfig;

@@ -6,6 +6,7 @@ using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Progression.Order;
 using R3;
 
 namespace Cellblock.Game.Intake.Guards;
@@ -19,6 +20,7 @@ public sealed class GuarderStationEntity : BaseEntity<GuarderStationEntity.Ctx>
     private readonly ReactiveProperty<float> _guarderSpeed = new(0f);
     private GuardsUpgradables<GuarderStationStageEntity> _events = null!;
     private IDisposable? _waitForOrder;
+    private OrderProblemsControllerEntity.AvailableOrderUpgrade? _orderUpgradeOffer;
 
     public StagesControllerEntity Stages { get; private set; } = null!;
 
@@ -98,7 +100,22 @@ public sealed class GuarderStationEntity : BaseEntity<GuarderStationEntity.Ctx>
 
         _events.CreatePayIn(shared, info, jobs, place, isRoom: false);
         shared.ActiveGuarderStationsCurrencyReceiverPositions.Add(place.Position);
+        if (info.Type == StageType.AddGuarder && shared.AllAvailableOrderUpgrades is { } offers)
+        {
+            // A new guard starts at level 0.
+            _orderUpgradeOffer = new OrderProblemsControllerEntity.AvailableOrderUpgrade
+            {
+                StageType = info.Type,
+                Position = place.Position,
+                ID = Context.Config.ID,
+                AdditionalOrderValue = shared.ContentProvider.GuardersContent.GetOrderInfluenceByLevel(0),
+            };
+            offers.Add(_orderUpgradeOffer);
+        }
     }
+
+    /// <summary>The hire offer of this station's pay-in point, while it exists.</summary>
+    public OrderProblemsControllerEntity.AvailableOrderUpgrade? OrderUpgradeOffer => _orderUpgradeOffer;
 
     private void DisposeCurrencyReceiver()
     {
@@ -108,6 +125,12 @@ public sealed class GuarderStationEntity : BaseEntity<GuarderStationEntity.Ctx>
         }
 
         _events.DropCurrencyReceiver();
+        if (_orderUpgradeOffer is not null)
+        {
+            Context.Shared.AllAvailableOrderUpgrades?.Remove(_orderUpgradeOffer);
+            _orderUpgradeOffer = null;
+        }
+
         if (Context.Config.CurrencyReceiverPlace is { } place)
         {
             Context.Shared.ActiveGuarderStationsCurrencyReceiverPositions.Remove(place.Position);

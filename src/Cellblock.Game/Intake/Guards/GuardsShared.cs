@@ -14,7 +14,12 @@ using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Tutorials;
+using Cellblock.Game.Progression.Order;
 using R3;
+using Cellblock.Game.Rooms.NeedsRooms;
+using Cellblock.Game.Prisoners;
+using Cellblock.Game.Intake.Queues;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Intake.Guards;
 
@@ -44,8 +49,35 @@ public struct GuardsShared
     public required CameraCallsMultiProperty CameraCallsMultiProperty;
     public required TutorialMultiProperty TutorialMultiProperty;
     public required ContentProvider ContentProvider;
+    public required FeedbackServices Feedback;
     public required InventoryItem LevelCurrency;
     public required string ZoneID;
     public required CustomPrefs Prefs;
     public List<AsyncInitializeOperation>? AsyncInitializeOperations;
+
+    /// <summary>The order-raising upgrades on sale; none where no order runs.</summary>
+    public ReactiveCollection<OrderProblemsControllerEntity.AvailableOrderUpgrade>? AllAvailableOrderUpgrades;
+    /// <summary>The zone's furnishing choice; without it the guards room upgrades straight through its option stages.</summary>
+    public Cellblock.Game.Economy.VisualOptions.RoomOptionServices? Options;
+    // What the guards' escorts read and raise.
+    public required ReactiveCollection<ActivePrisonerData> ActivePrisoners;
+    public required ReactiveDictionary<string, PrisonerStateBlockersMultiProperty> PrisonersStateBlockers;
+    public required ReactiveCollection<AvailableQueuePlaceInfo> AvailableQueuePlace;
+
+    /// <summary>The zone's prisoners a guard of the zone is walking to.</summary>
+    public required ReactiveCollection<string> PrisonersOccupiedByGuardersInZone;
+    public required ReactiveEvent<string, bool> OnShowGuardsUICall;
+    public required ReactiveEvent<string, NeedsRoomConfig> OnGuarderArrivedToSendAnyPrisonerToSpecialRoom;
+    public required LevelConfig LevelConfig;
+    public required TimeProvider Time;
+    public required FrameProvider Frames;
+
+    /// <summary>The level's tools and destroyed records; without it the guards room's stages build no destructible objects.</summary>
+    public Cellblock.Game.Office.OfficeLevelContext? Office;
+
+    /// <summary>Makes the drops of the guards room's destructible objects; none outside a level scope.</summary>
+    public Cellblock.Game.Economy.Drops.DropItemFactory? DropItemFactory;
+
+    /// <summary>Collects the drops the avatar walks over.</summary>
+    public ReactiveEvent<Transform>? CollectMoneyItem;
 }

@@ -5,7 +5,9 @@ using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Economy.VisualOptions;
 using R3;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Intake.Guards;
 
@@ -97,7 +99,7 @@ public sealed class GuardsUpgradables<TStage>
         _createdStages.Clear();
     }
 
-    public StagesControllerEntity CreateStagesController(in GuardsShared shared, string id, BaseStageConfig[] stages, int initialStageIndex, CurrencyReceiverPlaceConfig? place) =>
+    public StagesControllerEntity CreateStagesController(in GuardsShared shared, string id, BaseStageConfig[] stages, int initialStageIndex, CurrencyReceiverPlaceConfig? place, StageOptionChoice? options = null) =>
         BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
         {
             Prefs = shared.Prefs,
@@ -114,6 +116,8 @@ public sealed class GuardsUpgradables<TStage>
             CreateCurrencyReceiver = CreateCurrencyReceiver,
             DisposeCurrencyReceiver = DisposeCurrencyReceiver,
             OnStageUpgrade = shared.OnStageUpgrade,
+            CreateOptions = options?.CreateOptions,
+            CreateStageOptionCall = options?.CreateStageOptionsCall,
             CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
             CurrencyReceiverActive = CurrencyReceiverActive,
             TutorialMultiProperty = shared.TutorialMultiProperty,
@@ -138,6 +142,7 @@ public sealed class GuardsUpgradables<TStage>
         var bubble = content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef;
         return CurrencyReceiver = BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
         {
+            Feedback = shared.Feedback,
             PlayerSpeed = shared.PlayerSpeed,
             PlayerTransform = shared.PlayerTransform,
             ActiveCamera = shared.ActiveCamera,

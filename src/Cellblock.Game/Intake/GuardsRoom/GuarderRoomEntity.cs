@@ -1,20 +1,28 @@
+using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Stages;
+using Cellblock.Game.Economy.VisualOptions;
+using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Intake.Guards;
+using Cellblock.Game.Progression.Order;
+using Cellblock.Game.Progression.Content;
 using R3;
 
 namespace Cellblock.Game.Intake.GuardsRoom;
 
 /// <summary>
 /// The guards room: its built stages set the guard cap and the room level, which its pay-in point shows in its title.
-/// Buying a stage grants no experience.
+/// A stage with furnishings waits for the player's pick; the chosen one stands again after a restart. Buying a stage
+/// grants no experience.
 /// </summary>
 public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
 {
     private GuardsUpgradables<GuarderRoomStageEntity> _events = null!;
+    private OrderProblemsControllerEntity.AvailableOrderUpgrade? _orderUpgradeOffer;
+    private readonly ReactiveCollection<string> _destructibleObjectsIDToUnlock = new();
 
     public StagesControllerEntity Stages { get; private set; } = null!;
 
@@ -22,17 +30,78 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
 
     public CurrencyReceiverEntity? CurrencyReceiver => _events.CurrencyReceiver;
 
+    /// <summary>The room's furnishing per stage; none where the zone offers no choice.</summary>
+    public StageOptionChoice? Options { get; private set; }
+
+    /// <summary>Stage n's entry of the room's order table; a missing entry counts as no bonus.</summary>
+    private RoomOrderData OrderDataFor(int nextStageIndex)
+    {
+        var table = Context.Shared.ContentProvider.GuardersContent.GuardersRoomOrderData;
+        var index = nextStageIndex - 1;
+        return index >= 0 && index < table.Count && table[index] is { } data ? data : new RoomOrderData();
+    }
+    public GuarderRoomPM PM { get; private set; } = null!;
+
+    /// <summary>The identifiers of the room's destructible objects still standing.</summary>
+    public ReactiveCollection<string> DestructibleObjectsIDToUnlock => _destructibleObjectsIDToUnlock;
+
+    public ReadOnlyReactiveProperty<bool> ReceivingBlocked => _events.ReceivingBlocked;
+
+    /// <summary>Why the room's pay-in point is locked.</summary>
+    public ReadOnlyReactiveProperty<ReceiverLockData?> ReceivingCondition => _events.ReceivingCondition;
+
+    /// <summary>Flashes the room's destructible objects and shows their tool.</summary>
+    public IReadOnlyReactiveTrigger ShowDestructibleObjects => _events.ShowDestructibleObjects;
+
     protected override void Initialize()
     {
         var shared = Context.Shared;
         var config = Context.Config;
         _events = GuardsUpgradables<GuarderRoomStageEntity>.Create(AddDisposable);
+        if (shared.Options is { } services)
+        {
+            // Before the stages controller, so a picked option is recorded before the controller builds its stage.
+            Options = new StageOptionChoice(services, config.Stages, config.ID, VisualOptionRoomType.GuardsRoom);
+            AddDisposable(Options);
+            Options.Listen(OrderDataFor, static _ => 0);
+        }
+
         AddDisposable(_events.CreateCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
-        AddDisposable(_events.DisposeCurrencyReceiver.Subscribe(_events.DropCurrencyReceiver));
+        AddDisposable(Disposable.Create(this, static room => room.WithdrawOffer()));
+        AddDisposable(_events.DisposeCurrencyReceiver.Subscribe(() =>
+        {
+            WithdrawOffer();
+            _events.DropCurrencyReceiver();
+        }));
         AddDisposable(_events.CreateStage.SubscribeWithSkip(CreateStage));
         AddDisposable(_events.DisposeStage.SubscribeWithSkip(_events.DropStage));
-        Stages = _events.CreateStagesController(shared, config.ID, config.Stages, config.InitialStageIndex, config.CurrencyReceiverPlace);
+        AddDisposable(_destructibleObjectsIDToUnlock);
+        PM = new GuarderRoomPM(new GuarderRoomPM.Ctx
+        {
+            CurrencyReceiverActive = _events.CurrencyReceiverActive,
+            GamePlayState = shared.GamePlayState,
+            ShowDestructibleObjects = _events.ShowDestructibleObjects,
+            CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
+            ReceivingBlocked = _events.ReceivingBlocked,
+            DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
+            UnlockCondition = _events.ReceivingCondition,
+            Config = config,
+        });
+        AddDisposable(PM);
+        Stages = _events.CreateStagesController(shared, config.ID, config.Stages, config.InitialStageIndex, config.CurrencyReceiverPlace, Options);
         AddDisposable(Stages);
+        if (config.CameraViewChanger is { } cameraZone)
+        {
+            AddDisposable(BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
+            {
+                PlayerTransform = shared.PlayerTransform,
+                Config = cameraZone,
+                AsyncInitializeOperations = shared.AsyncInitializeOperations,
+            }));
+        }
+
+        // The stages were built without their options; each re-checks as the restored ones are recorded.
+        Options?.LoadStartOptions();
         if (shared.ContentProvider.Rooms.GuarderRoomPrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
         {
             var view = new ViewLoader<GuarderRoomView>(prefab, config.Position, config.Rotation, static _ => { });
@@ -56,6 +125,9 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
             Config = Context.Config.Stages[index],
             StageIndex = index,
             RoomID = Context.Config.ID,
+            OptionByStage = Options?.OptionByStage,
+            DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
+            ShowDestructibleObjects = _events.ShowDestructibleObjects,
         }));
     }
 
@@ -67,6 +139,32 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
         }
 
         _events.CreatePayIn(Context.Shared, info, jobs, place, isRoom: true);
+        WithdrawOffer();
+        var table = Context.Shared.ContentProvider.GuardersContent.GuardersRoomOrderData;
+        var index = info.CurrentStageIndex;
+        if (Context.Shared.AllAvailableOrderUpgrades is { } offers && index >= 0 && index < table.Count && table[index] is { } data)
+        {
+            _orderUpgradeOffer = new OrderProblemsControllerEntity.AvailableOrderUpgrade
+            {
+                StageType = info.Type,
+                Position = place.Position,
+                ID = Context.Config.ID,
+                AdditionalOrderValue = data.OrderBonus,
+            };
+            offers.Add(_orderUpgradeOffer);
+        }
+    }
+
+    /// <summary>The order-raising upgrade of the room's pay-in point, while it exists.</summary>
+    public OrderProblemsControllerEntity.AvailableOrderUpgrade? OrderUpgradeOffer => _orderUpgradeOffer;
+
+    private void WithdrawOffer()
+    {
+        if (_orderUpgradeOffer is not null)
+        {
+            Context.Shared.AllAvailableOrderUpgrades?.Remove(_orderUpgradeOffer);
+            _orderUpgradeOffer = null;
+        }
     }
 
     public struct Ctx

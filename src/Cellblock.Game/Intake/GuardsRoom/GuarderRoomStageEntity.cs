@@ -1,7 +1,10 @@
+using Cellblock.Engine.Reactive;
 using System.Globalization;
 using Cellblock.Framework.Entities;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Intake.Guards;
+using Cellblock.Game.Office.Destructibles;
 using R3;
 
 namespace Cellblock.Game.Intake.GuardsRoom;
@@ -24,8 +27,34 @@ public sealed class GuarderRoomStageEntity : BaseEntity<GuarderRoomStageEntity.C
             GuarderRoomUpgradeLevel = shared.GuarderRoomUpgradeLevel,
             Config = Context.Config,
         }));
+        if (Context.OptionByStage is { } options)
+        {
+            AddDisposable(options.ObserveCountChanged().Subscribe(this, static (_, stage) => stage.CheckUpgradeOption(false)));
+            AddDisposable(options.ObserveReplace().Subscribe(this, static (_, stage) => stage.CheckUpgradeOption(false)));
+        }
+
         AddDisposable(shared.CalculateOrderInfluences.Subscribe(AddOrderInfluence));
         AddDisposable(Disposable.Create(this, static stage => stage.Context.Shared.PositivePrisonerOrderInfluence.Remove(stage.StageId)));
+        if (shared.Office is { } office && shared.CollectMoneyItem is { } collect && Context.Config.DestructibleObjectConfigs.Length > 0)
+        {
+            Objects = new StageDestructibleObjects(new StageDestructibleObjects.Ctx
+            {
+                Office = office,
+                ActiveCamera = shared.ActiveCamera,
+                PlayerTransform = shared.PlayerTransform,
+                CollectMoneyItem = collect,
+                TutorialMultiProperty = shared.TutorialMultiProperty,
+                CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
+                ContentProvider = shared.ContentProvider,
+                DestructibleObjectsIDToUnlock = Context.DestructibleObjectsIDToUnlock,
+                ShowAllDestructibleObjects = Context.ShowDestructibleObjects,
+                AreaID = Context.RoomID,
+                Configs = Context.Config.DestructibleObjectConfigs,
+                DropItemFactory = shared.DropItemFactory,
+            });
+            AddDisposable(Objects);
+        }
+
         if (Context.Config.PrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
         {
             var view = new ViewLoader<GuarderRoomView>(prefab, Context.Config.Position, Context.Config.Rotation, static _ => { });
@@ -33,10 +62,29 @@ public sealed class GuarderRoomStageEntity : BaseEntity<GuarderRoomStageEntity.C
             view.Load(shared.AsyncInitializeOperations);
         }
 
-        AddOrderInfluence();
+        CheckUpgradeOption(true);
     }
 
-    /// <summary>Stage k earns entry k - 1 of the room's order table; a stage beyond the table earns nothing.</summary>
+    /// <summary>The furnishing chosen for this stage, if any.</summary>
+    public VisualStageOptionConfig? Option { get; private set; }
+
+    private void CheckUpgradeOption(bool force)
+    {
+        var before = Option;
+        Option = Context.OptionByStage is { } options ? StageOptionChoice.OptionOf(options, Context.Config, Context.StageIndex) : null;
+        if (force || before != Option)
+        {
+            AddOrderInfluence();
+        }
+    }
+
+    /// <summary>The stage's destructible objects, which block the room until they are broken; none without the level's tools.</summary>
+    public StageDestructibleObjects? Objects { get; private set; }
+
+    /// <summary>
+    /// Stage k earns entry k - 1 of the room's order table (the premium bonus with a premium furnishing); a stage
+    /// beyond the table earns nothing.
+    /// </summary>
     private void AddOrderInfluence()
     {
         var table = Context.Shared.ContentProvider.GuardersContent.GuardersRoomOrderData;
@@ -46,7 +94,7 @@ public sealed class GuarderRoomStageEntity : BaseEntity<GuarderRoomStageEntity.C
             return;
         }
 
-        Context.Shared.PositivePrisonerOrderInfluence[StageId] = data.OrderBonus;
+        Context.Shared.PositivePrisonerOrderInfluence[StageId] = StageOptionChoice.Bonus(data, Option);
     }
 
     public struct Ctx
@@ -55,5 +103,11 @@ public sealed class GuarderRoomStageEntity : BaseEntity<GuarderRoomStageEntity.C
         public required GuarderRoomStageConfig Config;
         public required int StageIndex;
         public required string RoomID;
+
+        /// <summary>The room's chosen option by stage index; none where the room offers no choice.</summary>
+        public ReactiveDictionary<int, string>? OptionByStage;
+        /// <summary>The room's list of its objects still standing.</summary>
+        public required ReactiveCollection<string> DestructibleObjectsIDToUnlock;
+        public required Cellblock.Framework.Reactive.IReadOnlyReactiveTrigger ShowDestructibleObjects;
     }
 }

@@ -90,6 +90,7 @@ public sealed class RegistrationRoomEntity : StagedRegistrationObject<Registrati
             return null;
         }
 
-        return new RegistrationRoomStageEntity(Shared with { AsyncInitializeOperations = jobs }, _config.RegistrationRoomStageConfig[index]);
+        var shared = Shared with { AsyncInitializeOperations = jobs };
+        return new RegistrationRoomStageEntity(shared, _config.RegistrationRoomStageConfig[index], configs => CreateStageObjects(shared, configs));
     }
 }

@@ -45,6 +45,7 @@ public struct RegistrationShared
     public required ReactiveCollection<AvailableQueuePlaceInfoInsideQueue> AvailableQueuePlaceInfoInsideQueue;
     public required ReactiveDictionary<string, int> UpgradablesStages;
     public required ContentProvider ContentProvider;
+    public required FeedbackServices Feedback;
     public required ReadOnlyReactiveProperty<float> PlayerSpeed;
     public required CameraCallsMultiProperty CameraCallsMultiProperty;
     public required TutorialMultiProperty TutorialMultiProperty;
@@ -63,6 +64,9 @@ public struct RegistrationShared
     public DropItemFactory? DropItemFactory;
     public required ReactiveEvent<string> OnPhotoCameraGone;
     public ISoundService? Sound;
+
+    /// <summary>The level's tools and destroyed records; without it the rooms' stages build no destructible objects.</summary>
+    public Cellblock.Game.Office.OfficeLevelContext? Office;
 
     /// <summary>Prison experience; a room whose stages give experience grants it here.</summary>
     public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;

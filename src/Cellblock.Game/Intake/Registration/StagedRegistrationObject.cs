@@ -1,3 +1,4 @@
+using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Assets;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Disposables;
@@ -10,6 +11,8 @@ using R3;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Office.Destructibles;
+using System.Numerics;
 
 namespace Cellblock.Game.Intake.Registration;
 
@@ -31,6 +34,7 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
     private readonly ReactiveProperty<ReceiverLockData?> _currentReceivingCondition = new(null);
     private readonly ReactiveProperty<bool> _currencyReceiverActive = new(false);
     private readonly ReactiveTrigger _showDestructibleObjects = new();
+    private readonly ReactiveCollection<string> _destructibleObjectsIDToUnlock = new();
     private readonly string _id;
     private readonly CurrencyReceiverPlaceConfig? _receiverPlace;
     private CurrencyReceiverEntity? _currencyReceiver;
@@ -51,6 +55,7 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
         AddDisposable(_currentReceivingCondition);
         AddDisposable(_currencyReceiverActive);
         AddDisposable(_showDestructibleObjects);
+        AddDisposable(_destructibleObjectsIDToUnlock);
         AddDisposable(_createCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
         AddDisposable(_disposeCurrencyReceiver.Subscribe(DisposeCurrencyReceiver));
         AddDisposable(_createStage.SubscribeWithSkip(CreateStage));
@@ -65,8 +70,70 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
 
     public CurrencyReceiverEntity? CurrencyReceiver => _currencyReceiver;
 
+    /// <summary>The identifiers of the object's destructible objects still standing.</summary>
+    public ReactiveCollection<string> DestructibleObjectsIDToUnlock => _destructibleObjectsIDToUnlock;
+
+    /// <summary>Flashes the object's destructible objects and shows their tool.</summary>
+    public IReadOnlyReactiveTrigger ShowDestructibleObjects => _showDestructibleObjects;
+
+    /// <summary>Raises <see cref="ShowDestructibleObjects"/>; for the owner's tutorial steps.</summary>
+    protected ReactiveTrigger ShowDestructibleObjectsCall => _showDestructibleObjects;
+
+    public ReadOnlyReactiveProperty<bool> ReceivingBlocked => _upgradeCurrencyReceivingBlocked;
+
+    /// <summary>Why the pay-in point is locked.</summary>
+    public ReadOnlyReactiveProperty<ReceiverLockData?> ReceivingCondition => _currentReceivingCondition;
+
+    /// <summary>The lock that holds the pay-in point while destructible objects stand; none where the object has no lock.</summary>
+    public DestructibleConditionHelper? DestructibleLock { get; private set; }
+
+    /// <summary>Keeps the pay-in point locked while any of the object's destructible objects stands.</summary>
+    protected void CreateDestructibleLock(Vector3 roomPosition)
+    {
+        var shared = Shared;
+        DestructibleLock = new DestructibleConditionHelper(new DestructibleConditionHelper.Ctx
+        {
+            CurrencyReceiverActive = _currencyReceiverActive,
+            GamePlayState = shared.GamePlayState,
+            ShowDestructibleObjects = _showDestructibleObjects,
+            ReceivingBlocked = _upgradeCurrencyReceivingBlocked,
+            DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
+            UnlockCondition = _currentReceivingCondition,
+            RoomPosition = roomPosition,
+            ReceiverPosition = _receiverPlace?.Position ?? roomPosition,
+            CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
+            Id = _id,
+        });
+        AddDisposable(DestructibleLock);
+    }
+
+    /// <summary>The destructible objects of one of the object's stages, listed in its list; none without the level's tools.</summary>
+    protected StageDestructibleObjects? CreateStageObjects(in RegistrationShared shared, IReadOnlyList<DestructibleObjectConfig> configs)
+    {
+        if (shared.Office is not { } office || configs.Count == 0)
+        {
+            return null;
+        }
+
+        return new StageDestructibleObjects(new StageDestructibleObjects.Ctx
+        {
+            Office = office,
+            ActiveCamera = shared.ActiveCamera,
+            PlayerTransform = shared.PlayerTransform,
+            CollectMoneyItem = shared.CollectMoneyItem,
+            TutorialMultiProperty = shared.TutorialMultiProperty,
+            CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
+            ContentProvider = shared.ContentProvider,
+            DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
+            ShowAllDestructibleObjects = _showDestructibleObjects,
+            AreaID = _id,
+            Configs = configs,
+            DropItemFactory = shared.DropItemFactory,
+        });
+    }
+
     /// <summary>Creates the stages controller; a room passes no disposal event, a desk does.</summary>
-    protected void CreateStagesController(BaseStageConfig[] stages, int initialStageIndex, bool disposesStages, List<int>? xpUpgrades = null)
+    protected void CreateStagesController(BaseStageConfig[] stages, int initialStageIndex, bool disposesStages, List<int>? xpUpgrades = null, Cellblock.Game.Economy.VisualOptions.StageOptionChoice? options = null)
     {
         var shared = Shared;
         Stages = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
@@ -85,6 +152,8 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
             CreateCurrencyReceiver = _createCurrencyReceiver,
             DisposeCurrencyReceiver = _disposeCurrencyReceiver,
             OnStageUpgrade = shared.OnStageUpgrade,
+            CreateOptions = options?.CreateOptions,
+            CreateStageOptionCall = options?.CreateStageOptionsCall,
             CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
             CurrencyReceiverActive = _currencyReceiverActive,
             TutorialMultiProperty = shared.TutorialMultiProperty,
@@ -143,6 +212,7 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
         var bubble = content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef;
         _currencyReceiver = BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
         {
+            Feedback = Shared.Feedback,
             PlayerSpeed = shared.PlayerSpeed,
             PlayerTransform = shared.PlayerTransform,
             ActiveCamera = shared.ActiveCamera,
@@ -166,10 +236,25 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
             RoomsContent = content.Rooms,
             UpgradeStagesContent = content.UpgradeStagesContent,
         });
+        OnCurrencyReceiverCreated(info, _receiverPlace);
+    }
+
+    /// <summary>A pay-in point was made for <paramref name="info"/>'s stage; it goes with <see cref="OnCurrencyReceiverDisposed"/>.</summary>
+    protected virtual void OnCurrencyReceiverCreated(CurrencyReceiverInfo info, CurrencyReceiverPlaceConfig place)
+    {
+    }
+
+    protected virtual void OnCurrencyReceiverDisposed()
+    {
     }
 
     private void DisposeCurrencyReceiver()
     {
+        if (_currencyReceiver is not null)
+        {
+            OnCurrencyReceiverDisposed();
+        }
+
         _currencyReceiver?.Dispose();
         _currencyReceiver = null;
     }

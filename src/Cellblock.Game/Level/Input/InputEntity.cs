@@ -104,7 +104,7 @@ public sealed class InputEntity : LevelViewOwner<InputEntity.Ctx>
             return;
         }
 
-        instance.GetComponentInChildren<InputView>(includeInactive: true)!.SetCtx(new InputView.Ctx { InputEvent = _inputEvent });
+        instance.GetComponentInChildren<InputView>(includeInactive: true)!.SetCtx(new InputView.Ctx { InputEvent = _inputEvent, InputStartPoint = _inputStartPoint });
         onComplete.Notify();
     }
 }

@@ -3,6 +3,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Engine.UI.Events;
 using Cellblock.Framework.Reactive;
+using R3;
 
 namespace Cellblock.Game.Level.Input;
 
@@ -22,6 +23,9 @@ public sealed class InputView : Component, IPointerDownHandler, IPointerUpHandle
     public struct Ctx
     {
         public required ReactiveEvent<Touch2DEvent> InputEvent;
+
+        /// <summary>Where the steering finger went down; a blocker clears it.</summary>
+        public ReadOnlyReactiveProperty<Vector3?>? InputStartPoint;
     }
 
     private Ctx _ctx;
@@ -83,6 +87,14 @@ public sealed class InputView : Component, IPointerDownHandler, IPointerUpHandle
 
         var screen = Host.Input.ScreenSize;
         var keys = Host.Input.KeyboardDirection;
+        if (_isKeyboardFinger && _ctx.InputStartPoint is { CurrentValue: null })
+        {
+            // A blocker dropped the keys' finger: put it down again, so held keys steer once the blocker goes (a
+            // dragging finger, by contrast, has to be put down again by the player).
+            _isPressed = false;
+            _isKeyboardFinger = false;
+        }
+
         if (!_isPressed && keys != Vector2.Zero)
         {
             // The keys put a finger down at the centre of the screen.

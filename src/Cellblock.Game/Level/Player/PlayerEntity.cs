@@ -129,6 +129,7 @@ public sealed class PlayerEntity : LevelViewOwner<PlayerEntity.Ctx>
             PlayerTransform = instance.Transform,
             CurrencyContent = content.CurrencyContent,
             RewardItemsContent = content.RewardItems,
+            Feedback = _ctx.Feedback,
         }));
         AddDisposable(BaseEntity.CreateEntity<PlayerAnimationEntity, PlayerAnimationEntity.Ctx>(new PlayerAnimationEntity.Ctx
         {

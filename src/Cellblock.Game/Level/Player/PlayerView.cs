@@ -76,7 +76,8 @@ public sealed class PlayerView : Component, IActionPointDetector
         {
             ActionPointType.Registration => stats.RegistrationTime,
             ActionPointType.Cleaning => stats.CleaningTime,
-            ActionPointType.ReleasePrisoner => stats.ReleasePrisonerTime,
+            // The send point has no time of its own; it is worked as long as a release.
+            ActionPointType.ReleasePrisoner or ActionPointType.SendPrisoner => stats.ReleasePrisonerTime,
             ActionPointType.NeedsStation => stats.ServingTime,
             ActionPointType.SupplyUnit => stats.CleaningTime,
             ActionPointType.Fix => stats.FixingTime,
@@ -86,7 +87,7 @@ public sealed class PlayerView : Component, IActionPointDetector
 
     public bool CanInteractWithActionPointByType(ActionPointType type) => type switch
     {
-        ActionPointType.Registration or ActionPointType.Cleaning or ActionPointType.ReleasePrisoner or ActionPointType.NeedsStation
+        ActionPointType.Registration or ActionPointType.Cleaning or ActionPointType.ReleasePrisoner or ActionPointType.SendPrisoner or ActionPointType.NeedsStation
             or ActionPointType.SupplyUnit or ActionPointType.Fix or ActionPointType.Safe => true,
         _ => false,
     };

@@ -32,21 +32,20 @@ public sealed class DestructibleObjectPM : BaseDisposable
     private static readonly VibrationData HitVibration = new(HapticType.MediumImpact);
 
     private readonly Ctx _ctx;
-    private readonly Action _playVibration;
+    private readonly DelayedCallQueue _vibrations;
     private IDisposable? _positionSubscription;
-    private IDisposable? _vibrationCall;
     private int _framesToUpdatePos;
     private int _currentStageIndex = -1;
 
     public DestructibleObjectPM(Ctx ctx)
     {
         _ctx = ctx;
-        _playVibration = PlayVibrationNow;
+        _vibrations = new DelayedCallQueue(PlayVibrationNow);
+        AddDisposable(_vibrations);
         _positionSubscription = ctx.PlayerPosition.Subscribe(this, static (position, pm) => pm.OnPlayerPositionChanged(position));
         AddDisposable(Disposable.Create(this, static pm =>
         {
             pm._positionSubscription?.Dispose();
-            pm._vibrationCall?.Dispose();
         }));
         AddDisposable(ctx.Progress.Subscribe(this, static (value, pm) => pm.ProgressChanged(value)));
 
@@ -285,9 +284,9 @@ public sealed class DestructibleObjectPM : BaseDisposable
             return;
         }
 
-        // Only the latest pending haptic is cancelled with the object; earlier ones are due within half a second.
+        // One queue for every hit's haptic, so a hit makes nothing new; the pending ones go with the object.
         var delay = (float)(_ctx.Random.NextDouble() * MaxVibrationDelay);
-        _vibrationCall = ReactiveExtensions.DelayedCall(_playVibration, delay);
+        _vibrations.Schedule(delay);
     }
 
     private void PlayVibrationNow() => _ctx.Feedback.Vibration?.PlayVibration(HitVibration);

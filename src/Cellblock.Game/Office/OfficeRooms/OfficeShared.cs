@@ -16,6 +16,7 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Tutorials;
 using R3;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Office.OfficeRooms;
 
@@ -39,6 +40,7 @@ public sealed class OfficeShared
     public required TutorialMultiProperty TutorialMultiProperty { get; init; }
     public required RewardItemsMultiProperty RewardItemsMultiProperty { get; init; }
     public required ContentProvider ContentProvider { get; init; }
+    public required FeedbackServices Feedback { get; init; }
     public required InventoryItem LevelCurrency { get; init; }
     public required string ZoneID { get; init; }
     public required string PrisonID { get; init; }

@@ -10,6 +10,7 @@ using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level.ActionPoints;
 using Cellblock.Game.Office.OfficeRooms;
 using R3;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Office.Safe;
 
@@ -283,6 +284,7 @@ public sealed class SafeEntity : BaseEntity<SafeEntity.Ctx>
         var bubble = content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef;
         _currencyReceiver = BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
         {
+            Feedback = shared.Feedback,
             PlayerSpeed = shared.PlayerSpeed,
             PlayerTransform = shared.PlayerTransform,
             ActiveCamera = shared.ActiveCamera,

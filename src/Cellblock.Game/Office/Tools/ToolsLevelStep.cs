@@ -34,6 +34,7 @@ public static class ToolsLevelStep
             RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
             Time = ctx.Time,
             Sound = ctx.Feedback.Sound,
+            Feedback = ctx.Feedback,
             Sdk = ctx.Sdk,
             ActiveCamera = ctx.ActiveCamera,
             UICanvas = ctx.UICanvas,

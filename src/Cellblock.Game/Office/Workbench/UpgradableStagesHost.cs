@@ -95,6 +95,7 @@ public sealed class UpgradableStagesHost : BaseDisposable
         var content = zone.Level.ContentProvider;
         CurrencyReceiver = BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
         {
+            Feedback = zone.Level.Feedback,
             PlayerSpeed = zone.PlayerSpeed,
             PlayerTransform = zone.PlayerTransform,
             ActiveCamera = zone.Level.ActiveCamera,

@@ -50,4 +50,5 @@ public sealed class WorkbenchLevelContext
     public required Transform UICanvas { get; init; }
 
     public required ContentProvider ContentProvider { get; init; }
+    public required FeedbackServices Feedback { get; init; }
 }

@@ -45,6 +45,8 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
     private readonly ReactiveEvent<string> _prisonerReleaseTrigger = new();
     private readonly ReactiveEvent<string> _onPrisonerWentToExit = new();
     private readonly ReactiveEvent<ReleasePrisonerData> _releasePrisonerPopupOpenTrigger = new();
+    private readonly ReactiveEvent<bool> _showPrisonersPopupTrigger = new();
+    private readonly ReactiveEvent<Send.OpenSendToSpecialRoomScreenTriggerData> _openSendToSpecialRoomScreenTrigger = new();
     private readonly Dictionary<string, PrisonerEntity> _createdPrisoners = new();
     private BaseState? _currentState;
 
@@ -63,6 +65,8 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
         AddDisposable(_prisonerReleaseTrigger);
         AddDisposable(_onPrisonerWentToExit);
         AddDisposable(_releasePrisonerPopupOpenTrigger);
+        AddDisposable(_showPrisonersPopupTrigger);
+        AddDisposable(_openSendToSpecialRoomScreenTrigger);
         AddDisposable(_spawnPrisoner.SubscribeWithSkip(SpawnPrisoner));
         AddDisposable(_setStateTrigger.SubscribeWithSkip(OnSetStateTrigger));
         AddDisposable(ctx.UpdateAnalyticsContext.Subscribe(UpdateAnalyticsContext));
@@ -83,7 +87,59 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
             ReleasePopup = new ReleasePrisonerPopupCreatorEntity(_releasePrisonerPopupOpenTrigger, _prisonerReleaseTrigger, popup);
             AddDisposable(ReleasePopup);
         }
+
+        if (ctx.Screens is { } screens)
+        {
+            CreateScreens(ctx, screens);
+        }
     }
+
+    private void CreateScreens(Ctx ctx, PrisonerScreensLinks screens)
+    {
+        SendPopup = new Send.SendToSpecialRoomPopupCreatorEntity(_openSendToSpecialRoomScreenTrigger, screens.Send);
+        AddDisposable(SendPopup);
+        PrisonersButton = new Hud.PrisonersButtonCreatorEntity(new Hud.PrisonersButtonCreatorEntity.Ctx
+        {
+            HudUiRoots = screens.HudUiRoots,
+            PrisonersWaitingForRelease = _prisonersWaitingForRelease,
+            UnlockedFeatureTypes = ctx.UnlockedFeatureTypes,
+            MaxPrisonersCount = screens.MaxPrisonersCount,
+            ActivePrisoners = ctx.ActivePrisoners,
+            ShowPrisonersPopupTrigger = _showPrisonersPopupTrigger,
+            UIContent = ctx.ContentProvider.UIContent,
+        });
+        AddDisposable(PrisonersButton);
+        PrisonersPopup = new List.PrisonersPopupCreatorEntity(new List.PrisonersPopupCreatorEntity.Ctx
+        {
+            MaxPrisonersCount = screens.MaxPrisonersCount,
+            ShowPrisonersPopupTrigger = _showPrisonersPopupTrigger,
+            ActivePrisoners = ctx.ActivePrisoners,
+            NegativePrisonerOrderInfluence = screens.NegativePrisonerOrderInfluence,
+            AnalyticsContext = ctx.AnalyticsContext,
+            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            ContentProvider = ctx.ContentProvider,
+            UICanvas = screens.UICanvas,
+            PrisonID = ctx.PrisonID,
+            ScreenProperties = screens.ScreenProperties,
+            UICountersFactory = screens.UICountersFactory,
+            Sdk = ctx.Sdk,
+            Time = ctx.Time,
+        });
+        AddDisposable(PrisonersPopup);
+    }
+
+    /// <summary>The send popup, when the level has screens for the prisoners.</summary>
+    public Send.SendToSpecialRoomPopupCreatorEntity? SendPopup { get; private set; }
+
+    public Hud.PrisonersButtonCreatorEntity? PrisonersButton { get; private set; }
+
+    public List.PrisonersPopupCreatorEntity? PrisonersPopup { get; private set; }
+
+    /// <summary>Opens the prisoners list: true from the HUD button, false from the order.</summary>
+    public ReactiveEvent<bool> ShowPrisonersPopupTrigger => _showPrisonersPopupTrigger;
+
+    public IReadOnlyReactiveEvent<Send.OpenSendToSpecialRoomScreenTriggerData> OpenSendToSpecialRoomScreenTrigger => _openSendToSpecialRoomScreenTrigger;
 
     public PrisonersSavePm SavePm { get; private set; } = null!;
 
@@ -183,6 +239,8 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
             GamePlayState = _ctx.GamePlayState,
             ActiveCamera = _ctx.ActiveCamera,
             RewardForRestingMultiplier = _ctx.RewardForRestingMultiplier,
+            CalculateOrderInfluences = _ctx.CalculateOrderInfluences,
+            NegativePrisonerOrderInfluence = _ctx.NegativePrisonerOrderInfluence,
             UpdatePrisonersSaveTrigger = _updatePrisonersSaveTrigger,
             PrisonersStateBlockers = _ctx.PrisonersStateBlockers,
             CameraFollowNpcWithIDRevoked = _ctx.CameraFollowNpcWithIDRevoked,
@@ -203,10 +261,15 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
             PrisonerTypesContent = content.PrisonerTypesContent,
             OnPhotoCameraGone = _ctx.OnPhotoCameraGone,
             ReleasePrisonerPopupOpenTrigger = _releasePrisonerPopupOpenTrigger,
+            OpenSendToSpecialRoomScreenTrigger = SendPopup is null ? null : _openSendToSpecialRoomScreenTrigger,
             PrisonerReleaseTrigger = _prisonerReleaseTrigger,
             OnPrisonerWentToExit = _onPrisonerWentToExit,
             PrisonersWaitingForRelease = _prisonersWaitingForRelease,
             UnlockedFeatureTypes = _ctx.UnlockedFeatureTypes,
+            UpgradablesStages = _ctx.UpgradablesStages,
+            LevelConfig = _ctx.LevelConfig,
+            NeedsRoomsContent = content.NeedsRoomsContent,
+            Random = _ctx.Random,
             AddXpTrigger = _ctx.AddXpTrigger,
             TutorialMultiProperty = _ctx.TutorialMultiProperty,
             TutorialContent = content.TutorialContent,
@@ -278,6 +341,10 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
         public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
         public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
         public required ReadOnlyReactiveProperty<float> RewardForRestingMultiplier;
+
+        /// <summary>The order meter's recalculation and the prisoners' share of it; none where no order runs.</summary>
+        public IReadOnlyReactiveTrigger? CalculateOrderInfluences;
+        public ReactiveDictionary<string, float>? NegativePrisonerOrderInfluence;
         public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
         public required ReactiveProperty<AnalyticsContext> AnalyticsContext;
         public required ReactiveDictionary<string, PrisonerStateBlockersMultiProperty> PrisonersStateBlockers;
@@ -300,11 +367,16 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
         public required IPrefsSaver Prefs;
         public required Random Random;
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
+        public required IReadOnlyReactiveDictionary<string, int> UpgradablesStages;
+        public required LevelConfig LevelConfig;
         public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
         public IPublisherSdk? Sdk;
 
         /// <summary>What the release popup needs of the shell; without it no popup is built.</summary>
         public ReleasePrisonerPopupCreatorEntity.Links? ReleasePopup;
+
+        /// <summary>What the prisoner screens need of the shell; without it there are none.</summary>
+        public PrisonerScreensLinks? Screens;
         public required TimeProvider Time;
         public required FrameProvider Frames;
 

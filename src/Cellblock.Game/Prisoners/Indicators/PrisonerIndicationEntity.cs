@@ -65,6 +65,9 @@ public sealed class PrisonerIndicationEntity : BaseEntity<PrisonerIndicationEnti
                 PrisonerTransform = body,
                 RestingProgress = _ctx.RestingProgress,
                 Type = type,
+                CurrentRequirement = _ctx.CurrentRequirement,
+                CurrentSatisfactionLevel = _ctx.CurrentSatisfactionLevel,
+                SatisfactionContent = _ctx.PrisonersContent.SatisfactionContent,
             });
         });
         _currentIndicator = loader;
@@ -76,6 +79,9 @@ public sealed class PrisonerIndicationEntity : BaseEntity<PrisonerIndicationEnti
         public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
         public required ReadOnlyReactiveProperty<float> RestingProgress;
         public required ReadOnlyReactiveProperty<SatisfactionType> CurrentSatisfactionLevel;
+
+        /// <summary>The prisoner's wish for a room, shown in its mood's colours.</summary>
+        public required ReadOnlyReactiveProperty<PrisonerRequirementData> CurrentRequirement;
         public required ReadOnlyReactiveProperty<Transform?> PrisonerTransform;
         public required PrisonerIndicationMultiProperty IndicationMultiProperty;
         public required PrisonersContent PrisonersContent;

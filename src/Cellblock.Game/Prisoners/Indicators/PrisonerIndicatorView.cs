@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Rendering;
+using Cellblock.Game.Prisoners.Content;
+using Cellblock.Game.Prisoners.Satisfaction;
 using R3;
 
 namespace Cellblock.Game.Prisoners.Indicators;
@@ -17,6 +19,10 @@ public sealed class PrisonerIndicatorView : Component
     private Ctx _ctx;
     private bool _bound;
     private float _showTime;
+    private Color _fillColor;
+    private Color _ringColor;
+    private bool _shownWish;
+    private SatisfactionType _shownLevel;
 
     public struct Ctx
     {
@@ -25,7 +31,15 @@ public sealed class PrisonerIndicatorView : Component
         public required Transform PrisonerTransform;
         public required ReadOnlyReactiveProperty<float> RestingProgress;
         public required PrisonerIndicatorType Type;
+
+        /// <summary>While the prisoner wishes for a room, the default indicator takes its mood's colours.</summary>
+        public ReadOnlyReactiveProperty<PrisonerRequirementData>? CurrentRequirement;
+        public ReadOnlyReactiveProperty<SatisfactionType>? CurrentSatisfactionLevel;
+        public SatisfactionContent? SatisfactionContent;
     }
+
+    /// <summary>The disc behind the ring (set by the prefab).</summary>
+    public ShapeRenderer? Fill { get; set; }
 
     /// <summary>The ring or bar that shows the progress (set by the prefab).</summary>
     public ShapeRenderer? Progress { get; set; }
@@ -34,8 +48,49 @@ public sealed class PrisonerIndicatorView : Component
     {
         _ctx = ctx;
         _bound = true;
+        _fillColor = Fill?.Color ?? Color.White;
+        _ringColor = Progress?.Color ?? Color.White;
         Transform.LocalScale = Vector3.Zero;
+        UpdateSatisfaction();
         Place();
+    }
+
+    /// <summary>The wish's mood colours on the disc and ring; the prefab's own while there is no wish.</summary>
+    private void UpdateSatisfaction()
+    {
+        var wish = _ctx.CurrentRequirement?.CurrentValue.HasRequirement == true;
+        var level = _ctx.CurrentSatisfactionLevel?.CurrentValue ?? SatisfactionType.Good;
+        if (wish == _shownWish && (!wish || level == _shownLevel))
+        {
+            return;
+        }
+
+        _shownWish = wish;
+        _shownLevel = level;
+        var fill = _fillColor;
+        var ring = _ringColor;
+        if (wish && _ctx.SatisfactionContent is { } content)
+        {
+            foreach (var info in content.SatisfactionLevelInfos)
+            {
+                if (info is not null && info.Key == level && info.Value is { } colours)
+                {
+                    fill = colours.StatusBarColorInner;
+                    ring = colours.StatusBarColorBorder;
+                    break;
+                }
+            }
+        }
+
+        if (Fill is { } disc)
+        {
+            disc.Color = fill;
+        }
+
+        if (Progress is { } progress)
+        {
+            progress.Color = ring;
+        }
     }
 
     protected override void Update()
@@ -53,6 +108,7 @@ public sealed class PrisonerIndicatorView : Component
         }
 
         Transform.LocalScale = new Vector3(scale);
+        UpdateSatisfaction();
         if (Progress is { } progress)
         {
             progress.FillAmount = _ctx.Type == PrisonerIndicatorType.Activity
@@ -81,7 +137,7 @@ public sealed class PrisonerIndicatorView : Component
     {
         var view = root.AddComponent<PrisonerIndicatorView>();
         var face = Face(root);
-        ShapeRenderer.Create(face, ShapeKind.Disc, new Vector3(0.8f, 1f, 0.8f), new Color(1f, 1f, 1f, 0.9f));
+        view.Fill = ShapeRenderer.Create(face, ShapeKind.Disc, new Vector3(0.8f, 1f, 0.8f), new Color(1f, 1f, 1f, 0.9f));
         var ring = ShapeRenderer.Create(face, ShapeKind.Ring, new Vector3(0.9f, 1f, 0.9f), new Color(0.3f, 0.75f, 0.35f), new Vector3(0f, 0.01f, 0f));
         ring.InnerRadius = 0.8f;
         view.Progress = ring;

@@ -76,10 +76,10 @@ public sealed class ReleasePrisonerPopupPrefab : IPrefab
         view.SetupItem(root.GetComponent<CanvasGroup>(), inverseShowSequenceForHide: true);
     }
 
-    /// <summary>One danger mark in the row of marks.</summary>
-    public static void DangerMark(Transform root)
+    /// <summary>One danger mark of the row of marks (the danger icon asset).</summary>
+    public static void BuildDangerMark(SceneObject root)
     {
-        var mark = RectTransform.On(new SceneObject("DangerMark", root));
+        var mark = RectTransform.On(root);
         Size(mark, 48, 48);
         Panel(mark, DangerRed, 24f);
     }

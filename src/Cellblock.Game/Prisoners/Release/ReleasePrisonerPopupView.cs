@@ -110,10 +110,13 @@ public sealed class ReleasePrisonerPopupView : UiItemBase
         DangerMarks = Math.Max(record.PrisonerDangerLevel, 0);
         if (DangerIconsRoot is not null)
         {
-            for (var i = 0; i < DangerMarks; i++)
+            var level = new ReactiveProperty<int>(DangerMarks).AddTo(this);
+            new Widgets.PrisonerUIDangerous(new Widgets.PrisonerUIDangerous.Ctx
             {
-                ReleasePrisonerPopupPrefab.DangerMark(DangerIconsRoot);
-            }
+                DangerIcon = new AssetReference(Widgets.PrisonerScreenIcons.DangerMarkKey),
+                ParentForDanger = DangerIconsRoot,
+                DangerLevel = level,
+            }).AddTo(this);
         }
     }
 

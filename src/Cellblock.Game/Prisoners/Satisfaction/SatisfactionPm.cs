@@ -22,7 +22,8 @@ public sealed class SatisfactionPm : BaseDisposable
         _delta = new FrameDelta(ctx.Time);
         AddDisposable(ctx.ChangeSatisfactionTrigger.SubscribeWithSkip(ChangeSatisfaction));
         AddDisposable(Observable.EveryUpdate(ctx.Frames).Subscribe(this, static (_, pm) => pm.Update()));
-        AddDisposable(Disposable.Create(RemovePrisonerFromNegativeInfluence));
+        // On disposal only the shared entry goes: the prisoner's own properties may already be gone.
+        AddDisposable(Disposable.Create(this, static pm => pm.RemovePrisonerFromNegativeInfluence(resetProperties: false)));
         if (ctx.CalculateOrderInfluences is { } calculate)
         {
             AddDisposable(calculate.Subscribe(SetOrderInfluence));
@@ -94,12 +95,16 @@ public sealed class SatisfactionPm : BaseDisposable
         }
     }
 
-    private void RemovePrisonerFromNegativeInfluence()
+    private void RemovePrisonerFromNegativeInfluence(bool resetProperties = true)
     {
         if (_ctx.NegativePrisonerOrderInfluence is { } influences && influences.ContainsKey(_ctx.PrisonerBaseData.PrisonerId))
         {
-            _ctx.AllOrderInfluence.Value = 0f;
-            _ctx.OrderInfluenceBySatisfaction.Value = 0f;
+            if (resetProperties && !_ctx.AllOrderInfluence.IsDisposed && !_ctx.OrderInfluenceBySatisfaction.IsDisposed)
+            {
+                _ctx.AllOrderInfluence.Value = 0f;
+                _ctx.OrderInfluenceBySatisfaction.Value = 0f;
+            }
+
             influences.Remove(_ctx.PrisonerBaseData.PrisonerId);
         }
     }

@@ -8,8 +8,15 @@ using Cellblock.Game.Prisoners.Content;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Prisoners.Indicators;
 using Cellblock.Game.Prisoners.Infos;
+using Cellblock.Game.Prisoners.Satisfaction;
+using Cellblock.Game.Prisoners.Send;
+using Cellblock.Game.Rooms.Content;
 using Cellblock.Game.Rooms.NeedsRooms;
 using Cellblock.Game.Rooms.Production;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Tutorials;
+using Cellblock.Engine.Core;
+using EngineCamera = Cellblock.Engine.Rendering.Camera;
 using Cellblock.Sdk;
 using Newtonsoft.Json;
 using R3;
@@ -26,10 +33,16 @@ public sealed class PrisonerRestingInCellState : BaseState
     public const string FREEDOM_START_EVENT = "freedom_start";
     public const string NEEDS_ROOM_START_EVENT = "needs_room_start";
     public const string NEEDS_ROOM_COMPLETE_EVENT = "needs_room_complete";
+    public const float FOLLOW_DELAY = 0.5f;
+
+    // A prisoner with no wish reads this.
+    private static readonly ReactiveProperty<PrisonerRequirementData> NoRequirement = new(PrisonerRequirementData.None);
 
     private readonly Ctx _ctx;
     private readonly ReactiveTrigger _onPrisonerEndResting = new();
     private readonly ReactiveEvent<object> _goToNeedsRoomTrigger = new();
+    private OpenPrisonerSatisfactionTriggerEntity? _openSatisfactionTrigger;
+    private IDisposable? _unlockWatch;
     private readonly FrameDelta _delta;
     private Action? _nextAction;
     private IDisposable? _tick;
@@ -42,10 +55,10 @@ public sealed class PrisonerRestingInCellState : BaseState
         AddDisposable(_goToNeedsRoomTrigger);
     }
 
-    /// <summary>
-    /// The player's choice of destination (a needs room's or a production station's record), heard once the rest has
-    /// begun; the send screen raises it.
-    /// </summary>
+    /// <summary>The send point while the rest lasts and sending is unlocked.</summary>
+    public OpenPrisonerSatisfactionTriggerEntity? SendTrigger => _openSatisfactionTrigger;
+
+    /// <summary>Where the send popup hands the chosen destination.</summary>
     public ReactiveEvent<object> GoToNeedsRoomTrigger => _goToNeedsRoomTrigger;
 
     /// <summary>Fired when the rest ends (a send popup opened for this prisoner closes on it).</summary>
@@ -55,7 +68,12 @@ public sealed class PrisonerRestingInCellState : BaseState
 
     public override void Initialize()
     {
-        AddDisposable(Disposable.Create(() => _tick?.Dispose()));
+        AddDisposable(Disposable.Create(() =>
+        {
+            _tick?.Dispose();
+            _unlockWatch?.Dispose();
+            DisposeSendTrigger();
+        }));
         if (_ctx.Sends is { } guards)
         {
             AddDisposable(guards.OnGuarderArrivedToSendAnyPrisonerToSpecialRoom.SubscribeWithSkip(OnGuarderArrived));
@@ -87,7 +105,22 @@ public sealed class PrisonerRestingInCellState : BaseState
         }
 
         _ctx.IsResting.Value = true;
-        AddDisposable(_goToNeedsRoomTrigger.SubscribeWithSkip(target => GoToSpecialRoom(target, byPlayer: true, reserved: null)));
+        if (_ctx.UnlockedFeatureTypes.Contains(FeatureType.PrisonerSend))
+        {
+            CreateSendTrigger();
+        }
+        else
+        {
+            _unlockWatch = _ctx.UnlockedFeatureTypes.ObserveAdd().Subscribe(this, static (added, s) =>
+            {
+                if (added.Value == FeatureType.PrisonerSend && s._openSatisfactionTrigger is null && s._ctx.IsResting.Value)
+                {
+                    s.CreateSendTrigger();
+                }
+            });
+        }
+
+        AddDisposable(_goToNeedsRoomTrigger.SubscribeWithSkip(destination => GoToSpecialRoom(destination, byPlayer: true, reserved: null)));
         _delta.Tick();
         _tick = Observable.EveryUpdate(_ctx.Frames).Subscribe(this, static (_, s) => s.Tick());
     }
@@ -115,26 +148,37 @@ public sealed class PrisonerRestingInCellState : BaseState
         }
     }
 
-    /// <summary>Ends the rest and leaves with <paramref name="next"/> now, or once the animation is back in movement.</summary>
-    private void EndResting(Action next)
+    private void CreateSendTrigger()
     {
-        _tick?.Dispose();
-        _tick = null;
-        _onPrisonerEndResting.Notify();
-        _ctx.OnPrisonerResting.Notify(false);
-        _ctx.IsResting.Value = false;
-        _nextAction = next;
-        if (_ctx.IsMovingAnimationActive.CurrentValue)
+        if (_ctx.OpenSendToSpecialRoomScreenTrigger is not { } open || _ctx.OccupiedCellPlace.CurrentValue is not { SendPrisonerActionPointConfig: { } config } place)
         {
-            RunNextAction();
+            return;
         }
+
+        _openSatisfactionTrigger = new OpenPrisonerSatisfactionTriggerEntity(new OpenPrisonerSatisfactionTriggerEntity.Ctx
+        {
+            Satisfaction = _ctx.Satisfaction,
+            OnPrisonerEndResting = _onPrisonerEndResting,
+            CurrentSatisfactionLevel = _ctx.CurrentSatisfactionLevel,
+            OccupiedCellPlace = _ctx.OccupiedCellPlace,
+            ActiveCamera = _ctx.ActiveCamera,
+            CurrentRequirement = _ctx.CurrentRequirement ?? NoRequirement,
+            IsTutorialPrisoner = _ctx.IsTutorialPrisoner,
+            GoToNeedsRoomTrigger = _goToNeedsRoomTrigger,
+            OpenSendToSpecialRoomScreenTrigger = open,
+            CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
+            TutorialMultiProperty = _ctx.TutorialMultiProperty,
+            Config = config,
+            ZoneID = place.ZoneID,
+            PrisonerBaseData = _ctx.PrisonerBaseData,
+            Time = _ctx.Time,
+        });
     }
 
-    private void RunNextAction()
+    private void DisposeSendTrigger()
     {
-        var next = _nextAction;
-        _nextAction = null;
-        next?.Invoke();
+        _openSatisfactionTrigger?.Dispose();
+        _openSatisfactionTrigger = null;
     }
 
     /// <summary>A guard has come for this prisoner: it goes through the room's free queue entry, which it reserves.</summary>
@@ -156,8 +200,11 @@ public sealed class PrisonerRestingInCellState : BaseState
         }
     }
 
-    /// <summary>Leaves the bed for a needs room or a production station once the animation is back in movement.</summary>
-    private void GoToSpecialRoom(object target, bool byPlayer, AvailableQueuePlaceInfo? reserved)
+    /// <summary>
+    /// A destination chosen in the send popup, or a guard's room with its reserved queue entry: the rest ends and the
+    /// prisoner heads there.
+    /// </summary>
+    private void GoToSpecialRoom(object destination, bool byPlayer, AvailableQueuePlaceInfo? reserved)
     {
         // One send per rest: a switch already waiting for the movement animation wins.
         if (Disposed || _nextAction is not null)
@@ -165,7 +212,18 @@ public sealed class PrisonerRestingInCellState : BaseState
             return;
         }
 
-        switch (target)
+        if (_ctx.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.PrisonerSend2, out var step) && step == TutorialStep.FollowPrisonerToSpecialRoom)
+        {
+            AddDisposable(Observable.Timer(TimeSpan.FromSeconds(FOLLOW_DELAY), _ctx.Time).Subscribe(this, static (_, s) =>
+            {
+                if (s._ctx.ViewTransform.CurrentValue is { } body)
+                {
+                    s._ctx.CameraCallsMultiProperty.OnCameraFollowCalled.Notify(body);
+                }
+            }));
+        }
+
+        switch (destination)
         {
             case NeedsRoomConfig room:
                 if (reserved is { } entry)
@@ -173,7 +231,8 @@ public sealed class PrisonerRestingInCellState : BaseState
                     _ctx.Sends?.OnPrisonerStartMoveToOccupiable.Notify(new PrisonerStartMoveToOccupiable(_ctx.PrisonerBaseData.PrisonerId, entry.OwnID));
                 }
 
-                EndResting(() => _ctx.SetState.Notify(PrisonerEntity.StateType.MoveToNeedsRoom, new SwitchToMoveToSpecialRoomInfo(room.ID, reserved, false)));
+                var info = new SwitchToMoveToSpecialRoomInfo(room.ID, reserved, false);
+                EndResting(() => _ctx.SetState.Notify(PrisonerEntity.StateType.MoveToNeedsRoom, info));
                 SendNeedsRoomEvent(NEEDS_ROOM_START_EVENT, room, byPlayer);
                 if (_ctx.Sends?.SendingToSpecialRoomInfo is { } sending)
                 {
@@ -182,36 +241,50 @@ public sealed class PrisonerRestingInCellState : BaseState
 
                 break;
             case ProductionStationConfig station:
-                EndResting(() => _ctx.SetState.Notify(PrisonerEntity.StateType.MoveToProductionRoom, new SwitchToMoveToSpecialRoomInfo(station.ID, null, false)));
+                var work = new SwitchToMoveToSpecialRoomInfo(station.ID, null, false);
+                EndResting(() => _ctx.SetState.Notify(PrisonerEntity.StateType.MoveToProductionRoom, work));
                 break;
         }
     }
 
+    /// <summary>"needs_room_start" on the way out, "needs_room_complete" on the way back.</summary>
     private void SendNeedsRoomEvent(string name, NeedsRoomConfig room, bool byPlayer)
     {
         _ctx.UpdateAnalyticsContext.Notify();
+        var wish = (_ctx.CurrentRequirement ?? NoRequirement).CurrentValue;
         var extra = new SendToSpecialRoomAnalyticsExtra
         {
             room = room.NeedsRoomType.ToString(),
             type = (int)_ctx.PrisonerBaseData.PrisonerType,
             roomLevel = 1,
             timer = (int)_ctx.RestingTimeLeft.CurrentValue,
-            satisfy = (int)(_ctx.Sends?.Satisfaction.CurrentValue ?? 0f),
+            satisfy = (int)_ctx.Satisfaction.CurrentValue,
         };
-        var wished = _ctx.Sends?.IsWishedRoom?.Invoke(room.NeedsRoomType) ?? false;
-        _ctx.Sdk?.TrackEvent(name, byPlayer ? 0 : 1, wished ? 1 : 0, JsonConvert.SerializeObject(extra), JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
+        _ctx.Sdk?.TrackEvent(name, byPlayer ? 0 : 1, wish.HasRequirement && wish.Data.Type == room.NeedsRoomType ? 1 : 0,
+            JsonConvert.SerializeObject(extra), JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
     }
 
-    /// <summary>The needs-room events' record, with its JSON names.</summary>
-    public sealed class SendToSpecialRoomAnalyticsExtra
+    /// <summary>Ends the rest and leaves with <paramref name="next"/> now, or once the animation is back in movement.</summary>
+    private void EndResting(Action next)
     {
-#pragma warning disable IDE1006 // the names are the analytics record's own
-        public string room { get; init; } = string.Empty;
-        public int type { get; init; }
-        public int roomLevel { get; init; }
-        public int timer { get; init; }
-        public int satisfy { get; init; }
-#pragma warning restore IDE1006
+        DisposeSendTrigger();
+        _tick?.Dispose();
+        _tick = null;
+        _onPrisonerEndResting.Notify();
+        _ctx.OnPrisonerResting.Notify(false);
+        _ctx.IsResting.Value = false;
+        _nextAction = next;
+        if (_ctx.IsMovingAnimationActive.CurrentValue)
+        {
+            RunNextAction();
+        }
+    }
+
+    private void RunNextAction()
+    {
+        var next = _nextAction;
+        _nextAction = null;
+        next?.Invoke();
     }
 
     private void SendFreedomStart()
@@ -236,11 +309,25 @@ public sealed class PrisonerRestingInCellState : BaseState
         public required PrisonerIndicationMultiProperty IndicationMultiProperty;
         public required PrisonersContent PrisonersContent;
         public required PrisonerBaseData PrisonerBaseData;
+        public required ReadOnlyReactiveProperty<float> Satisfaction;
+        public required ReadOnlyReactiveProperty<SatisfactionType> CurrentSatisfactionLevel;
+        public required ReadOnlyReactiveProperty<bool> IsTutorialPrisoner;
+        public required ReadOnlyReactiveProperty<Transform?> ViewTransform;
+        public required ReadOnlyReactiveProperty<EngineCamera?> ActiveCamera;
+        public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required TutorialMultiProperty TutorialMultiProperty;
+
+        /// <summary>The prisoner's wish; none until wishes are in the game.</summary>
+        public ReadOnlyReactiveProperty<PrisonerRequirementData>? CurrentRequirement;
+
+        /// <summary>The prisoner creator's request for the send popup; without it no send point is made.</summary>
+        public ReactiveEvent<OpenSendToSpecialRoomScreenTriggerData>? OpenSendToSpecialRoomScreenTrigger;
         public IPublisherSdk? Sdk;
+
+        /// <summary>What a guard's send and the return need; without it no guard sends the prisoner.</summary>
+        public PrisonerSendLinks? Sends;
         public required FrameProvider Frames;
         public required TimeProvider Time;
-
-        /// <summary>What sends to needs rooms and stations need; without it the prisoner is never sent.</summary>
-        public PrisonerSendLinks? Sends;
     }
 }

@@ -5,19 +5,21 @@ namespace Cellblock.Game.Progression.Order;
 
 public sealed partial class OrderProblemsControllerEntity
 {
-    /// <summary>An upgradable's offer of a paid stage that would raise the order; listed while its pay-in point exists.</summary>
+    /// <summary>
+    /// A paid upgrade on offer that would raise the order. Its owner adds it while the pay-in point that sells the
+    /// stage exists and removes it with that point; two offers are the same only when they are one object.
+    /// </summary>
     public sealed class AvailableOrderUpgrade
     {
-        /// <summary>The kind of stage sold at the pay-in point.</summary>
-        public StageType StageType;
+        public StageType StageType { get; init; }
 
-        /// <summary>The pay-in point's place, where the camera looks.</summary>
-        public Vector3 Position;
+        /// <summary>The pay-in point's place, where the camera goes.</summary>
+        public Vector3 Position { get; init; }
 
-        /// <summary>The order the stage adds.</summary>
-        public float AdditionalOrderValue;
+        /// <summary>Order per tick the upgrade adds.</summary>
+        public float AdditionalOrderValue { get; init; }
 
         /// <summary>The upgradable's identifier.</summary>
-        public string ID = string.Empty;
+        public string ID { get; init; } = string.Empty;
     }
 }

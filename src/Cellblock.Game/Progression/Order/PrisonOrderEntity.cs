@@ -11,7 +11,7 @@ namespace Cellblock.Game.Progression.Order;
 /// The prison order's root: waits until its unlock condition is met (then records the feature), and from then on
 /// runs the order's main state. There is no way back.
 /// </summary>
-public sealed class PrisonOrderEntity : BaseEntity<PrisonOrderEntity.Ctx>
+public sealed partial class PrisonOrderEntity : BaseEntity<PrisonOrderEntity.Ctx>
 {
     private readonly ReactiveEvent<StateType> _setStateTrigger = new();
 
@@ -28,7 +28,35 @@ public sealed class PrisonOrderEntity : BaseEntity<PrisonOrderEntity.Ctx>
     {
         AddDisposable(_setStateTrigger);
         AddDisposable(_setStateTrigger.SubscribeWithSkip(OnSetStateTrigger));
+        CreateTutorial();
         OnSetStateTrigger(Context.UnlockedFeatureTypes.Contains(FeatureType.PrisonOrder) ? StateType.Main : StateType.WaitingForUnlock);
+    }
+
+    /// <summary>The main state once the order is unlocked.</summary>
+    public MainState? Main { get; private set; }
+
+    /// <summary>A development switch (screenshots): the unlock as the waiting state runs it, at once.</summary>
+    public void UnlockForDevelopment()
+    {
+        if (State == StateType.Main)
+        {
+            return;
+        }
+
+        if (!Context.UnlockedFeatureTypes.Contains(FeatureType.PrisonOrder))
+        {
+            Context.UnlockedFeatureTypes.Add(FeatureType.PrisonOrder);
+        }
+
+        _setStateTrigger.Notify(StateType.Main);
+    }
+
+    /// <summary>
+    /// The order tutorial's place: it is made here, whatever the state, once it is in the game. Until then the info
+    /// button that would open its popup stays hidden.
+    /// </summary>
+    private void CreateTutorial()
+    {
     }
 
     private void OnSetStateTrigger(StateType stateType)
@@ -47,7 +75,16 @@ public sealed class PrisonOrderEntity : BaseEntity<PrisonOrderEntity.Ctx>
                 break;
             case StateType.Main:
                 State = stateType;
-                SetState<MainState, MainState.Ctx>(new MainState.Ctx());
+                if (Context.Main is { } main)
+                {
+                    Main = SetState<MainState, MainState.Ctx>(main);
+                }
+                else
+                {
+                    // A gate tested on its own has no order state to run.
+                    DisposeState();
+                }
+
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(stateType), stateType, null);
@@ -59,5 +96,8 @@ public sealed class PrisonOrderEntity : BaseEntity<PrisonOrderEntity.Ctx>
         public required ReactiveDictionary<string, int> UpgradablesStages;
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
         public required PrisonOrderContent PrisonOrderContent;
+
+        /// <summary>What the main state takes of the level; none where only the unlock is tested.</summary>
+        public MainState.Ctx? Main;
     }
 }

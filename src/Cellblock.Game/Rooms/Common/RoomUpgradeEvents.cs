@@ -69,6 +69,7 @@ public sealed class RoomUpgradeEvents : IDisposable
         var content = shared.ContentProvider;
         return CurrencyReceiver = BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
         {
+            Feedback = shared.Feedback,
             PlayerSpeed = shared.PlayerSpeed,
             PlayerTransform = shared.PlayerTransform,
             ActiveCamera = shared.ActiveCamera,

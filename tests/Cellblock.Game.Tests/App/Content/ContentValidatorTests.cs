@@ -39,6 +39,7 @@ public sealed class ContentValidatorTests : IDisposable
         { "screen type without priority", "UIWindowsPriorityContent.json", "WindowsPriorityType", "screen type RewardClaimPopup has no priority" },
         { "negative price", "GuardersContent.json", "GuardsUpgradePrices[0].Value", "a price cannot be negative" },
         { "order unlock waiting for a guard station", "PrisonOrderContent.json", "UnlockCondition.ID", "'guard_station' is a guard station" },
+        { "room upgrade without its order problem", "PrisonOrderContent.json", "RoomProblemDataByStageType", "no entry for AddShower, a room upgrade the level sells" },
         { "icon group without sprite", "DestructibleContent.json", "DestructibleObjectRemoteDatas[0].IconGroup", "icon group 'pebbles' has no sprite" },
         { "product granting an unknown item", "FeatureConfigDatabase.json", "Configs[0].config.Products[1].Rewards[0].ID", "item 'Rubies' is not in the item catalogue" },
         { "shop card look without its view", "FeatureConfigDatabase.json", "Configs[1].cardsVisual[0]", "asset key 'shop_card_nowhere' is not in the asset index" },
@@ -150,6 +151,9 @@ public sealed class ContentValidatorTests : IDisposable
                 break;
             case "order unlock waiting for a guard station":
                 json["UnlockCondition"]!["ID"] = "guard_station";
+                break;
+            case "room upgrade without its order problem":
+                ((JArray)json["RoomProblemDataByStageType"]!).Where(e => (string?)e["Key"] == "AddShower").Single().Remove();
                 break;
             case "icon group without sprite":
                 json["DestructibleObjectRemoteDatas"]![0]!["IconGroup"] = "pebbles";

@@ -151,22 +151,45 @@ public sealed class SoundServiceTests : IDisposable
     {
         _service.PlaySound(SoundType.Workbench, default);
         _service.PlaySound(SoundType.MoneyWithdraw, default);
+        _service.PlaySound(SoundType.ButtonClick, default);
+        _host.RunFor(0.12f); // the short ones have finished and are kept
+        Assert.Contains(Wrappers(includeKept: true), w => !w.SceneObject.ActiveInHierarchy);
         _service.Dispose();
         _host.Step();
+        Assert.Empty(Wrappers(includeKept: true));
+    }
+
+    [Fact]
+    public void AFinishedSoundIsKeptHiddenAndPlaysTheNextRequestOfItsTypeWhereThatRequestIsMade()
+    {
+        _service.PlaySound(SoundType.ButtonClick, default);
+        var first = Assert.Single(Wrappers());
+        _host.RunFor(0.12f);
         Assert.Empty(Wrappers());
+        Assert.False(first.IsPlaying);
+
+        // Another type makes its own object; the click's next request takes the kept one back.
+        _service.PlaySound(SoundType.MoneyWithdraw, default);
+        _service.PlaySound(SoundType.ButtonClick, new SoundData(new Vector3(1f, 2f, 3f)));
+        Assert.Equal(2, Wrappers().Count);
+        Assert.Contains(first, Wrappers());
+        Assert.True(first.IsPlaying);
+        Assert.Equal(new Vector3(1f, 2f, 3f), first.Transform.Position);
+        Assert.Equal(2, Wrappers(includeKept: true).Count);
     }
 
     private void Config(SoundType type, SoundConfig config) =>
         _content.SoundContent.SoundConfigs.Add(new CustomKeyValuePair<SoundType, SoundConfig>(type, config));
 
-    private List<SoundWrapper> Wrappers()
+    /// <summary>The sound objects in the scene; with <paramref name="includeKept"/>, also the finished ones kept hidden for reuse.</summary>
+    private List<SoundWrapper> Wrappers(bool includeKept = false)
     {
         var found = new List<SoundWrapper>();
         foreach (var root in _host.Scene.Roots)
         {
             if (!root.SceneObject.IsDestroyed)
             {
-                root.SceneObject.GetComponentsInChildren(found, includeInactive: true);
+                root.SceneObject.GetComponentsInChildren(found, includeInactive: includeKept);
             }
         }
 

@@ -245,15 +245,4 @@ public sealed class ItemsAccumulatorTests : IDisposable
 
         public void Publish(ProductionReceivedResourceEvent message) => Messages.Add(message);
     }
-
-    private sealed class RecordingSound : ISoundService
-    {
-        public List<SoundType> Played { get; } = new();
-
-        public List<SoundType> Stopped { get; } = new();
-
-        public void PlaySound(SoundType soundType, SoundData soundData) => Played.Add(soundType);
-
-        public void StopSound(SoundType soundType) => Stopped.Add(soundType);
-    }
 }

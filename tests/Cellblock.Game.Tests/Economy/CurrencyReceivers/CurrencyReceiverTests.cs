@@ -21,6 +21,9 @@ using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Rooms.Content;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Tests.Level.Support;
 
 namespace Cellblock.Game.Tests.Economy.CurrencyReceivers;
 
@@ -49,6 +52,8 @@ public sealed class CurrencyReceiverTests : IDisposable
     private readonly ReactiveTrigger _showDestructibles = new();
     private readonly ReactiveDictionary<string, float> _maxCosts = new();
     private readonly CameraCallsMultiProperty _cameraCalls = new();
+    private readonly RecordingSound _sound = new();
+    private readonly RecordingVibration _vibration = new();
     private RewardItemsContent _catalogue = TestCatalogue.Default();
     private StageType _stageType = StageType.AddCell;
     private readonly RoomsContent _rooms = new();
@@ -106,6 +111,20 @@ public sealed class CurrencyReceiverTests : IDisposable
         Assert.Equal("Soft:0", _costs[^1]);
         Assert.True(_flights > 0);
         Assert.Equal("Soft:40", _costs[0]);
+    }
+
+    [Fact]
+    public void PayingPlaysThePointsOwnFeedbackAndCompletingRingsTheTill()
+    {
+        _items.ItemsBalance["Soft"] = 100;
+        using var point = Create(("Soft", 40f));
+
+        WalkIn();
+        Stand(seconds: 2f);
+
+        Assert.Contains(SoundType.MoneyWithdraw, _sound.Played);
+        Assert.Equal(SoundType.CashMachine, _sound.Played[^1]);
+        Assert.Equal(_sound.Played.Count(s => s == SoundType.MoneyWithdraw), _vibration.Played.Count);
     }
 
     [Theory]
@@ -353,6 +372,7 @@ public sealed class CurrencyReceiverTests : IDisposable
 
     private CurrencyReceiverEntity Build(List<AsyncInitializeOperation>? jobs, (string Id, float Value)[] prices) => BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
     {
+        Feedback = new FeedbackServices(_sound, _vibration),
         PlayerSpeed = _speed,
         PlayerTransform = _player,
         ActiveCamera = _camera,

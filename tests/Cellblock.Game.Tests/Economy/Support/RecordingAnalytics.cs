@@ -29,18 +29,24 @@ internal sealed class RecordingAnalytics : GeneralAnalyticsSender, IDisposable
     public override void trackEvent(string eventName, int eventParam1, int eventParam2, string eventParam3, string eventParam4) =>
         NumberEvents.Add((eventName, eventParam1, eventParam2, eventParam3, eventParam4));
 
-    /// <summary>Events with one number and two texts, as the supply units send their completions.</summary>
-    public List<(string Name, int Number, string Text1, string Text2)> TextEvents { get; } = new();
+    /// <summary>Events with a number and two texts, as the guards popup reports its opening.</summary>
+    public List<(string Name, int Number, string Text1, string Text2)> NumberTextEvents { get; } = new();
+
+    /// <summary>Events with two texts other than error reports.</summary>
+    public List<(string Name, string Text1, string Text2)> TextEvents { get; } = new();
 
     public override void trackEvent(string eventName, int eventParam1, string eventParam2, string eventParam3) =>
-        TextEvents.Add((eventName, eventParam1, eventParam2, eventParam3));
+        NumberTextEvents.Add((eventName, eventParam1, eventParam2, eventParam3));
 
     public override void trackEvent(string eventName, string eventParam, string eventParam2)
     {
         if (eventName == "CustomError")
         {
             Errors.Add(eventParam);
+            return;
         }
+
+        TextEvents.Add((eventName, eventParam, eventParam2));
     }
 
     public void Dispose() => TestHooks.ResetAnalyticsSender();

@@ -37,7 +37,7 @@ public sealed class OptionChoiceScenarioTests : IDisposable
     [Fact]
     public void APremiumSofaTakenAfterAnAdvertisementStandsInTheRoomAndSurvivesARestart()
     {
-        var run = new GameRun(_folder.Path);
+        var run = new GameRun(_folder.Path, new GameRunOptions { SkipTutorial = true });
         try
         {
             // Saved progress is read from here on, as after the starting tutorial's first segments.

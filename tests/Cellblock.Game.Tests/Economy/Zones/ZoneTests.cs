@@ -240,6 +240,7 @@ public sealed class ZoneTests : IDisposable
         _host.OnLoop();
         return BaseEntity.CreateEntity<ZoneEntity, ZoneEntity.Ctx>(new ZoneEntity.Ctx
         {
+            Feedback = default,
             Prefs = _prefs,
             CollectMoneyItem = new ReactiveEvent<Transform>(),
             PlayerTransform = _player,

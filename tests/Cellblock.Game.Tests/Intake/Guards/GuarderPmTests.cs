@@ -5,6 +5,7 @@ using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Intake.Content;
 using Cellblock.Game.Intake.Guards;
+using Cellblock.Game.Intake.Guards.States;
 using Cellblock.Game.Tests.Economy.Support;
 using Cellblock.Game.Tests.Level.Support;
 using R3;
@@ -24,6 +25,7 @@ public sealed class GuarderPmTests : HostTest
     private readonly ReactiveTrigger _recreateView = new();
     private readonly ReactiveTrigger _updateAnalytics = new();
     private readonly ReactiveTrigger _upgradeVfx = new();
+    private readonly ReactiveEvent<GuarderStateType, object?> _setState = new();
     private readonly ReactiveProperty<AnalyticsContext> _analyticsContext = new(new AnalyticsContext { prison = "prison_1" });
     private readonly GuardersContent _content = new()
     {
@@ -67,11 +69,23 @@ public sealed class GuarderPmTests : HostTest
         GuardersInfos = _guards,
         RecreateView = _recreateView,
         UpdateAnalyticsContext = _updateAnalytics,
+        SetStateTrigger = _setState,
         PlayUpgradeVfx = _upgradeVfx,
         GuardersContent = _content,
         GuarderConfig = new GuarderConfig { ID = id, Name = "Frank" },
         Prefs = _prefs,
     });
+
+    [Fact]
+    public void TheGuardStartsWaitingAtItsPost()
+    {
+        var states = new List<GuarderStateType>();
+        using var subscription = _setState.SubscribeWithSkip((type, _) => states.Add(type));
+
+        using var guard = Create();
+
+        Assert.Equal(new[] { GuarderStateType.Waiting }, states);
+    }
 
     [Theory]
     [InlineData(null, 0)]

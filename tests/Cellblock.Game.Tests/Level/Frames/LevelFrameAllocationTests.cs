@@ -1,3 +1,4 @@
+using Cellblock.Game.Tutorials;
 using System.Numerics;
 using Cellblock.Engine;
 using Cellblock.Engine.Input;
@@ -24,6 +25,7 @@ public sealed class LevelFrameAllocationTests : IDisposable
     public LevelFrameAllocationTests()
     {
         _host = new EngineHost(new EngineOptions { DataDirectory = _dataDirectory });
+        StartingTutorialKeys.MarkFinished(_host.Store);
         _boot = GameBoot.Start(_host, new GameBootOptions { Content = TestContent.Shipped(_host) });
         Assert.True(_host.StepUntil(() => _boot.GameEntity?.Level?.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 900));
 

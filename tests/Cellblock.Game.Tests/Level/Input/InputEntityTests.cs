@@ -202,6 +202,31 @@ public sealed class InputEntityTests : HostTest
         Assert.False(_touched.Value);
     }
 
+    [Theory]
+    [InlineData(Key.W, 0f, -0.01f)]
+    [InlineData(Key.D, -0.01f, 0f)]
+    public void AMovementKeyHeldThroughABlockerSteersAgainOnceItIsReleased(Key key, float x, float z)
+    {
+        host.Input.SetKey(key, true);
+        host.Step();
+        _invoked.Notify("Popup");
+        host.Step(3);
+        Assert.Equal(Vector3.Zero, _direction.Value);
+        Assert.False(_touched.Value);
+
+        _released.Notify("Popup");
+        host.Step();
+        Assert.True(Enabled);
+        Assert.Equal(x, _direction.Value.X, 5);
+        Assert.Equal(z, _direction.Value.Z, 5);
+        Assert.True(_touched.Value);
+
+        host.Input.SetKey(key, false);
+        host.Step();
+        Assert.Equal(Vector3.Zero, _direction.Value);
+        Assert.False(_touched.Value);
+    }
+
     [Fact]
     public void TheJoystickShowsWhereTheDragBeganWhileAPointerIsDown()
     {

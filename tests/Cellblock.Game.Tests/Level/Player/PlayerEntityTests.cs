@@ -127,7 +127,7 @@ public sealed class PlayerEntityTests : HostTest
     [InlineData(ActionPointType.Registration, true, 2f)]
     [InlineData(ActionPointType.Cleaning, true, 1.5f)]
     [InlineData(ActionPointType.ReleasePrisoner, true, 1.25f)]
-    [InlineData(ActionPointType.SendPrisoner, false, 0f)]
+    [InlineData(ActionPointType.SendPrisoner, true, 1.25f)]
     [InlineData(ActionPointType.ProductionStation, false, 0f)]
     [InlineData(ActionPointType.NeedsStation, true, 3f)]
     [InlineData(ActionPointType.SupplyUnit, true, 1.5f)]

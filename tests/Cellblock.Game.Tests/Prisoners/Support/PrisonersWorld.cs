@@ -110,6 +110,15 @@ internal sealed class PrisonersWorld : IDisposable
 
     public ReactiveCollection<FeatureType> Features { get; } = new();
 
+    /// <summary>The upgradables' stages: a needs room at a stage above 0 may be wished for.</summary>
+    public ReactiveDictionary<string, int> Stages { get; } = new();
+
+    public Cellblock.Game.Level.LevelConfig Level { get; } = new();
+
+    public ReactiveTrigger CalculateOrderInfluences { get; } = new();
+
+    public ReactiveDictionary<string, float> NegativeOrderInfluence { get; } = new();
+
     /// <summary>The release points' popup requests.</summary>
     public ReactiveEvent<ReleasePrisonerData> ReleaseOpen { get; } = new();
 
@@ -161,6 +170,8 @@ internal sealed class PrisonersWorld : IDisposable
         PrisonID = PrisonID,
         OnPhotoCameraGone = Intake.OnPhotoCameraGone,
         UnlockedFeatureTypes = Features,
+        UpgradablesStages = Stages,
+        LevelConfig = Level,
         AddXpTrigger = AddXp,
         Prefs = Prefs,
         Random = random ?? new FixedRandom(0.5),
@@ -203,6 +214,12 @@ internal sealed class PrisonersWorld : IDisposable
         OnPrisonerWentToExit = WentToExit,
         PrisonersWaitingForRelease = WaitingForRelease,
         UnlockedFeatureTypes = Features,
+        UpgradablesStages = Stages,
+        LevelConfig = Level,
+        NeedsRoomsContent = Content.NeedsRoomsContent,
+        CalculateOrderInfluences = CalculateOrderInfluences,
+        NegativePrisonerOrderInfluence = NegativeOrderInfluence,
+        Random = new FixedRandom(0.5),
         AddXpTrigger = AddXp,
         TutorialMultiProperty = Tutorial,
         TutorialContent = Content.TutorialContent,
@@ -227,6 +244,9 @@ internal sealed class PrisonersWorld : IDisposable
         Prisoners.Dispose();
         Intake.Dispose();
         Features.Dispose();
+        Stages.Dispose();
+        CalculateOrderInfluences.Dispose();
+        NegativeOrderInfluence.Dispose();
         ReleaseOpen.Dispose();
         ReleaseConfirm.Dispose();
         WentToExit.Dispose();

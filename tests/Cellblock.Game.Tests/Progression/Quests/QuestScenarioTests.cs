@@ -23,7 +23,7 @@ public sealed class QuestScenarioTests : IDisposable
 
     public QuestScenarioTests()
     {
-        _run = new GameRun(_folder.Path);
+        _run = new GameRun(_folder.Path, new GameRunOptions { SkipTutorial = true });
         SynchronizationContext.SetSynchronizationContext(_run.Host.SyncContext);
     }
 
@@ -39,14 +39,20 @@ public sealed class QuestScenarioTests : IDisposable
         var focuses = new List<CameraFocusCallInfo>();
         camera.CameraFocusTrigger.SubscribeWithSkip(focuses.Add);
 
+        // The yard of the first segment, in the same area, is cleared before this step: the quest counts past it.
+        var destroyed = _run.Resolve<ZonesProperties>().DestructibleObjectDestroyed;
+        foreach (var yard in new[] { "zone_1_yard_1", "zone_1_yard_2", "zone_1_yard_3" })
+        {
+            destroyed.Add(new DestructibleObjectDestroyData(yard, "zone_1"));
+        }
+
         tutorials.CurrentTutorialSteps[TutorialType.StartingPart0Segment2] = TutorialStep.ClearEntryToPrison;
-        tutorials.CurrentTutorialSteps[TutorialType.StartingPart1] = TutorialStep.CleaningCell;
         _run.Host.RunFor(1f);
 
         var service = Level<QuestService>();
         var entry = service.CurrentQuest.CurrentValue!;
         Assert.Equal("clear_entry", entry.Config.ID);
-        Assert.Equal(1, service.QueuedCount);
+        Assert.Equal(0, service.QueuedCount);
         var presenter = Level<QuestHudUIPresenter>();
         Assert.NotNull(presenter.Panel);
         Assert.Equal("0/2", presenter.Panel!.ProgressText!.Value);
@@ -72,8 +78,13 @@ public sealed class QuestScenarioTests : IDisposable
         Assert.Single(overlays);
         Assert.Same(presenter.Panel.SceneObject, overlays[0].UiToHighlight);
 
+        // The cell-cleaning step's quest waits behind the current one. Set only now: its tutorial flies the camera
+        // to the cell, and the camera's return would show the highlight before the follow button is pressed.
+        tutorials.CurrentTutorialSteps[TutorialType.StartingPart1] = TutorialStep.CleaningCell;
+        _run.Host.RunFor(0.1f);
+        Assert.Equal(1, service.QueuedCount);
+
         // Breaking the objects brings the next quest.
-        var destroyed = _run.Resolve<ZonesProperties>().DestructibleObjectDestroyed;
         destroyed.Add(new DestructibleObjectDestroyData("zone_1_entry_1", "zone_1"));
         Assert.Equal(1f, entry.CurrentValue.CurrentValue);
         destroyed.Add(new DestructibleObjectDestroyData("zone_1_entry_2", "zone_1"));

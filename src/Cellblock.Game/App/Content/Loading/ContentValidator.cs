@@ -89,6 +89,7 @@ public sealed class ContentValidator
         CheckPrisonerSkins();
         CheckGuards();
         CheckOrderUnlock();
+        CheckOrderProblems();
         CheckTools();
         CheckDestructibles();
         CheckSafe();
@@ -345,6 +346,26 @@ public sealed class ContentValidator
         if (_content.PrisonOrderContent.UnlockCondition is { } condition && _levelRecords.Exists(r => r.Record is GuarderStationConfig station && station.ID == condition.ID))
         {
             Error(nameof(Progression.Content.PrisonOrderContent.UnlockCondition) + ".ID", $"'{condition.ID}' is a guard station, whose point waits for the order itself, so the order would never unlock");
+        }
+    });
+
+    /// <summary>Every room upgrade the levels sell needs its order problem's title and tag.</summary>
+    private void CheckOrderProblems() => InFile<Progression.Content.PrisonOrderContent>(() =>
+    {
+        var table = _content.PrisonOrderContent.RoomProblemDataByStageType;
+        var missing = new SortedSet<Economy.Stages.StageType>();
+        foreach (var (record, _) in _levelRecords)
+        {
+            if (record is Economy.Stages.BaseStageConfig stage && Progression.Order.Problems.UpgradeRoomProblemEntity.RoomUpgradeStageTypes.Contains(stage.StageType)
+                && (table is null || !ContentTable.TryFind(table, stage.StageType, out var data) || data is null))
+            {
+                missing.Add(stage.StageType);
+            }
+        }
+
+        foreach (var type in missing)
+        {
+            Error(nameof(Progression.Content.PrisonOrderContent.RoomProblemDataByStageType), $"no entry for {type}, a room upgrade the level sells");
         }
     });
 

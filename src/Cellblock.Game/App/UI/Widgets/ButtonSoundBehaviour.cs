@@ -3,11 +3,13 @@ using Cellblock.Engine.UI;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Sdk.Haptics;
 using Cellblock.Game.Core.Feedback;
-using Cellblock.Game.Core.Locators;
 
 namespace Cellblock.Game.App.UI.Widgets;
 
-/// <summary>The click sound and haptic of a button, while the component is enabled. The services are looked up at each click.</summary>
+/// <summary>
+/// The click sound and haptic of a button, while the component is enabled: from the nearest <see cref="UiFeedback"/>
+/// above it, looked up at each click (a button may be moved under another root); without one the click is silent.
+/// </summary>
 public sealed class ButtonSoundBehaviour : Component
 {
     private Button? _button;
@@ -27,14 +29,20 @@ public sealed class ButtonSoundBehaviour : Component
 
     public void OnClick()
     {
+        if (SceneObject.GetComponentInParent<UiFeedback>(includeInactive: true) is not { } root)
+        {
+            return;
+        }
+
+        var feedback = root.Feedback;
         if (UseSound)
         {
-            RootContainerProvider.Instance.Resolve<ISoundService>().PlaySound(ClickSound, new SoundData(default));
+            feedback.Sound?.PlaySound(ClickSound, new SoundData(default));
         }
 
         if (UseHaptics)
         {
-            RootContainerProvider.Instance.Resolve<IVibrationService>().PlayVibration(new VibrationData(HapticType, 0f));
+            feedback.Vibration?.PlayVibration(new VibrationData(HapticType, 0f));
         }
     }
 

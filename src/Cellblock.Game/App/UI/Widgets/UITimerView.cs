@@ -19,6 +19,9 @@ public sealed class UITimerView : DisposableEngineComponent
     private IDisposable? _timeChangeSubscription;
     private bool _subscribing;
     private bool _stopWhenSubscribed;
+    private readonly char[] _larger = new char[24];
+    private readonly char[] _smaller = new char[24];
+    private long _shownWhole = -1;
 
     public UITimerView Setup(LocalizedText larger, LocalizedText smaller)
     {
@@ -49,6 +52,7 @@ public sealed class UITimerView : DisposableEngineComponent
     /// <summary>Ends the time subscription.</summary>
     public void ResetState()
     {
+        _shownWhole = -1;
         _timeChangeSubscription?.Dispose();
         _timeChangeSubscription = null;
     }
@@ -97,9 +101,45 @@ public sealed class UITimerView : DisposableEngineComponent
 
     private void ShowTime(float seconds)
     {
-        var (larger, smaller) = FormatTime(seconds);
-        _counter1?.SetValue(larger);
-        _counter2?.SetValue(smaller);
+        // Time moves every frame but the texts only each second: they are written into reused buffers then.
+        var whole = (long)Math.Round(Math.Max(0d, seconds), MidpointRounding.ToEven) % 86400;
+        if (whole == _shownWhole)
+        {
+            return;
+        }
+
+        _shownWhole = whole;
+        var hours = whole / 3600;
+        var minutes = whole % 3600 / 60;
+        var rest = whole % 60;
+        if (hours == 0)
+        {
+            Show(_counter1, _larger, minutes, LocalizationKey.timer_m);
+            Show(_counter2, _smaller, rest, LocalizationKey.timer_s);
+        }
+        else
+        {
+            Show(_counter1, _larger, hours, LocalizationKey.timer_h);
+            Show(_counter2, _smaller, minutes, LocalizationKey.timer_m);
+        }
+    }
+
+    private static void Show(LocalizedText? counter, char[] buffer, long value, LocalizationKey unit)
+    {
+        if (counter is null)
+        {
+            return;
+        }
+
+        var unitText = LocalizedText.GetLocalizedText(unit);
+        if (!value.TryFormat(buffer, out var written, "00", CultureInfo.InvariantCulture) || written + unitText.Length > buffer.Length)
+        {
+            counter.SetValue(Part(value, unit));
+            return;
+        }
+
+        unitText.AsSpan().CopyTo(buffer.AsSpan(written));
+        counter.SetValue(new ReadOnlySpan<char>(buffer, 0, written + unitText.Length));
     }
 
     private void SetColor(Color color)

@@ -6,6 +6,7 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Level.Player.Money;
 
@@ -25,6 +26,7 @@ public sealed class CurrencyCollectorEntity : BaseEntity<CurrencyCollectorEntity
             CollectMoneyItemFromView = _collectMoneyItemFromView,
             OnMoneyTouched = _onMoneyTouched,
             CollectMoneyItem = ctx.CollectMoneyItem,
+            Feedback = ctx.Feedback,
         }));
 
         var player = ctx.PlayerTransform;
@@ -38,6 +40,7 @@ public sealed class CurrencyCollectorEntity : BaseEntity<CurrencyCollectorEntity
                 CurrencyContent = ctx.CurrencyContent,
                 OnMoneyTouched = _onMoneyTouched,
                 RewardItemsContent = ctx.RewardItemsContent,
+                Feedback = ctx.Feedback,
             });
         });
         AddDisposable(loader);
@@ -55,5 +58,6 @@ public sealed class CurrencyCollectorEntity : BaseEntity<CurrencyCollectorEntity
         public required Transform PlayerTransform;
         public required CurrencyContent CurrencyContent;
         public required RewardItemsContent RewardItemsContent;
+        public required FeedbackServices Feedback;
     }
 }

@@ -9,11 +9,12 @@ namespace Cellblock.Game.Level.Player.Money;
 public sealed class CurrencyCollectorPm : BaseDisposable
 {
     private readonly Ctx _ctx;
-    private readonly FeedbackServices _feedback = FeedbackServices.Resolve();
+    private readonly FeedbackServices _feedback;
 
     public CurrencyCollectorPm(Ctx ctx)
     {
         _ctx = ctx;
+        _feedback = ctx.Feedback;
         AddDisposable(ctx.CollectMoneyItemFromView.SubscribeWithSkip(OnArrived));
         AddDisposable(ctx.OnMoneyTouched.Subscribe(_feedback.LightImpact));
     }
@@ -29,5 +30,6 @@ public sealed class CurrencyCollectorPm : BaseDisposable
         public required IReadOnlyReactiveEvent<Transform> CollectMoneyItemFromView;
         public required IReadOnlyReactiveTrigger OnMoneyTouched;
         public required ReactiveEvent<Transform> CollectMoneyItem;
+        public required FeedbackServices Feedback;
     }
 }

@@ -40,7 +40,7 @@ public sealed class CurrencyCollectorView : Component
     {
         _ctx = ctx;
         _hasCtx = true;
-        _feedback = FeedbackServices.Resolve();
+        _feedback = ctx.Feedback;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -206,5 +206,6 @@ public sealed class CurrencyCollectorView : Component
         public required CurrencyContent CurrencyContent;
         public required ReactiveTrigger OnMoneyTouched;
         public required RewardItemsContent RewardItemsContent;
+        public required FeedbackServices Feedback;
     }
 }

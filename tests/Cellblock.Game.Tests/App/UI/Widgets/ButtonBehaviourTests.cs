@@ -2,6 +2,9 @@ using System.Numerics;
 using Cellblock.Engine;
 using Cellblock.Engine.UI;
 using Cellblock.Game.App.UI.Widgets;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Tests.Level.Support;
 
 namespace Cellblock.Game.Tests.App.UI.Widgets;
 
@@ -76,6 +79,32 @@ public sealed class ButtonBehaviourTests : IDisposable
         Pointer(down: true);
         Pointer(down: false);
         Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void AClickSoundsAndVibratesThroughTheFeedbackOfTheCanvasAboveIt(bool canvasHasFeedback, bool muted)
+    {
+        var sound = new RecordingSound();
+        var vibration = new RecordingVibration();
+        if (canvasHasFeedback)
+        {
+            _button.Transform.Parent!.SceneObject.AddComponent<UiFeedback>().Feedback = new FeedbackServices(sound, vibration);
+        }
+
+        var click = _button.SceneObject.AddComponent<ButtonSoundBehaviour>();
+        click.ClickSound = SoundType.ButtonClick;
+        click.UseSound = !muted;
+        _host.Step();
+
+        Pointer(down: true);
+        Pointer(down: false);
+
+        var heard = canvasHasFeedback && !muted;
+        Assert.Equal(heard ? new[] { SoundType.ButtonClick } : Array.Empty<SoundType>(), sound.Played);
+        Assert.Equal(canvasHasFeedback ? 1 : 0, vibration.Played.Count);
     }
 
     private void Pointer(bool down)

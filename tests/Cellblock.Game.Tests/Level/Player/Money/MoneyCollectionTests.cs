@@ -184,6 +184,7 @@ public sealed class MoneyCollectionTests : IDisposable
             PlayerTransform = _avatar.Transform,
             CurrencyContent = _content.CurrencyContent,
             RewardItemsContent = _content.RewardItems,
+            Feedback = default,
         });
     }
 

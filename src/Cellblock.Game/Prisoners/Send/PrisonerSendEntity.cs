@@ -1,0 +1,30 @@
+using Cellblock.Engine.Reactive;
+using Cellblock.Framework.Entities;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Core.Shared;
+
+namespace Cellblock.Game.Prisoners.Send;
+
+/// <summary>The prisoner-send feature's root: unlocks sending prisoners to special rooms during play.</summary>
+public sealed class PrisonerSendEntity : BaseEntity<PrisonerSendEntity.Ctx>
+{
+    public PrisonerSendPM PM { get; private set; } = null!;
+
+    protected override void Initialize()
+    {
+        PM = new PrisonerSendPM(new PrisonerSendPM.Ctx
+        {
+            UpgradablesStages = Context.UpgradablesStages,
+            UnlockedFeatureTypes = Context.UnlockedFeatureTypes,
+            PrisonerSendContent = Context.ContentProvider.PrisonerSendContent,
+        });
+        AddDisposable(PM);
+    }
+
+    public struct Ctx
+    {
+        public required ReactiveDictionary<string, int> UpgradablesStages;
+        public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
+        public required ContentProvider ContentProvider;
+    }
+}

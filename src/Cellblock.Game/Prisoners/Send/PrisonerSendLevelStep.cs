@@ -1,0 +1,20 @@
+using Cellblock.Framework.Entities;
+using Cellblock.Game.Level;
+
+namespace Cellblock.Game.Prisoners.Send;
+
+/// <summary>The prisoner-send feature's step of the level build.</summary>
+public static class PrisonerSendLevelStep
+{
+    /// <summary>After the tools and before the prisoners, who wish for special rooms only once it has unlocked.</summary>
+    public static void PrisonerSend(LevelBuild build)
+    {
+        var ctx = build.Ctx;
+        build.Bundles.Prisoners.PrisonerSend = build.Own(BaseEntity.CreateEntity<PrisonerSendEntity, PrisonerSendEntity.Ctx>(new PrisonerSendEntity.Ctx
+        {
+            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
+            UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
+            ContentProvider = ctx.ContentProvider,
+        }));
+    }
+}

@@ -1,0 +1,261 @@
+using System.Globalization;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Tweening;
+using Cellblock.Engine.UI;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.UI.Flights;
+using Cellblock.Game.Core.Localization;
+using Cellblock.Game.Core.Views;
+using Cellblock.Game.Progression.Content;
+using Cellblock.Game.Tutorials;
+using R3;
+
+namespace Cellblock.Game.Progression.Order.Hud;
+
+/// <summary>
+/// The HUD order bar: the order's fill over its section cells with a marker on the current section, its tint for a
+/// rising or falling order, the current situation problem under it, and the button that opens the popup. Order
+/// icons land on it and make it bounce.
+/// </summary>
+public sealed class PrisonOrderHudUIView : DisposableEngineComponent
+{
+    public const float TutorialCheckDelay = 0.3f;
+
+    private readonly ReactiveTrigger _onApplyBounceTrigger = new();
+    private List<OrderBarUISectionInfo> _sections = new();
+    private PrisonOrderEntity.OrderTrendType _lastTrend = PrisonOrderEntity.OrderTrendType.NoOrder;
+    private FlightItemReceiverData? _receiverData;
+    private Sequence? _bounceTween;
+    private Ctx _ctx;
+    private bool _hasCtx;
+    private bool _hudClickOverlayStarted;
+
+    public OrderBarSetupHelper? SetupHelper { get; set; }
+
+    public OrderBarProgressAnimationHandler? Animation { get; set; }
+
+    public LocalizedText? MultiplierText { get; set; }
+
+    /// <summary>The outline that sits on the current section's cell.</summary>
+    public RectTransform? SectionMarker { get; set; }
+
+    public SceneObject? ProblemPanel { get; set; }
+
+    public LocalizedText? ProblemText { get; set; }
+
+    public Button? OpenButton { get; set; }
+
+    public Transform? FlightRoot { get; set; }
+
+    public Transform? BounceRoot { get; set; }
+
+    public Transform? TutorialFingerAnchor { get; set; }
+
+    public FlyAwayFlightSequenceEntity.Settings FlightSettings { get; set; } = new();
+
+    public float CounterScale { get; set; } = 1.15f;
+
+    public float ScaleTime { get; set; } = 0.35f;
+
+    public IReadOnlyList<OrderBarUISectionInfo> Sections => _sections;
+
+    public PrisonOrderEntity.OrderTrendType LastTrend => _lastTrend;
+
+    public OrderSectionType? MarkedSection { get; private set; }
+
+    public FlightItemReceiverData? ReceiverData => _receiverData;
+
+    public void SetCtx(Ctx ctx)
+    {
+        _ctx = ctx;
+        _hasCtx = true;
+        ctx.PrisonOrderUpdated.SubscribeWithSkip(UpdateUI).AddTo(this);
+        OpenButton?.OnClick.Subscribe(OnOpenPrisonPopupButtonClicked).AddTo(this);
+        _onApplyBounceTrigger.AddTo(this);
+        _onApplyBounceTrigger.Subscribe(ApplyOrderIconBounce).AddTo(this);
+        ctx.TutorialMultiProperty.CurrentTutorialSteps.ObserveAdd().Subscribe(this, static (_, view) => view.OnTutorialStepsChanged()).AddTo(this);
+        ctx.TutorialMultiProperty.CurrentTutorialSteps.ObserveReplace().Subscribe(this, static (_, view) => view.OnTutorialStepsChanged()).AddTo(this);
+        if (SetupHelper is not null)
+        {
+            SetupHelper.SetupDashes(ctx.PrisonOrderContent);
+            _sections = SetupHelper.SetupScalers(ctx.PrisonOrderContent);
+        }
+
+        Animation?.SetCtx(ctx.PrisonOrderContent);
+        UpdateUI(ctx.PrisonOrder.CurrentValue);
+        SetItemReceiverData();
+        ctx.CurrentSituationOrderProblem.Subscribe(this, static (problem, view) => view.SetSituationProblem(problem)).AddTo(this);
+        Observable.Timer(TimeSpan.FromSeconds(TutorialCheckDelay), ctx.Time).Subscribe(this, static (_, view) => view.CheckHudTutorialStep()).AddTo(this);
+    }
+
+    public void UpdateUI(PrisonOrderData record)
+    {
+        ShowOrderAnimation(record);
+        SetProgress(record);
+        SetSection(record);
+    }
+
+    private void ShowOrderAnimation(PrisonOrderData record)
+    {
+        if (record.OrderTrend == _lastTrend)
+        {
+            return;
+        }
+
+        if (record.OrderTrend == PrisonOrderEntity.OrderTrendType.Negative)
+        {
+            Animation?.DoTrendAnimation(false);
+        }
+        else if (record.OrderTrend == PrisonOrderEntity.OrderTrendType.Positive)
+        {
+            Animation?.DoTrendAnimation(true);
+        }
+
+        _lastTrend = record.OrderTrend;
+    }
+
+    private void SetProgress(PrisonOrderData record) =>
+        Animation?.DoProgressBarAnimation(record.MaxOrder > 0f ? record.CurrentOrder / record.MaxOrder : 0f, false);
+
+    private void SetSection(PrisonOrderData record)
+    {
+        if (PlaceMarker(_sections, record.OrderSectionType, SectionMarker, MultiplierText))
+        {
+            MarkedSection = record.OrderSectionType;
+        }
+    }
+
+    /// <summary>Moves the marker onto the section's cell and shows its multiplier; without such a cell nothing changes.</summary>
+    public static bool PlaceMarker(IReadOnlyList<OrderBarUISectionInfo> sections, OrderSectionType type, RectTransform? marker, LocalizedText? multiplierText)
+    {
+        foreach (var section in sections)
+        {
+            if (section.Type != type)
+            {
+                continue;
+            }
+
+            if (marker is not null && section.Text?.SceneObject.Parent?.GetComponent<RectTransform>() is { } cell)
+            {
+                marker.Transform.SetParent(cell.Transform, false);
+                marker.Stretch(new RectOffset(-5, -5, -5, -5));
+            }
+
+            multiplierText?.SetValue(OrderBarSetupHelper.MultiplierText(section.Multiplier));
+            return true;
+        }
+
+        return false;
+    }
+
+    public void SetSituationProblem(SituationOrderProblemsData? problem)
+    {
+        if (problem is null)
+        {
+            ProblemPanel?.SetActive(false);
+            return;
+        }
+
+        ProblemPanel?.SetActive(true);
+        ProblemText?.SetValue(problem.TittleText);
+    }
+
+    private void SetItemReceiverData()
+    {
+        _receiverData = new FlightItemReceiverData
+        {
+            ItemFlightRoot = FlightRoot ?? Transform,
+            ReceiverId = SceneObject.InstanceId.ToString(CultureInfo.InvariantCulture),
+            TargetItemId = _ctx.PrisonOrderContent.OrderRewardItem?.InventoryItemID ?? string.Empty,
+            ItemFlightSettings = FlightSettings,
+            OnApplyBounceTrigger = _onApplyBounceTrigger,
+        };
+        _ctx.UIItemsFlightMultiProperty.ItemReceivers.Add(_receiverData);
+    }
+
+    /// <summary>A landing icon: a playing bounce stops and a new one starts from the current scale.</summary>
+    public void ApplyOrderIconBounce()
+    {
+        if (_bounceTween is { IsActive: true, IsPlaying: true })
+        {
+            _bounceTween.Kill();
+        }
+
+        var root = BounceRoot ?? Transform;
+        var half = ScaleTime / 2f;
+        _bounceTween = Tween.Sequence()
+            .Append(root.TweenScale(CounterScale, half).SetEase(Ease.OutQuad))
+            .Append(root.TweenScale(1f, half))
+            .SetLink(SceneObject)
+            .SetAutoKill(true);
+    }
+
+    public void OnOpenPrisonPopupButtonClicked()
+    {
+        _ctx.OpenPrisonOrderPopupTrigger.Notify();
+        if (CurrentOrderStep() == TutorialStep.PrisonOrderHudClick)
+        {
+            CompleteHudClickTutorialStep();
+        }
+    }
+
+    private void CheckHudTutorialStep()
+    {
+        if (CurrentOrderStep() == TutorialStep.ShowPrisonOrderHudUI)
+        {
+            _ctx.TutorialMultiProperty.OnTutorialStepCompleted.Notify(TutorialStep.ShowPrisonOrderHudUI);
+        }
+        else
+        {
+            OnTutorialStepsChanged();
+        }
+    }
+
+    public void OnTutorialStepsChanged()
+    {
+        if (!_hudClickOverlayStarted && CurrentOrderStep() == TutorialStep.PrisonOrderHudClick)
+        {
+            ExecuteHudClickTutorialStep();
+        }
+    }
+
+    private void ExecuteHudClickTutorialStep()
+    {
+        _hudClickOverlayStarted = true;
+        _ctx.TutorialMultiProperty.CreateUiTutorialOverlayTrigger.Notify(Overlay());
+    }
+
+    private void CompleteHudClickTutorialStep()
+    {
+        _ctx.TutorialMultiProperty.HideUiTutorialOverlayTrigger.Notify(Overlay());
+        _ctx.TutorialMultiProperty.OnTutorialStepCompleted.Notify(TutorialStep.PrisonOrderHudClick);
+    }
+
+    private UiTutorialOverlayInfo Overlay() => new(SceneObject, (TutorialFingerAnchor ?? Transform).Position, false);
+
+    private TutorialStep? CurrentOrderStep() =>
+        _ctx.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.PrisonOrder, out var step) ? step : null;
+
+    public override void Dispose()
+    {
+        if (_hasCtx && _receiverData is not null)
+        {
+            _ctx.UIItemsFlightMultiProperty.ItemReceivers.Remove(_receiverData);
+            _receiverData = null;
+        }
+
+        base.Dispose();
+    }
+
+    public struct Ctx
+    {
+        public required IReadOnlyReactiveEvent<PrisonOrderData> PrisonOrderUpdated;
+        public required ReadOnlyReactiveProperty<PrisonOrderData> PrisonOrder;
+        public required ReadOnlyReactiveProperty<SituationOrderProblemsData?> CurrentSituationOrderProblem;
+        public required ReactiveTrigger OpenPrisonOrderPopupTrigger;
+        public required TutorialMultiProperty TutorialMultiProperty;
+        public required UIItemsFlightMultiProperty UIItemsFlightMultiProperty;
+        public required PrisonOrderContent PrisonOrderContent;
+        public required TimeProvider Time;
+    }
+}

@@ -1,0 +1,19 @@
+using Cellblock.Framework.Disposables;
+using Cellblock.Game.Tutorials.Arrows;
+using Cellblock.Game.Tutorials.Bus;
+using Cellblock.Game.Tutorials.Overlay;
+using Cellblock.Game.Tutorials.Starting;
+
+namespace Cellblock.Game.Tutorials;
+
+/// <summary>The tutorial objects the level has built, for whoever needs to find them (the level owns them).</summary>
+public sealed class TutorialsBundle : BaseDisposable
+{
+    public UiTutorialOverlayCreatorEntity? OverlayCreator { get; set; }
+
+    public StartingTutorialEntity? StartingTutorial { get; set; }
+
+    public BusEntity? Bus { get; set; }
+
+    public TutorialEntity? Arrows { get; set; }
+}
