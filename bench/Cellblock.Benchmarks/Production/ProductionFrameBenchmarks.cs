@@ -20,13 +20,21 @@ public class ProductionFrameBenchmarks
     private ProductionStationEntity _sawmill = null!;
     private List<PrisonerEntity> _prisoners = null!;
 
+    /// <summary>Whether production is unlocked, so the HUD row with its turning gear is shown.</summary>
+    [Params(false, true)]
+    public bool Row { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         _level = new NeedsRoomsLevel("production-frame", LastStages);
         var level = _level.Level;
         var host = _level.Host;
-        level.Scope!.Resolve<Cellblock.Game.App.Game.FeaturesProperties>().UnlockedFeatureTypes.Add(FeatureType.Production);
+        if (Row)
+        {
+            level.Scope!.Resolve<Cellblock.Game.App.Game.FeaturesProperties>().UnlockedFeatureTypes.Add(FeatureType.Production);
+        }
+
         _sawmill = level.Zones[0].ProductionRooms.Single().CreatedStages.Values.SelectMany(s => s.Stations).Single();
         var sent = 0;
         if (!host.StepUntil(() =>
