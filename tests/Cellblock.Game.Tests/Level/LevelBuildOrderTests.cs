@@ -33,6 +33,7 @@ public sealed class LevelBuildOrderTests
                 "GuardsUI",
                 "CellRepeatCleaning",
                 "Rooms",
+                "Production",
                 "Zones",
                 "PrisonOrder",
                 "Tutorial",
