@@ -65,6 +65,8 @@ public sealed partial class GameNamespaceRulesTests
         ("Prisoners.*", "Rooms.Production", "the send popup hands a resting prisoner a production station to work at"),
         ("Intake.*", "Rooms.NeedsRooms", "a guard escorts a prisoner to a needs room with a free queue place, and its arrival names that room"),
         ("Intake.Guards.*", "Prisoners.Satisfaction", "a guard escorts only prisoners at the lowest satisfaction level"),
+        ("Prisoners.*", "Rooms.Shelves", "a prisoner sent to a needs room walks to the room's shelf"),
+        ("Prisoners", "Rooms", "the prisoners step hands the prisoners the rooms' free places, stations and shelf figures"),
         ("Prisoners.Release", "Monetisation.Ads", "the release popup's rewarded button asks for the advertisement that doubles the reward"),
         ("Intake", "Progression.PrisonLevel", "the zones hand the cells the level's experience trigger"),
         ("Intake.*", "Progression.PrisonLevel", "a bought cell stage grants prison experience"),
@@ -100,6 +102,12 @@ public sealed partial class GameNamespaceRulesTests
         ("Progression.Order", "Rooms.Shelves", "the problems are handed the shelves' fullness"),
         ("Progression.Order.*", "Monetisation.Ads", "the popup's bonus button asks for the rewarded advertisement"),
         ("Progression.Order", "Monetisation.Ads", "the popup is handed the level's advertisement requests and results"),
+        ("Rooms.*", "Prisoners", "shelves, needs places, stations and worker places learn what prisoners do only from the prisoners' announcement records"),
+        ("Rooms", "Office", "the rooms step hands the rooms the level's tools and destructibles"),
+        ("Rooms.Production", "Office", "the zones hand the production rooms the level's tools and destructibles for their stages' objects"),
+        ("Rooms.*", "Progression.PrisonLevel", "a bought room or station stage grants prison experience"),
+        ("Rooms.*", "Level.Player", "a shelf knows the avatar in its volume by the avatar's view"),
+        ("Rooms.*", "Level.Look", "the rooms' models are drawn in the level's palette"),
     };
 
     /// <summary>Features that still reach into App, each with its reason; this list only shrinks.</summary>
@@ -146,6 +154,9 @@ public sealed partial class GameNamespaceRulesTests
         ("Monetisation.Shop", "App.Content", "the card data and the popup take the whole content provider for the catalogue and the screen view"),
         ("Monetisation.Shop", "App.Game", "the shop's unlock is kept among the game's unlocked features"),
         ("Tutorials.*", "App.UI.*", "the overlay, the movement hint and the regular-funding popup are screens built from the shell's screen helpers, widgets and sequences"),
+        ("Rooms.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
+        ("Rooms.Production.Tooltips", "App.UI.*", "the station tooltips show and hide as the shell's UI items"),
+        ("Rooms.*", "App.UI.Widgets", "the capacity bubble shows its item with the shell's icon switcher"),
     };
 
     [Fact]

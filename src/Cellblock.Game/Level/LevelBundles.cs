@@ -34,6 +34,8 @@ public sealed class LevelBundles : BaseDisposable
         AddDisposable(Prisoners);
         AddDisposable(Monetisation);
         AddDisposable(Tutorials);
+        AddDisposable(Production);
+        AddDisposable(Rooms);
     }
 
     public LevelStateBundle State { get; } = new();
@@ -62,6 +64,12 @@ public sealed class LevelBundles : BaseDisposable
 
     /// <summary>The tutorial objects the level has built.</summary>
     public TutorialsBundle Tutorials { get; } = new();
+
+    public Cellblock.Game.Rooms.Production.ProductionBundle Production { get; } = new();
+
+    /// <summary>What the zones' production rooms are given, set by the production step; without it the zones build none.</summary>
+    public Cellblock.Game.Rooms.Production.ProductionLevelContext? ProductionLevel { get; set; }
+    public Cellblock.Game.Rooms.RoomsBundle Rooms { get; } = new();
 
     /// <summary>The tools and destructibles of the level, set by the destroyed-objects step (first of the build).</summary>
     public Cellblock.Game.Office.OfficeLevelContext? Office { get; set; }

@@ -32,6 +32,8 @@ public sealed class LevelBuildOrderTests
                 "InGameUI",
                 "GuardsUI",
                 "CellRepeatCleaning",
+                "Rooms",
+                "Production",
                 "Zones",
                 "PrisonOrder",
                 "Tutorial",

@@ -69,6 +69,8 @@ internal static class GameAssets
         }
 
         OfficeAssets.Register(assets);
+        Rooms.RoomsAssets.Register(assets);
+        Rooms.Production.Views.ProductionAssets.Register(assets);
 
         if (!assets.Catalogue.Contains(ToolsAssets.PopupKey))
         {

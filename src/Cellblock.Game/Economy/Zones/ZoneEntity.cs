@@ -34,6 +34,8 @@ using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Tutorials.Content;
 using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Rooms.Production;
+using Cellblock.Game.Rooms.Production.Rooms;
 
 namespace Cellblock.Game.Economy.Zones;
 
@@ -170,6 +172,8 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         }
 
         CreateWorkbenches(ctx);
+        CreateProductionRooms(ctx);
+        CreateNeedsRooms(ctx);
         if (ctx.UpgradeRoomPopup is { } popup)
         {
             var content = ctx.ContentProvider;
@@ -332,6 +336,109 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         }
     }
 
+    /// <summary>The zone's production rooms, whatever its stage.</summary>
+    public IReadOnlyList<ProductionRoomEntity> ProductionRooms => _productionRooms;
+
+    private readonly List<ProductionRoomEntity> _productionRooms = new();
+
+    private void CreateProductionRooms(Ctx ctx)
+    {
+        if (ctx.Production is not { } level || ctx.Config.ProductionRooms.Length == 0)
+        {
+            return;
+        }
+
+        var shared = new ProductionShared
+        {
+            GamePlayState = ctx.GamePlayState,
+            AnalyticsContext = ctx.AnalyticsContext,
+            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
+            PlayerTransform = ctx.PlayerTransform,
+            CollectMoneyItem = ctx.CollectMoneyItem,
+            OnPrisonerStartMoveToOccupiable = level.OnPrisonerStartMoveToOccupiable,
+            OnPrisonerReleasedOccupiable = level.OnPrisonerReleasedOccupiable,
+            InstantOfferActionPointPlaces = ctx.InstantOfferActionPointPlaces,
+            AvailableProductionPlaceInfos = level.AvailableProductionPlaceInfos,
+            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
+            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
+            ActiveCamera = ctx.ActiveCamera,
+            PlayerSpeed = ctx.PlayerSpeed,
+            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
+            OnStageUpgrade = ctx.OnStageUpgrade,
+            AddXpTrigger = level.AddXpTrigger,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            ProductionStationsStateMultiProperty = level.Bundle.ProductionStationsStateMultiProperty,
+            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            ContentProvider = ctx.ContentProvider,
+            ZoneID = ctx.Config.ID,
+            UpdateAnalyticsContent = ctx.UpdateAnalyticsContext,
+            LevelCurrency = ctx.LevelCurrency,
+            Prefs = level.Prefs,
+            Feedback = level.Feedback,
+            Time = level.Time,
+            FrameUpdate = level.FrameUpdate,
+            ReceivedResource = level.ReceivedResource,
+            Office = ctx.Office,
+            DropItemFactory = ctx.DropItemFactory,
+            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+        };
+        foreach (var config in ctx.Config.ProductionRooms)
+        {
+            var room = BaseEntity.CreateEntity<ProductionRoomEntity, ProductionRoomEntity.Ctx>(new ProductionRoomEntity.Ctx { Shared = shared, ProductionRoomConfig = config });
+            _productionRooms.Add(room);
+            AddDisposable(room);
+        }
+    }
+
+    private readonly List<Rooms.NeedsRooms.NeedsRoomEntity> _needsRooms = new();
+
+    /// <summary>The zone's needs rooms, in record order.</summary>
+    public IReadOnlyList<Rooms.NeedsRooms.NeedsRoomEntity> NeedsRooms => _needsRooms;
+
+    private void CreateNeedsRooms(Ctx ctx)
+    {
+        if (ctx.Rooms is not { } level || ctx.Config.NeedsRooms.Length == 0)
+        {
+            return;
+        }
+
+        var shared = RoomsShared(level);
+        foreach (var config in ctx.Config.NeedsRooms)
+        {
+            var room = BaseEntity.CreateEntity<Rooms.NeedsRooms.NeedsRoomEntity, Rooms.NeedsRooms.NeedsRoomEntity.Ctx>(new Rooms.NeedsRooms.NeedsRoomEntity.Ctx { Shared = shared, Config = config });
+            _needsRooms.Add(room);
+            AddDisposable(room);
+        }
+    }
+
+    /// <summary>What the zone's rooms share of the zone and the level.</summary>
+    public Rooms.Common.RoomShared RoomsShared(Rooms.RoomsLevelContext level) => new()
+    {
+        Feedback = _ctx.Feedback,
+        Level = level,
+        GamePlayState = _ctx.GamePlayState,
+        CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
+        ActiveCamera = _ctx.ActiveCamera,
+        PlayerTransform = _ctx.PlayerTransform,
+        AnalyticsContext = _ctx.AnalyticsContext,
+        UpdateAnalyticsContext = _ctx.UpdateAnalyticsContext,
+        PlayerSpeed = _ctx.PlayerSpeed,
+        UpgradablesStages = _ctx.ZonesProperties.UpgradablesStages,
+        OnStageUpgrade = _ctx.OnStageUpgrade,
+        SpendCurrencyToReceiver = _ctx.SpendCurrencyToReceiver,
+        CurrentMaxCostOfCurrencyReceiver = _ctx.CurrentMaxCostOfCurrencyReceiver,
+        CollectMoneyItem = _ctx.CollectMoneyItem,
+        CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
+        TutorialMultiProperty = _ctx.TutorialMultiProperty,
+        RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
+        ContentProvider = _ctx.ContentProvider,
+        LevelCurrency = _ctx.LevelCurrency,
+        ZoneID = _ctx.Config.ID,
+        DropItemFactory = _ctx.DropItemFactory,
+        AsyncInitializeOperations = _ctx.AsyncInitializeOperations,
+    };
+
     /// <summary>The zone's workbenches, whatever its stage.</summary>
     public IReadOnlyList<WorkbenchEntity> Workbenches => _workbenches;
 
@@ -408,6 +515,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             PrisonID = _ctx.PrisonID,
             LevelConfig = _ctx.LevelConfig,
             Office = _ctx.Office,
+            Rooms = _ctx.Rooms is { } rooms ? RoomsShared(rooms) with { AsyncInitializeOperations = jobs } : null,
             DropItemFactory = _ctx.DropItemFactory,
             Intake = _ctx.Intake,
             IntakeShared = _intakeShared,
@@ -548,7 +656,13 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         /// <summary>The tools and destructibles of the level; without it the zone builds none of them.</summary>
         public OfficeLevelContext? Office;
 
+        /// <summary>What the level hands production rooms; without it the zone builds none.</summary>
+        public ProductionLevelContext? Production;
+
         /// <summary>The level's share of the workbenches; without it the zone builds none.</summary>
         public WorkbenchLevelContext? Workbenches;
+
+        /// <summary>What the level gives the zone's rooms; without it the zone builds no needs rooms.</summary>
+        public Rooms.RoomsLevelContext? Rooms;
     }
 }
