@@ -44,7 +44,6 @@ public sealed partial class PrisonerEntity
         AvailableQueuePlace = needs.AvailableQueuePlace,
         OnPrisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable,
         SendingToSpecialRoomInfo = _sendingToSpecialRoomInfo,
-        Satisfaction = _satisfaction,
     };
 
     private void CreateNeedsParts()

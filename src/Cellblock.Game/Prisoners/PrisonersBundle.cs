@@ -15,7 +15,6 @@ public sealed class PrisonersBundle : BaseDisposable
         AddDisposable(CameraFollowNpcWithIDRevoked);
         AddDisposable(StationsInfo);
         AddDisposable(ShowPrisonersPopupTrigger);
-        AddDisposable(OnGuarderArrivedToSendAnyPrisonerToSpecialRoom);
     }
 
     /// <summary>What the send cards read of each production station; filled by the production stations.</summary>
@@ -28,9 +27,6 @@ public sealed class PrisonersBundle : BaseDisposable
 
     /// <summary>Open the prisoners popup; the flag says whether the player asked.</summary>
     public ReactiveEvent<bool> ShowPrisonersPopupTrigger { get; } = new();
-
-    /// <summary>A guard that has escorted a resting prisoner names it and the needs room chosen for it.</summary>
-    public ReactiveEvent<string, Cellblock.Game.Rooms.NeedsRooms.NeedsRoomConfig> OnGuarderArrivedToSendAnyPrisonerToSpecialRoom { get; } = new();
 
     /// <summary>The prisoner creator, once the starting tutorial lets prisoners come (owned by the level).</summary>
     public PrisonerCreatorEntity? PrisonerCreator { get; set; }

@@ -133,7 +133,7 @@ public static class PrisonersLevelStep
                 LevelConfig = ctx.LevelConfig,
                 CarryingItemsContent = ctx.ContentProvider.CarryingItemsContent,
                 ProductionRoomContent = ctx.ContentProvider.ProductionRoomContent,
-                OnGuarderArrivedToSendAnyPrisonerToSpecialRoom = bundles.Prisoners.OnGuarderArrivedToSendAnyPrisonerToSpecialRoom,
+                OnGuarderArrivedToSendAnyPrisonerToSpecialRoom = intake.OnGuarderArrivedToSendAnyPrisonerToSpecialRoom,
                 AvailableQueuePlace = intake.AvailableQueuePlace,
             },
         }));

@@ -27,9 +27,10 @@ public static class RoomsAssets
             Add(catalogue, shelf, BuildShelf);
         }
 
-        Add(catalogue, "shelf_stage_small", root => BuildShelfStage(root, rows: 2));
+        Add(catalogue, "shelf_stage_small", root => BuildShelfStage(root, rows: 3));
         Add(catalogue, "shelf_stage_large", root => BuildShelfStage(root, rows: 4));
         Add(catalogue, CapacityBubble, BuildCapacityBubble);
+        RegisterItemIcons(assets.Sprites);
         NeedsRoomsAssets.Register(assets);
         Supply.SupplyAssets.Register(assets);
     }
@@ -63,19 +64,37 @@ public static class RoomsAssets
         volume.Center = new Vector3(0f, 1f, 0f);
     }
 
-    /// <summary>Three folded items per board (the top of the rack is the fourth); the slots fill from the lowest board, left to right.</summary>
+    /// <summary>The carried items' icons the shelves' bubbles show: a folded towel, a robe, a cooking pot.</summary>
+    private static void RegisterItemIcons(SpriteCatalogue sprites)
+    {
+        var edge = LevelPalette.Ink;
+        foreach (var icon in new[]
+        {
+            new Sprite("icon_item_towel", SpriteShape.RoundedSquare, RoomsPalette.Towel, edge, "=", RoomsPalette.TowelBand),
+            new Sprite("icon_item_shower_robe", SpriteShape.Shield, Color.Hex("#8FC3E6"), edge, "Y", Color.White),
+            new Sprite("icon_item_pot", SpriteShape.Circle, RoomsPalette.Pipe, edge, "U", Color.Hex("#3B4048")),
+        })
+        {
+            if (!sprites.Contains(icon.Key))
+            {
+                sprites.Register(icon);
+            }
+        }
+    }
+
+    /// <summary>Four folded items per board (the top of the rack is the fourth board); the slots fill from the lowest board, left to right.</summary>
     private static void BuildShelfStage(SceneObject root, int rows)
     {
         var view = root.AddComponent<ShelfStageView>();
         var boards = new[] { 0.5f, 1.0f, 1.5f, 1.95f };
         for (var row = 0; row < Math.Min(rows, boards.Length); row++)
         {
-            for (var i = 0; i < 3; i++)
+            for (var i = 0; i < 4; i++)
             {
                 var slot = new SceneObject("Slot" + (view.ItemsRoots.Count + 1), root.Transform);
-                slot.Transform.LocalPosition = new Vector3(-0.7f + i * 0.7f, boards[row] + 0.14f, 0f);
-                ShapeRenderer.Create(slot, ShapeKind.Box, new Vector3(0.55f, 0.22f, 0.5f), RoomsPalette.Towel, Vector3.Zero).OutlineColor = LevelPalette.Ink;
-                ShapeRenderer.Create(slot, ShapeKind.Box, new Vector3(0.56f, 0.06f, 0.51f), RoomsPalette.TowelBand, new Vector3(0f, 0.04f, 0f));
+                slot.Transform.LocalPosition = new Vector3(-0.84f + i * 0.56f, boards[row] + 0.14f, 0f);
+                ShapeRenderer.Create(slot, ShapeKind.Box, new Vector3(0.48f, 0.22f, 0.5f), RoomsPalette.Towel, Vector3.Zero).OutlineColor = LevelPalette.Ink;
+                ShapeRenderer.Create(slot, ShapeKind.Box, new Vector3(0.49f, 0.06f, 0.51f), RoomsPalette.TowelBand, new Vector3(0f, 0.04f, 0f));
                 view.ItemsRoots.Add(slot);
             }
         }

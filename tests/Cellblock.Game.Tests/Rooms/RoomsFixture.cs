@@ -101,7 +101,6 @@ public sealed class RoomsFixture : IDisposable
     public RoomShared Shared => new()
     {
         Level = Level,
-        Feedback = new Cellblock.Game.Core.Feedback.FeedbackServices(null, null),
         GamePlayState = _state,
         CurrentPrisonLevel = _prisonLevel,
         ActiveCamera = _camera,
@@ -120,6 +119,7 @@ public sealed class RoomsFixture : IDisposable
         ContentProvider = Content,
         LevelCurrency = new InventoryItem("Soft"),
         ZoneID = "zone_1",
+        Feedback = default,
     };
 
     /// <summary>A shower shelf of <paramref name="perItem"/> uses per item with one stage per capacity.</summary>

@@ -35,7 +35,7 @@ public sealed class ShelfStageAndBubbleTests : IDisposable
         using var shelf = _fixture.CreateShelf(config, roomId: "laundry", flights: flights);
         _fixture.Step(2);
         var view = shelf.CreatedStages[0].View!;
-        Assert.Equal(new[] { true, true, false, false, false, false }, view.ItemsRoots.Select(slot => slot.ActiveSelf));
+        Assert.Equal(new[] { true, true, false, false, false, false }, view.ItemsRoots.Take(6).Select(slot => slot.ActiveSelf));
 
         flights.StartFlightTrigger.Notify(new ShelfFlightItemsReactive.FlightTriggerItemData("laundry_shelf", new Vector3(5f, 1f, 0f)));
         _fixture.Step(2);

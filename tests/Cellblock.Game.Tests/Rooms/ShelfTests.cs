@@ -33,6 +33,22 @@ public sealed class ShelfTests : IDisposable
         Assert.Equal((2, 4), _fixture.ShelvesFullness[shelf.Config]);
     }
 
+    [Fact]
+    public void UsesPerItemBelowOneInTheLevelDataAreTakenAsOneAndReportedOnce()
+    {
+        var config = RoomsFixture.Shelf("s", perItem: 0, initial: 2, 4);
+        using (var shelf = _fixture.CreateShelf(config))
+        {
+            Assert.Equal((2, 2), Counts(shelf));
+            shelf.OnItemProvided.Notify();
+            Assert.Equal((1, 1), Counts(shelf));
+        }
+
+        using var again = _fixture.CreateShelf(config);
+        Assert.Equal(1, config.AmountOfProvidesPerItem);
+        Assert.Single(_fixture.Host.Log.Recent, e => e.Message.Contains("Shelf s holds 0 uses per item", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -415,7 +415,6 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
     /// <summary>What the zone's rooms share of the zone and the level.</summary>
     public Rooms.Common.RoomShared RoomsShared(Rooms.RoomsLevelContext level) => new()
     {
-        Feedback = _ctx.Feedback,
         Level = level,
         GamePlayState = _ctx.GamePlayState,
         CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
@@ -435,6 +434,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         ContentProvider = _ctx.ContentProvider,
         LevelCurrency = _ctx.LevelCurrency,
         ZoneID = _ctx.Config.ID,
+        Feedback = _ctx.Feedback,
         DropItemFactory = _ctx.DropItemFactory,
         AsyncInitializeOperations = _ctx.AsyncInitializeOperations,
     };

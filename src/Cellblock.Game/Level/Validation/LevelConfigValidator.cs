@@ -60,6 +60,7 @@ public sealed partial class LevelConfigValidator
         CheckGuards(records);
         CheckStaticOfferPlaces(records);
         CheckProductionAndSupply(records);
+        CheckNeedsRooms(records);
         return _errors.ToList();
     }
 

@@ -32,11 +32,11 @@ public sealed class PrisonerRestingInCellState : BaseState
     public const float START_AND_END__RESTING_IN_CELL_DURATION = 1.5f;
     public const string FREEDOM_START_EVENT = "freedom_start";
     public const string NEEDS_ROOM_START_EVENT = "needs_room_start";
+    public const string NEEDS_ROOM_COMPLETE_EVENT = "needs_room_complete";
     public const float FOLLOW_DELAY = 0.5f;
 
     // A prisoner with no wish reads this.
     private static readonly ReactiveProperty<PrisonerRequirementData> NoRequirement = new(PrisonerRequirementData.None);
-    public const string NEEDS_ROOM_COMPLETE_EVENT = "needs_room_complete";
 
     private readonly Ctx _ctx;
     private readonly ReactiveTrigger _onPrisonerEndResting = new();
@@ -227,7 +227,7 @@ public sealed class PrisonerRestingInCellState : BaseState
     private void GoToSpecialRoom(object target, bool byPlayer, AvailableQueuePlaceInfo? reserved)
     {
         // One send per rest: a switch already waiting for the movement animation wins.
-        if (Disposed || _nextAction is not null || !_ctx.IsResting.Value)
+        if (Disposed || _nextAction is not null)
         {
             return;
         }
@@ -277,7 +277,7 @@ public sealed class PrisonerRestingInCellState : BaseState
             satisfy = (int)_ctx.Satisfaction.CurrentValue,
         };
         var wish = (_ctx.CurrentRequirement ?? NoRequirement).CurrentValue;
-        var wished = _ctx.Sends?.IsWishedRoom?.Invoke(room.NeedsRoomType) ?? (wish.HasRequirement && wish.Data.Type == room.NeedsRoomType);
+        var wished = wish.HasRequirement && wish.Data.Type == room.NeedsRoomType;
         _ctx.Sdk?.TrackEvent(name, byPlayer ? 0 : 1, wished ? 1 : 0, JsonConvert.SerializeObject(extra), JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
     }
 
@@ -330,10 +330,10 @@ public sealed class PrisonerRestingInCellState : BaseState
         /// <summary>The prisoner creator's request for the send popup; without it no send point is made.</summary>
         public ReactiveEvent<OpenSendToSpecialRoomScreenTriggerData>? OpenSendToSpecialRoomScreenTrigger;
         public IPublisherSdk? Sdk;
+
+        /// <summary>What a guard's send and the return need; without it no guard sends the prisoner.</summary>
+        public PrisonerSendLinks? Sends;
         public required FrameProvider Frames;
         public required TimeProvider Time;
-
-        /// <summary>What sends to needs rooms and stations need; without it the prisoner is never sent.</summary>
-        public PrisonerSendLinks? Sends;
     }
 }

@@ -7,7 +7,7 @@ using R3;
 
 namespace Cellblock.Game.Prisoners.States;
 
-/// <summary>What a resting prisoner needs to be sent away by the player or a guard.</summary>
+/// <summary>What a resting prisoner needs to be sent away by a guard and to report its visit on the way back.</summary>
 public sealed class PrisonerSendLinks
 {
     /// <summary>A guard that has escorted a prisoner names it and the room chosen for it.</summary>
@@ -18,9 +18,4 @@ public sealed class PrisonerSendLinks
     public required ReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable { get; init; }
 
     public required ReactiveProperty<SendingToSpecialRoomInfo?> SendingToSpecialRoomInfo { get; init; }
-
-    public required ReadOnlyReactiveProperty<float> Satisfaction { get; init; }
-
-    /// <summary>Whether the prisoner's current wish is a room of the type (the wishes part answers); none means no wish.</summary>
-    public Func<NeedsRoomType, bool>? IsWishedRoom { get; init; }
 }

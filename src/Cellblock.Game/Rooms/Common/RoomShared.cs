@@ -5,6 +5,7 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Content;
+using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
@@ -38,7 +39,7 @@ public sealed record RoomShared
     public required ContentProvider ContentProvider { get; init; }
     public required InventoryItem LevelCurrency { get; init; }
     public required string ZoneID { get; init; }
-    public required Cellblock.Game.Core.Feedback.FeedbackServices Feedback { get; init; }
+    public required FeedbackServices Feedback { get; init; }
 
     /// <summary>Makes the stages' drops; none outside a level scope, and then nothing drops.</summary>
     public DropItemFactory? DropItemFactory { get; init; }

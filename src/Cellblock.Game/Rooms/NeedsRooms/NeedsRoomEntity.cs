@@ -174,16 +174,17 @@ public sealed class NeedsRoomEntity : BaseEntity<NeedsRoomEntity.Ctx>
 
         DisposeCurrencyReceiver();
         _upgrade.CreatePayIn(Context.Shared, info, jobs, place, Context.Shared.ContentProvider.UpgradeStagesContent.UpgradeLockedBubblePrefabRef);
-        TryAddAvailableOrderUpgrade(info.CurrentStageIndex, info.Type, place.Position, config.ID);
+        TryAddAvailableOrderUpgrade(info, place);
     }
 
-    /// <summary>The stage after <paramref name="stage"/> is offered with its order bonus when the room and the table have it.</summary>
-    private void TryAddAvailableOrderUpgrade(int stage, StageType type, System.Numerics.Vector3 position, string id)
+    /// <summary>The stage after the current one is offered with its order bonus when the room and the table have it.</summary>
+    private void TryAddAvailableOrderUpgrade(CurrencyReceiverInfo info, CurrencyReceiverPlaceConfig place)
     {
+        var stage = info.CurrentStageIndex;
         var order = Context.Shared.ContentProvider.NeedsRoomsContent.OrderData;
         if (stage < Context.Config.NeedsRoomStageConfigs.Length && stage < order.Count && order[stage] is { } data)
         {
-            var offer = new OrderProblemsControllerEntity.AvailableOrderUpgrade { StageType = type, Position = position, ID = id, AdditionalOrderValue = data.OrderBonus };
+            var offer = new OrderProblemsControllerEntity.AvailableOrderUpgrade { StageType = info.Type, Position = place.Position, ID = Context.Config.ID, AdditionalOrderValue = data.OrderBonus };
             Context.Shared.Level.AllAvailableOrderUpgrades.Add(offer);
             _offer = offer;
         }

@@ -72,6 +72,13 @@ public sealed class ShelfEntity : BaseEntity<ShelfEntity.Ctx>
         var ctx = Context;
         var shared = ctx.Shared;
         var content = shared.ContentProvider;
+        if (ctx.ShelfConfig.AmountOfProvidesPerItem < 1)
+        {
+            // The counts divide by it: a shelf's item holds one use at least.
+            Cellblock.Framework.Logging.AnalyticsErrorSender.SendAnalyticsError("Shelf " + ctx.ShelfConfig.ID + " holds " + ctx.ShelfConfig.AmountOfProvidesPerItem + " uses per item; 1 is used");
+            ctx.ShelfConfig.AmountOfProvidesPerItem = 1;
+        }
+
         AddDisposable(_onItemReceived);
         AddDisposable(_onItemProvided);
         AddDisposable(_viewTransform);
