@@ -66,6 +66,8 @@ public sealed partial class GameNamespaceRulesTests
         ("Intake.*", "Rooms.NeedsRooms", "a guard escorts a prisoner to a needs room with a free queue place, and its arrival names that room"),
         ("Intake.Guards.*", "Prisoners.Satisfaction", "a guard escorts only prisoners at the lowest satisfaction level"),
         ("Prisoners.*", "Rooms.Shelves", "a prisoner sent to a needs room walks to the room's shelf"),
+        ("Tutorials.Production", "Prisoners", "the production tutorial picks a resting prisoner content enough to work and holds it with its blockers"),
+        ("Tutorials.Production", "Rooms.Production", "the production tutorial waits on the stations' published state"),
         ("Prisoners", "Rooms", "the prisoners step hands the prisoners the rooms' free places, stations and shelf figures"),
         ("Prisoners.Release", "Monetisation.Ads", "the release popup's rewarded button asks for the advertisement that doubles the reward"),
         ("Intake", "Progression.PrisonLevel", "the zones hand the cells the level's experience trigger"),
@@ -160,6 +162,7 @@ public sealed partial class GameNamespaceRulesTests
         ("Monetisation.Shop", "App.Game", "the shop's unlock is kept among the game's unlocked features"),
         ("Tutorials.*", "App.UI.*", "the overlay, the movement hint and the regular-funding popup are screens built from the shell's screen helpers, widgets and sequences"),
         ("Rooms.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
+        ("Tutorials.Production", "App.Content", "the production tutorial's root takes the whole content provider for its popup, station and threshold records"),
         ("Rooms.Production.Tooltips", "App.UI.*", "the station tooltips show and hide as the shell's UI items"),
         ("Rooms.*", "App.UI.Widgets", "the capacity bubble shows its item with the shell's icon switcher"),
     };

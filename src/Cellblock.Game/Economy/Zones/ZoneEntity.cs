@@ -379,6 +379,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             Time = level.Time,
             FrameUpdate = level.FrameUpdate,
             ReceivedResource = level.ReceivedResource,
+            Tutorial = level.Tutorial,
             Office = ctx.Office,
             DropItemFactory = ctx.DropItemFactory,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,
