@@ -137,6 +137,7 @@ public sealed class ProductionStagesHost : BaseDisposable
             UpgradeLockedBubblePrefabRef = content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef.RuntimeKeyIsValid() ? content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef : null,
             RoomsContent = content.Rooms,
             UpgradeStagesContent = content.UpgradeStagesContent,
+            Feedback = shared.Feedback,
         });
     }
 

@@ -21,6 +21,8 @@ public sealed class SupplyUnitEntity : BaseEntity<SupplyUnitEntity.Ctx>
 
     public string ID => Context.Config.ID;
 
+    public SupplyUnitConfig Config => Context.Config;
+
     public IReadOnlyDictionary<int, SupplyUnitStageEntity> CreatedStages => _createdStages;
 
     public StagesControllerEntity Stages { get; private set; } = null!;

@@ -255,6 +255,10 @@ public static class ProductionAssets
         column.ChildAlignment = TextAnchor.UpperRight;
         column.ChildForceExpandWidth = false;
         column.ChildForceExpandHeight = false;
+
+        // The counters keep their own pill size; the column only stacks them.
+        column.ChildControlWidth = false;
+        column.ChildControlHeight = false;
         root.AddComponent<ProductionCountersLayoutView>().Content = rect.Transform;
     }
 

@@ -80,6 +80,9 @@ public sealed class SupplyUnitWorkerEntity : BaseEntity<SupplyUnitWorkerEntity.C
     protected override void Initialize()
     {
         var ctx = Context;
+
+        // The current state goes first: its exit still writes the worker's switches.
+        AddDisposable(R3.Disposable.Create(this, static worker => worker.DisposeState()));
         AddDisposable(_setStateTrigger);
         AddDisposable(_setStateTrigger.SubscribeWithSkip(OnSetStateTrigger));
         AddDisposable(_viewTransform);
