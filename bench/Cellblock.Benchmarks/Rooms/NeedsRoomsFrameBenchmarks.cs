@@ -8,7 +8,8 @@ namespace Cellblock.Benchmarks.Rooms;
 /// <summary>
 /// A headless frame of the first level with its needs rooms and shelves bought and every bed taken, while the
 /// prisoners cycle through the shower room: each one that rests is sent there (as the send screen would), and the
-/// towel shelf is given an item whenever it runs dry (as a supply worker would).
+/// towel shelf is given an item whenever it runs dry (as a supply worker would). Without sends, the same level with
+/// everyone resting or queueing: frames without a state change.
 /// </summary>
 [MemoryDiagnoser]
 public class NeedsRoomsFrameBenchmarks
@@ -17,6 +18,9 @@ public class NeedsRoomsFrameBenchmarks
     private NeedsRoomConfig _shower = null!;
     private ShelfEntity _towels = null!;
     private Dictionary<string, PrisonerEntity> _prisoners = null!;
+
+    [Params(false, true)]
+    public bool Cycling { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -38,7 +42,7 @@ public class NeedsRoomsFrameBenchmarks
             Frame();
         }
 
-        if (!_prisoners.Values.Any(p => p.CurrentStateType == PrisonerEntity.StateType.TakingShower || p.CurrentStateType == PrisonerEntity.StateType.MoveToNeedsRoom))
+        if (Cycling && !_prisoners.Values.Any(p => p.CurrentStateType == PrisonerEntity.StateType.TakingShower || p.CurrentStateType == PrisonerEntity.StateType.MoveToNeedsRoom))
         {
             throw new InvalidOperationException("Nobody goes to the shower room.");
         }
@@ -50,12 +54,17 @@ public class NeedsRoomsFrameBenchmarks
     public void Cleanup() => _level.Dispose();
 
     [Benchmark]
-    public void CyclingFrame() => Frame();
+    public void NeedsRoomsFrame() => Frame();
 
     private void Frame()
     {
         foreach (var prisoner in _prisoners.Values)
         {
+            if (!Cycling)
+            {
+                break;
+            }
+
             if (prisoner.IsResting.CurrentValue && prisoner.GoToNeedsRoomTrigger is { } send)
             {
                 send.Notify(_shower);

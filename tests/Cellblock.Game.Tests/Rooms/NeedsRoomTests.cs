@@ -98,5 +98,7 @@ public sealed class NeedsRoomTests : IDisposable
 
         Assert.Equal(1, shelf.AmountOfProvidesPerItem);
         Assert.Equal(2, room.CreatedStages[1].Shelves[0].PM.AvailableProvidesCount);
+        Assert.Equal(1, _fixture.Content.NeedsRoomsContent.AmountOfProvidesPerItemByNeedsType[NeedsRoomType.ShowerRoom]);
+        Assert.Single(_fixture.Host.Log.Recent, e => e.Message.Contains("Uses per item of ShowerRoom is 0", StringComparison.Ordinal));
     }
 }

@@ -62,4 +62,22 @@ public sealed class ShelfStageAndBubbleTests : IDisposable
 
         Assert.Empty(shelf.CreatedStages[0].View!.Flights);
     }
+
+    [Theory]
+    [InlineData(12, 11, 0)]
+    [InlineData(14, 14, 1)]
+    public void ALookWithFewerSlotsThanTheCapacityIsReportedAndAFlightPastTheSlotsAimsAtTheLast(int capacity, int slot, int reports)
+    {
+        var config = RoomsFixture.Shelf("laundry_shelf", perItem: 1, initial: capacity, capacity);
+        config.ItemProvider!.CarrierTypes = new[] { ItemCarrierType.Player };
+        config.StageConfigs[0].PrefabRef = new AssetReference("shelf_stage_small");
+        using var flights = new ShelfFlightItemsReactive();
+        using var shelf = _fixture.CreateShelf(config, roomId: "laundry", flights: flights);
+        _fixture.Step(2);
+        var view = shelf.CreatedStages[0].View!;
+
+        Assert.Equal(12, view.ItemsRoots.Count);
+        Assert.Equal(view.ItemsRoots[Math.Min(slot, 11)].Transform.Position, view.TargetOfNextFlight());
+        Assert.Equal(reports, _fixture.Host.Log.Recent.Count(e => e.Message.Contains("its stage look has 12 slots for " + capacity + " items", StringComparison.Ordinal)));
+    }
 }

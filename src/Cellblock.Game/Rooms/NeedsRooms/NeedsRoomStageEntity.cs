@@ -133,7 +133,10 @@ public sealed class NeedsRoomStageEntity : BaseEntity<NeedsRoomStageEntity.Ctx>
         AddDisposable(entity);
     }
 
-    /// <summary>The remote uses per item of the shelf's room type, written into its record (later stages keep it); below 1 is taken as 1.</summary>
+    /// <summary>
+    /// The remote uses per item of the shelf's room type, written into its record (later stages keep it); below 1 is
+    /// taken as 1 and written back into the table, so it is reported once.
+    /// </summary>
     private void ApplyRemoteUses(ShelfConfig shelf)
     {
         if (shelf.NeedsTypes.Length == 0)
@@ -141,26 +144,21 @@ public sealed class NeedsRoomStageEntity : BaseEntity<NeedsRoomStageEntity.Ctx>
             throw new InvalidOperationException("Shelf " + shelf.ID + " lists no needs type");
         }
 
-        if (!Context.Shared.ContentProvider.NeedsRoomsContent.AmountOfProvidesPerItemByNeedsType.TryGetValue(shelf.NeedsTypes[0], out var uses))
+        var table = Context.Shared.ContentProvider.NeedsRoomsContent.AmountOfProvidesPerItemByNeedsType;
+        var type = shelf.NeedsTypes[0];
+        if (!table.TryGetValue(type, out var uses))
         {
             return;
         }
 
         if (uses < 1)
         {
-            if (ReportedLowUses.Add(shelf.NeedsTypes[0]))
-            {
-                AnalyticsErrorSender.SendAnalyticsError("Uses per item of " + shelf.NeedsTypes[0] + " is " + uses + "; 1 is used");
-            }
-
-            uses = 1;
+            AnalyticsErrorSender.SendAnalyticsError("Uses per item of " + type + " is " + uses + "; 1 is used");
+            uses = table[type] = 1;
         }
 
         shelf.AmountOfProvidesPerItem = uses;
     }
-
-    /// <summary>Each room type's remote value below 1 is reported once per run.</summary>
-    private static readonly HashSet<NeedsRoomType> ReportedLowUses = new();
 
     private void CreateDestructibleObjects()
     {

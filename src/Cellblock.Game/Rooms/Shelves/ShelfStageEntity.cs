@@ -25,6 +25,13 @@ public sealed class ShelfStageEntity : BaseEntity<ShelfStageEntity.Ctx>
     private void OnViewLoaded(ShelfStageView view)
     {
         View = view;
+        if (view.ItemsRoots.Count < Context.StageConfig.Capacity)
+        {
+            // The look shows at most its slots; flights past them land on the last one.
+            Cellblock.Framework.Logging.AnalyticsErrorSender.SendAnalyticsError(
+                "Shelf " + Context.ShelfConfig.ID + ": its stage look has " + view.ItemsRoots.Count + " slots for " + Context.StageConfig.Capacity + " items");
+        }
+
         view.SetCtx(new ShelfStageView.Ctx
         {
             CurrentItemsCount = Context.CurrentItemsCount,
