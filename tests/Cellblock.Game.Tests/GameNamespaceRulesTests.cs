@@ -95,7 +95,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Office.Workbench.Upgrades", "Economy.Saves", "the upgrade analytics record is written with the one save writer"),
         ("Rooms.*", "Prisoners", "shelves, needs places and stations learn what prisoners do only from the prisoners' announcement records"),
         ("Rooms", "Office", "the rooms step hands the rooms the level's tools and destructibles"),
-        ("Rooms.Production", "Office", "the zones hand the production rooms the level's tools and destructibles for their stages' objects"),
         ("Rooms.*", "Progression.PrisonLevel", "a bought room or station stage grants prison experience"),
         ("Rooms.*", "Level.Player", "a shelf knows the avatar in its volume by the avatar's view"),
         ("Rooms.*", "Level.Look", "the rooms' models are drawn in the level's palette"),

@@ -114,7 +114,6 @@ public sealed class ProductionStagesHost : BaseDisposable
         var content = shared.ContentProvider;
         CurrencyReceiver = BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
         {
-            Feedback = shared.Feedback,
             PlayerSpeed = shared.PlayerSpeed,
             PlayerTransform = shared.PlayerTransform,
             ActiveCamera = shared.ActiveCamera,
