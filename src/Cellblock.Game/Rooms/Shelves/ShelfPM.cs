@@ -87,6 +87,8 @@ public sealed class ShelfPM : BaseDisposable
     /// <summary>The supply tutorial's laundry-shelf step; none without the tutorial links.</summary>
     public ShelfLaundryTutorialHelper? LaundryTutorial { get; }
 
+    public string ShelfConfigID => _ctx.ShelfConfig.ID;
+
     /// <summary>The uses left.</summary>
     public int AvailableProvidesCount => _availableProvidesCount;
 
