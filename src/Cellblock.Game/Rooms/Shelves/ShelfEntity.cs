@@ -126,6 +126,7 @@ public sealed class ShelfEntity : BaseEntity<ShelfEntity.Ctx>
                 TutorialMultiProperty = shared.TutorialMultiProperty,
                 CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
                 OnInputBlockerInvoked = shared.Level.OnInputBlockerInvoked,
+                OnInputBlockerDisposed = shared.Level.OnInputBlockerDisposed,
                 TutorialContent = content.TutorialContent,
                 Time = shared.Level.Time,
             },

@@ -126,6 +126,9 @@ public sealed class ShelfShowerTutorialHelper : BaseDisposable
         _bubbleWait = Observable.Timer(TimeSpan.FromSeconds(BubbleHold), _ctx.Links.Time).Subscribe(this, (_, helper) =>
         {
             helper._ctx.Links.CameraCallsMultiProperty.OnCameraFollowRevoked.Notify(view);
+
+            // The laundry's purchase, which would lift the hold, needs the avatar to walk there: the hold ends with the show.
+            helper._ctx.Links.OnInputBlockerDisposed?.Notify(helper._ctx.Links.TutorialContent.SupplyInputBlockerID);
             helper.Tutorials.OnTutorialStepCompleted.Notify(TutorialStep.ShowNeedsShelfBubble);
         });
     }

@@ -11,6 +11,9 @@ public sealed class ShelfTutorialLinks
     public required TutorialMultiProperty TutorialMultiProperty { get; init; }
     public required CameraCallsMultiProperty CameraCallsMultiProperty { get; init; }
     public required ReactiveEvent<string> OnInputBlockerInvoked { get; init; }
+
+    /// <summary>Lifts the bubble's hold on the input; none leaves it to the supply room.</summary>
+    public ReactiveEvent<string>? OnInputBlockerDisposed { get; init; }
     public required TutorialContent TutorialContent { get; init; }
     public required TimeProvider Time { get; init; }
 }

@@ -23,6 +23,7 @@ public sealed class ShelfTutorialStepsTests : IDisposable
     private readonly ReactiveProperty<Transform?> _view = new(null);
     private readonly CameraCallsMultiProperty _camera = new();
     private readonly ReactiveEvent<string> _blocker = new();
+    private readonly ReactiveEvent<string> _unblocker = new();
     private readonly List<string> _blocked = new();
     private readonly List<Transform> _follows = new();
     private readonly List<string> _arrows = new();
@@ -42,11 +43,13 @@ public sealed class ShelfTutorialStepsTests : IDisposable
             TutorialMultiProperty = _rig.Tutorials,
             CameraCallsMultiProperty = _camera,
             OnInputBlockerInvoked = _blocker,
+            OnInputBlockerDisposed = _unblocker,
             TutorialContent = new TutorialContent { TutorialShowerShelfID = "shower_shelf", TutorialLaundryShelfID = "laundry_shelf", SupplyInputBlockerID = "SupplyTutorial" },
             Time = _rig.Host.Reactive.TimeProvider,
         };
         _refill.TutorialFullnessUpdateTrigger.Subscribe(() => _refills++);
         _blocker.SubscribeWithSkip(_blocked.Add);
+        _unblocker.SubscribeWithSkip(id => _blocked.Remove(id));
         _camera.OnCameraFollowCalled.SubscribeWithSkip(_follows.Add);
         _rig.Tutorials.PointArrowToTransformTrigger.SubscribeWithSkip((id, _) => _arrows.Add(id));
         _rig.Tutorials.PointArrowToTransformRevokeTrigger.SubscribeWithSkip(_revoked.Add);
@@ -119,6 +122,7 @@ public sealed class ShelfTutorialStepsTests : IDisposable
         _rig.Host.RunFor(0.2f);
 
         Assert.Equal(plays ? new[] { view } : Array.Empty<Transform>(), _follows);
+        Assert.Empty(_blocked);
         Assert.Equal(plays ? new[] { TutorialStep.ShowNeedsShelfBubble } : Array.Empty<TutorialStep>(), _completed);
     }
 
