@@ -33,20 +33,23 @@ public sealed class ProductionTutorialEntity : BaseEntity<ProductionTutorialEnti
 
     private readonly ReactiveCollection<TutorialType> _completedTutorials = new();
     private readonly ReactiveEvent<IDisposable, TutorialType> _onTutorialCompleted = new();
-    private readonly List<ITutorialPart> _parts = new();
+    private readonly TutorialPartList _parts;
+
+    public ProductionTutorialEntity() => _parts = new TutorialPartList(_completedTutorials);
 
     public IReadOnlyReactiveCollection<TutorialType> CompletedTutorials => _completedTutorials;
 
-    public IReadOnlyList<ITutorialPart> Parts => _parts;
+    public IReadOnlyList<ITutorialPart> Parts => _parts.Parts;
 
     /// <summary>The parts still running, by type.</summary>
-    public T? Part<T>() where T : class, ITutorialPart => _parts.OfType<T>().FirstOrDefault();
+    public T? Part<T>() where T : class, ITutorialPart => _parts.Parts.OfType<T>().FirstOrDefault();
 
     protected override void Initialize()
     {
         AddDisposable(_completedTutorials);
         AddDisposable(_onTutorialCompleted);
-        AddDisposable(_onTutorialCompleted.SubscribeWithSkip(OnTutorialCompleted));
+        AddDisposable(_parts);
+        AddDisposable(_onTutorialCompleted.SubscribeWithSkip(_parts.OnTutorialCompleted));
         CreateTutorialPart1();
         CreateTutorialPart2();
         CreateTutorialPart3();
@@ -63,7 +66,7 @@ public sealed class ProductionTutorialEntity : BaseEntity<ProductionTutorialEnti
         AnalyticsSteps = analytics,
     };
 
-    private void CreateTutorialPart1() => Keep(CreateEntity<ProductionTutorialFirstPartEntity, ProductionTutorialFirstPartEntity.Ctx>(new()
+    private void CreateTutorialPart1() => _parts.Keep(CreateEntity<ProductionTutorialFirstPartEntity, ProductionTutorialFirstPartEntity.Ctx>(new()
     {
         Part = Links(MainTutorialAnalyticsSteps),
         UnlockedFeatureTypes = Context.UnlockedFeatureTypes,
@@ -72,7 +75,7 @@ public sealed class ProductionTutorialEntity : BaseEntity<ProductionTutorialEnti
         PopupPrefab = Context.ContentProvider.UIContent.ProductionRoomUIContent.ProductionTutorialPopup,
     }));
 
-    private void CreateTutorialPart2() => Keep(CreateEntity<ProductionTutorialSecondPartEntity, ProductionTutorialSecondPartEntity.Ctx>(new()
+    private void CreateTutorialPart2() => _parts.Keep(CreateEntity<ProductionTutorialSecondPartEntity, ProductionTutorialSecondPartEntity.Ctx>(new()
     {
         Part = Links(MainTutorialAnalyticsSteps),
         ActivePrisoners = Context.ActivePrisoners,
@@ -85,7 +88,7 @@ public sealed class ProductionTutorialEntity : BaseEntity<ProductionTutorialEnti
         Time = Context.Time,
     }));
 
-    private void CreateTutorialPart3() => Keep(CreateEntity<ProductionTutorialThirdPartEntity, ProductionTutorialThirdPartEntity.Ctx>(new()
+    private void CreateTutorialPart3() => _parts.Keep(CreateEntity<ProductionTutorialThirdPartEntity, ProductionTutorialThirdPartEntity.Ctx>(new()
     {
         Part = Links(null),
         ProductionStationsStateMultiProperty = Context.ProductionStationsStateMultiProperty,
@@ -98,29 +101,6 @@ public sealed class ProductionTutorialEntity : BaseEntity<ProductionTutorialEnti
 
     /// <summary>Ties a delay a part started to the level rather than to the part.</summary>
     internal void OwnForLevel(IDisposable delay) => AddDisposable(delay);
-
-    private void Keep(ITutorialPart part)
-    {
-        // A part done at creation was disposed inside it and is not kept.
-        if (part.IsDone)
-        {
-            return;
-        }
-
-        _parts.Add(part);
-        AddDisposable(part);
-    }
-
-    private void OnTutorialCompleted(IDisposable part, TutorialType type)
-    {
-        part.Dispose();
-        if (part is ITutorialPart tutorialPart)
-        {
-            _parts.Remove(tutorialPart);
-        }
-
-        _completedTutorials.Add(type);
-    }
 
     public struct Ctx
     {
