@@ -119,6 +119,8 @@ public sealed class ProductionStationEntity : BaseEntity<ProductionStationEntity
 
     public string Id => Context.Config.ID;
 
+    public ProductionStationConfig Config => Context.Config;
+
     /// <summary>The current state (Inactive or Active), none while locked.</summary>
     public IDisposable? CurrentState => _currentState;
 
