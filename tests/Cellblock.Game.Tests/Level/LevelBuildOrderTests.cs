@@ -18,6 +18,7 @@ public sealed class LevelBuildOrderTests
                 "Resources",
                 "TutorialOverlay",
                 "StartingTutorial",
+                "SupplyWorkerTutorial",
                 "RateUs",
                 "PrisonLevel",
                 "LevelCamera",
@@ -38,6 +39,7 @@ public sealed class LevelBuildOrderTests
                 "PrisonOrder",
                 "Tutorial",
                 "InactivityChecker",
+                "SupplyTutorial",
             },
             LevelBuildOrder.Steps.Select(step => step.Name));
     }

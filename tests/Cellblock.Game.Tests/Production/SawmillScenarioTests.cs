@@ -6,6 +6,7 @@ using Cellblock.Game.Prisoners;
 using Cellblock.Game.Rooms.Production.Hud;
 using Cellblock.Game.Tests.Level.Support;
 using Cellblock.Game.Tests.Support;
+using Cellblock.Game.Tutorials.Production;
 
 namespace Cellblock.Game.Tests.Production;
 
@@ -20,7 +21,12 @@ public sealed class SawmillScenarioTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private static GameRunOptions Options => new() { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") };
+    private static GameRunOptions Options => new()
+    {
+        SkipTutorial = true,
+        FinishedTutorialKeys = new[] { ProductionTutorialFirstPartEntity.SaveKey, ProductionTutorialSecondPartEntity.SaveKey, ProductionTutorialThirdPartEntity.SaveKey },
+        Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1"),
+    };
 
     [Fact]
     public void TheSawmillMakesAPlankEveryTwoSecondsWithTwoWorkersAndTheRowShowsThemWorking()

@@ -29,6 +29,7 @@ public static class LevelBuildOrder
         new("Resources", EconomyLevelSteps.Resources),
         new("TutorialOverlay", TutorialsLevelSteps.TutorialOverlay),
         new("StartingTutorial", TutorialsLevelSteps.StartingTutorial),
+        new("SupplyWorkerTutorial", TutorialsLevelSteps.SupplyWorkerTutorial),
         new("RateUs", MonetisationLevelSteps.RateUs),
         new("PrisonLevel", ProgressionLevelSteps.PrisonLevel),
         new("LevelCamera", CameraLevelStep.LevelCamera),
@@ -49,5 +50,6 @@ public static class LevelBuildOrder
         new("PrisonOrder", ProgressionLevelSteps.PrisonOrder),
         new("Tutorial", TutorialsLevelSteps.Tutorial),
         new("InactivityChecker", MonetisationLevelSteps.InactivityChecker),
+        new("SupplyTutorial", TutorialsLevelSteps.SupplyTutorial),
     };
 }

@@ -33,9 +33,9 @@ using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Tutorials.Content;
+using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Rooms.Production;
 using Cellblock.Game.Rooms.Production.Rooms;
-using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Economy.Zones;
 
@@ -379,6 +379,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             Time = level.Time,
             FrameUpdate = level.FrameUpdate,
             ReceivedResource = level.ReceivedResource,
+            Tutorial = level.Tutorial,
             Office = ctx.Office,
             DropItemFactory = ctx.DropItemFactory,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,

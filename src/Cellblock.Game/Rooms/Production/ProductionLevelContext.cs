@@ -26,4 +26,7 @@ public sealed class ProductionLevelContext
     public required EngineTime Time { get; init; }
     public required Observable<Unit> FrameUpdate { get; init; }
     public required IPublisher<ProductionReceivedResourceEvent> ReceivedResource { get; init; }
+
+    /// <summary>The level's input blockers and timers, for the station tutorial; without them the station plays no tutorial steps.</summary>
+    public ProductionTutorialLinks? Tutorial { get; init; }
 }

@@ -4,6 +4,7 @@ using Cellblock.Framework.Entities;
 using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Economy.Accumulators;
 using Cellblock.Game.Level;
+using Cellblock.Game.Tutorials;
 using R3;
 
 namespace Cellblock.Game.Rooms.Production;
@@ -29,6 +30,13 @@ public static class ProductionLevelSteps
             Time = host?.Time ?? new Cellblock.Engine.Core.EngineTime(),
             FrameUpdate = Observable.EveryUpdate(ctx.Frames),
             ReceivedResource = build.Scope?.ResolveOptional<IPublisher<ProductionReceivedResourceEvent>>() ?? NoPublisher.Instance,
+            Tutorial = new ProductionTutorialLinks
+            {
+                OnInputBlockerInvoked = bundles.Input.OnInputBlockerInvoked,
+                OnInputBlockerDisposed = bundles.Input.OnInputBlockerDisposed,
+                Time = ctx.Time,
+                Frames = ctx.Frames,
+            },
         };
         var anchor = build.Own(new HudAnchor(ctx.HudUiRoots, HudAnchor.ProductionCounters));
         build.Own(BaseEntity.CreateEntity<ProductionEntity, ProductionEntity.Ctx>(new ProductionEntity.Ctx
@@ -37,6 +45,7 @@ public static class ProductionLevelSteps
             UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
             ProductionStationsStateMultiProperty = bundles.Production.ProductionStationsStateMultiProperty,
             ContentProvider = ctx.ContentProvider,
+            CreateTutorial = () => TutorialsLevelSteps.ProductionTutorial(build),
         }));
     }
 

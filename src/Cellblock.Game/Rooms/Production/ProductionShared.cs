@@ -66,6 +66,9 @@ public sealed class ProductionShared
 
     public required IPublisher<ProductionReceivedResourceEvent> ReceivedResource { get; init; }
 
+    /// <summary>What the tutorial station's guide needs beyond the above; none and no station guides.</summary>
+    public ProductionTutorialLinks? Tutorial { get; init; }
+
     /// <summary>The tools and destructibles of the level; without it the rooms build no destructible objects.</summary>
     public OfficeLevelContext? Office { get; init; }
 

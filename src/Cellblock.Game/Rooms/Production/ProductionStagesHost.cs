@@ -47,6 +47,9 @@ public sealed class ProductionStagesHost : BaseDisposable
 
     public ReactiveEvent<int> DisposeStage { get; } = new();
 
+    /// <summary>The pay-in's completion, which buys the next stage; the station tutorial raises it for a free build.</summary>
+    public ReactiveTrigger OnCurrencyReceivingComplete => _onCurrencyReceivingComplete;
+
     /// <summary>Held by a destructible condition while objects of the room stand.</summary>
     public ReactiveProperty<bool> ReceivingBlocked { get; } = new(false);
 

@@ -65,6 +65,23 @@ public sealed class ProductionStationEntity : BaseEntity<ProductionStationEntity
             Config = config,
         });
         AddDisposable(PM);
+        if (shared.Tutorial is { } tutorial)
+        {
+            Tutorial = new ProductionStationTutorialHelper(new ProductionStationTutorialHelper.Ctx
+            {
+                IsUnlocked = PM.Unlocked,
+                State = _state,
+                OnCurrencyReceivingComplete = _host.OnCurrencyReceivingComplete,
+                TutorialMultiProperty = shared.TutorialMultiProperty,
+                CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
+                OnInputBlockerInvoked = tutorial.OnInputBlockerInvoked,
+                OnInputBlockerDisposed = tutorial.OnInputBlockerDisposed,
+                Config = config,
+                TutorialContent = shared.ContentProvider.TutorialContent,
+                Time = tutorial.Time,
+            });
+            AddDisposable(Tutorial);
+        }
 
         Stages = _host.StartStages(config.ID, config.InitialStageIndex, config.Stages.ToArray<BaseStageConfig>(), ctx.AsyncInitializeOperations, _state.WasLastUpgradeManual);
 
@@ -90,6 +107,9 @@ public sealed class ProductionStationEntity : BaseEntity<ProductionStationEntity
     }
 
     public ProductionStationPm PM { get; private set; } = null!;
+
+    /// <summary>The station's side of the production tutorial; none without the level's tutorial links.</summary>
+    public ProductionStationTutorialHelper? Tutorial { get; private set; }
 
     public StagesControllerEntity Stages { get; private set; } = null!;
 
