@@ -74,7 +74,7 @@ public sealed partial record DesktopOptions
     /// <summary>The screen to open once the game is up (one of <see cref="Screens"/>); null opens none.</summary>
     public string? Open { get; init; }
 
-    public static readonly string[] Screens = { "settings", "level-up", "reward-claim", "shop-button", "shop", "shop-gems", "shop-confirm", "instant-offer", "instant-offer-pad", "guards", "order-bar", "order-rising", "order", "order-bonus", "prisoners-button", "prisoners", "send", QuestDriver.CompleteScreen, ScreenOpener.RegularFunding };
+    public static readonly string[] Screens = { "settings", "level-up", "reward-claim", "shop-button", "shop", "shop-gems", "shop-confirm", "instant-offer", "instant-offer-pad", "guards", "order-bar", "order-rising", "order", "order-bonus", "prisoners-button", "prisoners", "send", QuestDriver.CompleteScreen, ScreenOpener.RegularFunding, "production-popup", "supply-popup", "supply-worker-popup", ScreenOpener.SupplyBubble };
 
     /// <summary>The starting tutorial's step to set once the level plays; null sets none.</summary>
     public Cellblock.Game.Tutorials.TutorialStep? TutorialStep { get; init; }

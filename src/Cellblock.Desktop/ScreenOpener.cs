@@ -26,6 +26,18 @@ public static class ScreenOpener
     /// <summary>The last starting part walked to its regular-funding popup (the store marks the earlier parts played).</summary>
     public const string RegularFunding = "regular-funding";
 
+    /// <summary>The feature tutorials walked to their popups: each part's earlier steps are reported done.</summary>
+    public static readonly IReadOnlyDictionary<string, (Cellblock.Game.Tutorials.TutorialType Part, Cellblock.Game.Tutorials.TutorialStep[] Steps)> TutorialPopups =
+        new Dictionary<string, (Cellblock.Game.Tutorials.TutorialType, Cellblock.Game.Tutorials.TutorialStep[])>
+        {
+            ["production-popup"] = (Cellblock.Game.Tutorials.TutorialType.ProductionPart1, new[] { Cellblock.Game.Tutorials.TutorialStep.ShowProductionStation, Cellblock.Game.Tutorials.TutorialStep.WaitingForPlayerToFillResources }),
+            ["supply-popup"] = (Cellblock.Game.Tutorials.TutorialType.Supply, new[] { Cellblock.Game.Tutorials.TutorialStep.WaitingForNeedsShelfEmpty, Cellblock.Game.Tutorials.TutorialStep.ShowNeedsShelfBubble, Cellblock.Game.Tutorials.TutorialStep.ShowLaundry }),
+            ["supply-worker-popup"] = (Cellblock.Game.Tutorials.TutorialType.SupplyWorker, new[] { Cellblock.Game.Tutorials.TutorialStep.WaitForBuyFirstWorker }),
+        };
+
+    /// <summary>The tutorial shower shelf emptied once it stands (with <c>--autowalk shelf</c>): the supply tutorial shows its bubble.</summary>
+    public const string SupplyBubble = "supply-bubble";
+
     public static void Attach(EngineHost host, string screen, GameBoot? boot)
     {
         var done = false;
@@ -42,6 +54,8 @@ public static class ScreenOpener
             {
                 "level-up" => OpenLevelUp(host, boot),
                 RegularFunding => OpenRegularFunding(host, boot),
+                SupplyBubble => EmptyShowerShelf(host, boot),
+                _ when TutorialPopups.TryGetValue(screen, out var popup) => OpenTutorialPopup(host, boot, screen, popup.Part, popup.Steps),
                 "reward-claim" => OpenRewardClaim(host, boot),
                 "instant-offer" => OpenInstantOffer(host, boot, beside: false),
                 "instant-offer-pad" => OpenInstantOffer(host, boot, beside: true),
@@ -70,6 +84,46 @@ public static class ScreenOpener
         foreach (var done in new[] { Cellblock.Game.Tutorials.TutorialStep.SecondCellRegistration, Cellblock.Game.Tutorials.TutorialStep.GetAxe, Cellblock.Game.Tutorials.TutorialStep.RemovesBoards, Cellblock.Game.Tutorials.TutorialStep.SafeInteraction })
         {
             completed.Notify(done);
+        }
+
+        return true;
+    }
+
+    /// <summary>Once the part runs, reports its steps before the popup done (in memory: the prefs get the keys they would).</summary>
+    private static bool OpenTutorialPopup(EngineHost host, GameBoot? boot, string screen, Cellblock.Game.Tutorials.TutorialType part, Cellblock.Game.Tutorials.TutorialStep[] steps)
+    {
+        if (PlayingLevel(boot) is not { } level || !level.Bundles.TutorialMultiProperty.CurrentTutorialSteps.ContainsKey(part))
+        {
+            return false;
+        }
+
+        host.Log.Info($"Walking the {part} tutorial to its popup (--open {screen})");
+        foreach (var step in steps)
+        {
+            level.Bundles.TutorialMultiProperty.OnTutorialStepCompleted.Notify(step);
+        }
+
+        return true;
+    }
+
+    private static bool EmptyShowerShelf(EngineHost host, GameBoot? boot)
+    {
+        if (PlayingLevel(boot) is not { } level || boot?.Content.TutorialContent.TutorialShowerShelfID is not { } id)
+        {
+            return false;
+        }
+
+        var shelf = level.Zones.SelectMany(zone => zone.NeedsRooms).SelectMany(room => room.CreatedStages.Values).SelectMany(stage => stage.Shelves)
+            .FirstOrDefault(candidate => candidate.PM.ShelfConfigID == id);
+        if (shelf is null)
+        {
+            return false;
+        }
+
+        host.Log.Info($"Emptying the tutorial shower shelf at frame {host.Time.FrameCount} (--open supply-bubble)");
+        while (shelf.PM.AvailableProvidesCount > 0)
+        {
+            shelf.PM.OnItemProvided();
         }
 
         return true;

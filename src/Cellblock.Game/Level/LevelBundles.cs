@@ -33,8 +33,9 @@ public sealed class LevelBundles : BaseDisposable
         AddDisposable(Intake);
         AddDisposable(Prisoners);
         AddDisposable(Monetisation);
-        AddDisposable(Rooms);
         AddDisposable(Tutorials);
+        AddDisposable(Production);
+        AddDisposable(Rooms);
     }
 
     public LevelStateBundle State { get; } = new();
@@ -61,9 +62,14 @@ public sealed class LevelBundles : BaseDisposable
 
     public MonetisationBundle Monetisation { get; } = new();
 
-    public Cellblock.Game.Rooms.RoomsBundle Rooms { get; } = new();
     /// <summary>The tutorial objects the level has built.</summary>
     public TutorialsBundle Tutorials { get; } = new();
+
+    public Cellblock.Game.Rooms.Production.ProductionBundle Production { get; } = new();
+
+    /// <summary>What the zones' production rooms are given, set by the production step; without it the zones build none.</summary>
+    public Cellblock.Game.Rooms.Production.ProductionLevelContext? ProductionLevel { get; set; }
+    public Cellblock.Game.Rooms.RoomsBundle Rooms { get; } = new();
 
     /// <summary>The tools and destructibles of the level, set by the destroyed-objects step (first of the build).</summary>
     public Cellblock.Game.Office.OfficeLevelContext? Office { get; set; }

@@ -22,5 +22,6 @@ public static class TutorialsAssets
         catalogue.Register(StartingMovementTutorialUIPrefab.Key, new StartingMovementTutorialUIPrefab());
         catalogue.Register(RegularFundingTutorialPopupPrefab.Key, new RegularFundingTutorialPopupPrefab());
         TutorialOverlayPrefabs.Register(catalogue);
+        Popups.TutorialInfoPopupPrefab.Register(catalogue);
     }
 }

@@ -2,7 +2,9 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Game.Tutorials.Arrows;
 using Cellblock.Game.Tutorials.Bus;
 using Cellblock.Game.Tutorials.Overlay;
+using Cellblock.Game.Tutorials.Production;
 using Cellblock.Game.Tutorials.Starting;
+using Cellblock.Game.Tutorials.Supply;
 
 namespace Cellblock.Game.Tutorials;
 
@@ -16,4 +18,10 @@ public sealed class TutorialsBundle : BaseDisposable
     public BusEntity? Bus { get; set; }
 
     public TutorialEntity? Arrows { get; set; }
+
+    public ProductionTutorialEntity? Production { get; set; }
+
+    public SupplyWorkerTutorialEntity? SupplyWorker { get; set; }
+
+    public SupplyTutorialEntity? Supply { get; set; }
 }

@@ -3,7 +3,9 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Tutorials.Arrows;
 using Cellblock.Game.Tutorials.Bus;
 using Cellblock.Game.Tutorials.Overlay;
+using Cellblock.Game.Tutorials.Production;
 using Cellblock.Game.Tutorials.Starting;
+using Cellblock.Game.Tutorials.Supply;
 using R3;
 
 namespace Cellblock.Game.Tutorials;
@@ -80,6 +82,58 @@ public static class TutorialsLevelSteps
             TutorialContent = build.Ctx.ContentProvider.TutorialContent,
         }));
     }
+
+    /// <summary>The production tutorial, made by the production feature while the level is built.</summary>
+    public static IDisposable ProductionTutorial(LevelBuild build)
+    {
+        var ctx = build.Ctx;
+        var bundles = build.Bundles;
+        var prisoners = bundles.PrisonersInfoMultiProperty;
+        return bundles.Tutorials.Production = BaseEntity.CreateEntity<ProductionTutorialEntity, ProductionTutorialEntity.Ctx>(new ProductionTutorialEntity.Ctx
+        {
+            GamePlayState = bundles.State.GamePlayState,
+            ActivePrisoners = prisoners.ActivePrisoners,
+            ProductionStationsStateMultiProperty = bundles.Production.ProductionStationsStateMultiProperty,
+            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            CameraCallsMultiProperty = bundles.Camera.CameraCallsMultiProperty,
+            OnInputBlockerInvoked = bundles.Input.OnInputBlockerInvoked,
+            OnInputBlockerDisposed = bundles.Input.OnInputBlockerDisposed,
+            PrisonersStateBlockers = prisoners.PrisonersStateBlockers,
+            UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
+            TutorialMultiProperty = bundles.TutorialMultiProperty,
+            UICanvas = ctx.UICanvas,
+            ContentProvider = ctx.ContentProvider,
+            LevelConfig = ctx.LevelConfig,
+            UIServiceProperties = ctx.UIManagerProperties,
+            Prefs = ctx.Prefs,
+            Sdk = ctx.Sdk,
+            Time = ctx.Time,
+            Frames = ctx.Frames,
+        });
+    }
+
+    /// <summary>The first supply worker's popup, early among the tutorials: a worker already bought completes its wait during the build.</summary>
+    public static void SupplyWorkerTutorial(LevelBuild build) =>
+        build.Bundles.Tutorials.SupplyWorker = build.Own(BaseEntity.CreateEntity<SupplyWorkerTutorialEntity, SupplyPopupTutorialPartEntity.Ctx>(SupplyCtx(build, build.Ctx.ContentProvider.SupplyRoomContent.SupplyWorkerTutorialPopup)));
+
+    /// <summary>The supply chain's tutorial, the last child of the level build.</summary>
+    public static void SupplyTutorial(LevelBuild build) =>
+        build.Bundles.Tutorials.Supply = build.Own(BaseEntity.CreateEntity<SupplyTutorialEntity, SupplyPopupTutorialPartEntity.Ctx>(SupplyCtx(build, build.Ctx.ContentProvider.SupplyRoomContent.SupplyTutorialPopup)));
+
+    private static SupplyPopupTutorialPartEntity.Ctx SupplyCtx(LevelBuild build, Engine.Assets.AssetReference popup) => new()
+    {
+        Part = new Parts.TutorialPartLinks
+        {
+            TutorialMultiProperty = build.Bundles.TutorialMultiProperty,
+            GamePlayState = build.Bundles.State.GamePlayState,
+            Prefs = build.Ctx.Prefs,
+            Sdk = build.Ctx.Sdk,
+        },
+        UIServiceProperties = build.Ctx.UIManagerProperties,
+        UICanvas = build.Ctx.UICanvas,
+        PopupPrefab = popup,
+        Frames = build.Ctx.Frames,
+    };
 
     private static void CreateBus(LevelBuild build, List<Core.Views.AsyncInitializeOperation>? jobs)
     {

@@ -54,11 +54,11 @@ public sealed class DesktopOptionsTests
         { new[] { "--demo", "shop" }, "--demo wants one of engine, ui, ad, widgets, options, not 'shop'" },
         { new[] { "--remote-config" }, "--remote-config needs a value" },
         { new[] { "--remote-config", "--headless" }, "--remote-config needs a value" },
-        { new[] { "--open", "store" }, "--open wants one of settings, level-up, reward-claim, shop-button, shop, shop-gems, shop-confirm, instant-offer, instant-offer-pad, guards, order-bar, order-rising, order, order-bonus, prisoners-button, prisoners, send, quest-complete, regular-funding, not 'store'" },
+        { new[] { "--open", "store" }, "--open wants one of settings, level-up, reward-claim, shop-button, shop, shop-gems, shop-confirm, instant-offer, instant-offer-pad, guards, order-bar, order-rising, order, order-bonus, prisoners-button, prisoners, send, quest-complete, regular-funding, production-popup, supply-popup, supply-worker-popup, supply-bubble, not 'store'" },
         { new[] { "--tutorial-step", "Nowhere" }, "--tutorial-step wants a tutorial step name such as ClearEntryToPrison, not 'Nowhere'" },
         { new[] { "--tutorial-step", "55" }, "--tutorial-step wants a tutorial step name such as ClearEntryToPrison, not '55'" },
         { new[] { "--open" }, "--open needs a value" },
-        { new[] { "--autowalk", "run" }, "--autowalk wants one of drag, zone, point, pay, price, register, release, smash, hammer, fog, workbench, tutorial, shelf, not 'run'" },
+        { new[] { "--autowalk", "run" }, "--autowalk wants one of drag, zone, point, pay, price, register, release, smash, hammer, fog, workbench, tutorial, shelf, laundry, sawmill, not 'run'" },
     };
 
     [Theory]

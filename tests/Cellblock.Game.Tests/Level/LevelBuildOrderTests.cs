@@ -18,6 +18,7 @@ public sealed class LevelBuildOrderTests
                 "Resources",
                 "TutorialOverlay",
                 "StartingTutorial",
+                "SupplyWorkerTutorial",
                 "RateUs",
                 "PrisonLevel",
                 "LevelCamera",
@@ -33,10 +34,12 @@ public sealed class LevelBuildOrderTests
                 "GuardsUI",
                 "CellRepeatCleaning",
                 "Rooms",
+                "Production",
                 "Zones",
                 "PrisonOrder",
                 "Tutorial",
                 "InactivityChecker",
+                "SupplyTutorial",
             },
             LevelBuildOrder.Steps.Select(step => step.Name));
     }

@@ -40,6 +40,11 @@ public sealed class GameRun : IDisposable
             StartingTutorialKeys.MarkFinished(Host.Store);
         }
 
+        foreach (var key in Options.FinishedTutorialKeys)
+        {
+            Host.Store.SetInt(key, 1);
+        }
+
         var content = TestContent.Shipped(Host);
         Options.Content?.Invoke(content);
         _boot = GameBoot.Start(Host, new GameBootOptions { Content = content, RemoteConfigPath = RemoteRecord(dataDirectory, Options.RemoteGame), Purchases = Options.Purchases is { } purchases ? _ => purchases : null });

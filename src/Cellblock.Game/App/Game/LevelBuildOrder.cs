@@ -29,6 +29,7 @@ public static class LevelBuildOrder
         new("Resources", EconomyLevelSteps.Resources),
         new("TutorialOverlay", TutorialsLevelSteps.TutorialOverlay),
         new("StartingTutorial", TutorialsLevelSteps.StartingTutorial),
+        new("SupplyWorkerTutorial", TutorialsLevelSteps.SupplyWorkerTutorial),
         new("RateUs", MonetisationLevelSteps.RateUs),
         new("PrisonLevel", ProgressionLevelSteps.PrisonLevel),
         new("LevelCamera", CameraLevelStep.LevelCamera),
@@ -44,9 +45,11 @@ public static class LevelBuildOrder
         new("GuardsUI", IntakeLevelSteps.GuardsUI),
         new("CellRepeatCleaning", IntakeLevelSteps.CellRepeatCleaning),
         new("Rooms", Rooms.RoomsLevelStep.Rooms),
+        new("Production", Rooms.Production.ProductionLevelSteps.Production),
         new("Zones", EconomyLevelSteps.Zones),
         new("PrisonOrder", ProgressionLevelSteps.PrisonOrder),
         new("Tutorial", TutorialsLevelSteps.Tutorial),
         new("InactivityChecker", MonetisationLevelSteps.InactivityChecker),
+        new("SupplyTutorial", TutorialsLevelSteps.SupplyTutorial),
     };
 }

@@ -196,5 +196,12 @@ public enum LocalizationKey
     tutorial_regular_funding_body = 401,
     tutorial_regular_funding_button = 402,
     tutorial_regular_funding_safe = 403,
+    tutorial_popup_ok = 420,
+    tutorial_production_title = 421,
+    tutorial_production_body = 422,
+    tutorial_supply_title = 423,
+    tutorial_supply_body = 424,
+    tutorial_supply_worker_title = 425,
+    tutorial_supply_worker_body = 426,
     tutorial_movement_hint = 404,
 }

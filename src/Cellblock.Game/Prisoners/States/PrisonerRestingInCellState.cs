@@ -120,7 +120,7 @@ public sealed class PrisonerRestingInCellState : BaseState
             });
         }
 
-        AddDisposable(_goToNeedsRoomTrigger.SubscribeWithSkip(destination => GoToSpecialRoom(destination, byPlayer: true, reserved: null)));
+        AddDisposable(_goToNeedsRoomTrigger.SubscribeWithSkip(target => GoToSpecialRoom(target, byPlayer: true, reserved: null)));
         _delta.Tick();
         _tick = Observable.EveryUpdate(_ctx.Frames).Subscribe(this, static (_, s) => s.Tick());
     }
@@ -181,89 +181,6 @@ public sealed class PrisonerRestingInCellState : BaseState
         _openSatisfactionTrigger = null;
     }
 
-    /// <summary>A guard has come for this prisoner: it goes through the room's free queue entry, which it reserves.</summary>
-    private void OnGuarderArrived(string prisonerId, NeedsRoomConfig room)
-    {
-        var blockers = _ctx.StateBlockers;
-        if (Disposed || prisonerId != _ctx.PrisonerBaseData.PrisonerId || blockers.TimerBlockers.Count > 0 || blockers.InteractionBlockers.Count > 0)
-        {
-            return;
-        }
-
-        foreach (var entry in _ctx.Sends!.AvailableQueuePlace)
-        {
-            if (entry.RoomID == room.ID && entry.QueueType == QueueType.NeedsRoom)
-            {
-                GoToSpecialRoom(room, byPlayer: false, reserved: entry);
-                return;
-            }
-        }
-    }
-
-    /// <summary>
-    /// A destination chosen in the send popup, or a guard's room with its reserved queue entry: the rest ends and the
-    /// prisoner heads there.
-    /// </summary>
-    private void GoToSpecialRoom(object destination, bool byPlayer, AvailableQueuePlaceInfo? reserved)
-    {
-        // One send per rest: a switch already waiting for the movement animation wins.
-        if (Disposed || _nextAction is not null)
-        {
-            return;
-        }
-
-        if (_ctx.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.PrisonerSend2, out var step) && step == TutorialStep.FollowPrisonerToSpecialRoom)
-        {
-            AddDisposable(Observable.Timer(TimeSpan.FromSeconds(FOLLOW_DELAY), _ctx.Time).Subscribe(this, static (_, s) =>
-            {
-                if (s._ctx.ViewTransform.CurrentValue is { } body)
-                {
-                    s._ctx.CameraCallsMultiProperty.OnCameraFollowCalled.Notify(body);
-                }
-            }));
-        }
-
-        switch (destination)
-        {
-            case NeedsRoomConfig room:
-                if (reserved is { } entry)
-                {
-                    _ctx.Sends?.OnPrisonerStartMoveToOccupiable.Notify(new PrisonerStartMoveToOccupiable(_ctx.PrisonerBaseData.PrisonerId, entry.OwnID));
-                }
-
-                var info = new SwitchToMoveToSpecialRoomInfo(room.ID, reserved, false);
-                EndResting(() => _ctx.SetState.Notify(PrisonerEntity.StateType.MoveToNeedsRoom, info));
-                SendNeedsRoomEvent(NEEDS_ROOM_START_EVENT, room, byPlayer);
-                if (_ctx.Sends?.SendingToSpecialRoomInfo is { } sending)
-                {
-                    sending.Value = new SendingToSpecialRoomInfo(room, byPlayer);
-                }
-
-                break;
-            case ProductionStationConfig station:
-                var work = new SwitchToMoveToSpecialRoomInfo(station.ID, null, false);
-                EndResting(() => _ctx.SetState.Notify(PrisonerEntity.StateType.MoveToProductionRoom, work));
-                break;
-        }
-    }
-
-    /// <summary>"needs_room_start" on the way out, "needs_room_complete" on the way back.</summary>
-    private void SendNeedsRoomEvent(string name, NeedsRoomConfig room, bool byPlayer)
-    {
-        _ctx.UpdateAnalyticsContext.Notify();
-        var wish = (_ctx.CurrentRequirement ?? NoRequirement).CurrentValue;
-        var extra = new SendToSpecialRoomAnalyticsExtra
-        {
-            room = room.NeedsRoomType.ToString(),
-            type = (int)_ctx.PrisonerBaseData.PrisonerType,
-            roomLevel = 1,
-            timer = (int)_ctx.RestingTimeLeft.CurrentValue,
-            satisfy = (int)_ctx.Satisfaction.CurrentValue,
-        };
-        _ctx.Sdk?.TrackEvent(name, byPlayer ? 0 : 1, wish.HasRequirement && wish.Data.Type == room.NeedsRoomType ? 1 : 0,
-            JsonConvert.SerializeObject(extra), JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
-    }
-
     /// <summary>Ends the rest and leaves with <paramref name="next"/> now, or once the animation is back in movement.</summary>
     private void EndResting(Action next)
     {
@@ -285,6 +202,95 @@ public sealed class PrisonerRestingInCellState : BaseState
         var next = _nextAction;
         _nextAction = null;
         next?.Invoke();
+    }
+
+    /// <summary>A guard has come for this prisoner: it goes through the room's free queue entry, which it reserves.</summary>
+    private void OnGuarderArrived(string prisonerId, NeedsRoomConfig room)
+    {
+        var blockers = _ctx.StateBlockers;
+        if (Disposed || prisonerId != _ctx.PrisonerBaseData.PrisonerId || blockers.TimerBlockers.Count > 0 || blockers.InteractionBlockers.Count > 0)
+        {
+            return;
+        }
+
+        foreach (var entry in _ctx.Sends!.AvailableQueuePlace)
+        {
+            if (entry.RoomID == room.ID && entry.QueueType == QueueType.NeedsRoom)
+            {
+                GoToSpecialRoom(room, byPlayer: false, reserved: entry);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Leaves the bed for a needs room or a production station once the animation is back in movement.</summary>
+    private void GoToSpecialRoom(object target, bool byPlayer, AvailableQueuePlaceInfo? reserved)
+    {
+        // One send per rest: a switch already waiting for the movement animation wins.
+        if (Disposed || _nextAction is not null)
+        {
+            return;
+        }
+
+        if (_ctx.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.PrisonerSend2, out var step) && step == TutorialStep.FollowPrisonerToSpecialRoom)
+        {
+            AddDisposable(Observable.Timer(TimeSpan.FromSeconds(FOLLOW_DELAY), _ctx.Time).Subscribe(this, static (_, s) =>
+            {
+                if (s._ctx.ViewTransform.CurrentValue is { } body)
+                {
+                    s._ctx.CameraCallsMultiProperty.OnCameraFollowCalled.Notify(body);
+                }
+            }));
+        }
+
+        switch (target)
+        {
+            case NeedsRoomConfig room:
+                if (reserved is { } entry)
+                {
+                    _ctx.Sends?.OnPrisonerStartMoveToOccupiable.Notify(new PrisonerStartMoveToOccupiable(_ctx.PrisonerBaseData.PrisonerId, entry.OwnID));
+                }
+
+                EndResting(() => _ctx.SetState.Notify(PrisonerEntity.StateType.MoveToNeedsRoom, new SwitchToMoveToSpecialRoomInfo(room.ID, reserved, false)));
+                SendNeedsRoomEvent(NEEDS_ROOM_START_EVENT, room, byPlayer);
+                if (_ctx.Sends?.SendingToSpecialRoomInfo is { } sending)
+                {
+                    sending.Value = new SendingToSpecialRoomInfo(room, byPlayer);
+                }
+
+                break;
+            case ProductionStationConfig station:
+                EndResting(() => _ctx.SetState.Notify(PrisonerEntity.StateType.MoveToProductionRoom, new SwitchToMoveToSpecialRoomInfo(station.ID, null, false)));
+                break;
+        }
+    }
+
+    private void SendNeedsRoomEvent(string name, NeedsRoomConfig room, bool byPlayer)
+    {
+        _ctx.UpdateAnalyticsContext.Notify();
+        var extra = new SendToSpecialRoomAnalyticsExtra
+        {
+            room = room.NeedsRoomType.ToString(),
+            type = (int)_ctx.PrisonerBaseData.PrisonerType,
+            roomLevel = 1,
+            timer = (int)_ctx.RestingTimeLeft.CurrentValue,
+            satisfy = (int)_ctx.Satisfaction.CurrentValue,
+        };
+        var wish = (_ctx.CurrentRequirement ?? NoRequirement).CurrentValue;
+        var wished = wish.HasRequirement && wish.Data.Type == room.NeedsRoomType;
+        _ctx.Sdk?.TrackEvent(name, byPlayer ? 0 : 1, wished ? 1 : 0, JsonConvert.SerializeObject(extra), JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
+    }
+
+    /// <summary>The needs-room events' record, with its JSON names.</summary>
+    public sealed class SendToSpecialRoomAnalyticsExtra
+    {
+#pragma warning disable IDE1006 // the names are the analytics record's own
+        public string room { get; init; } = string.Empty;
+        public int type { get; init; }
+        public int roomLevel { get; init; }
+        public int timer { get; init; }
+        public int satisfy { get; init; }
+#pragma warning restore IDE1006
     }
 
     private void SendFreedomStart()

@@ -121,6 +121,15 @@ public sealed class ShelfEntity : BaseEntity<ShelfEntity.Ctx>
             ShelfConfig = ctx.ShelfConfig,
             RoomID = ctx.RoomID,
             Prefs = shared.Level.Prefs,
+            Tutorial = new ShelfTutorialLinks
+            {
+                TutorialMultiProperty = shared.TutorialMultiProperty,
+                CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
+                OnInputBlockerInvoked = shared.Level.OnInputBlockerInvoked,
+                OnInputBlockerDisposed = shared.Level.OnInputBlockerDisposed,
+                TutorialContent = content.TutorialContent,
+                Time = shared.Level.Time,
+            },
         });
         AddDisposable(PM);
 

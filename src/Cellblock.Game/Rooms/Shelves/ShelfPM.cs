@@ -47,14 +47,47 @@ public sealed class ShelfPM : BaseDisposable
         AddDisposable(ctx.OnPrisonerStartMoveToOccupiable.SubscribeWithSkip(OnPrisonerStartMoveToOccupiable));
         AddDisposable(ctx.OnPrisonerReleasedOccupiable.SubscribeWithSkip(OnPrisonerReleasedOccupiable));
 
-        // The shower tutorial's helper joins here, before the starting count; the laundry one after it.
+        // The shower tutorial's helper joins before the starting count; the laundry one after it.
+        if (ctx.Tutorial is { } tutorial)
+        {
+            ShowerTutorial = new ShelfShowerTutorialHelper(new ShelfShowerTutorialHelper.Ctx
+            {
+                OnItemReceived = ctx.OnItemReceived,
+                ShelvesFullness = ctx.ShelvesFullness,
+                TutorialFullnessUpdateReactive = TutorialFullnessUpdateReactive,
+                ViewTransform = ctx.ViewTransform,
+                ShelfConfig = ctx.ShelfConfig,
+                Links = tutorial,
+            });
+            AddDisposable(ShowerTutorial);
+        }
+
         SetInitialItemsCount();
+        if (ctx.Tutorial is { } links)
+        {
+            LaundryTutorial = new ShelfLaundryTutorialHelper(new ShelfLaundryTutorialHelper.Ctx
+            {
+                OnItemProvided = ctx.OnItemProvided,
+                ShelfConfig = ctx.ShelfConfig,
+                Links = links,
+            });
+            AddDisposable(LaundryTutorial);
+        }
+
         UpdateReceiverState();
         UpdateProviderState();
     }
 
     /// <summary>The supply tutorial's refill of this shelf: one received item.</summary>
     public TutorialFullnessUpdateReactive TutorialFullnessUpdateReactive { get; }
+
+    /// <summary>The supply tutorial's shower-shelf steps; none without the tutorial links.</summary>
+    public ShelfShowerTutorialHelper? ShowerTutorial { get; }
+
+    /// <summary>The supply tutorial's laundry-shelf step; none without the tutorial links.</summary>
+    public ShelfLaundryTutorialHelper? LaundryTutorial { get; }
+
+    public string ShelfConfigID => _ctx.ShelfConfig.ID;
 
     /// <summary>The uses left.</summary>
     public int AvailableProvidesCount => _availableProvidesCount;
@@ -218,5 +251,8 @@ public sealed class ShelfPM : BaseDisposable
         public required ShelfConfig ShelfConfig;
         public required string RoomID;
         public required CustomPrefs Prefs;
+
+        /// <summary>The supply tutorial's links; without them the shelf plays no tutorial steps.</summary>
+        public ShelfTutorialLinks? Tutorial;
     }
 }

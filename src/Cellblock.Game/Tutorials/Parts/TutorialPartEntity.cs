@@ -55,12 +55,18 @@ public abstract class TutorialPartEntity<TCtx> : BaseEntity<TCtx>, ITutorialPart
         _analyticsStepsSequence = Links.AnalyticsSteps ?? InitializeAnalyticsSteps();
         OnNotDoneAtCreation();
         var tutorials = Links.TutorialMultiProperty;
-        AddDisposable(tutorials.OnTutorialStepCompleted.SubscribeWithSkip(OnTutorialStepCompleted));
         if (AnalyticsName is not null)
         {
             AddDisposable(tutorials.OnAnalyticsStepCompleted.SubscribeWithSkip(OnAnalyticsStepCompleted));
         }
 
+        // A part may find itself done by the level's state; it is then disposed and subscribes to nothing more.
+        if (TryCompleteAtCreation())
+        {
+            return;
+        }
+
+        AddDisposable(tutorials.OnTutorialStepCompleted.SubscribeWithSkip(OnTutorialStepCompleted));
         ArrangeStart();
     }
 
@@ -75,6 +81,19 @@ public abstract class TutorialPartEntity<TCtx> : BaseEntity<TCtx>, ITutorialPart
 
     /// <summary>Runs in the creation of a part that is not done, once its sequence is built.</summary>
     protected virtual void OnNotDoneAtCreation()
+    {
+    }
+
+    /// <summary>Runs once the analytics are heard; true when the part completed itself there.</summary>
+    protected virtual bool TryCompleteAtCreation() => false;
+
+    /// <summary>Runs for a step that counts, before the part moves on from it.</summary>
+    protected virtual void OnStepCounted(int index, TutorialStep step)
+    {
+    }
+
+    /// <summary>Runs first in the completion routine, at creation too.</summary>
+    protected virtual void OnCompleting()
     {
     }
 
@@ -182,6 +201,12 @@ public abstract class TutorialPartEntity<TCtx> : BaseEntity<TCtx>, ITutorialPart
             return;
         }
 
+        OnStepCounted(index, step);
+        if (Disposed || _done)
+        {
+            return;
+        }
+
         if (index >= _stepsSequence.Count - 1)
         {
             OnTutorialCompleted();
@@ -229,6 +254,7 @@ public abstract class TutorialPartEntity<TCtx> : BaseEntity<TCtx>, ITutorialPart
         }
 
         _done = true;
+        OnCompleting();
         SaveAsCompleted();
         Links.TutorialMultiProperty.CurrentTutorialSteps.Remove(TUTORIAL_TYPE);
         Links.OnTutorialCompleted?.Notify(this, TUTORIAL_TYPE);
