@@ -182,6 +182,12 @@ public abstract class TutorialPartEntity<TCtx> : BaseEntity<TCtx>, ITutorialPart
             return;
         }
 
+        OnStepCounted(index, step);
+        if (Disposed || _done)
+        {
+            return;
+        }
+
         if (index >= _stepsSequence.Count - 1)
         {
             OnTutorialCompleted();
@@ -194,7 +200,19 @@ public abstract class TutorialPartEntity<TCtx> : BaseEntity<TCtx>, ITutorialPart
         }
 
         _started = true;
-        Links.TutorialMultiProperty.CurrentTutorialSteps[TUTORIAL_TYPE] = _stepsSequence[index + 1];
+        var next = _stepsSequence[index + 1];
+        Links.TutorialMultiProperty.CurrentTutorialSteps[TUTORIAL_TYPE] = next;
+        OnStepEntered(next);
+    }
+
+    /// <summary>Runs for a counted step before the part moves on (index in the sequence).</summary>
+    protected virtual void OnStepCounted(int index, TutorialStep step)
+    {
+    }
+
+    /// <summary>Runs once a later step of the sequence has been made current.</summary>
+    protected virtual void OnStepEntered(TutorialStep step)
+    {
     }
 
     public void OnAnalyticsStepCompleted(TutorialType type, TutorialAnalyticsStep step)
