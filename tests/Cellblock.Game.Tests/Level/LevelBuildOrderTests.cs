@@ -18,6 +18,8 @@ public sealed class LevelBuildOrderTests
                 "Resources",
                 "TutorialOverlay",
                 "StartingTutorial",
+                "NewZoneTutorial",
+                "UpgradeGuarderTutorial",
                 "RateUs",
                 "PrisonLevel",
                 "LevelCamera",

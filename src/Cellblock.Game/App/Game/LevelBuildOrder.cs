@@ -29,6 +29,8 @@ public static class LevelBuildOrder
         new("Resources", EconomyLevelSteps.Resources),
         new("TutorialOverlay", TutorialsLevelSteps.TutorialOverlay),
         new("StartingTutorial", TutorialsLevelSteps.StartingTutorial),
+        new("NewZoneTutorial", TutorialsLevelSteps.NewZoneTutorial),
+        new("UpgradeGuarderTutorial", TutorialsLevelSteps.UpgradeGuarderTutorial),
         new("RateUs", MonetisationLevelSteps.RateUs),
         new("PrisonLevel", ProgressionLevelSteps.PrisonLevel),
         new("LevelCamera", CameraLevelStep.LevelCamera),
