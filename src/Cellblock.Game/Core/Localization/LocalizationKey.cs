@@ -197,4 +197,7 @@ public enum LocalizationKey
     tutorial_regular_funding_button = 402,
     tutorial_regular_funding_safe = 403,
     tutorial_movement_hint = 404,
+    tutorial_send_title = 420,
+    tutorial_send_body = 421,
+    tutorial_send_button = 422,
 }

@@ -205,6 +205,11 @@ public abstract class TutorialPartEntity<TCtx> : BaseEntity<TCtx>, ITutorialPart
         OnStepEntered(next);
     }
 
+    /// <summary>Runs in the completion routine once the step is removed, before the root is told.</summary>
+    protected virtual void OnFinishing()
+    {
+    }
+
     /// <summary>Runs for a counted step before the part moves on (index in the sequence).</summary>
     protected virtual void OnStepCounted(int index, TutorialStep step)
     {
@@ -249,6 +254,7 @@ public abstract class TutorialPartEntity<TCtx> : BaseEntity<TCtx>, ITutorialPart
         _done = true;
         SaveAsCompleted();
         Links.TutorialMultiProperty.CurrentTutorialSteps.Remove(TUTORIAL_TYPE);
+        OnFinishing();
         Links.OnTutorialCompleted?.Notify(this, TUTORIAL_TYPE);
     }
 
