@@ -28,6 +28,13 @@ public sealed class GameRun : IDisposable
     private LevelEntity? _level;
     private bool _disposed;
 
+    private static readonly string[] FeatureTutorialKeys =
+    {
+        Cellblock.Game.Progression.Order.Tutorial.PrisonOrderTutorialEntity.TUTORIAL_COMPLETED_SAVE_KEY_VALUE,
+        Cellblock.Game.Prisoners.Send.Tutorial.PrisonerSendTutorialFirstPartEntity.TUTORIAL_COMPLETED_SAVE_KEY_VALUE,
+        Cellblock.Game.Prisoners.Send.Tutorial.PrisonerSendTutorialSecondPartEntity.TUTORIAL_COMPLETED_SAVE_KEY_VALUE,
+    };
+
     /// <summary>Boots the game over <paramref name="dataDirectory"/> (a fresh one plays a new game).</summary>
     public GameRun(string dataDirectory, GameRunOptions? options = null)
     {
@@ -38,6 +45,14 @@ public sealed class GameRun : IDisposable
         if (Options.SkipTutorial)
         {
             StartingTutorialKeys.MarkFinished(Host.Store);
+        }
+
+        if (Options.FeatureTutorialsDone)
+        {
+            foreach (var key in FeatureTutorialKeys)
+            {
+                Host.Store.SetInt(key, 1);
+            }
         }
 
         var content = TestContent.Shipped(Host);

@@ -22,6 +22,12 @@ public sealed record GameRunOptions
     /// <summary>Marks the starting tutorial played in the store before the boot, as <c>--skip-tutorial</c> does.</summary>
     public bool SkipTutorial { get; init; }
 
+    /// <summary>
+    /// Marks the order tutorial and the prisoner-send tutorial played before the boot, for scenarios about those
+    /// features rather than their tutorials (whose popups and input blocker would otherwise stand in the way).
+    /// </summary>
+    public bool FeatureTutorialsDone { get; init; }
+
     /// <summary>The store the shop buys through; null leaves none (every purchase fails).</summary>
     public Cellblock.Sdk.Purchases.IPurchaseService? Purchases { get; init; }
 

@@ -69,7 +69,8 @@ public sealed class StartingTutorialScenarioTests : IDisposable
         player.Dispose();
         run = _run = run.Restart();
         Assert.Equal(TutorialStep.SecondCellRegistration, run.Level.Bundles.TutorialMultiProperty.CurrentTutorialSteps[TutorialType.StartingPart3]);
-        Assert.Single(run.Level.Bundles.TutorialMultiProperty.CurrentTutorialSteps);
+        // The feature tutorials wait at their first steps beside it.
+        Assert.Single(run.Level.Bundles.TutorialMultiProperty.CurrentTutorialSteps, entry => entry.Key <= TutorialType.StartingPart3);
         Assert.Equal(stages["cell_2"], run.Stages["cell_2"]);
         Assert.IsType<BusStayState>(run.Level.Bundles.Tutorials.Bus!.CurrentState);
     }

@@ -24,9 +24,9 @@ public sealed class ShippedStringsTests
     }
 
     [Fact]
-    public void ThereAre191KeyNamesAndOnlyNoneHasNoText()
+    public void ThereAre194KeyNamesAndOnlyNoneHasNoText()
     {
-        Assert.Equal(191, Enum.GetValues<LocalizationKey>().Length);
+        Assert.Equal(194, Enum.GetValues<LocalizationKey>().Length);
         Assert.DoesNotContain("None", Strings.Keys);
         Assert.All(Strings.Keys, name => Assert.True(Enum.TryParse<LocalizationKey>(name, out _), $"{name} is no key"));
     }
