@@ -33,6 +33,7 @@ public sealed class OrderProgressBarAnimationHelper : Component, IAnimationEvent
     private Tween? _textPulse;
     private Tween?[] _pulses = Array.Empty<Tween?>();
     private bool[] _stopping = Array.Empty<bool>();
+    private int[] _halfCycles = Array.Empty<int>();
 
     /// <summary>The demonstration bar whose fill and tint stand for the two rendering parameters.</summary>
     public OrderBarWidget? ProgressImage { get; set; }
@@ -158,6 +159,7 @@ public sealed class OrderProgressBarAnimationHelper : Component, IAnimationEvent
         }
 
         _stopping[index] = false;
+        _halfCycles[index] = 0;
         var target = PulseObjects[index];
         var slot = index;
         var pulse = target.TweenScale(_pulseScale, _pulseDuration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(SceneObject);
@@ -166,6 +168,7 @@ public sealed class OrderProgressBarAnimationHelper : Component, IAnimationEvent
         if (index != 0 && _pulses[0] is { IsActive: true } reference)
         {
             pulse.Goto(reference.Elapsed % (2f * _pulseDuration), true);
+            _halfCycles[index] = (int)(pulse.Elapsed / _pulseDuration);
         }
     }
 
@@ -215,7 +218,7 @@ public sealed class OrderProgressBarAnimationHelper : Component, IAnimationEvent
     /// <summary>A cycle is there and back: two loop steps of the yoyo.</summary>
     private void OnPulseStep(int index)
     {
-        if (_pulses[index] is not { } pulse || pulse.CompletedLoops % 2 != 0)
+        if (_pulses[index] is not { } pulse || ++_halfCycles[index] % 2 != 0)
         {
             return;
         }
@@ -246,6 +249,7 @@ public sealed class OrderProgressBarAnimationHelper : Component, IAnimationEvent
         {
             _pulses = new Tween?[PulseObjects.Count];
             _stopping = new bool[PulseObjects.Count];
+            _halfCycles = new int[PulseObjects.Count];
         }
     }
 }
