@@ -20,7 +20,7 @@ public sealed class FeatureTutorialRig : IDisposable
     public FeatureTutorialRig()
     {
         OrderAssets.Register(Base.Host.Assets);
-        PrisonerAssets.Register(Base.Host.Assets.Catalogue);
+        PrisonerAssets.Register(Base.Host.Assets);
         BlockersOn.SubscribeWithSkip(id => Blockers.Add("+" + id));
         BlockersOff.SubscribeWithSkip(id => Blockers.Add("-" + id));
     }
@@ -51,7 +51,7 @@ public sealed class FeatureTutorialRig : IDisposable
         Sdk = Base.Sdk,
     };
 
-    public PrisonOrderTutorialEntity CreateOrder() => BaseEntity.CreateEntity<PrisonOrderTutorialEntity, PrisonOrderTutorialEntity.Ctx>(new()
+    public PrisonOrderTutorialEntity CreateOrder() => Keep(BaseEntity.CreateEntity<PrisonOrderTutorialEntity, PrisonOrderTutorialEntity.Ctx>(new()
     {
         Part = Links,
         OnInputBlockerInvoked = BlockersOn,
@@ -59,12 +59,12 @@ public sealed class FeatureTutorialRig : IDisposable
         PrisonOrderUIContent = new PrisonOrderUIContent { TutorialPopupPrefabRef = new AssetReference(PrisonOrderTutorialPopupPrefab.Key) },
         ScreenProperties = Base.Screens,
         UICanvas = Base.Canvas.Transform,
-    });
+    }));
 
     public PrisonerSendTutorialEntity CreateSend()
     {
         Content.PrisonerSendContent.TutorialPopupPrefabRef = new AssetReference(PrisonerSendTutorialPopupPrefab.Key);
-        return BaseEntity.CreateEntity<PrisonerSendTutorialEntity, PrisonerSendTutorialEntity.Ctx>(new()
+        return Keep(BaseEntity.CreateEntity<PrisonerSendTutorialEntity, PrisonerSendTutorialEntity.Ctx>(new()
         {
             UnlockedFeatureTypes = Features,
             GamePlayState = Base.State,
@@ -78,7 +78,15 @@ public sealed class FeatureTutorialRig : IDisposable
             Sdk = Base.Sdk,
             Time = Base.Host.Reactive.TimeProvider,
             Frames = Base.Host.Reactive.UpdateFrameProvider,
-        });
+        }));
+    }
+
+    private readonly List<IDisposable> _created = new();
+
+    private T Keep<T>(T entity) where T : IDisposable
+    {
+        _created.Add(entity);
+        return entity;
     }
 
     /// <summary>A prisoner in the list with its blocker sets; its rest and time left are the returned properties.</summary>
@@ -93,6 +101,11 @@ public sealed class FeatureTutorialRig : IDisposable
 
     public void Dispose()
     {
+        foreach (var entity in _created)
+        {
+            entity.Dispose();
+        }
+
         Base.Dispose();
         BlockersOn.Dispose();
         BlockersOff.Dispose();
