@@ -85,7 +85,7 @@ public sealed class PrisonOrderTutorialPopupPrefab : IPrefab
 
         helper.PulseObjects = pulses;
 
-        var body = Label(Rect("Body", panel).Place(V(0.5f, 1), V(0, -720), V(760, 150), V(0.5f, 1)), 42, Ink, TextAnchor.MiddleCenter, LocalizationKey.popup_order_tutor_1_body, bold: false);
+        var body = Label(Rect("Body", panel).Place(V(0.5f, 1), V(0, -690), V(760, 150), V(0.5f, 1)), 42, Ink, TextAnchor.MiddleCenter, LocalizationKey.popup_order_tutor_1_body, bold: false);
         if (body.Text is { } bodyText)
         {
             bodyText.Wrap = true;
