@@ -13,6 +13,7 @@ using Cellblock.Game.Level.Camera;
 using R3;
 
 using Cellblock.Game.Office.Tools;
+using Cellblock.Game.Rooms.NeedsRooms;
 using Cellblock.Game.Office.Workbench.Tooltips;
 using Cellblock.Game.Office.Workbench.Upgrades;
 
@@ -28,13 +29,16 @@ namespace Cellblock.Desktop;
 /// hammer as the starting tutorial does, so it is laid out on the floor; <c>fog</c> walks to the second zone's
 /// fogged door; <c>workbench</c>, with the hammer at level 1 as the starting tutorial leaves it, buys the first
 /// zone, the workbench and its tools upgrade point, stands at the point through the countdown, presses the claim
-/// button and holds the scene still once the tool-upgraded popup is fully shown.
+/// button and holds the scene still once the tool-upgraded popup is fully shown. <c>shelf</c> (with
+/// <c>--skip-tutorial</c>) is handed the money of the first rooms, buys the first zone, desk and cell and the shower
+/// room, registers the first prisoner at the camera, sends it to the shower room once it rests, as the send screen
+/// would, stands at the room's towel shelf and holds the scene still while the prisoner showers under the bubble.
 /// The camera zone and the action point are set up by the script itself, from the
 /// level's own records, because the rooms that own them are not built yet.
 /// </summary>
 public sealed class AutoWalk : EngineSystem, IDisposable
 {
-    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register", "release", "smash", "hammer", "fog", "workbench", "tutorial" };
+    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register", "release", "smash", "hammer", "fog", "workbench", "tutorial", "shelf" };
 
     /// <summary>Seconds the <c>release</c> walk leaves the popup up before it declines.</summary>
     private const double PopupTime = 3.0;
@@ -63,6 +67,10 @@ public sealed class AutoWalk : EngineSystem, IDisposable
     /// <summary>Seconds after the claim the <c>workbench</c> walk holds the scene: the popup is fully shown by then.</summary>
     private const double PopupHoldAfter = 2.2;
     private readonly Queue<Vector3> _workbenchGoals = new();
+    private readonly Queue<(Vector3 Position, double Wait)> _shelfGoals = new();
+    private double _goalWait = PayingTime;
+    private bool _sent;
+    private double _showerSeenAt = -1d;
     private Development.TutorialPlayer? _tutorialPlayer;
     private string _tutorialActivity = string.Empty;
 
@@ -118,6 +126,12 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         if (_script == "workbench")
         {
             WorkbenchTick(level, avatar.Position, elapsed);
+            return;
+        }
+
+        if (_script == "shelf")
+        {
+            ShelfTick(level, avatar.Position, elapsed);
             return;
         }
 
@@ -304,6 +318,22 @@ public sealed class AutoWalk : EngineSystem, IDisposable
             _workbenchGoals.Enqueue(toolsPoint.Position);
             _goal = _workbenchGoals.Dequeue();
         }
+        else if (_script == "shelf" && ShelfRoom(config) is { } shower && config.Zones.FirstOrDefault() is { } firstZone
+            && Records<RegistrationPlaceConfig>(config).FirstOrDefault() is { CurrencyReceiverPlace: { } deskPoint } && firstZone.Cells.FirstOrDefault()?.CurrencyReceiverPlace is { } cellPoint)
+        {
+            BreakFirstZone(level);
+            level.Scope!.Resolve<Cellblock.Game.Economy.Currencies.RewardItemsMultiProperty>().ApplyItemChange.Notify("Soft", 2000f, new Dictionary<string, string>());
+            _shelfGoals.Enqueue((firstZone.CurrencyReceiverPlace!.Position, PayingTime));
+            _shelfGoals.Enqueue((deskPoint.Position, PayingTime));
+            _shelfGoals.Enqueue((cellPoint.Position, CameraShowTime));
+            _shelfGoals.Enqueue((new Vector3(-21f, 0f, 12f), 0d));
+            _shelfGoals.Enqueue((shower.CurrencyReceiverPlace!.Position, CameraShowTime));
+            _shelfGoals.Enqueue((new Vector3(-19f, 0f, 12f), 0d));
+            _shelfGoals.Enqueue((new Vector3(-14f, 0f, 1f), 0d));
+            var camera = Records<RegistrationPlaceConfig>(config).First().StageConfigs.SelectMany(stage => stage.PhotoCameras).First();
+            _shelfGoals.Enqueue((camera.ActionPointConfig!.Position, 0d));
+            _goal = _shelfGoals.Dequeue().Position;
+        }
         else if (_script == "point" && FindPoint(config, ActionPointType.Registration) is { } point)
         {
             _goal = point.Position;
@@ -371,6 +401,62 @@ public sealed class AutoWalk : EngineSystem, IDisposable
             }
 
             SetPointer(claim.ScreenRect.Center, !_pointerWasDown);
+        }
+    }
+
+    private static NeedsRoomConfig? ShelfRoom(LevelConfig config) =>
+        config.Zones.SelectMany(zone => zone.NeedsRooms).FirstOrDefault(room => room.NeedsRoomType == NeedsRoomType.ShowerRoom);
+
+    /// <summary>
+    /// Goal after goal, standing the goal's time on each; at the camera it waits for the first prisoner's rest, sends
+    /// it to the shower room and walks to the towel shelf; once the prisoner showers the scene stands still.
+    /// </summary>
+    private void ShelfTick(LevelEntity level, Vector3 avatar, double elapsed)
+    {
+        // Buying raises the prison level: its popup is declined so the camera comes back.
+        if (level.Bundles.Progression.PrisonLevel?.Popup.View is { IsHiding: false, RwButton.NoThanksButton: { } noThanks })
+        {
+            noThanks.OnClick.Invoke();
+        }
+
+        var there = Vector3.Distance(Flat(avatar), Flat(_goal)) < 0.5f;
+        if (there && _shelfGoals.Count > 0)
+        {
+            _reachedAt = _reachedAt < 0d ? elapsed : _reachedAt;
+            if (elapsed - _reachedAt > _goalWait)
+            {
+                (_goal, _goalWait) = _shelfGoals.Dequeue();
+                _reachedAt = -1d;
+            }
+        }
+
+        WalkTowards(avatar, _goal, elapsed > 1.0);
+        var prisoner = level.PrisonerCreator?.CreatedPrisoners.GetValueOrDefault("Prisoner_1");
+        var room = level.Zones.SelectMany(zone => zone.NeedsRooms).FirstOrDefault(r => r.Config.NeedsRoomType == NeedsRoomType.ShowerRoom);
+        if (!_sent && there && _shelfGoals.Count == 0 && prisoner?.GoToNeedsRoomTrigger is { } send && prisoner.IsResting.CurrentValue && room is not null)
+        {
+            _sent = true;
+            _host.Log.Info($"Auto walk '{_script}': sending the first prisoner to the shower room at frame {_host.Time.FrameCount}");
+            send.Notify(room.Config);
+            var shelf = room.Config.NeedsRoomStageConfigs.SelectMany(stage => stage.Shelves).First();
+            _shelfGoals.Enqueue((new Vector3(-14f, 0f, 1f), 0d));
+            _shelfGoals.Enqueue((new Vector3(-19f, 0f, 12f), 0d));
+            _shelfGoals.Enqueue((new Vector3(-19f, 0f, shelf.Position.Z), 0d));
+
+            // Inside the shelf's volume, clear of its own pay-in point.
+            _shelfGoals.Enqueue((shelf.Position + new Vector3(1.2f, 0f, 0f), 0d));
+            _goalWait = 0d;
+            _reachedAt = -1d;
+        }
+
+        if (_sent && _shelfGoals.Count == 0 && there && prisoner?.CurrentStateType == Cellblock.Game.Prisoners.PrisonerEntity.StateType.TakingShower)
+        {
+            _showerSeenAt = _showerSeenAt < 0d ? elapsed : _showerSeenAt;
+            if (elapsed - _showerSeenAt > 2.0 && _host.Time.TimeScale > 0f)
+            {
+                _host.Time.TimeScale = 0f;
+                _host.Log.Info($"Auto walk '{_script}': the prisoner showers at {prisoner.PrisonerTransform.CurrentValue?.Position}; the scene is held from frame {_host.Time.FrameCount}");
+            }
         }
     }
 

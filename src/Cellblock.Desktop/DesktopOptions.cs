@@ -23,7 +23,7 @@ public sealed partial record DesktopOptions
           --tutorial-step STEP  put the starting tutorial at STEP once the level plays (tests, screenshots),
                                 e.g. ClearEntryToPrison
           --autowalk SCRIPT     once the avatar stands, play a scripted walk (for screenshots): drag, zone, point, pay,
-                                price, register, smash, hammer, fog or workbench
+                                price, register, smash, hammer, fog, workbench or shelf
           --skip-tutorial       write the keys the finished starting tutorial leaves, so prisoners come at once
           --remote-config FILE  read the remote game configuration from FILE instead of content/remote/game-config.json
           --check-image FILE    check a PNG and exit: 0 when it shows something, 1 when it is missing or one colour

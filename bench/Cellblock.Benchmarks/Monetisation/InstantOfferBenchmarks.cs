@@ -9,6 +9,7 @@ using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Level;
 using Cellblock.Game.Monetisation.InstantOffers;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Benchmarks.Monetisation;
 
@@ -37,6 +38,9 @@ public class InstantOfferBenchmarks
     public void Setup()
     {
         _host = new EngineHost();
+
+        // Past the starting tutorial, which would hold the offers back and steer the avatar.
+        StartingTutorialKeys.MarkFinished(_host.Store);
         _boot = GameBoot.Start(_host);
         LevelBoot.StepToGameplay(_host, _boot);
         _level = _boot.GameEntity!.Level!;

@@ -7,6 +7,7 @@ using Cellblock.Game.App.Startup;
 using Cellblock.Game.Level;
 using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Tools;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Benchmarks.Office;
 
@@ -77,6 +78,9 @@ public class HitFrameBenchmarks
         public HitRun()
         {
             Host = new EngineHost(new EngineOptions { DataDirectory = _directory });
+
+            // Past the starting tutorial: its arrows and overlay are not what is measured here.
+            StartingTutorialKeys.MarkFinished(Host.Store);
             Host.Input.ScreenSize = new Vector2(540, 960);
             var content = ContentLoader.Load(Host);
             _boot = GameBoot.Start(Host, new GameBootOptions { Content = content });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Cellblock.Benchmarks.Level;
 using Cellblock.Engine;
 using Cellblock.Engine.UI;
 using Cellblock.Game.App.Content.Loading;
@@ -25,25 +26,15 @@ public class PrisonersListBenchmarks
     public const int Count = 20;
 
     private readonly List<(ReactiveProperty<float> Satisfaction, ReactiveProperty<float> Left)> _moving = new();
-    private string _directory = string.Empty;
-    private EngineHost _host = null!;
-    private GameBoot _boot = null!;
-    private UISystem _ui = null!;
+    private PlayedLevel _played = null!;
     private LevelEntity _level = null!;
     private float _time;
 
     [GlobalSetup]
     public void Setup()
     {
-        _directory = Path.Combine(Path.GetTempPath(), "cellblock-bench-list-" + Guid.NewGuid().ToString("N"));
-        _host = new EngineHost(new EngineOptions { DataDirectory = _directory });
-        _host.Input.ScreenSize = new Vector2(540, 960);
-        StartingTutorialKeys.MarkFinished(_host.Store);
-        var content = ContentLoader.Load(_host);
-        _boot = GameBoot.Start(_host, new GameBootOptions { Content = content });
-        Cellblock.Benchmarks.Level.LevelBoot.StepToGameplay(_host, _boot);
-        _ui = _host.GetSystem<UISystem>();
-        _level = _boot.GameEntity!.Level!;
+        _played = new PlayedLevel("list");
+        _level = _played.Level;
         var features = _level.Scope!.Resolve<FeaturesProperties>().UnlockedFeatureTypes;
         features.Add(FeatureType.Prisoners);
         for (var i = 0; i < Count; i++)
@@ -70,7 +61,7 @@ public class PrisonersListBenchmarks
 
         var creator = _level.PrisonerCreator ?? throw new InvalidOperationException("No prisoner creator");
         creator.ShowPrisonersPopupTrigger.Notify(true);
-        if (!_host.StepUntil(() => creator.PrisonersPopup?.View is { } view && view.Rows.Count == Count, 600))
+        if (!_played.Host.StepUntil(() => creator.PrisonersPopup?.View is { } view && view.Rows.Count == Count, 600))
         {
             throw new InvalidOperationException("The prisoners list did not open with every row.");
         }
@@ -83,15 +74,7 @@ public class PrisonersListBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _boot.Dispose();
-        _host.Dispose();
-        if (Directory.Exists(_directory))
-        {
-            Directory.Delete(_directory, recursive: true);
-        }
-    }
+    public void Cleanup() => _played.Dispose();
 
     [Benchmark]
     public void OpenListFrame()
@@ -104,16 +87,14 @@ public class PrisonersListBenchmarks
             left.Value = 100f - _time % 50f;
         }
 
-        _host.Step();
-        _ui.BuildDrawList();
+        _played.Frame();
     }
 
     /// <summary>The same frame while no listed value changes.</summary>
     [Benchmark]
     public void OpenListStillFrame()
     {
-        _host.Step();
-        _ui.BuildDrawList();
+        _played.Frame();
     }
 
     [Benchmark]

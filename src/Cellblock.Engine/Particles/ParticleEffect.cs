@@ -97,6 +97,12 @@ public sealed class ParticleEffect : Component
         Emit(BurstCount);
     }
 
+    /// <summary>
+    /// Makes the pool's child objects for <paramref name="count"/> particles now (at most <see cref="MaxParticles"/>), so
+    /// a first burst of that size makes nothing new.
+    /// </summary>
+    public void Prewarm(int count) => EnsureCapacity(Math.Min(count, MaxParticles));
+
     /// <summary>Ends emission; live particles finish their lives unless <paramref name="clear"/>.</summary>
     public void Stop(bool clear = false)
     {

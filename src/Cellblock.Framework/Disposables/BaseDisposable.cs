@@ -5,8 +5,12 @@ namespace Cellblock.Framework.Disposables;
 /// </summary>
 public abstract class BaseDisposable : IDisposable
 {
-    // Created on first use, so an owner that never owns anything allocates nothing.
-    private List<IDisposable?>? _disposables;
+    // The first item has its own field and the list is made for the second, so an owner of one item (most states
+    // and subscriptions' holders) allocates nothing more than itself.
+    private IDisposable? _first;
+    private List<IDisposable?>? _rest;
+    private int _count;
+    private bool _walking;
 
     protected BaseDisposable()
     {
@@ -24,26 +28,54 @@ public abstract class BaseDisposable : IDisposable
 
         // Set before the walk: an item that calls back into this Dispose returns at once.
         Disposed = true;
-        if (_disposables is not null)
+        if (_count > 0)
         {
-            // The enumerator rejects a list changed under it, so an item that adds to its owner while being disposed fails loudly.
-            foreach (var disposable in _disposables)
+            _walking = true;
+            try
             {
-                disposable?.Dispose();
+                _first?.Dispose();
+                if (_rest is not null)
+                {
+                    for (var i = 0; i < _rest.Count; i++)
+                    {
+                        _rest[i]?.Dispose();
+                    }
+                }
+            }
+            finally
+            {
+                _walking = false;
             }
 
-            _disposables.Clear();
+            _first = null;
+            _rest?.Clear();
+            _count = 0;
         }
 
         OnDispose();
     }
 
     /// <summary>
-    /// Appends without checks. An item added once the owner is disposed is never disposed by it.
+    /// Appends without checks. An item added once the owner is disposed is never disposed by it; an item added while
+    /// the owner disposes its items fails loudly.
     /// </summary>
     protected void AddDisposable(IDisposable? disposable)
     {
-        (_disposables ??= new List<IDisposable?>()).Add(disposable);
+        if (_walking)
+        {
+            throw new InvalidOperationException($"{GetType().Name} was given an item while it disposed its items.");
+        }
+
+        if (_count == 0)
+        {
+            _first = disposable;
+        }
+        else
+        {
+            (_rest ??= new List<IDisposable?>()).Add(disposable);
+        }
+
+        _count++;
     }
 
     /// <summary>Runs once, after every owned item was disposed: release what is held outside the list.</summary>

@@ -18,17 +18,23 @@ public abstract class BaseEntity<TCtx> : BaseDisposable
     /// <summary>The entity's own copy of its context, set before <see cref="Initialize"/> runs.</summary>
     protected TCtx Context;
 
+    // The request events are made on first use (most entities use none of them) and go first at disposal.
+    private ReactiveEvent<Type, bool>? _createEntityTrigger;
+    private ReactiveEvent<Type>? _disposeEntitiesTrigger;
+    private ReactiveEvent<Type, object?>? _setStateTrigger;
+    private ReactiveTrigger? _disposeStateTrigger;
+
     /// <summary>Request to create a child of a class (and whether to replace the existing ones).</summary>
-    protected ReactiveEvent<Type, bool> CreateEntityTrigger { get; } = new();
+    protected ReactiveEvent<Type, bool> CreateEntityTrigger => Made(ref _createEntityTrigger);
 
     /// <summary>Request to dispose the children of a class.</summary>
-    protected ReactiveEvent<Type> DisposeEntitiesTrigger { get; } = new();
+    protected ReactiveEvent<Type> DisposeEntitiesTrigger => Made(ref _disposeEntitiesTrigger);
 
     /// <summary>Request to switch to a state of a class, with an optional info value for it.</summary>
-    protected ReactiveEvent<Type, object?> SetStateTrigger { get; } = new();
+    protected ReactiveEvent<Type, object?> SetStateTrigger => Made(ref _setStateTrigger);
 
     /// <summary>Request to drop the current state.</summary>
-    protected ReactiveTrigger DisposeStateTrigger { get; } = new();
+    protected ReactiveTrigger DisposeStateTrigger => Made(ref _disposeStateTrigger);
 
     /// <summary>Creates an entity with <paramref name="ctx"/>; the result is nobody's until the caller owns it.</summary>
     public static TEntity CreateEntity<TEntity, UCtx>(UCtx ctx)
@@ -117,10 +123,38 @@ public abstract class BaseEntity<TCtx> : BaseDisposable
     private void SetCtx(TCtx ctx)
     {
         Context = ctx;
-        AddDisposable(CreateEntityTrigger);
-        AddDisposable(DisposeEntitiesTrigger);
-        AddDisposable(SetStateTrigger);
-        AddDisposable(DisposeStateTrigger);
+        AddDisposable(new RequestEvents(this));
         Initialize();
+    }
+
+    /// <summary>A request event made once the entity is disposed is disposed at once, as it would have been with it.</summary>
+    private T Made<T>(ref T? field)
+        where T : class, IDisposable, new()
+    {
+        if (field is null)
+        {
+            field = new T();
+            if (Disposed)
+            {
+                field.Dispose();
+            }
+        }
+
+        return field;
+    }
+
+    private sealed class RequestEvents : IDisposable
+    {
+        private readonly BaseEntity<TCtx> _owner;
+
+        public RequestEvents(BaseEntity<TCtx> owner) => _owner = owner;
+
+        public void Dispose()
+        {
+            _owner._createEntityTrigger?.Dispose();
+            _owner._disposeEntitiesTrigger?.Dispose();
+            _owner._setStateTrigger?.Dispose();
+            _owner._disposeStateTrigger?.Dispose();
+        }
     }
 }

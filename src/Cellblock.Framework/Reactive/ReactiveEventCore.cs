@@ -61,7 +61,14 @@ internal sealed class ReactiveEventCore<TPayload>
                     Remove(entry);
                 }
 
-                entry.Handler?.Invoke(payload);
+                if (entry.Handler is { } handler)
+                {
+                    handler(payload);
+                }
+                else
+                {
+                    entry.Plain?.Invoke();
+                }
             }
         }
         finally
@@ -79,7 +86,8 @@ internal sealed class ReactiveEventCore<TPayload>
     /// True: the subscription starts with the next raise; a raise in flight (this subscription made by one of its
     /// handlers) does not reach it, nor does its replay.
     /// </param>
-    public IDisposable Subscribe(Action<TPayload>? handler, bool replay, bool once, Action? onCompleted = null, bool afterCurrent = false)
+    /// <param name="plain">A handler without the payload, called when <paramref name="handler"/> is null (no wrapper is made for it).</param>
+    public IDisposable Subscribe(Action<TPayload>? handler, bool replay, bool once, Action? onCompleted = null, bool afterCurrent = false, Action? plain = null)
     {
         if (IsDisposed)
         {
@@ -89,7 +97,15 @@ internal sealed class ReactiveEventCore<TPayload>
 
         if (replay)
         {
-            handler?.Invoke(Latest);
+            if (handler is not null)
+            {
+                handler(Latest);
+            }
+            else
+            {
+                plain?.Invoke();
+            }
+
             if (IsDisposed)
             {
                 onCompleted?.Invoke();
@@ -97,7 +113,7 @@ internal sealed class ReactiveEventCore<TPayload>
             }
         }
 
-        var entry = new Subscription(this, handler, once, onCompleted) { FirstRaise = afterCurrent ? _serial + 1 : 0 };
+        var entry = new Subscription(this, handler, once, onCompleted) { FirstRaise = afterCurrent ? _serial + 1 : 0, Plain = plain };
         _entries.Add(entry);
         return entry;
     }
@@ -186,6 +202,8 @@ internal sealed class ReactiveEventCore<TPayload>
         }
 
         public Action<TPayload>? Handler { get; }
+
+        public Action? Plain { get; init; }
 
         public bool Once { get; }
 

@@ -9,8 +9,8 @@ public sealed class ReactiveTrigger : IReadOnlyReactiveTrigger, IDisposable
 
     public void Notify() => _subject.Notify(true);
 
-    public IDisposable Subscribe(Action? action) =>
-        _subject.Subscribe(action is null ? null : _ => action(), replay: false, once: false);
+    // The action is held as it is, so a subscription makes no wrapper around it.
+    public IDisposable Subscribe(Action? action) => _subject.Subscribe(null, replay: false, once: false, plain: action);
 
     public void Dispose() => _subject.Dispose();
 }

@@ -33,6 +33,7 @@ public sealed class LevelBundles : BaseDisposable
         AddDisposable(Intake);
         AddDisposable(Prisoners);
         AddDisposable(Monetisation);
+        AddDisposable(Rooms);
         AddDisposable(Tutorials);
     }
 
@@ -60,6 +61,7 @@ public sealed class LevelBundles : BaseDisposable
 
     public MonetisationBundle Monetisation { get; } = new();
 
+    public Cellblock.Game.Rooms.RoomsBundle Rooms { get; } = new();
     /// <summary>The tutorial objects the level has built.</summary>
     public TutorialsBundle Tutorials { get; } = new();
 

@@ -76,6 +76,7 @@ public sealed partial class PrisonerEntity
             Sdk = _ctx.Sdk,
             Frames = _ctx.Frames,
             Time = _ctx.Time,
+            Sends = SendLinks(),
         }),
         StateType.MoveToCellExit => new PrisonerExitCellState(new PrisonerExitCellState.Ctx
         {
@@ -123,7 +124,7 @@ public sealed partial class PrisonerEntity
             IndicationMultiProperty = _indicationMultiProperty,
             PrisonersContent = _ctx.PrisonersContent,
         }),
-        _ => null,
+        _ => CreateNeedsState(type, info),
     };
 
     /// <summary>What the queue states of a composite share; the composite puts in its own switch event.</summary>

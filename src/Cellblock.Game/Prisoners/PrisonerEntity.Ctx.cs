@@ -86,5 +86,8 @@ public sealed partial class PrisonerEntity
 
         public required TimeProvider Time;
         public required FrameProvider Frames;
+
+        /// <summary>The needs rooms and stations prisoners are sent to; without it a send makes no state.</summary>
+        public PrisonerNeedsLinks? Needs;
     }
 }

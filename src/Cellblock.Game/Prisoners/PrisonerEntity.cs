@@ -183,6 +183,7 @@ public sealed partial class PrisonerEntity : BaseDisposable
             PrisonersContent = ctx.PrisonersContent,
             Time = ctx.Time,
         }));
+        CreateNeedsParts();
         LoadView();
     }
 

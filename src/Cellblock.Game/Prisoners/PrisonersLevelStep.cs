@@ -123,6 +123,19 @@ public static class PrisonersLevelStep
             Random = ctx.Random,
             Time = ctx.Time,
             Frames = ctx.Frames,
+            Needs = new PrisonerNeedsLinks
+            {
+                NeedsPlacesStatesReactive = bundles.Rooms.NeedsPlacesStatesReactive,
+                NeedsProvidesByRoomAvailableCount = bundles.Rooms.NeedsProvidesByRoomAvailableCount,
+                AvailableNeedsStations = bundles.Rooms.AvailableNeedsStations,
+                AvailableProductionPlaceInfos = bundles.Rooms.AvailableProductionPlaceInfos,
+                UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
+                LevelConfig = ctx.LevelConfig,
+                CarryingItemsContent = ctx.ContentProvider.CarryingItemsContent,
+                ProductionRoomContent = ctx.ContentProvider.ProductionRoomContent,
+                OnGuarderArrivedToSendAnyPrisonerToSpecialRoom = intake.OnGuarderArrivedToSendAnyPrisonerToSpecialRoom,
+                AvailableQueuePlace = intake.AvailableQueuePlace,
+            },
         }));
     }
 }

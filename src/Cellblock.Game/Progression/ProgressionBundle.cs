@@ -8,7 +8,7 @@ using R3;
 namespace Cellblock.Game.Progression;
 
 /// <summary>The level-wide progression state.</summary>
-public sealed class ProgressionBundle : BaseDisposable
+public sealed partial class ProgressionBundle : BaseDisposable
 {
     public ProgressionBundle()
     {

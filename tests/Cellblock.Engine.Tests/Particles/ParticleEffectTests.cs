@@ -90,6 +90,23 @@ public sealed class ParticleEffectTests : IDisposable
         Assert.Equal(10, _effect.AliveCount);
     }
 
+    [Theory]
+    [InlineData(10, 10)]
+    [InlineData(200, 64)]
+    public void PrewarmMakesTheBurstsPoolHiddenSoTheFirstPlayMakesNothing(int count, int pool)
+    {
+        _effect.Prewarm(count);
+
+        Assert.Equal(pool, _effect.PoolSize);
+        Assert.Equal(0, VisibleViews());
+        Assert.False(_effect.IsPlaying);
+
+        _effect.Play();
+
+        Assert.Equal(pool, _effect.PoolSize);
+        Assert.Equal(10, VisibleViews());
+    }
+
     [Fact]
     public void RateEmitsForItsDurationAndStopEndsItEarly()
     {

@@ -93,16 +93,38 @@ public sealed class BaseDisposableTests
         Assert.True(owner.IsDisposed);
     }
 
-    [Fact]
-    public void ItemAddingToItsOwnerDuringTheWalkFails()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ItemAddingToItsOwnerDuringTheWalkFails(bool alone)
     {
         var owner = new Owner(_log);
         owner.Add(new Probe(_log, "A", () => owner.Add(new Probe(_log, "added"))));
-        owner.Add(new Probe(_log, "B"));
+        if (!alone)
+        {
+            owner.Add(new Probe(_log, "B"));
+        }
 
         Assert.Throws<InvalidOperationException>(owner.Dispose);
 
         Assert.Equal(new[] { "A" }, _log);
+    }
+
+    [Fact]
+    public void AnOwnerOfOneItemMakesNoListAndASecondItemStillComesAfterIt()
+    {
+        var owner = new Owner(_log);
+        var first = new Probe(_log, "first");
+        var second = new Probe(_log, "second");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        owner.Add(first);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        owner.Add(second);
+        owner.Dispose();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new[] { "first", "second", "OnDispose" }, _log);
     }
 
     [Fact]

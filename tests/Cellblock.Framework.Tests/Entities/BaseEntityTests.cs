@@ -202,6 +202,27 @@ public sealed class BaseEntityTests
         Assert.Equal(new[] { "dispose broken", "init next" }, _log);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARequestEventEndsWithItsEntityWhetherMadeBeforeOrAfterTheDisposal(bool madeBefore)
+    {
+        var child = ParentEntity.CreateEntity<ChildA, TestCtx>(Ctx("child"));
+        var calls = 0;
+        if (madeBefore)
+        {
+            child.DropRequest.Subscribe(() => calls++);
+        }
+
+        child.Dispose();
+        var request = child.DropRequest;
+        request.Subscribe(() => calls++);
+        request.Notify();
+
+        Assert.Same(request, child.DropRequest);
+        Assert.Equal(0, calls);
+    }
+
     [Fact]
     public void TearDownCannotStartANewStateThroughTheSwitchRequest()
     {

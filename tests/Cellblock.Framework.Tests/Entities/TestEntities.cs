@@ -19,6 +19,9 @@ internal abstract class TestEntity : BaseEntity<TestCtx>
 
     public bool IsDisposed => Disposed;
 
+    /// <summary>The entity's own request to drop its state, made on first use.</summary>
+    public ReactiveTrigger DropRequest => DisposeStateTrigger;
+
     /// <summary>Changes the entity's own copy of its context.</summary>
     public void Rename(string name) => Context.Name = name;
 

@@ -29,6 +29,33 @@ public sealed class RaiseAllocationTests
         Assert.True(sum > 0);
     }
 
+    [Fact]
+    public void ATriggerSubscriptionMakesNoMoreThanAnEventSubscription()
+    {
+        using var trigger = new ReactiveTrigger();
+        using var one = new ReactiveEvent<int>();
+        var calls = 0;
+        Action plain = () => calls++;
+        Action<int> typed = _ => calls++;
+
+        // Both lists at room for what is measured, so only the subscriptions themselves are counted.
+        for (var i = 0; i < 4; i++)
+        {
+            trigger.Subscribe(plain).Dispose();
+            one.SubscribeWithSkip(typed).Dispose();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        using var eventSubscription = one.SubscribeWithSkip(typed);
+        var middle = GC.GetAllocatedBytesForCurrentThread();
+        using var triggerSubscription = trigger.Subscribe(plain);
+        var after = GC.GetAllocatedBytesForCurrentThread();
+        trigger.Notify();
+
+        Assert.Equal(middle - before, after - middle);
+        Assert.Equal(1, calls);
+    }
+
     private static void RaiseAll(ReactiveEvent<int> one, ReactiveEvent<int, float> two, ReactiveEvent<int, int, int, int> four, ReactiveTrigger trigger, int times)
     {
         for (var i = 0; i < times; i++)

@@ -190,6 +190,56 @@ public sealed class DestructibleObjectTests : HostTest
         Assert.Equal(visible, entity.Tooltip.View is not null);
     }
 
+    /// <summary>Every stage model of the object in the scene, shown or hidden.</summary>
+    private DestructibleObjectStageView[] StageModels() => host.Scene.Roots
+        .Select(root => root.SceneObject.GetComponent<DestructibleObjectStageView>())
+        .OfType<DestructibleObjectStageView>()
+        .Where(view => !view.SceneObject.IsDestroyed && !view.SceneObject.IsDestroyPending)
+        .ToArray();
+
+    [Theory]
+    [InlineData(4f, 1)]
+    [InlineData(9f, 2)]
+    public void InSightTheLaterStagesWaitHiddenAndAStageHitShowsTheOneItReaches(float multiplier, int stage)
+    {
+        UseLoopContext();
+        using var entity = _fixture.Create(DestructibleFixture.Config("crate_a"));
+        _fixture.PlayerTransform.Value = _fixture.Avatar;
+        _fixture.PlayerPosition.Value = Vector3.Zero;
+        host.Step(3);
+        var whole = entity.CreatedStages[0].View!;
+        Assert.Equal(3, StageModels().Length);
+        Assert.Equal(new[] { whole }, StageModels().Where(view => view.SceneObject.ActiveInHierarchy));
+
+        // The hidden models leave the object's volume to the shown one, and only the shown one answers a hit.
+        Assert.Equal(whole.BoxCollider!.Size, entity.View!.BoxColliderVolume!.Size);
+        entity.ApplyDamage(ToolType.Hammer, 0.1f, isMainTarget: true);
+        Assert.Equal(new[] { whole }, StageModels().Where(view => view.IsAnimating));
+
+        // The hammer's first level hits for 10: 40 lost makes stage 1 (41 with the hit above), 90 lost stage 2.
+        entity.ApplyDamage(ToolType.Hammer, multiplier, isMainTarget: true);
+
+        // Shown within the hit itself: the model was built while the object came into sight.
+        Assert.Equal(new[] { stage }, entity.CreatedStages.Keys);
+        var shown = entity.CreatedStages[stage].View;
+        Assert.NotNull(shown);
+        Assert.True(shown.SceneObject.ActiveInHierarchy);
+        Assert.Equal(shown.BoxCollider!.Size, entity.View.BoxColliderVolume.Size);
+        Assert.NotEqual(whole.BoxCollider.Size, shown.BoxCollider.Size);
+
+        // The hit that showed it came before it took part; the next one makes it wobble.
+        Assert.False(shown.IsAnimating);
+        entity.ApplyDamage(ToolType.Hammer, 0.1f, isMainTarget: true);
+        Assert.True(shown.IsAnimating);
+        host.Step(2);
+
+        // The whole model and any stage passed over are gone; a stage still ahead waits hidden.
+        var models = StageModels();
+        Assert.DoesNotContain(whole, models);
+        Assert.Equal(new[] { shown }, models.Where(view => view.SceneObject.ActiveInHierarchy));
+        Assert.Equal(3 - stage, models.Length);
+    }
+
     [Fact]
     public void SightIsTestedOnOnePositionChangeInFiveAndStaysOnceGained()
     {

@@ -34,6 +34,7 @@ public sealed class LevelBuildOrderTests
                 "InGameUI",
                 "GuardsUI",
                 "CellRepeatCleaning",
+                "Rooms",
                 "Zones",
                 "PrisonOrder",
                 "Tutorial",

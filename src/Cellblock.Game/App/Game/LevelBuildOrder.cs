@@ -45,6 +45,7 @@ public static class LevelBuildOrder
         new("InGameUI", HudLevelStep.InGameUI),
         new("GuardsUI", IntakeLevelSteps.GuardsUI),
         new("CellRepeatCleaning", IntakeLevelSteps.CellRepeatCleaning),
+        new("Rooms", Rooms.RoomsLevelStep.Rooms),
         new("Zones", EconomyLevelSteps.Zones),
         new("PrisonOrder", ProgressionLevelSteps.PrisonOrder),
         new("Tutorial", TutorialsLevelSteps.Tutorial),

@@ -69,6 +69,7 @@ internal static class GameAssets
         }
 
         OfficeAssets.Register(assets);
+        Rooms.RoomsAssets.Register(assets);
 
         if (!assets.Catalogue.Contains(ToolsAssets.PopupKey))
         {

@@ -170,6 +170,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         }
 
         CreateWorkbenches(ctx);
+        CreateNeedsRooms(ctx);
         if (ctx.UpgradeRoomPopup is { } popup)
         {
             var content = ctx.ContentProvider;
@@ -331,6 +332,54 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             AddDisposable(entity);
         }
     }
+
+    private readonly List<Rooms.NeedsRooms.NeedsRoomEntity> _needsRooms = new();
+
+    /// <summary>The zone's needs rooms, in record order.</summary>
+    public IReadOnlyList<Rooms.NeedsRooms.NeedsRoomEntity> NeedsRooms => _needsRooms;
+
+    private void CreateNeedsRooms(Ctx ctx)
+    {
+        if (ctx.Rooms is not { } level || ctx.Config.NeedsRooms.Length == 0)
+        {
+            return;
+        }
+
+        var shared = RoomsShared(level);
+        foreach (var config in ctx.Config.NeedsRooms)
+        {
+            var room = BaseEntity.CreateEntity<Rooms.NeedsRooms.NeedsRoomEntity, Rooms.NeedsRooms.NeedsRoomEntity.Ctx>(new Rooms.NeedsRooms.NeedsRoomEntity.Ctx { Shared = shared, Config = config });
+            _needsRooms.Add(room);
+            AddDisposable(room);
+        }
+    }
+
+    /// <summary>What the zone's rooms share of the zone and the level.</summary>
+    public Rooms.Common.RoomShared RoomsShared(Rooms.RoomsLevelContext level) => new()
+    {
+        Level = level,
+        GamePlayState = _ctx.GamePlayState,
+        CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
+        ActiveCamera = _ctx.ActiveCamera,
+        PlayerTransform = _ctx.PlayerTransform,
+        AnalyticsContext = _ctx.AnalyticsContext,
+        UpdateAnalyticsContext = _ctx.UpdateAnalyticsContext,
+        PlayerSpeed = _ctx.PlayerSpeed,
+        UpgradablesStages = _ctx.ZonesProperties.UpgradablesStages,
+        OnStageUpgrade = _ctx.OnStageUpgrade,
+        SpendCurrencyToReceiver = _ctx.SpendCurrencyToReceiver,
+        CurrentMaxCostOfCurrencyReceiver = _ctx.CurrentMaxCostOfCurrencyReceiver,
+        CollectMoneyItem = _ctx.CollectMoneyItem,
+        CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
+        TutorialMultiProperty = _ctx.TutorialMultiProperty,
+        RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
+        ContentProvider = _ctx.ContentProvider,
+        LevelCurrency = _ctx.LevelCurrency,
+        ZoneID = _ctx.Config.ID,
+        Feedback = _ctx.Feedback,
+        DropItemFactory = _ctx.DropItemFactory,
+        AsyncInitializeOperations = _ctx.AsyncInitializeOperations,
+    };
 
     /// <summary>The zone's workbenches, whatever its stage.</summary>
     public IReadOnlyList<WorkbenchEntity> Workbenches => _workbenches;
@@ -550,5 +599,8 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 
         /// <summary>The level's share of the workbenches; without it the zone builds none.</summary>
         public WorkbenchLevelContext? Workbenches;
+
+        /// <summary>What the level gives the zone's rooms; without it the zone builds no needs rooms.</summary>
+        public Rooms.RoomsLevelContext? Rooms;
     }
 }

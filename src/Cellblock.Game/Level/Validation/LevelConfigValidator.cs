@@ -29,7 +29,7 @@ namespace Cellblock.Game.Level.Validation;
 /// unique in their namespace, every asset key is listed in the asset index, and every identifier that a record
 /// refers to names a record of the level, and every stage price is in a currency or item the content knows.
 /// </summary>
-public sealed class LevelConfigValidator
+public sealed partial class LevelConfigValidator
 {
     private readonly AssetIndex? _assets;
     private readonly IInventoryItemResolver? _items;
@@ -59,6 +59,7 @@ public sealed class LevelConfigValidator
         CheckCellPlaces(records);
         CheckGuards(records);
         CheckStaticOfferPlaces(records);
+        CheckNeedsRooms(records);
         return _errors.ToList();
     }
 

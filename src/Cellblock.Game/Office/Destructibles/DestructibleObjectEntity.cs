@@ -47,6 +47,7 @@ public sealed class DestructibleObjectEntity : BaseDisposable
     private readonly ReactiveTrigger _showDestructibleObject = new();
     private readonly ReactiveTrigger _destroyObjectTrigger = new();
     private readonly Dictionary<int, DestructibleObjectStageEntity> _createdStages = new();
+    private readonly Dictionary<int, DestructibleObjectStageEntity> _preparedStages = new();
 
     public DestructibleObjectEntity(Ctx ctx)
     {
@@ -115,6 +116,7 @@ public sealed class DestructibleObjectEntity : BaseDisposable
         });
         AddDisposable(Tooltip);
         AddDisposable(_visibility.WhenVisible(CreateView));
+        AddDisposable(_visibility.WhenVisible(PrepareLaterStages));
     }
 
     public string Id => _ctx.Config.ID;
@@ -157,16 +159,60 @@ public sealed class DestructibleObjectEntity : BaseDisposable
 
         _createdStages.Remove(index, out var existing);
         existing?.Dispose();
-        _createdStages[index] = new DestructibleObjectStageEntity(new DestructibleObjectStageEntity.Ctx
+        if (_preparedStages.Remove(index, out var prepared))
         {
-            DamageReceived = _damageReceived,
-            NotEnoughToolLevelHit = _notEnoughToolLevelHit,
-            VisibilityReactive = _visibility,
-            ShowAllDestructibleObjects = _ctx.ShowAllDestructibleObjects,
-            ShowDestructibleObject = _showDestructibleObject,
-            ColliderTriggerSettings = _colliderTriggerSettings,
-            StageConfig = stages[index],
-        });
+            prepared.Show();
+            _createdStages[index] = prepared;
+        }
+        else
+        {
+            _createdStages[index] = NewStage(stages[index], prepared: false);
+        }
+
+        // Stages passed over by a heavy hit are never shown.
+        DisposePreparedBelow(index);
+    }
+
+    /// <summary>
+    /// Once in sight, every later stage builds its model hidden, so the hit that swaps a stage only shows what is
+    /// already there instead of making it in that frame.
+    /// </summary>
+    private void PrepareLaterStages()
+    {
+        var stages = _ctx.Config.DestructibleObjectStage;
+        var current = PM.CurrentStageIndex;
+        if (Disposed || current < 0)
+        {
+            return;
+        }
+
+        for (var i = current + 1; i < stages.Length; i++)
+        {
+            _preparedStages[i] = NewStage(stages[i], prepared: true);
+        }
+    }
+
+    private DestructibleObjectStageEntity NewStage(DestructibleObjectStageConfig config, bool prepared) => new(new DestructibleObjectStageEntity.Ctx
+    {
+        DamageReceived = _damageReceived,
+        NotEnoughToolLevelHit = _notEnoughToolLevelHit,
+        VisibilityReactive = _visibility,
+        ShowAllDestructibleObjects = _ctx.ShowAllDestructibleObjects,
+        ShowDestructibleObject = _showDestructibleObject,
+        ColliderTriggerSettings = _colliderTriggerSettings,
+        StageConfig = config,
+        Prepared = prepared,
+    });
+
+    private void DisposePreparedBelow(int index)
+    {
+        for (var i = 0; i < index; i++)
+        {
+            if (_preparedStages.Remove(i, out var passed))
+            {
+                passed.Dispose();
+            }
+        }
     }
 
     private void DisposeStage(int index)
@@ -185,6 +231,12 @@ public sealed class DestructibleObjectEntity : BaseDisposable
         }
 
         _createdStages.Clear();
+        foreach (var stage in _preparedStages.Values)
+        {
+            stage.Dispose();
+        }
+
+        _preparedStages.Clear();
     }
 
     private void CreateDropReward(string item, int count) => _ctx.CreateDropItem.Notify(new CreateDropItemData
@@ -244,6 +296,9 @@ public sealed class DestructibleObjectEntity : BaseDisposable
         var loader = new ViewLoader<ParticleEffect>(prefab, coordinates.SpawnPoint, _ctx.Config.Rotation, effect =>
         {
             effect.SceneObject.SetActive(false);
+
+            // Its particles are made now, while the object comes into sight, not in the frame of the hit.
+            effect.Prewarm(effect.BurstCount);
             _effects[slot] = effect;
         });
         AddDisposable(loader);

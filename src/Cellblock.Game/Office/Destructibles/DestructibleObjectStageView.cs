@@ -39,6 +39,8 @@ public sealed class DestructibleObjectStageView : DisposableEngineComponent
     private Color[] _baseColors = Array.Empty<Color>();
     private Feedback _running;
     private float _time;
+    private bool _prepared;
+    private bool _live;
 
     public float FeedbackAnimationDuration { get; set; } = 0.3f;
 
@@ -62,14 +64,30 @@ public sealed class DestructibleObjectStageView : DisposableEngineComponent
     /// <summary>The tint now applied to the model's first renderer.</summary>
     public Color CurrentTint => _renderers.Count > 0 ? _renderers[0].Color : Color.Clear;
 
+    /// <summary>The model takes part: it hands its volume to the object and answers hits (prepared first if it was not).</summary>
     public void SetCtx(Ctx ctx)
     {
+        Prepare(ctx);
+        _live = true;
         if (BoxCollider is { } box)
         {
             ctx.ColliderTriggerSettings.Value = box;
             box.Enabled = false;
         }
+    }
 
+    /// <summary>
+    /// Reads the model's colours and subscribes, so a model built ahead of its stage does it before the hit that shows
+    /// it; until <see cref="SetCtx"/> it ignores every feedback, as a model not yet made would.
+    /// </summary>
+    public void Prepare(Ctx ctx)
+    {
+        if (_prepared)
+        {
+            return;
+        }
+
+        _prepared = true;
         if (StageRenderer is { } root)
         {
             root.SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
@@ -88,6 +106,11 @@ public sealed class DestructibleObjectStageView : DisposableEngineComponent
 
     private void Begin(Feedback feedback)
     {
+        if (!_live)
+        {
+            return;
+        }
+
         // The running one is completed first: its end pose and colour are set, then the new one starts.
         Apply(1f, Color.Clear, 0f);
         _running = feedback;

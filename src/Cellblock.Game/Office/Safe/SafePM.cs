@@ -83,11 +83,13 @@ public sealed class SafePM : BaseDisposable
     public static float Progress(float amount, float capacity) => capacity > 0f ? amount / capacity : 0f;
 
     /// <summary>What the resting prisoners pay in one interval: reward × the order's multiplier, for each in prison and still resting.</summary>
-    public static float RestingPayment(IEnumerable<ActivePrisonerData> prisoners)
+    public static float RestingPayment(IReadOnlyList<ActivePrisonerData> prisoners)
     {
+        // Indexed, so a payment boxes no enumerator.
         var sum = 0f;
-        foreach (var prisoner in prisoners)
+        for (var i = 0; i < prisoners.Count; i++)
         {
+            var prisoner = prisoners[i];
             if (prisoner.RestingTimeLeft is not { } left || left.CurrentValue <= 0f || prisoner.IsInPrison is not { } inPrison || !inPrison.CurrentValue)
             {
                 continue;

@@ -280,6 +280,7 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
             Sdk = _ctx.Sdk,
             Time = _ctx.Time,
             Frames = _ctx.Frames,
+            Needs = _ctx.Needs,
         });
         if (!_createdPrisoners.TryAdd(baseData.PrisonerId, prisoner))
         {
@@ -378,5 +379,8 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
         public PrisonerScreensLinks? Screens;
         public required TimeProvider Time;
         public required FrameProvider Frames;
+
+        /// <summary>The needs rooms and stations prisoners are sent to.</summary>
+        public PrisonerNeedsLinks? Needs;
     }
 }

@@ -5,6 +5,7 @@ using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Content;
+using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Prisoners.Indicators;
 using Cellblock.Game.Prisoners.Infos;
 using Cellblock.Game.Prisoners.Satisfaction;
@@ -31,6 +32,7 @@ public sealed class PrisonerRestingInCellState : BaseState
     public const float START_AND_END__RESTING_IN_CELL_DURATION = 1.5f;
     public const string FREEDOM_START_EVENT = "freedom_start";
     public const string NEEDS_ROOM_START_EVENT = "needs_room_start";
+    public const string NEEDS_ROOM_COMPLETE_EVENT = "needs_room_complete";
     public const float FOLLOW_DELAY = 0.5f;
 
     // A prisoner with no wish reads this.
@@ -72,6 +74,11 @@ public sealed class PrisonerRestingInCellState : BaseState
             _unlockWatch?.Dispose();
             DisposeSendTrigger();
         }));
+        if (_ctx.Sends is { } guards)
+        {
+            AddDisposable(guards.OnGuarderArrivedToSendAnyPrisonerToSpecialRoom.SubscribeWithSkip(OnGuarderArrived));
+        }
+
         _ctx.OnPrisonerResting.Notify(true);
         AddDisposable(Observable.Timer(TimeSpan.FromSeconds(START_AND_END__RESTING_IN_CELL_DURATION), _ctx.Time).Subscribe(this, static (_, s) => s.BeginResting()));
         AddDisposable(_ctx.IsMovingAnimationActive.Skip(1).Subscribe(this, static (moving, s) =>
@@ -83,6 +90,11 @@ public sealed class PrisonerRestingInCellState : BaseState
         }));
         _ctx.IndicationMultiProperty.CurrentIndicatorType.Value = PrisonerIndicatorType.Default;
         _ctx.IndicationMultiProperty.CurrentIcon.Value = _ctx.PrisonersContent.RestingIndicationIcon;
+        if (_ctx.Sends?.SendingToSpecialRoomInfo is { CurrentValue: { } back } sending)
+        {
+            SendNeedsRoomEvent(NEEDS_ROOM_COMPLETE_EVENT, back.NeedsRoomConfig, back.ByPlayer);
+            sending.Value = null;
+        }
     }
 
     private void BeginResting()
@@ -108,7 +120,7 @@ public sealed class PrisonerRestingInCellState : BaseState
             });
         }
 
-        AddDisposable(_goToNeedsRoomTrigger.SubscribeWithSkip(destination => GoToSpecialRoom(destination, byPlayer: true)));
+        AddDisposable(_goToNeedsRoomTrigger.SubscribeWithSkip(destination => GoToSpecialRoom(destination, byPlayer: true, reserved: null)));
         _delta.Tick();
         _tick = Observable.EveryUpdate(_ctx.Frames).Subscribe(this, static (_, s) => s.Tick());
     }
@@ -169,10 +181,33 @@ public sealed class PrisonerRestingInCellState : BaseState
         _openSatisfactionTrigger = null;
     }
 
-    /// <summary>A destination chosen in the send popup: the rest ends and the prisoner heads there.</summary>
-    private void GoToSpecialRoom(object destination, bool byPlayer)
+    /// <summary>A guard has come for this prisoner: it goes through the room's free queue entry, which it reserves.</summary>
+    private void OnGuarderArrived(string prisonerId, NeedsRoomConfig room)
     {
-        if (!_ctx.IsResting.Value)
+        var blockers = _ctx.StateBlockers;
+        if (Disposed || prisonerId != _ctx.PrisonerBaseData.PrisonerId || blockers.TimerBlockers.Count > 0 || blockers.InteractionBlockers.Count > 0)
+        {
+            return;
+        }
+
+        foreach (var entry in _ctx.Sends!.AvailableQueuePlace)
+        {
+            if (entry.RoomID == room.ID && entry.QueueType == QueueType.NeedsRoom)
+            {
+                GoToSpecialRoom(room, byPlayer: false, reserved: entry);
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A destination chosen in the send popup, or a guard's room with its reserved queue entry: the rest ends and the
+    /// prisoner heads there.
+    /// </summary>
+    private void GoToSpecialRoom(object destination, bool byPlayer, AvailableQueuePlaceInfo? reserved)
+    {
+        // One send per rest: a switch already waiting for the movement animation wins.
+        if (Disposed || _nextAction is not null)
         {
             return;
         }
@@ -191,9 +226,19 @@ public sealed class PrisonerRestingInCellState : BaseState
         switch (destination)
         {
             case NeedsRoomConfig room:
-                var info = new SwitchToMoveToSpecialRoomInfo(room.ID, null, false);
+                if (reserved is { } entry)
+                {
+                    _ctx.Sends?.OnPrisonerStartMoveToOccupiable.Notify(new PrisonerStartMoveToOccupiable(_ctx.PrisonerBaseData.PrisonerId, entry.OwnID));
+                }
+
+                var info = new SwitchToMoveToSpecialRoomInfo(room.ID, reserved, false);
                 EndResting(() => _ctx.SetState.Notify(PrisonerEntity.StateType.MoveToNeedsRoom, info));
-                SendNeedsRoomStart(room, byPlayer);
+                SendNeedsRoomEvent(NEEDS_ROOM_START_EVENT, room, byPlayer);
+                if (_ctx.Sends?.SendingToSpecialRoomInfo is { } sending)
+                {
+                    sending.Value = new SendingToSpecialRoomInfo(room, byPlayer);
+                }
+
                 break;
             case ProductionStationConfig station:
                 var work = new SwitchToMoveToSpecialRoomInfo(station.ID, null, false);
@@ -202,7 +247,8 @@ public sealed class PrisonerRestingInCellState : BaseState
         }
     }
 
-    private void SendNeedsRoomStart(NeedsRoomConfig room, bool byPlayer)
+    /// <summary>"needs_room_start" on the way out, "needs_room_complete" on the way back.</summary>
+    private void SendNeedsRoomEvent(string name, NeedsRoomConfig room, bool byPlayer)
     {
         _ctx.UpdateAnalyticsContext.Notify();
         var wish = (_ctx.CurrentRequirement ?? NoRequirement).CurrentValue;
@@ -214,7 +260,7 @@ public sealed class PrisonerRestingInCellState : BaseState
             timer = (int)_ctx.RestingTimeLeft.CurrentValue,
             satisfy = (int)_ctx.Satisfaction.CurrentValue,
         };
-        _ctx.Sdk?.TrackEvent(NEEDS_ROOM_START_EVENT, byPlayer ? 0 : 1, wish.HasRequirement && wish.Data.Type == room.NeedsRoomType ? 1 : 0,
+        _ctx.Sdk?.TrackEvent(name, byPlayer ? 0 : 1, wish.HasRequirement && wish.Data.Type == room.NeedsRoomType ? 1 : 0,
             JsonConvert.SerializeObject(extra), JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
     }
 
@@ -278,6 +324,9 @@ public sealed class PrisonerRestingInCellState : BaseState
         /// <summary>The prisoner creator's request for the send popup; without it no send point is made.</summary>
         public ReactiveEvent<OpenSendToSpecialRoomScreenTriggerData>? OpenSendToSpecialRoomScreenTrigger;
         public IPublisherSdk? Sdk;
+
+        /// <summary>What a guard's send and the return need; without it no guard sends the prisoner.</summary>
+        public PrisonerSendLinks? Sends;
         public required FrameProvider Frames;
         public required TimeProvider Time;
     }

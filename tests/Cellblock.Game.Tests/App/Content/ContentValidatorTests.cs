@@ -47,6 +47,9 @@ public sealed class ContentValidatorTests : IDisposable
         { "shop unlocking on no upgradable", "FeatureConfigDatabase.json", "Configs[1].config.ButtonsShowCondition.ID", "'laundry_9' names no upgradable object" },
         { "option reward line without visual info", "UpgradeStagesContent.json", "_optionRewardsVisualInfo", "reward line Xp has no visual info" },
         { "option kind without card background", "UIContent.json", "UpgradeRoomContent.BackgroundByType", "option kind Premium has no card background" },
+        { "shelf type without item", "NeedsRoomsContent.json", "CarryingItemsByNeedsType", "needs type Gym of shelf 'gym_shelf' has no carried item" },
+        { "shelf item without icon", "ShelvesContent.json", "ItemsIconsPrefabsRefs", "shelf item Towel has no icon" },
+        { "shelf item without model", "CarryingItemsContent.json", "ItemsPrefabsRefs", "shelf item Pot has no model" },
     };
 
     [Theory]
@@ -175,6 +178,15 @@ public sealed class ContentValidatorTests : IDisposable
                 break;
             case "option kind without card background":
                 ((JArray)json["UpgradeRoomContent"]!["BackgroundByType"]!).Where(e => (string?)e["Key"] == "Premium").Single().Remove();
+                break;
+            case "shelf type without item":
+                ((JArray)json["CarryingItemsByNeedsType"]!).Where(e => (string?)e["Key"] == "Gym").Single().Remove();
+                break;
+            case "shelf item without icon":
+                ((JArray)json["ItemsIconsPrefabsRefs"]!).Where(e => (string?)e["Key"] == "Towel").Single().Remove();
+                break;
+            case "shelf item without model":
+                ((JArray)json["ItemsPrefabsRefs"]!).Where(e => (string?)e["Key"] == "Pot").Single().Remove();
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(breakage), breakage, null);

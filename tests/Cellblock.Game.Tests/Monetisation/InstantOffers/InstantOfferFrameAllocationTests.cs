@@ -5,9 +5,8 @@ using Cellblock.Game.Tests.Support;
 namespace Cellblock.Game.Tests.Monetisation.InstantOffers;
 
 /// <summary>
-/// An offer on the floor that the avatar keeps walking through: its frames allocate nothing, except the frame on which
-/// one of the avatar's volumes first touches the pad, where the shared trigger path takes 32 B (it does so with the
-/// pad's own handlers emptied as well), bounded here so a growth shows.
+/// An offer on the floor that the avatar keeps walking through: no frame allocates, the ones on which the avatar's
+/// volumes first touch the pad (and the rubble beside the path) included.
 /// </summary>
 public sealed class InstantOfferFrameAllocationTests : IDisposable
 {
@@ -60,7 +59,6 @@ public sealed class InstantOfferFrameAllocationTests : IDisposable
 
         Assert.True(crossings >= 4, $"the avatar crossed the offer {crossings} times");
         Assert.False(offers.IsPopupCreated.CurrentValue);
-        Assert.True(allocating.Count <= 2 * crossings, $"{allocating.Count} of 360 frames allocated");
-        Assert.All(allocating, bytes => Assert.InRange(bytes, 1, 32));
+        Assert.True(allocating.Count == 0, $"{allocating.Count} of 360 frames allocated: {string.Join(", ", allocating)} B");
     }
 }

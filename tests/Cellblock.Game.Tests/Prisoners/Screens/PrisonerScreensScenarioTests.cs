@@ -1,7 +1,6 @@
 using System.Numerics;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.Core.Shared;
-using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Prisoners.Send;
 using Cellblock.Game.Prisoners.States;
@@ -37,8 +36,6 @@ public sealed class PrisonerScreensScenarioTests : IDisposable
         features.Add(FeatureType.PrisonerSend);
         features.Add(FeatureType.Prisoners);
 
-        // The shower room counts as built; its rooms join the game with the needs rooms.
-        run.Resolve<ZonesProperties>().UpgradablesStages["shower_room"] = 1;
         var blockers = new List<string>();
         var released = new List<string>();
         using var watchOn = level.Bundles.Input.OnInputBlockerInvoked.SubscribeWithSkip(blockers.Add);
@@ -50,8 +47,15 @@ public sealed class PrisonerScreensScenarioTests : IDisposable
         run.Stand(2f);
         run.WalkTo(new Vector3(-21f, 0f, 7.8f));
         run.Stand(8f);
+
+        // The shower room is bought before the first prisoner comes.
+        run.Resolve<Cellblock.Game.Economy.Currencies.RewardItemsMultiProperty>().ApplyItemChange.Notify("Soft", 1000f, new Dictionary<string, string>());
+        var room = level.Zones[0].NeedsRooms.Single(r => r.ID == "shower_room");
+        run.WalkTo(new Vector3(-21f, 0f, 12f));
+        run.WalkTo(room.CurrencyReceiver!.View!.Transform.Position);
+        Assert.True(run.Host.StepUntil(() => room.CreatedStages.ContainsKey(1), 900), "the shower room was not bought");
+        run.WalkTo(new Vector3(-19f, 0f, 12f));
         var camera = level.Zones[0].CreatedStages[1].RegistrationRooms[0].CreatedStages[0].Places[0].CreatedStages[1].Cameras.Single();
-        run.WalkTo(new Vector3(-21f, 0f, 4f));
         run.WalkTo(new Vector3(-14f, 0f, 1f));
         run.WalkTo(camera.ActionPointPosition);
         var creator = level.PrisonerCreator!;
@@ -98,6 +102,7 @@ public sealed class PrisonerScreensScenarioTests : IDisposable
         Assert.Contains(SendToSpecialRoomPopupCreatorEntity.ID, released);
         Assert.DoesNotContain(SendToSpecialRoomPopupCreatorEntity.ID, stateBlockers.TimerBlockers);
         Assert.True(run.Host.StepUntil(() => first.CurrentState is not PrisonerRestingInCellState, 120), "the prisoner stayed resting");
+        Assert.True(run.Host.StepUntil(() => first.CurrentStateType == PrisonerEntity.StateType.TakingShower, 60 * 60), "the sent prisoner did not reach a shower: " + first.CurrentStateType);
         Assert.Equal(1, run.Resolve<Cellblock.Framework.Prefs.IPrefsSaver>().GetInt(SendUnlockFlags.KEY_PREFIX + "shower_room", 0));
     }
 }

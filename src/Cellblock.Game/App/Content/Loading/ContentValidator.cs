@@ -30,6 +30,8 @@ using Cellblock.Game.Tutorials.Content;
 
 using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Level.Carrying;
+using Cellblock.Game.Level.Content;
 
 namespace Cellblock.Game.App.Content.Loading;
 
@@ -579,6 +581,44 @@ public sealed class ContentValidator
                 {
                     Error(nameof(NeedsRoomsContent.CarryingItemsByNeedsType), $"needs room type {room.NeedsRoomType} of '{room.ID}' has no carried item");
                 }
+            }
+        });
+
+        // A shelf's item is its first needs type's: the take-out zone, flights and bubble look it up.
+        var shelfItems = new HashSet<ItemType>();
+        InFile<NeedsRoomsContent>(() =>
+        {
+            foreach (var shelf in _levelRecords.Select(r => r.Record).OfType<ShelfConfig>())
+            {
+                if (shelf.NeedsTypes.Length == 0)
+                {
+                    continue;
+                }
+
+                if (ContentTable.TryFind(_content.NeedsRoomsContent.CarryingItemsByNeedsType, shelf.NeedsTypes[0], out var item))
+                {
+                    shelfItems.Add(item);
+                }
+                else
+                {
+                    Error(nameof(NeedsRoomsContent.CarryingItemsByNeedsType), $"needs type {shelf.NeedsTypes[0]} of shelf '{shelf.ID}' has no carried item");
+                }
+            }
+        });
+
+        InFile<ShelvesContent>(() =>
+        {
+            foreach (var item in shelfItems.Where(item => !ContentTable.TryFind(_content.ShelvesContent.ItemsIconsPrefabsRefs, item, out _)))
+            {
+                Error(nameof(ShelvesContent.ItemsIconsPrefabsRefs), $"shelf item {item} has no icon");
+            }
+        });
+
+        InFile<CarryingItemsContent>(() =>
+        {
+            foreach (var item in shelfItems.Where(item => !ContentTable.TryFind(_content.CarryingItemsContent.ItemsPrefabsRefs, item, out _)))
+            {
+                Error(nameof(CarryingItemsContent.ItemsPrefabsRefs), $"shelf item {item} has no model");
             }
         });
 

@@ -17,6 +17,7 @@ public sealed class ObjectDestroyerView : DisposableEngineComponent
 
     private readonly Dictionary<DestructibleObjectView, Action<DestructibleObjectView>> _objectInRangeDieSubscriptions = new();
     private ReactiveCollection<IDestructibleObject>? _inRange;
+    private Action<DestructibleObjectView>? _onObjectDestroyed;
 
     public float ConeAngleForDestroyingInDegrees { get; set; } = DefaultConeAngle;
 
@@ -64,7 +65,8 @@ public sealed class ObjectDestroyerView : DisposableEngineComponent
         _inRange.Add(view);
         if (!_objectInRangeDieSubscriptions.ContainsKey(view))
         {
-            Action<DestructibleObjectView> handler = OnObjectDestroyed;
+            // One handler for every object (it is told which one died), so walking past objects makes nothing new.
+            var handler = _onObjectDestroyed ??= OnObjectDestroyed;
             view.Destroyed += handler;
             _objectInRangeDieSubscriptions[view] = handler;
         }

@@ -53,12 +53,15 @@ public sealed class CurrencyCollectorView : Component
         if (item.PickupDelay > 0f)
         {
             other.Enabled = false;
-            Tween.DelayedCall(item.PickupDelay, () => Touch(item)).SetLink(SceneObject);
+            TouchAfter(item);
             return;
         }
 
         Touch(item);
     }
+
+    // Its own method, so the closure over the item is only made for a delayed pickup, not on every touch.
+    private void TouchAfter(IDropItem item) => Tween.DelayedCall(item.PickupDelay, () => Touch(item)).SetLink(SceneObject);
 
     protected override void Update()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Cellblock.Game.Level.Infos;
 
-namespace Cellblock.Game.Level.Infos;
+namespace Cellblock.Game.Rooms.Production;
 
 /// <summary>A free work place at a production station.</summary>
 public sealed class AvailableProductionPlaceInfo : BaseAvailablePlaceInfo

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Cellblock.Engine.Core;
+using Cellblock.Framework.Entities;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.Content;
+using Cellblock.Game.Core.Views;
+using R3;
+
+namespace Cellblock.Game.Rooms.Shelves;
+
+/// <summary>
+/// A shelf stage's look: slot k shows an item while the count is at least k; a flight for this shelf lands on the
+/// first empty slot and is counted when it lands.
+/// </summary>
+public sealed class ShelfStageView : DisposableEngineComponent
+{
+    private readonly List<ShelfFlightItemEntity> _flights = new();
+    private Ctx _ctx;
+
+    /// <summary>The item slots in display order (set by the prefab).</summary>
+    public List<SceneObject> ItemsRoots { get; } = new();
+
+    public IReadOnlyList<ShelfFlightItemEntity> Flights => _flights;
+
+    public void SetCtx(Ctx ctx)
+    {
+        _ctx = ctx;
+        AddToDisposables(R3.Disposable.Create(_flights, static flights =>
+        {
+            foreach (var flight in flights.ToArray())
+            {
+                flight.Dispose();
+            }
+
+            flights.Clear();
+        }));
+        AddToDisposables(ctx.CurrentItemsCount.Subscribe(this, static (count, view) => view.SetItemsCount(count)));
+        if (ctx.ShelfFlightItemsReactive is { } flights && ItemsRoots.Count > 0)
+        {
+            AddToDisposables(flights.StartFlightTrigger.SubscribeWithSkip(OnFlightItemTrigger));
+        }
+    }
+
+    private void SetItemsCount(int count)
+    {
+        for (var i = 0; i < ItemsRoots.Count; i++)
+        {
+            ItemsRoots[i].SetActive(count >= i + 1);
+        }
+    }
+
+    private void OnFlightItemTrigger(ShelfFlightItemsReactive.FlightTriggerItemData data)
+    {
+        if (data.ShelfID == _ctx.ShelfConfig.ID)
+        {
+            CreateItemFlight(data.StartPosition);
+        }
+    }
+
+    /// <summary>The slot a flight aims at: the first empty one, or the last slot once every slot is shown.</summary>
+    public Vector3 TargetOfNextFlight()
+    {
+        var index = Math.Clamp(_ctx.CurrentItemsCount.CurrentValue, 0, ItemsRoots.Count - 1);
+        return ItemsRoots[index].Transform.Position;
+    }
+
+    private void CreateItemFlight(Vector3 start)
+    {
+        var content = _ctx.ContentProvider;
+        var onComplete = new ReactiveTrigger();
+        AddToDisposables(onComplete);
+        var flight = BaseEntity.CreateEntity<ShelfFlightItemEntity, ShelfFlightItemEntity.Ctx>(new ShelfFlightItemEntity.Ctx
+        {
+            OnComplete = onComplete,
+            StartPosition = start,
+            EndPosition = TargetOfNextFlight(),
+            CarryingItemsContent = content.CarryingItemsContent,
+            ItemType = ShelfItems.ItemTypeOf(_ctx.ShelfConfig, content.NeedsRoomsContent),
+        });
+        _flights.Add(flight);
+        var shelfId = _ctx.ShelfConfig.ID;
+        AddToDisposables(onComplete.Subscribe(() =>
+        {
+            _flights.Remove(flight);
+            flight.Dispose();
+            _ctx.ShelfFlightItemsReactive?.OnFlightCompleted.Notify(new ShelfFlightItemsReactive.FlightCompletedItemData(shelfId));
+        }));
+    }
+
+    public struct Ctx
+    {
+        public required ReadOnlyReactiveProperty<int> CurrentItemsCount;
+        public ShelfFlightItemsReactive? ShelfFlightItemsReactive;
+        public required ShelfConfig ShelfConfig;
+        public required ContentProvider ContentProvider;
+    }
+}
