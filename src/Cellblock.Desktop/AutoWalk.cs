@@ -36,9 +36,9 @@ namespace Cellblock.Desktop;
 /// The camera zone and the action point are set up by the script itself, from the
 /// level's own records, because the rooms that own them are not built yet.
 /// </summary>
-public sealed class AutoWalk : EngineSystem, IDisposable
+public sealed partial class AutoWalk : EngineSystem, IDisposable
 {
-    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register", "release", "smash", "hammer", "fog", "workbench", "tutorial", "shelf" };
+    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register", "release", "smash", "hammer", "fog", "workbench", "tutorial", "shelf", "laundry", "sawmill" };
 
     /// <summary>Seconds the <c>release</c> walk leaves the popup up before it declines.</summary>
     private const double PopupTime = 3.0;
@@ -132,6 +132,12 @@ public sealed class AutoWalk : EngineSystem, IDisposable
         if (_script == "shelf")
         {
             ShelfTick(level, avatar.Position, elapsed);
+            return;
+        }
+
+        if (_script is "laundry" or "sawmill")
+        {
+            RoomTick(level, avatar.Position, elapsed);
             return;
         }
 
@@ -333,6 +339,10 @@ public sealed class AutoWalk : EngineSystem, IDisposable
             var camera = Records<RegistrationPlaceConfig>(config).First().StageConfigs.SelectMany(stage => stage.PhotoCameras).First();
             _shelfGoals.Enqueue((camera.ActionPointConfig!.Position, 0d));
             _goal = _shelfGoals.Dequeue().Position;
+        }
+        else if (_script is "laundry" or "sawmill")
+        {
+            SetUpRoomWalk(level, config);
         }
         else if (_script == "point" && FindPoint(config, ActionPointType.Registration) is { } point)
         {

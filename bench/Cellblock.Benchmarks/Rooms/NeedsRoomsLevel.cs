@@ -13,7 +13,7 @@ namespace Cellblock.Benchmarks.Rooms;
 /// </summary>
 internal sealed class NeedsRoomsLevel : IDisposable
 {
-    public NeedsRoomsLevel(string name)
+    public NeedsRoomsLevel(string name, Action<LevelConfig>? edit = null)
     {
         Host = new EngineHost(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "cellblock-bench-" + name + "-" + Guid.NewGuid().ToString("N")) });
         StartingTutorialKeys.MarkFinished(Host.Store);
@@ -41,6 +41,7 @@ internal sealed class NeedsRoomsLevel : IDisposable
             type.MinTimeInPrison = type.MaxTimeInPrison = 100_000;
         }
 
+        edit?.Invoke(content.Content.Levels[0]);
         Boot = GameBoot.Start(Host, new GameBootOptions { Content = content });
         LevelBoot.StepToGameplay(Host, Boot);
     }

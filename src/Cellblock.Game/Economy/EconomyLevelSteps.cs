@@ -104,6 +104,7 @@ public static class EconomyLevelSteps
             LevelConfig = ctx.LevelConfig,
             Office = bundles.Office,
             Workbenches = bundles.Workbenches,
+            Production = bundles.ProductionLevel,
             Rooms = bundles.Rooms.Level,
             Prefs = ctx.Prefs,
             DropItemFactory = build.Scope?.ResolveOptional<DropItemFactory>(),

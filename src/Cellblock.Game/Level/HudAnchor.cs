@@ -11,6 +11,8 @@ public sealed class HudAnchor : BaseDisposable
 {
     public const HudRootType SafeNotification = HudRootType.SafeNotification;
 
+    public const HudRootType ProductionCounters = HudRootType.ProductionCounters;
+
     private readonly ReactiveProperty<Transform?> _anchor;
     private readonly IReadOnlyReactiveDictionary<HudRootType, Transform> _roots;
     private readonly HudRootType _type;

@@ -33,6 +33,7 @@ public sealed class LevelBundles : BaseDisposable
         AddDisposable(Intake);
         AddDisposable(Prisoners);
         AddDisposable(Monetisation);
+        AddDisposable(Production);
         AddDisposable(Rooms);
         AddDisposable(Tutorials);
     }
@@ -61,6 +62,10 @@ public sealed class LevelBundles : BaseDisposable
 
     public MonetisationBundle Monetisation { get; } = new();
 
+    public Cellblock.Game.Rooms.Production.ProductionBundle Production { get; } = new();
+
+    /// <summary>What the zones' production rooms are given, set by the production step; without it the zones build none.</summary>
+    public Cellblock.Game.Rooms.Production.ProductionLevelContext? ProductionLevel { get; set; }
     public Cellblock.Game.Rooms.RoomsBundle Rooms { get; } = new();
     /// <summary>The tutorial objects the level has built.</summary>
     public TutorialsBundle Tutorials { get; } = new();

@@ -32,6 +32,7 @@ public static class RoomsAssets
         Add(catalogue, CapacityBubble, BuildCapacityBubble);
         RegisterItemIcons(assets.Sprites);
         NeedsRoomsAssets.Register(assets);
+        Supply.SupplyAssets.Register(assets);
     }
 
     internal static void Add(AssetCatalogue catalogue, string key, Action<SceneObject> build)

@@ -35,6 +35,9 @@ public sealed class RoomsLevelContext
 
     public required ReactiveEvent<string> OnInputBlockerInvoked { get; init; }
 
+    /// <summary>Lifts an input blocker by its identifier (the laundry tutorial lifts the supply one); none in plain tests.</summary>
+    public ReactiveEvent<string>? OnInputBlockerDisposed { get; init; }
+
     public required CustomPrefs Prefs { get; init; }
 
     public required TimeProvider Time { get; init; }
@@ -43,6 +46,9 @@ public sealed class RoomsLevelContext
 
     /// <summary>The canvas the shelves' bubbles go under; none in plain tests, and then no bubble shows.</summary>
     public Transform? UICanvas { get; init; }
+
+    /// <summary>The level message pipe of the supply units' completions (the quests count them); none outside a level scope.</summary>
+    public Cellblock.Engine.Scopes.Messaging.IPublisher<Supply.SupplyUnitActionCompleteData>? SupplyUnitActionComplete { get; init; }
 
     /// <summary>The tools and destructibles; without them the rooms' stages build no destructible objects.</summary>
     public OfficeLevelContext? Office { get; init; }

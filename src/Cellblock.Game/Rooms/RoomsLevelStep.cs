@@ -21,11 +21,13 @@ public static class RoomsLevelStep
             CalculateOrderInfluences = bundles.Progression.CalculateOrderInfluences,
             AddXpTrigger = bundles.Progression.AddXpTrigger,
             OnInputBlockerInvoked = bundles.Input.OnInputBlockerInvoked,
+            OnInputBlockerDisposed = bundles.Input.OnInputBlockerDisposed,
             Prefs = ctx.Prefs,
             Time = ctx.Time,
             Frames = ctx.Frames,
             UICanvas = ctx.UICanvas,
             Office = bundles.Office,
+            SupplyUnitActionComplete = build.Scope?.ResolveOptional<Cellblock.Engine.Scopes.Messaging.IPublisher<Supply.SupplyUnitActionCompleteData>>(),
         };
     }
 }

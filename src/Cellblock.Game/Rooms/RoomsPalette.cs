@@ -23,6 +23,11 @@ public static class RoomsPalette
     public static readonly Color ShowerFloor = Color.Hex("#D6E4EC");
     public static readonly Color CanteenFloor = Color.Hex("#E8DCC8");
     public static readonly Color GymFloor = Color.Hex("#C9D6C4");
+    public static readonly Color LaundryFloor = Color.Hex("#D3DEE8");
+    public static readonly Color Machine = Color.Hex("#F2F4F7");
+    public static readonly Color MachineDoor = Color.Hex("#7FB4D8");
+    public static readonly Color Worker = Color.Hex("#4FB061");
+    public static readonly Color WorkerCap = Color.Hex("#2F7A3D");
     public static readonly Color Bubble = Color.Hex("#FFFFFF");
     public static readonly Color BubbleText = Color.Hex("#2A2D33");
 }

@@ -35,6 +35,7 @@ public sealed class LevelBuildOrderTests
                 "GuardsUI",
                 "CellRepeatCleaning",
                 "Rooms",
+                "Production",
                 "Zones",
                 "PrisonOrder",
                 "Tutorial",

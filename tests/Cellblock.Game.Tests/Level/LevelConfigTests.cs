@@ -71,7 +71,7 @@ public sealed class LevelConfigTests : IDisposable
         var content = new Items("Soft", "Wood");
         const string Json = """
             { "PrisonID": "p", "LevelCurrency": "Soft", "LevelEnvironmentConfig": { "ID": "env" },
-              "Zones": [ { "ID": "z", "ProductionRooms": [ { "ID": "room", "ProductionRoomStageConfigs": [ { "Stations": [ { "ID": "st", "InputProductId": "Wood", "ProductId": "Planks" } ] } ] } ] } ] }
+              "Zones": [ { "ID": "z", "ProductionRooms": [ { "ID": "room", "ProductionRoomStageConfigs": [ { "Stations": [ { "ID": "st", "InputProductId": "Wood", "ProductId": "Planks", "ItemStacks": [ { "ID": "pile" } ] } ] } ] } ] } ] }
             """;
         var error = Assert.Throws<LevelLoadException>(() => LevelConfigLoader.Load(Json, content, assets: null));
         Assert.Contains(error.Errors, e => e.Message.Contains("item 'Planks' is not in the content"));

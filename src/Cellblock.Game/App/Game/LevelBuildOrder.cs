@@ -46,6 +46,7 @@ public static class LevelBuildOrder
         new("GuardsUI", IntakeLevelSteps.GuardsUI),
         new("CellRepeatCleaning", IntakeLevelSteps.CellRepeatCleaning),
         new("Rooms", Rooms.RoomsLevelStep.Rooms),
+        new("Production", Rooms.Production.ProductionLevelSteps.Production),
         new("Zones", EconomyLevelSteps.Zones),
         new("PrisonOrder", ProgressionLevelSteps.PrisonOrder),
         new("Tutorial", TutorialsLevelSteps.Tutorial),

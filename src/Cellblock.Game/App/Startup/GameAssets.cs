@@ -70,6 +70,7 @@ internal static class GameAssets
 
         OfficeAssets.Register(assets);
         Rooms.RoomsAssets.Register(assets);
+        Rooms.Production.Views.ProductionAssets.Register(assets);
 
         if (!assets.Catalogue.Contains(ToolsAssets.PopupKey))
         {

@@ -33,6 +33,8 @@ using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Tutorials.Content;
+using Cellblock.Game.Rooms.Production;
+using Cellblock.Game.Rooms.Production.Rooms;
 using Cellblock.Game.Core.Feedback;
 
 namespace Cellblock.Game.Economy.Zones;
@@ -170,6 +172,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         }
 
         CreateWorkbenches(ctx);
+        CreateProductionRooms(ctx);
         CreateNeedsRooms(ctx);
         if (ctx.UpgradeRoomPopup is { } popup)
         {
@@ -333,6 +336,61 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         }
     }
 
+    /// <summary>The zone's production rooms, whatever its stage.</summary>
+    public IReadOnlyList<ProductionRoomEntity> ProductionRooms => _productionRooms;
+
+    private readonly List<ProductionRoomEntity> _productionRooms = new();
+
+    private void CreateProductionRooms(Ctx ctx)
+    {
+        if (ctx.Production is not { } level || ctx.Config.ProductionRooms.Length == 0)
+        {
+            return;
+        }
+
+        var shared = new ProductionShared
+        {
+            GamePlayState = ctx.GamePlayState,
+            AnalyticsContext = ctx.AnalyticsContext,
+            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
+            PlayerTransform = ctx.PlayerTransform,
+            CollectMoneyItem = ctx.CollectMoneyItem,
+            OnPrisonerStartMoveToOccupiable = level.OnPrisonerStartMoveToOccupiable,
+            OnPrisonerReleasedOccupiable = level.OnPrisonerReleasedOccupiable,
+            InstantOfferActionPointPlaces = ctx.InstantOfferActionPointPlaces,
+            AvailableProductionPlaceInfos = level.AvailableProductionPlaceInfos,
+            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
+            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
+            ActiveCamera = ctx.ActiveCamera,
+            PlayerSpeed = ctx.PlayerSpeed,
+            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
+            OnStageUpgrade = ctx.OnStageUpgrade,
+            AddXpTrigger = level.AddXpTrigger,
+            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            ProductionStationsStateMultiProperty = level.Bundle.ProductionStationsStateMultiProperty,
+            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            ContentProvider = ctx.ContentProvider,
+            ZoneID = ctx.Config.ID,
+            UpdateAnalyticsContent = ctx.UpdateAnalyticsContext,
+            LevelCurrency = ctx.LevelCurrency,
+            Prefs = level.Prefs,
+            Feedback = level.Feedback,
+            Time = level.Time,
+            FrameUpdate = level.FrameUpdate,
+            ReceivedResource = level.ReceivedResource,
+            Office = ctx.Office,
+            DropItemFactory = ctx.DropItemFactory,
+            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
+        };
+        foreach (var config in ctx.Config.ProductionRooms)
+        {
+            var room = BaseEntity.CreateEntity<ProductionRoomEntity, ProductionRoomEntity.Ctx>(new ProductionRoomEntity.Ctx { Shared = shared, ProductionRoomConfig = config });
+            _productionRooms.Add(room);
+            AddDisposable(room);
+        }
+    }
+
     private readonly List<Rooms.NeedsRooms.NeedsRoomEntity> _needsRooms = new();
 
     /// <summary>The zone's needs rooms, in record order.</summary>
@@ -457,6 +515,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             PrisonID = _ctx.PrisonID,
             LevelConfig = _ctx.LevelConfig,
             Office = _ctx.Office,
+            Rooms = _ctx.Rooms is { } rooms ? RoomsShared(rooms) with { AsyncInitializeOperations = jobs } : null,
             DropItemFactory = _ctx.DropItemFactory,
             Intake = _ctx.Intake,
             IntakeShared = _intakeShared,
@@ -596,6 +655,9 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 
         /// <summary>The tools and destructibles of the level; without it the zone builds none of them.</summary>
         public OfficeLevelContext? Office;
+
+        /// <summary>What the level hands production rooms; without it the zone builds none.</summary>
+        public ProductionLevelContext? Production;
 
         /// <summary>The level's share of the workbenches; without it the zone builds none.</summary>
         public WorkbenchLevelContext? Workbenches;

@@ -79,6 +79,11 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             CreateGuarderStations(intake);
         }
 
+        if (ctx.Rooms is { } rooms)
+        {
+            CreateSupplyRooms(rooms);
+        }
+
         if (ctx.ZoneStageConfig.PrefabRef is { } prefab)
         {
             var view = new ViewLoader<ZoneStageView>(prefab, ctx.ZoneStageConfig.Position, ctx.ZoneStageConfig.Rotation, view => view.SetCtx(new ZoneStageView.Ctx()));
@@ -185,6 +190,21 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             });
             _trashBoxes.Add(box);
             AddDisposable(box);
+        }
+    }
+
+    /// <summary>The supply rooms this stage brings, in record order.</summary>
+    public IReadOnlyList<Cellblock.Game.Rooms.Supply.SupplyRoomEntity> SupplyRooms => _supplyRooms;
+
+    private readonly List<Cellblock.Game.Rooms.Supply.SupplyRoomEntity> _supplyRooms = new();
+
+    private void CreateSupplyRooms(Cellblock.Game.Rooms.Common.RoomShared rooms)
+    {
+        foreach (var config in _ctx.ZoneStageConfig.SupplyRooms)
+        {
+            var room = BaseEntity.CreateEntity<Cellblock.Game.Rooms.Supply.SupplyRoomEntity, Cellblock.Game.Rooms.Supply.SupplyRoomEntity.Ctx>(new Cellblock.Game.Rooms.Supply.SupplyRoomEntity.Ctx { Shared = rooms, Config = config });
+            _supplyRooms.Add(room);
+            AddDisposable(room);
         }
     }
 
@@ -394,6 +414,9 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
 
         /// <summary>The tools and destructibles of the level; without it the stage builds none of them.</summary>
         public OfficeLevelContext? Office;
+
+        /// <summary>What the zone's rooms share; without it the stage builds no supply rooms.</summary>
+        public Cellblock.Game.Rooms.Common.RoomShared? Rooms;
 
         /// <summary>What the zone's intake rooms share, built once by the zone.</summary>
         public RegistrationShared? IntakeShared;

@@ -59,6 +59,7 @@ public sealed partial class LevelConfigValidator
         CheckCellPlaces(records);
         CheckGuards(records);
         CheckStaticOfferPlaces(records);
+        CheckProductionAndSupply(records);
         CheckNeedsRooms(records);
         return _errors.ToList();
     }

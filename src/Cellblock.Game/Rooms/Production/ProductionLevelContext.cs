@@ -1,0 +1,29 @@
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Reactive;
+using Cellblock.Engine.Scopes.Messaging;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Prefs;
+using Cellblock.Game.Economy.Accumulators;
+using Cellblock.Game.Prisoners;
+using Cellblock.Game.Progression.PrisonLevel;
+using R3;
+
+namespace Cellblock.Game.Rooms.Production;
+
+/// <summary>What the level hands its zones for their production rooms, beside what every zone room gets.</summary>
+public sealed class ProductionLevelContext
+{
+    public required ProductionBundle Bundle { get; init; }
+
+    /// <summary>Free worker places; a prisoner sent to work picks one, announces it and walks there.</summary>
+    public required ReactiveCollection<AvailableProductionPlaceInfo> AvailableProductionPlaceInfos { get; init; }
+    public required ReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable { get; init; }
+    public required ReactiveEvent<string> OnPrisonerReleasedOccupiable { get; init; }
+    public required ReactiveEvent<int, PrisonLevelEntity.XpSource> AddXpTrigger { get; init; }
+    public required CustomPrefs Prefs { get; init; }
+    public required FeedbackServices Feedback { get; init; }
+    public required EngineTime Time { get; init; }
+    public required Observable<Unit> FrameUpdate { get; init; }
+    public required IPublisher<ProductionReceivedResourceEvent> ReceivedResource { get; init; }
+}
