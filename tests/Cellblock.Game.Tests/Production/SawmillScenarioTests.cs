@@ -20,7 +20,7 @@ public sealed class SawmillScenarioTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private static GameRunOptions Options => new() { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") };
+    private static GameRunOptions Options => new() { SkipTutorial = true, FeatureTutorialsDone = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") };
 
     [Fact]
     public void TheSawmillMakesAPlankEveryTwoSecondsWithTwoWorkersAndTheRowShowsThemWorking()
