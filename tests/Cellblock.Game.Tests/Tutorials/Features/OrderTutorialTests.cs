@@ -198,6 +198,22 @@ public sealed class OrderTutorialTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 0f, 0.75f)]
+    [InlineData(1, 0.1f, 0.1875f)] // in-out-sine: a quarter of the way at a third of the time
+    [InlineData(1, 0.35f, 0.75f)]
+    public void TheFillAndTheTintGoToTheEventsValueAtOnceOrOverTheirTime(int animated, float after, float expected)
+    {
+        var helper = Helper();
+        var bar = new SceneObject(_rig.Base.Host, "Bar").AddComponent<Cellblock.Game.Progression.Order.Hud.OrderBarWidget>();
+        helper.ProgressImage = bar;
+        helper.ChangeFill(new AnimationEvent(OrderProgressBarAnimationHelper.ChangeFillEvent, 0f) { IntParameter = animated, FloatParameter = 0.75f });
+        helper.ChangeTransition(new AnimationEvent(OrderProgressBarAnimationHelper.ChangeTransitionEvent, 0f) { IntParameter = animated, FloatParameter = 0.75f });
+        _rig.Base.Host.RunFor(after);
+        Assert.Equal(expected, bar.Fill, 2);
+        Assert.Equal(expected, bar.Transition, 2);
+    }
+
+    [Theory]
     [InlineData(2, 0f, "+24")]
     [InlineData(0, 0f, "0")]
     [InlineData(-1, 0f, "-12")]

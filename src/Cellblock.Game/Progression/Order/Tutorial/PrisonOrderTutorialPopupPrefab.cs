@@ -72,7 +72,7 @@ public sealed class PrisonOrderTutorialPopupPrefab : IPrefab
         helper._animationTextDuration = 1f;
 
         // Three problem badges that pulse together while the bar falls.
-        var badges = Rect("Problems", panel).Place(V(0.5f, 1), V(0, -570), V(600, 130), V(0.5f, 1));
+        var badges = Rect("Problems", panel).Place(V(0.5f, 1), V(0, -545), V(600, 130), V(0.5f, 1));
         var pulses = new List<Transform>();
         var badgeColors = new[] { Color.Hex("#E5484D"), Orange, Blue };
         for (var i = 0; i < badgeColors.Length; i++)
@@ -84,8 +84,9 @@ public sealed class PrisonOrderTutorialPopupPrefab : IPrefab
         }
 
         helper.PulseObjects = pulses;
+        helper._pulseScale = 1.15f;
 
-        var body = Label(Rect("Body", panel).Place(V(0.5f, 1), V(0, -690), V(760, 150), V(0.5f, 1)), 42, Ink, TextAnchor.MiddleCenter, LocalizationKey.popup_order_tutor_1_body, bold: false);
+        var body = Label(Rect("Body", panel).Place(V(0.5f, 1), V(0, -715), V(760, 140), V(0.5f, 1)), 42, Ink, TextAnchor.MiddleCenter, LocalizationKey.popup_order_tutor_1_body, bold: false);
         if (body.Text is { } bodyText)
         {
             bodyText.Wrap = true;
