@@ -13,12 +13,8 @@ public sealed class PrisonersBundle : BaseDisposable
     {
         AddDisposable(CameraFollowNpcWithID);
         AddDisposable(CameraFollowNpcWithIDRevoked);
-        AddDisposable(StationsInfo);
         AddDisposable(ShowPrisonersPopupTrigger);
     }
-
-    /// <summary>What the send cards read of each production station; filled by the production stations.</summary>
-    public ReactiveDictionary<string, Send.SendStationState> StationsInfo { get; } = new();
 
     /// <summary>Follow the prisoner with this identifier with the camera.</summary>
     public ReactiveEvent<string> CameraFollowNpcWithID { get; } = new();

@@ -108,7 +108,7 @@ public static class PrisonersLevelStep
                     CurrentPrisonLevel = bundles.Progression.CurrentPrisonLevel,
                     OnInputBlockerInvoked = bundles.Input.OnInputBlockerInvoked,
                     OnInputBlockerDisposed = bundles.Input.OnInputBlockerDisposed,
-                    StationsInfo = bundles.Prisoners.StationsInfo,
+                    StationsInfo = bundles.Production.ProductionStationsStateMultiProperty.StationsInfo,
                     TutorialMultiProperty = bundles.TutorialMultiProperty,
                     ContentProvider = ctx.ContentProvider,
                     Content = ctx.ContentProvider.UIContent.SendToSpecialRoomContent,

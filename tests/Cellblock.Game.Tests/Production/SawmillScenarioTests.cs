@@ -50,6 +50,7 @@ public sealed class SawmillScenarioTests : IDisposable
         run.WalkTo(station.CurrencyReceiver!.View!.Transform.Position);
         Assert.True(run.Host.StepUntil(() => station.CreatedStages.ContainsKey(1), 900), "the sawmill was not bought");
         Assert.True(level.Bundles.Production.ProductionStationsStateMultiProperty.StationsInfo["sawmill"].IsUnlocked);
+        Assert.True(level.PrisonerCreator!.SendPopup!.StationsInfo["sawmill"].IsUnlocked, "the send popup's Jobs cards do not see the bought sawmill");
         Assert.True(run.Host.StepUntil(() => station.InputStack?.View is not null, 300), "the sawmill shows no input stack");
         run.WalkTo(station.InputStack!.View!.Transform.Position);
         Assert.True(run.Host.StepUntil(() => station.State.InputStackData.CurrentItems.Value == 10, 900), "the stack was not fed: " + station.State.InputStackData.CurrentItems.Value);

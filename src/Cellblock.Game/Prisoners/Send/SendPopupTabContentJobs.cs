@@ -98,7 +98,7 @@ public sealed class SendPopupTabContentJobs : BaseDisposable
     public ReadOnlyReactiveProperty<bool> CellsActiveState => _cellsActiveState;
 
     /// <summary>Every station of every stage of every production room, zone by zone; built ones first, stable.</summary>
-    public static List<(ProductionStationConfig Station, bool Unlocked)> OrderedStations(LevelConfig level, IReadOnlyDictionary<string, SendStationState> states)
+    public static List<(ProductionStationConfig Station, bool Unlocked)> OrderedStations(LevelConfig level, IReadOnlyDictionary<string, ProductionStationStateInfo> states)
     {
         var all = new List<(ProductionStationConfig, bool)>();
         foreach (var zone in level.Zones)
@@ -244,7 +244,7 @@ public sealed class SendPopupTabContentJobs : BaseDisposable
         public required ReadOnlyReactiveProperty<float> Satisfaction;
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
         public required ReactiveProperty<bool> IsUnlocked;
-        public required IReadOnlyReactiveDictionary<string, SendStationState> StationsInfo;
+        public required IReadOnlyReactiveDictionary<string, ProductionStationStateInfo> StationsInfo;
         public required ContentProvider ContentProvider;
         public required LevelConfig LevelConfig;
         public required Transform CellsRoot;

@@ -164,7 +164,7 @@ public sealed class SendToJobOptionEntity : BaseDisposable
     public struct Ctx
     {
         public required IReadOnlyReactiveDictionary<string, int> UpgradablesStages;
-        public required IReadOnlyReactiveDictionary<string, SendStationState> StationsInfo;
+        public required IReadOnlyReactiveDictionary<string, ProductionStationStateInfo> StationsInfo;
         public required SendOptionLinks Links;
         public required ProductionStationConfig Config;
         public required int Index;

@@ -1,3 +1,4 @@
+using Cellblock.Game.Rooms.Production;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
@@ -29,6 +30,9 @@ public sealed class SendToSpecialRoomPopupCreatorEntity : BaseDisposable
     private readonly ReactiveTrigger _onPopupClosed = new();
     private ViewLoader<SendToSpecialRoomPopupView>? _sendToSpecialRoomScreen;
     private OpenSendToSpecialRoomScreenTriggerData? _shown;
+
+    /// <summary>The production stations' table the Jobs cards read.</summary>
+    public IReadOnlyReactiveDictionary<string, ProductionStationStateInfo> StationsInfo => _links.StationsInfo;
 
     public SendToSpecialRoomPopupCreatorEntity(IReadOnlyReactiveEvent<OpenSendToSpecialRoomScreenTriggerData> openTrigger, Links links)
     {
@@ -127,7 +131,7 @@ public sealed class SendToSpecialRoomPopupCreatorEntity : BaseDisposable
 
         public required ReactiveEvent<string> OnInputBlockerDisposed { get; init; }
 
-        public required IReadOnlyReactiveDictionary<string, SendStationState> StationsInfo { get; init; }
+        public required IReadOnlyReactiveDictionary<string, ProductionStationStateInfo> StationsInfo { get; init; }
 
         public required TutorialMultiProperty TutorialMultiProperty { get; init; }
 

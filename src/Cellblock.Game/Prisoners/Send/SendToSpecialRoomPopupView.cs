@@ -1,3 +1,4 @@
+using Cellblock.Game.Rooms.Production;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
@@ -307,7 +308,7 @@ public sealed class SendToSpecialRoomPopupView : UiItemBase
 
         public required ReactiveTrigger OnPopupClosed { get; init; }
 
-        public required IReadOnlyReactiveDictionary<string, SendStationState> StationsInfo { get; init; }
+        public required IReadOnlyReactiveDictionary<string, ProductionStationStateInfo> StationsInfo { get; init; }
 
         public required TutorialMultiProperty TutorialMultiProperty { get; init; }
 

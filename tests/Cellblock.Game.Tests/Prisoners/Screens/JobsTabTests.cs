@@ -27,7 +27,7 @@ public sealed class JobsTabTests : HostTest
     private readonly ReactiveCollection<FeatureType> _features = new() { FeatureType.Production };
     private readonly TutorialMultiProperty _tutorials = new();
     private readonly PrisonerStateBlockersMultiProperty _blockers = new();
-    private readonly ReactiveDictionary<string, SendStationState> _stations = new() { ["saw"] = new SendStationState(true, 1) };
+    private readonly ReactiveDictionary<string, ProductionStationStateInfo> _stations = new() { ["saw"] = new ProductionStationStateInfo { IsUnlocked = true, OccupiedPlaces = 1 } };
     private readonly SceneObject _cells;
 
     public JobsTabTests()
