@@ -28,6 +28,13 @@ public sealed class GameRun : IDisposable
     private LevelEntity? _level;
     private bool _disposed;
 
+    private static readonly string[] FeatureTutorialKeys =
+    {
+        Cellblock.Game.Progression.Order.Tutorial.PrisonOrderTutorialEntity.TUTORIAL_COMPLETED_SAVE_KEY_VALUE,
+        Cellblock.Game.Prisoners.Send.Tutorial.PrisonerSendTutorialFirstPartEntity.TUTORIAL_COMPLETED_SAVE_KEY_VALUE,
+        Cellblock.Game.Prisoners.Send.Tutorial.PrisonerSendTutorialSecondPartEntity.TUTORIAL_COMPLETED_SAVE_KEY_VALUE,
+    };
+
     /// <summary>Boots the game over <paramref name="dataDirectory"/> (a fresh one plays a new game).</summary>
     public GameRun(string dataDirectory, GameRunOptions? options = null)
     {
@@ -43,6 +50,14 @@ public sealed class GameRun : IDisposable
         foreach (var key in Options.FinishedTutorialKeys)
         {
             Host.Store.SetInt(key, 1);
+        }
+
+        if (Options.FeatureTutorialsDone)
+        {
+            foreach (var key in FeatureTutorialKeys)
+            {
+                Host.Store.SetInt(key, 1);
+            }
         }
 
         var content = TestContent.Shipped(Host);
