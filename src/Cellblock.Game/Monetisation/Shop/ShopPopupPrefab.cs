@@ -3,6 +3,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Engine.UI.Layout;
 using Cellblock.Game.Core.Localization;
+using Cellblock.Game.App.UI.Screens;
 using static Cellblock.Game.App.UI.Screens.ScreenUi;
 
 namespace Cellblock.Game.Monetisation.Shop;
@@ -25,16 +26,11 @@ public sealed class ShopPopupPrefab : IPrefab
         root.AddComponent<CanvasGroup>();
         var view = root.AddComponent<IAPShopPopupView>();
 
-        var dim = Rect("Dim", rect).Stretch();
-        Panel(dim, Color.Black.WithAlpha(0.62f), 0f, raycast: true);
+        var dim = PopupFrame.Dim(rect);
 
-        var panel = Rect("Panel", rect).Place(V(0.5f, 0.5f), V(0, -20), V(PanelWidth, PanelHeight));
-        Panel(Rect("Shadow", panel).Stretch(new RectOffset(0, 0, 14, -14)), Color.Black.WithAlpha(0.25f), 52f);
-        Panel(Rect("Face", panel).Stretch(), Paper, 52f, raycast: true);
-        var header = Rect("Header", panel).Place(V(0.5f, 1), V(0, 0), V(PanelWidth, 170), V(0.5f, 1));
-        Panel(header, Gold, 52f);
-        Panel(Rect("HeaderBase", header).Place(V(0.5f, 0), V(0, 0), V(PanelWidth, 60), V(0.5f, 0)), Gold, 0f);
-        Label(Rect("Title", header).Stretch(new RectOffset(0, 0, 0, 6)), 76, Color.White, TextAnchor.MiddleCenter, LocalizationKey.popup_shop_head, upperCase: true);
+        var panel = PopupFrame.Card(rect, V(0, -20), V(PanelWidth, PanelHeight), Paper);
+        var header = PopupFrame.Header(panel, PanelWidth, 170, Gold);
+        PopupFrame.Title(header, 76, LocalizationKey.popup_shop_head);
 
         var close = Rect("Close", header).Place(V(1, 0.5f), V(-30, 0), V(110, 110), V(1, 0.5f));
         var closeFace = Panel(close, Color.Hex("#E5484D"), 55f, raycast: true);

@@ -27,9 +27,7 @@ public abstract class TutorialInfoPopupView : UiItemBase, ITutorialPopupViewPart
 
     public void Setup(SceneObject root, CanvasGroup group, SceneObject dim, SceneObject panel)
     {
-        ScreenUi.ShowSequence(root,
-            (ScreenUi.Appear(dim, TutorialInfoPopupPrefab.ShowDuration), 0f),
-            (ScreenUi.Appear(panel, TutorialInfoPopupPrefab.ShowDuration, 0.85f), 0f));
+        PopupFrame.ShowFading(root, dim, panel, TutorialInfoPopupPrefab.ShowDuration);
         SetupItem(group, inverseShowSequenceForHide: true);
     }
 
