@@ -40,21 +40,7 @@ public sealed class ShopPopupPrefab : IPrefab
 
         var counters = Rect("Counters", panel).Place(V(0, 1), V(40, -196), V(420, 96), V(0, 1));
 
-        var viewport = Rect("Viewport", panel).Place(V(0.5f, 1), V(0, -316), V(PanelWidth - 60, PanelHeight - 356), V(0.5f, 1));
-        Panel(viewport, Color.White.WithAlpha(0.001f), 0f, raycast: true);
-        viewport.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
-        var content = Rect("Content", viewport).Place(V(0.5f, 1), V(0, 0), V(PanelWidth - 60, 0), V(0.5f, 1));
-        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(0, 0, TopPadding, TopPadding);
-        column.Spacing = Spacing;
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        column.ChildForceExpandWidth = false;
-        column.ChildForceExpandHeight = false;
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.MovementType = Cellblock.Engine.UI.ScrollMovementType.Clamped;
+        var (_, column) = PopupFrame.ScrollColumn(panel, "Viewport", -316, V(PanelWidth - 60, PanelHeight - 356), PanelWidth - 60, TopPadding, TopPadding, Spacing);
 
         view.CloseButton = closeButton;
         view.CardsScroll = column;

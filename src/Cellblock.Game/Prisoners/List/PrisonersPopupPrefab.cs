@@ -50,21 +50,7 @@ public sealed class PrisonersPopupPrefab : IPrefab
 
         view.MainCard = Card(Rect("Card", panel).Place(V(0.5f, 1), V(0, -246), V(RowWidth, 520), V(0.5f, 1)));
 
-        var viewport = Rect("Viewport", panel).Place(V(0.5f, 1), V(0, -790), V(RowWidth + 20, PanelHeight - 830), V(0.5f, 1));
-        Panel(viewport, Color.White.WithAlpha(0.001f), 0f, raycast: true);
-        viewport.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
-        var content = Rect("Content", viewport).Place(V(0.5f, 1), V(0, 0), V(RowWidth, 0), V(0.5f, 1));
-        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(0, 0, 8, 24);
-        column.Spacing = 14;
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        column.ChildForceExpandWidth = false;
-        column.ChildForceExpandHeight = false;
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
+        var (content, column) = PopupFrame.ScrollColumn(panel, "Viewport", -790, V(RowWidth + 20, PanelHeight - 830), RowWidth, 8, 24, 14);
         view.PrisonersOptionsRoot = content.Transform;
         view.ScrollGrid = column;
         view.OptionPrefab = BuildRow;

@@ -67,21 +67,7 @@ public sealed class SendToSpecialRoomPopupPrefab : IPrefab
 
     private static Transform Column(RectTransform panel, string name)
     {
-        var viewport = Rect(name, panel).Place(V(0.5f, 1), V(0, -566), V(CardWidth + 20, PanelHeight - 600), V(0.5f, 1));
-        Panel(viewport, Color.White.WithAlpha(0.001f), 0f, raycast: true);
-        viewport.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
-        var content = Rect("Content", viewport).Place(V(0.5f, 1), V(0, 0), V(CardWidth, 0), V(0.5f, 1));
-        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(0, 0, 6, 24);
-        column.Spacing = 18;
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        column.ChildForceExpandWidth = false;
-        column.ChildForceExpandHeight = false;
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
+        var (content, _) = PopupFrame.ScrollColumn(panel, name, -566, V(CardWidth + 20, PanelHeight - 600), CardWidth, 6, 24, 18);
         return content.Transform;
     }
 

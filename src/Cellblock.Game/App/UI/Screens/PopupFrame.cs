@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
+using Cellblock.Engine.UI.Layout;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Core.Localization;
 using static Cellblock.Game.App.UI.Screens.ScreenUi;
@@ -64,6 +65,30 @@ internal static class PopupFrame
         Label(Rect("Label", rect).Stretch(), 56, Color.White, TextAnchor.MiddleCenter, key, upperCase: true);
         var button = Button(rect);
         return (button, rect.SceneObject.AddComponent<ButtonSoundBehaviour>());
+    }
+
+    /// <summary>
+    /// A vertical list that scrolls inside the panel: a clipping viewport that takes the drags, and its content, a
+    /// column that grows with its rows.
+    /// </summary>
+    public static (RectTransform Content, VerticalLayoutGroup Column) ScrollColumn(RectTransform panel, string name, float top, Vector2 viewportSize, float contentWidth, float padTop, float padBottom, float spacing)
+    {
+        var viewport = Rect(name, panel).Place(V(0.5f, 1), V(0, top), viewportSize, V(0.5f, 1));
+        Panel(viewport, Color.White.WithAlpha(0.001f), 0f, raycast: true);
+        viewport.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        var content = Rect("Content", viewport).Place(V(0.5f, 1), V(0, 0), V(contentWidth, 0), V(0.5f, 1));
+        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new RectOffset(0, 0, padTop, padBottom);
+        column.Spacing = spacing;
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        column.ChildForceExpandWidth = false;
+        column.ChildForceExpandHeight = false;
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovementType.Clamped;
+        return (content, column);
     }
 
     /// <summary>The explanatory popups' show: dim and panel fade in together, the panel growing a little.</summary>
