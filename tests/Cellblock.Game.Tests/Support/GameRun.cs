@@ -169,6 +169,29 @@ public sealed class GameRun : IDisposable
         }
     }
 
+    /// <summary>
+    /// Attaches the scripted player, which plays through the ordinary input from then on: the starting tutorial's
+    /// arrows and steps, and with <paramref name="freePlay"/> everything else once no arrow leads it.
+    /// </summary>
+    public Cellblock.Desktop.Development.TutorialPlayer Play(bool freePlay = false)
+    {
+        var content = Resolve<Cellblock.Game.App.Content.ContentProvider>();
+        var player = new Cellblock.Desktop.Development.TutorialPlayer(Host, Level, content.Levels[0], content.TutorialContent.ArrowDopYValue)
+        {
+            FreePlay = freePlay
+                ? new Cellblock.Desktop.Development.FreePlayServices
+                {
+                    Screens = Resolve<Cellblock.Game.App.UI.Screens.UIService>(),
+                    Ui = Resolve<Cellblock.Game.App.UI.Screens.UIReactivePropertiesHandler.Properties>(),
+                    Zones = Resolve<ZonesProperties>(),
+                    Items = Resolve<RewardItemsMultiProperty>(),
+                }
+                : null,
+        };
+        Host.AddSystem(player);
+        return player;
+    }
+
     /// <summary>Quits this run as a player would and boots the game again over the same folder and options.</summary>
     public GameRun Restart()
     {

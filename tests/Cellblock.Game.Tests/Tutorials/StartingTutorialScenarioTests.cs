@@ -104,13 +104,7 @@ public sealed class StartingTutorialScenarioTests : IDisposable
         Assert.Equal(1, run.Host.Store.GetInt(TutorialProgressResetService.FirstSegmentCompletedKey, 0));
     }
 
-    private static TutorialPlayer Play(GameRun run)
-    {
-        var content = run.Resolve<ContentProvider>();
-        var player = new TutorialPlayer(run.Host, run.Level, content.Levels[0], content.TutorialContent.ArrowDopYValue);
-        run.Host.AddSystem(player);
-        return player;
-    }
+    private static TutorialPlayer Play(GameRun run) => run.Play();
 
     private static List<string> Labels(GameRun run) =>
         ((LocalPublisherSdk)run.Resolve<IPublisherSdk>()).Analytics.Events
