@@ -34,6 +34,7 @@ public sealed partial class GameNamespaceRulesTests
         "Monetisation.InstantOffers", // instant-offer places sit on every kind of stage
         "Intake.Cleaning", // any room can get dirty and be cleaned
         "Tutorials", // tutorial progress gates what the zones and the environment show
+        "Tutorials.Parts", // every feature's tutorial follows the one part pattern
         "Level.Npc", // every walker of every subsystem moves with the one NPC mover
     };
 

@@ -16,9 +16,11 @@ namespace Cellblock.Desktop.Development;
 /// scenario): through the ordinary input it walks to the newest tutorial arrow and stands there (paying, breaking,
 /// picking up), and does what the current step asks beyond that — works the photo camera, releases the waiting
 /// prisoner and declines its popup, skips and claims the upgrade, taps the element the overlay lifts and closes the
-/// regular-funding popup.
+/// regular-funding popup. With <see cref="FreePlay"/> set it goes on past the tutorial (the whole-game play-through):
+/// where no arrow leads, it closes popups, pays the cheapest affordable pay-in point, works open points in order and
+/// breaks, collects and picks up what lies about.
 /// </summary>
-public sealed class TutorialPlayer : EngineSystem, IDisposable
+public sealed partial class TutorialPlayer : EngineSystem, IDisposable
 {
     /// <summary>Seconds a popup or button is left on screen before the player presses it.</summary>
     public const double PressAfter = 1.0;
@@ -103,11 +105,12 @@ public sealed class TutorialPlayer : EngineSystem, IDisposable
         var goal = Goal(out var reach, out var what);
         if (goal is not { } target)
         {
-            Stand();
             Activity = what;
+            PlayFree(avatar.Position);
             return;
         }
 
+        _target = null;
         Activity = what;
         Steer(avatar.Position, target, reach);
     }
@@ -148,6 +151,11 @@ public sealed class TutorialPlayer : EngineSystem, IDisposable
 
     private (RectTransform Rect, string What)? FindPressTarget()
     {
+        if (FreePlay is not null && SdkPromptButton() is { } prompt)
+        {
+            return prompt;
+        }
+
         var tutorials = _level.Bundles.Tutorials;
         if (tutorials.OverlayCreator?.Overlay?.View?.Highlighted is { IsDestroyed: false } lifted)
         {
@@ -164,7 +172,7 @@ public sealed class TutorialPlayer : EngineSystem, IDisposable
             return (close.SceneObject.GetComponent<RectTransform>()!, "closing the regular-funding popup");
         }
 
-        if (_level.PrisonerCreator?.ReleasePopup?.View?.RwButton?.NoThanksButton is { } decline && decline.SceneObject.ActiveInHierarchy)
+        if (_level.PrisonerCreator?.ReleasePopup?.View?.RwButton?.NoThanksButton is { Interactable: true } decline && decline.SceneObject.ActiveInHierarchy)
         {
             return (decline.SceneObject.GetComponent<RectTransform>()!, "declining the release popup");
         }
@@ -182,7 +190,7 @@ public sealed class TutorialPlayer : EngineSystem, IDisposable
             return (claim.SceneObject.GetComponent<RectTransform>()!, "claiming the upgrade");
         }
 
-        return null;
+        return PopupButton();
     }
 
     /// <summary>Where the step sends the player: its own place where the step names one, else the newest arrow.</summary>
@@ -190,6 +198,13 @@ public sealed class TutorialPlayer : EngineSystem, IDisposable
     {
         reach = Reach;
         var config = _config;
+        if (FreePlay is not null && (!StartingTutorialRunning() || Step(TutorialType.StartingPart3) == TutorialStep.GetClothObject))
+        {
+            // Past the starting tutorial the free play leads, arrows included, along the navigation mesh.
+            what = "playing on";
+            return null;
+        }
+
         var part1 = Step(TutorialType.StartingPart1);
         if (part1 == TutorialStep.PrisonerWaitingForReleaseState && config?.Zones.FirstOrDefault()?.Cells.FirstOrDefault() is { } cell)
         {
@@ -245,6 +260,14 @@ public sealed class TutorialPlayer : EngineSystem, IDisposable
         var (id, position) = _arrows[^1];
         var ground = position - new Vector3(0f, _arrowHeight, 0f);
         var isObject = IsObject(config, id);
+
+        // The cloth's arrows show while the third cell's unlock still runs; cloth broken then never completes the
+        // cloth step, so the player waits for that step.
+        if (isObject && Step(TutorialType.StartingPart3) == TutorialStep.ThirdUnlock)
+        {
+            what = "waiting for the cloth step";
+            return null;
+        }
 
         // Money waiting at a registration desk is picked up before a pay-in point is paid.
         if (!isObject && MoneyWaiting() is { } money)

@@ -29,6 +29,7 @@ public static class PrisonerAssets
         catalogue.Register(Hud.PrisonersButtonPrefab.Key, new Hud.PrisonersButtonPrefab());
         catalogue.Register(List.PrisonersPopupPrefab.Key, new List.PrisonersPopupPrefab());
         catalogue.Register(Send.SendToSpecialRoomPopupPrefab.Key, new Send.SendToSpecialRoomPopupPrefab());
+        catalogue.Register(Send.Tutorial.PrisonerSendTutorialPopupPrefab.Key, new Send.Tutorial.PrisonerSendTutorialPopupPrefab());
         catalogue.Register(Widgets.PrisonerScreenIcons.DangerMarkKey, ReleasePrisonerPopupPrefab.BuildDangerMark);
         foreach (var key in DefaultPrisoners)
         {

@@ -82,6 +82,21 @@ public static class ProgressionLevelSteps
                 Time = ctx.Time,
                 Frames = ctx.Frames,
             },
+            Tutorial = new Order.Tutorial.PrisonOrderTutorialEntity.Ctx
+            {
+                Part = new Tutorials.Parts.TutorialPartLinks
+                {
+                    TutorialMultiProperty = bundles.TutorialMultiProperty,
+                    GamePlayState = bundles.State.GamePlayState,
+                    Prefs = ctx.Prefs,
+                    Sdk = ctx.Sdk,
+                },
+                OnInputBlockerInvoked = bundles.Input.OnInputBlockerInvoked,
+                OnInputBlockerDisposed = bundles.Input.OnInputBlockerDisposed,
+                PrisonOrderUIContent = ctx.ContentProvider.UIContent.PrisonOrderUIContent,
+                ScreenProperties = ctx.UIManagerProperties,
+                UICanvas = ctx.UICanvas,
+            },
         }));
     }
 }

@@ -1,6 +1,8 @@
 using Cellblock.Framework.Disposables;
 using Cellblock.Game.Tutorials.Arrows;
 using Cellblock.Game.Tutorials.Bus;
+using Cellblock.Game.Tutorials.Guarder;
+using Cellblock.Game.Tutorials.NewZone;
 using Cellblock.Game.Tutorials.Overlay;
 using Cellblock.Game.Tutorials.Production;
 using Cellblock.Game.Tutorials.Starting;
@@ -14,6 +16,10 @@ public sealed class TutorialsBundle : BaseDisposable
     public UiTutorialOverlayCreatorEntity? OverlayCreator { get; set; }
 
     public StartingTutorialEntity? StartingTutorial { get; set; }
+
+    public NewZoneTutorialEntity? NewZone { get; set; }
+
+    public UpgradeGuarderTutorialEntity? UpgradeGuarder { get; set; }
 
     public BusEntity? Bus { get; set; }
 

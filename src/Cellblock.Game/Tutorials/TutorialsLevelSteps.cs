@@ -2,6 +2,8 @@ using Cellblock.Framework.Entities;
 using Cellblock.Game.Level;
 using Cellblock.Game.Tutorials.Arrows;
 using Cellblock.Game.Tutorials.Bus;
+using Cellblock.Game.Tutorials.Guarder;
+using Cellblock.Game.Tutorials.NewZone;
 using Cellblock.Game.Tutorials.Overlay;
 using Cellblock.Game.Tutorials.Production;
 using Cellblock.Game.Tutorials.Starting;
@@ -46,6 +48,38 @@ public static class TutorialsLevelSteps
             UICanvas = ctx.UICanvas,
             Prefs = ctx.Prefs,
             Sdk = ctx.Sdk,
+        }));
+    }
+
+    /// <summary>The new-zone tutorials, early: a returning player's finished entries pass during the build.</summary>
+    public static void NewZoneTutorial(LevelBuild build)
+    {
+        var ctx = build.Ctx;
+        build.Bundles.Tutorials.NewZone = build.Own(BaseEntity.CreateEntity<NewZoneTutorialEntity, NewZoneTutorialEntity.Ctx>(new NewZoneTutorialEntity.Ctx
+        {
+            TutorialMultiProperty = build.Bundles.TutorialMultiProperty,
+            TutorialContent = ctx.ContentProvider.TutorialContent,
+            GamePlayState = build.Bundles.State.GamePlayState,
+            Prefs = ctx.Prefs,
+            Sdk = ctx.Sdk,
+        }));
+    }
+
+    /// <summary>The guard-upgrade tutorial, before the zones whose guard room it waits for.</summary>
+    public static void UpgradeGuarderTutorial(LevelBuild build)
+    {
+        var ctx = build.Ctx;
+        build.Bundles.Tutorials.UpgradeGuarder = build.Own(BaseEntity.CreateEntity<UpgradeGuarderTutorialEntity, UpgradeGuarderTutorialEntity.Ctx>(new UpgradeGuarderTutorialEntity.Ctx
+        {
+            Part = new Parts.TutorialPartLinks
+            {
+                TutorialMultiProperty = build.Bundles.TutorialMultiProperty,
+                GamePlayState = build.Bundles.State.GamePlayState,
+                Prefs = ctx.Prefs,
+                Sdk = ctx.Sdk,
+            },
+            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
+            TutorialContent = ctx.ContentProvider.TutorialContent,
         }));
     }
 

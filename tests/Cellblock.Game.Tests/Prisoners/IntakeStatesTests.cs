@@ -5,6 +5,7 @@ using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Prisoners.Infos;
 using Cellblock.Game.Prisoners.States;
+using R3;
 using Cellblock.Game.Tests.Level.Support;
 using Cellblock.Game.Tests.Prisoners.Support;
 using Cellblock.Game.Tests.Support;
@@ -230,11 +231,18 @@ public sealed class IntakeStatesTests : HostTest
         Assert.Equal(PrisonerEntity.StateType.MoveToRegistration, a.CurrentStateType);
         Assert.Equal(PrisonerEntity.StateType.WaitingForAvailableRegistrationPhotoCameraState, Sub(a));
         _world.Journal.Clear();
+        var destinations = new List<Vector3?>();
+        using var watch = a.DestinationPosition.Skip(1).Subscribe(destinations.Add);
         _world.Cameras.Add(PrisonersWorld.Camera("cam_2"));
         host.Step();
 
         // It holds no queue position any more, so it releases none.
         Assert.Equal(new[] { "start A cam_2" }, _world.Journal);
+
+        // The new camera stands where the old one did: the walk there is set afresh, so its arrival is watched again.
+        Assert.Equal(new Vector3?[] { null, PrisonersWorld.Camera("cam_2").PrisonerInteractionPosition }, destinations);
+        a.OnDestinationReached.Notify();
+        Assert.Equal(PrisonerEntity.StateType.Registration, a.CurrentStateType);
     }
 
     [Fact]

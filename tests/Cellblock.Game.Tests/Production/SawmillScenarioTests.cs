@@ -24,6 +24,7 @@ public sealed class SawmillScenarioTests : IDisposable
     private static GameRunOptions Options => new()
     {
         SkipTutorial = true,
+        FeatureTutorialsDone = true,
         FinishedTutorialKeys = new[] { ProductionTutorialFirstPartEntity.SaveKey, ProductionTutorialSecondPartEntity.SaveKey, ProductionTutorialThirdPartEntity.SaveKey },
         Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1"),
     };

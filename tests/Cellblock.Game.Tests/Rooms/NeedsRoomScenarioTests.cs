@@ -16,7 +16,7 @@ public sealed class NeedsRoomScenarioTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private static GameRunOptions Options => new() { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") };
+    private static GameRunOptions Options => new() { SkipTutorial = true, FeatureTutorialsDone = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") };
 
     [Fact]
     public void ARestingPrisonerSentToTheShowerRoomTakesATowelShowersAndComesBackAndTheCountsSurviveARestart()

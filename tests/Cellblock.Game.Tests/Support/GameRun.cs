@@ -28,6 +28,13 @@ public sealed class GameRun : IDisposable
     private LevelEntity? _level;
     private bool _disposed;
 
+    private static readonly string[] FeatureTutorialKeys =
+    {
+        Cellblock.Game.Progression.Order.Tutorial.PrisonOrderTutorialEntity.TUTORIAL_COMPLETED_SAVE_KEY_VALUE,
+        Cellblock.Game.Prisoners.Send.Tutorial.PrisonerSendTutorialFirstPartEntity.TUTORIAL_COMPLETED_SAVE_KEY_VALUE,
+        Cellblock.Game.Prisoners.Send.Tutorial.PrisonerSendTutorialSecondPartEntity.TUTORIAL_COMPLETED_SAVE_KEY_VALUE,
+    };
+
     /// <summary>Boots the game over <paramref name="dataDirectory"/> (a fresh one plays a new game).</summary>
     public GameRun(string dataDirectory, GameRunOptions? options = null)
     {
@@ -43,6 +50,14 @@ public sealed class GameRun : IDisposable
         foreach (var key in Options.FinishedTutorialKeys)
         {
             Host.Store.SetInt(key, 1);
+        }
+
+        if (Options.FeatureTutorialsDone)
+        {
+            foreach (var key in FeatureTutorialKeys)
+            {
+                Host.Store.SetInt(key, 1);
+            }
         }
 
         var content = TestContent.Shipped(Host);
@@ -152,6 +167,29 @@ public sealed class GameRun : IDisposable
         {
             Host.Input.SetKey(key, false);
         }
+    }
+
+    /// <summary>
+    /// Attaches the scripted player, which plays through the ordinary input from then on: the starting tutorial's
+    /// arrows and steps, and with <paramref name="freePlay"/> everything else once no arrow leads it.
+    /// </summary>
+    public Cellblock.Desktop.Development.TutorialPlayer Play(bool freePlay = false)
+    {
+        var content = Resolve<Cellblock.Game.App.Content.ContentProvider>();
+        var player = new Cellblock.Desktop.Development.TutorialPlayer(Host, Level, content.Levels[0], content.TutorialContent.ArrowDopYValue)
+        {
+            FreePlay = freePlay
+                ? new Cellblock.Desktop.Development.FreePlayServices
+                {
+                    Screens = Resolve<Cellblock.Game.App.UI.Screens.UIService>(),
+                    Ui = Resolve<Cellblock.Game.App.UI.Screens.UIReactivePropertiesHandler.Properties>(),
+                    Zones = Resolve<ZonesProperties>(),
+                    Items = Resolve<RewardItemsMultiProperty>(),
+                }
+                : null,
+        };
+        Host.AddSystem(player);
+        return player;
     }
 
     /// <summary>Quits this run as a player would and boots the game again over the same folder and options.</summary>

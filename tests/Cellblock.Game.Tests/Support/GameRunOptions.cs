@@ -24,6 +24,11 @@ public sealed record GameRunOptions
 
     /// <summary>Tutorial keys marked done in the store before the boot, as a player who played those tutorials has them.</summary>
     public IReadOnlyList<string> FinishedTutorialKeys { get; init; } = Array.Empty<string>();
+    /// <summary>
+    /// Marks the order tutorial and the prisoner-send tutorial played before the boot, for scenarios about those
+    /// features rather than their tutorials (whose popups and input blocker would otherwise stand in the way).
+    /// </summary>
+    public bool FeatureTutorialsDone { get; init; }
 
     /// <summary>The store the shop buys through; null leaves none (every purchase fails).</summary>
     public Cellblock.Sdk.Purchases.IPurchaseService? Purchases { get; init; }

@@ -204,4 +204,7 @@ public enum LocalizationKey
     tutorial_supply_worker_title = 425,
     tutorial_supply_worker_body = 426,
     tutorial_movement_hint = 404,
+    tutorial_send_title = 427,
+    tutorial_send_body = 428,
+    tutorial_send_button = 429,
 }

@@ -60,6 +60,12 @@ public sealed class CurrencyReceiverView : Component
 
     public ReceiverViewType CurrentViewType => _currentViewType;
 
+    /// <summary>What is left to pay, as last shown.</summary>
+    public Cost CurrentCost => _currentCost;
+
+    /// <summary>True while the point is locked.</summary>
+    public bool IsBlocked => _ctx.ReceivingBlocked?.CurrentValue ?? false;
+
     /// <summary>The reward cells shown now, by item identifier.</summary>
     public IReadOnlyDictionary<string, CurrencyReceiverRewardCell> RewardCells => _rewardCells;
 

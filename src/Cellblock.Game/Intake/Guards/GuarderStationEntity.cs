@@ -21,6 +21,7 @@ public sealed class GuarderStationEntity : BaseEntity<GuarderStationEntity.Ctx>
     private GuardsUpgradables<GuarderStationStageEntity> _events = null!;
     private IDisposable? _waitForOrder;
     private OrderProblemsControllerEntity.AvailableOrderUpgrade? _orderUpgradeOffer;
+    private bool _orderArrowShown;
 
     public StagesControllerEntity Stages { get; private set; } = null!;
 
@@ -52,9 +53,52 @@ public sealed class GuarderStationEntity : BaseEntity<GuarderStationEntity.Ctx>
             UnlockCondition = _events.ReceivingCondition,
             GuardersContent = shared.ContentProvider.GuardersContent,
         }));
+        AddDisposable(_events.OnCurrencyReceivingComplete.Subscribe(OnPaidForOrderTutorial));
+        var steps = shared.TutorialMultiProperty.CurrentTutorialSteps;
+        AddDisposable(steps.ObserveAdd().Subscribe(this, static (_, station) => station.UpdateOrderTutorialArrow()));
+        AddDisposable(steps.ObserveReplace().Subscribe(this, static (_, station) => station.UpdateOrderTutorialArrow()));
+        AddDisposable(steps.ObserveRemove().Subscribe(this, static (_, station) => station.UpdateOrderTutorialArrow()));
         var config = Context.Config;
         Stages = _events.CreateStagesController(shared, config.ID, config.StagesConfigs, config.InitialStageIndex, config.CurrencyReceiverPlace);
         AddDisposable(Stages);
+    }
+
+    /// <summary>Whether the order tutorial's arrow points at this station's pay-in point.</summary>
+    public bool IsOrderTutorialArrowShown => _orderArrowShown;
+
+    private bool IsOrderTutorialAtGuarderUnlock() =>
+        Context.Shared.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(Tutorials.TutorialType.PrisonOrder, out var step) && step == Tutorials.TutorialStep.GuarderUnlock;
+
+    /// <summary>The arrow stands while the order tutorial waits for a guard and this station has its pay-in point.</summary>
+    private void UpdateOrderTutorialArrow()
+    {
+        var tutorial = Context.Shared.TutorialMultiProperty;
+        var wanted = !Disposed && _events.CurrencyReceiver is not null && Context.Config.CurrencyReceiverPlace is not null && IsOrderTutorialAtGuarderUnlock();
+        if (wanted == _orderArrowShown)
+        {
+            return;
+        }
+
+        _orderArrowShown = wanted;
+        if (wanted)
+        {
+            tutorial.PointArrowToTransformTrigger.Notify(Context.Config.ID, Context.Config.CurrencyReceiverPlace!.Position);
+        }
+        else
+        {
+            tutorial.PointArrowToTransformRevokeTrigger.Notify(Context.Config.ID);
+        }
+    }
+
+    private void OnPaidForOrderTutorial()
+    {
+        if (Disposed || !IsOrderTutorialAtGuarderUnlock())
+        {
+            return;
+        }
+
+        Context.Shared.TutorialMultiProperty.OnTutorialStepCompleted.Notify(Tutorials.TutorialStep.GuarderUnlock);
+        UpdateOrderTutorialArrow();
     }
 
     private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
@@ -100,6 +144,7 @@ public sealed class GuarderStationEntity : BaseEntity<GuarderStationEntity.Ctx>
 
         _events.CreatePayIn(shared, info, jobs, place, isRoom: false);
         shared.ActiveGuarderStationsCurrencyReceiverPositions.Add(place.Position);
+        UpdateOrderTutorialArrow();
         if (info.Type == StageType.AddGuarder && shared.AllAvailableOrderUpgrades is { } offers)
         {
             // A new guard starts at level 0.
@@ -135,6 +180,8 @@ public sealed class GuarderStationEntity : BaseEntity<GuarderStationEntity.Ctx>
         {
             Context.Shared.ActiveGuarderStationsCurrencyReceiverPositions.Remove(place.Position);
         }
+
+        UpdateOrderTutorialArrow();
     }
 
     /// <summary>A station that goes takes its point's position out of the list with it.</summary>

@@ -43,6 +43,12 @@ public sealed class ActionPointView : DisposableEngineComponent
 
     public bool IsInitialized => _isInitialized;
 
+    /// <summary>Open, and open to the avatar (not only to staff).</summary>
+    public bool IsOpenToPlayer => _isInitialized && _ctx.Active.CurrentValue && _isNeedToInteractWithPlayer;
+
+    /// <summary>The work the point stands for; meaningful once initialised.</summary>
+    public ActionPointType PointType => _isInitialized ? _ctx.Config.ActionPointType : default;
+
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;

@@ -30,6 +30,8 @@ public static class DestructiblePrefabs
     public static readonly Color CrateDark = LevelPalette.BoxDark;
     public static readonly Color Boulder = Color.Hex("#8B8F96");
     public static readonly Color BoulderDark = Color.Hex("#6D7178");
+    public static readonly Color Boards = Color.Hex("#A0714A");
+    public static readonly Color BoardsDark = Color.Hex("#7A5334");
     public static readonly Color FogColor = new(0.55f, 0.57f, 0.6f, 0.85f);
 
     public static void Register(AssetCatalogue catalogue)
@@ -39,6 +41,8 @@ public static class DestructiblePrefabs
         Add(catalogue, "rubble_broken", Broken(Rubble, RubbleDark, new Vector3(1.6f, 0.9f, 1.6f), ShapeKind.Box));
         Add(catalogue, "crate_whole", Whole(Crate, CrateDark, new Vector3(1.5f, 1.3f, 1.5f), ShapeKind.Box));
         Add(catalogue, "crate_broken", Broken(Crate, CrateDark, new Vector3(1.5f, 1.3f, 1.5f), ShapeKind.Box));
+        Add(catalogue, "boards_whole", Whole(Boards, BoardsDark, new Vector3(1.8f, 0.7f, 1.2f), ShapeKind.Box));
+        Add(catalogue, "boards_broken", Broken(Boards, BoardsDark, new Vector3(1.8f, 0.7f, 1.2f), ShapeKind.Box));
         Add(catalogue, "boulder_whole", Whole(Boulder, BoulderDark, new Vector3(2.2f, 1.6f, 2.2f), ShapeKind.Sphere));
         Add(catalogue, "boulder_broken", Broken(Boulder, BoulderDark, new Vector3(2.2f, 1.6f, 2.2f), ShapeKind.Sphere));
         Add(catalogue, TooltipKey, BuildTooltip);

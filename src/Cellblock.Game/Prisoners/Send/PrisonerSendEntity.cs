@@ -19,12 +19,20 @@ public sealed class PrisonerSendEntity : BaseEntity<PrisonerSendEntity.Ctx>
             PrisonerSendContent = Context.ContentProvider.PrisonerSendContent,
         });
         AddDisposable(PM);
+        if (Context.Tutorial is { } tutorial)
+        {
+            Tutorial = CreateEntity<Send.Tutorial.PrisonerSendTutorialEntity, Send.Tutorial.PrisonerSendTutorialEntity.Ctx>(tutorial);
+        }
     }
+
+    /// <summary>The send tutorial, made with the feature; none where only the unlock is tested.</summary>
+    public Send.Tutorial.PrisonerSendTutorialEntity? Tutorial { get; private set; }
 
     public struct Ctx
     {
         public required ReactiveDictionary<string, int> UpgradablesStages;
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
         public required ContentProvider ContentProvider;
+        public Send.Tutorial.PrisonerSendTutorialEntity.Ctx? Tutorial;
     }
 }

@@ -15,6 +15,21 @@ public static class PrisonerSendLevelStep
             UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
             UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
             ContentProvider = ctx.ContentProvider,
+            Tutorial = new Tutorial.PrisonerSendTutorialEntity.Ctx
+            {
+                UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
+                GamePlayState = build.Bundles.State.GamePlayState,
+                ActivePrisoners = build.Bundles.PrisonersInfoMultiProperty.ActivePrisoners,
+                PrisonersStateBlockers = build.Bundles.PrisonersInfoMultiProperty.PrisonersStateBlockers,
+                TutorialMultiProperty = build.Bundles.TutorialMultiProperty,
+                UICanvas = ctx.UICanvas,
+                ContentProvider = ctx.ContentProvider,
+                ScreenProperties = ctx.UIManagerProperties,
+                Prefs = ctx.Prefs,
+                Sdk = ctx.Sdk,
+                Time = ctx.Time,
+                Frames = ctx.Frames,
+            },
         }));
     }
 }

@@ -21,6 +21,10 @@ public sealed class PrisonerMoveToRegistrationPhotoCameraState : BaseState
     {
         var camera = _ctx.AvailablePhotoCameraPlaceInfo;
         _ctx.IsInQueue.Value = false;
+
+        // A stage's new camera may stand where the old one stood: the walk is set afresh so its arrival is watched
+        // again (an equal destination would notify no one and leave the prisoner waiting there for good).
+        _ctx.DestinationPosition.Value = null;
         _ctx.DestinationPosition.Value = camera.PrisonerInteractionPosition;
         _ctx.OccupiedRegistrationPhotoCameraID.Value = camera.ID;
         _ctx.OccupiedRegistrationPhotoCameraPos.Value = camera.CameraPosition;

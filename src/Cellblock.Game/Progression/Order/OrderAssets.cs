@@ -1,6 +1,7 @@
 using Cellblock.Engine.Assets;
 using Cellblock.Game.Progression.Order.Hud;
 using Cellblock.Game.Progression.Order.Popup;
+using Cellblock.Game.Progression.Order.Tutorial;
 
 namespace Cellblock.Game.Progression.Order;
 
@@ -12,5 +13,6 @@ public static class OrderAssets
         assets.Catalogue.Register(PrisonOrderHudPrefab.Key, new PrisonOrderHudPrefab());
         assets.Catalogue.Register(PrisonOrderPopupPrefab.Key, new PrisonOrderPopupPrefab());
         assets.Catalogue.Register(OrderProblemRowPrefab.Key, new OrderProblemRowPrefab());
+        assets.Catalogue.Register(PrisonOrderTutorialPopupPrefab.Key, new PrisonOrderTutorialPopupPrefab());
     }
 }

@@ -51,12 +51,15 @@ public sealed partial class PrisonOrderEntity : BaseEntity<PrisonOrderEntity.Ctx
         _setStateTrigger.Notify(StateType.Main);
     }
 
-    /// <summary>
-    /// The order tutorial's place: it is made here, whatever the state, once it is in the game. Until then the info
-    /// button that would open its popup stays hidden.
-    /// </summary>
+    /// <summary>The order tutorial, made before the state so its first step is current while the order is locked.</summary>
+    public Tutorial.PrisonOrderTutorialEntity? Tutorial { get; private set; }
+
     private void CreateTutorial()
     {
+        if (Context.Tutorial is { } tutorial)
+        {
+            Tutorial = CreateEntity<Tutorial.PrisonOrderTutorialEntity, Tutorial.PrisonOrderTutorialEntity.Ctx>(tutorial);
+        }
     }
 
     private void OnSetStateTrigger(StateType stateType)
@@ -99,5 +102,8 @@ public sealed partial class PrisonOrderEntity : BaseEntity<PrisonOrderEntity.Ctx
 
         /// <summary>What the main state takes of the level; none where only the unlock is tested.</summary>
         public MainState.Ctx? Main;
+
+        /// <summary>The order tutorial's context; none where only the gate is tested.</summary>
+        public Tutorial.PrisonOrderTutorialEntity.Ctx? Tutorial;
     }
 }

@@ -219,7 +219,19 @@ public abstract class TutorialPartEntity<TCtx> : BaseEntity<TCtx>, ITutorialPart
         }
 
         _started = true;
-        Links.TutorialMultiProperty.CurrentTutorialSteps[TUTORIAL_TYPE] = _stepsSequence[index + 1];
+        var next = _stepsSequence[index + 1];
+        Links.TutorialMultiProperty.CurrentTutorialSteps[TUTORIAL_TYPE] = next;
+        OnStepEntered(next);
+    }
+
+    /// <summary>Runs in the completion routine once the step is removed, before the root is told.</summary>
+    protected virtual void OnFinishing()
+    {
+    }
+
+    /// <summary>Runs once a later step of the sequence has been made current.</summary>
+    protected virtual void OnStepEntered(TutorialStep step)
+    {
     }
 
     public void OnAnalyticsStepCompleted(TutorialType type, TutorialAnalyticsStep step)
@@ -257,6 +269,7 @@ public abstract class TutorialPartEntity<TCtx> : BaseEntity<TCtx>, ITutorialPart
         OnCompleting();
         SaveAsCompleted();
         Links.TutorialMultiProperty.CurrentTutorialSteps.Remove(TUTORIAL_TYPE);
+        OnFinishing();
         Links.OnTutorialCompleted?.Notify(this, TUTORIAL_TYPE);
     }
 

@@ -22,7 +22,7 @@ public sealed class GuardsScenarioTests : IDisposable
     public void ThePostAppearsWithTheOrderHiresAGuardAndLocksAtTheRoomsCap()
     {
         // The first zone's rubble would keep its point locked; clearing it is another scenario's business.
-        var options = new GameRunOptions { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") };
+        var options = new GameRunOptions { SkipTutorial = true, FeatureTutorialsDone = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") };
         var run = new GameRun(_folder.Path, options);
         try
         {
@@ -86,7 +86,7 @@ public sealed class GuardsScenarioTests : IDisposable
     [Fact]
     public void AHiredGuardEscortsADesperatePrisonerOnFixturesAndWalksBackToItsPost()
     {
-        var options = new GameRunOptions { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") };
+        var options = new GameRunOptions { SkipTutorial = true, FeatureTutorialsDone = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") };
         using var run = new GameRun(_folder.Path, options);
         var level = run.Level;
         var intake = level.Bundles.Intake;

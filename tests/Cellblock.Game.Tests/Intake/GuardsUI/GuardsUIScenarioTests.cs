@@ -32,7 +32,7 @@ public sealed class GuardsUIScenarioTests : IDisposable
     [Fact]
     public void TheRoomsSofaRaisesTheCapAndTheUpgradeIsPaidFromThePopup()
     {
-        var options = new GameRunOptions { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") };
+        var options = new GameRunOptions { SkipTutorial = true, FeatureTutorialsDone = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") };
         var run = new GameRun(_folder.Path, options);
         try
         {

@@ -30,7 +30,7 @@ public sealed class PrisonerScreensScenarioTests : IDisposable
     [Fact]
     public void ARestingPrisonersSendPointOpensTheSendPopupAndTheShowerCardSendsIt()
     {
-        using var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") });
+        using var run = new GameRun(_dataDirectory, new GameRunOptions { SkipTutorial = true, FeatureTutorialsDone = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") });
         var level = run.Level;
         var features = run.Resolve<FeaturesProperties>().UnlockedFeatureTypes;
         features.Add(FeatureType.PrisonerSend);

@@ -25,7 +25,7 @@ public sealed class OrderScenarioTests : IDisposable
     [Fact]
     public void TheOrderUnlocksFallsWithoutGuardsRisesWithOneAndResumesAfterARestart()
     {
-        var options = new GameRunOptions { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") };
+        var options = new GameRunOptions { SkipTutorial = true, FeatureTutorialsDone = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") };
         var run = new GameRun(_folder.Path, options);
         try
         {

@@ -22,7 +22,7 @@ public sealed class ProductionTutorialScenarioTests : IDisposable
     [Fact]
     public void TheWorkshopsSawmillIsBuiltFreePointedAtAndFeedingItOpensThePopup()
     {
-        using var run = new GameRun(_folder.Path, new GameRunOptions { SkipTutorial = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") });
+        using var run = new GameRun(_folder.Path, new GameRunOptions { SkipTutorial = true, FeatureTutorialsDone = true, Content = content => GameRunOffice.LeaveOutObjects(content, "zone_1") });
         var level = run.Level;
         var tutorials = level.Bundles.TutorialMultiProperty;
         var arrows = new List<string>();

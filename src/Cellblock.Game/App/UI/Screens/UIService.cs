@@ -18,6 +18,8 @@ public sealed partial class UIService : IInitializable, IDisposable
     private readonly UIWindowsPriorityContent _priorityContent;
     private readonly UIReactivePropertiesHandler _handler;
     private readonly List<IDisposable> _disposables = new();
+    private ScreenToOpenData? _granting;
+    private bool _grantGivenBack;
 
     public UIService(ContentProvider contentProvider, UIReactivePropertiesHandler handler)
     {
@@ -83,6 +85,12 @@ public sealed partial class UIService : IInitializable, IDisposable
             return;
         }
 
+        // Off the queue before the grant: an owner that gives the screen back at once must not be granted it again
+        // from the queue inside its own report (that recursed without end).
+        _screensInQueue.Remove(item);
+        var outer = (_granting, _grantGivenBack);
+        _granting = item;
+        _grantGivenBack = false;
         _handler.FireShowScreenEvent(new ShowScreenRequestData
         {
             ScreenType = request.ScreenType,
@@ -90,7 +98,13 @@ public sealed partial class UIService : IInitializable, IDisposable
             Placement = request.Placement,
             CanShowMultiple = false,
         });
-        _screensInQueue.Remove(item);
+        var givenBack = _grantGivenBack;
+        (_granting, _grantGivenBack) = outer;
+        if (givenBack)
+        {
+            return;
+        }
+
         _openedScreens.Insert(0, item);
         if (_openedScreens.Count < 2)
         {
@@ -130,6 +144,14 @@ public sealed partial class UIService : IInitializable, IDisposable
 
     private void OnScreenHidden(UIScreenType type)
     {
+        if (_granting is { } granting && granting.Request.ScreenType == type)
+        {
+            _grantGivenBack = true;
+            _granting = null;
+            TryCreateScreenFromQueue();
+            return;
+        }
+
         for (var i = 0; i < _openedScreens.Count; i++)
         {
             if (_openedScreens[i].Request.ScreenType == type)

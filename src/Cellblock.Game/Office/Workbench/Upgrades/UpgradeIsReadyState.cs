@@ -54,14 +54,6 @@ public sealed class UpgradeIsReadyState : BaseDisposable
         // The upgrade has gone with the claim; the next one starts from the fresh record saved here.
         ToolLevelUpgradePM.Save(level.Prefs, new UpgradeTimeAnalyticsData());
 
-        var tutorial = level.TutorialMultiProperty;
-        foreach (var entry in level.ContentProvider.TutorialContent.NewZoneTutorials)
-        {
-            if (entry?.Value is { } zone && zone.Tool == grant.ToolType && zone.Level == grant.Level
-                && ToolUpgradePopupTutorial.IsAt(tutorial, entry.Key, TutorialStep.WaitForToolLevelUnlocked))
-            {
-                tutorial.OnTutorialStepCompleted.Notify(TutorialStep.WaitForToolLevelUnlocked);
-            }
-        }
+        NewZoneTutorialSteps.OnToolLevelReady(level.TutorialMultiProperty, level.ContentProvider.TutorialContent, grant.ToolType, grant.Level);
     }
 }

@@ -35,12 +35,11 @@ public sealed class PrisonOrderPopupPrefab : IPrefab
         Label(Rect("X", close).Stretch(), 54, Color.White, TextAnchor.MiddleCenter).SetValue("\u00D7");
         view.CloseButton = Button(close);
 
-        // Served by the order tutorial's popup, which is not in the game yet: the button stays hidden until then.
+        // Opens the order tutorial's popup as the info screen.
         var info = Rect("Info", panel).Place(V(0, 1), V(30, -30), V(96, 96), V(0, 1));
         Panel(info, Blue, 48f, raycast: true);
         Label(Rect("I", info).Stretch(), 54, Color.White, TextAnchor.MiddleCenter).SetValue("i");
         view.InfoButton = Button(info);
-        info.SceneObject.SetActive(false);
 
         var barRow = Rect("BarRow", panel).Place(V(0.5f, 1), V(0, -170), V(780, 160), V(0.5f, 1));
         Panel(barRow, Dark, 30f);

@@ -24,9 +24,9 @@ public sealed class ShippedStringsTests
     }
 
     [Fact]
-    public void ThereAre198KeyNamesAndOnlyNoneHasNoText()
+    public void ThereAre201KeyNamesAndOnlyNoneHasNoText()
     {
-        Assert.Equal(198, Enum.GetValues<LocalizationKey>().Length);
+        Assert.Equal(201, Enum.GetValues<LocalizationKey>().Length);
         Assert.DoesNotContain("None", Strings.Keys);
         Assert.All(Strings.Keys, name => Assert.True(Enum.TryParse<LocalizationKey>(name, out _), $"{name} is no key"));
     }

@@ -13,6 +13,7 @@ public sealed class ScreenServiceTests : IDisposable
     private readonly UIService _service;
     private readonly List<string> _log = new();
     private readonly List<ShowScreenRequestData> _grants = new();
+    private readonly HashSet<UIScreenType> _givesBack = new();
 
     public ScreenServiceTests()
     {
@@ -23,6 +24,10 @@ public sealed class ScreenServiceTests : IDisposable
         {
             _grants.Add(grant);
             _log.Add("show:" + Short(grant.ScreenType));
+            if (_givesBack.Contains(grant.ScreenType))
+            {
+                _properties.OnScreenHide.Notify(grant.ScreenType);
+            }
         });
         _properties.HideAnyScreenTrigger.SubscribeWithSkip(type =>
         {
@@ -43,7 +48,7 @@ public sealed class ScreenServiceTests : IDisposable
     }
 
     // Priorities of the test content: Hud 0, Settings = Prisoners = Guards 10, LevelUp 20, RewardClaim 30; Tutorial has none.
-    // Steps: "req:T" asks for T, "req*:T" asks with CanShowMultiple, "gone:T" reports T hidden, "+B"/"-B" add and remove a blocker.
+    // Steps: "req:T" asks for T, "back:T" makes T's owner give every grant back at once (it has nothing to show), "req*:T" asks with CanShowMultiple, "gone:T" reports T hidden, "+B"/"-B" add and remove a blocker.
     [Theory]
     [InlineData("nothing open grants at once, even with a blocker", "+Focus req:Hud", "show:Hud")]
     [InlineData("a higher priority displaces the top screen, which comes back", "req:Hud req:Settings gone:Settings", "show:Hud show:Settings hide:Hud show:Hud")]
@@ -64,6 +69,12 @@ public sealed class ScreenServiceTests : IDisposable
     [InlineData("a report for a type that is not open only tries the queue", "req:Settings req:Prisoners gone:Guards", "show:Settings")]
     [InlineData("a type without a priority counts as -1 and waits behind the HUD", "req:Hud req:Tutorial", "show:Hud")]
     [InlineData("a type without a priority is granted when nothing is open", "req:Tutorial req:Hud", "show:Tutorial show:Hud hide:Tutorial")]
+    [InlineData("a queued grant given back at once leaves nothing open and the next request shows", "back:Settings req:LevelUp req:Settings gone:LevelUp req:Prisoners",
+        "show:LevelUp show:Settings show:Prisoners")]
+    [InlineData("a grant given back at once passes to the next queued screen", "back:Settings req:RewardClaim req:Settings req:LevelUp gone:RewardClaim gone:LevelUp",
+        "show:RewardClaim show:LevelUp show:Settings")]
+    [InlineData("a displacing grant given back at once leaves the top screen in place", "back:LevelUp req:Settings req:LevelUp gone:Settings req:Prisoners",
+        "show:Settings show:LevelUp show:Prisoners")]
     public void RequestsAreGrantedByPriority(string because, string steps, string expected)
     {
         Run(steps);
@@ -154,6 +165,9 @@ public sealed class ScreenServiceTests : IDisposable
                     break;
                 case "gone":
                     _properties.OnScreenHide.Notify(type);
+                    break;
+                case "back":
+                    _givesBack.Add(type);
                     break;
                 default:
                     throw new ArgumentException($"Unknown step '{step}'");

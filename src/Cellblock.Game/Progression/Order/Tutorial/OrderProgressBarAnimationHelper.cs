@@ -1,0 +1,255 @@
+using System.Globalization;
+using System.Numerics;
+using Cellblock.Engine.Animation;
+using Cellblock.Engine.Core;
+using Cellblock.Engine.Tweening;
+using Cellblock.Framework.Logging;
+using Cellblock.Game.Core.Localization;
+using Cellblock.Game.Progression.Order.Hud;
+
+namespace Cellblock.Game.Progression.Order.Tutorial;
+
+/// <summary>
+/// Animates the tutorial popup's demonstration order bar from its clip's events: the bar's fill and trend tint, a
+/// counting number with a pulse, the multiplier text, and pulses of listed objects that all keep the first one's phase.
+/// </summary>
+public sealed class OrderProgressBarAnimationHelper : Component, IAnimationEventReceiver
+{
+    public const string ChangeTransitionEvent = nameof(ChangeTransition);
+    public const string ChangeFillEvent = nameof(ChangeFill);
+    public const string StartNumberAnimationEvent = nameof(StartNumberAnimation);
+    public const string SetScalerNumberEvent = nameof(SetScalerNumber);
+    public const string StartPulseForObjectEvent = nameof(StartPulseForObject);
+    public const string StopPulseForObjectEvent = nameof(StopPulseForObject);
+    public const string IndexErrorText = "Index is not massive range";
+    public const string PulseStartedText = "Pulse animation is start ";
+    public const string PulseNotActiveText = "Pulse animation is not active ";
+    public const string ReferenceCycleText = "Pulse cycle completed for object 0.";
+    private const string LogTag = "OrderTutorialBar";
+
+    private Tween? _transitionTween;
+    private Tween? _fillTween;
+    private Tween? _numberTween;
+    private Tween? _textPulse;
+    private Tween?[] _pulses = Array.Empty<Tween?>();
+    private bool[] _stopping = Array.Empty<bool>();
+    private int[] _halfCycles = Array.Empty<int>();
+
+    /// <summary>The demonstration bar whose fill and tint stand for the two rendering parameters.</summary>
+    public OrderBarWidget? ProgressImage { get; set; }
+
+    public LocalizedText? NumberText { get; set; }
+
+    public LocalizedText? MultiplierText { get; set; }
+
+    public int _startTextValue { get; set; }
+
+    public int _endTextValue { get; set; }
+
+    public float _animationTextDuration { get; set; } = 1f;
+
+    public float _pulseTextScale { get; set; } = 1.2f;
+
+    public float _pulseTextDuration { get; set; } = 0.2f;
+
+    public IReadOnlyList<Transform> PulseObjects { get; set; } = Array.Empty<Transform>();
+
+    public float _transitionTime { get; set; } = 0.3f;
+
+    public float _progressFillTime { get; set; } = 0.3f;
+
+    public float _pulseScale { get; set; } = 1.3f;
+
+    public float _pulseDuration { get; set; } = 0.5f;
+
+    /// <summary>The running pulse of object <paramref name="index"/>, if any.</summary>
+    public Tween? PulseOf(int index) => index >= 0 && index < _pulses.Length ? _pulses[index] : null;
+
+    protected override void Awake() => EnsureSlots();
+
+    protected override void OnDisable()
+    {
+        for (var i = 0; i < _pulses.Length; i++)
+        {
+            _pulses[i]?.Kill();
+            _pulses[i] = null;
+            _stopping[i] = false;
+        }
+    }
+
+    public void ChangeTransition(AnimationEvent animationEvent)
+    {
+        _transitionTween?.Kill();
+        _transitionTween = null;
+        if (ProgressImage is not { } bar)
+        {
+            return;
+        }
+
+        var target = animationEvent.FloatParameter;
+        if (animationEvent.IntParameter == 0)
+        {
+            bar.Transition = target;
+            return;
+        }
+
+        _transitionTween = Tween.To(() => bar.Transition, v => bar.Transition = v, target, _transitionTime).SetEase(Ease.InOutSine).SetLink(SceneObject);
+    }
+
+    public void ChangeFill(AnimationEvent animationEvent)
+    {
+        _fillTween?.Kill();
+        _fillTween = null;
+        if (ProgressImage is not { } bar)
+        {
+            return;
+        }
+
+        var target = animationEvent.FloatParameter;
+        if (animationEvent.IntParameter == 0)
+        {
+            bar.Fill = target;
+            return;
+        }
+
+        _fillTween = Tween.To(() => bar.Fill, v => bar.Fill = v, target, _progressFillTime).SetEase(Ease.InOutSine).SetLink(SceneObject);
+    }
+
+    public void StartNumberAnimation(AnimationEvent animationEvent)
+    {
+        var k = animationEvent.IntParameter;
+        float start = _startTextValue * k;
+        float end = _endTextValue * k;
+        var duration = MathF.Abs(animationEvent.FloatParameter) < 1e-5f ? 0f : _animationTextDuration;
+        _numberTween?.Kill();
+        SetNumber(start);
+        if (NumberText is null)
+        {
+            return;
+        }
+
+        _numberTween = duration <= 0f ? null : Tween.Value(start, end, duration, SetNumber).SetLink(SceneObject);
+        if (duration <= 0f)
+        {
+            SetNumber(end);
+        }
+
+        if (_textPulse is not { IsActive: true })
+        {
+            var text = NumberText.Transform;
+            _textPulse = text.TweenScale(_pulseTextScale, _pulseTextDuration).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo).SetLink(SceneObject);
+        }
+    }
+
+    public void SetScalerNumber(string text) => MultiplierText?.SetValue(text);
+
+    public void StartPulseForObject(int index)
+    {
+        EnsureSlots();
+        if (index < 0 || index >= _pulses.Length)
+        {
+            CustomLogger.LogError(IndexErrorText, LogTag);
+            return;
+        }
+
+        if (_pulses[index] is { IsActive: true })
+        {
+            CustomLogger.Log(PulseStartedText + index.ToString(CultureInfo.InvariantCulture), LogTag);
+            return;
+        }
+
+        _stopping[index] = false;
+        _halfCycles[index] = 0;
+        var target = PulseObjects[index];
+        var slot = index;
+        var pulse = target.TweenScale(_pulseScale, _pulseDuration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(SceneObject);
+        pulse.OnStepComplete(() => OnPulseStep(slot));
+        _pulses[index] = pulse;
+        if (index != 0 && _pulses[0] is { IsActive: true } reference)
+        {
+            pulse.Goto(reference.Elapsed % (2f * _pulseDuration), true);
+            _halfCycles[index] = (int)(pulse.Elapsed / _pulseDuration);
+        }
+    }
+
+    public void StopPulseForObject(int index)
+    {
+        EnsureSlots();
+        if (index < 0 || index >= _pulses.Length)
+        {
+            CustomLogger.LogError(IndexErrorText, LogTag);
+            return;
+        }
+
+        if (_pulses[index] is not { IsActive: true })
+        {
+            CustomLogger.Log(PulseNotActiveText + index.ToString(CultureInfo.InvariantCulture), LogTag);
+            return;
+        }
+
+        _stopping[index] = true;
+    }
+
+    public void OnAnimationEvent(AnimationEvent animationEvent)
+    {
+        switch (animationEvent.FunctionName)
+        {
+            case ChangeTransitionEvent:
+                ChangeTransition(animationEvent);
+                break;
+            case ChangeFillEvent:
+                ChangeFill(animationEvent);
+                break;
+            case StartNumberAnimationEvent:
+                StartNumberAnimation(animationEvent);
+                break;
+            case SetScalerNumberEvent:
+                SetScalerNumber(animationEvent.StringParameter ?? string.Empty);
+                break;
+            case StartPulseForObjectEvent:
+                StartPulseForObject(animationEvent.IntParameter);
+                break;
+            case StopPulseForObjectEvent:
+                StopPulseForObject(animationEvent.IntParameter);
+                break;
+        }
+    }
+
+    /// <summary>A cycle is there and back: two loop steps of the yoyo.</summary>
+    private void OnPulseStep(int index)
+    {
+        if (_pulses[index] is not { } pulse || ++_halfCycles[index] % 2 != 0)
+        {
+            return;
+        }
+
+        if (index == 0)
+        {
+            CustomLogger.Log(ReferenceCycleText, LogTag);
+        }
+
+        if (_stopping[index])
+        {
+            pulse.Kill();
+            PulseObjects[index].LocalScale = Vector3.One;
+            _pulses[index] = null;
+            _stopping[index] = false;
+        }
+    }
+
+    private void SetNumber(float value)
+    {
+        var n = (int)MathF.Round(value, MidpointRounding.ToEven);
+        NumberText?.SetValue(n > 0 ? "+" + n.ToString(CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void EnsureSlots()
+    {
+        if (_pulses.Length != PulseObjects.Count)
+        {
+            _pulses = new Tween?[PulseObjects.Count];
+            _stopping = new bool[PulseObjects.Count];
+            _halfCycles = new int[PulseObjects.Count];
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using Cellblock.Engine.UI;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.App.UI.Screens;
+using Cellblock.Game.App.UI.Sequences;
+using Cellblock.Game.App.UI.Widgets;
+using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Tutorials;
+
+namespace Cellblock.Game.Progression.Order.Tutorial;
+
+/// <summary>
+/// The popup that explains the order with a demonstration bar. The OK button, or the screen service hiding screen
+/// 12, plays its hide; at the hide's end it closes, completes its tutorial step and tells the service it is hidden.
+/// </summary>
+public sealed class PrisonOrderTutorialPopupView : UiItemBase
+{
+    private Ctx _ctx;
+    private bool _hiding;
+
+    public Button? OkButton { get; set; }
+
+    public ButtonSoundBehaviour[] ButtonsSound { get; set; } = Array.Empty<ButtonSoundBehaviour>();
+
+    public bool IsHiding => _hiding;
+
+    public void SetCtx(Ctx ctx)
+    {
+        _ctx = ctx;
+        foreach (var sound in ButtonsSound)
+        {
+            sound.SetCtx(default);
+        }
+
+        AddToDisposables(ctx.ScreenProperties.HideAnyScreenTrigger.Subscribe(HideScreenCall));
+        if (OkButton is not null)
+        {
+            var button = OkButton;
+            button.OnClick.AddListener(HideScreen);
+            AddToDisposables(R3.Disposable.Create(() => button.OnClick.RemoveListener(HideScreen)));
+        }
+
+        OnShow();
+    }
+
+    public void HideScreenCall(UIScreenType type)
+    {
+        if (type == UIScreenType.PrisonOrderFirstTutorialPopup)
+        {
+            HideScreen();
+        }
+    }
+
+    public void HideScreen()
+    {
+        if (_hiding)
+        {
+            return;
+        }
+
+        _hiding = true;
+        if (OkButton is not null)
+        {
+            OkButton.Interactable = false;
+        }
+
+        OnHide();
+    }
+
+    protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
+    {
+        base.OnHideAnimationCompleted(sequence);
+        var ctx = _ctx;
+        ctx.OnPopupClosed?.Notify();
+        // Outside the tutorial (the info button) nobody counts this.
+        ctx.TutorialMultiProperty?.OnTutorialStepCompleted.Notify(TutorialStep.ShowPrisonOrderTutorialPopup);
+        ctx.ScreenProperties?.OnScreenHide.Notify(UIScreenType.PrisonOrderFirstTutorialPopup);
+    }
+
+    public struct Ctx
+    {
+        public required ReactiveTrigger OnPopupClosed;
+        public required TutorialMultiProperty TutorialMultiProperty;
+        public required UIReactivePropertiesHandler.Properties ScreenProperties;
+    }
+}
