@@ -5,7 +5,7 @@ using Cellblock.Game.Tutorials.Supply;
 namespace Cellblock.Benchmarks.Tutorials;
 
 /// <summary>The production and supply tutorials' keys, written so that every part is done at creation.</summary>
-internal static class FeatureTutorialKeys
+internal static class ProductionSupplyTutorialKeys
 {
     public static readonly string[] Done =
     {

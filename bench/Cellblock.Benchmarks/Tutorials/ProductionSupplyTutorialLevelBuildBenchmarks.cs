@@ -11,25 +11,25 @@ namespace Cellblock.Benchmarks.Tutorials;
 /// The start to the first level's gameplay headless inside a warm process, with every production and supply tutorial
 /// part done at creation (their keys written), against the same start without those tutorials: the supply steps
 /// swapped for empty ones and the production step run without its tutorial, only for that run.
-/// <see cref="FeatureTutorialStepsDoneBenchmarks"/> times the tutorials alone.
+/// <see cref="ProductionSupplyTutorialStepsDoneBenchmarks"/> times the tutorials alone.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 40)]
-public class FeatureTutorialLevelBuildBenchmarks : LevelStartWithoutSteps
+public class ProductionSupplyTutorialLevelBuildBenchmarks : LevelStartWithoutSteps
 {
-    [GlobalSetup(Target = nameof(StartWithoutFeatureTutorials))]
+    [GlobalSetup(Target = nameof(StartWithoutProductionSupplyTutorials))]
     public void LeaveOutTutorials() => LeaveOut();
 
-    [GlobalCleanup(Target = nameof(StartWithoutFeatureTutorials))]
+    [GlobalCleanup(Target = nameof(StartWithoutProductionSupplyTutorials))]
     public void PutBackTutorials() => PutBack();
 
     [Benchmark(Baseline = true)]
-    public void StartWithoutFeatureTutorials() => Start();
+    public void StartWithoutProductionSupplyTutorials() => Start();
 
     [Benchmark]
-    public void StartWithFeatureTutorialsDone() => Start();
+    public void StartWithProductionSupplyTutorialsDone() => Start();
 
-    protected override void WriteKeys(KeyValueStore store) => FeatureTutorialKeys.MarkDone(store);
+    protected override void WriteKeys(KeyValueStore store) => ProductionSupplyTutorialKeys.MarkDone(store);
 
     protected override LevelBuildStep? Without(LevelBuildStep step) => step.Name switch
     {

@@ -11,7 +11,7 @@ namespace Cellblock.Benchmarks.Tutorials;
 /// bundles (captured from its build), what they made disposed after each run.
 /// </summary>
 [MemoryDiagnoser]
-public class FeatureTutorialStepsDoneBenchmarks
+public class ProductionSupplyTutorialStepsDoneBenchmarks
 {
     private CapturedLevelBuild _captured = null!;
     private List<LevelBuildStep> _supplySteps = null!;
@@ -19,7 +19,7 @@ public class FeatureTutorialStepsDoneBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _captured = new CapturedLevelBuild("SupplyWorkerTutorial", FeatureTutorialKeys.MarkDone);
+        _captured = new CapturedLevelBuild("SupplyWorkerTutorial", ProductionSupplyTutorialKeys.MarkDone);
         _supplySteps = _captured.Steps("SupplyWorkerTutorial", "SupplyTutorial");
         if (_captured.Boot.GameEntity?.Level?.Bundles.Tutorials.Production?.Parts.Count is not 0)
         {
@@ -31,7 +31,7 @@ public class FeatureTutorialStepsDoneBenchmarks
     public void Cleanup() => _captured.Dispose();
 
     [Benchmark]
-    public int FeatureTutorialStepsDone()
+    public int ProductionSupplyTutorialStepsDone()
     {
         var build = _captured.Build;
         _supplySteps[0].Run(build);
