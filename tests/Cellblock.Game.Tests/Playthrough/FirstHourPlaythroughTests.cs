@@ -217,19 +217,20 @@ public sealed class FirstHourPlaythroughTests : IDisposable
     }
 
     /// <summary>
-    /// Targets: what, the tuning's minute, and the minute checked. Since the production and supply rooms and the
-    /// feature tutorials joined the level several targets come late; those are checked within the hour and the doc
-    /// marks them late.
+    /// Targets: what, the tuning's minute, and the minute checked. The cleaner and the stocked needs room come after
+    /// the starting tutorial's cloth step and the shower room, so they are checked within the hour. The guard room
+    /// comes last on purpose: its guard-upgrade tutorial holds the scripted player in the guards popup, so bought
+    /// before the fog's objects it would keep those from being broken; the doc marks late targets.
     /// </summary>
     private static readonly (string What, double Tuning, double By)[] Targets =
     {
         ("a registrator", 15, 15), ("a cleaner", 15, 60), ("a needs room stocked", 15, 60),
-        ("supply", 30, 30), ("prison level 3", 30, 30), ("a guard", 30, 60),
-        ("a tool upgrade", 60, 60), ("the fog's objects", 60, 60),
+        ("supply", 30, 30), ("prison level 3", 30, 30), ("production", 30, 30), ("the order", 30, 30),
+        ("a guard", 30, 60), ("a tool upgrade", 60, 60), ("the fog's objects", 60, 60),
     };
 
-    /// <summary>Targets the run misses outright (the feature tutorials hold the player longer): listed, not checked.</summary>
-    private static readonly (string What, double Tuning)[] NotMet = { ("production", 30), ("the order", 30), ("the second zone", 60) };
+    /// <summary>Targets the run misses outright (the guards popup holds the player at the end of the hour): listed, not checked.</summary>
+    private static readonly (string What, double Tuning)[] NotMet = { ("the second zone", 60) };
 
     private static bool IsErrorLine(string line) =>
         line.Contains("error", StringComparison.OrdinalIgnoreCase) || line.Contains("exception", StringComparison.OrdinalIgnoreCase);
