@@ -163,46 +163,10 @@ public sealed class NeedsRoomStageEntity : BaseEntity<NeedsRoomStageEntity.Ctx>
     private void CreateDestructibleObjects()
     {
         var ctx = Context;
-        if (ctx.Shared.Level.Office is not { } office)
+        if (RoomStageDestructibles.Create(ctx.Shared, ctx.NeedsRoomStageConfig.DestructibleObjectConfigs, ctx.RoomID, ctx.ShowDestructibleObjects, ctx.DestructibleObjectsIDToUnlock, _destroyTrigger, _createDropItem, _objects) is { } standing)
         {
-            return;
+            AddDisposable(standing);
         }
-
-        foreach (var config in ctx.NeedsRoomStageConfig.DestructibleObjectConfigs)
-        {
-            var entity = new DestructibleObjectEntity(new DestructibleObjectEntity.Ctx
-            {
-                ActiveCamera = ctx.Shared.ActiveCamera,
-                ToolsLevels = office.ToolsLevels,
-                CollectMoneyItem = ctx.Shared.CollectMoneyItem,
-                DestroyTrigger = _destroyTrigger,
-                CreateDropItem = _createDropItem,
-                DestructibleObjectDestroyed = office.DestructibleObjectDestroyed,
-                DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
-                TutorialMultiProperty = ctx.Shared.TutorialMultiProperty,
-                CameraCallsMultiProperty = ctx.Shared.CameraCallsMultiProperty,
-                PlayerPosition = office.PlayerPosition,
-                PlayerTransform = ctx.Shared.PlayerTransform,
-                ShowAllDestructibleObjects = ctx.ShowDestructibleObjects,
-                AreaID = ctx.RoomID,
-                Config = config,
-                ContentProvider = ctx.Shared.ContentProvider,
-                UICanvas = office.UICanvas,
-                Feedback = office.Feedback,
-                Random = office.Random,
-            });
-            _objects.Add(entity);
-        }
-
-        AddDisposable(R3.Disposable.Create(_objects, static objects =>
-        {
-            foreach (var item in objects.ToArray())
-            {
-                item.Dispose();
-            }
-
-            objects.Clear();
-        }));
     }
 
     /// <summary>Stage k writes entry k - 1 of the room's order table under the room's identifier; stage 0 writes nothing.</summary>
