@@ -198,7 +198,7 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
     {
         reach = Reach;
         var config = _config;
-        if (FreePlay is not null && (!StartingTutorialRunning() || Step(TutorialType.StartingPart3) == TutorialStep.GetClothObject))
+        if (FreePlay is not null && !StartingTutorialRunning())
         {
             // Past the starting tutorial the free play leads, arrows included, along the navigation mesh.
             what = "playing on";
@@ -260,14 +260,6 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
         var (id, position) = _arrows[^1];
         var ground = position - new Vector3(0f, _arrowHeight, 0f);
         var isObject = IsObject(config, id);
-
-        // The cloth's arrows show while the third cell's unlock still runs; cloth broken then never completes the
-        // cloth step, so the player waits for that step.
-        if (isObject && Step(TutorialType.StartingPart3) == TutorialStep.ThirdUnlock)
-        {
-            what = "waiting for the cloth step";
-            return null;
-        }
 
         // Money waiting at a registration desk is picked up before a pay-in point is paid.
         if (!isObject && MoneyWaiting() is { } money)
