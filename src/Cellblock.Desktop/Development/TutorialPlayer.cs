@@ -198,9 +198,10 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
     {
         reach = Reach;
         var config = _config;
-        if (FreePlay is not null && !StartingTutorialRunning())
+        if (FreePlay is not null && (!StartingTutorialRunning() || Step(TutorialType.StartingPart3) is TutorialStep.GetClothObject or TutorialStep.BuyThirdCell))
         {
-            // Past the starting tutorial the free play leads, arrows included, along the navigation mesh.
+            // Past the starting tutorial, and from its cloth on (the crates' drops pay for the third cell), the free
+            // play leads, arrows included, along the navigation mesh.
             what = "playing on";
             return null;
         }
@@ -261,6 +262,13 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
         var ground = position - new Vector3(0f, _arrowHeight, 0f);
         var isObject = IsObject(config, id);
 
+        // The third cell's price includes the cloth its crates dropped: what lies about is picked up first.
+        if (!isObject && Step(TutorialType.StartingPart3) == TutorialStep.BuyThirdCell && NearestDrop() is { } drop)
+        {
+            what = "collecting a drop";
+            return drop;
+        }
+
         // Money waiting at a registration desk is picked up before a pay-in point is paid.
         if (!isObject && MoneyWaiting() is { } money)
         {
@@ -271,6 +279,30 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
         reach = isObject ? ObjectReach : Reach;
         what = "going to the arrow " + id;
         return ground;
+    }
+
+    private Vector3? NearestDrop()
+    {
+        if (_level.PlayerProperties.PlayerTransform.CurrentValue is not { } avatar)
+        {
+            return null;
+        }
+
+        Gather();
+        Vector3? nearest = null;
+        var best = float.MaxValue;
+        foreach (var item in _drops)
+        {
+            var position = item.SceneObject.Transform.Position;
+            var distance = Vector3.DistanceSquared(position, avatar.Position);
+            if (distance < best)
+            {
+                best = distance;
+                nearest = position;
+            }
+        }
+
+        return nearest;
     }
 
     private Vector3? WaitingPrisoner()
