@@ -1,4 +1,5 @@
 using Cellblock.Engine;
+using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.Startup;
 using Cellblock.Game.Level;
@@ -9,14 +10,16 @@ namespace Cellblock.Benchmarks.Rooms;
 
 /// <summary>
 /// The first level after the starting tutorial with its first zone open, every cell, the first desk, every needs room
-/// and every shelf of the zone bought to their last stage, and sentences too long to end while measuring.
+/// and every shelf of the zone bought to their last stage, and sentences too long to end while measuring. A benchmark
+/// may write keys before the boot and change the rest of the content.
 /// </summary>
 internal sealed class NeedsRoomsLevel : IDisposable
 {
-    public NeedsRoomsLevel(string name, Action<LevelConfig>? edit = null)
+    public NeedsRoomsLevel(string name, Action<LevelConfig>? edit = null, Action<EngineHost>? prepare = null, Action<ContentProvider>? changeContent = null)
     {
         Host = new EngineHost(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "cellblock-bench-" + name + "-" + Guid.NewGuid().ToString("N")) });
         StartingTutorialKeys.MarkFinished(Host.Store);
+        prepare?.Invoke(Host);
         var content = ContentLoader.Load(Host);
         var zone = content.Content.Levels[0].Zones[0];
         zone.InitialStageIndex = 1;
@@ -42,6 +45,7 @@ internal sealed class NeedsRoomsLevel : IDisposable
         }
 
         edit?.Invoke(content.Content.Levels[0]);
+        changeContent?.Invoke(content.Content);
         Boot = GameBoot.Start(Host, new GameBootOptions { Content = content });
         LevelBoot.StepToGameplay(Host, Boot);
     }

@@ -1,11 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Cellblock.Benchmarks.Level;
-using Cellblock.Engine;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Startup;
 using Cellblock.Game.Level;
-using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Benchmarks.Tutorials;
 
@@ -18,45 +14,15 @@ namespace Cellblock.Benchmarks.Tutorials;
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 40)]
-public class TutorialLevelBuildBenchmarks
+public class TutorialLevelBuildBenchmarks : LevelStartWithoutSteps
 {
     private static readonly string[] TutorialSteps = { "TutorialOverlay", "StartingTutorial", "Bus", "Tutorial" };
 
-    private LevelBuildStep[] _steps = null!;
-    private LevelBuildStep[] _original = null!;
-    private EngineHost _host = null!;
-    private GameBoot? _boot;
-
     [GlobalSetup(Target = nameof(StartWithoutTutorials))]
-    public void LeaveOutTutorials()
-    {
-        _steps = (LevelBuildStep[])LevelBuildOrder.Steps;
-        _original = (LevelBuildStep[])_steps.Clone();
-        for (var i = 0; i < _steps.Length; i++)
-        {
-            if (Array.IndexOf(TutorialSteps, _steps[i].Name) >= 0)
-            {
-                _steps[i] = new LevelBuildStep(_steps[i].Name, static _ => { });
-            }
-        }
-    }
+    public void LeaveOutTutorials() => LeaveOut();
 
     [GlobalCleanup(Target = nameof(StartWithoutTutorials))]
-    public void PutBackTutorials() => _original.CopyTo(_steps, 0);
-
-    [IterationSetup]
-    public void Setup()
-    {
-        _host = new EngineHost();
-        StartingTutorialKeys.MarkFinished(_host.Store);
-    }
-
-    [IterationCleanup]
-    public void Cleanup()
-    {
-        _boot?.Dispose();
-        _host.Dispose();
-    }
+    public void PutBackTutorials() => PutBack();
 
     [Benchmark(Baseline = true)]
     public void StartWithoutTutorials() => Start();
@@ -64,9 +30,5 @@ public class TutorialLevelBuildBenchmarks
     [Benchmark]
     public void StartWithTutorialsDone() => Start();
 
-    private void Start()
-    {
-        _boot = GameBoot.Start(_host);
-        LevelBoot.StepToGameplay(_host, _boot);
-    }
+    protected override LevelBuildStep? Without(LevelBuildStep step) => Array.IndexOf(TutorialSteps, step.Name) >= 0 ? Empty(step) : null;
 }

@@ -1,11 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Cellblock.Benchmarks.Level;
-using Cellblock.Engine;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.App.Startup;
-using Cellblock.Game.Core.Views;
 using Cellblock.Game.Level;
-using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Benchmarks.Tutorials;
 
@@ -19,70 +14,27 @@ public class TutorialStepsDoneBenchmarks
 {
     private static readonly string[] TutorialSteps = { "TutorialOverlay", "StartingTutorial", "Bus", "Tutorial" };
 
-    private readonly List<LevelBuildStep> _tutorialSteps = new();
-    private readonly List<IDisposable> _made = new();
-    private readonly List<AsyncInitializeOperation> _jobs = new();
-    private EngineHost _host = null!;
-    private GameBoot _boot = null!;
-    private LevelBuild? _captured;
-    private LevelBuild _build = null!;
+    private CapturedLevelBuild _captured = null!;
+    private List<LevelBuildStep> _tutorialSteps = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        var steps = (LevelBuildStep[])LevelBuildOrder.Steps;
-        var original = (LevelBuildStep[])steps.Clone();
-        var first = Array.FindIndex(steps, step => step.Name == TutorialSteps[0]);
-        var run = steps[first].Run;
-        steps[first] = new LevelBuildStep(steps[first].Name, build =>
-        {
-            _captured = build;
-            run(build);
-        });
-        try
-        {
-            _host = new EngineHost();
-            StartingTutorialKeys.MarkFinished(_host.Store);
-            _boot = GameBoot.Start(_host);
-            LevelBoot.StepToGameplay(_host, _boot);
-        }
-        finally
-        {
-            original.CopyTo(steps, 0);
-        }
-
-        var captured = _captured ?? throw new InvalidOperationException("The build was not captured.");
-        _build = new LevelBuild(captured.Ctx, captured.Bundles, _jobs, _made.Add) { Scope = captured.Scope };
-        _tutorialSteps.AddRange(original.Where(step => Array.IndexOf(TutorialSteps, step.Name) >= 0));
-        if (_tutorialSteps.Count != TutorialSteps.Length)
-        {
-            throw new InvalidOperationException("A tutorial step is missing from the build list.");
-        }
+        _captured = new CapturedLevelBuild(TutorialSteps[0]);
+        _tutorialSteps = _captured.Steps(TutorialSteps);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _boot.Dispose();
-        _host.Dispose();
-    }
+    public void Cleanup() => _captured.Dispose();
 
     [Benchmark]
     public int TutorialStepsDone()
     {
         foreach (var step in _tutorialSteps)
         {
-            step.Run(_build);
+            step.Run(_captured.Build);
         }
 
-        var jobs = _jobs.Count;
-        for (var i = _made.Count - 1; i >= 0; i--)
-        {
-            _made[i].Dispose();
-        }
-
-        _made.Clear();
-        _jobs.Clear();
-        return jobs;
+        return _captured.DisposeMade();
     }
 }

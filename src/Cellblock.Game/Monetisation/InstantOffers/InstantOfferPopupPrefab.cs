@@ -5,6 +5,7 @@ using Cellblock.Engine.UI.Layout;
 using Cellblock.Game.App.UI.Buttons;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Core.Localization;
+using Cellblock.Game.App.UI.Screens;
 using static Cellblock.Game.App.UI.Screens.ScreenUi;
 
 namespace Cellblock.Game.Monetisation.InstantOffers;
@@ -28,8 +29,7 @@ public sealed class InstantOfferPopupPrefab : IPrefab
         root.AddComponent<CanvasGroup>();
         var view = root.AddComponent<InstantOfferPopupView>();
 
-        var dim = Rect("Dim", rect).Stretch();
-        Panel(dim, Color.Black.WithAlpha(0.62f), 0f, raycast: true);
+        var dim = PopupFrame.Dim(rect);
 
         var counters = Rect("Counters", rect).Place(V(0.5f, 1), V(0, -150), V(1060, 110), V(0.5f, 1));
         var counterRow = counters.SceneObject.AddComponent<HorizontalLayoutGroup>();
@@ -37,13 +37,9 @@ public sealed class InstantOfferPopupPrefab : IPrefab
         counterRow.ChildAlignment = TextAnchor.MiddleCenter;
         counterRow.ChildForceExpandWidth = false;
 
-        var panel = Rect("Panel", rect).Place(V(0.5f, 0.5f), V(0, -20), V(PanelWidth, PanelHeight));
-        Panel(Rect("Shadow", panel).Stretch(new RectOffset(0, 0, 14, -14)), Color.Black.WithAlpha(0.25f), 52f);
-        Panel(Rect("Face", panel).Stretch(), Color.White, 52f, raycast: true);
-        var header = Rect("Header", panel).Place(V(0.5f, 1), V(0, 0), V(PanelWidth, 160), V(0.5f, 1));
-        Panel(header, Gold, 52f);
-        Panel(Rect("HeaderBase", header).Place(V(0.5f, 0), V(0, 0), V(PanelWidth, 60), V(0.5f, 0)), Gold, 0f);
-        Label(Rect("Title", header).Stretch(new RectOffset(0, 0, 0, 6)), 68, Color.White, TextAnchor.MiddleCenter, LocalizationKey.popup_offer_head, upperCase: true);
+        var panel = PopupFrame.Card(rect, V(0, -20), V(PanelWidth, PanelHeight), Color.White);
+        var header = PopupFrame.Header(panel, PanelWidth, 160, Gold);
+        PopupFrame.Title(header, 68, LocalizationKey.popup_offer_head);
 
         var close = Rect("Close", panel).Place(V(1, 1), V(26, 26), V(118, 118), V(1, 1));
         Panel(Rect("Shadow", close).Stretch(new RectOffset(0, 0, 6, -6)), Color.Black.WithAlpha(0.2f), 59f);

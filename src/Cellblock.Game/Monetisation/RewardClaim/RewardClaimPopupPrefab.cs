@@ -4,6 +4,7 @@ using Cellblock.Engine.UI;
 using Cellblock.Engine.UI.Layout;
 using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Widgets;
+using Cellblock.Game.App.UI.Screens;
 using static Cellblock.Game.App.UI.Screens.ScreenUi;
 
 namespace Cellblock.Game.Monetisation.RewardClaim;
@@ -28,16 +29,11 @@ public sealed class RewardClaimPopupPrefab : IPrefab
         root.AddComponent<CanvasGroup>();
         var view = root.AddComponent<RewardClaimPopup>();
 
-        var dim = Rect("Dim", rect).Stretch();
-        Panel(dim, Color.Black.WithAlpha(0.62f), 0f, raycast: true);
+        var dim = PopupFrame.Dim(rect);
 
-        var panel = Rect("Panel", rect).Place(V(0.5f, 0.5f), V(0, 0), V(PanelWidth, 900));
-        Panel(Rect("Shadow", panel).Stretch(new RectOffset(0, 0, 14, -14)), Color.Black.WithAlpha(0.25f), 52f);
-        Panel(Rect("Face", panel).Stretch(), Color.White, 52f, raycast: true);
-        var header = Rect("Header", panel).Place(V(0.5f, 1), V(0, 0), V(PanelWidth, 170), V(0.5f, 1));
-        Panel(header, Gold, 52f);
-        Panel(Rect("HeaderBase", header).Place(V(0.5f, 0), V(0, 0), V(PanelWidth, 60), V(0.5f, 0)), Gold, 0f);
-        Label(Rect("Title", header).Stretch(new RectOffset(0, 0, 0, 6)), 72, Color.White, TextAnchor.MiddleCenter, LocalizationKey.popup_levelup_reward, upperCase: true);
+        var panel = PopupFrame.Card(rect, V(0, 0), V(PanelWidth, 900), Color.White);
+        var header = PopupFrame.Header(panel, PanelWidth, 170, Gold);
+        PopupFrame.Title(header, 72, LocalizationKey.popup_levelup_reward);
 
         var rows = Rect("Rows", panel).Place(V(0.5f, 0.5f), V(0, 20), V(RowsWidth, 460));
         var column = rows.SceneObject.AddComponent<VerticalLayoutGroup>();

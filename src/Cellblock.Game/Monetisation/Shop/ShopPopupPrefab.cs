@@ -3,6 +3,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Engine.UI.Layout;
 using Cellblock.Game.Core.Localization;
+using Cellblock.Game.App.UI.Screens;
 using static Cellblock.Game.App.UI.Screens.ScreenUi;
 
 namespace Cellblock.Game.Monetisation.Shop;
@@ -25,16 +26,11 @@ public sealed class ShopPopupPrefab : IPrefab
         root.AddComponent<CanvasGroup>();
         var view = root.AddComponent<IAPShopPopupView>();
 
-        var dim = Rect("Dim", rect).Stretch();
-        Panel(dim, Color.Black.WithAlpha(0.62f), 0f, raycast: true);
+        var dim = PopupFrame.Dim(rect);
 
-        var panel = Rect("Panel", rect).Place(V(0.5f, 0.5f), V(0, -20), V(PanelWidth, PanelHeight));
-        Panel(Rect("Shadow", panel).Stretch(new RectOffset(0, 0, 14, -14)), Color.Black.WithAlpha(0.25f), 52f);
-        Panel(Rect("Face", panel).Stretch(), Paper, 52f, raycast: true);
-        var header = Rect("Header", panel).Place(V(0.5f, 1), V(0, 0), V(PanelWidth, 170), V(0.5f, 1));
-        Panel(header, Gold, 52f);
-        Panel(Rect("HeaderBase", header).Place(V(0.5f, 0), V(0, 0), V(PanelWidth, 60), V(0.5f, 0)), Gold, 0f);
-        Label(Rect("Title", header).Stretch(new RectOffset(0, 0, 0, 6)), 76, Color.White, TextAnchor.MiddleCenter, LocalizationKey.popup_shop_head, upperCase: true);
+        var panel = PopupFrame.Card(rect, V(0, -20), V(PanelWidth, PanelHeight), Paper);
+        var header = PopupFrame.Header(panel, PanelWidth, 170, Gold);
+        PopupFrame.Title(header, 76, LocalizationKey.popup_shop_head);
 
         var close = Rect("Close", header).Place(V(1, 0.5f), V(-30, 0), V(110, 110), V(1, 0.5f));
         var closeFace = Panel(close, Color.Hex("#E5484D"), 55f, raycast: true);
@@ -44,21 +40,7 @@ public sealed class ShopPopupPrefab : IPrefab
 
         var counters = Rect("Counters", panel).Place(V(0, 1), V(40, -196), V(420, 96), V(0, 1));
 
-        var viewport = Rect("Viewport", panel).Place(V(0.5f, 1), V(0, -316), V(PanelWidth - 60, PanelHeight - 356), V(0.5f, 1));
-        Panel(viewport, Color.White.WithAlpha(0.001f), 0f, raycast: true);
-        viewport.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
-        var content = Rect("Content", viewport).Place(V(0.5f, 1), V(0, 0), V(PanelWidth - 60, 0), V(0.5f, 1));
-        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(0, 0, TopPadding, TopPadding);
-        column.Spacing = Spacing;
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        column.ChildForceExpandWidth = false;
-        column.ChildForceExpandHeight = false;
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.MovementType = Cellblock.Engine.UI.ScrollMovementType.Clamped;
+        var (_, column) = PopupFrame.ScrollColumn(panel, "Viewport", -316, V(PanelWidth - 60, PanelHeight - 356), PanelWidth - 60, TopPadding, TopPadding, Spacing);
 
         view.CloseButton = closeButton;
         view.CardsScroll = column;

@@ -5,6 +5,7 @@ using Cellblock.Engine.UI.Layout;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Prisoners.Widgets;
+using Cellblock.Game.App.UI.Screens;
 using static Cellblock.Game.App.UI.Screens.ScreenUi;
 using UiButton = Cellblock.Engine.UI.Button;
 
@@ -30,16 +31,11 @@ public sealed class PrisonersPopupPrefab : IPrefab
         var rect = RectTransform.On(root).Stretch();
         root.AddComponent<CanvasGroup>();
         var view = root.AddComponent<PrisonersPopupView>();
-        var dim = Rect("Dim", rect).Stretch();
-        Panel(dim, Color.Black.WithAlpha(0.62f), 0f, raycast: true);
+        var dim = PopupFrame.Dim(rect);
         view.CountersRoot = Rect("Counters", rect).Place(V(0, 1), V(32, -32), V(420, 96), V(0, 1)).Transform;
 
-        var panel = Rect("Panel", rect).Place(V(0.5f, 0.5f), V(0, -30), V(PanelWidth, PanelHeight));
-        Panel(Rect("Shadow", panel).Stretch(new RectOffset(0, 0, 14, -14)), Color.Black.WithAlpha(0.25f), 52f);
-        Panel(Rect("Face", panel).Stretch(), Paper, 52f, raycast: true);
-        var header = Rect("Header", panel).Place(V(0.5f, 1), V(0, 0), V(PanelWidth, 150), V(0.5f, 1));
-        Panel(header, Green, 52f);
-        Panel(Rect("HeaderBase", header).Place(V(0.5f, 0), V(0, 0), V(PanelWidth, 60), V(0.5f, 0)), Green, 0f);
+        var panel = PopupFrame.Card(rect, V(0, -30), V(PanelWidth, PanelHeight), Paper);
+        var header = PopupFrame.Header(panel, PanelWidth, 150, Green);
         Label(Rect("Title", header).Place(V(0, 0.5f), V(48, 0), V(480, 100), V(0, 0.5f)), 64, Color.White, TextAnchor.MiddleLeft, LocalizationKey.popup_prisoners_head, upperCase: true);
         var count = Rect("Count", header).Place(V(1, 0.5f), V(-170, 0), V(220, 84), V(1, 0.5f));
         Panel(count, Color.White, 42f);
@@ -54,21 +50,7 @@ public sealed class PrisonersPopupPrefab : IPrefab
 
         view.MainCard = Card(Rect("Card", panel).Place(V(0.5f, 1), V(0, -246), V(RowWidth, 520), V(0.5f, 1)));
 
-        var viewport = Rect("Viewport", panel).Place(V(0.5f, 1), V(0, -790), V(RowWidth + 20, PanelHeight - 830), V(0.5f, 1));
-        Panel(viewport, Color.White.WithAlpha(0.001f), 0f, raycast: true);
-        viewport.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
-        var content = Rect("Content", viewport).Place(V(0.5f, 1), V(0, 0), V(RowWidth, 0), V(0.5f, 1));
-        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(0, 0, 8, 24);
-        column.Spacing = 14;
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        column.ChildForceExpandWidth = false;
-        column.ChildForceExpandHeight = false;
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
+        var (content, column) = PopupFrame.ScrollColumn(panel, "Viewport", -790, V(RowWidth + 20, PanelHeight - 830), RowWidth, 8, 24, 14);
         view.PrisonersOptionsRoot = content.Transform;
         view.ScrollGrid = column;
         view.OptionPrefab = BuildRow;

@@ -5,6 +5,7 @@ using Cellblock.Engine.UI.Layout;
 using Cellblock.Game.App.UI.Buttons;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Core.Localization;
+using Cellblock.Game.App.UI.Screens;
 using static Cellblock.Game.App.UI.Screens.ScreenUi;
 
 namespace Cellblock.Game.Prisoners.Release;
@@ -27,17 +28,11 @@ public sealed class ReleasePrisonerPopupPrefab : IPrefab
         root.AddComponent<CanvasGroup>();
         var view = root.AddComponent<ReleasePrisonerPopupView>();
 
-        var dim = Rect("Dim", rect).Stretch();
-        Panel(dim, Color.Black.WithAlpha(0.62f), 0f, raycast: true);
+        var dim = PopupFrame.Dim(rect);
 
-        var panel = Rect("Panel", rect).Place(V(0.5f, 0.5f), V(0, 40), V(PanelWidth, PanelHeight));
-        Panel(Rect("Shadow", panel).Stretch(new RectOffset(0, 0, 14, -14)), Color.Black.WithAlpha(0.25f), 52f);
-        Panel(Rect("Face", panel).Stretch(), Color.White, 52f, raycast: true);
-        var header = Rect("Header", panel).Place(V(0.5f, 1), V(0, 0), V(PanelWidth, 160), V(0.5f, 1));
-        Panel(header, Green, 52f);
-        Panel(Rect("HeaderBase", header).Place(V(0.5f, 0), V(0, 0), V(PanelWidth, 60), V(0.5f, 0)), Green, 0f);
-        Label(Rect("Title", header).Stretch(new RectOffset(0, 0, 0, 6)), 68, Color.White, TextAnchor.MiddleCenter, LocalizationKey.None, upperCase: true)
-            .SetValue("Release");
+        var panel = PopupFrame.Card(rect, V(0, 40), V(PanelWidth, PanelHeight), Color.White);
+        var header = PopupFrame.Header(panel, PanelWidth, 160, Green);
+        PopupFrame.Title(header, 68, LocalizationKey.None).SetValue("Release");
 
         var photo = Rect("Photo", panel).Place(V(0.5f, 1), V(0, -200), V(260, 260), V(0.5f, 1));
         Panel(photo, Paper, 40f);

@@ -6,6 +6,7 @@ using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Prisoners.List;
 using Cellblock.Game.Prisoners.Widgets;
+using Cellblock.Game.App.UI.Screens;
 using static Cellblock.Game.App.UI.Screens.ScreenUi;
 
 namespace Cellblock.Game.Prisoners.Send;
@@ -28,14 +29,9 @@ public sealed class SendToSpecialRoomPopupPrefab : IPrefab
         var rect = RectTransform.On(root).Stretch();
         root.AddComponent<CanvasGroup>();
         var view = root.AddComponent<SendToSpecialRoomPopupView>();
-        var dim = Rect("Dim", rect).Stretch();
-        Panel(dim, Color.Black.WithAlpha(0.62f), 0f, raycast: true);
-        var panel = Rect("Panel", rect).Place(V(0.5f, 0.5f), V(0, -20), V(PanelWidth, PanelHeight));
-        Panel(Rect("Shadow", panel).Stretch(new RectOffset(0, 0, 14, -14)), Color.Black.WithAlpha(0.25f), 52f);
-        Panel(Rect("Face", panel).Stretch(), Paper, 52f, raycast: true);
-        var header = Rect("Header", panel).Place(V(0.5f, 1), V(0, 0), V(PanelWidth, 150), V(0.5f, 1));
-        Panel(header, Green, 52f);
-        Panel(Rect("HeaderBase", header).Place(V(0.5f, 0), V(0, 0), V(PanelWidth, 60), V(0.5f, 0)), Green, 0f);
+        var dim = PopupFrame.Dim(rect);
+        var panel = PopupFrame.Card(rect, V(0, -20), V(PanelWidth, PanelHeight), Paper);
+        var header = PopupFrame.Header(panel, PanelWidth, 150, Green);
         Label(Rect("Title", header).Place(V(0, 0.5f), V(48, 0), V(640, 100), V(0, 0.5f)), 60, Color.White, TextAnchor.MiddleLeft, LocalizationKey.popup_send_head, upperCase: true);
         view.ClosePopupButton = PrisonersPopupPrefab.CloseButton(header);
 
@@ -71,21 +67,7 @@ public sealed class SendToSpecialRoomPopupPrefab : IPrefab
 
     private static Transform Column(RectTransform panel, string name)
     {
-        var viewport = Rect(name, panel).Place(V(0.5f, 1), V(0, -566), V(CardWidth + 20, PanelHeight - 600), V(0.5f, 1));
-        Panel(viewport, Color.White.WithAlpha(0.001f), 0f, raycast: true);
-        viewport.SceneObject.AddComponent<Mask>().ShowMaskGraphic = false;
-        var content = Rect("Content", viewport).Place(V(0.5f, 1), V(0, 0), V(CardWidth, 0), V(0.5f, 1));
-        var column = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(0, 0, 6, 24);
-        column.Spacing = 18;
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        column.ChildForceExpandWidth = false;
-        column.ChildForceExpandHeight = false;
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovementType.Clamped;
+        var (content, _) = PopupFrame.ScrollColumn(panel, name, -566, V(CardWidth + 20, PanelHeight - 600), CardWidth, 6, 24, 18);
         return content.Transform;
     }
 

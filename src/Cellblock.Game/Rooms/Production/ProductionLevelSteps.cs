@@ -12,7 +12,10 @@ namespace Cellblock.Game.Rooms.Production;
 /// <summary>The production step of the level build: the feature with its HUD row, and what the zones' production rooms need.</summary>
 public static class ProductionLevelSteps
 {
-    public static void Production(LevelBuild build)
+    public static void Production(LevelBuild build) => Production(build, () => TutorialsLevelSteps.ProductionTutorial(build));
+
+    /// <summary>The step with the tutorial given, or none (the build benchmarks compare the level without it).</summary>
+    internal static void Production(LevelBuild build, Func<IDisposable>? createTutorial)
     {
         var ctx = build.Ctx;
         var bundles = build.Bundles;
@@ -45,7 +48,7 @@ public static class ProductionLevelSteps
             UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
             ProductionStationsStateMultiProperty = bundles.Production.ProductionStationsStateMultiProperty,
             ContentProvider = ctx.ContentProvider,
-            CreateTutorial = () => TutorialsLevelSteps.ProductionTutorial(build),
+            CreateTutorial = createTutorial,
         }));
     }
 

@@ -3,6 +3,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Core.Localization;
+using Cellblock.Game.App.UI.Screens;
 using static Cellblock.Game.App.UI.Screens.ScreenUi;
 
 namespace Cellblock.Game.Tutorials.Popups;
@@ -32,32 +33,20 @@ public sealed class TutorialInfoPopupPrefab(
         var group = root.AddComponent<CanvasGroup>();
         var view = addView(root);
 
-        var dim = Rect("Dim", rect).Stretch();
-        Panel(dim, Color.Black.WithAlpha(0.62f), 0f, raycast: true);
+        var dim = PopupFrame.Dim(rect);
 
-        var panel = Rect("Panel", rect).Place(V(0.5f, 0.5f), V(0, 20), V(PanelWidth, PanelHeight));
-        Panel(Rect("Shadow", panel).Stretch(new RectOffset(0, 0, 14, -14)), Color.Black.WithAlpha(0.25f), 52f);
-        Panel(Rect("Face", panel).Stretch(), Color.White, 52f, raycast: true);
-        var header = Rect("Header", panel).Place(V(0.5f, 1), V(0, 0), V(PanelWidth, 160), V(0.5f, 1));
-        Panel(header, accent, 52f);
-        Panel(Rect("HeaderBase", header).Place(V(0.5f, 0), V(0, 0), V(PanelWidth, 60), V(0.5f, 0)), accent, 0f);
-        Label(Rect("Title", header).Stretch(new RectOffset(0, 0, 0, 6)), 64, Color.White, TextAnchor.MiddleCenter, title, upperCase: true);
+        var panel = PopupFrame.Card(rect, V(0, 20), V(PanelWidth, PanelHeight), Color.White);
+        var header = PopupFrame.Header(panel, PanelWidth, 160, accent);
+        PopupFrame.Title(header, 64, title);
 
         var card = Rect("Picture", panel).Place(V(0.5f, 1), V(0, -210), V(720, 280), V(0.5f, 1));
         Panel(card, Paper, 36f);
         picture(card);
 
-        var text = Label(Rect("Body", panel).Place(V(0.5f, 1), V(0, -520), V(760, 160), V(0.5f, 1)), 46, Ink, TextAnchor.MiddleCenter, body, bold: false);
-        if (text.Text is { } bodyText)
-        {
-            bodyText.Wrap = true;
-        }
-
-        var buttonRect = Rect("Ok", panel).Place(V(0.5f, 0), V(0, 70), V(420, 130), V(0.5f, 0));
-        Panel(buttonRect, Green, 40f, raycast: true);
-        Label(Rect("Label", buttonRect).Stretch(), 56, Color.White, TextAnchor.MiddleCenter, button, upperCase: true);
-        view.OkButton = Button(buttonRect);
-        view.ButtonsSound = new[] { buttonRect.SceneObject.AddComponent<ButtonSoundBehaviour>() };
+        PopupFrame.Body(panel, -520, V(760, 160), 46, body);
+        var (ok, sound) = PopupFrame.WideButton(panel, "Ok", 70, button);
+        view.OkButton = ok;
+        view.ButtonsSound = new[] { sound };
         view.Setup(root, group, dim.SceneObject, panel.SceneObject);
     }
 

@@ -107,8 +107,12 @@ public sealed class ProductionTutorialSecondPartEntity : TutorialPartEntity<Prod
     public ActivePrisonerData? TryGetTargetPrisoner()
     {
         float threshold = Context.MinSatisfactionToSendWorking;
-        foreach (var prisoner in Context.ActivePrisoners)
+
+        // By index: a foreach over the interface boxes the list's enumerator at every search.
+        var prisoners = Context.ActivePrisoners;
+        for (var i = 0; i < prisoners.Count; i++)
         {
+            var prisoner = prisoners[i];
             if (prisoner.IsResting?.CurrentValue == true && prisoner.Satisfaction is { } satisfaction && satisfaction.CurrentValue > threshold)
             {
                 return prisoner;

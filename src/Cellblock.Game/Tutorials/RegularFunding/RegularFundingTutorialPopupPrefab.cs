@@ -4,6 +4,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Core.Localization;
+using Cellblock.Game.App.UI.Screens;
 using static Cellblock.Game.App.UI.Screens.ScreenUi;
 
 namespace Cellblock.Game.Tutorials.RegularFunding;
@@ -28,16 +29,11 @@ public sealed class RegularFundingTutorialPopupPrefab : IPrefab
         root.AddComponent<CanvasGroup>();
         var view = root.AddComponent<RegularFundingTutorialPopupView>();
 
-        var dim = Rect("Dim", rect).Stretch();
-        Panel(dim, Color.Black.WithAlpha(0.62f), 0f, raycast: true);
+        var dim = PopupFrame.Dim(rect);
 
-        var panel = Rect("Panel", rect).Place(V(0.5f, 0.5f), V(0, 20), V(PanelWidth, PanelHeight));
-        Panel(Rect("Shadow", panel).Stretch(new RectOffset(0, 0, 14, -14)), Color.Black.WithAlpha(0.25f), 52f);
-        Panel(Rect("Face", panel).Stretch(), Color.White, 52f, raycast: true);
-        var header = Rect("Header", panel).Place(V(0.5f, 1), V(0, 0), V(PanelWidth, 160), V(0.5f, 1));
-        Panel(header, Gold, 52f);
-        Panel(Rect("HeaderBase", header).Place(V(0.5f, 0), V(0, 0), V(PanelWidth, 60), V(0.5f, 0)), Gold, 0f);
-        Label(Rect("Title", header).Stretch(new RectOffset(0, 0, 0, 6)), 64, Color.White, TextAnchor.MiddleCenter, LocalizationKey.tutorial_regular_funding_title, upperCase: true);
+        var panel = PopupFrame.Card(rect, V(0, 20), V(PanelWidth, PanelHeight), Color.White);
+        var header = PopupFrame.Header(panel, PanelWidth, 160, Gold);
+        PopupFrame.Title(header, 64, LocalizationKey.tutorial_regular_funding_title);
 
         // Three prisoners in orange, their count beside them.
         var prisoners = Rect("Prisoners", panel).Place(V(0.5f, 1), V(-190, -250), V(340, 220), V(0.5f, 1));
@@ -61,17 +57,10 @@ public sealed class RegularFundingTutorialPopupPrefab : IPrefab
         Label(Rect("Head", safe).Place(V(0.5f, 0), V(0, 62), V(320, 44), V(0.5f, 0)), 34, Muted, TextAnchor.MiddleCenter, LocalizationKey.tutorial_regular_funding_safe);
         view.SafeNotifText = Label(Rect("Money", safe).Place(V(0.5f, 0), V(0, 10), V(320, 60), V(0.5f, 0)), 54, Green, TextAnchor.MiddleCenter);
 
-        var body = Label(Rect("Body", panel).Place(V(0.5f, 1), V(0, -520), V(760, 180), V(0.5f, 1)), 46, Ink, TextAnchor.MiddleCenter, LocalizationKey.tutorial_regular_funding_body, bold: false);
-        if (body.Text is { } bodyText)
-        {
-            bodyText.Wrap = true;
-        }
-
-        var buttonRect = Rect("Close", panel).Place(V(0.5f, 0), V(0, 80), V(420, 130), V(0.5f, 0));
-        Panel(buttonRect, Green, 40f, raycast: true);
-        Label(Rect("Label", buttonRect).Stretch(), 56, Color.White, TextAnchor.MiddleCenter, LocalizationKey.tutorial_regular_funding_button, upperCase: true);
-        view.CloseButton = Button(buttonRect);
-        view.ButtonsSound = new[] { buttonRect.SceneObject.AddComponent<ButtonSoundBehaviour>() };
+        PopupFrame.Body(panel, -520, V(760, 180), 46, LocalizationKey.tutorial_regular_funding_body);
+        var (button, sound) = PopupFrame.WideButton(panel, "Close", 80, LocalizationKey.tutorial_regular_funding_button);
+        view.CloseButton = button;
+        view.ButtonsSound = new[] { sound };
 
         // The authored show: the prisoners come in, then their payments count into the safe.
         var controller = new AnimatorController("RegularFundingPopup");
@@ -81,9 +70,7 @@ public sealed class RegularFundingTutorialPopupPrefab : IPrefab
         show.AddEvent(0.7f, RegularFundingTutorialPopupView.ChangeSafeNotificationNumberEvent, SafeAfterPayments, SafeCountDuration);
         root.AddComponent<Animator>().Controller = controller;
 
-        ShowSequence(root,
-            (Appear(dim.SceneObject, ShowDuration), 0f),
-            (Appear(panel.SceneObject, ShowDuration, 0.85f), 0f));
+        PopupFrame.ShowFading(root, dim.SceneObject, panel.SceneObject, ShowDuration);
         view.SetupItem(root.GetComponent<CanvasGroup>(), inverseShowSequenceForHide: true);
     }
 }

@@ -15,7 +15,7 @@ namespace Cellblock.Game.Tutorials.RegularFunding;
 /// The popup that shows how the prisoners' payments fill the safe. Its animation calls <see cref="ChangeNumberPrisoners"/>
 /// and <see cref="ChangeSafeNotificationNumber"/>; the close button, or the screen service hiding it, plays its hide.
 /// </summary>
-public sealed class RegularFundingTutorialPopupView : UiItemBase, IAnimationEventReceiver
+public sealed class RegularFundingTutorialPopupView : DismissablePopupView, IAnimationEventReceiver
 {
     public const int InitialSafeNumber = 120;
     public const string ChangeNumberPrisonersEvent = nameof(ChangeNumberPrisoners);
@@ -28,61 +28,22 @@ public sealed class RegularFundingTutorialPopupView : UiItemBase, IAnimationEven
 
     public LocalizedText? SafeNotifText { get; set; }
 
-    public ButtonSoundBehaviour[] ButtonsSound { get; set; } = Array.Empty<ButtonSoundBehaviour>();
-
     private (UIReactivePropertiesHandler.Properties UIServiceProperties, ReactiveTrigger OnHideTrigger) _ctx;
     private int _safeNumber;
-    private bool _hiding;
 
     public int SafeNumber => _safeNumber;
 
-    public bool IsHiding => _hiding;
+    protected override UIScreenType ScreenType => UIScreenType.RegularFundingTutorialPopup;
+
+    protected override Button? DismissButton => CloseButton;
 
     public void SetCtx(UIReactivePropertiesHandler.Properties uiServiceProperties, ReactiveTrigger onHideTrigger)
     {
         _ctx = (uiServiceProperties, onHideTrigger);
-        foreach (var sound in ButtonsSound)
-        {
-            sound.SetCtx(default);
-        }
-
         _safeNumber = InitialSafeNumber;
         SafeNotifText?.SetValue(((float)_safeNumber).ToFormatNumber());
-
-        // Replays the service's last hide request at once; only a request for this screen type acts.
-        AddToDisposables(uiServiceProperties.HideAnyScreenTrigger.Subscribe(HideScreenCall));
-        if (CloseButton is not null)
-        {
-            var button = CloseButton;
-            button.OnClick.AddListener(OnButtonClicked);
-            AddToDisposables(R3.Disposable.Create(() => button.OnClick.RemoveListener(OnButtonClicked)));
-        }
-
+        BindDismissal(uiServiceProperties, OnButtonClicked);
         OnShow();
-    }
-
-    public void HideScreenCall(UIScreenType type)
-    {
-        if (type == UIScreenType.RegularFundingTutorialPopup)
-        {
-            HideScreen();
-        }
-    }
-
-    public void HideScreen()
-    {
-        if (_hiding)
-        {
-            return;
-        }
-
-        _hiding = true;
-        if (CloseButton is not null)
-        {
-            CloseButton.Interactable = false;
-        }
-
-        OnHide();
     }
 
     public void ChangeNumberPrisoners(int count) => PrisonersNumber?.SetValue("x" + count);
@@ -124,14 +85,5 @@ public sealed class RegularFundingTutorialPopupView : UiItemBase, IAnimationEven
         _ctx.OnHideTrigger?.Notify();
     }
 
-    private void OnButtonClicked()
-    {
-        if (_hiding)
-        {
-            return;
-        }
-
-        _ctx.UIServiceProperties.OnScreenHide.Notify(UIScreenType.RegularFundingTutorialPopup);
-        HideScreen();
-    }
+    private void OnButtonClicked() => ReportAndHide(_ctx.UIServiceProperties);
 }

@@ -5,6 +5,7 @@ using Cellblock.Engine.UI;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Prisoners.Widgets;
+using Cellblock.Game.App.UI.Screens;
 using static Cellblock.Game.App.UI.Screens.ScreenUi;
 
 namespace Cellblock.Game.Prisoners.Send.Tutorial;
@@ -31,15 +32,10 @@ public sealed class PrisonerSendTutorialPopupPrefab : IPrefab
         root.AddComponent<CanvasGroup>();
         var view = root.AddComponent<PrisonerSendTutorialPopupView>();
 
-        var dim = Rect("Dim", rect).Stretch();
-        Panel(dim, Color.Black.WithAlpha(0.62f), 0f, raycast: true);
-        var panel = Rect("Panel", rect).Place(V(0.5f, 0.5f), V(0, 20), V(PanelWidth, PanelHeight));
-        Panel(Rect("Shadow", panel).Stretch(new RectOffset(0, 0, 14, -14)), Color.Black.WithAlpha(0.25f), 52f);
-        Panel(Rect("Face", panel).Stretch(), Color.White, 52f, raycast: true);
-        var header = Rect("Header", panel).Place(V(0.5f, 1), V(0, 0), V(PanelWidth, 160), V(0.5f, 1));
-        Panel(header, Gold, 52f);
-        Panel(Rect("HeaderBase", header).Place(V(0.5f, 0), V(0, 0), V(PanelWidth, 60), V(0.5f, 0)), Gold, 0f);
-        Label(Rect("Title", header).Stretch(new RectOffset(0, 0, 0, 6)), 60, Color.White, TextAnchor.MiddleCenter, LocalizationKey.tutorial_send_title, upperCase: true);
+        var dim = PopupFrame.Dim(rect);
+        var panel = PopupFrame.Card(rect, V(0, 20), V(PanelWidth, PanelHeight), Color.White);
+        var header = PopupFrame.Header(panel, PanelWidth, 160, Gold);
+        PopupFrame.Title(header, 60, LocalizationKey.tutorial_send_title);
 
         // The prisoner card: an orange figure and its satisfaction bar.
         var card = Rect("Prisoner", panel).Place(V(0.5f, 1), V(0, -200), V(780, 230), V(0.5f, 1));
@@ -83,17 +79,10 @@ public sealed class PrisonerSendTutorialPopupPrefab : IPrefab
 
         view._bounceObjects = bounces;
 
-        var body = Label(Rect("Body", panel).Place(V(0.5f, 1), V(0, -670), V(760, 150), V(0.5f, 1)), 42, Ink, TextAnchor.MiddleCenter, LocalizationKey.tutorial_send_body, bold: false);
-        if (body.Text is { } bodyText)
-        {
-            bodyText.Wrap = true;
-        }
-
-        var buttonRect = Rect("Ok", panel).Place(V(0.5f, 0), V(0, 60), V(420, 130), V(0.5f, 0));
-        Panel(buttonRect, Green, 40f, raycast: true);
-        Label(Rect("Label", buttonRect).Stretch(), 56, Color.White, TextAnchor.MiddleCenter, LocalizationKey.tutorial_send_button, upperCase: true);
-        view.OkButton = Button(buttonRect);
-        view.ButtonsSound = new[] { buttonRect.SceneObject.AddComponent<ButtonSoundBehaviour>() };
+        PopupFrame.Body(panel, -670, V(760, 150), 42, LocalizationKey.tutorial_send_body);
+        var (button, sound) = PopupFrame.WideButton(panel, "Ok", 60, LocalizationKey.tutorial_send_button);
+        view.OkButton = button;
+        view.ButtonsSound = new[] { sound };
 
         // The authored show: the demonstration starts once the card has come in.
         var controller = new AnimatorController("PrisonerSendTutorialPopup");
@@ -101,9 +90,7 @@ public sealed class PrisonerSendTutorialPopupPrefab : IPrefab
         show.AddEvent(ShowDuration, PrisonerSendTutorialPopupView.StartOrRevertNumberAnimationEvent, 1);
         root.AddComponent<Animator>().Controller = controller;
 
-        ShowSequence(root,
-            (Appear(dim.SceneObject, ShowDuration), 0f),
-            (Appear(panel.SceneObject, ShowDuration, 0.85f), 0f));
+        PopupFrame.ShowFading(root, dim.SceneObject, panel.SceneObject, ShowDuration);
         view.SetupItem(root.GetComponent<CanvasGroup>(), inverseShowSequenceForHide: true);
     }
 }

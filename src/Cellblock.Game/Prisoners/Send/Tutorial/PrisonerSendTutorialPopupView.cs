@@ -26,20 +26,17 @@ namespace Cellblock.Game.Prisoners.Send.Tutorial;
 /// after a pause), tinted from the satisfaction gradients with the mood face of the level reached, and the needs
 /// rooms bouncing in below. It reports itself hidden to the screen service at the end of its hide animation.
 /// </summary>
-public sealed class PrisonerSendTutorialPopupView : UiItemBase, IAnimationEventReceiver
+public sealed class PrisonerSendTutorialPopupView : DismissablePopupView, IAnimationEventReceiver
 {
     public const string StartOrRevertNumberAnimationEvent = nameof(StartOrRevertNumberAnimation);
 
     private readonly List<Tween> _tweens = new();
     private readonly Dictionary<LocalizedText, Tween> _textPulseTweens = new();
     private Ctx _ctx;
-    private bool _hiding;
     private float _satisfactionBarWidth;
     private SatisfactionType? _lastSatisfaction;
 
     public Button? OkButton { get; set; }
-
-    public ButtonSoundBehaviour[] ButtonsSound { get; set; } = Array.Empty<ButtonSoundBehaviour>();
 
     public IReadOnlyList<LocalizedText> _textAnimations { get; set; } = Array.Empty<LocalizedText>();
 
@@ -81,8 +78,6 @@ public sealed class PrisonerSendTutorialPopupView : UiItemBase, IAnimationEventR
 
     public float _imageScaleDuration { get; set; } = 0.15f;
 
-    public bool IsHiding => _hiding;
-
     public float SatisfactionBarWidth => _satisfactionBarWidth;
 
     /// <summary>The mood face last set, and how often it changed.</summary>
@@ -94,48 +89,16 @@ public sealed class PrisonerSendTutorialPopupView : UiItemBase, IAnimationEventR
 
     public int RunningTextPulses => _textPulseTweens.Count;
 
+    protected override UIScreenType ScreenType => UIScreenType.PrisonerSendTutorialPopup;
+
+    protected override Button? DismissButton => OkButton;
+
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
-        foreach (var sound in ButtonsSound)
-        {
-            sound.SetCtx(default);
-        }
-
-        AddToDisposables(ctx.ScreenProperties.HideAnyScreenTrigger.Subscribe(HideScreenCall));
-        if (OkButton is not null)
-        {
-            var button = OkButton;
-            button.OnClick.AddListener(HideScreen);
-            AddToDisposables(R3.Disposable.Create(() => button.OnClick.RemoveListener(HideScreen)));
-        }
-
+        BindDismissal(ctx.ScreenProperties, HideScreen);
         _satisfactionBarWidth = _progressBar?.Width ?? 0f;
         OnShow();
-    }
-
-    public void HideScreenCall(UIScreenType type)
-    {
-        if (type == UIScreenType.PrisonerSendTutorialPopup)
-        {
-            HideScreen();
-        }
-    }
-
-    public void HideScreen()
-    {
-        if (_hiding)
-        {
-            return;
-        }
-
-        _hiding = true;
-        if (OkButton is not null)
-        {
-            OkButton.Interactable = false;
-        }
-
-        OnHide();
     }
 
     protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)

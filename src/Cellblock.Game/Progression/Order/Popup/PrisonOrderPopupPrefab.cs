@@ -5,6 +5,7 @@ using Cellblock.Engine.UI.Layout;
 using Cellblock.Game.App.UI.Buttons;
 using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Progression.Order.Hud;
+using Cellblock.Game.App.UI.Screens;
 using static Cellblock.Game.App.UI.Screens.ScreenUi;
 
 namespace Cellblock.Game.Progression.Order.Popup;
@@ -24,10 +25,8 @@ public sealed class PrisonOrderPopupPrefab : IPrefab
         var rect = RectTransform.On(root).Stretch();
         var view = root.AddComponent<PrisonOrderPopupView>();
         view.Group = root.AddComponent<CanvasGroup>();
-        Panel(Rect("Dim", rect).Stretch(), Color.Black.WithAlpha(0.62f), 0f, raycast: true);
-        var panel = Rect("Panel", rect).Place(V(0.5f, 0.5f), V(0, 0), V(PanelWidth, PanelHeight));
-        Panel(Rect("Shadow", panel).Stretch(new RectOffset(0, 0, 14, -14)), Color.Black.WithAlpha(0.25f), 52f);
-        Panel(Rect("Face", panel).Stretch(), Color.White, 52f, raycast: true);
+        PopupFrame.Dim(rect);
+        var panel = PopupFrame.Card(rect, V(0, 0), V(PanelWidth, PanelHeight), Color.White);
         Label(Rect("Title", panel).Place(V(0.5f, 1), V(0, -40), V(700, 90), V(0.5f, 1)), 64, Ink, TextAnchor.MiddleCenter, LocalizationKey.popup_order_head);
 
         var close = Rect("Close", panel).Place(V(1, 1), V(-30, -30), V(96, 96), V(1, 1));

@@ -5,6 +5,7 @@ using Cellblock.Engine.UI;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Progression.Order.Hud;
+using Cellblock.Game.App.UI.Screens;
 using static Cellblock.Game.App.UI.Screens.ScreenUi;
 
 namespace Cellblock.Game.Progression.Order.Tutorial;
@@ -30,15 +31,10 @@ public sealed class PrisonOrderTutorialPopupPrefab : IPrefab
         root.AddComponent<CanvasGroup>();
         var view = root.AddComponent<PrisonOrderTutorialPopupView>();
 
-        var dim = Rect("Dim", rect).Stretch();
-        Panel(dim, Color.Black.WithAlpha(0.62f), 0f, raycast: true);
-        var panel = Rect("Panel", rect).Place(V(0.5f, 0.5f), V(0, 20), V(PanelWidth, PanelHeight));
-        Panel(Rect("Shadow", panel).Stretch(new RectOffset(0, 0, 14, -14)), Color.Black.WithAlpha(0.25f), 52f);
-        Panel(Rect("Face", panel).Stretch(), Color.White, 52f, raycast: true);
-        var header = Rect("Header", panel).Place(V(0.5f, 1), V(0, 0), V(PanelWidth, 160), V(0.5f, 1));
-        Panel(header, Gold, 52f);
-        Panel(Rect("HeaderBase", header).Place(V(0.5f, 0), V(0, 0), V(PanelWidth, 60), V(0.5f, 0)), Gold, 0f);
-        Label(Rect("Title", header).Stretch(new RectOffset(0, 0, 0, 6)), 64, Color.White, TextAnchor.MiddleCenter, LocalizationKey.popup_order_tutor_1_head, upperCase: true);
+        var dim = PopupFrame.Dim(rect);
+        var panel = PopupFrame.Card(rect, V(0, 20), V(PanelWidth, PanelHeight), Color.White);
+        var header = PopupFrame.Header(panel, PanelWidth, 160, Gold);
+        PopupFrame.Title(header, 64, LocalizationKey.popup_order_tutor_1_head);
 
         // The demonstration bar on a paper card: sections under the bar, the gain and multiplier above it.
         var card = Rect("Demo", panel).Place(V(0.5f, 1), V(0, -200), V(780, 330), V(0.5f, 1));
@@ -86,17 +82,10 @@ public sealed class PrisonOrderTutorialPopupPrefab : IPrefab
         helper.PulseObjects = pulses;
         helper._pulseScale = 1.15f;
 
-        var body = Label(Rect("Body", panel).Place(V(0.5f, 1), V(0, -715), V(760, 140), V(0.5f, 1)), 42, Ink, TextAnchor.MiddleCenter, LocalizationKey.popup_order_tutor_1_body, bold: false);
-        if (body.Text is { } bodyText)
-        {
-            bodyText.Wrap = true;
-        }
-
-        var buttonRect = Rect("Ok", panel).Place(V(0.5f, 0), V(0, 60), V(420, 130), V(0.5f, 0));
-        Panel(buttonRect, Green, 40f, raycast: true);
-        Label(Rect("Label", buttonRect).Stretch(), 56, Color.White, TextAnchor.MiddleCenter, LocalizationKey.popup_order_tutor_ok, upperCase: true);
-        view.OkButton = Button(buttonRect);
-        view.ButtonsSound = new[] { buttonRect.SceneObject.AddComponent<ButtonSoundBehaviour>() };
+        PopupFrame.Body(panel, -715, V(760, 140), 42, LocalizationKey.popup_order_tutor_1_body);
+        var (button, sound) = PopupFrame.WideButton(panel, "Ok", 60, LocalizationKey.popup_order_tutor_ok);
+        view.OkButton = button;
+        view.ButtonsSound = new[] { sound };
 
         // The authored clip: the bar rises with a gain, then problems pulse and the bar falls, then recovers.
         var controller = new AnimatorController("OrderTutorialPopup");
@@ -116,9 +105,7 @@ public sealed class PrisonOrderTutorialPopupPrefab : IPrefab
         show.AddEvent(3.2f, OrderProgressBarAnimationHelper.ChangeFillEvent, 1, 0.2f);
         root.AddComponent<Animator>().Controller = controller;
 
-        ShowSequence(root,
-            (Appear(dim.SceneObject, ShowDuration), 0f),
-            (Appear(panel.SceneObject, ShowDuration, 0.85f), 0f));
+        PopupFrame.ShowFading(root, dim.SceneObject, panel.SceneObject, ShowDuration);
         view.SetupItem(root.GetComponent<CanvasGroup>(), inverseShowSequenceForHide: true);
     }
 }

@@ -12,58 +12,21 @@ namespace Cellblock.Game.Progression.Order.Tutorial;
 /// The popup that explains the order with a demonstration bar. The OK button, or the screen service hiding screen
 /// 12, plays its hide; at the hide's end it closes, completes its tutorial step and tells the service it is hidden.
 /// </summary>
-public sealed class PrisonOrderTutorialPopupView : UiItemBase
+public sealed class PrisonOrderTutorialPopupView : DismissablePopupView
 {
     private Ctx _ctx;
-    private bool _hiding;
 
     public Button? OkButton { get; set; }
 
-    public ButtonSoundBehaviour[] ButtonsSound { get; set; } = Array.Empty<ButtonSoundBehaviour>();
+    protected override UIScreenType ScreenType => UIScreenType.PrisonOrderFirstTutorialPopup;
 
-    public bool IsHiding => _hiding;
+    protected override Button? DismissButton => OkButton;
 
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
-        foreach (var sound in ButtonsSound)
-        {
-            sound.SetCtx(default);
-        }
-
-        AddToDisposables(ctx.ScreenProperties.HideAnyScreenTrigger.Subscribe(HideScreenCall));
-        if (OkButton is not null)
-        {
-            var button = OkButton;
-            button.OnClick.AddListener(HideScreen);
-            AddToDisposables(R3.Disposable.Create(() => button.OnClick.RemoveListener(HideScreen)));
-        }
-
+        BindDismissal(ctx.ScreenProperties, HideScreen);
         OnShow();
-    }
-
-    public void HideScreenCall(UIScreenType type)
-    {
-        if (type == UIScreenType.PrisonOrderFirstTutorialPopup)
-        {
-            HideScreen();
-        }
-    }
-
-    public void HideScreen()
-    {
-        if (_hiding)
-        {
-            return;
-        }
-
-        _hiding = true;
-        if (OkButton is not null)
-        {
-            OkButton.Interactable = false;
-        }
-
-        OnHide();
     }
 
     protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
