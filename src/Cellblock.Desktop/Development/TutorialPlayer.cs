@@ -198,9 +198,10 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
     {
         reach = Reach;
         var config = _config;
-        if (FreePlay is not null && (!StartingTutorialRunning() || Step(TutorialType.StartingPart3) == TutorialStep.GetClothObject))
+        if (FreePlay is not null && (!StartingTutorialRunning() || Step(TutorialType.StartingPart3) is TutorialStep.GetClothObject or TutorialStep.BuyThirdCell))
         {
-            // Past the starting tutorial the free play leads, arrows included, along the navigation mesh.
+            // Past the starting tutorial, and from its cloth on (the crates' drops pay for the third cell), the free
+            // play leads, arrows included, along the navigation mesh.
             what = "playing on";
             return null;
         }
@@ -261,12 +262,11 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
         var ground = position - new Vector3(0f, _arrowHeight, 0f);
         var isObject = IsObject(config, id);
 
-        // The cloth's arrows show while the third cell's unlock still runs; cloth broken then never completes the
-        // cloth step, so the player waits for that step.
-        if (isObject && Step(TutorialType.StartingPart3) == TutorialStep.ThirdUnlock)
+        // The third cell's price includes the cloth its crates dropped: what lies about is picked up first.
+        if (!isObject && Step(TutorialType.StartingPart3) == TutorialStep.BuyThirdCell && NearestDrop() is { } drop)
         {
-            what = "waiting for the cloth step";
-            return null;
+            what = "collecting a drop";
+            return drop;
         }
 
         // Money waiting at a registration desk is picked up before a pay-in point is paid.
@@ -279,6 +279,30 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
         reach = isObject ? ObjectReach : Reach;
         what = "going to the arrow " + id;
         return ground;
+    }
+
+    private Vector3? NearestDrop()
+    {
+        if (_level.PlayerProperties.PlayerTransform.CurrentValue is not { } avatar)
+        {
+            return null;
+        }
+
+        Gather();
+        Vector3? nearest = null;
+        var best = float.MaxValue;
+        foreach (var item in _drops)
+        {
+            var position = item.SceneObject.Transform.Position;
+            var distance = Vector3.DistanceSquared(position, avatar.Position);
+            if (distance < best)
+            {
+                best = distance;
+                nearest = position;
+            }
+        }
+
+        return nearest;
     }
 
     private Vector3? WaitingPrisoner()
