@@ -35,8 +35,8 @@ public sealed partial class TutorialPlayer
     /// <summary>Action point kinds in the order the player works them (sends and repairs are left alone).</summary>
     private static readonly ActionPointType[] PointOrder =
     {
-        ActionPointType.Registration, ActionPointType.ReleasePrisoner, ActionPointType.Cleaning, ActionPointType.NeedsStation,
-        ActionPointType.ProductionStation, ActionPointType.SupplyUnit, ActionPointType.Safe,
+        ActionPointType.Registration, ActionPointType.ReleasePrisoner, ActionPointType.Cleaning, ActionPointType.Safe,
+        ActionPointType.NeedsStation, ActionPointType.ProductionStation, ActionPointType.SupplyUnit,
     };
 
     private const float ArrowPatience = 30f;

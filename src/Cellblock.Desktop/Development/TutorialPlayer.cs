@@ -149,6 +149,33 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
         return _host.Time.UnscaledTime - _seenAt >= PressAfter ? found : null;
     }
 
+    private static Button? NearestButton(SceneObject lifted, System.Numerics.Vector3? finger)
+    {
+        Button? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var button in lifted.GetComponentsInChildren<Button>())
+        {
+            if (!button.Interactable || !button.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (finger is not { } at)
+            {
+                return button;
+            }
+
+            var distance = System.Numerics.Vector3.Distance(button.Transform.Position, at);
+            if (distance < bestDistance)
+            {
+                best = button;
+                bestDistance = distance;
+            }
+        }
+
+        return best ?? lifted.GetComponentInChildren<Button>();
+    }
+
     private (RectTransform Rect, string What)? FindPressTarget()
     {
         if (FreePlay is not null && SdkPromptButton() is { } prompt)
@@ -159,8 +186,9 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
         var tutorials = _level.Bundles.Tutorials;
         if (tutorials.OverlayCreator?.Overlay?.View?.Highlighted is { IsDestroyed: false } lifted)
         {
-            // The lifted element's own button, where it has one, else the element itself.
-            var target = lifted.GetComponentInChildren<Button>()?.SceneObject ?? lifted;
+            // The lifted element's button nearest the finger, as a player taps where it points; else the element itself.
+            var finger = tutorials.OverlayCreator?.Overlay?.Finger?.View?.Transform.Position;
+            var target = NearestButton(lifted, finger)?.SceneObject ?? lifted;
             if (target.GetComponent<RectTransform>() is { } rect)
             {
                 return (rect, "tapping the highlighted element");
