@@ -30,6 +30,8 @@ public sealed record FreePlayServices
 public sealed partial class TutorialPlayer
 {
     /// <summary>Button texts pressed first, in order: decline offers and extras, then confirm and close.</summary>
+    private static readonly string[] CloseLabels = { "close", "x", "\u2715", "\u00D7" };
+
     private static readonly string[] PreferredButtons = { "no thanks", "claim", "collect", "continue", "ok", "choose", "close", "x", "\u2715", "\u00D7" };
 
     /// <summary>Action point kinds in the order the player works them (sends and repairs are left alone).</summary>

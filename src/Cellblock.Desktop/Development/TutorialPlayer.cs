@@ -25,6 +25,10 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
     /// <summary>Seconds a popup or button is left on screen before the player presses it.</summary>
     public const double PressAfter = 1.0;
 
+    /// <summary>Seconds of tapping a lifted element with nothing happening (an upgrade not affordable yet) before the
+    /// player closes it instead, as a player would.</summary>
+    public const double GiveUpAfter = 5.0;
+
     private const float Reach = 0.35f;
     private const float ObjectReach = 1.4f;
 
@@ -36,6 +40,7 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
     private readonly List<IDisposable> _subscriptions = new();
     private object? _seen;
     private double _seenAt;
+    private SceneObject? _gaveUpOn;
     private bool _pointerWasDown;
     private bool _pressing;
     private Vector3 _lastPosition;
@@ -176,6 +181,19 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
         return best ?? lifted.GetComponentInChildren<Button>();
     }
 
+    private static Button? CloseButton(SceneObject lifted)
+    {
+        foreach (var button in lifted.GetComponentsInChildren<Button>())
+        {
+            if (button.Interactable && button.SceneObject.ActiveInHierarchy && Array.IndexOf(CloseLabels, Label(button).ToLowerInvariant()) >= 0)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
     private (RectTransform Rect, string What)? FindPressTarget()
     {
         if (FreePlay is not null && SdkPromptButton() is { } prompt)
@@ -187,8 +205,20 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
         if (tutorials.OverlayCreator?.Overlay?.View?.Highlighted is { IsDestroyed: false } lifted)
         {
             // The lifted element's button nearest the finger, as a player taps where it points; else the element itself.
+            // Where that tap changes nothing for a while, the element's close button instead.
             var finger = tutorials.OverlayCreator?.Overlay?.Finger?.View?.Transform.Position;
             var target = NearestButton(lifted, finger)?.SceneObject ?? lifted;
+            if (target.GetComponent<RectTransform>() is { } tapped && ReferenceEquals(tapped, _seen)
+                && _host.Time.UnscaledTime - _seenAt >= PressAfter + GiveUpAfter)
+            {
+                _gaveUpOn = lifted;
+            }
+
+            if (ReferenceEquals(_gaveUpOn, lifted) && CloseButton(lifted) is { } closer)
+            {
+                return (RectTransform.On(closer.SceneObject), "closing the highlighted element");
+            }
+
             if (target.GetComponent<RectTransform>() is { } rect)
             {
                 return (rect, "tapping the highlighted element");
