@@ -30,13 +30,15 @@ public sealed record FreePlayServices
 public sealed partial class TutorialPlayer
 {
     /// <summary>Button texts pressed first, in order: decline offers and extras, then confirm and close.</summary>
+    private static readonly string[] CloseLabels = { "close", "x", "\u2715", "\u00D7" };
+
     private static readonly string[] PreferredButtons = { "no thanks", "claim", "collect", "continue", "ok", "choose", "close", "x", "\u2715", "\u00D7" };
 
     /// <summary>Action point kinds in the order the player works them (sends and repairs are left alone).</summary>
     private static readonly ActionPointType[] PointOrder =
     {
-        ActionPointType.Registration, ActionPointType.ReleasePrisoner, ActionPointType.Cleaning, ActionPointType.NeedsStation,
-        ActionPointType.ProductionStation, ActionPointType.SupplyUnit, ActionPointType.Safe,
+        ActionPointType.Registration, ActionPointType.ReleasePrisoner, ActionPointType.Cleaning, ActionPointType.Safe,
+        ActionPointType.NeedsStation, ActionPointType.ProductionStation, ActionPointType.SupplyUnit,
     };
 
     private const float ArrowPatience = 30f;

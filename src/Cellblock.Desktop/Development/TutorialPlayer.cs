@@ -25,6 +25,10 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
     /// <summary>Seconds a popup or button is left on screen before the player presses it.</summary>
     public const double PressAfter = 1.0;
 
+    /// <summary>Seconds of tapping a lifted element with nothing happening (an upgrade not affordable yet) before the
+    /// player closes it instead, as a player would.</summary>
+    public const double GiveUpAfter = 5.0;
+
     private const float Reach = 0.35f;
     private const float ObjectReach = 1.4f;
 
@@ -36,6 +40,7 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
     private readonly List<IDisposable> _subscriptions = new();
     private object? _seen;
     private double _seenAt;
+    private SceneObject? _gaveUpOn;
     private bool _pointerWasDown;
     private bool _pressing;
     private Vector3 _lastPosition;
@@ -149,6 +154,46 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
         return _host.Time.UnscaledTime - _seenAt >= PressAfter ? found : null;
     }
 
+    private static Button? NearestButton(SceneObject lifted, System.Numerics.Vector3? finger)
+    {
+        Button? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var button in lifted.GetComponentsInChildren<Button>())
+        {
+            if (!button.Interactable || !button.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (finger is not { } at)
+            {
+                return button;
+            }
+
+            var distance = System.Numerics.Vector3.Distance(button.Transform.Position, at);
+            if (distance < bestDistance)
+            {
+                best = button;
+                bestDistance = distance;
+            }
+        }
+
+        return best ?? lifted.GetComponentInChildren<Button>();
+    }
+
+    private static Button? CloseButton(SceneObject lifted)
+    {
+        foreach (var button in lifted.GetComponentsInChildren<Button>())
+        {
+            if (button.Interactable && button.SceneObject.ActiveInHierarchy && Array.IndexOf(CloseLabels, Label(button).ToLowerInvariant()) >= 0)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
     private (RectTransform Rect, string What)? FindPressTarget()
     {
         if (FreePlay is not null && SdkPromptButton() is { } prompt)
@@ -159,8 +204,21 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
         var tutorials = _level.Bundles.Tutorials;
         if (tutorials.OverlayCreator?.Overlay?.View?.Highlighted is { IsDestroyed: false } lifted)
         {
-            // The lifted element's own button, where it has one, else the element itself.
-            var target = lifted.GetComponentInChildren<Button>()?.SceneObject ?? lifted;
+            // The lifted element's button nearest the finger, as a player taps where it points; else the element itself.
+            // Where that tap changes nothing for a while, the element's close button instead.
+            var finger = tutorials.OverlayCreator?.Overlay?.Finger?.View?.Transform.Position;
+            var target = NearestButton(lifted, finger)?.SceneObject ?? lifted;
+            if (target.GetComponent<RectTransform>() is { } tapped && ReferenceEquals(tapped, _seen)
+                && _host.Time.UnscaledTime - _seenAt >= PressAfter + GiveUpAfter)
+            {
+                _gaveUpOn = lifted;
+            }
+
+            if (ReferenceEquals(_gaveUpOn, lifted) && CloseButton(lifted) is { } closer)
+            {
+                return (RectTransform.On(closer.SceneObject), "closing the highlighted element");
+            }
+
             if (target.GetComponent<RectTransform>() is { } rect)
             {
                 return (rect, "tapping the highlighted element");
@@ -198,9 +256,10 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
     {
         reach = Reach;
         var config = _config;
-        if (FreePlay is not null && (!StartingTutorialRunning() || Step(TutorialType.StartingPart3) == TutorialStep.GetClothObject))
+        if (FreePlay is not null && (!StartingTutorialRunning() || Step(TutorialType.StartingPart3) is TutorialStep.GetClothObject or TutorialStep.BuyThirdCell))
         {
-            // Past the starting tutorial the free play leads, arrows included, along the navigation mesh.
+            // Past the starting tutorial, and from its cloth on (the crates' drops pay for the third cell), the free
+            // play leads, arrows included, along the navigation mesh.
             what = "playing on";
             return null;
         }
@@ -261,12 +320,11 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
         var ground = position - new Vector3(0f, _arrowHeight, 0f);
         var isObject = IsObject(config, id);
 
-        // The cloth's arrows show while the third cell's unlock still runs; cloth broken then never completes the
-        // cloth step, so the player waits for that step.
-        if (isObject && Step(TutorialType.StartingPart3) == TutorialStep.ThirdUnlock)
+        // The third cell's price includes the cloth its crates dropped: what lies about is picked up first.
+        if (!isObject && Step(TutorialType.StartingPart3) == TutorialStep.BuyThirdCell && NearestDrop() is { } drop)
         {
-            what = "waiting for the cloth step";
-            return null;
+            what = "collecting a drop";
+            return drop;
         }
 
         // Money waiting at a registration desk is picked up before a pay-in point is paid.
@@ -279,6 +337,30 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
         reach = isObject ? ObjectReach : Reach;
         what = "going to the arrow " + id;
         return ground;
+    }
+
+    private Vector3? NearestDrop()
+    {
+        if (_level.PlayerProperties.PlayerTransform.CurrentValue is not { } avatar)
+        {
+            return null;
+        }
+
+        Gather();
+        Vector3? nearest = null;
+        var best = float.MaxValue;
+        foreach (var item in _drops)
+        {
+            var position = item.SceneObject.Transform.Position;
+            var distance = Vector3.DistanceSquared(position, avatar.Position);
+            if (distance < best)
+            {
+                best = distance;
+                nearest = position;
+            }
+        }
+
+        return nearest;
     }
 
     private Vector3? WaitingPrisoner()

@@ -204,11 +204,11 @@ public sealed class FirstHourPlaythroughTests : IDisposable
         // at least one purchase a minute is the most its order allows, not the 20-40 s of free play.
         Assert.True(purchases.Count(p => p.Minute is >= 1.0 and < 5.0) >= 4, "fewer than four purchases in minutes 1-5\n" + timeline);
 
-        // The tuning wants never three minutes without a purchase; the shipped level keeps gaps within seven (the doc
+        // The tuning wants never three minutes without a purchase; the shipped level keeps gaps within six (the doc
         // lists every gap over three).
         var times = purchases.Select(p => p.Minute).Prepend(0.0).ToList();
         var longest = times.Zip(times.Skip(1), (a, b) => (From: a, Gap: b - a)).MaxBy(g => g.Gap);
-        Assert.True(longest.Gap <= 7.0, $"{longest.Gap:F1} minutes without a purchase from minute {longest.From:F1}\n{timeline}");
+        Assert.True(longest.Gap <= 6.0, $"{longest.Gap:F1} minutes without a purchase from minute {longest.From:F1}\n{timeline}");
 
         foreach (var (what, _, by) in Targets)
         {
@@ -218,18 +218,17 @@ public sealed class FirstHourPlaythroughTests : IDisposable
 
     /// <summary>
     /// Targets: what, the tuning's minute, and the minute checked. The cleaner and the stocked needs room come after
-    /// the starting tutorial's cloth step and the shower room, so they are checked within the hour. The guard room
-    /// comes last on purpose: its guard-upgrade tutorial holds the scripted player in the guards popup, so bought
-    /// before the fog's objects it would keep those from being broken; the doc marks late targets.
+    /// the starting tutorial's third cell and the shower room, so they are checked a few minutes late; the doc marks
+    /// late targets.
     /// </summary>
     private static readonly (string What, double Tuning, double By)[] Targets =
     {
-        ("a registrator", 15, 15), ("a cleaner", 15, 60), ("a needs room stocked", 15, 60),
+        ("a registrator", 15, 15), ("a cleaner", 15, 20), ("a needs room stocked", 15, 20),
         ("supply", 30, 30), ("prison level 3", 30, 30), ("production", 30, 30), ("the order", 30, 30),
-        ("a guard", 30, 60), ("a tool upgrade", 60, 60), ("the fog's objects", 60, 60),
+        ("a guard", 30, 30), ("a tool upgrade", 60, 60), ("the fog's objects", 60, 60),
     };
 
-    /// <summary>Targets the run misses outright (the guards popup holds the player at the end of the hour): listed, not checked.</summary>
+    /// <summary>Targets the run misses outright (the second zone's price is not saved up within the hour): listed, not checked.</summary>
     private static readonly (string What, double Tuning)[] NotMet = { ("the second zone", 60) };
 
     private static bool IsErrorLine(string line) =>

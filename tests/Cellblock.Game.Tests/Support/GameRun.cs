@@ -46,6 +46,10 @@ public sealed class GameRun : IDisposable
         {
             StartingTutorialKeys.MarkFinished(Host.Store);
         }
+        else if (Options.StartingPartsDone > 0)
+        {
+            StartingTutorialKeys.MarkFinished(Host.Store, Options.StartingPartsDone);
+        }
 
         foreach (var key in Options.FinishedTutorialKeys)
         {

@@ -22,6 +22,9 @@ public sealed record GameRunOptions
     /// <summary>Marks the starting tutorial played in the store before the boot, as <c>--skip-tutorial</c> does.</summary>
     public bool SkipTutorial { get; init; }
 
+    /// <summary>Marks only the first this many starting parts played, the save version with them, as a returning player has them.</summary>
+    public int StartingPartsDone { get; init; }
+
     /// <summary>Tutorial keys marked done in the store before the boot, as a player who played those tutorials has them.</summary>
     public IReadOnlyList<string> FinishedTutorialKeys { get; init; } = Array.Empty<string>();
     /// <summary>

@@ -147,8 +147,11 @@ public sealed class SettingsPopupUIView : UiItemBase
         }
 
         _closed = true;
-        _ctx.UIProperties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
+
+        // Released before the screen is reported gone: the report may grant this screen again at once, and the new
+        // view must not be released by this one's close.
         _ctx.OnPopupClosed.Notify();
+        _ctx.UIProperties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
     }
 
     public override void Dispose()

@@ -134,8 +134,11 @@ public sealed class UpgradeRoomUIView : UiItemBase
         }
 
         _closed = true;
-        _ctx.Screens.OnScreenHide.Notify(UIScreenType.UpgradeRoomPopup);
+
+        // Released before the screen is reported gone: the report may grant this screen again at once, and the new
+        // view must not be released by this one's close.
         _ctx.OnPopupClosed.Notify();
+        _ctx.Screens.OnScreenHide.Notify(UIScreenType.UpgradeRoomPopup);
     }
 
     public override void Dispose()

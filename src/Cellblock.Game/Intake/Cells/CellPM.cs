@@ -13,7 +13,9 @@ namespace Cellblock.Game.Intake.Cells;
 /// <summary>
 /// The starting tutorial's part in the three tutorial cells: when a cell's clearing step becomes current it focuses
 /// the camera and points arrows at what blocks the cell, completes the clearing once nothing blocks it, then points
-/// at its pay-in point and completes the buying step when a stage is bought. Other cells do nothing here.
+/// at its pay-in point and completes the buying step when a stage is bought. Other cells do nothing here. The
+/// third cell's cloth objects stand in it but have a step of their own after its clearing: they neither get the
+/// clearing's arrows nor hold the clearing back, else the cloth step would wait for objects already broken.
 /// </summary>
 public sealed class CellPM : BaseDisposable
 {
@@ -115,7 +117,7 @@ public sealed class CellPM : BaseDisposable
         }
 
         _isTutorialTriggered = true;
-        if (_ctx.DestructibleObjectsIDToUnlock.Count == 0)
+        if (!AnyBlocking())
         {
             // Completed from the next frame, outside the notification that made the step current, so whoever
             // completed the step before reports its analytics first.
@@ -133,8 +135,28 @@ public sealed class CellPM : BaseDisposable
     {
         foreach (var id in _ctx.DestructibleObjectsIDToUnlock)
         {
-            _ctx.TutorialMultiProperty.PointArrowToTransformTrigger.Notify(id, ObjectPosition(id));
+            if (IsBlocking(id))
+            {
+                _ctx.TutorialMultiProperty.PointArrowToTransformTrigger.Notify(id, ObjectPosition(id));
+            }
         }
+    }
+
+    /// <summary>Whether the object holds the cell's clearing back: any of its objects, but the third cell's cloth.</summary>
+    private bool IsBlocking(string id) =>
+        _row?.Type != TutorialType.StartingPart3 || Array.IndexOf(_ctx.TutorialContent.TutorialClothDestructibleObjectID, id) < 0;
+
+    private bool AnyBlocking()
+    {
+        foreach (var id in _ctx.DestructibleObjectsIDToUnlock)
+        {
+            if (IsBlocking(id))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private Vector3 ObjectPosition(string id)
@@ -155,8 +177,14 @@ public sealed class CellPM : BaseDisposable
 
     private void OnObjectDestroyed(string id)
     {
+        if (!IsBlocking(id))
+        {
+            // A cloth object's arrow is the cloth step's, which revokes it itself.
+            return;
+        }
+
         _ctx.TutorialMultiProperty.PointArrowToTransformRevokeTrigger.Notify(id);
-        if (_ctx.DestructibleObjectsIDToUnlock.Count == 0)
+        if (!AnyBlocking())
         {
             TryCompleteClearingTutorialStep();
         }

@@ -409,8 +409,11 @@ public sealed class GuardsPopupView : UiItemBase
         }
 
         _closed = true;
-        _ctx.Screens.OnScreenHide.Notify(UIScreenType.Guards);
+
+        // Released before the screen is reported gone: the report may grant this screen again at once, and the new
+        // view must not be released by this one's close.
         _ctx.OnPopupClosed.Notify();
+        _ctx.Screens.OnScreenHide.Notify(UIScreenType.Guards);
     }
 
     public override void Dispose()

@@ -181,8 +181,11 @@ public sealed class InstantOfferPopupView : UiItemBase
         }
 
         _closed = true;
-        _ctx.ScreenProperties.OnScreenHide.Notify(UIScreenType.InstantOffer);
+
+        // Released before the screen is reported gone: the report may grant this screen again at once, and the new
+        // view must not be released by this one's close.
         _ctx.OnPopupClosed.Notify();
+        _ctx.ScreenProperties.OnScreenHide.Notify(UIScreenType.InstantOffer);
     }
 
     public override void Dispose()

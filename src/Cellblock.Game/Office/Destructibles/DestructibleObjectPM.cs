@@ -365,7 +365,8 @@ public sealed class DestructibleObjectPM : BaseDisposable
         var id = _ctx.Config.ID;
         var position = _ctx.Config.Position;
         var index = Array.IndexOf(tutorObjects, id);
-        if (!tutorial.CurrentTutorialSteps.ContainsKey(currentTutor) || index < 0)
+        // A broken object, still there for its last seconds, is pointed at no more: nothing would revoke its arrow.
+        if (!tutorial.CurrentTutorialSteps.ContainsKey(currentTutor) || index < 0 || _ctx.CurrentHealth.Value <= 0f)
         {
             return;
         }

@@ -271,8 +271,11 @@ public sealed class SendToSpecialRoomPopupView : UiItemBase
         }
 
         _closed = true;
-        _ctx.OnScreenHide.Notify(UIScreenType.SendToSpecialRoom);
+
+        // Released before the screen is reported gone: the report may grant this screen again at once, and the new
+        // view must not be released by this one's close.
         _ctx.OnPopupClosed.Notify();
+        _ctx.OnScreenHide.Notify(UIScreenType.SendToSpecialRoom);
     }
 
     public override void Dispose()

@@ -19,13 +19,18 @@ namespace Cellblock.Game.Tutorials.Starting;
 /// <summary>
 /// The last starting part: the registration for the second cell, the axe, the office boards, the safe, the
 /// regular-funding popup, the third cell and its cloth. While it is not done it puts back, at every load, the world
-/// its steps depend on (no axe, the cloth objects standing, no cloth held, the third cell's price unpaid).
+/// its steps depend on (no axe, the cloth objects standing, no cloth held, the third cell's price unpaid). The cloth
+/// objects can be broken as soon as the axe is held; cloth already broken when its step comes completes that step,
+/// since no object is left to complete it.
 /// </summary>
 public sealed class StartingTutorialThirdPartEntity : StartingTutorialPartEntity<StartingTutorialThirdPartEntity.Ctx>
 {
     public const string SaveKey = "StartingTutorialThirdPartCompleted";
     public const string SavedCostPrefix = "SavedCost_";
     public const string ResetPlacement = "tutorial_reset";
+
+    // A delay of nothing waits for the next frame, so the step completes outside the notification that made it current.
+    private static readonly TimeSpan NextFrame = TimeSpan.FromMilliseconds(1);
 
     private static readonly TutorialStep[] Sequence =
     {
@@ -93,6 +98,24 @@ public sealed class StartingTutorialThirdPartEntity : StartingTutorialPartEntity
         {
             ShowTutorialRegularFundingPopup();
         }
+        else if (type == TutorialType.StartingPart3 && step == TutorialStep.GetClothObject && ClothAllBroken())
+        {
+            AddDisposable(ReactiveExtensions.DelayedCall(CompleteBrokenCloth, NextFrame));
+        }
+    }
+
+    private bool ClothAllBroken() => Context.DestructibleObjectDestroyed.ContainsAll(Context.TutorialContent.TutorialClothDestructibleObjectID);
+
+    private void CompleteBrokenCloth()
+    {
+        var tutorials = Links.TutorialMultiProperty;
+        if (!tutorials.CurrentTutorialSteps.TryGetValue(TutorialType.StartingPart3, out var current) || current != TutorialStep.GetClothObject || !ClothAllBroken())
+        {
+            return;
+        }
+
+        tutorials.OnAnalyticsStepCompleted.Notify(TutorialType.StartingPart3, TutorialAnalyticsStep.GetFabric);
+        tutorials.OnTutorialStepCompleted.Notify(TutorialStep.GetClothObject);
     }
 
     private void ShowTutorialRegularFundingPopup()

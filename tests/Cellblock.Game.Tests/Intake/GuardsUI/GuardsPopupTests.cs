@@ -1,4 +1,6 @@
 using System.Numerics;
+using Cellblock.Game.App.UI.Screens;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.Intake.Guards;
 using Cellblock.Game.Intake.GuardsUI;
@@ -183,6 +185,32 @@ public sealed class GuardsPopupTests : IDisposable
         Assert.True(_bed.Bed.Host.StepUntil(() => _bed.Creator.View is not null, 120), "the popup is asked for again");
         Assert.Equal("Guarder_2", _bed.Creator.CurrentGuarderID.CurrentValue);
         Assert.Equal(2, _bed.Recorder.NumberTextEvents.Count(e => e.Name == GuardsAnalytics.OpenEvent));
+    }
+
+    [Fact]
+    public void AGrantMadeInsideTheHideReportKeepsItsNewView()
+    {
+        // The screen service grants a queued request for this screen from inside the closing view's hide report;
+        // the new view must outlive the old one's close.
+        Hire(("Guarder_1", 0));
+        var old = _bed.Open();
+        var regranted = false;
+        using var regrant = _bed.Screens.OnScreenHide.SubscribeWithSkip(type =>
+        {
+            if (type == UIScreenType.Guards && !regranted)
+            {
+                regranted = true;
+                _bed.Screens.ShowScreen.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.Guards });
+            }
+        });
+
+        old.ClosePopupButton!.OnClick.Invoke();
+
+        Assert.True(_bed.Bed.Host.StepUntil(() => regranted, 120), "the old view reports its hide");
+        Assert.True(_bed.Bed.Host.StepUntil(() => _bed.Creator.View is { } view && !ReferenceEquals(view, old), 60), "the new grant's view loads");
+        _bed.Bed.Host.Step(30);
+        Assert.NotNull(_bed.Creator.View);
+        Assert.NotSame(old, _bed.Creator.View);
     }
 
     [Fact]

@@ -211,8 +211,11 @@ public sealed class PrisonOrderPopupView : DisposableEngineComponent
         }
 
         _closed = true;
-        _ctx.ScreenProperties.OnScreenHide.Notify(UIScreenType.PrisonOrder);
+
+        // Released before the screen is reported gone: the report may grant this screen again at once, and the new
+        // view must not be released by this one's close.
         _ctx.OnPopupClosed.Notify();
+        _ctx.ScreenProperties.OnScreenHide.Notify(UIScreenType.PrisonOrder);
     }
 
     public override void Dispose()
