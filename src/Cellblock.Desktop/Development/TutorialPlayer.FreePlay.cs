@@ -358,9 +358,10 @@ public sealed partial class TutorialPlayer
             return false;
         }
 
-        // Progress is measured along the path: a way round a wall leads away from the target for a while.
+        // Progress is measured along the path: a way round a wall leads away from the target for a while. While the
+        // input is blocked (a camera show, a popup) the keys move nothing, and that time does not count against the walk.
         var distance = RemainingPath(target, avatar);
-        if (distance < target.Closest - 0.05f)
+        if (distance < target.Closest - 0.05f || _inputBlockers.Count > 0)
         {
             target.Closest = distance;
             target.ProgressAt = Now;
