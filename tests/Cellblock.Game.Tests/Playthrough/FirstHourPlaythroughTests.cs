@@ -228,7 +228,7 @@ public sealed class FirstHourPlaythroughTests : IDisposable
         ("a guard", 30, 30), ("a tool upgrade", 60, 60), ("the fog's objects", 60, 60),
     };
 
-    /// <summary>Targets the run misses outright (the second zone's price is not saved up within the hour): listed, not checked.</summary>
+    /// <summary>Targets listed, not checked: the second zone's price is saved up at the very end of the hour, if at all.</summary>
     private static readonly (string What, double Tuning)[] NotMet = { ("the second zone", 60) };
 
     private static bool IsErrorLine(string line) =>
