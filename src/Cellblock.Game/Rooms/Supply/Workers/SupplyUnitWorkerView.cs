@@ -75,8 +75,8 @@ public sealed class SupplyUnitWorkerView : Component, IActionPointDetector
         ShapeRenderer.Create(body, ShapeKind.Box, new Vector3(0.5f, 0.12f, 0.5f), RoomsPalette.WorkerCap, new Vector3(0f, 1.66f, 0f));
         var rig = root.AddComponent<AvatarRig>();
         rig.Body = body.Transform;
-        rig.LeftArm = Arm(body.Transform, "LeftArm", -0.4f);
-        rig.RightArm = Arm(body.Transform, "RightArm", 0.4f);
+        rig.LeftArm = AvatarRig.Arm(body.Transform, "LeftArm", -0.4f, RoomsPalette.Worker);
+        rig.RightArm = AvatarRig.Arm(body.Transform, "RightArm", 0.4f, RoomsPalette.Worker);
         root.AddComponent<Animator>().Controller = Controller;
         var agent = root.AddComponent<NavAgent>();
         agent.StoppingDistance = 0.2f;
@@ -89,14 +89,6 @@ public sealed class SupplyUnitWorkerView : Component, IActionPointDetector
         view.Mover = mover;
     }
 
-    /// <summary>A shoulder pivot with the arm hanging from it, so turning the pivot swings the arm.</summary>
-    private static Transform Arm(Transform body, string name, float side)
-    {
-        var shoulder = new SceneObject(name, body);
-        shoulder.Transform.LocalPosition = new Vector3(side, 1.0f, 0f);
-        ShapeRenderer.Create(shoulder, ShapeKind.Capsule, new Vector3(0.18f, 0.55f, 0.18f), RoomsPalette.Worker, new Vector3(0f, -0.25f, 0f));
-        return shoulder.Transform;
-    }
 
     /// <summary>Working the unit: both arms forward, moving in turn, as over a machine.</summary>
     public static readonly AnimatorPose WorkArmsPose = static (animator, in state) =>
