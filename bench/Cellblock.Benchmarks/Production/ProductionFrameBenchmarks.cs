@@ -20,6 +20,10 @@ public class ProductionFrameBenchmarks
     private ProductionStationEntity _sawmill = null!;
     private List<PrisonerEntity> _prisoners = null!;
 
+    // Taken once: the harness's way to the level resolves the game entity from the container (about 1.3 KB), which
+    // the frame measured when it was read each frame.
+    private Cellblock.Game.Rooms.Production.ProductionStationsStateMultiProperty _stations = null!;
+
     /// <summary>Whether production is unlocked, so the HUD row with its turning gear is shown.</summary>
     [Params(false, true)]
     public bool Row { get; set; }
@@ -63,6 +67,7 @@ public class ProductionFrameBenchmarks
         }
 
         _prisoners = level.PrisonerCreator!.CreatedPrisoners.Values.ToList();
+        _stations = level.Bundles.Production.ProductionStationsStateMultiProperty;
         for (var frame = 0; frame < 60 * 30; frame++)
         {
             Frame();
@@ -119,7 +124,7 @@ public class ProductionFrameBenchmarks
     /// <summary>A resting prisoner is sent whenever fewer than two places are claimed (as the send screen would).</summary>
     private void Staff()
     {
-        if (_level.Level.Bundles.Production.ProductionStationsStateMultiProperty.StationsInfo[_sawmill.Id].OccupiedPlaces >= 2)
+        if (_stations.StationsInfo[_sawmill.Id].OccupiedPlaces >= 2)
         {
             return;
         }

@@ -378,8 +378,10 @@ public sealed partial class TutorialPlayer
             return false;
         }
 
-        var distance = Flat(target.Position - avatar);
-        if (distance < target.Closest - 0.05f)
+        // Progress is measured along the path: a way round a wall leads away from the target for a while. While the
+        // input is blocked (a camera show, a popup) the keys move nothing, and that time does not count against the walk.
+        var distance = RemainingPath(target, avatar);
+        if (distance < target.Closest - 0.05f || _inputBlockers.Count > 0)
         {
             target.Closest = distance;
             target.ProgressAt = Now;
@@ -396,6 +398,22 @@ public sealed partial class TutorialPlayer
         }
 
         return false;
+    }
+
+    private float RemainingPath(FreeTarget target, Vector3 avatar)
+    {
+        if (_corners.Count == 0 || target.Corner >= _corners.Count)
+        {
+            return Flat(target.Position - avatar);
+        }
+
+        var remaining = Flat(_corners[target.Corner] - avatar);
+        for (var i = target.Corner + 1; i < _corners.Count; i++)
+        {
+            remaining += Flat(_corners[i] - _corners[i - 1]);
+        }
+
+        return remaining;
     }
 
     private bool GivenUp(object what) => _givenUpUntil.TryGetValue(what, out var until) && until > Now;

@@ -38,6 +38,7 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
     private readonly float _arrowHeight;
     private readonly List<(string Id, Vector3 Position)> _arrows = new();
     private readonly List<IDisposable> _subscriptions = new();
+    private readonly HashSet<string> _inputBlockers = new();
     private object? _seen;
     private double _seenAt;
 
@@ -72,6 +73,8 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
             _arrows.Add((id, position));
         }));
         _subscriptions.Add(tutorials.PointArrowToTransformRevokeTrigger.SubscribeWithSkip(id => _arrows.RemoveAll(arrow => arrow.Id == id)));
+        _subscriptions.Add(level.Bundles.Input.OnInputBlockerInvoked.SubscribeWithSkip(id => _inputBlockers.Add(id)));
+        _subscriptions.Add(level.Bundles.Input.OnInputBlockerDisposed.SubscribeWithSkip(id => _inputBlockers.Remove(id)));
     }
 
     /// <summary>Before the UI, so the scripted pointer is the one the UI sees this frame.</summary>

@@ -84,9 +84,9 @@ public sealed class PayInScenarioTests : IDisposable
 
             Assert.Equal(0, run.Balance);
             Assert.Equal(0, run.Stages[SecondZone]);
-            Assert.Equal(900f - start, run.Zone(SecondZone).Stages.PM.CurrentCost!.Price[0].value);
+            Assert.Equal(300f - start, run.Zone(SecondZone).Stages.PM.CurrentCost!.Price[0].value);
             Assert.Equal(
-                "{\"Price\":[{\"id\":\"Soft\",\"value\":" + (900 - start) + ".0}]}",
+                "{\"Price\":[{\"id\":\"Soft\",\"value\":" + (300 - start) + ".0}]}",
                 CustomPrefs.Instance.GetString(StagesControllerPM.COST_SAVE_PREFIX + SecondZone, ""));
             Assert.False(run.Host.Store.HasKey(StagesControllerPM.COST_SAVE_PREFIX + "zone_1"));
             balance = run.Balance;
@@ -102,8 +102,8 @@ public sealed class PayInScenarioTests : IDisposable
             Assert.Null(again.Zone("zone_1").CurrencyReceiver);
             Assert.Equal(balance, again.Balance);
             var point = again.Point(SecondZone);
-            Assert.Equal(900f - 50f, point.PM.Cost.Price[0].value);
-            Assert.Equal((900 - 50).ToFormatNumber(), point.View!.rows[1].Text);
+            Assert.Equal(300f - 50f, point.PM.Cost.Price[0].value);
+            Assert.Equal((300 - 50).ToFormatNumber(), point.View!.rows[1].Text);
             Assert.Equal("icon_item_cash", point.View.rows[1].IconKey);
             Assert.DoesNotContain(again.Host.Log.Recent, e => e.Level >= LogLevel.Error);
         }

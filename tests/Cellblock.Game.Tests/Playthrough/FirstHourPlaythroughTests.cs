@@ -216,20 +216,13 @@ public sealed class FirstHourPlaythroughTests : IDisposable
         }
     }
 
-    /// <summary>
-    /// Targets: what, the tuning's minute, and the minute checked. The cleaner and the stocked needs room come after
-    /// the starting tutorial's third cell and the shower room, so they are checked a few minutes late; the doc marks
-    /// late targets.
-    /// </summary>
+    /// <summary>Targets: what, the tuning's minute, and the minute checked; the doc marks late targets.</summary>
     private static readonly (string What, double Tuning, double By)[] Targets =
     {
-        ("a registrator", 15, 15), ("a cleaner", 15, 20), ("a needs room stocked", 15, 20),
+        ("a registrator", 15, 15), ("a cleaner", 15, 15), ("a needs room stocked", 15, 15),
         ("supply", 30, 30), ("prison level 3", 30, 30), ("production", 30, 30), ("the order", 30, 30),
-        ("a guard", 30, 30), ("a tool upgrade", 60, 60), ("the fog's objects", 60, 60),
+        ("a guard", 30, 30), ("a tool upgrade", 60, 60), ("the fog's objects", 60, 60), ("the second zone", 60, 60),
     };
-
-    /// <summary>Targets listed, not checked: the second zone's price is saved up at the very end of the hour, if at all.</summary>
-    private static readonly (string What, double Tuning)[] NotMet = { ("the second zone", 60) };
 
     private static bool IsErrorLine(string line) =>
         line.Contains("error", StringComparison.OrdinalIgnoreCase) || line.Contains("exception", StringComparison.OrdinalIgnoreCase);
@@ -252,12 +245,6 @@ public sealed class FirstHourPlaythroughTests : IDisposable
         {
             var reached = milestones.TryGetValue(what, out var at) ? at.ToString("F1", CultureInfo.InvariantCulture) + (at > tuning ? " (late)" : string.Empty) : "not reached";
             text.AppendLine($"| {what} | {tuning} | {by} | {reached} |");
-        }
-
-        foreach (var (what, tuning) in NotMet)
-        {
-            var reached = milestones.TryGetValue(what, out var at) ? at.ToString("F1", CultureInfo.InvariantCulture) : "not reached";
-            text.AppendLine($"| {what} | {tuning} | not checked | {reached} |");
         }
 
         var times = purchases.Select(p => p.Minute).Prepend(0.0).ToList();

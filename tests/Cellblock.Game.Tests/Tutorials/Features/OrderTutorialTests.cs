@@ -134,6 +134,23 @@ public sealed class OrderTutorialTests : IDisposable
         Assert.True(tutorial.IsBlocking);
     }
 
+    [Theory]
+    [InlineData(0.1f, 0.2f)] // the prefab's own start
+    [InlineData(0.6f, 0.75f)] // the first rise
+    [InlineData(2.1f, 0.35f)] // the fall
+    public void ThePopupsDemonstrationBarShadesWhatItsClipHasNotFilled(float after, float fill)
+    {
+        var tutorial = _rig.CreateOrder();
+        _rig.Base.Screens.ShowScreen.Notify(new() { ScreenType = UIScreenType.PrisonOrderFirstTutorialPopup });
+        Assert.True(_rig.Base.Host.StepUntil(() => tutorial.PopupCreator.Popup?.View is not null, 60), "the popup loads");
+        _rig.Base.Host.RunFor(after);
+
+        var bar = tutorial.PopupCreator.Popup!.View!.SceneObject.GetComponentInChildren<OrderProgressBarAnimationHelper>()!.ProgressImage;
+        Assert.NotNull(bar);
+        Assert.Equal(fill, bar!.Fill, 2);
+        Assert.Equal(1f - fill, bar.FillImage!.FillAmount, 2);
+    }
+
     [Fact]
     public void ADoneTutorialStillServesTheInfoScreen()
     {

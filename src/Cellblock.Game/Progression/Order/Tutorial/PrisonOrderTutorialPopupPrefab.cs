@@ -52,8 +52,9 @@ public sealed class PrisonOrderTutorialPopupPrefab : IPrefab
             Panel(Rect("Section", cells).Place(V(0, 0.5f), V(i * (cellWidth + 8f), 0), V(cellWidth, 64), V(0, 0.5f)), OrderBarSetupHelper.SectionColors[i], 10f);
         }
 
-        PrisonOrderHudPrefab.BuildBar(barHolder, V(BarWidth, 64), out _, out _, out _);
-        helper.ProgressImage = barHolder.SceneObject.GetComponentInChildren<OrderBarWidget>();
+        // Taken from the builder, not searched for: the prefab is built inactive, and a search skips inactive objects.
+        PrisonOrderHudPrefab.BuildBar(barHolder, V(BarWidth, 64), out _, out var barAnimation, out _);
+        helper.ProgressImage = barAnimation.Bar;
         if (helper.ProgressImage is { } demoBar)
         {
             demoBar.Fill = 0.2f;
