@@ -29,12 +29,13 @@ public sealed record FreePlayServices
     /// <summary>The supply tutorial's shower shelf, which the player lets run empty while that tutorial waits for it (with <see cref="PlaysAlong"/>).</summary>
     public string TutorialShowerShelfId { get; init; } = string.Empty;
 
-    /// <summary>The guard-upgrade tutorial's guard room, which the player saves up for once the order has asked for guards.</summary>
+    /// <summary>The guard-upgrade tutorial's guard room, which the player saves up for once the order has asked for guards (with <see cref="PlaysAlong"/>).</summary>
     public string TutorialGuardRoomId { get; init; } = string.Empty;
 
     /// <summary>
-    /// Set, the player also sends prisoners to the shower room while the supply tutorial waits for its shelf to run
-    /// empty, and once the send tutorial is over walks to resting prisoners with a wish and sends them where they wish.
+    /// Set, the player plays along where a feature tutorial waits: it sends prisoners to the shower room while the
+    /// supply tutorial waits for its shelf to run empty, saves for the guard room, and once the send tutorial is over
+    /// walks to resting prisoners with a wish and sends them where they wish.
     /// </summary>
     public bool PlaysAlong { get; init; }
 }

@@ -171,7 +171,7 @@ public sealed partial class TutorialPlayer
     /// </summary>
     private CurrencyReceiverView? WantedPayIn()
     {
-        if (FreePlay is not { TutorialGuardRoomId: { Length: > 0 } room } || Step(TutorialType.GuarderUpgrade) != TutorialStep.WaitForGuarderRoomUnlocked
+        if (FreePlay is not { PlaysAlong: true, TutorialGuardRoomId: { Length: > 0 } room } || Step(TutorialType.GuarderUpgrade) != TutorialStep.WaitForGuarderRoomUnlocked
             || !_level.Bundles.TutorialMultiProperty.CompletedTutorial.Contains(TutorialType.PrisonOrder))
         {
             return null;
