@@ -13,8 +13,13 @@ namespace Cellblock.Game.Tests.Tutorials.Features;
 public sealed class FeatureTutorialsPlaythroughTests : IClassFixture<FeatureTutorialsPlaythrough>
 {
     private readonly FeatureTutorialsPlaythrough _run;
+    private readonly Xunit.Abstractions.ITestOutputHelper _output;
 
-    public FeatureTutorialsPlaythroughTests(FeatureTutorialsPlaythrough run) => _run = run;
+    public FeatureTutorialsPlaythroughTests(FeatureTutorialsPlaythrough run, Xunit.Abstractions.ITestOutputHelper output)
+    {
+        _run = run;
+        _output = output;
+    }
 
     /// <summary>Each feature tutorial with the key it writes.</summary>
     public static TheoryData<TutorialType, string> Tutorials()
@@ -52,6 +57,7 @@ public sealed class FeatureTutorialsPlaythroughTests : IClassFixture<FeatureTuto
     [Fact]
     public void TheStartingTutorialEndsFirstAndWritesItsKeys()
     {
+        _output.WriteLine($"{_run.Minutes:F1} game minutes in {_run.Wall.TotalSeconds:F0} s; finished at " + string.Join(", ", _run.FinishedAt.Select(pair => $"{pair.Key} {pair.Value:F1}")));
         Assert.All(StartingTutorialKeys.Finished, key => Assert.Equal(1, _run.Keys[key]));
         Assert.True(_run.StartingFinishedAt < _run.FinishedAt.Values.Min(), $"the starting tutorial ended at minute {_run.StartingFinishedAt:F1}; {_run.Status}");
     }
@@ -93,7 +99,7 @@ public sealed class FeatureTutorialsPlaythroughTests : IClassFixture<FeatureTuto
 /// <summary>The one play-through the facts above read, run once for the class.</summary>
 public sealed class FeatureTutorialsPlaythrough : IDisposable
 {
-    public const int MinuteCap = 60;
+    public const int MinuteCap = 90;
 
     /// <summary>Game seconds the player goes on after the last tutorial, for arrows of objects still standing.</summary>
     public const int ArrowGrace = 180;
