@@ -63,6 +63,12 @@ public sealed partial class AutoWalk
             noThanks.OnClick.Invoke();
         }
 
+        // The first worker's tutorial popup is read and closed, so the held scene shows the worker at work.
+        if (level.Bundles.Tutorials.SupplyWorker?.Popup is Cellblock.Game.Tutorials.Supply.SupplyWorkerTutorialPopupEntity { View.OkButton: { Interactable: true } ok })
+        {
+            ok.OnClick.Invoke();
+        }
+
         var there = Vector3.Distance(Flat(avatar), Flat(_goal)) < 0.5f;
         if (there)
         {

@@ -107,6 +107,12 @@ public static class Program
                 StartingTutorialKeys.MarkFinished(host.Store, StartingTutorialKeys.Finished.Length - 1);
             }
 
+            if (options.Open == ScreenOpener.SupplyBubble)
+            {
+                // The shower room unlocks sending, whose explanatory popup would cover the shelf's bubble.
+                host.Store.SetInt(Cellblock.Game.Prisoners.Send.Tutorial.PrisonerSendTutorialFirstPartEntity.TUTORIAL_COMPLETED_SAVE_KEY_VALUE, 1);
+            }
+
             app.Start(host);
             if (options.Open is not null && options.Open != QuestDriver.CompleteScreen)
             {

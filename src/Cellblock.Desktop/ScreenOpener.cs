@@ -38,9 +38,13 @@ public static class ScreenOpener
     /// <summary>The tutorial shower shelf emptied once it stands (with <c>--autowalk shelf</c>): the supply tutorial shows its bubble.</summary>
     public const string SupplyBubble = "supply-bubble";
 
+    /// <summary>Seconds after the emptying the scene is held: the camera is on the shelf, its 2 s bubble step still runs.</summary>
+    public const double BubbleHoldAfter = 1.2;
+
     public static void Attach(EngineHost host, string screen, GameBoot? boot)
     {
         var done = false;
+        var emptiedAt = -1d;
         var shop = new Development.ShopOpener(host, screen);
         var order = new Development.OrderOpener(host, screen);
         host.AddUpdateHook(() =>
@@ -54,7 +58,7 @@ public static class ScreenOpener
             {
                 "level-up" => OpenLevelUp(host, boot),
                 RegularFunding => OpenRegularFunding(host, boot),
-                SupplyBubble => EmptyShowerShelf(host, boot),
+                SupplyBubble => HoldBubble(host, boot, ref emptiedAt),
                 _ when TutorialPopups.TryGetValue(screen, out var popup) => OpenTutorialPopup(host, boot, screen, popup.Part, popup.Steps),
                 "reward-claim" => OpenRewardClaim(host, boot),
                 "instant-offer" => OpenInstantOffer(host, boot, beside: false),
@@ -103,6 +107,29 @@ public static class ScreenOpener
             level.Bundles.TutorialMultiProperty.OnTutorialStepCompleted.Notify(step);
         }
 
+        return true;
+    }
+
+    /// <summary>Empties the shelf once it stands, then holds the scene still while its bubble is shown (screenshots).</summary>
+    private static bool HoldBubble(EngineHost host, GameBoot? boot, ref double emptiedAt)
+    {
+        if (emptiedAt < 0d)
+        {
+            if (EmptyShowerShelf(host, boot))
+            {
+                emptiedAt = host.Time.UnscaledTime;
+            }
+
+            return false;
+        }
+
+        if (host.Time.UnscaledTime - emptiedAt < BubbleHoldAfter)
+        {
+            return false;
+        }
+
+        host.Log.Info($"Holding the scene still on the shelf's bubble at frame {host.Time.FrameCount} (--open supply-bubble)");
+        host.Time.TimeScale = 0f;
         return true;
     }
 

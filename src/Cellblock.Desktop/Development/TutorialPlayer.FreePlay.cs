@@ -25,6 +25,19 @@ public sealed record FreePlayServices
     public required ZonesProperties Zones { get; init; }
 
     public required Cellblock.Game.Economy.Currencies.RewardItemsMultiProperty Items { get; init; }
+
+    /// <summary>The supply tutorial's shower shelf, which the player lets run empty while that tutorial waits for it (with <see cref="PlaysAlong"/>).</summary>
+    public string TutorialShowerShelfId { get; init; } = string.Empty;
+
+    /// <summary>The guard-upgrade tutorial's guard room, which the player saves up for once the order has asked for guards (with <see cref="PlaysAlong"/>).</summary>
+    public string TutorialGuardRoomId { get; init; } = string.Empty;
+
+    /// <summary>
+    /// Set, the player plays along where a feature tutorial waits: it sends prisoners to the shower room while the
+    /// supply tutorial waits for its shelf to run empty, saves for the guard room, and once the send tutorial is over
+    /// walks to resting prisoners with a wish and sends them where they wish.
+    /// </summary>
+    public bool PlaysAlong { get; init; }
 }
 
 public sealed partial class TutorialPlayer
@@ -42,6 +55,8 @@ public sealed partial class TutorialPlayer
     };
 
     private const float ArrowPatience = 30f;
+
+
     private const float GiveUpFor = 60f;
 
     private readonly NavMeshPath _path = new();
@@ -212,6 +227,11 @@ public sealed partial class TutorialPlayer
             return ToolUpgradeButton();
         }
 
+        if (SendButton() is { } send)
+        {
+            return send;
+        }
+
         _buttons.Clear();
         foreach (var root in _host.Scene.Roots)
         {
@@ -329,7 +349,8 @@ public sealed partial class TutorialPlayer
         }
 
         Activity = "walking to " + target.Name;
-        Steer(avatar, _corners[target.Corner], target.Corner == _corners.Count - 1 ? target.Reach * 0.5f : Reach);
+        var corner = _corners[target.Corner];
+        Steer(avatar, corner, target.Corner == _corners.Count - 1 ? target.Reach * 0.5f : Reach);
     }
 
     private static float Flat(Vector3 gap)
@@ -367,7 +388,10 @@ public sealed partial class TutorialPlayer
             target.ProgressAt = Now;
         }
 
-        if (Now - target.ProgressAt > 3.0 || Now - target.ChosenAt > 25.0)
+        // Once wishes are answered, popups (the send and release screens) hold the player often: time spent on one on
+        // the way to a pay-in is not time spent walking, and the purchase is not put off for it.
+        var stalledSince = target.What is CurrencyReceiverView && SendsWishes() ? Math.Max(target.ProgressAt, _heldByScreenAt) : target.ProgressAt;
+        if (Now - stalledSince > 3.0 || Now - target.ChosenAt > 25.0)
         {
             Journal.Add($"{Now / 60:F1} gave up walking to {target.Name} at {target.Position}, standing at {avatar}");
             _givenUpUntil[target.What] = Now + GiveUpFor;
@@ -429,12 +453,20 @@ public sealed partial class TutorialPlayer
             };
         }
 
+        if (SendTarget(avatar) is { } send)
+        {
+            return send;
+        }
+
+        // A pay-in a waiting tutorial asks for is saved up for: meanwhile only new rooms are opened, no upgrades bought.
+        var wanted = tutorial ? null : WantedPayIn();
         CurrencyReceiverView? cheapest = null;
         var cheapestPrice = float.MaxValue;
         foreach (var payIn in tutorial ? (IEnumerable<CurrencyReceiverView>)Array.Empty<CurrencyReceiverView>() : _payIns)
         {
             var price = SoftPrice(payIn);
-            if (payIn.IsBlocked || GivenUp(payIn) || payIn.CurrentCost.Price.Count == 0 || price > balance || price >= cheapestPrice)
+            if (payIn.IsBlocked || GivenUp(payIn) || payIn.CurrentCost.Price.Count == 0 || price > balance || price >= cheapestPrice
+                || (wanted is not null && payIn != wanted && !IsFirstStage(payIn)))
             {
                 continue;
             }
@@ -478,15 +510,7 @@ public sealed partial class TutorialPlayer
         {
             if (Nearest(_points, p => p.PointType == type && p.IsOpenToPlayer && !GivenUp(p), avatar) is { } open)
             {
-                return new FreeTarget
-                {
-                    What = open,
-                    Name = $"{open.PointType} point {open.SceneObject.Name}",
-                    Position = open.Transform.Position,
-                    Reach = Reach,
-                    Dwell = 20f,
-                    Done = () => open.SceneObject.IsDestroyed || !open.IsOpenToPlayer,
-                };
+                return PointTarget(open, $"{open.PointType} point {open.SceneObject.Name}", 20f);
             }
         }
 
@@ -523,6 +547,17 @@ public sealed partial class TutorialPlayer
 
         return null;
     }
+
+    /// <summary>Standing at an open action point until it closes (worked) or the dwell runs out.</summary>
+    private FreeTarget PointTarget(ActionPointView point, string name, float dwell) => new()
+    {
+        What = point,
+        Name = name,
+        Position = point.Transform.Position,
+        Reach = Reach,
+        Dwell = dwell,
+        Done = () => point.SceneObject.IsDestroyed || !point.IsOpenToPlayer,
+    };
 
     private float Balance() =>
         FreePlay!.Items.ItemsBalance.TryGetValue("Soft", out var soft) ? soft : 0;

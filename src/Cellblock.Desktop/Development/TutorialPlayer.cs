@@ -18,7 +18,7 @@ namespace Cellblock.Desktop.Development;
 /// prisoner and declines its popup, skips and claims the upgrade, taps the element the overlay lifts and closes the
 /// regular-funding popup. With <see cref="FreePlay"/> set it goes on past the tutorial (the whole-game play-through):
 /// where no arrow leads, it closes popups, pays the cheapest affordable pay-in point, works open points in order and
-/// breaks, collects and picks up what lies about.
+/// breaks, collects and picks up what lies about, and plays along where a feature tutorial waits for the player.
 /// </summary>
 public sealed partial class TutorialPlayer : EngineSystem, IDisposable
 {
@@ -41,6 +41,9 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
     private readonly HashSet<string> _inputBlockers = new();
     private object? _seen;
     private double _seenAt;
+
+    /// <summary>Game time a button or popup last held the player (walking does not count as stalled meanwhile).</summary>
+    private double _heldByScreenAt = double.NegativeInfinity;
     private SceneObject? _gaveUpOn;
     private bool _pointerWasDown;
     private bool _pressing;
@@ -154,6 +157,7 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
             _seenAt = _host.Time.UnscaledTime;
         }
 
+        _heldByScreenAt = _host.Time.Time;
         return _host.Time.UnscaledTime - _seenAt >= PressAfter ? found : null;
     }
 

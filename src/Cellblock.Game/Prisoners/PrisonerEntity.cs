@@ -116,6 +116,10 @@ public sealed partial class PrisonerEntity : BaseDisposable
             OrderInfluenceBySatisfaction = _orderInfluenceBySatisfaction,
             PrisonerBaseData = ctx.PrisonerBaseData,
             PrisonersContent = ctx.PrisonersContent,
+            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            OccupiedCellPlace = _occupiedCellPlace,
+            IsTutorialPrisoner = _isTutorialPrisoner,
+            TutorialContent = ctx.TutorialContent,
             Frames = ctx.Frames,
             Time = ctx.Time,
         });

@@ -175,9 +175,10 @@ public sealed class GameRun : IDisposable
 
     /// <summary>
     /// Attaches the scripted player, which plays through the ordinary input from then on: the starting tutorial's
-    /// arrows and steps, and with <paramref name="freePlay"/> everything else once no arrow leads it.
+    /// arrows and steps, and with <paramref name="freePlay"/> everything else once no arrow leads it; with
+    /// <paramref name="playAlong"/> it also plays along where a feature tutorial waits and answers prisoners' wishes.
     /// </summary>
-    public Cellblock.Desktop.Development.TutorialPlayer Play(bool freePlay = false)
+    public Cellblock.Desktop.Development.TutorialPlayer Play(bool freePlay = false, bool playAlong = false)
     {
         var content = Resolve<Cellblock.Game.App.Content.ContentProvider>();
         var player = new Cellblock.Desktop.Development.TutorialPlayer(Host, Level, content.Levels[0], content.TutorialContent.ArrowDopYValue)
@@ -189,6 +190,9 @@ public sealed class GameRun : IDisposable
                     Ui = Resolve<Cellblock.Game.App.UI.Screens.UIReactivePropertiesHandler.Properties>(),
                     Zones = Resolve<ZonesProperties>(),
                     Items = Resolve<RewardItemsMultiProperty>(),
+                    TutorialShowerShelfId = content.TutorialContent.TutorialShowerShelfID,
+                    TutorialGuardRoomId = content.TutorialContent.TutorGuarderRoomID,
+                    PlaysAlong = playAlong,
                 }
                 : null,
         };

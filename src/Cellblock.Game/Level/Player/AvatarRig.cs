@@ -1,10 +1,11 @@
 using System.Numerics;
 using Cellblock.Engine.Animation;
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Rendering;
 
 namespace Cellblock.Game.Level.Player;
 
-/// <summary>The avatar model's moving parts and the procedural poses its animator plays on them.</summary>
+/// <summary>A character model's moving parts (the avatar's, a worker's) and the procedural poses its animator plays on them.</summary>
 public sealed class AvatarRig : Component
 {
     public Transform? Body { get; set; }
@@ -63,6 +64,15 @@ public sealed class AvatarRig : Component
             left.LocalRotation = MathUtil.Euler(-20f, 0f, 0f);
         }
     };
+
+    /// <summary>A shoulder pivot with the arm hanging from it, so turning the pivot swings the arm.</summary>
+    public static Transform Arm(Transform body, string name, float side, Color color)
+    {
+        var shoulder = new SceneObject(name, body);
+        shoulder.Transform.LocalPosition = new Vector3(side, 1.0f, 0f);
+        ShapeRenderer.Create(shoulder, ShapeKind.Capsule, new Vector3(0.18f, 0.55f, 0.18f), color, new Vector3(0f, -0.25f, 0f));
+        return shoulder.Transform;
+    }
 
     /// <summary>The speed above which the avatar walks rather than stands.</summary>
     public const float WalkThreshold = 0.3f;

@@ -35,8 +35,8 @@ public sealed class PlayerPrefab : IPrefab
         var nose = new SceneObject("Face", head.Transform);
         ShapeRenderer.Create(nose, ShapeKind.Sphere, new Vector3(0.1f, 0.1f, 0.1f), LevelPalette.Skin, new Vector3(0f, 1.42f, 0.23f));
 
-        var leftArm = Arm(body.Transform, "LeftArm", -0.4f);
-        var rightArm = Arm(body.Transform, "RightArm", 0.4f);
+        var leftArm = AvatarRig.Arm(body.Transform, "LeftArm", -0.4f, LevelPalette.Avatar);
+        var rightArm = AvatarRig.Arm(body.Transform, "RightArm", 0.4f, LevelPalette.Avatar);
         var hand = new SceneObject("ToolsRoot", rightArm);
         hand.Transform.LocalPosition = new Vector3(0f, -0.5f, 0.05f);
 
@@ -55,14 +55,6 @@ public sealed class PlayerPrefab : IPrefab
         root.AddComponent<PlayerView>().ToolsViewHelper = tools;
     }
 
-    /// <summary>A shoulder pivot with the arm hanging from it, so turning the pivot swings the arm.</summary>
-    private static Transform Arm(Transform body, string name, float side)
-    {
-        var shoulder = new SceneObject(name, body);
-        shoulder.Transform.LocalPosition = new Vector3(side, 1.0f, 0f);
-        ShapeRenderer.Create(shoulder, ShapeKind.Capsule, new Vector3(0.18f, 0.55f, 0.18f), LevelPalette.Avatar, new Vector3(0f, -0.25f, 0f));
-        return shoulder.Transform;
-    }
 
     public static AnimatorController BuildController()
     {

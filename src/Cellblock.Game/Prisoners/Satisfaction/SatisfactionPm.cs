@@ -2,14 +2,18 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Content;
+using Cellblock.Game.Tutorials;
+using Cellblock.Game.Tutorials.Content;
 using R3;
 
 namespace Cellblock.Game.Prisoners.Satisfaction;
 
 /// <summary>
 /// A prisoner's satisfaction, 0 to 100: falls while it queues in prison (and, driven by its resting state, while it
-/// rests), maps to a level, and sets its share of the prison order.
+/// rests), maps to a level, and sets its share of the prison order. It also marks the prisoner the send tutorial
+/// chose (the identifier the tutorial shares) as the tutorial prisoner while it holds a cell place.
 /// </summary>
 public sealed class SatisfactionPm : BaseDisposable
 {
@@ -27,6 +31,17 @@ public sealed class SatisfactionPm : BaseDisposable
         if (ctx.CalculateOrderInfluences is { } calculate)
         {
             AddDisposable(calculate.Subscribe(SetOrderInfluence));
+        }
+
+        if (ctx.TutorialMultiProperty is { } tutorials && ctx.IsTutorialPrisoner is not null)
+        {
+            var steps = tutorials.CurrentTutorialSteps;
+            var shared = tutorials.TutorialSharedData;
+            AddDisposable(steps.ObserveReplace().Subscribe(this, static (_, pm) => pm.UpdateIsTutorialPrisonerStatus()));
+            AddDisposable(steps.ObserveRemove().Subscribe(this, static (_, pm) => pm.UpdateIsTutorialPrisonerStatus()));
+            AddDisposable(shared.ObserveAdd().Subscribe(this, static (_, pm) => pm.UpdateIsTutorialPrisonerStatus()));
+            AddDisposable(shared.ObserveReplace().Subscribe(this, static (_, pm) => pm.UpdateIsTutorialPrisonerStatus()));
+            AddDisposable(shared.ObserveRemove().Subscribe(this, static (_, pm) => pm.UpdateIsTutorialPrisonerStatus()));
         }
 
         var data = ctx.PrisonerBaseData;
@@ -71,6 +86,28 @@ public sealed class SatisfactionPm : BaseDisposable
         }
 
         return level;
+    }
+
+    /// <summary>
+    /// The tutorial prisoner holds a cell place while the second send part runs and its shared identifier is this
+    /// prisoner's; it is then held at the tutorial's satisfaction.
+    /// </summary>
+    public void UpdateIsTutorialPrisonerStatus()
+    {
+        if (_ctx.IsTutorialPrisoner is not { IsDisposed: false } flag || _ctx.TutorialMultiProperty is not { } tutorials)
+        {
+            return;
+        }
+
+        flag.Value = _ctx.OccupiedCellPlace?.CurrentValue is not null
+            && tutorials.CurrentTutorialSteps.ContainsKey(TutorialType.PrisonerSend2)
+            && tutorials.TutorialSharedData.TryGetValue(TutorialType.PrisonerSend2, out var chosen)
+            && chosen is string id && id == _ctx.PrisonerBaseData.PrisonerId;
+        if (flag.Value && _ctx.TutorialContent is { } content)
+        {
+            _ctx.Satisfaction.Value = content.PrisonerGoingToCellTutorialContent.PrisonerSendTutorialSatisfaction;
+            SetSatisfactionLevel();
+        }
     }
 
     /// <summary>1 at full satisfaction, up to the content's multiplier at none.</summary>
@@ -126,6 +163,12 @@ public sealed class SatisfactionPm : BaseDisposable
         public required ReactiveProperty<float> OrderInfluenceBySatisfaction;
         public required PrisonerBaseData PrisonerBaseData;
         public required PrisonersContent PrisonersContent;
+
+        /// <summary>The tutorial state, the place held and the flag set from them; without them no prisoner is the tutorial's.</summary>
+        public TutorialMultiProperty? TutorialMultiProperty;
+        public ReadOnlyReactiveProperty<CellPlaceInfo?>? OccupiedCellPlace;
+        public ReactiveProperty<bool>? IsTutorialPrisoner;
+        public TutorialContent? TutorialContent;
         public required FrameProvider Frames;
         public required TimeProvider Time;
     }

@@ -118,10 +118,19 @@ public sealed class SendPopupTabContentJobs : BaseDisposable
         return all.Where(s => s.Item2).Concat(all.Where(s => !s.Item2)).ToList();
     }
 
-    private bool TutorialCheck() =>
-        _ctx.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.ProductionPart2, out var step)
-        && step == TutorialStep.WaitForAnyPrisonerSendWindowOpen
-        && _ctx.Satisfaction.CurrentValue > _ctx.ContentProvider.ProductionRoomContent.MinSatisfactionToSendWorking;
+    /// <summary>
+    /// Not on a popup the send tutorial is already playing on: its card's send would close the popup with the jobs
+    /// tab never tapped, and no later popup could finish the production step. The production tutorial waits for the
+    /// next popup instead.
+    /// </summary>
+    private bool TutorialCheck()
+    {
+        var steps = _ctx.TutorialMultiProperty.CurrentTutorialSteps;
+        return steps.TryGetValue(TutorialType.ProductionPart2, out var step)
+            && step == TutorialStep.WaitForAnyPrisonerSendWindowOpen
+            && !(steps.TryGetValue(TutorialType.PrisonerSend2, out var send) && send == TutorialStep.SendPrisonerToSpecialRoom)
+            && _ctx.Satisfaction.CurrentValue > _ctx.ContentProvider.ProductionRoomContent.MinSatisfactionToSendWorking;
+    }
 
     /// <summary>The prisoner neither loses satisfaction nor is taken by a guard while the tutorial points at the tab.</summary>
     private void SetUpTutorial(float pointerAt)

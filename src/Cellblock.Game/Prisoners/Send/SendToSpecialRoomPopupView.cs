@@ -130,6 +130,9 @@ public sealed class SendToSpecialRoomPopupView : UiItemBase
         DangerRate?.SetValue(((int)baseData.PrisonerType).ToString(System.Globalization.CultureInfo.InvariantCulture));
         StatusIcon?.SetCtx(new StatusIconView.Ctx { CurrentIcon = _needIcon, CurrentSatisfactionInfo = _currentSatisfactionInfo });
         CreateTabs();
+
+        // The tabs' card columns lie over each other: only the active tab's column takes the pointer and scrolls.
+        _activeTabType.Subscribe(this, static (active, view) => ShowColumnOf(view.ParentForCells, active)).AddTo(this);
         _activeTabType.Value = StartTab(PossibleTabs, ctx.UnlockedFeatureTypes, ctx.TutorialMultiProperty, data.Satisfaction.CurrentValue,
             ctx.ContentProvider.ProductionRoomContent.MinSatisfactionToSendWorking);
         OnShow();
@@ -242,6 +245,15 @@ public sealed class SendToSpecialRoomPopupView : UiItemBase
                 }, Links);
                 AddToDisposables(Jobs);
             }
+        }
+    }
+
+    /// <summary>Shows the scroll column (the parent of the cards' root) of the active tab and hides the others'.</summary>
+    public static void ShowColumnOf(IReadOnlyDictionary<TabType, Transform> cellRoots, TabType active)
+    {
+        foreach (var (type, cells) in cellRoots)
+        {
+            (cells.Parent ?? cells).SceneObject.SetActive(type == active);
         }
     }
 

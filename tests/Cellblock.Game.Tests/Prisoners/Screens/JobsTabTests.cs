@@ -147,4 +147,21 @@ public sealed class JobsTabTests : HostTest
         Assert.Empty(_blockers.SatisfactionDecreaseBlockers);
         Assert.Empty(_blockers.InteractionBlockers);
     }
+
+    [Theory]
+    [InlineData(TutorialStep.SendPrisonerToSpecialRoom, false)]
+    [InlineData(TutorialStep.FollowPrisonerToSpecialRoom, true)]
+    public void APopupTheSendTutorialPlaysOnLeavesTheProductionStepForTheNextPopup(TutorialStep send, bool plays)
+    {
+        _tutorials.CurrentTutorialSteps[TutorialType.ProductionPart2] = TutorialStep.WaitForAnyPrisonerSendWindowOpen;
+        _tutorials.CurrentTutorialSteps[TutorialType.PrisonerSend2] = send;
+        _active.Value = TabType.Needs;
+        var steps = new List<TutorialStep>();
+        using var watch = _tutorials.OnTutorialStepCompleted.SubscribeWithSkip(steps.Add);
+        using var jobs = Jobs();
+        host.RunFor(2.2f);
+        Assert.Equal(plays, jobs.ShouldPlayTutorial);
+        Assert.Equal(plays, steps.Contains(TutorialStep.WaitForAnyPrisonerSendWindowOpen));
+        Assert.Equal(plays, _blockers.InteractionBlockers.Contains(SendPopupTabContentJobs.TUTORIAL_BLOCKER));
+    }
 }
