@@ -2,6 +2,7 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
+using Cellblock.Engine.Tweening;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
@@ -18,17 +19,27 @@ namespace Cellblock.Game.Prisoners.Send;
 /// <summary>
 /// One send card: the destination's icon and name, the gains (a loss in red), full or the places taken, the lock
 /// reason while locked, and the send button. Its background follows its look; the press does not check the look.
+/// It grows in when its tab shows it, and leaving the lock (or changing look) bounces it while its parts swap in pairs.
 /// </summary>
 public sealed class SendToOptionView : DisposableEngineComponent
 {
     public const float POINTER_DELAY = 0.2f;
     public const float POINTER_UNBLOCK = 0.1f;
+    public const float TRANSITION_START = 0.35f;
+    public const float BOUNCE_SCALE = 1.065f;
+    public const float ELEMENT_HIDDEN_SCALE = 0.4f;
+    public const float ELEMENT_SHOW_SHARE = 0.3f;
 
     private readonly Dictionary<AssetReference, RewardItemCell> _rewardCells = new();
     private readonly string[] _placesParameters = new string[2];
     private Ctx _ctx = null!;
     private Color _defaultPlacesColor;
     private bool _isTutorialInProgress;
+    private readonly List<CanvasGroup> _itemsToClean = new();
+    private Sequence? _showSequence;
+    private Sequence? _transitionSequence;
+    private bool _transitionEndsWithShow;
+    private bool _pointerWaitsForShow;
 
     public CanvasGroup? Group { get; set; }
 
@@ -68,7 +79,45 @@ public sealed class SendToOptionView : DisposableEngineComponent
     /// <summary>The background colour of each look.</summary>
     public Dictionary<OptionState, Color> BackByOptionType { get; } = new();
 
+    /// <summary>What grows in and bounces; the card itself unless the template names a part.</summary>
+    public Transform? AnimationRoot { get; set; }
+
+    /// <summary>Each card waits this much longer than the one above it before it grows in.</summary>
+    public float ShowDelay { get; set; } = 0.05f;
+
+    public float ShowDuration { get; set; } = 0.25f;
+
+    public float StartScale { get; set; } = 0.8f;
+
+    /// <summary>Eases the growing in; none eases by the default.</summary>
+    public AnimationCurve? ShowEase { get; set; }
+
+    /// <summary>The bounce's share of its peak over time: it should rise and come back to 0.</summary>
+    public AnimationCurve CellBounceCurve { get; set; } = new(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
+
+    /// <summary>The parts swapped in turn when the card changes look.</summary>
+    public List<AnimationPairs> Pairs { get; } = new();
+
+    public float BounceTime { get; set; } = 0.4f;
+
+    /// <summary>The share of the bounce after which the first pair swaps.</summary>
+    public float StartElementsBounceTime { get; set; } = 0.35f;
+
+    public float ElementsHideTime { get; set; } = 0.15f;
+
+    public float ElementsShowTime { get; set; } = 0.25f;
+
+    public float TimeBetweenPairs { get; set; } = 0.05f;
+
+    /// <summary>The share of the bounce after which the background takes the new look.</summary>
+    public float BackSwitchTime { get; set; } = 0.5f;
+
     public OptionState ShownState { get; private set; }
+
+    /// <summary>The temporary alpha groups the running look change has added.</summary>
+    public int TemporaryGroups => _itemsToClean.Count;
+
+    private Transform AnimatedTransform => AnimationRoot ?? Transform;
 
     public Color PlacesColor { get; private set; }
 
@@ -128,10 +177,27 @@ public sealed class SendToOptionView : DisposableEngineComponent
                 cell.UpdateText(SendLockCondition.RewardText(replace.NewValue));
             }
         }).AddTo(this);
-        ctx.CurrentOptionState.Skip(1).Subscribe(this, static (_, view) => view.ApplyState()).AddTo(this);
+        ctx.CurrentOptionState.Skip(1).Subscribe(this, static (state, view) =>
+        {
+            if (state == OptionState.Locked)
+            {
+                view.ApplyState();
+            }
+            else
+            {
+                view.PlayTransition(state);
+            }
+        }).AddTo(this);
         ApplyState();
-        ctx.IsCellActive.Subscribe(this, static (active, view) => view.SceneObject.SetActive(active)).AddTo(this);
-        ctx.TryLaunchTutorialAnimationsTrigger.Subscribe(LaunchPointer).AddTo(this);
+        ctx.IsCellActive.Subscribe(this, static (active, view) =>
+        {
+            view.SceneObject.SetActive(active);
+            if (active)
+            {
+                view.PlayShow();
+            }
+        }).AddTo(this);
+        ctx.TryLaunchTutorialAnimationsTrigger.Subscribe(LaunchPointerAfterShow).AddTo(this);
     }
 
     private void AddReward(AssetReference icon, int value)
@@ -166,10 +232,176 @@ public sealed class SendToOptionView : DisposableEngineComponent
         ShownState = state;
         ActiveRoot?.SetActive(state != OptionState.Locked);
         InactiveRoot?.SetActive(state == OptionState.Locked);
+        SetBackground(state);
+    }
+
+    /// <summary>Fades and grows in, each card a little after the one above it.</summary>
+    private void PlayShow()
+    {
+        _showSequence?.Kill();
+        if (_transitionEndsWithShow)
+        {
+            // The look change rode on the show just dropped: end it here so touches come back.
+            _transitionEndsWithShow = false;
+            EndTransition();
+        }
+
+        var root = AnimatedTransform;
+        var sequence = Tween.Sequence().SetLink(root.SceneObject).OnComplete(ShowCompleted);
+        if (Group is not null)
+        {
+            Group.Alpha = 0f;
+        }
+
+        root.LocalScale = new System.Numerics.Vector3(StartScale);
+        sequence.AppendInterval(ShowDelay * _ctx.Index);
+        var grow = root.TweenScale(1f, ShowDuration);
+        sequence.Append(ShowEase is null ? grow : grow.SetEase(ShowEase));
+        if (Group is not null)
+        {
+            var fade = Group.TweenAlpha(1f, ShowDuration);
+            sequence.Join(ShowEase is null ? fade : fade.SetEase(ShowEase));
+        }
+
+        _showSequence = sequence;
+    }
+
+    /// <summary>
+    /// Bounces the card while each pair of parts swaps (the old shrink and fade, the new grow in) and the background
+    /// turns; the popup takes no touches meanwhile. It joins a show that has not started yet, else runs beside it.
+    /// </summary>
+    private void PlayTransition(OptionState state)
+    {
+        ShownState = state;
+        InactiveRoot?.SetActive(true);
+        ActiveRoot?.SetActive(true);
+        Sequence sequence;
+        if (_showSequence is { IsActive: true, IsStarted: false } show)
+        {
+            sequence = show;
+            _transitionEndsWithShow = true;
+        }
+        else
+        {
+            _transitionSequence?.Kill(complete: true);
+            sequence = Tween.Sequence().SetLink(AnimatedTransform.SceneObject);
+            _transitionSequence = sequence.OnComplete(EndTransition);
+        }
+
+        sequence.InsertCallback(0f, () => _ctx.IsViewInteractionBlocked.Value = true);
+        sequence.Insert(TRANSITION_START, AnimatedTransform.TweenScale(BOUNCE_SCALE, BounceTime).SetEase(CellBounceCurve));
+        var first = BounceTime * StartElementsBounceTime + TRANSITION_START;
+        for (var i = 0; i < Pairs.Count; i++)
+        {
+            var at = first + TimeBetweenPairs * i;
+            foreach (var item in Pairs[i].ItemsToDisable)
+            {
+                var group = TemporaryGroup(item, 1f);
+                var shrink = item.Transform.TweenScale(ELEMENT_HIDDEN_SCALE, ElementsHideTime).SetEase(Ease.OutSine);
+                sequence.Insert(at, shrink);
+                sequence.Insert(at, group.TweenAlpha(0f, ElementsHideTime).SetEase(Ease.OutSine));
+
+                // Timeline callbacks rather than the tweens' own: they fire on the exact step the fade ends.
+                sequence.InsertCallback(at + ElementsHideTime, () =>
+                {
+                    shrink.Kill();
+                    item.Transform.LocalScale = System.Numerics.Vector3.Zero;
+                    RemoveTemporaryGroup(group);
+                });
+            }
+
+            var showAt = at + ELEMENT_SHOW_SHARE * ElementsHideTime;
+            foreach (var item in Pairs[i].ItemsToEnable)
+            {
+                item.Transform.LocalScale = new System.Numerics.Vector3(ELEMENT_HIDDEN_SCALE);
+                var group = TemporaryGroup(item, 0f);
+                var fadeTime = ELEMENT_SHOW_SHARE * ElementsShowTime;
+                sequence.Insert(showAt, group.TweenAlpha(1f, fadeTime).SetEase(Ease.OutSine));
+                sequence.InsertCallback(showAt + fadeTime, () => RemoveTemporaryGroup(group));
+                sequence.Insert(showAt, item.Transform.TweenScale(1f, ElementsShowTime).SetEase(Ease.OutBack));
+            }
+        }
+
+        sequence.InsertCallback(BounceTime * BackSwitchTime + TRANSITION_START, () => SetBackground(state));
+    }
+
+    private void ShowCompleted()
+    {
+        if (_transitionEndsWithShow)
+        {
+            _transitionEndsWithShow = false;
+            EndTransition();
+        }
+
+        if (_pointerWaitsForShow)
+        {
+            _pointerWaitsForShow = false;
+            LaunchPointer();
+        }
+    }
+
+    private void EndTransition()
+    {
+        _ctx.IsViewInteractionBlocked.Value = false;
+        InactiveRoot?.SetActive(false);
+        foreach (var pair in Pairs)
+        {
+            foreach (var item in pair.ItemsToDisable)
+            {
+                item.Transform.LocalScale = System.Numerics.Vector3.One;
+            }
+
+            foreach (var item in pair.ItemsToEnable)
+            {
+                item.Transform.LocalScale = System.Numerics.Vector3.One;
+            }
+        }
+    }
+
+    private CanvasGroup TemporaryGroup(SceneObject item, float alpha)
+    {
+        var group = item.AddComponent<CanvasGroup>();
+        group.Alpha = alpha;
+        _itemsToClean.Add(group);
+        return group;
+    }
+
+    private void RemoveTemporaryGroup(CanvasGroup group)
+    {
+        if (_itemsToClean.Remove(group))
+        {
+            group.DestroyComponent();
+        }
+    }
+
+    private void SetBackground(OptionState state)
+    {
         if (Background is not null && BackByOptionType.TryGetValue(state, out var color))
         {
             Background.Color = color;
         }
+    }
+
+    /// <summary>A card put away ends its show at once and drops the alpha groups a look change left.</summary>
+    protected override void OnDisable()
+    {
+        if (_showSequence is { IsPlaying: true } show)
+        {
+            show.Kill(complete: true);
+        }
+
+        if (_transitionSequence is { IsPlaying: true } transition)
+        {
+            transition.Kill(complete: true);
+        }
+
+        foreach (var group in _itemsToClean)
+        {
+            group.DestroyComponent();
+        }
+
+        _itemsToClean.Clear();
+        base.OnDisable();
     }
 
     /// <summary>Hands the destination over (the look and fullness are not checked).</summary>
@@ -182,6 +414,19 @@ public sealed class SendToOptionView : DisposableEngineComponent
         }
 
         _ctx.OnSendToRoomButtonClicked.Notify();
+    }
+
+    /// <summary>The finger waits for a running show, so it points at the button where it comes to rest.</summary>
+    private void LaunchPointerAfterShow()
+    {
+        if (_showSequence is { IsActive: true, IsPlaying: true })
+        {
+            _pointerWaitsForShow = true;
+        }
+        else
+        {
+            LaunchPointer();
+        }
     }
 
     private void LaunchPointer()
@@ -213,6 +458,14 @@ public sealed class SendToOptionView : DisposableEngineComponent
         }
 
         base.Dispose();
+    }
+
+    /// <summary>Parts swapped together in a look change: these shrink away while those grow in.</summary>
+    public sealed class AnimationPairs
+    {
+        public List<SceneObject> ItemsToEnable { get; } = new();
+
+        public List<SceneObject> ItemsToDisable { get; } = new();
     }
 
     public sealed class Ctx

@@ -151,6 +151,12 @@ public sealed class SendToSpecialRoomPopupPrefab : IPrefab
         Panel(lockMark, Dark, 42f);
         Label(Rect("Text", lockMark).Stretch(), 44, Color.White, TextAnchor.MiddleCenter).SetValue("\u25A0");
         card.LockedReasonText = Label(Rect("Reason", locked).Place(V(0, 0), V(200, 40), V(500, 70), V(0, 0)), 38, Muted, TextAnchor.MiddleLeft, bold: false);
+        var swap = new SendToOptionView.AnimationPairs();
+        swap.ItemsToDisable.Add(lockMark.SceneObject);
+        swap.ItemsToDisable.Add(card.LockedReasonText.SceneObject);
+        swap.ItemsToEnable.Add(rewards.SceneObject);
+        swap.ItemsToEnable.Add(send.SceneObject);
+        card.Pairs.Add(swap);
         return card;
     }
 
