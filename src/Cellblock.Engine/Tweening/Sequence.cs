@@ -161,21 +161,33 @@ public sealed class Sequence : Tween
                     continue;
                 }
 
+                // Start plus length minus start can come out a hair short in floats, so reaching the entry's end
+                // moves the child to its own full length: otherwise it would never complete.
+                var span = entry.End - entry.Start;
                 if (!child.IsStarted)
                 {
                     if (to >= entry.Start)
                     {
-                        child.GotoPosition(to - entry.Start, callbacks);
+                        child.GotoPosition(to >= entry.End ? child.TotalDuration : to - entry.Start, callbacks);
                     }
 
                     continue;
                 }
 
-                var span = entry.End - entry.Start;
-                var local = Math.Clamp(to - entry.Start, 0f, span);
-                if (local > child.Position || (local >= span && !child.IsComplete))
+                if (to >= entry.End)
                 {
-                    child.GotoPosition(local, callbacks);
+                    if (!child.IsComplete)
+                    {
+                        child.GotoPosition(child.TotalDuration, callbacks);
+                    }
+                }
+                else
+                {
+                    var local = Math.Clamp(to - entry.Start, 0f, span);
+                    if (local > child.Position)
+                    {
+                        child.GotoPosition(local, callbacks);
+                    }
                 }
             }
 

@@ -235,4 +235,25 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(Vector3.Zero, item.Transform.Position);
         Assert.Equal(Vector3.One, item.Transform.LocalScale);
     }
+
+    [Theory]
+    [InlineData(0.3f, 0.1f)]
+    [InlineData(0.2f, 0.25f)]
+    [InlineData(0.6f, 0.075f)]
+    [InlineData(0.5f, 0.5f)]
+    public void AChildWhoseEndRoundsShortStillCompletes(float at, float duration)
+    {
+        var done = 0;
+        var value = 0f;
+        Tween.Sequence()
+            .Insert(at, Tween.To(() => value, v => value = v, 1f, duration).SetEase(Ease.Linear).OnComplete(() => done++))
+            .AppendInterval(1f);
+        _host.Step(Frame(at + duration) + 2, 0.01f);
+        Assert.Equal(1, done);
+        Assert.Equal(1f, value);
+        _host.Step(50, 0.01f);
+        Assert.Equal(1, done);
+    }
+
+    private static int Frame(float seconds) => (int)MathF.Ceiling(seconds / 0.01f);
 }
