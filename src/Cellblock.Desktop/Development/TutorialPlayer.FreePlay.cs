@@ -42,10 +42,11 @@ public sealed record FreePlayServices
 
 public sealed partial class TutorialPlayer
 {
-    /// <summary>Button texts pressed first, in order: decline offers and extras, then confirm and close.</summary>
+    /// <summary>A close button's texts (declared first: the preferred list below ends with them).</summary>
     private static readonly string[] CloseLabels = { "close", "x", "\u2715", "\u00D7" };
 
-    private static readonly string[] PreferredButtons = { "no thanks", "claim", "collect", "continue", "ok", "choose", "close", "x", "\u2715", "\u00D7" };
+    /// <summary>Button texts pressed first, in order: decline offers and extras, then confirm and close.</summary>
+    private static readonly string[] PreferredButtons = new[] { "no thanks", "claim", "collect", "continue", "ok", "choose" }.Concat(CloseLabels).ToArray();
 
     /// <summary>Action point kinds in the order the player works them (sends and repairs are left alone).</summary>
     private static readonly ActionPointType[] PointOrder =

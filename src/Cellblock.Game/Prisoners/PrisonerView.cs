@@ -2,7 +2,6 @@ using System.Numerics;
 using Cellblock.Engine.Animation;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Navigation;
-using Cellblock.Engine.Physics;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Level.ActionPoints;
@@ -123,13 +122,7 @@ public sealed class PrisonerView : Component, IActionPointDetector
         tablet.Transform.LocalScale = Vector3.Zero;
         ShapeRenderer.Create(tablet, ShapeKind.Box, new Vector3(0.5f, 0.36f, 0.04f), PrisonerPalette.Tablet);
 
-        var agent = root.AddComponent<NavAgent>();
-        agent.StoppingDistance = 0.3f;
-        var mover = root.AddComponent<NpcMoverView>();
-        mover.Agent = agent;
-        var collider = root.AddComponent<SphereCollider>();
-        collider.Radius = 0.35f;
-        collider.Center = new Vector3(0f, 0.5f, 0f);
+        var mover = NpcMoverView.AddTo(root, 0.3f, body: true);
         root.AddComponent<Animator>().Controller = Controller;
         var view = root.AddComponent<PrisonerView>();
         view.Mover = mover;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Cellblock.Engine.Core;
-using Cellblock.Engine.Navigation;
-using Cellblock.Engine.Physics;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Level.ActionPoints;
@@ -95,13 +93,7 @@ public sealed class CleanerView : Component, IActionPointDetector
         mop.Transform.LocalPosition = new Vector3(0.35f, 0.1f, 0.3f);
         ShapeRenderer.Create(mop, ShapeKind.Cylinder, new Vector3(0.05f, 1.2f, 0.05f), IntakePalette.Desk, new Vector3(0f, 0.6f, 0f));
         ShapeRenderer.Create(mop, ShapeKind.Box, new Vector3(0.35f, 0.1f, 0.18f), IntakePalette.Mattress, new Vector3(0f, 0.05f, 0f));
-        var agent = root.AddComponent<NavAgent>();
-        agent.StoppingDistance = 0.2f;
-        var mover = root.AddComponent<NpcMoverView>();
-        mover.Agent = agent;
-        var collider = root.AddComponent<SphereCollider>();
-        collider.Radius = 0.35f;
-        collider.Center = new Vector3(0f, 0.5f, 0f);
+        var mover = NpcMoverView.AddTo(root, 0.2f, body: true);
         var view = root.AddComponent<CleanerView>();
         view.Mover = mover;
         view._mop = mop;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Cellblock.Engine.Core;
-using Cellblock.Engine.Navigation;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Level.Npc;
@@ -45,10 +44,7 @@ public sealed class GuarderView : Component
         ShapeRenderer.Create(root, ShapeKind.Capsule, new Vector3(0.72f, 1.2f, 0.72f), uniform, new Vector3(0f, 0.64f, 0f));
         ShapeRenderer.Create(root, ShapeKind.Sphere, new Vector3(0.46f, 0.46f, 0.46f), new Color(0.94f, 0.78f, 0.62f), new Vector3(0f, 1.46f, 0f));
         ShapeRenderer.Create(root, ShapeKind.Cylinder, new Vector3(0.5f, 0.14f, 0.5f), IntakePalette.GuardCap, new Vector3(0f, 1.7f, 0f));
-        var agent = root.AddComponent<NavAgent>();
-        agent.StoppingDistance = 0.6f;
-        var mover = root.AddComponent<NpcMoverView>();
-        mover.Agent = agent;
+        var mover = NpcMoverView.AddTo(root, 0.6f, body: false);
         view.Mover = mover;
     }
 }

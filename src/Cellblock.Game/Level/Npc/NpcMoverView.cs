@@ -15,6 +15,26 @@ public sealed class NpcMoverView : Component
     /// <summary>The stopping distance while following.</summary>
     public const float FOLLOWING_STOPPING_DISTANCE = 1f;
 
+    /// <summary>
+    /// Makes <paramref name="root"/> a walker: its navigation agent and this mover, and with <paramref name="body"/>
+    /// the round body other actors bump into.
+    /// </summary>
+    public static NpcMoverView AddTo(SceneObject root, float stoppingDistance, bool body)
+    {
+        var agent = root.AddComponent<NavAgent>();
+        agent.StoppingDistance = stoppingDistance;
+        var mover = root.AddComponent<NpcMoverView>();
+        mover.Agent = agent;
+        if (body)
+        {
+            var collider = root.AddComponent<Cellblock.Engine.Physics.SphereCollider>();
+            collider.Radius = 0.35f;
+            collider.Center = new Vector3(0f, 0.5f, 0f);
+        }
+
+        return mover;
+    }
+
     public struct Ctx
     {
         public required ReactiveProperty<float> CurrentSpeed;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Cellblock.Engine.Animation;
 using Cellblock.Engine.Core;
-using Cellblock.Engine.Navigation;
-using Cellblock.Engine.Physics;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Level.ActionPoints;
@@ -78,13 +76,7 @@ public sealed class SupplyUnitWorkerView : Component, IActionPointDetector
         rig.LeftArm = AvatarRig.Arm(body.Transform, "LeftArm", -0.4f, RoomsPalette.Worker);
         rig.RightArm = AvatarRig.Arm(body.Transform, "RightArm", 0.4f, RoomsPalette.Worker);
         root.AddComponent<Animator>().Controller = Controller;
-        var agent = root.AddComponent<NavAgent>();
-        agent.StoppingDistance = 0.2f;
-        var mover = root.AddComponent<NpcMoverView>();
-        mover.Agent = agent;
-        var collider = root.AddComponent<SphereCollider>();
-        collider.Radius = 0.35f;
-        collider.Center = new Vector3(0f, 0.5f, 0f);
+        var mover = NpcMoverView.AddTo(root, 0.2f, body: true);
         var view = root.AddComponent<SupplyUnitWorkerView>();
         view.Mover = mover;
     }
