@@ -29,6 +29,9 @@ public sealed class InputState
 
     public bool WasReleased(Key key) => _released.Contains(key);
 
+    /// <summary>Whether any key is held, or went down or up this frame.</summary>
+    public bool AnyKeyActive => _held.Count > 0 || _pressed.Count > 0 || _released.Count > 0;
+
     /// <summary>Feeds the pointer for the next frame.</summary>
     public void SetPointer(Vector2 position, bool down, float scroll = 0f)
     {
