@@ -122,7 +122,7 @@ public sealed partial class LevelConfigValidator
         _ => null,
     };
 
-    private static int InitialStageIndexOf(object record) => record switch
+    internal static int InitialStageIndexOf(object record) => record switch
     {
         ZoneConfig r => r.InitialStageIndex,
         CellConfig r => r.InitialStageIndex,
