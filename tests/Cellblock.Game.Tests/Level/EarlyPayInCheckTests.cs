@@ -22,27 +22,34 @@ public sealed class EarlyPayInCheckTests : IDisposable
         Assert.DoesNotContain(ContentValidator.Validate(content, null), e => e.Message.Contains("takes money before", StringComparison.Ordinal));
     }
 
-    /// <summary>The canteen's first stage (built with the closed first zone) given a condition, and whether the check names it.</summary>
-    public static TheoryData<string, UpgradeCondition, bool> Conditions => new()
+    /// <summary>
+    /// The canteen's first stage (built with the closed first zone) given a condition, another object's first stage
+    /// opened to money at once where a row names one, and whether the check names the canteen.
+    /// </summary>
+    public static TheoryData<string, UpgradeCondition, string?, bool> Conditions => new()
     {
-        { "none at all", new UpgradeCondition(), true },
-        { "the first prison level", new UpgradeCondition { UpgradeType = UpgradeCondition.Type.PrisonLevel, Level = 1 }, true },
-        { "an object that stands from the start", new UpgradeCondition { ID = "workbench", Level = 1 }, true },
-        { "its zone's closed stage", new UpgradeCondition { ID = "zone_1", Level = 0 }, true },
-        { "its zone bought", new UpgradeCondition { ID = "zone_1", Level = 1 }, false },
-        { "an object built with the zone", new UpgradeCondition { ID = "desk_1", Level = 1 }, false },
-        { "prison level 2", new UpgradeCondition { UpgradeType = UpgradeCondition.Type.PrisonLevel, Level = 2 }, false },
-        { "a finished tutorial", new UpgradeCondition { UpgradeType = UpgradeCondition.Type.Tutorial, ID = "StartingPart3" }, false },
-        { "never", new UpgradeCondition { UpgradeType = UpgradeCondition.Type.None }, false },
+        { "none at all", new UpgradeCondition(), null, true },
+        { "the first prison level", new UpgradeCondition { UpgradeType = UpgradeCondition.Type.PrisonLevel, Level = 1 }, null, true },
+        { "an object that stands from the start and takes money", new UpgradeCondition { ID = "shower_room", Level = 1 }, "shower_room", true },
+        { "its zone's closed stage", new UpgradeCondition { ID = "zone_1", Level = 0 }, null, true },
+        { "its zone bought", new UpgradeCondition { ID = "zone_1", Level = 1 }, null, false },
+        { "an object built with the zone", new UpgradeCondition { ID = "desk_2", Level = 1 }, null, false },
+        { "an object that stands from the start but waits", new UpgradeCondition { ID = "workbench", Level = 1 }, null, false },
+        { "prison level 2", new UpgradeCondition { UpgradeType = UpgradeCondition.Type.PrisonLevel, Level = 2 }, null, false },
+        { "a finished tutorial", new UpgradeCondition { UpgradeType = UpgradeCondition.Type.Tutorial, ID = "StartingPart3" }, null, false },
+        { "never", new UpgradeCondition { UpgradeType = UpgradeCondition.Type.None }, null, false },
     };
 
     [Theory]
     [MemberData(nameof(Conditions))]
-    public void APointBuiltWithAClosedZoneMustWaitForIt(string what, UpgradeCondition condition, bool named)
+    public void APointBuiltWithAClosedZoneMustWaitForIt(string what, UpgradeCondition condition, string? opened, bool named)
     {
         var content = TestContent.Shipped(_host).Content;
-        var canteen = Canteen(content.Levels[0]);
-        canteen.NeedsRoomStageConfigs[0].UpgradeCondition = condition;
+        Stages(content.Levels[0], "canteen")[0].UpgradeCondition = condition;
+        if (opened is not null)
+        {
+            Stages(content.Levels[0], opened)[0].UpgradeCondition = new UpgradeCondition();
+        }
 
         var faults = EarlyPayInCheck.Find(content.Levels[0], content.TutorialContent);
 
@@ -50,20 +57,36 @@ public sealed class EarlyPayInCheckTests : IDisposable
         Assert.Equal(faults.Count, ContentValidator.Validate(content, null).Count(e => e.Message.Contains("takes money before", StringComparison.Ordinal)));
     }
 
-    [Fact]
-    public void FreeStagesAndTheTutorialsOwnPointsAreLeftAlone()
+    /// <summary>A stage of one of the starting tutorial's own objects opened to money at once, and whether the check names it.</summary>
+    [Theory]
+    [InlineData("workbench", 0, true)]
+    [InlineData("tools_point", 0, true)]
+    [InlineData("tools_point", 1, true)]
+    [InlineData("desk_1", 0, true)]
+    [InlineData("desk_1", 1, true)]
+    [InlineData("cell_1", 0, false)]
+    [InlineData("cell_1", 1, true)]
+    public void TheTutorialsOwnPointsWaitForTheirStep(string id, int stage, bool named)
     {
         var content = TestContent.Shipped(_host).Content;
-        var level = content.Levels[0];
-        var canteen = Canteen(level);
-        canteen.NeedsRoomStageConfigs[0].UpgradeCondition = new UpgradeCondition();
-        canteen.NeedsRoomStageConfigs[0].UpgradePrice.Price[0].value = 0f;
-        var first = LevelRecordWalker.Records(level).Select(r => r.Record).OfType<Cellblock.Game.Intake.Cells.CellConfig>().Single(c => c.ID == content.TutorialContent.FirstCellID);
-        first.CellStages[0].UpgradeCondition = new UpgradeCondition();
+        Stages(content.Levels[0], id)[stage].UpgradeCondition = new UpgradeCondition();
 
-        Assert.Empty(EarlyPayInCheck.Find(level, content.TutorialContent));
+        var faults = EarlyPayInCheck.Find(content.Levels[0], content.TutorialContent);
+
+        Assert.Equal(named, faults.Any(f => f.Message.StartsWith($"'{id}' is the starting tutorial's, but its stage {stage} takes money", StringComparison.Ordinal)));
     }
 
-    private static Cellblock.Game.Rooms.NeedsRooms.NeedsRoomConfig Canteen(Cellblock.Game.Level.LevelConfig level) =>
-        LevelRecordWalker.Records(level).Select(r => r.Record).OfType<Cellblock.Game.Rooms.NeedsRooms.NeedsRoomConfig>().Single(r => r.ID == "canteen");
+    [Fact]
+    public void FreeStagesAreLeftAlone()
+    {
+        var content = TestContent.Shipped(_host).Content;
+        var canteen = Stages(content.Levels[0], "canteen")[0];
+        canteen.UpgradeCondition = new UpgradeCondition();
+        canteen.UpgradePrice.Price[0].value = 0f;
+
+        Assert.Empty(EarlyPayInCheck.Find(content.Levels[0], content.TutorialContent));
+    }
+
+    private static IReadOnlyList<BaseStageConfig> Stages(Cellblock.Game.Level.LevelConfig level, string id) =>
+        LevelConfigValidator.StagesOf(LevelRecordWalker.Records(level).Select(r => r.Record).OfType<BaseConfig>().Single(r => r.ID == id))!;
 }

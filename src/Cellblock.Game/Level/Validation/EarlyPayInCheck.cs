@@ -1,38 +1,44 @@
 using System.Reflection;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.Zones;
+using Cellblock.Game.Intake.Cells;
 using Cellblock.Game.Office.Workbench;
+using Cellblock.Game.Tutorials;
 using Cellblock.Game.Tutorials.Content;
 
 namespace Cellblock.Game.Level.Validation;
 
 /// <summary>
-/// Finds pay-in points that would take money before their zone is bought, away from the starting tutorial's path: a
-/// new player who stands on one spends the money the tutorial's next purchase needs and is stuck. A point that is
-/// built while its zone is still closed must be one the starting tutorial leads to (its cells, registration place and
-/// zone, the workbench and its tools points), be free, or wait on its first stage's condition: its zone bought (or an
-/// object built only with the zone), a prison level above the first, a finished tutorial, or never.
+/// Finds pay-in points that would take money too early. A new player who stands on one spends what the starting
+/// tutorial's next purchase needs, or buys the tutorial's own object before its step, which then never completes.
+/// <list type="bullet">
+/// <item>The tutorial's own objects (its cells, first registration place, the workbench and its tools points) wait for
+/// their step: each stage's condition holds them back (a tutorial part, an object that itself waits, a prison level
+/// above the first, never), or, for a cell, its rubble does; from the stage that waits for the whole tutorial on, the
+/// rest is behind it.</item>
+/// <item>Any other point built while its zone is still closed waits for the zone (its stage bought, or an object built
+/// only with it), a prison level above the first, a tutorial, or never.</item>
+/// </list>
+/// Free stages take no money and are left alone.
 /// </summary>
 public static class EarlyPayInCheck
 {
+    private static readonly string LastStartingPart = nameof(TutorialType.StartingPart3);
+
     public static IReadOnlyList<LevelValidationError> Find(LevelConfig level, TutorialContent tutorial)
     {
         var records = LevelRecordWalker.Records(level);
         var upgradables = new Dictionary<string, object>(StringComparer.Ordinal);
+        var byId = new Dictionary<string, (object Record, string Path)>(StringComparer.Ordinal);
         foreach (var (record, path) in records)
         {
             if (LevelConfigValidator.IsUpgradable(record))
             {
                 upgradables[path] = record;
-            }
-        }
-
-        var early = new Dictionary<string, (object Record, string Path, ZoneConfig Zone)>(StringComparer.Ordinal);
-        foreach (var (path, record) in upgradables)
-        {
-            if (record is not ZoneConfig && BuiltWhileZoneClosed(path, upgradables) is { } zone && record is BaseConfig { ID.Length: > 0 } config)
-            {
-                early.TryAdd(config.ID, (record, path, zone));
+                if (record is BaseConfig { ID.Length: > 0 } config)
+                {
+                    byId.TryAdd(config.ID, (record, path));
+                }
             }
         }
 
@@ -40,79 +46,156 @@ public static class EarlyPayInCheck
         {
             tutorial.FirstCellID, tutorial.SecondCellID, tutorial.ThirdCellID, tutorial.FirstRegistrationPlaceID,
         };
-        var errors = new List<LevelValidationError>();
-        foreach (var (id, (record, path, zone)) in early)
+        foreach (var (id, (record, _)) in byId)
         {
-            if (led.Contains(id) || record is WorkbenchConfig or ToolsUpgradePointConfig
-                || LevelConfigValidator.StagesOf(record) is not { } stages || InitialStage(record) is var start && start >= stages.Count - 1)
+            if (record is WorkbenchConfig or ToolsUpgradePointConfig)
+            {
+                led.Add(id);
+            }
+        }
+
+        var check = new Checker(byId, upgradables, led);
+        var errors = new List<LevelValidationError>();
+        foreach (var (id, (record, path)) in byId)
+        {
+            if (record is ZoneConfig || LevelConfigValidator.StagesOf(record) is not { } stages)
             {
                 continue;
             }
 
-            var stage = stages[start];
-            if (stage.UpgradePrice.Price.All(price => price.value <= 0f) || Waits(stage.UpgradeCondition, zone, early))
+            var start = LevelConfigValidator.InitialStageIndexOf(record);
+            if (led.Contains(id))
+            {
+                for (var k = start; k < stages.Count - 1; k++)
+                {
+                    var stage = stages[k];
+                    var lockedByRubble = k == start && stage is CellStageConfig { DestructibleObjectConfigs.Length: > 0 };
+                    if (!lockedByRubble && !IsFree(stage) && !check.Gated(stage.UpgradeCondition, null))
+                    {
+                        errors.Add(new LevelValidationError(record, path, $"'{id}' is the starting tutorial's, but its stage {k} takes money before the " +
+                            "tutorial leads to it: give it an UpgradeCondition (the tutorial part before its step, or an object that waits)"));
+                        break;
+                    }
+
+                    if (WaitsForTheWholeTutorial(stage.UpgradeCondition))
+                    {
+                        break;
+                    }
+                }
+
+                continue;
+            }
+
+            if (check.ClosedZoneOf(path) is not { } zone || start >= stages.Count - 1)
             {
                 continue;
             }
 
-            errors.Add(new LevelValidationError(record, path, $"'{id}' takes money before its zone '{zone.ID}' is bought and away from the starting " +
-                $"tutorial's path: its stage {start} needs an UpgradeCondition (its zone's stage {zone.InitialStageIndex + 1}, a prison level above 1 or a tutorial)"));
+            if (!IsFree(stages[start]) && !check.Gated(stages[start].UpgradeCondition, zone))
+            {
+                errors.Add(new LevelValidationError(record, path, $"'{id}' takes money before its zone '{zone.ID}' is bought and away from the starting " +
+                    $"tutorial's path: its stage {start} needs an UpgradeCondition (its zone's stage {zone.InitialStageIndex + 1}, a prison level above 1 or a tutorial)"));
+            }
         }
 
         return errors;
     }
 
-    /// <summary>Whether the condition keeps the point shut until its zone is bought (or longer).</summary>
-    private static bool Waits(UpgradeCondition condition, ZoneConfig zone, Dictionary<string, (object Record, string Path, ZoneConfig Zone)> early) =>
-        condition.UpgradeType switch
-        {
-            UpgradeCondition.Type.PrisonLevel => condition.Level > 1,
-            UpgradeCondition.Type.Tutorial or UpgradeCondition.Type.None => true,
-            _ => condition.ID.Length > 0 && condition.Level > 0
-                && (condition.ID == zone.ID ? condition.Level > zone.InitialStageIndex : !early.ContainsKey(condition.ID)),
-        };
+    private static bool IsFree(BaseStageConfig stage) => stage.UpgradePrice.Price.All(price => price.value <= 0f);
 
-    /// <summary>
-    /// The zone of an object that exists while that zone is still at its initial stage: no upgradable above it on its
-    /// path reaches it through a stage beyond that owner's initial one. Null when it comes only with a purchase.
-    /// </summary>
-    private static ZoneConfig? BuiltWhileZoneClosed(string path, Dictionary<string, object> upgradables)
+    private static bool WaitsForTheWholeTutorial(UpgradeCondition condition) => condition.UpgradeType switch
     {
-        ZoneConfig? zone = null;
-        foreach (var (ownerPath, owner) in upgradables)
+        UpgradeCondition.Type.Tutorial => condition.ID == LastStartingPart,
+        UpgradeCondition.Type.PrisonLevel => condition.Level > 1,
+        UpgradeCondition.Type.None => true,
+        _ => false,
+    };
+
+    private sealed class Checker(Dictionary<string, (object Record, string Path)> byId, Dictionary<string, object> upgradables, HashSet<string> led)
+    {
+        private readonly HashSet<string> _visiting = new(StringComparer.Ordinal);
+
+        /// <summary>
+        /// Whether the condition holds a point back: a tutorial part, never, a prison level above the first, or a stage of
+        /// an object that is not there from the start (the zone bought, an object built only with it, one that itself waits).
+        /// </summary>
+        public bool Gated(UpgradeCondition condition, ZoneConfig? zone)
         {
-            if (ownerPath.Length >= path.Length || !path.StartsWith(ownerPath + ".", StringComparison.Ordinal))
+            switch (condition.UpgradeType)
             {
-                continue;
+                case UpgradeCondition.Type.PrisonLevel:
+                    return condition.Level > 1;
+                case UpgradeCondition.Type.Tutorial or UpgradeCondition.Type.None:
+                    return true;
             }
 
-            if (owner is ZoneConfig z)
+            if (condition.ID.Length == 0 || condition.Level <= 0 || !byId.TryGetValue(condition.ID, out var other))
             {
-                zone = z;
+                return false;
             }
 
-            if (StageIndexOnPath(owner, path[(ownerPath.Length + 1)..]) is { } index && index > InitialStage(owner))
+            if (other.Record is ZoneConfig otherZone)
+            {
+                return condition.Level > LevelConfigValidator.InitialStageIndexOf(otherZone);
+            }
+
+            if (ClosedZoneOf(other.Path) is null && !led.Contains(condition.ID))
+            {
+                return true;
+            }
+
+            // An object that stands from the start holds the point back only while it waits itself.
+            if (!_visiting.Add(condition.ID) || LevelConfigValidator.StagesOf(other.Record) is not { Count: > 0 } stages)
+            {
+                return false;
+            }
+
+            var start = Math.Min(LevelConfigValidator.InitialStageIndexOf(other.Record), stages.Count - 1);
+            var gated = Gated(stages[start].UpgradeCondition, zone);
+            _visiting.Remove(condition.ID);
+            return gated;
+        }
+
+        /// <summary>
+        /// The zone of an object that exists while that zone is still at its initial stage: no upgradable above it on
+        /// its path reaches it through a stage beyond that owner's initial one. Null when it comes only with a purchase.
+        /// </summary>
+        public ZoneConfig? ClosedZoneOf(string path)
+        {
+            ZoneConfig? zone = null;
+            foreach (var (ownerPath, owner) in upgradables)
+            {
+                if (ownerPath.Length >= path.Length || !path.StartsWith(ownerPath + ".", StringComparison.Ordinal))
+                {
+                    continue;
+                }
+
+                if (owner is ZoneConfig z)
+                {
+                    zone = z;
+                }
+
+                if (StageIndexOnPath(owner, path[(ownerPath.Length + 1)..]) is { } index && index > LevelConfigValidator.InitialStageIndexOf(owner))
+                {
+                    return null;
+                }
+            }
+
+            return zone is { } found && LevelConfigValidator.InitialStageIndexOf(found) < LevelConfigValidator.StagesOf(found)!.Count - 1 ? found : null;
+        }
+
+        /// <summary>The stage index a path below an owner goes through ("ZoneStages[1]..." is 1), or null when it goes through none.</summary>
+        private static int? StageIndexOnPath(object owner, string rest)
+        {
+            var stages = LevelConfigValidator.StagesOf(owner);
+            var field = owner.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance).FirstOrDefault(f => ReferenceEquals(f.GetValue(owner), stages));
+            if (field is null || !rest.StartsWith(field.Name + "[", StringComparison.Ordinal))
             {
                 return null;
             }
+
+            var close = rest.IndexOf(']', field.Name.Length);
+            return close > 0 && int.TryParse(rest.AsSpan(field.Name.Length + 1, close - field.Name.Length - 1), out var index) ? index : null;
         }
-
-        return zone is { } found && InitialStage(found) < LevelConfigValidator.StagesOf(found)!.Count - 1 ? found : null;
     }
-
-    /// <summary>The stage index a path below an owner goes through ("ZoneStages[1]..." is 1), or null when it goes through none.</summary>
-    private static int? StageIndexOnPath(object owner, string rest)
-    {
-        var stages = LevelConfigValidator.StagesOf(owner);
-        var field = owner.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance).FirstOrDefault(f => ReferenceEquals(f.GetValue(owner), stages));
-        if (field is null || !rest.StartsWith(field.Name + "[", StringComparison.Ordinal))
-        {
-            return null;
-        }
-
-        var close = rest.IndexOf(']', field.Name.Length);
-        return close > 0 && int.TryParse(rest.AsSpan(field.Name.Length + 1, close - field.Name.Length - 1), out var index) ? index : null;
-    }
-
-    private static int InitialStage(object record) => LevelConfigValidator.InitialStageIndexOf(record);
 }
