@@ -115,6 +115,7 @@ public static class TutorialsLevelSteps
         {
             TutorialMultiProperty = build.Bundles.TutorialMultiProperty,
             TutorialContent = build.Ctx.ContentProvider.TutorialContent,
+            ActiveCamera = build.Ctx.ActiveCamera,
         }));
     }
 
