@@ -3,7 +3,6 @@ using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Intake.Cells;
 using Cellblock.Game.Office.Workbench;
-using Cellblock.Game.Tutorials;
 using Cellblock.Game.Tutorials.Content;
 
 namespace Cellblock.Game.Level.Validation;
@@ -13,9 +12,9 @@ namespace Cellblock.Game.Level.Validation;
 /// tutorial's next purchase needs, or buys the tutorial's own object before its step, which then never completes.
 /// <list type="bullet">
 /// <item>The tutorial's own objects (its cells, first registration place, the workbench and its tools points) wait for
-/// their step: each stage's condition holds them back (a tutorial part, an object that itself waits, a prison level
-/// above the first, never), or, for a cell, its rubble does; from the stage that waits for the whole tutorial on, the
-/// rest is behind it.</item>
+/// their step: the stage's condition holds them back (a tutorial part, an object that itself waits, a prison level
+/// above the first, never), or, for a cell, its rubble does. Those that stand from the start wait the same way
+/// before their next stage, which could otherwise take money before the tutorial's first prisoners bring some.</item>
 /// <item>Any other point built while its zone is still closed waits for the zone (its stage bought, or an object built
 /// only with it), a prison level above the first, a tutorial, or never.</item>
 /// </list>
@@ -23,8 +22,6 @@ namespace Cellblock.Game.Level.Validation;
 /// </summary>
 public static class EarlyPayInCheck
 {
-    private static readonly string LastStartingPart = nameof(TutorialType.StartingPart3);
-
     public static IReadOnlyList<LevelValidationError> Find(LevelConfig level, TutorialContent tutorial)
     {
         var records = LevelRecordWalker.Records(level);
@@ -66,7 +63,10 @@ public static class EarlyPayInCheck
             var start = LevelConfigValidator.InitialStageIndexOf(record);
             if (led.Contains(id))
             {
-                for (var k = start; k < stages.Count - 1; k++)
+                // Its own stage waits for its step (a cell's rubble does that); one that stands from the start must not
+                // take money again before the tutorial's first prisoners bring some, so its next stage waits too.
+                var last = check.ClosedZoneOf(path) is not null ? Math.Min(start + 1, stages.Count - 2) : start;
+                for (var k = start; k <= last && k < stages.Count - 1; k++)
                 {
                     var stage = stages[k];
                     var lockedByRubble = k == start && stage is CellStageConfig { DestructibleObjectConfigs.Length: > 0 };
@@ -74,11 +74,6 @@ public static class EarlyPayInCheck
                     {
                         errors.Add(new LevelValidationError(record, path, $"'{id}' is the starting tutorial's, but its stage {k} takes money before the " +
                             "tutorial leads to it: give it an UpgradeCondition (the tutorial part before its step, or an object that waits)"));
-                        break;
-                    }
-
-                    if (WaitsForTheWholeTutorial(stage.UpgradeCondition))
-                    {
                         break;
                     }
                 }
@@ -102,14 +97,6 @@ public static class EarlyPayInCheck
     }
 
     private static bool IsFree(BaseStageConfig stage) => stage.UpgradePrice.Price.All(price => price.value <= 0f);
-
-    private static bool WaitsForTheWholeTutorial(UpgradeCondition condition) => condition.UpgradeType switch
-    {
-        UpgradeCondition.Type.Tutorial => condition.ID == LastStartingPart,
-        UpgradeCondition.Type.PrisonLevel => condition.Level > 1,
-        UpgradeCondition.Type.None => true,
-        _ => false,
-    };
 
     private sealed class Checker(Dictionary<string, (object Record, string Path)> byId, Dictionary<string, object> upgradables, HashSet<string> led)
     {
