@@ -91,6 +91,12 @@ public sealed class PrisonerWaitingForReleaseState : BaseState
             },
         });
         AddDisposable(ActionPoint);
+        if (IsTutorialStep())
+        {
+            // The waiting prisoner points an arrow at itself: where the player stands to let it out.
+            _ctx.TutorialMultiProperty.PointArrowToTransformTrigger.Notify(id, _ctx.CellPlaceInfo.ReleasePrisonerActionPoint);
+        }
+
         _ctx.IndicationMultiProperty.CurrentIcon.Value = _ctx.Content.ReleaseIndicationIcon;
         _ctx.IndicationMultiProperty.ShouldBounce.Value = true;
         if (!_ctx.PrisonersWaitingForRelease.Contains(id))
@@ -173,6 +179,7 @@ public sealed class PrisonerWaitingForReleaseState : BaseState
         _ctx.IndicationMultiProperty.ShouldBounce.Value = false;
         _ctx.IndicationMultiProperty.CurrentIcon.Value = null;
         _ctx.PrisonersWaitingForRelease.Remove(_ctx.PrisonerID);
+        _ctx.TutorialMultiProperty.PointArrowToTransformRevokeTrigger.Notify(_ctx.PrisonerID);
         if (IsTutorialStep())
         {
             _ctx.TutorialMultiProperty.OnTutorialStepCompleted.Notify(TutorialStep.PrisonerWaitingForReleaseState);
