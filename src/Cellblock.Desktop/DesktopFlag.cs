@@ -19,11 +19,8 @@ public sealed record DesktopFlag
 
     public required FlagAudience Audience { get; init; }
 
-    /// <summary>What the flag does, in plain text for --help.</summary>
-    public required string Help { get; init; }
-
-    /// <summary>What the flag does, in Markdown for the docs' tables; null uses <see cref="Help"/>.</summary>
-    public string? Details { get; init; }
+    /// <summary>What the flag does, in Markdown for the docs' tables (--help shows it without the code marks).</summary>
+    public required string Meaning { get; init; }
 
     /// <summary>The values it accepts when only named ones are (each meaning empty where the name says it all).</summary>
     public IReadOnlyList<FlagValue> Values { get; init; } = Array.Empty<FlagValue>();

@@ -24,71 +24,31 @@ public static class DesktopFlags
 
     public static readonly IReadOnlyList<DesktopFlag> All = new[]
     {
-        new DesktopFlag
-        {
-            Name = "--data-dir", Value = "DIR", Audience = FlagAudience.Player,
-            Help = "keep saves and analytics in DIR (default $XDG_DATA_HOME/cellblock, else ~/.local/share/cellblock)",
-            Details = "keep saves and analytics in DIR (default `$XDG_DATA_HOME/cellblock`, else `~/.local/share/cellblock`; created when missing; one that cannot be created or written stops the program with exit 1, unless it holds saves: a read-only folder with saves loads them and warns that progress cannot be saved)",
-            Apply = static (options, value) => (options with { DataDirectory = value }, null),
-        },
-        new DesktopFlag
-        {
-            Name = "--size", Value = "WxH", Audience = FlagAudience.Player,
-            Help = "window size in pixels (default 540x960)",
-            Apply = Size,
-        },
-        new DesktopFlag
-        {
-            Name = "--skip-tutorial", Audience = FlagAudience.Player,
-            Help = "start as after the starting tutorial (writes the keys it leaves): no guidance, and prisoners come once the first zone and a registration desk are bought",
-            Apply = static (options, _) => (options with { SkipTutorial = true }, null),
-        },
-        new DesktopFlag
-        {
-            Name = "--help", Alias = "-h", Audience = FlagAudience.Player,
-            Help = "list the flags",
-            Apply = static (options, _) => (options with { Help = true }, null),
-        },
-        new DesktopFlag
-        {
-            Name = "--headless", Audience = FlagAudience.Development,
-            Help = "run the same loop with no window, in fixed 1/60 s steps (without --frames it runs in real time until Ctrl+C)",
-            Details = "run the same loop with no window, in fixed 1/60 s steps (without `--frames` it runs in real time until Ctrl+C)",
-            Apply = static (options, _) => (options with { Headless = true }, null),
-        },
-        new DesktopFlag
-        {
-            Name = "--frames", Value = "N", Audience = FlagAudience.Development,
-            Help = "exit after N frames",
-            Apply = static (options, value) =>
-                int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1
-                    ? (options with { Frames = frames }, null)
-                    : (null, $"--frames wants a whole number of at least 1, not '{value}'"),
-        },
-        new DesktopFlag
-        {
-            Name = "--screenshot", Value = "FILE", Audience = FlagAudience.Development,
-            Help = "write a PNG of the last frame (needs --frames; not with --headless)",
-            Details = "write a PNG of the last frame (needs `--frames`; not with `--headless`)",
-            Apply = static (options, value) => (options with { Screenshot = value }, null),
-        },
-        new DesktopFlag
-        {
-            Name = "--seed", Value = "N", Audience = FlagAudience.Development,
-            Help = "seed of the simulation randomness",
-            Apply = static (options, value) =>
-                int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
-                    ? (options with { Seed = seed }, null)
-                    : (null, $"--seed wants a whole number, not '{value}'"),
-        },
+        Text(
+            "--data-dir", "DIR", FlagAudience.Player,
+            "keep saves and analytics in DIR (default `$XDG_DATA_HOME/cellblock`, else `~/.local/share/cellblock`; created when missing; one that cannot be created or written stops the program with exit 1, unless it holds saves: a read-only folder with saves loads them and warns that progress cannot be saved)",
+            static (options, value) => options with { DataDirectory = value }),
+        new DesktopFlag { Name = "--size", Value = "WxH", Audience = FlagAudience.Player, Meaning = "window size in pixels (default 540x960)", Apply = Size },
+        Switch(
+            "--skip-tutorial", FlagAudience.Player,
+            "start as after the starting tutorial (writes the keys it leaves): no guidance, and prisoners come once the first zone and a registration desk are bought",
+            static options => options with { SkipTutorial = true }),
+        Switch("--help", FlagAudience.Player, "list the flags", static options => options with { Help = true }) with { Alias = "-h" },
+        Switch(
+            "--headless", FlagAudience.Development,
+            "run the same loop with no window, in fixed 1/60 s steps (without `--frames` it runs in real time until Ctrl+C)",
+            static options => options with { Headless = true }),
+        Number("--frames", "exit after N frames", static (options, frames) => frames >= 1 ? options with { Frames = frames } : null, "a whole number of at least 1"),
+        Text(
+            "--screenshot", "FILE", FlagAudience.Development, "write a PNG of the last frame (needs `--frames`; not with `--headless`)",
+            static (options, value) => options with { Screenshot = value }),
+        Number("--seed", "seed of the simulation randomness", static (options, seed) => options with { Seed = seed }, "a whole number", NumberStyles.AllowLeadingSign),
         Choice("--demo", "NAME", "show a demo instead of the game", Demos, static (options, demo) => options with { Demo = demo }),
-        Choice(
-            "--open", "NAME", "open a screen once the game is up (for screenshots)", ScreenOpener.Screens,
-            static (options, screen) => options with { Open = screen }),
+        Choice("--open", "NAME", "open a screen once the game is up (for screenshots)", ScreenOpener.Screens, static (options, screen) => options with { Open = screen }),
         new DesktopFlag
         {
             Name = "--tutorial-step", Value = "STEP", Audience = FlagAudience.Development,
-            Help = "once the level plays, put the starting tutorial at STEP, so that step's guidance quest starts: its panel under the counters and its path on the floor",
+            Meaning = "once the level plays, put the starting tutorial at STEP, so that step's guidance quest starts: its panel under the counters and its path on the floor",
             Values = Enum.GetNames<TutorialStep>().Select(static name => new FlagValue(name, string.Empty)).ToArray(),
             Apply = static (options, value) =>
                 Enum.TryParse<TutorialStep>(value, ignoreCase: true, out var step) && Enum.IsDefined(step) && !int.TryParse(value, out _)
@@ -99,51 +59,33 @@ public static class DesktopFlags
             "--autowalk", "SCRIPT",
             "once the avatar stands, play a scripted walk through the ordinary input (for screenshots); the paying walks break the first zone's rubble first",
             AutoWalk.Scripts, static (options, walk) => options with { AutoWalk = walk }),
-        new DesktopFlag
-        {
-            Name = "--remote-config", Value = "FILE", Audience = FlagAudience.Development,
-            Help = "read the remote game configuration from FILE instead of content/remote/game-config.json",
-            Details = "read the remote game configuration from FILE instead of `content/remote/game-config.json`",
-            Apply = static (options, value) => (options with { RemoteConfig = value }, null),
-        },
-        new DesktopFlag
-        {
-            Name = "--check-image", Value = "FILE", Audience = FlagAudience.Development,
-            Help = "check a PNG and exit: 0 when it shows something, 1 when it is missing or all one colour (CI)",
-            Apply = static (options, value) => (options with { CheckImage = value }, null),
-        },
-        new DesktopFlag
-        {
-            Name = "--preview-level", Value = "FILE", Audience = FlagAudience.Development,
-            Help = "draw a baked level file from above (1280x960 unless --size; with --screenshot, --frames defaults to 3); a missing FILE is exit 2",
-            Details = "draw a baked level file from above (1280x960 unless `--size`; with `--screenshot`, `--frames` defaults to 3); a missing FILE is exit 2",
-            Apply = static (options, value) => (options with { PreviewLevel = value }, null),
-        },
-        new DesktopFlag
-        {
-            Name = "--stats", Audience = FlagAudience.Development,
-            Help = "print frame-time median, p95 and max, drawing time, draw calls, vertices and bytes allocated per frame at the end of the run (lifts the frame cap; headless: frame time and bytes)",
-            Apply = static (options, _) => (options with { Stats = true }, null),
-        },
-        new DesktopFlag
-        {
-            Name = "--supersample", Value = "N", TakesAnyValue = true, Audience = FlagAudience.Development,
-            Help = "draw the world at N (1 to 4) times the window size and average it down; the default 1 uses 4x multisampling only",
-            Apply = static (options, value) =>
-                int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var factor) && factor is >= 1 and <= 4
-                    ? (options with { Supersample = factor }, null)
-                    : (null, $"--supersample wants a whole number from 1 to 4, not '{value}'"),
-        },
-        new DesktopFlag
-        {
-            Name = "--crowd", Audience = FlagAudience.Development,
-            Help = "a scene for measuring drawing: the first level with every zone bought and 60 prisoner-sized figures walking the navigation mesh, in memory (saves are not touched)",
-            Apply = static (options, _) => (options with { Crowd = true }, null),
-        },
+        Text(
+            "--remote-config", "FILE", FlagAudience.Development, "read the remote game configuration from FILE instead of `content/remote/game-config.json`",
+            static (options, value) => options with { RemoteConfig = value }),
+        Text(
+            "--check-image", "FILE", FlagAudience.Development, "check a PNG and exit: 0 when it shows something, 1 when it is missing or all one colour (CI)",
+            static (options, value) => options with { CheckImage = value }),
+        Text(
+            "--preview-level", "FILE", FlagAudience.Development,
+            "draw a baked level file from above (1280x960 unless `--size`; with `--screenshot`, `--frames` defaults to 3); a missing FILE is exit 2",
+            static (options, value) => options with { PreviewLevel = value }),
+        Switch(
+            "--stats", FlagAudience.Development,
+            "print frame-time median, p95 and max, drawing time, draw calls, vertices and bytes allocated per frame at the end of the run (lifts the frame cap; headless: frame time and bytes)",
+            static options => options with { Stats = true }),
+        Number(
+            "--supersample", "draw the world at N (1 to 4) times the window size and average it down; the default 1 uses 4x multisampling only",
+            static (options, factor) => factor is >= 1 and <= 4 ? options with { Supersample = factor } : null, "a whole number from 1 to 4") with { TakesAnyValue = true },
+        Switch(
+            "--crowd", FlagAudience.Development,
+            "a scene for measuring drawing: the first level with every zone bought and 60 prisoner-sized figures walking the navigation mesh, in memory (saves are not touched)",
+            static options => options with { Crowd = true }),
     };
 
+    private static string? _usage;
+
     /// <summary>--help: every flag and every value it accepts.</summary>
-    public static readonly string Usage = BuildUsage();
+    public static string Usage => _usage ??= BuildUsage();
 
     /// <summary>The flag spelled <paramref name="name"/>, or null.</summary>
     public static DesktopFlag? Find(string name) => All.FirstOrDefault(flag => flag.Name == name || flag.Alias == name);
@@ -155,7 +97,7 @@ public static class DesktopFlags
         foreach (var flag in All.Where(flag => flag.Audience == audience))
         {
             var spelled = flag.Alias is null ? $"`{Spelled(flag)}`" : $"`{Spelled(flag)}`, `{flag.Alias}`";
-            var meaning = flag.Details ?? flag.Help;
+            var meaning = flag.Meaning;
             var described = flag.Values.Any(value => value.Meaning.Length > 0);
             if (flag.Values.Count > 0)
             {
@@ -177,12 +119,32 @@ public static class DesktopFlags
         return table.ToString();
     }
 
-    private static DesktopFlag Choice(string name, string value, string help, IReadOnlyList<FlagValue> values, Func<DesktopOptions, string, DesktopOptions> set) => new()
+    private static DesktopFlag Switch(string name, FlagAudience audience, string meaning, Func<DesktopOptions, DesktopOptions> set) =>
+        new() { Name = name, Audience = audience, Meaning = meaning, Apply = (options, _) => (set(options), null) };
+
+    private static DesktopFlag Text(string name, string value, FlagAudience audience, string meaning, Func<DesktopOptions, string, DesktopOptions> set) =>
+        new() { Name = name, Value = value, Audience = audience, Meaning = meaning, Apply = (options, given) => (set(options, given), null) };
+
+    /// <summary>A whole-number value; <paramref name="set"/> returns null for one out of range.</summary>
+    private static DesktopFlag Number(
+        string name, string meaning, Func<DesktopOptions, int, DesktopOptions?> set, string wanted, NumberStyles styles = NumberStyles.None) => new()
+    {
+        Name = name,
+        Value = "N",
+        Audience = FlagAudience.Development,
+        Meaning = meaning,
+        Apply = (options, given) =>
+            int.TryParse(given, styles, CultureInfo.InvariantCulture, out var number) && set(options, number) is { } next
+                ? (next, null)
+                : (null, $"{name} wants {wanted}, not '{given}'"),
+    };
+
+    private static DesktopFlag Choice(string name, string value, string meaning, IReadOnlyList<FlagValue> values, Func<DesktopOptions, string, DesktopOptions> set) => new()
     {
         Name = name,
         Value = value,
         Audience = FlagAudience.Development,
-        Help = help,
+        Meaning = meaning,
         Values = values,
         Apply = (options, given) =>
         {
@@ -226,7 +188,9 @@ public static class DesktopFlags
         foreach (var flag in All.Where(flag => flag.Audience == audience))
         {
             var spelled = flag.Alias is null ? Spelled(flag) : $"{Spelled(flag)}, {flag.Alias}";
-            var help = flag.Values.Count > 0 ? $"{flag.Help}; {flag.Value} is one of: {string.Join(", ", flag.Values.Select(value => value.Name))}" : flag.Help;
+            // The docs' Markdown, read as plain text.
+            var meaning = flag.Meaning.Replace("`", string.Empty, StringComparison.Ordinal);
+            var help = flag.Values.Count > 0 ? $"{meaning}; {flag.Value} is one of: {string.Join(", ", flag.Values.Select(value => value.Name))}" : meaning;
             var lines = Wrap(help, HelpWidth - HelpIndent);
             var first = $"  {spelled}";
             text.Append(first.Length < HelpIndent ? first.PadRight(HelpIndent) + lines[0] : first + "\n" + new string(' ', HelpIndent) + lines[0]).Append('\n');
