@@ -31,7 +31,7 @@ public static class DesktopFlags
         new DesktopFlag { Name = "--size", Value = "WxH", Audience = FlagAudience.Player, Meaning = "window size in pixels (default 540x960)", Apply = Size },
         Switch(
             "--skip-tutorial", FlagAudience.Player,
-            "start as after the starting tutorial (writes the keys it leaves): no guidance, and prisoners come once the first zone and a registration desk are bought",
+            "start as after the starting tutorial (writes the keys it leaves): its arrows and steps are skipped, and prisoners come once the first zone and a registration desk are bought",
             static options => options with { SkipTutorial = true }),
         Switch("--help", FlagAudience.Player, "list the flags", static options => options with { Help = true }) with { Alias = "-h" },
         Switch(
