@@ -61,6 +61,7 @@ public sealed partial class LevelConfigValidator
         CheckStaticOfferPlaces(records);
         CheckProductionAndSupply(records);
         CheckNeedsRooms(records);
+        CheckReachability(level, records);
         return _errors.ToList();
     }
 
