@@ -36,6 +36,7 @@ public sealed partial class LevelConfigValidator
         private readonly Dictionary<string, Upgradable> _byId = new(StringComparer.Ordinal);
         private readonly Dictionary<ToolType, int> _toolLevels = new();
         private readonly HashSet<string> _destroyed = new(StringComparer.Ordinal);
+        private readonly HashSet<string> _known = new(StringComparer.Ordinal);
         private readonly HashSet<string> _items = new(StringComparer.Ordinal) { BaseStageConfig.SoftCurrencyPlaceholder };
         private readonly int _maxPrisonLevel;
         private readonly IInventoryItemResolver? _catalogue;
@@ -75,6 +76,7 @@ public sealed partial class LevelConfigValidator
                 else if (record is DestructibleObjectConfig destructible)
                 {
                     _destructibles.Add((destructible, path));
+                    _known.Add(destructible.ID);
                 }
                 else if (record is ToolConfig tool)
                 {
@@ -168,7 +170,8 @@ public sealed partial class LevelConfigValidator
                 return $"it needs the {needs.ToolType} at level {needs.MinLevel}, and the level gives it at most level {Level(needs.ToolType)}";
             }
 
-            var first = destructible.ObjectsDestroyedConditionInfo.FirstOrDefault(id => !_destroyed.Contains(id));
+            // A name that is no destructible of the level is reported by the reference check, not again here.
+            var first = destructible.ObjectsDestroyedConditionInfo.FirstOrDefault(id => !_destroyed.Contains(id) && _known.Contains(id));
             return first is null ? null : $"'{first}' must be broken first, and it never is";
         }
 
@@ -187,7 +190,7 @@ public sealed partial class LevelConfigValidator
                 case UpgradeCondition.Type.PrisonLevel when condition.Level > _maxPrisonLevel:
                     return $"it needs prison level {condition.Level}, and the experience table gives at most level {_maxPrisonLevel}";
                 case UpgradeCondition.Type.Stage when !string.IsNullOrEmpty(condition.ID)
-                    && !(_byId.TryGetValue(condition.ID, out var other) && other.Stage >= condition.Level):
+                    && _byId.TryGetValue(condition.ID, out var other) && other.Stage < condition.Level && condition.Level < other.Stages.Count:
                     return $"it waits for stage {condition.Level} of '{condition.ID}', which is never reached";
                 case UpgradeCondition.Type.Tutorial when !Enum.TryParse<TutorialType>(condition.ID, out _):
                     return $"it waits for tutorial '{condition.ID}', which the game does not have";

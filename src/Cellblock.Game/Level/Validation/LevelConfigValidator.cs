@@ -123,7 +123,7 @@ public sealed partial class LevelConfigValidator
         _ => null,
     };
 
-    private static int InitialStageIndexOf(object record) => record switch
+    public static int InitialStageIndexOf(object record) => record switch
     {
         ZoneConfig r => r.InitialStageIndex,
         CellConfig r => r.InitialStageIndex,
