@@ -23,7 +23,7 @@ public sealed class ToolLevelTableTests : IDisposable
     [Theory]
     [InlineData(ToolType.Hammer, 0, null, "0", "0", 0)]
     [InlineData(ToolType.Hammer, 1, "icon_tool_hammer_1", "0", "10", 60)]
-    [InlineData(ToolType.Hammer, 3, "icon_tool_hammer_3", "16", "28", 240)]
+    [InlineData(ToolType.Hammer, 3, "icon_tool_hammer_3", "16", "28", 150)]
     [InlineData(ToolType.Hammer, 4, "icon_tool_hammer_3", "28", "45", null)]
     [InlineData(ToolType.Axe, 0, null, "0", "0", 0)]
     [InlineData(ToolType.Axe, 1, "icon_tool_axe_1", "0", "12", 90)]
