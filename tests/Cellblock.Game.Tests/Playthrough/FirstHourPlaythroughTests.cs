@@ -17,10 +17,11 @@ using Xunit.Abstractions;
 namespace Cellblock.Game.Tests.Playthrough;
 
 /// <summary>
-/// The first hour of a new player: a fresh data folder, the starting tutorial and then free play by the scripted
-/// player through the ordinary input, 60 minutes of game time at a fixed step. The timeline of purchases and prison
-/// levels is checked against the tuning targets; any error line or unobserved fault fails the run. With
-/// <c>CELLBLOCK_FIRST_HOUR_DOC</c> naming a file, the timeline is written there as markdown (docs/first-hour.md).
+/// The first three hours of a new player: a fresh data folder, the starting tutorial and then free play by the
+/// scripted player through the ordinary input, 180 minutes of game time at a fixed step. The timeline of purchases and
+/// prison levels is checked against the tuning targets (each by its minute, the gaps between purchases, every pay-in
+/// point bought by the end); any error line or unobserved fault fails the run. With
+/// <c>CELLBLOCK_FIRST_HOURS_DOC</c> naming a file, the timeline is written there as markdown (docs/first-hours.md).
 /// </summary>
 public sealed class FirstHourPlaythroughTests : IDisposable
 {
