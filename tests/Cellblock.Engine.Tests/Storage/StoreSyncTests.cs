@@ -61,13 +61,27 @@ public sealed class StoreSyncTests : IDisposable
             Assert.True(saves < 100, "the journal never passed its limit");
         }
 
-        Assert.Equal(0, files.JournalLength);
+        // The first snapshot has no generation before it: every line stays until a second one exists.
         Assert.Equal(1, files.Generation);
+        Assert.True(files.JournalLength >= 300, $"the journal holds {files.JournalLength} bytes after the first fold");
+        var firstFold = saves;
         store.SetInt("after", 1);
         store.Save();
-        store.Abandon();
+        while (files.SnapshotCount == 1)
+        {
+            store.SetInt("key" + saves, saves);
+            store.Save();
+            saves++;
+            Assert.True(saves < 200, "the journal never passed its limit again");
+        }
 
-        Assert.StartsWith("{\"g\":1,", Assert.Single(_folder.JournalLines()), StringComparison.Ordinal);
+        // The second drops the lines the first holds and keeps those since, which build on it.
+        Assert.Equal(2, files.Generation);
+        store.Abandon();
+        var lines = _folder.JournalLines();
+        Assert.Equal(saves - firstFold + 1, lines.Length);
+        Assert.All(lines, line => Assert.StartsWith("{\"g\":1,", line, StringComparison.Ordinal));
+
         using var reloaded = _folder.Open();
         Assert.Equal(saves + 1, reloaded.Count);
         Assert.Equal(saves - 1, reloaded.GetInt("key" + (saves - 1)));
