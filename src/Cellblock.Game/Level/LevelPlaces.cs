@@ -1,9 +1,8 @@
 using Cellblock.Game.Intake.Cells;
 using Cellblock.Game.Intake.Queues;
-using Cellblock.Game.Level;
 using Cellblock.Game.Level.Validation;
 
-namespace Cellblock.Game.Prisoners.Saves;
+namespace Cellblock.Game.Level;
 
 /// <summary>How many prisoners a level can hold at once, which no save of it can honestly exceed.</summary>
 public static class LevelPlaces

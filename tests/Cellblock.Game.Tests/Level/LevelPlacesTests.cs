@@ -3,9 +3,8 @@ using Cellblock.Game.Intake.Cells;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level;
-using Cellblock.Game.Prisoners.Saves;
 
-namespace Cellblock.Game.Tests.Prisoners;
+namespace Cellblock.Game.Tests.Level;
 
 public sealed class LevelPlacesTests
 {
