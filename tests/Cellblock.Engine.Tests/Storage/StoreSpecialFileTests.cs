@@ -174,17 +174,10 @@ public sealed class StoreSpecialFileTests : IDisposable
     private static bool Occupied(string path) =>
         File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
-    private static void Run(string program, params string[] args)
+    private static void Run(params string[] command)
     {
-        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var error = process.StandardError.ReadToEnd();
+        using var process = Process.Start(command[0], command[1..]);
         process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"{program} failed: {error}");
+        Assert.Equal(0, process.ExitCode);
     }
 }

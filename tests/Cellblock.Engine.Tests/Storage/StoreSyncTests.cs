@@ -52,14 +52,7 @@ public sealed class StoreSyncTests : IDisposable
         _folder.Options.JournalLimitBytes = 300;
         var store = _folder.Open();
         var files = store.Files!;
-        var saves = 0;
-        while (files.SnapshotCount == 0)
-        {
-            store.SetInt("key" + saves, saves);
-            store.Save();
-            saves++;
-            Assert.True(saves < 100, "the journal never passed its limit");
-        }
+        var saves = SaveUntilFolded(store, 0, 1);
 
         // The first snapshot has no generation before it: every line stays until a second one exists.
         Assert.Equal(1, files.Generation);
@@ -67,13 +60,7 @@ public sealed class StoreSyncTests : IDisposable
         var firstFold = saves;
         store.SetInt("after", 1);
         store.Save();
-        while (files.SnapshotCount == 1)
-        {
-            store.SetInt("key" + saves, saves);
-            store.Save();
-            saves++;
-            Assert.True(saves < 200, "the journal never passed its limit again");
-        }
+        saves = SaveUntilFolded(store, saves, 2);
 
         // The second drops the lines the first holds and keeps those since, which build on it.
         Assert.Equal(2, files.Generation);
@@ -101,6 +88,21 @@ public sealed class StoreSyncTests : IDisposable
         store2.Close();
         Assert.Equal(0, store2.Files!.SnapshotCount);
         Assert.Equal(written, File.GetLastWriteTimeUtc(_folder.Snapshot));
+    }
+
+    /// <summary>Saves one new key at a time from "key<paramref name="from"/>" on until the store has written <paramref name="snapshots"/> snapshots; the next key's number.</summary>
+    private static int SaveUntilFolded(KeyValueStore store, int from, int snapshots)
+    {
+        var saves = from;
+        while (store.Files!.SnapshotCount < snapshots)
+        {
+            store.SetInt("key" + saves, saves);
+            store.Save();
+            saves++;
+            Assert.True(saves < from + 100, "the journal never passed its limit");
+        }
+
+        return saves;
     }
 
     private static void SaveTimes(KeyValueStore store, int count)
