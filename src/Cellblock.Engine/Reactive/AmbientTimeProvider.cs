@@ -4,16 +4,9 @@ namespace Cellblock.Engine.Reactive;
 /// R3's default time provider for the whole process: the scaled game time of the host current where it is read or a
 /// timer is made, so hosts side by side each keep their own clock; with no host it falls back to R3's own.
 /// </summary>
-internal sealed class AmbientTimeProvider : TimeProvider
+internal sealed class AmbientTimeProvider(TimeProvider fallback) : TimeProvider
 {
-    private readonly TimeProvider _fallback;
-
-    public AmbientTimeProvider(TimeProvider fallback)
-    {
-        this._fallback = fallback;
-    }
-
-    private TimeProvider Target => EngineHost.Current?.Reactive.TimeProvider ?? _fallback;
+    private TimeProvider Target => EngineHost.Current?.Reactive.TimeProvider ?? fallback;
 
     public override long TimestampFrequency => Target.TimestampFrequency;
 
