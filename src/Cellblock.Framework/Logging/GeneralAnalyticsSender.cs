@@ -24,6 +24,12 @@ public abstract class GeneralAnalyticsSender
     /// <summary>Removes the installed sink.</summary>
     internal static void Reset() => Installed.Set(null);
 
+    /// <summary>Makes <paramref name="sender"/> the run's sink (the game's start-up).</summary>
+    protected static void Install(GeneralAnalyticsSender sender) => Installed.Set(sender);
+
+    /// <summary>Removes <paramref name="sender"/> unless a later sink replaced it.</summary>
+    protected static void Uninstall(GeneralAnalyticsSender sender) => Installed.Clear(sender);
+
     public virtual void trackEvent(string eventName)
     {
     }
