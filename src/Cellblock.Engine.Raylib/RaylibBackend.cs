@@ -19,7 +19,7 @@ public sealed class RaylibBackend
     private readonly List<IRaylibModule> _modules = new();
     private readonly Dictionary<IRaylibModule, int> _failures = new();
     private readonly SupersampledTarget _worldTarget = new();
-    private readonly MultisampledTarget _multisampledTarget = new();
+    private MultisampledTarget _multisampledTarget = new(2);
     private bool _ownMultisampling;
 
     // Main-thread time in the modules' drawing this frame: collecting and submitting, not waiting on the rasteriser.
@@ -150,6 +150,7 @@ public sealed class RaylibBackend
         var flags = (ConfigFlags)0;
         // The world's multisampling is an offscreen target of our own where GL can be reached for it: a multisampled
         // window under software GL reports its samples yet shows hard edges, and a resolve onto it keeps them.
+        _multisampledTarget = new MultisampledTarget(Settings.MultisampleCount);
         _ownMultisampling = Settings.Msaa && Settings.WorldSupersampling <= 1 && GlNative.Available;
         if (Settings.Msaa && !_ownMultisampling)
         {
@@ -173,9 +174,9 @@ public sealed class RaylibBackend
         _appliedTargetFps = FrameRateTarget();
         RL.SetTargetFPS(_appliedTargetFps);
         RL.SetWindowMinSize(180, 240);
-        _ownMultisampling = _ownMultisampling && MultisampledTarget.IsUseful();
+        _ownMultisampling = _ownMultisampling && _multisampledTarget.IsUseful();
         Host.Log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}, {MultisampledTarget.Describe()}"
-            + (_ownMultisampling ? ", the world 4x multisampled offscreen" : Settings.WorldSupersampling > 1 ? $", the world {Settings.WorldSupersampling}x supersampled" : string.Empty));
+            + (_ownMultisampling ? $", the world {_multisampledTarget.Samples}x multisampled offscreen" : Settings.WorldSupersampling > 1 ? $", the world {Settings.WorldSupersampling}x supersampled" : string.Empty));
     }
 
     private int Loop()

@@ -13,6 +13,12 @@ public sealed class RaylibBackendSettings
     public bool Msaa { get; set; } = true;
 
     /// <summary>
+    /// Samples of the world's offscreen multisampling. Two smooth the edges at 540x960 about as well as four while
+    /// costing far less under software GL, whose fill and resolve work grows with the samples.
+    /// </summary>
+    public int MultisampleCount { get; set; } = 2;
+
+    /// <summary>
     /// The world is drawn at this multiple of the window size and averaged down (1, the default, draws it straight to
     /// the multisampled window). Smooth edges even where the driver offers no multisampling, at several times the fill
     /// cost on software GL.
