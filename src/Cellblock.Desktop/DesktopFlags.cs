@@ -22,12 +22,13 @@ public static class DesktopFlags
         new("options", "the game with a stand-in room beside the avatar in the first zone: the avatar pays it, the furnishing cards open, the premium card is previewed and its advertisement started (in memory; saves untouched)"),
     };
 
-    /// <summary>--quality: the world's multisampling, by the samples each name stands for (0 draws without).</summary>
-    private static readonly (FlagValue Value, int Samples)[] Qualities =
+    /// <summary>--quality: the world's multisampling, by the samples each name stands for (0 draws without), and whether a filter pass smooths its edges instead.</summary>
+    private static readonly (FlagValue Value, int Samples, bool EdgeFilter)[] Qualities =
     {
-        (new("low", "hard edges, the least drawing work (no multisampling)"), 0),
-        (new("medium", "the default: 2x multisampling, smooth edges at a fraction of 4x's cost under software drawing"), 2),
-        (new("high", "4x multisampling, for a fast graphics card"), 4),
+        (new("low", "hard edges, the least drawing work (no multisampling)"), 0, false),
+        (new("fast", "smooth edges from one filter pass over the world, a little softer than multisampling and the cheapest smooth look under software drawing"), 0, true),
+        (new("medium", "the default: 2x multisampling"), 2, false),
+        (new("high", "4x multisampling, for a fast graphics card"), 4, false),
     };
 
     public static readonly IReadOnlyList<DesktopFlag> All = new[]
@@ -44,7 +45,9 @@ public static class DesktopFlags
         Choice(
             "--quality", "LEVEL", "how smooth the edges of the world are drawn (default `medium`)",
             Qualities.Select(static quality => quality.Value).ToArray(),
-            static (options, level) => options with { Multisamples = Qualities.First(quality => quality.Value.Name == level).Samples },
+            static (options, level) => Qualities.First(quality => quality.Value.Name == level) is var quality
+                ? options with { Multisamples = quality.Samples, EdgeFilter = quality.EdgeFilter }
+                : options,
             FlagAudience.Player),
         Switch("--help", FlagAudience.Player, "list the flags", static options => options with { Help = true }) with { Alias = "-h" },
         Switch(

@@ -145,6 +145,7 @@ public static class Program
             if (options.Multisamples is { } samples)
             {
                 backend.Settings.Msaa = samples > 0;
+                backend.Settings.EdgeFilter = options.EdgeFilter;
                 backend.Settings.MultisampleCount = Math.Max(2, samples);
             }
 

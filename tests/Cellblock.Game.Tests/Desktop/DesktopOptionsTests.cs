@@ -30,6 +30,7 @@ public sealed class DesktopOptionsTests
         { new[] { "--autowalk", "Zone", "--frames", "600" }, new DesktopOptions { AutoWalk = "zone", Frames = 600 } },
         { new[] { "--quality", "low" }, new DesktopOptions { Multisamples = 0 } },
         { new[] { "--quality=Medium" }, new DesktopOptions { Multisamples = 2 } },
+        { new[] { "--quality", "fast" }, new DesktopOptions { Multisamples = 0, EdgeFilter = true } },
         { new[] { "--quality", "high", "--size", "1280x720" }, new DesktopOptions { Multisamples = 4, Width = 1280, Height = 720, SizeGiven = true } },
     };
 
@@ -40,7 +41,7 @@ public sealed class DesktopOptionsTests
         { new[] { "--headless", "-x" }, "unknown flag '-x'" },
         { new[] { "game.save" }, "unexpected argument 'game.save'" },
         { new[] { "--frames" }, "--frames needs a value" },
-        { new[] { "--quality", "ultra" }, "--quality wants one of low, medium, high, not 'ultra'" },
+        { new[] { "--quality", "ultra" }, "--quality wants one of low, fast, medium, high, not 'ultra'" },
         { new[] { "--quality" }, "--quality needs a value" },
         { new[] { "--frames", "--headless" }, "--frames needs a value" },
         { new[] { "--data-dir=" }, "--data-dir needs a value" },
