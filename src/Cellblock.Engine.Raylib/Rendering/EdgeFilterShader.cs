@@ -10,7 +10,7 @@ namespace Cellblock.Engine.Raylib.Rendering;
 /// window's pixels with nine texture reads each, far cheaper under software GL than multisampling, whose every
 /// triangle is rasterised and shaded per sample.
 /// </summary>
-internal sealed class EdgeFilterShader
+internal sealed class EdgeFilterShader : BuiltShader
 {
     private const string VertexCode = """
         #version 330
@@ -65,40 +65,26 @@ internal sealed class EdgeFilterShader
         }
         """;
 
-    private Shader _shader;
     private int _texelLocation;
-
-    public bool IsLoaded => _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
 
     /// <summary>Builds the shader (a window's context must be current); false when the driver refuses it.</summary>
     public bool Load()
     {
-        _shader = RL.LoadShaderFromMemory(VertexCode, FragmentCode);
-        if (!IsLoaded)
+        if (!Build(VertexCode, FragmentCode))
         {
             return false;
         }
 
-        _texelLocation = RL.GetShaderLocation(_shader, "texel");
+        _texelLocation = Location("texel");
         return true;
     }
 
     /// <summary>Filters what is drawn until <see cref="End"/>, for a source of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void Begin(int width, int height)
     {
-        RL.BeginShaderMode(_shader);
-        RL.SetShaderValue(_shader, _texelLocation, new Vector2(1f / Math.Max(1, width), 1f / Math.Max(1, height)), ShaderUniformDataType.Vec2);
+        RL.BeginShaderMode(Shader);
+        RL.SetShaderValue(Shader, _texelLocation, new Vector2(1f / Math.Max(1, width), 1f / Math.Max(1, height)), ShaderUniformDataType.Vec2);
     }
 
     public void End() => RL.EndShaderMode();
-
-    public void Unload()
-    {
-        if (IsLoaded)
-        {
-            RL.UnloadShader(_shader);
-        }
-
-        _shader = default;
-    }
 }
