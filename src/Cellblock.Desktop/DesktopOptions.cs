@@ -19,6 +19,12 @@ public sealed partial record DesktopOptions
 
     public int Height { get; init; } = 960;
 
+    /// <summary>Samples of the world's multisampling (--quality); 0 draws without, null keeps the backend's default.</summary>
+    public int? Multisamples { get; init; }
+
+    /// <summary>Smooths the world's edges with a filter pass instead of multisampling (--quality fast).</summary>
+    public bool EdgeFilter { get; init; }
+
     /// <summary>Marks the starting tutorial finished in the store before the game boots.</summary>
     public bool SkipTutorial { get; init; }
 

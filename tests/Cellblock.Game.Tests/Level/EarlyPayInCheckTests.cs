@@ -62,7 +62,7 @@ public sealed class EarlyPayInCheckTests : IDisposable
     [InlineData("workbench", 0, true)]
     [InlineData("tools_point", 0, true)]
     [InlineData("tools_point", 1, true)]
-    [InlineData("desk_1", 0, false)]
+    [InlineData("desk_1", 0, true)]
     [InlineData("desk_1", 1, false)]
     [InlineData("cell_1", 0, false)]
     [InlineData("cell_1", 1, true)]

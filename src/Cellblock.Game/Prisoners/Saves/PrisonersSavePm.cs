@@ -1,3 +1,4 @@
+using System.Globalization;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
@@ -12,7 +13,8 @@ namespace Cellblock.Game.Prisoners.Saves;
 /// <summary>
 /// Reads the prisoners save once, then writes every record and the released count as one text on request and every
 /// 3 s, after asking each prisoner in prison to refresh its record. While either starting-tutorial part is unfinished
-/// the saved prisoners are dropped.
+/// the saved prisoners are dropped. A save that does not read, or holds more records than the level has places, is
+/// reported; the records past the places are dropped, so a bad save cannot make the level unplayable.
 /// </summary>
 public sealed class PrisonersSavePm : BaseDisposable
 {
@@ -21,6 +23,7 @@ public sealed class PrisonersSavePm : BaseDisposable
     public const string SECOND_PART_COMPLETED_KEY = "StartingTutorialSecondPartCompleted";
     public const string THIRD_PART_COMPLETED_KEY = "StartingTutorialThirdPartCompleted";
     public const string READ_FAILURE_PREFIX = "Exception deserializing prisoners saves: ";
+    public const string TOO_MANY_RECORDS = "The prisoners save holds {0} records, more than the level's {1} places (beds and queue places): the last {2} are dropped";
     public const string LOG_TAG = "prisoners";
     public const double UPDATE_SAVE_PERIOD = 3.0;
 
@@ -33,8 +36,10 @@ public sealed class PrisonersSavePm : BaseDisposable
 
     private readonly Ctx _ctx;
 
-    // The text last stored: an unchanged save is not stored again, so a quiet prison writes nothing new.
-    private string _lastText = string.Empty;
+    // The text last stored, in a buffer kept for the next save: an unchanged save is not stored again, so a quiet
+    // prison writes nothing new, and a changed one (resting times tick on) makes no string.
+    private char[] _lastText = new char[256];
+    private int _lastLength;
 
     public PrisonersSavePm(Ctx ctx)
     {
@@ -54,12 +59,12 @@ public sealed class PrisonersSavePm : BaseDisposable
         if (prefs.GetInt(SECOND_PART_COMPLETED_KEY, 0) != 1 || prefs.GetInt(THIRD_PART_COMPLETED_KEY, 0) != 1)
         {
             prefs.SetString(PRISONERS_SAVE_KEY, string.Empty);
-            _lastText = string.Empty;
+            _lastLength = 0;
             return;
         }
 
         var text = prefs.GetString(PRISONERS_SAVE_KEY, string.Empty);
-        _lastText = text;
+        Remember(text);
         if (!string.IsNullOrEmpty(text))
         {
             try
@@ -67,17 +72,37 @@ public sealed class PrisonersSavePm : BaseDisposable
                 var saved = JsonConvert.DeserializeObject<Dictionary<string, PrisonerSaveData?>>(text, Settings)
                     ?? throw new JsonSerializationException("the save holds no object");
                 _ctx.PrisonersSaveData.Clear();
+                var dropped = 0;
                 foreach (var (id, record) in saved)
                 {
-                    if (record is not null)
+                    if (record is null)
                     {
-                        _ctx.PrisonersSaveData.Add(id, record);
+                        continue;
                     }
+
+                    if (_ctx.PrisonersSaveData.Count >= _ctx.MaxRecords)
+                    {
+                        dropped++;
+                        continue;
+                    }
+
+                    _ctx.PrisonersSaveData.Add(id, record);
+                }
+
+                if (dropped > 0)
+                {
+                    AnalyticsErrorSender.SendAnalyticsError(string.Format(
+                        CultureInfo.InvariantCulture,
+                        TOO_MANY_RECORDS,
+                        _ctx.PrisonersSaveData.Count + dropped,
+                        _ctx.MaxRecords,
+                        dropped));
                 }
             }
             catch (Exception exception) when (exception is JsonException or InvalidCastException or ArgumentException)
             {
-                CustomLogger.LogError(READ_FAILURE_PREFIX + exception.Message, LOG_TAG);
+                // Straight to the log: the logger has no handler in the shipped game, and this loses prisoners.
+                AnalyticsErrorSender.SendAnalyticsError(READ_FAILURE_PREFIX + exception.Message);
             }
         }
 
@@ -94,10 +119,11 @@ public sealed class PrisonersSavePm : BaseDisposable
         }
 
         writer.EndObject();
-        if (!writer.Text.SequenceEqual(_lastText))
+        var text = writer.Text;
+        if (!text.SequenceEqual(_lastText.AsSpan(0, _lastLength)))
         {
-            _lastText = writer.ToText();
-            _ctx.Prefs.SetString(PRISONERS_SAVE_KEY, _lastText);
+            Remember(text);
+            _ctx.Prefs.SetString(PRISONERS_SAVE_KEY, text);
         }
 
         if (_ctx.Prefs.GetInt(RELEASED_SAVE_KEY, -1) != _ctx.CurrentPrisonersReleased.Value)
@@ -106,6 +132,17 @@ public sealed class PrisonersSavePm : BaseDisposable
         }
 
         Writes++;
+    }
+
+    private void Remember(ReadOnlySpan<char> text)
+    {
+        if (_lastText.Length < text.Length)
+        {
+            _lastText = new char[Math.Max(text.Length, _lastText.Length * 2)];
+        }
+
+        text.CopyTo(_lastText);
+        _lastLength = text.Length;
     }
 
     /// <summary>One record, members in declared order, enumerations as numbers.</summary>
@@ -148,5 +185,8 @@ public sealed class PrisonersSavePm : BaseDisposable
         public required ReactiveProperty<int> CurrentPrisonersReleased;
         public required IPrefsSaver Prefs;
         public required TimeProvider Time;
+
+        /// <summary>Most records a save may hold: the level's places for prisoners.</summary>
+        public required int MaxRecords;
     }
 }

@@ -111,7 +111,7 @@ public sealed class NewcomerWayOnTests : IDisposable
     private static Cost Remaining(GameRun run, string id, BaseConfig record)
     {
         var saved = run.Resolve<CustomPrefs>().GetString(StagesControllerPM.COST_SAVE_PREFIX + id, string.Empty);
-        if (saved.Length > 0 && Cellblock.Game.Economy.Saves.SaveJson.Read<Cost>(saved) is { } part)
+        if (saved.Length > 0 && Newtonsoft.Json.JsonConvert.DeserializeObject<Cost>(saved) is { } part)
         {
             return part;
         }
