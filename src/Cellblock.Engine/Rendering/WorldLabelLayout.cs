@@ -22,6 +22,9 @@ public sealed class WorldLabelLayout : EngineSystem
     private readonly List<Rect> _kept = new();
     private readonly List<int> _order = new();
     private readonly List<WorldLabelObstacle> _obstacles = new();
+    private readonly Comparison<int> _nearerFirst;
+
+    public WorldLabelLayout() => _nearerFirst = (a, b) => _captions[a].Distance.CompareTo(_captions[b].Distance);
 
     public override int Order => 900;
 
@@ -113,7 +116,7 @@ public sealed class WorldLabelLayout : EngineSystem
             _order.Add(i);
         }
 
-        _order.Sort((a, b) => _captions[a].Distance.CompareTo(_captions[b].Distance));
+        _order.Sort(_nearerFirst);
         _kept.Clear();
         foreach (var index in _order)
         {
