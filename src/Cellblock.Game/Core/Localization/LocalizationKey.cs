@@ -218,4 +218,5 @@ public enum LocalizationKey
     upgrade_washing_machine = 438,
     upgrade_worker = 439,
     upgrade_production_room = 440,
+    popup_shop_buy = 441,
 }
