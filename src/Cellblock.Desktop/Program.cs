@@ -97,7 +97,7 @@ public static class Program
         AutoWalk? walk = null;
         try
         {
-            if (options.SkipTutorial)
+            if (options.SkipTutorial || AutoWalk.BringsPrisoners(options.AutoWalk) || options.Open == "send")
             {
                 StartingTutorialKeys.MarkFinished(host.Store);
             }
