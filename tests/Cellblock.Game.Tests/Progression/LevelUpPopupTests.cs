@@ -114,26 +114,6 @@ public sealed class LevelUpPopupTests : HostTest
     }
 
     [Fact]
-    public void ALevelThatOpensNothingClosesTheEmptyBandAndKeepsTheButtonsAtTheCardsFoot()
-    {
-        Build(new[] { 10, 25 }, new() { [2] = 100 });
-        Gain(10);
-        var popup = OpenPopup();
-        Assert.Empty(popup.AvailableItems);
-        Assert.False(popup.AvailableGroup!.ActiveSelf);
-
-        var panel = popup.Panel!;
-        Assert.Equal(LevelUpPopupPrefab.PanelHeight - popup.AvailableBand, panel.SizeDelta.Y, 3);
-        var card = panel.ScreenRect;
-        var scale = card.Height / panel.SizeDelta.Y;
-
-        // The buttons end where they were designed above the card's lower edge, and the reward sits above them.
-        var actions = popup.Actions!.ScreenRect;
-        Assert.Equal(230f, (card.YMax - actions.YMax) / scale, 1);
-        Assert.True(popup.BelowAvailable[^1].ScreenRect.YMax <= actions.YMin, "the reward overlaps the buttons");
-    }
-
-    [Fact]
     public void DecliningGrantsThePlainRewardAndAsksForTheInterstitial()
     {
         Build(new[] { 10, 25 }, new() { [2] = 100 }, multiplier: 3f);

@@ -48,8 +48,7 @@ public sealed class LevelUpPopupPrefab : IPrefab
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = false;
 
-        var rewardCaption = Rect("RewardCaption", panel).Place(V(0.5f, 1), V(0, -800), V(800, 50), V(0.5f, 1));
-        Label(rewardCaption, 38, Muted, TextAnchor.MiddleCenter, LocalizationKey.popup_levelup_reward, bold: false);
+        Label(Rect("RewardCaption", panel).Place(V(0.5f, 1), V(0, -800), V(800, 50), V(0.5f, 1)), 38, Muted, TextAnchor.MiddleCenter, LocalizationKey.popup_levelup_reward, bold: false);
         var rewards = Rect("Rewards", panel).Place(V(0.5f, 1), V(0, -860), V(400, 200), V(0.5f, 1));
         var rewardRow = rewards.SceneObject.AddComponent<HorizontalLayoutGroup>();
         rewardRow.ChildAlignment = TextAnchor.MiddleCenter;
@@ -68,11 +67,6 @@ public sealed class LevelUpPopupPrefab : IPrefab
         view.LevelUpText = level;
         view.AvailableRoot = items.Transform;
         view.AvailableGroup = available.SceneObject;
-        view.Panel = panel;
-        view.BelowAvailable.Add(rewardCaption);
-        view.BelowAvailable.Add(rewards);
-        view.Actions = actions;
-        view.AvailableBand = 250f;
         view.AvailableCellPrefab = new LevelUpAvailableItemPrefab();
         view.RewardsRoot = rewards.Transform;
         view.RewardCellPrefab = new RewardItemCellPrefab();

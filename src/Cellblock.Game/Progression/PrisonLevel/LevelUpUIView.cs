@@ -55,20 +55,6 @@ public sealed class LevelUpUIView : UiItemBase
     /// <summary>The caption and the row of unlocked items, hidden when the level opens nothing.</summary>
     public SceneObject? AvailableGroup { get; set; }
 
-    /// <summary>The card, which loses the unlocked items' band when the level opens nothing.</summary>
-    public RectTransform? Panel { get; set; }
-
-    /// <summary>What sits under the unlocked items on the card; it moves up into their band when they are hidden.</summary>
-    public List<RectTransform> BelowAvailable { get; } = new();
-
-    /// <summary>The buttons at the card's foot, which follow its lower edge when the card shortens.</summary>
-    public RectTransform? Actions { get; set; }
-
-    /// <summary>Reference pixels the unlocked items' band takes on the card.</summary>
-    public float AvailableBand { get; set; }
-
-    private bool _collapsed;
-
     /// <summary>Builds one unlocked-item cell under the given parent.</summary>
     public IPrefab? AvailableCellPrefab { get; set; }
 
@@ -139,10 +125,6 @@ public sealed class LevelUpUIView : UiItemBase
         }
 
         (AvailableGroup ?? AvailableRoot.SceneObject).SetActive(items.Count > 0);
-        if (items.Count == 0)
-        {
-            CloseEmptyBand();
-        }
         foreach (var info in items)
         {
             var cell = RectTransform.On(new SceneObject("AvailableItem", AvailableRoot));
@@ -150,47 +132,6 @@ public sealed class LevelUpUIView : UiItemBase
             var view = cell.SceneObject.GetComponent<LevelUpPopupAvailableItemView>()!;
             view.SetCtx(new LevelUpPopupAvailableItemView.Ctx { ShowTrigger = _showTrigger, HideTrigger = _hideTrigger, Info = info });
             _availableItems.Add(view);
-        }
-    }
-
-    /// <summary>
-    /// Nothing opens: the card closes the empty band instead of showing a gap above the reward. The card shortens
-    /// about its middle, the reward moves up into the band and the buttons follow the card's lower edge; their show
-    /// animation captured their place when built, so it captures again.
-    /// </summary>
-    private void CloseEmptyBand()
-    {
-        if (_collapsed || Panel is not { } panel || AvailableBand <= 0f)
-        {
-            return;
-        }
-
-        _collapsed = true;
-        panel.SizeDelta -= new Vector2(0f, AvailableBand);
-        foreach (var below in BelowAvailable)
-        {
-            below.AnchoredPosition += new Vector2(0f, AvailableBand);
-        }
-
-        if (Actions is not { } actions)
-        {
-            return;
-        }
-
-        var lift = new Vector3(0f, AvailableBand / 2f, 0f);
-        actions.Transform.LocalPosition += lift;
-        if (actions.SceneObject.GetComponent<Cellblock.Game.App.UI.Sequences.DynamicElement>() is { } element)
-        {
-            foreach (var settings in element.AnimationsSettings)
-            {
-                if (settings is Cellblock.Game.App.UI.Sequences.LocalMoveTweenSettings move)
-                {
-                    move.StartValue += new Vector2(lift.X, lift.Y);
-                }
-            }
-
-            element.Deinitialize();
-            element.Initialize();
         }
     }
 
