@@ -84,10 +84,8 @@ public sealed class GuarderEntity : BaseEntity<GuarderEntity.Ctx>
         {
             GuarderID = Context.Config.ID,
             TutorialGuarderID = shared.ContentProvider.TutorialContent.TutorGuarderForUpgradeID,
-            GuarderPosition = Context.Config.Position,
             ArrowPosition = Context.Config.ActionPointConfig?.Position ?? Context.SpawnPosition,
             TutorialMultiProperty = shared.TutorialMultiProperty,
-            CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
             Time = shared.Time,
         }));
     }

@@ -100,9 +100,8 @@ public sealed class GuardsUIScenarioTests : IDisposable
                     placements.Add(placement);
                 }
             });
-            // The room's stage started the guard-upgrade tutorial: its camera visit holds screens back until it ends.
             intake.OnShowGuardsUICall.Notify("Guarder_1", true);
-            Assert.True(run.Host.StepUntil(() => guardsUi.Popup.View is not null, 300), "the guards popup opens");
+            Assert.True(run.Host.StepUntil(() => guardsUi.Popup.View is not null, 60), "the guards popup opens");
             var view = guardsUi.Popup.View!;
             Assert.Equal("1/2", view.ShownCount);
             Assert.Equal("Guarder_1", guardsUi.Popup.CurrentGuarderID.CurrentValue);
