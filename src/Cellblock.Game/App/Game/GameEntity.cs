@@ -224,6 +224,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             Feedback = _feedback,
             Sdk = _sdk,
             BuildSteps = LevelBuildOrder.Steps,
+            ZoneRoomKinds = ZoneRoomKinds.All,
             Random = _host.Random,
             Input = _host.Input,
             Time = _host.Reactive.TimeProvider,
