@@ -99,6 +99,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             StagesConfigs = ctx.Config.ZoneStages,
             TutorialMultiProperty = ctx.Services.TutorialMultiProperty,
             TutorialContent = ctx.ContentProvider.TutorialContent,
+            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
         });
         AddDisposable(PM);
 
