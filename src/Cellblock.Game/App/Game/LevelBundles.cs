@@ -1,3 +1,4 @@
+using Cellblock.Game.Level;
 using Cellblock.Framework.Disposables;
 using Cellblock.Game.Economy;
 using Cellblock.Game.Intake;
@@ -11,7 +12,7 @@ using Cellblock.Game.Progression;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Tutorials;
 
-namespace Cellblock.Game.Level;
+namespace Cellblock.Game.App.Game;
 
 /// <summary>
 /// The level-wide shared state, one bundle per subsystem, owned by the level and handed to the build steps as one
