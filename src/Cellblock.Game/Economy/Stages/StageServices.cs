@@ -29,6 +29,9 @@ public sealed class StageServices
     public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext { get; init; }
     public required ReactiveTrigger UpdateAnalyticsContext { get; init; }
 
+    /// <summary>Where the analytics events go; none in tools.</summary>
+    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender { get; init; }
+
     /// <summary>Every staged object's stage index by its identifier; the save and the conditions read it.</summary>
     public required ReactiveDictionary<string, int> UpgradablesStages { get; init; }
 

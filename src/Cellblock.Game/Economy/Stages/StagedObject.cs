@@ -102,6 +102,7 @@ public sealed class StagedObject<TStage> : BaseDisposable
             GamePlayState = services.GamePlayState,
             AnalyticsContext = services.AnalyticsContext,
             UpdateAnalyticsContext = services.UpdateAnalyticsContext,
+            AnalyticsSender = services.AnalyticsSender,
             OnCostUpdated = OnCostUpdated,
             UpgradablesStages = services.UpgradablesStages,
             CreateStage = CreateStage,

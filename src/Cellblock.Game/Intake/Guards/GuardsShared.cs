@@ -29,6 +29,9 @@ public struct GuardsShared
     /// <summary>The zone's services for stages and pay-in points; the members below that mirror it read it.</summary>
     public required StageServices Services;
 
+    /// <summary>Where the analytics events go; none in tools.</summary>
+    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender => Services.AnalyticsSender;
+
     public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState => Services.GamePlayState;
     public ReadOnlyReactiveProperty<int> CurrentPrisonLevel => Services.CurrentPrisonLevel;
     public ReadOnlyReactiveProperty<Camera?> ActiveCamera => Services.ActiveCamera;

@@ -30,6 +30,9 @@ public struct RegistrationShared
     /// <summary>The zone's services for stages and pay-in points; the members below that mirror it read it.</summary>
     public required StageServices Services;
 
+    /// <summary>Where the analytics events go; none in tools.</summary>
+    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender => Services.AnalyticsSender;
+
     public required IReadOnlyReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable;
     public required ReactiveEvent<string> OnPrisonerReleasedOccupiable;
     public required IReadOnlyReactiveEvent<PrisonerReadyForRegistration> OnPrisonerReadyForRegistration;

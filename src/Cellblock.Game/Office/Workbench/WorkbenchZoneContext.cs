@@ -20,6 +20,9 @@ public sealed class WorkbenchZoneContext
     /// <summary>The zone's services for stages and pay-in points; the members below that mirror it read it.</summary>
     public required StageServices Services { get; init; }
 
+    /// <summary>Where the analytics events go; none in tools.</summary>
+    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender => Services.AnalyticsSender;
+
     public required WorkbenchLevelContext Level { get; init; }
 
     public ReadOnlyReactiveProperty<int> CurrentPrisonLevel => Services.CurrentPrisonLevel;

@@ -23,6 +23,9 @@ public sealed record RoomShared
     /// <summary>The zone's services for stages and pay-in points; the members below that mirror it read it.</summary>
     public required StageServices Services { get; init; }
 
+    /// <summary>Where the analytics events go; none in tools.</summary>
+    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender => Services.AnalyticsSender;
+
     public required RoomsLevelContext Level { get; init; }
     public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState => Services.GamePlayState;
     public ReadOnlyReactiveProperty<int> CurrentPrisonLevel => Services.CurrentPrisonLevel;
