@@ -27,7 +27,7 @@ public static class Program
                 "ad" => new AdDemoApp(options.RemoteConfig),
                 "widgets" => new WidgetsDemoApp(),
                 "options" => new GameApp(options.RemoteConfig) { OptionsDemo = true },
-                _ => new GameApp(options.RemoteConfig) { Crowd = options.Crowd },
+                _ => new GameApp(options.RemoteConfig) { Crowd = options.Crowd, CrowdInView = options.CrowdInView },
             };
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
@@ -147,6 +147,13 @@ public static class Program
                 ScreenshotPath = options.Screenshot,
                 Statistics = options.Stats,
             });
+            if (options.Multisamples is { } samples)
+            {
+                backend.Settings.Msaa = samples > 0;
+                backend.Settings.EdgeFilter = options.EdgeFilter;
+                backend.Settings.MultisampleCount = Math.Max(2, samples);
+            }
+
             if (options.Supersample is { } factor)
             {
                 backend.Settings.WorldSupersampling = factor;
