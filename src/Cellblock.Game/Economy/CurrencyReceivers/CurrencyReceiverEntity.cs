@@ -131,12 +131,14 @@ public sealed class CurrencyReceiverEntity : BaseEntity<CurrencyReceiverEntity.C
             PrefabRef = _ctx.UpgradeLockedBubblePrefabRef,
             Position = _ctx.CurrencyReceiverPlaceConfig.Position,
         });
+        View?.SetLockedBubbleShown(true);
     }
 
     private void DropBubble()
     {
         _bubble?.Dispose();
         _bubble = null;
+        View?.SetLockedBubbleShown(false);
     }
 
     public struct Ctx
