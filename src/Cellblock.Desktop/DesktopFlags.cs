@@ -26,8 +26,8 @@ public static class DesktopFlags
     private static readonly (FlagValue Value, int Samples, bool EdgeFilter)[] Qualities =
     {
         (new("low", "hard edges, the least drawing work (no multisampling)"), 0, false),
-        (new("fast", "smooth edges from one filter pass over the world, a little softer than multisampling and the cheapest smooth look under software drawing"), 0, true),
-        (new("medium", "the default: 2x multisampling"), 2, false),
+        (new("fast", "the default: smooth edges from one filter pass over the world, a little softer than multisampling and the cheapest smooth look under software drawing"), 0, true),
+        (new("medium", "2x multisampling"), 2, false),
         (new("high", "4x multisampling, for a fast graphics card"), 4, false),
     };
 
@@ -43,7 +43,7 @@ public static class DesktopFlags
             "start as after the starting tutorial (writes the keys it leaves): its arrows and steps are skipped, and prisoners come once the first zone and a registration desk are bought",
             static options => options with { SkipTutorial = true }),
         Choice(
-            "--quality", "LEVEL", "how smooth the edges of the world are drawn (default `medium`)",
+            "--quality", "LEVEL", "how smooth the edges of the world are drawn (default `fast`)",
             Qualities.Select(static quality => quality.Value).ToArray(),
             static (options, level) => Qualities.First(quality => quality.Value.Name == level) is var quality
                 ? options with { Multisamples = quality.Samples, EdgeFilter = quality.EdgeFilter }
@@ -64,7 +64,7 @@ public static class DesktopFlags
         new DesktopFlag
         {
             Name = "--tutorial-step", Value = "STEP", Audience = FlagAudience.Development,
-            Meaning = "once the level plays, put the starting tutorial at STEP, so that step's guidance quest starts: its panel under the counters and its path on the floor",
+            Meaning = "once the level plays, put the starting tutorial at STEP, so that step's guidance quest starts: its panel under the counters and its path on the floor; `BusMoving` sets the opening bus driving in with the camera on it",
             Values = Enum.GetNames<TutorialStep>().Select(static name => new FlagValue(name, string.Empty)).ToArray(),
             Apply = static (options, value) =>
                 Enum.TryParse<TutorialStep>(value, ignoreCase: true, out var step) && Enum.IsDefined(step) && !int.TryParse(value, out _)

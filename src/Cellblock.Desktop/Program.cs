@@ -97,7 +97,7 @@ public static class Program
         AutoWalk? walk = null;
         try
         {
-            if (options.SkipTutorial)
+            if (options.SkipTutorial || AutoWalk.BringsPrisoners(options.AutoWalk) || options.Open == "send")
             {
                 StartingTutorialKeys.MarkFinished(host.Store);
             }
@@ -114,6 +114,11 @@ public static class Program
             }
 
             app.Start(host);
+            if ((options.Open is not null || options.AutoWalk is not null || options.TutorialStep is not null) && app is GameApp { Boot: { } quietBoot })
+            {
+                InactivityAdOff.Attach(host, quietBoot);
+            }
+
             if (options.Open is not null && options.Open != QuestDriver.CompleteScreen)
             {
                 ScreenOpener.Attach(host, options.Open, (app as GameApp)?.Boot);

@@ -2,6 +2,12 @@ namespace Cellblock.Desktop;
 
 public sealed partial class AutoWalk
 {
+    /// <summary>
+    /// The walks whose scene is the prison's own prisoners: they play past the starting tutorial, as
+    /// <c>--skip-tutorial</c> does, so prisoners come once the walk has bought the zone and the desk.
+    /// </summary>
+    public static bool BringsPrisoners(string? script) => script is "register" or "release";
+
     /// <summary>The walks <c>--autowalk</c> accepts, in the order --help lists them.</summary>
     public static readonly IReadOnlyList<FlagValue> Scripts = new FlagValue[]
     {
@@ -10,7 +16,7 @@ public sealed partial class AutoWalk
         new("point", "onto a registration point placed at a photo camera"),
         new("pay", "buy the first zone"),
         new("price", "buy the first zone, then stop before the second zone's priced point"),
-        new("register", "open the first zone, buy the first desk's camera and stand at it: the queue and the camera's bubble"),
+        new("register", "with the starting tutorial marked played (as `--skip-tutorial`, so prisoners come), open the first zone, buy the first desk's camera and stand at it: the queue and the camera's bubble"),
         new("release", "as `register`, buying the first cell too; stand by the cell while the first prisoner rests, work its release point when it waits at the cell's exit, decline the release popup after three seconds, then stand before the dirty bed and its sign"),
         new("smash", "hand over the first hammer and break the first yard crate: the swing, the health bar, the damage numbers, the broken stage"),
         new("hammer", "ask for the hammer as the starting tutorial does: it is laid out on the floor"),

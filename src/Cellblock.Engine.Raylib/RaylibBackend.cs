@@ -172,6 +172,8 @@ public sealed class RaylibBackend
             throw new WindowUnavailableException("The window could not be opened (no OpenGL driver?): install Mesa (libgl1-mesa-dri), or use --headless.");
         }
 
+        X11Errors.Install();
+
         // Escape is a game key (back), not the close button.
         RL.SetExitKey(KeyboardKey.Null);
         _appliedTargetFps = FrameRateTarget();
@@ -200,7 +202,7 @@ public sealed class RaylibBackend
         Statistics = Settings.Statistics ? new FrameStatistics() : null;
         var clock = Stopwatch.StartNew();
         var frameStart = clock.ElapsedTicks;
-        while (!_closeRequested && !RL.WindowShouldClose())
+        while (!_closeRequested && !RL.WindowShouldClose() && !WindowGone())
         {
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var realDelta = RL.GetFrameTime();
@@ -208,6 +210,12 @@ public sealed class RaylibBackend
             for (var i = 0; i < _modules.Count; i++)
             {
                 Guard(_modules[i], "BeforeFrame", static (m, h) => m.BeforeFrame(h));
+            }
+
+            if (CloseChordPressed())
+            {
+                Host.Log.Info("Ctrl+C in the window: ending the run");
+                break;
             }
 
             Host.Frame(delta, realDelta);
@@ -262,6 +270,39 @@ public sealed class RaylibBackend
         }
 
         return exitCode;
+    }
+
+    /// <summary>
+    /// Ctrl+C in the window ends the run as it does in a terminal. Read from the library's queue of presses, which
+    /// keeps keys pressed and let go again within one poll (a key's state alone would miss such a chord).
+    /// </summary>
+    private static bool CloseChordPressed()
+    {
+        var control = RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl);
+        var chord = false;
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+        {
+            control |= key is KeyboardKey.LeftControl or KeyboardKey.RightControl;
+            chord |= control && key == KeyboardKey.C;
+        }
+
+        return chord;
+    }
+
+    private bool WindowGone()
+    {
+        if (X11Errors.TakeOtherErrors() is var others and > 0)
+        {
+            Host.Log.Warning($"The X server reported {others} error(s), the last with code {X11Errors.LastOtherError}");
+        }
+
+        if (X11Errors.WindowLost)
+        {
+            Host.Log.Info("The window is gone: ending the run");
+            return true;
+        }
+
+        return false;
     }
 
     private static double Milliseconds(long ticks) => ticks * 1000d / Stopwatch.Frequency;

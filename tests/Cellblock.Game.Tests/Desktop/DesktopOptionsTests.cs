@@ -28,10 +28,10 @@ public sealed class DesktopOptionsTests
         { new[] { "--open=level-up" }, new DesktopOptions { Open = "level-up" } },
         { new[] { "--open", "reward-claim" }, new DesktopOptions { Open = "reward-claim" } },
         { new[] { "--autowalk", "Zone", "--frames", "600" }, new DesktopOptions { AutoWalk = "zone", Frames = 600 } },
-        { new[] { "--quality", "low" }, new DesktopOptions { Multisamples = 0 } },
-        { new[] { "--quality=Medium" }, new DesktopOptions { Multisamples = 2 } },
+        { new[] { "--quality", "low" }, new DesktopOptions { Multisamples = 0, EdgeFilter = false } },
+        { new[] { "--quality=Medium" }, new DesktopOptions { Multisamples = 2, EdgeFilter = false } },
         { new[] { "--quality", "fast" }, new DesktopOptions { Multisamples = 0, EdgeFilter = true } },
-        { new[] { "--quality", "high", "--size", "1280x720" }, new DesktopOptions { Multisamples = 4, Width = 1280, Height = 720, SizeGiven = true } },
+        { new[] { "--quality", "high", "--size", "1280x720" }, new DesktopOptions { Multisamples = 4, EdgeFilter = false, Width = 1280, Height = 720, SizeGiven = true } },
     };
 
     public static TheoryData<string[], string> Invalid => new()
