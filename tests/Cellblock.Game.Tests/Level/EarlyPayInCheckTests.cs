@@ -71,7 +71,13 @@ public sealed class EarlyPayInCheckTests : IDisposable
     public void TheTutorialsOwnPointsWaitForTheirStep(string id, int stage, bool named)
     {
         var content = TestContent.Shipped(_host).Content;
-        Stages(content.Levels[0], id)[stage].UpgradeCondition = new UpgradeCondition();
+        var stages = Stages(content.Levels[0], id);
+        for (var earlier = 0; earlier < stage; earlier++)
+        {
+            stages[earlier].UpgradeCondition = new UpgradeCondition { UpgradeType = UpgradeCondition.Type.Tutorial, ID = "StartingPart0Segment1" };
+        }
+
+        stages[stage].UpgradeCondition = new UpgradeCondition();
 
         var faults = EarlyPayInCheck.Find(content.Levels[0], content.TutorialContent);
 
