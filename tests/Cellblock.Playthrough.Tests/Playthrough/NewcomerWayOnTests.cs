@@ -25,7 +25,7 @@ public sealed class NewcomerWayOnTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Theory(Skip = "the first zone's shower room takes money from the start (the supply tutorial needs it open early, and its playthrough stalls when the room waits): a newcomer can pour the workbench's money into it")]
+    [Theory(Skip = "the shipped level still lets the workbench, its tools point, the first desk and the first zone's needs rooms take money early (EarlyPayInCheck names them); a newcomer can pour the next purchase's money into them")]
     [InlineData(1)]
     [InlineData(7)]
     [InlineData(42)]
