@@ -116,6 +116,8 @@ public sealed partial class GameNamespaceRulesTests
         ("Rooms.*", "Progression.PrisonLevel", "a bought room or station stage grants prison experience"),
         ("Rooms.*", "Level.Player", "a shelf knows the avatar in its volume by the avatar's view"),
         ("Rooms.*", "Level.Look", "the rooms' models are drawn in the level's palette"),
+        ("Intake", "Level.Look", "the intake's models are drawn in the level's palette"),
+        ("Intake.Guards", "Level.Player", "a guard's body is posed by the same rig as the avatar's and the workers'"),
     };
 
     /// <summary>Features that still reach into App, each with its reason; this list only shrinks.</summary>

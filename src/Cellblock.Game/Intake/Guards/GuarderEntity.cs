@@ -28,6 +28,8 @@ public sealed class GuarderEntity : BaseEntity<GuarderEntity.Ctx>
 
     public GuarderPm PM { get; private set; } = null!;
 
+    public GuarderAnimationPM Animation { get; private set; } = null!;
+
     public ViewLoader<GuarderView>? View => _view;
 
     /// <summary>Views the guard has loaded so far; a new look loads another.</summary>
@@ -78,6 +80,15 @@ public sealed class GuarderEntity : BaseEntity<GuarderEntity.Ctx>
         });
         AddDisposable(PM);
         AddDisposable(_recreateView.Subscribe(RecreateView));
+        Animation = new GuarderAnimationPM(new GuarderAnimationPM.Ctx
+        {
+            CurrentSpeed = _currentSpeed,
+            Transform = _guarderTransform,
+            GuardersContent = shared.ContentProvider.GuardersContent,
+            Time = shared.Time,
+            Random = shared.Random,
+        });
+        AddDisposable(Animation);
         CreateView(shared.AsyncInitializeOperations);
         var steps = shared.TutorialMultiProperty.CurrentTutorialSteps;
         AddDisposable(steps.ObserveAdd().Subscribe(this, static (_, guard) => guard.TryShowGuarder()));
@@ -207,6 +218,8 @@ public sealed class GuarderEntity : BaseEntity<GuarderEntity.Ctx>
             CurrenSpeed = _currentSpeed,
             OnTargetReached = _onDestinationReached,
             MoverStoppingDistance = _moverStoppingDistance,
+            PlayUpgradeVfx = _playUpgradeVfx,
+            CameraCallsMultiProperty = Context.Shared.CameraCallsMultiProperty,
         });
     }
 
