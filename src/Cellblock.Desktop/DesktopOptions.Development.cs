@@ -1,8 +1,39 @@
 namespace Cellblock.Desktop;
 
-/// <summary>Switches for measuring the renderer: they change what is shown or reported, never how the game plays.</summary>
+/// <summary>
+/// What the development switches set: they change what is run, shown or reported (scripted walks, opened screens,
+/// demos, measurements), never how the game plays. The tools themselves live in Cellblock.Devtools.
+/// </summary>
 public sealed partial record DesktopOptions
 {
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? CheckImage { get; init; }
+
+    /// <summary>A baked level file to draw from above instead of running the game.</summary>
+    public string? PreviewLevel { get; init; }
+
+    /// <summary>The demo to run (one of the --demo values); null runs the game.</summary>
+    public string? Demo { get; init; }
+
+    /// <summary>A remote game configuration file that replaces the shipped one.</summary>
+    public string? RemoteConfig { get; init; }
+
+    /// <summary>The screen to open once the game is up (one of <see cref="ScreenOpener.Screens"/>); null opens none.</summary>
+    public string? Open { get; init; }
+
+    /// <summary>The starting tutorial's step to set once the level plays; null sets none.</summary>
+    public Cellblock.Game.Tutorials.TutorialStep? TutorialStep { get; init; }
+
+    /// <summary>The scripted walk to play once the avatar stands (one of <see cref="Desktop.AutoWalk.Scripts"/>); null plays none.</summary>
+    public string? AutoWalk { get; init; }
+
     /// <summary>Print frame and drawing figures at the end of the run.</summary>
     public bool Stats { get; init; }
 
@@ -11,35 +42,4 @@ public sealed partial record DesktopOptions
 
     /// <summary>World supersampling factor; null keeps the backend's default.</summary>
     public int? Supersample { get; init; }
-
-    /// <summary>
-    /// The options with one of these flags applied (its value read inline or from the next argument); null when
-    /// <paramref name="flag"/> is not one of them.
-    /// </summary>
-    private static (DesktopOptions? Options, string? Error)? TryDevelopmentFlag(
-        DesktopOptions options, IReadOnlyList<string> args, ref int index, string flag, string? inlineValue)
-    {
-        switch (flag)
-        {
-            case "--stats":
-            case "--crowd":
-                if (inlineValue is not null)
-                {
-                    return (null, $"{flag} takes no value");
-                }
-
-                return (flag == "--stats" ? options with { Stats = true } : options with { Crowd = true }, null);
-            case "--supersample":
-                var value = inlineValue ?? (index + 1 < args.Count ? args[++index] : null);
-                if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var factor)
-                    || factor < 1 || factor > 4)
-                {
-                    return (null, $"--supersample wants a whole number from 1 to 4, not '{value}'");
-                }
-
-                return (options with { Supersample = factor }, null);
-            default:
-                return null;
-        }
-    }
 }

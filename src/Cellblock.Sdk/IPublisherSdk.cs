@@ -23,6 +23,9 @@ public interface IPublisherSdk
     /// <summary>A new record each call: the defaults, overwritten by the game section of the remote configuration.</summary>
     TessaroGameConfig GetGameConfig();
 
+    /// <summary>A new record each call: the configuration shipped with the game, which the served one falls back on field by field.</summary>
+    TessaroGameConfig GetShippedGameConfig();
+
     // Analytics: named events.
 
     void TrackEvent(string eventName);

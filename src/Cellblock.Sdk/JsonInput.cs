@@ -48,7 +48,14 @@ internal static class JsonInput
     {
         try
         {
-            var token = Parse(BoundedFile.ReadAllText(path, maxBytes));
+            var text = BoundedFile.ReadAllText(path, maxBytes);
+            if (string.IsNullOrWhiteSpace(text))
+            {
+                report("the file is empty");
+                return null;
+            }
+
+            var token = Parse(text);
             if (token is JObject obj)
             {
                 return obj;

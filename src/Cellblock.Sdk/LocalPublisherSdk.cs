@@ -39,11 +39,14 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
         var log = host.Log;
         _contentDirectory = this._options.ContentDirectory ?? ContentPaths.Resolve(host.Options);
         Settings = SdkSettings.Load(ContentFile(SdkOptions.SettingsRelativePath), log, this._options.Environment);
+        // The configuration shipped in the content folder is what a served one falls back on, field by field.
+        var shipped = ContentFile(SdkOptions.RemoteConfigRelativePath) is { } contentPath
+            ? GameConfigSource.FromFile(contentPath, required: false, log)
+            : GameConfigSource.None;
+        ShippedConfig = shipped;
         RemoteConfig = this._options.RemoteConfigPath is { } remotePath
-            ? GameConfigSource.FromFile(remotePath, required: true, log)
-            : ContentFile(SdkOptions.RemoteConfigRelativePath) is { } contentPath
-                ? GameConfigSource.FromFile(contentPath, required: false, log)
-                : GameConfigSource.None;
+            ? GameConfigSource.FromFile(remotePath, required: true, log, shipped)
+            : shipped;
         Strings = StringTable.Load(ContentFile(SdkOptions.StringsRelativePath), log);
         BuildVersion = ReadBuildVersion(this._options.VersionAssembly ?? Assembly.GetEntryAssembly() ?? typeof(LocalPublisherSdk).Assembly);
         _analytics = new AnalyticsRecorder(this._options.DataDirectory ?? host.Options.DataDirectory, log);
@@ -63,6 +66,9 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
     public SdkSettings Settings { get; }
 
     public GameConfigSource RemoteConfig { get; }
+
+    /// <summary>The configuration in the content folder, which <see cref="RemoteConfig"/> falls back on.</summary>
+    public GameConfigSource ShippedConfig { get; }
 
     public StringTable Strings { get; }
 
@@ -130,6 +136,8 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
     }
 
     public TessaroGameConfig GetGameConfig() => RemoteConfig.Create();
+
+    public TessaroGameConfig GetShippedGameConfig() => ShippedConfig.Create();
 
     public void TrackEvent(string eventName) => Record(AnalyticsKind.Event, eventName, null, [], []);
 

@@ -49,7 +49,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Economy.Stages", "Progression.PrisonLevel", "a paid stage grants prison experience"),
         ("Economy.Stages", "Level.Validation", "stage prices are rounded by the level record check's rule"),
         ("Economy", "Level.Player.Money", "the economy registers the avatar's money prefabs with its own"),
-        ("Level.Player.Money", "Economy.*", "the avatar's money handling is the economy's, living on the avatar"),
         ("Level.States", "Monetisation.Ads", "a paid upgrade asks for the interstitial"),
         ("Intake", "Monetisation.Ads", "the zones hand the cells the level's ad requests"),
         ("Intake.Cells", "Monetisation.Ads", "a bed the avatar has cleaned asks for the interstitial"),
@@ -69,55 +68,35 @@ public sealed partial class GameNamespaceRulesTests
         ("Prisoners.*", "Rooms.Shelves", "a prisoner sent to a needs room walks to the room's shelf"),
         ("Tutorials.Production", "Prisoners", "the production tutorial picks a resting prisoner content enough to work and holds it with its blockers"),
         ("Tutorials.Production", "Rooms.Production", "the production tutorial waits on the stations' published state"),
-        ("Prisoners", "Rooms", "the prisoners step hands the prisoners the rooms' free places, stations and shelf figures"),
         ("Prisoners.Release", "Monetisation.Ads", "the release popup's rewarded button asks for the advertisement that doubles the reward"),
-        ("Intake", "Progression.PrisonLevel", "the zones hand the cells the level's experience trigger"),
-        ("Intake.*", "Progression.PrisonLevel", "a bought cell stage grants prison experience"),
-        ("Prisoners", "Progression.PrisonLevel", "a released prisoner grants prison experience"),
+        ("Intake.*", "Progression.PrisonLevel", "a bought cell stage grants prison experience; the zones hand the cells the level's experience trigger"),
         ("Prisoners.*", "Progression.PrisonLevel", "a released prisoner grants prison experience"),
         ("Prisoners.Saves", "Economy.Saves", "the prisoners save is written with the one save writer"),
-        ("Monetisation", "Economy.Drops", "the offers step gives the controller the level's drop factory"),
-        ("Monetisation.InstantOffers", "Economy.Drops", "a claimed offer falls as piles at the avatar"),
         ("Monetisation.InstantOffers", "Economy.Saves", "the highest costs are read back with the one save reader"),
         ("Monetisation.InstantOffers", "Level.Player", "an offer point opens when the avatar stands still in it"),
         ("Progression.Quests.Kinds", "*", "a guidance quest watches, read only, the shared state of the subsystem its goal lies in"),
         ("Progression.FloorGuidance", "Level.Player", "a floor path starts from the avatar's transform"),
         ("Monetisation.Shop", "Economy.Zones", "the shop button unlocks when the stage its configuration names reaches its level"),
-        ("Monetisation.Shop", "Monetisation.RewardClaim", "a bought product's rewards are shown with the reward screen and granted by the reward claim"),
         ("Office", "Level.Player.Destroyer", "the office registers the avatar's attack volume with its own views"),
         ("Office.*", "Level.Look", "the office's models are drawn in the level's palette"),
-        ("Office.Destructibles", "Economy.Drops", "an object's rewards are drops the avatar collects"),
         ("Office.Tools", "Level.Player", "a tool on the floor is picked up by the avatar"),
-        ("Office", "Prisoners", "the office's level context hands the safe the prisoners' live records"),
-        ("Office.*", "Prisoners", "the safe is paid by resting prisoners, read from their live records"),
+        ("Office.*", "Prisoners", "the safe is paid by resting prisoners, read from the live records the office's level context hands it"),
         ("Office.Destructibles.Saves", "Economy.Saves", "the destroyed-objects save is written with the one save writer"),
         ("Office.Workbench.*", "Monetisation.Ads", "the countdown's skip asks for the rewarded advertisement"),
         ("Office.Workbench.Views", "Level.Player", "a tools upgrade point knows the avatar in its volume by the avatar's view"),
         ("Office.Workbench.Upgrades", "Economy.Saves", "the upgrade analytics record is written with the one save writer"),
-        ("Rooms.*", "Prisoners", "shelves, needs places and stations learn what prisoners do only from the prisoners' announcement records"),
-        ("Rooms", "Office", "the rooms step hands the rooms the level's tools and destructibles"),
-        ("Rooms.*", "Progression.PrisonLevel", "a bought room or station stage grants prison experience"),
-        ("Rooms.*", "Level.Player", "a shelf knows the avatar in its volume by the avatar's view"),
-        ("Rooms.*", "Level.Look", "the rooms' models are drawn in the level's palette"),
-        ("Intake.*", "Progression.Order", "cells, guard posts and the guards room offer their order-raising upgrades to the order's problems"),
-        ("Intake", "Progression.Order", "the zones hand the cells and guard posts the level's order offers"),
-        ("Rooms.*", "Progression.Order", "needs rooms offer their order-raising upgrades and stations publish the state the order reads"),
-        ("Progression.Order.*", "Intake.Guards", "the guard level-up problem reads the hired guards"),
-        ("Progression.Order", "Intake.Guards", "the order's analytics count the hired guards"),
-        ("Progression.Order.*", "Prisoners", "the low-satisfaction problem reads the prisoners' live records"),
-        ("Progression.Order", "Prisoners", "the problems are handed the prisoners' live records"),
-        ("Progression.Order.*", "Rooms.*", "the empty-shelf problem reads the shelves' fullness by their records"),
-        ("Progression.Order", "Rooms.Shelves", "the problems are handed the shelves' fullness"),
-        ("Progression.Order.*", "Monetisation.Ads", "the popup's bonus button asks for the rewarded advertisement"),
-        ("Progression.Order", "Monetisation.Ads", "the popup is handed the level's advertisement requests and results"),
         ("Rooms.*", "Prisoners", "shelves, needs places, stations and worker places learn what prisoners do only from the prisoners' announcement records"),
         ("Rooms", "Office", "the rooms step hands the rooms the level's tools and destructibles"),
-        ("Rooms.Production", "Office", "the zones hand the production rooms the level's tools and destructibles for their stages' objects"),
         ("Rooms.*", "Progression.PrisonLevel", "a bought room or station stage grants prison experience"),
         ("Rooms.*", "Level.Player", "a shelf knows the avatar in its volume by the avatar's view"),
         ("Rooms.*", "Level.Look", "the rooms' models are drawn in the level's palette"),
-        ("Intake", "Level.Look", "the intake's models are drawn in the level's palette"),
-        ("Intake.Guards", "Level.Player", "a guard's body is posed by the same rig as the avatar's and the workers'"),
+        ("Intake.*", "Progression.Order", "cells, guard posts and the guards room offer their order-raising upgrades to the order's problems, handed to them by the zones"),
+        ("Rooms.*", "Progression.Order", "needs rooms offer their order-raising upgrades and stations publish the state the order reads"),
+        ("Progression.Order.*", "Intake.Guards", "the guard level-up problem reads the hired guards, and the order's analytics count them"),
+        ("Progression.Order.*", "Prisoners", "the low-satisfaction problem reads the prisoners' live records"),
+        ("Progression.Order.*", "Rooms.*", "the empty-shelf problem reads the shelves' fullness by their records"),
+        ("Progression.Order.*", "Monetisation.Ads", "the popup's bonus button asks for the rewarded advertisement, with the level's requests and results it is handed"),
+        ("Rooms.Production", "Office", "the zones hand the production rooms the level's tools and destructibles for their stages' objects"),
     };
 
     /// <summary>Features that still reach into App, each with its reason; this list only shrinks.</summary>
@@ -189,17 +168,62 @@ public sealed partial class GameNamespaceRulesTests
         Assert.True(offending.Count == 0, Describe(offending));
     }
 
+    /// <summary>
+    /// The most edges the list may hold. It only goes down: when an edge goes (its use moved to what is shared),
+    /// lower this to the new length.
+    /// </summary>
+    private const int MostAllowedEdges = 56;
+
     [Fact]
     public void FeaturesReachEachOtherOnlyThroughWhatIsShared()
     {
-        var offending = References()
-            .Where(r => IsFeature(Area(r.From)) && IsFeature(Area(r.To)) && Area(r.From) != Area(r.To))
-            .Where(r => !Shared.Contains(r.To))
+        var offending = CrossFeatureReferences()
             .Where(r => !AllowedEdges.Any(e => Matches(e.From, r.From) && Matches(e.To, r.To)))
             .ToList();
 
         Assert.True(offending.Count == 0, Describe(offending));
     }
+
+    [Fact]
+    public void EveryAllowedEdgeIsListedOnce()
+    {
+        var twice = AllowedEdges.GroupBy(e => (e.From, e.To)).Where(g => g.Count() > 1).Select(g => $"{g.Key.From} -> {g.Key.To}").ToList();
+
+        Assert.True(twice.Count == 0, "listed more than once: " + string.Join(", ", twice));
+    }
+
+    /// <summary>
+    /// An edge stays only while some reference needs it: one that it allows and no other edge does. An edge whose
+    /// references went (or that another edge, or a shared namespace, already covers) is taken off the list.
+    /// </summary>
+    [Fact]
+    public void EveryAllowedEdgeIsStillNeeded()
+    {
+        var references = CrossFeatureReferences();
+        var unneeded = AllowedEdges
+            .Where(edge => !references.Any(r => Matches(edge.From, r.From) && Matches(edge.To, r.To)
+                && AllowedEdges.Count(e => Matches(e.From, r.From) && Matches(e.To, r.To)) == 1))
+            .Select(edge => $"{edge.From} -> {edge.To}")
+            .Distinct()
+            .ToList();
+
+        Assert.True(unneeded.Count == 0, "no reference needs: " + string.Join(", ", unneeded));
+    }
+
+    [Fact]
+    public void TheAllowedEdgesOnlyShrink()
+    {
+        Assert.True(
+            AllowedEdges.Length <= MostAllowedEdges,
+            $"{AllowedEdges.Length} allowed edges, at most {MostAllowedEdges}: share what the new edge needs instead");
+    }
+
+    /// <summary>References from one feature into another that what is shared does not cover.</summary>
+    private static List<(string From, string To, string File)> CrossFeatureReferences() =>
+        References()
+            .Where(r => IsFeature(Area(r.From)) && IsFeature(Area(r.To)) && Area(r.From) != Area(r.To))
+            .Where(r => !Shared.Contains(r.To))
+            .ToList();
 
     [Fact]
     public void TheListsNameNamespacesThatExist()

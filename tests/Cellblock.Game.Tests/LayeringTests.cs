@@ -14,10 +14,38 @@ public sealed class LayeringTests
         { "Cellblock.Game", new[] { "Cellblock.Engine", "Cellblock.Framework", "Cellblock.Sdk" } },
         { "Cellblock.Authoring", new[] { "Cellblock.Engine", "Cellblock.Game" } },
         {
+            "Cellblock.Devtools",
+            new[] { "Cellblock.Engine", "Cellblock.Engine.Raylib", "Cellblock.Framework", "Cellblock.Sdk", "Cellblock.Game", "Cellblock.Authoring" }
+        },
+        {
             "Cellblock.Desktop",
-            new[] { "Cellblock.Engine", "Cellblock.Engine.Raylib", "Cellblock.Framework", "Cellblock.Sdk", "Cellblock.Game", "Cellblock.Authoring", "Raylib-cs" }
+            new[] { "Cellblock.Engine", "Cellblock.Engine.Raylib", "Cellblock.Framework", "Cellblock.Sdk", "Cellblock.Game", "Cellblock.Devtools", "Raylib-cs" }
         },
     };
+
+    /// <summary>Every project under src/ has its row above.</summary>
+    [Fact]
+    public void EverySourceProjectHasARow()
+    {
+        var rows = AllowedReferences.Select(row => (string)row[0]).ToHashSet();
+        var projects = Directory.EnumerateFiles(Path.Combine(Support.RepositoryRoot.Path, "src"), "*.csproj", SearchOption.AllDirectories)
+            .Select(path => Path.GetFileNameWithoutExtension(path))
+            .ToList();
+
+        Assert.NotEmpty(projects);
+        Assert.All(projects, project => Assert.Contains(project, rows));
+    }
+
+    /// <summary>The development tools are reached on purpose from the desktop app only, never from below it.</summary>
+    [Fact]
+    public void OnlyTheDesktopReachesTheDevtools()
+    {
+        foreach (var name in AllowedReferences.Select(row => (string)row[0]).Where(name => name != "Cellblock.Desktop"))
+        {
+            var references = Assembly.Load(name).GetReferencedAssemblies().Select(reference => reference.Name);
+            Assert.DoesNotContain("Cellblock.Devtools", references);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(AllowedReferences))]

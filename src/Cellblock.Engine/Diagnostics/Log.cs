@@ -5,6 +5,9 @@ namespace Cellblock.Engine.Diagnostics;
 /// </summary>
 public static class Log
 {
+    /// <summary>Detail such as a stack trace: kept in the host's log tail, below what the console shows.</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message, null);
+
     public static void Info(string message) => Write(LogLevel.Info, message, null);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message, null);
@@ -20,7 +23,11 @@ public static class Log
         var entry = new LogEntry(level, message, exception);
         if (host is null)
         {
-            EngineLog.ConsoleSink(entry);
+            if (level >= LogLevel.Info)
+            {
+                EngineLog.ConsoleSink(entry);
+            }
+
             return;
         }
 

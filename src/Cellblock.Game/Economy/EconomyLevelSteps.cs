@@ -30,6 +30,7 @@ public static class EconomyLevelSteps
             SavedVisualOptions = build.Bundles.Economy.SavedVisualOptions,
             PrisonID = build.Ctx.LevelConfig.PrisonID,
             Prefs = build.Ctx.Prefs,
+            Refund = new StageRefund(build.Ctx.LevelConfig, build.Ctx.RewardItemsMultiProperty, build.Ctx.ZonesProperties.UpgradablesStages),
         }));
 
     public static void Currency(LevelBuild build)

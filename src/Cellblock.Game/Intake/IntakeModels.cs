@@ -3,7 +3,6 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Particles;
 using Cellblock.Engine.Rendering;
-using Cellblock.Game.Level.Look;
 
 namespace Cellblock.Game.Intake;
 
@@ -15,6 +14,7 @@ public static class IntakeModels
 {
     public static readonly Color RegistrationFloor = Color.Hex("#E4DCCB");
     public static readonly Color Slate = Color.Hex("#5C626E");
+    public static readonly Color Ink = Color.Hex("#2A2D33");
     public static readonly Color Lamp = Color.Hex("#F6D64A");
     public static readonly Color Bucket = Color.Hex("#F2B233");
     public static readonly Color Glass = Color.Hex("#8FC3E6");
@@ -46,7 +46,7 @@ public static class IntakeModels
     /// <summary>A wooden desk with a monitor on it and a chair behind.</summary>
     private static void BuildRegistrationDesk(SceneObject root)
     {
-        ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(2.4f, 0.9f, 0.9f), IntakePalette.Desk, new Vector3(0f, 0.45f, 0f)).OutlineColor = LevelPalette.Ink;
+        ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(2.4f, 0.9f, 0.9f), IntakePalette.Desk, new Vector3(0f, 0.45f, 0f)).OutlineColor = Ink;
         ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(0.6f, 0.4f, 0.06f), IntakePalette.CameraBody, new Vector3(0.5f, 1.15f, 0.1f));
         ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(0.6f, 0.5f, 0.6f), Slate, new Vector3(0f, 0.25f, 0.95f));
         ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(0.6f, 0.6f, 0.1f), Slate, new Vector3(0f, 0.8f, 1.22f));
@@ -71,7 +71,7 @@ public static class IntakeModels
     /// <summary>A small slate booth with a yellow lamp on its roof.</summary>
     private static void BuildGuardBooth(SceneObject root)
     {
-        ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(1.4f, 1.6f, 1.2f), IntakePalette.GuardPost, new Vector3(0f, 0.8f, 0f)).OutlineColor = LevelPalette.Ink;
+        ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(1.4f, 1.6f, 1.2f), IntakePalette.GuardPost, new Vector3(0f, 0.8f, 0f)).OutlineColor = Ink;
         ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(1.0f, 0.5f, 0.05f), Glass, new Vector3(0f, 1.15f, -0.61f));
         ShapeRenderer.Create(root, ShapeKind.Sphere, new Vector3(0.3f), Lamp, new Vector3(0f, 1.75f, 0f));
     }
@@ -80,7 +80,7 @@ public static class IntakeModels
     private static void BuildMopStation(SceneObject root)
     {
         ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(1.4f, 0.03f, 1.4f), Slate, new Vector3(0f, 0.015f, 0f));
-        ShapeRenderer.Create(root, ShapeKind.Cylinder, new Vector3(0.5f, 0.45f, 0.5f), Bucket, new Vector3(0f, 0.25f, 0f)).OutlineColor = LevelPalette.Ink;
+        ShapeRenderer.Create(root, ShapeKind.Cylinder, new Vector3(0.5f, 0.45f, 0.5f), Bucket, new Vector3(0f, 0.25f, 0f)).OutlineColor = Ink;
         var mop = new SceneObject("Mop", root.Transform);
         mop.Transform.LocalPosition = new Vector3(0.15f, 0.9f, 0f);
         mop.Transform.LocalEulerAngles = new Vector3(0f, 0f, -12f);

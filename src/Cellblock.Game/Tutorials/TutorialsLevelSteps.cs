@@ -1,3 +1,4 @@
+using Cellblock.Game.Economy.Stages;
 using Cellblock.Framework.Entities;
 using Cellblock.Game.Level;
 using Cellblock.Game.Tutorials.Arrows;
@@ -48,6 +49,7 @@ public static class TutorialsLevelSteps
             UICanvas = ctx.UICanvas,
             Prefs = ctx.Prefs,
             Sdk = ctx.Sdk,
+            Refund = new StageRefund(ctx.LevelConfig, ctx.RewardItemsMultiProperty, ctx.ZonesProperties.UpgradablesStages),
         }));
     }
 

@@ -63,7 +63,8 @@ internal sealed class AdService
         }
 
         var duration = kind == AdKind.Rewarded ? RewardedSeconds : InterstitialSeconds;
-        _host.Log.Info($"[sdk] {kind} ad at {placement} shown ({duration:0.#} s).");
+        // Detail: the game writes the one line an advertisement gets when it closes.
+        _host.Log.Debug($"[sdk] {kind} ad at {placement} shown ({duration:0.#} s).");
         _currentCallback = onClosed;
         Current = new AdPlayback(kind, placement, duration, Ended);
         _presenter.ShowAd(Current);
@@ -97,7 +98,7 @@ internal sealed class AdService
 
     private void Ended(AdPlayback ad)
     {
-        _host.Log.Info($"[sdk] {ad.Kind} ad at {ad.Placement} closed {(ad.WatchedToEnd ? "at its end" : $"early after {ad.Elapsed:0.#} s")}.");
+        _host.Log.Debug($"[sdk] {ad.Kind} ad at {ad.Placement} closed {(ad.WatchedToEnd ? "at its end" : $"early after {ad.Elapsed:0.#} s")}.");
         _presenter.HideAd(ad);
         _answers.Add((_currentCallback!, ad.Success));
         _currentCallback = null;

@@ -9,8 +9,9 @@ namespace Cellblock.Sdk.Remote;
 /// <summary>
 /// The remote configuration as read from a file: the values of the "game" section, checked field by field against
 /// <see cref="TessaroGameConfig"/>. A value that does not fit its field (amounts, prices, counts and times may not be
-/// negative) is reported and the field keeps its default;
-/// a file that does not read at all is reported and every field keeps its default.
+/// negative) is reported and the field keeps its default; a file that does not read at all is reported and every
+/// field keeps its default. With a fallback (the configuration shipped with the game) the defaults are the
+/// fallback's values, so a refused file or field costs the player nothing of the shipped tuning.
 /// </summary>
 public sealed class GameConfigSource
 {
@@ -43,9 +44,12 @@ public sealed class GameConfigSource
     private readonly List<(FieldInfo Field, object? Value)> _values = new();
     private readonly List<string> _problems = new();
 
-    private GameConfigSource(string sourceName)
+    private readonly GameConfigSource? _fallback;
+
+    private GameConfigSource(string sourceName, GameConfigSource? fallback = null)
     {
         SourceName = sourceName;
+        _fallback = fallback;
     }
 
     /// <summary>Where the values came from (a path, or "none").</summary>
@@ -65,26 +69,27 @@ public sealed class GameConfigSource
 
     /// <summary>
     /// Reads <paramref name="path"/>. A missing file is reported as an error when <paramref name="required"/>
-    /// (named on the command line), else noted; either way the defaults stand.
+    /// (named on the command line), else noted; either way the defaults stand: those of <paramref name="fallback"/>
+    /// when given, field by field, else the record's own.
     /// </summary>
-    public static GameConfigSource FromFile(string path, bool required, EngineLog log)
+    public static GameConfigSource FromFile(string path, bool required, EngineLog log, GameConfigSource? fallback = null)
     {
-        var source = new GameConfigSource(path);
+        var source = new GameConfigSource(path, fallback);
         if (!File.Exists(path) && !Directory.Exists(path))
         {
             if (required)
             {
-                source.Problem(log, "the file does not exist; defaults are used", wholeFile: true);
+                source.Problem(log, $"the file does not exist; {source.DefaultsUsed}", wholeFile: true);
             }
             else
             {
-                log.Info($"[sdk] No remote configuration at {path}; defaults are used.");
+                log.Info($"[sdk] No remote configuration at {path}; {source.DefaultsUsed}.");
             }
 
             return source;
         }
 
-        var root = JsonInput.ReadObjectFile(path, MaxFileBytes, reason => source.Problem(log, reason + "; defaults are used", wholeFile: true));
+        var root = JsonInput.ReadObjectFile(path, MaxFileBytes, reason => source.Problem(log, $"{reason}; {source.DefaultsUsed}", wholeFile: true));
         if (root is not null)
         {
             source.Read(root, log);
@@ -105,21 +110,26 @@ public sealed class GameConfigSource
             }
             else
             {
-                source.Problem(log, "the text is not a JSON object; defaults are used", wholeFile: true);
+                source.Problem(log, $"the text is not a JSON object; {source.DefaultsUsed}", wholeFile: true);
             }
         }
         catch (JsonException exception)
         {
-            source.Problem(log, $"the text is not valid JSON ({exception.Message}); defaults are used", wholeFile: true);
+            source.Problem(log, $"the text is not valid JSON ({exception.Message}); {source.DefaultsUsed}", wholeFile: true);
         }
 
         return source;
     }
 
-    /// <summary>A new record with the defaults and then every accepted value of the source.</summary>
+    /// <summary>What stands where this source gives no value.</summary>
+    private string DefaultsUsed => _fallback is null ? "defaults are used" : $"the values of {_fallback.SourceName} are used";
+
+    private string DefaultKept => _fallback is null ? "its default is kept" : $"its value from {_fallback.SourceName} is kept";
+
+    /// <summary>A new record with the defaults (the fallback's record, when there is one) and then every accepted value of the source.</summary>
     public TessaroGameConfig Create()
     {
-        var config = new TessaroGameConfig();
+        var config = _fallback?.Create() ?? new TessaroGameConfig();
         foreach (var (field, value) in _values)
         {
             field.SetValue(config, value);
@@ -132,13 +142,13 @@ public sealed class GameConfigSource
     {
         if (!root.TryGetValue(GameSectionName, StringComparison.Ordinal, out var section))
         {
-            log.Info($"[sdk] Remote configuration {SourceName} has no \"{GameSectionName}\" section; defaults are used.");
+            log.Info($"[sdk] Remote configuration {SourceName} has no \"{GameSectionName}\" section; {DefaultsUsed}.");
             return;
         }
 
         if (section is not JObject game)
         {
-            Problem(log, $"the \"{GameSectionName}\" section is a {JsonInput.Describe(section)}, not an object; defaults are used", wholeFile: true);
+            Problem(log, $"the \"{GameSectionName}\" section is a {JsonInput.Describe(section)}, not an object; {DefaultsUsed}", wholeFile: true);
             return;
         }
 
@@ -157,7 +167,7 @@ public sealed class GameConfigSource
             }
             else
             {
-                Problem(log, $"field {field.Name} {reason}; its default is kept");
+                Problem(log, $"field {field.Name} {reason}; {DefaultKept}");
             }
         }
     }

@@ -82,6 +82,26 @@ public sealed class LevelConfigTests : IDisposable
         Assert.Same(content.Find("Wood"), level.Zones[0].ProductionRooms[0].ProductionRoomStageConfigs[0].Stations[0].ProductId);
     }
 
+    [Theory]
+    [InlineData("Position", "{ \"x\": NaN, \"y\": 0, \"z\": 0 }", "is not a finite vector")]
+    [InlineData("Position", "{ \"x\": 1, \"y\": 0, \"z\": Infinity }", "is not a finite vector")]
+    [InlineData("Position", "{ \"x\": -Infinity, \"y\": 0, \"z\": 0 }", "is not a finite vector")]
+    public void ANumberThatIsNotFiniteInTheLevelIsAContentError(string field, string value, string message)
+    {
+        var content = new Items("Soft");
+        var json = $$"""
+            { "PrisonID": "p", "LevelCurrency": "Soft", "LevelEnvironmentConfig": { "ID": "env" },
+              "Zones": [ { "ID": "z", "{{field}}": {{value}} } ] }
+            """;
+
+        var error = Assert.Throws<LevelLoadException>(() => LevelConfigLoader.Load(json, content, assets: null));
+
+        var fault = Assert.Single(error.Errors, e => e.Message.Contains("finite", StringComparison.Ordinal));
+        Assert.Equal(message, fault.Message);
+        Assert.Equal($"Zones[0].{field}", fault.Path);
+        LevelConfigLoader.Load(json.Replace(value, "{ \"x\": 1, \"y\": 0, \"z\": 2 }"), content, assets: null);
+    }
+
     [Fact]
     public void AMalformedLevelIsRefusedWithTheReason()
     {

@@ -47,6 +47,24 @@ public sealed class AdsManagerTests : HostTest
         host.Log.Recent.Where(e => e.Level == LogLevel.Warning && e.Message.Contains(text, StringComparison.Ordinal)).Select(e => e.Message);
 
     [Theory]
+    [InlineData(AdType.Interstitial, AdAvailability.Always, "Ad closed. Type: Interstitial, success: True, placement: spot")]
+    [InlineData(AdType.Interstitial, AdAvailability.Never, "Interstitial ad isn't available. [spot]")]
+    [InlineData(AdType.Rewarded, AdAvailability.Always, "Ad closed. Type: Rewarded, success: True, placement: spot")]
+    [InlineData(AdType.Rewarded, AdAvailability.Never, "Rewarded ad isn't available. [spot]")]
+    public void AnAdvertisementIsOneLineOfWhatTheConsoleShows(AdType type, AdAvailability availability, string line)
+    {
+        _services.Sdk.AdAvailability = availability;
+
+        _showAd.Notify(new AdRequestInfo(type, "spot", new AdsManagerPM.RewardGetAnalyticsInfo(50)));
+        host.RunFor(6f);
+
+        Assert.Single(_results);
+        var shown = host.Log.Recent.Where(e => e.Level >= host.Log.MinimumLevel && e.Message.Contains("spot", StringComparison.Ordinal)).Select(e => e.Message);
+        Assert.Equal(new[] { line }, shown);
+        Assert.Contains(host.Log.Recent, e => e.Level == LogLevel.Debug && e.Message.StartsWith("Show ad requested.", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(AdType.Rewarded, "Rewarded ad isn't available. [rw_spot]")]
     [InlineData(AdType.Interstitial, "Interstitial ad isn't available. [rw_spot]")]
     public void WithNoneAvailableTheAnswerComesAtOnceAndSaysSo(AdType type, string warning)

@@ -66,7 +66,7 @@ public sealed class GameRun : IDisposable
 
         var content = TestContent.Shipped(Host);
         Options.Content?.Invoke(content);
-        _boot = GameBoot.Start(Host, new GameBootOptions { Content = content, RemoteConfigPath = RemoteRecord(dataDirectory, Options.RemoteGame), Purchases = Options.Purchases is { } purchases ? _ => purchases : null });
+        _boot = GameBoot.Start(Host, new GameBootOptions { Content = content, RemoteConfigPath = Options.RemoteFile is { } remoteFile ? remoteFile(dataDirectory) : RemoteRecord(dataDirectory, Options.RemoteGame), Purchases = Options.Purchases is { } purchases ? _ => purchases : null });
         Assert.True(
             Host.StepUntil(() => _boot.GameEntity?.Level?.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, Options.BootFrames),
             "the game did not reach gameplay");
@@ -219,11 +219,13 @@ public sealed class GameRun : IDisposable
         Host.Dispose();
     }
 
+    /// <summary>The served remote record as shipped (content/remote/game-config.json).</summary>
+    public static string ShippedRemoteRecordPath => Path.Combine(ContentPaths.Resolve(new EngineOptions())!, "remote", "game-config.json");
+
     /// <summary>The shipped remote record, edited, written into the data folder.</summary>
     private static string RemoteRecord(string dataDirectory, Action<JObject>? edit)
     {
-        var shipped = Path.Combine(ContentPaths.Resolve(new EngineOptions())!, "remote", "game-config.json");
-        var record = JObject.Parse(File.ReadAllText(shipped));
+        var record = JObject.Parse(File.ReadAllText(ShippedRemoteRecordPath));
         edit?.Invoke((JObject)record["game"]!);
         Directory.CreateDirectory(dataDirectory);
         var path = Path.Combine(dataDirectory, "remote.json");

@@ -16,6 +16,12 @@ public sealed record GameRunOptions
     /// </summary>
     public Action<JObject>? RemoteGame { get; init; }
 
+    /// <summary>
+    /// Makes the remote configuration file itself, given the data folder, instead of the served record (a broken,
+    /// missing or special file); its path is handed to the boot as the remote configuration.
+    /// </summary>
+    public Func<string, string>? RemoteFile { get; init; }
+
     /// <summary>The store's writer, for runs that fail or cut writes; null writes plainly.</summary>
     public StoreWriter? StoreWriter { get; init; }
 

@@ -175,6 +175,36 @@ public sealed class GameConfigSourceTests
         Assert.Equal("", source.Create().upgrades);
     }
 
+    [Theory]
+    [InlineData("missing", "the file does not exist")]
+    [InlineData("{\"game\":", "not valid JSON")]
+    [InlineData("{\"game\":{\"MaxOrder\":-5,\"RwHardPrice\":77}}", "field MaxOrder must not be negative")]
+    public void WithAFallbackARefusedFileOrFieldKeepsTheFallbacksValuesFieldByField(string text, string reason)
+    {
+        using var bed = new SdkTestBed();
+        var shipped = GameConfigSource.FromFile(bed.WriteContent("shipped.json", "{\"game\":{\"MaxOrder\":200,\"upgrades\":\"[1]\",\"RwHardPrice\":5}}"), required: true, _log);
+        var path = text == "missing" ? Path.Combine(bed.Root, "none.json") : bed.WriteContent("served.json", text);
+
+        var source = GameConfigSource.FromFile(path, required: true, _log, shipped);
+        var config = source.Create();
+
+        Assert.Contains(reason, Assert.Single(source.Problems));
+        Assert.Contains("shipped.json", source.Problems[0]);
+        Assert.Equal((200, "[1]"), (config.MaxOrder, config.upgrades));
+        Assert.Equal(text.Contains("77") ? 77 : 5, config.RwHardPrice);
+        Assert.Equal(new TessaroGameConfig().StartOrder, config.StartOrder);
+    }
+
+    [Fact]
+    public void AnEmptyFileIsSaidToBeEmpty()
+    {
+        using var bed = new SdkTestBed();
+
+        var source = GameConfigSource.FromFile(bed.WriteContent("empty.json", " \n"), required: true, _log);
+
+        Assert.Equal("the file is empty; defaults are used", Assert.Single(source.Problems));
+    }
+
     [Fact]
     public void ShippedRemoteConfigurationReadsCleanly()
     {

@@ -39,16 +39,20 @@ public sealed class RemoteDataService : IDisposable
 
     private readonly ContentProvider _contentProvider;
     private readonly Func<TessaroGameConfig> _requestRecord;
+    private readonly Func<TessaroGameConfig>? _requestShipped;
+    private TessaroGameConfig? _shipped;
 
     public RemoteDataService(ContentProvider contentProvider, IPublisherSdk sdk)
-        : this(contentProvider, sdk.GetGameConfig)
+        : this(contentProvider, sdk.GetGameConfig, sdk.GetShippedGameConfig)
     {
     }
 
-    internal RemoteDataService(ContentProvider contentProvider, Func<TessaroGameConfig> requestRecord)
+    /// <param name="requestShipped">The configuration shipped with the game, which a refused text falls back on; none keeps what the step would have replaced.</param>
+    internal RemoteDataService(ContentProvider contentProvider, Func<TessaroGameConfig> requestRecord, Func<TessaroGameConfig>? requestShipped = null)
     {
         this._contentProvider = contentProvider;
         this._requestRecord = requestRecord;
+        this._requestShipped = requestShipped;
     }
 
     /// <summary>Runs the override when the provider asks for it; otherwise the record is not even requested.</summary>
@@ -66,33 +70,110 @@ public sealed class RemoteDataService : IDisposable
 
     public void OverrideConfigsWithRemoteData() => OverrideConfigsWithRemoteData(_requestRecord());
 
-    /// <summary>The seventeen steps, in order.</summary>
+    /// <summary>
+    /// The seventeen steps, in order. A step that reports a refused text runs again with the shipped configuration's
+    /// text for the fields it reads (those that differ from the record's), so a refused field costs the player
+    /// nothing of the shipped tuning.
+    /// </summary>
     public void OverrideConfigsWithRemoteData(TessaroGameConfig record)
     {
         var content = _contentProvider;
         var levelCurrency = content.Levels.Length > 0 ? content.Levels[0].LevelCurrency : null;
+        _shipped = null;
 
-        var prisonLevels = ParsePrisonLevelSettings(record);
+        var prisonLevels = Step(record, ParsePrisonLevelSettings, nameof(TessaroGameConfig.PrisonXpSettings), nameof(TessaroGameConfig.NeedsRoomsUsagePerItemSettings));
         foreach (var level in content.Levels)
         {
-            level.OverrideByRemoteData(record, prisonLevels.PrisonXpLevels, prisonLevels.LevelReachRewards);
+            Step(record, r => level.OverrideProductionStationsDataByRemote(r), nameof(TessaroGameConfig.ProductionStationsSettings));
+            // An upgrade naming an unknown object is reported but skipped, the others apply: only a refusal falls back.
+            Step(record, r => level.OverrideStagesByRemote(r), accepted => accepted, nameof(TessaroGameConfig.upgrades), nameof(TessaroGameConfig.GuarderRoomCap));
+            level.OverrideXpLevels(prisonLevels.PrisonXpLevels);
+            level.OverrideLevelReachRewards(prisonLevels.LevelReachRewards);
         }
 
-        var order = ParseOrderSettings(record);
-        content.PrisonOrderContent.OverrideByRemoteData(order.OrderSectionsText, record.MaxOrder, record.StartOrder, record.RwOrderReward);
-        content.Rooms.OverrideByRemoteData(order.RoomsOrderSettings, prisonLevels.RoomsXp, record.CellCleanTimeRange);
-        content.GuardersContent.OverrideByRemoteData(order.RoomsOrderSettings, record.GuardsSettings, levelCurrency);
+        var order = Step(record, ParseOrderSettings, nameof(TessaroGameConfig.OrderSettings));
+        Step(
+            record,
+            r => content.PrisonOrderContent.OverrideByRemoteData((ReferenceEquals(r, record) ? order : ParseOrderSettings(r)).OrderSectionsText, r.MaxOrder, r.StartOrder, r.RwOrderReward),
+            nameof(TessaroGameConfig.OrderSettings));
+        Step(record, r => content.Rooms.OverrideByRemoteData(order.RoomsOrderSettings, prisonLevels.RoomsXp, r.CellCleanTimeRange), nameof(TessaroGameConfig.CellCleanTimeRange));
+        Step(record, r => content.GuardersContent.OverrideByRemoteData(order.RoomsOrderSettings, r.GuardsSettings, levelCurrency), nameof(TessaroGameConfig.GuardsSettings));
         content.NeedsRoomsContent.OverrideByRemoteData(order.RoomsOrderSettings, prisonLevels.RoomsXp, prisonLevels.ProvidesPerItem);
-        content.PrisonerTypesContent.OverrideByRemoteConfig(record.PrisonersSettings, levelCurrency, record.FirstTutorialPrisonersCount);
+        Step(record, r => content.PrisonerTypesContent.OverrideByRemoteConfig(r.PrisonersSettings, levelCurrency, r.FirstTutorialPrisonersCount), nameof(TessaroGameConfig.PrisonersSettings));
         content.PrisonersContent.OverrideByRemote(record.PrisonerRestPaymentGap, record.ReleaseSkip);
-        content.SafeContent.OverrideByRemoteConfig(record.SafeSettings);
+        Step(record, r => content.SafeContent.OverrideByRemoteConfig(r.SafeSettings), nameof(TessaroGameConfig.SafeSettings));
         content.PrisonersContent.SatisfactionContent.OverrideByRemote(record);
-        content.ToolsContent.OverrideByRemote(record.ToolsSettings, record.ToolsUpgradeRwSkip, content.Levels);
-        content.DestructibleContent.OverrideByRemote(record.DestructibleObjectSettings);
-        content.InstantOfferContent.OverrideByRemote(record.InstantOfferData);
+        Step(record, r => content.ToolsContent.OverrideByRemote(r.ToolsSettings, r.ToolsUpgradeRwSkip, content.Levels), nameof(TessaroGameConfig.ToolsSettings));
+        Step(record, r => content.DestructibleContent.OverrideByRemote(r.DestructibleObjectSettings), nameof(TessaroGameConfig.DestructibleObjectSettings));
+        Step(record, r => content.InstantOfferContent.OverrideByRemote(r.InstantOfferData), nameof(TessaroGameConfig.InstantOfferData));
         content.AdsContent.OverrideByRemote(record);
-        content.CurrencyContent.OverrideWithRemote(record);
+
+        // An unknown item's amount is left out and reported; the known ones still apply, so no fallback here.
+        content.CurrencyContent.OverrideWithRemote(record, content);
         FillFeaturesDataBase(record);
+    }
+
+    private void Step(TessaroGameConfig record, Action<TessaroGameConfig> step, params string[] fields) =>
+        Step<object?>(record, r =>
+        {
+            step(r);
+            return null;
+        }, fields);
+
+    /// <summary>Runs the step over the record; when it reported a failure, again over the record with the fields' shipped texts.</summary>
+    private T Step<T>(TessaroGameConfig record, Func<TessaroGameConfig, T> step, params string[] fields)
+    {
+        var reports = AnalyticsErrorSender.ReportCount;
+        return Step(record, step, _ => AnalyticsErrorSender.ReportCount == reports, fields);
+    }
+
+    private T Step<T>(TessaroGameConfig record, Func<TessaroGameConfig, T> step, Func<T, bool> accepted, params string[] fields)
+    {
+        var result = step(record);
+        if (accepted(result) || WithShippedFields(record, fields) is not { } fallback)
+        {
+            return result;
+        }
+
+        CustomLogger.Log("The shipped " + string.Join(", ", fields) + " stand in for the refused remote text", LogTag);
+        return step(fallback);
+    }
+
+    /// <summary>A copy of the record whose named fields hold the shipped configuration's texts; none when no field differs.</summary>
+    private TessaroGameConfig? WithShippedFields(TessaroGameConfig record, string[] fields)
+    {
+        if (_requestShipped is null)
+        {
+            return null;
+        }
+
+        _shipped ??= _requestShipped();
+        TessaroGameConfig? copy = null;
+        foreach (var name in fields)
+        {
+            var field = typeof(TessaroGameConfig).GetField(name)!;
+            var shipped = field.GetValue(_shipped);
+            if (Equals(shipped, field.GetValue(record)))
+            {
+                continue;
+            }
+
+            copy ??= Copy(record);
+            field.SetValue(copy, shipped);
+        }
+
+        return copy;
+    }
+
+    private static TessaroGameConfig Copy(TessaroGameConfig record)
+    {
+        var copy = new TessaroGameConfig();
+        foreach (var field in RecordFields)
+        {
+            field.SetValue(copy, field.GetValue(record));
+        }
+
+        return copy;
     }
 
     /// <summary>
@@ -197,7 +278,7 @@ public sealed class RemoteDataService : IDisposable
             }
             catch (Exception exception)
             {
-                AnalyticsErrorSender.SendAnalyticsError(FeatureUnreadablePrefix + name + ": " + exception.Message);
+                AnalyticsErrorSender.SendAnalyticsError(FeatureUnreadablePrefix + name + ": " + RemoteJson.Reason(exception), exception);
             }
         }
     }

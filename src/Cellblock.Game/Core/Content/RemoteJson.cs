@@ -37,5 +37,16 @@ public static class RemoteJson
         Read<T>(text) ?? throw new JsonSerializationException("The remote text is empty.");
 
     /// <summary>Reports a failure of an override step: the step's fixed prefix followed by the reason.</summary>
-    public static void Report(string prefix, Exception exception) => AnalyticsErrorSender.SendAnalyticsError(prefix + exception.Message);
+    public static void Report(string prefix, Exception exception) => AnalyticsErrorSender.SendAnalyticsError(prefix + Reason(exception), exception);
+
+    /// <summary>
+    /// The exception's message as one line: the serialiser adds advice on further lines, which would break the
+    /// report into several log lines (the whole text goes to the debug log with the stack).
+    /// </summary>
+    public static string Reason(Exception exception)
+    {
+        var message = exception.Message;
+        var end = message.AsSpan().IndexOfAny('\r', '\n');
+        return end < 0 ? message : message[..end];
+    }
 }

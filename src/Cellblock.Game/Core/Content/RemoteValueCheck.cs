@@ -5,12 +5,15 @@ using System.Reflection;
 namespace Cellblock.Game.Core.Content;
 
 /// <summary>
-/// Refuses remote values no tuning can mean: a number that is NaN or infinite anywhere, and a negative amount of a
-/// price. The step that read the text reports the refusal and keeps what it would have replaced.
+/// Refuses remote values no tuning can mean: a number that is NaN or infinite anywhere, a negative amount of a
+/// price, and a number below its field's <see cref="RemoteMinimumAttribute"/>. The step that read the text reports
+/// the refusal (naming the field) and keeps what it would have replaced.
 /// </summary>
 public static class RemoteValueCheck
 {
     private const int MaxDepth = 32;
+
+    private static readonly Dictionary<Type, (FieldInfo Field, RemoteMinimumAttribute? Minimum)[]> FieldsByType = new();
 
     /// <summary>Throws <see cref="FormatException"/> naming the first bad value of <paramref name="value"/>.</summary>
     public static void Check(object? value) => Visit(value, "value", 0);
@@ -70,9 +73,37 @@ public static class RemoteValueCheck
             return;
         }
 
-        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var (field, minimum) in FieldsOf(type))
         {
-            Visit(field.GetValue(value), $"{path}.{field.Name}", depth + 1);
+            var fieldValue = field.GetValue(value);
+            if (minimum is not null && AsNumber(fieldValue) is { } number && !minimum.Allows(number))
+            {
+                throw new FormatException($"{path}.{field.Name} is {number.ToString(CultureInfo.InvariantCulture)}; it {minimum.Rule}");
+            }
+
+            Visit(fieldValue, $"{path}.{field.Name}", depth + 1);
         }
+    }
+
+    private static double? AsNumber(object? value) => value switch
+    {
+        int i => i,
+        long l => l,
+        float f when float.IsFinite(f) => f,
+        double d when double.IsFinite(d) => d,
+        _ => null,
+    };
+
+    private static (FieldInfo Field, RemoteMinimumAttribute? Minimum)[] FieldsOf(Type type)
+    {
+        if (!FieldsByType.TryGetValue(type, out var fields))
+        {
+            fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+                .Select(f => (f, f.GetCustomAttribute<RemoteMinimumAttribute>()))
+                .ToArray();
+            FieldsByType[type] = fields;
+        }
+
+        return fields;
     }
 }

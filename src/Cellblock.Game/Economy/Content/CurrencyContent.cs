@@ -1,3 +1,4 @@
+using Cellblock.Framework.Logging;
 using Cellblock.Engine.Assets;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Economy.Currencies;
@@ -24,14 +25,39 @@ public sealed class CurrencyContent
     /// <summary>Not read by the game.</summary>
     public float CurrencyAmountForShowerRoom;
 
-    /// <summary>The remote starting money replaces the shipped one; an empty text keeps it without a report.</summary>
-    public void OverrideWithRemote(TessaroGameConfig config)
+    /// <summary>
+    /// The remote starting money replaces the shipped one; an empty text keeps it without a report. An amount of an
+    /// item the content does not know is reported and left out, since no balance could ever show or spend it; when
+    /// none is left, the shipped starting money stands.
+    /// </summary>
+    public void OverrideWithRemote(TessaroGameConfig config, IInventoryItemResolver? items = null)
     {
         try
         {
             if (RemoteJson.Read<Price[]>(config.InitialMoneyAmount) is { } amounts)
             {
-                InitialAmountOfMoney = amounts;
+                var known = new List<Price>(amounts.Length);
+                foreach (var amount in amounts)
+                {
+                    if (amount is null)
+                    {
+                        continue;
+                    }
+
+                    if (items is not null && items.FindInventoryItem(amount.id) is null)
+                    {
+                        AnalyticsErrorSender.SendAnalyticsError(InitialMoneyReportPrefix + $"the item '{amount.id}' is not in the content; its amount is not granted");
+                        continue;
+                    }
+
+                    known.Add(amount);
+                }
+
+                // Nothing left that a balance could hold: the shipped starting money stands.
+                if (known.Count > 0 || amounts.Length == 0)
+                {
+                    InitialAmountOfMoney = known.ToArray();
+                }
             }
         }
         catch (Exception exception)

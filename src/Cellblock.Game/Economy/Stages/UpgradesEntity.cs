@@ -17,6 +17,7 @@ public sealed class UpgradesEntity : BaseEntity<UpgradesEntity.Ctx>
             SavedVisualOptions = ctx.SavedVisualOptions,
             PrisonID = ctx.PrisonID,
             Prefs = ctx.Prefs,
+            Refund = ctx.Refund,
         }));
     }
 
@@ -26,5 +27,8 @@ public sealed class UpgradesEntity : BaseEntity<UpgradesEntity.Ctx>
         public required ReactiveCollection<string> SavedVisualOptions;
         public required string PrisonID;
         public required IPrefsSaver Prefs;
+
+        /// <summary>Gives back the price of saved stages a load does not take up.</summary>
+        public StageRefund? Refund;
     }
 }

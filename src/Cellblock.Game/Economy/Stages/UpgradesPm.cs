@@ -33,6 +33,10 @@ public sealed class UpgradesPm : BaseDisposable
             LoadProgress();
             LoadOptions();
         }
+        else if (_ctx.Refund is not null)
+        {
+            GiveBackUnloadedProgress(_ctx.Refund);
+        }
 
         AddDisposable(_ctx.UpgradablesStages.ObserveReplace().Subscribe(this, static (_, pm) => pm.SaveProgress()));
         AddDisposable(_ctx.UpgradablesStages.ObserveCountChanged().Subscribe(this, static (_, pm) => pm.SaveProgress()));
@@ -67,6 +71,38 @@ public sealed class UpgradesPm : BaseDisposable
                 _ctx.UpgradablesStages.Add(entry.Key, entry.Value);
             }
         }
+    }
+
+    /// <summary>
+    /// Saved progress that is not loaded puts its stages back to their start, so what they were bought for is given
+    /// back, once: the progress map is written at once without them.
+    /// </summary>
+    private void GiveBackUnloadedProgress(StageRefund refund)
+    {
+        var text = _ctx.Prefs.GetString(UPGRADES_SAVE_KEY, string.Empty);
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+
+        Dictionary<string, Dictionary<string, int>>? saved;
+        try
+        {
+            saved = SaveJson.Read<Dictionary<string, Dictionary<string, int>>>(text);
+        }
+        catch (Exception exception)
+        {
+            AnalyticsErrorSender.SendAnalyticsError("Exception deserializing upgrades saves: " + exception.Message);
+            return;
+        }
+
+        if (saved is null || !saved.TryGetValue(_ctx.PrisonID, out var stages) || stages is null || !stages.Values.Any(stage => stage > 0))
+        {
+            return;
+        }
+
+        refund.GiveBack(stages);
+        SaveProgress();
     }
 
     private void LoadOptions()
@@ -116,5 +152,8 @@ public sealed class UpgradesPm : BaseDisposable
         public required ReactiveCollection<string> SavedVisualOptions;
         public required string PrisonID;
         public required IPrefsSaver Prefs;
+
+        /// <summary>Gives back the price of saved stages that are not loaded; none leaves them unpaid back.</summary>
+        public StageRefund? Refund;
     }
 }

@@ -119,6 +119,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             StagesConfigs = ctx.Config.ZoneStages,
             TutorialMultiProperty = ctx.TutorialMultiProperty,
             TutorialContent = ctx.ContentProvider.TutorialContent,
+            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
         });
         AddDisposable(PM);
 

@@ -49,6 +49,8 @@ public sealed class ZonePM : BaseDisposable
 
     private bool IsFirstZone => _ctx.Config.ID == _ctx.TutorialContent.TutorialFirstZoneID;
 
+    private bool IsBought => _ctx.UpgradablesStages.TryGetValue(_ctx.Config.ID, out var stage) && stage > 0;
+
     private void ApplyPrisonLevelLock(int level)
     {
         if (_ctx.StagesConfigs.Length == 0)
@@ -79,7 +81,10 @@ public sealed class ZonePM : BaseDisposable
         }
 
         _isTutorialTriggered = true;
-        if (_ctx.DestructibleObjectsIDToUnlock.Count == 0)
+
+        // A restart replays the segment from this step; a zone already bought was cleared, and the objects that lock
+        // it now are those of its next stage, which the step does not ask for.
+        if (_ctx.DestructibleObjectsIDToUnlock.Count == 0 || IsBought)
         {
             CompleteClearingTutorial();
             return;
@@ -166,5 +171,8 @@ public sealed class ZonePM : BaseDisposable
         public required ZoneStageConfig[] StagesConfigs;
         public required TutorialMultiProperty TutorialMultiProperty;
         public required TutorialContent TutorialContent;
+
+        /// <summary>The level's progress map: the stage each object stands at.</summary>
+        public required IReadOnlyDictionary<string, int> UpgradablesStages;
     }
 }

@@ -17,7 +17,9 @@ public sealed class GuardersContent
     {
         public int Level;
         public float Order;
+        [RemoteMinimum(0)]
         public int Price;
+        [RemoteMinimum(0)]
         public int GuardRoomLevelCondition;
     }
 

@@ -6,7 +6,6 @@ using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Npc;
-using Cellblock.Game.Level.Player;
 using R3;
 
 namespace Cellblock.Game.Intake.Guards;

@@ -23,19 +23,34 @@ public static class LevelRemoteOverride
     public static void OverrideByRemoteData(this LevelConfig level, TessaroGameConfig gameConfig, IReadOnlyList<int>? prisonXpLevels, IReadOnlyDictionary<int, int>? levelReachReward)
     {
         level.OverrideProductionStationsDataByRemote(gameConfig);
+        _ = level.OverrideStagesByRemote(gameConfig);
+        level.OverrideXpLevels(prisonXpLevels);
+        level.OverrideLevelReachRewards(levelReachReward);
+    }
+
+    /// <summary>
+    /// The stage changes, then the guard caps; a failure of either is reported and ends both. A refused text changes
+    /// no stage (the upgrades put back what they wrote), so the stages stay as shipped.
+    /// </summary>
+    /// <returns>False when a text was refused.</returns>
+    public static bool OverrideStagesByRemote(this LevelConfig level, TessaroGameConfig gameConfig)
+    {
         try
         {
             level.OverrideUpgradesDataByRemote(gameConfig);
             level.OverrideGuarderRoomDataByRemote(gameConfig);
+            return true;
         }
         catch (Exception exception)
         {
-            AnalyticsErrorSender.SendAnalyticsError(string.Format(CultureInfo.InvariantCulture, UpgradesReportFormat, exception));
+            ReportUpgrades(exception);
+            return false;
         }
-
-        level.OverrideXpLevels(prisonXpLevels);
-        level.OverrideLevelReachRewards(levelReachReward);
     }
+
+    /// <summary>The step's report names the failure; its stack goes to the debug log.</summary>
+    private static void ReportUpgrades(Exception exception) =>
+        AnalyticsErrorSender.SendAnalyticsError(string.Format(CultureInfo.InvariantCulture, UpgradesReportFormat, RemoteJson.Reason(exception)), exception);
 
     /// <summary>The last stage of every station named in the remote map takes its capacities, craft time and cost.</summary>
     public static void OverrideProductionStationsDataByRemote(this LevelConfig level, TessaroGameConfig gameConfig)
@@ -77,33 +92,63 @@ public static class LevelRemoteOverride
         }
     }
 
-    /// <summary>Applies the remote stage changes in list order; an error stops the step and earlier entries stay.</summary>
+    /// <summary>
+    /// Applies the remote stage changes in list order (a later entry finds its stage by the counting the earlier
+    /// ones left). An entry that does not read (a bad price, identifier or condition) refuses the whole text: every
+    /// stage it changed is put back as shipped.
+    /// </summary>
     public static void OverrideUpgradesDataByRemote(this LevelConfig level, TessaroGameConfig gameConfig)
     {
         var upgrades = RemoteJson.ReadRequired<List<UpgradeRemoteData>>(gameConfig.upgrades);
-        foreach (var entry in upgrades)
+        var shipped = new List<(BaseStageConfig Stage, UpgradeCondition? Condition, UpgradeCondition? ConditionValues, Cost Price)>();
+        try
         {
-            if (entry is null)
+            foreach (var entry in upgrades)
             {
-                throw new FormatException("the upgrades hold an empty entry");
+                if (entry is null)
+                {
+                    throw new FormatException("the upgrades hold an empty entry");
+                }
+
+                var stageConfigs = level.GetStagesConfigsByRemoteId(entry.upgradeId);
+                if (stageConfigs is null)
+                {
+                    continue;
+                }
+
+                var stage = StageConfigByLevel(stageConfigs, entry.upgradeId);
+                var conditionId = GetUpgradeConditionID(entry);
+                var conditionLevel = level.GetConditionRemoteLevel(entry);
+                var price = ParseRemotePrice(entry.upgradePrice);
+
+                // Remote prices are paid in whole units like the shipped ones; only the written price needs the
+                // check, not a walk over every record of the level.
+                StagePrices.RoundToWholeUnits(price, entry.upgradeId);
+                shipped.Add((stage, stage.UpgradeCondition, stage.UpgradeCondition is { } old ? new UpgradeCondition { ID = old.ID, Level = old.Level, UpgradeType = old.UpgradeType } : null, stage.UpgradePrice));
+                stage.UpgradeCondition ??= new UpgradeCondition();
+                stage.UpgradeCondition.ID = conditionId;
+                stage.UpgradeCondition.Level = conditionLevel;
+                stage.UpgradePrice = price;
+                stage.UpgradeCondition.UpgradeType = (UpgradeCondition.Type)entry.upgradeType;
+            }
+        }
+        catch
+        {
+            for (var i = shipped.Count - 1; i >= 0; i--)
+            {
+                var (stage, condition, values, price) = shipped[i];
+                if (condition is not null && values is not null)
+                {
+                    condition.ID = values.ID;
+                    condition.Level = values.Level;
+                    condition.UpgradeType = values.UpgradeType;
+                }
+
+                stage.UpgradeCondition = condition!;
+                stage.UpgradePrice = price;
             }
 
-            var stageConfigs = level.GetStagesConfigsByRemoteId(entry.upgradeId);
-            if (stageConfigs is null)
-            {
-                continue;
-            }
-
-            var stage = StageConfigByLevel(stageConfigs, entry.upgradeId);
-            stage.UpgradeCondition ??= new UpgradeCondition();
-            stage.UpgradeCondition.ID = GetUpgradeConditionID(entry);
-            stage.UpgradeCondition.Level = level.GetConditionRemoteLevel(entry);
-            stage.UpgradePrice = ParseRemotePrice(entry.upgradePrice);
-
-            // Remote prices are paid in whole units like the shipped ones; only the written price needs the check,
-            // not a walk over every record of the level.
-            StagePrices.RoundToWholeUnits(stage.UpgradePrice, entry.upgradeId);
-            stage.UpgradeCondition.UpgradeType = (UpgradeCondition.Type)entry.upgradeType;
+            throw;
         }
     }
 
@@ -121,6 +166,14 @@ public static class LevelRemoteOverride
         }
 
         var stages = FirstGuardsRoomStages(level) ?? throw new InvalidOperationException("no zone stage has a guards room");
+        for (var i = 0; i < caps.Count; i++)
+        {
+            if (caps[i] < 0)
+            {
+                throw new FormatException($"the guard cap {caps[i]} of remote level {i} is negative");
+            }
+        }
+
         for (var i = 0; i < caps.Count; i++)
         {
             StageConfigByLevel(stages, i).MaxGuardersCount = caps[i];

@@ -265,6 +265,20 @@ public sealed partial class LevelConfigValidator
                 case InventoryItem item when _items is not null && _items.FindInventoryItem(item.InventoryItemID) is null:
                     Error(owner, path, $"item '{item.InventoryItemID}' is not in the content");
                     break;
+
+                // A position, size or time that is not a number would put walkers, views and timers nowhere.
+                case float number when !float.IsFinite(number):
+                    Error(owner, path, "is not a finite number");
+                    break;
+                case System.Numerics.Vector2 vector when !float.IsFinite(vector.X) || !float.IsFinite(vector.Y):
+                    Error(owner, path, "is not a finite vector");
+                    break;
+                case System.Numerics.Vector3 vector when !float.IsFinite(vector.X) || !float.IsFinite(vector.Y) || !float.IsFinite(vector.Z):
+                    Error(owner, path, "is not a finite vector");
+                    break;
+                case System.Numerics.Quaternion rotation when !float.IsFinite(rotation.X) || !float.IsFinite(rotation.Y) || !float.IsFinite(rotation.Z) || !float.IsFinite(rotation.W):
+                    Error(owner, path, "is not a finite rotation");
+                    break;
             }
         });
     }

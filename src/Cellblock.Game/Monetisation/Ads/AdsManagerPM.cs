@@ -24,7 +24,8 @@ public sealed partial class AdsManagerPM : BaseDisposable
 
     private void OnShowAdRequested(AdRequestInfo request)
     {
-        Log.Info($"Show ad requested. Type: {request.AdType}, placement: {request.Placement}");
+        // One console line per advertisement: its outcome ("Ad closed ..." or "... isn't available"); the request is detail.
+        Log.Debug($"Show ad requested. Type: {request.AdType}, placement: {request.Placement}");
         switch (request.AdType)
         {
             case AdsManagerEntity.AdType.Rewarded:

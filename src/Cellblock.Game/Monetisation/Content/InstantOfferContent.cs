@@ -12,9 +12,13 @@ public sealed class InstantOfferContent
     /// <summary>The remote form of the timers and the multiplier.</summary>
     public sealed class InstantOfferRemoteData
     {
+        [RemoteMinimum(0)]
         public float TimeBeforeSpawnInstantOffer;
+        [RemoteMinimum(0)]
         public float TimeBeforeSpawnStaticInstantOffer;
+        [RemoteMinimum(0)]
         public float TimeBeforeRespawnInstantOffer;
+        [RemoteMinimum(0)]
         public float PriceMultiplier;
     }
 

@@ -1,3 +1,4 @@
+using Cellblock.Game.Core.Content;
 using Cellblock.Game.Office.Destructibles;
 
 namespace Cellblock.Game.Office.Content;
@@ -6,6 +7,7 @@ namespace Cellblock.Game.Office.Content;
 public sealed class DestructibleObjectRemoteData
 {
     public string ID = string.Empty;
+    [RemoteMinimum(0, Exclusive = true)]
     public float MaxHealth;
     public ResourceReward[] RewardForStage = Array.Empty<ResourceReward>();
     public ResourceReward[] RewardForDestroy = Array.Empty<ResourceReward>();

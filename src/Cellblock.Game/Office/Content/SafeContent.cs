@@ -9,9 +9,11 @@ public sealed class SafeContent
 
     public sealed class SafeLevel
     {
+        [RemoteMinimum(0)]
         public int Level;
 
         /// <summary>The money the safe holds at most at this level.</summary>
+        [RemoteMinimum(0)]
         public float SafeMaxCapacity;
     }
 

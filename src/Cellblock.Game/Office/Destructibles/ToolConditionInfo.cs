@@ -1,3 +1,4 @@
+using Cellblock.Game.Core.Content;
 using Cellblock.Game.Office.Tools;
 
 namespace Cellblock.Game.Office.Destructibles;
@@ -6,5 +7,6 @@ namespace Cellblock.Game.Office.Destructibles;
 public sealed class ToolConditionInfo
 {
     public ToolType ToolType;
+    [RemoteMinimum(0)]
     public int MinLevel;
 }

@@ -108,7 +108,15 @@ public sealed class RoomsContent
             throw new FormatException($"the cleaning time range '{text}' has no second number");
         }
 
-        return new Vector2(ParseNumber(parts[0], text), ParseNumber(parts[1], text));
+        var range = new Vector2(ParseNumber(parts[0], text), ParseNumber(parts[1], text));
+        if (!float.IsFinite(range.X) || !float.IsFinite(range.Y) || range.X < 0f)
+        {
+            throw new FormatException($"the cleaning time range '{text}' is not two finite, non-negative numbers");
+        }
+
+        return range.X <= range.Y
+            ? range
+            : throw new FormatException($"the cleaning time range '{text}' runs backwards: its first number is above its second");
     }
 
     private static float ParseNumber(string part, string text) =>

@@ -6,6 +6,7 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level;
 using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Tools;
@@ -82,6 +83,7 @@ public sealed class StartingTutorialEntity : BaseEntity<StartingTutorialEntity.C
         UICanvas = Context.UICanvas,
         PopupPrefab = Context.TutorialUIContent.StartTutorialRegularFundingPopup,
         Prefs = Context.Prefs,
+        Refund = Context.Refund,
     }));
 
     private void Keep(ITutorialPart part)
@@ -121,5 +123,8 @@ public sealed class StartingTutorialEntity : BaseEntity<StartingTutorialEntity.C
         public required Transform UICanvas;
         public required CustomPrefs Prefs;
         public required IPublisherSdk Sdk;
+
+        /// <summary>Gives back what a restart's reset takes from the player.</summary>
+        public required StageRefund Refund;
     }
 }

@@ -6,6 +6,7 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Tools;
 using Cellblock.Game.Core.Prefs;
@@ -81,7 +82,14 @@ public sealed class StartingTutorialThirdPartEntity : StartingTutorialPartEntity
         }
     }
 
-    private void TryResetCellCost() => Context.Prefs.DeleteKey(SavedCostPrefix + Context.TutorialContent.ThirdCellID);
+    /// <summary>The third cell's part payment goes, and the money paid into it comes back (its cloth comes back as the cloth objects).</summary>
+    private void TryResetCellCost()
+    {
+        var cell = Context.TutorialContent.ThirdCellID;
+        var key = SavedCostPrefix + cell;
+        Context.Refund.GiveBackPaidIn(cell, Context.Prefs.GetString(key, string.Empty), Context.TutorialContent.ClothTutorialInventoryItem?.InventoryItemID);
+        Context.Prefs.DeleteKey(key);
+    }
 
     private void TryResetBalance()
     {
@@ -167,5 +175,8 @@ public sealed class StartingTutorialThirdPartEntity : StartingTutorialPartEntity
 
         /// <summary>The store, for the third cell's saved partial price it deletes.</summary>
         public required CustomPrefs Prefs;
+
+        /// <summary>Gives back the money paid into the third cell when its part payment is dropped.</summary>
+        public required StageRefund Refund;
     }
 }

@@ -34,6 +34,9 @@ internal sealed class RemoteFixture : IDisposable
 
     public void Apply(TessaroGameConfig record) => new RemoteDataService(Content, () => record).OverrideConfigsWithRemoteData();
 
+    /// <summary>Applies the record as the game does: a refused text falls back on the served record's.</summary>
+    public void ApplyOverServed(TessaroGameConfig record) => new RemoteDataService(Content, () => record, ServedRecord).OverrideConfigsWithRemoteData();
+
     public void Dispose()
     {
         Sink.Dispose();

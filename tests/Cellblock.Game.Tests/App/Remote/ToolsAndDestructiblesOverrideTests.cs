@@ -122,7 +122,7 @@ public sealed class ToolsAndDestructiblesOverrideTests : IDisposable
         var content = new DestructibleContent();
 
         content.OverrideByRemote("""
-            [{"ID":"crate","MaxHealth":30,"RewardForDestroy":[{"ResourceItem":"Wood","Count":4}],"ToolsConditionInfo":{"ToolType":"Axe","MinLevel":2},"IconGroup":"boxes"},{"ID":"rock"}]
+            [{"ID":"crate","MaxHealth":30,"RewardForDestroy":[{"ResourceItem":"Wood","Count":4}],"ToolsConditionInfo":{"ToolType":"Axe","MinLevel":2},"IconGroup":"boxes"},{"ID":"rock","MaxHealth":10}]
             """);
 
         Assert.Empty(_reports.Reports);

@@ -182,7 +182,7 @@ public sealed class LevelRemoteOverrideTests : IDisposable
 
         level.OverrideProductionStationsDataByRemote(new TessaroGameConfig
         {
-            ProductionStationsSettings = """{"sawmill":{"InputCapacity":30,"OutputCapacity":40,"CraftTime":1.5,"OutputItemCost":2},"lathe":{}}""",
+            ProductionStationsSettings = """{"sawmill":{"InputCapacity":30,"OutputCapacity":40,"CraftTime":1.5,"OutputItemCost":2},"lathe":{"CraftTime":1}}""",
         });
 
         var stages = level.Zones[0].ProductionRooms[0].ProductionRoomStageConfigs[0].Stations[0].Stages;

@@ -200,7 +200,7 @@ public sealed class ElementSequenceTests : IDisposable
 #if DEBUG
         Assert.Equal(1, _completions);
 #else
-        Assert.Equal(0, completions);
+        Assert.Equal(0, _completions);
 #endif
     }
 

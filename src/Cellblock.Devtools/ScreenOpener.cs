@@ -19,7 +19,7 @@ namespace Cellblock.Desktop;
 /// shop (<see cref="Development.ShopOpener"/>); <c>instant-offer</c> spawns an instant offer at the avatar
 /// (<c>instant-offer-pad</c>: beside it); <c>guards</c> presses the HUD's guards button once it shows.
 /// </summary>
-public static class ScreenOpener
+public static partial class ScreenOpener
 {
     public const string Placement = "dev_open";
 

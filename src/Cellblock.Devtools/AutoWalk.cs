@@ -38,8 +38,6 @@ namespace Cellblock.Desktop;
 /// </summary>
 public sealed partial class AutoWalk : EngineSystem, IDisposable
 {
-    public static readonly string[] Scripts = { "drag", "zone", "point", "pay", "price", "register", "release", "smash", "hammer", "fog", "workbench", "tutorial", "shelf", "laundry", "sawmill" };
-
     /// <summary>Seconds the <c>release</c> walk leaves the popup up before it declines.</summary>
     private const double PopupTime = 3.0;
 
