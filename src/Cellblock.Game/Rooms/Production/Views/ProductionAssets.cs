@@ -165,7 +165,7 @@ public static class ProductionAssets
         view.Animator = animator;
         for (var i = 0; i < 3; i++)
         {
-            ShapeRenderer.Create(root, ShapeKind.Cylinder, new Vector3(0.28f, 1.2f, 0.28f), WoodDark, new Vector3(-2.4f, 0.16f + i * 0.3f, -0.35f + (i % 2) * 0.3f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            ShapeRenderer.CreateTurned(root, ShapeKind.Cylinder, new Vector3(0.28f, 1.2f, 0.28f), WoodDark, new Vector3(-2.4f, 0.16f + i * 0.3f, -0.35f + (i % 2) * 0.3f), new Vector3(90f, 0f, 0f));
         }
 
         view.Renderer = belt;
