@@ -2,6 +2,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Rendering;
 using Cellblock.Game.App.Startup;
 using Cellblock.Game.Prisoners;
+using Cellblock.Game.Prisoners.Content;
 using Cellblock.Game.Prisoners.Indicators;
 using Cellblock.Game.Prisoners.Satisfaction;
 using Cellblock.Game.Rooms.NeedsRooms;
@@ -47,18 +48,7 @@ public sealed class HeadIconTests : HostTest
         var requirement = wish == NeedsRoomType.None
             ? PrisonerRequirementData.None
             : new PrisonerRequirementData(true, content.NeedsRoomsContent.NeedsRoomsWithWeight.Single(r => r.Type == wish));
-        var view = host.Assets.Instantiate("indicator_default").GetComponent<PrisonerIndicatorView>()!;
-        view.SetCtx(new PrisonerIndicatorView.Ctx
-        {
-            ActiveCamera = new ReactiveProperty<Camera?>(null),
-            IndicationMultiProperty = multi,
-            PrisonerTransform = new SceneObject("Prisoner").Transform,
-            RestingProgress = new ReactiveProperty<float>(0.3f),
-            Type = PrisonerIndicatorType.Default,
-            CurrentRequirement = new ReactiveProperty<PrisonerRequirementData>(requirement),
-            CurrentSatisfactionLevel = new ReactiveProperty<SatisfactionType>(SatisfactionType.Bad),
-            SatisfactionContent = content.PrisonersContent.SatisfactionContent,
-        });
+        var view = Indicator(multi, new ReactiveProperty<PrisonerRequirementData>(requirement), content.PrisonersContent.SatisfactionContent);
 
         host.Step(30);
 
@@ -78,18 +68,7 @@ public sealed class HeadIconTests : HostTest
         var content = loaded.Content;
         var multi = new PrisonerIndicationMultiProperty();
         var requirement = new ReactiveProperty<PrisonerRequirementData>(PrisonerRequirementData.None);
-        var view = host.Assets.Instantiate("indicator_default").GetComponent<PrisonerIndicatorView>()!;
-        view.SetCtx(new PrisonerIndicatorView.Ctx
-        {
-            ActiveCamera = new ReactiveProperty<Camera?>(null),
-            IndicationMultiProperty = multi,
-            PrisonerTransform = new SceneObject("Prisoner").Transform,
-            RestingProgress = new ReactiveProperty<float>(0.3f),
-            Type = PrisonerIndicatorType.Default,
-            CurrentRequirement = requirement,
-            CurrentSatisfactionLevel = new ReactiveProperty<SatisfactionType>(SatisfactionType.Good),
-            SatisfactionContent = content.PrisonersContent.SatisfactionContent,
-        });
+        var view = Indicator(multi, requirement, content.PrisonersContent.SatisfactionContent);
         var shown = new List<string?>();
 
         multi.CurrentIcon.Value = content.PrisonersContent.RestingIndicationIcon;
@@ -106,5 +85,23 @@ public sealed class HeadIconTests : HostTest
         shown.Add(view.ShownIcon);
 
         Assert.Equal(new[] { "icon_resting", "icon_room_canteen", "icon_resting", null }, shown);
+    }
+
+    /// <summary>The shipped default indicator over a prisoner in a bad mood.</summary>
+    private PrisonerIndicatorView Indicator(PrisonerIndicationMultiProperty multi, ReactiveProperty<PrisonerRequirementData> requirement, SatisfactionContent satisfaction)
+    {
+        var view = host.Assets.Instantiate("indicator_default").GetComponent<PrisonerIndicatorView>()!;
+        view.SetCtx(new PrisonerIndicatorView.Ctx
+        {
+            ActiveCamera = new ReactiveProperty<Camera?>(null),
+            IndicationMultiProperty = multi,
+            PrisonerTransform = new SceneObject("Prisoner").Transform,
+            RestingProgress = new ReactiveProperty<float>(0.3f),
+            Type = PrisonerIndicatorType.Default,
+            CurrentRequirement = requirement,
+            CurrentSatisfactionLevel = new ReactiveProperty<SatisfactionType>(SatisfactionType.Bad),
+            SatisfactionContent = satisfaction,
+        });
+        return view;
     }
 }
