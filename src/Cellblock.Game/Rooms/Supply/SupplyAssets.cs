@@ -15,7 +15,7 @@ public static class SupplyAssets
         RoomsAssets.Add(catalogue, "laundry_room", root => root.AddComponent<SupplyRoomView>());
         RoomsAssets.Add(catalogue, "kitchen_room", root => root.AddComponent<SupplyRoomView>());
         RoomsAssets.Add(catalogue, "laundry_stage", root => BuildFloor(root, RoomsPalette.LaundryFloor));
-        RoomsAssets.Add(catalogue, "kitchen_stage", root => BuildFloor(root, RoomsPalette.CanteenFloor));
+        RoomsAssets.Add(catalogue, "kitchen_stage", root => BuildFloor(root, RoomsPalette.KitchenFloor));
         RoomsAssets.Add(catalogue, "supply_unit_stage_closed", BuildClosedUnit);
         RoomsAssets.Add(catalogue, "washing_machine_stage", root => BuildWasher(root, withWorkerMark: false));
         RoomsAssets.Add(catalogue, "washing_machine_stage_worker", root => BuildWasher(root, withWorkerMark: true));

@@ -42,7 +42,7 @@ public static class ProductionAssets
     private static readonly Color MetalDark = Color.Hex("#56606C");
     private static readonly Color Belt = Color.Hex("#3B4048");
     private static readonly Color Blade = Color.Hex("#D6DBE1");
-    private static readonly Color WorkshopFloor = Color.Hex("#CFC6B8");
+    private static readonly Color WorkshopFloor = Color.Hex("#BDB09C");
     private static readonly Color Hazard = Color.Hex("#F2B233");
 
     public static void Register(AssetSystem assets)
