@@ -34,4 +34,6 @@ public sealed class ContentItems : IInventoryItemResolver
     }
 
     public InventoryItem? FindInventoryItem(string inventoryItemID) => _catalogue.GetItemByKey(inventoryItemID);
+
+    public bool IsCurrency(string inventoryItemID) => _catalogue.GetRewardType(inventoryItemID) == RewardItemType.Currency;
 }

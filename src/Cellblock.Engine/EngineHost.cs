@@ -1,3 +1,4 @@
+using Cellblock.Engine.Ambient;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
@@ -25,6 +26,7 @@ public sealed class EngineHost : IDisposable
     private readonly List<Action> _lateUpdateHooks = new();
     private readonly List<Action> _fixedHooks = new();
     private double _fixedAccumulator;
+    private readonly AmbientContext _ambient;
     private bool _disposed;
 
     public EngineHost(EngineOptions? options = null)
@@ -46,12 +48,16 @@ public sealed class EngineHost : IDisposable
         SyncContext = new FrameSynchronizationContext(ReportFault);
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(SyncContext);
-        Current = this;
+        _ambient = AmbientContext.Ensure();
+        _ambient.Host = this;
         Reactive = EngineReactive.Install(this);
     }
 
-    /// <summary>The host of this process (the most recently created one that is not disposed).</summary>
-    public static EngineHost? Current { get; private set; }
+    /// <summary>
+    /// The host of this run (the most recently created or stepped one that is not disposed), kept in the
+    /// <see cref="AmbientContext"/>, so hosts of runs side by side never see each other.
+    /// </summary>
+    public static EngineHost? Current => AmbientContext.Current?.Host;
 
     public EngineOptions Options { get; }
 
@@ -196,7 +202,7 @@ public sealed class EngineHost : IDisposable
             SynchronizationContext.SetSynchronizationContext(SyncContext);
         }
 
-        Current = this;
+        MakeCurrent();
         Store.BeginFrame();
         try
         {
@@ -214,12 +220,27 @@ public sealed class EngineHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes this host the current one where it is called: a flow with no run of its own joins the host's (a test
+    /// that built the host inside an awaited method and tears its game down afterwards).
+    /// </summary>
+    public void MakeCurrent()
+    {
+        var ambient = AmbientContext.Current ?? AmbientContext.Enter(_ambient);
+        if (ambient.Host != this)
+        {
+            ambient.Host = this;
+        }
+    }
+
     public void Dispose()
     {
         if (_disposed)
         {
             return;
         }
+
+        MakeCurrent();
 
         for (var i = _systems.Count - 1; i >= 0; i--)
         {
@@ -239,9 +260,14 @@ public sealed class EngineHost : IDisposable
         Frames.CancelAll();
         SyncContext.Clear();
         _disposed = true;
-        if (Current == this)
+        if (_ambient.Host == this)
         {
-            Current = null;
+            _ambient.Host = null;
+        }
+
+        if (AmbientContext.Current is { } ambient && ambient.Host == this)
+        {
+            ambient.Host = null;
         }
 
         if (SynchronizationContext.Current == SyncContext)

@@ -21,6 +21,7 @@ public sealed class BannedApiTests
         "    public static object Prefs() => Cellblock.Game.Core.Prefs.CustomPrefs.Instance;",
         "    public static object Root() => Cellblock.Game.Core.Locators.RootContainerProvider.Instance;",
         "    public static object Level() => Cellblock.Game.Core.Locators.LevelContainerProvider.Instance;",
+        "    public static object Analytics() => Cellblock.Framework.Logging.GeneralAnalyticsSender.Instance!;",
         "    public static object Now() => System.DateTime.Now;",
         "    public static object UtcNow() => System.DateTime.UtcNow;",
         "    public static object Fresh() => new System.Random();",
@@ -44,8 +45,8 @@ public sealed class BannedApiTests
     {
         var errors = Compile();
 
-        // Lines 3 to 10 of the snippet each use one banned member; line 11 uses what a component is given.
-        Assert.Equal(Enumerable.Range(3, 8), errors.Select(e => e.Line).Distinct().Order());
+        // Lines 3 to 11 of the snippet each use one banned member; line 12 uses what a component is given.
+        Assert.Equal(Enumerable.Range(3, 9), errors.Select(e => e.Line).Distinct().Order());
         Assert.All(errors, e => Assert.Equal("RS0030", e.Code));
     }
 

@@ -57,6 +57,7 @@ public class PrisonersSaveBenchmarks
             CurrentPrisonersReleased = _released,
             Prefs = _prefs,
             Time = _host.Reactive.TimeProvider,
+            MaxRecords = _records.Count,
         });
         _first = _records["Prisoner_1"];
         _save.Notify();

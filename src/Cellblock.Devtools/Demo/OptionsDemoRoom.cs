@@ -89,6 +89,7 @@ public sealed class OptionsDemoRoom : BaseDisposable
             GamePlayState = _services.GamePlayState,
             AnalyticsContext = _services.AnalyticsContext,
             UpdateAnalyticsContext = _services.UpdateAnalyticsContext,
+            AnalyticsSender = _services.AnalyticsSender,
             OnCostUpdated = _costUpdated,
             UpgradablesStages = _services.ZonesProperties.UpgradablesStages,
             CreateStage = _createStage,

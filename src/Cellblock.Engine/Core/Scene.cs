@@ -32,6 +32,9 @@ public sealed class Scene
 
     internal List<Transform> RootList => _roots;
 
+    /// <summary>The awake cameras of this host, oldest first.</summary>
+    internal List<Rendering.Camera> Cameras { get; } = new();
+
     /// <summary>Depth-first search by name over the whole scene (active and inactive).</summary>
     public SceneObject? Find(string name)
     {

@@ -5,22 +5,17 @@ namespace Cellblock.Engine.Reactive;
 
 /// <summary>
 /// The R3 providers of one host: frame providers for update, late update and fixed steps, and time providers for
-/// scaled game time and unscaled time. While the host lives they are R3's defaults, so <c>Observable.EveryUpdate</c>,
-/// <c>Timer</c>, <c>Interval</c> and <c>Delay</c> without an explicit provider run on the host's clock.
+/// scaled game time and unscaled time. R3's defaults forward to the providers of the current host, so
+/// <c>Observable.EveryUpdate</c>, <c>Timer</c>, <c>Interval</c> and <c>Delay</c> without an explicit provider run on
+/// the clock of the host they were made under, and hosts side by side never share one.
 /// </summary>
 public sealed class EngineReactive
 {
-    // Live installations, latest last: disposing a host hands the defaults back to the one before it.
-    private static readonly List<EngineReactive> Installed = new();
-    private static FrameProvider? originalFrameProvider;
-    private static TimeProvider? originalTimeProvider;
-    private static Action<Exception>? originalHandler;
-
-    private readonly EngineHost _host;
+    private static readonly Lock DefaultsLock = new();
+    private static bool defaultsInstalled;
 
     private EngineReactive(EngineHost host)
     {
-        this._host = host;
         var time = host.Time;
         UpdateFrameProvider = new HostFrameProvider("Update", () => time.FrameCount);
         LateUpdateFrameProvider = new HostFrameProvider("LateUpdate", () => time.FrameCount);
@@ -48,7 +43,7 @@ public sealed class EngineReactive
     /// <summary>Unscaled time: runs through pauses.</summary>
     public GameTimeProvider UnscaledTimeProvider { get; }
 
-    /// <summary>Creates the providers of <paramref name="host"/>, hooks them into its frame and makes them R3's defaults.</summary>
+    /// <summary>Creates the providers of <paramref name="host"/> and hooks them into its frame.</summary>
     public static EngineReactive Install(EngineHost host)
     {
         var reactive = new EngineReactive(host);
@@ -57,21 +52,11 @@ public sealed class EngineReactive
         host.AddUpdateHook(reactive.UnscaledTimeProvider.Tick);
         host.AddLateUpdateHook(reactive.LateUpdateFrameProvider.Run);
         host.AddFixedHook(reactive.FixedFrameProvider.Run);
-
-        if (Installed.Count == 0)
-        {
-            originalFrameProvider = ObservableSystem.DefaultFrameProvider;
-            originalTimeProvider = ObservableSystem.DefaultTimeProvider;
-            originalHandler = ObservableSystem.GetUnhandledExceptionHandler();
-            ObservableSystem.RegisterUnhandledExceptionHandler(ReportUnhandled);
-        }
-
-        Installed.Add(reactive);
-        reactive.MakeDefault();
+        InstallDefaults();
         return reactive;
     }
 
-    /// <summary>Stops the providers and gives R3's defaults back to the previous live host, or to what they were.</summary>
+    /// <summary>Stops the providers: nothing registered on them runs again.</summary>
     internal void Uninstall()
     {
         UpdateFrameProvider.Clear();
@@ -79,34 +64,28 @@ public sealed class EngineReactive
         FixedFrameProvider.Clear();
         TimeProvider.Clear();
         UnscaledTimeProvider.Clear();
-
-        var index = Installed.IndexOf(this);
-        if (index < 0)
-        {
-            return;
-        }
-
-        Installed.RemoveAt(index);
-        if (Installed.Count > 0)
-        {
-            Installed[^1].MakeDefault();
-            return;
-        }
-
-        ObservableSystem.DefaultFrameProvider = originalFrameProvider!;
-        ObservableSystem.DefaultTimeProvider = originalTimeProvider!;
-        ObservableSystem.RegisterUnhandledExceptionHandler(originalHandler!);
     }
 
-    private void MakeDefault()
+    // Once per process: R3's defaults and its fault handler are process-wide, so they forward to the current host.
+    private static void InstallDefaults()
     {
-        ObservableSystem.DefaultFrameProvider = UpdateFrameProvider;
-        ObservableSystem.DefaultTimeProvider = TimeProvider;
+        lock (DefaultsLock)
+        {
+            if (defaultsInstalled)
+            {
+                return;
+            }
+
+            ObservableSystem.DefaultFrameProvider = new AmbientFrameProvider(ObservableSystem.DefaultFrameProvider);
+            ObservableSystem.DefaultTimeProvider = new AmbientTimeProvider(ObservableSystem.DefaultTimeProvider);
+            ObservableSystem.RegisterUnhandledExceptionHandler(ReportUnhandled);
+            defaultsInstalled = true;
+        }
     }
 
     private static void ReportUnhandled(Exception exception)
     {
-        var host = EngineHost.Current ?? (Installed.Count > 0 ? Installed[^1]._host : null);
+        var host = EngineHost.Current;
         if (host is null || host.IsDisposed)
         {
             EngineLog.ConsoleSink(new LogEntry(LogLevel.Exception, "Unhandled reactive fault: " + exception.Message, exception));

@@ -9,8 +9,6 @@ namespace Cellblock.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> AllCameras = new();
-
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
@@ -32,11 +30,16 @@ public sealed class Camera : Component
         get
         {
             Camera? best = null;
-            var host = EngineHost.Current;
-            for (var i = AllCameras.Count - 1; i >= 0; i--)
+            if (EngineHost.Current is not { } host)
             {
-                var camera = AllCameras[i];
-                if (camera.IsDestroyed || camera.SceneObject.Host != host)
+                return null;
+            }
+
+            var cameras = host.Scene.Cameras;
+            for (var i = cameras.Count - 1; i >= 0; i--)
+            {
+                var camera = cameras[i];
+                if (camera.IsDestroyed)
                 {
                     continue;
                 }
@@ -116,11 +119,11 @@ public sealed class Camera : Component
 
     protected internal override void Awake()
     {
-        AllCameras.Add(this);
+        Host.Scene.Cameras.Add(this);
     }
 
     protected internal override void OnDestroy()
     {
-        AllCameras.Remove(this);
+        Host.Scene.Cameras.Remove(this);
     }
 }

@@ -12,11 +12,17 @@ namespace Cellblock.Engine.Storage;
 /// the journal and hands it to the operating system before it returns, which makes it survive a crash of the process;
 /// the writer thread syncs the journal to disk at most once per <see cref="StoreOptions.SyncInterval"/>, and close
 /// syncs it. Past <see cref="StoreOptions.JournalLimitBytes"/>, on load after an unclean exit, and on close, the
-/// snapshot is rewritten (temporary file, sync, the old one renamed to the previous, rename) under the next generation
-/// and the journal is cut. Every journal line names the generation it builds on, so lines left over from before a
-/// rewrite are never replayed over the newer snapshot. Every file ends with a check; a snapshot that fails it is kept
-/// aside and the previous generation loads under the journal. Holding the journal open exclusively keeps a second
-/// process out.
+/// snapshot is rewritten (temporary file, sync, the old one renamed to the previous, rename) under the next generation.
+/// The journal keeps every line since the previous generation (until there is one, every line since the store began),
+/// and a rewrite drops only the lines older than that, through a new journal renamed over the old one; so the previous
+/// generation and the journal always replay to the newest state, and one damaged file never costs more than the
+/// session that was writing it. Every journal line names the generation it builds on: lines a snapshot already holds
+/// are skipped, and lines that build on a generation not on disk are set aside, so a load always ends in a state the
+/// store really had. Every file ends with a check; a snapshot that fails it is kept aside and the previous generation
+/// loads under the journal, or, without one, the journal replays from the empty store. A snapshot of a newer format
+/// is left untouched: nothing loads and nothing is saved. Links, folders, pipes and devices under the store's names are
+/// refused (under the temporary names, removed), so nothing outside the folder is ever read or written. Holding the
+/// journal open exclusively keeps a second process out.
 /// </summary>
 internal sealed class StoreFiles
 {
@@ -24,17 +30,21 @@ internal sealed class StoreFiles
     public const string JournalName = "store.journal";
     public const string TempName = "store.json.tmp";
     public const string PreviousName = "store.previous.json";
+    public const string JournalTempName = "store.journal.tmp";
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly EngineLog _log;
     private readonly StoreOptions _options;
-    private readonly SafeFileHandle _journal;
+    private SafeFileHandle _journal;
     private readonly StoreWriter _files;
     private readonly StoreJsonWriter _writer = new();
     private StoreSyncThread? _syncThread;
     private int _finishedSyncs;
     private long _length;
+
+    // Where the lines of the current generation begin; the lines before it build on the previous generation.
+    private long _currentStart;
     private long _generation;
     private long _nextCompactAt;
     private long _lastSync;
@@ -50,6 +60,7 @@ internal sealed class StoreFiles
         PreviousPath = Path.Combine(directory, PreviousName);
         JournalPath = Path.Combine(directory, JournalName);
         TempPath = Path.Combine(directory, TempName);
+        JournalTempPath = Path.Combine(directory, JournalTempName);
         this._journal = journal;
         this._log = log;
         this._options = options;
@@ -67,6 +78,8 @@ internal sealed class StoreFiles
     public string TempPath { get; }
 
     public string PreviousPath { get; }
+
+    public string JournalTempPath { get; }
 
     public long Generation => _generation;
 
@@ -126,8 +139,10 @@ internal sealed class StoreFiles
         if (_journalDirty)
         {
             // A failed write may have left part of a line: appending after it would spoil the next line, so write
-            // everything as a snapshot instead.
-            return Compact(entries);
+            // everything as a snapshot instead, and this change as the last line of a new journal.
+            _writer.Reset();
+            StoreFormat.WriteChange(_writer, _generation, cleared, changed, entries);
+            return Compact(entries, _writer.Utf8Bytes().ToArray());
         }
 
         _writer.Reset();
@@ -203,16 +218,20 @@ internal sealed class StoreFiles
     }
 
     /// <summary>Rewrites the snapshot from <paramref name="entries"/> under the next generation and cuts the journal.</summary>
-    public bool Compact(Dictionary<string, StoreValue> entries)
+    public bool Compact(Dictionary<string, StoreValue> entries) => Compact(entries, null);
+
+    private bool Compact(Dictionary<string, StoreValue> entries, byte[]? pendingLine)
     {
         var next = _generation + 1;
         _writer.Reset();
         StoreFormat.WriteSnapshot(_writer, next, entries);
+        bool rotated;
         try
         {
             _files.WriteSynced(TempPath, _writer.Utf8Bytes());
             CompactionProbe?.Invoke("temp written");
-            if (File.Exists(SnapshotPath))
+            rotated = File.Exists(SnapshotPath);
+            if (rotated)
             {
                 // Between these two renames there is no store.json: a load then reads the previous generation, which
                 // the journal still builds on.
@@ -232,22 +251,71 @@ internal sealed class StoreFiles
         _generation = next;
         SnapshotCount++;
         CompactionProbe?.Invoke("renamed");
+
+        // The snapshot just replaced is the previous generation now: keep the lines written since it. Without a
+        // rotation the previous generation (or the empty store) is older still, so every line stays.
+        CutJournal(rotated ? _currentStart : 0, pendingLine);
+        _currentStart = SafeJournalLength();
+        _nextCompactAt = SafeJournalLength() + _options.JournalLimitBytes;
+        return true;
+    }
+
+    /// <summary>
+    /// Drops the journal's lines before <paramref name="keepFrom"/> and adds <paramref name="pendingLine"/> after the
+    /// rest. The kept lines go to a new journal renamed over the old one, so a crash leaves one or the other whole. A
+    /// failure only costs space: every line still here is either kept or older than both snapshots.
+    /// </summary>
+    private void CutJournal(long keepFrom, byte[]? pendingLine)
+    {
         try
         {
-            // Lines still here are of the older generation, so a failed cut only costs space.
-            _files.SetJournalLength(_journal, 0);
-            _length = 0;
+            if (pendingLine is null && !_journalDirty)
+            {
+                if (keepFrom == 0)
+                {
+                    return;
+                }
+
+                if (keepFrom >= _length)
+                {
+                    _files.SetJournalLength(_journal, 0);
+                    _length = 0;
+                    _unsynced = false;
+                    WriteRecovered();
+                    return;
+                }
+            }
+
+            var keptLength = (int)(_length - keepFrom);
+            var bytes = new byte[keptLength + (pendingLine?.Length ?? 0)];
+            for (var read = 0; read < keptLength;)
+            {
+                var got = RandomAccess.Read(_journal, bytes.AsSpan(read, keptLength - read), keepFrom + read);
+                if (got == 0)
+                {
+                    throw new IOException($"{JournalName} ended before its byte {_length}");
+                }
+
+                read += got;
+            }
+
+            pendingLine?.CopyTo(bytes, keptLength);
+
+            // The writer thread holds the old handle: let it finish before the handle goes.
+            StopSyncThread();
+            var replaced = _files.ReplaceJournal(JournalTempPath, JournalPath, bytes);
+            _journal.Dispose();
+            _journal = replaced;
+            _length = bytes.Length;
             _unsynced = false;
             _journalDirty = false;
             WriteRecovered();
         }
         catch (Exception exception) when (IsIoFault(exception))
         {
+            TryDelete(JournalTempPath);
             ReportWriteFault(JournalPath, exception);
         }
-
-        _nextCompactAt = SafeJournalLength() + _options.JournalLimitBytes;
-        return true;
     }
 
     /// <summary>Final rewrite (or at least a sync) and release of the files.</summary>
@@ -259,11 +327,12 @@ internal sealed class StoreFiles
         }
 
         StopSyncThread();
-        if (SafeJournalLength() > 0 && !Compact(entries))
+        if (SafeJournalLength() > _currentStart)
         {
-            Sync();
+            Compact(entries);
         }
-        else if (_unsynced)
+
+        if (_unsynced)
         {
             Sync();
         }
@@ -298,18 +367,52 @@ internal sealed class StoreFiles
     /// <summary>Far above any real store; a bigger snapshot is not ours.</summary>
     private const long MaxSnapshotBytes = 512L * 1024 * 1024;
 
-    /// <summary>A pipe or device under one of our names would hang or flood the open: refuse it first.</summary>
+    /// <summary>
+    /// A pipe or device under one of our names would hang or flood the open, and a link would have us read and write
+    /// whatever it points to: refuse them first. Under the temporary names anything is removed at load, except a
+    /// folder that holds files, which is not ours to empty.
+    /// </summary>
     private static void NeedRegularFiles(string directory)
     {
         foreach (var name in new[] { SnapshotName, PreviousName, JournalName })
         {
             var path = Path.Combine(directory, name);
+            if (IsLink(path))
+            {
+                throw new InputFileException(path, $"{name}: it is a link, not a file");
+            }
+
             if ((File.Exists(path) || System.IO.Directory.Exists(path)) && BoundedFile.Problem(path) is { } problem)
             {
                 throw new InputFileException(path, $"{name}: {problem}");
             }
         }
+
+        foreach (var name in new[] { TempName, JournalTempName })
+        {
+            var path = Path.Combine(directory, name);
+            if (!IsLink(path) && System.IO.Directory.Exists(path) && System.IO.Directory.EnumerateFileSystemEntries(path).Any())
+            {
+                throw new InputFileException(path, $"{name}: it is a folder, not a file, and it holds files");
+            }
+        }
     }
+
+    /// <summary>Whether <paramref name="path"/> itself is a symbolic link (it is never followed to ask).</summary>
+    private static bool IsLink(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget is not null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Anything stands under the name: a file, a folder, or a link, even one to nothing.</summary>
+    private static bool Occupied(string path) => IsLink(path) || File.Exists(path) || System.IO.Directory.Exists(path);
 
     private static bool CanWriteIn(string directory)
     {
@@ -354,7 +457,7 @@ internal sealed class StoreFiles
                 StoreReplay.Run(BoundedFile.ReadAllBytes(journalPath, MaxSnapshotBytes), generation, format == StoreFormat.UncheckedFormatVersion, entries);
             }
         }
-        catch (Exception exception) when (exception is IOException or InvalidDataException or DecoderFallbackException)
+        catch (Exception exception) when (exception is IOException or InvalidDataException or DecoderFallbackException or StoreFormatTooNewException)
         {
             entries.Clear();
             log.Error($"Store in '{directory}' is read-only and its saves cannot be read ({exception.Message}); progress cannot be saved.");
@@ -369,13 +472,6 @@ internal sealed class StoreFiles
 
     private bool Load(Dictionary<string, StoreValue> entries)
     {
-        if (File.Exists(TempPath))
-        {
-            // A rewrite that never reached its rename: the snapshot and journal beside it are the truth.
-            TryDelete(TempPath);
-            _log.Info($"Store in {Directory}: removed an unfinished snapshot rewrite.");
-        }
-
         byte[] journalBytes;
         try
         {
@@ -396,6 +492,8 @@ internal sealed class StoreFiles
 
         var allowUnchecked = true;
         var rewrite = false;
+        string? lostPath = null;
+        var lostReason = string.Empty;
         if (File.Exists(SnapshotPath) || File.Exists(PreviousPath))
         {
             var path = File.Exists(SnapshotPath) ? SnapshotPath : PreviousPath;
@@ -404,25 +502,54 @@ internal sealed class StoreFiles
                 return false;
             }
 
-            if (!TryReadSnapshot(bytes, entries, out var format, out var reason))
+            var read = TryReadSnapshot(bytes, entries, out var format, out var reason);
+            if (read == SnapshotRead.Damaged && path == SnapshotPath)
             {
-                if (path == PreviousPath || !TryLoadPrevious(reason, entries, out format))
-                {
-                    return StartFresh(path, reason, journalBytes, entries);
-                }
-
-                rewrite = true;
+                read = TryLoadPrevious(reason, entries, out format);
             }
-            else if (path == PreviousPath)
+
+            switch (read)
             {
-                _log.Info($"Store in {Directory}: a snapshot rewrite stopped between its renames; loaded generation {_generation} from {PreviousPath}.");
-                rewrite = true;
+                case SnapshotRead.Newer:
+                    _log.Warning($"Store in {Directory} was written by a newer version of the game ({reason}); nothing is loaded and progress cannot be saved.");
+                    return false;
+                case SnapshotRead.Failed:
+                    return false;
+                case SnapshotRead.Damaged:
+                    // Nothing older on disk: the journal may still hold every line since the store began.
+                    (lostPath, lostReason) = (path, reason);
+                    format = StoreFormat.FormatVersion;
+                    break;
+                case SnapshotRead.Loaded when path == PreviousPath:
+                    _log.Info($"Store in {Directory}: a snapshot rewrite stopped between its renames; loaded generation {_generation} from {PreviousPath}.");
+                    rewrite = true;
+                    break;
+                case SnapshotRead.Previous:
+                    rewrite = true;
+                    break;
             }
 
             allowUnchecked = format == StoreFormat.UncheckedFormatVersion;
         }
 
+        RemoveLeftovers();
         var replay = StoreReplay.Run(journalBytes, _generation, allowUnchecked, entries);
+        if (lostPath is not null)
+        {
+            if (replay.Applied == 0)
+            {
+                return StartFresh(lostPath, lostReason, journalBytes, entries);
+            }
+
+            if (!MoveLostAside(lostPath, out var lostAside, out var previousNote))
+            {
+                return false;
+            }
+
+            _log.Error($"Store snapshot {lostPath} cannot be read ({lostReason}); kept aside as {lostAside}{previousNote}; with no earlier generation on disk, the store was rebuilt from the {replay.Applied} journal line(s) since it began.");
+            rewrite = true;
+        }
+
         _generation = Math.Max(_generation, replay.HighestGeneration);
         string? aside = null;
         if (replay.BadOffset >= 0 && !TryKeepAside(JournalPath, journalBytes, out aside))
@@ -431,25 +558,65 @@ internal sealed class StoreFiles
         }
 
         ReportReplay(replay, aside);
-        if (journalBytes.Length > 0 || rewrite)
+        try
         {
-            try
+            if (replay.ValidEnd < journalBytes.Length)
             {
                 // Never append after a torn or unreadable line: cut back to what was read, then start afresh.
                 RandomAccess.SetLength(_journal, replay.ValidEnd);
-                _length = replay.ValidEnd;
-            }
-            catch (Exception exception) when (IsIoFault(exception))
-            {
-                _log.Error($"Store journal {JournalPath} cannot be repaired ({exception.Message}); keys are kept in memory only.");
-                return false;
             }
 
+            _length = replay.ValidEnd;
+            _currentStart = replay.FirstApplied;
+        }
+        catch (Exception exception) when (IsIoFault(exception))
+        {
+            _log.Error($"Store journal {JournalPath} cannot be repaired ({exception.Message}); keys are kept in memory only.");
+            return false;
+        }
+
+        if (replay.Applied > 0 || rewrite)
+        {
             Compact(entries);
         }
 
         _lastSync = _options.Clock.GetTimestamp();
         return true;
+    }
+
+    /// <summary>What a rewrite or an unfinished journal replacement left under a temporary name goes.</summary>
+    private void RemoveLeftovers()
+    {
+        foreach (var (path, what) in new[] { (TempPath, "snapshot"), (JournalTempPath, "journal") })
+        {
+            if (!Occupied(path))
+            {
+                continue;
+            }
+
+            var problem = IsLink(path) ? "it is a link, not a file" : BoundedFile.Problem(path);
+            try
+            {
+                if (problem is null || IsLink(path) || !System.IO.Directory.Exists(path))
+                {
+                    // A link goes itself; what it points to is never touched.
+                    File.Delete(path);
+                }
+                else
+                {
+                    System.IO.Directory.Delete(path);
+                }
+            }
+            catch (Exception exception) when (IsIoFault(exception))
+            {
+                _log.Warning($"Store in {Directory}: {Path.GetFileName(path)} cannot be removed ({exception.Message}); the next rewrite tries again.");
+                continue;
+            }
+
+            _log.Info(problem is null
+                ? $"Store in {Directory}: removed an unfinished {what} rewrite."
+                : $"Store in {Directory}: removed {Path.GetFileName(path)}, which stood under the store's temporary name ({problem}).");
+        }
     }
 
     private bool TryReadFile(string path, out byte[] bytes)
@@ -467,8 +634,23 @@ internal sealed class StoreFiles
         }
     }
 
-    /// <summary>Reads a snapshot into <paramref name="entries"/> and sets the generation; false (entries empty) when damaged.</summary>
-    private bool TryReadSnapshot(byte[] bytes, Dictionary<string, StoreValue> entries, out int format, out string reason)
+    private enum SnapshotRead
+    {
+        Loaded,
+
+        /// <summary>The snapshot was damaged and the previous generation loaded in its place.</summary>
+        Previous,
+        Damaged,
+
+        /// <summary>Written by a newer version: nothing may be loaded or written.</summary>
+        Newer,
+
+        /// <summary>Reported, and the store cannot be used.</summary>
+        Failed,
+    }
+
+    /// <summary>Reads a snapshot into <paramref name="entries"/> and sets the generation; entries are empty unless loaded.</summary>
+    private SnapshotRead TryReadSnapshot(byte[] bytes, Dictionary<string, StoreValue> entries, out int format, out string reason)
     {
         try
         {
@@ -480,25 +662,42 @@ internal sealed class StoreFiles
 
             (_generation, format) = StoreFormat.ReadSnapshot(DecodeSnapshot(bytes), isChecked == StoreChecksum.Result.Valid, entries);
             reason = string.Empty;
-            return true;
+            return SnapshotRead.Loaded;
         }
-        catch (Exception exception) when (exception is InvalidDataException or DecoderFallbackException)
+        catch (Exception exception) when (exception is InvalidDataException or DecoderFallbackException or StoreFormatTooNewException)
         {
             entries.Clear();
             _generation = 0;
             format = 0;
             reason = exception is DecoderFallbackException ? "not UTF-8" : exception.Message;
-            return false;
+            return exception is StoreFormatTooNewException ? SnapshotRead.Newer : SnapshotRead.Damaged;
         }
     }
 
     /// <summary>The snapshot is damaged: keeps it aside and loads the generation before it, if that one is intact.</summary>
-    private bool TryLoadPrevious(string reason, Dictionary<string, StoreValue> entries, out int format)
+    private SnapshotRead TryLoadPrevious(string reason, Dictionary<string, StoreValue> entries, out int format)
     {
         format = 0;
-        if (!File.Exists(PreviousPath) || !TryReadFile(PreviousPath, out var bytes) || !TryReadSnapshot(bytes, entries, out format, out _))
+        if (!File.Exists(PreviousPath))
         {
-            return false;
+            return SnapshotRead.Damaged;
+        }
+
+        if (!TryReadFile(PreviousPath, out var bytes))
+        {
+            return SnapshotRead.Failed;
+        }
+
+        var read = TryReadSnapshot(bytes, entries, out format, out var previousReason);
+        if (read == SnapshotRead.Newer)
+        {
+            _log.Warning($"Store in {Directory} holds a damaged {SnapshotName} ({reason}) and a {PreviousName} of a newer version of the game ({previousReason}); nothing is loaded and progress cannot be saved.");
+            return SnapshotRead.Failed;
+        }
+
+        if (read != SnapshotRead.Loaded)
+        {
+            return SnapshotRead.Damaged;
         }
 
         var aside = AsideName(SnapshotPath);
@@ -511,11 +710,11 @@ internal sealed class StoreFiles
             entries.Clear();
             _generation = 0;
             _log.Error($"Store snapshot {SnapshotPath} cannot be read ({reason}) nor moved aside ({exception.Message}); keys are kept in memory only.");
-            return false;
+            return SnapshotRead.Failed;
         }
 
         _log.Error($"Store snapshot {SnapshotPath} cannot be read ({reason}); kept aside as {aside}; loaded the previous generation {_generation} from {PreviousPath} and the journal over it.");
-        return true;
+        return SnapshotRead.Previous;
     }
 
     private bool StartFresh(string snapshotPath, string reason, byte[] journalBytes, Dictionary<string, StoreValue> entries)
@@ -543,8 +742,21 @@ internal sealed class StoreFiles
             }
         }
 
-        var snapshotAside = AsideName(snapshotPath);
-        var previousNote = string.Empty;
+        if (!MoveLostAside(snapshotPath, out var snapshotAside, out var previousNote))
+        {
+            return false;
+        }
+
+        var journalNote = journalAside is null ? string.Empty : $" (its journal as {journalAside})";
+        _log.Error($"Store snapshot {snapshotPath} cannot be read ({reason}); kept aside as {snapshotAside}{journalNote}{previousNote}; starting with an empty store.");
+        return true;
+    }
+
+    /// <summary>Moves a snapshot that cannot be read, and a previous generation that failed with it, out of the way.</summary>
+    private bool MoveLostAside(string snapshotPath, out string snapshotAside, out string previousNote)
+    {
+        snapshotAside = AsideName(snapshotPath);
+        previousNote = string.Empty;
         try
         {
             File.Move(snapshotPath, snapshotAside);
@@ -558,12 +770,10 @@ internal sealed class StoreFiles
         }
         catch (Exception exception) when (IsIoFault(exception))
         {
-            _log.Error($"Store snapshot {snapshotPath} cannot be read ({reason}) nor moved aside ({exception.Message}); keys are kept in memory only.");
+            _log.Error($"Store snapshot {snapshotPath} cannot be read nor moved aside ({exception.Message}); keys are kept in memory only.");
             return false;
         }
 
-        var journalNote = journalAside is null ? string.Empty : $" (its journal as {journalAside})";
-        _log.Error($"Store snapshot {snapshotPath} cannot be read ({reason}); kept aside as {snapshotAside}{journalNote}{previousNote}; starting with an empty store.");
         return true;
     }
 
@@ -574,12 +784,11 @@ internal sealed class StoreFiles
             _log.Info($"Store journal {JournalPath}: skipped {replay.Stale} line(s) already in snapshot generation {_generation}.");
         }
 
-        if (replay.Newer > 0)
+        if (replay.Unchained)
         {
-            _log.Warning($"Store journal {JournalPath}: {replay.Newer} line(s) build on a newer snapshot than {SnapshotPath}; changes between them are missing.");
+            _log.Error($"Store journal {JournalPath}: line {replay.BadLine} at byte {replay.BadOffset} and {replay.Dropped} later line(s) are set aside, not replayed ({replay.BadReason}): the store stays as it was before them; the journal is kept aside as {aside}.");
         }
-
-        if (replay.BadOffset >= 0)
+        else if (replay.BadOffset >= 0)
         {
             _log.Error($"Store journal {JournalPath}: line {replay.BadLine} at byte {replay.BadOffset} cannot be read ({replay.BadReason}); replay stopped there and {replay.Dropped} later line(s) were dropped; the journal is kept aside as {aside}.");
         }
@@ -600,7 +809,8 @@ internal sealed class StoreFiles
         aside = AsideName(path);
         try
         {
-            File.WriteAllBytes(aside, bytes);
+            using var file = File.OpenHandle(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            RandomAccess.Write(file, bytes, 0);
             return true;
         }
         catch (Exception exception) when (IsIoFault(exception))
@@ -614,7 +824,7 @@ internal sealed class StoreFiles
     {
         var stamp = _options.Clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var name = $"{path}.corrupt-{stamp}";
-        for (var i = 2; File.Exists(name); i++)
+        for (var i = 2; Occupied(name); i++)
         {
             name = $"{path}.corrupt-{stamp}-{i}";
         }
@@ -642,6 +852,7 @@ internal sealed class StoreFiles
     }
 
     private long SafeJournalLength() => _journal.IsClosed ? 0 : _length;
+
 
     private void ReportWriteFault(string path, Exception exception)
     {

@@ -73,7 +73,7 @@ internal static class StoreFormat
     /// <summary>
     /// Reads a snapshot into <paramref name="into"/>; returns its generation and format. <paramref name="isChecked"/>
     /// says whether its bytes passed their check, which every snapshot after the unchecked format must.
-    /// Throws <see cref="InvalidDataException"/>.
+    /// Throws <see cref="InvalidDataException"/>, or <see cref="StoreFormatTooNewException"/> for a later format.
     /// </summary>
     public static (long Generation, int Format) ReadSnapshot(string text, bool isChecked, Dictionary<string, StoreValue> into) =>
         Guarded(() => ReadSnapshotCore(text, isChecked, into));
@@ -124,6 +124,11 @@ internal static class StoreFormat
         }
 
         ExpectEnd(reader);
+        if (format > FormatVersion)
+        {
+            throw new StoreFormatTooNewException($"unknown format {format}");
+        }
+
         if (format is not (FormatVersion or UncheckedFormatVersion))
         {
             throw new InvalidDataException(format is null ? "no format number" : $"unknown format {format}");

@@ -5,9 +5,13 @@ namespace Cellblock.Engine.Storage;
 /// <summary>
 /// Replays journal bytes over a loaded snapshot. A line without its newline can only be the tail of an interrupted
 /// save and is ignored; a complete line that does not read stops the replay, since later lines may build on it.
-/// Lines of an older generation are already in the snapshot (the journal was not cut after a rewrite) and are skipped.
-/// Every line must pass its check; lines without one are read only over a snapshot of the unchecked format (or none)
-/// and only until the first checked line, since a store that writes checks never goes back.
+/// Lines of an older generation are already in the snapshot (the journal keeps them for the generation before it) and
+/// are skipped. The rest must form a chain from the snapshot on: the first builds on the snapshot's own generation and
+/// each later one on the same or the next, since every rewrite is preceded by lines of the generation it rewrites. A
+/// line that breaks the chain builds on a snapshot that is not here: it and every later line are set aside, so the
+/// replay ends in a state the store really had. Every line replayed must pass its check; lines without one are read
+/// only over a snapshot of the unchecked format (or none) and only until the first checked line, since a store that
+/// writes checks never goes back.
 /// </summary>
 internal sealed class StoreReplay
 {
@@ -20,8 +24,11 @@ internal sealed class StoreReplay
 
     public int Stale { get; private set; }
 
-    /// <summary>Lines built on a snapshot newer than the one on disk: the snapshot missed a rewrite.</summary>
-    public int Newer { get; private set; }
+    /// <summary>Offset of the first line replayed (the first of the snapshot's own generation), or <see cref="ValidEnd"/>.</summary>
+    public long FirstApplied => _firstApplied >= 0 ? _firstApplied : ValidEnd;
+
+    /// <summary>The bad line is whole and sound but builds on a generation the chain does not reach.</summary>
+    public bool Unchained { get; private set; }
 
     public long HighestGeneration { get; private set; } = -1;
 
@@ -42,10 +49,12 @@ internal sealed class StoreReplay
     public int Dropped { get; private set; }
 
     private bool _allowUnchecked;
+    private long _firstApplied = -1;
+    private long _chain;
 
     public static StoreReplay Run(byte[] journal, long snapshotGeneration, bool allowUnchecked, Dictionary<string, StoreValue> entries)
     {
-        var replay = new StoreReplay { _allowUnchecked = allowUnchecked };
+        var replay = new StoreReplay { _allowUnchecked = allowUnchecked, _chain = snapshotGeneration };
         var start = 0;
         var lineNumber = 0;
         while (start < journal.Length)
@@ -107,16 +116,23 @@ internal sealed class StoreReplay
                 return false;
             }
 
-            if (check == StoreChecksum.Result.Missing && !_allowUnchecked)
-            {
-                BadReason = "no check";
-                return false;
-            }
-
             change = StoreFormat.ReadChange(text);
             if (check == StoreChecksum.Result.Missing && change.HasCheck)
             {
                 BadReason = "its check is damaged";
+                return false;
+            }
+
+            if (change.Generation < snapshotGeneration)
+            {
+                // Already in the snapshot, and never applied: an unchecked line from before checks costs nothing.
+                Stale++;
+                return true;
+            }
+
+            if (check == StoreChecksum.Result.Missing && !_allowUnchecked)
+            {
+                BadReason = "no check";
                 return false;
             }
 
@@ -131,17 +147,20 @@ internal sealed class StoreReplay
             return false;
         }
 
-        if (change.Generation < snapshotGeneration)
+        var first = _firstApplied < 0;
+        if ((first && change.Generation != snapshotGeneration) || change.Generation > _chain + 1)
         {
-            Stale++;
-            return true;
+            Unchained = true;
+            BadReason = $"it builds on generation {change.Generation}, which is in neither snapshot";
+            return false;
         }
 
-        if (change.Generation > snapshotGeneration)
+        if (first)
         {
-            Newer++;
+            _firstApplied = start;
         }
 
+        _chain = Math.Max(_chain, change.Generation);
         HighestGeneration = Math.Max(HighestGeneration, change.Generation);
         change.ApplyTo(entries);
         Applied++;

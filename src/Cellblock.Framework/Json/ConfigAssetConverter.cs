@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Cellblock.Engine.Ambient;
 using Cellblock.Framework.Assets;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -8,24 +9,30 @@ namespace Cellblock.Framework.Json;
 
 /// <summary>
 /// Reads and writes records in their "$type" form. Identifiers resolve only through the registered table, never
-/// through a type name in the text.
+/// through a type name in the text. The table is per run (the ambient context): each run registers what it reads.
 /// </summary>
 public sealed partial class ConfigAssetConverter : JsonConverter
 {
     public const string TypeProperty = "$type";
     public const string IdProperty = "ID";
 
-    private static readonly Dictionary<Type, string> typeToId = new();
-    private static readonly Dictionary<string, Type> idToType = new(StringComparer.Ordinal);
+    private static readonly AmbientSlot<RecordIdTable> Table = new();
+
+    // What a run that registered nothing reads.
+    private static readonly RecordIdTable NoIds = new();
 
     // Records being written right now: a record inside itself would recurse without end.
     private readonly HashSet<object> _writing = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Record type to identifier, as written so far and as registered.</summary>
-    public static IReadOnlyDictionary<Type, string> TypeToIdMap => typeToId;
+    public static IReadOnlyDictionary<Type, string> TypeToIdMap => Ids.TypeToId;
 
     /// <summary>The identifiers that a record may name in "$type" (case-sensitive).</summary>
-    public static IReadOnlyDictionary<string, Type> IdToTypeMap => idToType;
+    public static IReadOnlyDictionary<string, Type> IdToTypeMap => Ids.IdToType;
+
+    private static RecordIdTable Ids => Table.Value ?? NoIds;
+
+    private static RecordIdTable WritableIds => Table.GetOrAdd(static () => new RecordIdTable());
 
     /// <summary>Recognises the stored member behind a property; group 1 is the property's name.</summary>
     public static Regex BackingFieldRegex { get; } = BackingField();
@@ -56,21 +63,21 @@ public sealed partial class ConfigAssetConverter : JsonConverter
 
         var id = type.GetCustomAttribute<JsonTypeIdAttribute>(inherit: false)?.Id
             ?? throw new ArgumentException($"Type {type.FullName} doesn't have a JsonTypeIdAttribute", nameof(type));
-        if (idToType.TryGetValue(id, out var existing) && existing != type)
+        var ids = WritableIds;
+        if (ids.IdToType.TryGetValue(id, out var existing) && existing != type)
         {
             throw new InvalidOperationException(
                 $"Record id \"{id}\" is declared by both {existing.FullName} and {type.FullName}.");
         }
 
-        idToType[id] = type;
-        typeToId[type] = id;
+        ids.IdToType[id] = type;
+        ids.TypeToId[type] = id;
     }
 
     /// <summary>Forgets every registered and written identifier.</summary>
     internal static void Reset()
     {
-        typeToId.Clear();
-        idToType.Clear();
+        Table.Set(null);
     }
 
     public override bool CanConvert(Type objectType) => typeof(DataAsset).IsAssignableFrom(objectType);
@@ -89,7 +96,7 @@ public sealed partial class ConfigAssetConverter : JsonConverter
             throw new JsonSerializationException($"Missing \"{TypeProperty}\" property for a record of type {objectType.Name}.");
         }
 
-        if (!idToType.TryGetValue(id, out var type))
+        if (!Ids.IdToType.TryGetValue(id, out var type))
         {
             throw new JsonSerializationException("Undefined id: " + id);
         }
@@ -153,14 +160,15 @@ public sealed partial class ConfigAssetConverter : JsonConverter
 
     private static string IdOf(Type type)
     {
-        if (typeToId.TryGetValue(type, out var id))
+        var ids = WritableIds;
+        if (ids.TypeToId.TryGetValue(type, out var id))
         {
             return id;
         }
 
         var attribute = type.GetCustomAttribute<JsonTypeIdAttribute>(inherit: false)
             ?? throw new JsonSerializationException($"Type {type.FullName} doesn't have a JsonTypeIdAttribute");
-        typeToId[type] = attribute.Id;
+        ids.TypeToId[type] = attribute.Id;
         return attribute.Id;
     }
 

@@ -1,33 +1,48 @@
 using System.Globalization;
+using Cellblock.Engine.Ambient;
 
 namespace Cellblock.Framework.Logging;
 
 /// <summary>
 /// The global logger: filters by level and hands each message to its handlers in registration order. It writes
-/// nothing itself; with no handler registered every message is discarded.
+/// nothing itself; with no handler registered every message is discarded. "Global" is per run (the ambient context),
+/// so runs side by side keep their handlers apart.
 /// </summary>
 public sealed class CustomLogger
 {
     public const string DefaultTag = "empty";
 
-    private static CustomLogger? _instance;
+    private static readonly AmbientSlot<CustomLogger> Current = new();
+
+    // What a run with no logger of its own reads: no handlers, the default level; never changed.
+    private static readonly CustomLogger Silent = new(install: false);
 
     private readonly List<ILogHandler> _logHandlers = new();
     private LogLevel _currentLogLevel = LogLevel.Debug;
 
     /// <summary>Builds a fresh logger and makes it the global one.</summary>
     public CustomLogger()
+        : this(install: true)
     {
-        _instance = this;
     }
 
-    private static CustomLogger Instance => _instance ?? new CustomLogger();
+    private CustomLogger(bool install)
+    {
+        if (install)
+        {
+            Current.Set(this);
+        }
+    }
 
-    public static void SetLogLevel(LogLevel logLevel) => Instance._currentLogLevel = logLevel;
+    private static CustomLogger Instance => Current.Value ?? Silent;
+
+    private static CustomLogger Writable => Current.Value ?? new CustomLogger();
+
+    public static void SetLogLevel(LogLevel logLevel) => Writable._currentLogLevel = logLevel;
 
     public static void AddLogHandler(ILogHandler handler)
     {
-        var handlers = Instance._logHandlers;
+        var handlers = Writable._logHandlers;
         if (!handlers.Contains(handler))
         {
             handlers.Add(handler);
@@ -70,7 +85,7 @@ public sealed class CustomLogger
     public static bool IsEnabled(LogLevel level) => level >= Instance._currentLogLevel && Instance._logHandlers.Count > 0;
 
     /// <summary>Drops the global logger so the next use starts from no handlers and level <see cref="LogLevel.Debug"/>.</summary>
-    internal static void Reset() => _instance = null;
+    internal static void Reset() => Current.Set(null);
 
     private void Deliver(LogLevel level, string tag, string message)
     {

@@ -1,20 +1,34 @@
+using Cellblock.Engine.Ambient;
+
 namespace Cellblock.Framework.Logging;
 
 /// <summary>
 /// The global analytics sink. Every operation does nothing here; the game's subclass forwards them to the
-/// publisher's SDK and installs itself as <see cref="Instance"/>.
+/// publisher's SDK and installs itself as <see cref="Instance"/> (one per run: the ambient context).
 /// </summary>
 public abstract class GeneralAnalyticsSender
 {
+    private static readonly AmbientSlot<GeneralAnalyticsSender> Installed = new();
+
     protected GeneralAnalyticsSender()
     {
     }
 
     /// <summary>The installed sink; none until the game sets one.</summary>
-    public static GeneralAnalyticsSender? Instance { get; protected set; }
+    public static GeneralAnalyticsSender? Instance
+    {
+        get => Installed.Value;
+        protected set => Installed.Set(value);
+    }
 
     /// <summary>Removes the installed sink.</summary>
-    internal static void Reset() => Instance = null;
+    internal static void Reset() => Installed.Set(null);
+
+    /// <summary>Makes <paramref name="sender"/> the run's sink (the game's start-up).</summary>
+    protected static void Install(GeneralAnalyticsSender sender) => Installed.Set(sender);
+
+    /// <summary>Removes <paramref name="sender"/> unless a later sink replaced it.</summary>
+    protected static void Uninstall(GeneralAnalyticsSender sender) => Installed.Clear(sender);
 
     public virtual void trackEvent(string eventName)
     {

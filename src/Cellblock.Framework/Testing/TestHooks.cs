@@ -4,8 +4,9 @@ using Cellblock.Framework.Logging;
 namespace Cellblock.Framework.Testing;
 
 /// <summary>
-/// The one door through which tests put the framework's process-wide state back to its start. Product code never
-/// calls it: each process sets these once at start-up.
+/// The one door through which tests put the framework's global state back to its start. That state lives in the
+/// run's ambient context, so a reset reaches only the calling test's run. Product code never calls it: each run sets
+/// these once at start-up.
 /// </summary>
 public static class TestHooks
 {

@@ -49,6 +49,7 @@ public static class IntakeLevelSteps
                 RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
                 OnUpgradeGuarderCall = intake.OnUpgradeGuarderCall,
                 UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
+                AnalyticsSender = ctx.AnalyticsSender,
                 CameraCallsMultiProperty = bundles.Camera.CameraCallsMultiProperty,
                 UIItemsFlightMultiProperty = ctx.UIItemsFlightMultiProperty,
                 TutorialMultiProperty = bundles.TutorialMultiProperty,

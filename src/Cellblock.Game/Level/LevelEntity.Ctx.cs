@@ -44,6 +44,9 @@ public sealed partial class LevelEntity
         public required LifetimeScope ParentScope;
         public required IPublisherSdk Sdk;
 
+        /// <summary>Where the analytics events go (the game's sender, forwarding to the SDK); none in tools.</summary>
+        public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender;
+
         /// <summary>The game's saved keys.</summary>
         public required CustomPrefs Prefs;
 

@@ -229,6 +229,7 @@ public sealed partial class LevelEntity : BaseDisposable
                 ShowAdTrigger = _ctx.ShowAdTrigger,
                 ClearCurrencyAnalyticsData = state.ClearCurrencyAnalyticsData,
                 UpdateAnalyticsContext = _ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
+                AnalyticsSender = _ctx.AnalyticsSender,
                 RewardItemsContent = _ctx.ContentProvider.RewardItems,
                 Sdk = _ctx.Sdk,
             }),

@@ -42,6 +42,7 @@ public static class PrisonersLevelStep
         var intake = bundles.Intake;
         bundles.Prisoners.PrisonerCreator = build.Own(BaseEntity.CreateEntity<PrisonerCreatorEntity, PrisonerCreatorEntity.Ctx>(new PrisonerCreatorEntity.Ctx
         {
+            MaxSavedPrisoners = LevelPlaces.ForPrisoners(ctx.LevelConfig),
             PhotoCameraCalls = intake.PhotoCameraProperty.PhotoCameraCalls,
             AvailableCellPlacesInfos = intake.AvailableCellPlacesInfos,
             AvailablePhotoCameraPlaceInfo = intake.AvailablePhotoCameraPlaceInfo,

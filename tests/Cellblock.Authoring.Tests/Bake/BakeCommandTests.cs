@@ -1,6 +1,7 @@
 namespace Cellblock.Authoring.Tests.Bake;
 
 /// <summary>The bake command on a content folder of its own: bad input stops it with every error and no file.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class BakeCommandTests : IDisposable
 {
     private readonly string _content = Path.Combine(Path.GetTempPath(), "cellblock-bake-" + Guid.NewGuid().ToString("N"), "content");

@@ -55,7 +55,7 @@ public class ShippedLevelTests
     {
         var level = LevelConfigLoader.LoadFile(Path.Combine(LevelDirectory, "level.json"), null, AssetIndex.Load(Content.AssetIndex));
         Assert.Equal("prison_1", level.PrisonID);
-        Assert.Equal(new[] { "zone_1", "zone_2" }, level.Zones.Select(z => z.ID));
+        Assert.Equal(new[] { "zone_1", "zone_2", "zone_3" }, level.Zones.Select(z => z.ID));
     }
 
     [Fact]

@@ -32,14 +32,14 @@ public sealed class LevelPreviewTests : IDisposable
         _host.Step();
 
         var labels = root.GetComponentsInChildren<TextLabel>(includeInactive: true).Select(l => l.Text).ToList();
-        foreach (var room in new[] { "registration", "cell_1", "cell_10", "shower_room", "canteen", "laundry", "kitchen", "workshop", "office", "guard_room", "gym", "zone_1", "zone_2" })
+        foreach (var room in new[] { "registration", "cell_1", "cell_10", "shower_room", "canteen", "laundry", "kitchen", "workshop", "office", "guard_room", "gym", "zone_1", "zone_2", "zone_3", "cell_15", "shower_room_2", "laundry_2" })
         {
             Assert.Contains(room, labels);
         }
 
         Assert.Contains("cell_1 15$", labels);
         Assert.Contains("cell_3 70$+3 Cloth", labels);
-        Assert.Equal(2, root.GetComponentsInChildren<LineRenderer>(true).Count(l => l.Loop));
+        Assert.Equal(3, root.GetComponentsInChildren<LineRenderer>(true).Count(l => l.Loop));
 
         var camera = Camera.Main!;
         Assert.True(Vector3.Dot(camera.Transform.Forward, -Vector3.UnitY) > 0.999f);

@@ -11,23 +11,55 @@ public sealed class ReactiveClockTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void HostProvidersAreR3DefaultsWhileTheHostLives()
+    public void R3DefaultsRunOnTheCurrentHostsProviders()
     {
-        Assert.Same(_host.Reactive.UpdateFrameProvider, ObservableSystem.DefaultFrameProvider);
-        Assert.Same(_host.Reactive.TimeProvider, ObservableSystem.DefaultTimeProvider);
         Assert.Same(_host.Reactive, EngineReactive.Current);
+        _host.Step(3);
+        Assert.Equal(_host.Reactive.UpdateFrameProvider.GetFrameCount(), ObservableSystem.DefaultFrameProvider.GetFrameCount());
+        Assert.Equal(_host.Reactive.TimeProvider.GetTimestamp(), ObservableSystem.DefaultTimeProvider.GetTimestamp());
+
+        var updates = 0;
+        using var _ = Observable.EveryUpdate().Subscribe(_ => updates++);
+        _host.Step(2);
+        Assert.Equal(2, updates);
     }
 
     [Fact]
     public void DisposingAHostHandsTheDefaultsBackToThePreviousOne()
     {
+        _host.Step(5);
         var inner = new EngineHost();
-        Assert.Same(inner.Reactive.TimeProvider, ObservableSystem.DefaultTimeProvider);
+        Assert.Equal(inner.Reactive.TimeProvider.GetTimestamp(), ObservableSystem.DefaultTimeProvider.GetTimestamp());
+        Assert.Equal(0, ObservableSystem.DefaultFrameProvider.GetFrameCount());
 
         inner.Dispose();
+        _host.Step(1);
 
-        Assert.Same(_host.Reactive.TimeProvider, ObservableSystem.DefaultTimeProvider);
-        Assert.Same(_host.Reactive.UpdateFrameProvider, ObservableSystem.DefaultFrameProvider);
+        Assert.Equal(_host.Reactive.TimeProvider.GetTimestamp(), ObservableSystem.DefaultTimeProvider.GetTimestamp());
+        Assert.Equal(6, ObservableSystem.DefaultFrameProvider.GetFrameCount());
+    }
+
+    [Fact]
+    public void HostsOnOtherThreadsKeepTheirOwnDefaults()
+    {
+        _host.Step(4);
+        long seenThere = -1;
+        var thread = new Thread(() =>
+        {
+            using var other = new EngineHost();
+            other.Step(9);
+            seenThere = ObservableSystem.DefaultFrameProvider.GetFrameCount();
+        });
+        using (ExecutionContext.SuppressFlow())
+        {
+            thread.Start();
+        }
+
+        thread.Join();
+
+        Assert.Equal(9, seenThere);
+        Assert.Equal(4, ObservableSystem.DefaultFrameProvider.GetFrameCount());
+        Assert.Same(_host, EngineHost.Current);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using R3;
 
 namespace Cellblock.Engine.Tests.Reactive;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ReactiveDictionaryTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Cellblock.Engine.Rendering;
 
 namespace Cellblock.Engine.Tests.Rendering;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ShapeDrawPlanTests : IDisposable
 {
     private readonly EngineHost _host = new();

@@ -244,7 +244,10 @@ public sealed class KeyValueStoreTests : IDisposable
             store.Abandon();
         }
 
-        var line = Assert.Single(_folder.JournalLines());
+        // The first session's line stays for the generation before the snapshot; this session's is the one after it.
+        var lines = _folder.JournalLines();
+        Assert.Equal(2, lines.Length);
+        var line = lines[1];
         Assert.Matches(
             "^" + Regex.Escape("{\"g\":1,\"delete\":[\"key8\"],\"ints\":{\"key5\":500},\"strings\":{\"key6\":\"six\"},\"check\":\"") + "[0-9a-f]{8}\"}$",
             line);
@@ -274,8 +277,10 @@ public sealed class KeyValueStoreTests : IDisposable
         store.Close();
 
         Assert.Equal(1, store.GetInt("a"));
-        Assert.Equal(0, new FileInfo(_folder.Journal).Length);
         Assert.Contains("\"a\":1", File.ReadAllText(_folder.Snapshot), StringComparison.Ordinal);
+
+        // With no generation before it, the journal keeps the line the snapshot was made from.
+        Assert.StartsWith("{\"g\":0,", Assert.Single(_folder.JournalLines()), StringComparison.Ordinal);
 
         store.SetInt("late", 2);
         Assert.False(store.Save());

@@ -88,8 +88,9 @@ public sealed class StoreIntegrityTests(ITestOutputHelper output) : IDisposable
 
         using (var store = _folder.Open())
         {
-            // Generation 1 holds "old"; the journal's record over generation 2 still applies on top of it.
-            Assert.Equal(1, store.GetInt("old"));
+            // Generation 1 holds "old" as 1; the journal still has the line that made generation 2 of it, then the
+            // record over generation 2: the newest state, not generation 1 with a later line on top.
+            Assert.Equal(2, store.GetInt("old"));
             Assert.Equal(3, store.GetInt("latest"));
             var error = Assert.Single(_folder.Problems(), p => p.Level == LogLevel.Error);
             Assert.Contains("its check does not match", error.Message, StringComparison.Ordinal);
@@ -97,6 +98,90 @@ public sealed class StoreIntegrityTests(ITestOutputHelper output) : IDisposable
         }
 
         Assert.Equal(damaged, File.ReadAllBytes(_folder.Snapshot + "." + AsideStamp));
+    }
+
+    [Fact]
+    public void TwoGenerationsAndACrashComeBackAsTheyWereWhenTheNewestSnapshotIsDamaged()
+    {
+        using (var store = _folder.Open())
+        {
+            store.SetInt("Soft", 1884);
+            store.SetInt("washer stage", 0);
+            store.SetInt("gate destroyed", 0);
+            store.SetInt("tutorial key", 1);
+        }
+
+        using (var store = _folder.Open())
+        {
+            // Generation 2: the washer is bought up to stage 2 and paid for.
+            store.SetInt("washer stage", 2);
+            store.SetInt("Soft", 884);
+        }
+
+        var third = _folder.Open();
+        third.SetInt("gate destroyed", 1);
+        third.DeleteKey("tutorial key");
+        third.SetInt("second tutorial key", 1);
+        third.SetInt("Soft", 700);
+        third.Save();
+        third.Abandon();
+        var expected = CopyAndRead(_folder.Path);
+
+        var snapshot = File.ReadAllBytes(_folder.Snapshot);
+        snapshot[Math.Min(300, snapshot.Length - 2)] ^= 0x08;
+        File.WriteAllBytes(_folder.Snapshot, snapshot);
+
+        using (var store = _folder.Open())
+        {
+            Assert.Equal(expected, Read(store));
+            Assert.Equal(2, store.GetInt("washer stage"));
+            Assert.Equal(700, store.GetInt("Soft"));
+            var error = Assert.Single(_folder.Problems());
+            Assert.Contains("loaded the previous generation 1", error.Message, StringComparison.Ordinal);
+            store.SetInt("after", 1);
+        }
+
+        _folder.Log.ClearRecent();
+        using var reloaded = _folder.Open();
+        Assert.Equal(expected.Append("after=1/-1/-").Order(StringComparer.Ordinal), Read(reloaded));
+        Assert.Empty(_folder.Problems());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithOneGenerationOnDiskAFlippedBitInTheSnapshotLosesNothing(bool crashedInTheSecondSession)
+    {
+        using (var store = _folder.Open())
+        {
+            store.SetInt("Soft", 1884);
+            store.SetInt("stage", 4);
+            store.SetString("text", "a \"quoted\" value");
+            store.SetInt("gone", 1);
+            store.Save();
+            store.DeleteKey("gone");
+        }
+
+        if (crashedInTheSecondSession)
+        {
+            var second = _folder.Open();
+            second.SetInt("Soft", 1500);
+            second.Save();
+            second.Abandon();
+        }
+
+        Assert.False(File.Exists(Path.Combine(_folder.Path, "store.previous.json")));
+        var expected = CopyAndRead(_folder.Path);
+        var snapshot = File.ReadAllBytes(_folder.Snapshot);
+        snapshot[snapshot.Length / 2] ^= 0x02;
+        File.WriteAllBytes(_folder.Snapshot, snapshot);
+
+        using var reloaded = _folder.Open();
+        Assert.Equal(expected, Read(reloaded));
+        Assert.Equal(crashedInTheSecondSession ? 1500 : 1884, reloaded.GetInt("Soft"));
+        var error = Assert.Single(_folder.Problems());
+        Assert.Contains("the store was rebuilt from the", error.Message, StringComparison.Ordinal);
+        Assert.Contains($"kept aside as {_folder.Snapshot}.{AsideStamp}", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -120,6 +205,7 @@ public sealed class StoreIntegrityTests(ITestOutputHelper output) : IDisposable
         var expected = Values(_folder.Path, new EngineLog());
         var flips = 0;
         var detected = 0;
+        var recovered = 0;
         foreach (var name in new[] { "store.json", "store.journal" })
         {
             for (var at = 0; at < intact[name].Length; at++)
@@ -136,20 +222,27 @@ public sealed class StoreIntegrityTests(ITestOutputHelper output) : IDisposable
                 File.WriteAllBytes(Path.Combine(trial.Path, name), flipped);
                 var values = Values(trial.Path, trial.Log);
                 flips++;
+                var where = $"{name} byte {at}";
+                if (name == "store.json")
+                {
+                    // The previous generation and the journal always replay to the same state.
+                    Assert.True(values.SequenceEqual(expected), $"{where}: not recovered");
+                    recovered += trial.Log.Recent.Any(e => e.Level == LogLevel.Error) ? 1 : 0;
+                }
+
                 if (values.SequenceEqual(expected))
                 {
                     continue;
                 }
 
                 detected++;
-                var where = $"{name} byte {at}";
                 Assert.True(trial.Log.Recent.Any(e => e.Level == LogLevel.Error), $"{where}: values changed with no error");
                 Assert.True(trial.FileNames().Any(f => f.Contains(".corrupt-", StringComparison.Ordinal)), $"{where}: nothing kept aside");
             }
         }
 
-        output.WriteLine($"{flips} single-bit flips: {detected} changed a value and were reported and kept aside, the rest left every value as it was");
-        Assert.True(detected > flips / 2, $"only {detected} of {flips} flips changed anything");
+        output.WriteLine($"{flips} single-bit flips: {recovered} in the snapshot were reported and recovered in full, {detected} changed a value and were reported and kept aside, the rest left every value as it was");
+        Assert.True(detected + recovered > flips / 2, $"only {detected + recovered} of {flips} flips were noticed");
     }
 
     /// <summary>Generation 1 and 2 on disk (the second as the snapshot), and one record over generation 2.</summary>
@@ -173,12 +266,28 @@ public sealed class StoreIntegrityTests(ITestOutputHelper output) : IDisposable
         last.Abandon();
     }
 
+    /// <summary>The values a load of a copy of <paramref name="path"/> gives, leaving the folder itself untouched.</summary>
+    private static List<string> CopyAndRead(string path)
+    {
+        using var copy = new StoreFolder();
+        Directory.CreateDirectory(copy.Path);
+        foreach (var file in Directory.GetFiles(path))
+        {
+            File.Copy(file, Path.Combine(copy.Path, Path.GetFileName(file)));
+        }
+
+        return Values(copy.Path, copy.Log);
+    }
+
+    private static List<string> Read(KeyValueStore store) =>
+        store.Keys.Order(StringComparer.Ordinal)
+            .Select(k => $"{k}={store.GetInt(k, -1)}/{store.GetFloat(k, -1f)}/{store.GetString(k, "-")}")
+            .ToList();
+
     private static List<string> Values(string path, EngineLog log)
     {
         var store = KeyValueStore.Open(path, log, new StoreOptions { Clock = new ManualClock() });
-        var values = store.Keys.Order(StringComparer.Ordinal)
-            .Select(k => $"{k}={store.GetInt(k, -1)}/{store.GetFloat(k, -1f)}/{store.GetString(k, "-")}")
-            .ToList();
+        var values = Read(store);
         store.Abandon();
         return values;
     }

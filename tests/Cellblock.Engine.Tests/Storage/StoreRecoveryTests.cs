@@ -32,7 +32,7 @@ public sealed class StoreRecoveryTests : IDisposable
             store.Abandon();
         }
 
-        Assert.Equal(3, _folder.JournalLines().Length);
+        Assert.Equal(3, _folder.JournalLines().Count(line => line.StartsWith("{\"g\":1,", StringComparison.Ordinal)));
         using var reloaded = _folder.Open();
         Assert.Equal(3.5f, reloaded.GetFloat("a"));
         Assert.Equal("two", reloaded.GetString("b"));
@@ -119,7 +119,7 @@ public sealed class StoreRecoveryTests : IDisposable
         { "empty file", Array.Empty<byte>() },
         { "cut short", "{\"format\":1,\"generation\":4,\n\"ints\":{\n\"a\":1,\n\"b\""u8.ToArray() },
         { "not UTF-8", new byte[] { 0x7B, 0xFF, 0xFE, 0x7D } },
-        { "unknown format", "{\"format\":7,\"generation\":1}"u8.ToArray() },
+        { "unknown format", "{\"format\":0,\"generation\":1}"u8.ToArray() },
         { "no generation", "{\"format\":1}"u8.ToArray() },
         { "wrong value type", "{\"format\":1,\"generation\":1,\"ints\":{\"a\":\"x\"}}"u8.ToArray() },
         { "zeros from a lost write", new byte[64] },
@@ -168,15 +168,17 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Equal("broken 1", File.ReadAllText(_folder.Snapshot + "." + AsideStamp + "-2"));
     }
 
-    [Fact]
-    public void UnfinishedRewriteLeftBehindIsRemoved()
+    [Theory]
+    [InlineData("store.json.tmp", "{\"format\":1,\"gener")]
+    [InlineData("store.journal.tmp", "{\"g\":0,\"ints\":{\"a\":5}}\n{\"g\":0,\"ints\":{\"a")]
+    public void UnfinishedRewriteLeftBehindIsRemoved(string name, string text)
     {
         SaveAndCrash(("a", 1));
-        _folder.Write("store.json.tmp", "{\"format\":1,\"gener");
+        _folder.Write(name, text);
 
         using var store = _folder.Open();
         Assert.Equal(1, store.GetInt("a"));
-        Assert.DoesNotContain("store.json.tmp", _folder.FileNames());
+        Assert.DoesNotContain(name, _folder.FileNames());
         Assert.Empty(_folder.Problems());
     }
 
@@ -250,21 +252,57 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Equal(5, reloaded.GetInt("b"));
     }
 
-    [Fact]
-    public void LinesNewerThanTheSnapshotAreAppliedAndReported()
+    [Theory]
+    [InlineData("{\"g\":3,\"ints\":{\"b\":2}}\n", 1, 1)]
+    [InlineData("{\"g\":1,\"ints\":{\"b\":2}}\n{\"g\":3,\"ints\":{\"c\":1}}\n{\"g\":3,\"ints\":{\"b\":3}}\n", 2, 2)]
+    public void LinesThatBuildOnAGenerationNotOnDiskAreSetAsideNotReplayed(string journal, int b, int firstSetAside)
     {
         Directory.CreateDirectory(_folder.Path);
         _folder.Write("store.json", "{\"format\":1,\"generation\":1,\"ints\":{\"a\":1,\"b\":1}}");
-        _folder.Write("store.journal", "{\"g\":3,\"ints\":{\"b\":2}}\n");
+        _folder.Write("store.journal", journal);
 
         using (var store = _folder.Open())
         {
+            // Generation 2 is missing: replaying generation 3's lines over 1 would make a state the store never had.
             Assert.Equal(1, store.GetInt("a"));
-            Assert.Equal(2, store.GetInt("b"));
-            Assert.True(_folder.Logged(LogLevel.Warning, "1 line(s) build on a newer snapshot"));
+            Assert.Equal(b, store.GetInt("b"));
+            Assert.False(store.HasKey("c"));
+            var error = Assert.Single(_folder.Problems());
+            Assert.Contains($"line {firstSetAside} at byte", error.Message, StringComparison.Ordinal);
+            Assert.Contains("set aside, not replayed (it builds on generation 3, which is in neither snapshot)", error.Message, StringComparison.Ordinal);
         }
 
-        Assert.StartsWith("{\"format\":2,\"generation\":4,", File.ReadAllText(_folder.Snapshot), StringComparison.Ordinal);
+        Assert.Equal(journal, File.ReadAllText(_folder.Journal + "." + AsideStamp));
+        _folder.Log.ClearRecent();
+        using var reloaded = _folder.Open();
+        Assert.Equal(b, reloaded.GetInt("b"));
+        Assert.Empty(_folder.Problems());
+    }
+
+    [Theory]
+    [InlineData("store.json")]
+    [InlineData("store.previous.json")]
+    public void ASnapshotOfANewerFormatLoadsNothingWritesNothingAndSaysSoInOneLine(string name)
+    {
+        Directory.CreateDirectory(_folder.Path);
+        _folder.Write(name, "{\"format\":3,\"generation\":5,\"ints\":{\"coins\":1884},\"shape\":\"new\"}\n");
+        _folder.Write("store.journal", "{\"g\":5,\"ints\":{\"coins\":1900},\"check\":\"00000000\"}\n");
+        var before = Directory.GetFiles(_folder.Path).ToDictionary(f => f, File.ReadAllBytes);
+
+        using (var store = _folder.Open())
+        {
+            Assert.False(store.IsPersistent);
+            Assert.Equal(0, store.Count);
+            var warning = Assert.Single(_folder.Problems());
+            Assert.Equal(LogLevel.Warning, warning.Level);
+            Assert.Contains("written by a newer version of the game (unknown format 3); nothing is loaded and progress cannot be saved", warning.Message, StringComparison.Ordinal);
+            store.SetInt("coins", 50);
+            Assert.True(store.Save());
+        }
+
+        var after = Directory.GetFiles(_folder.Path).ToDictionary(f => f, File.ReadAllBytes);
+        Assert.Equal(before.Keys.Order(), after.Keys.Order());
+        Assert.All(before, file => Assert.Equal(file.Value, after[file.Key]));
     }
 
     [Fact]

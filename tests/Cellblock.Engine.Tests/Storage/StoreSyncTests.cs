@@ -52,22 +52,23 @@ public sealed class StoreSyncTests : IDisposable
         _folder.Options.JournalLimitBytes = 300;
         var store = _folder.Open();
         var files = store.Files!;
-        var saves = 0;
-        while (files.SnapshotCount == 0)
-        {
-            store.SetInt("key" + saves, saves);
-            store.Save();
-            saves++;
-            Assert.True(saves < 100, "the journal never passed its limit");
-        }
+        var saves = SaveUntilFolded(store, 0, 1);
 
-        Assert.Equal(0, files.JournalLength);
+        // The first snapshot has no generation before it: every line stays until a second one exists.
         Assert.Equal(1, files.Generation);
+        Assert.True(files.JournalLength >= 300, $"the journal holds {files.JournalLength} bytes after the first fold");
+        var firstFold = saves;
         store.SetInt("after", 1);
         store.Save();
-        store.Abandon();
+        saves = SaveUntilFolded(store, saves, 2);
 
-        Assert.StartsWith("{\"g\":1,", Assert.Single(_folder.JournalLines()), StringComparison.Ordinal);
+        // The second drops the lines the first holds and keeps those since, which build on it.
+        Assert.Equal(2, files.Generation);
+        store.Abandon();
+        var lines = _folder.JournalLines();
+        Assert.Equal(saves - firstFold + 1, lines.Length);
+        Assert.All(lines, line => Assert.StartsWith("{\"g\":1,", line, StringComparison.Ordinal));
+
         using var reloaded = _folder.Open();
         Assert.Equal(saves + 1, reloaded.Count);
         Assert.Equal(saves - 1, reloaded.GetInt("key" + (saves - 1)));
@@ -87,6 +88,21 @@ public sealed class StoreSyncTests : IDisposable
         store2.Close();
         Assert.Equal(0, store2.Files!.SnapshotCount);
         Assert.Equal(written, File.GetLastWriteTimeUtc(_folder.Snapshot));
+    }
+
+    /// <summary>Saves one new key at a time from "key<paramref name="from"/>" on until the store has written <paramref name="snapshots"/> snapshots; the next key's number.</summary>
+    private static int SaveUntilFolded(KeyValueStore store, int from, int snapshots)
+    {
+        var saves = from;
+        while (store.Files!.SnapshotCount < snapshots)
+        {
+            store.SetInt("key" + saves, saves);
+            store.Save();
+            saves++;
+            Assert.True(saves < from + 100, "the journal never passed its limit");
+        }
+
+        return saves;
     }
 
     private static void SaveTimes(KeyValueStore store, int count)

@@ -4,6 +4,7 @@ using Cellblock.Framework.Disposables;
 
 namespace Cellblock.Framework.Tests.Disposables;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class BaseDisposableTests
 {
     private readonly List<string> _log = new();

@@ -2,6 +2,7 @@ using Cellblock.Framework.Extensions;
 
 namespace Cellblock.Framework.Tests.Extensions;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class NumberTextTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using Cellblock.Framework.Reactive;
 
 namespace Cellblock.Framework.Tests.Reactive;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class RaiseAllocationTests
 {
     [Fact]

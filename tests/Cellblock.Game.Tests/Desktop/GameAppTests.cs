@@ -3,6 +3,7 @@ using Cellblock.Desktop.Demo;
 
 namespace Cellblock.Game.Tests.Desktop;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class GameAppTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("cellblock-game-app-").FullName;

@@ -7,6 +7,7 @@ using Cellblock.Game.Tests.EngineRaylib.Imaging;
 
 namespace Cellblock.Game.Tests.Desktop;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ProgramTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("cellblock-desktop-").FullName;

@@ -10,6 +10,7 @@ using Cellblock.Sdk;
 namespace Cellblock.Game.Tests.Desktop;
 
 /// <summary>Bad flags, folders and content: each ends with one clear message and its exit code, never a stack trace.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class StartupFailureTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("cellblock-startup-").FullName;

@@ -55,14 +55,15 @@ public sealed class LevelEntityTests : HostTest
         var reached = host.StepUntil(() => built.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay, 120);
         Assert.True(reached, string.Join("\n", _log) + "\n" + string.Join("\n", host.Log.Recent.Select(e => e.Message)));
 
-        // The navigation scenes, the environment, the joystick, the avatar and the HUD; then for each of the two
+        // The navigation scenes, the environment, the joystick, the avatar and the HUD; then for each of the three
         // zones its view, the view of its start stage and its pay-in point; then the first zone's workbench and its
-        // tools upgrade point, each with its start stage and its pay-in point; then for each of the ten cells its
+        // tools upgrade point, each with its start stage and its pay-in point; then for each of the fifteen cells its
         // view, its exit queue with two positions, its camera zone and its closed stage, and for the three open from
-        // the start (no prison-level condition) their pay-in points; then the workshop's view, its camera zone and its
-        // closed start stage (its pay-in point waits for the prison level); then for each of the three needs rooms its
-        // camera zone, its closed stage, its pay-in point and its view.
-        const int jobs = 5 + 2 * 3 + 2 * 2 + 10 * 6 + 3 + 3 + 3 * 4;
+        // the start (no prison-level condition) their pay-in points; then for each of the two workshops its view, its
+        // camera zone and its closed start stage (its pay-in point waits for the prison level); then for each of the
+        // six needs rooms its camera zone, its closed stage and its view, and for the three outside the third zone
+        // their pay-in points (the third zone's rooms wait for their zone).
+        const int jobs = 5 + 3 * 3 + 2 * 2 + 15 * 6 + 3 + 2 * 3 + 6 * 3 + 3;
         Assert.Equal(jobs, built.AsyncInitializeOperationsCount);
         Assert.Equal(jobs, built.AsyncInitializeOperationsCompletedCount);
         var expected = new List<string> { "progress 0", "state Loading" };
@@ -162,7 +163,7 @@ public sealed class LevelEntityTests : HostTest
 
         // The other jobs finished; the scene's never does, so the level stays in loading and says nothing of it.
         Assert.Equal(LevelEntity.StateType.Loading, built.GamePlayState.CurrentValue);
-        Assert.Equal(92f / 93f, _fixture.LoadingScreen.AsyncInitializationProgress.Value, 4);
+        Assert.Equal(137f / 138f, _fixture.LoadingScreen.AsyncInitializationProgress.Value, 4);
         Assert.DoesNotContain(_log, entry => entry.StartsWith("loaded", StringComparison.Ordinal));
     }
 }

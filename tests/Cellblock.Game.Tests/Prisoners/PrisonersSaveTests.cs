@@ -5,6 +5,7 @@ using Cellblock.Game.Prisoners.Saves;
 using Cellblock.Game.Tests.Level.Support;
 using Cellblock.Game.Tests.Prisoners.Support;
 using Cellblock.Game.Tests.Support;
+using Cellblock.Engine.Diagnostics;
 using Newtonsoft.Json.Linq;
 
 namespace Cellblock.Game.Tests.Prisoners;
@@ -130,18 +131,41 @@ public sealed class PrisonersSaveTests : HostTest
     [Theory]
     [InlineData("not json")]
     [InlineData("null")]
+    [InlineData("{\"Prisoner_7\":{\"RestingTimeLeft\":\"abc\"}}")]
+    [InlineData("{\"Prisoner_7\":{\"RestingTimeLeft\":12.5,")]
     public void AnUnreadableSaveIsReportedRestoresNothingAndKeepsTheReleasedCount(string text)
     {
-        using var log = new RecordingLogHandler();
+        // No logger handler, as in the shipped game: the report must reach the engine's log all the same.
         TutorialDone();
         _world.Prefs.SetString(PrisonersSavePm.PRISONERS_SAVE_KEY, text);
         _world.Prefs.SetInt(PrisonersSavePm.RELEASED_SAVE_KEY, 3);
 
         using var creator = _world.Creator();
 
-        Assert.Single(log.Lines, line => line.StartsWith("prisoners: " + PrisonersSavePm.READ_FAILURE_PREFIX, StringComparison.Ordinal));
+        Assert.Single(host.Log.Recent, e => e.Level == LogLevel.Error && e.Message.StartsWith(PrisonersSavePm.READ_FAILURE_PREFIX, StringComparison.Ordinal));
         Assert.Empty(creator.CreatedPrisoners);
         Assert.Equal(3, creator.CurrentPrisonersReleased.CurrentValue);
+    }
+
+    [Fact]
+    public void RecordsBeyondTheLevelsPlacesAreReportedOnceAndDropped()
+    {
+        TutorialDone();
+        _world.MaxSavedPrisoners = 3;
+        var records = Enumerable.Range(1, 40).Select(i => $"\"Prisoner_{i}\":" + Record);
+        _world.Prefs.SetString(PrisonersSavePm.PRISONERS_SAVE_KEY, "{" + string.Join(",", records) + "}");
+        for (var i = 1; i <= 3; i++)
+        {
+            _world.FreeBeds.Add(PrisonersWorld.Bed("bed_" + i));
+        }
+
+        using var creator = _world.Creator();
+
+        Assert.Equal(new[] { "Prisoner_1", "Prisoner_2", "Prisoner_3" }, creator.CreatedPrisoners.Keys.Order(StringComparer.Ordinal));
+        var report = Assert.Single(host.Log.Recent, e => e.Level == LogLevel.Error);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, PrisonersSavePm.TOO_MANY_RECORDS, 40, 3, 37), report.Message);
+        host.RunFor(3.05f);
+        Assert.Equal(3, JObject.Parse(Stored).Count);
     }
 
     [Fact]

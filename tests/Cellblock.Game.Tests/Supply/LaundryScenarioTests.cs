@@ -3,8 +3,8 @@ using Cellblock.Engine.Scopes.Messaging;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Rooms.Shelves;
 using Cellblock.Game.Rooms.Supply;
-using Cellblock.Game.Tests.Economy.Support;
 using Cellblock.Game.Tests.Support;
+using Cellblock.Sdk;
 
 namespace Cellblock.Game.Tests.Supply;
 
@@ -25,7 +25,7 @@ public sealed class LaundryScenarioTests : IDisposable
     public void TheAvatarWorksTheWashingMachineThenItsWorkerCarriesTowelsToTheShowerShelf()
     {
         using var run = new GameRun(_folder.Path, Options);
-        using var analytics = new RecordingAnalytics();
+        var sdk = (LocalPublisherSdk)run.Resolve<IPublisherSdk>();
         var level = run.Level;
         var messages = new List<SupplyUnitActionCompleteData>();
         using var subscription = level.Scope!.Resolve<ISubscriber<SupplyUnitActionCompleteData>>().Subscribe(messages.Add);
@@ -45,8 +45,8 @@ public sealed class LaundryScenarioTests : IDisposable
         run.Stand(20f);
         Assert.NotEmpty(messages);
         Assert.All(messages, m => Assert.Equal(new SupplyUnitActionCompleteData("laundry_shelf", position), m));
-        var sent = Assert.Single(analytics.NumberTextEvents.Distinct().Where(e => e.Name == SupplyUnitStageEntity.SUPPLY_COMPLETE_EVENT).Select(e => (e.Number, e.Text1)));
-        Assert.Equal((1, "Towel"), sent);
+        var sent = Assert.Single(sdk.AnalyticsEvents.Where(e => e.Name == SupplyUnitStageEntity.SUPPLY_COMPLETE_EVENT).Select(e => (e.Numbers[0], e.Texts[0])).Distinct());
+        Assert.Equal((1L, "Towel"), sent);
         Assert.True(shelf.CurrentItemsCount.CurrentValue > 4, "no towel landed: " + shelf.CurrentItemsCount.CurrentValue);
         Assert.Equal(shelf.CurrentItemsCount.CurrentValue - 4, messages.Count);
 

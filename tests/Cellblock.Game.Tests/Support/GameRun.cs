@@ -215,6 +215,9 @@ public sealed class GameRun : IDisposable
         }
 
         _disposed = true;
+
+        // The test's teardown may run outside the flow that booted the game.
+        Host.MakeCurrent();
         _boot.Dispose();
         Host.Dispose();
     }

@@ -4,6 +4,7 @@ using Cellblock.Sdk.Settings;
 
 namespace Cellblock.Sdk.Tests.Links;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class LinkTests : IDisposable
 {
     private readonly SdkTestBed _bed = new();

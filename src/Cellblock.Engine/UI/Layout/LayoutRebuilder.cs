@@ -6,6 +6,9 @@ namespace Cellblock.Engine.UI.Layout;
 /// </summary>
 public static class LayoutRebuilder
 {
+    // Counted per thread: a rebuild runs to its end on the thread of its host's frame, and hosts on other threads
+    // (tests side by side) keep marking their own work meanwhile.
+    [ThreadStatic]
     private static int rebuilding;
 
     /// <summary>True while a layout is being applied (its own size changes do not mark new work).</summary>

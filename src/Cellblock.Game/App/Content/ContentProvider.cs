@@ -109,4 +109,6 @@ public sealed class ContentProvider : IInventoryItemResolver
 
     /// <summary>The catalogue item with the identifier, or none.</summary>
     public InventoryItem? FindInventoryItem(string inventoryItemID) => RewardItems.GetItemByKey(inventoryItemID);
+
+    public bool IsCurrency(string inventoryItemID) => RewardItems.GetRewardType(inventoryItemID) == RewardItemType.Currency;
 }

@@ -50,6 +50,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
     private readonly FeaturesProperties _featuresProperties;
     private readonly CustomPrefs _prefs;
     private readonly IPublisherSdk _sdk;
+    private readonly Cellblock.Framework.Logging.GeneralAnalyticsSender? _analyticsSender;
     private readonly EngineHost _host;
     private readonly SettingsStateReactive _settingsState;
 
@@ -90,6 +91,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
         _featuresProperties = featuresProperties;
         this._prefs = prefs;
         this._sdk = sdk;
+        _analyticsSender = gameScope.ResolveOptional<Cellblock.Game.Core.Analytics.GeneralAnalyticsSender>();
         AddDisposable(_onGameInitialized);
         AddDisposable(_showAdTrigger);
         AddDisposable(_onAdClosed);
@@ -223,6 +225,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             Prefs = _prefs,
             Feedback = _feedback,
             Sdk = _sdk,
+            AnalyticsSender = _analyticsSender,
             BuildSteps = LevelBuildOrder.Steps,
             Random = _host.Random,
             Input = _host.Input,

@@ -6,8 +6,8 @@ namespace Cellblock.Game.Core.Analytics;
 
 /// <summary>
 /// The game's analytics sink: forwards every call unchanged, in the same order, to the publisher's SDK (numbers
-/// widened with their sign). It becomes the framework's global sink when the root scope starts, and stops being it
-/// when that scope ends.
+/// widened with their sign). It becomes the framework's global sink when the root scope starts (for the framework's
+/// error reports), and stops being it when that scope ends; game code is handed it and never reads the global.
 /// </summary>
 public sealed class GeneralAnalyticsSender : FrameworkSender, IInitializable, IDisposable
 {
@@ -18,15 +18,9 @@ public sealed class GeneralAnalyticsSender : FrameworkSender, IInitializable, ID
         this._sdk = sdk;
     }
 
-    public void Initialize() => Instance = this;
+    public void Initialize() => Install(this);
 
-    public void Dispose()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public void Dispose() => Uninstall(this);
 
     public override void trackEvent(string eventName) => _sdk.TrackEvent(eventName);
 

@@ -8,4 +8,7 @@ public interface IInventoryItemResolver
 {
     /// <summary>The shipped item with this identifier, or none.</summary>
     InventoryItem? FindInventoryItem(string inventoryItemID);
+
+    /// <summary>Whether the item is a currency (earned or bought anywhere), not a resource that something in a level must make.</summary>
+    bool IsCurrency(string inventoryItemID) => false;
 }

@@ -1,23 +1,26 @@
+using Cellblock.Engine.Ambient;
+
 namespace Cellblock.Game.Core.Localization;
 
 /// <summary>
 /// Where <see cref="LocalizedText"/> finds its translations. Start-up points it at the publisher's SDK; until then
-/// (and in tests that set nothing) no key has a text, so views keep what they show.
+/// (and in runs that set nothing) no key has a text, so views keep what they show. One source per run (the ambient
+/// context).
 /// </summary>
 public static class LocalizationTexts
 {
-    private static ILocalizedTextSource source = NoTexts.Instance;
+    private static readonly AmbientSlot<ILocalizedTextSource> Current = new();
 
     public static ILocalizedTextSource Source
     {
-        get => source;
-        set => source = value ?? NoTexts.Instance;
+        get => Current.Value ?? NoTexts.Instance;
+        set => Current.Set(value is null or NoTexts ? null : value);
     }
 
     /// <summary>Puts <paramref name="replacement"/> in place until the returned scope is disposed.</summary>
     public static IDisposable Use(ILocalizedTextSource replacement)
     {
-        var previous = source;
+        var previous = Source;
         Source = replacement;
         return new Restore(previous);
     }

@@ -1,28 +1,30 @@
+using Cellblock.Engine.Ambient;
 using Cellblock.Engine.Scopes;
 
 namespace Cellblock.Game.Core.Locators;
 
 /// <summary>
 /// A static locator of one scope for objects created outside injection. The scope builds it as an entry point, which
-/// sets <see cref="Instance"/>; disposing the scope clears it unless a later scope of the same kind replaced it.
+/// sets <see cref="Instance"/>; disposing the scope clears it unless a later scope of the same kind replaced it. One
+/// per run (the ambient context).
 /// </summary>
 public abstract class ContainerProvider<TSelf> : IInitializable, IDisposable
     where TSelf : ContainerProvider<TSelf>
 {
-    private static TSelf? instance;
+    private static readonly AmbientSlot<TSelf> Current = new();
 
     private readonly IScopeResolver _container;
 
     protected ContainerProvider(IScopeResolver container)
     {
         this._container = container;
-        instance = (TSelf)this;
+        Current.Set((TSelf)this);
     }
 
     public static TSelf Instance =>
-        instance ?? throw new InvalidOperationException($"{typeof(TSelf).Name} is not available: its scope is not built or was disposed.");
+        Current.Value ?? throw new InvalidOperationException($"{typeof(TSelf).Name} is not available: its scope is not built or was disposed.");
 
-    public static bool HasInstance => instance is not null;
+    public static bool HasInstance => Current.Value is not null;
 
     public T Resolve<T>() where T : notnull => _container.Resolve<T>();
 
@@ -32,9 +34,6 @@ public abstract class ContainerProvider<TSelf> : IInitializable, IDisposable
 
     public void Dispose()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Current.Clear((TSelf)this);
     }
 }

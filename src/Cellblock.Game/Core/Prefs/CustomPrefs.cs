@@ -1,3 +1,4 @@
+using Cellblock.Engine.Ambient;
 using Cellblock.Engine.Storage;
 using Cellblock.Framework.Prefs;
 
@@ -7,25 +8,26 @@ namespace Cellblock.Game.Core.Prefs;
 /// The game's access to the engine's key-value store. Every write and deletion is saved, and every save of one frame
 /// reaches the journal together when the frame ends, so related keys written in one frame never tear apart; nothing
 /// waits for pause or quit. Objects outside injection reach the live store through
-/// <see cref="Instance"/>, which the root scope sets by building it and clears by disposing it.
+/// <see cref="Instance"/>, which the root scope sets by building it and clears by disposing it (one per run: the
+/// ambient context).
 /// </summary>
 public class CustomPrefs : IPrefsSaver, IDisposable
 {
-    private static CustomPrefs? instance;
+    private static readonly AmbientSlot<CustomPrefs> Current = new();
 
     private readonly KeyValueStore _store;
 
     public CustomPrefs(KeyValueStore store)
     {
         this._store = store;
-        instance = this;
+        Current.Set(this);
     }
 
     /// <summary>The most recently built store that is not disposed.</summary>
     public static CustomPrefs Instance =>
-        instance ?? throw new InvalidOperationException("CustomPrefs is not available: the root scope is not built or was disposed.");
+        Current.Value ?? throw new InvalidOperationException("CustomPrefs is not available: the root scope is not built or was disposed.");
 
-    public static bool HasInstance => instance is not null;
+    public static bool HasInstance => Current.Value is not null;
 
     public virtual void SetInt(string key, int value)
     {
@@ -72,9 +74,6 @@ public class CustomPrefs : IPrefsSaver, IDisposable
 
     public void Dispose()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Current.Clear(this);
     }
 }

@@ -79,7 +79,7 @@ public sealed class ResourcesManagerEntity : BaseEntity<ResourcesManagerEntity.C
 
         Context.UpdateAnalyticsContext.Notify();
         var context = JsonConvert.SerializeObject(Context.AnalyticsContext.CurrentValue);
-        var sender = Cellblock.Framework.Logging.GeneralAnalyticsSender.Instance;
+        var sender = Context.AnalyticsSender;
         foreach (var (itemId, record) in _analytics)
         {
             var running = record.InitialValue;
@@ -109,6 +109,9 @@ public sealed class ResourcesManagerEntity : BaseEntity<ResourcesManagerEntity.C
         public required IReadOnlyReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
         public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
         public required ReactiveTrigger UpdateAnalyticsContext;
+
+        /// <summary>Where the analytics events go; none in tools.</summary>
+        public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender;
         public required RewardItemsMultiProperty RewardItemsMultiProperty;
         public required RewardItemsContent RewardItemsContent;
         public required IPrefsSaver Prefs;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Logging;
@@ -7,12 +8,14 @@ using Cellblock.Game.Economy.Saves;
 namespace Cellblock.Game.Economy.Currencies;
 
 /// <summary>
-/// Restores the balances at level build and writes the whole balance record every time a balance changed.
+/// Restores the balances at level build (a saved balance below 0 is reported and read as 0) and writes the whole
+/// balance record every time a balance changed.
 /// </summary>
 public sealed class RewardItemsControllerEntity : BaseEntity<RewardItemsControllerEntity.Ctx>
 {
     public const string PLACEMENT = "PLACEMENT";
     public const string SAVE_KEY = "RewardItemsSave";
+    public const string NEGATIVE_BALANCE = "Saved balance of {0} is {1}, below 0: read as 0";
 
     private Ctx _ctx;
 
@@ -76,7 +79,15 @@ public sealed class RewardItemsControllerEntity : BaseEntity<RewardItemsControll
         var balance = _ctx.RewardItemsMultiProperty.ItemsBalance;
         foreach (var entry in saved)
         {
-            balance[entry.Key] = entry.Value;
+            var value = entry.Value;
+            if (value < 0)
+            {
+                // No spend takes a balance below 0, so this save was damaged or edited: a debt would lock the game.
+                AnalyticsErrorSender.SendAnalyticsError(string.Format(CultureInfo.InvariantCulture, NEGATIVE_BALANCE, entry.Key, value));
+                value = 0;
+            }
+
+            balance[entry.Key] = value;
         }
     }
 

@@ -20,8 +20,11 @@ internal sealed class SaveJsonWriter
     private int _depth;
     private bool _afterName;
 
-    /// <summary>One writer for the main thread; every record starts with <see cref="Reset"/>.</summary>
-    public static SaveJsonWriter Shared { get; } = new();
+    [ThreadStatic]
+    private static SaveJsonWriter? shared;
+
+    /// <summary>One writer per thread (a game's main thread; hosts side by side each have theirs); every record starts with <see cref="Reset"/>.</summary>
+    public static SaveJsonWriter Shared => shared ??= new SaveJsonWriter();
 
     public SaveJsonWriter Reset()
     {

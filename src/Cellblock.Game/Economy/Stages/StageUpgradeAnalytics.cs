@@ -32,7 +32,7 @@ internal static class StageUpgradeAnalytics
             choice = Choice(stages, index + 1, optionId, claimType),
         };
         ctx.UpdateAnalyticsContext.Notify();
-        GeneralAnalyticsSender.Instance?.trackTagEvent(
+        ctx.AnalyticsSender?.trackTagEvent(
             StagesControllerPM.LEVEL_COMPLETED_EVENT,
             ctx.ID,
             paidStages,

@@ -59,6 +59,9 @@ public sealed class StagesControllerEntity : BaseEntity<StagesControllerEntity.C
         public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
         public required ReactiveTrigger UpdateAnalyticsContext;
 
+
+        /// <summary>Where the analytics events go; none in tools.</summary>
+        public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender;
         /// <summary>The remaining cost reported by the pay-in point.</summary>
         public required IReadOnlyReactiveEvent<Cost> OnCostUpdated;
 

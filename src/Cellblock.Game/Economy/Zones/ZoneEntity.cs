@@ -145,6 +145,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             GamePlayState = ctx.GamePlayState,
             AnalyticsContext = ctx.AnalyticsContext,
             UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+            AnalyticsSender = ctx.AnalyticsSender,
             OnCostUpdated = _onCostUpdated,
             UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
             CreateStage = _createStage,
@@ -297,6 +298,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             PhotoCameraCalls = intake.Intake.PhotoCameraProperty.PhotoCameraCalls,
             OnStageUpgrade = ctx.OnStageUpgrade,
             UpdateAnalyticsContent = ctx.UpdateAnalyticsContext,
+            AnalyticsSender = ctx.AnalyticsSender,
             AnalyticsContext = ctx.AnalyticsContext,
             ZoneID = ctx.Config.ID,
             LevelCurrency = ctx.LevelCurrency,
@@ -374,6 +376,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             ContentProvider = ctx.ContentProvider,
             ZoneID = ctx.Config.ID,
             UpdateAnalyticsContent = ctx.UpdateAnalyticsContext,
+            AnalyticsSender = ctx.AnalyticsSender,
             LevelCurrency = ctx.LevelCurrency,
             Prefs = level.Prefs,
             Feedback = level.Feedback,
@@ -424,6 +427,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         PlayerTransform = _ctx.PlayerTransform,
         AnalyticsContext = _ctx.AnalyticsContext,
         UpdateAnalyticsContext = _ctx.UpdateAnalyticsContext,
+        AnalyticsSender = _ctx.AnalyticsSender,
         PlayerSpeed = _ctx.PlayerSpeed,
         UpgradablesStages = _ctx.ZonesProperties.UpgradablesStages,
         OnStageUpgrade = _ctx.OnStageUpgrade,
@@ -461,6 +465,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             PlayerTransform = ctx.PlayerTransform,
             OnStageUpgrade = ctx.OnStageUpgrade,
             UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+            AnalyticsSender = ctx.AnalyticsSender,
             SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
             CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
             UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
@@ -508,6 +513,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             ActiveCamera = _ctx.ActiveCamera,
             OnStageUpgrade = _ctx.OnStageUpgrade,
             UpdateAnalyticsContext = _ctx.UpdateAnalyticsContext,
+            AnalyticsSender = _ctx.AnalyticsSender,
             PrisonersOccupiedByGuardersInZone = _prisonersOccupiedByGuardersInZone,
             CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
             TutorialMultiProperty = _ctx.TutorialMultiProperty,
@@ -630,6 +636,9 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         public required ReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces;
         public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
         public required ReactiveTrigger UpdateAnalyticsContext;
+
+        /// <summary>Where the analytics events go; none in tools.</summary>
+        public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender;
         public required RewardItemsMultiProperty RewardItemsMultiProperty;
         public required CameraCallsMultiProperty CameraCallsMultiProperty;
         public required TutorialMultiProperty TutorialMultiProperty;

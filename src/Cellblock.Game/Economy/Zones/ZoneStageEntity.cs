@@ -235,6 +235,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             UpgradablesStages = ctx.UpgradablesStages,
             OnStageUpgrade = ctx.OnStageUpgrade,
             UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+            AnalyticsSender = ctx.AnalyticsSender,
             SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
             CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
             CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
@@ -300,6 +301,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             PlayerTransform = ctx.PlayerTransform,
             AnalyticsContext = ctx.AnalyticsContext,
             UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+            AnalyticsSender = ctx.AnalyticsSender,
             MaxGuardersCount = intake.Intake.MaxGuardersCount,
             GuarderRoomUpgradeLevel = intake.Intake.GuarderRoomUpgradeLevel,
             GuardersInfos = intake.GuardersInfos,
@@ -396,6 +398,9 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
         public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
         public required ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
         public required ReactiveTrigger UpdateAnalyticsContext;
+
+        /// <summary>Where the analytics events go; none in tools.</summary>
+        public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender;
         public required ReactiveCollection<string> PrisonersOccupiedByGuardersInZone;
         public required CameraCallsMultiProperty CameraCallsMultiProperty;
         public required TutorialMultiProperty TutorialMultiProperty;

@@ -72,6 +72,7 @@ public sealed class GuarderEntity : BaseEntity<GuarderEntity.Ctx>
             GuardersInfos = shared.GuardersInfos,
             RecreateView = _recreateView,
             UpdateAnalyticsContext = shared.UpdateAnalyticsContext,
+            AnalyticsSender = shared.AnalyticsSender,
             SetStateTrigger = _setStateTrigger,
             PlayUpgradeVfx = _playUpgradeVfx,
             GuardersContent = shared.ContentProvider.GuardersContent,

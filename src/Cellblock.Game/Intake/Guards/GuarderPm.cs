@@ -98,7 +98,7 @@ public sealed class GuarderPm : BaseDisposable
     {
         _ctx.UpdateAnalyticsContext.Notify();
         var context = JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue);
-        Cellblock.Framework.Logging.GeneralAnalyticsSender.Instance?.trackEvent(UPGRADE_EVENT, newLevel + 1, _ctx.GuardersInfos.Count, _ctx.GuarderConfig.Name, context);
+        _ctx.AnalyticsSender?.trackEvent(UPGRADE_EVENT, newLevel + 1, _ctx.GuardersInfos.Count, _ctx.GuarderConfig.Name, context);
     }
 
     /// <summary>A guard that is gone no longer counts against the cap or in the popup.</summary>
@@ -121,6 +121,9 @@ public sealed class GuarderPm : BaseDisposable
         public required ReactiveTrigger RecreateView;
         public required ReactiveTrigger UpdateAnalyticsContext;
 
+
+        /// <summary>Where the analytics events go; none in tools.</summary>
+        public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender;
         /// <summary>The guard's state switch; the guard waits at its post from the start.</summary>
         public required ReactiveEvent<GuarderStateType, object?> SetStateTrigger;
         public required ReactiveTrigger PlayUpgradeVfx;

@@ -32,6 +32,9 @@ public struct GuardsShared
     public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
     public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
     public required ReactiveTrigger UpdateAnalyticsContext;
+
+    /// <summary>Where the analytics events go; none in tools.</summary>
+    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender;
     public required ReactiveProperty<int> MaxGuardersCount;
     public required ReactiveProperty<int> GuarderRoomUpgradeLevel;
     public required ReactiveCollection<ActiveGuarderInfo> GuardersInfos;

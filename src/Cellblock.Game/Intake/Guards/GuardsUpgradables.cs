@@ -109,6 +109,7 @@ public sealed class GuardsUpgradables<TStage>
             GamePlayState = shared.GamePlayState,
             AnalyticsContext = shared.AnalyticsContext,
             UpdateAnalyticsContext = shared.UpdateAnalyticsContext,
+            AnalyticsSender = shared.AnalyticsSender,
             OnCostUpdated = OnCostUpdated,
             UpgradablesStages = shared.UpgradablesStages,
             CreateStage = CreateStage,

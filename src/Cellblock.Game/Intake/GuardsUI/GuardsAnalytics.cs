@@ -13,15 +13,15 @@ public static class GuardsAnalytics
     public const string SearchEvent = "guard_upgrade_search";
 
     /// <summary>0 when the player opened the popup (the HUD button or a guard), 1 when the order problem did.</summary>
-    public static void SendOpen(ReactiveTrigger update, ReadOnlyReactiveProperty<AnalyticsContext> context, bool byPlayer, int count, int cap)
+    public static void SendOpen(Cellblock.Framework.Logging.GeneralAnalyticsSender? sender, ReactiveTrigger update, ReadOnlyReactiveProperty<AnalyticsContext> context, bool byPlayer, int count, int cap)
     {
         update.Notify();
-        Cellblock.Framework.Logging.GeneralAnalyticsSender.Instance?.trackEvent(OpenEvent, byPlayer ? 0 : 1, GuardsRules.CountParameter(count, cap), JsonConvert.SerializeObject(context.CurrentValue));
+        sender?.trackEvent(OpenEvent, byPlayer ? 0 : 1, GuardsRules.CountParameter(count, cap), JsonConvert.SerializeObject(context.CurrentValue));
     }
 
-    public static void SendSearch(ReactiveTrigger update, ReadOnlyReactiveProperty<AnalyticsContext> context, int count, int cap)
+    public static void SendSearch(Cellblock.Framework.Logging.GeneralAnalyticsSender? sender, ReactiveTrigger update, ReadOnlyReactiveProperty<AnalyticsContext> context, int count, int cap)
     {
         update.Notify();
-        Cellblock.Framework.Logging.GeneralAnalyticsSender.Instance?.trackEvent(SearchEvent, GuardsRules.CountParameter(count, cap), JsonConvert.SerializeObject(context.CurrentValue));
+        sender?.trackEvent(SearchEvent, GuardsRules.CountParameter(count, cap), JsonConvert.SerializeObject(context.CurrentValue));
     }
 }

@@ -60,6 +60,7 @@ public sealed class GuardsPopupCreatorEntity : BaseDisposable
             OnUpgradeGuarderCall = ctx.OnUpgradeGuarderCall,
             OnSwitchCurrentGuardCall = _onSwitchCurrentGuardCall,
             UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+            AnalyticsSender = ctx.AnalyticsSender,
             CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
             OnShowGuardsUICall = ctx.OnShowGuardsUICall,
             OnUpgradeButtonClick = _onUpgradeButtonClick,
@@ -133,6 +134,7 @@ public sealed class GuardsPopupCreatorEntity : BaseDisposable
             OnPopupClosed = _onPopupClosed,
             OnUpgradeButtonClick = _onUpgradeButtonClick,
             UpdateAnalyticsContext = _ctx.UpdateAnalyticsContext,
+            AnalyticsSender = _ctx.AnalyticsSender,
             UIItemsFlightMultiProperty = _ctx.UIItemsFlightMultiProperty,
             RewardFlight = _rewardFlight,
             TutorialMultiProperty = _ctx.TutorialMultiProperty,
@@ -170,6 +172,9 @@ public sealed class GuardsPopupCreatorEntity : BaseDisposable
         public required RewardItemsMultiProperty RewardItemsMultiProperty;
         public required ReactiveEvent<string> OnUpgradeGuarderCall;
         public required ReactiveTrigger UpdateAnalyticsContext;
+
+        /// <summary>Where the analytics events go; none in tools.</summary>
+        public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender;
         public required CameraCallsMultiProperty CameraCallsMultiProperty;
         public required UIItemsFlightMultiProperty UIItemsFlightMultiProperty;
         public required TutorialMultiProperty TutorialMultiProperty;

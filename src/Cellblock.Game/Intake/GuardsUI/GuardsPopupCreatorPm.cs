@@ -77,7 +77,7 @@ public sealed class GuardsPopupCreatorPm : BaseDisposable
     }
 
     public void SendSearchGuardAnalyticsEvent() =>
-        GuardsAnalytics.SendSearch(_ctx.UpdateAnalyticsContext, _ctx.AnalyticsContext, _ctx.GuardersInfos.Count, _ctx.MaxGuardersCount.CurrentValue);
+        GuardsAnalytics.SendSearch(_ctx.AnalyticsSender, _ctx.UpdateAnalyticsContext, _ctx.AnalyticsContext, _ctx.GuardersInfos.Count, _ctx.MaxGuardersCount.CurrentValue);
 
     /// <summary>The nearest purchasable post by squared distance to the avatar, the first on ties.</summary>
     public void FocusClosestCurrencyReceiver()
@@ -132,6 +132,9 @@ public sealed class GuardsPopupCreatorPm : BaseDisposable
         public required ReactiveEvent<string> OnUpgradeGuarderCall;
         public required ReactiveEvent<string> OnSwitchCurrentGuardCall;
         public required ReactiveTrigger UpdateAnalyticsContext;
+
+        /// <summary>Where the analytics events go; none in tools.</summary>
+        public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender;
         public required CameraCallsMultiProperty CameraCallsMultiProperty;
         public required ReactiveEvent<string, bool> OnShowGuardsUICall;
         public required ReactiveTrigger OnUpgradeButtonClick;

@@ -296,7 +296,7 @@ public sealed class GuardsPopupView : UiItemBase
     }
 
     public void SendGuardsPopupOpenAnalyticsEvent() =>
-        GuardsAnalytics.SendOpen(_ctx.UpdateAnalyticsContext, _ctx.AnalyticsContext, _ctx.OpenByPlayer, _ctx.GuardersInfos.Count, _ctx.MaxGuardersCount.CurrentValue);
+        GuardsAnalytics.SendOpen(_ctx.AnalyticsSender, _ctx.UpdateAnalyticsContext, _ctx.AnalyticsContext, _ctx.OpenByPlayer, _ctx.GuardersInfos.Count, _ctx.MaxGuardersCount.CurrentValue);
 
     public void TryToStartUpgradeGuardTutorial()
     {
@@ -458,6 +458,9 @@ public sealed class GuardsPopupView : UiItemBase
         public required ReactiveTrigger OnPopupClosed { get; init; }
         public required ReactiveTrigger OnUpgradeButtonClick { get; init; }
         public required ReactiveTrigger UpdateAnalyticsContext { get; init; }
+
+        /// <summary>Where the analytics events go; none in tools.</summary>
+        public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender { get; init; }
         public required UIItemsFlightMultiProperty UIItemsFlightMultiProperty { get; init; }
         public required GuardsRewardFlight RewardFlight { get; init; }
         public required TutorialMultiProperty TutorialMultiProperty { get; init; }

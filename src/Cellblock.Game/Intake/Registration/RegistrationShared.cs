@@ -53,6 +53,9 @@ public struct RegistrationShared
     public required ReactiveEvent<PhotoCameraEntity.Events, object> PhotoCameraCalls;
     public required ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
     public required ReactiveTrigger UpdateAnalyticsContent;
+
+    /// <summary>Where the analytics events go; none in tools.</summary>
+    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender;
     public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
     public required string ZoneID;
     public required InventoryItem LevelCurrency;

@@ -145,6 +145,7 @@ public abstract class StagedRegistrationObject<TStage> : BaseDisposable
             GamePlayState = shared.GamePlayState,
             AnalyticsContext = shared.AnalyticsContext,
             UpdateAnalyticsContext = shared.UpdateAnalyticsContent,
+            AnalyticsSender = shared.AnalyticsSender,
             OnCostUpdated = _onCostUpdated,
             UpgradablesStages = shared.UpgradablesStages,
             CreateStage = _createStage,

@@ -175,7 +175,11 @@ public sealed class ActionPointEntity : LevelViewOwner<ActionPointEntity.Ctx>
         AddDisposable(_currentBubble);
     }
 
-    private static readonly ReadOnlyReactiveProperty<LocalizationKey> NoText = new ReactiveProperty<LocalizationKey>(LocalizationKey.None);
+    // One per thread: a property's subscriber list is not safe across threads, and hosts side by side use their own.
+    [ThreadStatic]
+    private static ReadOnlyReactiveProperty<LocalizationKey>? noText;
+
+    private static ReadOnlyReactiveProperty<LocalizationKey> NoText => noText ??= new ReactiveProperty<LocalizationKey>(LocalizationKey.None);
 
     private async Task CreateViewAsync()
     {

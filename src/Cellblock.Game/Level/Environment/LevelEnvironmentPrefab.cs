@@ -23,6 +23,7 @@ public sealed class LevelEnvironmentPrefab : IPrefab
     {
         new(-26f, -30f, 26f, 44f),
         new(26f, -14f, 62f, 31f),
+        new(62f, -14f, 104f, 31f),
     };
 
     /// <summary>The entrance: centre x on the south wall, and its width.</summary>
@@ -41,7 +42,11 @@ public sealed class LevelEnvironmentPrefab : IPrefab
         new(26f, 15f, 26f, 31f),
         new(26f, -14f, 62f, -14f),
         new(26f, 31f, 62f, 31f),
-        new(62f, -14f, 62f, 31f),
+        new(62f, -14f, 62f, 9f),
+        new(62f, 15f, 62f, 31f),
+        new(62f, -14f, 104f, -14f),
+        new(62f, 31f, 104f, 31f),
+        new(104f, -14f, 104f, 31f),
     };
 
     public void Build(SceneObject root)

@@ -30,6 +30,9 @@ public sealed class LevelGameplayState : BaseDisposable
         public required ReactiveEvent<AdRequestInfo> ShowAdTrigger;
         public required ReactiveTrigger ClearCurrencyAnalyticsData;
         public required ReactiveTrigger UpdateAnalyticsContext;
+
+        /// <summary>Where the analytics events go; none in tools.</summary>
+        public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender;
         public required RewardItemsContent RewardItemsContent;
 
         /// <summary>The publisher's SDK the level's analytics go to; none in tools.</summary>
@@ -68,7 +71,7 @@ public sealed class LevelGameplayState : BaseDisposable
     {
         var context = LevelAnalytics.SerializeContext(_ctx.AnalyticsContext, _ctx.UpdateAnalyticsContext);
         var sdk = _ctx.Sdk;
-        var sender = Cellblock.Framework.Logging.GeneralAnalyticsSender.Instance;
+        var sender = _ctx.AnalyticsSender;
         foreach (var (itemId, record) in _ctx.CurrenciesAnalyticsData)
         {
             var soft = IsSoft(itemId);

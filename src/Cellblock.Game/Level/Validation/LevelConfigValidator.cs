@@ -61,6 +61,7 @@ public sealed partial class LevelConfigValidator
         CheckStaticOfferPlaces(records);
         CheckProductionAndSupply(records);
         CheckNeedsRooms(records);
+        CheckReachability(level, records);
         return _errors.ToList();
     }
 
@@ -122,7 +123,7 @@ public sealed partial class LevelConfigValidator
         _ => null,
     };
 
-    private static int InitialStageIndexOf(object record) => record switch
+    public static int InitialStageIndexOf(object record) => record switch
     {
         ZoneConfig r => r.InitialStageIndex,
         CellConfig r => r.InitialStageIndex,

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using Newtonsoft.Json;
 
@@ -10,7 +11,8 @@ namespace Cellblock.Game.Level.Validation;
 /// </summary>
 public static class LevelRecordWalker
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldsByType = new();
+    // Shared by every thread: the fields of a type are the same for all of them.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
 
     public static void Walk(object root, string rootPath, Action<object, string> visitRecord, Action<object, string, object>? visitValue = null)
     {
@@ -32,15 +34,9 @@ public static class LevelRecordWalker
 
     public static FieldInfo[] SerializedFields(Type type)
     {
-        if (!FieldsByType.TryGetValue(type, out var fields))
-        {
-            fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
-                .Where(f => f.GetCustomAttribute<JsonIgnoreAttribute>() is null)
-                .ToArray();
-            FieldsByType[type] = fields;
-        }
-
-        return fields;
+        return FieldsByType.GetOrAdd(type, static t => t.GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.GetCustomAttribute<JsonIgnoreAttribute>() is null)
+            .ToArray());
     }
 
     private static void Visit(object value, string path, Action<object, string> visitRecord, Action<object, string, object>? visitValue, HashSet<object> onPath, object? owner)

@@ -83,6 +83,7 @@ public sealed class OfficeRoomEntity : BaseEntity<OfficeRoomEntity.Ctx>
             GamePlayState = shared.GamePlayState,
             AnalyticsContext = shared.AnalyticsContext,
             UpdateAnalyticsContext = shared.UpdateAnalyticsContext,
+            AnalyticsSender = shared.AnalyticsSender,
             OnCostUpdated = _onCostUpdated,
             UpgradablesStages = shared.UpgradablesStages,
             CreateStage = _createStage,

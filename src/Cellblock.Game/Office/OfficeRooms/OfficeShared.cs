@@ -34,6 +34,9 @@ public sealed class OfficeShared
     public required ReactiveDictionary<string, int> UpgradablesStages { get; init; }
     public required ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade { get; init; }
     public required ReactiveTrigger UpdateAnalyticsContext { get; init; }
+
+    /// <summary>Where the analytics events go; none in tools.</summary>
+    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender { get; init; }
     public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver { get; init; }
     public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver { get; init; }
     public required CameraCallsMultiProperty CameraCallsMultiProperty { get; init; }

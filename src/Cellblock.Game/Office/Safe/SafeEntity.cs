@@ -154,6 +154,7 @@ public sealed class SafeEntity : BaseEntity<SafeEntity.Ctx>
             GamePlayState = shared.GamePlayState,
             AnalyticsContext = shared.AnalyticsContext,
             UpdateAnalyticsContext = shared.UpdateAnalyticsContext,
+            AnalyticsSender = shared.AnalyticsSender,
             OnCostUpdated = _onCostUpdated,
             UpgradablesStages = shared.UpgradablesStages,
             CreateStage = _createStage,

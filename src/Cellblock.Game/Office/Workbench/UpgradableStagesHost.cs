@@ -58,6 +58,7 @@ public sealed class UpgradableStagesHost : BaseDisposable
             GamePlayState = zone.GamePlayState,
             AnalyticsContext = zone.AnalyticsContext,
             UpdateAnalyticsContext = zone.UpdateAnalyticsContext,
+            AnalyticsSender = zone.AnalyticsSender,
             OnCostUpdated = _onCostUpdated,
             UpgradablesStages = zone.UpgradablesStages,
             CreateStage = _ctx.CreateStage,

@@ -33,6 +33,11 @@ public sealed class WorkbenchZoneContext
 
     public required ReactiveTrigger UpdateAnalyticsContext { get; init; }
 
+
+
+    /// <summary>Where the analytics events go; none in tools.</summary>
+
+    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender { get; init; }
     public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver { get; init; }
 
     public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver { get; init; }

@@ -79,6 +79,7 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
             CurrentPrisonersReleased = _currentPrisonersReleased,
             Prefs = ctx.Prefs,
             Time = ctx.Time,
+            MaxRecords = ctx.MaxSavedPrisoners,
         });
         AddDisposable(SavePm);
         AddDisposable(new PrisonerCreatorPm(_setStateTrigger, ctx.TutorialMultiProperty));
@@ -333,6 +334,8 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
 
     public struct Ctx
     {
+        /// <summary>Most prisoners a save may restore (the level's beds and queue places).</summary>
+        public required int MaxSavedPrisoners;
         public required ReactiveEvent<PhotoCameraEntity.Events, object> PhotoCameraCalls;
         public required ReactiveCollection<CellPlaceInfo> AvailableCellPlacesInfos;
         public required ReactiveCollection<AvailablePhotoCameraPlaceInfo> AvailablePhotoCameraPlaceInfo;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
@@ -12,7 +13,8 @@ namespace Cellblock.Game.Prisoners.Saves;
 /// <summary>
 /// Reads the prisoners save once, then writes every record and the released count as one text on request and every
 /// 3 s, after asking each prisoner in prison to refresh its record. While either starting-tutorial part is unfinished
-/// the saved prisoners are dropped.
+/// the saved prisoners are dropped. A save that does not read, or holds more records than the level has places, is
+/// reported; the records past the places are dropped, so a bad save cannot make the level unplayable.
 /// </summary>
 public sealed class PrisonersSavePm : BaseDisposable
 {
@@ -21,6 +23,7 @@ public sealed class PrisonersSavePm : BaseDisposable
     public const string SECOND_PART_COMPLETED_KEY = "StartingTutorialSecondPartCompleted";
     public const string THIRD_PART_COMPLETED_KEY = "StartingTutorialThirdPartCompleted";
     public const string READ_FAILURE_PREFIX = "Exception deserializing prisoners saves: ";
+    public const string TOO_MANY_RECORDS = "The prisoners save holds {0} records, more than the level's {1} places (beds and queue places): the last {2} are dropped";
     public const string LOG_TAG = "prisoners";
     public const double UPDATE_SAVE_PERIOD = 3.0;
 
@@ -67,17 +70,37 @@ public sealed class PrisonersSavePm : BaseDisposable
                 var saved = JsonConvert.DeserializeObject<Dictionary<string, PrisonerSaveData?>>(text, Settings)
                     ?? throw new JsonSerializationException("the save holds no object");
                 _ctx.PrisonersSaveData.Clear();
+                var dropped = 0;
                 foreach (var (id, record) in saved)
                 {
-                    if (record is not null)
+                    if (record is null)
                     {
-                        _ctx.PrisonersSaveData.Add(id, record);
+                        continue;
                     }
+
+                    if (_ctx.PrisonersSaveData.Count >= _ctx.MaxRecords)
+                    {
+                        dropped++;
+                        continue;
+                    }
+
+                    _ctx.PrisonersSaveData.Add(id, record);
+                }
+
+                if (dropped > 0)
+                {
+                    AnalyticsErrorSender.SendAnalyticsError(string.Format(
+                        CultureInfo.InvariantCulture,
+                        TOO_MANY_RECORDS,
+                        _ctx.PrisonersSaveData.Count + dropped,
+                        _ctx.MaxRecords,
+                        dropped));
                 }
             }
             catch (Exception exception) when (exception is JsonException or InvalidCastException or ArgumentException)
             {
-                CustomLogger.LogError(READ_FAILURE_PREFIX + exception.Message, LOG_TAG);
+                // Straight to the log: the logger has no handler in the shipped game, and this loses prisoners.
+                AnalyticsErrorSender.SendAnalyticsError(READ_FAILURE_PREFIX + exception.Message);
             }
         }
 
@@ -148,5 +171,8 @@ public sealed class PrisonersSavePm : BaseDisposable
         public required ReactiveProperty<int> CurrentPrisonersReleased;
         public required IPrefsSaver Prefs;
         public required TimeProvider Time;
+
+        /// <summary>Most records a save may hold: the level's places for prisoners.</summary>
+        public required int MaxRecords;
     }
 }

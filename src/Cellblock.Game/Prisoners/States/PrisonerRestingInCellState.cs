@@ -36,7 +36,11 @@ public sealed class PrisonerRestingInCellState : BaseState
     public const float FOLLOW_DELAY = 0.5f;
 
     // A prisoner with no wish reads this.
-    private static readonly ReactiveProperty<PrisonerRequirementData> NoRequirement = new(PrisonerRequirementData.None);
+    // One per thread: a property's subscriber list is not safe across threads, and hosts side by side use their own.
+    [ThreadStatic]
+    private static ReactiveProperty<PrisonerRequirementData>? noRequirement;
+
+    private static ReactiveProperty<PrisonerRequirementData> NoRequirement => noRequirement ??= new(PrisonerRequirementData.None);
 
     private readonly Ctx _ctx;
     private readonly ReactiveTrigger _onPrisonerEndResting = new();

@@ -2,30 +2,22 @@ using Cellblock.Engine.Navigation;
 
 namespace Cellblock.Game.Progression.FloorGuidance;
 
-/// <summary>The mask of the navigation mesh's "Navigation" area, read once it is known.</summary>
+/// <summary>
+/// The mask of the current navigation mesh's "Navigation" area. Looked up at each request (a dictionary read): a mask
+/// remembered past one host would be another host's.
+/// </summary>
 public static class NavigationAreaHelper
 {
     public const string AreaName = "Navigation";
-
-    private static int _mask;
 
     public static int NavigationAreaMask
     {
         get
         {
-            if (_mask == 0)
-            {
-                var index = NavMesh.GetAreaFromName(AreaName);
-                if (index < 0)
-                {
-                    // Not loaded yet: every area, without remembering it.
-                    return NavMesh.AllAreas;
-                }
+            var index = NavMesh.GetAreaFromName(AreaName);
 
-                _mask = 1 << (index % 32);
-            }
-
-            return _mask;
+            // Not loaded yet: every area.
+            return index < 0 ? NavMesh.AllAreas : 1 << (index % 32);
         }
     }
 

@@ -27,6 +27,9 @@ public sealed record RoomShared
     public required ReadOnlyReactiveProperty<Transform?> PlayerTransform { get; init; }
     public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext { get; init; }
     public required ReactiveTrigger UpdateAnalyticsContext { get; init; }
+
+    /// <summary>Where the analytics events go; none in tools.</summary>
+    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender { get; init; }
     public required ReadOnlyReactiveProperty<float> PlayerSpeed { get; init; }
     public required ReactiveDictionary<string, int> UpgradablesStages { get; init; }
     public required ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade { get; init; }

@@ -40,6 +40,7 @@ public sealed class RoomUpgradeEvents : IDisposable
             GamePlayState = shared.GamePlayState,
             AnalyticsContext = shared.AnalyticsContext,
             UpdateAnalyticsContext = shared.UpdateAnalyticsContext,
+            AnalyticsSender = shared.AnalyticsSender,
             OnCostUpdated = OnCostUpdated,
             UpgradablesStages = shared.UpgradablesStages,
             CreateStage = CreateStage,

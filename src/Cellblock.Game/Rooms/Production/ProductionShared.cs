@@ -54,6 +54,9 @@ public sealed class ProductionShared
     public required ContentProvider ContentProvider { get; init; }
     public required string ZoneID { get; init; }
     public required ReactiveTrigger UpdateAnalyticsContent { get; init; }
+
+    /// <summary>Where the analytics events go; none in tools.</summary>
+    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender { get; init; }
     public required InventoryItem LevelCurrency { get; init; }
     public required CustomPrefs Prefs { get; init; }
     public required FeedbackServices Feedback { get; init; }

@@ -76,6 +76,7 @@ public sealed class ProductionStagesHost : BaseDisposable
             GamePlayState = shared.GamePlayState,
             AnalyticsContext = shared.AnalyticsContext,
             UpdateAnalyticsContext = shared.UpdateAnalyticsContent,
+            AnalyticsSender = shared.AnalyticsSender,
             OnCostUpdated = _onCostUpdated,
             UpgradablesStages = shared.UpgradablesStages,
             CreateStage = CreateStage,

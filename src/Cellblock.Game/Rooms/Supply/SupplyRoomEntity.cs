@@ -89,6 +89,7 @@ public sealed class SupplyRoomEntity : BaseEntity<SupplyRoomEntity.Ctx>
             GamePlayState = shared.GamePlayState,
             AnalyticsContext = shared.AnalyticsContext,
             UpdateAnalyticsContext = shared.UpdateAnalyticsContext,
+            AnalyticsSender = shared.AnalyticsSender,
             OnCostUpdated = _onCostUpdated,
             UpgradablesStages = shared.UpgradablesStages,
             CreateStage = _createStage,

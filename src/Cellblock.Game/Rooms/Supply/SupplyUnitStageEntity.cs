@@ -91,7 +91,7 @@ public sealed class SupplyUnitStageEntity : BaseEntity<SupplyUnitStageEntity.Ctx
         var needs = Context.ShelfConfig.NeedsTypes[0];
         var pair = shared.ContentProvider.NeedsRoomsContent.CarryingItemsByNeedsType.Find(p => p.Key == needs)
             ?? throw new InvalidOperationException("No carried item for needs type " + needs);
-        GeneralAnalyticsSender.Instance?.trackEvent(SUPPLY_COMPLETE_EVENT, 1, pair.Value.ToString(), JsonConvert.SerializeObject(shared.AnalyticsContext.CurrentValue));
+        shared.AnalyticsSender?.trackEvent(SUPPLY_COMPLETE_EVENT, 1, pair.Value.ToString(), JsonConvert.SerializeObject(shared.AnalyticsContext.CurrentValue));
     }
 
     private void CreateWorker()

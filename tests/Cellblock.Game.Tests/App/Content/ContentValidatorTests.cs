@@ -28,12 +28,12 @@ public sealed class ContentValidatorTests : IDisposable
         { "undefined enumeration value", "CarryingItemsContent.json", "ItemsPrefabsRefs[0].Key", "57 is not a value of ItemType" },
         { "tutorial cell missing from the level", "TutorialContent.json", "FirstCellID", "'cell_99' names no CellConfig of the first level" },
         { "destructible missing from the level", "TutorialContent.json", "TutorialClothDestructibleObjectID[1]", "'crate_nowhere' names no DestructibleObjectConfig" },
-        { "condition naming no upgradable", "RateUsContent.json", "ShowCondition.ID", "'canteen_2' names no upgradable object" },
+        { "condition naming no upgradable", "RateUsContent.json", "ShowCondition.ID", "'canteen_9' names no upgradable object" },
         { "condition beyond the last stage", "PrisonerSendContent.json", "UnlockCondition.Level", "'shower_room' has no stage 9" },
         { "prison level without prisoner types", "PrisonerTypesContent.json", "PrisonersInfo[prison_1][level 11]", "has no prisoner types for prison level 11" },
         { "item listed twice", "RewardItemsContent.json", "_rewardItems[1].Key", "item 'Soft' is listed twice" },
         { "guard level without influence", "GuardersContent.json", "GuardOrderInfluenceByLevel", "guard level 3 has no order influence" },
-        { "granted tool level without data", "ToolsContent.json", "LevelDatasByTool", "Hammer has no data for level 3" },
+        { "granted tool level without data", "ToolsContent.json", "LevelDatasByTool", "Hammer has no data for level 4" },
         { "no hit multipliers", "ToolsContent.json", "MultipliersForHitNumber", "holds no multiplier" },
         { "safe stage without capacity", "SafeContent.json", "SafeLevelsSettings", "stage 1 of the safe 'office_safe' has no capacity" },
         { "screen type without priority", "UIWindowsPriorityContent.json", "WindowsPriorityType", "screen type RewardClaimPopup has no priority" },
@@ -123,7 +123,7 @@ public sealed class ContentValidatorTests : IDisposable
                 json["TutorialClothDestructibleObjectID"]![1] = "crate_nowhere";
                 break;
             case "condition naming no upgradable":
-                json["ShowCondition"]!["ID"] = "canteen_2";
+                json["ShowCondition"]!["ID"] = "canteen_9";
                 break;
             case "condition beyond the last stage":
                 json["UnlockCondition"]!["Level"] = 9;
@@ -138,7 +138,7 @@ public sealed class ContentValidatorTests : IDisposable
                 ((JArray)json["GuardOrderInfluenceByLevel"]!).RemoveAt(3);
                 break;
             case "granted tool level without data":
-                ((JArray)json["LevelDatasByTool"]![1]!["Value"]!).RemoveAt(2);
+                ((JArray)json["LevelDatasByTool"]![1]!["Value"]!).RemoveAt(3);
                 break;
             case "no hit multipliers":
                 json["MultipliersForHitNumber"] = new JArray();

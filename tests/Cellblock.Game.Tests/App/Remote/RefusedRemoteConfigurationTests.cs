@@ -114,7 +114,7 @@ public sealed class RefusedRemoteConfigurationTests : IDisposable
     /// <summary>Figures the compiled defaults would leave empty or different.</summary>
     private static void AssertShippedTuning(ContentProvider content)
     {
-        Assert.Equal(new[] { 20, 60, 130, 210, 400, 560, 900, 1250, 1700, 2300 }, content.Levels[0].UpgradeRequiredXP);
+        Assert.Equal(new[] { 20, 60, 130, 210, 400, 560, 900, 1250, 1700, 2300, 2700, 3100, 3450, 3800, 4200 }, content.Levels[0].UpgradeRequiredXP);
         Assert.Equal(new System.Numerics.Vector2(20f, 40f), content.Rooms.CleaningSpawnTimeRange);
         Assert.Equal(10f, content.PrisonersContent.DelayBtwRestingPayment);
         Assert.Equal(30, content.ToolsContent.UpgradeRwSkip);

@@ -63,7 +63,7 @@ public sealed class RemoteDataServiceTests : IDisposable
         Assert.Equal(10f, content.PrisonersContent.DelayBtwRestingPayment);
         Assert.Equal(3, content.PrisonOrderContent.OrderSectionsTypes.Count);
         Assert.Equal(30, content.ToolsContent.UpgradeRwSkip);
-        Assert.Equal(11, content.PrisonerTypesContent.PrisonersInfo[0].PrisonersInfoByPrisonLevel.Count);
+        Assert.Equal(16, content.PrisonerTypesContent.PrisonersInfo[0].PrisonersInfoByPrisonLevel.Count);
         Assert.Same(content.Levels[0].LevelCurrency, content.GuardersContent.GuardsUpgradePrices[0].Item);
         Assert.Equal(3, content.NeedsRoomsContent.AmountOfProvidesPerItemByNeedsType.Count);
         Assert.Empty(ContentValidator.Validate(content, null));

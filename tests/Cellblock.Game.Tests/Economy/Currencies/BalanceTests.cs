@@ -143,6 +143,21 @@ public sealed class BalanceTests : IDisposable
     }
 
     [Fact]
+    public void ASavedBalanceBelowZeroIsReportedAndReadAsZero()
+    {
+        _f.Prefs.SetString(RewardItemsControllerEntity.SAVE_KEY, "{\"Soft\":-1000000,\"Wood\":4,\"Gems\":-1}");
+
+        _f.Build();
+
+        Assert.Equal(0, _f.Items.ItemsBalance["Soft"]);
+        Assert.Equal(4, _f.Items.ItemsBalance["Wood"]);
+        Assert.Equal(0, _f.Items.ItemsBalance["Gems"]);
+        Assert.Equal(
+            new[] { "Saved balance of Soft is -1000000, below 0: read as 0", "Saved balance of Gems is -1, below 0: read as 0" },
+            _f.Analytics.Errors.Where(e => e.StartsWith("Saved balance", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void TheSavedBalanceComesBackInItsOrder()
     {
         _f.Prefs.SetString(RewardItemsControllerEntity.SAVE_KEY, "{\"Wood\":4,\"Soft\":90}");

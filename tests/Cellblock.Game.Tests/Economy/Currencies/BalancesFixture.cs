@@ -57,6 +57,7 @@ internal sealed class BalancesFixture : IDisposable
             OnStageUpgrade = StageUpgraded,
             AnalyticsContext = Context,
             UpdateAnalyticsContext = UpdateContext,
+            AnalyticsSender = Analytics,
             RewardItemsMultiProperty = Items,
             RewardItemsContent = Catalogue,
         }));

@@ -401,6 +401,7 @@ public sealed class StagesControllerTests : IDisposable
             GamePlayState = _f.GamePlayState,
             AnalyticsContext = _f.AnalyticsContext,
             UpdateAnalyticsContext = _f.UpdateAnalyticsContext,
+            AnalyticsSender = _f.Analytics,
             OnCostUpdated = _f.CostUpdated,
             UpgradablesStages = _f.Stages,
             CreateStage = _f.CreateStage,

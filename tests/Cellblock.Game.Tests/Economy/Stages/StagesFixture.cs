@@ -129,6 +129,7 @@ internal sealed class StagesFixture : IDisposable
             GamePlayState = GamePlayState,
             AnalyticsContext = AnalyticsContext,
             UpdateAnalyticsContext = UpdateAnalyticsContext,
+            AnalyticsSender = Analytics,
             OnCostUpdated = CostUpdated,
             UpgradablesStages = Stages,
             CreateStage = CreateStage,

@@ -254,6 +254,7 @@ public sealed class ZoneTests : IDisposable
             InstantOfferActionPointPlaces = _offers,
             SpendCurrencyToReceiver = new ReactiveEvent<Transform, string>(),
             UpdateAnalyticsContext = new ReactiveTrigger(),
+            AnalyticsSender = _analytics,
             RewardItemsMultiProperty = _items,
             CameraCallsMultiProperty = _camera,
             TutorialMultiProperty = _tutorials,

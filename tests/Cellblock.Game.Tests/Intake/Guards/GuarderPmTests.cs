@@ -69,6 +69,7 @@ public sealed class GuarderPmTests : HostTest
         GuardersInfos = _guards,
         RecreateView = _recreateView,
         UpdateAnalyticsContext = _updateAnalytics,
+        AnalyticsSender = _analytics,
         SetStateTrigger = _setState,
         PlayUpgradeVfx = _upgradeVfx,
         GuardersContent = _content,

@@ -67,6 +67,7 @@ internal sealed class GuardsPopupBed : IDisposable
             RewardItemsMultiProperty = Bed.Balances,
             OnUpgradeGuarderCall = Upgrade,
             UpdateAnalyticsContext = UpdateAnalytics,
+            AnalyticsSender = Recorder,
             CameraCallsMultiProperty = Camera,
             UIItemsFlightMultiProperty = Bed.Flights,
             TutorialMultiProperty = Tutorial,

@@ -45,6 +45,7 @@ public sealed class LevelGameplayStateTests : HostTest
             ShowAdTrigger = _ads,
             ClearCurrencyAnalyticsData = _clear,
             UpdateAnalyticsContext = _refresh,
+            AnalyticsSender = _services.Sender,
             RewardItemsContent = rewards,
             Sdk = _services.Sdk,
         });

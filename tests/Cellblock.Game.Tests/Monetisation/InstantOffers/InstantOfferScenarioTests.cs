@@ -58,7 +58,7 @@ public sealed class InstantOfferScenarioTests : IDisposable
     {
         var costs = run.Level.Bundles.Economy.CurrentMaxCostOfCurrencyReceiver;
         costs.Clear();
-        costs["Soft"] = 1000f;
+        costs["Soft"] = 5000f;
         costs["Wood"] = 50f;
     }
 
@@ -173,10 +173,10 @@ public sealed class InstantOfferScenarioTests : IDisposable
         try
         {
             ReportCosts(run);
-            Assert.Equal("{\"Soft\":1000.0,\"Wood\":50.0}", CustomPrefs.Instance.GetString("SavedMaxCost_prison_1", string.Empty));
+            Assert.Equal("{\"Soft\":5000.0,\"Wood\":50.0}", CustomPrefs.Instance.GetString("SavedMaxCost_prison_1", string.Empty));
             run = run.Restart();
             var costs = run.Level.Bundles.Economy.CurrentMaxCostOfCurrencyReceiver;
-            Assert.Equal(1000f, costs["Soft"]);
+            Assert.Equal(5000f, costs["Soft"]);
             Assert.Equal(50f, costs["Wood"]);
 
             CustomPrefs.Instance.SetString("SavedMaxCost_prison_1", "{not json");

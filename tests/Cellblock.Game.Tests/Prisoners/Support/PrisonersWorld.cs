@@ -115,6 +115,9 @@ internal sealed class PrisonersWorld : IDisposable
 
     public Cellblock.Game.Level.LevelConfig Level { get; } = new();
 
+    /// <summary>The level's places for prisoners, as a save sees them.</summary>
+    public int MaxSavedPrisoners { get; set; } = 16;
+
     public ReactiveTrigger CalculateOrderInfluences { get; } = new();
 
     public ReactiveDictionary<string, float> NegativeOrderInfluence { get; } = new();
@@ -142,6 +145,7 @@ internal sealed class PrisonersWorld : IDisposable
 
     public PrisonerCreatorEntity Creator(Random? random = null) => BaseEntity.CreateEntity<PrisonerCreatorEntity, PrisonerCreatorEntity.Ctx>(new PrisonerCreatorEntity.Ctx
     {
+        MaxSavedPrisoners = MaxSavedPrisoners,
         PhotoCameraCalls = Intake.PhotoCameraProperty.PhotoCameraCalls,
         AvailableCellPlacesInfos = FreeBeds,
         AvailablePhotoCameraPlaceInfo = Cameras,

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using Cellblock.Engine.Assets;
 using Newtonsoft.Json;
@@ -17,7 +18,8 @@ public static class ContentRecordWalker
     /// <summary>One value met on the walk.</summary>
     public readonly record struct Visit(object Value, string Path, AssetKind Kind, object Owner, string Field, Action<object?> Replace);
 
-    private static readonly Dictionary<Type, FieldInfo[]> FieldsByType = new();
+    // Shared by every thread: the fields of a type are the same for all of them.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
 
     /// <param name="visitNull">Called for a record field that holds nothing, with its path and the field.</param>
     public static void Walk(object root, Action<Visit> visitValue, Action<object, string>? visitRecord = null, Action<string, FieldInfo>? visitNull = null)
@@ -52,9 +54,7 @@ public static class ContentRecordWalker
             }
         }
 
-        fields = list.ToArray();
-        FieldsByType[type] = fields;
-        return fields;
+        return FieldsByType.GetOrAdd(type, list.ToArray());
     }
 
     private static bool IsPair(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(CustomKeyValuePair<,>);

@@ -17,15 +17,16 @@ using Xunit.Abstractions;
 namespace Cellblock.Game.Tests.Playthrough;
 
 /// <summary>
-/// The first hour of a new player: a fresh data folder, the starting tutorial and then free play by the scripted
-/// player through the ordinary input, 60 minutes of game time at a fixed step. The timeline of purchases and prison
-/// levels is checked against the tuning targets; any error line or unobserved fault fails the run. With
-/// <c>CELLBLOCK_FIRST_HOUR_DOC</c> naming a file, the timeline is written there as markdown (docs/first-hour.md).
+/// The first three hours of a new player: a fresh data folder, the starting tutorial and then free play by the
+/// scripted player through the ordinary input, 180 minutes of game time at a fixed step. The timeline of purchases and
+/// prison levels is checked against the tuning targets (each by its minute, the gaps between purchases, every pay-in
+/// point bought by the end); any error line or unobserved fault fails the run. With
+/// <c>CELLBLOCK_FIRST_HOURS_DOC</c> naming a file, the timeline is written there as markdown (docs/first-hours.md).
 /// </summary>
 public sealed class FirstHourPlaythroughTests : IDisposable
 {
     private const float Step = 1f / 30f;
-    private const int Minutes = 60;
+    private const int Minutes = 180;
 
     private readonly GameDataFolder _folder = new();
     private readonly ITestOutputHelper _output;
@@ -81,12 +82,16 @@ public sealed class FirstHourPlaythroughTests : IDisposable
                 case Cellblock.Game.Rooms.Supply.SupplyUnitConfig unit:
                     supplyRooms.Add(unit.ID);
                     break;
-                case FogOfDestructibleConfig fog:
+                case FogOfDestructibleConfig fog when fog.ID.StartsWith("zone_2", StringComparison.Ordinal):
                     fogObjects.AddRange(fog.DestructibleObjectsToHide);
                     break;
             }
         });
         var secondZone = level.Zones.Single(z => z.ZoneNumber == 2).ID;
+        var thirdZone = level.Zones.Single(z => z.ZoneNumber == 3).ID;
+        var lastStages = LevelRecordWalker.Records(level).Where(r => LevelConfigValidator.IsUpgradable(r.Record))
+            .ToDictionary(r => ((Cellblock.Game.Economy.Stages.BaseConfig)r.Record).ID, r => (First: LevelConfigValidator.InitialStageIndexOf(r.Record), Last: LevelConfigValidator.StagesOf(r.Record)!.Count - 1));
+        var reachedStages = new Dictionary<string, int>();
 
         var player = run.Play(freePlay: true);
         double Minute() => run.Host.Time.Time / 60.0;
@@ -104,6 +109,7 @@ public sealed class FirstHourPlaythroughTests : IDisposable
         using var stages = run.Level.Bundles.Economy.OnStageUpgrade.SubscribeWithSkip(info =>
         {
             var stage = info.StageIndex + 1;
+            reachedStages[info.ID] = Math.Max(stage, reachedStages.GetValueOrDefault(info.ID));
             purchases.Add(new Purchase(Minute(), info.ID, stage, string.Join(" + ", info.UpgradePrice.Price.Select(p => $"{p.value.ToString(CultureInfo.InvariantCulture)} {p.id}"))));
             if (cleaners.Contains(info.ID))
             {
@@ -134,6 +140,11 @@ public sealed class FirstHourPlaythroughTests : IDisposable
             {
                 Reached("the second zone");
             }
+
+            if (info.ID == thirdZone)
+            {
+                Reached("the third zone");
+            }
         });
         using var levelUps = run.Level.Bundles.Progression.CurrentPrisonLevel.Skip(1).Subscribe(value => levels.Add((Minute(), value)));
         var features = run.Resolve<FeaturesProperties>().UnlockedFeatureTypes;
@@ -154,6 +165,11 @@ public sealed class FirstHourPlaythroughTests : IDisposable
             if (run.Level.Bundles.Progression.CurrentPrisonLevel.CurrentValue >= 3)
             {
                 Reached("prison level 3");
+            }
+
+            if (run.Level.Bundles.Progression.CurrentPrisonLevel.CurrentValue >= 15)
+            {
+                Reached("prison level 15");
             }
 
             if (shelves.Any(shelf => shelf.Value.Count > 0 && purchases.Any(p => p.Id == shelf.Key.ID)))
@@ -183,13 +199,20 @@ public sealed class FirstHourPlaythroughTests : IDisposable
         }
 
         var wall = watch.Elapsed;
-        var timeline = Timeline(purchases, levels, milestones, wall);
+        var unbought = lastStages.Where(s => reachedStages.GetValueOrDefault(s.Key, s.Value.First) < s.Value.Last)
+            .Select(s => $"{s.Key} ({reachedStages.GetValueOrDefault(s.Key, s.Value.First)} of {s.Value.Last})").Order().ToList();
+        if (unbought.Count == 0)
+        {
+            milestones["every pay-in point"] = purchases.Count == 0 ? 0.0 : purchases[^1].Minute;
+        }
+
+        var timeline = Timeline(purchases, levels, milestones, wall, unbought);
         _output.WriteLine(timeline);
         _output.WriteLine("---- each minute");
         _output.WriteLine(string.Join("\n", progress));
         _output.WriteLine("---- player");
         _output.WriteLine(string.Join("\n", player.Journal));
-        if (Environment.GetEnvironmentVariable("CELLBLOCK_FIRST_HOUR_DOC") is { Length: > 0 } doc)
+        if (Environment.GetEnvironmentVariable("CELLBLOCK_FIRST_HOURS_DOC") is { Length: > 0 } doc)
         {
             File.WriteAllText(doc, timeline);
         }
@@ -207,8 +230,19 @@ public sealed class FirstHourPlaythroughTests : IDisposable
         // The tuning wants never three minutes without a purchase; the shipped level keeps gaps within six (the doc
         // lists every gap over three).
         var times = purchases.Select(p => p.Minute).Prepend(0.0).ToList();
-        var longest = times.Zip(times.Skip(1), (a, b) => (From: a, Gap: b - a)).MaxBy(g => g.Gap);
+        var gaps = times.Zip(times.Skip(1), (a, b) => (From: a, Gap: b - a)).ToList();
+        var longest = gaps.Where(g => g.From < 60.0).MaxBy(g => g.Gap);
         Assert.True(longest.Gap <= 6.0, $"{longest.Gap:F1} minutes without a purchase from minute {longest.From:F1}\n{timeline}");
+
+        // After the first hour the prison pays for bigger goals, but a purchase is never more than five minutes off.
+        var later = gaps.Where(g => g.From >= 60.0).ToList();
+        if (unbought.Count > 0)
+        {
+            later.Add((From: times[^1], Gap: Minutes - times[^1]));
+        }
+
+        var longestLater = later.Count == 0 ? (From: 60.0, Gap: 0.0) : later.MaxBy(g => g.Gap);
+        Assert.True(longestLater.Gap <= 5.0, $"{longestLater.Gap:F1} minutes without a purchase from minute {longestLater.From:F1}\n{timeline}");
 
         foreach (var (what, _, by) in Targets)
         {
@@ -222,19 +256,20 @@ public sealed class FirstHourPlaythroughTests : IDisposable
         ("a registrator", 15, 15), ("a cleaner", 15, 15), ("a needs room stocked", 15, 15),
         ("supply", 30, 30), ("prison level 3", 30, 30), ("production", 30, 30), ("the order", 30, 30),
         ("a guard", 30, 30), ("a tool upgrade", 60, 60), ("the fog's objects", 60, 60), ("the second zone", 60, 60),
+        ("the third zone", 120, 120), ("prison level 15", 180, 180), ("every pay-in point", 180, 180),
     };
 
     private static bool IsErrorLine(string line) =>
         line.Contains("error", StringComparison.OrdinalIgnoreCase) || line.Contains("exception", StringComparison.OrdinalIgnoreCase);
 
-    private static string Timeline(List<Purchase> purchases, List<(double Minute, int Level)> levels, Dictionary<string, double> milestones, TimeSpan wall)
+    private static string Timeline(List<Purchase> purchases, List<(double Minute, int Level)> levels, Dictionary<string, double> milestones, TimeSpan wall, List<string> unbought)
     {
         var text = new StringBuilder();
-        text.AppendLine("# The first hour, as played");
+        text.AppendLine("# The first three hours, as played");
         text.AppendLine();
         text.AppendLine("Generated by the whole-game play-through (`FirstHourPlaythroughTests`): a fresh data folder, the starting");
-        text.AppendLine("tutorial, then the scripted player's free play through the ordinary input, 60 minutes of game time at 1/30 s");
-        text.AppendLine($"steps. Regenerate with `CELLBLOCK_FIRST_HOUR_DOC=$PWD/docs/first-hour.md dotnet test --filter FirstHourPlaythrough`.");
+        text.AppendLine($"tutorial, then the scripted player's free play through the ordinary input, {Minutes} minutes of game time at 1/30 s");
+        text.AppendLine($"steps. Regenerate with `CELLBLOCK_FIRST_HOURS_DOC=$PWD/docs/first-hours.md dotnet test --filter FirstHourPlaythrough`.");
         text.AppendLine($"This run took {wall.TotalSeconds:F0} s of wall time.");
         text.AppendLine();
         text.AppendLine("## Targets");
@@ -253,6 +288,10 @@ public sealed class FirstHourPlaythroughTests : IDisposable
         text.AppendLine(gaps.Count == 0
             ? "No gap between purchases is longer than three minutes."
             : "Gaps of more than three minutes between purchases: " + string.Join(", ", gaps.Select(g => $"{g.Gap:F1} min from minute {g.From:F1}")) + ".");
+        text.AppendLine();
+        text.AppendLine(unbought.Count == 0
+            ? $"Every pay-in point of the level was bought to its last stage by minute {Minutes}."
+            : $"Not bought to the last stage by minute {Minutes}: " + string.Join(", ", unbought) + ".");
         text.AppendLine();
         text.AppendLine("## Purchases and prison levels");
         text.AppendLine();
