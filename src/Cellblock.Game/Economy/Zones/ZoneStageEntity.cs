@@ -337,7 +337,6 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             LevelConfig = ctx.LevelConfig,
             Time = intake.Time,
             Frames = intake.Frames,
-            Random = intake.Random,
         };
         foreach (var station in ctx.ZoneStageConfig.GuarderStations)
         {

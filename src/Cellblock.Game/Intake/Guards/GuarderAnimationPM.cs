@@ -8,7 +8,8 @@ namespace Cellblock.Game.Intake.Guards;
 
 /// <summary>
 /// Drives a guard body's animator: "Speed" follows the walker's speed against the fastest upgrade, and one of the
-/// three idles is triggered again and again after a random pause.
+/// three idles is triggered again and again after a random pause. The draws come from the guard's own seeded
+/// sequence: an idle is a look, and drawing it from a shared sequence would move everything else drawn after it.
 /// </summary>
 public sealed class GuarderAnimationPM : BaseDisposable
 {
@@ -22,6 +23,7 @@ public sealed class GuarderAnimationPM : BaseDisposable
     private Animator? _animator;
     private IDisposable? _speedSubscription;
     private IDisposable? _idleTimer;
+    private ulong _draws;
 
     public GuarderAnimationPM(Ctx ctx)
     {
@@ -58,7 +60,7 @@ public sealed class GuarderAnimationPM : BaseDisposable
 
     private void SetRandomIdleAnimation()
     {
-        LastIdle = IdleTriggers[_ctx.Random.Next(IDLE_COUNT)];
+        LastIdle = IdleTriggers[(int)(Draw() % IDLE_COUNT)];
         if (_animator is { SceneObject.IsDestroyed: false } animator)
         {
             animator.SetTrigger(LastIdle);
@@ -72,9 +74,30 @@ public sealed class GuarderAnimationPM : BaseDisposable
         var content = _ctx.GuardersContent;
         var min = content.AnimationUpdateMinTime;
         var max = MathF.Max(min, content.AnimationUpdateMaxTime);
-        var seconds = min + (float)_ctx.Random.NextDouble() * (max - min);
+        var seconds = min + (float)((Draw() >> 11) * (1.0 / (1UL << 53))) * (max - min);
         _idleTimer?.Dispose();
         _idleTimer = Observable.Timer(TimeSpan.FromSeconds(MathF.Max(0.05f, seconds)), _ctx.Time).Subscribe(this, static (_, pm) => pm.SetRandomIdleAnimation());
+    }
+
+    /// <summary>The next of the guard's own draws: a split-mix step over its seed and the draws so far.</summary>
+    private ulong Draw()
+    {
+        var z = unchecked((ulong)_ctx.Seed * 0x9E3779B97F4A7C15UL + ++_draws * 0xBF58476D1CE4E5B9UL);
+        z = unchecked((z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL);
+        z = unchecked((z ^ (z >> 27)) * 0x94D049BB133111EBUL);
+        return z ^ (z >> 31);
+    }
+
+    /// <summary>A seed that is the same in every run for the same guard (string hashes change from run to run).</summary>
+    public static int SeedOf(string id)
+    {
+        var hash = 2166136261u;
+        foreach (var c in id)
+        {
+            hash = unchecked((hash ^ c) * 16777619u);
+        }
+
+        return unchecked((int)hash);
     }
 
     public struct Ctx
@@ -85,6 +108,8 @@ public sealed class GuarderAnimationPM : BaseDisposable
         public required ReadOnlyReactiveProperty<Transform?> Transform;
         public required GuardersContent GuardersContent;
         public required TimeProvider Time;
-        public required Random Random;
+
+        /// <summary>Seeds the guard's own idle draws.</summary>
+        public required int Seed;
     }
 }

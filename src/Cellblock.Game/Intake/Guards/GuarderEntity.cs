@@ -87,7 +87,7 @@ public sealed class GuarderEntity : BaseEntity<GuarderEntity.Ctx>
             Transform = _guarderTransform,
             GuardersContent = shared.ContentProvider.GuardersContent,
             Time = shared.Time,
-            Random = shared.Random,
+            Seed = GuarderAnimationPM.SeedOf(Context.Config.ID),
         });
         AddDisposable(Animation);
         CreateView(shared.AsyncInitializeOperations);
@@ -220,7 +220,6 @@ public sealed class GuarderEntity : BaseEntity<GuarderEntity.Ctx>
             OnTargetReached = _onDestinationReached,
             MoverStoppingDistance = _moverStoppingDistance,
             PlayUpgradeVfx = _playUpgradeVfx,
-            CameraCallsMultiProperty = Context.Shared.CameraCallsMultiProperty,
         });
     }
 

@@ -73,9 +73,6 @@ public struct GuardsShared
     public required ReactiveEvent<string, NeedsRoomConfig> OnGuarderArrivedToSendAnyPrisonerToSpecialRoom;
     public required LevelConfig LevelConfig;
     public required TimeProvider Time;
-
-    /// <summary>The level's seeded randomness (the guards' idle draws).</summary>
-    public required Random Random;
     public required FrameProvider Frames;
 
     /// <summary>The level's tools and destroyed records; without it the guards room's stages build no destructible objects.</summary>

@@ -117,8 +117,7 @@ public sealed class GuardsUIScenarioTests : IDisposable
             Assert.True(run.Host.StepUntil(() => guardsUi.Popup.View is null, 120), "the popup hides after the upgrade");
             run.Host.RunFor(1.2f);
             Assert.Null(guardsUi.Popup.View);
-            // The upgrade's camera focus holds popups back until its stay ends: the popup comes back after it.
-            Assert.True(run.Host.StepUntil(() => guardsUi.Popup.View is not null, 300), "the popup comes back");
+            Assert.True(run.Host.StepUntil(() => guardsUi.Popup.View is not null, 60), "the popup comes back");
             Assert.Equal(1, guardsUi.Popup.View!.StatsView!.CurrentLevel.CurrentValue);
 
             run = RestartKeeping(run, "upgraded");
