@@ -22,6 +22,15 @@ public static class DesktopFlags
         new("options", "the game with a stand-in room beside the avatar in the first zone: the avatar pays it, the furnishing cards open, the premium card is previewed and its advertisement started (in memory; saves untouched)"),
     };
 
+    /// <summary>--quality: the world's multisampling, by the samples each name stands for (0 draws without), and whether a filter pass smooths its edges instead.</summary>
+    private static readonly (FlagValue Value, int Samples, bool EdgeFilter)[] Qualities =
+    {
+        (new("low", "hard edges, the least drawing work (no multisampling)"), 0, false),
+        (new("fast", "the default: smooth edges from one filter pass over the world, a little softer than multisampling and the cheapest smooth look under software drawing"), 0, true),
+        (new("medium", "2x multisampling"), 2, false),
+        (new("high", "4x multisampling, for a fast graphics card"), 4, false),
+    };
+
     public static readonly IReadOnlyList<DesktopFlag> All = new[]
     {
         Text(
@@ -33,6 +42,13 @@ public static class DesktopFlags
             "--skip-tutorial", FlagAudience.Player,
             "start as after the starting tutorial (writes the keys it leaves): its arrows and steps are skipped, and prisoners come once the first zone and a registration desk are bought",
             static options => options with { SkipTutorial = true }),
+        Choice(
+            "--quality", "LEVEL", "how smooth the edges of the world are drawn (default `fast`)",
+            Qualities.Select(static quality => quality.Value).ToArray(),
+            static (options, level) => Qualities.First(quality => quality.Value.Name == level) is var quality
+                ? options with { Multisamples = quality.Samples, EdgeFilter = quality.EdgeFilter }
+                : options,
+            FlagAudience.Player),
         Switch("--help", FlagAudience.Player, "list the flags", static options => options with { Help = true }) with { Alias = "-h" },
         Switch(
             "--headless", FlagAudience.Development,
@@ -48,7 +64,7 @@ public static class DesktopFlags
         new DesktopFlag
         {
             Name = "--tutorial-step", Value = "STEP", Audience = FlagAudience.Development,
-            Meaning = "once the level plays, put the starting tutorial at STEP, so that step's guidance quest starts: its panel under the counters and its path on the floor",
+            Meaning = "once the level plays, put the starting tutorial at STEP, so that step's guidance quest starts: its panel under the counters and its path on the floor; `BusMoving` sets the opening bus driving in with the camera on it",
             Values = Enum.GetNames<TutorialStep>().Select(static name => new FlagValue(name, string.Empty)).ToArray(),
             Apply = static (options, value) =>
                 Enum.TryParse<TutorialStep>(value, ignoreCase: true, out var step) && Enum.IsDefined(step) && !int.TryParse(value, out _)
@@ -74,12 +90,16 @@ public static class DesktopFlags
             "print frame-time median, p95 and max, drawing time, draw calls, vertices and bytes allocated per frame at the end of the run (lifts the frame cap; headless: frame time and bytes)",
             static options => options with { Stats = true }),
         Number(
-            "--supersample", "draw the world at N (1 to 4) times the window size and average it down; the default 1 uses 4x multisampling only",
+            "--supersample", "draw the world at N (1 to 4) times the window size and average it down; the default 1 uses the `--quality` multisampling only",
             static (options, factor) => factor is >= 1 and <= 4 ? options with { Supersample = factor } : null, "a whole number from 1 to 4") with { TakesAnyValue = true },
         Switch(
             "--crowd", FlagAudience.Development,
             "a scene for measuring drawing: the first level with every zone bought and 60 prisoner-sized figures walking the navigation mesh, in memory (saves are not touched)",
             static options => options with { Crowd = true }),
+        Switch(
+            "--crowd-in-view", FlagAudience.Development,
+            "the `--crowd` scene with its 60 figures kept walking inside the first view, so every frame draws them all",
+            static options => options with { Crowd = true, CrowdInView = true }),
     };
 
     private static string? _usage;
@@ -139,11 +159,13 @@ public static class DesktopFlags
                 : (null, $"{name} wants {wanted}, not '{given}'"),
     };
 
-    private static DesktopFlag Choice(string name, string value, string meaning, IReadOnlyList<FlagValue> values, Func<DesktopOptions, string, DesktopOptions> set) => new()
+    private static DesktopFlag Choice(
+        string name, string value, string meaning, IReadOnlyList<FlagValue> values, Func<DesktopOptions, string, DesktopOptions> set,
+        FlagAudience audience = FlagAudience.Development) => new()
     {
         Name = name,
         Value = value,
-        Audience = FlagAudience.Development,
+        Audience = audience,
         Meaning = meaning,
         Values = values,
         Apply = (options, given) =>

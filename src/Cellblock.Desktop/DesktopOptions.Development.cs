@@ -40,6 +40,9 @@ public sealed partial record DesktopOptions
     /// <summary>Show the crowd scene (every zone bought, walking figures) in an in-memory store.</summary>
     public bool Crowd { get; init; }
 
+    /// <summary>Keeps the crowd's figures inside the first view.</summary>
+    public bool CrowdInView { get; init; }
+
     /// <summary>World supersampling factor; null keeps the backend's default.</summary>
     public int? Supersample { get; init; }
 }

@@ -19,6 +19,16 @@ public sealed partial record DesktopOptions
 
     public int Height { get; init; } = 960;
 
+    /// <summary>Samples of the world's multisampling (--quality); 0 draws without, null keeps the backend's default.</summary>
+    /// <remarks>
+    /// The default is the edge filter: under software drawing it smooths edges at a fraction of multisampling's
+    /// cost, and two samples cost about as much as four there.
+    /// </remarks>
+    public int? Multisamples { get; init; } = 0;
+
+    /// <summary>Smooths the world's edges with a filter pass instead of multisampling (--quality fast).</summary>
+    public bool EdgeFilter { get; init; } = true;
+
     /// <summary>Marks the starting tutorial finished in the store before the game boots.</summary>
     public bool SkipTutorial { get; init; }
 

@@ -29,6 +29,9 @@ public sealed class GameApp : IDesktopApp
     /// <summary>Shows the crowd scene (a development switch) instead of a fresh or saved game.</summary>
     public bool Crowd { get; init; }
 
+    /// <summary>Keeps the crowd's figures inside the first view.</summary>
+    public bool CrowdInView { get; init; }
+
     /// <summary>Plays the option choice of a stand-in room (a development switch, for screenshots).</summary>
     public bool OptionsDemo { get; init; }
 
@@ -54,7 +57,7 @@ public sealed class GameApp : IDesktopApp
         var content = ContentLoader.Load(host);
         CrowdScene.BuyEveryZone(host, content.Content.Levels[0]);
         Boot = GameBoot.Start(host, new GameBootOptions { Content = content, RemoteConfigPath = _remoteConfig, Purchases = sdk => TestStore(host, sdk) });
-        CrowdScene.Attach(host, Boot);
+        CrowdScene.Attach(host, Boot, CrowdInView);
     }
 
     /// <summary>Purchases are simulated: a confirmation on the SDK's canvas, and nothing is charged.</summary>

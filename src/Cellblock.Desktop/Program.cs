@@ -27,7 +27,7 @@ public static class Program
                 "ad" => new AdDemoApp(options.RemoteConfig),
                 "widgets" => new WidgetsDemoApp(),
                 "options" => new GameApp(options.RemoteConfig) { OptionsDemo = true },
-                _ => new GameApp(options.RemoteConfig) { Crowd = options.Crowd },
+                _ => new GameApp(options.RemoteConfig) { Crowd = options.Crowd, CrowdInView = options.CrowdInView },
             };
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
@@ -97,7 +97,7 @@ public static class Program
         AutoWalk? walk = null;
         try
         {
-            if (options.SkipTutorial)
+            if (options.SkipTutorial || AutoWalk.BringsPrisoners(options.AutoWalk) || options.Open == "send")
             {
                 StartingTutorialKeys.MarkFinished(host.Store);
             }
@@ -114,6 +114,11 @@ public static class Program
             }
 
             app.Start(host);
+            if ((options.Open is not null || options.AutoWalk is not null || options.TutorialStep is not null) && app is GameApp { Boot: { } quietBoot })
+            {
+                InactivityAdOff.Attach(host, quietBoot);
+            }
+
             if (options.Open is not null && options.Open != QuestDriver.CompleteScreen)
             {
                 ScreenOpener.Attach(host, options.Open, (app as GameApp)?.Boot);
@@ -142,6 +147,13 @@ public static class Program
                 ScreenshotPath = options.Screenshot,
                 Statistics = options.Stats,
             });
+            if (options.Multisamples is { } samples)
+            {
+                backend.Settings.Msaa = samples > 0;
+                backend.Settings.EdgeFilter = options.EdgeFilter;
+                backend.Settings.MultisampleCount = Math.Max(2, samples);
+            }
+
             if (options.Supersample is { } factor)
             {
                 backend.Settings.WorldSupersampling = factor;

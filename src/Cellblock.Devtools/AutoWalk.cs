@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using System.Numerics;
 using Cellblock.Framework.Entities;
 using Cellblock.Engine;
@@ -139,7 +140,7 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
             return;
         }
 
-        if (_script == "tutorial")
+        if (_script is "tutorial" or "freeplay")
         {
             TutorialTick(level);
             return;
@@ -473,7 +474,21 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
     {
         if (_tutorialPlayer is null)
         {
-            _tutorialPlayer = new Development.TutorialPlayer(_host, level, _boot.Content.Levels[0], _boot.Content.TutorialContent.ArrowDopYValue);
+            var scope = level.Scope!;
+            _tutorialPlayer = new Development.TutorialPlayer(_host, level, _boot.Content.Levels[0], _boot.Content.TutorialContent.ArrowDopYValue)
+            {
+                FreePlay = _script == "freeplay"
+                    ? new Development.FreePlayServices
+                    {
+                        Screens = scope.Resolve<Cellblock.Game.App.UI.Screens.UIService>(),
+                        Ui = scope.Resolve<Cellblock.Game.App.UI.Screens.UIReactivePropertiesHandler.Properties>(),
+                        Zones = scope.Resolve<Cellblock.Game.Economy.Zones.ZonesProperties>(),
+                        Items = scope.Resolve<Cellblock.Game.Economy.Currencies.RewardItemsMultiProperty>(),
+                        TutorialShowerShelfId = _boot.Content.TutorialContent.TutorialShowerShelfID,
+                        TutorialGuardRoomId = _boot.Content.TutorialContent.TutorGuarderRoomID,
+                    }
+                    : null,
+            };
             _owned.Add(_tutorialPlayer);
         }
 
@@ -481,7 +496,7 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
         if (_tutorialPlayer.Activity != _tutorialActivity)
         {
             _tutorialActivity = _tutorialPlayer.Activity;
-            _host.Log.Info($"Auto walk 'tutorial': {_tutorialActivity} at frame {_host.Time.FrameCount}");
+            _host.Log.Info($"Auto walk '{_script}': {_tutorialActivity} at frame {_host.Time.FrameCount}");
         }
     }
 

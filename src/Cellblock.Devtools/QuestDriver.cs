@@ -21,6 +21,29 @@ public static class QuestDriver
     public const string CompleteScreen = "quest-complete";
     private const int CompleteAfterFrames = 120;
 
+    /// <summary>
+    /// The bus's step belongs to the third segment, which the bus reads when the level is built: the segment is put
+    /// at the step (from its first, as play reaches it, so the prisoners' arrival follows) and the bus set driving.
+    /// </summary>
+    private static void DriveTheBus(EngineHost host, LevelEntity level)
+    {
+        var steps = level.Bundles.TutorialMultiProperty.CurrentTutorialSteps;
+        if (!steps.ContainsKey(TutorialType.StartingPart0Segment3))
+        {
+            steps[TutorialType.StartingPart0Segment3] = TutorialStep.ClearZoneOne;
+        }
+
+        steps[TutorialType.StartingPart0Segment3] = TutorialStep.BusMoving;
+        if (level.Bundles.Tutorials.Bus is { } bus)
+        {
+            bus.SetState(Cellblock.Game.Tutorials.Bus.BusEntity.StateType.MoveToStartPlace);
+        }
+        else
+        {
+            host.Log.Warning("--tutorial-step BusMoving: the level has no bus");
+        }
+    }
+
     public static void Attach(EngineHost host, GameBoot boot, TutorialStep? step, bool complete)
     {
         var stepSet = step is null;
@@ -37,7 +60,14 @@ public static class QuestDriver
             {
                 stepSet = true;
                 host.Log.Info($"Starting tutorial set to {step} (--tutorial-step)");
-                scope.Resolve<TutorialMultiProperty>().CurrentTutorialSteps[TutorialType.StartingPart0Segment2] = step!.Value;
+                if (step == TutorialStep.BusMoving)
+                {
+                    DriveTheBus(host, level);
+                }
+                else
+                {
+                    scope.Resolve<TutorialMultiProperty>().CurrentTutorialSteps[TutorialType.StartingPart0Segment2] = step!.Value;
+                }
             }
 
             if (completed || !scope.TryResolve<QuestHudUIPresenter>(out var presenter) || presenter?.Panel is null)

@@ -21,7 +21,7 @@ public static partial class ScreenOpener
         new("order-bonus", "as `order`, then press the popup's rewarded bonus button (the advertisement's modal, then the running bonus and its timer)"),
         new("prisoners-button", "once the level plays, mark the prisoners feature unlocked (the prisoners button appears bottom left)"),
         new("prisoners", "as `prisoners-button`, then press the button once a prisoner is listed: the prisoners list opens"),
-        new("send", "once the level plays, mark sending and production unlocked (the Jobs tab unlocks) and work the send point of the first prisoner resting in its cell (with `--autowalk release`): the send popup opens; while the send tutorial's popup is not played, it opens first (a frame after the unlock)"),
+        new("send", "with the starting tutorial marked played (as `--skip-tutorial`, so prisoners come), once the level plays, mark sending and production unlocked (the Jobs tab unlocks) and work the send point of the first prisoner resting in its cell (with `--autowalk release`): the send popup opens; while the send tutorial's popup is not played, it opens first (a frame after the unlock)"),
         new(QuestDriver.CompleteScreen, "120 frames after the quest panel shows, record the current destroy-objects quest's objects as destroyed (screenshots of the completed look; with `--tutorial-step`)"),
         new(RegularFunding, "mark the starting tutorial's earlier parts played and, once the last part stands at its second cell's registration, complete its remaining steps: the regular-funding popup opens"),
         new("production-popup", "once the level plays and the production tutorial's first part runs, report its station and fill steps done: its popup opens"),

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using System.Numerics;
 using Cellblock.Engine;
 using Cellblock.Game.App.Content;
@@ -185,7 +186,7 @@ public static partial class ScreenOpener
             return true;
         }
 
-        if (level.Bundles.GuardsUI?.Button.Button?.View is not { Button: { } button })
+        if (level.Bundles.GuardsUI.Made?.Button.Button?.View is not { Button: { } button })
         {
             return false;
         }

@@ -19,8 +19,10 @@ public sealed class RaylibBackend
     private readonly List<IRaylibModule> _modules = new();
     private readonly Dictionary<IRaylibModule, int> _failures = new();
     private readonly SupersampledTarget _worldTarget = new();
-    private readonly MultisampledTarget _multisampledTarget = new();
+    private MultisampledTarget _multisampledTarget = new(2);
+    private readonly EdgeFilterShader _edgeFilter = new();
     private bool _ownMultisampling;
+    private bool _filterEdges;
 
     // Main-thread time in the modules' drawing this frame: collecting and submitting, not waiting on the rasteriser.
     private long _submitTicks;
@@ -130,6 +132,7 @@ public sealed class RaylibBackend
             Fonts.Unload();
             _worldTarget.Unload();
             _multisampledTarget.Unload();
+            _edgeFilter.Unload();
             _running = false;
             RL.CloseWindow();
         }
@@ -150,6 +153,7 @@ public sealed class RaylibBackend
         var flags = (ConfigFlags)0;
         // The world's multisampling is an offscreen target of our own where GL can be reached for it: a multisampled
         // window under software GL reports its samples yet shows hard edges, and a resolve onto it keeps them.
+        _multisampledTarget = new MultisampledTarget(Settings.MultisampleCount);
         _ownMultisampling = Settings.Msaa && Settings.WorldSupersampling <= 1 && GlNative.Available;
         if (Settings.Msaa && !_ownMultisampling)
         {
@@ -168,14 +172,27 @@ public sealed class RaylibBackend
             throw new WindowUnavailableException("The window could not be opened (no OpenGL driver?): install Mesa (libgl1-mesa-dri), or use --headless.");
         }
 
+        X11Errors.Install();
+
         // Escape is a game key (back), not the close button.
         RL.SetExitKey(KeyboardKey.Null);
         _appliedTargetFps = FrameRateTarget();
         RL.SetTargetFPS(_appliedTargetFps);
         RL.SetWindowMinSize(180, 240);
-        _ownMultisampling = _ownMultisampling && MultisampledTarget.IsUseful();
+        _ownMultisampling = _ownMultisampling && _multisampledTarget.IsUseful();
+        if (Settings.EdgeFilter && !Settings.Msaa && Settings.WorldSupersampling <= 1)
+        {
+            _filterEdges = _edgeFilter.Load();
+            if (!_filterEdges)
+            {
+                Host.Log.Warning("The edge filter's shader did not build; the world is drawn with hard edges");
+            }
+        }
+
         Host.Log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, OpenGL {Rlgl.GetVersion()}, {MultisampledTarget.Describe()}"
-            + (_ownMultisampling ? ", the world 4x multisampled offscreen" : Settings.WorldSupersampling > 1 ? $", the world {Settings.WorldSupersampling}x supersampled" : string.Empty));
+            + (_ownMultisampling ? $", the world {_multisampledTarget.Samples}x multisampled offscreen"
+                : Settings.WorldSupersampling > 1 ? $", the world {Settings.WorldSupersampling}x supersampled"
+                : _filterEdges ? ", the world's edges filtered" : string.Empty));
     }
 
     private int Loop()
@@ -185,7 +202,7 @@ public sealed class RaylibBackend
         Statistics = Settings.Statistics ? new FrameStatistics() : null;
         var clock = Stopwatch.StartNew();
         var frameStart = clock.ElapsedTicks;
-        while (!_closeRequested && !RL.WindowShouldClose())
+        while (!_closeRequested && !RL.WindowShouldClose() && !WindowGone())
         {
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var realDelta = RL.GetFrameTime();
@@ -193,6 +210,12 @@ public sealed class RaylibBackend
             for (var i = 0; i < _modules.Count; i++)
             {
                 Guard(_modules[i], "BeforeFrame", static (m, h) => m.BeforeFrame(h));
+            }
+
+            if (CloseChordPressed())
+            {
+                Host.Log.Info("Ctrl+C in the window: ending the run");
+                break;
             }
 
             Host.Frame(delta, realDelta);
@@ -249,6 +272,39 @@ public sealed class RaylibBackend
         return exitCode;
     }
 
+    /// <summary>
+    /// Ctrl+C in the window ends the run as it does in a terminal. Read from the library's queue of presses, which
+    /// keeps keys pressed and let go again within one poll (a key's state alone would miss such a chord).
+    /// </summary>
+    private static bool CloseChordPressed()
+    {
+        var control = RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl);
+        var chord = false;
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+        {
+            control |= key is KeyboardKey.LeftControl or KeyboardKey.RightControl;
+            chord |= control && key == KeyboardKey.C;
+        }
+
+        return chord;
+    }
+
+    private bool WindowGone()
+    {
+        if (X11Errors.TakeOtherErrors() is var others and > 0)
+        {
+            Host.Log.Warning($"The X server reported {others} error(s), the last with code {X11Errors.LastOtherError}");
+        }
+
+        if (X11Errors.WindowLost)
+        {
+            Host.Log.Info("The window is gone: ending the run");
+            return true;
+        }
+
+        return false;
+    }
+
     private static double Milliseconds(long ticks) => ticks * 1000d / Stopwatch.Frequency;
 
     private int FrameRateTarget() =>
@@ -269,11 +325,11 @@ public sealed class RaylibBackend
     {
         var width = RL.GetScreenWidth();
         var height = RL.GetScreenHeight();
-        var supersample = Settings.WorldSupersampling > 1;
+        var supersample = Settings.WorldSupersampling > 1 || _filterEdges;
         var multisample = false;
         if (supersample)
         {
-            _worldTarget.Begin(width, height, Settings.WorldSupersampling, camera.BackgroundColor.ToRaylib());
+            _worldTarget.Begin(width, height, Math.Max(1, Settings.WorldSupersampling), camera.BackgroundColor.ToRaylib());
         }
         else if (_ownMultisampling)
         {
@@ -300,7 +356,7 @@ public sealed class RaylibBackend
         Rlgl.EnableDepthMask();
         if (supersample)
         {
-            _worldTarget.EndAndPresent(width, height);
+            _worldTarget.EndAndPresent(width, height, _filterEdges && _worldTarget.Factor == 1 ? _edgeFilter : null);
         }
         else if (multisample)
         {

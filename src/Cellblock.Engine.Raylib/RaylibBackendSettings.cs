@@ -13,6 +13,18 @@ public sealed class RaylibBackendSettings
     public bool Msaa { get; set; } = true;
 
     /// <summary>
+    /// Samples of the world's offscreen multisampling. Two smooth the edges at 540x960 about as well as four while
+    /// costing far less under software GL, whose fill and resolve work grows with the samples.
+    /// </summary>
+    public int MultisampleCount { get; set; } = 2;
+
+    /// <summary>
+    /// With <see cref="Msaa"/> off, the world is drawn single-sampled offscreen and its edges smoothed by a filter
+    /// pass onto the window: under software GL a fraction of multisampling's cost, which shades every sample.
+    /// </summary>
+    public bool EdgeFilter { get; set; }
+
+    /// <summary>
     /// The world is drawn at this multiple of the window size and averaged down (1, the default, draws it straight to
     /// the multisampled window). Smooth edges even where the driver offers no multisampling, at several times the fill
     /// cost on software GL.

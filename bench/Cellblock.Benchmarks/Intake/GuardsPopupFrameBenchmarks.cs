@@ -41,7 +41,7 @@ public class GuardsPopupFrameBenchmarks
             level.Bundles.Intake.OnShowGuardsUICall.Notify(string.Empty, true);
         }
 
-        var popup = level.Bundles.GuardsUI?.Popup ?? throw new InvalidOperationException("The level has no guards UI.");
+        var popup = level.Bundles.GuardsUI.Made?.Popup ?? throw new InvalidOperationException("The level has no guards UI.");
         for (var i = 0; i < 300 && PopupOpen && popup.View is null; i++)
         {
             _host.Step();

@@ -38,7 +38,7 @@ public class ToolUpgradeFrameBenchmarks
     public void SetupCounting()
     {
         var level = Boot();
-        var context = level.Bundles.Workbenches ?? throw new InvalidOperationException("The level gave the workbenches nothing.");
+        var context = level.Bundles.Workbenches.Made ?? throw new InvalidOperationException("The level gave the workbenches nothing.");
 
         // A countdown that outlasts any run.
         ToolLevelTable.Level(context.ContentProvider.ToolsContent, ToolType.Hammer, 2)!.UpgradeTime = int.MaxValue / 2;

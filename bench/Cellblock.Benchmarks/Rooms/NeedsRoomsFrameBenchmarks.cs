@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using BenchmarkDotNet.Attributes;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Rooms.NeedsRooms;

@@ -73,11 +73,7 @@ public class ProcessStartBenchmarks
 
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(_dataDirectory);
-        // The app runs as a player starts it, without the runtime settings the benchmark process was given.
-        foreach (var name in start.Environment.Keys.Where(IsRuntimeSetting).ToList())
-        {
-            start.Environment.Remove(name);
-        }
+        AsAPlayerStartsIt(start);
 
         if (_display is not null)
         {
@@ -116,6 +112,15 @@ public class ProcessStartBenchmarks
         {
             throw new InvalidOperationException(
                 $"{_app} ended (exit code {_game.ExitCode}) before its first gameplay frame; last line: {last}\n{string.Join('\n', errors)}");
+        }
+    }
+
+    /// <summary>The app runs as a player starts it, without the runtime settings the benchmark process was given.</summary>
+    internal static void AsAPlayerStartsIt(ProcessStartInfo start)
+    {
+        foreach (var name in start.Environment.Keys.Where(IsRuntimeSetting).ToList())
+        {
+            start.Environment.Remove(name);
         }
     }
 

@@ -46,16 +46,8 @@ public sealed class OptionsDemoRoom : BaseDisposable
     private readonly ReactiveCollection<string> _saved;
     private readonly ReactiveEvent<int> _createOptions = new();
     private readonly ReactiveEvent<string, ClaimType> _createStageOptionCall = new();
-    private readonly ReactiveEvent<CurrencyReceiverInfo, List<AsyncInitializeOperation>?> _createReceiver = new();
-    private readonly ReactiveTrigger _disposeReceiver = new();
-    private readonly ReactiveTrigger _receivingComplete = new();
-    private readonly ReactiveEvent<Cost> _costUpdated = new();
-    private readonly ReactiveEvent<int, List<AsyncInitializeOperation>?> _createStage = new();
-    private readonly ReactiveProperty<bool> _receiverActive = new(false);
-    private readonly ReactiveProperty<bool> _blocked = new(false);
-    private readonly ReactiveProperty<ReceiverLockData?> _lock = new(null);
     private readonly List<VisualStageOptionEntity> _restored = new();
-    private CurrencyReceiverEntity? _receiver;
+    private readonly StagedObject<IDisposable> _staged;
 
     public OptionsDemoRoom(LevelEntity level, ZoneEntity zone, Vector3 pointPosition, FrameScheduler frames)
     {
@@ -63,7 +55,7 @@ public sealed class OptionsDemoRoom : BaseDisposable
         _services = zone.RoomContext;
         _frames = frames;
         _saved = _services.SavedVisualOptions ?? throw new InvalidOperationException("The zone has no saved options.");
-        foreach (var owned in new IDisposable[] { _createOptions, _createStageOptionCall, _createReceiver, _disposeReceiver, _receivingComplete, _costUpdated, _createStage, _receiverActive, _blocked, _lock })
+        foreach (var owned in new IDisposable[] { _createOptions, _createStageOptionCall })
         {
             AddDisposable(owned);
         }
@@ -76,46 +68,22 @@ public sealed class OptionsDemoRoom : BaseDisposable
         };
         _place = new CurrencyReceiverPlaceConfig { ID = RoomId + "_point", Position = pointPosition };
 
-        AddDisposable(_createReceiver.SubscribeWithSkip(CreateReceiver));
-        AddDisposable(_disposeReceiver.Subscribe(DisposeReceiver));
         AddDisposable(_createOptions.SubscribeWithSkip(CreateOptions));
-        AddDisposable(R3.Disposable.Create(DisposeReceiver));
-
-        Stages = Cellblock.Framework.Entities.BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
+        _staged = new StagedObject<IDisposable>(_services.Services, new StagedObject<IDisposable>.Ctx
         {
-            OnCurrencyReceivingComplete = _receivingComplete,
-            CurrentPrisonLevel = _services.CurrentPrisonLevel,
-            ActiveCamera = _services.ActiveCamera,
-            GamePlayState = _services.GamePlayState,
-            AnalyticsContext = _services.AnalyticsContext,
-            UpdateAnalyticsContext = _services.UpdateAnalyticsContext,
-            AnalyticsSender = _services.AnalyticsSender,
-            OnCostUpdated = _costUpdated,
-            UpgradablesStages = _services.ZonesProperties.UpgradablesStages,
-            CreateStage = _createStage,
-            CreateCurrencyReceiver = _createReceiver,
-            DisposeCurrencyReceiver = _disposeReceiver,
-            OnStageUpgrade = _services.OnStageUpgrade,
-            CreateOptions = _createOptions,
-            CreateStageOptionCall = _createStageOptionCall,
-            CameraCallsMultiProperty = _services.CameraCallsMultiProperty,
-            CurrencyReceiverActive = _receiverActive,
-            TutorialMultiProperty = _services.TutorialMultiProperty,
-            StagesConfigs = _stages,
-            CurrencyReceiverPlaceConfig = _place,
             ID = RoomId,
-            RoomsContent = _services.ContentProvider.Rooms,
-            LevelCurrency = _services.LevelCurrency,
-            ZoneID = zone.Id,
-            Prefs = _services.Prefs,
+            StagesConfigs = _stages,
+            Place = _place,
+            CreateStage = static (_, _) => null,
         });
-        AddDisposable(Stages);
+        AddDisposable(_staged);
+        Stages = _staged.Start(null, new StageRules { CreateOptions = _createOptions, CreateStageOptionCall = _createStageOptionCall });
         RestoreOptions();
     }
 
     public StagesControllerEntity Stages { get; }
 
-    public CurrencyReceiverEntity? CurrencyReceiver => _receiver;
+    public CurrencyReceiverEntity? CurrencyReceiver => _staged.CurrencyReceiver;
 
     /// <summary>The choice of the bought stage while it waits and after (the chosen furnishing stays with it).</summary>
     public VisualOptionsCreator? Creator { get; private set; }
@@ -129,31 +97,19 @@ public sealed class OptionsDemoRoom : BaseDisposable
     public static BaseStageConfig GuardsRoomFirstChoice(LevelConfig level) =>
         level.Zones.SelectMany(z => z.ZoneStages).SelectMany(s => s.GuarderRooms).SelectMany(r => r.Stages).First(s => s.OptionConfigs.Length > 0);
 
-    private void CreateReceiver(CurrencyReceiverInfo info, List<AsyncInitializeOperation>? jobs)
-    {
-        DisposeReceiver();
-        _receiver = _zone.CreateRoomCurrencyReceiver(_place, info, jobs, _costUpdated, _receivingComplete, _blocked, _lock);
-    }
-
-    private void DisposeReceiver()
-    {
-        _receiver?.Dispose();
-        _receiver = null;
-    }
-
     private void CreateOptions(int nextStageIndex)
     {
         Creator?.Dispose();
         var order = _services.ContentProvider.GuardersContent.GuardersRoomOrderData;
         Creator = new VisualOptionsCreator(new VisualOptionsCreator.Ctx
         {
-            GamePlayState = _services.GamePlayState,
+            GamePlayState = _services.Services.GamePlayState,
             CreateVisualOption = _zone.VisualOptions.CreateVisualOption,
             ShowPreviewVisualOption = _zone.VisualOptions.ShowPreviewVisualOption,
             OpenChooseVisualPopup = _zone.VisualOptions.OpenChooseVisualPopup,
             CreateStage = _createStageOptionCall,
             SavedVisualOptions = _saved,
-            CameraCallsMultiProperty = _services.CameraCallsMultiProperty,
+            CameraCallsMultiProperty = _services.Services.CameraCallsMultiProperty,
             NextStageConfig = _stages[nextStageIndex],
             OrderData = nextStageIndex - 1 < order.Count ? order[nextStageIndex - 1] : new RoomOrderData(),
             UpgradeStagesContent = _services.ContentProvider.UpgradeStagesContent,

@@ -15,7 +15,8 @@ namespace Cellblock.Desktop.Development;
 /// <c>--crowd</c>, a scene for measuring the renderer: the first level with every zone bought (written into the
 /// in-memory store before the level loads) and <see cref="FigureCount"/> prisoner-sized figures wandering the
 /// navigation mesh from one random walkable point to the next. The figures are looks only; nothing in the game
-/// knows of them.
+/// knows of them. In view (<c>--crowd-in-view</c>) they walk only to points the camera showed when they came, so
+/// every frame draws all of them.
 /// </summary>
 public sealed class CrowdScene : EngineSystem
 {
@@ -31,6 +32,8 @@ public sealed class CrowdScene : EngineSystem
     private GameBoot _boot = null!;
     private Vector3 _areaMin;
     private Vector3 _areaMax;
+    private bool _inView;
+    private Matrix4x4 _firstView;
 
     public IReadOnlyList<NavAgent> Figures => _figures;
 
@@ -54,9 +57,9 @@ public sealed class CrowdScene : EngineSystem
         host.Store.Save();
     }
 
-    public static CrowdScene Attach(EngineHost host, GameBoot boot)
+    public static CrowdScene Attach(EngineHost host, GameBoot boot, bool inView = false)
     {
-        var scene = new CrowdScene { _host = host, _boot = boot };
+        var scene = new CrowdScene { _host = host, _boot = boot, _inView = inView };
         host.AddSystem(scene);
         return scene;
     }
@@ -95,6 +98,12 @@ public sealed class CrowdScene : EngineSystem
             _areaMax = Vector3.Max(_areaMax, zone.Position + new Vector3(12f, 0f, 12f));
         }
 
+        if (_inView && Camera.Main is not { } camera)
+        {
+            return;
+        }
+
+        _firstView = Camera.Main?.ViewProjectionMatrix ?? Matrix4x4.Identity;
         var start = level.PlayerProperties.PlayerTransform.CurrentValue?.Position ?? Vector3.Zero;
         for (var i = 0; i < FigureCount; i++)
         {
@@ -112,17 +121,28 @@ public sealed class CrowdScene : EngineSystem
     private Vector3 RandomWalkablePoint(Vector3 fallback)
     {
         var random = _host.CosmeticRandom;
-        for (var attempt = 0; attempt < 20; attempt++)
+        // The first view is a small part of the prison: a point inside it takes more tries.
+        for (var attempt = 0; attempt < (_inView ? 400 : 20); attempt++)
         {
             var x = _areaMin.X + (float)random.NextDouble() * (_areaMax.X - _areaMin.X);
             var z = _areaMin.Z + (float)random.NextDouble() * (_areaMax.Z - _areaMin.Z);
-            if (NavMesh.SamplePosition(new Vector3(x, 0f, z), out var hit, 3f, NavMesh.AllAreas))
+            if (NavMesh.SamplePosition(new Vector3(x, 0f, z), out var hit, 3f, NavMesh.AllAreas) && (!_inView || InFirstView(hit.Position)))
             {
                 return hit.Position;
             }
         }
 
         return fallback;
+    }
+
+    /// <summary>Whether a point on the floor (and a figure's head above it) fell inside the first view, clear of its edges.</summary>
+    private bool InFirstView(Vector3 point)
+    {
+        var feet = Vector4.Transform(new Vector4(point, 1f), _firstView);
+        var head = Vector4.Transform(new Vector4(point + new Vector3(0f, 1.7f, 0f), 1f), _firstView);
+        return Inside(feet) && Inside(head);
+
+        static bool Inside(Vector4 clip) => clip.W > 1e-4f && MathF.Abs(clip.X / clip.W) < 0.85f && MathF.Abs(clip.Y / clip.W) < 0.85f;
     }
 
     /// <summary>A figure of a prisoner's size and build: body, belt, head, arms and a shadow.</summary>

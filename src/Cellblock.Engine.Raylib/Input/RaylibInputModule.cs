@@ -32,7 +32,14 @@ public sealed class RaylibInputModule : IRaylibModule
 
     public int Order => RaylibModuleOrder.Input;
 
-    public void Initialize(EngineHost host) => PollScreenSize(host.Input);
+    public void Initialize(EngineHost host)
+    {
+        PollScreenSize(host.Input);
+        if (!MouseButtonTaps.TryInstall(out var problem))
+        {
+            host.Log.Warning($"Taps released within a frame may be missed: {problem}");
+        }
+    }
 
     public void BeforeFrame(EngineHost host)
     {
@@ -40,11 +47,12 @@ public sealed class RaylibInputModule : IRaylibModule
         PollScreenSize(input);
         var mouse = RL.GetMousePosition();
         var down = RL.IsMouseButtonDown(MouseButton.Left);
+        var tapped = MouseButtonTaps.TakePress();
 
-        // A click shorter than a frame still shows as a press: feed it down now, the release arrives next frame.
-        if (!down && RL.IsMouseButtonPressed(MouseButton.Left))
+        // A click shorter than a frame still counts: fed as a press and its release, it shows as both in turn.
+        if (!down && (tapped || RL.IsMouseButtonPressed(MouseButton.Left)))
         {
-            down = true;
+            input.SetPointer(mouse, true);
         }
 
         input.SetPointer(mouse, down, RL.GetMouseWheelMove());

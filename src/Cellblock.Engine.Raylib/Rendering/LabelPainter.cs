@@ -30,17 +30,32 @@ internal sealed class LabelPainter
     }
 
     /// <summary>Screen pixels per reference pixel: the smaller of the two axis ratios keeps the reference frame on screen.</summary>
-    public static float CanvasScale(Vector2 screen) =>
-        MathF.Max(0.01f, MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y));
+    public static float CanvasScale(Vector2 screen) => WorldLabelLayout.ScreenScale(screen);
 
-    public void Draw(List<DepthEntry<TextLabel>> labels, Camera camera, IUiSpriteSource? sprites)
+    /// <summary>Draws the labels, clipped to the part of the screen the layout leaves them (<paramref name="freeArea"/>).</summary>
+    public void Draw(List<DepthEntry<TextLabel>> labels, Camera camera, IUiSpriteSource? sprites, Rect? freeArea)
+    {
+        if (freeArea is { } area)
+        {
+            RL.BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+        }
+
+        DrawAll(labels, camera, sprites);
+        if (freeArea is not null)
+        {
+            RL.EndScissorMode();
+        }
+    }
+
+    private void DrawAll(List<DepthEntry<TextLabel>> labels, Camera camera, IUiSpriteSource? sprites)
     {
         var scale = CanvasScale(camera.ScreenSize);
         for (var i = 0; i < labels.Count; i++)
         {
             var label = labels[i].Item;
             var screen = camera.WorldToScreenPoint(label.WorldPosition);
-            if (screen.Z < camera.NearClip || label.Color.A <= 0f)
+            var layoutAlpha = label.LayoutAlpha;
+            if (screen.Z < camera.NearClip || label.Color.A <= 0f || layoutAlpha <= 0f)
             {
                 continue;
             }
@@ -58,19 +73,19 @@ internal sealed class LabelPainter
             {
                 var padding = new Vector2(size * 0.5f, size * 0.25f);
                 var rect = new Rectangle(centre - box * 0.5f - padding, box + padding * 2f);
-                RL.DrawRectangleRounded(rect, 0.5f, 8, label.BackgroundColor.ToRaylib());
+                RL.DrawRectangleRounded(rect, 0.5f, 8, label.BackgroundColor.WithAlpha(label.BackgroundColor.A * layoutAlpha).ToRaylib());
             }
 
             var left = centre.X - box.X * 0.5f;
             if (hasIcon)
             {
                 sprites!.TryGetSprite(label.IconKey!, out var sprite);
-                DrawIcon(sprite, new Rect(left, centre.Y - icon * 0.5f, icon, icon), label.IconAlpha * label.Color.A);
+                DrawIcon(sprite, new Rect(left, centre.Y - icon * 0.5f, icon, icon), label.IconAlpha * label.Color.A * layoutAlpha);
             }
 
             if (hasText)
             {
-                _fonts.DrawAligned(chars, new Vector2(left + icon + gap, centre.Y), new Vector2(0f, 0.5f), size, label.Color, bold: true);
+                _fonts.DrawAligned(chars, new Vector2(left + icon + gap, centre.Y), new Vector2(0f, 0.5f), size, label.Color.WithAlpha(label.Color.A * layoutAlpha), bold: true);
             }
         }
     }

@@ -4,13 +4,13 @@ using RL = Raylib_cs.Raylib;
 namespace Cellblock.Engine.Raylib.Rendering;
 
 /// <summary>
-/// A 4x multisampled colour and depth target the size of the window, resolved onto it when the world is drawn. It
+/// A multisampled colour and depth target the size of the window, resolved onto it when the world is drawn. It
 /// replaces the window's own multisampling, which software GL under X grants and reports yet never resolves (hard
 /// edges); offscreen, the same driver resolves, at a fraction of supersampling's fill cost.
 /// </summary>
 internal sealed class MultisampledTarget
 {
-    private const int WantedSamples = 4;
+    private readonly int _samples;
 
     private uint _framebuffer;
     private uint _colour;
@@ -19,8 +19,15 @@ internal sealed class MultisampledTarget
     private int _height;
     private bool _failed;
 
+    public MultisampledTarget(int samples)
+    {
+        _samples = Math.Max(2, samples);
+    }
+
+    public int Samples => _samples;
+
     /// <summary>Whether the driver can make this target (once a window's context is current).</summary>
-    public static bool IsUseful() => GlNative.Available && GlNative.GetInteger(GlNative.MaxSamples) >= WantedSamples;
+    public bool IsUseful() => GlNative.Available && GlNative.GetInteger(GlNative.MaxSamples) >= _samples;
 
     /// <summary>What the window's multisampling is, for the start-up log.</summary>
     public static string Describe() => GlNative.Available
@@ -96,11 +103,11 @@ internal sealed class MultisampledTarget
         Rlgl.EnableFramebuffer(_framebuffer);
         _colour = GlNative.GenRenderbuffer();
         GlNative.BindRenderbuffer(_colour);
-        GlNative.RenderbufferStorageMultisample(WantedSamples, GlNative.Rgba8, w, h);
+        GlNative.RenderbufferStorageMultisample(_samples, GlNative.Rgba8, w, h);
         GlNative.FramebufferRenderbuffer(GlNative.ColorAttachment0, _colour);
         _depth = GlNative.GenRenderbuffer();
         GlNative.BindRenderbuffer(_depth);
-        GlNative.RenderbufferStorageMultisample(WantedSamples, GlNative.DepthComponent24, w, h);
+        GlNative.RenderbufferStorageMultisample(_samples, GlNative.DepthComponent24, w, h);
         GlNative.FramebufferRenderbuffer(GlNative.DepthAttachment, _depth);
         GlNative.BindRenderbuffer(0);
         var complete = Rlgl.FramebufferComplete(_framebuffer);

@@ -150,7 +150,7 @@ public sealed class SceneRenderModule : IRaylibModule
         // Labels belong to the pass just drawn; skip them if that camera is gone or replaced.
         if (_camera is not null && Camera.Main == _camera)
         {
-            _labels.Draw(_collector.Labels, _camera, host.GetSystem<Cellblock.Engine.UI.UISystem>().Sprites);
+            _labels.Draw(_collector.Labels, _camera, host.GetSystem<Cellblock.Engine.UI.UISystem>().Sprites, host.FindSystem<WorldLabelLayout>()?.FreeArea);
         }
     }
 

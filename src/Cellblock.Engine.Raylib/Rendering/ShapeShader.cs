@@ -8,7 +8,7 @@ namespace Cellblock.Engine.Raylib.Rendering;
 /// The flat-lit shape shader: per vertex, the same soft light from above as <see cref="ShapeLighting"/> and the
 /// same depth bias towards the eye the immediate painter applies, so retained meshes look as the old strips did.
 /// </summary>
-internal sealed class ShapeShader
+internal sealed class ShapeShader : BuiltShader
 {
     public const uint PositionLocation = 0;
     public const uint NormalLocation = 1;
@@ -57,44 +57,30 @@ internal sealed class ShapeShader
         }
         """;
 
-    private Shader _shader;
     private int _viewProjectionLocation;
     private int _eyeLocation;
 
-    public bool IsLoaded => _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
-
     public bool Load()
     {
-        _shader = RL.LoadShaderFromMemory(VertexCode, FragmentCode);
-        if (!IsLoaded)
+        if (!Build(VertexCode, FragmentCode))
         {
             return false;
         }
 
-        _viewProjectionLocation = RL.GetShaderLocation(_shader, "viewProjection");
-        _eyeLocation = RL.GetShaderLocation(_shader, "eye");
-        RL.SetShaderValue(_shader, RL.GetShaderLocation(_shader, "lightDirection"), ShapeLighting.Direction, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(_shader, RL.GetShaderLocation(_shader, "ambient"), ShapeLighting.Ambient, ShaderUniformDataType.Float);
+        _viewProjectionLocation = Location("viewProjection");
+        _eyeLocation = Location("eye");
+        RL.SetShaderValue(Shader, Location("lightDirection"), ShapeLighting.Direction, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, Location("ambient"), ShapeLighting.Ambient, ShaderUniformDataType.Float);
         return true;
     }
 
     /// <summary>Binds the shader for a pass seen from <paramref name="eye"/> through a GL-layout view-projection.</summary>
     public unsafe void Begin(Matrix4x4 glViewProjection, Vector3 eye)
     {
-        Rlgl.EnableShader(_shader.Id);
+        Rlgl.EnableShader(Shader.Id);
         Rlgl.SetUniformMatrix(_viewProjectionLocation, glViewProjection);
         Rlgl.SetUniform(_eyeLocation, &eye, (int)ShaderUniformDataType.Vec3, 1);
     }
 
     public void End() => Rlgl.DisableShader();
-
-    public void Unload()
-    {
-        if (IsLoaded)
-        {
-            RL.UnloadShader(_shader);
-        }
-
-        _shader = default;
-    }
 }

@@ -7,6 +7,7 @@ namespace Cellblock.Engine.Raylib.Rendering;
 /// <summary>
 /// An offscreen colour and depth target at a whole multiple of the window size. The world is drawn into it and
 /// averaged down onto the window, which smooths edges where the driver gives no multisampling (software GL, Xvfb).
+/// At the window's own size it carries the world to the <see cref="EdgeFilterShader"/> instead.
 /// </summary>
 internal sealed class SupersampledTarget
 {
@@ -41,16 +42,18 @@ internal sealed class SupersampledTarget
     /// Ends the target and draws it over the whole window. Blending is off: the target's alpha is not coverage
     /// (translucent shapes lowered it), and the world replaces what the window held anyway.
     /// </summary>
-    public void EndAndPresent(int width, int height)
+    public void EndAndPresent(int width, int height, EdgeFilterShader? filter = null)
     {
         RL.EndTextureMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        filter?.Begin(_target.Texture.Width, _target.Texture.Height);
 
         // Render textures are stored bottom-up: a negative source height flips them upright.
         var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
         RL.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
+        filter?.End();
         Rlgl.EnableColorBlend();
     }
 

@@ -11,7 +11,7 @@ namespace Cellblock.Engine.Core;
 /// </summary>
 public abstract class Component
 {
-    private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate, bool Trigger)> OverridesByType = new();
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate, bool Trigger, bool Stay)> OverridesByType = new();
     private bool _enabled = true;
 
     public SceneObject SceneObject { get; private set; } = null!;
@@ -56,6 +56,9 @@ public abstract class Component
 
     internal bool HasTriggerCallbacks { get; private set; }
 
+    /// <summary>Stay comes every physics step for every overlapping pair: only components that handle it are called.</summary>
+    internal bool HasTriggerStay { get; private set; }
+
     public string Name => SceneObject?.Name ?? GetType().Name;
 
     internal void Attach(SceneObject owner)
@@ -64,10 +67,12 @@ public abstract class Component
         var flags = OverridesByType.GetOrAdd(GetType(), static t => (
             IsOverridden(t, nameof(Update)),
             IsOverridden(t, nameof(LateUpdate)),
-            IsOverridden(t, nameof(OnTriggerEnter), typeof(Collider)) || IsOverridden(t, nameof(OnTriggerStay), typeof(Collider)) || IsOverridden(t, nameof(OnTriggerExit), typeof(Collider))));
+            IsOverridden(t, nameof(OnTriggerEnter), typeof(Collider)) || IsOverridden(t, nameof(OnTriggerStay), typeof(Collider)) || IsOverridden(t, nameof(OnTriggerExit), typeof(Collider)),
+            IsOverridden(t, nameof(OnTriggerStay), typeof(Collider))));
         HasUpdate = flags.Update;
         HasLateUpdate = flags.LateUpdate;
         HasTriggerCallbacks = flags.Trigger;
+        HasTriggerStay = flags.Stay;
     }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();

@@ -13,6 +13,9 @@ public sealed class InputState
     private readonly HashSet<Key> _released = new();
     private Vector2 _nextPosition;
     private bool _nextDown;
+
+    // A press fed since the last frame; a press and release between two frames still makes a click.
+    private bool _downSinceFrame;
     private float _nextScroll;
 
     public PointerState Pointer;
@@ -29,11 +32,15 @@ public sealed class InputState
 
     public bool WasReleased(Key key) => _released.Contains(key);
 
-    /// <summary>Feeds the pointer for the next frame.</summary>
+    /// <summary>
+    /// Feeds the pointer for the next frame. A press released again before that frame is not lost: the frame shows
+    /// the press and the one after it the release.
+    /// </summary>
     public void SetPointer(Vector2 position, bool down, float scroll = 0f)
     {
         _nextPosition = position;
         _nextDown = down;
+        _downSinceFrame |= down;
         _nextScroll += scroll;
     }
 
@@ -56,10 +63,12 @@ public sealed class InputState
     internal void BeginFrame()
     {
         var wasDown = Pointer.IsDown;
+        var down = _nextDown || (_downSinceFrame && !wasDown);
+        _downSinceFrame = false;
         Pointer.Position = _nextPosition;
-        Pointer.IsDown = _nextDown;
-        Pointer.PressedThisFrame = _nextDown && !wasDown;
-        Pointer.ReleasedThisFrame = !_nextDown && wasDown;
+        Pointer.IsDown = down;
+        Pointer.PressedThisFrame = down && !wasDown;
+        Pointer.ReleasedThisFrame = !down && wasDown;
         Pointer.ScrollDelta = _nextScroll;
         Pointer.ConsumedByUi = false;
         _nextScroll = 0f;

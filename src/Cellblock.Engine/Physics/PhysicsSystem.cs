@@ -373,7 +373,7 @@ public sealed class PhysicsSystem : EngineSystem
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.HasTriggerCallbacks || component.IsDestroyed || !component.Enabled)
+            if (!component.HasTriggerCallbacks || (kind == TriggerEventKind.Stay && !component.HasTriggerStay) || component.IsDestroyed || !component.Enabled)
             {
                 continue;
             }

@@ -48,6 +48,21 @@ public sealed class TextLabel : Renderer
 
     public Vector3 WorldPosition => Transform.Position + Offset;
 
+    /// <summary>
+    /// Labels with the same key are one caption that other captions must not overlap (see <see cref="WorldLabelLayout"/>);
+    /// null leaves the label out of that.
+    /// </summary>
+    public object? DeclutterKey { get; set; }
+
+    /// <summary>The opacity the layout gives the label on top of its colour: below 1 while it fades out of another caption's way.</summary>
+    public float LayoutAlpha { get; internal set; } = 1f;
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        Host.GetSystem<WorldLabelLayout>();
+    }
+
     /// <summary>Room around the anchor for the text's width on screen, so a label half in view is kept.</summary>
     public override Bounds WorldBounds => new(WorldPosition, new Vector3(LabelReach));
 

@@ -46,6 +46,25 @@ public class Tweener<T> : Tween where T : struct
         return this;
     }
 
+    /// <summary>
+    /// Plays again, from the current value to <paramref name="endValue"/> over the same duration: a value retargeted
+    /// often (a bar following a figure every second) keeps one tween, with auto-kill off, instead of making one per
+    /// change. A killed tween stays killed.
+    /// </summary>
+    public void Retarget(T endValue)
+    {
+        if (IsKilled || IsNested)
+        {
+            return;
+        }
+
+        var current = _getter();
+        StartValue = current;
+        EndValue = IsRelative ? _math.Add(current, endValue) : endValue;
+        _fromApplied = true;
+        Restart();
+    }
+
     protected override void Startup()
     {
         if (_fromApplied)

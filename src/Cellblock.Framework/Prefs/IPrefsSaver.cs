@@ -13,5 +13,8 @@ public interface IPrefsSaver
 
     void SetString(string key, string value);
 
+    /// <summary>Stores the text of <paramref name="value"/>; a store that keeps text buffers makes no string of it.</summary>
+    void SetString(string key, ReadOnlySpan<char> value) => SetString(key, new string(value));
+
     string GetString(string key, string value);
 }

@@ -24,7 +24,7 @@ public static class IntakeLevelSteps
         var bundles = build.Bundles;
         var intake = bundles.Intake;
         var guards = ctx.ZonesProperties.GuardersInfos;
-        bundles.GuardsUI = build.Own(new GuardsUIEntity(
+        bundles.GuardsUI.Set(build.Own(new GuardsUIEntity(
             new GuardsButtonCreatorEntity.Ctx
             {
                 GuardersInfos = guards,
@@ -60,6 +60,6 @@ public static class IntakeLevelSteps
                 Time = ctx.Time,
                 UICountersFactory = ctx.ParentScope.ResolveOptional<UICountersFactory>(),
                 Sdk = ctx.Sdk,
-            }));
+            })));
     }
 }

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using Cellblock.Engine.Scopes;
 using Cellblock.Game.Core.Views;
 namespace Cellblock.Game.Level;

@@ -56,6 +56,9 @@ public sealed partial class LevelEntity
         /// <summary>The build steps, run once each in this order (the game gives <c>LevelBuildOrder.Steps</c>).</summary>
         public required IReadOnlyList<LevelBuildStep> BuildSteps;
 
+        /// <summary>The kinds of rooms every zone builds, in this order (the game gives <c>ZoneRoomKinds.All</c>).</summary>
+        public required IReadOnlyList<ZoneRoomKind> ZoneRoomKinds;
+
         // What the level's logic is given instead of reading statics: the simulation's randomness and the clock.
         public required Random Random;
 

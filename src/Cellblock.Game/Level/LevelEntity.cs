@@ -91,7 +91,7 @@ public sealed partial class LevelEntity : BaseDisposable
     public ToolsEntity.Properties ToolsProperties => _bundles.ToolsProperties;
 
     /// <summary>The tools once the build created them.</summary>
-    public ToolsEntity? Tools => _bundles.Tools;
+    public ToolsEntity? Tools => _bundles.Tools.Made;
 
     /// <summary>The camera that renders the level (set by the level camera).</summary>
     public ReadOnlyReactiveProperty<Cellblock.Engine.Rendering.Camera?> ActiveCamera => _ctx.ActiveCamera;

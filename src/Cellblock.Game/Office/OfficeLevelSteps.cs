@@ -20,7 +20,7 @@ public static class OfficeLevelSteps
             DestructibleObjectDestroyed = destroyed,
             Prefs = ctx.Prefs,
         }));
-        build.Bundles.Office = new OfficeLevelContext
+        build.Bundles.Office.Set(new OfficeLevelContext
         {
             ToolsLevels = build.Bundles.ToolsProperties.ToolsLevels,
             DestructibleObjectDestroyed = destroyed,
@@ -31,6 +31,6 @@ public static class OfficeLevelSteps
             Prefs = ctx.Prefs,
             Time = ctx.Time,
             SafeNotificationAnchor = build.Own(new HudAnchor(ctx.HudUiRoots, HudAnchor.SafeNotification)).Anchor,
-        };
+        });
     }
 }

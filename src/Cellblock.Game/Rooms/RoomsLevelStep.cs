@@ -26,7 +26,7 @@ public static class RoomsLevelStep
             Time = ctx.Time,
             Frames = ctx.Frames,
             UICanvas = ctx.UICanvas,
-            Office = bundles.Office,
+            Office = bundles.Office.Value,
             SupplyUnitActionComplete = build.Scope?.ResolveOptional<Cellblock.Engine.Scopes.Messaging.IPublisher<Supply.SupplyUnitActionCompleteData>>(),
         };
     }

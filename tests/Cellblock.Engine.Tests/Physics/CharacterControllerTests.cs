@@ -31,6 +31,43 @@ public sealed class CharacterControllerTests : IDisposable
         Assert.Equal(3f, controller.Velocity.Z, 2);
     }
 
+    public static TheoryData<string, float, float> CornerCases => new()
+    {
+        // Label, how far the capsule's centre lies inside the box's side (x), and the least x it must end beyond.
+        { "a glancing touch", 0.1f, 0.8f },
+        { "half its radius in", 0.25f, 0.8f },
+        { "most of its radius in", 0.4f, 0.8f },
+    };
+
+    [Theory]
+    [MemberData(nameof(CornerCases))]
+    public void PressedOntoABoxCornerItSlidesRoundItAndGoesOn(string label, float overlap, float beyond)
+    {
+        // A crate 1.6 wide whose near face is z = 0.8 and right side x = 0.8; the capsule walks straight at it (-z).
+        Box("crate", new Vector3(0f, 0.45f, 0f), new Vector3(1.6f, 0.9f, 1.6f));
+        var controller = Avatar(new Vector3(0.8f + 0.5f - overlap, 0f, 3f));
+        Mover.Attach(controller, new Vector3(0f, 0f, -3f));
+        _host.Step(120, Dt);
+
+        var position = controller.Transform.Position;
+        Assert.True(position.X >= beyond + 0.5f - 0.01f, $"{label}: stopped at {position}");
+        Assert.True(position.Z < -1f, $"{label}: did not get past the crate, at {position}");
+        Assert.Equal(0f, position.Y, 3);
+    }
+
+    [Fact]
+    public void BetweenTwoBoxesAGapWiderThanItLetsItThroughStraight()
+    {
+        Box("left", new Vector3(-1.5f, 0.45f, 0f), new Vector3(1.6f, 0.9f, 1.6f));
+        Box("right", new Vector3(1.5f, 0.45f, 0f), new Vector3(1.6f, 0.9f, 1.6f));
+        var through = Avatar(new Vector3(0.1f, 0f, 3f));
+        through.Radius = 0.6f;
+        Mover.Attach(through, new Vector3(0f, 0f, -3f));
+        _host.Step(120, Dt);
+        Assert.True(through.Transform.Position.Z < -1.5f, $"stuck in the gap at {through.Transform.Position}");
+        Assert.InRange(through.Transform.Position.X, -0.11f, 0.11f);
+    }
+
     [Fact]
     public void ALargeMotionDoesNotTunnelThroughAThinWall()
     {

@@ -29,4 +29,28 @@ public sealed class FrameStatisticsTests
         Assert.DoesNotContain("500", report);
         Assert.Contains("max      12.00", report);
     }
+
+    [Fact]
+    public void ALongRunIsSampledWithoutAllocatingAndKeepsExactMaximaAndCounts()
+    {
+        var statistics = new FrameStatistics(warmUpFrames: 0, capacity: 1000);
+        statistics.Add(1, 1, 1, 1, 0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < 100_000; i++)
+        {
+            // Frame times spread evenly over 0..99 ms, one spike, every tenth frame allocating.
+            statistics.Add(i == 50_000 ? 900 : i % 100, 0, 3, 10, i % 10 == 0 ? 64 : 0);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(100_000, statistics.Count);
+        Assert.Equal(9_999, statistics.AllocatingFrames);
+        var report = statistics.Report("long");
+        Assert.Contains("percentiles from a sample of 1000", report);
+        Assert.Contains("max     900.00", report);
+        Assert.Contains("9999 of 100000 (10.00%)", report);
+        Assert.Contains("collections during play", report);
+        var median = double.Parse(report.Split('\n')[1].Split("median")[1].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(median, 40, 60);
+    }
 }

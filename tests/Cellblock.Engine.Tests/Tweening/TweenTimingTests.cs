@@ -30,6 +30,42 @@ public sealed class TweenTimingTests : IDisposable
         Assert.Equal(expected, value, 3);
     }
 
+    [Theory]
+    [InlineData(3, 20f, 11.5f)] // mid-way: the new glide starts where the value stands
+    [InlineData(12, 0f, 5f)] // after the end: the kept tween plays again
+    [InlineData(3, 3f, 3f)]
+    public void RetargetPlaysFromTheCurrentValueToTheNewEnd(int framesBefore, float end, float afterHalfASecond)
+    {
+        var value = 0f;
+        var tween = Tween.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).SetAutoKill(false);
+        _host.Step(framesBefore, 0.1f);
+        var from = value;
+
+        tween.Retarget(end);
+        _host.Step(1, 0.0001f);
+        Assert.Equal(from, value, 2);
+        _host.Step(5, 0.1f);
+
+        Assert.Equal(afterHalfASecond, value, 2);
+        _host.Step(10, 0.1f);
+        Assert.Equal(end, value, 3);
+        Assert.True(tween.IsActive);
+    }
+
+    [Fact]
+    public void RetargetLeavesAKilledTweenKilled()
+    {
+        var value = 0f;
+        var tween = Tween.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear);
+        _host.Step(12, 0.1f);
+
+        tween.Retarget(0f);
+        _host.Step(5, 0.1f);
+
+        Assert.False(tween.IsActive);
+        Assert.Equal(10f, value, 3);
+    }
+
     [Fact]
     public void DefaultEaseIsOutQuadAndCanBeChanged()
     {

@@ -40,6 +40,22 @@ public sealed class ButtonTests : UiFixture
     }
 
     [Fact]
+    public void APressAndReleaseBetweenTwoFramesStillClicksOnce()
+    {
+        Pointer(270, 480, false);
+        Host.Input.SetPointer(new Vector2(270, 480), true);
+        Host.Input.SetPointer(new Vector2(270, 480), false);
+        Host.Step();
+        Assert.True(Host.Input.Pointer.PressedThisFrame);
+        Host.Step();
+        Assert.True(Host.Input.Pointer.ReleasedThisFrame);
+        Host.Step(3);
+
+        Assert.Equal(new[] { "enter", "down", "up", "click" }, _calls);
+        Assert.False(Host.Input.Pointer.IsDown);
+    }
+
+    [Fact]
     public void ReleasingOutsideDoesNotClick()
     {
         Pointer(270, 480, true);

@@ -41,7 +41,12 @@ public sealed class DesktopFlagsTests
                 var (options, error) = DesktopOptions.Parse(new[] { flag.Name, value.Name });
 
                 Assert.True(error is null, $"{flag.Name} {value.Name}: {error}");
-                Assert.NotEqual(new DesktopOptions(), options);
+
+                // A value changes what the program does, unless it names the default.
+                if (!value.Meaning.StartsWith("the default", StringComparison.Ordinal))
+                {
+                    Assert.NotEqual(new DesktopOptions(), options);
+                }
                 Assert.Contains(value.Name, DesktopOptions.Usage);
             }
         }

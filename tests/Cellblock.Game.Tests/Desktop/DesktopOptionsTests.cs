@@ -28,6 +28,10 @@ public sealed class DesktopOptionsTests
         { new[] { "--open=level-up" }, new DesktopOptions { Open = "level-up" } },
         { new[] { "--open", "reward-claim" }, new DesktopOptions { Open = "reward-claim" } },
         { new[] { "--autowalk", "Zone", "--frames", "600" }, new DesktopOptions { AutoWalk = "zone", Frames = 600 } },
+        { new[] { "--quality", "low" }, new DesktopOptions { Multisamples = 0, EdgeFilter = false } },
+        { new[] { "--quality=Medium" }, new DesktopOptions { Multisamples = 2, EdgeFilter = false } },
+        { new[] { "--quality", "fast" }, new DesktopOptions { Multisamples = 0, EdgeFilter = true } },
+        { new[] { "--quality", "high", "--size", "1280x720" }, new DesktopOptions { Multisamples = 4, EdgeFilter = false, Width = 1280, Height = 720, SizeGiven = true } },
     };
 
     public static TheoryData<string[], string> Invalid => new()
@@ -37,6 +41,8 @@ public sealed class DesktopOptionsTests
         { new[] { "--headless", "-x" }, "unknown flag '-x'" },
         { new[] { "game.save" }, "unexpected argument 'game.save'" },
         { new[] { "--frames" }, "--frames needs a value" },
+        { new[] { "--quality", "ultra" }, "--quality wants one of low, fast, medium, high, not 'ultra'" },
+        { new[] { "--quality" }, "--quality needs a value" },
         { new[] { "--frames", "--headless" }, "--frames needs a value" },
         { new[] { "--data-dir=" }, "--data-dir needs a value" },
         { new[] { "--frames", "ten" }, "--frames wants a whole number of at least 1, not 'ten'" },
@@ -58,7 +64,7 @@ public sealed class DesktopOptionsTests
         { new[] { "--tutorial-step", "Nowhere" }, "--tutorial-step wants a tutorial step name such as ClearEntryToPrison, not 'Nowhere'" },
         { new[] { "--tutorial-step", "55" }, "--tutorial-step wants a tutorial step name such as ClearEntryToPrison, not '55'" },
         { new[] { "--open" }, "--open needs a value" },
-        { new[] { "--autowalk", "run" }, "--autowalk wants one of drag, zone, point, pay, price, register, release, smash, hammer, fog, workbench, tutorial, shelf, laundry, sawmill, not 'run'" },
+        { new[] { "--autowalk", "run" }, "--autowalk wants one of drag, zone, point, pay, price, register, release, smash, hammer, fog, workbench, tutorial, freeplay, shelf, laundry, sawmill, not 'run'" },
     };
 
     [Theory]

@@ -8,6 +8,7 @@ public sealed class DevelopmentFlagsTests
     {
         { new[] { "--stats" }, new DesktopOptions { Stats = true } },
         { new[] { "--crowd", "--stats", "--frames", "600" }, new DesktopOptions { Crowd = true, Stats = true, Frames = 600 } },
+        { new[] { "--crowd-in-view", "--stats" }, new DesktopOptions { Crowd = true, CrowdInView = true, Stats = true } },
         { new[] { "--supersample", "2" }, new DesktopOptions { Supersample = 2 } },
         { new[] { "--supersample=1", "--headless" }, new DesktopOptions { Supersample = 1, Headless = true } },
     };

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using System.Numerics;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Office.Destructibles;
@@ -92,7 +93,7 @@ public sealed class DestructiblesScenarioTests : IDisposable
             Assert.False(fog.ViewRequested);
             Assert.Equal(
                 new[] { "zone_1", "zone_1", "zone_1", "zone_1", "zone_1", "zone_1", "zone_1" },
-                level.Bundles.Office!.DestructibleObjectDestroyed.Where(r => r.ObjectID.StartsWith("zone_1", StringComparison.Ordinal)).Select(r => r.AreaID));
+                level.Bundles.Office.Value.DestructibleObjectDestroyed.Where(r => r.ObjectID.StartsWith("zone_1", StringComparison.Ordinal)).Select(r => r.AreaID));
         }
         finally
         {

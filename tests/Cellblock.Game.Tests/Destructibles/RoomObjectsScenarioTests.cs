@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using System.Numerics;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Office.Destructibles;
@@ -85,7 +86,7 @@ public sealed class RoomObjectsScenarioTests : IDisposable
             Assert.False(guards.ReceivingBlocked.CurrentValue);
 
             // The records name the rooms; the broken rubble is removed three seconds after it fell.
-            var records = run.Level.Bundles.Office!.DestructibleObjectDestroyed;
+            var records = run.Level.Bundles.Office.Value.DestructibleObjectDestroyed;
             Assert.Equal(Cell, records.Single(r => r.ObjectID == CellRubble).AreaID);
             Assert.Equal(GuardsRoom, records.Single(r => r.ObjectID == GuardsRubble).AreaID);
             Assert.Equal(Registration, records.Single(r => r.ObjectID == RegistrationRubble).AreaID);

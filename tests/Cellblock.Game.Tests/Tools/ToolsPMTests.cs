@@ -57,8 +57,22 @@ public sealed class ToolsPMTests : IDisposable
         Assert.Equal(2, _tools.ToolsLevels.Count);
         Assert.Equal(axe, _tools.ToolsLevels[ToolType.Axe]);
         Assert.Equal(hammer, _tools.ToolsLevels[ToolType.Hammer]);
-        Assert.Equal(ToolType.None, _tools.LastPlayerTool.Value);
+        Assert.Equal(hammer > 0 ? ToolType.Hammer : ToolType.None, _tools.LastPlayerTool.Value);
         Assert.DoesNotContain(FeatureType.Tools, _features);
+    }
+
+    [Theory]
+    [InlineData(0, 0, ToolType.None)]
+    [InlineData(0, 2, ToolType.Axe)]
+    [InlineData(3, 2, ToolType.Hammer)]
+    public void ARestoredGameShowsAnOwnedToolAtOnceTheHammerFirst(int hammer, int axe, ToolType shown)
+    {
+        _tools.ToolsLevels[ToolType.Hammer] = hammer;
+        _tools.ToolsLevels[ToolType.Axe] = axe;
+        _prefs.SetInt(ToolsPM.FirstSegmentCompletedKey, 1);
+        _prefs.SetInt(ToolsPM.SecondSegmentCompletedKey, 1);
+        using var pm = Create();
+        Assert.Equal(shown, _tools.LastPlayerTool.Value);
     }
 
     [Fact]

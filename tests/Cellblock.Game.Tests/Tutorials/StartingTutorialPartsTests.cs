@@ -111,6 +111,20 @@ public sealed class StartingTutorialPartsTests : IDisposable
     }
 
     [Fact]
+    public void AMilestoneRaisedAgainAndAgainIsReportedOnceAndTheNextStillIs()
+    {
+        _rig.Create();
+        for (var i = 0; i < 26; i++)
+        {
+            _rig.Tutorials.OnAnalyticsStepCompleted.Notify(TutorialType.StartingPart0Segment2, TutorialAnalyticsStep.SkipTimerTap);
+        }
+
+        _rig.Tutorials.OnAnalyticsStepCompleted.Notify(TutorialType.StartingPart0Segment2, TutorialAnalyticsStep.ClaimHammer);
+        _rig.Tutorials.OnAnalyticsStepCompleted.Notify(TutorialType.StartingPart0Segment2, TutorialAnalyticsStep.SkipTimerTap);
+        Assert.Equal(new[] { "Starting/050_SkipTimerTap", "Starting/060_ClaimHammer" }, _rig.Labels());
+    }
+
+    [Fact]
     public void APartDoneAtCreationReportsNothing()
     {
         _rig.Finished(1);

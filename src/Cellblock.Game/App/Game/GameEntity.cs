@@ -227,6 +227,7 @@ public sealed class GameEntity : BaseDisposable, IInitializable
             Sdk = _sdk,
             AnalyticsSender = _analyticsSender,
             BuildSteps = LevelBuildOrder.Steps,
+            ZoneRoomKinds = ZoneRoomKinds.All,
             Random = _host.Random,
             Input = _host.Input,
             Time = _host.Reactive.TimeProvider,

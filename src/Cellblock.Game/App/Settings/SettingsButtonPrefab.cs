@@ -14,6 +14,7 @@ public sealed class SettingsButtonPrefab : IPrefab
     public void Build(SceneObject root)
     {
         var rect = RectTransform.On(root).Stretch();
+        root.AddComponent<WorldLabelObstacle>();
         var shadow = Rect("Shadow", rect).Stretch(new RectOffset(0, 0, 8, -8));
         Panel(shadow, Color.Black.WithAlpha(0.18f), 60f);
         var face = Rect("Face", rect).Stretch();

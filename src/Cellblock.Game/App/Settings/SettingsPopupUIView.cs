@@ -22,9 +22,7 @@ namespace Cellblock.Game.App.Settings;
 public sealed class SettingsPopupUIView : UiItemBase
 {
     private Ctx _ctx;
-    private bool _hasCtx;
-    private bool _hiding;
-    private bool _closed;
+    private readonly PopupLifeCycle _life = new(UIScreenType.SettingsPopup, hidesUnbound: true);
 
     public struct Ctx
     {
@@ -61,12 +59,11 @@ public sealed class SettingsPopupUIView : UiItemBase
 
     public List<ButtonSoundBehaviour> ButtonsSound { get; } = new();
 
-    public bool IsHiding => _hiding;
+    public bool IsHiding => _life.IsHiding;
 
     public void SetCtx(Ctx context)
     {
         _ctx = context;
-        _hasCtx = true;
         var properties = context.UIProperties;
         foreach (var sound in ButtonsSound)
         {
@@ -76,13 +73,7 @@ public sealed class SettingsPopupUIView : UiItemBase
         _ctx.ParentForSettingsTransform.Value = ParentForSetting;
         ClosePopupButton?.OnClick.Subscribe(HideScreenFromScreenManager).AddTo(this);
         SupportButton?.OnClick.Subscribe(_ctx.OnSupportButtonClicked.Notify).AddTo(this);
-        properties.HideAnyScreenTrigger.SubscribeWithSkip(type =>
-        {
-            if (type == UIScreenType.SettingsPopup)
-            {
-                HideScreenCall();
-            }
-        }).AddTo(this);
+        _life.Bind(properties.OnScreenHide, properties.HideAnyScreenTrigger, HideScreenCall, _ctx.OnPopupClosed.Notify).AddTo(this);
         PrivacyButton?.OnClick.Subscribe(_ctx.OnPrivacyButtonClicked.Notify).AddTo(this);
         OpenWithdrawConsentLinkButton?.OnClick.Subscribe(_ctx.OnGdprClicked.Notify).AddTo(this);
         var sdk = context.Sdk;
@@ -95,12 +86,11 @@ public sealed class SettingsPopupUIView : UiItemBase
     /// <summary>Starts the hide animation (a revoke, or the close button); the screen is reported gone when it ends.</summary>
     public void HideScreenCall()
     {
-        if (_hiding)
+        if (!_life.BeginHide())
         {
             return;
         }
 
-        _hiding = true;
         OnHide();
     }
 
@@ -136,31 +126,12 @@ public sealed class SettingsPopupUIView : UiItemBase
     protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
     {
         base.OnHideAnimationCompleted(sequence);
-        Finish();
-    }
-
-    private void Finish()
-    {
-        if (_closed || !_hasCtx)
-        {
-            return;
-        }
-
-        _closed = true;
-
-        // Released before the screen is reported gone: the report may grant this screen again at once, and the new
-        // view must not be released by this one's close.
-        _ctx.OnPopupClosed.Notify();
-        _ctx.UIProperties.OnScreenHide.Notify(UIScreenType.SettingsPopup);
+        _life.Finish();
     }
 
     public override void Dispose()
     {
-        // Destroyed in the middle of its hide animation: the service and the owner still hear that it has gone.
-        if (_hiding)
-        {
-            Finish();
-        }
+        _life.ViewGone();
 
         base.Dispose();
     }

@@ -52,24 +52,12 @@ public sealed class CurrencyReceiverEntity : BaseEntity<CurrencyReceiverEntity.C
 
         PM = new CurrencyReceiverPM(new CurrencyReceiverPM.Ctx
         {
-            PlayerSpeed = ctx.PlayerSpeed,
-            AnalyticsContext = ctx.AnalyticsContext,
-            ReceivingBlocked = ctx.ReceivingBlocked,
-            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
-            OnCostUpdated = ctx.OnCostUpdated,
-            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
-            OnComplete = ctx.OnComplete,
-            UnlockCondition = ctx.UnlockCondition,
-            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
-            ShowDestructibleObjects = ctx.ShowDestructibleObjects,
-            RoomsContent = ctx.RoomsContent,
-            CurrencyReceiverInfo = ctx.CurrencyReceiverInfo,
+            Point = ctx,
             OnStartTrigger = _onStartTrigger,
             OnStopTrigger = _onStopTrigger,
             ViewTransform = _viewTransform,
             CreateBubble = _createBubble,
             DisposeBubble = _disposeBubble,
-            Feedback = ctx.Feedback,
         });
         AddDisposable(PM);
 
@@ -143,12 +131,14 @@ public sealed class CurrencyReceiverEntity : BaseEntity<CurrencyReceiverEntity.C
             PrefabRef = _ctx.UpgradeLockedBubblePrefabRef,
             Position = _ctx.CurrencyReceiverPlaceConfig.Position,
         });
+        View?.SetLockedBubbleShown(true);
     }
 
     private void DropBubble()
     {
         _bubble?.Dispose();
         _bubble = null;
+        View?.SetLockedBubbleShown(false);
     }
 
     public struct Ctx

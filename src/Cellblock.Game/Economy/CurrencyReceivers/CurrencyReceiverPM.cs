@@ -45,7 +45,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
     public CurrencyReceiverPM(Ctx ctx)
     {
         _ctx = ctx;
-        _feedback = ctx.Feedback;
+        _feedback = ctx.Point.Feedback;
         _currentTimeToActivate = TIME_TO_ACTIVATE;
         AddDisposable(_playerTransform);
         AddDisposable(_progress);
@@ -55,34 +55,34 @@ public sealed class CurrencyReceiverPM : BaseDisposable
         AddDisposable(_helperUpdate);
         AddDisposable(_helperCostDecrease);
 
-        if (!_ctx.ReceivingBlocked.Value)
+        if (!_ctx.Point.ReceivingBlocked.Value)
         {
             RecordMaxCosts();
         }
 
-        _cost = new Cost(_ctx.CurrencyReceiverInfo.Cost);
-        _ctx.OnCostUpdated.Notify(new Cost(_cost));
+        _cost = new Cost(_ctx.Point.CurrencyReceiverInfo.Cost);
+        _ctx.Point.OnCostUpdated.Notify(new Cost(_cost));
 
         Helper = new CurrencySpendHelper(new CurrencySpendHelper.Ctx
         {
-            PlayerSpeed = _ctx.PlayerSpeed,
+            PlayerSpeed = _ctx.Point.PlayerSpeed,
             PlayerTransform = _playerTransform,
             OnStopTrigger = _helperStop,
             ReceiverTransform = _ctx.ViewTransform,
             OnStopped = _helperStopped,
             OnComplete = _helperComplete,
             OnUpdate = _helperUpdate,
-            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
+            RewardItemsMultiProperty = _ctx.Point.RewardItemsMultiProperty,
             OnCostDecrease = _helperCostDecrease,
-            SpendCurrencyToReceiver = _ctx.SpendCurrencyToReceiver,
+            SpendCurrencyToReceiver = _ctx.Point.SpendCurrencyToReceiver,
             Cost = new Cost(_cost),
-            Placement = Placement(_ctx.RoomsContent, _ctx.CurrencyReceiverInfo.Type),
+            Placement = Placement(_ctx.Point.RoomsContent, _ctx.Point.CurrencyReceiverInfo.Type),
         });
         AddDisposable(Helper);
 
         AddDisposable(_ctx.OnStartTrigger.SubscribeWithSkip(StartOnEnter));
         AddDisposable(_ctx.OnStopTrigger.Subscribe(StopOnExit));
-        AddDisposable(_ctx.ReceivingBlocked.Skip(1).Subscribe(this, static (blocked, pm) => pm.OnBlockingChanged(blocked)));
+        AddDisposable(_ctx.Point.ReceivingBlocked.Skip(1).Subscribe(this, static (blocked, pm) => pm.OnBlockingChanged(blocked)));
         AddDisposable(Observable.EveryUpdate().Subscribe(this, static (_, pm) => pm.EveryFrame()));
         AddDisposable(_helperCostDecrease.SubscribeWithSkip(OnCostDecreased));
         AddDisposable(_helperComplete.Subscribe(Complete));
@@ -125,7 +125,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
         }
 
         _isAddedToAnalytics = add;
-        if (_ctx.AnalyticsContext.CurrentValue is { } context)
+        if (_ctx.Point.AnalyticsContext.CurrentValue is { } context)
         {
             context.upgrade_n += add ? 1 : -1;
         }
@@ -140,8 +140,8 @@ public sealed class CurrencyReceiverPM : BaseDisposable
 
     private void RecordMaxCosts()
     {
-        var highest = _ctx.CurrentMaxCostOfCurrencyReceiver;
-        foreach (var price in _ctx.CurrencyReceiverInfo.Cost.Price)
+        var highest = _ctx.Point.CurrentMaxCostOfCurrencyReceiver;
+        foreach (var price in _ctx.Point.CurrencyReceiverInfo.Cost.Price)
         {
             if (!highest.TryGetValue(price.id, out var stored) || price.value >= stored)
             {
@@ -166,7 +166,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
     private void Activate()
     {
         _delayedStart = null;
-        if (Disposed || _ctx.ReceivingBlocked.Value)
+        if (Disposed || _ctx.Point.ReceivingBlocked.Value)
         {
             return;
         }
@@ -195,18 +195,18 @@ public sealed class CurrencyReceiverPM : BaseDisposable
             return;
         }
 
-        _ctx.OnComplete.Notify();
+        _ctx.Point.OnComplete.Notify();
         _feedback.Play(SoundType.CashMachine);
     }
 
     private void EveryFrame()
     {
-        if (Disposed || _playerTransform.Value is null || !AvatarMotion.IsStanding(_ctx.PlayerSpeed.CurrentValue))
+        if (Disposed || _playerTransform.Value is null || !AvatarMotion.IsStanding(_ctx.Point.PlayerSpeed.CurrentValue))
         {
             return;
         }
 
-        if (!_ctx.ReceivingBlocked.Value)
+        if (!_ctx.Point.ReceivingBlocked.Value)
         {
             _helperUpdate.Notify(_playerTransform.Value.SceneObject.Host.Time.DeltaTime);
             return;
@@ -219,9 +219,9 @@ public sealed class CurrencyReceiverPM : BaseDisposable
 
         _wasInfoPopupTriggered = true;
         _ctx.CreateBubble.Notify();
-        if (_ctx.UnlockCondition.CurrentValue is { ConditionType: ReceiverLockCondition.DestructibleObjects })
+        if (_ctx.Point.UnlockCondition.CurrentValue is { ConditionType: ReceiverLockCondition.DestructibleObjects })
         {
-            _ctx.ShowDestructibleObjects.Notify();
+            _ctx.Point.ShowDestructibleObjects.Notify();
         }
     }
 
@@ -251,7 +251,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
     {
         _feedback.Play(SoundType.MoneyWithdraw);
         _cost.Decrease(taken);
-        _ctx.OnCostUpdated.Notify(_cost);
+        _ctx.Point.OnCostUpdated.Notify(_cost);
         _feedback.LightImpact();
     }
 
@@ -271,21 +271,8 @@ public sealed class CurrencyReceiverPM : BaseDisposable
 
     public struct Ctx
     {
-        public required ReadOnlyReactiveProperty<float> PlayerSpeed;
-        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public required ReactiveProperty<bool> ReceivingBlocked;
-        public required RewardItemsMultiProperty RewardItemsMultiProperty;
-        public required ReactiveEvent<Cost> OnCostUpdated;
-        public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
-        public required ReactiveTrigger OnComplete;
-        public required ReadOnlyReactiveProperty<ReceiverLockData?> UnlockCondition;
-        public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
-        public required ReactiveTrigger ShowDestructibleObjects;
-        public required RoomsContent RoomsContent;
-        public required CurrencyReceiverInfo CurrencyReceiverInfo;
-
-        /// <summary>The cash-machine and paying sounds and the paying haptic.</summary>
-        public required FeedbackServices Feedback;
+        /// <summary>The point's own context, passed whole: its services, events and records.</summary>
+        public required CurrencyReceiverEntity.Ctx Point;
 
         /// <summary>The avatar walked in, with its transform (the point's view raises it).</summary>
         public required IReadOnlyReactiveEvent<Transform> OnStartTrigger;

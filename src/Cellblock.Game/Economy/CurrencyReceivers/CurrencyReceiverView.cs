@@ -57,6 +57,7 @@ public sealed class CurrencyReceiverView : Component
     private float _initialTotal;
     private float _alpha = 1f;
     private string? _stageIconKey;
+    private bool _bubbleShown;
 
     public ReceiverViewType CurrentViewType => _currentViewType;
 
@@ -103,6 +104,24 @@ public sealed class CurrencyReceiverView : Component
     }
 
     protected override void OnDestroy() => _subscriptions.Dispose();
+
+    /// <summary>
+    /// While the locked bubble stands over the point it says why the point is locked; the tile's own blocked line
+    /// then gives way, so the reason is not printed twice on one pad.
+    /// </summary>
+    public void SetLockedBubbleShown(bool shown)
+    {
+        if (_bubbleShown == shown)
+        {
+            return;
+        }
+
+        _bubbleShown = shown;
+        for (var i = 0; i < _rowCells.Count; i++)
+        {
+            WriteRow(i);
+        }
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -246,7 +265,7 @@ public sealed class CurrencyReceiverView : Component
                     cells.Add(new ReceiverCell(LockText(), null));
                     break;
                 case ReceiverCellType.Blocked:
-                    cells.Add(new ReceiverCell(LocalizedText.GetLocalizedText(LocalizationKey.tooltip_area_clear), null));
+                    cells.Add(new ReceiverCell(LocalizedText.GetLocalizedText(LocalizationKey.tooltip_area_clear), null) { IsBlockedReason = true });
                     break;
             }
         }
@@ -333,7 +352,7 @@ public sealed class CurrencyReceiverView : Component
             }
             else
             {
-                label.Text = cell.Text ?? string.Empty;
+                label.Text = cell.IsBlockedReason && _bubbleShown ? string.Empty : cell.Text ?? string.Empty;
             }
 
             label.IconKey = cell.Reward?.IconKey ?? (label == icon && cell.Text is not null ? _stageIconKey : null);
@@ -361,7 +380,11 @@ public sealed class CurrencyReceiverView : Component
     {
         while (_rowLabels.Count <= index)
         {
-            _rowLabels.Add(new List<TextLabel> { rows[_rowLabels.Count] });
+            var row = rows[_rowLabels.Count];
+
+            // The pad's rows are one caption: a neighbouring pad's caption fades rather than print over it.
+            row.DeclutterKey = this;
+            _rowLabels.Add(new List<TextLabel> { row });
         }
 
         var labels = _rowLabels[index];
@@ -373,6 +396,7 @@ public sealed class CurrencyReceiverView : Component
             copy.FontSize = template.FontSize;
             copy.Color = template.Color;
             copy.BackgroundColor = template.BackgroundColor;
+            copy.DeclutterKey = this;
             labels.Add(copy);
         }
 
@@ -406,7 +430,11 @@ public sealed class CurrencyReceiverView : Component
         return total;
     }
 
-    private readonly record struct ReceiverCell(string? Text, CurrencyReceiverRewardCell? Reward);
+    private readonly record struct ReceiverCell(string? Text, CurrencyReceiverRewardCell? Reward)
+    {
+        /// <summary>The blocked line: why the point is locked.</summary>
+        public bool IsBlockedReason { get; init; }
+    }
 
     public struct Ctx
     {

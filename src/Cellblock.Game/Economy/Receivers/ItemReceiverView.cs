@@ -24,6 +24,8 @@ public sealed class ItemReceiverView : DisposableEngineComponent
     private Ctx _ctx;
     private bool _bound;
     private float _timer;
+    private Collider? _lastOther;
+    private ItemCarryingView? _lastCarrier;
     private bool _canGiveItemToReceiver = true;
 
     /// <summary>The floor circle (set by the prefab).</summary>
@@ -53,9 +55,24 @@ public sealed class ItemReceiverView : DisposableEngineComponent
 
     protected override void OnTriggerStay(Collider other) => OnCarrier(other);
 
+    // Stay arrives every physics step: the carrier found on entry is kept for as long as it stays valid, instead of
+    // searching the walker's tree each step.
+    private ItemCarryingView? Carrier(Collider other)
+    {
+        if (ReferenceEquals(other, _lastOther) && _lastCarrier is { IsDestroyed: false } kept && kept.SceneObject.ActiveInHierarchy)
+        {
+            return kept;
+        }
+
+        var found = other.SceneObject.GetComponentInChildren<ItemCarryingView>();
+        _lastOther = found is null ? null : other;
+        _lastCarrier = found;
+        return found;
+    }
+
     private void OnCarrier(Collider other)
     {
-        if (!_bound || !_canGiveItemToReceiver || other.SceneObject.GetComponentInChildren<ItemCarryingView>() is not { } carrier)
+        if (!_bound || !_canGiveItemToReceiver || Carrier(other) is not { } carrier)
         {
             return;
         }

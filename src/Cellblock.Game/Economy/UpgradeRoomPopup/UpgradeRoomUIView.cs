@@ -33,9 +33,7 @@ namespace Cellblock.Game.Economy.UpgradeRoomPopup;
 public sealed class UpgradeRoomUIView : UiItemBase
 {
     private Ctx _ctx;
-    private bool _hasCtx;
-    private bool _hiding;
-    private bool _closed;
+    private readonly PopupLifeCycle _life = new(UIScreenType.UpgradeRoomPopup);
 
     public LocalizedText? UpgradedRoomText { get; set; }
 
@@ -51,12 +49,11 @@ public sealed class UpgradeRoomUIView : UiItemBase
 
     public Transform? ItemFlightStartPos { get; set; }
 
-    public bool IsHiding => _hiding;
+    public bool IsHiding => _life.IsHiding;
 
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
-        _hasCtx = true;
         var screen = ctx.ShowChooseScreenData.CurrentValue;
         if (screen.RoomUpgradeLocalizationKey != LocalizationKey.None && screen.UpgradeSubjectLocalizationKey != LocalizationKey.None)
         {
@@ -65,7 +62,7 @@ public sealed class UpgradeRoomUIView : UiItemBase
 
         ctx.ShowChooseScreenData.Skip(1).Subscribe(this, static (data, view) => view.SetUpTexts(data)).AddTo(this);
         ctx.ParentForOptionsTransform.Value = ParentForOptions;
-        ctx.Screens.HideAnyScreenTrigger.SubscribeWithSkip(HideScreenCall).AddTo(this);
+        _life.Bind(ctx.Screens.OnScreenHide, ctx.Screens.HideAnyScreenTrigger, HideScreen, ctx.OnPopupClosed.Notify).AddTo(this);
         ctx.HideWindow.Subscribe(HideScreen).AddTo(this);
         ctx.IsViewInitialized.Value = true;
         ctx.ItemFlightStartPos.Value = ItemFlightStartPos?.Position ?? Transform.Position;
@@ -98,56 +95,28 @@ public sealed class UpgradeRoomUIView : UiItemBase
         FootersShopNotAvailableView?.SetActive(!_ctx.IsShopUnlocked);
     }
 
-    public void HideScreenCall(UIScreenType type)
-    {
-        if (type == UIScreenType.UpgradeRoomPopup)
-        {
-            HideScreen();
-        }
-    }
-
     public void HideScreenFromScreenManager() => HideScreen();
 
     /// <summary>Starts the hide animation once; the screen is reported gone when it ends.</summary>
     public void HideScreen()
     {
-        if (_hiding)
+        if (!_life.BeginHide())
         {
             return;
         }
 
-        _hiding = true;
         OnHide();
     }
 
     protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
     {
         base.OnHideAnimationCompleted(sequence);
-        Finish();
-    }
-
-    private void Finish()
-    {
-        if (_closed || !_hasCtx)
-        {
-            return;
-        }
-
-        _closed = true;
-
-        // Released before the screen is reported gone: the report may grant this screen again at once, and the new
-        // view must not be released by this one's close.
-        _ctx.OnPopupClosed.Notify();
-        _ctx.Screens.OnScreenHide.Notify(UIScreenType.UpgradeRoomPopup);
+        _life.Finish();
     }
 
     public override void Dispose()
     {
-        // Destroyed in the middle of its hide animation: the service and the owner still hear that it has gone.
-        if (_hiding)
-        {
-            Finish();
-        }
+        _life.ViewGone();
 
         base.Dispose();
     }

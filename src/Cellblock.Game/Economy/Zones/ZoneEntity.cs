@@ -1,41 +1,25 @@
-using Cellblock.Engine.Assets;
-using Cellblock.Framework.Entities;
-using Cellblock.Framework.Logging;
-using Cellblock.Game.Core.Prefs;
-using Cellblock.Game.Economy.Drops;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
-using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
+using Cellblock.Framework.Entities;
+using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.Level.Content;
-using Cellblock.Game.Rooms.Content;
-using Cellblock.Game.Office.Content;
-using Cellblock.Game.Economy.Currencies;
+using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.CurrencyReceivers;
+using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.UpgradeRoomPopup;
 using Cellblock.Game.Economy.VisualOptions;
-using Cellblock.Game.Intake;
-using Cellblock.Game.Intake.Cells;
 using Cellblock.Game.Intake.Registration;
-using Cellblock.Game.Level;
-using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Intake;
 using Cellblock.Game.Level.Infos;
+using Cellblock.Game.Level;
 using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Game.Office.Workbench;
-using Cellblock.Game.Core.Views;
 using Cellblock.Game.Office;
-using Cellblock.Game.Office.Destructibles.Fog;
-using R3;
-using Cellblock.Game.Core.Content;
-using Cellblock.Game.Tutorials;
-using Cellblock.Game.Tutorials.Content;
-using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Rooms.Production;
-using Cellblock.Game.Rooms.Production.Rooms;
+using R3;
 
 namespace Cellblock.Game.Economy.Zones;
 
@@ -46,43 +30,27 @@ namespace Cellblock.Game.Economy.Zones;
 public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 {
     private Ctx _ctx;
-    private readonly Dictionary<int, ZoneStageEntity> _createdStages = new();
-    private readonly ReactiveEvent<int, List<AsyncInitializeOperation>?> _createStage = new();
-    private readonly ReactiveEvent<int> _disposeStage = new();
-    private readonly ReactiveEvent<CurrencyReceiverInfo, List<AsyncInitializeOperation>?> _createCurrencyReceiver = new();
-    private readonly ReactiveTrigger _disposeCurrencyReceiver = new();
-    private readonly ReactiveTrigger _onCurrencyReceivingComplete = new();
-    private readonly ReactiveEvent<Cost> _onCostUpdated = new();
+    private StagedObject<ZoneStageEntity> _staged = null!;
     private readonly ReactiveCollection<ActiveCleaningPointInfo> _activeCleaningPointsInZone = new();
     private readonly ReactiveCollection<string> _prisonersOccupiedByGuardersInZone = new();
-    private readonly ReactiveProperty<bool> _upgradeCurrencyReceivingBlocked = new(false);
-    private readonly ReactiveProperty<ReceiverLockData?> _currentReceivingCondition = new(null);
     private readonly ReactiveCollection<string> _destructibleObjectsIDToUnlock = new();
-    private readonly ReactiveProperty<bool> _currencyReceiverActive = new(false);
-    private readonly ReactiveTrigger _showDestructibleObjects = new();
-    private readonly List<CellEntity> _cells = new();
-    private RegistrationShared? _intakeShared;
-    private readonly List<WorkbenchEntity> _workbenches = new();
     private readonly ZoneVisualOptionEvents _visualOptions = new();
-    private readonly List<FogOfDestructibleEntity> _fogs = new();
-    private CurrencyReceiverEntity? _currencyReceiver;
+    private readonly Dictionary<Type, object> _rooms = new();
 
     protected override void Initialize()
     {
         var ctx = Context;
-        AddDisposable(Disposable.Create(DisposeStages));
-        AddDisposable(_createStage);
-        AddDisposable(_disposeStage);
-        AddDisposable(_createCurrencyReceiver);
-        AddDisposable(_disposeCurrencyReceiver);
-        AddDisposable(_onCurrencyReceivingComplete);
-        AddDisposable(_onCostUpdated);
+        _staged = new StagedObject<ZoneStageEntity>(ctx.Services, new StagedObject<ZoneStageEntity>.Ctx
+        {
+            ID = ctx.Config.ID,
+            StagesConfigs = ctx.Config.ZoneStages,
+            InitialStageIndex = ctx.Config.InitialStageIndex,
+            Place = ctx.Config.CurrencyReceiverPlace,
+            CreateStage = CreateStage,
+        });
+        AddDisposable(_staged);
         AddDisposable(_prisonersOccupiedByGuardersInZone);
-        AddDisposable(_upgradeCurrencyReceivingBlocked);
-        AddDisposable(_currentReceivingCondition);
         AddDisposable(_destructibleObjectsIDToUnlock);
-        AddDisposable(_currencyReceiverActive);
-        AddDisposable(_showDestructibleObjects);
         AddDisposable(_visualOptions);
         _ctx = ctx;
 
@@ -94,30 +62,26 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 
         ctx.ZonesProperties.Zones[ctx.Config.ID] = new ZonesProperties.ZoneProperties(_activeCleaningPointsInZone);
 
-        AddDisposable(_createCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
-        AddDisposable(_disposeCurrencyReceiver.Subscribe(DisposeCurrencyReceiver));
-        AddDisposable(_createStage.SubscribeWithSkip(CreateStage));
         if (ctx.Intake is { } intake)
         {
-            _intakeShared = BuildIntakeShared(ctx, intake);
+            IntakeShared = BuildIntakeShared(ctx, intake);
         }
 
-        AddDisposable(_disposeStage.SubscribeWithSkip(DisposeStage));
 
         PM = new ZonePM(new ZonePM.Ctx
         {
-            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
-            CurrencyReceiverActive = _currencyReceiverActive,
-            GamePlayState = ctx.GamePlayState,
-            ShowDestructibleObjects = _showDestructibleObjects,
-            ReceivingBlocked = _upgradeCurrencyReceivingBlocked,
-            CurrentUnlockConditionType = _currentReceivingCondition,
-            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            CurrentPrisonLevel = ctx.Services.CurrentPrisonLevel,
+            CurrencyReceiverActive = _staged.CurrencyReceiverActive,
+            GamePlayState = ctx.Services.GamePlayState,
+            ShowDestructibleObjects = _staged.ShowDestructibleObjects,
+            ReceivingBlocked = _staged.ReceivingBlocked,
+            CurrentUnlockConditionType = _staged.ReceivingCondition,
+            CameraCallsMultiProperty = ctx.Services.CameraCallsMultiProperty,
             DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
-            UnlockCondition = _currentReceivingCondition,
+            UnlockCondition = _staged.ReceivingCondition,
             Config = ctx.Config,
             StagesConfigs = ctx.Config.ZoneStages,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            TutorialMultiProperty = ctx.Services.TutorialMultiProperty,
             TutorialContent = ctx.ContentProvider.TutorialContent,
             UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
         });
@@ -128,93 +92,20 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         {
             RoomOptions = new RoomOptionServices
             {
-                GamePlayState = ctx.GamePlayState,
+                GamePlayState = ctx.Services.GamePlayState,
                 Events = _visualOptions,
                 SavedVisualOptions = saved,
-                CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+                CameraCallsMultiProperty = ctx.Services.CameraCallsMultiProperty,
                 UpgradeStagesContent = ctx.ContentProvider.UpgradeStagesContent,
                 Frames = services.Frames,
             };
         }
 
-        Stages = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
+        _staged.Start(ctx.AsyncInitializeOperations, new StageRules { LocksReceiverByPrisonLevel = true });
+        var build = new ZoneRoomBuild(this, ctx, AddDisposable, List);
+        foreach (var kind in ctx.RoomKinds)
         {
-            OnCurrencyReceivingComplete = _onCurrencyReceivingComplete,
-            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
-            ActiveCamera = ctx.ActiveCamera,
-            GamePlayState = ctx.GamePlayState,
-            AnalyticsContext = ctx.AnalyticsContext,
-            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
-            AnalyticsSender = ctx.AnalyticsSender,
-            OnCostUpdated = _onCostUpdated,
-            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
-            CreateStage = _createStage,
-            DisposeStage = _disposeStage,
-            CreateCurrencyReceiver = _createCurrencyReceiver,
-            DisposeCurrencyReceiver = _disposeCurrencyReceiver,
-            OnStageUpgrade = ctx.OnStageUpgrade,
-            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
-            CurrencyReceiverActive = _currencyReceiverActive,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
-            StagesConfigs = ctx.Config.ZoneStages,
-            CurrencyReceiverPlaceConfig = ctx.Config.CurrencyReceiverPlace,
-            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
-            InitialStageIndex = ctx.Config.InitialStageIndex,
-            ID = ctx.Config.ID,
-            RoomsContent = ctx.ContentProvider.Rooms,
-            LevelCurrency = ctx.LevelCurrency,
-            ZoneID = ctx.Config.ID,
-            LocksReceiverByPrisonLevel = true,
-            Prefs = ctx.Prefs,
-        });
-        AddDisposable(Stages);
-        if (_intakeShared is { } room && ctx.Intake is { } links)
-        {
-            CreateCells(room, links);
-        }
-
-        CreateWorkbenches(ctx);
-        CreateProductionRooms(ctx);
-        CreateNeedsRooms(ctx);
-        if (ctx.UpgradeRoomPopup is { } popup)
-        {
-            var content = ctx.ContentProvider;
-            UpgradeRoomPopup = new UpgradeRoomPopupCreatorEntity(new UpgradeRoomPopupCreatorEntity.Ctx
-            {
-                RequestChooseVisualPopupOpen = _visualOptions.OpenChooseVisualPopup,
-                OnAdClosed = popup.OnAdClosed,
-                AnalyticsContext = ctx.AnalyticsContext,
-                UnlockedFeatureTypes = popup.UnlockedFeatureTypes,
-                OnUpgradeRoom = popup.OnUpgradeRoom,
-                ShowAdTrigger = popup.ShowAdTrigger,
-                ShowPreviewVisualOption = _visualOptions.ShowPreviewVisualOption,
-                CreateVisualOption = _visualOptions.CreateVisualOption,
-                UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
-                UIItemsFlightMultiProperty = popup.UIItemsFlightMultiProperty,
-                RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
-                UpgradeStagesContent = content.UpgradeStagesContent,
-                UpgradeRoomContent = content.UIContent.UpgradeRoomContent,
-                PrisonOrderContent = content.PrisonOrderContent,
-                UICanvas = popup.UICanvas,
-                LevelXpContent = content.LevelXpContent,
-                UICountersFactory = popup.UICountersFactory,
-                Screens = popup.Screens,
-                Sdk = popup.Sdk,
-                Frames = popup.Frames,
-                AdsContent = content.AdsContent,
-            });
-            AddDisposable(UpgradeRoomPopup);
-        }
-
-        foreach (var fog in ctx.Config.FogOfDestructibleConfigs)
-        {
-            var entity = new FogOfDestructibleEntity(new FogOfDestructibleEntity.Ctx
-            {
-                DestructibleObjectDestroyed = ctx.ZonesProperties.DestructibleObjectDestroyed,
-                Config = fog,
-            });
-            _fogs.Add(entity);
-            AddDisposable(entity);
+            kind.Build(build);
         }
 
         if (ctx.Config.PrefabRef is { } prefab)
@@ -227,9 +118,6 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 
     public string Id => _ctx.Config.ID;
 
-    /// <summary>The zone's fogs, lifted or not.</summary>
-    public IReadOnlyList<FogOfDestructibleEntity> Fogs => _fogs;
-
     /// <summary>What the zone hands the rooms it builds: its level-wide services and records.</summary>
     public Ctx RoomContext => _ctx;
 
@@ -239,29 +127,25 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
     /// <summary>The option events this zone's rooms and popup share.</summary>
     public ZoneVisualOptionEvents VisualOptions => _visualOptions;
 
-    /// <summary>The zone's option popup; none where the level gives no screens (tools, plain tests).</summary>
-    public UpgradeRoomPopupCreatorEntity? UpgradeRoomPopup { get; private set; }
-
-
     public ZonePM PM { get; private set; } = null!;
 
-    public StagesControllerEntity Stages { get; private set; } = null!;
+    public StagesControllerEntity Stages => _staged.Stages!;
 
     /// <summary>The zone's stages that exist now, by index.</summary>
-    public IReadOnlyDictionary<int, ZoneStageEntity> CreatedStages => _createdStages;
-
-    /// <summary>The zone's cells, in record order.</summary>
-    public IReadOnlyList<CellEntity> Cells => _cells;
+    public IReadOnlyDictionary<int, ZoneStageEntity> CreatedStages => _staged.CreatedStages;
 
     /// <summary>The zone's pay-in point while it has one.</summary>
-    public CurrencyReceiverEntity? CurrencyReceiver => _currencyReceiver;
+    public CurrencyReceiverEntity? CurrencyReceiver => _staged.CurrencyReceiver;
 
-    public ReadOnlyReactiveProperty<bool> ReceivingBlocked => _upgradeCurrencyReceivingBlocked;
+    public ReadOnlyReactiveProperty<bool> ReceivingBlocked => _staged.ReceivingBlocked;
 
     /// <summary>Why the zone's pay-in point is locked.</summary>
-    public ReadOnlyReactiveProperty<ReceiverLockData?> ReceivingCondition => _currentReceivingCondition;
+    public ReadOnlyReactiveProperty<ReceiverLockData?> ReceivingCondition => _staged.ReceivingCondition;
 
     public ReactiveCollection<string> DestructibleObjectsIDToUnlock => _destructibleObjectsIDToUnlock;
+
+    /// <summary>What the intake's rooms of this zone share, its stages' and its cells'; none without the level's intake.</summary>
+    public RegistrationShared? IntakeShared { get; private set; }
 
     /// <summary>The dirty cleaning points of the zone's cells.</summary>
     public ReactiveCollection<ActiveCleaningPointInfo> ActiveCleaningPointsInZone => _activeCleaningPointsInZone;
@@ -272,39 +156,21 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         var prisoners = intake.Prisoners;
         return new RegistrationShared
         {
-            Feedback = ctx.Feedback,
+            Services = ctx.Services,
             OnPrisonerStartMoveToOccupiable = prisoners.OnPrisonerStartMoveToOccupiable,
             OnPrisonerReleasedOccupiable = prisoners.OnPrisonerReleasedOccupiable,
             OnPrisonerReadyForRegistration = prisoners.OnPrisonerReadyForRegistration,
-            ActiveCamera = ctx.ActiveCamera,
-            PlayerTransform = ctx.PlayerTransform,
             CollectMoneyItem = ctx.CollectMoneyItem,
-            GamePlayState = ctx.GamePlayState,
-            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
             ReceivePrisonerReleaseRewardTrigger = intake.Intake.ReceivePrisonerReleaseRewardTrigger,
             AvailableCellPlacesInfos = intake.Intake.AvailableCellPlacesInfos,
             NeedCleanCellPlacesInfos = intake.Intake.NeedCleanCellPlacesInfos,
-            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
-            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
             AvailablePhotoCameraPlaceInfo = intake.Intake.AvailablePhotoCameraPlaceInfo,
             AvailableQueuePlace = intake.Intake.AvailableQueuePlace,
             AvailableQueuePlaceInfoInsideQueue = intake.Intake.AvailableQueuePlaceInfoInsideQueue,
-            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
             ContentProvider = ctx.ContentProvider,
-            PlayerSpeed = ctx.PlayerSpeed,
-            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
-            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
             PhotoCameraCalls = intake.Intake.PhotoCameraProperty.PhotoCameraCalls,
-            OnStageUpgrade = ctx.OnStageUpgrade,
-            UpdateAnalyticsContent = ctx.UpdateAnalyticsContext,
-            AnalyticsSender = ctx.AnalyticsSender,
-            AnalyticsContext = ctx.AnalyticsContext,
-            ZoneID = ctx.Config.ID,
-            LevelCurrency = ctx.LevelCurrency,
             Time = intake.Time,
             Frames = intake.Frames,
-            Prefs = intake.Prefs,
             OnPhotoCameraGone = intake.Intake.OnPhotoCameraGone,
             Sound = intake.Sound,
             AddXpTrigger = intake.AddXpTrigger,
@@ -314,346 +180,78 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         };
     }
 
-    private void CreateCells(RegistrationShared room, IntakeLevelLinks intake)
-    {
-        var shared = new CellShared
-        {
-            Room = room,
-            ActiveCleaningPointsInZone = _activeCleaningPointsInZone,
-            MaxPrisonersCount = intake.Intake.MaxPrisonersCount,
-            ShowAdTrigger = intake.ShowAdTrigger,
-            OnPrisonerStartOccupiable = intake.Prisoners.OnPrisonerStartOccupiable,
-            ActivePrisoners = intake.Prisoners.ActivePrisoners,
-            UnlockedFeatureTypes = intake.UnlockedFeatureTypes,
-            Random = intake.Random,
-            PositivePrisonerOrderInfluence = intake.PositivePrisonerOrderInfluence,
-            CalculateOrderInfluences = intake.CalculateOrderInfluences,
-            AllAvailableOrderUpgrades = intake.AllAvailableOrderUpgrades,
-            Options = RoomOptions,
-        };
-        foreach (var cell in _ctx.Config.Cells)
-        {
-            var entity = new CellEntity(shared, cell);
-            _cells.Add(entity);
-            AddDisposable(entity);
-        }
-    }
-
-    /// <summary>The zone's production rooms, whatever its stage.</summary>
-    public IReadOnlyList<ProductionRoomEntity> ProductionRooms => _productionRooms;
-
-    private readonly List<ProductionRoomEntity> _productionRooms = new();
-
-    private void CreateProductionRooms(Ctx ctx)
-    {
-        if (ctx.Production is not { } level || ctx.Config.ProductionRooms.Length == 0)
-        {
-            return;
-        }
-
-        var shared = new ProductionShared
-        {
-            GamePlayState = ctx.GamePlayState,
-            AnalyticsContext = ctx.AnalyticsContext,
-            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
-            PlayerTransform = ctx.PlayerTransform,
-            CollectMoneyItem = ctx.CollectMoneyItem,
-            OnPrisonerStartMoveToOccupiable = level.OnPrisonerStartMoveToOccupiable,
-            OnPrisonerReleasedOccupiable = level.OnPrisonerReleasedOccupiable,
-            InstantOfferActionPointPlaces = ctx.InstantOfferActionPointPlaces,
-            AvailableProductionPlaceInfos = level.AvailableProductionPlaceInfos,
-            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
-            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
-            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
-            ActiveCamera = ctx.ActiveCamera,
-            PlayerSpeed = ctx.PlayerSpeed,
-            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
-            OnStageUpgrade = ctx.OnStageUpgrade,
-            AddXpTrigger = level.AddXpTrigger,
-            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
-            ProductionStationsStateMultiProperty = level.Bundle.ProductionStationsStateMultiProperty,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
-            ContentProvider = ctx.ContentProvider,
-            ZoneID = ctx.Config.ID,
-            UpdateAnalyticsContent = ctx.UpdateAnalyticsContext,
-            AnalyticsSender = ctx.AnalyticsSender,
-            LevelCurrency = ctx.LevelCurrency,
-            Prefs = level.Prefs,
-            Feedback = level.Feedback,
-            Time = level.Time,
-            FrameUpdate = level.FrameUpdate,
-            ReceivedResource = level.ReceivedResource,
-            Tutorial = level.Tutorial,
-            Office = ctx.Office,
-            DropItemFactory = ctx.DropItemFactory,
-            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
-        };
-        foreach (var config in ctx.Config.ProductionRooms)
-        {
-            var room = BaseEntity.CreateEntity<ProductionRoomEntity, ProductionRoomEntity.Ctx>(new ProductionRoomEntity.Ctx { Shared = shared, ProductionRoomConfig = config });
-            _productionRooms.Add(room);
-            AddDisposable(room);
-        }
-    }
-
-    private readonly List<Rooms.NeedsRooms.NeedsRoomEntity> _needsRooms = new();
-
-    /// <summary>The zone's needs rooms, in record order.</summary>
-    public IReadOnlyList<Rooms.NeedsRooms.NeedsRoomEntity> NeedsRooms => _needsRooms;
-
-    private void CreateNeedsRooms(Ctx ctx)
-    {
-        if (ctx.Rooms is not { } level || ctx.Config.NeedsRooms.Length == 0)
-        {
-            return;
-        }
-
-        var shared = RoomsShared(level);
-        foreach (var config in ctx.Config.NeedsRooms)
-        {
-            var room = BaseEntity.CreateEntity<Rooms.NeedsRooms.NeedsRoomEntity, Rooms.NeedsRooms.NeedsRoomEntity.Ctx>(new Rooms.NeedsRooms.NeedsRoomEntity.Ctx { Shared = shared, Config = config });
-            _needsRooms.Add(room);
-            AddDisposable(room);
-        }
-    }
-
     /// <summary>What the zone's rooms share of the zone and the level.</summary>
     public Rooms.Common.RoomShared RoomsShared(Rooms.RoomsLevelContext level) => new()
     {
+        Services = _ctx.Services,
         Level = level,
-        GamePlayState = _ctx.GamePlayState,
-        CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
-        ActiveCamera = _ctx.ActiveCamera,
-        PlayerTransform = _ctx.PlayerTransform,
-        AnalyticsContext = _ctx.AnalyticsContext,
-        UpdateAnalyticsContext = _ctx.UpdateAnalyticsContext,
-        AnalyticsSender = _ctx.AnalyticsSender,
-        PlayerSpeed = _ctx.PlayerSpeed,
-        UpgradablesStages = _ctx.ZonesProperties.UpgradablesStages,
-        OnStageUpgrade = _ctx.OnStageUpgrade,
-        SpendCurrencyToReceiver = _ctx.SpendCurrencyToReceiver,
-        CurrentMaxCostOfCurrencyReceiver = _ctx.CurrentMaxCostOfCurrencyReceiver,
         CollectMoneyItem = _ctx.CollectMoneyItem,
-        CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
-        TutorialMultiProperty = _ctx.TutorialMultiProperty,
-        RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
         ContentProvider = _ctx.ContentProvider,
-        LevelCurrency = _ctx.LevelCurrency,
-        ZoneID = _ctx.Config.ID,
-        Feedback = _ctx.Feedback,
         DropItemFactory = _ctx.DropItemFactory,
         AsyncInitializeOperations = _ctx.AsyncInitializeOperations,
     };
 
-    /// <summary>The zone's workbenches, whatever its stage.</summary>
-    public IReadOnlyList<WorkbenchEntity> Workbenches => _workbenches;
+    /// <summary>The zone's rooms of type <typeparamref name="T"/>, in the order they were made.</summary>
+    public IReadOnlyList<T> Rooms<T>()
+        where T : class => _rooms.TryGetValue(typeof(T), out var list) ? (List<T>)list : Array.Empty<T>();
 
-    private void CreateWorkbenches(Ctx ctx)
+    private void List(object room)
     {
-        if (ctx.Workbenches is not { } level || ctx.Config.WorkbenchConfigs.Length == 0)
+        var type = room.GetType();
+        if (!_rooms.TryGetValue(type, out var list))
         {
-            return;
+            list = Activator.CreateInstance(typeof(List<>).MakeGenericType(type))!;
+            _rooms[type] = list;
         }
 
-        var zone = new WorkbenchZoneContext
-        {
-            Level = level,
-            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
-            GamePlayState = ctx.GamePlayState,
-            AnalyticsContext = ctx.AnalyticsContext,
-            PlayerSpeed = ctx.PlayerSpeed,
-            PlayerTransform = ctx.PlayerTransform,
-            OnStageUpgrade = ctx.OnStageUpgrade,
-            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
-            AnalyticsSender = ctx.AnalyticsSender,
-            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
-            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
-            UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
-            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
-            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
-            AsyncInitializeOperations = ctx.AsyncInitializeOperations,
-            LevelCurrency = ctx.LevelCurrency,
-            ZoneID = ctx.Config.ID,
-        };
-        foreach (var config in ctx.Config.WorkbenchConfigs)
-        {
-            var workbench = new WorkbenchEntity(zone, config);
-            _workbenches.Add(workbench);
-            AddDisposable(workbench);
-        }
+        ((System.Collections.IList)list).Add(room);
     }
 
-    private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
+    private ZoneStageEntity? CreateStage(int index, List<AsyncInitializeOperation>? jobs)
     {
-        if (Disposed || index < 0 || index >= _ctx.Config.ZoneStages.Length)
+        if (Disposed)
         {
-            return;
+            return null;
         }
 
-        _createdStages.Remove(index, out var existing);
-        existing?.Dispose();
-        _createdStages[index] = BaseEntity.CreateEntity<ZoneStageEntity, ZoneStageEntity.Ctx>(new ZoneStageEntity.Ctx
+        return BaseEntity.CreateEntity<ZoneStageEntity, ZoneStageEntity.Ctx>(new ZoneStageEntity.Ctx
         {
-            Feedback = _ctx.Feedback,
+            Services = _ctx.Services,
             CollectMoneyItem = _ctx.CollectMoneyItem,
-            PlayerTransform = _ctx.PlayerTransform,
-            CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
-            GamePlayState = _ctx.GamePlayState,
-            AnalyticsContext = _ctx.AnalyticsContext,
-            ShowDestructibleObjects = _showDestructibleObjects,
+            ShowDestructibleObjects = _staged.ShowDestructibleObjects,
             InstantOfferActionPointPlaces = _ctx.InstantOfferActionPointPlaces,
             ContentProvider = _ctx.ContentProvider,
             ZoneStageConfig = _ctx.Config.ZoneStages[index],
-            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
-            SpendCurrencyToReceiver = _ctx.SpendCurrencyToReceiver,
-            UpgradablesStages = _ctx.ZonesProperties.UpgradablesStages,
             DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
-            PlayerSpeed = _ctx.PlayerSpeed,
-            CurrentMaxCostOfCurrencyReceiver = _ctx.CurrentMaxCostOfCurrencyReceiver,
-            ActiveCamera = _ctx.ActiveCamera,
-            OnStageUpgrade = _ctx.OnStageUpgrade,
-            UpdateAnalyticsContext = _ctx.UpdateAnalyticsContext,
-            AnalyticsSender = _ctx.AnalyticsSender,
             PrisonersOccupiedByGuardersInZone = _prisonersOccupiedByGuardersInZone,
-            CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
-            TutorialMultiProperty = _ctx.TutorialMultiProperty,
-            ZoneID = _ctx.Config.ID,
             AsyncInitializeOperations = jobs,
-            LevelCurrency = _ctx.LevelCurrency,
             PrisonID = _ctx.PrisonID,
             LevelConfig = _ctx.LevelConfig,
             Office = _ctx.Office,
             Rooms = _ctx.Rooms is { } rooms ? RoomsShared(rooms) with { AsyncInitializeOperations = jobs } : null,
             DropItemFactory = _ctx.DropItemFactory,
             Intake = _ctx.Intake,
-            IntakeShared = _intakeShared,
+            IntakeShared = IntakeShared,
             ActiveCleaningPointsInZone = _activeCleaningPointsInZone,
             RoomOptions = RoomOptions,
         });
     }
 
-    private void DisposeStage(int index)
-    {
-        if (_createdStages.Remove(index, out var stage))
-        {
-            stage.Dispose();
-        }
-    }
-
-    private void DisposeStages()
-    {
-        foreach (var stage in _createdStages.Values)
-        {
-            stage.Dispose();
-        }
-
-        _createdStages.Clear();
-    }
-
-    private void CreateCurrencyReceiver(CurrencyReceiverInfo info, List<AsyncInitializeOperation>? jobs)
-    {
-        var place = _ctx.Config.CurrencyReceiverPlace;
-        if (Disposed || place is null)
-        {
-            return;
-        }
-
-        _currencyReceiver?.Dispose();
-        _currencyReceiver = MakeCurrencyReceiver(place, info, jobs, _onCostUpdated, _onCurrencyReceivingComplete, _upgradeCurrencyReceivingBlocked, _currentReceivingCondition);
-    }
-
-    /// <summary>
-    /// A pay-in point for a room of this zone, with the zone's level-wide services; the room owns it and hears its
-    /// cost and completion on its own events.
-    /// </summary>
-    public CurrencyReceiverEntity CreateRoomCurrencyReceiver(
-        CurrencyReceiverPlaceConfig place,
-        CurrencyReceiverInfo info,
-        List<AsyncInitializeOperation>? jobs,
-        ReactiveEvent<Cost> onCostUpdated,
-        ReactiveTrigger onComplete,
-        ReactiveProperty<bool> receivingBlocked,
-        ReactiveProperty<ReceiverLockData?> unlockCondition) =>
-        MakeCurrencyReceiver(place, info, jobs, onCostUpdated, onComplete, receivingBlocked, unlockCondition);
-
-    private CurrencyReceiverEntity MakeCurrencyReceiver(
-        CurrencyReceiverPlaceConfig place,
-        CurrencyReceiverInfo info,
-        List<AsyncInitializeOperation>? jobs,
-        ReactiveEvent<Cost> costUpdated,
-        ReactiveTrigger complete,
-        ReactiveProperty<bool> receivingBlocked,
-        ReactiveProperty<ReceiverLockData?> unlockCondition)
-    {
-        var content = _ctx.ContentProvider;
-        return BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
-        {
-            Feedback = _ctx.Feedback,
-            PlayerSpeed = _ctx.PlayerSpeed,
-            PlayerTransform = _ctx.PlayerTransform,
-            ActiveCamera = _ctx.ActiveCamera,
-            AnalyticsContext = _ctx.AnalyticsContext,
-            CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
-            ReceivingBlocked = receivingBlocked,
-            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
-            OnCostUpdated = costUpdated,
-            SpendCurrencyToReceiver = _ctx.SpendCurrencyToReceiver,
-            OnComplete = complete,
-            UnlockCondition = unlockCondition,
-            CurrentMaxCostOfCurrencyReceiver = _ctx.CurrentMaxCostOfCurrencyReceiver,
-            AsyncInitializeOperations = jobs,
-            ShowDestructibleObjects = _showDestructibleObjects,
-            CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
-            RewardItemsContent = content.RewardItems,
-            CurrencyReceiverPlaceConfig = place,
-            PrefabRef = content.Rooms.CurrencyReceiverRef.RuntimeKeyIsValid() ? content.Rooms.CurrencyReceiverRef : new AssetReference(CurrencyReceiverPrefab.Key),
-            CurrencyReceiverInfo = info,
-            UpgradeLockedBubblePrefabRef = content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef.RuntimeKeyIsValid() ? content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef : null,
-            RoomsContent = content.Rooms,
-            UpgradeStagesContent = content.UpgradeStagesContent,
-        });
-    }
-
-    private void DisposeCurrencyReceiver()
-    {
-        _currencyReceiver?.Dispose();
-        _currencyReceiver = null;
-    }
-
-    protected override void OnDispose() => DisposeCurrencyReceiver();
-
     public struct Ctx
     {
-        public required ReactiveEvent<Transform> CollectMoneyItem;
-        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
-        public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
-        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
-        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public required ReadOnlyReactiveProperty<float> PlayerSpeed;
-        public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
-        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public required ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
-        public required ReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces;
-        public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
-        public required ReactiveTrigger UpdateAnalyticsContext;
+        /// <summary>The zone's services for every staged object in it, the zone's own included; the members below that mirror it read it.</summary>
+        public required StageServices Services;
 
-        /// <summary>Where the analytics events go; none in tools.</summary>
-        public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender;
-        public required RewardItemsMultiProperty RewardItemsMultiProperty;
-        public required CameraCallsMultiProperty CameraCallsMultiProperty;
-        public required TutorialMultiProperty TutorialMultiProperty;
+        public required ReactiveEvent<Transform> CollectMoneyItem;
+        public required ReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces;
         public required ZonesProperties ZonesProperties;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
         public required ContentProvider ContentProvider;
-        public required FeedbackServices Feedback;
-        public required InventoryItem LevelCurrency;
         public required ZoneConfig Config;
         public required string PrisonID;
         public required LevelConfig LevelConfig;
 
         /// <summary>The game's saved keys (the stages delete theirs).</summary>
-        public required CustomPrefs Prefs;
-
         /// <summary>The level scope's drop factory; none outside a level, and then the stages drop nothing.</summary>
         public DropItemFactory? DropItemFactory;
         public IntakeLevelLinks? Intake;
@@ -663,6 +261,9 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 
         /// <summary>What the zone's option popup needs of the level and the game; without it the zone has no popup.</summary>
         public UpgradeRoomPopupServices? UpgradeRoomPopup;
+
+        /// <summary>The kinds of rooms the zone builds after its start stages, in order (the shell lists them).</summary>
+        public required IReadOnlyList<ZoneRoomKind> RoomKinds;
 
         /// <summary>The tools and destructibles of the level; without it the zone builds none of them.</summary>
         public OfficeLevelContext? Office;

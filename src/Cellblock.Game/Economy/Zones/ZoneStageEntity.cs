@@ -146,19 +146,19 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
         {
             _objects.Add(new DestructibleObjectEntity(new DestructibleObjectEntity.Ctx
             {
-                ActiveCamera = ctx.ActiveCamera,
+                ActiveCamera = ctx.Services.ActiveCamera,
                 ToolsLevels = office.ToolsLevels,
                 CollectMoneyItem = ctx.CollectMoneyItem,
                 DestroyTrigger = _destroyTrigger,
                 CreateDropItem = _createDropItem,
                 DestructibleObjectDestroyed = office.DestructibleObjectDestroyed,
                 DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
-                TutorialMultiProperty = ctx.TutorialMultiProperty,
-                CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+                TutorialMultiProperty = ctx.Services.TutorialMultiProperty,
+                CameraCallsMultiProperty = ctx.Services.CameraCallsMultiProperty,
                 PlayerPosition = office.PlayerPosition,
-                PlayerTransform = ctx.PlayerTransform,
+                PlayerTransform = ctx.Services.PlayerTransform,
                 ShowAllDestructibleObjects = ctx.ShowDestructibleObjects,
-                AreaID = ctx.ZoneID,
+                AreaID = ctx.Services.ZoneID,
                 Config = config,
                 ContentProvider = ctx.ContentProvider,
                 UICanvas = office.UICanvas,
@@ -172,8 +172,8 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             var spawner = new ToolSpawnerEntity(new ToolSpawnerEntity.Ctx
             {
                 ToolsLevels = office.ToolsLevels,
-                CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
-                TutorialMultiProperty = ctx.TutorialMultiProperty,
+                CameraCallsMultiProperty = ctx.Services.CameraCallsMultiProperty,
+                TutorialMultiProperty = ctx.Services.TutorialMultiProperty,
                 ToolConfig = config,
             });
             _toolSpawners.Add(spawner);
@@ -223,29 +223,11 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
 
         var shared = new OfficeShared
         {
-            Feedback = ctx.Feedback,
-            ActiveCamera = ctx.ActiveCamera,
-            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
-            GamePlayState = ctx.GamePlayState,
-            PlayerTransform = ctx.PlayerTransform,
-            AnalyticsContext = ctx.AnalyticsContext,
+            Services = ctx.Services,
             ActivePrisoners = office.ActivePrisoners,
             CollectMoneyItem = ctx.CollectMoneyItem,
-            PlayerSpeed = ctx.PlayerSpeed,
-            UpgradablesStages = ctx.UpgradablesStages,
-            OnStageUpgrade = ctx.OnStageUpgrade,
-            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
-            AnalyticsSender = ctx.AnalyticsSender,
-            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
-            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
-            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
-            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
             ContentProvider = ctx.ContentProvider,
-            LevelCurrency = ctx.LevelCurrency,
-            ZoneID = ctx.ZoneID,
             PrisonID = ctx.PrisonID,
-            Prefs = office.Prefs,
             Time = office.Time,
             Office = office,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,
@@ -294,14 +276,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
         var ctx = _ctx;
         var shared = new GuardsShared
         {
-            Feedback = ctx.Feedback,
-            GamePlayState = ctx.GamePlayState,
-            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
-            ActiveCamera = ctx.ActiveCamera,
-            PlayerTransform = ctx.PlayerTransform,
-            AnalyticsContext = ctx.AnalyticsContext,
-            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
-            AnalyticsSender = ctx.AnalyticsSender,
+            Services = ctx.Services,
             MaxGuardersCount = intake.Intake.MaxGuardersCount,
             GuarderRoomUpgradeLevel = intake.Intake.GuarderRoomUpgradeLevel,
             GuardersInfos = intake.GuardersInfos,
@@ -310,18 +285,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             CalculateOrderInfluences = intake.CalculateOrderInfluences,
             PositivePrisonerOrderInfluence = intake.PositivePrisonerOrderInfluence,
             UnlockedFeatureTypes = intake.UnlockedFeatureTypes,
-            UpgradablesStages = ctx.UpgradablesStages,
-            OnStageUpgrade = ctx.OnStageUpgrade,
-            PlayerSpeed = ctx.PlayerSpeed,
-            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
-            SpendCurrencyToReceiver = ctx.SpendCurrencyToReceiver,
-            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
-            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
             ContentProvider = ctx.ContentProvider,
-            LevelCurrency = ctx.LevelCurrency,
-            ZoneID = ctx.ZoneID,
-            Prefs = intake.Prefs,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,
             AllAvailableOrderUpgrades = intake.AllAvailableOrderUpgrades,
             Options = ctx.RoomOptions,
@@ -378,34 +342,17 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
 
     public struct Ctx
     {
+        /// <summary>The zone's services for stages and pay-in points; the members below that mirror it read it.</summary>
+        public required StageServices Services;
+
         public required ReactiveEvent<Transform> CollectMoneyItem;
-        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
-        public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
-        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
-        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
         public required ReactiveTrigger ShowDestructibleObjects;
         public required ReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces;
         public required ContentProvider ContentProvider;
-        public required FeedbackServices Feedback;
         public required ZoneStageConfig ZoneStageConfig;
-        public required RewardItemsMultiProperty RewardItemsMultiProperty;
-        public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
-        public required ReactiveDictionary<string, int> UpgradablesStages;
         public required ReactiveCollection<string> DestructibleObjectsIDToUnlock;
-        public required ReadOnlyReactiveProperty<float> PlayerSpeed;
-        public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
-        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public required ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
-        public required ReactiveTrigger UpdateAnalyticsContext;
-
-        /// <summary>Where the analytics events go; none in tools.</summary>
-        public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender;
         public required ReactiveCollection<string> PrisonersOccupiedByGuardersInZone;
-        public required CameraCallsMultiProperty CameraCallsMultiProperty;
-        public required TutorialMultiProperty TutorialMultiProperty;
-        public required string ZoneID;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
-        public required InventoryItem LevelCurrency;
         public required string PrisonID;
         public required LevelConfig LevelConfig;
 

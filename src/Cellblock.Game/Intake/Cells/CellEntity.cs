@@ -18,7 +18,7 @@ namespace Cellblock.Game.Intake.Cells;
 /// A cell: an upgradable room whose stages bring the beds; it owns its exit queues, camera zone and cleaning sign,
 /// and from its first bought stage on the spawner that dirties it now and then.
 /// </summary>
-public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
+public sealed class CellEntity : RegistrationObject<CellStageEntity>
 {
     private readonly CellShared _cell;
     private readonly CellConfig _config;
@@ -28,7 +28,7 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
     private OrderProblemsControllerEntity.AvailableOrderUpgrade? _orderUpgradeOffer;
 
     public CellEntity(CellShared cell, CellConfig config)
-        : base(cell.Room, config.ID, config.CurrencyReceiverPlace)
+        : base(cell.Room, config.ID, config.CellStages, config.InitialStageIndex, config.CurrencyReceiverPlace)
     {
         _cell = cell;
         _config = config;
@@ -66,7 +66,7 @@ public sealed class CellEntity : StagedRegistrationObject<CellStageEntity>
         }
 
         CreateDestructibleLock(config.Position);
-        CreateStagesController(config.CellStages, config.InitialStageIndex, disposesStages: true, rooms.CellXpData, Options);
+        CreateStagesController(disposesStages: true, rooms.CellXpData, Options);
         if (config.CameraViewChanger is { } cameraZone)
         {
             AddDisposable(BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx

@@ -11,7 +11,7 @@ namespace Cellblock.Game.Intake.Cleaners;
 /// A cleaner station: its stages hire cleaners and make them walk and clean faster; all its cleaners share one
 /// walking speed and one cleaning time.
 /// </summary>
-public sealed class CleanerStationEntity : StagedRegistrationObject<CleanerStationStageEntity>
+public sealed class CleanerStationEntity : RegistrationObject<CleanerStationStageEntity>
 {
     private readonly CleanerStationConfig _config;
     private readonly ReactiveCollection<ActiveCleaningPointInfo> _activePoints;
@@ -20,7 +20,7 @@ public sealed class CleanerStationEntity : StagedRegistrationObject<CleanerStati
     private readonly ReactiveTrigger _onCleanerUpgrade = new();
 
     public CleanerStationEntity(RegistrationShared shared, CleanerStationConfig config, ReactiveCollection<ActiveCleaningPointInfo> activePoints)
-        : base(shared, config.ID, config.CurrencyReceiverPlace)
+        : base(shared, config.ID, config.StagesConfigs, config.InitialStageIndex, config.CurrencyReceiverPlace)
     {
         _config = config;
         _activePoints = activePoints;
@@ -30,7 +30,7 @@ public sealed class CleanerStationEntity : StagedRegistrationObject<CleanerStati
         AddDisposable(_cleanerSpeed);
         AddDisposable(_cleaningTime);
         AddDisposable(_onCleanerUpgrade);
-        CreateStagesController(config.StagesConfigs, config.InitialStageIndex, disposesStages: true);
+        CreateStagesController(disposesStages: true);
     }
 
     public string ID => _config.ID;

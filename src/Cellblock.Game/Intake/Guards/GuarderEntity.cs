@@ -91,25 +91,14 @@ public sealed class GuarderEntity : BaseEntity<GuarderEntity.Ctx>
         });
         AddDisposable(Animation);
         CreateView(shared.AsyncInitializeOperations);
-        var steps = shared.TutorialMultiProperty.CurrentTutorialSteps;
-        AddDisposable(steps.ObserveAdd().Subscribe(this, static (_, guard) => guard.TryShowGuarder()));
-        AddDisposable(steps.ObserveReplace().Subscribe(this, static (_, guard) => guard.TryShowGuarder()));
-        TryShowGuarder();
-    }
-
-    /// <summary>The guard-upgrade tutorial's guard: points the arrow at its action point and moves the tutorial on.</summary>
-    private void TryShowGuarder()
-    {
-        var tutorial = Context.Shared.TutorialMultiProperty;
-        if (Disposed || !tutorial.CurrentTutorialSteps.TryGetValue(Tutorials.TutorialType.GuarderUpgrade, out var step) || step != Tutorials.TutorialStep.ShowGuarder)
+        AddDisposable(new GuarderUpgradeTutorial(new GuarderUpgradeTutorial.Ctx
         {
-            return;
-        }
-
-        var position = Context.Config.ActionPointConfig?.Position ?? Context.SpawnPosition;
-        tutorial.PointArrowToTransformTrigger.Notify(Context.Shared.ContentProvider.TutorialContent.TutorGuarderForUpgradeID, position);
-        tutorial.OnTutorialStepCompleted.Notify(Tutorials.TutorialStep.ShowGuarder);
-        tutorial.OnAnalyticsStepCompleted.Notify(Tutorials.TutorialType.GuarderUpgrade, Tutorials.TutorialAnalyticsStep.GuarderUpgradeShown);
+            GuarderID = Context.Config.ID,
+            TutorialGuarderID = shared.ContentProvider.TutorialContent.TutorGuarderForUpgradeID,
+            ArrowPosition = Context.Config.ActionPointConfig?.Position ?? Context.SpawnPosition,
+            TutorialMultiProperty = shared.TutorialMultiProperty,
+            Time = shared.Time,
+        }));
     }
 
     /// <summary>Makes the new state, disposes the current one, makes the new one current, then enters it.</summary>

@@ -18,12 +18,12 @@ namespace Cellblock.Game.Intake.Guards;
 public sealed class GuarderStationEntity : BaseEntity<GuarderStationEntity.Ctx>
 {
     private readonly ReactiveProperty<float> _guarderSpeed = new(0f);
-    private GuardsUpgradables<GuarderStationStageEntity> _events = null!;
+    private StagedObject<GuarderStationStageEntity> _events = null!;
     private IDisposable? _waitForOrder;
     private OrderProblemsControllerEntity.AvailableOrderUpgrade? _orderUpgradeOffer;
     private bool _orderArrowShown;
 
-    public StagesControllerEntity Stages { get; private set; } = null!;
+    public StagesControllerEntity Stages => _events.Stages!;
 
     public IReadOnlyDictionary<int, GuarderStationStageEntity> CreatedStages => _events.CreatedStages;
 
@@ -38,12 +38,23 @@ public sealed class GuarderStationEntity : BaseEntity<GuarderStationEntity.Ctx>
     {
         var shared = Context.Shared;
         AddDisposable(Disposable.Create(this, static station => station.Release()));
-        _events = GuardsUpgradables<GuarderStationStageEntity>.Create(AddDisposable);
+        var config = Context.Config;
+        _events = new StagedObject<GuarderStationStageEntity>(shared.Services, new StagedObject<GuarderStationStageEntity>.Ctx
+        {
+            ID = config.ID,
+            StagesConfigs = config.StagesConfigs,
+            InitialStageIndex = config.InitialStageIndex,
+            Place = config.CurrencyReceiverPlace,
+            CreateStage = CreateStage,
+            BuildsBeforeReplacing = true,
+            OwnerAnswersPayIn = true,
+            PayInMade = OnPayInMade,
+            PayInGone = OnPayInGone,
+            GuarderRoomUpgradeLevel = shared.GuarderRoomUpgradeLevel,
+        });
+        AddDisposable(_events);
         AddDisposable(_guarderSpeed);
-        AddDisposable(_events.CreateCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
-        AddDisposable(_events.DisposeCurrencyReceiver.Subscribe(DisposeCurrencyReceiver));
-        AddDisposable(_events.CreateStage.SubscribeWithSkip(CreateStage));
-        AddDisposable(_events.DisposeStage.SubscribeWithSkip(_events.DropStage));
+        AddDisposable(_events.PayInRequests.SubscribeWithSkip(CreateCurrencyReceiver));
         AddDisposable(new GuarderStationPM(new GuarderStationPM.Ctx
         {
             MaxGuardersCount = shared.MaxGuardersCount,
@@ -58,9 +69,7 @@ public sealed class GuarderStationEntity : BaseEntity<GuarderStationEntity.Ctx>
         AddDisposable(steps.ObserveAdd().Subscribe(this, static (_, station) => station.UpdateOrderTutorialArrow()));
         AddDisposable(steps.ObserveReplace().Subscribe(this, static (_, station) => station.UpdateOrderTutorialArrow()));
         AddDisposable(steps.ObserveRemove().Subscribe(this, static (_, station) => station.UpdateOrderTutorialArrow()));
-        var config = Context.Config;
-        Stages = _events.CreateStagesController(shared, config.ID, config.StagesConfigs, config.InitialStageIndex, config.CurrencyReceiverPlace);
-        AddDisposable(Stages);
+        _events.Start(shared.AsyncInitializeOperations);
     }
 
     /// <summary>Whether the order tutorial's arrow points at this station's pay-in point.</summary>
@@ -101,21 +110,21 @@ public sealed class GuarderStationEntity : BaseEntity<GuarderStationEntity.Ctx>
         UpdateOrderTutorialArrow();
     }
 
-    private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
+    private GuarderStationStageEntity? CreateStage(int index, List<AsyncInitializeOperation>? jobs)
     {
-        if (Disposed || index < 0 || index >= Context.Config.StagesConfigs.Length)
+        if (Disposed)
         {
-            return;
+            return null;
         }
 
         var shared = Context.Shared;
         shared.AsyncInitializeOperations = jobs;
-        _events.SetStage(index, BaseEntity.CreateEntity<GuarderStationStageEntity, GuarderStationStageEntity.Ctx>(new GuarderStationStageEntity.Ctx
+        return BaseEntity.CreateEntity<GuarderStationStageEntity, GuarderStationStageEntity.Ctx>(new GuarderStationStageEntity.Ctx
         {
             Shared = shared,
             GuarderSpeed = _guarderSpeed,
             Config = Context.Config.StagesConfigs[index],
-        }));
+        });
     }
 
     private void CreateCurrencyReceiver(CurrencyReceiverInfo info, List<AsyncInitializeOperation>? jobs)
@@ -142,7 +151,12 @@ public sealed class GuarderStationEntity : BaseEntity<GuarderStationEntity.Ctx>
             return;
         }
 
-        _events.CreatePayIn(shared, info, jobs, place, isRoom: false);
+        _events.MakePayIn(info, jobs);
+    }
+
+    private void OnPayInMade(CurrencyReceiverInfo info, CurrencyReceiverPlaceConfig place)
+    {
+        var shared = Context.Shared;
         shared.ActiveGuarderStationsCurrencyReceiverPositions.Add(place.Position);
         UpdateOrderTutorialArrow();
         if (info.Type == StageType.AddGuarder && shared.AllAvailableOrderUpgrades is { } offers)
@@ -162,14 +176,9 @@ public sealed class GuarderStationEntity : BaseEntity<GuarderStationEntity.Ctx>
     /// <summary>The hire offer of this station's pay-in point, while it exists.</summary>
     public OrderProblemsControllerEntity.AvailableOrderUpgrade? OrderUpgradeOffer => _orderUpgradeOffer;
 
-    private void DisposeCurrencyReceiver()
+    /// <summary>The point's position, offer and arrow go with it.</summary>
+    private void OnPayInGone()
     {
-        if (_events.CurrencyReceiver is null)
-        {
-            return;
-        }
-
-        _events.DropCurrencyReceiver();
         if (_orderUpgradeOffer is not null)
         {
             Context.Shared.AllAvailableOrderUpgrades?.Remove(_orderUpgradeOffer);
@@ -188,7 +197,7 @@ public sealed class GuarderStationEntity : BaseEntity<GuarderStationEntity.Ctx>
     private void Release()
     {
         StopWaitingForOrder();
-        DisposeCurrencyReceiver();
+        _events.DropPayIn();
     }
 
     private void StopWaitingForOrder()

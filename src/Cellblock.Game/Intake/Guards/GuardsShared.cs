@@ -26,15 +26,18 @@ namespace Cellblock.Game.Intake.Guards;
 /// <summary>What a zone stage's guard stations, their stages and their guards share of the level.</summary>
 public struct GuardsShared
 {
-    public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
-    public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
-    public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-    public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
-    public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-    public required ReactiveTrigger UpdateAnalyticsContext;
+    /// <summary>The zone's services for stages and pay-in points; the members below that mirror it read it.</summary>
+    public required StageServices Services;
 
     /// <summary>Where the analytics events go; none in tools.</summary>
-    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender;
+    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender => Services.AnalyticsSender;
+
+    public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState => Services.GamePlayState;
+    public ReadOnlyReactiveProperty<int> CurrentPrisonLevel => Services.CurrentPrisonLevel;
+    public ReadOnlyReactiveProperty<Camera?> ActiveCamera => Services.ActiveCamera;
+    public ReadOnlyReactiveProperty<Transform?> PlayerTransform => Services.PlayerTransform;
+    public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext => Services.AnalyticsContext;
+    public ReactiveTrigger UpdateAnalyticsContext => Services.UpdateAnalyticsContext;
     public required ReactiveProperty<int> MaxGuardersCount;
     public required ReactiveProperty<int> GuarderRoomUpgradeLevel;
     public required ReactiveCollection<ActiveGuarderInfo> GuardersInfos;
@@ -43,19 +46,19 @@ public struct GuardsShared
     public required ReactiveTrigger CalculateOrderInfluences;
     public required ReactiveDictionary<string, float> PositivePrisonerOrderInfluence;
     public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
-    public required ReactiveDictionary<string, int> UpgradablesStages;
-    public required ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
-    public required ReadOnlyReactiveProperty<float> PlayerSpeed;
-    public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
-    public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
-    public required RewardItemsMultiProperty RewardItemsMultiProperty;
-    public required CameraCallsMultiProperty CameraCallsMultiProperty;
-    public required TutorialMultiProperty TutorialMultiProperty;
+    public ReactiveDictionary<string, int> UpgradablesStages => Services.UpgradablesStages;
+    public ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade => Services.OnStageUpgrade;
+    public ReadOnlyReactiveProperty<float> PlayerSpeed => Services.PlayerSpeed;
+    public ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver => Services.CurrentMaxCostOfCurrencyReceiver;
+    public ReactiveEvent<Transform, string> SpendCurrencyToReceiver => Services.SpendCurrencyToReceiver;
+    public RewardItemsMultiProperty RewardItemsMultiProperty => Services.RewardItemsMultiProperty;
+    public CameraCallsMultiProperty CameraCallsMultiProperty => Services.CameraCallsMultiProperty;
+    public TutorialMultiProperty TutorialMultiProperty => Services.TutorialMultiProperty;
     public required ContentProvider ContentProvider;
-    public required FeedbackServices Feedback;
-    public required InventoryItem LevelCurrency;
-    public required string ZoneID;
-    public required CustomPrefs Prefs;
+    public FeedbackServices Feedback => Services.Feedback;
+    public InventoryItem LevelCurrency => Services.LevelCurrency;
+    public string ZoneID => Services.ZoneID;
+    public CustomPrefs Prefs => Services.Prefs;
     public List<AsyncInitializeOperation>? AsyncInitializeOperations;
 
     /// <summary>The order-raising upgrades on sale; none where no order runs.</summary>

@@ -20,11 +20,11 @@ namespace Cellblock.Game.Intake.GuardsRoom;
 /// </summary>
 public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
 {
-    private GuardsUpgradables<GuarderRoomStageEntity> _events = null!;
+    private StagedObject<GuarderRoomStageEntity> _events = null!;
     private OrderProblemsControllerEntity.AvailableOrderUpgrade? _orderUpgradeOffer;
     private readonly ReactiveCollection<string> _destructibleObjectsIDToUnlock = new();
 
-    public StagesControllerEntity Stages { get; private set; } = null!;
+    public StagesControllerEntity Stages => _events.Stages!;
 
     public IReadOnlyDictionary<int, GuarderRoomStageEntity> CreatedStages => _events.CreatedStages;
 
@@ -57,7 +57,19 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
     {
         var shared = Context.Shared;
         var config = Context.Config;
-        _events = GuardsUpgradables<GuarderRoomStageEntity>.Create(AddDisposable);
+        _events = new StagedObject<GuarderRoomStageEntity>(shared.Services, new StagedObject<GuarderRoomStageEntity>.Ctx
+        {
+            ID = config.ID,
+            StagesConfigs = config.Stages,
+            InitialStageIndex = config.InitialStageIndex,
+            Place = config.CurrencyReceiverPlace,
+            CreateStage = CreateStage,
+            BuildsBeforeReplacing = true,
+            PayInMade = OfferUpgrade,
+            PayInGone = WithdrawOffer,
+            UpgradeLevel = shared.GuarderRoomUpgradeLevel,
+        });
+        AddDisposable(_events);
         if (shared.Options is { } services)
         {
             // Before the stages controller, so a picked option is recorded before the controller builds its stage.
@@ -66,15 +78,6 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
             Options.Listen(OrderDataFor, static _ => 0);
         }
 
-        AddDisposable(_events.CreateCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
-        AddDisposable(Disposable.Create(this, static room => room.WithdrawOffer()));
-        AddDisposable(_events.DisposeCurrencyReceiver.Subscribe(() =>
-        {
-            WithdrawOffer();
-            _events.DropCurrencyReceiver();
-        }));
-        AddDisposable(_events.CreateStage.SubscribeWithSkip(CreateStage));
-        AddDisposable(_events.DisposeStage.SubscribeWithSkip(_events.DropStage));
         AddDisposable(_destructibleObjectsIDToUnlock);
         PM = new GuarderRoomPM(new GuarderRoomPM.Ctx
         {
@@ -88,8 +91,7 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
             Config = config,
         });
         AddDisposable(PM);
-        Stages = _events.CreateStagesController(shared, config.ID, config.Stages, config.InitialStageIndex, config.CurrencyReceiverPlace, Options);
-        AddDisposable(Stages);
+        _events.Start(shared.AsyncInitializeOperations, new StageRules { CreateOptions = Options?.CreateOptions, CreateStageOptionCall = Options?.CreateStageOptionsCall });
         if (config.CameraViewChanger is { } cameraZone)
         {
             AddDisposable(BaseEntity.CreateEntity<CameraViewChangerEntity, CameraViewChangerEntity.Ctx>(new CameraViewChangerEntity.Ctx
@@ -110,16 +112,16 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
         }
     }
 
-    private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
+    private GuarderRoomStageEntity? CreateStage(int index, List<AsyncInitializeOperation>? jobs)
     {
-        if (Disposed || index < 0 || index >= Context.Config.Stages.Length)
+        if (Disposed)
         {
-            return;
+            return null;
         }
 
         var shared = Context.Shared;
         shared.AsyncInitializeOperations = jobs;
-        _events.SetStage(index, BaseEntity.CreateEntity<GuarderRoomStageEntity, GuarderRoomStageEntity.Ctx>(new GuarderRoomStageEntity.Ctx
+        return BaseEntity.CreateEntity<GuarderRoomStageEntity, GuarderRoomStageEntity.Ctx>(new GuarderRoomStageEntity.Ctx
         {
             Shared = shared,
             Config = Context.Config.Stages[index],
@@ -128,18 +130,12 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
             OptionByStage = Options?.OptionByStage,
             DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
             ShowDestructibleObjects = _events.ShowDestructibleObjects,
-        }));
+        });
     }
 
-    private void CreateCurrencyReceiver(CurrencyReceiverInfo info, List<AsyncInitializeOperation>? jobs)
+    /// <summary>The room's pay-in point offers its next stage's order bonus while it stands.</summary>
+    private void OfferUpgrade(CurrencyReceiverInfo info, CurrencyReceiverPlaceConfig place)
     {
-        if (Disposed || Context.Config.CurrencyReceiverPlace is not { } place)
-        {
-            return;
-        }
-
-        _events.CreatePayIn(Context.Shared, info, jobs, place, isRoom: true);
-        WithdrawOffer();
         var table = Context.Shared.ContentProvider.GuardersContent.GuardersRoomOrderData;
         var index = info.CurrentStageIndex;
         if (Context.Shared.AllAvailableOrderUpgrades is { } offers && index >= 0 && index < table.Count && table[index] is { } data)

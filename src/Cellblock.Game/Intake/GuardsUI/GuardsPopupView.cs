@@ -45,9 +45,7 @@ public sealed class GuardsPopupView : UiItemBase
     private readonly List<(string Id, Transform Entry)> _scrollItems = new();
     private readonly List<string> _order = new();
     private Ctx _ctx = null!;
-    private bool _hasCtx;
-    private bool _hiding;
-    private bool _closed;
+    private readonly PopupLifeCycle _life = new(UIScreenType.Guards);
     private bool _isTutorialTriggered;
     private float _defaultBottomInset;
 
@@ -81,7 +79,7 @@ public sealed class GuardsPopupView : UiItemBase
 
     public float ItemsAnimationDelay { get; set; } = DefaultItemsAnimationDelay;
 
-    public bool IsHiding => _hiding;
+    public bool IsHiding => _life.IsHiding;
 
     public ReadOnlyReactiveProperty<bool> CanAddNewGuard => _canAddNewGuard;
 
@@ -95,7 +93,6 @@ public sealed class GuardsPopupView : UiItemBase
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
-        _hasCtx = true;
         _canAddNewGuard.AddTo(this);
         _showScrollItemsTrigger.AddTo(this);
         _hideScrollItemsTrigger.AddTo(this);
@@ -111,7 +108,7 @@ public sealed class GuardsPopupView : UiItemBase
         ctx.GuardersInfos.ObserveAdd().Subscribe(this, static (added, view) => view.OnNewGuardAdded(added.Value)).AddTo(this);
         ClosePopupButton?.OnClick.Subscribe(HideScreen).AddTo(this);
         ctx.HidePopup.Subscribe(HideScreen).AddTo(this);
-        ctx.Screens.HideAnyScreenTrigger.SubscribeWithSkip(HideScreenCall).AddTo(this);
+        _life.Bind(ctx.Screens.OnScreenHide, ctx.Screens.HideAnyScreenTrigger, HideScreen, ctx.OnPopupClosed.Notify).AddTo(this);
         ctx.PositivePrisonerOrderInfluence.ObserveReplace().Subscribe(this, static (_, view) => view.UpdateOrder()).AddTo(this);
         ctx.PositivePrisonerOrderInfluence.ObserveCountChanged().Subscribe(this, static (_, view) => view.UpdateOrder()).AddTo(this);
         UpdateOrder();
@@ -356,24 +353,15 @@ public sealed class GuardsPopupView : UiItemBase
         }
     }
 
-    public void HideScreenCall(UIScreenType type)
-    {
-        if (type == UIScreenType.Guards)
-        {
-            HideScreen();
-        }
-    }
-
     public void HideScreenFromScreenManager() => HideScreen();
 
     public void HideScreen()
     {
-        if (_hiding || !_hasCtx)
+        if (!_life.BeginHide())
         {
             return;
         }
 
-        _hiding = true;
         if (ClosePopupButton is not null)
         {
             ClosePopupButton.Interactable = false;
@@ -398,31 +386,12 @@ public sealed class GuardsPopupView : UiItemBase
     protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
     {
         base.OnHideAnimationCompleted(sequence);
-        Finish();
-    }
-
-    private void Finish()
-    {
-        if (_closed || !_hasCtx)
-        {
-            return;
-        }
-
-        _closed = true;
-
-        // Released before the screen is reported gone: the report may grant this screen again at once, and the new
-        // view must not be released by this one's close.
-        _ctx.OnPopupClosed.Notify();
-        _ctx.Screens.OnScreenHide.Notify(UIScreenType.Guards);
+        _life.Finish();
     }
 
     public override void Dispose()
     {
-        // Destroyed in the middle of its hide animation: the service and the owner still hear that it has gone.
-        if (_hiding)
-        {
-            Finish();
-        }
+        _life.ViewGone();
 
         base.Dispose();
     }

@@ -10,13 +10,13 @@ namespace Cellblock.Game.Intake.Registration;
 /// A registration desk: bought and upgraded stage by stage; its stages bring the cameras, decor and a registrator.
 /// Whether the avatar may work its cameras follows the stage made last.
 /// </summary>
-public sealed class RegistrationPlaceEntity : StagedRegistrationObject<RegistrationPlaceStageEntity>
+public sealed class RegistrationPlaceEntity : RegistrationObject<RegistrationPlaceStageEntity>
 {
     private readonly RegistrationPlaceConfig _config;
     private readonly ReactiveProperty<bool> _isNeedToInteractWithPlayer = new(true);
 
     public RegistrationPlaceEntity(RegistrationShared shared, RegistrationPlaceConfig config)
-        : base(shared, config.ID, config.CurrencyReceiverPlace)
+        : base(shared, config.ID, config.StageConfigs, config.InitialStageIndex, config.CurrencyReceiverPlace)
     {
         _config = config;
         AddDisposable(_isNeedToInteractWithPlayer);
@@ -32,7 +32,7 @@ public sealed class RegistrationPlaceEntity : StagedRegistrationObject<Registrat
             Time = shared.Time,
         });
         AddDisposable(PM);
-        CreateStagesController(config.StageConfigs, config.InitialStageIndex, disposesStages: true);
+        CreateStagesController(disposesStages: true);
     }
 
     public string ID => _config.ID;

@@ -15,7 +15,7 @@ namespace Cellblock.Game.Intake.Registration;
 /// The registration room: its queues, its stages with the desks, and the money pile that release rewards are paid
 /// into.
 /// </summary>
-public sealed class RegistrationRoomEntity : StagedRegistrationObject<RegistrationRoomStageEntity>
+public sealed class RegistrationRoomEntity : RegistrationObject<RegistrationRoomStageEntity>
 {
     public const string MONEY_PLACEMENT = "registration";
     public const string QUEUE_ZONE_ID = "Registration";
@@ -26,13 +26,13 @@ public sealed class RegistrationRoomEntity : StagedRegistrationObject<Registrati
     private readonly List<QueueEntity> _queues = new();
 
     public RegistrationRoomEntity(RegistrationShared shared, RegistrationRoomConfig config)
-        : base(shared, config.ID, config.CurrencyReceiverPlace)
+        : base(shared, config.ID, config.RegistrationRoomStageConfig, config.InitialStageIndex, config.CurrencyReceiverPlace)
     {
         _config = config;
         AddDisposable(_addMoneyToStack);
         AddDisposable(_destructibleObjectsIDToUnlock);
         AddDisposable(shared.ReceivePrisonerReleaseRewardTrigger.SubscribeWithSkip(OnReleaseReward));
-        CreateStagesController(config.RegistrationRoomStageConfig, config.InitialStageIndex, disposesStages: false);
+        CreateStagesController(disposesStages: false);
         if (config.StackOfMoneyConfig is { } pile)
         {
             MoneyPile = BaseEntity.CreateEntity<StackOfMoneyEntity, StackOfMoneyEntity.Ctx>(new StackOfMoneyEntity.Ctx

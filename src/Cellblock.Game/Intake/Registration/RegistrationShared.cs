@@ -27,42 +27,44 @@ namespace Cellblock.Game.Intake.Registration;
 /// <summary>What the registration room hands down to its stages, desks, desk stages and cameras.</summary>
 public struct RegistrationShared
 {
+    /// <summary>The zone's services for stages and pay-in points; the members below that mirror it read it.</summary>
+    public required StageServices Services;
+
+    /// <summary>Where the analytics events go; none in tools.</summary>
+    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender => Services.AnalyticsSender;
+
     public required IReadOnlyReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable;
     public required ReactiveEvent<string> OnPrisonerReleasedOccupiable;
     public required IReadOnlyReactiveEvent<PrisonerReadyForRegistration> OnPrisonerReadyForRegistration;
-    public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-    public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+    public ReadOnlyReactiveProperty<Camera?> ActiveCamera => Services.ActiveCamera;
+    public ReadOnlyReactiveProperty<Transform?> PlayerTransform => Services.PlayerTransform;
     public required ReactiveEvent<Transform> CollectMoneyItem;
-    public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
-    public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+    public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState => Services.GamePlayState;
+    public ReadOnlyReactiveProperty<int> CurrentPrisonLevel => Services.CurrentPrisonLevel;
     public required IReadOnlyReactiveEvent<Price> ReceivePrisonerReleaseRewardTrigger;
     public required ReactiveCollection<CellPlaceInfo> AvailableCellPlacesInfos;
     public required ReactiveCollection<CellPlaceInfo> NeedCleanCellPlacesInfos;
-    public required RewardItemsMultiProperty RewardItemsMultiProperty;
-    public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver;
+    public RewardItemsMultiProperty RewardItemsMultiProperty => Services.RewardItemsMultiProperty;
+    public ReactiveEvent<Transform, string> SpendCurrencyToReceiver => Services.SpendCurrencyToReceiver;
     public required ReactiveCollection<AvailablePhotoCameraPlaceInfo> AvailablePhotoCameraPlaceInfo;
     public required ReactiveCollection<AvailableQueuePlaceInfo> AvailableQueuePlace;
     public required ReactiveCollection<AvailableQueuePlaceInfoInsideQueue> AvailableQueuePlaceInfoInsideQueue;
-    public required ReactiveDictionary<string, int> UpgradablesStages;
+    public ReactiveDictionary<string, int> UpgradablesStages => Services.UpgradablesStages;
     public required ContentProvider ContentProvider;
-    public required FeedbackServices Feedback;
-    public required ReadOnlyReactiveProperty<float> PlayerSpeed;
-    public required CameraCallsMultiProperty CameraCallsMultiProperty;
-    public required TutorialMultiProperty TutorialMultiProperty;
-    public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver;
+    public FeedbackServices Feedback => Services.Feedback;
+    public ReadOnlyReactiveProperty<float> PlayerSpeed => Services.PlayerSpeed;
+    public CameraCallsMultiProperty CameraCallsMultiProperty => Services.CameraCallsMultiProperty;
+    public TutorialMultiProperty TutorialMultiProperty => Services.TutorialMultiProperty;
+    public ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver => Services.CurrentMaxCostOfCurrencyReceiver;
     public required ReactiveEvent<PhotoCameraEntity.Events, object> PhotoCameraCalls;
-    public required ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
-    public required ReactiveTrigger UpdateAnalyticsContent;
-
-    /// <summary>Where the analytics events go; none in tools.</summary>
-    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender;
-    public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-    public required string ZoneID;
-    public required InventoryItem LevelCurrency;
+    public ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade => Services.OnStageUpgrade;
+    public ReactiveTrigger UpdateAnalyticsContent => Services.UpdateAnalyticsContext;
+    public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext => Services.AnalyticsContext;
+    public string ZoneID => Services.ZoneID;
+    public InventoryItem LevelCurrency => Services.LevelCurrency;
     public required TimeProvider Time;
     public required FrameProvider Frames;
-    public required CustomPrefs Prefs;
-
+    public CustomPrefs Prefs => Services.Prefs;
     /// <summary>Makes the drops of the rooms' money piles; none outside a level scope.</summary>
     public DropItemFactory? DropItemFactory;
     public required ReactiveEvent<string> OnPhotoCameraGone;

@@ -11,7 +11,9 @@ using Cellblock.Game.Core.Views;
 
 /// <summary>
 /// A ring that floats above a point and faces the camera: grows in when the point opens, fills with the progress,
-/// pulses while work goes on and shrinks away when it completes or closes.
+/// pulses while work goes on and shrinks away when it completes or closes. The pulse runs in <see cref="Update"/>
+/// rather than on tweens: progress comes every physics step while someone works the point, and a timer or tween
+/// made per step would be garbage per step.
 /// </summary>
 public sealed class ActionPointIndicatorView : DisposableEngineComponent
 {
@@ -33,12 +35,14 @@ public sealed class ActionPointIndicatorView : DisposableEngineComponent
     private Ctx _ctx;
     private bool _bound;
     private Tween? _scaleTween;
-    private Tween? _stopTimer;
-    private Tween? _pulseTween;
-    private Tween? _growTween;
     private bool _isShaking;
     private float _currentScaleDelta;
     private float _pulseSign = 1f;
+    private float _shakingFor;
+    private float _sinceProgress;
+    private float _pulseElapsed;
+    private float _pulseFrom;
+    private float _pulseTo;
 
     /// <summary>The node that pulses (set by the prefab).</summary>
     public Transform? Root { get; set; }
@@ -95,6 +99,47 @@ public sealed class ActionPointIndicatorView : DisposableEngineComponent
                 Transform.Rotation = MathUtil.LookRotation(away);
             }
         }
+
+        if (_isShaking)
+        {
+            Shake(Host.Time.DeltaTime, Host.Time.UnscaledDeltaTime);
+        }
+    }
+
+    /// <summary>Grows the pulse's reach, swings the root between its ends and stops once progress has paused long enough.</summary>
+    private void Shake(float delta, float unscaledDelta)
+    {
+        _sinceProgress += unscaledDelta;
+        if (_sinceProgress >= StopShakingAfter)
+        {
+            StopShaking();
+            return;
+        }
+
+        _shakingFor += delta;
+        var grown = GrowDuration > 0f ? Math.Clamp(_shakingFor / GrowDuration, 0f, 1f) : 1f;
+        _currentScaleDelta = StartScaleDelta + (MaxScaleDelta - StartScaleDelta) * Easing.Evaluate(Ease.InOutSine, grown);
+        if (Root is null)
+        {
+            return;
+        }
+
+        _pulseElapsed += delta;
+        if (PulseDuration <= 0f || _pulseElapsed >= PulseDuration)
+        {
+            _pulseElapsed = PulseDuration > 0f ? _pulseElapsed % PulseDuration : 0f;
+            NextPulse(_pulseTo);
+        }
+
+        var swing = PulseDuration > 0f ? Easing.Evaluate(Ease.InOutSine, _pulseElapsed / PulseDuration) : 1f;
+        Root.LocalScale = new Vector3(_pulseFrom + (_pulseTo - _pulseFrom) * swing);
+    }
+
+    private void NextPulse(float from)
+    {
+        _pulseFrom = from;
+        _pulseTo = 1f + _currentScaleDelta * _pulseSign;
+        _pulseSign = -_pulseSign;
     }
 
     private void OnProgress(float value)
@@ -107,8 +152,7 @@ public sealed class ActionPointIndicatorView : DisposableEngineComponent
                 StartShaking();
             }
 
-            _stopTimer?.Kill();
-            _stopTimer = Tween.DelayedCall(StopShakingAfter, StopShaking, ignoreTimeScale: true).SetLink(SceneObject);
+            _sinceProgress = 0f;
         }
 
         if (value >= 1f)
@@ -142,30 +186,16 @@ public sealed class ActionPointIndicatorView : DisposableEngineComponent
     private void StartShaking()
     {
         _isShaking = true;
+        _shakingFor = 0f;
+        _pulseElapsed = 0f;
         _currentScaleDelta = StartScaleDelta;
-        _growTween = Tween.To(() => _currentScaleDelta, v => _currentScaleDelta = v, MaxScaleDelta, GrowDuration)
-            .SetEase(Ease.InOutSine).SetLink(SceneObject);
         _pulseSign = 1f;
-        Pulse();
-    }
-
-    private void Pulse()
-    {
-        if (!_isShaking || Root is null)
-        {
-            return;
-        }
-
-        var scale = 1f + _currentScaleDelta * _pulseSign;
-        _pulseSign = -_pulseSign;
-        _pulseTween = Root.TweenScale(new Vector3(scale), PulseDuration).SetEase(Ease.InOutSine).SetLink(SceneObject).OnComplete(Pulse);
+        NextPulse(Root?.LocalScale.X ?? 1f);
     }
 
     private void StopShaking()
     {
         _isShaking = false;
-        _growTween?.Kill();
-        _pulseTween?.Kill();
         if (Root is not null)
         {
             Root.LocalScale = Vector3.One;

@@ -30,6 +30,8 @@ public sealed class ActionPointView : DisposableEngineComponent
     private Ctx _ctx;
     private bool _isInitialized;
     private bool _isInteracting;
+    private Collider? _lastOther;
+    private IActionPointDetector? _lastDetector;
     private bool _isNeedToInteractWithPlayer = true;
 
     /// <summary>Shown while the point is open.</summary>
@@ -129,12 +131,26 @@ public sealed class ActionPointView : DisposableEngineComponent
     /// <summary>The detector on the other collider's object when the shared filter passes.</summary>
     private IActionPointDetector? Detector(Collider other)
     {
-        if (!_isInitialized || other.SceneObject.GetComponent<IActionPointDetector>() is not { } detector)
+        if (!_isInitialized || Lookup(other) is not { } detector)
         {
             return null;
         }
 
         return detector.IsPlayer() && !_isNeedToInteractWithPlayer ? null : detector;
+    }
+
+    // Stay arrives every physics step: the detector found on the collider's object is kept while it is the same one.
+    private IActionPointDetector? Lookup(Collider other)
+    {
+        if (ReferenceEquals(other, _lastOther) && _lastDetector is Component { IsDestroyed: false })
+        {
+            return _lastDetector;
+        }
+
+        var found = other.SceneObject.GetComponent<IActionPointDetector>();
+        _lastOther = found is null ? null : other;
+        _lastDetector = found;
+        return found;
     }
 
     private bool CanWork(IActionPointDetector detector) => detector.CanInteractWithActionPointByType(_ctx.Config.ActionPointType);

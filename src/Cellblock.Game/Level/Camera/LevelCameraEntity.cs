@@ -47,6 +47,8 @@ public sealed class LevelCameraEntity : BaseEntity<LevelCameraEntity.Ctx>
     // Focus requests the camera cannot take yet (no state, or on another actor); flown when it is next on the avatar.
     private readonly Queue<CameraFocusCallInfo> _pendingFocusRequests = new();
     private BaseState? _currentState;
+    private LevelCameraView? _view;
+    private bool _startedOnAvatar;
 
     protected override void Initialize()
     {
@@ -81,7 +83,8 @@ public sealed class LevelCameraEntity : BaseEntity<LevelCameraEntity.Ctx>
         }));
 
         var view = EngineAssets.Instantiate(ctx.CameraContent.CameraPrefab.Key);
-        view.GetComponentInChildren<LevelCameraView>(includeInactive: true)!.SetCtx(new LevelCameraView.Ctx
+        _view = view.GetComponentInChildren<LevelCameraView>(includeInactive: true)!;
+        _view.SetCtx(new LevelCameraView.Ctx
         {
             CameraTarget = _cameraTarget,
             CameraStateType = _cameraStateType,
@@ -102,6 +105,15 @@ public sealed class LevelCameraEntity : BaseEntity<LevelCameraEntity.Ctx>
 
     private void SetState(StateType type, object? info)
     {
+        // The level opens on the avatar: the first follow starts there instead of gliding in from the follow point's
+        // place before the avatar stood (which shows another part of the level first).
+        if (type == StateType.FollowPlayer && !_startedOnAvatar && _ctx.PlayerTransform.CurrentValue is { } avatar)
+        {
+            _startedOnAvatar = true;
+            _cameraFollowPoint.Value!.Transform.Position = avatar.Position;
+            _view?.VirtualCamera?.Snap();
+        }
+
         var state = CreateState(type, info);
         _currentState?.Dispose();
         _currentState = state;

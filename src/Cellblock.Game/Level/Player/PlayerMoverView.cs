@@ -68,6 +68,9 @@ public sealed class PlayerMoverView : Component
         _currentSpeed += (controller.Velocity.Length() - _currentSpeed) * 0.2f;
         _ctx.PlayerPosition.Value = Transform.Position;
 
+        // Where captions overlap, the one nearest the avatar stays readable.
+        Host.GetSystem<Cellblock.Engine.Rendering.WorldLabelLayout>().Focus = Transform.Position;
+
         var forward = Transform.Forward;
         if (_ctx.ObjectToDestroy.CurrentValue is { } target && _currentSpeed < 0.1f)
         {

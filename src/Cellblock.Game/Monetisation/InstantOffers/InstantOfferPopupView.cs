@@ -33,9 +33,7 @@ public sealed class InstantOfferPopupView : UiItemBase
     private readonly List<RewardItemCell> _rewardCells = new();
     private readonly CancellationTokenSource _lifetime = new();
     private Ctx _ctx = null!;
-    private bool _hasCtx;
-    private bool _hiding;
-    private bool _closed;
+    private readonly PopupLifeCycle _life = new(UIScreenType.InstantOffer);
 
     public Button? ClosePopupButton { get; set; }
 
@@ -53,7 +51,7 @@ public sealed class InstantOfferPopupView : UiItemBase
 
     public IReadOnlyList<RewardItemCell> RewardCells => _rewardCells;
 
-    public bool IsHiding => _hiding;
+    public bool IsHiding => _life.IsHiding;
 
     /// <summary>The offered amount as shown.</summary>
     public int RewardCount { get; private set; }
@@ -61,7 +59,6 @@ public sealed class InstantOfferPopupView : UiItemBase
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
-        _hasCtx = true;
         _onRewardedButtonClick.AddTo(this);
         _onAddClicked.AddTo(this);
         var price = ctx.StartData.PriceValue;
@@ -82,13 +79,7 @@ public sealed class InstantOfferPopupView : UiItemBase
             AdsContent = ctx.AdsContent,
         });
         ctx.HidePopup.Subscribe(HideScreen).AddTo(this);
-        ctx.ScreenProperties.HideAnyScreenTrigger.SubscribeWithSkip(type =>
-        {
-            if (type == UIScreenType.InstantOffer)
-            {
-                HideScreen();
-            }
-        }).AddTo(this);
+        _life.Bind(ctx.ScreenProperties.OnScreenHide, ctx.ScreenProperties.HideAnyScreenTrigger, HideScreen, ctx.OnPopupClosed.Notify).AddTo(this);
         InitCounters();
         CreateRewardCell(price);
         OnShow();
@@ -152,12 +143,11 @@ public sealed class InstantOfferPopupView : UiItemBase
     /// <summary>Plays the hide; when it ends the screen is given back and the owner lets the popup go.</summary>
     public void HideScreen()
     {
-        if (_hiding || !_hasCtx)
+        if (!_life.BeginHide())
         {
             return;
         }
 
-        _hiding = true;
         if (ClosePopupButton is not null)
         {
             ClosePopupButton.Interactable = false;
@@ -170,22 +160,7 @@ public sealed class InstantOfferPopupView : UiItemBase
     protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
     {
         base.OnHideAnimationCompleted(sequence);
-        Finish();
-    }
-
-    private void Finish()
-    {
-        if (_closed || !_hasCtx)
-        {
-            return;
-        }
-
-        _closed = true;
-
-        // Released before the screen is reported gone: the report may grant this screen again at once, and the new
-        // view must not be released by this one's close.
-        _ctx.OnPopupClosed.Notify();
-        _ctx.ScreenProperties.OnScreenHide.Notify(UIScreenType.InstantOffer);
+        _life.Finish();
     }
 
     public override void Dispose()
@@ -199,10 +174,7 @@ public sealed class InstantOfferPopupView : UiItemBase
 
         _rewardCells.Clear();
         RewardIcon?.ReleaseIcon();
-        if (_hiding)
-        {
-            Finish();
-        }
+        _life.ViewGone();
 
         base.Dispose();
     }

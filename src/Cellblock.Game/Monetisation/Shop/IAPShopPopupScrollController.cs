@@ -85,11 +85,12 @@ public sealed class IAPShopPopupScrollController : IDisposable
 
     private IAPShopCard? FirstOfType(Content.IAPShopCardType cardType)
     {
-        foreach (var card in _activeCards)
+        // Indexed: a foreach over the interface would box its enumerator on every scroll request.
+        for (var i = 0; i < _activeCards.Count; i++)
         {
-            if (card.CardType == cardType)
+            if (_activeCards[i].CardType == cardType)
             {
-                return card;
+                return _activeCards[i];
             }
         }
 

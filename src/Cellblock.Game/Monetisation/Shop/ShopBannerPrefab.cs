@@ -8,7 +8,7 @@ using static Cellblock.Game.App.UI.Screens.ScreenUi;
 
 namespace Cellblock.Game.Monetisation.Shop;
 
-/// <summary>The wide card (the no-ads offer): skin background, illustration left, title, reward cells, two lines of pitch.</summary>
+/// <summary>The wide card (the no-ads offer): skin background, illustration left, title, reward cells, two lines of pitch and a buy pill.</summary>
 public sealed class ShopBannerPrefab : IPrefab
 {
     public const float Width = 900f;
@@ -26,7 +26,13 @@ public sealed class ShopBannerPrefab : IPrefab
         var header = Label(Rect("Header", face).Place(V(0, 1), V(320, -36), V(540, 90), V(0, 1)), 70, Ink, TextAnchor.MiddleLeft, upperCase: true);
         Label(Rect("Line1", face).Place(V(0, 1), V(320, -132), V(540, 56), V(0, 1)), 38, Muted, TextAnchor.MiddleLeft, LocalizationKey.popup_shop_noads_desc_1, bold: false);
         Label(Rect("Line2", face).Place(V(0, 1), V(320, -186), V(540, 56), V(0, 1)), 38, Muted, TextAnchor.MiddleLeft, LocalizationKey.popup_shop_noads_desc_2, bold: false);
-        var rewards = Rect("Rewards", face).Place(V(0, 0), V(320, 28), V(540, 100), V(0, 0));
+        var rewards = Rect("Rewards", face).Place(V(0, 0), V(320, 28), V(300, 100), V(0, 0));
+
+        // The card is the button; the pill says so (the test store charges nothing, so it names no price).
+        var buy = Rect("Buy", face).Place(V(1, 0), V(-36, 36), V(240, 88), V(1, 0));
+        Panel(Rect("Shadow", buy).Stretch(new RectOffset(0, 0, 8, -8)), Color.Hex("#2E8F43"), 44f);
+        Panel(Rect("Face", buy).Stretch(), Green, 44f);
+        Label(Rect("Text", buy).Stretch(), 46, Color.White, TextAnchor.MiddleCenter, LocalizationKey.popup_shop_buy, upperCase: true);
         var row = rewards.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 16;
         row.ChildAlignment = TextAnchor.MiddleLeft;

@@ -73,31 +73,20 @@ public sealed class DestructibleObjectEntity : BaseDisposable
 
         PM = new DestructibleObjectPM(new DestructibleObjectPM.Ctx
         {
+            Owner = ctx,
             ApplyDamageTrigger = _applyDamageTrigger,
-            ToolsLevels = ctx.ToolsLevels,
             Progress = _progress,
             CurrentHealth = _currentHealth,
             CreateStage = _createStage,
             DisposeStage = _disposeStage,
-            DestructibleObjectDestroyed = ctx.DestructibleObjectDestroyed,
             SpawnReward = _spawnReward,
             NotEnoughToolLevelHit = _notEnoughToolLevelHit,
-            DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
             DamageReceived = _damageReceived,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
-            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
             VisibilityReactive = _visibility,
             ShowDestructibleObject = _showDestructibleObject,
             DestroyObjectTrigger = _destroyObjectTrigger,
             TutorialContent = ctx.ContentProvider.TutorialContent,
-            ContentProvider = ctx.ContentProvider,
-            Config = ctx.Config,
-            AreaID = ctx.AreaID,
             IsForceSpawn = ctx.IsForceSpawn,
-            PlayerPosition = ctx.PlayerPosition,
-            PlayerTransform = ctx.PlayerTransform,
-            Feedback = ctx.Feedback,
-            Random = ctx.Random,
         });
         AddDisposable(PM);
 

@@ -42,34 +42,34 @@ public sealed class DestructibleObjectPM : BaseDisposable
         _ctx = ctx;
         _vibrations = new DelayedCallQueue(PlayVibrationNow);
         AddDisposable(_vibrations);
-        _positionSubscription = ctx.PlayerPosition.Subscribe(this, static (position, pm) => pm.OnPlayerPositionChanged(position));
+        _positionSubscription = ctx.Owner.PlayerPosition.Subscribe(this, static (position, pm) => pm.OnPlayerPositionChanged(position));
         AddDisposable(Disposable.Create(this, static pm =>
         {
             pm._positionSubscription?.Dispose();
         }));
         AddDisposable(ctx.Progress.Subscribe(this, static (value, pm) => pm.ProgressChanged(value)));
 
-        var config = ctx.Config;
-        if (!config.IsRespawnable && ctx.DestructibleObjectDestroyed.TryFind(config.ID, out var record))
+        var config = ctx.Owner.Config;
+        if (!config.IsRespawnable && ctx.Owner.DestructibleObjectDestroyed.TryFind(config.ID, out var record))
         {
             if (!ctx.IsForceSpawn)
             {
-                record!.AreaID = ctx.AreaID;
+                record!.AreaID = ctx.Owner.AreaID;
                 ctx.Progress.Value = -1f;
                 AddDisposable(Observable.NextFrame().Subscribe(this, static (_, pm) => pm._ctx.DestroyObjectTrigger.Notify()));
                 return;
             }
 
-            ctx.DestructibleObjectDestroyed.Remove(record!);
+            ctx.Owner.DestructibleObjectDestroyed.Remove(record!);
         }
 
-        UpdateFromRemote(config, ctx.ContentProvider.DestructibleContent.DestructibleObjectRemoteDatas);
+        UpdateFromRemote(config, ctx.Owner.ContentProvider.DestructibleContent.DestructibleObjectRemoteDatas);
         ctx.CurrentHealth.Value = config.MaxHealth;
         ctx.Progress.Value = 1f;
         TryToUpdateStage(isInitialize: true);
 
-        AddDisposable(ctx.TutorialMultiProperty.CurrentTutorialSteps.ObserveReplace().Subscribe(this, static (e, pm) => pm.OnTutorialStepChanged(e.Key, e.NewValue)));
-        AddDisposable(ctx.TutorialMultiProperty.OnTutorialStepCompleted.SubscribeWithSkip(OnTutorialStepCompleted));
+        AddDisposable(ctx.Owner.TutorialMultiProperty.CurrentTutorialSteps.ObserveReplace().Subscribe(this, static (e, pm) => pm.OnTutorialStepChanged(e.Key, e.NewValue)));
+        AddDisposable(ctx.Owner.TutorialMultiProperty.OnTutorialStepCompleted.SubscribeWithSkip(OnTutorialStepCompleted));
         AddDisposable(ctx.ApplyDamageTrigger.SubscribeWithSkip(ApplyDamage));
     }
 
@@ -170,21 +170,21 @@ public sealed class DestructibleObjectPM : BaseDisposable
 
     private void ApplyDamage(ToolType tool, float damageMultiplier, bool isMainTarget)
     {
-        var config = _ctx.Config;
-        if (!_ctx.DestructibleObjectDestroyed.ContainsAll(config.ObjectsDestroyedConditionInfo) || _ctx.CurrentHealth.Value <= 0f)
+        var config = _ctx.Owner.Config;
+        if (!_ctx.Owner.DestructibleObjectDestroyed.ContainsAll(config.ObjectsDestroyedConditionInfo) || _ctx.CurrentHealth.Value <= 0f)
         {
             return;
         }
 
-        var level = _ctx.ToolsLevels.TryGetValue(tool, out var owned) ? owned : 0;
+        var level = _ctx.Owner.ToolsLevels.TryGetValue(tool, out var owned) ? owned : 0;
         var condition = config.ToolsConditionInfo;
         var baseDamage = tool == condition.ToolType && level >= condition.MinLevel
-            ? GetToolDamage(_ctx.ContentProvider.ToolsContent, tool, level)
+            ? GetToolDamage(_ctx.Owner.ContentProvider.ToolsContent, tool, level)
             : 0;
         if (isMainTarget && tool == condition.ToolType && level < condition.MinLevel)
         {
             _ctx.NotEnoughToolLevelHit.Notify();
-            _ctx.Feedback.Play(SoundType.HitIncorrect);
+            _ctx.Owner.Feedback.Play(SoundType.HitIncorrect);
         }
 
         var damage = baseDamage * damageMultiplier;
@@ -201,12 +201,12 @@ public sealed class DestructibleObjectPM : BaseDisposable
 
     private void TryToUpdateStage(bool isInitialize)
     {
-        var config = _ctx.Config;
+        var config = _ctx.Owner.Config;
         var health = _ctx.CurrentHealth.Value;
         if (health <= 0f)
         {
             _ctx.DisposeStage.Notify(_currentStageIndex);
-            _ctx.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData(config.ID, _ctx.AreaID));
+            _ctx.Owner.DestructibleObjectDestroyed.Add(new DestructibleObjectDestroyData(config.ID, _ctx.Owner.AreaID));
             SpawnRewards(config.RewardForDestroy);
             _ctx.Progress.Value = 0f;
             UpdateTutorial();
@@ -244,13 +244,13 @@ public sealed class DestructibleObjectPM : BaseDisposable
 
     private void PlaySoundBasedOnResources()
     {
-        if (_ctx.Feedback.Sound is null)
+        if (_ctx.Owner.Feedback.Sound is null)
         {
             return;
         }
 
-        var content = _ctx.ContentProvider.DestructibleContent;
-        var item = FindMostDroppedItem(_ctx.Config.RewardForStage, _ctx.Config.RewardForDestroy);
+        var content = _ctx.Owner.ContentProvider.DestructibleContent;
+        var item = FindMostDroppedItem(_ctx.Owner.Config.RewardForStage, _ctx.Owner.Config.RewardForDestroy);
         foreach (var pair in content.HitSoundByResource)
         {
             if (item is not null && pair.Key is { } key && key.InventoryItemID == item)
@@ -273,27 +273,27 @@ public sealed class DestructibleObjectPM : BaseDisposable
     {
         if (sounds.Length > 0)
         {
-            _ctx.Feedback.Play(sounds[_ctx.Random.Next(sounds.Length)]);
+            _ctx.Owner.Feedback.Play(sounds[_ctx.Owner.Random.Next(sounds.Length)]);
         }
     }
 
     private void PlayVibration()
     {
-        if (_ctx.Feedback.Vibration is null)
+        if (_ctx.Owner.Feedback.Vibration is null)
         {
             return;
         }
 
         // One queue for every hit's haptic, so a hit makes nothing new; the pending ones go with the object.
-        var delay = (float)(_ctx.Random.NextDouble() * MaxVibrationDelay);
+        var delay = (float)(_ctx.Owner.Random.NextDouble() * MaxVibrationDelay);
         _vibrations.Schedule(delay);
     }
 
-    private void PlayVibrationNow() => _ctx.Feedback.Vibration?.PlayVibration(HitVibration);
+    private void PlayVibrationNow() => _ctx.Owner.Feedback.Vibration?.PlayVibration(HitVibration);
 
     private void OnPlayerPositionChanged(Vector3 position)
     {
-        if (_ctx.PlayerTransform.CurrentValue is null || _positionSubscription is null && _framesToUpdatePos < 0)
+        if (_ctx.Owner.PlayerTransform.CurrentValue is null || _positionSubscription is null && _framesToUpdatePos < 0)
         {
             return;
         }
@@ -305,8 +305,8 @@ public sealed class DestructibleObjectPM : BaseDisposable
         }
 
         _framesToUpdatePos = PLAYER_POSITION_UPDATE_FRAMES_SKIP;
-        var range = _ctx.ContentProvider.DestructibleContent.DistanceToPlayerVisibilityRange;
-        if (Vector3.DistanceSquared(position, _ctx.Config.Position) <= range)
+        var range = _ctx.Owner.ContentProvider.DestructibleContent.DistanceToPlayerVisibilityRange;
+        if (Vector3.DistanceSquared(position, _ctx.Owner.Config.Position) <= range)
         {
             _ctx.VisibilityReactive.IsInPlayerVisibilityRange.Value = true;
             _positionSubscription?.Dispose();
@@ -317,8 +317,8 @@ public sealed class DestructibleObjectPM : BaseDisposable
 
     private void ProgressChanged(float value)
     {
-        var unlock = _ctx.DestructibleObjectsIDToUnlock;
-        var id = _ctx.Config.ID;
+        var unlock = _ctx.Owner.DestructibleObjectsIDToUnlock;
+        var id = _ctx.Owner.Config.ID;
         if (value <= 0f)
         {
             unlock.Remove(id);
@@ -361,9 +361,9 @@ public sealed class DestructibleObjectPM : BaseDisposable
 
     private void TryActivateTutorialStepForObject(TutorialType currentTutor, string[] tutorObjects, TutorialStep finishStep)
     {
-        var tutorial = _ctx.TutorialMultiProperty;
-        var id = _ctx.Config.ID;
-        var position = _ctx.Config.Position;
+        var tutorial = _ctx.Owner.TutorialMultiProperty;
+        var id = _ctx.Owner.Config.ID;
+        var position = _ctx.Owner.Config.Position;
         var index = Array.IndexOf(tutorObjects, id);
         // A broken object, still there for its last seconds, is pointed at no more: nothing would revoke its arrow.
         if (!tutorial.CurrentTutorialSteps.ContainsKey(currentTutor) || index < 0 || _ctx.CurrentHealth.Value <= 0f)
@@ -378,7 +378,7 @@ public sealed class DestructibleObjectPM : BaseDisposable
             return;
         }
 
-        _ctx.CameraCallsMultiProperty.CameraFocusTrigger.Notify(new CameraFocusCallInfo
+        _ctx.Owner.CameraCallsMultiProperty.CameraFocusTrigger.Notify(new CameraFocusCallInfo
         {
             TargetPosition = position,
             TargetID = id,
@@ -397,27 +397,27 @@ public sealed class DestructibleObjectPM : BaseDisposable
         TryToUpdateObjectAfterTutorial(TutorialType.StartingPart0Segment1, TutorialStep.ClearYard, tutorial.TutorialZeroWorkstationDestructibleObjectID, TutorialAnalyticsStep.DirtyToolsAreaClear);
         TryToUpdateObjectAfterTutorial(TutorialType.StartingPart0Segment2, TutorialStep.ClearEntryToPrison, tutorial.TutorialZeroEntryDestructibleObjectID, TutorialAnalyticsStep.ClearsEntrance);
         TryToUpdateObjectAfterTutorial(TutorialType.StartingPart3, TutorialStep.GetClothObject, tutorial.TutorialClothDestructibleObjectID, TutorialAnalyticsStep.GetFabric);
-        var id = _ctx.Config.ID;
+        var id = _ctx.Owner.Config.ID;
         foreach (var entry in tutorial.NewZoneTutorials)
         {
             if (Array.IndexOf(entry.Value.Objects, id) >= 0)
             {
-                _ctx.TutorialMultiProperty.PointArrowToTransformRevokeTrigger.Notify(id);
+                _ctx.Owner.TutorialMultiProperty.PointArrowToTransformRevokeTrigger.Notify(id);
             }
         }
     }
 
     private void TryToUpdateObjectAfterTutorial(TutorialType type, TutorialStep step, string[] objects, TutorialAnalyticsStep analytics)
     {
-        var tutorial = _ctx.TutorialMultiProperty;
-        var id = _ctx.Config.ID;
+        var tutorial = _ctx.Owner.TutorialMultiProperty;
+        var id = _ctx.Owner.Config.ID;
         if (!tutorial.CurrentTutorialSteps.TryGetValue(type, out var current) || current != step || Array.IndexOf(objects, id) < 0)
         {
             return;
         }
 
         tutorial.PointArrowToTransformRevokeTrigger.Notify(id);
-        if (!_ctx.DestructibleObjectDestroyed.ContainsAll(objects))
+        if (!_ctx.Owner.DestructibleObjectDestroyed.ContainsAll(objects))
         {
             return;
         }
@@ -432,30 +432,20 @@ public sealed class DestructibleObjectPM : BaseDisposable
 
     public struct Ctx
     {
+        /// <summary>The owner's context, passed whole: the services and records it shares with this presenter.</summary>
+        public required DestructibleObjectEntity.Ctx Owner;
         public required ReactiveEvent<ToolType, float, bool> ApplyDamageTrigger;
-        public required ReactiveDictionary<ToolType, int> ToolsLevels;
         public required ReactiveProperty<float> Progress;
         public required ReactiveProperty<float> CurrentHealth;
         public required ReactiveEvent<int> CreateStage;
         public required ReactiveEvent<int> DisposeStage;
-        public required ReactiveCollection<DestructibleObjectDestroyData> DestructibleObjectDestroyed;
         public required ReactiveEvent<string, int> SpawnReward;
         public required ReactiveTrigger NotEnoughToolLevelHit;
-        public required ReactiveCollection<string> DestructibleObjectsIDToUnlock;
         public required ReactiveEvent<float, bool> DamageReceived;
-        public required TutorialMultiProperty TutorialMultiProperty;
-        public required CameraCallsMultiProperty CameraCallsMultiProperty;
         public required DestructibleObjectVisibilityReactive VisibilityReactive;
         public required ReactiveTrigger ShowDestructibleObject;
         public required ReactiveTrigger DestroyObjectTrigger;
         public required TutorialContent TutorialContent;
-        public required ContentProvider ContentProvider;
-        public required DestructibleObjectConfig Config;
-        public required string AreaID;
         public bool IsForceSpawn;
-        public required ReadOnlyReactiveProperty<Vector3> PlayerPosition;
-        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
-        public required FeedbackServices Feedback;
-        public required Random Random;
     }
 }

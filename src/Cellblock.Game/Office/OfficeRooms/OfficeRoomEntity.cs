@@ -17,17 +17,9 @@ namespace Cellblock.Game.Office.OfficeRooms;
 /// </summary>
 public sealed class OfficeRoomEntity : BaseEntity<OfficeRoomEntity.Ctx>
 {
-    private readonly Dictionary<int, OfficeRoomStageEntity> _stages = new();
-    private readonly ReactiveEvent<int, List<AsyncInitializeOperation>?> _createStage = new();
-    private readonly ReactiveEvent<int> _disposeStage = new();
-    private readonly ReactiveEvent<CurrencyReceiverInfo, List<AsyncInitializeOperation>?> _createCurrencyReceiver = new();
-    private readonly ReactiveTrigger _disposeCurrencyReceiver = new();
-    private readonly ReactiveTrigger _onCurrencyReceivingComplete = new();
-    private readonly ReactiveEvent<Cost> _onCostUpdated = new();
-    private readonly ReactiveProperty<bool> _currencyReceiverActive = new(false);
     private readonly ReactiveCollection<string> _destructibleObjectsIDToUnlock = new();
     private readonly RoomPlayerStatusReactive _roomPlayerStatusReactive = new();
-    private readonly ReactiveTrigger _showDestructibleObjects = new();
+    private StagedObject<OfficeRoomStageEntity> _staged = null!;
     private readonly ReactiveProperty<bool> _boardsStand = new(false);
 
     protected override void Initialize()
@@ -35,28 +27,18 @@ public sealed class OfficeRoomEntity : BaseEntity<OfficeRoomEntity.Ctx>
         var ctx = Context;
         var shared = ctx.Shared;
         var config = ctx.Config;
-        AddDisposable(_createStage);
-        AddDisposable(_disposeStage);
-        AddDisposable(_createCurrencyReceiver);
-        AddDisposable(_disposeCurrencyReceiver);
-        AddDisposable(_onCurrencyReceivingComplete);
-        AddDisposable(_onCostUpdated);
-        AddDisposable(_currencyReceiverActive);
+        // No place: the office is never paid, its controller's requests for a pay-in point make none.
+        _staged = new StagedObject<OfficeRoomStageEntity>(shared.Services, new StagedObject<OfficeRoomStageEntity>.Ctx
+        {
+            ID = config.ID,
+            StagesConfigs = config.Stages,
+            InitialStageIndex = config.InitialStageIndex,
+            CreateStage = CreateStage,
+        });
         AddDisposable(_destructibleObjectsIDToUnlock);
         AddDisposable(_roomPlayerStatusReactive);
-        AddDisposable(_showDestructibleObjects);
         AddDisposable(_boardsStand);
-        AddDisposable(R3.Disposable.Create(_stages, static stages =>
-        {
-            foreach (var stage in stages.Values.ToArray())
-            {
-                stage.Dispose();
-            }
-
-            stages.Clear();
-        }));
-        AddDisposable(_createStage.SubscribeWithSkip(CreateStage));
-        AddDisposable(_disposeStage.SubscribeWithSkip(DisposeStage));
+        AddDisposable(_staged);
 
         // The office's own creation lock, held while its boards stand. Its later stages are free, so once the lock
         // lifts the controller moves on by itself; without it the controller would ask at start for a pay-in point
@@ -68,42 +50,13 @@ public sealed class OfficeRoomEntity : BaseEntity<OfficeRoomEntity.Ctx>
             CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
             DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
             TutorialMultiProperty = shared.TutorialMultiProperty,
-            ShowDestructibleObjects = _showDestructibleObjects,
+            ShowDestructibleObjects = _staged.ShowDestructibleObjects,
             Config = config,
             Time = shared.Time,
         });
         AddDisposable(PM);
 
-        Stages = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
-        {
-            Prefs = shared.Prefs,
-            OnCurrencyReceivingComplete = _onCurrencyReceivingComplete,
-            CurrentPrisonLevel = shared.CurrentPrisonLevel,
-            ActiveCamera = shared.ActiveCamera,
-            GamePlayState = shared.GamePlayState,
-            AnalyticsContext = shared.AnalyticsContext,
-            UpdateAnalyticsContext = shared.UpdateAnalyticsContext,
-            AnalyticsSender = shared.AnalyticsSender,
-            OnCostUpdated = _onCostUpdated,
-            UpgradablesStages = shared.UpgradablesStages,
-            CreateStage = _createStage,
-            DisposeStage = _disposeStage,
-            CreateCurrencyReceiver = _createCurrencyReceiver,
-            DisposeCurrencyReceiver = _disposeCurrencyReceiver,
-            OnStageUpgrade = shared.OnStageUpgrade,
-            CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
-            CurrencyReceiverActive = _currencyReceiverActive,
-            TutorialMultiProperty = shared.TutorialMultiProperty,
-            StagesConfigs = config.Stages,
-            AsyncInitializeOperations = shared.AsyncInitializeOperations,
-            InitialStageIndex = config.InitialStageIndex,
-            ID = config.ID,
-            RoomsContent = shared.ContentProvider.Rooms,
-            LevelCurrency = shared.LevelCurrency,
-            ZoneID = shared.ZoneID,
-            IsCurrencyReceiverCreationBlocked = _boardsStand,
-        });
-        AddDisposable(Stages);
+        _staged.Start(shared.AsyncInitializeOperations, new StageRules { IsCurrencyReceiverCreationBlocked = _boardsStand });
 
         if (config.CameraViewChanger is { } cameraZone)
         {
@@ -139,7 +92,7 @@ public sealed class OfficeRoomEntity : BaseEntity<OfficeRoomEntity.Ctx>
 
     public OfficeRoomPM PM { get; private set; } = null!;
 
-    public StagesControllerEntity Stages { get; private set; } = null!;
+    public StagesControllerEntity Stages => _staged.Stages!;
 
     public CameraViewChangerEntity? CameraZone { get; private set; }
 
@@ -147,7 +100,7 @@ public sealed class OfficeRoomEntity : BaseEntity<OfficeRoomEntity.Ctx>
 
     public ViewLoader<OfficeRoomView>? View { get; private set; }
 
-    public IReadOnlyDictionary<int, OfficeRoomStageEntity> CreatedStages => _stages;
+    public IReadOnlyDictionary<int, OfficeRoomStageEntity> CreatedStages => _staged.CreatedStages;
 
     /// <summary>The office's objects still standing.</summary>
     public ReactiveCollection<string> DestructibleObjectsIDToUnlock => _destructibleObjectsIDToUnlock;
@@ -155,21 +108,20 @@ public sealed class OfficeRoomEntity : BaseEntity<OfficeRoomEntity.Ctx>
     public RoomPlayerStatusReactive RoomPlayerStatusReactive => _roomPlayerStatusReactive;
 
     /// <summary>Flashes every office object and shows its tool.</summary>
-    public IReadOnlyReactiveTrigger ShowDestructibleObjects => _showDestructibleObjects;
+    public IReadOnlyReactiveTrigger ShowDestructibleObjects => _staged.ShowDestructibleObjects;
 
-    private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
+    private OfficeRoomStageEntity? CreateStage(int index, List<AsyncInitializeOperation>? jobs)
     {
         var configs = Context.Config.Stages;
-        if (Disposed || index < 0 || index >= configs.Length)
+        if (Disposed)
         {
-            return;
+            return null;
         }
 
-        DisposeStage(index);
-        _stages[index] = BaseEntity.CreateEntity<OfficeRoomStageEntity, OfficeRoomStageEntity.Ctx>(new OfficeRoomStageEntity.Ctx
+        return BaseEntity.CreateEntity<OfficeRoomStageEntity, OfficeRoomStageEntity.Ctx>(new OfficeRoomStageEntity.Ctx
         {
             Shared = Context.Shared,
-            ShowDestructibleObjects = _showDestructibleObjects,
+            ShowDestructibleObjects = _staged.ShowDestructibleObjects,
             DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
             RoomPlayerStatusReactive = _roomPlayerStatusReactive,
             Config = configs[index],
@@ -177,14 +129,6 @@ public sealed class OfficeRoomEntity : BaseEntity<OfficeRoomEntity.Ctx>
             RoomID = Context.Config.ID,
             AsyncInitializeOperations = jobs,
         });
-    }
-
-    private void DisposeStage(int index)
-    {
-        if (_stages.Remove(index, out var stage))
-        {
-            stage.Dispose();
-        }
     }
 
     public struct Ctx

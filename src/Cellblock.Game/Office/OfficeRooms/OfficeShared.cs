@@ -23,31 +23,34 @@ namespace Cellblock.Game.Office.OfficeRooms;
 /// <summary>What a zone stage hands its office and the office its stages and safe: the level's shared state, by reference.</summary>
 public sealed class OfficeShared
 {
-    public required ReadOnlyReactiveProperty<Camera?> ActiveCamera { get; init; }
-    public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel { get; init; }
-    public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState { get; init; }
-    public required ReadOnlyReactiveProperty<Transform?> PlayerTransform { get; init; }
-    public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext { get; init; }
-    public required ReactiveCollection<ActivePrisonerData> ActivePrisoners { get; init; }
-    public required ReactiveEvent<Transform> CollectMoneyItem { get; init; }
-    public required ReadOnlyReactiveProperty<float> PlayerSpeed { get; init; }
-    public required ReactiveDictionary<string, int> UpgradablesStages { get; init; }
-    public required ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade { get; init; }
-    public required ReactiveTrigger UpdateAnalyticsContext { get; init; }
+    /// <summary>The zone's services for stages and pay-in points; the members below that mirror it read it.</summary>
+    public required StageServices Services;
 
     /// <summary>Where the analytics events go; none in tools.</summary>
-    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender { get; init; }
-    public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver { get; init; }
-    public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver { get; init; }
-    public required CameraCallsMultiProperty CameraCallsMultiProperty { get; init; }
-    public required TutorialMultiProperty TutorialMultiProperty { get; init; }
-    public required RewardItemsMultiProperty RewardItemsMultiProperty { get; init; }
+    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender => Services.AnalyticsSender;
+
+    public ReadOnlyReactiveProperty<Camera?> ActiveCamera => Services.ActiveCamera;
+    public ReadOnlyReactiveProperty<int> CurrentPrisonLevel => Services.CurrentPrisonLevel;
+    public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState => Services.GamePlayState;
+    public ReadOnlyReactiveProperty<Transform?> PlayerTransform => Services.PlayerTransform;
+    public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext => Services.AnalyticsContext;
+    public required ReactiveCollection<ActivePrisonerData> ActivePrisoners { get; init; }
+    public required ReactiveEvent<Transform> CollectMoneyItem { get; init; }
+    public ReadOnlyReactiveProperty<float> PlayerSpeed => Services.PlayerSpeed;
+    public ReactiveDictionary<string, int> UpgradablesStages => Services.UpgradablesStages;
+    public ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade => Services.OnStageUpgrade;
+    public ReactiveTrigger UpdateAnalyticsContext => Services.UpdateAnalyticsContext;
+    public ReactiveEvent<Transform, string> SpendCurrencyToReceiver => Services.SpendCurrencyToReceiver;
+    public ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver => Services.CurrentMaxCostOfCurrencyReceiver;
+    public CameraCallsMultiProperty CameraCallsMultiProperty => Services.CameraCallsMultiProperty;
+    public TutorialMultiProperty TutorialMultiProperty => Services.TutorialMultiProperty;
+    public RewardItemsMultiProperty RewardItemsMultiProperty => Services.RewardItemsMultiProperty;
     public required ContentProvider ContentProvider { get; init; }
-    public required FeedbackServices Feedback { get; init; }
-    public required InventoryItem LevelCurrency { get; init; }
-    public required string ZoneID { get; init; }
+    public FeedbackServices Feedback => Services.Feedback;
+    public InventoryItem LevelCurrency => Services.LevelCurrency;
+    public string ZoneID => Services.ZoneID;
     public required string PrisonID { get; init; }
-    public required CustomPrefs Prefs { get; init; }
+    public CustomPrefs Prefs => Services.Prefs;
     public required TimeProvider Time { get; init; }
     public required OfficeLevelContext Office { get; init; }
 

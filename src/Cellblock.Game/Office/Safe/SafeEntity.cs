@@ -20,7 +20,6 @@ namespace Cellblock.Game.Office.Safe;
 /// </summary>
 public sealed class SafeEntity : BaseEntity<SafeEntity.Ctx>
 {
-    private readonly ReactiveDictionary<int, SafeStageEntity> _createdStages = new();
     private readonly ReactiveProperty<float> _currentAmountMoneyInSafe = new(0f);
     private readonly ReactiveProperty<float> _currentMaxSafeCapacity = new(0f);
     private readonly ReactiveTrigger _onActionPointActionCompleted = new();
@@ -31,27 +30,25 @@ public sealed class SafeEntity : BaseEntity<SafeEntity.Ctx>
     private readonly ReactiveProperty<bool> _tooltipActive = new(false);
     private readonly ReactiveProperty<float> _currentProgress = new(0f);
     private readonly ReactiveProperty<float> _currentIncomeValue = new(0f);
-    private readonly ReactiveEvent<CurrencyReceiverInfo, List<AsyncInitializeOperation>?> _createCurrencyReceiver = new();
-    private readonly ReactiveEvent<int, List<AsyncInitializeOperation>?> _createStage = new();
-    private readonly ReactiveEvent<int> _disposeStage = new();
-    private readonly ReactiveTrigger _disposeCurrencyReceiver = new();
-    private readonly ReactiveTrigger _onCurrencyReceivingComplete = new();
-    private readonly ReactiveEvent<Cost> _onCostUpdated = new();
-    private readonly ReactiveProperty<bool> _currencyReceiverActive = new(false);
-    private readonly ReactiveProperty<bool> _upgradeCurrencyReceivingBlocked = new(false);
-    private readonly ReactiveProperty<ReceiverLockData?> _currentReceivingCondition = new(null);
     private readonly ReactiveTrigger _playCollectAnim = new();
-    private readonly ReactiveTrigger _showDestructibleObjects = new();
     private readonly OwnedDrops _drops = new();
     private DropItemFactory? _dropItemFactory;
-    private CurrencyReceiverEntity? _currencyReceiver;
+    private StagedObject<SafeStageEntity> _staged = null!;
 
     protected override void Initialize()
     {
         var ctx = Context;
         var shared = ctx.Shared;
         var config = ctx.Config;
-        AddDisposable(_createdStages);
+        _staged = new StagedObject<SafeStageEntity>(shared.Services, new StagedObject<SafeStageEntity>.Ctx
+        {
+            ID = config.ID,
+            StagesConfigs = config.StagesConfigs,
+            InitialStageIndex = config.InitialStageIndex,
+            Place = config.CurrencyReceiverPlace,
+            CreateStage = CreateStage,
+        });
+        AddDisposable(_staged);
         AddDisposable(_currentAmountMoneyInSafe);
         AddDisposable(_currentMaxSafeCapacity);
         AddDisposable(_onActionPointActionCompleted);
@@ -62,23 +59,8 @@ public sealed class SafeEntity : BaseEntity<SafeEntity.Ctx>
         AddDisposable(_tooltipActive);
         AddDisposable(_currentProgress);
         AddDisposable(_currentIncomeValue);
-        AddDisposable(_createCurrencyReceiver);
-        AddDisposable(_createStage);
-        AddDisposable(_disposeStage);
-        AddDisposable(_disposeCurrencyReceiver);
-        AddDisposable(_onCurrencyReceivingComplete);
-        AddDisposable(_onCostUpdated);
-        AddDisposable(_currencyReceiverActive);
-        AddDisposable(_upgradeCurrencyReceivingBlocked);
-        AddDisposable(_currentReceivingCondition);
         AddDisposable(_playCollectAnim);
-        AddDisposable(_showDestructibleObjects);
         AddDisposable(_drops);
-        AddDisposable(R3.Disposable.Create(this, static safe => safe.DisposeParts()));
-        AddDisposable(_disposeCurrencyReceiver.Subscribe(DisposeCurrencyReceiver));
-        AddDisposable(_createCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
-        AddDisposable(_createStage.SubscribeWithSkip(CreateStage));
-        AddDisposable(_disposeStage.SubscribeWithSkip(DisposeStage));
         AddDisposable(_createMoney.SubscribeWithSkip(CreateMoney));
         _dropItemFactory = shared.DropItemFactory;
 
@@ -106,7 +88,7 @@ public sealed class SafeEntity : BaseEntity<SafeEntity.Ctx>
             ActivePrisoners = shared.ActivePrisoners,
             AnalyticsContext = shared.AnalyticsContext,
             DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
-            CreatedStages = _createdStages,
+            CreatedStages = _staged.ObservableStages,
             CreateMoney = _createMoney,
             CurrentAmountMoneyInSafe = _currentAmountMoneyInSafe,
             CurrentProgress = _currentProgress,
@@ -145,36 +127,7 @@ public sealed class SafeEntity : BaseEntity<SafeEntity.Ctx>
 
         CreateDisplays(ctx);
 
-        Stages = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
-        {
-            Prefs = shared.Prefs,
-            OnCurrencyReceivingComplete = _onCurrencyReceivingComplete,
-            CurrentPrisonLevel = shared.CurrentPrisonLevel,
-            ActiveCamera = shared.ActiveCamera,
-            GamePlayState = shared.GamePlayState,
-            AnalyticsContext = shared.AnalyticsContext,
-            UpdateAnalyticsContext = shared.UpdateAnalyticsContext,
-            AnalyticsSender = shared.AnalyticsSender,
-            OnCostUpdated = _onCostUpdated,
-            UpgradablesStages = shared.UpgradablesStages,
-            CreateStage = _createStage,
-            DisposeStage = _disposeStage,
-            CreateCurrencyReceiver = _createCurrencyReceiver,
-            DisposeCurrencyReceiver = _disposeCurrencyReceiver,
-            OnStageUpgrade = shared.OnStageUpgrade,
-            CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
-            CurrencyReceiverActive = _currencyReceiverActive,
-            TutorialMultiProperty = shared.TutorialMultiProperty,
-            StagesConfigs = config.StagesConfigs,
-            CurrencyReceiverPlaceConfig = config.CurrencyReceiverPlace,
-            AsyncInitializeOperations = shared.AsyncInitializeOperations,
-            InitialStageIndex = config.InitialStageIndex,
-            ID = config.ID,
-            RoomsContent = shared.ContentProvider.Rooms,
-            LevelCurrency = shared.LevelCurrency,
-            ZoneID = shared.ZoneID,
-        });
-        AddDisposable(Stages);
+        _staged.Start(shared.AsyncInitializeOperations);
     }
 
     public SafePM PM { get; private set; } = null!;
@@ -183,7 +136,7 @@ public sealed class SafeEntity : BaseEntity<SafeEntity.Ctx>
 
     public ActionPointEntity? ClaimPoint { get; private set; }
 
-    public StagesControllerEntity Stages { get; private set; } = null!;
+    public StagesControllerEntity Stages => _staged.Stages!;
 
     public ViewLoader<SafeView>? Body { get; private set; }
 
@@ -191,9 +144,9 @@ public sealed class SafeEntity : BaseEntity<SafeEntity.Ctx>
 
     public SafeNotificationHudUIEntity? Notification { get; private set; }
 
-    public CurrencyReceiverEntity? CurrencyReceiver => _currencyReceiver;
+    public CurrencyReceiverEntity? CurrencyReceiver => _staged.CurrencyReceiver;
 
-    public IReadOnlyDictionary<int, SafeStageEntity> CreatedStages => _createdStages;
+    public IReadOnlyDictionary<int, SafeStageEntity> CreatedStages => _staged.CreatedStages;
 
     public ReadOnlyReactiveProperty<float> CurrentAmountMoneyInSafe => _currentAmountMoneyInSafe;
 
@@ -245,76 +198,19 @@ public sealed class SafeEntity : BaseEntity<SafeEntity.Ctx>
         AddDisposable(Notification);
     }
 
-    private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
+    private SafeStageEntity? CreateStage(int index, List<AsyncInitializeOperation>? jobs)
     {
-        var configs = Context.Config.StagesConfigs;
-        if (Disposed || index < 0 || index >= configs.Length)
+        if (Disposed)
         {
-            return;
+            return null;
         }
 
-        DisposeStage(index);
-        var stage = BaseEntity.CreateEntity<SafeStageEntity, SafeStageEntity.Ctx>(new SafeStageEntity.Ctx
+        return BaseEntity.CreateEntity<SafeStageEntity, SafeStageEntity.Ctx>(new SafeStageEntity.Ctx
         {
             CurrentAmountMoneyInSafe = _currentAmountMoneyInSafe,
             CurrentMaxSafeCapacity = _currentMaxSafeCapacity,
-            Config = configs[index],
+            Config = Context.Config.StagesConfigs[index],
         });
-        _createdStages.Add(index, stage);
-    }
-
-    private void DisposeStage(int index)
-    {
-        if (_createdStages.TryGetValue(index, out var stage))
-        {
-            _createdStages.Remove(index);
-            stage.Dispose();
-        }
-    }
-
-    private void CreateCurrencyReceiver(CurrencyReceiverInfo info, List<AsyncInitializeOperation>? jobs)
-    {
-        if (Disposed || Context.Config.CurrencyReceiverPlace is not { } place)
-        {
-            return;
-        }
-
-        _currencyReceiver?.Dispose();
-        var shared = Context.Shared;
-        var content = shared.ContentProvider;
-        var bubble = content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef;
-        _currencyReceiver = BaseEntity.CreateEntity<CurrencyReceiverEntity, CurrencyReceiverEntity.Ctx>(new CurrencyReceiverEntity.Ctx
-        {
-            Feedback = shared.Feedback,
-            PlayerSpeed = shared.PlayerSpeed,
-            PlayerTransform = shared.PlayerTransform,
-            ActiveCamera = shared.ActiveCamera,
-            AnalyticsContext = shared.AnalyticsContext,
-            CurrentPrisonLevel = shared.CurrentPrisonLevel,
-            ReceivingBlocked = _upgradeCurrencyReceivingBlocked,
-            RewardItemsMultiProperty = shared.RewardItemsMultiProperty,
-            OnCostUpdated = _onCostUpdated,
-            SpendCurrencyToReceiver = shared.SpendCurrencyToReceiver,
-            OnComplete = _onCurrencyReceivingComplete,
-            UnlockCondition = _currentReceivingCondition,
-            CurrentMaxCostOfCurrencyReceiver = shared.CurrentMaxCostOfCurrencyReceiver,
-            AsyncInitializeOperations = jobs,
-            ShowDestructibleObjects = _showDestructibleObjects,
-            CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
-            RewardItemsContent = content.RewardItems,
-            CurrencyReceiverPlaceConfig = place,
-            PrefabRef = content.Rooms.CurrencyReceiverRef.RuntimeKeyIsValid() ? content.Rooms.CurrencyReceiverRef : new Cellblock.Engine.Assets.AssetReference(CurrencyReceiverPrefab.Key),
-            CurrencyReceiverInfo = info,
-            UpgradeLockedBubblePrefabRef = bubble.RuntimeKeyIsValid() ? bubble : null,
-            RoomsContent = content.Rooms,
-            UpgradeStagesContent = content.UpgradeStagesContent,
-        });
-    }
-
-    private void DisposeCurrencyReceiver()
-    {
-        _currencyReceiver?.Dispose();
-        _currencyReceiver = null;
     }
 
     private void CreateMoney(float value)
@@ -336,15 +232,6 @@ public sealed class SafeEntity : BaseEntity<SafeEntity.Ctx>
     }
 
     public const string DropPlacement = "office";
-
-    private void DisposeParts()
-    {
-        DisposeCurrencyReceiver();
-        foreach (var stage in _createdStages.Values.ToArray())
-        {
-            stage.Dispose();
-        }
-    }
 
     public struct Ctx
     {

@@ -10,7 +10,7 @@ public static class ToolsLevelStep
     {
         var ctx = build.Ctx;
         var bundles = build.Bundles;
-        bundles.Tools = build.Own(new ToolsEntity(new ToolsEntity.Ctx
+        bundles.Tools.Set(build.Own(new ToolsEntity(new ToolsEntity.Ctx
         {
             HudUiRoots = ctx.HudUiRoots,
             UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
@@ -22,8 +22,8 @@ public static class ToolsLevelStep
             UICanvas = ctx.UICanvas,
             Screens = ctx.UIManagerProperties,
             Prefs = ctx.Prefs,
-        }));
-        bundles.Workbenches = new WorkbenchLevelContext
+        })));
+        bundles.Workbenches.Set(new WorkbenchLevelContext
         {
             ToolsLevels = bundles.ToolsProperties.ToolsLevels,
             TutorialMultiProperty = bundles.TutorialMultiProperty,
@@ -39,6 +39,6 @@ public static class ToolsLevelStep
             ActiveCamera = ctx.ActiveCamera,
             UICanvas = ctx.UICanvas,
             ContentProvider = ctx.ContentProvider,
-        };
+        });
     }
 }

@@ -9,13 +9,15 @@ namespace Cellblock.Game.Office.Tools;
 
 /// <summary>
 /// Keeps the tool state consistent at level start (every tool listed, the hammer back to level 1 while the
-/// workbench part of the starting tutorial is unfinished) and, on later rises, unlocks the tools feature and
+/// workbench part of the starting tutorial is unfinished, an owned tool shown), and, on later rises, unlocks the tools feature and
 /// remembers a newly owned tool as the last one shown. It stops watching once every tool is owned.
 /// </summary>
 public sealed class ToolsPM : BaseDisposable
 {
     public const string FirstSegmentCompletedKey = "StartingTutorialZeroPartFirstSegmentCompleted";
     public const string SecondSegmentCompletedKey = "StartingTutorialZeroPartSecondSegmentCompleted";
+
+    private static readonly ToolType[] HandedOutOrder = { ToolType.Hammer, ToolType.Axe };
 
     private readonly Ctx _ctx;
     private IDisposable? _replacements;
@@ -34,6 +36,20 @@ public sealed class ToolsPM : BaseDisposable
         if (ctx.Prefs.GetInt(FirstSegmentCompletedKey, 0) == 1 && ctx.Prefs.GetInt(SecondSegmentCompletedKey, 0) != 1)
         {
             ctx.ToolsLevels[ToolType.Hammer] = 1;
+        }
+
+        // The last tool used is not saved: a restored game shows an owned tool on the HUD button at once (the
+        // hammer, handed out first, before the axe) instead of no button until the next hit.
+        if (ctx.LastPlayerTool.Value == ToolType.None)
+        {
+            foreach (var tool in HandedOutOrder)
+            {
+                if (ctx.ToolsLevels.TryGetValue(tool, out var level) && level > 0)
+                {
+                    ctx.LastPlayerTool.Value = tool;
+                    break;
+                }
+            }
         }
 
         _replacements = ctx.ToolsLevels.ObserveReplace().Subscribe(this, static (change, pm) => pm.OnReplaced(change));

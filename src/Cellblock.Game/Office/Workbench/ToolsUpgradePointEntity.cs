@@ -21,10 +21,6 @@ public sealed class ToolsUpgradePointEntity : BaseDisposable
     private readonly WorkbenchZoneContext _zone;
     private readonly ToolsUpgradePointConfig _config;
     private readonly RoomPlayerStatusReactive _status;
-    private readonly CreatedStages<ToolsUpgradePointStageEntity> _createdStages = new();
-    private readonly ReactiveEvent<int, List<AsyncInitializeOperation>?> _createStage = new();
-    private readonly ReactiveEvent<int> _disposeStage = new();
-    private readonly ReactiveEvent<CurrencyReceiverInfo, List<AsyncInitializeOperation>?> _createCurrencyReceiverCall = new();
     private readonly ReactiveEvent<CurrencyReceiverInfo, List<AsyncInitializeOperation>?> _createNewCurrencyReceiver = new();
     private readonly ReactiveTrigger _onPlayerStay = new();
     private readonly ReactiveTrigger _onPlayerExit = new();
@@ -39,37 +35,34 @@ public sealed class ToolsUpgradePointEntity : BaseDisposable
         _config = config;
         _status = status;
         // Children first: their ends still write to the point's state.
-        AddDisposable(_createdStages);
         AddDisposable(Disposable.Create(DisposeAvailableTooltip));
-        Host = new UpgradableStagesHost(zone, new UpgradableStagesHost.Ctx
+        Host = new StagedObject<ToolsUpgradePointStageEntity>(zone.Services, new StagedObject<ToolsUpgradePointStageEntity>.Ctx
         {
-            CreateStage = _createStage,
-            DisposeStage = _disposeStage,
-            CreateCurrencyReceiverCall = _createCurrencyReceiverCall,
+            ID = config.ID,
+            StagesConfigs = config.StageConfigs,
+            InitialStageIndex = config.InitialStageIndex,
             Place = config.CurrencyReceiverPlace,
-            OnCurrencyReceiverDisposed = DisposeAvailableTooltip,
+            CreateStage = CreateStage,
+            BuildsBeforeReplacing = true,
+            OwnerAnswersPayIn = true,
+            PayInGone = DisposeAvailableTooltip,
         });
         AddDisposable(Host);
-        AddDisposable(_createStage);
-        AddDisposable(_disposeStage);
-        AddDisposable(_createCurrencyReceiverCall);
         AddDisposable(_createNewCurrencyReceiver);
         AddDisposable(_onPlayerStay);
         AddDisposable(_onPlayerExit);
         AddDisposable(_isCurrencyReceiverCreationBlocked);
         AddDisposable(_toolsUpgradePointStateReactive);
         AddDisposable(_createNewCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
-        AddDisposable(_createStage.SubscribeWithSkip(CreateStage));
-        AddDisposable(_disposeStage.SubscribeWithSkip(DisposeStage));
         AddDisposable(new ToolsUpgradePointPM(new ToolsUpgradePointPM.Ctx
         {
             Zone = zone,
             Config = config,
-            CreateStage = _createStage,
-            CreateCurrencyReceiverCall = _createCurrencyReceiverCall,
+            CreateStage = Host.CreateStage,
+            CreateCurrencyReceiverCall = Host.PayInRequests,
             CreateNewCurrencyReceiver = _createNewCurrencyReceiver,
         }));
-        Host.StartStages(config.StageConfigs, config.InitialStageIndex, config.ID, _isCurrencyReceiverCreationBlocked);
+        Host.Start(zone.AsyncInitializeOperations, new StageRules { IsCurrencyReceiverCreationBlocked = _isCurrencyReceiverCreationBlocked });
 
         var content = zone.Level.ContentProvider.ToolsContent;
         var prefab = content.ToolsUpgradePointPrefabRef.RuntimeKeyIsValid() ? content.ToolsUpgradePointPrefabRef : new AssetReference(WorkbenchPrefabs.PointKey);
@@ -88,11 +81,11 @@ public sealed class ToolsUpgradePointEntity : BaseDisposable
     /// <summary>The level's share this point was built with.</summary>
     public WorkbenchLevelContext Level => _zone.Level;
 
-    public UpgradableStagesHost Host { get; }
+    public StagedObject<ToolsUpgradePointStageEntity> Host { get; }
 
     public ToolsUpgradePointView? View => _view?.View;
 
-    public IReadOnlyDictionary<int, ToolsUpgradePointStageEntity> CreatedStages => _createdStages.All;
+    public IReadOnlyDictionary<int, ToolsUpgradePointStageEntity> CreatedStages => Host.CreatedStages;
 
     public int CurrentStageIndex { get; private set; } = -1;
 
@@ -103,21 +96,21 @@ public sealed class ToolsUpgradePointEntity : BaseDisposable
     public ToolUpgradeAvailableTooltipCreatorEntity? AvailableTooltip => _availableTooltip;
 
     /// <summary>The running or claimable upgrade of the current stage, if any.</summary>
-    public ToolLevelUpgradeEntity? Upgrade => _createdStages.All.TryGetValue(CurrentStageIndex, out var stage) ? stage.Upgrade : null;
+    public ToolLevelUpgradeEntity? Upgrade => Host.CreatedStages.TryGetValue(CurrentStageIndex, out var stage) ? stage.Upgrade : null;
 
     /// <summary>The avatar stands in the point's volume (a physics step of the view).</summary>
     public void PlayerStay() => _onPlayerStay.Notify();
 
     public void PlayerExit() => _onPlayerExit.Notify();
 
-    private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
+    private ToolsUpgradePointStageEntity? CreateStage(int index, List<AsyncInitializeOperation>? jobs)
     {
-        if (Disposed || index < 0 || index >= _config.StageConfigs.Length)
+        if (Disposed)
         {
-            return;
+            return null;
         }
 
-        _createdStages.Set(index, new ToolsUpgradePointStageEntity(new ToolsUpgradePointStageEntity.Ctx
+        var stage = new ToolsUpgradePointStageEntity(new ToolsUpgradePointStageEntity.Ctx
         {
             Level = _zone.Level,
             OnPlayerStay = _onPlayerStay,
@@ -129,13 +122,14 @@ public sealed class ToolsUpgradePointEntity : BaseDisposable
             AsyncInitializeOperations = jobs,
             StageIndex = index,
             UpgradePointID = _config.ID,
-        }));
+        });
         CurrentStageIndex = index;
+        return stage;
     }
 
     private void CreateCurrencyReceiver(CurrencyReceiverInfo info, List<AsyncInitializeOperation>? jobs)
     {
-        Host.CreateCurrencyReceiver(info, jobs);
+        Host.MakePayIn(info, jobs);
         if (CurrentStageIndex > 0 && CurrentStageIndex + 1 < _config.StageConfigs.Length)
         {
             DisposeAvailableTooltip();
@@ -155,6 +149,4 @@ public sealed class ToolsUpgradePointEntity : BaseDisposable
         _availableTooltip?.Dispose();
         _availableTooltip = null;
     }
-
-    private void DisposeStage(int index) => _createdStages.Remove(index);
 }

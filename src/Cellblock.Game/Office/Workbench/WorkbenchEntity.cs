@@ -17,32 +17,23 @@ namespace Cellblock.Game.Office.Workbench;
 public sealed class WorkbenchEntity : BaseDisposable
 {
     private readonly WorkbenchConfig _config;
-    private readonly CreatedStages<WorkbenchStageEntity> _createdStages = new();
-    private readonly ReactiveEvent<int, List<AsyncInitializeOperation>?> _createStage = new();
-    private readonly ReactiveEvent<int> _disposeStage = new();
-    private readonly ReactiveEvent<CurrencyReceiverInfo, List<AsyncInitializeOperation>?> _createCurrencyReceiverCall = new();
     private readonly List<ToolsUpgradePointEntity> _points = new();
 
     public WorkbenchEntity(WorkbenchZoneContext zone, WorkbenchConfig config)
     {
         _config = config;
-        AddDisposable(_createdStages);
-        Host = new UpgradableStagesHost(zone, new UpgradableStagesHost.Ctx
+        Host = new StagedObject<WorkbenchStageEntity>(zone.Services, new StagedObject<WorkbenchStageEntity>.Ctx
         {
-            CreateStage = _createStage,
-            DisposeStage = _disposeStage,
-            CreateCurrencyReceiverCall = _createCurrencyReceiverCall,
+            ID = config.ID,
+            StagesConfigs = config.WorkbenchStages,
+            InitialStageIndex = config.InitialStageIndex,
             Place = config.CurrencyReceiverPlace,
+            CreateStage = CreateStage,
+            BuildsBeforeReplacing = true,
         });
         AddDisposable(Host);
-        AddDisposable(_createStage);
-        AddDisposable(_disposeStage);
-        AddDisposable(_createCurrencyReceiverCall);
-        AddDisposable(_createCurrencyReceiverCall.SubscribeWithSkip(Host.CreateCurrencyReceiver));
-        AddDisposable(_createStage.SubscribeWithSkip(CreateStage));
-        AddDisposable(_disposeStage.SubscribeWithSkip(DisposeStage));
-        AddDisposable(new WorkbenchPM(zone, config, _createStage));
-        Host.StartStages(config.WorkbenchStages, config.InitialStageIndex, config.ID, null);
+        AddDisposable(new WorkbenchPM(zone, config, Host.CreateStage));
+        Host.Start(zone.AsyncInitializeOperations);
 
         if (config.PrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
         {
@@ -64,28 +55,27 @@ public sealed class WorkbenchEntity : BaseDisposable
 
     public string Id => _config.ID;
 
-    public UpgradableStagesHost Host { get; }
+    public StagedObject<WorkbenchStageEntity> Host { get; }
 
-    public IReadOnlyDictionary<int, WorkbenchStageEntity> CreatedStages => _createdStages.All;
+    public IReadOnlyDictionary<int, WorkbenchStageEntity> CreatedStages => Host.CreatedStages;
 
     public int CurrentStageIndex { get; private set; } = -1;
 
     public IReadOnlyList<ToolsUpgradePointEntity> Points => _points;
 
-    private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
+    private WorkbenchStageEntity? CreateStage(int index, List<AsyncInitializeOperation>? jobs)
     {
-        if (Disposed || index < 0 || index >= _config.WorkbenchStages.Length)
+        if (Disposed)
         {
-            return;
+            return null;
         }
 
-        _createdStages.Set(index, new WorkbenchStageEntity(new WorkbenchStageEntity.Ctx
+        var stage = new WorkbenchStageEntity(new WorkbenchStageEntity.Ctx
         {
             Config = _config.WorkbenchStages[index],
             AsyncInitializeOperations = jobs,
-        }));
+        });
         CurrentStageIndex = index;
+        return stage;
     }
-
-    private void DisposeStage(int index) => _createdStages.Remove(index);
 }

@@ -17,40 +17,28 @@ namespace Cellblock.Game.Office.Workbench;
 /// <summary>What a zone hands each of its workbenches, and a workbench each of its points, for buying stages.</summary>
 public sealed class WorkbenchZoneContext
 {
-    public required WorkbenchLevelContext Level { get; init; }
-
-    public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel { get; init; }
-
-    public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState { get; init; }
-
-    public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext { get; init; }
-
-    public required ReadOnlyReactiveProperty<float> PlayerSpeed { get; init; }
-
-    public required ReadOnlyReactiveProperty<Transform?> PlayerTransform { get; init; }
-
-    public required ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade { get; init; }
-
-    public required ReactiveTrigger UpdateAnalyticsContext { get; init; }
-
-
+    /// <summary>The zone's services for stages and pay-in points; the members below that mirror it read it.</summary>
+    public required StageServices Services { get; init; }
 
     /// <summary>Where the analytics events go; none in tools.</summary>
+    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender => Services.AnalyticsSender;
 
-    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender { get; init; }
-    public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver { get; init; }
+    public required WorkbenchLevelContext Level { get; init; }
 
-    public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver { get; init; }
-
-    public required ReactiveDictionary<string, int> UpgradablesStages { get; init; }
-
-    public required CameraCallsMultiProperty CameraCallsMultiProperty { get; init; }
-
-    public required RewardItemsMultiProperty RewardItemsMultiProperty { get; init; }
-
+    public ReadOnlyReactiveProperty<int> CurrentPrisonLevel => Services.CurrentPrisonLevel;
+    public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState => Services.GamePlayState;
+    public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext => Services.AnalyticsContext;
+    public ReadOnlyReactiveProperty<float> PlayerSpeed => Services.PlayerSpeed;
+    public ReadOnlyReactiveProperty<Transform?> PlayerTransform => Services.PlayerTransform;
+    public ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade => Services.OnStageUpgrade;
+    public ReactiveTrigger UpdateAnalyticsContext => Services.UpdateAnalyticsContext;
+    public ReactiveEvent<Transform, string> SpendCurrencyToReceiver => Services.SpendCurrencyToReceiver;
+    public ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver => Services.CurrentMaxCostOfCurrencyReceiver;
+    public ReactiveDictionary<string, int> UpgradablesStages => Services.UpgradablesStages;
+    public CameraCallsMultiProperty CameraCallsMultiProperty => Services.CameraCallsMultiProperty;
+    public RewardItemsMultiProperty RewardItemsMultiProperty => Services.RewardItemsMultiProperty;
     public required List<AsyncInitializeOperation>? AsyncInitializeOperations { get; init; }
 
-    public required InventoryItem LevelCurrency { get; init; }
-
-    public required string ZoneID { get; init; }
+    public InventoryItem LevelCurrency => Services.LevelCurrency;
+    public string ZoneID => Services.ZoneID;
 }

@@ -91,14 +91,8 @@ public sealed class PrisonersPopupCreatorPm : BaseDisposable
             return;
         }
 
-        // With nobody to list there is no popup: the screen is given back at once.
-        if (_ctx.ActivePrisoners.Count == 0)
-        {
-            _ctx.OnScreenHide.Notify(UIScreenType.Prisoners);
-            return;
-        }
-
-        _ctx.CurrentPrisoner.Value = _ctx.ActivePrisoners[0];
+        // With nobody to list the popup still opens (its count, its empty card): a press always answers.
+        _ctx.CurrentPrisoner.Value = _ctx.ActivePrisoners.Count > 0 ? _ctx.ActivePrisoners[0] : null;
         _ctx.CreatePrisonersPopup.Notify(_wasOpenTriggeredByPlayer);
     }
 

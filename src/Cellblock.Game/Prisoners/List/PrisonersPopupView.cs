@@ -1,3 +1,4 @@
+using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Views;
 using Cellblock.Engine.Async;
 using System.Globalization;
@@ -40,8 +41,7 @@ public sealed class PrisonersPopupView : UiItemBase
     private readonly Dictionary<string, IDisposable> _activePrisonerInPrisonSubscription = new();
     private readonly string[] _countParameters = new string[2];
     private Ctx _ctx = null!;
-    private bool _hasCtx;
-    private bool _hiding;
+    private readonly PopupLifeCycle _life = new(UIScreenType.Prisoners);
     private int _scrollBottomOffsetDefault;
 
     public UiButton? ClosePopupButton { get; set; }
@@ -73,25 +73,18 @@ public sealed class PrisonersPopupView : UiItemBase
 
     public string OrderTotalText { get; private set; } = string.Empty;
 
-    public bool IsHiding => _hiding;
+    public bool IsHiding => _life.IsHiding;
 
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
-        _hasCtx = true;
         _showTrigger.AddTo(this);
         _hideTrigger.AddTo(this);
         _statusPoll.AddTo(this);
         Observable.Interval(TimeSpan.FromSeconds(PrisonersPopupCharacterCardView.STATUS_POLL_SECONDS), ctx.Time).Subscribe(this, static (_, view) => view._statusPoll.Notify()).AddTo(this);
         ClosePopupButton?.OnClick.AddListener(Hide);
         ctx.HidePopup.Subscribe(Hide).AddTo(this);
-        ctx.HideAnyScreenTrigger.SubscribeWithSkip(type =>
-        {
-            if (type == UIScreenType.Prisoners)
-            {
-                Hide();
-            }
-        }).AddTo(this);
+        _life.Bind(ctx.OnScreenHide, ctx.HideAnyScreenTrigger, Hide, ctx.OnPopupClosed.Notify).AddTo(this);
         if (ctx.UICountersFactory is { } counters && CountersRoot is not null)
         {
             counters.CreateCounters(CountersRoot, UIScreenType.Prisoners, null, DisposeToken, useSorting: true,
@@ -262,12 +255,11 @@ public sealed class PrisonersPopupView : UiItemBase
     /// <summary>Fades the list out; the screen is given back when the fade ends.</summary>
     public void Hide()
     {
-        if (_hiding || !_hasCtx)
+        if (!_life.BeginHide())
         {
             return;
         }
 
-        _hiding = true;
         if (ClosePopupButton is not null)
         {
             ClosePopupButton.Interactable = false;
@@ -280,22 +272,9 @@ public sealed class PrisonersPopupView : UiItemBase
     protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
     {
         base.OnHideAnimationCompleted(sequence);
-        Finish();
+        _life.Finish();
     }
 
-    private bool _closed;
-
-    private void Finish()
-    {
-        if (_closed || !_hasCtx)
-        {
-            return;
-        }
-
-        _closed = true;
-        _ctx.OnPopupClosed.Notify();
-        _ctx.OnScreenHide.Notify(UIScreenType.Prisoners);
-    }
 
     public override void Dispose()
     {
@@ -312,10 +291,7 @@ public sealed class PrisonersPopupView : UiItemBase
         }
 
         _scrollCells.Clear();
-        if (_hiding)
-        {
-            Finish();
-        }
+        _life.ViewGone();
 
         base.Dispose();
     }

@@ -36,8 +36,10 @@ public sealed class PrisonersSavePm : BaseDisposable
 
     private readonly Ctx _ctx;
 
-    // The text last stored: an unchanged save is not stored again, so a quiet prison writes nothing new.
-    private string _lastText = string.Empty;
+    // The text last stored, in a buffer kept for the next save: an unchanged save is not stored again, so a quiet
+    // prison writes nothing new, and a changed one (resting times tick on) makes no string.
+    private char[] _lastText = new char[256];
+    private int _lastLength;
 
     public PrisonersSavePm(Ctx ctx)
     {
@@ -57,12 +59,12 @@ public sealed class PrisonersSavePm : BaseDisposable
         if (prefs.GetInt(SECOND_PART_COMPLETED_KEY, 0) != 1 || prefs.GetInt(THIRD_PART_COMPLETED_KEY, 0) != 1)
         {
             prefs.SetString(PRISONERS_SAVE_KEY, string.Empty);
-            _lastText = string.Empty;
+            _lastLength = 0;
             return;
         }
 
         var text = prefs.GetString(PRISONERS_SAVE_KEY, string.Empty);
-        _lastText = text;
+        Remember(text);
         if (!string.IsNullOrEmpty(text))
         {
             try
@@ -117,10 +119,11 @@ public sealed class PrisonersSavePm : BaseDisposable
         }
 
         writer.EndObject();
-        if (!writer.Text.SequenceEqual(_lastText))
+        var text = writer.Text;
+        if (!text.SequenceEqual(_lastText.AsSpan(0, _lastLength)))
         {
-            _lastText = writer.ToText();
-            _ctx.Prefs.SetString(PRISONERS_SAVE_KEY, _lastText);
+            Remember(text);
+            _ctx.Prefs.SetString(PRISONERS_SAVE_KEY, text);
         }
 
         if (_ctx.Prefs.GetInt(RELEASED_SAVE_KEY, -1) != _ctx.CurrentPrisonersReleased.Value)
@@ -129,6 +132,17 @@ public sealed class PrisonersSavePm : BaseDisposable
         }
 
         Writes++;
+    }
+
+    private void Remember(ReadOnlySpan<char> text)
+    {
+        if (_lastText.Length < text.Length)
+        {
+            _lastText = new char[Math.Max(text.Length, _lastText.Length * 2)];
+        }
+
+        text.CopyTo(_lastText);
+        _lastLength = text.Length;
     }
 
     /// <summary>One record, members in declared order, enumerations as numbers.</summary>

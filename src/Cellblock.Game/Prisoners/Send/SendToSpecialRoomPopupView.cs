@@ -1,3 +1,4 @@
+using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Rooms.Production;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
@@ -34,8 +35,7 @@ public sealed class SendToSpecialRoomPopupView : UiItemBase
     private readonly List<SendPopupTabView> _tabs = new();
     private Ctx _ctx = null!;
     private bool _hasCtx;
-    private bool _hiding;
-    private bool _closed;
+    private readonly PopupLifeCycle _life = new(UIScreenType.SendToSpecialRoom);
 
     public UiButton? ClosePopupButton { get; set; }
 
@@ -70,7 +70,7 @@ public sealed class SendToSpecialRoomPopupView : UiItemBase
 
     public SendPopupTabContentJobs? Jobs { get; private set; }
 
-    public bool IsHiding => _hiding;
+    public bool IsHiding => _life.IsHiding;
 
     public bool IsInteractionBlocked => _isViewInteractionBlocked.Value;
 
@@ -113,13 +113,7 @@ public sealed class SendToSpecialRoomPopupView : UiItemBase
 
         ClosePopupButton?.OnClick.AddListener(Hide);
         ctx.HidePopup.Subscribe(Hide).AddTo(this);
-        ctx.HideAnyScreenTrigger.SubscribeWithSkip(type =>
-        {
-            if (type == UIScreenType.SendToSpecialRoom)
-            {
-                Hide();
-            }
-        }).AddTo(this);
+        _life.Bind(ctx.OnScreenHide, ctx.HideAnyScreenTrigger, Hide, ctx.OnPopupClosed.Notify).AddTo(this);
         var baseData = data.PrisonerBaseData;
         if (baseData.PhotoAsset is { } photo && photo.RuntimeKeyIsValid())
         {
@@ -260,34 +254,18 @@ public sealed class SendToSpecialRoomPopupView : UiItemBase
     /// <summary>Fades out; the screen is given back when the fade ends.</summary>
     public void Hide()
     {
-        if (_hiding || !_hasCtx)
+        if (!_life.BeginHide())
         {
             return;
         }
 
-        _hiding = true;
         OnHide();
     }
 
     protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
     {
         base.OnHideAnimationCompleted(sequence);
-        Finish();
-    }
-
-    private void Finish()
-    {
-        if (_closed || !_hasCtx)
-        {
-            return;
-        }
-
-        _closed = true;
-
-        // Released before the screen is reported gone: the report may grant this screen again at once, and the new
-        // view must not be released by this one's close.
-        _ctx.OnPopupClosed.Notify();
-        _ctx.OnScreenHide.Notify(UIScreenType.SendToSpecialRoom);
+        _life.Finish();
     }
 
     public override void Dispose()
@@ -299,10 +277,7 @@ public sealed class SendToSpecialRoomPopupView : UiItemBase
             blockers.TimerBlockers.Remove(_ctx.ID);
         }
 
-        if (_hiding)
-        {
-            Finish();
-        }
+        _life.ViewGone();
 
         base.Dispose();
     }

@@ -33,6 +33,7 @@ public sealed class LevelProgressBarPrefab : IPrefab
     public void Build(SceneObject root)
     {
         var rect = RectTransform.On(root).Stretch();
+        root.AddComponent<WorldLabelObstacle>();
         var body = Rect("Body", rect).Stretch();
         Panel(body, WidgetStyle.Pill, 30f);
 

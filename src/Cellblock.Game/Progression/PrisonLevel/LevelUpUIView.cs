@@ -38,9 +38,7 @@ public sealed class LevelUpUIView : UiItemBase
     private readonly ReactiveTrigger _onPress = new();
     private readonly List<LevelUpPopupAvailableItemView> _availableItems = new();
     private Ctx _ctx = null!;
-    private bool _hasCtx;
-    private bool _hiding;
-    private bool _closed;
+    private readonly PopupLifeCycle _life = new(UIScreenType.LevelUpPopup);
     private RewardItemCell? _rewardCell;
 
     public LocalizedText? LevelUpText { get; set; }
@@ -68,12 +66,11 @@ public sealed class LevelUpUIView : UiItemBase
 
     public RewardItemCell? RewardCell => _rewardCell;
 
-    public bool IsHiding => _hiding;
+    public bool IsHiding => _life.IsHiding;
 
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
-        _hasCtx = true;
         foreach (var trigger in new[] { _showTrigger, _hideTrigger, _onRewardedClick, _onDeclineClick, _onPress })
         {
             trigger.AddTo(this);
@@ -85,13 +82,7 @@ public sealed class LevelUpUIView : UiItemBase
         CreateRewardCell(ctx.Reward.CurrentValue);
         SetupRewardedButton(ctx.Reward.CurrentValue);
         ctx.HidePopup.Subscribe(HideScreen).AddTo(this);
-        ctx.ScreenProperties.HideAnyScreenTrigger.SubscribeWithSkip(type =>
-        {
-            if (type == UIScreenType.LevelUpPopup)
-            {
-                HideScreen();
-            }
-        }).AddTo(this);
+        _life.Bind(ctx.ScreenProperties.OnScreenHide, ctx.ScreenProperties.HideAnyScreenTrigger, HideScreen, ctx.OnPopupClosed.Notify).AddTo(this);
         _onRewardedClick.Subscribe(() => ctx.OnRewardRequested.Notify(true)).AddTo(this);
         _onDeclineClick.Subscribe(() => ctx.OnRewardRequested.Notify(false)).AddTo(this);
         if (RwButton is not null)
@@ -106,12 +97,11 @@ public sealed class LevelUpUIView : UiItemBase
     /// <summary>Starts the hide animation only: no reward is taken.</summary>
     public void HideScreen()
     {
-        if (_hiding || !_hasCtx)
+        if (!_life.BeginHide())
         {
             return;
         }
 
-        _hiding = true;
         _hideTrigger.Notify();
         RwButton?.ResetState();
         OnHide();
@@ -173,19 +163,7 @@ public sealed class LevelUpUIView : UiItemBase
     protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
     {
         base.OnHideAnimationCompleted(sequence);
-        Finish();
-    }
-
-    private void Finish()
-    {
-        if (_closed || !_hasCtx)
-        {
-            return;
-        }
-
-        _closed = true;
-        _ctx.OnPopupClosed.Notify();
-        _ctx.ScreenProperties.OnScreenHide.Notify(UIScreenType.LevelUpPopup);
+        _life.Finish();
     }
 
     public override void Dispose()
@@ -193,11 +171,7 @@ public sealed class LevelUpUIView : UiItemBase
         _rewardCell?.Deinitialize();
         Badge?.ReleaseIcon();
 
-        // Destroyed in the middle of its hide: the owner and the service still hear that it has gone.
-        if (_hiding)
-        {
-            Finish();
-        }
+        _life.ViewGone();
 
         base.Dispose();
     }

@@ -22,8 +22,7 @@ public sealed class NeedsRoomEntity : BaseEntity<NeedsRoomEntity.Ctx>
 {
     public const string MONEY_PLACEMENT = "needs_room";
 
-    private readonly RoomUpgradeEvents _upgrade = new();
-    private readonly Dictionary<int, NeedsRoomStageEntity> _createdStages = new();
+    private StagedObject<NeedsRoomStageEntity> _upgrade = null!;
     private readonly ReactiveEvent<float, Vector3> _addMoneyToStack = new();
     private readonly ReactiveCollection<string> _destructibleObjectsIDToUnlock = new();
     private readonly ReactiveProperty<bool> _isCleaningSignActive = new(false);
@@ -35,9 +34,9 @@ public sealed class NeedsRoomEntity : BaseEntity<NeedsRoomEntity.Ctx>
 
     public NeedsRoomPM PM { get; private set; } = null!;
 
-    public StagesControllerEntity Stages { get; private set; } = null!;
+    public StagesControllerEntity Stages => _upgrade.Stages!;
 
-    public IReadOnlyDictionary<int, NeedsRoomStageEntity> CreatedStages => _createdStages;
+    public IReadOnlyDictionary<int, NeedsRoomStageEntity> CreatedStages => _upgrade.CreatedStages;
 
     public CurrencyReceiverEntity? CurrencyReceiver => _upgrade.CurrencyReceiver;
 
@@ -52,16 +51,20 @@ public sealed class NeedsRoomEntity : BaseEntity<NeedsRoomEntity.Ctx>
         var ctx = Context;
         var shared = ctx.Shared;
         var config = ctx.Config;
-        AddDisposable(R3.Disposable.Create(this, static room => room.DisposeStages()));
-        AddDisposable(R3.Disposable.Create(this, static room => room.DisposeCurrencyReceiver()));
+        _upgrade = new StagedObject<NeedsRoomStageEntity>(shared.Services, new StagedObject<NeedsRoomStageEntity>.Ctx
+        {
+            ID = config.ID,
+            StagesConfigs = config.NeedsRoomStageConfigs,
+            InitialStageIndex = config.InitialStageIndex,
+            Place = config.CurrencyReceiverPlace,
+            CreateStage = CreateStage,
+            PayInMade = TryAddAvailableOrderUpgrade,
+            PayInGone = WithdrawOffer,
+        });
         AddDisposable(_upgrade);
         AddDisposable(_addMoneyToStack);
         AddDisposable(_destructibleObjectsIDToUnlock);
         AddDisposable(_isCleaningSignActive);
-        AddDisposable(_upgrade.CreateCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
-        AddDisposable(_upgrade.CreateStage.SubscribeWithSkip(CreateStage));
-        AddDisposable(_upgrade.DisposeStage.SubscribeWithSkip(DisposeStage));
-        AddDisposable(_upgrade.DisposeCurrencyReceiver.Subscribe(DisposeCurrencyReceiver));
 
         PM = new NeedsRoomPM(new NeedsRoomPM.Ctx
         {
@@ -113,8 +116,7 @@ public sealed class NeedsRoomEntity : BaseEntity<NeedsRoomEntity.Ctx>
             AddDisposable(new CleaningSignEntity(new CleaningSignEntity.Ctx { IsActive = _isCleaningSignActive, CleaningSignConfig = signConfig }));
         }
 
-        Stages = _upgrade.CreateStagesController(shared, config.ID, config.NeedsRoomStageConfigs, config.InitialStageIndex, config.CurrencyReceiverPlace, shared.ContentProvider.NeedsRoomsContent.XpData);
-        AddDisposable(Stages);
+        _upgrade.Start(shared.AsyncInitializeOperations, new StageRules { XpUpgrades = shared.ContentProvider.NeedsRoomsContent.XpData, AddXpTrigger = shared.Level.AddXpTrigger });
 
         if (shared.ContentProvider.Rooms.NeedsRoomPrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
         {
@@ -124,17 +126,15 @@ public sealed class NeedsRoomEntity : BaseEntity<NeedsRoomEntity.Ctx>
         }
     }
 
-    private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
+    private NeedsRoomStageEntity? CreateStage(int index, List<AsyncInitializeOperation>? jobs)
     {
         var stages = Context.Config.NeedsRoomStageConfigs;
-        if (Disposed || index < 0 || index >= stages.Length)
+        if (Disposed)
         {
-            return;
+            return null;
         }
 
-        _createdStages.Remove(index, out var existing);
-        existing?.Dispose();
-        _createdStages[index] = BaseEntity.CreateEntity<NeedsRoomStageEntity, NeedsRoomStageEntity.Ctx>(new NeedsRoomStageEntity.Ctx
+        return BaseEntity.CreateEntity<NeedsRoomStageEntity, NeedsRoomStageEntity.Ctx>(new NeedsRoomStageEntity.Ctx
         {
             Shared = Context.Shared with { AsyncInitializeOperations = jobs },
             ShowDestructibleObjects = _upgrade.ShowDestructibleObjects,
@@ -144,37 +144,6 @@ public sealed class NeedsRoomEntity : BaseEntity<NeedsRoomEntity.Ctx>
             RoomID = Context.Config.ID,
             StageIndex = index,
         });
-    }
-
-    private void DisposeStage(int index)
-    {
-        if (_createdStages.Remove(index, out var stage))
-        {
-            stage.Dispose();
-        }
-    }
-
-    private void DisposeStages()
-    {
-        foreach (var stage in _createdStages.Values)
-        {
-            stage.Dispose();
-        }
-
-        _createdStages.Clear();
-    }
-
-    private void CreateCurrencyReceiver(CurrencyReceiverInfo info, List<AsyncInitializeOperation>? jobs)
-    {
-        var config = Context.Config;
-        if (Disposed || config.CurrencyReceiverPlace is not { } place)
-        {
-            return;
-        }
-
-        DisposeCurrencyReceiver();
-        _upgrade.CreatePayIn(Context.Shared, info, jobs, place, Context.Shared.ContentProvider.UpgradeStagesContent.UpgradeLockedBubblePrefabRef);
-        TryAddAvailableOrderUpgrade(info, place);
     }
 
     /// <summary>The stage after the current one is offered with its order bonus when the room and the table have it.</summary>
@@ -190,10 +159,9 @@ public sealed class NeedsRoomEntity : BaseEntity<NeedsRoomEntity.Ctx>
         }
     }
 
-    /// <summary>The pay-in point goes with its offer.</summary>
-    private void DisposeCurrencyReceiver()
+    /// <summary>The offer goes with the pay-in point.</summary>
+    private void WithdrawOffer()
     {
-        _upgrade.DropCurrencyReceiver();
         if (_offer is { } offer)
         {
             _offer = null;

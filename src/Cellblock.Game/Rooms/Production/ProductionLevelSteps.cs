@@ -21,7 +21,7 @@ public static class ProductionLevelSteps
         var bundles = build.Bundles;
         var host = ctx.ParentScope.ResolveOptional<EngineHost>();
         var prisoners = bundles.PrisonersInfoMultiProperty;
-        bundles.ProductionLevel = new ProductionLevelContext
+        bundles.ProductionLevel.Set(new ProductionLevelContext
         {
             Bundle = bundles.Production,
             AvailableProductionPlaceInfos = bundles.Rooms.AvailableProductionPlaceInfos,
@@ -40,7 +40,7 @@ public static class ProductionLevelSteps
                 Time = ctx.Time,
                 Frames = ctx.Frames,
             },
-        };
+        });
         var anchor = build.Own(new HudAnchor(ctx.HudUiRoots, HudAnchor.ProductionCounters));
         build.Own(BaseEntity.CreateEntity<ProductionEntity, ProductionEntity.Ctx>(new ProductionEntity.Ctx
         {

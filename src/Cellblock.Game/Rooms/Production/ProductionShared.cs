@@ -31,36 +31,38 @@ using Camera = Cellblock.Engine.Rendering.Camera;
 /// </summary>
 public sealed class ProductionShared
 {
-    public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState { get; init; }
-    public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext { get; init; }
-    public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel { get; init; }
-    public required ReadOnlyReactiveProperty<Transform?> PlayerTransform { get; init; }
+    /// <summary>The zone's services for stages and pay-in points; the members below that mirror it read it.</summary>
+    public required StageServices Services { get; init; }
+
+    /// <summary>Where the analytics events go; none in tools.</summary>
+    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender => Services.AnalyticsSender;
+
+    public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState => Services.GamePlayState;
+    public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext => Services.AnalyticsContext;
+    public ReadOnlyReactiveProperty<int> CurrentPrisonLevel => Services.CurrentPrisonLevel;
+    public ReadOnlyReactiveProperty<Transform?> PlayerTransform => Services.PlayerTransform;
     public required ReactiveEvent<Transform> CollectMoneyItem { get; init; }
     public required ReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable { get; init; }
     public required ReactiveEvent<string> OnPrisonerReleasedOccupiable { get; init; }
     public required ReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces { get; init; }
     public required ReactiveCollection<AvailableProductionPlaceInfo> AvailableProductionPlaceInfos { get; init; }
-    public required RewardItemsMultiProperty RewardItemsMultiProperty { get; init; }
-    public required ReactiveEvent<Transform, string> SpendCurrencyToReceiver { get; init; }
-    public required ReactiveDictionary<string, int> UpgradablesStages { get; init; }
-    public required ReadOnlyReactiveProperty<Camera?> ActiveCamera { get; init; }
-    public required ReadOnlyReactiveProperty<float> PlayerSpeed { get; init; }
-    public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver { get; init; }
-    public required ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade { get; init; }
+    public RewardItemsMultiProperty RewardItemsMultiProperty => Services.RewardItemsMultiProperty;
+    public ReactiveEvent<Transform, string> SpendCurrencyToReceiver => Services.SpendCurrencyToReceiver;
+    public ReactiveDictionary<string, int> UpgradablesStages => Services.UpgradablesStages;
+    public ReadOnlyReactiveProperty<Camera?> ActiveCamera => Services.ActiveCamera;
+    public ReadOnlyReactiveProperty<float> PlayerSpeed => Services.PlayerSpeed;
+    public ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver => Services.CurrentMaxCostOfCurrencyReceiver;
+    public ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade => Services.OnStageUpgrade;
     public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger { get; init; }
-    public required CameraCallsMultiProperty CameraCallsMultiProperty { get; init; }
+    public CameraCallsMultiProperty CameraCallsMultiProperty => Services.CameraCallsMultiProperty;
     public required ProductionStationsStateMultiProperty ProductionStationsStateMultiProperty { get; init; }
-    public required TutorialMultiProperty TutorialMultiProperty { get; init; }
+    public TutorialMultiProperty TutorialMultiProperty => Services.TutorialMultiProperty;
     public required ContentProvider ContentProvider { get; init; }
-    public required string ZoneID { get; init; }
-    public required ReactiveTrigger UpdateAnalyticsContent { get; init; }
-
-    /// <summary>Where the analytics events go; none in tools.</summary>
-    public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender { get; init; }
-    public required InventoryItem LevelCurrency { get; init; }
-    public required CustomPrefs Prefs { get; init; }
-    public required FeedbackServices Feedback { get; init; }
-
+    public string ZoneID => Services.ZoneID;
+    public ReactiveTrigger UpdateAnalyticsContent => Services.UpdateAnalyticsContext;
+    public InventoryItem LevelCurrency => Services.LevelCurrency;
+    public CustomPrefs Prefs => Services.Prefs;
+    public FeedbackServices Feedback => Services.Feedback;
     /// <summary>Game time: the craft timer and the input stack's pace.</summary>
     public required EngineTime Time { get; init; }
 

@@ -26,8 +26,7 @@ public sealed class ShelfEntity : BaseEntity<ShelfEntity.Ctx>
     private readonly ReactiveProperty<int> _capacity = new(0);
     private readonly ReactiveTrigger _onPlayerStay = new();
     private readonly ReactiveTrigger _onPlayerExit = new();
-    private readonly RoomUpgradeEvents _upgrade = new();
-    private readonly Dictionary<int, ShelfStageEntity> _createdStages = new();
+    private StagedObject<ShelfStageEntity> _upgrade = null!;
 
     public string ID => Context.ShelfConfig.ID;
 
@@ -35,7 +34,7 @@ public sealed class ShelfEntity : BaseEntity<ShelfEntity.Ctx>
 
     public ShelfPM PM { get; private set; } = null!;
 
-    public StagesControllerEntity Stages { get; private set; } = null!;
+    public StagesControllerEntity Stages => _upgrade.Stages!;
 
     public ItemsProviderEntity Provider { get; private set; } = null!;
 
@@ -61,9 +60,7 @@ public sealed class ShelfEntity : BaseEntity<ShelfEntity.Ctx>
 
     public ReactiveTrigger OnPlayerExit => _onPlayerExit;
 
-    public IReadOnlyDictionary<int, ShelfStageEntity> CreatedStages => _createdStages;
-
-    public RoomUpgradeEvents Upgrade => _upgrade;
+    public IReadOnlyDictionary<int, ShelfStageEntity> CreatedStages => _upgrade.CreatedStages;
 
     public ShelfView? View { get; private set; }
 
@@ -88,20 +85,16 @@ public sealed class ShelfEntity : BaseEntity<ShelfEntity.Ctx>
         AddDisposable(_capacity);
         AddDisposable(_onPlayerStay);
         AddDisposable(_onPlayerExit);
-        AddDisposable(R3.Disposable.Create(_createdStages, static stages =>
+        _upgrade = new StagedObject<ShelfStageEntity>(shared.Services, new StagedObject<ShelfStageEntity>.Ctx
         {
-            foreach (var stage in stages.Values)
-            {
-                stage.Dispose();
-            }
-
-            stages.Clear();
-        }));
+            ID = ctx.ShelfConfig.ID,
+            StagesConfigs = ctx.ShelfConfig.StageConfigs,
+            InitialStageIndex = ctx.ShelfConfig.InitialStageIndex,
+            Place = ctx.ShelfConfig.CurrencyReceiverPlace,
+            CreateStage = CreateStage,
+            LockedBubble = ctx.UpgradeLockedBubblePrefabRef ?? AssetReference.Empty,
+        });
         AddDisposable(_upgrade);
-        AddDisposable(_upgrade.CreateCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
-        AddDisposable(_upgrade.CreateStage.SubscribeWithSkip(CreateStage));
-        AddDisposable(_upgrade.DisposeStage.SubscribeWithSkip(DisposeStage));
-        AddDisposable(_upgrade.DisposeCurrencyReceiver.Subscribe(_upgrade.DropCurrencyReceiver));
 
         PM = new ShelfPM(new ShelfPM.Ctx
         {
@@ -133,8 +126,7 @@ public sealed class ShelfEntity : BaseEntity<ShelfEntity.Ctx>
         });
         AddDisposable(PM);
 
-        Stages = _upgrade.CreateStagesController(shared, ctx.ShelfConfig.ID, ctx.ShelfConfig.StageConfigs, ctx.ShelfConfig.InitialStageIndex, ctx.ShelfConfig.CurrencyReceiverPlace, xp: null);
-        AddDisposable(Stages);
+        _upgrade.Start(shared.AsyncInitializeOperations);
 
         Provider = BaseEntity.CreateEntity<ItemsProviderEntity, ItemsProviderEntity.Ctx>(new ItemsProviderEntity.Ctx
         {
@@ -185,18 +177,16 @@ public sealed class ShelfEntity : BaseEntity<ShelfEntity.Ctx>
         _viewTransform.Value = view.Transform;
     }
 
-    private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
+    private ShelfStageEntity? CreateStage(int index, List<AsyncInitializeOperation>? jobs)
     {
         var stages = Context.ShelfConfig.StageConfigs;
-        if (Disposed || index < 0 || index >= stages.Length)
+        if (Disposed)
         {
-            return;
+            return null;
         }
 
         // Earlier stages stay; the one made last sets the capacity.
-        _createdStages.Remove(index, out var existing);
-        existing?.Dispose();
-        _createdStages[index] = BaseEntity.CreateEntity<ShelfStageEntity, ShelfStageEntity.Ctx>(new ShelfStageEntity.Ctx
+        return BaseEntity.CreateEntity<ShelfStageEntity, ShelfStageEntity.Ctx>(new ShelfStageEntity.Ctx
         {
             CurrentItemsCount = _currentItemsCount,
             Capacity = _capacity,
@@ -206,24 +196,6 @@ public sealed class ShelfEntity : BaseEntity<ShelfEntity.Ctx>
             AsyncInitializeOperations = jobs,
             ContentProvider = Context.Shared.ContentProvider,
         });
-    }
-
-    private void DisposeStage(int index)
-    {
-        if (_createdStages.Remove(index, out var stage))
-        {
-            stage.Dispose();
-        }
-    }
-
-    private void CreateCurrencyReceiver(CurrencyReceiverInfo info, List<AsyncInitializeOperation>? jobs)
-    {
-        if (Disposed || Context.ShelfConfig.CurrencyReceiverPlace is not { } place)
-        {
-            return;
-        }
-
-        _upgrade.CreatePayIn(Context.Shared, info, jobs, place, Context.UpgradeLockedBubblePrefabRef);
     }
 
     public struct Ctx

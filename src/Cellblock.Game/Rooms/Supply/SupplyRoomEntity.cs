@@ -15,21 +15,14 @@ namespace Cellblock.Game.Rooms.Supply;
 /// </summary>
 public sealed class SupplyRoomEntity : BaseEntity<SupplyRoomEntity.Ctx>
 {
-    private readonly ReactiveEvent<int, List<AsyncInitializeOperation>?> _createStage = new();
-    private readonly ReactiveEvent<int> _disposeStage = new();
-    private readonly Dictionary<int, SupplyRoomStageEntity> _createdStages = new();
     private readonly ReactiveCollection<string> _destructibleObjectsIDToUnlock = new();
-    private readonly ReactiveProperty<bool> _currencyReceiverActive = new(false);
-    private readonly ReactiveTrigger _showDestructibleObjects = new();
-    private readonly ReactiveTrigger _onCurrencyReceivingComplete = new();
-    private readonly ReactiveEvent<Economy.Currencies.Cost> _onCostUpdated = new();
-    private readonly ReactiveTrigger _disposeCurrencyReceiver = new();
+    private StagedObject<SupplyRoomStageEntity> _staged = null!;
 
     public string ID => Context.Config.ID;
 
-    public IReadOnlyDictionary<int, SupplyRoomStageEntity> CreatedStages => _createdStages;
+    public IReadOnlyDictionary<int, SupplyRoomStageEntity> CreatedStages => _staged.CreatedStages;
 
-    public StagesControllerEntity Stages { get; private set; } = null!;
+    public StagesControllerEntity Stages => _staged.Stages!;
 
     public SupplyRoomPM PM { get; private set; } = null!;
 
@@ -38,25 +31,15 @@ public sealed class SupplyRoomEntity : BaseEntity<SupplyRoomEntity.Ctx>
         var ctx = Context;
         var shared = ctx.Shared;
         var config = ctx.Config;
-        AddDisposable(R3.Disposable.Create(_createdStages, static stages =>
+        _staged = new StagedObject<SupplyRoomStageEntity>(shared.Services, new StagedObject<SupplyRoomStageEntity>.Ctx
         {
-            foreach (var stage in stages.Values)
-            {
-                stage.Dispose();
-            }
-
-            stages.Clear();
-        }));
-        AddDisposable(_createStage);
-        AddDisposable(_disposeStage);
-        AddDisposable(_createStage.SubscribeWithSkip(CreateStage));
-        AddDisposable(_disposeStage.SubscribeWithSkip(DisposeStage));
+            ID = config.ID,
+            StagesConfigs = config.Stages,
+            InitialStageIndex = config.InitialStageIndex,
+            CreateStage = CreateStage,
+        });
+        AddDisposable(_staged);
         AddDisposable(_destructibleObjectsIDToUnlock);
-        AddDisposable(_currencyReceiverActive);
-        AddDisposable(_showDestructibleObjects);
-        AddDisposable(_onCurrencyReceivingComplete);
-        AddDisposable(_onCostUpdated);
-        AddDisposable(_disposeCurrencyReceiver);
 
         PM = new SupplyRoomPM(new SupplyRoomTutorialHelper.Ctx
         {
@@ -80,34 +63,7 @@ public sealed class SupplyRoomEntity : BaseEntity<SupplyRoomEntity.Ctx>
         }
 
         // No pay-in point and no experience: every stage is free, so the controller advances on its conditions alone.
-        Stages = BaseEntity.CreateEntity<StagesControllerEntity, StagesControllerEntity.Ctx>(new StagesControllerEntity.Ctx
-        {
-            Prefs = shared.Level.Prefs,
-            OnCurrencyReceivingComplete = _onCurrencyReceivingComplete,
-            CurrentPrisonLevel = shared.CurrentPrisonLevel,
-            ActiveCamera = shared.ActiveCamera,
-            GamePlayState = shared.GamePlayState,
-            AnalyticsContext = shared.AnalyticsContext,
-            UpdateAnalyticsContext = shared.UpdateAnalyticsContext,
-            AnalyticsSender = shared.AnalyticsSender,
-            OnCostUpdated = _onCostUpdated,
-            UpgradablesStages = shared.UpgradablesStages,
-            CreateStage = _createStage,
-            DisposeStage = _disposeStage,
-            DisposeCurrencyReceiver = _disposeCurrencyReceiver,
-            OnStageUpgrade = shared.OnStageUpgrade,
-            CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
-            CurrencyReceiverActive = _currencyReceiverActive,
-            TutorialMultiProperty = shared.TutorialMultiProperty,
-            StagesConfigs = config.Stages,
-            AsyncInitializeOperations = shared.AsyncInitializeOperations,
-            InitialStageIndex = config.InitialStageIndex,
-            ID = config.ID,
-            RoomsContent = shared.ContentProvider.Rooms,
-            LevelCurrency = shared.LevelCurrency,
-            ZoneID = shared.ZoneID,
-        });
-        AddDisposable(Stages);
+        _staged.Start(shared.AsyncInitializeOperations, new StageRules { NoPayIn = true });
 
         if (config.PrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
         {
@@ -117,32 +73,22 @@ public sealed class SupplyRoomEntity : BaseEntity<SupplyRoomEntity.Ctx>
         }
     }
 
-    private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
+    private SupplyRoomStageEntity? CreateStage(int index, List<AsyncInitializeOperation>? jobs)
     {
         var stages = Context.Config.Stages;
-        if (Disposed || index < 0 || index >= stages.Length)
+        if (Disposed)
         {
-            return;
+            return null;
         }
 
-        _createdStages.Remove(index, out var existing);
-        existing?.Dispose();
-        _createdStages[index] = BaseEntity.CreateEntity<SupplyRoomStageEntity, SupplyRoomStageEntity.Ctx>(new SupplyRoomStageEntity.Ctx
+        return BaseEntity.CreateEntity<SupplyRoomStageEntity, SupplyRoomStageEntity.Ctx>(new SupplyRoomStageEntity.Ctx
         {
             Shared = Context.Shared with { AsyncInitializeOperations = jobs },
-            ShowDestructibleObjects = _showDestructibleObjects,
+            ShowDestructibleObjects = _staged.ShowDestructibleObjects,
             DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
             Config = stages[index],
             RoomID = Context.Config.ID,
         });
-    }
-
-    private void DisposeStage(int index)
-    {
-        if (_createdStages.Remove(index, out var stage))
-        {
-            stage.Dispose();
-        }
     }
 
     public struct Ctx

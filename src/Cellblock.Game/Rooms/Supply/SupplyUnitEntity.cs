@@ -15,17 +15,16 @@ namespace Cellblock.Game.Rooms.Supply;
 /// </summary>
 public sealed class SupplyUnitEntity : BaseEntity<SupplyUnitEntity.Ctx>
 {
-    private readonly RoomUpgradeEvents _upgrade = new();
-    private readonly Dictionary<int, SupplyUnitStageEntity> _createdStages = new();
+    private StagedObject<SupplyUnitStageEntity> _upgrade = null!;
     private readonly ReactiveProperty<bool> _isNeedToInteractWithPlayer = new(true);
 
     public string ID => Context.Config.ID;
 
     public SupplyUnitConfig Config => Context.Config;
 
-    public IReadOnlyDictionary<int, SupplyUnitStageEntity> CreatedStages => _createdStages;
+    public IReadOnlyDictionary<int, SupplyUnitStageEntity> CreatedStages => _upgrade.CreatedStages;
 
-    public StagesControllerEntity Stages { get; private set; } = null!;
+    public StagesControllerEntity Stages => _upgrade.Stages!;
 
     public CurrencyReceiverEntity? CurrencyReceiver => _upgrade.CurrencyReceiver;
 
@@ -38,21 +37,16 @@ public sealed class SupplyUnitEntity : BaseEntity<SupplyUnitEntity.Ctx>
     {
         var ctx = Context;
         var shared = ctx.Shared;
-        AddDisposable(R3.Disposable.Create(_createdStages, static stages =>
+        _upgrade = new StagedObject<SupplyUnitStageEntity>(shared.Services, new StagedObject<SupplyUnitStageEntity>.Ctx
         {
-            foreach (var stage in stages.Values)
-            {
-                stage.Dispose();
-            }
-
-            stages.Clear();
-        }));
+            ID = ctx.Config.ID,
+            StagesConfigs = ctx.Config.Stages,
+            InitialStageIndex = ctx.Config.InitialStageIndex,
+            Place = ctx.Config.CurrencyReceiverPlace,
+            CreateStage = CreateStage,
+        });
         AddDisposable(_upgrade);
         AddDisposable(_isNeedToInteractWithPlayer);
-        AddDisposable(_upgrade.CreateCurrencyReceiver.SubscribeWithSkip(CreateCurrencyReceiver));
-        AddDisposable(_upgrade.CreateStage.SubscribeWithSkip(CreateStage));
-        AddDisposable(_upgrade.DisposeStage.SubscribeWithSkip(DisposeStage));
-        AddDisposable(_upgrade.DisposeCurrencyReceiver.Subscribe(_upgrade.DropCurrencyReceiver));
 
         PM = new SupplyUnitPM(new SupplyUnitTutorialHelper.Ctx
         {
@@ -64,21 +58,18 @@ public sealed class SupplyUnitEntity : BaseEntity<SupplyUnitEntity.Ctx>
         });
         AddDisposable(PM);
 
-        Stages = _upgrade.CreateStagesController(shared, ctx.Config.ID, ctx.Config.Stages, ctx.Config.InitialStageIndex, ctx.Config.CurrencyReceiverPlace, xp: null);
-        AddDisposable(Stages);
+        _upgrade.Start(shared.AsyncInitializeOperations);
     }
 
-    private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
+    private SupplyUnitStageEntity? CreateStage(int index, List<AsyncInitializeOperation>? jobs)
     {
         var stages = Context.Config.Stages;
-        if (Disposed || index < 0 || index >= stages.Length)
+        if (Disposed)
         {
-            return;
+            return null;
         }
 
-        _createdStages.Remove(index, out var existing);
-        existing?.Dispose();
-        _createdStages[index] = BaseEntity.CreateEntity<SupplyUnitStageEntity, SupplyUnitStageEntity.Ctx>(new SupplyUnitStageEntity.Ctx
+        return BaseEntity.CreateEntity<SupplyUnitStageEntity, SupplyUnitStageEntity.Ctx>(new SupplyUnitStageEntity.Ctx
         {
             Shared = Context.Shared with { AsyncInitializeOperations = jobs },
             OnSupplyUnitActionComplete = Context.OnSupplyUnitActionComplete,
@@ -86,25 +77,6 @@ public sealed class SupplyUnitEntity : BaseEntity<SupplyUnitEntity.Ctx>
             Config = stages[index],
             ShelfConfig = Context.ShelfConfig,
         });
-    }
-
-    private void DisposeStage(int index)
-    {
-        if (_createdStages.Remove(index, out var stage))
-        {
-            stage.Dispose();
-        }
-    }
-
-    private void CreateCurrencyReceiver(CurrencyReceiverInfo info, List<AsyncInitializeOperation>? jobs)
-    {
-        if (Disposed || Context.Config.CurrencyReceiverPlace is not { } place)
-        {
-            return;
-        }
-
-        var content = Context.Shared.ContentProvider;
-        _upgrade.CreatePayIn(Context.Shared, info, jobs, place, content.UpgradeStagesContent.UpgradeLockedBubblePrefabRef);
     }
 
     public struct Ctx

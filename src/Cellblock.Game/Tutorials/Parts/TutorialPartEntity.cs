@@ -16,6 +16,9 @@ public abstract class TutorialPartEntity<TCtx> : BaseEntity<TCtx>, ITutorialPart
     private readonly List<IDisposable> _startTutorialSubscriptions = new();
     private IReadOnlyList<TutorialStep> _stepsSequence = Array.Empty<TutorialStep>();
     private IReadOnlyList<TutorialAnalyticsStep> _analyticsStepsSequence = Array.Empty<TutorialAnalyticsStep>();
+
+    // A milestone counts once per run of the part: a button pressed again while its step is current reports nothing more.
+    private bool[] _analyticsReported = Array.Empty<bool>();
     private TutorialType _predecessor;
     private bool _needsGameplay;
     private bool _started;
@@ -53,6 +56,7 @@ public abstract class TutorialPartEntity<TCtx> : BaseEntity<TCtx>, ITutorialPart
 
         _stepsSequence = InitializeStepsSequence();
         _analyticsStepsSequence = Links.AnalyticsSteps ?? InitializeAnalyticsSteps();
+        _analyticsReported = new bool[_analyticsStepsSequence.Count];
         OnNotDoneAtCreation();
         var tutorials = Links.TutorialMultiProperty;
         if (AnalyticsName is not null)
@@ -245,6 +249,12 @@ public abstract class TutorialPartEntity<TCtx> : BaseEntity<TCtx>, ITutorialPart
         {
             if (_analyticsStepsSequence[i] == step)
             {
+                if (_analyticsReported[i])
+                {
+                    return;
+                }
+
+                _analyticsReported[i] = true;
                 Links.Sdk.TrackTutorialStep(name, AnalyticsLabel(i + 1, step));
                 return;
             }

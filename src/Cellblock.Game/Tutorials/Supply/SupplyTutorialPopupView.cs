@@ -20,7 +20,7 @@ public sealed class SupplyTutorialPopupView : DisposableEngineComponent, ITutori
     public const float HideFadeDuration = 0.2f;
 
     private (UIReactivePropertiesHandler.Properties UIServiceProperties, ReactiveTrigger OnHideTrigger) _ctx;
-    private bool _hiding;
+    private readonly PopupLifeCycle _life = new(UIScreenType.SupplyTutorialPopup, hidesUnbound: true);
 
     public Button? OkButton { get; set; }
 
@@ -29,7 +29,7 @@ public sealed class SupplyTutorialPopupView : DisposableEngineComponent, ITutori
     /// <summary>The group whose opacity the view fades.</summary>
     public CanvasGroup? CanvasGroup { get; set; }
 
-    public bool IsHiding => _hiding;
+    public bool IsHiding => _life.IsHiding;
 
     public void Setup(SceneObject root, CanvasGroup group, SceneObject dim, SceneObject panel) => CanvasGroup = group;
 
@@ -41,7 +41,7 @@ public sealed class SupplyTutorialPopupView : DisposableEngineComponent, ITutori
             sound.SetCtx(default);
         }
 
-        AddToDisposables(uiServiceProperties.HideAnyScreenTrigger.Subscribe(HideScreenCall));
+        AddToDisposables(_life.Bind(uiServiceProperties.OnScreenHide, uiServiceProperties.HideAnyScreenTrigger, HideScreen, followsLast: true));
         if (OkButton is { } button)
         {
             button.OnClick.AddListener(OnButtonClicked);
@@ -62,22 +62,13 @@ public sealed class SupplyTutorialPopupView : DisposableEngineComponent, ITutori
         Tween.Value(0f, 1f, ShowFadeDuration, alpha => group.Alpha = alpha).SetEase(Ease.OutSine).SetLink(SceneObject);
     }
 
-    public void HideScreenCall(UIScreenType type)
-    {
-        if (type == UIScreenType.SupplyTutorialPopup)
-        {
-            HideScreen();
-        }
-    }
-
     public void HideScreen()
     {
-        if (_hiding)
+        if (!_life.BeginHide())
         {
             return;
         }
 
-        _hiding = true;
         if (OkButton is not null)
         {
             OkButton.Interactable = false;
@@ -92,14 +83,5 @@ public sealed class SupplyTutorialPopupView : DisposableEngineComponent, ITutori
         Tween.Value(group.Alpha, 0f, HideFadeDuration, alpha => group.Alpha = alpha).SetLink(SceneObject).OnComplete(() => _ctx.OnHideTrigger?.Notify());
     }
 
-    private void OnButtonClicked()
-    {
-        if (_hiding)
-        {
-            return;
-        }
-
-        _ctx.UIServiceProperties.OnScreenHide.Notify(UIScreenType.SupplyTutorialPopup);
-        HideScreen();
-    }
+    private void OnButtonClicked() => _life.ReportAndHide(_ctx.UIServiceProperties.OnScreenHide, HideScreen);
 }

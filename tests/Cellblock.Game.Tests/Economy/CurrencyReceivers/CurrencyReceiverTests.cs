@@ -204,11 +204,13 @@ public sealed class CurrencyReceiverTests : IDisposable
         Assert.Equal(1, _showRequests);
         Assert.Equal(ReceiverViewType.Blocked, point.View!.CurrentViewType);
         Assert.Equal("Clear the area first", point.Bubble!.View!.Text);
-        Assert.Equal(("Locked", "Clear the area first"), (point.View.rows[0].Text, point.View.rows[1].Text));
+        // The bubble says why; the tile's own blocked line gives way while it stands, and comes back after.
+        Assert.Equal(("Locked", string.Empty), (point.View.rows[0].Text, point.View.rows[1].Text));
 
         WalkOut();
         _host.RunFor(0.5f);
         Assert.Null(point.Bubble);
+        Assert.Equal(("Locked", "Clear the area first"), (point.View.rows[0].Text, point.View.rows[1].Text));
 
         WalkIn();
         Stand(seconds: 1f);

@@ -38,7 +38,7 @@ public sealed class GuardsUIScenarioTests : IDisposable
         {
             var level = run.Level;
             var intake = level.Bundles.Intake;
-            var guardsUi = level.Bundles.GuardsUI!;
+            var guardsUi = level.Bundles.GuardsUI.Value;
             run.WalkTo(new Vector3(0f, 0f, -16f));
             run.Stand(2f);
             var station = level.Zones[0].CreatedStages[1].GuarderStations[0];
@@ -61,7 +61,7 @@ public sealed class GuardsUIScenarioTests : IDisposable
             run = RestartKeeping(run, "locked");
             level = run.Level;
             intake = level.Bundles.Intake;
-            guardsUi = level.Bundles.GuardsUI!;
+            guardsUi = level.Bundles.GuardsUI.Value;
             station = level.Zones[0].CreatedStages[1].GuarderStations[0];
             room = level.Zones[0].CreatedStages[1].GuarderRooms[0];
             Assert.True(run.Host.StepUntil(() => station.CurrencyReceiver is not null && guardsUi.Button.Button?.View is not null, 120));

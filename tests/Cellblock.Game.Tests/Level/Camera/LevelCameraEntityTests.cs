@@ -94,7 +94,7 @@ public sealed class LevelCameraEntityTests : HostTest
         new() { TargetPosition = new Vector3(x, 0f, 10f), TargetID = id, DelayBeforeStart = delay, StayInFocusDurationSec = stay };
 
     [Fact]
-    public void TheCameraWaitsForTheAvatarThenGlidesOntoItWithInputHeld()
+    public void TheCameraWaitsForTheAvatarThenStartsOnItWithInputHeldForTheGlide()
     {
         Assert.NotNull(_activeCamera.Value);
         Assert.Null(_camera.CurrentState);
@@ -107,8 +107,10 @@ public sealed class LevelCameraEntityTests : HostTest
         Assert.Equal(1, _blockers.Held(LevelCameraFollowPlayerState.InputBlockerID));
         Assert.Same(_avatar.Transform, Point.Parent);
 
+        // The level opens on the avatar: the follow point is put there, not flown in from where it stood.
+        Assert.Equal(_avatar.Transform.Position, Point.Position);
         Run(Flight / 2f);
-        Assert.True(Vector3.Distance(Point.Position, _avatar.Transform.Position) > 0.1f);
+        Assert.Equal(_avatar.Transform.Position, Point.Position);
         Assert.Empty(_log);
 
         Run(Flight / 2f + Dt);

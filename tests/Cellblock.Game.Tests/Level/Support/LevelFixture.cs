@@ -134,6 +134,7 @@ public sealed class LevelFixture : IDisposable
         Feedback = new FeedbackServices(GameScope.Resolve<ISoundService>(), GameScope.Resolve<IVibrationService>()),
         Sdk = Services.Sdk,
         BuildSteps = LevelBuildOrder.Steps,
+        ZoneRoomKinds = ZoneRoomKinds.All,
         Random = Host.Random,
         Input = Host.Input,
         Time = Host.Reactive.TimeProvider,

@@ -83,7 +83,7 @@ public sealed class PrisonerScreenRulesTests
     }
 
     [Fact]
-    public void AGrantSelectsTheFirstOfTheCollectionAndAnEmptyListGivesTheScreenBack()
+    public void AGrantSelectsTheFirstOfTheCollectionAndAnEmptyListStillOpensThePopup()
     {
         var a = Prisoner("A", inPrison: false);
         using var model = new ListModel(a, Prisoner("B", inPrison: true));
@@ -96,12 +96,15 @@ public sealed class PrisonerScreenRulesTests
         Assert.Same(a, model.Current.Value);
         Assert.Equal(new[] { false }, created);
 
+        // Nobody in prison yet: the press still answers with the popup, its card empty.
         using var empty = new ListModel();
         using var watchEmpty = empty.Hide.SubscribeWithSkip(hidden.Add);
         using var watchEmptyCreate = empty.Create.SubscribeWithSkip(created.Add);
+        empty.Show.Notify(true);
         empty.Grant.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.Prisoners });
-        Assert.Contains(UIScreenType.Prisoners, hidden);
-        Assert.Single(created);
+        Assert.Empty(hidden);
+        Assert.Equal(new[] { false, true }, created);
+        Assert.Null(empty.Current.Value);
     }
 
     [Fact]

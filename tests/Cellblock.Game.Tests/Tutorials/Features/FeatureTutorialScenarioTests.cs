@@ -69,10 +69,13 @@ public sealed class FeatureTutorialScenarioTests : IDisposable
             Assert.False(station.IsOrderTutorialArrowShown);
             Assert.Contains(TutorialType.PrisonOrder, tutorials.CompletedTutorial);
 
-            // The guard room's first stage starts the guard-upgrade tutorial: the hired guard points itself out at once.
+            // The guard room's first stage starts the guard-upgrade tutorial: the tutorial's guard points itself out
+            // after its delay.
             Assert.Equal(TutorialStep.WaitForGuarderRoomUnlocked, tutorials.CurrentTutorialSteps[TutorialType.GuarderUpgrade]);
             run.Resolve<ZonesProperties>().UpgradablesStages["guard_room"] = 1;
             run.Host.Step(2);
+            Assert.Equal(TutorialStep.ShowGuarder, tutorials.CurrentTutorialSteps[TutorialType.GuarderUpgrade]);
+            run.Host.RunFor(1.3f);
             Assert.Equal(TutorialStep.WaitForGuarderPopupOpen, tutorials.CurrentTutorialSteps[TutorialType.GuarderUpgrade]);
 
             // A restart after the bar tap does not run it again.

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Cellblock.Framework.Entities;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.Intake.Guards;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Level;
 using Cellblock.Game.Office.Tools;
@@ -104,6 +107,63 @@ public sealed class GuardAndNewZoneTutorialTests : IDisposable
         Assert.Null(GuardStep);
         Assert.Equal(1, _rig.Base.Host.Store.GetInt(UpgradeGuarderTutorialEntity.TUTORIAL_COMPLETED_SAVE_KEY_VALUE, 0));
         Assert.Equal(new[] { "GuarderUpgrade/010_GuarderUpgradeShown", "GuarderUpgrade/020_GuarderUpgrade" }, _rig.Base.Labels());
+    }
+
+    [Fact]
+    public void OnlyTheTutorialsGuardIsShownItsArrowAndStepAfterTheDelay()
+    {
+        _rig.Stages[Room] = 1;
+        CreateGuard();
+        var arrows = new List<(string ID, Vector3 At)>();
+        using var watchArrow = _rig.Base.Tutorials.PointArrowToTransformTrigger.SubscribeWithSkip((id, at) => arrows.Add((id, at)));
+        GuarderUpgradeTutorial Guard(string id, float x) => new(new GuarderUpgradeTutorial.Ctx
+        {
+            GuarderID = id,
+            TutorialGuarderID = "Guarder_1",
+            ArrowPosition = new Vector3(x, 0f, 2f),
+            TutorialMultiProperty = _rig.Base.Tutorials,
+            Time = _rig.Base.Host.Reactive.TimeProvider,
+        });
+
+        // Another guard subscribes first; it stays out of the tutorial.
+        using var other = Guard("Guarder_2", 5f);
+        using var tutorial = Guard("Guarder_1", 8f);
+        _rig.Base.State.Value = LevelEntity.StateType.Gameplay;
+        Assert.Equal(TutorialStep.ShowGuarder, GuardStep);
+
+        _rig.Base.Host.RunFor(1.2f);
+        Assert.Empty(arrows);
+        Assert.Equal(TutorialStep.ShowGuarder, GuardStep);
+
+        _rig.Base.Host.RunFor(0.15f);
+        Assert.Equal(new[] { ("Guarder_1", new Vector3(8f, 0f, 2f)) }, arrows);
+        Assert.Equal(TutorialStep.WaitForGuarderPopupOpen, GuardStep);
+        Assert.Equal(new[] { "GuarderUpgrade/010_GuarderUpgradeShown" }, _rig.Base.Labels());
+        _rig.Base.Host.RunFor(3f);
+        Assert.Single(arrows);
+    }
+
+    [Fact]
+    public void AGuardDisposedBeforeItsArrowPointsNothing()
+    {
+        _rig.Stages[Room] = 1;
+        CreateGuard();
+        _rig.Base.State.Value = LevelEntity.StateType.Gameplay;
+        var arrows = 0;
+        using var watchArrow = _rig.Base.Tutorials.PointArrowToTransformTrigger.SubscribeWithSkip((_, _) => arrows++);
+        var guard = new GuarderUpgradeTutorial(new GuarderUpgradeTutorial.Ctx
+        {
+            GuarderID = "Guarder_1",
+            TutorialGuarderID = "Guarder_1",
+            ArrowPosition = Vector3.Zero,
+            TutorialMultiProperty = _rig.Base.Tutorials,
+            Time = _rig.Base.Host.Reactive.TimeProvider,
+        });
+        _rig.Base.Host.RunFor(0.5f);
+        guard.Dispose();
+        _rig.Base.Host.RunFor(2f);
+        Assert.Equal(0, arrows);
+        Assert.Equal(TutorialStep.ShowGuarder, GuardStep);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using System.Numerics;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Rooms.Production.Stations;

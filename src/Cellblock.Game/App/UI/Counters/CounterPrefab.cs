@@ -18,6 +18,7 @@ public sealed class CounterPrefab : IPrefab
     public void Build(SceneObject root)
     {
         var rect = RectTransform.On(root);
+        root.AddComponent<WorldLabelObstacle>();
         rect.SizeDelta = new Vector2(300f, WidgetStyle.PillHeight);
         var pill = root.AddComponent<Image>();
         pill.Color = WidgetStyle.Pill;

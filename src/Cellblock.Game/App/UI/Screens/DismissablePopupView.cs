@@ -10,32 +10,25 @@ namespace Cellblock.Game.App.UI.Screens;
 /// </summary>
 public abstract class DismissablePopupView : UiItemBase
 {
-    private bool _hiding;
+    private PopupLifeCycle? _life;
 
     public ButtonSoundBehaviour[] ButtonsSound { get; set; } = Array.Empty<ButtonSoundBehaviour>();
 
-    public bool IsHiding => _hiding;
+    public bool IsHiding => _life?.IsHiding ?? false;
+
+    private PopupLifeCycle Life => _life ??= new PopupLifeCycle(ScreenType, hidesUnbound: true);
 
     protected abstract UIScreenType ScreenType { get; }
 
     protected abstract Button? DismissButton { get; }
 
-    public void HideScreenCall(UIScreenType type)
-    {
-        if (type == ScreenType)
-        {
-            HideScreen();
-        }
-    }
-
     public void HideScreen()
     {
-        if (_hiding)
+        if (!Life.BeginHide())
         {
             return;
         }
 
-        _hiding = true;
         if (DismissButton is not null)
         {
             DismissButton.Interactable = false;
@@ -48,14 +41,14 @@ public abstract class DismissablePopupView : UiItemBase
     /// Readies the button sounds, follows the service's hide requests (it replays its last one at once; only one for
     /// this screen type acts) and sends the button's presses to <paramref name="onClick"/>.
     /// </summary>
-    protected void BindDismissal(UIReactivePropertiesHandler.Properties screenProperties, Action onClick)
+    protected void BindDismissal(UIReactivePropertiesHandler.Properties screenProperties, Action onClick, Action? closed = null)
     {
         foreach (var sound in ButtonsSound)
         {
             sound.SetCtx(default);
         }
 
-        AddToDisposables(screenProperties.HideAnyScreenTrigger.Subscribe(HideScreenCall));
+        AddToDisposables(Life.Bind(screenProperties.OnScreenHide, screenProperties.HideAnyScreenTrigger, HideScreen, closed, followsLast: true));
         if (DismissButton is { } button)
         {
             button.OnClick.AddListener(onClick);
@@ -63,15 +56,9 @@ public abstract class DismissablePopupView : UiItemBase
         }
     }
 
-    /// <summary>For a press the service did not ask for: tells it this screen hides, then hides.</summary>
-    protected void ReportAndHide(UIReactivePropertiesHandler.Properties screenProperties)
-    {
-        if (_hiding)
-        {
-            return;
-        }
+    /// <summary>The hide has played: the owner hears closed (the action given to <see cref="BindDismissal"/>), then the service hidden.</summary>
+    protected void ReportClosedAndHidden() => Life.Finish();
 
-        screenProperties.OnScreenHide.Notify(ScreenType);
-        HideScreen();
-    }
+    /// <summary>For a press the service did not ask for: tells it this screen hides, then hides.</summary>
+    protected void ReportAndHide(UIReactivePropertiesHandler.Properties screenProperties) => Life.ReportAndHide(screenProperties.OnScreenHide, HideScreen);
 }

@@ -80,9 +80,10 @@ public static class ToolUpgradeTooltipPrefabs
         var view = root.AddComponent<ToolsUpgradeIsReadyTooltipView>();
         view.root = Card(root, 520, 400, out var content);
         view.content = content.Transform;
-        var glowRect = Rect("Glow", content).Place(V(0.5f, 0.5f), V(0, 70), V(230, 230));
-        view.glow = Panel(glowRect, Gold.WithAlpha(0.45f), 50f);
-        view.toolIcon = Icon(content, 0, 70, 170);
+        // The tile sits between the level line and the claim button, clear of both.
+        var glowRect = Rect("Glow", content).Place(V(0.5f, 0.5f), V(0, 35), V(190, 190));
+        view.glow = Panel(glowRect, Gold.WithAlpha(0.45f), 44f);
+        view.toolIcon = Icon(content, 0, 35, 150);
         view.levelText = Label(Rect("Level", content).Place(V(0.5f, 1f), V(0, -36), V(460, 56)), 40, Blue, TextAnchor.MiddleCenter);
         var claim = Rect("Claim", content).Place(V(0.5f, 0f), V(0, 80), V(380, 110));
         var face = Panel(claim, Green, 36f, raycast: true);

@@ -96,7 +96,7 @@ public sealed class PrisonerSendTutorialPopupView : DismissablePopupView, IAnima
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
-        BindDismissal(ctx.ScreenProperties, HideScreen);
+        BindDismissal(ctx.ScreenProperties, HideScreen, () => _ctx.OnPopupClosed?.Notify());
         _satisfactionBarWidth = _progressBar?.Width ?? 0f;
         OnShow();
     }
@@ -104,9 +104,7 @@ public sealed class PrisonerSendTutorialPopupView : DismissablePopupView, IAnima
     protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
     {
         base.OnHideAnimationCompleted(sequence);
-        var ctx = _ctx;
-        ctx.OnPopupClosed?.Notify();
-        ctx.ScreenProperties?.OnScreenHide.Notify(UIScreenType.PrisonerSendTutorialPopup);
+        ReportClosedAndHidden();
     }
 
     public void OnAnimationEvent(AnimationEvent animationEvent)

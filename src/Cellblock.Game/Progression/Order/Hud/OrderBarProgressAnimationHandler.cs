@@ -9,7 +9,9 @@ public sealed class OrderBarProgressAnimationHandler : Component
 {
     public const float Duration = 0.3f;
 
-    private Tween? _fillTween;
+    // One fill tween, retargeted by every change: the order moves every second.
+    private Tweener<float>? _fillTween;
+    private OrderBarWidget? _fillBar;
     private Tween? _transitionTween;
 
     public OrderBarWidget? Bar { get; set; }
@@ -21,20 +23,29 @@ public sealed class OrderBarProgressAnimationHandler : Component
     /// <summary>At once when asked or when the bar is not shown; else a 0.3 s glide from where it is.</summary>
     public void DoProgressBarAnimation(float value, bool immediate)
     {
-        _fillTween?.Kill();
-        _fillTween = null;
         if (Bar is not { } bar)
         {
+            _fillTween?.Kill();
+            _fillTween = null;
             return;
         }
 
         if (immediate || !bar.SceneObject.ActiveInHierarchy)
         {
+            _fillTween?.Pause();
             bar.Fill = value;
             return;
         }
 
-        _fillTween = Tween.To(() => bar.Fill, v => bar.Fill = v, value, Duration).SetLink(SceneObject);
+        if (_fillTween is { IsActive: true } && _fillBar == bar)
+        {
+            _fillTween.Retarget(value);
+            return;
+        }
+
+        _fillTween?.Kill();
+        _fillBar = bar;
+        _fillTween = Tween.To(() => bar.Fill, v => bar.Fill = v, value, Duration).SetAutoKill(false).SetLink(SceneObject);
     }
 
     /// <summary>A running transition jumps to its end first, so every change of trend starts from a settled look.</summary>

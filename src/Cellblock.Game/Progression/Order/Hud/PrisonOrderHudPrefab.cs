@@ -21,6 +21,7 @@ public sealed class PrisonOrderHudPrefab : IPrefab
     public void Build(SceneObject root)
     {
         var rect = RectTransform.On(root).Stretch();
+        root.AddComponent<WorldLabelObstacle>();
         var view = root.AddComponent<PrisonOrderHudUIView>();
         var body = Rect("Body", rect).Stretch();
         var face = Panel(body, WidgetStyle.Pill, 24f, raycast: true);

@@ -119,6 +119,12 @@ public sealed class PrisonOrderHudUIView : DisposableEngineComponent
 
     private void SetSection(PrisonOrderData record)
     {
+        // The order ticks every second; the marker and its multiplier follow the section alone.
+        if (MarkedSection == record.OrderSectionType)
+        {
+            return;
+        }
+
         if (PlaceMarker(_sections, record.OrderSectionType, SectionMarker, MultiplierText))
         {
             MarkedSection = record.OrderSectionType;
@@ -128,8 +134,10 @@ public sealed class PrisonOrderHudUIView : DisposableEngineComponent
     /// <summary>Moves the marker onto the section's cell and shows its multiplier; without such a cell nothing changes.</summary>
     public static bool PlaceMarker(IReadOnlyList<OrderBarUISectionInfo> sections, OrderSectionType type, RectTransform? marker, LocalizedText? multiplierText)
     {
-        foreach (var section in sections)
+        // Indexed: the bar places its marker every second, and a foreach over the interface boxes its enumerator.
+        for (var i = 0; i < sections.Count; i++)
         {
+            var section = sections[i];
             if (section.Type != type)
             {
                 continue;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
@@ -31,6 +32,9 @@ public sealed class PrisonOrderPopupCreatorPm : BaseDisposable
     private IDisposable? _countdown;
     private FrameDelta? _countdownDelta;
     private ShownAlertAnalyticsData? _alert;
+
+    // The alert record's text: two numbers and their names fit with room to spare.
+    private readonly char[] _alertText = new char[96];
     private int _alertCount;
     private bool _alertTrackingStarted;
     private IDisposable? _waitForOrderPopupHide;
@@ -284,7 +288,18 @@ public sealed class PrisonOrderPopupCreatorPm : BaseDisposable
 
     public void Save()
     {
-        _ctx.Prefs.SetString(AlertSaveKey, _alert is null ? "null" : JsonConvert.SerializeObject(_alert));
+        if (_alert is null)
+        {
+            _ctx.Prefs.SetString(AlertSaveKey, "null");
+        }
+        else
+        {
+            // Written every second while an alert runs: into a kept buffer, as the serialiser would write the record.
+            _alertText.AsSpan().TryWrite(
+                CultureInfo.InvariantCulture, $"{{\"{nameof(ShownAlertAnalyticsData.ProblemType)}\":{(int)_alert.ProblemType},\"{nameof(ShownAlertAnalyticsData.Time)}\":{_alert.Time}}}", out var length);
+            _ctx.Prefs.SetString(AlertSaveKey, _alertText.AsSpan(0, length));
+        }
+
         _ctx.Prefs.SetInt(AlertCountSaveKey, _alertCount);
     }
 

@@ -37,8 +37,7 @@ public sealed class PrisonOrderPopupView : DisposableEngineComponent
     private PrisonOrderEntity.OrderTrendType _lastTrend = PrisonOrderEntity.OrderTrendType.NoOrder;
     private Ctx _ctx;
     private bool _hasCtx;
-    private bool _hiding;
-    private bool _closed;
+    private readonly PopupLifeCycle _life = new(UIScreenType.PrisonOrder);
     private Tween? _trendColorTween;
 
     public Color PositiveTrendColor { get; set; } = Color.Hex("#3FBF5A");
@@ -104,13 +103,7 @@ public sealed class PrisonOrderPopupView : DisposableEngineComponent
         CloseButton?.OnClick.Subscribe(Hide).AddTo(this);
         ctx.ClosePrisonOrderPopup.Subscribe(Hide).AddTo(this);
         ctx.DisposeScreenPopup.Subscribe(Hide).AddTo(this);
-        ctx.ScreenProperties.HideAnyScreenTrigger.SubscribeWithSkip(type =>
-        {
-            if (type == UIScreenType.PrisonOrder)
-            {
-                Hide();
-            }
-        }).AddTo(this);
+        _life.Bind(ctx.ScreenProperties.OnScreenHide, ctx.ScreenProperties.HideAnyScreenTrigger, Hide, ctx.OnPopupClosed.Notify).AddTo(this);
         InfoButton?.OnClick.Subscribe(ctx.ShowInfoPopupTrigger.Notify).AddTo(this);
         ctx.IsAdditionalOrderActive.Subscribe(this, static (active, view) => view.SetAdditionalOrderPanelVisual(active)).AddTo(this);
         ctx.AdditionalOrderForRwTimeLeft.Subscribe(this, static (_, view) => view.UpdateTimerUI()).AddTo(this);
@@ -187,43 +180,24 @@ public sealed class PrisonOrderPopupView : DisposableEngineComponent
 
     public void Hide()
     {
-        if (_hiding || !_hasCtx)
+        if (!_life.BeginHide())
         {
             return;
         }
 
-        _hiding = true;
         RewardedButton?.ResetState();
         if (Group is null)
         {
-            Finish();
+            _life.Finish();
             return;
         }
 
-        Group.TweenAlpha(0f, HideDuration).SetLink(SceneObject).OnComplete(Finish);
-    }
-
-    private void Finish()
-    {
-        if (_closed || !_hasCtx)
-        {
-            return;
-        }
-
-        _closed = true;
-
-        // Released before the screen is reported gone: the report may grant this screen again at once, and the new
-        // view must not be released by this one's close.
-        _ctx.OnPopupClosed.Notify();
-        _ctx.ScreenProperties.OnScreenHide.Notify(UIScreenType.PrisonOrder);
+        Group.TweenAlpha(0f, HideDuration).SetLink(SceneObject).OnComplete(_life.Finish);
     }
 
     public override void Dispose()
     {
-        if (_hiding)
-        {
-            Finish();
-        }
+        _life.ViewGone();
 
         base.Dispose();
     }

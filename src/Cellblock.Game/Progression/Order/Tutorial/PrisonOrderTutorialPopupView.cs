@@ -25,18 +25,19 @@ public sealed class PrisonOrderTutorialPopupView : DismissablePopupView
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
-        BindDismissal(ctx.ScreenProperties, HideScreen);
+        BindDismissal(ctx.ScreenProperties, HideScreen, () =>
+        {
+            _ctx.OnPopupClosed?.Notify();
+            // Outside the tutorial (the info button) nobody counts this.
+            _ctx.TutorialMultiProperty?.OnTutorialStepCompleted.Notify(TutorialStep.ShowPrisonOrderTutorialPopup);
+        });
         OnShow();
     }
 
     protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
     {
         base.OnHideAnimationCompleted(sequence);
-        var ctx = _ctx;
-        ctx.OnPopupClosed?.Notify();
-        // Outside the tutorial (the info button) nobody counts this.
-        ctx.TutorialMultiProperty?.OnTutorialStepCompleted.Notify(TutorialStep.ShowPrisonOrderTutorialPopup);
-        ctx.ScreenProperties?.OnScreenHide.Notify(UIScreenType.PrisonOrderFirstTutorialPopup);
+        ReportClosedAndHidden();
     }
 
     public struct Ctx

@@ -37,8 +37,15 @@ public sealed class TargetedQuestHudPanelPrefab : IPrefab
         tick.Color = tick.Color.WithAlpha(0f);
 
         // Fixed widths from the left: the narrow panel covers them instead of squeezing them.
+        // The title runs up to the follow button and shrinks to fit there rather than lose its end under it.
         var titleRect = Rect("Title", clip).Place(V(0f, 1f), V(110f, -10f), V(290f, 50f), V(0f, 1f));
         var title = Label(titleRect, 30f, Ink, TextAnchor.MiddleLeft);
+        if (title.Text is { } titleText)
+        {
+            titleText.AutoSize = true;
+            titleText.MinFontSize = 20f;
+            titleText.MaxFontSize = 30f;
+        }
         var progressRect = Rect("Progress", clip).Place(V(0f, 1f), V(110f, -58f), V(120f, 34f), V(0f, 1f));
         var progressGroup = progressRect.SceneObject.AddComponent<CanvasGroup>();
         var progress = Label(progressRect, 28f, Green, TextAnchor.MiddleLeft);

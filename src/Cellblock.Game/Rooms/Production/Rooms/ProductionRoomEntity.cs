@@ -18,21 +18,24 @@ namespace Cellblock.Game.Rooms.Production.Rooms;
 /// </summary>
 public sealed class ProductionRoomEntity : BaseEntity<ProductionRoomEntity.Ctx>
 {
-    private readonly Dictionary<int, ProductionRoomStageEntity> _createdStages = new();
     private readonly ReactiveCollection<string> _destructibleObjectsIDToUnlock = new();
-    private ProductionStagesHost _host = null!;
+    private StagedObject<ProductionRoomStageEntity> _host = null!;
 
     protected override void Initialize()
     {
         var ctx = Context;
         var shared = ctx.Shared;
         var config = ctx.ProductionRoomConfig;
-        _host = new ProductionStagesHost(shared, config.CurrencyReceiverPlace);
+        _host = new StagedObject<ProductionRoomStageEntity>(shared.Services, new StagedObject<ProductionRoomStageEntity>.Ctx
+        {
+            ID = config.ID,
+            StagesConfigs = config.ProductionRoomStageConfigs.ToArray<BaseStageConfig>(),
+            InitialStageIndex = config.InitialStageIndex,
+            Place = config.CurrencyReceiverPlace,
+            CreateStage = CreateStage,
+        });
         AddDisposable(_host);
         AddDisposable(_destructibleObjectsIDToUnlock);
-        AddDisposable(_host.CreateStage.SubscribeWithSkip(CreateStage));
-        AddDisposable(_host.DisposeStage.SubscribeWithSkip(DisposeStage));
-        AddDisposable(Disposable.Create(this, static room => room.DisposeStages()));
 
         PM = new ProductionRoomPM(new DestructibleConditionHelper.Ctx
         {
@@ -41,7 +44,7 @@ public sealed class ProductionRoomEntity : BaseEntity<ProductionRoomEntity.Ctx>
             ShowDestructibleObjects = _host.ShowDestructibleObjects,
             ReceivingBlocked = _host.ReceivingBlocked,
             DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
-            UnlockCondition = _host.UnlockCondition,
+            UnlockCondition = _host.ReceivingCondition,
             RoomPosition = config.Position,
             ReceiverPosition = config.CurrencyReceiverPlace?.Position ?? config.Position,
             CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
@@ -60,7 +63,7 @@ public sealed class ProductionRoomEntity : BaseEntity<ProductionRoomEntity.Ctx>
             AddDisposable(CameraZone);
         }
 
-        Stages = _host.StartStages(config.ID, config.InitialStageIndex, config.ProductionRoomStageConfigs.ToArray<BaseStageConfig>(), shared.AsyncInitializeOperations);
+        _host.Start(shared.AsyncInitializeOperations, ProductionStages.Rules(shared));
 
         var prefab = shared.ContentProvider.Rooms.ProductionRoomPrefabRef;
         if (prefab.RuntimeKeyIsValid())
@@ -73,11 +76,11 @@ public sealed class ProductionRoomEntity : BaseEntity<ProductionRoomEntity.Ctx>
 
     public ProductionRoomPM PM { get; private set; } = null!;
 
-    public StagesControllerEntity Stages { get; private set; } = null!;
+    public StagesControllerEntity Stages => _host.Stages!;
 
     public CameraViewChangerEntity? CameraZone { get; private set; }
 
-    public IReadOnlyDictionary<int, ProductionRoomStageEntity> CreatedStages => _createdStages;
+    public IReadOnlyDictionary<int, ProductionRoomStageEntity> CreatedStages => _host.CreatedStages;
 
     public CurrencyReceiverEntity? CurrencyReceiver => _host.CurrencyReceiver;
 
@@ -86,16 +89,15 @@ public sealed class ProductionRoomEntity : BaseEntity<ProductionRoomEntity.Ctx>
 
     public string Id => Context.ProductionRoomConfig.ID;
 
-    private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
+    private ProductionRoomStageEntity? CreateStage(int index, List<AsyncInitializeOperation>? jobs)
     {
         var configs = Context.ProductionRoomConfig.ProductionRoomStageConfigs;
-        if (Disposed || index < 0 || index >= configs.Count)
+        if (Disposed)
         {
-            return;
+            return null;
         }
 
-        DisposeStage(index);
-        _createdStages[index] = BaseEntity.CreateEntity<ProductionRoomStageEntity, ProductionRoomStageEntity.Ctx>(new ProductionRoomStageEntity.Ctx
+        return BaseEntity.CreateEntity<ProductionRoomStageEntity, ProductionRoomStageEntity.Ctx>(new ProductionRoomStageEntity.Ctx
         {
             Shared = Context.Shared,
             ShowDestructibleObjects = _host.ShowDestructibleObjects,
@@ -104,24 +106,6 @@ public sealed class ProductionRoomEntity : BaseEntity<ProductionRoomEntity.Ctx>
             ProductionRoomStageConfig = configs[index],
             AsyncInitializeOperations = jobs,
         });
-    }
-
-    private void DisposeStage(int index)
-    {
-        if (_createdStages.Remove(index, out var stage))
-        {
-            stage.Dispose();
-        }
-    }
-
-    private void DisposeStages()
-    {
-        foreach (var stage in _createdStages.Values)
-        {
-            stage.Dispose();
-        }
-
-        _createdStages.Clear();
     }
 
     public struct Ctx

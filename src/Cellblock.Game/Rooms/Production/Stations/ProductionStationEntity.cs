@@ -26,11 +26,10 @@ public sealed class ProductionStationEntity : BaseEntity<ProductionStationEntity
     public const string Placement = "produce";
 
     private readonly ProductionStationState _state = new();
-    private readonly Dictionary<int, ProductionStationStageEntity> _createdStages = new();
     private readonly List<ProductionStationInteractionPointEntity> _places = new();
     private readonly List<StackOfMoneyEntity> _outputPiles = new();
     private readonly List<IDisposable> _effects = new();
-    private ProductionStagesHost _host = null!;
+    private StagedObject<ProductionStationStageEntity> _host = null!;
     private IDisposable? _currentState;
     private SoundType _workingSound;
 
@@ -40,10 +39,15 @@ public sealed class ProductionStationEntity : BaseEntity<ProductionStationEntity
         var config = ctx.Config;
         var shared = ctx.Shared;
         AddDisposable(_state);
-        _host = new ProductionStagesHost(shared, config.CurrencyReceiverPlace);
+        _host = new StagedObject<ProductionStationStageEntity>(shared.Services, new StagedObject<ProductionStationStageEntity>.Ctx
+        {
+            ID = config.ID,
+            StagesConfigs = config.Stages.ToArray<BaseStageConfig>(),
+            InitialStageIndex = config.InitialStageIndex,
+            Place = config.CurrencyReceiverPlace,
+            CreateStage = CreateStage,
+        });
         AddDisposable(_host);
-        AddDisposable(_host.CreateStage.SubscribeWithSkip(CreateStage));
-        AddDisposable(_host.DisposeStage.SubscribeWithSkip(DisposeStage));
         AddDisposable(SetStateTrigger.SubscribeWithSkip(SwitchState));
         AddDisposable(_state.CanShowUI.Skip(1).Subscribe(this, static (_, station) => station.OfferTooltips(capacity: true)));
         AddDisposable(_state.IsMainStationPopupBlocked.Skip(1).Subscribe(this, static (_, station) => station.OfferTooltips(capacity: false)));
@@ -83,7 +87,9 @@ public sealed class ProductionStationEntity : BaseEntity<ProductionStationEntity
             AddDisposable(Tutorial);
         }
 
-        Stages = _host.StartStages(config.ID, config.InitialStageIndex, config.Stages.ToArray<BaseStageConfig>(), ctx.AsyncInitializeOperations, _state.WasLastUpgradeManual);
+        var rules = ProductionStages.Rules(shared);
+        rules.WasLastUpgradeManual = _state.WasLastUpgradeManual;
+        _host.Start(ctx.AsyncInitializeOperations, rules);
 
         if (_state.EnvironmentUnlocked.Value)
         {
@@ -111,7 +117,7 @@ public sealed class ProductionStationEntity : BaseEntity<ProductionStationEntity
     /// <summary>The station's side of the production tutorial; none without the level's tutorial links.</summary>
     public ProductionStationTutorialHelper? Tutorial { get; private set; }
 
-    public StagesControllerEntity Stages { get; private set; } = null!;
+    public StagesControllerEntity Stages => _host.Stages!;
 
     public ViewLoader<ProductionStationView>? View { get; private set; }
 
@@ -132,7 +138,7 @@ public sealed class ProductionStationEntity : BaseEntity<ProductionStationEntity
 
     public CurrencyReceiverEntity? CurrencyReceiver => _host.CurrencyReceiver;
 
-    public IReadOnlyDictionary<int, ProductionStationStageEntity> CreatedStages => _createdStages;
+    public IReadOnlyDictionary<int, ProductionStationStageEntity> CreatedStages => _host.CreatedStages;
 
     public ProductionCapacityTooltipEntity? CapacityTooltip { get; private set; }
 
@@ -261,16 +267,15 @@ public sealed class ProductionStationEntity : BaseEntity<ProductionStationEntity
         }
     }
 
-    private void CreateStage(int index, List<AsyncInitializeOperation>? jobs)
+    private ProductionStationStageEntity? CreateStage(int index, List<AsyncInitializeOperation>? jobs)
     {
         var stages = Context.Config.Stages;
-        if (Disposed || index < 0 || index >= stages.Count)
+        if (Disposed)
         {
-            return;
+            return null;
         }
 
-        DisposeStage(index);
-        _createdStages[index] = BaseEntity.CreateEntity<ProductionStationStageEntity, ProductionStationStageEntity.Ctx>(new ProductionStationStageEntity.Ctx
+        var stage = BaseEntity.CreateEntity<ProductionStationStageEntity, ProductionStationStageEntity.Ctx>(new ProductionStationStageEntity.Ctx
         {
             State = _state,
             InstantOfferActionPointPlaces = Context.Shared.InstantOfferActionPointPlaces,
@@ -281,6 +286,8 @@ public sealed class ProductionStationEntity : BaseEntity<ProductionStationEntity
         {
             PlayEffect(index);
         }
+
+        return stage;
     }
 
     /// <summary>The build effect for the first bought stage, the upgrade effect for later ones; none for stage 0.</summary>
@@ -302,14 +309,6 @@ public sealed class ProductionStationEntity : BaseEntity<ProductionStationEntity
         var loader = new ViewLoader<Engine.Core.Component>(effect, stage.Position, stage.Rotation, _ => { });
         _effects.Add(loader);
         loader.Load(null);
-    }
-
-    private void DisposeStage(int index)
-    {
-        if (_createdStages.Remove(index, out var stage))
-        {
-            stage.Dispose();
-        }
     }
 
     private void OfferTooltips(bool capacity)
@@ -357,12 +356,6 @@ public sealed class ProductionStationEntity : BaseEntity<ProductionStationEntity
 
     private void DisposeOwned()
     {
-        foreach (var stage in _createdStages.Values)
-        {
-            stage.Dispose();
-        }
-
-        _createdStages.Clear();
         foreach (var place in _places)
         {
             place.Dispose();

@@ -24,9 +24,9 @@ public sealed class ShippedStringsTests
     }
 
     [Fact]
-    public void ThereAre201KeyNamesAndOnlyNoneHasNoText()
+    public void ThereAre213KeyNamesAndOnlyNoneHasNoText()
     {
-        Assert.Equal(201, Enum.GetValues<LocalizationKey>().Length);
+        Assert.Equal(213, Enum.GetValues<LocalizationKey>().Length);
         Assert.DoesNotContain("None", Strings.Keys);
         Assert.All(Strings.Keys, name => Assert.True(Enum.TryParse<LocalizationKey>(name, out _), $"{name} is no key"));
     }

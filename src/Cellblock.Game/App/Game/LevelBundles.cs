@@ -1,3 +1,4 @@
+using Cellblock.Game.Level;
 using Cellblock.Framework.Disposables;
 using Cellblock.Game.Economy;
 using Cellblock.Game.Intake;
@@ -11,7 +12,7 @@ using Cellblock.Game.Progression;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Tutorials;
 
-namespace Cellblock.Game.Level;
+namespace Cellblock.Game.App.Game;
 
 /// <summary>
 /// The level-wide shared state, one bundle per subsystem, owned by the level and handed to the build steps as one
@@ -67,19 +68,20 @@ public sealed class LevelBundles : BaseDisposable
 
     public Cellblock.Game.Rooms.Production.ProductionBundle Production { get; } = new();
 
-    /// <summary>What the zones' production rooms are given, set by the production step; without it the zones build none.</summary>
-    public Cellblock.Game.Rooms.Production.ProductionLevelContext? ProductionLevel { get; set; }
+    /// <summary>What the zones' production rooms are given.</summary>
+    public StepResult<Cellblock.Game.Rooms.Production.ProductionLevelContext> ProductionLevel { get; } = new("Production");
+
     public Cellblock.Game.Rooms.RoomsBundle Rooms { get; } = new();
 
-    /// <summary>The tools and destructibles of the level, set by the destroyed-objects step (first of the build).</summary>
-    public Cellblock.Game.Office.OfficeLevelContext? Office { get; set; }
+    /// <summary>The tools and destructibles of the level (the build's first step makes them).</summary>
+    public StepResult<Cellblock.Game.Office.OfficeLevelContext> Office { get; } = new("DestroyedObjects");
 
-    /// <summary>The guards button and popup, set by the guards UI step.</summary>
-    public Cellblock.Game.Intake.GuardsUI.GuardsUIEntity? GuardsUI { get; set; }
+    /// <summary>The guards button and popup.</summary>
+    public StepResult<Cellblock.Game.Intake.GuardsUI.GuardsUIEntity> GuardsUI { get; } = new("GuardsUI");
 
-    /// <summary>The tools with their popup and HUD button, set by the tools step.</summary>
-    public ToolsEntity? Tools { get; set; }
+    /// <summary>The tools with their popup and HUD button.</summary>
+    public StepResult<ToolsEntity> Tools { get; } = new("Tools");
 
-    /// <summary>What the zones' workbenches are given, set by the tools step; without it the zones build none.</summary>
-    public Cellblock.Game.Office.Workbench.WorkbenchLevelContext? Workbenches { get; set; }
+    /// <summary>What the zones' workbenches are given.</summary>
+    public StepResult<Cellblock.Game.Office.Workbench.WorkbenchLevelContext> Workbenches { get; } = new("Tools");
 }
