@@ -46,6 +46,19 @@ public sealed class ShapeRenderer : Renderer
         }
     }
 
+    /// <summary>
+    /// A shape turned by <paramref name="eulerAngles"/> (degrees) on a child of its own at
+    /// <paramref name="position"/>: a renderer turns with its owner, so turning the owner of a shape made by
+    /// <see cref="Create"/> would turn everything else on it too.
+    /// </summary>
+    public static ShapeRenderer CreateTurned(SceneObject parent, ShapeKind shape, Vector3 size, Color color, Vector3 position, Vector3 eulerAngles)
+    {
+        var child = new SceneObject(shape.ToString(), parent.Transform);
+        child.Transform.LocalPosition = position;
+        child.Transform.LocalEulerAngles = eulerAngles;
+        return Create(child, shape, size, color);
+    }
+
     public static ShapeRenderer Create(SceneObject owner, ShapeKind shape, Vector3 size, Color color, Vector3 offset = default)
     {
         var renderer = owner.AddComponent<ShapeRenderer>();

@@ -49,6 +49,7 @@ public static class IntakeAssets
         catalogue.Register("cleaner", CleanerView.Build);
         catalogue.Register("cleaner_station_stage_empty", root => CleanerStationStageView.Build(root, withMop: false));
         catalogue.Register("cleaner_station_stage_cleaner", root => CleanerStationStageView.Build(root, withMop: true));
+        IntakeModels.Register(catalogue);
         foreach (var stage in new[] { "cell_stage_closed", "cell_stage_bed_1", "cell_stage_bed_2" })
         {
             catalogue.Register(stage, root => root.AddComponent<CellStageView>());

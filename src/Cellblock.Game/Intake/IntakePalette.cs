@@ -11,7 +11,7 @@ public static class IntakePalette
     public static readonly Color GuardVeteran = new(0.16f, 0.3f, 0.66f);
     public static readonly Color GuardElite = new(0.1f, 0.18f, 0.48f);
     public static readonly Color GuardCap = new(0.08f, 0.12f, 0.3f);
-    public static readonly Color GuardRoomFloor = new(0.7f, 0.74f, 0.8f);
+    public static readonly Color GuardRoomFloor = Color.Hex("#46527C");
     public static readonly Color GuardPost = new(0.3f, 0.34f, 0.42f);
     public static readonly Color Desk = new(0.62f, 0.48f, 0.34f);
     public static readonly Color CameraBody = new(0.22f, 0.24f, 0.28f);

@@ -31,6 +31,8 @@ public static class PrisonerAssets
         catalogue.Register(Send.SendToSpecialRoomPopupPrefab.Key, new Send.SendToSpecialRoomPopupPrefab());
         catalogue.Register(Send.Tutorial.PrisonerSendTutorialPopupPrefab.Key, new Send.Tutorial.PrisonerSendTutorialPopupPrefab());
         catalogue.Register(Widgets.PrisonerScreenIcons.DangerMarkKey, ReleasePrisonerPopupPrefab.BuildDangerMark);
+        catalogue.Register("danger_icon", BuildDangerIcon);
+        catalogue.Register("vfx_tab_unlock", root => App.UI.Effects.UiBurst.Build(root, 10, Color.Hex("#F7A21B"), Color.White));
         foreach (var key in DefaultPrisoners)
         {
             catalogue.Register(key, root => PrisonerView.Build(root, PrisonerPalette.Overall, PrisonerPalette.OverallDark));
@@ -40,6 +42,19 @@ public static class PrisonerAssets
         {
             catalogue.Register(key, root => PrisonerView.Build(root, PrisonerPalette.Dangerous, PrisonerPalette.OverallDark));
         }
+    }
+
+    /// <summary>A red disc with an exclamation mark, floating at head height.</summary>
+    private static void BuildDangerIcon(SceneObject root)
+    {
+        var face = new SceneObject("Face", root.Transform);
+        face.Transform.LocalPosition = new System.Numerics.Vector3(0f, 2.4f, 0f);
+        face.Transform.LocalEulerAngles = new System.Numerics.Vector3(-90f, 0f, 0f);
+        ShapeRenderer.Create(face, ShapeKind.Disc, new System.Numerics.Vector3(0.6f, 1f, 0.6f), PrisonerPalette.Dangerous);
+        var mark = root.AddComponent<TextLabel>();
+        mark.Text = "!";
+        mark.FontSize = 24f;
+        mark.Offset = new System.Numerics.Vector3(0f, 2.4f, 0f);
     }
 
     /// <summary>The release point: an action point with an orange door mark standing on it.</summary>

@@ -31,6 +31,7 @@ public static class RoomsAssets
         Add(catalogue, "shelf_stage_large", root => BuildShelfStage(root, rows: 4));
         Add(catalogue, CapacityBubble, BuildCapacityBubble);
         RegisterItemIcons(assets.Sprites);
+        RoomModels.Register(catalogue);
         NeedsRoomsAssets.Register(assets);
         Supply.SupplyAssets.Register(assets);
     }

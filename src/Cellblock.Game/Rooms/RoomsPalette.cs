@@ -20,10 +20,11 @@ public static class RoomsPalette
     public static readonly Color Weight = Color.Hex("#2F3440");
     public static readonly Color Broken = Color.Hex("#4A4F58");
     public static readonly Color BrokenMark = Color.Hex("#E5484D");
-    public static readonly Color ShowerFloor = Color.Hex("#D6E4EC");
-    public static readonly Color CanteenFloor = Color.Hex("#E8DCC8");
-    public static readonly Color GymFloor = Color.Hex("#C9D6C4");
-    public static readonly Color LaundryFloor = Color.Hex("#D3DEE8");
+    public static readonly Color ShowerFloor = Color.Hex("#AAD6E6");
+    public static readonly Color CanteenFloor = Color.Hex("#F2E6B4");
+    public static readonly Color GymFloor = Color.Hex("#BCDDB0");
+    public static readonly Color LaundryFloor = Color.Hex("#D6CCEA");
+    public static readonly Color KitchenFloor = Color.Hex("#E8D2B8");
     public static readonly Color Machine = Color.Hex("#F2F4F7");
     public static readonly Color MachineDoor = Color.Hex("#7FB4D8");
     public static readonly Color Worker = Color.Hex("#4FB061");

@@ -1,3 +1,4 @@
+using Cellblock.Game.Level.Npc;
 using Cellblock.Engine;
 using Cellblock.Engine.Animation;
 using Cellblock.Engine.Core;

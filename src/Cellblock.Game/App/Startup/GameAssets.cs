@@ -79,12 +79,7 @@ internal static class GameAssets
 
         Tutorials.TutorialsAssets.Register(assets.Catalogue);
 
-        // Listed keys whose subsystem is not built yet show as labelled placeholders.
-        var placeholders = PlaceholderAssets.RegisterMissing(assets, content.Assets);
-        if (placeholders.Count > 0)
-        {
-            host.Log.Warning(PlaceholderAssets.Warning(placeholders));
-            host.Log.Debug(PlaceholderAssets.Detail(placeholders));
-        }
+        // Every listed key has its asset: a missing one is a content error, not a grey box.
+        ListedAssets.Require(assets, content.Assets);
     }
 }

@@ -34,6 +34,7 @@ public sealed class DropItemPrefab : IPrefab
         yield return ("item_gems", new DropItemPrefab(new Vector3(0.26f, 0.26f, 0.26f), new Color(0.25f, 0.62f, 0.95f), new Color(0.7f, 0.88f, 1f)));
         yield return ("item_wood", new DropItemPrefab(new Vector3(0.5f, 0.16f, 0.16f), new Color(0.6f, 0.42f, 0.24f), new Color(0.45f, 0.3f, 0.16f)));
         yield return ("item_planks", new DropItemPrefab(new Vector3(0.56f, 0.06f, 0.22f), new Color(0.85f, 0.68f, 0.44f), new Color(0.7f, 0.52f, 0.3f)));
+        yield return ("item_no_ads", new DropItemPrefab(new Vector3(0.34f, 0.34f, 0.08f), new Color(0.9f, 0.28f, 0.24f), new Color(0.98f, 0.96f, 0.94f)));
         yield return ("item_cloth", new DropItemPrefab(new Vector3(0.4f, 0.12f, 0.3f), new Color(0.86f, 0.86f, 0.9f), new Color(0.55f, 0.6f, 0.75f)));
     }
 

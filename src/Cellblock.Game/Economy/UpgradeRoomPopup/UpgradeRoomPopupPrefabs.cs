@@ -45,6 +45,9 @@ public static class UpgradeRoomPopupPrefabs
         new Sprite("icon_option_sofa_premium", SpriteShape.RoundedSquare, Color.Hex("#9E3850"), Color.Hex("#F5B731"), "=", Color.Hex("#F5B731")),
         new Sprite("icon_option_games", SpriteShape.Circle, Color.Hex("#4D9A61"), Color.Hex("#357045"), "\u2022", Color.White),
         new Sprite("icon_option_games_premium", SpriteShape.Circle, Color.Hex("#336B9E"), Color.Hex("#F5B731"), "\u2022", Color.Hex("#F5B731")),
+        new Sprite("icon_option_table", SpriteShape.RoundedSquare, Color.Hex("#B07C50"), Color.Hex("#7E5432"), "\u25A0", Color.White),
+        new Sprite("icon_option_toilet", SpriteShape.Circle, Color.Hex("#E8F0F4"), Color.Hex("#8FA4B4"), "\u25CB", Color.Hex("#5C626E")),
+        new Sprite("icon_option_tv", SpriteShape.RoundedSquare, Color.Hex("#3B4048"), Color.Hex("#252D30"), "\u25B6", Color.Hex("#8FD0F0")),
         new Sprite("icon_guard_cap", SpriteShape.Shield, Color.Hex("#3D7BE0"), Color.Hex("#2A5BB0"), "+", Color.White),
     };
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cellblock.Engine.Core;
+using Cellblock.Engine.Particles;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Level.ActionPoints;
@@ -38,8 +39,8 @@ public sealed class CleanerView : Component, IActionPointDetector
     /// <summary>Whether the mop is down on a spot.</summary>
     public bool IsCleaning { get; private set; }
 
-    /// <summary>Upgrade effects played so far.</summary>
-    public int UpgradeEffectsPlayed { get; private set; }
+    /// <summary>The burst played on an upgrade (set by the prefab).</summary>
+    public ParticleEffect? UpgradeVfx { get; set; }
 
     public void SetCtx(Ctx ctx)
     {
@@ -54,7 +55,7 @@ public sealed class CleanerView : Component, IActionPointDetector
             OwnTransform = ctx.OwnTransform,
             Speed = ctx.Speed,
         });
-        _subscriptions.Add(ctx.PlayUpgradeVfx.Subscribe(() => UpgradeEffectsPlayed++));
+        _subscriptions.Add(ctx.PlayUpgradeVfx.Subscribe(() => UpgradeVfx?.Play()));
         IsInitialized = true;
     }
 
@@ -94,8 +95,10 @@ public sealed class CleanerView : Component, IActionPointDetector
         ShapeRenderer.Create(mop, ShapeKind.Cylinder, new Vector3(0.05f, 1.2f, 0.05f), IntakePalette.Desk, new Vector3(0f, 0.6f, 0f));
         ShapeRenderer.Create(mop, ShapeKind.Box, new Vector3(0.35f, 0.1f, 0.18f), IntakePalette.Mattress, new Vector3(0f, 0.05f, 0f));
         var mover = NpcMoverView.AddTo(root, 0.2f, body: true);
+        var particles = UpgradeBurst.Create(root, Color.Hex("#7CD88A"));
         var view = root.AddComponent<CleanerView>();
         view.Mover = mover;
+        view.UpgradeVfx = particles;
         view._mop = mop;
     }
 }

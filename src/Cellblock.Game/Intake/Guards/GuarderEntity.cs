@@ -28,6 +28,8 @@ public sealed class GuarderEntity : BaseEntity<GuarderEntity.Ctx>
 
     public GuarderPm PM { get; private set; } = null!;
 
+    public GuarderAnimationPM Animation { get; private set; } = null!;
+
     public ViewLoader<GuarderView>? View => _view;
 
     /// <summary>Views the guard has loaded so far; a new look loads another.</summary>
@@ -79,6 +81,15 @@ public sealed class GuarderEntity : BaseEntity<GuarderEntity.Ctx>
         });
         AddDisposable(PM);
         AddDisposable(_recreateView.Subscribe(RecreateView));
+        Animation = new GuarderAnimationPM(new GuarderAnimationPM.Ctx
+        {
+            CurrentSpeed = _currentSpeed,
+            Transform = _guarderTransform,
+            GuardersContent = shared.ContentProvider.GuardersContent,
+            Time = shared.Time,
+            Seed = GuarderAnimationPM.SeedOf(Context.Config.ID),
+        });
+        AddDisposable(Animation);
         CreateView(shared.AsyncInitializeOperations);
         AddDisposable(new GuarderUpgradeTutorial(new GuarderUpgradeTutorial.Ctx
         {
@@ -197,6 +208,7 @@ public sealed class GuarderEntity : BaseEntity<GuarderEntity.Ctx>
             CurrenSpeed = _currentSpeed,
             OnTargetReached = _onDestinationReached,
             MoverStoppingDistance = _moverStoppingDistance,
+            PlayUpgradeVfx = _playUpgradeVfx,
         });
     }
 

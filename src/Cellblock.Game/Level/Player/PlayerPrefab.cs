@@ -1,3 +1,4 @@
+using Cellblock.Game.Level.Npc;
 using System.Numerics;
 using Cellblock.Engine.Animation;
 using Cellblock.Engine.Assets;

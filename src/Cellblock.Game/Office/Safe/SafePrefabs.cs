@@ -59,8 +59,7 @@ public static class SafePrefabs
     {
         ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(1.5f, 1.6f, 1.3f), Steel, new Vector3(0f, 0.8f, 0f)).OutlineColor = LevelPalette.Ink;
         ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(1.2f, 1.3f, 0.06f), SteelDark, new Vector3(0f, 0.82f, -0.67f));
-        var dial = ShapeRenderer.Create(root, ShapeKind.Cylinder, new Vector3(0.34f, 0.06f, 0.34f), Gold, new Vector3(0.28f, 0.95f, -0.72f));
-        dial.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        ShapeRenderer.CreateTurned(root, ShapeKind.Cylinder, new Vector3(0.34f, 0.06f, 0.34f), Gold, new Vector3(0.28f, 0.95f, -0.72f), new Vector3(90f, 0f, 0f));
         ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(0.08f, 0.42f, 0.08f), Gold, new Vector3(-0.35f, 0.82f, -0.72f));
         var volume = root.AddComponent<BoxCollider>();
         volume.IsTrigger = true;

@@ -8,13 +8,17 @@ using R3;
 namespace Cellblock.Game.Prisoners.Indicators;
 
 /// <summary>
-/// A head indicator: the default one fills its ring as the rest runs down, the activity one fills to the state's
-/// progress. It floats above the body and faces the camera; a bounce pulses it.
+/// A head indicator: the default one fills its ring as the rest runs down and shows in its middle the wished room's
+/// icon, else the state's own (resting, waiting for release); the activity one fills to the state's progress. It
+/// floats above the body and faces the camera; a bounce pulses it.
 /// </summary>
 public sealed class PrisonerIndicatorView : Component
 {
     public const float DEFAULT_OFFSET_Y = 4.0f;
     public const float ACTIVITY_OFFSET_Y = 3.3f;
+
+    /// <summary>The icon's height on screen at full scale, in reference pixels.</summary>
+    public const float ICON_SIZE = 30f;
 
     private Ctx _ctx;
     private bool _bound;
@@ -44,6 +48,12 @@ public sealed class PrisonerIndicatorView : Component
     /// <summary>The ring or bar that shows the progress (set by the prefab).</summary>
     public ShapeRenderer? Progress { get; set; }
 
+    /// <summary>The icon in the ring's middle (set by the default prefab).</summary>
+    public TextLabel? Icon { get; set; }
+
+    /// <summary>The sprite key shown now; null for none.</summary>
+    public string? ShownIcon { get; private set; }
+
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
@@ -52,6 +62,7 @@ public sealed class PrisonerIndicatorView : Component
         _ringColor = Progress?.Color ?? Color.White;
         Transform.LocalScale = Vector3.Zero;
         UpdateSatisfaction();
+        UpdateIcon(0f);
         Place();
     }
 
@@ -93,6 +104,31 @@ public sealed class PrisonerIndicatorView : Component
         }
     }
 
+    /// <summary>The wish's room icon while the prisoner wishes, else the state's icon, else none.</summary>
+    private void UpdateIcon(float scale)
+    {
+        if (Icon is not { } icon)
+        {
+            return;
+        }
+
+        string? key = null;
+        if (_ctx.CurrentRequirement?.CurrentValue is { HasRequirement: true, Data.WhiteIcon: { } wish } && wish.RuntimeKeyIsValid())
+        {
+            key = wish.Key;
+        }
+        else if (_ctx.IndicationMultiProperty.CurrentIcon.CurrentValue is { } state && state.RuntimeKeyIsValid())
+        {
+            key = state.Key;
+        }
+
+        ShownIcon = key;
+
+        // Grows in with the indicator; a label cannot be scaled to nothing, so a shrunk one shows no icon.
+        icon.IconKey = scale > 0.05f ? key : null;
+        icon.FontSize = ICON_SIZE * scale;
+    }
+
     protected override void Update()
     {
         if (!_bound || _ctx.PrisonerTransform.SceneObject.IsDestroyed)
@@ -109,6 +145,7 @@ public sealed class PrisonerIndicatorView : Component
 
         Transform.LocalScale = new Vector3(scale);
         UpdateSatisfaction();
+        UpdateIcon(scale);
         if (Progress is { } progress)
         {
             progress.FillAmount = _ctx.Type == PrisonerIndicatorType.Activity
@@ -141,6 +178,9 @@ public sealed class PrisonerIndicatorView : Component
         var ring = ShapeRenderer.Create(face, ShapeKind.Ring, new Vector3(0.9f, 1f, 0.9f), new Color(0.3f, 0.75f, 0.35f), new Vector3(0f, 0.01f, 0f));
         ring.InnerRadius = 0.8f;
         view.Progress = ring;
+        var icon = root.AddComponent<TextLabel>();
+        icon.FontSize = 0f;
+        view.Icon = icon;
     }
 
     public static void BuildActivity(SceneObject root)

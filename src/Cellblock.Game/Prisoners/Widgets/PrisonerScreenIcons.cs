@@ -47,6 +47,8 @@ public static class PrisonerScreenIcons
             new Sprite("icon_face_awful", SpriteShape.Circle, Color.Hex("#E0483E"), Edge, "!", white),
             new Sprite(SkullActive, SpriteShape.Circle, Color.Hex("#E0483E"), Edge, "!", white),
             new Sprite(SkullInactive, SpriteShape.Circle, Color.Hex("#D5D9DF"), Color.Hex("#B5BBC4"), "!", Color.Hex("#EEF0F3")),
+            new Sprite("icon_resting", SpriteShape.Circle, Color.Hex("#5484C4"), Edge, "Z", white),
+            new Sprite("icon_release", SpriteShape.Circle, Color.Hex("#F08028"), Edge, "\u2192", white),
             new Sprite("icon_working", SpriteShape.Circle, Color.Hex("#3D7BE0"), Edge, "\u2692", white),
             new Sprite("icon_tab_needs", SpriteShape.Circle, Color.Hex("#3FBF5A"), Edge, "\u2665", white),
             new Sprite("icon_tab_jobs", SpriteShape.Circle, Color.Hex("#F7A21B"), Edge, "\u2692", white),

@@ -105,12 +105,10 @@ public static class NeedsRoomsAssets
             ShapeRenderer.Create(working, ShapeKind.Box, new Vector3(0.06f, 1.1f, 0.06f), RoomsPalette.Pipe, new Vector3(x, 0.55f, 0.9f));
         }
 
-        var bar = ShapeRenderer.Create(working, ShapeKind.Cylinder, new Vector3(0.05f, 1.6f, 0.05f), RoomsPalette.Pipe, new Vector3(0f, 1.1f, 0.9f));
-        bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        ShapeRenderer.CreateTurned(working, ShapeKind.Cylinder, new Vector3(0.05f, 1.6f, 0.05f), RoomsPalette.Pipe, new Vector3(0f, 1.1f, 0.9f), new Vector3(0f, 0f, 90f));
         foreach (var x in new[] { -0.72f, 0.72f })
         {
-            var plate = ShapeRenderer.Create(working, ShapeKind.Cylinder, new Vector3(0.4f, 0.08f, 0.4f), RoomsPalette.Weight, new Vector3(x, 1.1f, 0.9f));
-            plate.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+            ShapeRenderer.CreateTurned(working, ShapeKind.Cylinder, new Vector3(0.4f, 0.08f, 0.4f), RoomsPalette.Weight, new Vector3(x, 1.1f, 0.9f), new Vector3(0f, 0f, 90f));
         }
 
         var broken = new SceneObject("Broken", root.Transform);
@@ -124,8 +122,7 @@ public static class NeedsRoomsAssets
     {
         foreach (var angle in new[] { 45f, -45f })
         {
-            var bar = ShapeRenderer.Create(parent, ShapeKind.Box, new Vector3(0.7f, 0.14f, 0.06f), RoomsPalette.BrokenMark, new Vector3(0f, height, 0f));
-            bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
+            ShapeRenderer.CreateTurned(parent, ShapeKind.Box, new Vector3(0.7f, 0.14f, 0.06f), RoomsPalette.BrokenMark, new Vector3(0f, height, 0f), new Vector3(0f, 0f, angle));
         }
     }
 }

@@ -15,7 +15,7 @@ public static class SupplyAssets
         RoomsAssets.Add(catalogue, "laundry_room", root => root.AddComponent<SupplyRoomView>());
         RoomsAssets.Add(catalogue, "kitchen_room", root => root.AddComponent<SupplyRoomView>());
         RoomsAssets.Add(catalogue, "laundry_stage", root => BuildFloor(root, RoomsPalette.LaundryFloor));
-        RoomsAssets.Add(catalogue, "kitchen_stage", root => BuildFloor(root, RoomsPalette.CanteenFloor));
+        RoomsAssets.Add(catalogue, "kitchen_stage", root => BuildFloor(root, RoomsPalette.KitchenFloor));
         RoomsAssets.Add(catalogue, "supply_unit_stage_closed", BuildClosedUnit);
         RoomsAssets.Add(catalogue, "washing_machine_stage", root => BuildWasher(root, withWorkerMark: false));
         RoomsAssets.Add(catalogue, "washing_machine_stage_worker", root => BuildWasher(root, withWorkerMark: true));
@@ -43,28 +43,28 @@ public static class SupplyAssets
         }
     }
 
-    /// <summary>A white front-loader with its round door; the worker's stage adds a blue work mat.</summary>
+    /// <summary>The washing machine; the worker's stage adds a blue work mat.</summary>
     private static void BuildWasher(SceneObject root, bool withWorkerMark)
     {
         root.AddComponent<SupplyUnitStageView>();
-        ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(1.3f, 1.3f, 1.2f), RoomsPalette.Machine, new Vector3(0f, 0.65f, 0f)).OutlineColor = LevelPalette.Ink;
-        ShapeRenderer.Create(root, ShapeKind.Cylinder, new Vector3(0.8f, 0.06f, 0.8f), RoomsPalette.MachineDoor, new Vector3(0f, 0.62f, -0.62f)).OutlineColor = LevelPalette.Ink;
-        ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(1.1f, 0.12f, 0.2f), RoomsPalette.Pipe, new Vector3(0f, 1.22f, -0.55f));
+        RoomModels.BuildWasher(root);
         if (withWorkerMark)
         {
-            ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(1.2f, 0.03f, 1.2f), RoomsPalette.BenchPad, new Vector3(0f, 0.015f, -1.5f));
+            WorkMat(root);
         }
     }
 
-    /// <summary>A steel stove with a pot on top; the worker's stage adds a blue work mat.</summary>
+    /// <summary>The stove; the worker's stage adds a blue work mat.</summary>
     private static void BuildStove(SceneObject root, bool withWorkerMark)
     {
         root.AddComponent<SupplyUnitStageView>();
-        ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(1.6f, 1f, 1.1f), RoomsPalette.Counter, new Vector3(0f, 0.5f, 0f)).OutlineColor = LevelPalette.Ink;
-        ShapeRenderer.Create(root, ShapeKind.Cylinder, new Vector3(0.6f, 0.4f, 0.6f), RoomsPalette.Weight, new Vector3(-0.3f, 1.2f, 0f)).OutlineColor = LevelPalette.Ink;
+        RoomModels.BuildStove(root);
         if (withWorkerMark)
         {
-            ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(1.2f, 0.03f, 1.2f), RoomsPalette.BenchPad, new Vector3(0f, 0.015f, -1.5f));
+            WorkMat(root);
         }
     }
+
+    private static void WorkMat(SceneObject root) =>
+        ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(1.2f, 0.03f, 1.2f), RoomsPalette.BenchPad, new Vector3(0f, 0.015f, -1.5f));
 }

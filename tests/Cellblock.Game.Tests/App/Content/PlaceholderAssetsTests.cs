@@ -44,12 +44,4 @@ public sealed class PlaceholderAssetsTests : IDisposable
         Assert.Equal(ShapeKind.Box, instance.GetComponent<ShapeRenderer>()!.Shape);
         Assert.Equal("guard_room", instance.GetComponent<TextLabel>()!.Text);
     }
-
-    [Fact]
-    public void TheWarningCountsThePlaceholdersAndTheDebugLineNamesThem()
-    {
-        Assert.Equal(string.Empty, PlaceholderAssets.Warning(Array.Empty<string>()));
-        Assert.Equal("2 asset key(s) have no asset yet and show as placeholders (the list is in the debug log)", PlaceholderAssets.Warning(new[] { "bus", "joystick" }));
-        Assert.Equal("Asset keys shown as placeholders: bus, joystick", PlaceholderAssets.Detail(new[] { "bus", "joystick" }));
-    }
 }

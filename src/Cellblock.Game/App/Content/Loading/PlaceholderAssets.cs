@@ -7,9 +7,9 @@ using Cellblock.Engine.Rendering;
 namespace Cellblock.Game.App.Content.Loading;
 
 /// <summary>
-/// Stand-ins for listed asset keys that no subsystem has registered yet: a grey box labelled with its key, a grey
-/// sprite with a question mark, a silent clip, a mixer with the usual snapshots. The game runs with them, and the
-/// start-up warning names them.
+/// Stand-ins for listed asset keys a partial set of assets lacks (fixtures that register only the subsystems they
+/// test): a grey box labelled with its key, a grey sprite with a question mark, a silent clip, a mixer with the usual
+/// snapshots. The game itself never starts with them: its start-up requires every listed asset.
 /// </summary>
 public static class PlaceholderAssets
 {
@@ -22,14 +22,8 @@ public static class PlaceholderAssets
     public static IReadOnlyList<string> RegisterMissing(AssetCatalogue catalogue, SpriteCatalogue sprites, AssetIndex index)
     {
         var missing = new List<string>();
-        foreach (var (key, kind) in index.Entries.OrderBy(e => e.Key, StringComparer.Ordinal))
+        foreach (var (key, kind) in ListedAssets.Missing(catalogue, sprites, index))
         {
-            var present = kind == AssetKind.Sprite ? sprites.Contains(key) : catalogue.Contains(key);
-            if (present)
-            {
-                continue;
-            }
-
             switch (kind)
             {
                 case AssetKind.Prefab:
@@ -51,13 +45,6 @@ public static class PlaceholderAssets
 
         return missing;
     }
-
-    /// <summary>The one-line start-up warning for the keys that show as placeholders; empty when there are none.</summary>
-    public static string Warning(IReadOnlyList<string> keys) =>
-        keys.Count == 0 ? string.Empty : $"{keys.Count} asset key(s) have no asset yet and show as placeholders (the list is in the debug log)";
-
-    /// <summary>The debug line that names every placeholder key.</summary>
-    public static string Detail(IReadOnlyList<string> keys) => $"Asset keys shown as placeholders: {string.Join(", ", keys)}";
 
     private static void BuildBox(SceneObject root, string key)
     {

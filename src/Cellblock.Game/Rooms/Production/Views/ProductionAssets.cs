@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellblock.Engine.Animation;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
@@ -41,7 +42,7 @@ public static class ProductionAssets
     private static readonly Color MetalDark = Color.Hex("#56606C");
     private static readonly Color Belt = Color.Hex("#3B4048");
     private static readonly Color Blade = Color.Hex("#D6DBE1");
-    private static readonly Color WorkshopFloor = Color.Hex("#CFC6B8");
+    private static readonly Color WorkshopFloor = Color.Hex("#BDB09C");
     private static readonly Color Hazard = Color.Hex("#F2B233");
 
     public static void Register(AssetSystem assets)
@@ -147,15 +148,24 @@ public static class ProductionAssets
             belt.Add(box.Transform, i / 3f);
         }
 
-        var housing = ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(0.9f, 0.9f, 1.6f), fast ? Color.Hex("#C9563F") : Color.Hex("#E0A23A"), new Vector3(0f, 1.35f, 0f));
-        housing.OutlineColor = LevelPalette.Ink;
+        var housing = new SceneObject("Housing", root.Transform);
+        housing.Transform.LocalPosition = new Vector3(0f, 1.35f, 0f);
+        ShapeRenderer.Create(housing, ShapeKind.Box, new Vector3(0.9f, 0.9f, 1.6f), fast ? Color.Hex("#C9563F") : Color.Hex("#E0A23A")).OutlineColor = LevelPalette.Ink;
         var blade = new SceneObject("Blade", root.Transform);
         blade.Transform.LocalPosition = new Vector3(0f, 1.05f, 0.85f);
         blade.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         ShapeRenderer.Create(blade, ShapeKind.Disc, new Vector3(0.9f, 1f, 0.9f), Blade).OutlineColor = MetalDark;
+        ShapeRenderer.Create(blade, ShapeKind.Box, new Vector3(0.1f, 0.02f, 0.36f), MetalDark, new Vector3(0f, 0.01f, 0.2f));
+        var rig = root.AddComponent<ProductionStationRig>();
+        rig.Blade = blade.Transform;
+        rig.Housing = housing.Transform;
+        rig.HousingRest = housing.Transform.LocalPosition;
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = ProductionStationRig.Controller;
+        view.Animator = animator;
         for (var i = 0; i < 3; i++)
         {
-            ShapeRenderer.Create(root, ShapeKind.Cylinder, new Vector3(0.28f, 1.2f, 0.28f), WoodDark, new Vector3(-2.4f, 0.16f + i * 0.3f, -0.35f + (i % 2) * 0.3f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            ShapeRenderer.CreateTurned(root, ShapeKind.Cylinder, new Vector3(0.28f, 1.2f, 0.28f), WoodDark, new Vector3(-2.4f, 0.16f + i * 0.3f, -0.35f + (i % 2) * 0.3f), new Vector3(90f, 0f, 0f));
         }
 
         view.Renderer = belt;

@@ -2,8 +2,9 @@ using System.Numerics;
 using Cellblock.Engine.Animation;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Rendering;
+using Cellblock.Game.Level.Player;
 
-namespace Cellblock.Game.Level.Player;
+namespace Cellblock.Game.Level.Npc;
 
 /// <summary>A character model's moving parts (the avatar's, a worker's) and the procedural poses its animator plays on them.</summary>
 public sealed class AvatarRig : Component
