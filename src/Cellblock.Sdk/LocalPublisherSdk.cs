@@ -51,7 +51,7 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
         BuildVersion = ReadBuildVersion(this._options.VersionAssembly ?? Assembly.GetEntryAssembly() ?? typeof(LocalPublisherSdk).Assembly);
         _analytics = new AnalyticsRecorder(this._options.DataDirectory ?? host.Options.DataDirectory, log);
         _presenter = this._options.Presenter ?? new CanvasSdkPresenter(host);
-        _ads = new AdService(host, _presenter, () => IsPremium)
+        _ads = new AdService(host, _presenter, () => IsPremium, Pacing(host, Settings, this._options))
         {
             Availability = Settings.AdAvailability,
             Chance = Settings.AdChance,
@@ -279,6 +279,11 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
         _loop.Remove(_ticker, this);
         _analytics.Dispose();
     }
+
+    private static InterstitialPacing Pacing(EngineHost host, SdkSettings settings, SdkOptions options) =>
+        options.PaceInterstitials
+            ? new InterstitialPacing(host.Store, settings.InterstitialMinIntervalSeconds, settings.InterstitialGraceSeconds)
+            : new InterstitialPacing(host.Store, 0f, 0f);
 
     private string? ContentFile(string relative) => _contentDirectory is null ? null : Path.Combine(_contentDirectory, relative);
 

@@ -28,6 +28,9 @@ public sealed class SdkOptions
     /// <summary>Environment lookup for the application key; tests pass their own.</summary>
     public Func<string, string?> Environment { get; set; } = System.Environment.GetEnvironmentVariable;
 
+    /// <summary>False lets every interstitial through whatever the settings' grace and interval (the ad demo).</summary>
+    public bool PaceInterstitials { get; set; } = true;
+
     /// <summary>The assembly whose informational version is the build version (the entry assembly by default).</summary>
     public Assembly? VersionAssembly { get; set; }
 }

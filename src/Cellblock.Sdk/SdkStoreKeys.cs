@@ -5,4 +5,7 @@ public static class SdkStoreKeys
 {
     public const string Premium = "Sdk.Premium";
     public const string RatePromptShown = "Sdk.RatePromptShown";
+
+    /// <summary>Seconds played since the install, kept until the interstitial grace is over.</summary>
+    public const string PlaySeconds = "Sdk.PlaySeconds";
 }

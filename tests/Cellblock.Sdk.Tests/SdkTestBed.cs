@@ -41,6 +41,10 @@ internal sealed class SdkTestBed : IDisposable
         return path;
     }
 
+    /// <summary>Settings that let every interstitial through, for tests about the ads themselves rather than their pacing.</summary>
+    public void Unpaced() =>
+        WriteContent("sdk/settings.json", "{\"ads\":{\"interstitialMinIntervalSeconds\":0,\"interstitialGraceSeconds\":0}}");
+
     public EngineHost Host(bool persistent = false, int seed = 12345)
     {
         var host = new EngineHost(new EngineOptions { DataDirectory = persistent ? DataDirectory : null, Seed = seed });

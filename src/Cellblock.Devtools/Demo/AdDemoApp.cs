@@ -25,7 +25,7 @@ public sealed class AdDemoApp : IDesktopApp
     public void Start(EngineHost host)
     {
         EngineDemoScene.Build();
-        _sdk = new LocalPublisherSdk(host, new SdkOptions { RemoteConfigPath = _remoteConfig });
+        _sdk = new LocalPublisherSdk(host, new SdkOptions { RemoteConfigPath = _remoteConfig, PaceInterstitials = false });
         _sdk.Start(new SdkStartupConfig { AppKey = _sdk.ConfiguredAppKey });
         Run(host, _sdk).Forget();
     }

@@ -39,6 +39,9 @@ public sealed record FreePlayServices
     /// walks to resting prisoners with a wish and sends them where they wish.
     /// </summary>
     public bool PlaysAlong { get; init; }
+
+    /// <summary>Set, the player is a newcomer who follows no arrow (see <see cref="TutorialPlayer"/>'s wandering), drawing its choices from this.</summary>
+    public Random? Wanders { get; init; }
 }
 
 public sealed partial class TutorialPlayer
@@ -328,7 +331,8 @@ public sealed partial class TutorialPlayer
             }
         }
 
-        var target = _target;
+        MeetPad(avatar);
+        var target = _target!;
         Activity = "at " + target.Name;
         if (!double.IsNaN(target.ArrivedAt))
         {
@@ -427,6 +431,11 @@ public sealed partial class TutorialPlayer
     /// </summary>
     private FreeTarget? Choose(Vector3 avatar)
     {
+        if (FreePlay?.Wanders is { } random)
+        {
+            return Wander(random, avatar);
+        }
+
         Gather();
         var balance = Balance();
 

@@ -263,6 +263,12 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
     private Vector3? Goal(out float reach, out string what)
     {
         reach = Reach;
+        if (Wanders)
+        {
+            what = "wandering";
+            return null;
+        }
+
         var config = _config;
         if (FreePlay is not null && (!StartingTutorialRunning() || Step(TutorialType.StartingPart3) is TutorialStep.GetClothObject or TutorialStep.BuyThirdCell))
         {

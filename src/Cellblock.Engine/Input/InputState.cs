@@ -32,6 +32,9 @@ public sealed class InputState
 
     public bool WasReleased(Key key) => _released.Contains(key);
 
+    /// <summary>Whether any key is held, or went down or up this frame.</summary>
+    public bool AnyKeyActive => _held.Count > 0 || _pressed.Count > 0 || _released.Count > 0;
+
     /// <summary>
     /// Feeds the pointer for the next frame. A press released again before that frame is not lost: the frame shows
     /// the press and the one after it the release.

@@ -38,6 +38,7 @@ public static class TutorialsLevelSteps
         bundles.Tutorials.StartingTutorial = build.Own(BaseEntity.CreateEntity<StartingTutorialEntity, StartingTutorialEntity.Ctx>(new StartingTutorialEntity.Ctx
         {
             IsScreenTouched = bundles.Input.IsScreenTouched,
+            InputDirection = bundles.Input.InputDirection,
             GamePlayState = bundles.State.GamePlayState,
             TutorialMultiProperty = bundles.TutorialMultiProperty,
             ToolsLevels = bundles.ToolsProperties.ToolsLevels,
@@ -116,6 +117,7 @@ public static class TutorialsLevelSteps
         {
             TutorialMultiProperty = build.Bundles.TutorialMultiProperty,
             TutorialContent = build.Ctx.ContentProvider.TutorialContent,
+            ActiveCamera = build.Ctx.ActiveCamera,
         }));
     }
 

@@ -13,13 +13,15 @@ internal sealed class AdService
     private readonly Func<bool> _isPremium;
     private readonly List<(Action<bool> Callback, bool Success)> _answers = new();
     private readonly List<(Action<bool> Callback, bool Success)> _answering = new();
+    private readonly InterstitialPacing _pacing;
     private Action<bool>? _currentCallback;
 
-    public AdService(EngineHost host, ISdkPresenter presenter, Func<bool> isPremium)
+    public AdService(EngineHost host, ISdkPresenter presenter, Func<bool> isPremium, InterstitialPacing pacing)
     {
         this._host = host;
         this._presenter = presenter;
         this._isPremium = isPremium;
+        this._pacing = pacing;
     }
 
     public AdAvailability Availability { get; set; } = AdAvailability.Always;
@@ -32,10 +34,13 @@ internal sealed class AdService
 
     public AdPlayback? Current { get; private set; }
 
-    /// <summary>Premium players get no interstitials; nothing is available while another ad is on screen.</summary>
+    /// <summary>
+    /// Premium players get no interstitials, nor does anyone while the pacing holds them back; nothing is available
+    /// while another ad is on screen. Rewarded ads are asked for by the player and never paced.
+    /// </summary>
     public bool IsAvailable(AdKind kind)
     {
-        if (Current is not null || (kind == AdKind.Interstitial && _isPremium()))
+        if (Current is not null || (kind == AdKind.Interstitial && (_isPremium() || _pacing.Refusal is not null)))
         {
             return false;
         }
@@ -54,6 +59,7 @@ internal sealed class AdService
         var refusal = Current is not null ? "another advertisement is on screen"
             : kind == AdKind.Interstitial && _isPremium() ? "the player has premium"
             : Availability == AdAvailability.Never ? "no advertisement is available"
+            : kind == AdKind.Interstitial ? _pacing.Refusal
             : null;
         if (refusal is not null)
         {
@@ -66,12 +72,18 @@ internal sealed class AdService
         // Detail: the game writes the one line an advertisement gets when it closes.
         _host.Log.Debug($"[sdk] {kind} ad at {placement} shown ({duration:0.#} s).");
         _currentCallback = onClosed;
+        if (kind == AdKind.Interstitial)
+        {
+            _pacing.Shown();
+        }
+
         Current = new AdPlayback(kind, placement, duration, Ended);
         _presenter.ShowAd(Current);
     }
 
     public void Tick(float unscaledDelta)
     {
+        _pacing.Advance(unscaledDelta);
         Current?.Advance(unscaledDelta);
         if (_answers.Count == 0)
         {

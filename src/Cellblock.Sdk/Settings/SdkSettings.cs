@@ -53,6 +53,12 @@ public sealed class SdkSettings
 
     public float InterstitialSeconds { get; private set; } = 3f;
 
+    /// <summary>Seconds that must pass after an interstitial before the next one shows; requests sooner are answered as not shown.</summary>
+    public float InterstitialMinIntervalSeconds { get; private set; } = 90f;
+
+    /// <summary>Seconds of play after a fresh install during which no interstitial shows.</summary>
+    public float InterstitialGraceSeconds { get; private set; } = 300f;
+
     /// <summary>The defaults, with the key from the environment when it is set there.</summary>
     public static SdkSettings Defaults(Func<string, string?>? environment = null)
     {
@@ -185,6 +191,12 @@ public sealed class SdkSettings
                     break;
                 case "interstitialSeconds":
                     InterstitialSeconds = Number(value, 0.1f, 120f, name, InterstitialSeconds, problem);
+                    break;
+                case "interstitialMinIntervalSeconds":
+                    InterstitialMinIntervalSeconds = Number(value, 0f, 3600f, name, InterstitialMinIntervalSeconds, problem);
+                    break;
+                case "interstitialGraceSeconds":
+                    InterstitialGraceSeconds = Number(value, 0f, 3600f, name, InterstitialGraceSeconds, problem);
                     break;
                 default:
                     problem(JsonInput.Quote(name), "is not a setting");

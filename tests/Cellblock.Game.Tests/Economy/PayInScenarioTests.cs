@@ -62,11 +62,12 @@ public sealed class PayInScenarioTests : IDisposable
     public void APaidZoneABalanceAndAHalfPaidPointSurviveARestart()
     {
         int balance;
+        int start;
         using (var run = new GameRun(_folder.Path, Options))
         {
             // The first zone's point waits for its area to be cleared.
             run.ClearZone("zone_1", hammerLevel: 2);
-            var start = run.Balance;
+            start = run.Balance;
             Assert.True(start > 0, "a new game starts with money");
             var first = run.Point("zone_1");
             Assert.Equal(ReceiverViewType.Free, first.View!.CurrentViewType);
@@ -102,8 +103,8 @@ public sealed class PayInScenarioTests : IDisposable
             Assert.Null(again.Zone("zone_1").CurrencyReceiver);
             Assert.Equal(balance, again.Balance);
             var point = again.Point(SecondZone);
-            Assert.Equal(300f - 50f, point.PM.Cost.Price[0].value);
-            Assert.Equal((300 - 50).ToFormatNumber(), point.View!.rows[1].Text);
+            Assert.Equal(300f - start, point.PM.Cost.Price[0].value);
+            Assert.Equal((300 - start).ToFormatNumber(), point.View!.rows[1].Text);
             Assert.Equal("icon_item_cash", point.View.rows[1].IconKey);
             Assert.DoesNotContain(again.Host.Log.Recent, e => e.Level >= LogLevel.Error);
         }

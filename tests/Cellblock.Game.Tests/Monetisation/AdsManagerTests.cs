@@ -21,6 +21,8 @@ public sealed class AdsManagerTests : HostTest
 
     public AdsManagerTests()
     {
+        // A player past the new install's grace, so interstitials are not held back.
+        host.Store.SetFloat(Cellblock.Sdk.SdkStoreKeys.PlaySeconds, 1000f);
         _services = new LevelServices(host);
         _analytics.AnalyticsContext.Value = new AnalyticsContext();
         _adClosed.SubscribeWithSkip(_results.Add);

@@ -57,29 +57,52 @@ public sealed class InactivityCheckerTests : HostTest
         Assert.Equal(2, _requests.Count);
     }
 
-    public static TheoryData<string, Action<InputState>> Touches => new()
+    /// <summary>Kinds of input, each given once every 20 s (the idle time is 30 s): every one is activity.</summary>
+    public static TheoryData<string, Action<InputState, int>> Inputs => new()
     {
-        { "mouse button held", input => input.SetPointer(new(10f, 10f), down: true) },
-        { "movement key held", input => input.SetKey(Key.W, true) },
-        { "arrow key held", input => input.SetKey(Key.Left, true) },
+        { "mouse button held", (input, _) => input.SetPointer(new(10f, 10f), down: true) },
+        { "mouse clicked", (input, _) => input.SetPointer(new(10f, 10f), down: true) },
+        { "mouse moved without a button", (input, i) => input.SetPointer(new(10f + (10f * i), 10f), down: false) },
+        { "wheel scrolled", (input, _) => input.SetPointer(default, down: false, scroll: 1f) },
+        { "movement key held", (input, _) => input.SetKey(Key.W, true) },
+        { "arrow key held", (input, _) => input.SetKey(Key.Left, true) },
+        { "other key held", (input, _) => input.SetKey(Key.Space, true) },
+        { "movement key struck", (input, _) => Strike(input, Key.D) },
+        { "other key struck", (input, _) => Strike(input, Key.Escape) },
     };
 
     [Theory]
-    [MemberData(nameof(Touches))]
-    public void AHeldTouchKeepsTheClockAtZeroAndLettingGoStartsItFromZero(string touch, Action<InputState> press)
+    [MemberData(nameof(Inputs))]
+    public void AnyInputKeepsTheClockAtZeroAndStoppingStartsItFromZero(string kind, Action<InputState, int> give)
     {
         _gameplayStart.Notify();
-        host.RunFor(20f);
-        press(host.Input);
-        host.RunFor(60f);
-        Assert.True(_requests.Count == 0, touch);
+        for (var i = 0; i < 4; i++)
+        {
+            host.RunFor(20f);
+            give(host.Input, i);
+            host.Step();
+            if (kind == "mouse clicked")
+            {
+                host.Input.SetPointer(new(10f, 10f), down: false);
+            }
+        }
 
-        host.Input.SetPointer(new(10f, 10f), down: false);
+        Assert.True(_requests.Count == 0, kind);
+
+        host.Input.SetPointer(host.Input.Pointer.Position, down: false);
         host.Input.SetKey(Key.W, false);
         host.Input.SetKey(Key.Left, false);
+        host.Input.SetKey(Key.Space, false);
+        host.Step();
         host.RunFor(29f);
         Assert.Empty(_requests);
         host.RunFor(1.5f);
         Assert.Single(_requests);
+    }
+
+    private static void Strike(InputState input, Key key)
+    {
+        input.SetKey(key, true);
+        input.SetKey(key, false);
     }
 }

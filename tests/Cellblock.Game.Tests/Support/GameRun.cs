@@ -176,10 +176,12 @@ public sealed class GameRun : IDisposable
     /// <summary>
     /// Attaches the scripted player, which plays through the ordinary input from then on: the starting tutorial's
     /// arrows and steps, and with <paramref name="freePlay"/> everything else once no arrow leads it; with
-    /// <paramref name="playAlong"/> it also plays along where a feature tutorial waits and answers prisoners' wishes.
+    /// <paramref name="playAlong"/> it also plays along where a feature tutorial waits and answers prisoners' wishes;
+    /// given <paramref name="wanders"/> it is a newcomer who follows no arrow and walks where that randomness leads.
     /// </summary>
-    public Cellblock.Desktop.Development.TutorialPlayer Play(bool freePlay = false, bool playAlong = false)
+    public Cellblock.Desktop.Development.TutorialPlayer Play(bool freePlay = false, bool playAlong = false, Random? wanders = null)
     {
+        freePlay |= wanders is not null;
         var content = Resolve<Cellblock.Game.App.Content.ContentProvider>();
         var player = new Cellblock.Desktop.Development.TutorialPlayer(Host, Level, content.Levels[0], content.TutorialContent.ArrowDopYValue)
         {
@@ -193,6 +195,7 @@ public sealed class GameRun : IDisposable
                     TutorialShowerShelfId = content.TutorialContent.TutorialShowerShelfID,
                     TutorialGuardRoomId = content.TutorialContent.TutorGuarderRoomID,
                     PlaysAlong = playAlong,
+                    Wanders = wanders,
                 }
                 : null,
         };

@@ -18,6 +18,7 @@ namespace Cellblock.Game.Tests.Tutorials;
 public sealed class TutorialAidsTests : IDisposable
 {
     private readonly TutorialRig _rig = new();
+    private readonly R3.ReactiveProperty<Cellblock.Engine.Rendering.Camera?> _camera = new(null);
     private readonly ReactiveEvent<string> _blocked = new();
     private readonly ReactiveEvent<string> _released = new();
     private readonly List<string> _blockers = new();
@@ -34,6 +35,7 @@ public sealed class TutorialAidsTests : IDisposable
     {
         TutorialMultiProperty = _rig.Tutorials,
         TutorialContent = _rig.Content,
+        ActiveCamera = _camera,
     });
 
     private UiTutorialOverlayCreatorEntity Overlays() => BaseEntity.CreateEntity<UiTutorialOverlayCreatorEntity, UiTutorialOverlayCreatorEntity.Ctx>(new UiTutorialOverlayCreatorEntity.Ctx
@@ -69,6 +71,67 @@ public sealed class TutorialAidsTests : IDisposable
         _rig.Host.Step(2);
         Assert.Empty(shown);
         Assert.Empty(SceneQuery.All<TutorialArrowView>(_rig.Host));
+    }
+
+    /// <summary>Where the target lies in the camera's viewport (z: in front or behind), and the edge the marker goes to.</summary>
+    [Theory]
+    [InlineData(0.5f, 0.5f, 12f, null)]
+    [InlineData(0.05f, 0.95f, 12f, null)]
+    [InlineData(1.6f, 0.5f, 12f, "right")]
+    [InlineData(-0.7f, 0.5f, 12f, "left")]
+    [InlineData(0.5f, 1.8f, 12f, "top")]
+    [InlineData(0.5f, -0.9f, 12f, "bottom")]
+    [InlineData(0f, 0f, -20f, "bottom")]
+    public void AnArrowWhoseTargetIsOffScreenShowsAtTheScreensEdgePointingAtIt(float x, float y, float depth, string? edge)
+    {
+        _rig.Host.Input.ScreenSize = new Vector2(1080f, 1920f);
+        var camera = new SceneObject("camera").AddComponent<Cellblock.Engine.Rendering.Camera>();
+        camera.Transform.Position = new Vector3(0f, 10f, -10f);
+        camera.Transform.LookAt(Vector3.Zero);
+        _camera.Value = camera;
+        using var arrows = Arrows();
+        // Behind the camera: a spot on the floor past the camera's own foot, towards the player.
+        var target = depth > 0f ? camera.ViewportToWorldPoint(new Vector3(x, y, depth)) : new Vector3(x, 0f, -10f + depth);
+        _rig.Tutorials.PointArrowToTransformTrigger.Notify("cell_1", target - new Vector3(0f, _rig.Content.ArrowDopYValue, 0f));
+        _rig.Host.Step(3);
+
+        var view = Assert.Single(SceneQuery.All<TutorialArrowView>(_rig.Host));
+        Assert.Equal(edge is null, view.IsOnScreen);
+        Assert.Equal(edge is not null, view.IsAtEdge);
+        if (edge is null)
+        {
+            return;
+        }
+
+        // Inside the canvas, clear of the HUD's bands, against the named edge, its pointer turned the way.
+        var half = view.EdgeCanvas!.Size / 2f;
+        var at = view.EdgeMarker!.Transform.LocalPosition;
+        var margins = view.EdgeMargins;
+        Assert.InRange(at.X, -half.X + margins.X - 0.5f, half.X - margins.Z + 0.5f);
+        Assert.InRange(at.Y, -half.Y + margins.W - 0.5f, half.Y - margins.Y + 0.5f);
+        var (expectedX, expectedY, angle) = edge switch
+        {
+            "right" => (half.X - margins.Z, float.NaN, 0f),
+            "left" => (-half.X + margins.X, float.NaN, 180f),
+            "top" => (float.NaN, half.Y - margins.Y, 90f),
+            _ => (float.NaN, -half.Y + margins.W, -90f),
+        };
+        if (!float.IsNaN(expectedX))
+        {
+            Assert.Equal(expectedX, at.X, 1f);
+        }
+        else
+        {
+            Assert.Equal(expectedY, at.Y, 1f);
+        }
+
+        var turned = view.EdgePointer!.Transform.LocalEulerAngles.Z;
+        Assert.True(MathF.Abs(((turned - angle) % 360f + 540f) % 360f - 180f) < 20f, $"the pointer is turned {turned}, not {angle}");
+
+        // Back on screen, the marker goes.
+        _rig.Tutorials.PointArrowToTransformTrigger.Notify("cell_1", camera.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, 12f)) - new Vector3(0f, _rig.Content.ArrowDopYValue, 0f));
+        _rig.Host.Step(3);
+        Assert.False(Assert.Single(SceneQuery.All<TutorialArrowView>(_rig.Host)).IsAtEdge);
     }
 
     [Fact]

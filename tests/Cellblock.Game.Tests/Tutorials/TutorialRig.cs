@@ -50,6 +50,8 @@ public sealed class TutorialRig : IDisposable
 
     public ReactiveProperty<bool> Touched { get; } = new(false);
 
+    public ReactiveProperty<System.Numerics.Vector3> Steering { get; } = new(System.Numerics.Vector3.Zero);
+
     public ReactiveDictionary<ToolType, int> Tools { get; } = new();
 
     public ReactiveCollection<DestructibleObjectDestroyData> Destroyed { get; } = new();
@@ -81,6 +83,7 @@ public sealed class TutorialRig : IDisposable
         Root = BaseEntity.CreateEntity<StartingTutorialEntity, StartingTutorialEntity.Ctx>(new StartingTutorialEntity.Ctx
         {
             IsScreenTouched = Touched,
+            InputDirection = Steering,
             GamePlayState = State,
             TutorialMultiProperty = Tutorials,
             ToolsLevels = Tools,

@@ -13,6 +13,8 @@ public sealed class AdTests : IDisposable
         ClosesEarly,
     }
 
+    public AdTests() => _bed.Unpaced();
+
     public void Dispose() => _bed.Dispose();
 
     public static TheoryData<AdKind, Viewer, bool> Answers => new()

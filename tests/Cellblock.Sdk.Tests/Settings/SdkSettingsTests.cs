@@ -16,7 +16,8 @@ public sealed class SdkSettingsTests : IDisposable
     {
         var path = _bed.WriteContent("sdk/settings.json", """
             {"initializeDelaySeconds":1.5,"privacyPolicyUrl":"https://example.com/p","consentRequired":true,
-             "backgroundBannerHeight":50,"ads":{"availability":"Random","chance":0.25,"rewardedSeconds":8,"interstitialSeconds":2}}
+             "backgroundBannerHeight":50,"ads":{"availability":"Random","chance":0.25,"rewardedSeconds":8,"interstitialSeconds":2,
+                     "interstitialMinIntervalSeconds":45,"interstitialGraceSeconds":120}}
             """);
 
         var settings = SdkSettings.Load(path, _log, _ => null);
@@ -30,6 +31,8 @@ public sealed class SdkSettingsTests : IDisposable
         Assert.Equal(0.25, settings.AdChance);
         Assert.Equal(8f, settings.RewardedSeconds);
         Assert.Equal(2f, settings.InterstitialSeconds);
+        Assert.Equal(45f, settings.InterstitialMinIntervalSeconds);
+        Assert.Equal(120f, settings.InterstitialGraceSeconds);
     }
 
     [Theory]
@@ -41,6 +44,8 @@ public sealed class SdkSettingsTests : IDisposable
     [InlineData("{\"appKey\":\"\"}", "appKey needs a non-empty text")]
     [InlineData("{\"appKey\":42}", "appKey needs a non-empty text")]
     [InlineData("{\"ads\":[]}", "ads needs an object, not a array")]
+    [InlineData("{\"ads\":{\"interstitialMinIntervalSeconds\":-5}}", "ads.interstitialMinIntervalSeconds must lie between 0 and 3600")]
+    [InlineData("{\"ads\":{\"interstitialGraceSeconds\":\"soon\"}}", "ads.interstitialGraceSeconds needs a number, not a text")]
     [InlineData("{\"ads\":{\"availability\":\"sometimes\"}}", "ads.availability needs \"always\", \"never\" or \"random\"")]
     [InlineData("{\"ads\":{\"availability\":\"7\"}}", "ads.availability needs \"always\", \"never\" or \"random\"")]
     [InlineData("{\"ads\":{\"chance\":2}}", "ads.chance must lie between 0 and 1")]
@@ -74,6 +79,8 @@ public sealed class SdkSettingsTests : IDisposable
         Assert.Equal(string.Empty, settings.PrivacyPolicyUrl);
         Assert.Equal(0f, settings.BackgroundBannerHeight);
         Assert.Equal(AdAvailability.Always, settings.AdAvailability);
+        Assert.Equal(90f, settings.InterstitialMinIntervalSeconds);
+        Assert.Equal(300f, settings.InterstitialGraceSeconds);
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public sealed class CanvasSdkPresenterTests : IDisposable
 
     public CanvasSdkPresenterTests()
     {
+        _bed.Unpaced();
         _host = _bed.Host();
         _sdk = _bed.Sdk(_host, o => o.Presenter = null);
         _presenter = Assert.IsType<CanvasSdkPresenter>(_sdk.Presenter);

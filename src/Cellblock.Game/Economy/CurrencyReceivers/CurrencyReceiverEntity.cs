@@ -108,6 +108,7 @@ public sealed class CurrencyReceiverEntity : BaseEntity<CurrencyReceiverEntity.C
             OnStopTrigger = _onStopTrigger,
             CurrencyReceiverInfo = _ctx.CurrencyReceiverInfo,
             Progress = PM.Progress,
+            ShortOfMoney = PM.ShortOfMoney,
             UpgradeStagesContent = _ctx.UpgradeStagesContent,
         });
     }

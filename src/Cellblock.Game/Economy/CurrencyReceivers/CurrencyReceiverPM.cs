@@ -35,6 +35,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
     private readonly ReactiveTrigger _helperComplete = new();
     private readonly ReactiveEvent<float> _helperUpdate = new();
     private readonly ReactiveEvent<Cost> _helperCostDecrease = new();
+    private readonly ReactiveTrigger _shortOfMoney = new();
     private readonly float _currentTimeToActivate;
     private readonly FeedbackServices _feedback;
     private DelayedCall? _delayedStart;
@@ -54,6 +55,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
         AddDisposable(_helperComplete);
         AddDisposable(_helperUpdate);
         AddDisposable(_helperCostDecrease);
+        AddDisposable(_shortOfMoney);
 
         if (!_ctx.Point.ReceivingBlocked.Value)
         {
@@ -77,6 +79,7 @@ public sealed class CurrencyReceiverPM : BaseDisposable
             SpendCurrencyToReceiver = _ctx.Point.SpendCurrencyToReceiver,
             Cost = new Cost(_cost),
             Placement = Placement(_ctx.Point.RoomsContent, _ctx.Point.CurrencyReceiverInfo.Type),
+            OnShortOfMoney = _shortOfMoney,
         });
         AddDisposable(Helper);
 
@@ -97,6 +100,9 @@ public sealed class CurrencyReceiverPM : BaseDisposable
 
     /// <summary>The activation progress of the current visit (0..1), kept between visits.</summary>
     public ReadOnlyReactiveProperty<float> Progress => _progress;
+
+    /// <summary>Raised when the avatar stands on the point and the balance cannot pay (more of) what is left.</summary>
+    public IReadOnlyReactiveTrigger ShortOfMoney => _shortOfMoney;
 
     /// <summary>The avatar while it counts as inside.</summary>
     public ReadOnlyReactiveProperty<Transform?> PlayerTransform => _playerTransform;

@@ -4,6 +4,7 @@ using System.Text;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
 using Cellblock.Engine.Rendering;
+using Cellblock.Engine.Tweening;
 using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Localization;
@@ -20,7 +21,8 @@ namespace Cellblock.Game.Economy.CurrencyReceivers;
 /// The floor tile of a pay-in point: a fill ring, the price pill above it and the title with the stage type's icon
 /// below. Its rows show the cells of the current state (default, resources, free, locked, blocked), each price with
 /// its item's icon, side by side; only a change of state rebuilds them, numbers update in place. The trigger volume
-/// tells the point when the avatar walks in and out.
+/// tells the point when the avatar walks in and out. When the avatar stands on it and the balance cannot pay, the
+/// prices turn red and nudge once, so the player sees why nothing happens; they turn back when the avatar leaves.
 /// </summary>
 public sealed class CurrencyReceiverView : Component
 {
@@ -45,6 +47,13 @@ public sealed class CurrencyReceiverView : Component
     public List<CellVariationByState> viewTypes = CellVariationByState.Defaults();
     public float blockedAlpha = 0.5f;
 
+    /// <summary>The prices' colour while the balance cannot pay them.</summary>
+    public Color shortColor = new(0.96f, 0.3f, 0.26f);
+
+    /// <summary>The nudge of the prices when money runs short: seconds and world units across.</summary>
+    public float nudgeDuration = 0.45f;
+    public float nudgeStrength = 0.18f;
+
     private readonly Dictionary<string, CurrencyReceiverRewardCell> _rewardCells = new(StringComparer.Ordinal);
     private readonly List<List<ReceiverCell>> _rowCells = new();
     private readonly List<List<TextLabel>> _rowLabels = new();
@@ -57,12 +66,17 @@ public sealed class CurrencyReceiverView : Component
     private float _initialTotal;
     private float _alpha = 1f;
     private string? _stageIconKey;
+    private bool _isShort;
+    private readonly Dictionary<TextLabel, Color> _colorsBeforeShort = new();
     private bool _bubbleShown;
 
     public ReceiverViewType CurrentViewType => _currentViewType;
 
     /// <summary>What is left to pay, as last shown.</summary>
     public Cost CurrentCost => _currentCost;
+
+    /// <summary>True while the avatar stands on the point and the balance could not pay: the prices show red.</summary>
+    public bool IsShortOfMoney => _isShort;
 
     /// <summary>True while the point is locked.</summary>
     public bool IsBlocked => _ctx.ReceivingBlocked?.CurrentValue ?? false;
@@ -93,6 +107,16 @@ public sealed class CurrencyReceiverView : Component
         if (ctx.UnlockCondition is not null)
         {
             _subscriptions.Add(ctx.UnlockCondition.Skip(1).Subscribe(this, static (condition, view) => view.OnLockChanged(condition)));
+        }
+
+        if (ctx.ShortOfMoney is not null)
+        {
+            _subscriptions.Add(ctx.ShortOfMoney.Subscribe(OnShortOfMoney));
+        }
+
+        if (ctx.OnStopTrigger is not null)
+        {
+            _subscriptions.Add(ctx.OnStopTrigger.Subscribe(ClearShortOfMoney));
         }
 
         if (ctx.Progress is not null)
@@ -136,6 +160,72 @@ public sealed class CurrencyReceiverView : Component
         if (IsAvatar(other))
         {
             _ctx.OnStopTrigger?.Notify();
+        }
+    }
+
+    private void OnShortOfMoney()
+    {
+        if (_isShort)
+        {
+            return;
+        }
+
+        _isShort = true;
+        ApplyShortLook();
+        foreach (var label in PriceLabels())
+        {
+            Tween.KillTweensOf(label.Transform, complete: true);
+            label.Transform.ShakePosition(nudgeDuration, new Vector3(nudgeStrength, 0f, 0f), vibrato: 8, randomness: 0f);
+        }
+    }
+
+    private void ClearShortOfMoney()
+    {
+        if (!_isShort)
+        {
+            return;
+        }
+
+        _isShort = false;
+        ApplyShortLook();
+    }
+
+    /// <summary>Red on the labels that show prices while short of money, their own colour otherwise.</summary>
+    private void ApplyShortLook()
+    {
+        foreach (var (label, color) in _colorsBeforeShort)
+        {
+            if (!label.SceneObject.IsDestroyed)
+            {
+                label.Color = color.WithAlpha(label.Color.A);
+            }
+        }
+
+        _colorsBeforeShort.Clear();
+        if (!_isShort)
+        {
+            return;
+        }
+
+        foreach (var label in PriceLabels())
+        {
+            _colorsBeforeShort[label] = label.Color;
+            label.Color = shortColor.WithAlpha(label.Color.A);
+        }
+    }
+
+    private IEnumerable<TextLabel> PriceLabels()
+    {
+        for (var row = 0; row < _rowCells.Count && row < _rowLabels.Count; row++)
+        {
+            var cells = _rowCells[row];
+            for (var i = 0; i < cells.Count && i < _rowLabels[row].Count; i++)
+            {
+                if (cells[i].Reward is { IsChecked: false })
+                {
+                    yield return _rowLabels[row][i];
+                }
+            }
         }
     }
 
@@ -274,6 +364,8 @@ public sealed class CurrencyReceiverView : Component
         {
             WriteRow(i);
         }
+
+        ApplyShortLook();
     }
 
     private string TextCell(bool last)
@@ -455,5 +547,8 @@ public sealed class CurrencyReceiverView : Component
 
         /// <summary>The point's activation progress, shown on the ring while nothing is left to pay.</summary>
         public ReadOnlyReactiveProperty<float>? Progress;
+
+        /// <summary>Raised when the avatar stands on the point and the balance cannot pay what is left.</summary>
+        public IReadOnlyReactiveTrigger? ShortOfMoney;
     }
 }

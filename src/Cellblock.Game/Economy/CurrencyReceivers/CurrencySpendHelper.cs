@@ -74,6 +74,7 @@ public sealed class CurrencySpendHelper : BaseDisposable
         if (_activeCurrencies.Count == 0)
         {
             StopWithdraw();
+            _ctx.OnShortOfMoney?.Notify();
             return;
         }
 
@@ -189,6 +190,7 @@ public sealed class CurrencySpendHelper : BaseDisposable
         if (_activeCurrencies.Count == 0)
         {
             StopWithdraw();
+            _ctx.OnShortOfMoney?.Notify();
             return;
         }
 
@@ -273,5 +275,8 @@ public sealed class CurrencySpendHelper : BaseDisposable
         public required Cost Cost;
 
         public required string Placement;
+
+        /// <summary>Raised when the helper stops because no balance can pay what is left (it stays unpaid).</summary>
+        public ReactiveTrigger? OnShortOfMoney;
     }
 }

@@ -19,6 +19,7 @@ public sealed class ZonePM : BaseDisposable
 {
     private readonly Ctx _ctx;
     private bool _isTutorialTriggered;
+    private bool _buyArrowShown;
 
     public ZonePM(Ctx ctx)
     {
@@ -27,6 +28,7 @@ public sealed class ZonePM : BaseDisposable
         AddDisposable(_ctx.TutorialMultiProperty.CurrentTutorialSteps.ObserveAdd().Subscribe(this, static (_, pm) => pm.CheckTutorialStep()));
         AddDisposable(_ctx.TutorialMultiProperty.CurrentTutorialSteps.ObserveReplace().Subscribe(this, static (_, pm) => pm.CheckTutorialStep()));
         AddDisposable(_ctx.DestructibleObjectsIDToUnlock.ObserveRemove().Subscribe(this, static (e, pm) => pm.OnObjectCleared(e.Value)));
+        AddDisposable(_ctx.CurrencyReceiverActive.Skip(1).Subscribe(this, static (_, pm) => pm.CheckTutorialStep()));
 
         // The point stays locked while any of the zone's destructible objects stands.
         ConditionHelper = new DestructibleConditionHelper(new DestructibleConditionHelper.Ctx
@@ -65,12 +67,45 @@ public sealed class ZonePM : BaseDisposable
 
     private void CheckTutorialStep()
     {
-        if (IsFirstZone
-            && _ctx.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.StartingPart0Segment3, out var step)
-            && step == TutorialStep.ClearZoneOne)
+        var steps = _ctx.TutorialMultiProperty.CurrentTutorialSteps;
+        var step = steps.TryGetValue(TutorialType.StartingPart0Segment3, out var current) ? current : TutorialStep.None;
+        if (IsFirstZone && step == TutorialStep.ClearZoneOne)
         {
             StartClearingTutorial();
         }
+
+        ShowBuyArrow(IsFirstZone && step == TutorialStep.BuyCamera && _ctx.CurrencyReceiverActive.Value);
+    }
+
+    /// <summary>
+    /// The desk the step asks for comes with the zone's purchase: while the cleared zone's own (free) point waits for
+    /// the player, an arrow stands over it, so nothing goes dark between the clearing and the desk.
+    /// </summary>
+    private void ShowBuyArrow(bool show)
+    {
+        if (show == _buyArrowShown)
+        {
+            return;
+        }
+
+        _buyArrowShown = show;
+        var id = BuyArrowId;
+        if (show)
+        {
+            _ctx.TutorialMultiProperty.PointArrowToTransformTrigger.Notify(id, _ctx.Config.CurrencyReceiverPlace?.Position ?? _ctx.Config.Position);
+        }
+        else
+        {
+            _ctx.TutorialMultiProperty.PointArrowToTransformRevokeTrigger.Notify(id);
+        }
+    }
+
+    private string BuyArrowId => _ctx.Config.ID + "_buy";
+
+    protected override void OnDispose()
+    {
+        ShowBuyArrow(false);
+        base.OnDispose();
     }
 
     private void StartClearingTutorial()

@@ -8,8 +8,9 @@ using R3;
 namespace Cellblock.Game.Monetisation.Ads;
 
 /// <summary>
-/// Asks for an interstitial when the player has not touched the game for the configured idle time. A pressed
-/// pointer or a held movement key (the keys act as a finger) counts as a touch and restarts the clock.
+/// Asks for an interstitial when the player has not touched the game for the configured idle time. Any input
+/// restarts the clock: a key held or struck, the pointer pressed, moved or scrolled (a player steering with the
+/// keys, or reading with the mouse, is not idle).
 /// </summary>
 public sealed class InactivityCheckerEntity : BaseDisposable
 {
@@ -19,6 +20,7 @@ public sealed class InactivityCheckerEntity : BaseDisposable
     private IDisposable? _everyFrame;
     private float _idleTime;
     private long _lastTimestamp;
+    private Vector2 _lastPointer;
 
     public InactivityCheckerEntity(Ctx ctx)
     {
@@ -33,6 +35,7 @@ public sealed class InactivityCheckerEntity : BaseDisposable
     {
         _everyFrame?.Dispose();
         _lastTimestamp = _ctx.Time.GetTimestamp();
+        _lastPointer = _ctx.Input.Pointer.Position;
         _everyFrame = Observable.EveryUpdate(_ctx.Frames).Subscribe(this, static (_, entity) => entity.EveryFrame());
         AddDisposable(_everyFrame);
     }
@@ -42,7 +45,10 @@ public sealed class InactivityCheckerEntity : BaseDisposable
         var now = _ctx.Time.GetTimestamp();
         var delta = (float)((now - _lastTimestamp) / (double)_ctx.Time.TimestampFrequency);
         _lastTimestamp = now;
-        if (IsTouching(_ctx.Input))
+        var input = _ctx.Input;
+        var pointerMoved = input.Pointer.Position != _lastPointer;
+        _lastPointer = input.Pointer.Position;
+        if (pointerMoved || IsTouching(input))
         {
             _idleTime = 0f;
             return;
@@ -56,7 +62,9 @@ public sealed class InactivityCheckerEntity : BaseDisposable
         }
     }
 
-    private static bool IsTouching(InputState input) => input.Pointer.IsDown || input.KeyboardDirection != Vector2.Zero;
+    private static bool IsTouching(InputState input) =>
+        input.Pointer.IsDown || input.Pointer.ReleasedThisFrame || input.Pointer.ScrollDelta != 0f
+        || input.KeyboardDirection != Vector2.Zero || input.AnyKeyActive;
 
     public sealed class Ctx
     {

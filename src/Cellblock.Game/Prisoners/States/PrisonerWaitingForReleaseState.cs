@@ -39,6 +39,7 @@ public sealed class PrisonerWaitingForReleaseState : BaseState
     private readonly ReactiveEvent<bool> _isInteracting = new(true);
     private readonly ReactiveProperty<bool> _isNeedToInteractWithPlayer = new(true);
     private bool _released;
+    private bool _pointsArrow;
 
     public PrisonerWaitingForReleaseState(Ctx ctx)
     {
@@ -91,6 +92,13 @@ public sealed class PrisonerWaitingForReleaseState : BaseState
             },
         });
         AddDisposable(ActionPoint);
+        if (IsTutorialStep())
+        {
+            // The waiting prisoner points an arrow at itself: where the player stands to let it out.
+            _pointsArrow = true;
+            _ctx.TutorialMultiProperty.PointArrowToTransformTrigger.Notify(id, _ctx.CellPlaceInfo.ReleasePrisonerActionPoint);
+        }
+
         _ctx.IndicationMultiProperty.CurrentIcon.Value = _ctx.Content.ReleaseIndicationIcon;
         _ctx.IndicationMultiProperty.ShouldBounce.Value = true;
         if (!_ctx.PrisonersWaitingForRelease.Contains(id))
@@ -173,6 +181,12 @@ public sealed class PrisonerWaitingForReleaseState : BaseState
         _ctx.IndicationMultiProperty.ShouldBounce.Value = false;
         _ctx.IndicationMultiProperty.CurrentIcon.Value = null;
         _ctx.PrisonersWaitingForRelease.Remove(_ctx.PrisonerID);
+        if (_pointsArrow)
+        {
+            // Only its own: other tutorials point arrows under the prisoner's identifier too.
+            _ctx.TutorialMultiProperty.PointArrowToTransformRevokeTrigger.Notify(_ctx.PrisonerID);
+        }
+
         if (IsTutorialStep())
         {
             _ctx.TutorialMultiProperty.OnTutorialStepCompleted.Notify(TutorialStep.PrisonerWaitingForReleaseState);

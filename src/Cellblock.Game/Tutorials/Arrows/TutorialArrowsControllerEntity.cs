@@ -43,6 +43,7 @@ public sealed class TutorialArrowsControllerEntity : BaseEntity<TutorialArrowsCo
         {
             Content = Context.Content,
             Position = position + new Vector3(0f, Context.Content.ArrowDopYValue, 0f),
+            ActiveCamera = Context.ActiveCamera,
         });
     }
 
@@ -58,5 +59,6 @@ public sealed class TutorialArrowsControllerEntity : BaseEntity<TutorialArrowsCo
     {
         public required TutorialMultiProperty TutorialMultiProperty;
         public required TutorialContent Content;
+        public required R3.ReadOnlyReactiveProperty<Cellblock.Engine.Rendering.Camera?> ActiveCamera;
     }
 }

@@ -16,6 +16,7 @@ public sealed class TutorialEntity : BaseEntity<TutorialEntity.Ctx>
         {
             TutorialMultiProperty = Context.TutorialMultiProperty,
             Content = Context.TutorialContent,
+            ActiveCamera = Context.ActiveCamera,
         });
         AddDisposable(Arrows);
     }
@@ -24,5 +25,6 @@ public sealed class TutorialEntity : BaseEntity<TutorialEntity.Ctx>
     {
         public required TutorialMultiProperty TutorialMultiProperty;
         public required TutorialContent TutorialContent;
+        public required R3.ReadOnlyReactiveProperty<Cellblock.Engine.Rendering.Camera?> ActiveCamera;
     }
 }

@@ -10,11 +10,15 @@ namespace Cellblock.Game.Tutorials.Hint;
 
 /// <summary>
 /// The movement hint in the lower half of the screen: a joystick ring whose knob a finger drags left and right,
-/// and "Drag to move" under it. It takes no touches, so the player moves through it.
+/// and "Drag to move" under it. It takes no touches, so the player moves through it, and it sorts beneath the UI
+/// canvas, so every popup and the HUD draw over it.
 /// </summary>
 public sealed class StartingMovementTutorialUIPrefab : IPrefab
 {
     public const string Key = "screen_movement_tutorial";
+
+    /// <summary>Just under the UI canvas (0), above the joystick's surface.</summary>
+    public const int SortingOrder = -1;
     public const float Swing = 110f;
     public const float SwingDuration = 0.9f;
 
@@ -22,6 +26,9 @@ public sealed class StartingMovementTutorialUIPrefab : IPrefab
     {
         var rect = RectTransform.On(root).Stretch();
         root.AddComponent<StartingMovementTutorialUIView>();
+        var canvas = root.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = SortingOrder;
         var group = root.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         var area = Rect("Joystick", rect).Place(V(0.5f, 0), V(0, 420), V(420, 420), V(0.5f, 0));

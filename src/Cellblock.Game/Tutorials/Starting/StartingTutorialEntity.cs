@@ -60,6 +60,7 @@ public sealed class StartingTutorialEntity : BaseEntity<StartingTutorialEntity.C
     {
         Part = Links,
         IsScreenTouched = Context.IsScreenTouched,
+        InputDirection = Context.InputDirection,
         HintPrefab = Context.TutorialUIContent.AssetPrefab,
         UICanvas = Context.UICanvas,
     }));
@@ -112,6 +113,9 @@ public sealed class StartingTutorialEntity : BaseEntity<StartingTutorialEntity.C
     public struct Ctx
     {
         public required ReadOnlyReactiveProperty<bool> IsScreenTouched;
+
+        /// <summary>Where the player steers (keys or drag); the movement hint leaves once it is first non-zero.</summary>
+        public required ReadOnlyReactiveProperty<System.Numerics.Vector3> InputDirection;
         public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
         public required TutorialMultiProperty TutorialMultiProperty;
         public required ReactiveDictionary<ToolType, int> ToolsLevels;

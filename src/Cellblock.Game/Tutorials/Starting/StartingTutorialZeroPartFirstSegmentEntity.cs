@@ -41,6 +41,7 @@ public sealed class StartingTutorialZeroPartFirstSegmentEntity : StartingTutoria
         Hint = CreateEntity<StartingMovementTutorialUIEntity, StartingMovementTutorialUIEntity.Ctx>(new StartingMovementTutorialUIEntity.Ctx
         {
             IsScreenTouched = Context.IsScreenTouched,
+            InputDirection = Context.InputDirection,
             AssetPrefab = Context.HintPrefab,
             UICanvas = Context.UICanvas,
         });
@@ -51,6 +52,7 @@ public sealed class StartingTutorialZeroPartFirstSegmentEntity : StartingTutoria
     {
         public required TutorialPartLinks Part;
         public required ReadOnlyReactiveProperty<bool> IsScreenTouched;
+        public required ReadOnlyReactiveProperty<System.Numerics.Vector3> InputDirection;
         public required AssetReference HintPrefab;
         public required Transform UICanvas;
     }

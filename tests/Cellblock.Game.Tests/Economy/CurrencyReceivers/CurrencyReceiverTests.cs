@@ -174,6 +174,42 @@ public sealed class CurrencyReceiverTests : IDisposable
         Assert.Equal("$ 25", point.View!.rows[1].Text);
     }
 
+    /// <summary>Balance before the visit, the price, and whether the point has to say it cannot be paid.</summary>
+    [Theory]
+    [InlineData(0, 40f, true)]
+    [InlineData(15, 40f, true)]
+    [InlineData(3, 5f, true)]
+    [InlineData(100, 40f, false)]
+    public void StandingWithTooLittleMoneyTurnsThePriceRedAndNudgesItOnceUntilTheAvatarLeaves(int balance, float price, bool isShort)
+    {
+        _items.ItemsBalance["Soft"] = balance;
+        using var point = Create(("Soft", price));
+        _host.Step(2);
+        var view = point.View!;
+        var pill = view.rows[1];
+        var white = pill.Color;
+        var rest = pill.Transform.LocalPosition;
+
+        WalkIn();
+        _speed.Value = 0f;
+        var moved = false;
+        for (var frame = 0; frame < 150; frame++)
+        {
+            _host.Step();
+            moved |= Vector3.Distance(pill.Transform.LocalPosition, rest) > 0.01f;
+        }
+
+        Assert.Equal(isShort, view.IsShortOfMoney);
+        Assert.Equal(isShort, moved);
+        Assert.Equal(isShort ? view.shortColor : white, pill.Color);
+        Assert.True(Vector3.Distance(pill.Transform.LocalPosition, rest) < 0.001f, "the nudge did not settle back");
+
+        WalkOut();
+        _host.Step();
+        Assert.False(view.IsShortOfMoney);
+        Assert.Equal(white, pill.Color);
+    }
+
     [Fact]
     public void AZeroCostPointCompletesAboutTwoSecondsAfterTheAvatarWalksIn()
     {
