@@ -174,6 +174,13 @@ public sealed class FeatureTutorialsPlaythrough : IDisposable
             // has open (a release's) is let close, before looking: what is still held then was left.
             var screens = run.Resolve<Cellblock.Game.App.UI.Screens.UIService>();
             run.Host.RunFor(3f, Step);
+
+            // A tutorial's last step may point its arrows a moment after it reports done (the new-zone objects'
+            // arrows come 1.3 s after the step): the player goes on for them as for the others.
+            while (Minute() < MinuteCap && ShownArrows().Count > 0 && grace++ < ArrowGrace)
+            {
+                run.Host.RunFor(1f, Step);
+            }
             for (var second = 0; second < SettleSeconds && (blockers.Count > 0 || follows.Count > 0 || screens.ShowScreenBlockers.Count > 0); second++)
             {
                 run.Host.RunFor(1f, Step);
