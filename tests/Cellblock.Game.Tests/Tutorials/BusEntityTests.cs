@@ -62,6 +62,7 @@ public sealed class BusEntityTests : IDisposable
         _rig.Host.RunFor(0.4f);
         Assert.Equal(new[] { "+Bus_Move", "follow" }, _log);
         Assert.NotEqual(0f, bus.View!.WheelAngle);
+        Assert.Equal(0f, bus.View.DoorOpen);
 
         _rig.Host.RunFor(2.2f);
         Assert.DoesNotContain("BusMoving", _log);
@@ -72,6 +73,7 @@ public sealed class BusEntityTests : IDisposable
         Assert.True(Vector3.Distance(new Vector3(-4f, 0f, 0f), bus.BusTransform.CurrentValue!.Position) < 0.01f);
         _rig.Host.RunFor(3f);
         Assert.Single(_log, "BusMoving");
+        Assert.Equal(1f, bus.View.DoorOpen);
     }
 
     [Fact]

@@ -13,8 +13,9 @@ using Cellblock.Game.Office.Destructibles.Tooltips;
 namespace Cellblock.Game.Office.Destructibles;
 
 /// <summary>
-/// The destructible object's views: its volume, the stage models (boxes that break into lower, scattered shapes),
-/// the tooltip group, the grey fog slab and the dust effects.
+/// The destructible object's views: its volume, the stage models (wooden crates with planks, a heap of stones,
+/// nailed boards, a boulder; each broken stage a lower, cracked heap of the same pieces), the tooltip group, the grey
+/// fog slab and the dust effects.
 /// </summary>
 public static class DestructiblePrefabs
 {
@@ -26,6 +27,8 @@ public static class DestructiblePrefabs
 
     public static readonly Color Rubble = Color.Hex("#9A9389");
     public static readonly Color RubbleDark = Color.Hex("#7C756C");
+    public static readonly Color RubbleLight = Color.Hex("#B3ACA1");
+    public static readonly Color Crack = Color.Hex("#4A3423");
     public static readonly Color Crate = LevelPalette.Box;
     public static readonly Color CrateDark = LevelPalette.BoxDark;
     public static readonly Color Boulder = Color.Hex("#8B8F96");
@@ -37,14 +40,14 @@ public static class DestructiblePrefabs
     public static void Register(AssetCatalogue catalogue)
     {
         Add(catalogue, ObjectKey, BuildObject);
-        Add(catalogue, "rubble_whole", Whole(Rubble, RubbleDark, new Vector3(1.6f, 0.9f, 1.6f), ShapeKind.Box));
-        Add(catalogue, "rubble_broken", Broken(Rubble, RubbleDark, new Vector3(1.6f, 0.9f, 1.6f), ShapeKind.Box));
-        Add(catalogue, "crate_whole", Whole(Crate, CrateDark, new Vector3(1.5f, 1.3f, 1.5f), ShapeKind.Box));
-        Add(catalogue, "crate_broken", Broken(Crate, CrateDark, new Vector3(1.5f, 1.3f, 1.5f), ShapeKind.Box));
-        Add(catalogue, "boards_whole", Whole(Boards, BoardsDark, new Vector3(1.8f, 0.7f, 1.2f), ShapeKind.Box));
-        Add(catalogue, "boards_broken", Broken(Boards, BoardsDark, new Vector3(1.8f, 0.7f, 1.2f), ShapeKind.Box));
-        Add(catalogue, "boulder_whole", Whole(Boulder, BoulderDark, new Vector3(2.2f, 1.6f, 2.2f), ShapeKind.Sphere));
-        Add(catalogue, "boulder_broken", Broken(Boulder, BoulderDark, new Vector3(2.2f, 1.6f, 2.2f), ShapeKind.Sphere));
+        Add(catalogue, "rubble_whole", DestructibleModels.RubbleWhole);
+        Add(catalogue, "rubble_broken", DestructibleModels.RubbleBroken);
+        Add(catalogue, "crate_whole", DestructibleModels.CrateWhole);
+        Add(catalogue, "crate_broken", DestructibleModels.CrateBroken);
+        Add(catalogue, "boards_whole", DestructibleModels.BoardsWhole);
+        Add(catalogue, "boards_broken", DestructibleModels.BoardsBroken);
+        Add(catalogue, "boulder_whole", DestructibleModels.BoulderWhole);
+        Add(catalogue, "boulder_broken", DestructibleModels.BoulderBroken);
         Add(catalogue, TooltipKey, BuildTooltip);
         Add(catalogue, FogKey, BuildFog);
         for (var i = 1; i <= 5; i++)
@@ -70,31 +73,8 @@ public static class DestructiblePrefabs
         root.AddComponent<DestructibleObjectView>().BoxColliderVolume = box;
     }
 
-    /// <summary>A whole pile: a large block with a smaller one on top and a band across it.</summary>
-    private static Action<SceneObject> Whole(Color main, Color dark, Vector3 size, ShapeKind shape) => root =>
-    {
-        var model = Stage(root, size);
-        ShapeRenderer.Create(model, shape, size, main, new Vector3(0f, size.Y / 2f, 0f)).OutlineColor = dark;
-        var top = new Vector3(size.X * 0.55f, size.Y * 0.4f, size.Z * 0.55f);
-        ShapeRenderer.Create(model, shape, top, dark, new Vector3(size.X * 0.12f, size.Y + top.Y / 2f - 0.05f, -size.Z * 0.1f));
-        if (shape == ShapeKind.Box)
-        {
-            ShapeRenderer.Create(model, ShapeKind.Box, new Vector3(size.X + 0.02f, 0.12f, size.Z + 0.02f), dark, new Vector3(0f, size.Y * 0.55f, 0f));
-        }
-    };
-
-    /// <summary>The broken pile: lower, scattered pieces.</summary>
-    private static Action<SceneObject> Broken(Color main, Color dark, Vector3 size, ShapeKind shape) => root =>
-    {
-        var model = Stage(root, new Vector3(size.X, size.Y * 0.5f, size.Z));
-        var piece = new Vector3(size.X * 0.45f, size.Y * 0.35f, size.Z * 0.45f);
-        ShapeRenderer.Create(model, shape, piece, main, new Vector3(-size.X * 0.22f, piece.Y / 2f, -size.Z * 0.18f)).OutlineColor = dark;
-        ShapeRenderer.Create(model, shape, piece * 0.9f, dark, new Vector3(size.X * 0.25f, piece.Y * 0.45f, size.Z * 0.05f));
-        ShapeRenderer.Create(model, shape, piece * 0.7f, main, new Vector3(-size.X * 0.05f, piece.Y * 0.35f, size.Z * 0.3f)).OutlineColor = dark;
-        ShapeRenderer.Create(model, ShapeKind.Disc, new Vector3(size.X * 1.2f, 1f, size.Z * 1.2f), LevelPalette.Shadow, new Vector3(0f, 0.01f, 0f));
-    };
-
-    private static SceneObject Stage(SceneObject root, Vector3 volume)
+    /// <summary>A stage model's part under the root, with the volume the object takes over and the stage's view.</summary>
+    internal static SceneObject Stage(SceneObject root, Vector3 volume)
     {
         var model = new SceneObject("Model", root.Transform);
         var box = root.AddComponent<BoxCollider>();
@@ -123,6 +103,22 @@ public static class DestructiblePrefabs
         effect.StartColorAlt = LevelPalette.Box;
         effect.EndColor = Rubble.WithAlpha(0f);
         effect.Shape = ShapeKind.Box;
+
+        // The destruction's burst is the heap coming apart: larger chips that tumble out low and fade as they settle.
+        if (variant == 3)
+        {
+            effect.BurstCount = 16;
+            effect.StartSize = 0.3f;
+            effect.EndSize = 0.12f;
+            effect.MinLifetime = 0.9f;
+            effect.MaxLifetime = 1.4f;
+            effect.MinSpeed = 1.2f;
+            effect.MaxSpeed = 2.6f;
+            effect.SpreadAngle = 70f;
+            effect.SpawnRadius = 0.5f;
+            effect.Gravity = new Vector3(0f, -4f, 0f);
+            effect.Drag = 1.5f;
+        }
     };
 
     /// <summary>The tooltip group on its own canvas: the health bar, the notice, the number pool and the tool icon.</summary>

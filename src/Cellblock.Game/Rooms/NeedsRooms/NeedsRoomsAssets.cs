@@ -15,9 +15,9 @@ public static class NeedsRoomsAssets
     {
         var catalogue = assets.Catalogue;
         RoomsAssets.Add(catalogue, Room, root => root.AddComponent<NeedsRoomView>());
-        RoomsAssets.Add(catalogue, "shower_stage_closed", root => BuildClosed(root, new Vector2(12f, 10f)));
-        RoomsAssets.Add(catalogue, "canteen_stage_closed", root => BuildClosed(root, new Vector2(12f, 10f)));
-        RoomsAssets.Add(catalogue, "gym_stage_closed", root => BuildClosed(root, new Vector2(12f, 8f)));
+        RoomsAssets.Add(catalogue, "shower_stage_closed", root => BuildClosed(root, new Vector2(12f, 10f), RoomsPalette.ShowerFloor));
+        RoomsAssets.Add(catalogue, "canteen_stage_closed", root => BuildClosed(root, new Vector2(12f, 10f), RoomsPalette.CanteenFloor));
+        RoomsAssets.Add(catalogue, "gym_stage_closed", root => BuildClosed(root, new Vector2(12f, 8f), RoomsPalette.GymFloor));
         RoomsAssets.Add(catalogue, "shower_stage_open", root => BuildFloor(root, new Vector2(12f, 10f), RoomsPalette.ShowerFloor));
         RoomsAssets.Add(catalogue, "canteen_stage_open", BuildCanteenOpen);
         RoomsAssets.Add(catalogue, "gym_stage_open", root => BuildFloor(root, new Vector2(12f, 8f), RoomsPalette.GymFloor));
@@ -28,11 +28,11 @@ public static class NeedsRoomsAssets
         RoomsAssets.Add(catalogue, "gym_bench", BuildBench);
     }
 
-    /// <summary>A room not bought yet: a bare floor behind a striped tape.</summary>
-    private static void BuildClosed(SceneObject root, Vector2 size)
+    /// <summary>A room not bought yet: its own floor dimmed inside its outline, behind a striped tape.</summary>
+    private static void BuildClosed(SceneObject root, Vector2 size, Color floor)
     {
         root.AddComponent<NeedsRoomStageView>();
-        ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(size.X, 0.03f, size.Y), LevelPalette.FloorLine, new Vector3(0f, 0.015f, 0f));
+        UnboughtRoomLook.Build(root, size, floor);
         for (var i = 0; i < 6; i++)
         {
             var x = -size.X / 2f + 1f + i * (size.X - 2f) / 5f;

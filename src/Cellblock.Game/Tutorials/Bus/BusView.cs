@@ -4,13 +4,20 @@ using Cellblock.Engine.Core;
 
 namespace Cellblock.Game.Tutorials.Bus;
 
-/// <summary>The bus's view: its wheels turn while its animator's "MovementDirection" is not 0.</summary>
+/// <summary>
+/// The bus's view: its wheels turn while its animator's "MovementDirection" is not 0; while it is 0 the door's two
+/// leaves slide apart, and they close before it drives.
+/// </summary>
 public sealed class BusView : Component
 {
     public const float WheelTurnsPerSecond = 1.6f;
+    public const float DoorLeafWidth = 0.62f;
+    public const float DoorSeconds = 0.5f;
 
     private Transform[] _wheels = Array.Empty<Transform>();
+    private Transform[] _doorLeaves = Array.Empty<Transform>();
     private float _angle;
+    private float _door;
 
     public readonly record struct Ctx;
 
@@ -20,7 +27,12 @@ public sealed class BusView : Component
 
     public float WheelAngle => _angle;
 
+    /// <summary>How far the door stands open, 0 shut to 1 open.</summary>
+    public float DoorOpen => _door;
+
     public void SetWheels(Transform[] wheels) => _wheels = wheels;
+
+    public void SetDoor(Transform[] leaves) => _doorLeaves = leaves;
 
     public void SetCtx(Ctx ctx) => HasCtx = true;
 
@@ -32,6 +44,7 @@ public sealed class BusView : Component
         }
 
         var direction = animator.GetFloat(BusAnimatorPM.MovementDirection);
+        StepDoor(direction == 0f);
         if (direction == 0f)
         {
             return;
@@ -43,6 +56,24 @@ public sealed class BusView : Component
         for (var i = 0; i < _wheels.Length; i++)
         {
             _wheels[i].LocalRotation = roll;
+        }
+    }
+
+    private void StepDoor(bool standing)
+    {
+        var target = standing ? 1f : 0f;
+        if (_door == target)
+        {
+            return;
+        }
+
+        var step = Host.Time.DeltaTime / DoorSeconds;
+        _door = standing ? MathF.Min(1f, _door + step) : MathF.Max(0f, _door - step);
+        for (var i = 0; i < _doorLeaves.Length; i++)
+        {
+            var side = i == 0 ? -1f : 1f;
+            var local = _doorLeaves[i].LocalPosition;
+            _doorLeaves[i].LocalPosition = new Vector3(local.X, local.Y, side * DoorLeafWidth * (0.5f + 0.9f * _door));
         }
     }
 }

@@ -79,11 +79,11 @@ public static class ProductionAssets
     /// <summary>The room's own object carries nothing drawn: its stages bring the floor or the fence.</summary>
     private static void BuildRoom(SceneObject root) => root.AddComponent<ProductionRoomView>();
 
-    /// <summary>A fenced-off workshop: hazard-striped barriers round its floor until it is bought.</summary>
+    /// <summary>A fenced-off workshop: its floor dimmed inside its outline, hazard-striped barriers until it is bought.</summary>
     private static void BuildWorkshopClosed(SceneObject root)
     {
         root.AddComponent<ProductionRoomView>();
-        ShapeRenderer.Create(root, ShapeKind.Box, new Vector3(11f, 0.02f, 9f), LevelPalette.Yard, new Vector3(0f, 0.012f, 1f));
+        UnboughtRoomLook.Build(root, new Vector2(11f, 9f), WorkshopFloor, new Vector3(0f, 0f, 1f));
         for (var i = 0; i < 5; i++)
         {
             var x = -4.4f + i * 2.2f;
@@ -151,11 +151,19 @@ public static class ProductionAssets
         var housing = new SceneObject("Housing", root.Transform);
         housing.Transform.LocalPosition = new Vector3(0f, 1.35f, 0f);
         ShapeRenderer.Create(housing, ShapeKind.Box, new Vector3(0.9f, 0.9f, 1.6f), fast ? Color.Hex("#C9563F") : Color.Hex("#E0A23A")).OutlineColor = LevelPalette.Ink;
+        // The round blade stands in front of the housing, facing the camera, with teeth round its rim that turn with it.
         var blade = new SceneObject("Blade", root.Transform);
-        blade.Transform.LocalPosition = new Vector3(0f, 1.05f, 0.85f);
+        blade.Transform.LocalPosition = new Vector3(0f, 1.25f, -0.9f);
         blade.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        ShapeRenderer.Create(blade, ShapeKind.Disc, new Vector3(0.9f, 1f, 0.9f), Blade).OutlineColor = MetalDark;
-        ShapeRenderer.Create(blade, ShapeKind.Box, new Vector3(0.1f, 0.02f, 0.36f), MetalDark, new Vector3(0f, 0.01f, 0.2f));
+        ShapeRenderer.Create(blade, ShapeKind.Cylinder, new Vector3(1.2f, 0.05f, 1.2f), Blade).OutlineColor = MetalDark;
+        ShapeRenderer.Create(blade, ShapeKind.Cylinder, new Vector3(0.3f, 0.07f, 0.3f), MetalDark);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.Tau / 8f;
+            ShapeRenderer.CreateTurned(blade, ShapeKind.Box, new Vector3(0.16f, 0.06f, 0.16f), MetalDark, new Vector3(MathF.Cos(angle) * 0.6f, 0f, MathF.Sin(angle) * 0.6f), new Vector3(0f, -angle * 180f / MathF.PI + 45f, 0f));
+        }
+
+        ShapeRenderer.Create(blade, ShapeKind.Box, new Vector3(0.1f, 0.08f, 0.4f), MetalDark, new Vector3(0f, 0f, 0.22f));
         var rig = root.AddComponent<ProductionStationRig>();
         rig.Blade = blade.Transform;
         rig.Housing = housing.Transform;
