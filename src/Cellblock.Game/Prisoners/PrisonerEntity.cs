@@ -55,6 +55,7 @@ public sealed partial class PrisonerEntity : BaseDisposable
     private readonly ReactiveProperty<Transform?> _viewTransform = new(null);
     private readonly ReactiveProperty<bool> _isTutorialPrisoner = new(false);
     private readonly ReactiveProperty<bool> _isMovingAnimationActive = new(false);
+    private readonly ReactiveProperty<bool> _isWorkingOnProduction = new(false);
     private readonly PrisonerIndicationMultiProperty _indicationMultiProperty = new();
     private readonly PrisonerStateBlockersMultiProperty _stateBlockers = new();
     private readonly ReactiveEvent<float> _changeSatisfactionTrigger = new();
@@ -183,6 +184,8 @@ public sealed partial class PrisonerEntity : BaseDisposable
             Transform = _prisonerTransform,
             TakingPhoto = _takingPhoto,
             OnPrisonerResting = _onPrisonerResting,
+            IsUsingNeedsPlace = _isUsingNeedsPlace,
+            IsWorkingOnProduction = _isWorkingOnProduction,
             IsMovingAnimationActive = _isMovingAnimationActive,
             PrisonersContent = ctx.PrisonersContent,
             Time = ctx.Time,
@@ -300,6 +303,7 @@ public sealed partial class PrisonerEntity : BaseDisposable
         AddDisposable(_viewTransform);
         AddDisposable(_isTutorialPrisoner);
         AddDisposable(_isMovingAnimationActive);
+        AddDisposable(_isWorkingOnProduction);
         AddDisposable(_indicationMultiProperty);
         AddDisposable(_stateBlockers);
         AddDisposable(_changeSatisfactionTrigger);
@@ -321,6 +325,7 @@ public sealed partial class PrisonerEntity : BaseDisposable
         _currentState?.Dispose();
         _currentState = next;
         CurrentStateType = next is null ? null : type;
+        _isWorkingOnProduction.Value = CurrentStateType == StateType.WorkingOnProductionStation;
         next?.Initialize();
     }
 

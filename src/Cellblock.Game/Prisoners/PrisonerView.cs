@@ -108,22 +108,39 @@ public sealed class PrisonerView : Component, IActionPointDetector
         _subscriptions.Clear();
     }
 
-    /// <summary>An orange prisoner with a tablet for the photo; dangerous ones wear a darker red.</summary>
+    /// <summary>
+    /// An orange prisoner with a tablet for the photo; dangerous ones wear a darker red. The figure stands on a body
+    /// of its own under the root, so its pose (lying, sitting, working) never turns what the mover moves.
+    /// </summary>
     public static void Build(SceneObject root, Color body, Color dark)
     {
         var shadow = new SceneObject("Shadow", root.Transform);
         ShapeRenderer.Create(shadow, ShapeKind.Disc, new Vector3(0.9f, 1f, 0.9f), new Color(0f, 0f, 0f, 0.25f), new Vector3(0f, 0.01f, 0f));
-        ShapeRenderer.Create(root, ShapeKind.Capsule, new Vector3(0.7f, 1.15f, 0.7f), body, new Vector3(0f, 0.62f, 0f));
-        ShapeRenderer.Create(root, ShapeKind.Cylinder, new Vector3(0.72f, 0.08f, 0.72f), dark, new Vector3(0f, 0.55f, 0f));
-        ShapeRenderer.Create(root, ShapeKind.Sphere, new Vector3(0.46f, 0.46f, 0.46f), new Color(0.94f, 0.78f, 0.62f), new Vector3(0f, 1.42f, 0f));
-        ShapeRenderer.Create(root, ShapeKind.Sphere, new Vector3(0.1f, 0.1f, 0.1f), new Color(0.94f, 0.78f, 0.62f), new Vector3(0f, 1.42f, 0.23f));
+        var figure = new SceneObject("Body", root.Transform);
+        ShapeRenderer.Create(figure, ShapeKind.Capsule, new Vector3(0.7f, 1.15f, 0.7f), body, new Vector3(0f, 0.62f, 0f));
+        ShapeRenderer.Create(figure, ShapeKind.Cylinder, new Vector3(0.72f, 0.08f, 0.72f), dark, new Vector3(0f, 0.55f, 0f));
+        ShapeRenderer.Create(figure, ShapeKind.Sphere, new Vector3(0.46f, 0.46f, 0.46f), new Color(0.94f, 0.78f, 0.62f), new Vector3(0f, 1.42f, 0f));
+        ShapeRenderer.Create(figure, ShapeKind.Sphere, new Vector3(0.1f, 0.1f, 0.1f), new Color(0.94f, 0.78f, 0.62f), new Vector3(0f, 1.42f, 0.23f));
         var tablet = new SceneObject("Tablet", root.Transform);
         tablet.Transform.LocalPosition = new Vector3(0f, 1.0f, 0.42f);
         tablet.Transform.LocalScale = Vector3.Zero;
         ShapeRenderer.Create(tablet, ShapeKind.Box, new Vector3(0.5f, 0.36f, 0.04f), PrisonerPalette.Tablet);
+        var steam = new SceneObject("Steam", figure.Transform);
+        steam.Transform.LocalPosition = new Vector3(0f, 2.05f, 0f);
+        foreach (var (x, y, size) in new[] { (-0.18f, 0f, 0.34f), (0.16f, 0.1f, 0.4f), (0f, 0.32f, 0.3f) })
+        {
+            ShapeRenderer.Create(steam, ShapeKind.Sphere, new Vector3(size), PrisonerPalette.Steam, new Vector3(x, y, 0f));
+        }
+
+        steam.SetActive(false);
 
         var mover = NpcMoverView.AddTo(root, 0.3f, body: true);
-        root.AddComponent<Animator>().Controller = Controller;
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = Controller;
+        var pose = root.AddComponent<PrisonerPoseView>();
+        pose.Animator = animator;
+        pose.Body = figure.Transform;
+        pose.Steam = steam;
         var view = root.AddComponent<PrisonerView>();
         view.Mover = mover;
         view.RegistrationTablet = tablet.Transform;
@@ -138,13 +155,13 @@ public sealed class PrisonerView : Component, IActionPointDetector
             .AddFloat(PrisonerAnimationPM.SPEED)
             .AddBool(PrisonerAnimationPM.IS_TAKING_PHOTO)
             .AddBool(PrisonerAnimationPM.IS_RESTING)
-            .AddBool("IsTakingShower")
-            .AddBool("IsEating")
-            .AddBool("IsTrainingBench")
-            .AddBool("IsTrainingBoards")
-            .AddBool("IsTrainingHoop")
-            .AddBool("IsTrainingBar")
-            .AddBool("WorkingOnProduction");
+            .AddBool(PrisonerAnimationPM.IS_TAKING_SHOWER)
+            .AddBool(PrisonerAnimationPM.IS_EATING)
+            .AddBool(PrisonerAnimationPM.IS_TRAINING_BENCH)
+            .AddBool(PrisonerAnimationPM.IS_TRAINING_BOARDS)
+            .AddBool(PrisonerAnimationPM.IS_TRAINING_HOOP)
+            .AddBool(PrisonerAnimationPM.IS_TRAINING_BAR)
+            .AddBool(PrisonerAnimationPM.WORKING_ON_PRODUCTION);
         var movement = controller.AddState(PrisonerAnimationPM.MOVEMENT_STATE, 0.6f);
         var photo = controller.AddState("TakingPhoto", 1f);
         movement.AddTransition(photo).WhenTrue(PrisonerAnimationPM.IS_TAKING_PHOTO);
