@@ -35,13 +35,15 @@ scenes=$(cat <<'LIST'
 06-dirty-bed-cleaning|540x960|6000|--skip-tutorial --autowalk release
 07-crate-broken|540x960|1500|--autowalk smash
 08-shower-in-use|540x960|5000|--skip-tutorial --autowalk shelf
-09-laundry-worker|540x960|5000|--skip-tutorial --autowalk laundry
-10-sawmill-working|540x960|4000|--skip-tutorial --autowalk sawmill
-11-workbench-office|540x960|4000|--autowalk workbench
-12-order-bar-problem|540x960|900|--skip-tutorial --open order
-13-second-zone-fog|540x960|3000|--skip-tutorial --autowalk fog
-14-send-popup|540x960|4000|--skip-tutorial --autowalk release --open send
-15-crowd|1280x720|600|--crowd
+09-canteen-served|540x960|6000|--skip-tutorial --autowalk canteen
+10-laundry-worker|540x960|5000|--skip-tutorial --autowalk laundry
+11-sawmill-working|540x960|4000|--skip-tutorial --autowalk sawmill
+12-office-safe|540x960|2400|--skip-tutorial --autowalk safe
+13-workbench-office|540x960|4000|--autowalk workbench
+14-order-bar-problem|540x960|900|--skip-tutorial --open order
+15-second-zone-fog|540x960|3000|--skip-tutorial --autowalk fog
+16-send-popup|540x960|4000|--skip-tutorial --autowalk release --open send
+17-crowd|1280x720|600|--crowd
 LIST
 )
 

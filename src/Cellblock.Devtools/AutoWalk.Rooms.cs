@@ -6,7 +6,10 @@ using Cellblock.Game.Rooms.Supply;
 
 namespace Cellblock.Desktop;
 
-/// <summary>The production and supply walks: the sawmill with its stack and HUD row, the laundry with its towels and worker.</summary>
+/// <summary>
+/// The production, supply and office walks: the sawmill with its stack and HUD row, the laundry with its towels and
+/// worker, the office safe.
+/// </summary>
 public sealed partial class AutoWalk
 {
     private const double RoomHoldAfter = 1.5;
@@ -16,7 +19,8 @@ public sealed partial class AutoWalk
     /// <summary>
     /// Both walks buy the first zone with money given at the start. "laundry": buy and work the washing machine, then
     /// buy its worker and watch it from the doorway. "sawmill": at prison level 3 with production unlocked (as its
-    /// tutorials would), buy the workshop and the sawmill, feed it the wood given and stand by it.
+    /// tutorials would), buy the workshop and the sawmill, feed it the wood given and stand by it. "safe": buy the
+    /// office's safe and stand at it.
     /// </summary>
     private void SetUpRoomWalk(LevelEntity level, LevelConfig config)
     {
@@ -33,6 +37,11 @@ public sealed partial class AutoWalk
             _shelfGoals.Enqueue((point, 12d));
             _shelfGoals.Enqueue((unit.CurrencyReceiverPlace!.Position, CameraShowTime));
             _shelfGoals.Enqueue((new Vector3(8f, 0f, 19f), 10d));
+        }
+        else if (_script == "safe" && zone.ZoneStages.SelectMany(stage => stage.OfficeRooms).FirstOrDefault()?.SafeConfig is { } safe)
+        {
+            _shelfGoals.Enqueue((safe.CurrencyReceiverPlace!.Position, CameraShowTime));
+            _shelfGoals.Enqueue((safe.ActionPointConfig!.Position, 6d));
         }
         else if (_script == "sawmill" && zone.ProductionRooms.FirstOrDefault() is { } room
             && room.ProductionRoomStageConfigs.SelectMany(stage => stage.Stations).FirstOrDefault() is { } station)

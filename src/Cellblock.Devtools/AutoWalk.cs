@@ -45,6 +45,9 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
     /// <summary>Seconds the <c>release</c> walk stands still while the camera shows a bought bed.</summary>
     private const double CameraShowTime = 6.0;
 
+    /// <summary>The z just behind the first zone's cells, where a walk passes clear of their rubble and points.</summary>
+    private const float CellsBack = 16.8f;
+
     /// <summary>Seconds the <c>price</c> walk stands on the first point before it walks on.</summary>
     private const double PayingTime = 3.0;
 
@@ -128,13 +131,13 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
             return;
         }
 
-        if (_script == "shelf")
+        if (_script is "shelf" or "canteen")
         {
             ShelfTick(level, avatar.Position, elapsed);
             return;
         }
 
-        if (_script is "laundry" or "sawmill")
+        if (_script is "laundry" or "sawmill" or "safe")
         {
             RoomTick(level, avatar.Position, elapsed);
             return;
@@ -323,7 +326,7 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
             _workbenchGoals.Enqueue(toolsPoint.Position);
             _goal = _workbenchGoals.Dequeue();
         }
-        else if (_script == "shelf" && ShelfRoom(config) is { } shower && config.Zones.FirstOrDefault() is { } firstZone
+        else if (_script is "shelf" or "canteen" && ShelfRoom(config, ShelfRoomType) is { } needsRoom && config.Zones.FirstOrDefault() is { } firstZone
             && Records<RegistrationPlaceConfig>(config).FirstOrDefault() is { CurrencyReceiverPlace: { } deskPoint } && firstZone.Cells.FirstOrDefault()?.CurrencyReceiverPlace is { } cellPoint)
         {
             BreakFirstZone(level);
@@ -332,14 +335,31 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
             _shelfGoals.Enqueue((deskPoint.Position, PayingTime));
             _shelfGoals.Enqueue((cellPoint.Position, CameraShowTime));
             _shelfGoals.Enqueue((new Vector3(-21f, 0f, 12f), 0d));
-            _shelfGoals.Enqueue((shower.CurrencyReceiverPlace!.Position, CameraShowTime));
-            _shelfGoals.Enqueue((new Vector3(-19f, 0f, 12f), 0d));
+            if (ShelfRoomType == NeedsRoomType.Canteen)
+            {
+                // The canteen is what asks for a rating: counted as asked, the prompt does not cover the meal.
+                _host.Store.SetInt(Cellblock.Sdk.SdkStoreKeys.RatePromptShown, 1);
+
+                // Along the cells' backs, clear of their rubble and of the shower room's point, to the canteen's.
+                _shelfGoals.Enqueue((new Vector3(-21f, 0f, CellsBack), 0d));
+                _shelfGoals.Enqueue((new Vector3(-7.5f, 0f, CellsBack), 0d));
+                _shelfGoals.Enqueue((needsRoom.CurrencyReceiverPlace!.Position, CameraShowTime));
+                _shelfGoals.Enqueue((new Vector3(-7.5f, 0f, CellsBack), 0d));
+                _shelfGoals.Enqueue((new Vector3(-21f, 0f, CellsBack), 0d));
+                _shelfGoals.Enqueue((new Vector3(-19f, 0f, 12f), 0d));
+            }
+            else
+            {
+                _shelfGoals.Enqueue((needsRoom.CurrencyReceiverPlace!.Position, CameraShowTime));
+                _shelfGoals.Enqueue((new Vector3(-19f, 0f, 12f), 0d));
+            }
+
             _shelfGoals.Enqueue((new Vector3(-14f, 0f, 1f), 0d));
             var camera = Records<RegistrationPlaceConfig>(config).First().StageConfigs.SelectMany(stage => stage.PhotoCameras).First();
             _shelfGoals.Enqueue((camera.ActionPointConfig!.Position, 0d));
             _goal = _shelfGoals.Dequeue().Position;
         }
-        else if (_script is "laundry" or "sawmill")
+        else if (_script is "laundry" or "sawmill" or "safe")
         {
             SetUpRoomWalk(level, config);
         }
@@ -413,8 +433,11 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
         }
     }
 
-    private static NeedsRoomConfig? ShelfRoom(LevelConfig config) =>
-        config.Zones.SelectMany(zone => zone.NeedsRooms).FirstOrDefault(room => room.NeedsRoomType == NeedsRoomType.ShowerRoom);
+    /// <summary>The room the <c>shelf</c> walk sends its prisoner to: the shower room, or the canteen for <c>canteen</c>.</summary>
+    private NeedsRoomType ShelfRoomType => _script == "canteen" ? NeedsRoomType.Canteen : NeedsRoomType.ShowerRoom;
+
+    private static NeedsRoomConfig? ShelfRoom(LevelConfig config, NeedsRoomType type) =>
+        config.Zones.SelectMany(zone => zone.NeedsRooms).FirstOrDefault(room => room.NeedsRoomType == type);
 
     /// <summary>
     /// Goal after goal, standing the goal's time on each; at the camera it waits for the first prisoner's rest, sends
@@ -441,19 +464,32 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
 
         WalkTowards(avatar, _goal, elapsed > 1.0);
         var prisoner = level.PrisonerCreator?.CreatedPrisoners.GetValueOrDefault("Prisoner_1");
-        var room = level.Zones.SelectMany(zone => zone.NeedsRooms).FirstOrDefault(r => r.Config.NeedsRoomType == NeedsRoomType.ShowerRoom);
+        var room = level.Zones.SelectMany(zone => zone.NeedsRooms).FirstOrDefault(r => r.Config.NeedsRoomType == ShelfRoomType);
         if (!_sent && there && _shelfGoals.Count == 0 && prisoner?.GoToNeedsRoomTrigger is { } send && prisoner.IsResting.CurrentValue && room is not null)
         {
             _sent = true;
-            _host.Log.Info($"Auto walk '{_script}': sending the first prisoner to the shower room at frame {_host.Time.FrameCount}");
+            _host.Log.Info($"Auto walk '{_script}': sending the first prisoner to the {room.Config.ID} at frame {_host.Time.FrameCount}");
             send.Notify(room.Config);
-            var shelf = room.Config.NeedsRoomStageConfigs.SelectMany(stage => stage.Shelves).First();
             _shelfGoals.Enqueue((new Vector3(-14f, 0f, 1f), 0d));
-            _shelfGoals.Enqueue((new Vector3(-19f, 0f, 12f), 0d));
-            _shelfGoals.Enqueue((new Vector3(-19f, 0f, shelf.Position.Z), 0d));
+            if (room.Config.NeedsRoomStageConfigs.SelectMany(stage => stage.Stations).FirstOrDefault() is { ActionPointConfig: { } serving })
+            {
+                // Behind the serving counter, where the avatar hands out the trays.
+                _shelfGoals.Enqueue((new Vector3(-19f, 0f, 12f), 0d));
+                _shelfGoals.Enqueue((new Vector3(-19f, 0f, CellsBack), 0d));
+                _shelfGoals.Enqueue((new Vector3(-7.5f, 0f, CellsBack), 0d));
+                _shelfGoals.Enqueue((new Vector3(serving.Position.X - 3f, 0f, serving.Position.Z + 0.8f), 0d));
+                _shelfGoals.Enqueue((serving.Position, 0d));
+            }
+            else
+            {
+                var shelf = room.Config.NeedsRoomStageConfigs.SelectMany(stage => stage.Shelves).First();
+                _shelfGoals.Enqueue((new Vector3(-19f, 0f, 12f), 0d));
+                _shelfGoals.Enqueue((new Vector3(-19f, 0f, shelf.Position.Z), 0d));
 
-            // Inside the shelf's volume, clear of its own pay-in point.
-            _shelfGoals.Enqueue((shelf.Position + new Vector3(1.2f, 0f, 0f), 0d));
+                // Inside the shelf's volume, clear of its own pay-in point.
+                _shelfGoals.Enqueue((shelf.Position + new Vector3(1.2f, 0f, 0f), 0d));
+            }
+
             _goalWait = 0d;
             _reachedAt = -1d;
         }
@@ -464,7 +500,7 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
             if (elapsed - _showerSeenAt > 2.0 && _host.Time.TimeScale > 0f)
             {
                 _host.Time.TimeScale = 0f;
-                _host.Log.Info($"Auto walk '{_script}': the prisoner showers at {prisoner.PrisonerTransform.CurrentValue?.Position}; the scene is held from frame {_host.Time.FrameCount}");
+                _host.Log.Info($"Auto walk '{_script}': the prisoner uses its place at {prisoner.PrisonerTransform.CurrentValue?.Position}; the scene is held from frame {_host.Time.FrameCount}");
             }
         }
     }
