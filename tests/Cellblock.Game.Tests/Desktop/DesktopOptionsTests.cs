@@ -64,7 +64,7 @@ public sealed class DesktopOptionsTests
         { new[] { "--tutorial-step", "Nowhere" }, "--tutorial-step wants a tutorial step name such as ClearEntryToPrison, not 'Nowhere'" },
         { new[] { "--tutorial-step", "55" }, "--tutorial-step wants a tutorial step name such as ClearEntryToPrison, not '55'" },
         { new[] { "--open" }, "--open needs a value" },
-        { new[] { "--autowalk", "run" }, "--autowalk wants one of drag, zone, point, pay, price, register, release, smash, hammer, fog, workbench, tutorial, freeplay, shelf, laundry, sawmill, not 'run'" },
+        { new[] { "--autowalk", "run" }, "--autowalk wants one of drag, zone, point, pay, price, register, release, smash, hammer, fog, workbench, tutorial, freeplay, shelf, canteen, safe, laundry, sawmill, not 'run'" },
     };
 
     [Theory]

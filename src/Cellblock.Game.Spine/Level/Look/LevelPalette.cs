@@ -5,8 +5,8 @@ namespace Cellblock.Game.Level.Look;
 /// <summary>The level's flat colours, shared by its code-built views.</summary>
 public static class LevelPalette
 {
-    public static readonly Color Floor = Color.Hex("#D9DCE0");
-    public static readonly Color FloorLine = Color.Hex("#C7CBD1");
+    public static readonly Color Floor = Color.Hex("#CED0CC");
+    public static readonly Color FloorLine = Color.Hex("#BDC0BC");
     public static readonly Color Yard = Color.Hex("#C9CDD3");
     public static readonly Color Wall = Color.Hex("#4A505B");
     public static readonly Color WallTop = Color.Hex("#5C6370");
