@@ -27,14 +27,14 @@ public sealed class InstantOfferPopupCreatorPm : BaseDisposable
         _ctx = ctx;
         AddDisposable(ctx.ShowInstantOfferPopup.SubscribeWithSkip(ShowInstantOfferPopup));
         AddDisposable(ctx.OnRewardedWatched.Subscribe(OnRewardedWatched));
-        AddDisposable(ctx.ScreenProperties.ShowScreen.SubscribeWithSkip(OnShowScreenCallFromManager));
+        AddDisposable(ctx.Offers.ScreenProperties.ShowScreen.SubscribeWithSkip(OnShowScreenCallFromManager));
     }
 
     private void ShowInstantOfferPopup(InstantOfferData data)
     {
         _ctx.InstantOfferData.Value = data;
         _instantOfferData = data;
-        _ctx.ScreenProperties.ShowScreenRequest.Notify(new ShowScreenRequestData
+        _ctx.Offers.ScreenProperties.ShowScreenRequest.Notify(new ShowScreenRequestData
         {
             ScreenType = UIScreenType.InstantOffer,
             CanShowMultiple = false,
@@ -44,8 +44,8 @@ public sealed class InstantOfferPopupCreatorPm : BaseDisposable
 
     private void SendOfferShownAnalyticsEvent()
     {
-        _ctx.UpdateAnalyticsContext.Notify();
-        _ctx.Sdk.TrackRewardedOfferShown(_ctx.Content.Placement, JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
+        _ctx.Offers.UpdateAnalyticsContext.Notify();
+        _ctx.Offers.Sdk.TrackRewardedOfferShown(_ctx.Content.Placement, JsonConvert.SerializeObject(_ctx.Offers.AnalyticsContext.CurrentValue));
     }
 
     private void OnShowScreenCallFromManager(ShowScreenRequestData request)
@@ -72,7 +72,7 @@ public sealed class InstantOfferPopupCreatorPm : BaseDisposable
     private void CreateMoneyReward(InstantOfferData data)
     {
         var value = (int)MathF.Round(data.PriceValue.value, MidpointRounding.ToEven);
-        var count = _ctx.Random.Next(InstantOfferMath.MinPiles, InstantOfferMath.MaxPiles + 1);
+        var count = _ctx.Offers.Random.Next(InstantOfferMath.MinPiles, InstantOfferMath.MaxPiles + 1);
         Span<int> piles = stackalloc int[InstantOfferMath.MaxPiles];
         var made = InstantOfferMath.Split(value, count, piles);
         for (var i = 0; i < made; i++)
@@ -82,21 +82,17 @@ public sealed class InstantOfferPopupCreatorPm : BaseDisposable
     }
 
     private void ShowInterstitial() =>
-        _ctx.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, ClosedInterstitialPlacement, default));
+        _ctx.Offers.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, ClosedInterstitialPlacement, default));
 
     public sealed class Ctx
     {
+        public required InstantOfferCreatorEntity.Ctx Offers { get; init; }
+
         public required IReadOnlyReactiveEvent<InstantOfferData> ShowInstantOfferPopup { get; init; }
 
         public required IReadOnlyReactiveTrigger OnRewardedWatched { get; init; }
 
-        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext { get; init; }
-
         public required ReactiveEvent<string, float> CreateMoney { get; init; }
-
-        public required ReactiveEvent<AdRequestInfo> ShowAdTrigger { get; init; }
-
-        public required ReactiveTrigger UpdateAnalyticsContext { get; init; }
 
         public required ReactiveProperty<InstantOfferData?> InstantOfferData { get; init; }
 
@@ -107,11 +103,5 @@ public sealed class InstantOfferPopupCreatorPm : BaseDisposable
         public required ReactiveEvent<string, PlaceForSpawnInstantOfferType> RewardClaimed { get; init; }
 
         public required InstantOfferContent Content { get; init; }
-
-        public required UIReactivePropertiesHandler.Properties ScreenProperties { get; init; }
-
-        public required IPublisherSdk Sdk { get; init; }
-
-        public required Random Random { get; init; }
     }
 }

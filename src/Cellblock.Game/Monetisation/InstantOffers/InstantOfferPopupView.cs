@@ -68,18 +68,18 @@ public sealed class InstantOfferPopupView : UiItemBase
         ClosePopupButton?.OnClicked(HideScreen);
         RewardedButton?.SetCtx(new RewardedButtonView.Ctx
         {
-            OnAdClosed = ctx.OnAdClosed,
-            ShowAdTrigger = ctx.ShowAdTrigger,
+            OnAdClosed = ctx.Offers.OnAdClosed,
+            ShowAdTrigger = ctx.Offers.ShowAdTrigger,
             OnClick = _onRewardedButtonClick,
             OnAddClicked = _onAddClicked,
-            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            RewardItemsMultiProperty = ctx.Offers.RewardItemsMultiProperty,
             RewardCount = RewardCount,
             Placement = ctx.Placement,
             IsShopAvailable = ctx.IsShopAvailable,
             AdsContent = ctx.AdsContent,
         });
         ctx.HidePopup.Subscribe(HideScreen).AddTo(this);
-        _life.Bind(ctx.ScreenProperties.OnScreenHide, ctx.ScreenProperties.HideAnyScreenTrigger, HideScreen, ctx.OnPopupClosed.Notify).AddTo(this);
+        _life.Bind(ctx.Offers.ScreenProperties.OnScreenHide, ctx.Offers.ScreenProperties.HideAnyScreenTrigger, HideScreen, ctx.OnPopupClosed.Notify).AddTo(this);
         InitCounters();
         CreateRewardCell(price);
         OnShow();
@@ -87,7 +87,7 @@ public sealed class InstantOfferPopupView : UiItemBase
 
     private void UpdateRewardIcon(string rewardId)
     {
-        var info = _ctx.RewardItemsContent.GetRewardItemInfo(rewardId);
+        var info = _ctx.Offers.RewardItemsContent.GetRewardItemInfo(rewardId);
         if (RewardIcon is not null)
         {
             RewardIcon.SceneObject.SetActive(false);
@@ -134,7 +134,7 @@ public sealed class InstantOfferPopupView : UiItemBase
         size.PreferredHeight = cell.SizeDelta.Y;
         if (cell.SceneObject.GetComponent<RewardItemCell>() is { } rewardCell)
         {
-            var icon = _ctx.RewardItemsContent.GetRewardItemInfo(price.id)?.Icon;
+            var icon = _ctx.Offers.RewardItemsContent.GetRewardItemInfo(price.id)?.Icon;
             rewardCell.Initialize(new RewardItemCell.Ctx(icon, null, ((float)RewardCount).ToFormatNumber()));
             _rewardCells.Add(rewardCell);
         }
@@ -181,11 +181,9 @@ public sealed class InstantOfferPopupView : UiItemBase
 
     public sealed class Ctx
     {
+        public required InstantOfferCreatorEntity.Ctx Offers { get; init; }
+
         public required IReadOnlyReactiveTrigger HidePopup { get; init; }
-
-        public required IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed { get; init; }
-
-        public required ReactiveEvent<AdRequestInfo> ShowAdTrigger { get; init; }
 
         public required ReactiveTrigger OnRewardedWatched { get; init; }
 
@@ -193,15 +191,9 @@ public sealed class InstantOfferPopupView : UiItemBase
 
         public required ReactiveTrigger OnPopupClosed { get; init; }
 
-        public required RewardItemsContent RewardItemsContent { get; init; }
-
-        public required RewardItemsMultiProperty RewardItemsMultiProperty { get; init; }
-
         public UICountersFactory? UICountersFactory { get; init; }
 
         public required string Placement { get; init; }
-
-        public required UIReactivePropertiesHandler.Properties ScreenProperties { get; init; }
 
         public required bool IsShopAvailable { get; init; }
 
