@@ -70,17 +70,12 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
         AddDisposable(_openURL);
         CreateEntityByType<SettingsPopupCreatorPm, SettingsPopupCreatorPm.Ctx>(new SettingsPopupCreatorPm.Ctx
         {
-            OpenSettingsPopup = Context.OpenSettingsPopup,
+            Owner = Context,
             OpenURL = _openURL,
-            AnalyticsContext = Context.AnalyticsContext,
             OnSupportButtonClicked = _onSupportButtonClicked,
             OnPrivacyButtonClicked = _onPrivacyButtonClicked,
             OnGdprClicked = _onGdprClicked,
-            UpdateAnalyticsContext = Context.UpdateAnalyticsContext,
             CreateSettingsPopup = _createPopup,
-            SettingsPopupContent = Context.SettingsPopupContent,
-            UIProperties = Context.UIProperties,
-            Sdk = Context.Sdk,
         }, replace: false);
         _createViewDisposer = _createPopup.Subscribe(CreateViewAsync);
         AddDisposable(_onPopupClosed.Subscribe(OnPopupClosed));

@@ -86,12 +86,9 @@ public sealed class InputEntity : LevelViewOwner<InputEntity.Ctx>
         StateType.Disabled => new InputDisabledState(new InputDisabledState.Ctx
         {
             InputEvent = _inputEvent,
-            OnInputBlockerDisposed = _ctx.OnInputBlockerDisposed,
-            OnInputBlockerInvoked = _ctx.OnInputBlockerInvoked,
+            Owner = _ctx,
             SetState = _setState,
-            InputDirection = _ctx.InputDirection,
             InputStartPoint = _inputStartPoint,
-            IsScreenTouched = _ctx.IsScreenTouched,
             BlockerID = (info as SwitchToDisabledStateInfo)?.InputBlockerID ?? string.Empty,
         }),
         _ => null,

@@ -42,15 +42,11 @@ public sealed class InstantOfferPopupCreatorEntity : BaseDisposable
         AddDisposable(_onRewardedWatched);
         AddDisposable(new InstantOfferPopupCreatorPm(new InstantOfferPopupCreatorPm.Ctx
         {
-            ShowInstantOfferPopup = ctx.ShowInstantOfferPopup,
+            Owner = ctx,
             OnRewardedWatched = _onRewardedWatched,
-            Offers = ctx.Offers,
-            CreateMoney = ctx.CreateMoney,
             InstantOfferData = _instantOfferData,
             CreateInstantOfferPopup = _createInstantOfferPopup,
             HideInstantOfferPopup = _hideInstantOfferPopup,
-            RewardClaimed = ctx.RewardClaimed,
-            Content = ctx.Content,
         }));
         AddDisposable(_createInstantOfferPopup.SubscribeWithSkip(CreateViewAsync));
         AddDisposable(_onPopupClosed.Subscribe(OnPopupClosed));

@@ -55,16 +55,9 @@ public sealed class PrisonerMoveToRegistrationState : PrisonerCompositeState
         }),
         PrisonerEntity.StateType.MoveToRegistrationPhotoCamera => new PrisonerMoveToRegistrationPhotoCameraState(new PrisonerMoveToRegistrationPhotoCameraState.Ctx
         {
-            DestinationPosition = _ctx.DestinationPosition,
+            Owner = _ctx,
             SetState = SubStateSwitch,
-            OnPrisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable,
-            OccupiedRegistrationPhotoCameraID = _ctx.OccupiedRegistrationPhotoCameraID,
-            OccupiedRegistrationPhotoCameraPos = _ctx.OccupiedRegistrationPhotoCameraPos,
-            IsInQueue = _ctx.IsInQueue,
             AvailablePhotoCameraPlaceInfo = ((SwitchToMoveToRegistrationPhotoCameraInfo)info!).AvailablePhotoCameraPlaceInfo,
-            PrisonerID = _ctx.PrisonerID,
-            OnDestinationReached = _ctx.OnDestinationReached,
-            OnPhotoCameraGone = _ctx.OnPhotoCameraGone,
         }),
         _ => PrisonerQueueStates.Create(type, info, QueueContext()),
     };

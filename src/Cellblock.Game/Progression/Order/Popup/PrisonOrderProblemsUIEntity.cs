@@ -81,15 +81,10 @@ public sealed class PrisonOrderProblemsUIEntity : BaseDisposable
         View = instance.GetComponent<PrisonOrderProblemsUIView>();
         View?.SetCtx(new PrisonOrderProblemsUIView.Ctx
         {
-            HideAnyProblemUITrigger = _ctx.HideAnyProblemUITrigger,
+            Owner = _ctx,
             AnalyticsContext = _ctx.Level.AnalyticsContext,
-            ClosePrisonOrderPopup = _ctx.ClosePrisonOrderPopup,
-            OnHidden = _ctx.OnHidden,
             UpdateAnalyticsContext = _ctx.Level.UpdateAnalyticsContext,
             TutorialMultiProperty = _ctx.Level.TutorialMultiProperty,
-            OrderProblemsType = _ctx.OrderProblemsType,
-            OrderProblemUIData = _ctx.OrderProblemUIData,
-            HierarchyIndex = _ctx.HierarchyIndex,
             Sdk = _ctx.Level.Sdk,
             Time = _ctx.Level.Time,
         });
