@@ -128,18 +128,13 @@ public sealed partial class PrisonerEntity : BaseDisposable
         {
             DecreaseRestingTimeLeft = _decreaseRestingTimeLeft,
             OnPrisonerResting = _onPrisonerResting,
-            GamePlayState = ctx.Level.GamePlayState,
-            TutorialMultiProperty = ctx.Level.TutorialMultiProperty,
+            Level = ctx.Level,
             StateBlockers = _stateBlockers,
             RestingTimeLeft = _restingTimeLeft,
             TotalRestingTime = _totalRestingTime,
             RestingProgress = _restingProgress,
             OccupiedCellPlace = _occupiedCellPlace,
-            PrisonersContent = ctx.Level.PrisonersContent,
             PrisonerBaseData = ctx.PrisonerBaseData,
-            TutorialContent = ctx.Level.TutorialContent,
-            Frames = ctx.Level.Frames,
-            Time = ctx.Level.Time,
         });
         AddDisposable(Resting);
         Requirement = new PrisonerRequirementPm(new PrisonerRequirementPm.Ctx
@@ -184,8 +179,7 @@ public sealed partial class PrisonerEntity : BaseDisposable
             TakingPhoto = _takingPhoto,
             OnPrisonerResting = _onPrisonerResting,
             IsMovingAnimationActive = _isMovingAnimationActive,
-            PrisonersContent = ctx.Level.PrisonersContent,
-            Time = ctx.Level.Time,
+            Level = ctx.Level,
         }));
         CreateNeedsParts();
         LoadView();

@@ -29,8 +29,8 @@ public sealed class PrisonerMoveToRegistrationPhotoCameraState : BaseState
         _ctx.Owner.OccupiedRegistrationPhotoCameraID.Value = camera.ID;
         _ctx.Owner.OccupiedRegistrationPhotoCameraPos.Value = camera.CameraPosition;
         AddDisposable(_ctx.Owner.OnDestinationReached.Subscribe(OnArrived));
-        AddDisposable(_ctx.Owner.OnPhotoCameraGone.SubscribeWithSkip(OnCameraGone));
-        _ctx.Owner.OnPrisonerStartMoveToOccupiable.Notify(new PrisonerStartMoveToOccupiable(_ctx.Owner.PrisonerID, camera.ID));
+        AddDisposable(_ctx.Owner.Level.OnPhotoCameraGone.SubscribeWithSkip(OnCameraGone));
+        _ctx.Owner.Level.OnPrisonerStartMoveToOccupiable.Notify(new PrisonerStartMoveToOccupiable(_ctx.Owner.PrisonerID, camera.ID));
     }
 
     private void OnArrived()
