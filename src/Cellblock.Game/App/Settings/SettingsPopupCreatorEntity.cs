@@ -153,10 +153,8 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
         var row = BaseEntity.CreateEntity<SettingUIEntity, SettingUIEntity.Ctx>(new SettingUIEntity.Ctx
         {
             ParentForSettingTransform = _parentForSettingsTransform,
-            SettingsSwitchUiCall = Context.SettingsSwitchUiCall,
-            SettingsPopupContent = Context.SettingsPopupContent,
+            Owner = Context,
             UIConfig = config,
-            SettingsState = Context.SettingsState,
         });
         view.AddToDisposables(row);
     }

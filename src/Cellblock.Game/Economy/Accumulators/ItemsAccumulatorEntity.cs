@@ -75,12 +75,9 @@ public sealed class ItemsAccumulatorEntity : BaseEntity<ItemsAccumulatorEntity.C
         _viewRoot.Value = view.Transform;
         view.SetCtx(new ItemsAccumulatorView.Ctx
         {
-            PlayerSpeed = Context.PlayerSpeed,
-            StackCapacityInfo = Context.StackCapacityInfo,
-            RewardItemsContent = Context.RewardItemsContent,
+            Owner = Context,
             OnStartTrigger = _onStartTrigger,
             OnStopTrigger = _onStopTrigger,
-            TargetItem = Context.TargetItem,
         });
     }
 

@@ -22,14 +22,7 @@ public sealed class CurrencyEntity : BaseEntity<CurrencyEntity.Ctx>
         var ctx = Context;
         AddDisposable(new CurrencyPm(new CurrencyPm.Ctx
         {
-            AnalyticsContext = ctx.AnalyticsContext,
-            ClearCurrencyAnalyticsData = ctx.ClearCurrencyAnalyticsData,
-            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
-            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
-            CurrenciesAnalyticsData = ctx.CurrenciesAnalyticsData,
-            CurrencyContent = ctx.CurrencyContent,
-            RewardItemsContent = ctx.RewardItemsContent,
-            Prefs = ctx.Prefs,
+            Owner = ctx,
         }));
 
         if (ctx.HudUiRoots is not null && ctx.CountersFactory is { } countersFactory)

@@ -49,9 +49,7 @@ public sealed class CellCleanTutorialEntity : StateMachine
                 SetState<CellCleanTutorialInactiveState, CellCleanTutorialInactiveState.Ctx>(new CellCleanTutorialInactiveState.Ctx
                 {
                     SetStateTrigger = _setStateTrigger,
-                    TutorialMultiProperty = _ctx.TutorialMultiProperty,
-                    TutorialContent = _ctx.TutorialContent,
-                    CellConfig = _ctx.CellConfig,
+                    Owner = _ctx,
                 });
                 break;
             default:

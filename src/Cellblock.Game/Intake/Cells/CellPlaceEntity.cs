@@ -133,10 +133,8 @@ public sealed class CellPlaceEntity : BaseDisposable
             }),
             StateType.Occupied => new CellPlaceOccupiedState(new CellPlaceOccupiedState.Ctx
             {
-                AvailableCellPlacesInfos = _ctx.AvailableCellPlacesInfos,
+                Owner = _ctx,
                 SetState = _setState,
-                OnPrisonerReleasedOccupiable = _ctx.OnPrisonerReleasedOccupiable,
-                CellPlaceConfig = _ctx.CellPlaceConfig,
             }),
             StateType.CleaningRequired => new CellPlaceCleaningRequiredState(new CellPlaceCleaningRequiredState.Ctx
             {

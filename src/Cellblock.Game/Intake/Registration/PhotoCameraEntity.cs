@@ -160,10 +160,8 @@ public sealed class PhotoCameraEntity : BaseEntity<PhotoCameraEntity.Ctx>
         {
             StateType.Available => new PhotoCameraAvailableState(new PhotoCameraAvailableState.Ctx
             {
-                AvailablePhotoCameraPlaceInfo = _ctx.AvailablePhotoCameraPlaceInfo,
+                Owner = _ctx,
                 SetState = _setState,
-                OnPrisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable,
-                PhotoCameraConfig = _ctx.PhotoCameraConfig,
             }),
             StateType.Unavailable => new PhotoCameraUnavailableState(new PhotoCameraUnavailableState.Ctx
             {

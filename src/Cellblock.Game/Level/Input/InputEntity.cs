@@ -76,12 +76,10 @@ public sealed class InputEntity : LevelViewOwner<InputEntity.Ctx>
     {
         StateType.Enabled => new InputEnabledState(new InputEnabledState.Ctx
         {
-            OnInputBlockerInvoked = _ctx.OnInputBlockerInvoked,
+            Owner = _ctx,
             InputEvent = _inputEvent,
             SetState = _setState,
-            InputDirection = _ctx.InputDirection,
             InputStartPoint = _inputStartPoint,
-            IsScreenTouched = _ctx.IsScreenTouched,
         }),
         StateType.Disabled => new InputDisabledState(new InputDisabledState.Ctx
         {

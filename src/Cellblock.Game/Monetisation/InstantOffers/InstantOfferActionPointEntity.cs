@@ -38,10 +38,8 @@ public sealed class InstantOfferActionPointEntity : LevelViewOwner
 
         AddDisposable(new InstantOfferActionPointPm(new InstantOfferActionPointPm.Ctx
         {
-            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
+            Owner = ctx,
             InstantOfferReward = _instantOfferReward,
-            Content = ctx.Content,
-            OfferReward = ctx.OfferReward,
         }));
         LoadView();
     }

@@ -206,11 +206,9 @@ public sealed class SendToSpecialRoomPopupView : UiItemBase
             {
                 Needs = new SendPopupTabContentNeeds(new SendPopupTabContentNeeds.Ctx
                 {
-                    UpgradablesStages = _ctx.UpgradablesStages,
+                    Owner = _ctx,
                     ActiveTabType = _activeTabType,
-                    AvailableQueuePlace = _ctx.AvailableQueuePlace,
                     CurrentRequirement = data.CurrentRequirement,
-                    LevelConfig = _ctx.LevelConfig,
                 }, Links);
                 AddToDisposables(Needs);
             }

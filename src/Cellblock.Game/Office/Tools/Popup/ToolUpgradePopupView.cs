@@ -53,7 +53,7 @@ public sealed class ToolUpgradePopupView : DisposableEngineComponent
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
-        ctx.Screens.HideAnyScreenTrigger.SubscribeWithSkip(OnHideAnyScreen).AddTo(this);
+        ctx.Owner.Screens.HideAnyScreenTrigger.SubscribeWithSkip(OnHideAnyScreen).AddTo(this);
         Fill(ctx.Contents);
         StartShow();
     }
@@ -157,7 +157,7 @@ public sealed class ToolUpgradePopupView : DisposableEngineComponent
 
         _hiding = true;
         _sequence?.Kill();
-        _ctx.Screens.OnScreenHide.Notify(UIScreenType.ToolUpgradePopup);
+        _ctx.Owner.Screens.OnScreenHide.Notify(UIScreenType.ToolUpgradePopup);
         if (canvasGroup is null)
         {
             Close();
@@ -175,16 +175,14 @@ public sealed class ToolUpgradePopupView : DisposableEngineComponent
         }
 
         _closed = true;
-        var tutorial = _ctx.TutorialMultiProperty;
-        _ctx.OnPopupClosed.Notify();
+        var tutorial = _ctx.Owner.TutorialMultiProperty;
+        _ctx.Owner.OnPopupClosed.Notify();
         ToolUpgradePopupTutorial.OnPopupClosed(tutorial);
     }
 
     public struct Ctx
     {
-        public required ReactiveTrigger OnPopupClosed;
-        public required TutorialMultiProperty TutorialMultiProperty;
+        public required ToolUpgradePopupEntity.Ctx Owner;
         public required ToolUpgradePopupContents Contents;
-        public required UIReactivePropertiesHandler.Properties Screens;
     }
 }

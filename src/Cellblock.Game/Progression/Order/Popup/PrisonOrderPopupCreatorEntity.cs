@@ -117,13 +117,11 @@ public sealed class PrisonOrderPopupCreatorEntity : BaseEntity<PrisonOrderPopupC
         {
             view.SetCtx(new PrisonOrderPopupView.Ctx
             {
-                PrisonOrder = ctx.PrisonOrder,
-                PrisonOrderUpdated = ctx.PrisonOrderUpdated,
+                Owner = ctx,
                 IsAdditionalOrderActive = _isAdditionalOrderActive,
                 DisposeScreenPopup = _disposeScreenPopup,
                 AdditionalOrderForRwTimeLeft = _additionalOrderForRwTimeLeft,
                 ClosePrisonOrderPopup = _closePrisonOrderPopup,
-                Level = ctx.Level,
                 AdditionalOrderForRwValue = _additionalOrderForActivatedRwValue,
                 ShowInfoPopupTrigger = _showInfoPopupTrigger,
                 OnPopupClosed = _onPopupClosed,
