@@ -27,17 +27,17 @@ public sealed class CurrencyPm : BaseDisposable
         _ctx = ctx;
         AddStartAmounts();
         LoadAnalytics();
-        AddDisposable(_ctx.Owner.RewardItemsMultiProperty.ApplyItemChange.SubscribeWithSkip(OnItemChange));
-        AddDisposable(_ctx.Owner.UpdateAnalyticsContext.Subscribe(UpdateAnalyticsContext));
-        AddDisposable(_ctx.Owner.ClearCurrencyAnalyticsData.Subscribe(ClearAnalytics));
+        AddDisposable(_ctx.RewardItemsMultiProperty.ApplyItemChange.SubscribeWithSkip(OnItemChange));
+        AddDisposable(_ctx.UpdateAnalyticsContext.Subscribe(UpdateAnalyticsContext));
+        AddDisposable(_ctx.ClearCurrencyAnalyticsData.Subscribe(ClearAnalytics));
     }
 
-    private ReactiveDictionary<string, int> Balances => _ctx.Owner.RewardItemsMultiProperty.ItemsBalance;
+    private ReactiveDictionary<string, int> Balances => _ctx.RewardItemsMultiProperty.ItemsBalance;
 
     private void AddStartAmounts()
     {
         var added = false;
-        foreach (var price in _ctx.Owner.CurrencyContent.InitialAmountOfMoney ?? Array.Empty<Price>())
+        foreach (var price in _ctx.CurrencyContent.InitialAmountOfMoney ?? Array.Empty<Price>())
         {
             if (price is not null && !Balances.ContainsKey(price.id))
             {
@@ -48,20 +48,20 @@ public sealed class CurrencyPm : BaseDisposable
 
         if (added)
         {
-            _ctx.Owner.RewardItemsMultiProperty.SaveItemsCount.Notify();
+            _ctx.RewardItemsMultiProperty.SaveItemsCount.Notify();
         }
     }
 
     private void LoadAnalytics()
     {
-        var text = _ctx.Owner.Prefs.GetString(ANALYTICS_SAVE_KEY, string.Empty);
+        var text = _ctx.Prefs.GetString(ANALYTICS_SAVE_KEY, string.Empty);
         if (!string.IsNullOrEmpty(text))
         {
             try
             {
                 foreach (var entry in SaveJson.Read<Dictionary<string, CurrencyAnalyticsData>>(text) ?? new())
                 {
-                    _ctx.Owner.CurrenciesAnalyticsData[entry.Key] = AnalyticsRecords.Complete(entry.Value);
+                    _ctx.CurrenciesAnalyticsData[entry.Key] = AnalyticsRecords.Complete(entry.Value);
                 }
             }
             catch (Exception exception)
@@ -73,9 +73,9 @@ public sealed class CurrencyPm : BaseDisposable
         var added = false;
         foreach (var balance in Balances)
         {
-            if (IsCurrency(balance.Key) && !_ctx.Owner.CurrenciesAnalyticsData.ContainsKey(balance.Key))
+            if (IsCurrency(balance.Key) && !_ctx.CurrenciesAnalyticsData.ContainsKey(balance.Key))
             {
-                _ctx.Owner.CurrenciesAnalyticsData.Add(balance.Key, new CurrencyAnalyticsData { InitialValue = balance.Value });
+                _ctx.CurrenciesAnalyticsData.Add(balance.Key, new CurrencyAnalyticsData { InitialValue = balance.Value });
                 added = true;
             }
         }
@@ -93,14 +93,14 @@ public sealed class CurrencyPm : BaseDisposable
             return;
         }
 
-        ItemBalanceChange.Record(_ctx.Owner.CurrenciesAnalyticsData, Balances, itemId, delta, ItemBalanceChange.Placement(parameters));
+        ItemBalanceChange.Record(_ctx.CurrenciesAnalyticsData, Balances, itemId, delta, ItemBalanceChange.Placement(parameters));
         SaveAnalytics();
-        ItemBalanceChange.Apply(_ctx.Owner.RewardItemsMultiProperty, itemId, delta);
+        ItemBalanceChange.Apply(_ctx.RewardItemsMultiProperty, itemId, delta);
     }
 
     private void UpdateAnalyticsContext()
     {
-        var context = _ctx.Owner.AnalyticsContext.CurrentValue;
+        var context = _ctx.AnalyticsContext.CurrentValue;
         if (context is null)
         {
             return;
@@ -117,17 +117,24 @@ public sealed class CurrencyPm : BaseDisposable
 
     private void ClearAnalytics()
     {
-        ItemBalanceChange.Clear(_ctx.Owner.CurrenciesAnalyticsData, Balances);
+        ItemBalanceChange.Clear(_ctx.CurrenciesAnalyticsData, Balances);
         SaveAnalytics();
     }
 
-    private bool IsCurrency(string itemId) => _ctx.Owner.RewardItemsContent.GetRewardType(itemId) == RewardItemType.Currency;
+    private bool IsCurrency(string itemId) => _ctx.RewardItemsContent.GetRewardType(itemId) == RewardItemType.Currency;
 
     private void SaveAnalytics() =>
-        _ctx.Owner.Prefs.SetString(ANALYTICS_SAVE_KEY, SaveTexts.WriteAnalytics(_ctx.Owner.CurrenciesAnalyticsData).Text);
+        _ctx.Prefs.SetString(ANALYTICS_SAVE_KEY, SaveTexts.WriteAnalytics(_ctx.CurrenciesAnalyticsData).Text);
 
     public struct Ctx
     {
-        public required CurrencyEntity.Ctx Owner;
+        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required IReadOnlyReactiveTrigger ClearCurrencyAnalyticsData;
+        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required IReadOnlyReactiveTrigger UpdateAnalyticsContext;
+        public required ReactiveDictionary<string, CurrencyAnalyticsData> CurrenciesAnalyticsData;
+        public required CurrencyContent CurrencyContent;
+        public required RewardItemsContent RewardItemsContent;
+        public required CustomPrefs Prefs;
     }
 }

@@ -75,9 +75,12 @@ public sealed class ItemsAccumulatorEntity : BaseEntity<ItemsAccumulatorEntity.C
         _viewRoot.Value = view.Transform;
         view.SetCtx(new ItemsAccumulatorView.Ctx
         {
-            Owner = Context,
+            PlayerSpeed = Context.PlayerSpeed,
+            StackCapacityInfo = Context.StackCapacityInfo,
+            RewardItemsContent = Context.RewardItemsContent,
             OnStartTrigger = _onStartTrigger,
             OnStopTrigger = _onStopTrigger,
+            TargetItem = Context.TargetItem,
         });
     }
 

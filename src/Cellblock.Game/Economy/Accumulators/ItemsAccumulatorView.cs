@@ -42,14 +42,14 @@ public sealed class ItemsAccumulatorView : Component
         _bound = true;
         if (AmountText is not null)
         {
-            var icon = ctx.Owner.RewardItemsContent.GetRewardItemInfo(ctx.Owner.TargetItem.InventoryItemID)?.Icon;
+            var icon = ctx.RewardItemsContent.GetRewardItemInfo(ctx.TargetItem.InventoryItemID)?.Icon;
             AmountText.IconKey = icon is not null && icon.RuntimeKeyIsValid() ? icon.Key : null;
         }
 
         _subscriptions?.Dispose();
         _subscriptions = Disposable.Combine(
-            ctx.Owner.StackCapacityInfo.Capacity.Subscribe(this, static (_, view) => view.UpdateAmount()),
-            ctx.Owner.StackCapacityInfo.CurrentItems.Subscribe(this, static (_, view) => view.UpdateAmount()));
+            ctx.StackCapacityInfo.Capacity.Subscribe(this, static (_, view) => view.UpdateAmount()),
+            ctx.StackCapacityInfo.CurrentItems.Subscribe(this, static (_, view) => view.UpdateAmount()));
     }
 
     protected override void OnDestroy() => _subscriptions?.Dispose();
@@ -62,7 +62,7 @@ public sealed class ItemsAccumulatorView : Component
         }
 
         // Written into one reused buffer: a draining stack changes its count every few frames.
-        var stack = _ctx.Owner.StackCapacityInfo;
+        var stack = _ctx.StackCapacityInfo;
         Span<char> text = _chars;
         var length = ((float)stack.CurrentItems.Value).FormatNumber(text);
         text[length++] = '/';
@@ -72,7 +72,7 @@ public sealed class ItemsAccumulatorView : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_bound && other.SceneObject.GetComponentInParent<PlayerView>() is { } avatar && _ctx.Owner.PlayerSpeed.CurrentValue != 0f)
+        if (_bound && other.SceneObject.GetComponentInParent<PlayerView>() is { } avatar && _ctx.PlayerSpeed.CurrentValue != 0f)
         {
             _ctx.OnStartTrigger.Notify(avatar.Transform);
         }
@@ -88,8 +88,11 @@ public sealed class ItemsAccumulatorView : Component
 
     public struct Ctx
     {
-        public required ItemsAccumulatorEntity.Ctx Owner;
+        public required ReadOnlyReactiveProperty<float> PlayerSpeed;
+        public required StackCapacityMultiProperty StackCapacityInfo;
+        public required RewardItemsContent RewardItemsContent;
         public required ReactiveEvent<Transform> OnStartTrigger;
         public required ReactiveTrigger OnStopTrigger;
+        public required InventoryItem TargetItem;
     }
 }

@@ -22,7 +22,14 @@ public sealed class CurrencyEntity : BaseEntity<CurrencyEntity.Ctx>
         var ctx = Context;
         AddDisposable(new CurrencyPm(new CurrencyPm.Ctx
         {
-            Owner = ctx,
+            AnalyticsContext = ctx.AnalyticsContext,
+            ClearCurrencyAnalyticsData = ctx.ClearCurrencyAnalyticsData,
+            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
+            CurrenciesAnalyticsData = ctx.CurrenciesAnalyticsData,
+            CurrencyContent = ctx.CurrencyContent,
+            RewardItemsContent = ctx.RewardItemsContent,
+            Prefs = ctx.Prefs,
         }));
 
         if (ctx.HudUiRoots is not null && ctx.CountersFactory is { } countersFactory)
