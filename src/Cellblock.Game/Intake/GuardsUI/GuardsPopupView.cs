@@ -34,7 +34,7 @@ namespace Cellblock.Game.Intake.GuardsUI;
 /// opens without card and panel: the count and the add button lead to the first post. It hides on its close button,
 /// on its owner's request or when the screen service displaces it, and reports itself gone once the hide ends.
 /// </summary>
-public sealed class GuardsPopupView : UiItemBase
+public sealed class GuardsPopupView : LifeCyclePopupView
 {
     public const float DefaultItemsAnimationDelay = 0.06f;
 
@@ -79,7 +79,7 @@ public sealed class GuardsPopupView : UiItemBase
 
     public float ItemsAnimationDelay { get; set; } = DefaultItemsAnimationDelay;
 
-    public bool IsHiding => _life.IsHiding;
+    protected override PopupLifeCycle Life => _life;
 
     public ReadOnlyReactiveProperty<bool> CanAddNewGuard => _canAddNewGuard;
 
@@ -381,19 +381,6 @@ public sealed class GuardsPopupView : UiItemBase
         base.OnHide();
         _hideScrollItemsTrigger.Notify();
         TryToHideTutorial();
-    }
-
-    protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
-    {
-        base.OnHideAnimationCompleted(sequence);
-        _life.Finish();
-    }
-
-    public override void Dispose()
-    {
-        _life.ViewGone();
-
-        base.Dispose();
     }
 
     private string NameOf(string? id)

@@ -26,7 +26,7 @@ namespace Cellblock.Game.Monetisation.InstantOffers;
 /// The offer popup: the item's name and icon, the amount, the counters of the upgrade popup, and the rewarded button
 /// (with the gem price once the shop is open). A watched advertisement claims the gift; the close button only hides.
 /// </summary>
-public sealed class InstantOfferPopupView : UiItemBase
+public sealed class InstantOfferPopupView : LifeCyclePopupView
 {
     private readonly ReactiveTrigger _onRewardedButtonClick = new();
     private readonly ReactiveTrigger _onAddClicked = new();
@@ -51,7 +51,7 @@ public sealed class InstantOfferPopupView : UiItemBase
 
     public IReadOnlyList<RewardItemCell> RewardCells => _rewardCells;
 
-    public bool IsHiding => _life.IsHiding;
+    protected override PopupLifeCycle Life => _life;
 
     /// <summary>The offered amount as shown.</summary>
     public int RewardCount { get; private set; }
@@ -157,12 +157,6 @@ public sealed class InstantOfferPopupView : UiItemBase
         OnHide();
     }
 
-    protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
-    {
-        base.OnHideAnimationCompleted(sequence);
-        _life.Finish();
-    }
-
     public override void Dispose()
     {
         _lifetime.Cancel();
@@ -174,8 +168,6 @@ public sealed class InstantOfferPopupView : UiItemBase
 
         _rewardCells.Clear();
         RewardIcon?.ReleaseIcon();
-        _life.ViewGone();
-
         base.Dispose();
     }
 

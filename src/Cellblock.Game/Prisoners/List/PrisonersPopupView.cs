@@ -27,7 +27,7 @@ namespace Cellblock.Game.Prisoners.List;
 /// The prisoners list (screen 10): the count in prison against the cap, the order penalty prisoners cause, the card
 /// of the selected prisoner and a column of rows in sorted order. Closing fades it out and gives the screen back.
 /// </summary>
-public sealed class PrisonersPopupView : UiItemBase
+public sealed class PrisonersPopupView : LifeCyclePopupView
 {
     public const string OPEN_EVENT = "view_prisoner_open";
     public const string PRISONER_KEY_PART = "Prisoner";
@@ -73,7 +73,7 @@ public sealed class PrisonersPopupView : UiItemBase
 
     public string OrderTotalText { get; private set; } = string.Empty;
 
-    public bool IsHiding => _life.IsHiding;
+    protected override PopupLifeCycle Life => _life;
 
     public void SetCtx(Ctx ctx)
     {
@@ -269,13 +269,6 @@ public sealed class PrisonersPopupView : UiItemBase
         _hideTrigger.Notify();
     }
 
-    protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
-    {
-        base.OnHideAnimationCompleted(sequence);
-        _life.Finish();
-    }
-
-
     public override void Dispose()
     {
         ClosePopupButton?.OnClick.RemoveListener(Hide);
@@ -291,8 +284,6 @@ public sealed class PrisonersPopupView : UiItemBase
         }
 
         _scrollCells.Clear();
-        _life.ViewGone();
-
         base.Dispose();
     }
 

@@ -24,7 +24,7 @@ namespace Cellblock.Game.Prisoners.Release;
 /// doubles the reward and the decline link. It shows the record it was granted with; once paid it reports the
 /// screen gone and fades out; displaced by another screen it only fades out.
 /// </summary>
-public sealed class ReleasePrisonerPopupView : UiItemBase
+public sealed class ReleasePrisonerPopupView : LifeCyclePopupView
 {
     private readonly ReactiveTrigger _onRewardedButtonClick = new();
     private readonly ReactiveTrigger _onNoThanksClick = new();
@@ -47,7 +47,7 @@ public sealed class ReleasePrisonerPopupView : UiItemBase
 
     public int DangerMarks { get; private set; }
 
-    public bool IsHiding => _life.IsHiding;
+    protected override PopupLifeCycle Life => _life;
 
     public void SetCtx(Ctx ctx)
     {
@@ -127,17 +127,9 @@ public sealed class ReleasePrisonerPopupView : UiItemBase
         OnHide();
     }
 
-    protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
-    {
-        base.OnHideAnimationCompleted(sequence);
-        _life.Finish();
-    }
-
     public override void Dispose()
     {
         PrisonerPhoto?.ReleaseIcon();
-        _life.ViewGone();
-
         base.Dispose();
     }
 
