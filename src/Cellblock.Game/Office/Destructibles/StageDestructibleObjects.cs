@@ -12,7 +12,8 @@ using R3;
 namespace Cellblock.Game.Office.Destructibles;
 
 /// <summary>
-/// The destructible objects of one room stage (a cell's, the registration room's, the guards room's): built in record
+/// The destructible objects of one room stage (a cell's, the registration room's, the guards room's, the office's, a
+/// production room's): built in record
 /// order, their drops owned here and let go once collected, each object removed when it asks to be.
 /// </summary>
 public sealed class StageDestructibleObjects : BaseDisposable
@@ -70,6 +71,7 @@ public sealed class StageDestructibleObjects : BaseDisposable
                 Config = config,
                 ContentProvider = ctx.ContentProvider,
                 UICanvas = office.UICanvas,
+                IsForceSpawn = ctx.IsForceSpawn,
                 Feedback = office.Feedback,
                 Random = office.Random,
             }));
@@ -111,5 +113,8 @@ public sealed class StageDestructibleObjects : BaseDisposable
 
         /// <summary>Makes the objects' drops; none outside a level scope, and then nothing drops.</summary>
         public DropItemFactory? DropItemFactory;
+
+        /// <summary>Builds every object whole, even one recorded as broken.</summary>
+        public bool IsForceSpawn;
     }
 }
