@@ -5,6 +5,7 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Drops;
+using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Tutorials;
 using R3;
@@ -55,17 +56,17 @@ public sealed class StageDestructibleObjects : BaseDisposable
         {
             _objects.Add(new DestructibleObjectEntity(new DestructibleObjectEntity.Ctx
             {
-                ActiveCamera = ctx.ActiveCamera,
+                ActiveCamera = ctx.Services.ActiveCamera,
                 ToolsLevels = office.ToolsLevels,
                 CollectMoneyItem = ctx.CollectMoneyItem,
                 DestroyTrigger = _destroyTrigger,
                 CreateDropItem = _createDropItem,
                 DestructibleObjectDestroyed = office.DestructibleObjectDestroyed,
                 DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
-                TutorialMultiProperty = ctx.TutorialMultiProperty,
-                CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+                TutorialMultiProperty = ctx.Services.TutorialMultiProperty,
+                CameraCallsMultiProperty = ctx.Services.CameraCallsMultiProperty,
                 PlayerPosition = office.PlayerPosition,
-                PlayerTransform = ctx.PlayerTransform,
+                PlayerTransform = ctx.Services.PlayerTransform,
                 ShowAllDestructibleObjects = ctx.ShowAllDestructibleObjects,
                 AreaID = ctx.AreaID,
                 Config = config,
@@ -94,11 +95,10 @@ public sealed class StageDestructibleObjects : BaseDisposable
     public struct Ctx
     {
         public required OfficeLevelContext Office;
-        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+
+        /// <summary>The zone's stage services (camera, avatar, tutorial and camera calls), as the room's stages share them.</summary>
+        public required StageServices Services;
         public required ReactiveEvent<Transform> CollectMoneyItem;
-        public required TutorialMultiProperty TutorialMultiProperty;
-        public required CameraCallsMultiProperty CameraCallsMultiProperty;
         public required ContentProvider ContentProvider;
 
         /// <summary>The room's list of its objects still standing.</summary>

@@ -30,11 +30,8 @@ public sealed class OfficeRoomStageEntity : BaseEntity<OfficeRoomStageEntity.Ctx
         _destructibles = new StageDestructibleObjects(new StageDestructibleObjects.Ctx
         {
             Office = office,
-            ActiveCamera = shared.ActiveCamera,
-            PlayerTransform = shared.PlayerTransform,
+            Services = shared.Services,
             CollectMoneyItem = shared.CollectMoneyItem,
-            TutorialMultiProperty = shared.TutorialMultiProperty,
-            CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
             ContentProvider = shared.ContentProvider,
             DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
             ShowAllDestructibleObjects = ctx.ShowDestructibleObjects,

@@ -37,11 +37,8 @@ public sealed class ProductionRoomStageEntity : BaseEntity<ProductionRoomStageEn
             _destructibles = new StageDestructibleObjects(new StageDestructibleObjects.Ctx
             {
                 Office = office,
-                ActiveCamera = shared.ActiveCamera,
-                PlayerTransform = shared.PlayerTransform,
+                Services = shared.Services,
                 CollectMoneyItem = shared.CollectMoneyItem,
-                TutorialMultiProperty = shared.TutorialMultiProperty,
-                CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
                 ContentProvider = shared.ContentProvider,
                 DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
                 ShowAllDestructibleObjects = ctx.ShowDestructibleObjects,
