@@ -65,19 +65,14 @@ public sealed class InstantOfferPopupCreatorEntity : BaseDisposable
         _instantOfferPopup = loader;
 
         // A job of its own, so a failed load is heard and the screen given back.
-        var jobs = new List<AsyncInitializeOperation>();
-        loader.Load(jobs);
-        var done = new ReactiveTrigger();
-        done.Subscribe(() =>
+        loader.LoadNow(() =>
         {
-            done.Dispose();
             if (!Disposed && _instantOfferPopup == loader && loader.View is null)
             {
                 ReleasePopup();
                 _ctx.Offers.ScreenProperties.OnScreenHide.Notify(UIScreenType.InstantOffer);
             }
         });
-        jobs[0](done).Forget();
     }
 
     private void OnViewLoaded(InstantOfferPopupView view, InstantOfferData data)

@@ -89,18 +89,13 @@ public sealed class RewardClaimUIPresenter : IDisposable
         _openScreens.Add(screen);
 
         // Run as a job of its own, so a screen that never comes still gives its grant back and lets its rewards go.
-        var jobs = new List<AsyncInitializeOperation>();
-        loader.Load(jobs);
-        var done = new ReactiveTrigger();
-        done.Subscribe(() =>
+        loader.LoadNow(() =>
         {
-            done.Dispose();
             if (!_disposed && loader.View is null && _openScreens.Contains(screen))
             {
                 life.Finish();
             }
         });
-        jobs[0](done).Forget();
     }
 
     /// <summary>A screen's close: its cells go, its rewards fly; the life cycle then reports it hidden.</summary>

@@ -139,12 +139,8 @@ public sealed class IAPShopPopupPresenter : IDisposable
         _loader = loader;
 
         // A job of its own, so a popup that never comes gives its grant back.
-        var jobs = new List<AsyncInitializeOperation>();
-        loader.Load(jobs);
-        var done = new ReactiveTrigger();
-        done.Subscribe(() =>
+        loader.LoadNow(() =>
         {
-            done.Dispose();
             if (!_disposed && _loader == loader && loader.View is null)
             {
                 PopupLoadInProgress = false;
@@ -154,7 +150,6 @@ public sealed class IAPShopPopupPresenter : IDisposable
                 life.Finish();
             }
         });
-        jobs[0](done).Forget();
     }
 
     /// <summary>The popup's close plays its life cycle's end: the popup goes, then the service hears it hidden.</summary>

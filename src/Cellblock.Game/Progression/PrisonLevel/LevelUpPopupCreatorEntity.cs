@@ -78,18 +78,13 @@ public sealed class LevelUpPopupCreatorEntity : BaseDisposable
         _popup = loader;
 
         // Run as a job of its own, so the end of the load is heard whether a view came or not.
-        var jobs = new List<AsyncInitializeOperation>();
-        loader.Load(jobs);
-        var done = new ReactiveTrigger();
-        done.Subscribe(() =>
+        loader.LoadNow(() =>
         {
-            done.Dispose();
             if (!Disposed && _popup == loader && loader.View is null)
             {
                 PM.OnPopupLoadFailed();
             }
         });
-        jobs[0](done).Forget();
     }
 
     private void OnViewLoaded(LevelUpUIView view) => view.SetCtx(new LevelUpUIView.Ctx
