@@ -45,7 +45,7 @@ public sealed class PrisonerAnimationPM : BaseDisposable
         AddDisposable(ctx.OnPrisonerResting.SubscribeWithSkip(OnPrisonerResting));
         AddDisposable(ctx.IsUsingNeedsPlace.SubscribeWithSkip(OnUsingNeedsPlace));
         AddDisposable(ctx.IsWorkingOnProduction.Subscribe(this, static (working, pm) => pm._animator?.SetBool(WORKING_ON_PRODUCTION, working)));
-        AddDisposable(Observable.Interval(TimeSpan.FromSeconds(1), ctx.Time).Subscribe(this, static (_, pm) => pm.CheckMoving()));
+        AddDisposable(Observable.Interval(TimeSpan.FromSeconds(1), ctx.Level.Time).Subscribe(this, static (_, pm) => pm.CheckMoving()));
     }
 
     private void OnTransformChange(Transform? transform)
@@ -75,7 +75,7 @@ public sealed class PrisonerAnimationPM : BaseDisposable
 
     private void SetAnimationSpeed(float speed)
     {
-        var max = _ctx.PrisonersContent.Speed;
+        var max = _ctx.Level.PrisonersContent.Speed;
         _animator?.SetFloat(SPEED, max > 0f ? speed / max : 0f);
     }
 
@@ -126,6 +126,7 @@ public sealed class PrisonerAnimationPM : BaseDisposable
 
     public struct Ctx
     {
+        public required PrisonerLevelLinks Level;
         public required ReadOnlyReactiveProperty<float> CurrentSpeed;
         public required ReadOnlyReactiveProperty<Transform?> Transform;
         public required IReadOnlyReactiveEvent<bool> TakingPhoto;
@@ -133,7 +134,5 @@ public sealed class PrisonerAnimationPM : BaseDisposable
         public required IReadOnlyReactiveEvent<UsingNeedsPlaceInfo> IsUsingNeedsPlace;
         public required ReadOnlyReactiveProperty<bool> IsWorkingOnProduction;
         public required ReactiveProperty<bool> IsMovingAnimationActive;
-        public required PrisonersContent PrisonersContent;
-        public required TimeProvider Time;
     }
 }

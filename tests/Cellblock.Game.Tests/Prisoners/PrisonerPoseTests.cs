@@ -1,47 +1,24 @@
 using System.Numerics;
 using Cellblock.Engine.Animation;
 using Cellblock.Engine.Core;
-using Cellblock.Framework.Reactive;
 using Cellblock.Game.Prisoners;
-using Cellblock.Game.Prisoners.Content;
-using Cellblock.Game.Prisoners.Infos;
 using Cellblock.Game.Rooms.NeedsRooms;
 using Cellblock.Game.Tests.Level.Support;
-using R3;
 
 namespace Cellblock.Game.Tests.Prisoners;
 
-/// <summary>A prisoner's figure takes the pose of what it does, driven by its animator as the prisoner's logic sets it.</summary>
+/// <summary>
+/// A prisoner's figure takes the pose of what it does, read from its animator: the use of each room's place has its
+/// own bool, and each activity moves the figure its own way (the whole game shows it in the needs-room scenario).
+/// </summary>
 public sealed class PrisonerPoseTests : HostTest
 {
-    private readonly ReactiveProperty<float> _speed = new(0f);
-    private readonly ReactiveProperty<Transform?> _transform = new(null);
-    private readonly ReactiveEvent<bool> _photo = new();
-    private readonly ReactiveEvent<bool> _resting = new();
-    private readonly ReactiveEvent<UsingNeedsPlaceInfo> _using = new();
-    private readonly ReactiveProperty<bool> _working = new(false);
-    private readonly ReactiveProperty<bool> _moving = new(false);
-
-    private PrisonerAnimationPM Animate() => new(new PrisonerAnimationPM.Ctx
-    {
-        CurrentSpeed = _speed,
-        Transform = _transform,
-        TakingPhoto = _photo,
-        OnPrisonerResting = _resting,
-        IsUsingNeedsPlace = _using,
-        IsWorkingOnProduction = _working,
-        IsMovingAnimationActive = _moving,
-        PrisonersContent = new PrisonersContent { Speed = 4f },
-        Time = host.Reactive.TimeProvider,
-    });
-
-    private (SceneObject Root, PrisonerPoseView Pose, Transform Body, SceneObject Steam) Prisoner()
+    private (Animator Animator, PrisonerPoseView Pose, Transform Body, SceneObject Steam) Prisoner()
     {
         var root = new SceneObject("Prisoner");
         PrisonerView.Build(root, PrisonerPalette.Overall, PrisonerPalette.OverallDark);
         var pose = root.GetComponent<PrisonerPoseView>()!;
-        _transform.Value = root.Transform;
-        return (root, pose, pose.Body!, pose.Steam!);
+        return (root.GetComponent<Animator>()!, pose, pose.Body!, pose.Steam!);
     }
 
     [Theory]
@@ -51,62 +28,51 @@ public sealed class PrisonerPoseTests : HostTest
     [InlineData(NeedsRoomType.Gym, NeedsPlaceType.Boards, PrisonerAnimationPM.IS_TRAINING_BOARDS, PrisonerPose.Training)]
     [InlineData(NeedsRoomType.Gym, NeedsPlaceType.Hoop, PrisonerAnimationPM.IS_TRAINING_HOOP, PrisonerPose.Training)]
     [InlineData(NeedsRoomType.Gym, NeedsPlaceType.Bar, PrisonerAnimationPM.IS_TRAINING_BAR, PrisonerPose.Training)]
-    public void UsingAPlaceSetsItsRoomsBoolAndPoseUntilTheUseEnds(NeedsRoomType room, NeedsPlaceType place, string parameter, PrisonerPose expected)
+    public void EachRoomsPlaceHasItsBoolAndTheBoolItsPose(NeedsRoomType room, NeedsPlaceType place, string parameter, PrisonerPose expected)
     {
-        using var pm = Animate();
-        var (root, pose, _, _) = Prisoner();
-        var animator = root.GetComponent<Animator>()!;
+        Assert.Equal(parameter, PrisonerAnimationPM.ActivityParameter(room, place));
+        var (animator, pose, _, _) = Prisoner();
 
-        _using.Notify(new UsingNeedsPlaceInfo(true, room, place));
+        animator.SetBool(parameter, true);
         host.Step(2);
-        Assert.True(animator.GetBool(parameter));
         Assert.Equal(expected, pose.Pose);
 
-        _using.Notify(new UsingNeedsPlaceInfo(false, NeedsRoomType.None, NeedsPlaceType.Default));
+        animator.SetBool(parameter, false);
         host.Step(2);
-        Assert.False(animator.GetBool(parameter));
         Assert.Equal(PrisonerPose.Standing, pose.Pose);
     }
 
     [Fact]
-    public void AnActivityBeforeTheBodyExistsIsAppliedWhenItArrives()
-    {
-        using var pm = Animate();
-        _using.Notify(new UsingNeedsPlaceInfo(true, NeedsRoomType.Canteen, NeedsPlaceType.Default));
-        _working.Value = true;
-        var (root, _, _, _) = Prisoner();
-        var animator = root.GetComponent<Animator>()!;
-
-        Assert.True(animator.GetBool(PrisonerAnimationPM.IS_EATING));
-        Assert.True(animator.GetBool(PrisonerAnimationPM.WORKING_ON_PRODUCTION));
-    }
+    public void ARoomWithoutAPlaceToUseHasNoActivity() =>
+        Assert.Null(PrisonerAnimationPM.ActivityParameter(NeedsRoomType.None, NeedsPlaceType.Default));
 
     [Fact]
     public void EachActivityMovesTheFigureItsOwnWayAndOnlyTheShowerSteams()
     {
-        using var pm = Animate();
-        var (_, pose, body, steam) = Prisoner();
+        var (animator, pose, body, steam) = Prisoner();
         var seen = new Dictionary<PrisonerPose, (Vector3 Position, Vector3 Angles, bool Steam)>();
-        void Sample()
+        void Sample(string? parameter, float speed = 0f)
         {
+            animator.SetFloat(PrisonerAnimationPM.SPEED, speed);
+            if (parameter is not null)
+            {
+                animator.SetBool(parameter, true);
+            }
+
             host.Step(7);
             seen[pose.Pose] = (body.LocalPosition, body.LocalEulerAngles, steam.ActiveSelf);
+            if (parameter is not null)
+            {
+                animator.SetBool(parameter, false);
+            }
         }
 
-        Sample();
-        _speed.Value = 4f;
-        Sample();
-        _speed.Value = 0f;
-        _resting.Notify(true);
-        Sample();
-        _resting.Notify(false);
-        _using.Notify(new UsingNeedsPlaceInfo(true, NeedsRoomType.ShowerRoom, NeedsPlaceType.Default));
-        Sample();
-        _using.Notify(new UsingNeedsPlaceInfo(true, NeedsRoomType.Canteen, NeedsPlaceType.Default));
-        Sample();
-        _using.Notify(new UsingNeedsPlaceInfo(false, NeedsRoomType.None, NeedsPlaceType.Default));
-        _working.Value = true;
-        Sample();
+        Sample(null);
+        Sample(null, speed: 1f);
+        Sample(PrisonerAnimationPM.IS_RESTING);
+        Sample(PrisonerAnimationPM.IS_TAKING_SHOWER);
+        Sample(PrisonerAnimationPM.IS_EATING);
+        Sample(PrisonerAnimationPM.WORKING_ON_PRODUCTION);
 
         Assert.Equal(new[] { PrisonerPose.Standing, PrisonerPose.Walking, PrisonerPose.Lying, PrisonerPose.Showering, PrisonerPose.Sitting, PrisonerPose.Working }, seen.Keys);
         Assert.Equal(Vector3.Zero, seen[PrisonerPose.Standing].Position);
@@ -117,12 +83,13 @@ public sealed class PrisonerPoseTests : HostTest
         Assert.Equal(new[] { PrisonerPose.Showering }, seen.Where(entry => entry.Value.Steam).Select(entry => entry.Key));
     }
 
-    public override void Dispose()
+    [Fact]
+    public void RestingWinsOverTheWalk()
     {
-        _speed.Dispose();
-        _transform.Dispose();
-        _working.Dispose();
-        _moving.Dispose();
-        base.Dispose();
+        var (animator, pose, _, _) = Prisoner();
+        animator.SetFloat(PrisonerAnimationPM.SPEED, 1f);
+        animator.SetBool(PrisonerAnimationPM.IS_RESTING, true);
+        host.Step(2);
+        Assert.Equal(PrisonerPose.Lying, pose.Pose);
     }
 }

@@ -84,6 +84,8 @@ public sealed class NeedsRoomScenarioTests : IDisposable
             var place = stage.Places.Single(p => p.ID == placeId);
             Assert.Equal(NeedsPlaceStateType.Occupied, place.CurrentStateType);
             Assert.Empty(prisoner.CarryItems);
+            run.Host.Step(2);
+            Assert.Equal(PrisonerPose.Showering, Pose(prisoner));
 
             run.Host.RunFor(7.5f);
             Assert.Equal(PrisonerEntity.StateType.TakingShower, prisoner.CurrentStateType);
@@ -92,6 +94,7 @@ public sealed class NeedsRoomScenarioTests : IDisposable
             Assert.Equal(NeedsPlaceStateType.Available, place.CurrentStateType);
             Assert.True(prisoner.RestingTimeLeft.CurrentValue < restingTime);
             Assert.True(run.Host.StepUntil(() => prisoner.CurrentStateType == PrisonerEntity.StateType.RestingInCell, 60 * 60), "the prisoner did not come back: " + prisoner.CurrentStateType);
+            Assert.True(run.Host.StepUntil(() => Pose(prisoner) == PrisonerPose.Lying, 60 * 5), "the resting prisoner does not lie in its bed: " + Pose(prisoner));
             Assert.Equal(11, level.Bundles.Rooms.NeedsProvidesByRoomAvailableCount["shower_room"]);
 
 
@@ -111,6 +114,8 @@ public sealed class NeedsRoomScenarioTests : IDisposable
             run.WalkTo(canteen.Config.NeedsRoomStageConfigs[1].Stations[0].ActionPointConfig!.Position);
             Assert.True(run.Host.StepUntil(() => prisoner.CurrentStateType == PrisonerEntity.StateType.TakingShower, 60 * 30), "the avatar's serving did not reach the visitor: " + prisoner.CurrentStateType);
             Assert.Equal(potUses - 1, pots.PM.AvailableProvidesCount);
+            run.Host.Step(2);
+            Assert.Equal(PrisonerPose.Sitting, Pose(prisoner));
             Assert.Contains(prisoner.OccupiedShowerPlace.CurrentValue!.ID, canteenStage.Places.Select(p => p.ID));
         }
 
@@ -121,4 +126,7 @@ public sealed class NeedsRoomScenarioTests : IDisposable
         var shelfAgain = again.Level.Zones[0].NeedsRooms.Single(r => r.ID == "shower_room").CreatedStages[1].Shelves.Single();
         Assert.Equal(11, shelfAgain.PM.AvailableProvidesCount);
     }
+
+    private static PrisonerPose Pose(PrisonerEntity prisoner) =>
+        prisoner.PrisonerTransform.CurrentValue!.SceneObject.GetComponent<PrisonerPoseView>()!.Pose;
 }
