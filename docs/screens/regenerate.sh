@@ -31,7 +31,7 @@ scenes=$(cat <<'LIST'
 02-yard|540x960|1500|--skip-tutorial --autowalk pay
 03-second-zone-price|540x960|2400|--skip-tutorial --autowalk price
 04-registration-queue|540x960|2400|--skip-tutorial --autowalk register
-05-cells-resting|540x960|3000|--skip-tutorial --autowalk release
+05-cells-resting|540x960|1700|--skip-tutorial --autowalk release
 06-dirty-bed-cleaning|540x960|6000|--skip-tutorial --autowalk release
 07-crate-broken|540x960|1500|--autowalk smash
 08-shower-in-use|540x960|5000|--skip-tutorial --autowalk shelf

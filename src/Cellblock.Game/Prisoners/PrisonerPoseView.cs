@@ -85,7 +85,8 @@ public sealed class PrisonerPoseView : Component
         var wave = MathF.Sin(_time * MathF.Tau * 2f);
         var (position, euler) = Pose switch
         {
-            PrisonerPose.Lying => (new Vector3(0f, LyingHeight, -0.7f), new Vector3(90f, 0f, 0f)),
+            // A resting prisoner faces out of its bed, so it lies back: the head goes behind it, onto the pillow.
+            PrisonerPose.Lying => (new Vector3(0f, LyingHeight, 0.7f), new Vector3(-90f, 0f, 0f)),
             PrisonerPose.Showering => (Vector3.Zero, new Vector3(0f, 0f, 6f * wave)),
             PrisonerPose.Sitting => (new Vector3(0f, -SittingDrop, 0f), new Vector3(8f + 4f * MathF.Max(0f, wave), 0f, 0f)),
             PrisonerPose.Training => (new Vector3(0f, 0.15f * MathF.Abs(wave), 0f), Vector3.Zero),

@@ -50,7 +50,7 @@ public sealed class PrisonerPoseTests : HostTest
     public void EachActivityMovesTheFigureItsOwnWayAndOnlyTheShowerSteams()
     {
         var (animator, pose, body, steam) = Prisoner();
-        var seen = new Dictionary<PrisonerPose, (Vector3 Position, Vector3 Angles, bool Steam)>();
+        var seen = new Dictionary<PrisonerPose, (Vector3 Position, Vector3 Angles, Vector3 Up, bool Steam)>();
         void Sample(string? parameter, float speed = 0f)
         {
             animator.SetFloat(PrisonerAnimationPM.SPEED, speed);
@@ -60,7 +60,7 @@ public sealed class PrisonerPoseTests : HostTest
             }
 
             host.Step(7);
-            seen[pose.Pose] = (body.LocalPosition, body.LocalEulerAngles, steam.ActiveSelf);
+            seen[pose.Pose] = (body.LocalPosition, body.LocalEulerAngles, Vector3.Transform(Vector3.UnitY, body.LocalRotation), steam.ActiveSelf);
             if (parameter is not null)
             {
                 animator.SetBool(parameter, false);
@@ -76,7 +76,8 @@ public sealed class PrisonerPoseTests : HostTest
 
         Assert.Equal(new[] { PrisonerPose.Standing, PrisonerPose.Walking, PrisonerPose.Lying, PrisonerPose.Showering, PrisonerPose.Sitting, PrisonerPose.Working }, seen.Keys);
         Assert.Equal(Vector3.Zero, seen[PrisonerPose.Standing].Position);
-        Assert.Equal(90f, seen[PrisonerPose.Lying].Angles.X, 1);
+        Assert.Equal(0f, seen[PrisonerPose.Lying].Up.Y, 3);
+        Assert.True(seen[PrisonerPose.Lying].Up.Z < -0.99f, "a resting prisoner lies back, its head behind it");
         Assert.Equal(PrisonerPoseView.LyingHeight, seen[PrisonerPose.Lying].Position.Y, 3);
         Assert.Equal(-PrisonerPoseView.SittingDrop, seen[PrisonerPose.Sitting].Position.Y, 3);
         Assert.True(seen[PrisonerPose.Working].Angles.X > 10f);
