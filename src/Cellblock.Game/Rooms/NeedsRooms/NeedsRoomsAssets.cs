@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Rendering;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Level.Look;
 
 namespace Cellblock.Game.Rooms.NeedsRooms;
@@ -15,9 +16,9 @@ public static class NeedsRoomsAssets
     {
         var catalogue = assets.Catalogue;
         RoomsAssets.Add(catalogue, Room, root => root.AddComponent<NeedsRoomView>());
-        RoomsAssets.Add(catalogue, "shower_stage_closed", root => BuildClosed(root, new Vector2(12f, 10f), RoomsPalette.ShowerFloor));
-        RoomsAssets.Add(catalogue, "canteen_stage_closed", root => BuildClosed(root, new Vector2(12f, 10f), RoomsPalette.CanteenFloor));
-        RoomsAssets.Add(catalogue, "gym_stage_closed", root => BuildClosed(root, new Vector2(12f, 8f), RoomsPalette.GymFloor));
+        RoomsAssets.Add(catalogue, "shower_stage_closed", root => BuildClosed(root, new Vector2(12f, 10f), RoomsPalette.ShowerFloor, LocalizationKey.popup_send_shower));
+        RoomsAssets.Add(catalogue, "canteen_stage_closed", root => BuildClosed(root, new Vector2(12f, 10f), RoomsPalette.CanteenFloor, LocalizationKey.popup_send_canteen));
+        RoomsAssets.Add(catalogue, "gym_stage_closed", root => BuildClosed(root, new Vector2(12f, 8f), RoomsPalette.GymFloor, LocalizationKey.popup_send_gym));
         RoomsAssets.Add(catalogue, "shower_stage_open", root => BuildFloor(root, new Vector2(12f, 10f), RoomsPalette.ShowerFloor));
         RoomsAssets.Add(catalogue, "canteen_stage_open", BuildCanteenOpen);
         RoomsAssets.Add(catalogue, "gym_stage_open", root => BuildFloor(root, new Vector2(12f, 8f), RoomsPalette.GymFloor));
@@ -29,10 +30,10 @@ public static class NeedsRoomsAssets
     }
 
     /// <summary>A room not bought yet: its own floor dimmed inside its outline, behind a striped tape.</summary>
-    private static void BuildClosed(SceneObject root, Vector2 size, Color floor)
+    private static void BuildClosed(SceneObject root, Vector2 size, Color floor, LocalizationKey name)
     {
         root.AddComponent<NeedsRoomStageView>();
-        UnboughtRoomLook.Build(root, size, floor);
+        UnboughtRoomLook.Build(root, size, floor, name: LocalizedText.GetLocalizedText(name));
         for (var i = 0; i < 6; i++)
         {
             var x = -size.X / 2f + 1f + i * (size.X - 2f) / 5f;

@@ -7,6 +7,7 @@ using Cellblock.Engine.Rendering;
 using Cellblock.Engine.UI;
 using Cellblock.Engine.UI.Layout;
 using Cellblock.Game.Economy.MoneyStacks;
+using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Level.Look;
 using Cellblock.Game.Rooms.Production.Hud;
 using Cellblock.Game.Rooms.Production.Tooltips;
@@ -83,7 +84,7 @@ public static class ProductionAssets
     private static void BuildWorkshopClosed(SceneObject root)
     {
         root.AddComponent<ProductionRoomView>();
-        UnboughtRoomLook.Build(root, new Vector2(11f, 9f), WorkshopFloor, new Vector3(0f, 0f, 1f));
+        UnboughtRoomLook.Build(root, new Vector2(11f, 9f), WorkshopFloor, new Vector3(0f, 0f, 1f), LocalizedText.GetLocalizedText(LocalizationKey.upgrade_production_room));
         for (var i = 0; i < 5; i++)
         {
             var x = -4.4f + i * 2.2f;
