@@ -19,6 +19,7 @@ using Cellblock.Game.Tutorials.Content;
 using Cellblock.Sdk;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Prisoners.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners;
 

@@ -14,6 +14,7 @@ using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Prisoners;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Intake.Cells;
 

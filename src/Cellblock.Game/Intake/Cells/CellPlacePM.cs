@@ -8,6 +8,7 @@ using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Tutorials;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Intake.Cells;
 

@@ -17,6 +17,7 @@ using Cellblock.Game.Core.Views;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Intake.Registration;
 

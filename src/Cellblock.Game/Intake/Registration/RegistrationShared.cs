@@ -21,6 +21,7 @@ using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Analytics;
 
 using Cellblock.Game.Progression.PrisonLevel;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Intake.Registration;
 

@@ -22,6 +22,7 @@ using Cellblock.Game.Tutorials;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Prisoners.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners.Creator;
 

@@ -3,6 +3,7 @@ using Cellblock.Framework.States;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Rooms.NeedsRooms;
 

@@ -8,6 +8,7 @@ using Cellblock.Game.Economy.Accumulators;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Progression.PrisonLevel;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Rooms.Production;
 

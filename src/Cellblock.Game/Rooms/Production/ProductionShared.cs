@@ -24,6 +24,7 @@ using R3;
 namespace Cellblock.Game.Rooms.Production;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Contracts;
 
 /// <summary>
 /// What a zone hands its production rooms and they their stages, stations and worker places: the level's shared

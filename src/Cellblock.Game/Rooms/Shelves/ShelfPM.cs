@@ -6,6 +6,7 @@ using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Level.Carrying;
 using Cellblock.Game.Prisoners;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Rooms.Shelves;
 

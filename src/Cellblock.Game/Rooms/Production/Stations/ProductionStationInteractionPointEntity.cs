@@ -8,6 +8,7 @@ using R3;
 namespace Cellblock.Game.Rooms.Production.Stations;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Contracts;
 
 /// <summary>
 /// One worker place at a station: offered to the prisoners while nobody has claimed it, counted in the station's

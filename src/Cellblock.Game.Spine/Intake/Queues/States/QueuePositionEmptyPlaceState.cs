@@ -1,4 +1,4 @@
-using Cellblock.Game.Prisoners;
+using Cellblock.Game.Contracts;
 using R3;
 
 namespace Cellblock.Game.Intake.Queues.States;

@@ -1,4 +1,4 @@
-using Cellblock.Game.Prisoners;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Intake.Queues.States;
 

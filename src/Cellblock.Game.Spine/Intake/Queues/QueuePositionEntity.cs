@@ -5,7 +5,7 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
 using Cellblock.Game.Intake.Queues.States;
 using Cellblock.Game.Level;
-using Cellblock.Game.Prisoners;
+using Cellblock.Game.Contracts;
 using R3;
 using Cellblock.Game.Core.Views;
 

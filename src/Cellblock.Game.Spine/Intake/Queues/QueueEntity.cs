@@ -3,7 +3,7 @@ using Cellblock.Framework.Entities;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Level;
-using Cellblock.Game.Prisoners;
+using Cellblock.Game.Contracts;
 using R3;
 using Cellblock.Game.Core.Views;
 

@@ -3,9 +3,9 @@ using Cellblock.Engine.Physics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.Level.Player;
 using R3;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Level.Player;
 
 namespace Cellblock.Game.Level.ActionPoints;
 
