@@ -41,13 +41,8 @@ public sealed partial class GameNamespaceRulesTests
         ("Economy.Stages", "Progression.PrisonLevel", "a paid stage grants prison experience"),
         ("Economy.Stages", "Level.Validation", "stage prices are rounded by the level record check's rule"),
         ("Economy", "Level.Player.Money", "the economy registers the avatar's money prefabs with its own"),
-        ("Level.States", "Monetisation.Ads", "a paid upgrade asks for the interstitial"),
-        ("Intake", "Monetisation.Ads", "the zones hand the cells the level's ad requests"),
-        ("Intake.Cells", "Monetisation.Ads", "a bed the avatar has cleaned asks for the interstitial"),
-        ("Progression.PrisonLevel", "Monetisation.Ads", "the level-up popup asks for the rewarded advertisement and, on a decline, the interstitial"),
         ("Economy.CurrencyReceivers", "Level.Player", "a pay-in point waits for the avatar to stand"),
         ("Economy.Accumulators", "Level.Player", "an input stack starts draining when the avatar walks in"),
-        ("Economy.UpgradeRoomPopup", "Monetisation.Ads", "a premium option is claimed through a rewarded advertisement"),
         ("Economy", "Intake", "the zones step hands the zones the intake's level links for their stages' registration rooms"),
         ("Intake.*", "Prisoners", "places learn what prisoners do only from the prisoners' announcement records"),
         ("Intake.*", "Economy.VisualOptions", "a cell's or the guards room's stage offers a furnishing choice and restores the chosen one"),
@@ -60,7 +55,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Prisoners.*", "Rooms.Shelves", "a prisoner sent to a needs room walks to the room's shelf"),
         ("Tutorials.Production", "Prisoners", "the production tutorial picks a resting prisoner content enough to work and holds it with its blockers"),
         ("Tutorials.Production", "Rooms.Production", "the production tutorial waits on the stations' published state"),
-        ("Prisoners.Release", "Monetisation.Ads", "the release popup's rewarded button asks for the advertisement that doubles the reward"),
         ("Intake.*", "Progression.PrisonLevel", "a bought cell stage grants prison experience; the zones hand the cells the level's experience trigger"),
         ("Prisoners.*", "Progression.PrisonLevel", "a released prisoner grants prison experience"),
         ("Monetisation.InstantOffers", "Level.Player", "an offer point opens when the avatar stands still in it"),
@@ -70,7 +64,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Office", "Level.Player.Destroyer", "the office registers the avatar's attack volume with its own views"),
         ("Office.Tools", "Level.Player", "a tool on the floor is picked up by the avatar"),
         ("Office.*", "Prisoners", "the safe is paid by resting prisoners, read from the live records the office's level context hands it"),
-        ("Office.Workbench.*", "Monetisation.Ads", "the countdown's skip asks for the rewarded advertisement"),
         ("Office.Workbench.Views", "Level.Player", "a tools upgrade point knows the avatar in its volume by the avatar's view"),
         ("Rooms.*", "Prisoners", "shelves, needs places, stations and worker places learn what prisoners do only from the prisoners' announcement records"),
         ("Rooms", "Office", "the rooms step hands the rooms the level's tools and destructibles"),
@@ -81,7 +74,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Progression.Order.*", "Intake.Guards", "the guard level-up problem reads the hired guards, and the order's analytics count them"),
         ("Progression.Order.*", "Prisoners", "the low-satisfaction problem reads the prisoners' live records"),
         ("Progression.Order.*", "Rooms.*", "the empty-shelf problem reads the shelves' fullness by their records"),
-        ("Progression.Order.*", "Monetisation.Ads", "the popup's bonus button asks for the rewarded advertisement, with the level's requests and results it is handed"),
         ("Rooms.Production", "Office", "the zones hand the production rooms the level's tools and destructibles for their stages' objects"),
     };
 
@@ -161,7 +153,7 @@ public sealed partial class GameNamespaceRulesTests
     /// The most edges the list may hold. It only goes down: when an edge goes (its use moved to what is shared),
     /// lower this to the new length.
     /// </summary>
-    private const int MostAllowedEdges = 50;
+    private const int MostAllowedEdges = 42;
 
     [Fact]
     public void FeaturesReachEachOtherOnlyThroughWhatIsShared()

@@ -7,11 +7,11 @@ using Cellblock.Game.Intake.Guards;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Core.Feedback;
 using R3;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Prisoners;
 
 using Cellblock.Game.Progression.Order;
 using Cellblock.Game.Progression.PrisonLevel;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Intake;
 

@@ -4,7 +4,6 @@ using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Tutorials;
 using R3;
@@ -60,7 +59,7 @@ public sealed class CellPlacePM : BaseDisposable
     {
         if (_ctx.CurrentCleaningPoints.CurrentValue <= 0 && _ctx.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay)
         {
-            _ctx.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, CELL_CLEANED_PLACEMENT, default));
+            _ctx.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntityBase.AdType.Interstitial, CELL_CLEANED_PLACEMENT, default));
         }
     }
 

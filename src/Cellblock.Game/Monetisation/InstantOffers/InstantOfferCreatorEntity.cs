@@ -18,6 +18,7 @@ using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Tutorials;
 using Cellblock.Sdk;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Monetisation.InstantOffers;
 

@@ -8,6 +8,7 @@ using Cellblock.Game.Monetisation.Content;
 using Cellblock.Sdk;
 using Newtonsoft.Json;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Monetisation.InstantOffers;
 
@@ -82,7 +83,7 @@ public sealed class InstantOfferPopupCreatorPm : BaseDisposable
     }
 
     private void ShowInterstitial() =>
-        _ctx.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, ClosedInterstitialPlacement, default));
+        _ctx.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntityBase.AdType.Interstitial, ClosedInterstitialPlacement, default));
 
     public sealed class Ctx
     {

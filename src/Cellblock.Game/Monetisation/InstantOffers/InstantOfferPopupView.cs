@@ -19,6 +19,7 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Monetisation.Content;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Monetisation.InstantOffers;
 

@@ -5,6 +5,7 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.Progression.Order.Hud;
 using Cellblock.Game.Progression.Order.Popup;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Progression.Order;
 
@@ -165,7 +166,7 @@ public sealed class MainState : BaseEntity<MainState.Ctx>
         public required ReactiveDictionary<string, float> PositivePrisonerOrderInfluence;
         public required ReactiveCollection<Cellblock.Game.Prisoners.ActivePrisonerData> ActivePrisoners;
         public required ReactiveCollection<OrderProblemsControllerEntity.AvailableOrderUpgrade> AllAvailableOrderUpgrades;
-        public required IReadOnlyReactiveEvent<Cellblock.Game.Monetisation.Ads.AdClosedInfo> OnAdClosed;
+        public required IReadOnlyReactiveEvent<Cellblock.Game.Contracts.AdClosedInfo> OnAdClosed;
         public required ReactiveCollection<Cellblock.Game.Intake.Guards.ActiveGuarderInfo> GuardersInfos;
         public required ReadOnlyReactiveProperty<Cellblock.Game.Core.Analytics.AnalyticsContext> AnalyticsContext;
         public required ReactiveDictionary<Cellblock.Game.Rooms.Shelves.ShelfConfig, (int Count, int Capacity)> ShelvesFullness;
@@ -177,7 +178,7 @@ public sealed class MainState : BaseEntity<MainState.Ctx>
         public required ReactiveEvent<bool> ShowPrisonersPopupTrigger;
         public required ReactiveEvent<string> OnInputBlockerDisposed;
         public required ReactiveEvent<string> OnInputBlockerInvoked;
-        public required ReactiveEvent<Cellblock.Game.Monetisation.Ads.AdRequestInfo> ShowAdTrigger;
+        public required ReactiveEvent<Cellblock.Game.Contracts.AdRequestInfo> ShowAdTrigger;
         public required ReactiveEvent<string, bool> OnShowGuardsUICall;
         public required ReactiveTrigger UpdateAnalyticsContext;
         public required Cellblock.Game.Tutorials.TutorialMultiProperty TutorialMultiProperty;
