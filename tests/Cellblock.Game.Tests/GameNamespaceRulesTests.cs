@@ -41,8 +41,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Economy.Stages", "Progression.PrisonLevel", "a paid stage grants prison experience"),
         ("Economy.Stages", "Level.Validation", "stage prices are rounded by the level record check's rule"),
         ("Economy", "Level.Player.Money", "the economy registers the avatar's money prefabs with its own"),
-        ("Economy.CurrencyReceivers", "Level.Player", "a pay-in point waits for the avatar to stand"),
-        ("Economy.Accumulators", "Level.Player", "an input stack starts draining when the avatar walks in"),
         ("Economy", "Intake", "the zones step hands the zones the intake's level links for their stages' registration rooms"),
         ("Intake.*", "Prisoners", "places learn what prisoners do only from the prisoners' announcement records"),
         ("Intake.*", "Economy.VisualOptions", "a cell's or the guards room's stage offers a furnishing choice and restores the chosen one"),
@@ -57,18 +55,14 @@ public sealed partial class GameNamespaceRulesTests
         ("Tutorials.Production", "Rooms.Production", "the production tutorial waits on the stations' published state"),
         ("Intake.*", "Progression.PrisonLevel", "a bought cell stage grants prison experience; the zones hand the cells the level's experience trigger"),
         ("Prisoners.*", "Progression.PrisonLevel", "a released prisoner grants prison experience"),
-        ("Monetisation.InstantOffers", "Level.Player", "an offer point opens when the avatar stands still in it"),
         ("Progression.Quests.Kinds", "*", "a guidance quest watches, read only, the shared state of the subsystem its goal lies in"),
         ("Progression.FloorGuidance", "Level.Player", "a floor path starts from the avatar's transform"),
         ("Monetisation.Shop", "Economy.Zones", "the shop button unlocks when the stage its configuration names reaches its level"),
         ("Office", "Level.Player.Destroyer", "the office registers the avatar's attack volume with its own views"),
-        ("Office.Tools", "Level.Player", "a tool on the floor is picked up by the avatar"),
         ("Office.*", "Prisoners", "the safe is paid by resting prisoners, read from the live records the office's level context hands it"),
-        ("Office.Workbench.Views", "Level.Player", "a tools upgrade point knows the avatar in its volume by the avatar's view"),
         ("Rooms.*", "Prisoners", "shelves, needs places, stations and worker places learn what prisoners do only from the prisoners' announcement records"),
         ("Rooms", "Office", "the rooms step hands the rooms the level's tools and destructibles"),
         ("Rooms.*", "Progression.PrisonLevel", "a bought room or station stage grants prison experience"),
-        ("Rooms.*", "Level.Player", "a shelf knows the avatar in its volume by the avatar's view"),
         ("Intake.*", "Progression.Order", "cells, guard posts and the guards room offer their order-raising upgrades to the order's problems, handed to them by the zones"),
         ("Rooms.*", "Progression.Order", "needs rooms offer their order-raising upgrades and stations publish the state the order reads"),
         ("Progression.Order.*", "Intake.Guards", "the guard level-up problem reads the hired guards, and the order's analytics count them"),
@@ -153,7 +147,7 @@ public sealed partial class GameNamespaceRulesTests
     /// The most edges the list may hold. It only goes down: when an edge goes (its use moved to what is shared),
     /// lower this to the new length.
     /// </summary>
-    private const int MostAllowedEdges = 42;
+    private const int MostAllowedEdges = 36;
 
     [Fact]
     public void FeaturesReachEachOtherOnlyThroughWhatIsShared()

@@ -5,7 +5,7 @@ using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
 using R3;
 using Cellblock.Game.Core.Views;
-using Cellblock.Game.Level.Player;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Level.ActionPoints;
 

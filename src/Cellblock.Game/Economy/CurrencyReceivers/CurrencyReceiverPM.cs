@@ -10,9 +10,9 @@ using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Economy.Stages;
-using Cellblock.Game.Level.Player;
 using R3;
 using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;
 

@@ -10,10 +10,10 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
-using Cellblock.Game.Level.Player;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;
 

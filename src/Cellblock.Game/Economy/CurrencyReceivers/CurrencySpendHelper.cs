@@ -2,9 +2,9 @@ using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Economy.Currencies;
-using Cellblock.Game.Level.Player;
 using R3;
 using Cellblock.Game.Core.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Economy.CurrencyReceivers;
 

@@ -1,4 +1,4 @@
-namespace Cellblock.Game.Level.Player;
+namespace Cellblock.Game.Contracts;
 
 /// <summary>
 /// When a walker counts as standing, for pay-in points and action points alike. The avatar's mover eases to a stop,
