@@ -35,9 +35,13 @@ public sealed partial class GameNamespaceRulesTests
     {
         ("*", "*.Content", "content records are plain data; a feature reads another's records where it configures from them"),
         ("*.Content", "*", "a content record names the types of what it configures"),
-        ("Level", "*", "the level root owns every subsystem's bundle and runs their build steps"),
+        ("Level", "Economy.Zones", "the level record holds the zones, and a zone room's build is handed its zone's records"),
+        ("Level", "Intake.*", "the level root hands its scope the intake's bundle and its places record the cells' places"),
+        ("Level", "Prisoners.*", "the level root hands its scope the prisoners' live records and their creator"),
         ("Level.Validation", "*", "the level record check walks every subsystem's records"),
-        ("Economy.Zones", "*", "a zone's stage records name what each stage builds, from every subsystem"),
+        ("Economy.Zones", "Intake.*", "a zone's stage records name the intake rooms each stage builds"),
+        ("Economy.Zones", "Office.*", "a zone's stage records name the office rooms each stage builds"),
+        ("Economy.Zones", "Rooms.*", "a zone's stage records name the needs, production and supply rooms each stage builds"),
         ("Economy.Stages", "Progression.PrisonLevel", "a paid stage grants prison experience"),
         ("Economy.Stages", "Level.Validation", "stage prices are rounded by the level record check's rule"),
         ("Economy", "Level.Player.Money", "the economy registers the avatar's money prefabs with its own"),
@@ -147,7 +151,7 @@ public sealed partial class GameNamespaceRulesTests
     /// The most edges the list may hold. It only goes down: when an edge goes (its use moved to what is shared),
     /// lower this to the new length.
     /// </summary>
-    private const int MostAllowedEdges = 36;
+    private const int MostAllowedEdges = 40;
 
     [Fact]
     public void FeaturesReachEachOtherOnlyThroughWhatIsShared()
