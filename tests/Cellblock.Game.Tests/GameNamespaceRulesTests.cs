@@ -42,7 +42,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Economy.Zones", "Intake.*", "a zone's stage records name the intake rooms each stage builds"),
         ("Economy.Zones", "Office.*", "a zone's stage records name the office rooms each stage builds"),
         ("Economy.Zones", "Rooms.*", "a zone's stage records name the needs, production and supply rooms each stage builds"),
-        ("Economy.Stages", "Progression.PrisonLevel", "a paid stage grants prison experience"),
         ("Economy.Stages", "Level.Validation", "stage prices are rounded by the level record check's rule"),
         ("Economy", "Level.Player.Money", "the economy registers the avatar's money prefabs with its own"),
         ("Economy", "Intake", "the zones step hands the zones the intake's level links for their stages' registration rooms"),
@@ -57,7 +56,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Prisoners.*", "Rooms.Shelves", "a prisoner sent to a needs room walks to the room's shelf"),
         ("Tutorials.Production", "Prisoners", "the production tutorial picks a resting prisoner content enough to work and holds it with its blockers"),
         ("Tutorials.Production", "Rooms.Production", "the production tutorial waits on the stations' published state"),
-        ("Intake.*", "Progression.PrisonLevel", "a bought cell stage grants prison experience; the zones hand the cells the level's experience trigger"),
         ("Prisoners.*", "Progression.PrisonLevel", "a released prisoner grants prison experience"),
         ("Progression.Quests.Kinds", "*", "a guidance quest watches, read only, the shared state of the subsystem its goal lies in"),
         ("Progression.FloorGuidance", "Level.Player", "a floor path starts from the avatar's transform"),
@@ -66,7 +64,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Office.*", "Prisoners", "the safe is paid by resting prisoners, read from the live records the office's level context hands it"),
         ("Rooms.*", "Prisoners", "shelves, needs places, stations and worker places learn what prisoners do only from the prisoners' announcement records"),
         ("Rooms", "Office", "the rooms step hands the rooms the level's tools and destructibles"),
-        ("Rooms.*", "Progression.PrisonLevel", "a bought room or station stage grants prison experience"),
         ("Intake.*", "Progression.Order", "cells, guard posts and the guards room offer their order-raising upgrades to the order's problems, handed to them by the zones"),
         ("Rooms.*", "Progression.Order", "needs rooms offer their order-raising upgrades and stations publish the state the order reads"),
         ("Progression.Order.*", "Intake.Guards", "the guard level-up problem reads the hired guards, and the order's analytics count them"),
@@ -151,7 +148,7 @@ public sealed partial class GameNamespaceRulesTests
     /// The most edges the list may hold. It only goes down: when an edge goes (its use moved to what is shared),
     /// lower this to the new length.
     /// </summary>
-    private const int MostAllowedEdges = 40;
+    private const int MostAllowedEdges = 37;
 
     [Fact]
     public void FeaturesReachEachOtherOnlyThroughWhatIsShared()

@@ -13,7 +13,6 @@ using R3;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Prisoners.Release;
-using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Tutorials.Content;
 using Cellblock.Sdk;
@@ -68,7 +67,7 @@ public sealed partial class PrisonerEntity
         public required ReactiveEvent<string> OnPrisonerWentToExit;
         public required ReactiveCollection<string> PrisonersWaitingForRelease;
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
-        public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
+        public ReactiveEvent<int, PrisonLevelEntityBase.XpSource>? AddXpTrigger;
         public required TutorialMultiProperty TutorialMultiProperty;
         public required TutorialContent TutorialContent;
         public required ReactiveEvent<string> OnInputBlockerInvoked;

@@ -11,7 +11,7 @@ using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Tests.Level.Support;
 using R3;
-using XpSource = Cellblock.Game.Progression.PrisonLevel.PrisonLevelEntity.XpSource;
+using XpSource = Cellblock.Game.Contracts.PrisonLevelEntityBase.XpSource;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Progression.Content;

@@ -1,8 +1,8 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Economy.VisualOptions;
-using Cellblock.Game.Progression.PrisonLevel;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Economy.Stages;
 
@@ -18,7 +18,7 @@ public struct StageRules
     /// <summary>Experience per upgrade, by the stage index before the upgrade; none grants none.</summary>
     public List<int>? XpUpgrades;
 
-    public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
+    public ReactiveEvent<int, PrisonLevelEntityBase.XpSource>? AddXpTrigger;
 
     /// <summary>Asks for the furnishing choice of stage i (a stage with options waits for it).</summary>
     public ReactiveEvent<int>? CreateOptions;

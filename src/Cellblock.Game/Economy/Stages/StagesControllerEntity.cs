@@ -10,12 +10,12 @@ using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
-using Cellblock.Game.Progression.PrisonLevel;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Rooms.Content;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Economy.Stages;
 
@@ -73,7 +73,7 @@ public sealed class StagesControllerEntity : BaseEntity<StagesControllerEntity.C
         public required ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade;
         public ReactiveEvent<int>? CreateOptions;
         public IReadOnlyReactiveEvent<string, ClaimType>? CreateStageOptionCall;
-        public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
+        public ReactiveEvent<int, PrisonLevelEntityBase.XpSource>? AddXpTrigger;
 
         /// <summary>True after an upgrade paid at the pay-in point, false after one that happened by itself.</summary>
         public ReactiveProperty<bool>? WasLastUpgradeManual;

@@ -8,10 +8,10 @@ using Cellblock.Game.Economy.Saves;
 using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
-using Cellblock.Game.Progression.PrisonLevel;
 using R3;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Economy.Stages;
 
@@ -394,7 +394,7 @@ public sealed class StagesControllerPM : BaseDisposable
         SetStageIndex(index + 1);
         if (_ctx.XpUpgrades is not null && index < _ctx.XpUpgrades.Count)
         {
-            _ctx.AddXpTrigger?.Notify(_ctx.XpUpgrades[index], PrisonLevelEntity.XpSource.Room);
+            _ctx.AddXpTrigger?.Notify(_ctx.XpUpgrades[index], PrisonLevelEntityBase.XpSource.Room);
         }
     }
 }

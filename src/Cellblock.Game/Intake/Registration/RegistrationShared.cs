@@ -20,7 +20,6 @@ using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Analytics;
 
-using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Intake.Registration;
@@ -75,6 +74,6 @@ public struct RegistrationShared
     public Cellblock.Game.Office.OfficeLevelContext? Office;
 
     /// <summary>Prison experience; a room whose stages give experience grants it here.</summary>
-    public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
+    public ReactiveEvent<int, PrisonLevelEntityBase.XpSource>? AddXpTrigger;
     public List<AsyncInitializeOperation>? AsyncInitializeOperations;
 }

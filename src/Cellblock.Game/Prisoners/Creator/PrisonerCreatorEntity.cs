@@ -16,7 +16,6 @@ using Cellblock.Game.Prisoners.Saves;
 using R3;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Prisoners.Release;
-using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Sdk;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Core.Content;
@@ -373,7 +372,7 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
         public required IReadOnlyReactiveDictionary<string, int> UpgradablesStages;
         public required LevelConfig LevelConfig;
-        public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
+        public ReactiveEvent<int, PrisonLevelEntityBase.XpSource>? AddXpTrigger;
         public IPublisherSdk? Sdk;
 
         /// <summary>What the release popup needs of the shell; without it no popup is built.</summary>

@@ -11,11 +11,11 @@ using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Content;
 using Cellblock.Game.Prisoners.Indicators;
 using Cellblock.Game.Prisoners.Release;
-using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Tutorials;
 using Cellblock.Sdk;
 using Newtonsoft.Json;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners.States;
 
@@ -163,7 +163,7 @@ public sealed class PrisonerWaitingForReleaseState : BaseState
         _ctx.OnPrisonerReleasedOccupiable.Notify(_ctx.ExitQueuePlaceID);
         if (_ctx.ReleaseXp > 0)
         {
-            _ctx.AddXpTrigger?.Notify(_ctx.ReleaseXp, PrisonLevelEntity.XpSource.Prisoner);
+            _ctx.AddXpTrigger?.Notify(_ctx.ReleaseXp, PrisonLevelEntityBase.XpSource.Prisoner);
         }
 
         if (!_ctx.Content.IsSkipWaitingForRelease)
@@ -205,7 +205,7 @@ public sealed class PrisonerWaitingForReleaseState : BaseState
         public required ReactiveProperty<bool> IsPlaceOccupied;
         public required ReactiveEvent<string> OnPrisonerReleasedOccupiable;
         public required CellPlaceInfo CellPlaceInfo;
-        public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
+        public ReactiveEvent<int, PrisonLevelEntityBase.XpSource>? AddXpTrigger;
         public required ReactiveEvent<string> CameraFollowNpcWithIDRevoke;
         public required ReactiveEvent<string> OnInputBlockerDisposed;
         public required ReactiveCollection<string> PrisonersWaitingForRelease;

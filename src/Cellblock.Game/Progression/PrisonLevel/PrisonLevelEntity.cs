@@ -24,7 +24,7 @@ namespace Cellblock.Game.Progression.PrisonLevel;
 /// The prison level of one level: the experience model, the level-up popup and the HUD level bar. Only this writes
 /// the level and the experience total; everyone else raises the experience event and reads the two properties.
 /// </summary>
-public sealed partial class PrisonLevelEntity : BaseDisposable
+public sealed partial class PrisonLevelEntity : PrisonLevelEntityBase
 {
     public PrisonLevelEntity(Ctx ctx)
     {

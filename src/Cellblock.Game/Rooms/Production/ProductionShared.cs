@@ -17,7 +17,6 @@ using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Game.Office;
 using Cellblock.Game.Prisoners;
-using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Tutorials;
 using R3;
 
@@ -54,7 +53,7 @@ public sealed class ProductionShared
     public ReadOnlyReactiveProperty<float> PlayerSpeed => Services.PlayerSpeed;
     public ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver => Services.CurrentMaxCostOfCurrencyReceiver;
     public ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade => Services.OnStageUpgrade;
-    public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger { get; init; }
+    public ReactiveEvent<int, PrisonLevelEntityBase.XpSource>? AddXpTrigger { get; init; }
     public CameraCallsMultiProperty CameraCallsMultiProperty => Services.CameraCallsMultiProperty;
     public required ProductionStationsStateMultiProperty ProductionStationsStateMultiProperty { get; init; }
     public TutorialMultiProperty TutorialMultiProperty => Services.TutorialMultiProperty;
