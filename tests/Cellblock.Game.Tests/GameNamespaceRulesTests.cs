@@ -18,7 +18,6 @@ public sealed partial class GameNamespaceRulesTests
         "Level", // the level build: jobs, steps, bundles, the level's state
         "Level.Camera", // camera calls every owner raises
         "Economy.Stages", // every zone, room and station is built up through stages
-        "Economy.CurrencyReceivers", // and paid for through pay-in points
         "Economy.Currencies", // balances
         "Economy.Accumulators",
         "Economy.MoneyStacks",

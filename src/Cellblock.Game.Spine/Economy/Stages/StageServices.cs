@@ -25,7 +25,7 @@ public sealed class StageServices
     public required CustomPrefs Prefs { get; init; }
     public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel { get; init; }
     public required ReadOnlyReactiveProperty<Camera?> ActiveCamera { get; init; }
-    public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState { get; init; }
+    public required ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState { get; init; }
     public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext { get; init; }
     public required ReactiveTrigger UpdateAnalyticsContext { get; init; }
 

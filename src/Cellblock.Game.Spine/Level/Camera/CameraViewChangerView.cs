@@ -1,9 +1,9 @@
 using Cellblock.Engine.Cameras;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
-using Cellblock.Game.Level.Player;
 using R3;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Level.Camera;
 
@@ -77,5 +77,5 @@ public sealed class CameraViewChangerView : DisposableEngineComponent
         }
     }
 
-    private static bool IsAvatar(Collider other) => other.SceneObject.GetComponent<PlayerView>() is not null;
+    private static bool IsAvatar(Collider other) => other.SceneObject.GetComponent<IAvatarView>() is not null;
 }

@@ -1,7 +1,5 @@
 using Cellblock.Framework.Logging;
 using Cellblock.Game.Economy.Currencies;
-using Cellblock.Game.Level;
-using Cellblock.Game.Level.Validation;
 using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Economy.Stages;
@@ -39,17 +37,5 @@ public static class StagePrices
                 price.value = whole;
             }
         }
-    }
-
-    /// <summary>Rounds the price of every stage record of the level (after it is read or rewritten).</summary>
-    public static void RoundToWholeUnits(LevelConfig level)
-    {
-        LevelRecordWalker.Walk(level, string.Empty, (record, path) =>
-        {
-            if (record is BaseStageConfig stage)
-            {
-                RoundToWholeUnits(stage.UpgradePrice, path);
-            }
-        });
     }
 }

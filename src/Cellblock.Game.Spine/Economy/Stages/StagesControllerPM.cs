@@ -222,7 +222,7 @@ public sealed class StagesControllerPM : BaseDisposable
 
         if (_currentCost is not null && !_currentCost.IsZero)
         {
-            var isGameplay = _ctx.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay;
+            var isGameplay = _ctx.GamePlayState.CurrentValue == LevelEntityBase.StateType.Gameplay;
             if (isGameplay && (CurrentStage.UpgradeCondition.UpgradeType == UpgradeCondition.Type.PrisonLevel || !IsPlaceInView()))
             {
                 FocusCamera(ReceiverPosition(), FocusDelay, FocusStay);

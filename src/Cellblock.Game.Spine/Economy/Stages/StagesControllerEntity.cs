@@ -55,7 +55,7 @@ public sealed class StagesControllerEntity : BaseEntity<StagesControllerEntity.C
 
         public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
         public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public required ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState;
         public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
         public required ReactiveTrigger UpdateAnalyticsContext;
 
