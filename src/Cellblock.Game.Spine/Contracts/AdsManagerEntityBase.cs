@@ -4,7 +4,7 @@ namespace Cellblock.Game.Contracts;
 
 /// <summary>
 /// The advertisement manager's vocabulary beneath the features that ask for advertisements. The shell's manager
-/// derives from it, so <c>AdsManagerEntity.AdType</c> there and <c>AdsManagerEntityBase.AdType</c> here name one type.
+/// derives from it, so <c>AdsManagerEntityBase.AdType</c> there and <c>AdsManagerEntityBase.AdType</c> here name one type.
 /// </summary>
 public abstract class AdsManagerEntityBase : BaseDisposable
 {

@@ -4,7 +4,7 @@ namespace Cellblock.Game.Contracts;
 
 /// <summary>
 /// The advertisement presenter's request record beneath the features: the shell's presenter derives from it, so
-/// <c>AdsManagerPM.RewardGetAnalyticsInfo</c> there and <c>AdsManagerPMBase.RewardGetAnalyticsInfo</c> here name one type.
+/// <c>AdsManagerPMBase.RewardGetAnalyticsInfo</c> there and <c>AdsManagerPMBase.RewardGetAnalyticsInfo</c> here name one type.
 /// </summary>
 public abstract class AdsManagerPMBase : BaseDisposable
 {

@@ -12,7 +12,6 @@ using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
-using Cellblock.Game.Prisoners;
 using R3;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Tutorials;

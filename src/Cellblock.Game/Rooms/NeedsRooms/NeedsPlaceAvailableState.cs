@@ -1,7 +1,6 @@
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
 using Cellblock.Game.Level.Infos;
-using Cellblock.Game.Prisoners;
 using R3;
 using Cellblock.Game.Contracts;
 

@@ -5,7 +5,6 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Accumulators;
-using Cellblock.Game.Prisoners;
 using R3;
 using Cellblock.Game.Contracts;
 

@@ -16,7 +16,6 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Game.Office;
-using Cellblock.Game.Prisoners;
 using Cellblock.Game.Tutorials;
 using R3;
 

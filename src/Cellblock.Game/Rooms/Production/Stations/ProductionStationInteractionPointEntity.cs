@@ -2,7 +2,6 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Level.ActionPoints;
-using Cellblock.Game.Prisoners;
 using R3;
 
 namespace Cellblock.Game.Rooms.Production.Stations;
