@@ -30,7 +30,7 @@ public static class DestructibleModels
     /// <summary>The lower half of the crate, split open, its top planks fallen beside it.</summary>
     public static void CrateBroken(SceneObject root)
     {
-        var low = new Vector3(CrateSize.X, CrateSize.Y * 0.45f, CrateSize.Z);
+        var low = new Vector3(CrateSize.X, CrateSize.Y * 0.5f, CrateSize.Z);
         var model = DestructiblePrefabs.Stage(root, low);
         Shadow(model, CrateSize);
         Crate(model, low, Vector3.Zero, 0f);
@@ -87,7 +87,7 @@ public static class DestructibleModels
     /// <summary>The boards snapped: halves lying at angles over the battens.</summary>
     public static void BoardsBroken(SceneObject root)
     {
-        var low = new Vector3(BoardsSize.X, BoardsSize.Y * 0.6f, BoardsSize.Z);
+        var low = new Vector3(BoardsSize.X, BoardsSize.Y * 0.5f, BoardsSize.Z);
         var model = DestructiblePrefabs.Stage(root, low);
         Shadow(model, BoardsSize);
         foreach (var x in new[] { -0.6f, 0.6f })
