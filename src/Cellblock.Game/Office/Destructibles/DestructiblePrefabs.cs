@@ -103,22 +103,6 @@ public static class DestructiblePrefabs
         effect.StartColorAlt = LevelPalette.Box;
         effect.EndColor = Rubble.WithAlpha(0f);
         effect.Shape = ShapeKind.Box;
-
-        // The destruction's burst is the heap coming apart: larger chips that tumble out low and fade as they settle.
-        if (variant == 3)
-        {
-            effect.BurstCount = 16;
-            effect.StartSize = 0.3f;
-            effect.EndSize = 0.12f;
-            effect.MinLifetime = 0.9f;
-            effect.MaxLifetime = 1.4f;
-            effect.MinSpeed = 1.2f;
-            effect.MaxSpeed = 2.6f;
-            effect.SpreadAngle = 70f;
-            effect.SpawnRadius = 0.5f;
-            effect.Gravity = new Vector3(0f, -4f, 0f);
-            effect.Drag = 1.5f;
-        }
     };
 
     /// <summary>The tooltip group on its own canvas: the health bar, the notice, the number pool and the tool icon.</summary>
