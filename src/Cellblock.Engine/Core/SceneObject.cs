@@ -102,6 +102,10 @@ public sealed class SceneObject
 
         component.Attach(this);
         _components.Add(component);
+        if (component.HasTriggerStay)
+        {
+            TriggerStayComponents++;
+        }
         if (ActiveInHierarchy)
         {
             Scene.AwakeComponent(component);
@@ -257,6 +261,7 @@ public sealed class SceneObject
         }
 
         component.EnabledState = shouldBeEnabled;
+        MarkUiChanged();
         if (shouldBeEnabled)
         {
             Scene.RegisterEnabled(component);
@@ -286,6 +291,28 @@ public sealed class SceneObject
 
     internal List<Component> ComponentList => _components;
 
+    /// <summary>Tells the UI walk that something it reads on this object changed (no-op off the UI).</summary>
+    internal void MarkUiChanged()
+    {
+        if (Transform.IsUi)
+        {
+            Host.UiChanges++;
+        }
+    }
+
+    /// <summary>Components here that handle trigger stay: physics skips the per-step walk of objects with none.</summary>
+    internal int TriggerStayComponents { get; private set; }
+
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component) && component.HasTriggerStay)
+        {
+            TriggerStayComponents--;
+        }
+
+        MarkUiChanged();
+    }
+
     private void ApplyHierarchyActive(bool active)
     {
         if (ActiveInHierarchy == active)
@@ -294,6 +321,7 @@ public sealed class SceneObject
         }
 
         ActiveInHierarchy = active;
+        MarkUiChanged();
         if (active)
         {
             for (var i = 0; i < _components.Count; i++)

@@ -355,7 +355,8 @@ public sealed class PhysicsSystem : EngineSystem
     private void DeliverTo(Collider self, Collider other, TriggerEventKind kind)
     {
         var owner = self.SceneObject;
-        if (owner.IsDestroyed || !owner.ActiveInHierarchy)
+        if (owner.IsDestroyed || !owner.ActiveInHierarchy
+            || (kind == TriggerEventKind.Stay && owner.TriggerStayComponents == 0 && !self.HasStayListeners))
         {
             return;
         }

@@ -83,9 +83,9 @@ public sealed class WorldLabelLayout : EngineSystem
         var focus = Focus ?? camera.Transform.Position;
         _captions.Clear();
         _captionByKey.Clear();
-        for (var i = 0; i < registry.Count; i++)
+        for (var i = 0; i < registry.LabelCount; i++)
         {
-            if (registry[i] is not TextLabel { DeclutterKey: { } key } label || !label.IsActiveAndEnabled)
+            if (registry.Label(i) is not { DeclutterKey: { } key } label || !label.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -144,9 +144,9 @@ public sealed class WorldLabelLayout : EngineSystem
         }
 
         var step = FadeSpeed * Host.Time.UnscaledDeltaTime;
-        for (var i = 0; i < registry.Count; i++)
+        for (var i = 0; i < registry.LabelCount; i++)
         {
-            if (registry[i] is TextLabel { DeclutterKey: { } key } label && _captionByKey.TryGetValue(key, out var index))
+            if (registry.Label(i) is { DeclutterKey: { } key } label && _captionByKey.TryGetValue(key, out var index))
             {
                 var target = _captions[index].Visible ? 1f : 0f;
                 label.LayoutAlpha = label.LayoutAlpha < target ? MathF.Min(target, label.LayoutAlpha + step) : MathF.Max(target, label.LayoutAlpha - step);

@@ -9,16 +9,52 @@ namespace Cellblock.Engine.UI;
 public sealed class CanvasGroup : Component
 {
     private RectTransform? _rect;
+    private float _alpha = 1f;
+    private bool _blocksRaycasts = true;
+    private bool _ignoreParentGroups;
 
-    public float Alpha { get; set; } = 1f;
+    public float Alpha
+    {
+        get => _alpha;
+        set
+        {
+            if (_alpha != value)
+            {
+                _alpha = value;
+                MarkUiChanged();
+            }
+        }
+    }
 
     /// <summary>Buttons and other controls below react to the pointer.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>Graphics below take the pointer; when false the pointer passes through to whatever lies beneath.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            if (_blocksRaycasts != value)
+            {
+                _blocksRaycasts = value;
+                MarkUiChanged();
+            }
+        }
+    }
 
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            if (_ignoreParentGroups != value)
+            {
+                _ignoreParentGroups = value;
+                MarkUiChanged();
+            }
+        }
+    }
 
     /// <summary>Alpha 0, not interactable, no raycasts.</summary>
     public void Hide()
