@@ -182,18 +182,7 @@ public sealed partial class TutorialPlayer
         return null;
     }
 
-    private Vector3? ToolPointPlace(string id)
-    {
-        Vector3? found = null;
-        Cellblock.Game.Level.Validation.LevelRecordWalker.Walk(_config, string.Empty, (record, _) =>
-        {
-            if (record is Cellblock.Game.Office.Workbench.ToolsUpgradePointConfig point && point.ID == id)
-            {
-                found ??= point.Position;
-            }
-        });
-        return found;
-    }
+    private Vector3? ToolPointPlace(string id) => LevelRecordIndex.Of(_config).ToolPoint(id);
 
     /// <summary>The SDK's rate prompt over everything: "Not now" (its advertisements end by themselves).</summary>
     private (RectTransform Rect, string What)? SdkPromptButton()

@@ -59,6 +59,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Bumped whenever a component is added or removed: a lookup kept from before is still right while it holds.</summary>
+    public int ComponentsVersion { get; private set; }
+
     public string Path
     {
         get
@@ -102,6 +105,7 @@ public sealed class SceneObject
 
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         if (component.HasTriggerStay)
         {
             TriggerStayComponents++;
@@ -287,6 +291,7 @@ public sealed class SceneObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
+        ComponentsVersion++;
     }
 
     internal List<Component> ComponentList => _components;
@@ -305,6 +310,7 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component component)
     {
+        ComponentsVersion++;
         if (_components.Remove(component) && component.HasTriggerStay)
         {
             TriggerStayComponents--;
