@@ -298,9 +298,19 @@ public sealed class PhysicsSystem : EngineSystem
         {
             var slot = _pairs.SlotAt(d);
             ref var pair = ref _pairs[slot];
-            Queue(pair.Entered ? TriggerEventKind.Stay : TriggerEventKind.Enter, pair.A, pair.B, slot, pair.Serial, true, true);
+            if (!pair.Entered)
+            {
+                Queue(TriggerEventKind.Enter, pair.A, pair.B, slot, pair.Serial, true, true);
+            }
+            else if (HearsStay(pair.A) || HearsStay(pair.B))
+            {
+                Queue(TriggerEventKind.Stay, pair.A, pair.B, slot, pair.Serial, true, true);
+            }
         }
     }
+
+    // Most overlapping pairs have nobody listening for stay on either side: those are not queued at all.
+    private static bool HearsStay(Collider collider) => collider.SceneObject.TriggerStayComponents > 0 || collider.HasStayListeners;
 
     private void Queue(TriggerEventKind kind, Collider a, Collider b, int slot, int serial, bool toA, bool toB)
     {
