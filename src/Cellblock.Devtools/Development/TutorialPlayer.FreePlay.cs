@@ -187,15 +187,18 @@ public sealed partial class TutorialPlayer
     /// <summary>The SDK's rate prompt over everything: "Not now" (its advertisements end by themselves).</summary>
     private (RectTransform Rect, string What)? SdkPromptButton()
     {
-        foreach (var root in _host.Scene.Roots)
+        // The overlay is a root canvas: the few enabled canvases are looked through, not every root of the scene.
+        var canvases = _host.GetSystem<UISystem>().Canvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
-            if (root.SceneObject.Name != "SdkOverlay" || !root.SceneObject.ActiveInHierarchy)
+            var root = canvases[i].SceneObject;
+            if (root.Parent is not null || root.Name != "SdkOverlay" || !root.ActiveInHierarchy)
             {
                 continue;
             }
 
             _buttons.Clear();
-            root.SceneObject.GetComponentsInChildren(_buttons);
+            root.GetComponentsInChildren(_buttons);
             foreach (var button in _buttons)
             {
                 if (button.Interactable && button.SceneObject.ActiveInHierarchy && Label(button).Equals("not now", StringComparison.OrdinalIgnoreCase))

@@ -9,6 +9,7 @@ public sealed class SceneObject
 {
     private static int nextInstanceId;
     private readonly List<Component> _components = new();
+    private List<Component>? _stayComponents;
     private bool _activeSelf = true;
 
     public SceneObject(string name = "SceneObject", Transform? parent = null)
@@ -108,7 +109,7 @@ public sealed class SceneObject
         ComponentsVersion++;
         if (component.HasTriggerStay)
         {
-            TriggerStayComponents++;
+            (_stayComponents ??= new List<Component>()).Add(component);
         }
         if (ActiveInHierarchy)
         {
@@ -305,15 +306,20 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Components here that handle trigger stay: physics skips the per-step walk of objects with none.</summary>
-    internal int TriggerStayComponents { get; private set; }
+    /// <summary>
+    /// The components here that handle trigger stay, in component order (none: no list): stay comes every physics
+    /// step, so physics walks only these, and skips objects without any.
+    /// </summary>
+    internal List<Component>? StayComponents => _stayComponents;
+
+    internal int TriggerStayComponents => _stayComponents?.Count ?? 0;
 
     internal void RemoveComponent(Component component)
     {
         ComponentsVersion++;
         if (_components.Remove(component) && component.HasTriggerStay)
         {
-            TriggerStayComponents--;
+            _stayComponents?.Remove(component);
         }
 
         MarkUiChanged();

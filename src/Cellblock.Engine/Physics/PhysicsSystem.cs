@@ -380,7 +380,12 @@ public sealed class PhysicsSystem : EngineSystem
             Host.Log.Exception(exception, $"Trigger {kind} handler of {self} threw");
         }
 
-        var components = owner.ComponentList;
+        var components = kind == TriggerEventKind.Stay ? owner.StayComponents : owner.ComponentList;
+        if (components is null)
+        {
+            return;
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
