@@ -231,7 +231,8 @@ public sealed partial class GameNamespaceRulesTests
         var namespaces = Sources().Select(s => s.Namespace).ToHashSet();
 
         Assert.All(Shared, name => Assert.Contains(name, namespaces));
-        Assert.All(AppDebts, debt => Assert.Contains(References(), r => Matches(debt.From, r.From) && Matches(debt.To, r.To)));
+        var references = References();
+        Assert.All(AppDebts, debt => Assert.Contains(references, r => Matches(debt.From, r.From) && Matches(debt.To, r.To)));
     }
 
     /// <summary>"Economy" for any namespace under Cellblock.Game.Economy; "*" matches any namespace; "X.*" and "*.Content" match by segment.</summary>
