@@ -84,6 +84,17 @@ public abstract class Component
     /// <summary>Something the UI walk reads changed on this component (see <see cref="SceneObject.MarkUiChanged"/>).</summary>
     private protected void MarkUiChanged() => SceneObject?.MarkUiChanged();
 
+    /// <summary>Sets a value the UI walk reads; a change tells the walk.</summary>
+    private protected void SetUiValue<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            MarkUiChanged();
+        }
+    }
+
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();

@@ -16,14 +16,7 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => _alpha;
-        set
-        {
-            if (_alpha != value)
-            {
-                _alpha = value;
-                MarkUiChanged();
-            }
-        }
+        set => SetUiValue(ref _alpha, value);
     }
 
     /// <summary>Buttons and other controls below react to the pointer.</summary>
@@ -33,27 +26,13 @@ public sealed class CanvasGroup : Component
     public bool BlocksRaycasts
     {
         get => _blocksRaycasts;
-        set
-        {
-            if (_blocksRaycasts != value)
-            {
-                _blocksRaycasts = value;
-                MarkUiChanged();
-            }
-        }
+        set => SetUiValue(ref _blocksRaycasts, value);
     }
 
     public bool IgnoreParentGroups
     {
         get => _ignoreParentGroups;
-        set
-        {
-            if (_ignoreParentGroups != value)
-            {
-                _ignoreParentGroups = value;
-                MarkUiChanged();
-            }
-        }
+        set => SetUiValue(ref _ignoreParentGroups, value);
     }
 
     /// <summary>Alpha 0, not interactable, no raycasts.</summary>

@@ -41,14 +41,7 @@ public abstract class Graphic : Component
     public bool RaycastTarget
     {
         get => _raycastTarget;
-        set
-        {
-            if (_raycastTarget != value)
-            {
-                _raycastTarget = value;
-                MarkUiChanged();
-            }
-        }
+        set => SetUiValue(ref _raycastTarget, value);
     }
 
     /// <summary>A multiplier on top of <see cref="Color"/>, owned by interactive components (a button's colour states).</summary>

@@ -12,14 +12,7 @@ public sealed class Mask : Component
     public bool ShowMaskGraphic
     {
         get => _showMaskGraphic;
-        set
-        {
-            if (_showMaskGraphic != value)
-            {
-                _showMaskGraphic = value;
-                MarkUiChanged();
-            }
-        }
+        set => SetUiValue(ref _showMaskGraphic, value);
     }
 
     public RectTransform RectTransform => _rect ??= RectTransform.On(SceneObject);
