@@ -71,6 +71,7 @@ public sealed partial class TutorialPlayer
     private readonly List<DestructibleObjectView> _objects = new();
     private readonly List<IDropItem> _drops = new();
     private readonly List<Button> _buttons = new();
+    private readonly List<Transform> _uiRoots = new();
     private readonly Dictionary<object, double> _givenUpUntil = new();
     private FreeTarget? _target;
 
@@ -229,8 +230,27 @@ public sealed partial class TutorialPlayer
             return send;
         }
 
+        // Only what a canvas draws can be tapped: the roots holding an enabled canvas are searched, in scene order,
+        // not every object of the world.
+        _uiRoots.Clear();
+        var canvases = _host.GetSystem<UISystem>().Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var root = canvases[i].Transform;
+            while (root.Parent is { } parent)
+            {
+                root = parent;
+            }
+
+            if (!_uiRoots.Contains(root))
+            {
+                _uiRoots.Add(root);
+            }
+        }
+
+        _uiRoots.Sort(static (a, b) => a.SiblingIndex.CompareTo(b.SiblingIndex));
         _buttons.Clear();
-        foreach (var root in _host.Scene.Roots)
+        foreach (var root in _uiRoots)
         {
             if (root.SceneObject.ActiveInHierarchy)
             {
