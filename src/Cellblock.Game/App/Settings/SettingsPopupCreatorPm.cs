@@ -7,7 +7,6 @@ using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Links;
-using Newtonsoft.Json;
 using R3;
 using LinkType = Cellblock.Game.App.Settings.SettingsPopupCreatorEntity.LinkType;
 
@@ -88,7 +87,7 @@ public sealed class SettingsPopupCreatorPm : BaseEntity<SettingsPopupCreatorPm.C
     private void SendOpenLinkAnalyticsEvent(LinkType type)
     {
         Context.UpdateAnalyticsContext.Notify();
-        var context = JsonConvert.SerializeObject(Context.AnalyticsContext.CurrentValue);
+        var context = AnalyticsContextJson.Serialize(Context.AnalyticsContext.CurrentValue);
         Sdk.TrackTagEvent(LinkClickEvent, type.ToString(), (long)type, 0, LinkClickPlace, context);
     }
 

@@ -6,7 +6,6 @@ using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Monetisation.Content;
 using Cellblock.Sdk;
-using Newtonsoft.Json;
 using R3;
 
 namespace Cellblock.Game.Monetisation.InstantOffers;
@@ -45,7 +44,7 @@ public sealed class InstantOfferPopupCreatorPm : BaseDisposable
     private void SendOfferShownAnalyticsEvent()
     {
         _ctx.UpdateAnalyticsContext.Notify();
-        _ctx.Sdk.TrackRewardedOfferShown(_ctx.Content.Placement, JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
+        _ctx.Sdk.TrackRewardedOfferShown(_ctx.Content.Placement, AnalyticsContextJson.Serialize(_ctx.AnalyticsContext.CurrentValue));
     }
 
     private void OnShowScreenCallFromManager(ShowScreenRequestData request)

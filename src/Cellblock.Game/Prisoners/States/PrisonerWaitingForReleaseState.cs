@@ -14,7 +14,6 @@ using Cellblock.Game.Prisoners.Release;
 using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Tutorials;
 using Cellblock.Sdk;
-using Newtonsoft.Json;
 using R3;
 
 namespace Cellblock.Game.Prisoners.States;
@@ -170,7 +169,7 @@ public sealed class PrisonerWaitingForReleaseState : BaseState
         {
             _ctx.UpdateAnalyticsContext.Notify();
             _ctx.Sdk?.TrackEvent(FREEDOM_COMPLETE_EVENT, (long)_ctx.PrisonerBaseData.PrisonerType, _ctx.CellPlaceInfo.CellID,
-                JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
+                AnalyticsContextJson.Serialize(_ctx.AnalyticsContext.CurrentValue));
         }
 
         _ctx.SetState.Notify(PrisonerEntity.StateType.MoveToExit, null);

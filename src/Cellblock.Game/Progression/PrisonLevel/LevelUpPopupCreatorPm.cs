@@ -10,13 +10,13 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level;
 using Cellblock.Game.Monetisation.Ads;
-using Newtonsoft.Json;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Progression.Content;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Core.Analytics;
 
 namespace Cellblock.Game.Progression.PrisonLevel;
 
@@ -107,7 +107,7 @@ public sealed class LevelUpPopupCreatorPm : BaseDisposable
         HoldCameraFocus();
         creator.UpdateAnalyticsContext.Notify();
         creator.Sdk.TrackRewardedOfferShown(creator.ContentProvider.UIContent.PrisonLevelPopupContent.Placement,
-            JsonConvert.SerializeObject(creator.AnalyticsContext.CurrentValue));
+            AnalyticsContextJson.Serialize(creator.AnalyticsContext.CurrentValue));
     }
 
     private void OnShowScreen(ShowScreenRequestData request)

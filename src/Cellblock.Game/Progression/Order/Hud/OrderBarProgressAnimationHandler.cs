@@ -12,7 +12,8 @@ public sealed class OrderBarProgressAnimationHandler : Component
     // One fill tween, retargeted by every change: the order moves every second.
     private Tweener<float>? _fillTween;
     private OrderBarWidget? _fillBar;
-    private Tween? _transitionTween;
+    private Tweener<float>? _transitionTween;
+    private OrderBarWidget? _transitionBar;
 
     public OrderBarWidget? Bar { get; set; }
 
@@ -57,6 +58,16 @@ public sealed class OrderBarProgressAnimationHandler : Component
             return;
         }
 
-        _transitionTween = Tween.To(() => bar.Transition, v => bar.Transition = v, isPositive ? 0f : 1f, Duration).SetLink(SceneObject);
+        var target = isPositive ? 0f : 1f;
+        if (_transitionTween is { IsActive: true } && _transitionBar == bar)
+        {
+            // The trend turns with every other tick: one tween, retargeted.
+            _transitionTween.Retarget(target);
+            return;
+        }
+
+        _transitionTween?.Kill();
+        _transitionBar = bar;
+        _transitionTween = Tween.To(() => bar.Transition, v => bar.Transition = v, target, Duration).SetAutoKill(false).SetLink(SceneObject);
     }
 }

@@ -16,7 +16,6 @@ using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Progression.Content;
 using Cellblock.Game.Progression.Order.Hud;
 using Cellblock.Sdk;
-using Newtonsoft.Json;
 using R3;
 
 namespace Cellblock.Game.Progression.Order.Popup;
@@ -124,7 +123,7 @@ public sealed class PrisonOrderPopupView : DisposableEngineComponent
             AdsContent = ctx.AdsContent,
         });
         ctx.UpdateAnalyticsContext.Notify();
-        ctx.Sdk?.TrackRewardedOfferShown(ctx.PrisonOrderUIContent.Placement, JsonConvert.SerializeObject(ctx.AnalyticsContext.CurrentValue));
+        ctx.Sdk?.TrackRewardedOfferShown(ctx.PrisonOrderUIContent.Placement, AnalyticsContextJson.Serialize(ctx.AnalyticsContext.CurrentValue));
         if (Group is not null)
         {
             Group.Alpha = 0f;
