@@ -75,11 +75,25 @@ public sealed class EngineLog
     /// <summary>Console sink: "[Level] message" with the exception below it.</summary>
     public static void ConsoleSink(LogEntry entry)
     {
+        // Written in parts: a line logged every few frames (a looping clip's cycle) builds no string.
         var writer = entry.Level >= LogLevel.Error ? Console.Error : Console.Out;
-        writer.WriteLine($"[{entry.Level}] {entry.Message}");
+        writer.Write('[');
+        writer.Write(LevelName(entry.Level));
+        writer.Write("] ");
+        writer.WriteLine(entry.Message);
         if (entry.Exception is not null)
         {
             writer.WriteLine(entry.Exception);
         }
     }
+
+    private static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Debug => nameof(LogLevel.Debug),
+        LogLevel.Info => nameof(LogLevel.Info),
+        LogLevel.Warning => nameof(LogLevel.Warning),
+        LogLevel.Error => nameof(LogLevel.Error),
+        LogLevel.Exception => nameof(LogLevel.Exception),
+        _ => level.ToString(),
+    };
 }
