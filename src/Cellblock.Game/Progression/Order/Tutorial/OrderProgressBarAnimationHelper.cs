@@ -30,10 +30,8 @@ public sealed class OrderProgressBarAnimationHelper : Component, IAnimationEvent
     // The clip loops for as long as the popup shows: its tweens are kept (auto-kill off) and retargeted by every
     // event rather than made anew, and each slot's pulse is paused between its stop and its next start.
     private readonly char[] _numberChars = new char[12];
-    private Tweener<float>? _transitionTween;
-    private OrderBarWidget? _transitionBar;
-    private Tweener<float>? _fillTween;
-    private OrderBarWidget? _fillBar;
+    private readonly OrderBarGlide _transition = new(static bar => bar.Transition, static (bar, value) => bar.Transition = value, Ease.InOutSine);
+    private readonly OrderBarGlide _fill = new(static bar => bar.Fill, static (bar, value) => bar.Fill = value, Ease.InOutSine);
     private Tweener<float>? _numberTween;
     private float _number;
     private Tween? _textPulse;
@@ -87,61 +85,9 @@ public sealed class OrderProgressBarAnimationHelper : Component, IAnimationEvent
         }
     }
 
-    public void ChangeTransition(AnimationEvent animationEvent)
-    {
-        if (ProgressImage is not { } bar)
-        {
-            _transitionTween?.Kill();
-            _transitionTween = null;
-            return;
-        }
+    public void ChangeTransition(AnimationEvent animationEvent) => Glide(_transition, animationEvent, _transitionTime);
 
-        var target = animationEvent.FloatParameter;
-        if (animationEvent.IntParameter == 0)
-        {
-            _transitionTween?.Pause();
-            bar.Transition = target;
-            return;
-        }
-
-        if (_transitionTween is { IsActive: true } && _transitionBar == bar)
-        {
-            _transitionTween.Retarget(target, _transitionTime);
-            return;
-        }
-
-        _transitionTween?.Kill();
-        _transitionBar = bar;
-        _transitionTween = Tween.To(() => bar.Transition, v => bar.Transition = v, target, _transitionTime).SetEase(Ease.InOutSine).SetAutoKill(false).SetLink(SceneObject);
-    }
-
-    public void ChangeFill(AnimationEvent animationEvent)
-    {
-        if (ProgressImage is not { } bar)
-        {
-            _fillTween?.Kill();
-            _fillTween = null;
-            return;
-        }
-
-        var target = animationEvent.FloatParameter;
-        if (animationEvent.IntParameter == 0)
-        {
-            _fillTween?.Pause();
-            bar.Fill = target;
-            return;
-        }
-
-        if (_fillTween is { IsActive: true } && _fillBar == bar)
-        {
-            _fillTween.Retarget(target, _progressFillTime);
-            return;
-        }
-
-        _fillTween?.Kill();
-        _fillBar = bar;
-        _fillTween = Tween.To(() => bar.Fill, v => bar.Fill = v, target, _progressFillTime).SetEase(Ease.InOutSine).SetAutoKill(false).SetLink(SceneObject);
-    }
+    public void ChangeFill(AnimationEvent animationEvent) => Glide(_fill, animationEvent, _progressFillTime);
 
     public void StartNumberAnimation(AnimationEvent animationEvent)
     {
@@ -267,6 +213,24 @@ public sealed class OrderProgressBarAnimationHelper : Component, IAnimationEvent
                 StopPulseForObject(animationEvent.IntParameter);
                 break;
         }
+    }
+
+    /// <summary>The event's float is the target; its int 0 sets it at once, else the value glides there.</summary>
+    private void Glide(OrderBarGlide glide, AnimationEvent animationEvent, float duration)
+    {
+        if (ProgressImage is not { } bar)
+        {
+            glide.Stop();
+            return;
+        }
+
+        if (animationEvent.IntParameter == 0)
+        {
+            glide.Set(bar, animationEvent.FloatParameter);
+            return;
+        }
+
+        glide.To(bar, animationEvent.FloatParameter, duration, SceneObject);
     }
 
     /// <summary>A cycle is there and back: two loop steps of the yoyo.</summary>
