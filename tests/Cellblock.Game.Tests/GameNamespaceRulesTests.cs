@@ -144,7 +144,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Monetisation.Shop", "App.Game", "the shop's unlock is kept among the game's unlocked features"),
         ("Tutorials.*", "App.UI.*", "the overlay, the movement hint and the regular-funding popup are screens built from the shell's screen helpers, widgets and sequences"),
         ("Rooms.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
-        ("Tutorials.Production", "App.Content", "the production tutorial's root takes the whole content provider for its popup, station and threshold records"),
         ("Rooms.Production.Tooltips", "App.UI.*", "the station tooltips show and hide as the shell's UI items"),
         ("Rooms.*", "App.UI.Widgets", "the capacity bubble shows its item with the shell's icon switcher"),
     };
