@@ -1,0 +1,24 @@
+using Cellblock.Engine.Scopes;
+using Cellblock.Game.Monetisation;
+
+namespace Cellblock.Game.App.Content;
+
+/// <summary>
+/// Picks each feature's own records out of the game's content, so that a feature is handed what it reads and never
+/// the whole provider. The records are the provider's shared instances, read when they are used.
+/// </summary>
+public static class FeatureRecords
+{
+    public static MonetisationRecords Monetisation(ContentProvider content) => new()
+    {
+        RewardItems = content.RewardItems,
+        ScreenView = type => content.UIContent.GetScreenRefByType(type),
+    };
+
+    /// <summary>Registers the content and the records of the features resolved from a scope.</summary>
+    public static void Register(ScopeBuilder builder, ContentProvider content)
+    {
+        builder.RegisterInstance(content);
+        builder.RegisterInstance(Monetisation(content));
+    }
+}
