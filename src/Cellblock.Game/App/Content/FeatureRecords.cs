@@ -1,5 +1,6 @@
 using Cellblock.Engine.Scopes;
 using Cellblock.Game.Monetisation;
+using Cellblock.Game.Prisoners;
 
 namespace Cellblock.Game.App.Content;
 
@@ -13,6 +14,24 @@ public static class FeatureRecords
     {
         RewardItems = content.RewardItems,
         ScreenView = type => content.UIContent.GetScreenRefByType(type),
+    };
+
+    public static PrisonersRecords Prisoners(ContentProvider content) => new()
+    {
+        PrisonersContent = content.PrisonersContent,
+        PrisonerTypesContent = content.PrisonerTypesContent,
+        PrisonersSkinsContent = content.PrisonersSkinsContent,
+        PrisonerSendContent = content.PrisonerSendContent,
+        PrisonerPopupContent = content.UIContent.PrisonerPopupContent,
+        ReleasePrisonerContent = content.UIContent.ReleasePrisonerContent,
+        SendToSpecialRoomContent = content.UIContent.SendToSpecialRoomContent,
+        PrisonersButtonView = content.UIContent.UIButtonsHudContent.PrisonersButtonPrefab,
+        NeedsRoomsContent = content.NeedsRoomsContent,
+        ProductionRoomContent = content.ProductionRoomContent,
+        CarryingItemsContent = content.CarryingItemsContent,
+        TutorialContent = content.TutorialContent,
+        RewardItems = content.RewardItems,
+        AdsContent = content.AdsContent,
     };
 
     /// <summary>Registers the content and the records of the features resolved from a scope.</summary>

@@ -1,4 +1,5 @@
 using Cellblock.Game.Progression;
+using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Hud;
 using Cellblock.Game.Economy;
 using Cellblock.Game.Intake;
@@ -36,9 +37,9 @@ public static class LevelBuildOrder
         new("PrisonLevel", ProgressionLevelSteps.PrisonLevel),
         new("LevelCamera", CameraLevelStep.LevelCamera),
         new("Tools", Office.Tools.ToolsLevelStep.Tools),
-        new("PrisonerSend", Prisoners.Send.PrisonerSendLevelStep.PrisonerSend),
+        new("PrisonerSend", build => Prisoners.Send.PrisonerSendLevelStep.PrisonerSend(build, FeatureRecords.Prisoners(build.Ctx.ContentProvider))),
         new("InstantOffers", MonetisationLevelSteps.InstantOffers),
-        new("PrisonerCreator", PrisonersLevelStep.PrisonerCreator),
+        new("PrisonerCreator", build => PrisonersLevelStep.PrisonerCreator(build, FeatureRecords.Prisoners(build.Ctx.ContentProvider))),
         new("Bus", TutorialsLevelSteps.Bus),
         new("Environment", EnvironmentLevelStep.Environment),
         new("Input", InputLevelStep.Input),
