@@ -1,4 +1,5 @@
 using Cellblock.Engine.Scopes;
+using Cellblock.Game.Level.Player;
 using Cellblock.Game.Monetisation;
 using Cellblock.Game.Prisoners;
 
@@ -14,6 +15,15 @@ public static class FeatureRecords
     {
         RewardItems = content.RewardItems,
         ScreenView = type => content.UIContent.GetScreenRefByType(type),
+    };
+
+    public static PlayerRecords Player(ContentProvider content) => new()
+    {
+        Player = content.Player,
+        CurrencyContent = content.CurrencyContent,
+        RewardItems = content.RewardItems,
+        ToolsContent = content.ToolsContent,
+        CarryingItemsContent = content.CarryingItemsContent,
     };
 
     public static PrisonersRecords Prisoners(ContentProvider content) => new()

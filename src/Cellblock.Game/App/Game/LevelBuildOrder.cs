@@ -43,7 +43,7 @@ public static class LevelBuildOrder
         new("Bus", TutorialsLevelSteps.Bus),
         new("Environment", EnvironmentLevelStep.Environment),
         new("Input", InputLevelStep.Input),
-        new("Player", PlayerLevelStep.Player),
+        new("Player", build => PlayerLevelStep.Player(build, FeatureRecords.Player(build.Ctx.ContentProvider))),
         new("InGameUI", HudLevelStep.InGameUI),
         new("GuardsUI", IntakeLevelSteps.GuardsUI),
         new("CellRepeatCleaning", IntakeLevelSteps.CellRepeatCleaning),

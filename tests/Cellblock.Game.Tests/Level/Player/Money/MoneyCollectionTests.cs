@@ -194,7 +194,7 @@ public sealed class MoneyCollectionTests : IDisposable
         return BaseEntity.CreateEntity<CurrencyGiverEntity, CurrencyGiverEntity.Ctx>(new CurrencyGiverEntity.Ctx
         {
             SpendCurrencyToReceiver = _spend,
-            ContentProvider = _content,
+            Records = FeatureRecords.Player(_content),
             PlayerTransform = _avatar.Transform,
         });
     }
