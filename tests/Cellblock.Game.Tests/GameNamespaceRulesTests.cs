@@ -108,7 +108,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Economy", "App.UI.Counters", "the currency step hands the currency entity the game's counter factory"),
         ("Level.ActionPoints", "App.UI.*", "the locked bubble is drawn with the HUD's widgets and sequences"),
         ("Intake.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
-        ("Office.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Office.Tools.*", "App.Game", "the first owned tool unlocks the tools feature in the game's feature list, which the HUD button waits for"),
         ("Office.Tools.*", "App.UI.Screens", "the tool-upgraded popup is a screen of the screen service and the tools button a HUD widget on its anchor"),
         ("Office.Workbench.*", "App.UI.*", "the tooltips are drawn with the shell's screen helpers, its rewarded button and its timer"),

@@ -1,6 +1,9 @@
 using Cellblock.Engine.Scopes;
 using Cellblock.Game.Level.Player;
 using Cellblock.Game.Monetisation;
+using Cellblock.Game.Office;
+using Cellblock.Game.Office.Destructibles;
+using Cellblock.Game.Office.Tools;
 using Cellblock.Game.Prisoners;
 
 namespace Cellblock.Game.App.Content;
@@ -24,6 +27,34 @@ public static class FeatureRecords
         RewardItems = content.RewardItems,
         ToolsContent = content.ToolsContent,
         CarryingItemsContent = content.CarryingItemsContent,
+    };
+
+    public static DestructiblesRecords Destructibles(ContentProvider content) => new()
+    {
+        DestructibleContent = content.DestructibleContent,
+        ToolsContent = content.ToolsContent,
+        TutorialContent = content.TutorialContent,
+        Rooms = content.Rooms,
+        ParticleSystemContent = content.ParticleSystemContent,
+    };
+
+    public static ToolsRecords Tools(ContentProvider content) => new()
+    {
+        ToolsContent = content.ToolsContent,
+        DestructibleContent = content.DestructibleContent,
+        ToolsButtonView = content.UIContent.UIHudContent.ToolsButton,
+    };
+
+    public static OfficeRecords Office(ContentProvider content) => new()
+    {
+        ToolsContent = content.ToolsContent,
+        AdsContent = content.AdsContent,
+        TutorialContent = content.TutorialContent,
+        Rooms = content.Rooms,
+        SafeContent = content.SafeContent,
+        PrisonersContent = content.PrisonersContent,
+        SafeNotificationView = content.UIContent.UIHudContent.SafeNotificationPrefab,
+        Destructibles = Destructibles(content),
     };
 
     public static PrisonersRecords Prisoners(ContentProvider content) => new()

@@ -36,7 +36,7 @@ public static class LevelBuildOrder
         new("RateUs", MonetisationLevelSteps.RateUs),
         new("PrisonLevel", ProgressionLevelSteps.PrisonLevel),
         new("LevelCamera", CameraLevelStep.LevelCamera),
-        new("Tools", Office.Tools.ToolsLevelStep.Tools),
+        new("Tools", build => Office.Tools.ToolsLevelStep.Tools(build, FeatureRecords.Tools(build.Ctx.ContentProvider), FeatureRecords.Office(build.Ctx.ContentProvider))),
         new("PrisonerSend", build => Prisoners.Send.PrisonerSendLevelStep.PrisonerSend(build, FeatureRecords.Prisoners(build.Ctx.ContentProvider))),
         new("InstantOffers", MonetisationLevelSteps.InstantOffers),
         new("PrisonerCreator", build => PrisonersLevelStep.PrisonerCreator(build, FeatureRecords.Prisoners(build.Ctx.ContentProvider))),

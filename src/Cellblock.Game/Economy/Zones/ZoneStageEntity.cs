@@ -160,7 +160,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
                 ShowAllDestructibleObjects = ctx.ShowDestructibleObjects,
                 AreaID = ctx.Owner.Services.ZoneID,
                 Config = config,
-                ContentProvider = ctx.Owner.ContentProvider,
+                Records = FeatureRecords.Destructibles(ctx.Owner.ContentProvider),
                 UICanvas = office.UICanvas,
                 Feedback = office.Feedback,
                 Random = office.Random,
@@ -185,7 +185,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             var box = new TrashBoxEntity(new TrashBoxEntity.Ctx
             {
                 Config = config,
-                ContentProvider = ctx.Owner.ContentProvider,
+                Records = FeatureRecords.Office(ctx.Owner.ContentProvider),
                 AsyncInitializeOperations = ctx.AsyncInitializeOperations,
             });
             _trashBoxes.Add(box);
@@ -226,7 +226,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             Services = ctx.Owner.Services,
             ActivePrisoners = office.ActivePrisoners,
             CollectMoneyItem = ctx.Owner.CollectMoneyItem,
-            ContentProvider = ctx.Owner.ContentProvider,
+            Records = FeatureRecords.Office(ctx.Owner.ContentProvider),
             PrisonID = ctx.Owner.PrisonID,
             Time = office.Time,
             Office = office,

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Content;
 using Cellblock.Engine.Reactive;
 using System.Globalization;
 using Cellblock.Framework.Entities;
@@ -42,7 +43,7 @@ public sealed class GuarderRoomStageEntity : BaseEntity<GuarderRoomStageEntity.C
                 Office = office,
                 Services = shared.Services,
                 CollectMoneyItem = collect,
-                ContentProvider = shared.ContentProvider,
+                Records = FeatureRecords.Destructibles(shared.ContentProvider),
                 DestructibleObjectsIDToUnlock = Context.DestructibleObjectsIDToUnlock,
                 ShowAllDestructibleObjects = Context.ShowDestructibleObjects,
                 AreaID = Context.RoomID,

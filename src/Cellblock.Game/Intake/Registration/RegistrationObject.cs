@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Content;
 using System.Numerics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
@@ -124,7 +125,7 @@ public abstract class RegistrationObject<TStage> : BaseDisposable
             Office = office,
             Services = shared.Services,
             CollectMoneyItem = shared.CollectMoneyItem,
-            ContentProvider = shared.ContentProvider,
+            Records = FeatureRecords.Destructibles(shared.ContentProvider),
             DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
             ShowAllDestructibleObjects = Staged.ShowDestructibleObjects,
             AreaID = _id,

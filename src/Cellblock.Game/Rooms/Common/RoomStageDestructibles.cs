@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Content;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Economy.Drops;
@@ -45,7 +46,7 @@ public static class RoomStageDestructibles
                 ShowAllDestructibleObjects = showObjects,
                 AreaID = roomId,
                 Config = config,
-                ContentProvider = shared.ContentProvider,
+                Records = FeatureRecords.Destructibles(shared.ContentProvider),
                 UICanvas = office.UICanvas,
                 Feedback = office.Feedback,
                 Random = office.Random,

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Content;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
@@ -39,7 +40,7 @@ public sealed class ProductionRoomStageEntity : BaseEntity<ProductionRoomStageEn
                 Office = office,
                 Services = shared.Services,
                 CollectMoneyItem = shared.CollectMoneyItem,
-                ContentProvider = shared.ContentProvider,
+                Records = FeatureRecords.Destructibles(shared.ContentProvider),
                 DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
                 ShowAllDestructibleObjects = ctx.ShowDestructibleObjects,
                 AreaID = ctx.RoomID,
