@@ -107,7 +107,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Economy.Currencies", "App.UI.*", "the currency entity makes the HUD counters"),
         ("Economy", "App.UI.Counters", "the currency step hands the currency entity the game's counter factory"),
         ("Level.ActionPoints", "App.UI.*", "the locked bubble is drawn with the HUD's widgets and sequences"),
-        ("Intake.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Office.Tools.*", "App.Game", "the first owned tool unlocks the tools feature in the game's feature list, which the HUD button waits for"),
         ("Office.Tools.*", "App.UI.Screens", "the tool-upgraded popup is a screen of the screen service and the tools button a HUD widget on its anchor"),
         ("Office.Workbench.*", "App.UI.*", "the tooltips are drawn with the shell's screen helpers, its rewarded button and its timer"),
@@ -134,7 +133,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Monetisation.Shop", "App.UI.*", "the shop popup and its HUD button are a screen and a HUD widget built from the shell's widgets, counters and screens"),
         ("Monetisation.Shop", "App.Game", "the shop's unlock is kept among the game's unlocked features"),
         ("Tutorials.*", "App.UI.*", "the overlay, the movement hint and the regular-funding popup are screens built from the shell's screen helpers, widgets and sequences"),
-        ("Rooms.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Rooms.Production.Tooltips", "App.UI.*", "the station tooltips show and hide as the shell's UI items"),
         ("Rooms.*", "App.UI.Widgets", "the capacity bubble shows its item with the shell's icon switcher"),
     };

@@ -111,6 +111,8 @@ public static class EconomyLevelSteps
             ZonesProperties = ctx.ZonesProperties,
             AsyncInitializeOperations = build.Jobs,
             ContentProvider = ctx.ContentProvider,
+            IntakeRecords = FeatureRecords.Intake(ctx.ContentProvider),
+            RoomsRecords = FeatureRecords.Rooms(ctx.ContentProvider),
             Config = config,
             PrisonID = ctx.LevelConfig.PrisonID,
             LevelConfig = ctx.LevelConfig,

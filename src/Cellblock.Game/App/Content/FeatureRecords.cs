@@ -1,10 +1,12 @@
 using Cellblock.Engine.Scopes;
 using Cellblock.Game.Level.Player;
+using Cellblock.Game.Intake;
 using Cellblock.Game.Monetisation;
 using Cellblock.Game.Office;
 using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Tools;
 using Cellblock.Game.Prisoners;
+using Cellblock.Game.Rooms;
 
 namespace Cellblock.Game.App.Content;
 
@@ -54,6 +56,38 @@ public static class FeatureRecords
         SafeContent = content.SafeContent,
         PrisonersContent = content.PrisonersContent,
         SafeNotificationView = content.UIContent.UIHudContent.SafeNotificationPrefab,
+        Destructibles = Destructibles(content),
+    };
+
+    public static IntakeRecords Intake(ContentProvider content) => new()
+    {
+        GuardersContent = content.GuardersContent,
+        CleanerContent = content.CleanerContent,
+        RegistratorContent = content.RegistratorContent,
+        TutorialContent = content.TutorialContent,
+        Rooms = content.Rooms,
+        PrisonOrderContent = content.PrisonOrderContent,
+        UpgradeStagesContent = content.UpgradeStagesContent,
+        RewardItems = content.RewardItems,
+        GuardsPopupContent = content.UIContent.GuardsPopupContent,
+        GuardsButtonView = content.UIContent.UIButtonsHudContent.GuardsButtonPrefab,
+        Destructibles = Destructibles(content),
+    };
+
+    public static RoomsRecords Rooms(ContentProvider content) => new()
+    {
+        Rooms = content.Rooms,
+        TutorialContent = content.TutorialContent,
+        NeedsRoomsContent = content.NeedsRoomsContent,
+        ShelvesContent = content.ShelvesContent,
+        CarryingItemsContent = content.CarryingItemsContent,
+        SupplyRoomContent = content.SupplyRoomContent,
+        UpgradeStagesContent = content.UpgradeStagesContent,
+        ProductionRoomContent = content.ProductionRoomContent,
+        ProductionRoomUIContent = content.UIContent.ProductionRoomUIContent,
+        ProductionCounterView = content.UIContent.UIHudContent.ProductionCounter,
+        ProductionCountersLayoutView = content.UIContent.UIHudContent.ProductionCountersLayout,
+        RewardItems = content.RewardItems,
         Destructibles = Destructibles(content),
     };
 

@@ -13,6 +13,7 @@ using Cellblock.Game.Economy.UpgradeRoomPopup;
 using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Intake;
+using Cellblock.Game.Rooms;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Level;
 using Cellblock.Game.Monetisation.InstantOffers;
@@ -167,7 +168,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             AvailablePhotoCameraPlaceInfo = intake.Intake.AvailablePhotoCameraPlaceInfo,
             AvailableQueuePlace = intake.Intake.AvailableQueuePlace,
             AvailableQueuePlaceInfoInsideQueue = intake.Intake.AvailableQueuePlaceInfoInsideQueue,
-            ContentProvider = ctx.ContentProvider,
+            Records = ctx.IntakeRecords,
             PhotoCameraCalls = intake.Intake.PhotoCameraProperty.PhotoCameraCalls,
             Time = intake.Time,
             Frames = intake.Frames,
@@ -186,7 +187,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         Services = _ctx.Services,
         Level = level,
         CollectMoneyItem = _ctx.CollectMoneyItem,
-        ContentProvider = _ctx.ContentProvider,
+        Records = _ctx.RoomsRecords,
         DropItemFactory = _ctx.DropItemFactory,
         AsyncInitializeOperations = _ctx.AsyncInitializeOperations,
     };
@@ -239,6 +240,12 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         public required ZonesProperties ZonesProperties;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
         public required ContentProvider ContentProvider;
+
+        /// <summary>The records the zone's intake rooms read.</summary>
+        public required IntakeRecords IntakeRecords;
+
+        /// <summary>The records the zone's rooms and cells read.</summary>
+        public required RoomsRecords RoomsRecords;
         public required ZoneConfig Config;
         public required string PrisonID;
         public required LevelConfig LevelConfig;

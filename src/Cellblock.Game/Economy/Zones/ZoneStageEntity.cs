@@ -285,7 +285,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             CalculateOrderInfluences = intake.CalculateOrderInfluences,
             PositivePrisonerOrderInfluence = intake.PositivePrisonerOrderInfluence,
             UnlockedFeatureTypes = intake.UnlockedFeatureTypes,
-            ContentProvider = ctx.Owner.ContentProvider,
+            Records = ctx.Owner.IntakeRecords,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,
             AllAvailableOrderUpgrades = intake.AllAvailableOrderUpgrades,
             Options = ctx.RoomOptions,

@@ -1,4 +1,3 @@
-using Cellblock.Game.App.Content;
 using Cellblock.Engine.Reactive;
 using System.Globalization;
 using Cellblock.Framework.Entities;
@@ -43,7 +42,7 @@ public sealed class GuarderRoomStageEntity : BaseEntity<GuarderRoomStageEntity.C
                 Office = office,
                 Services = shared.Services,
                 CollectMoneyItem = collect,
-                Records = FeatureRecords.Destructibles(shared.ContentProvider),
+                Records = shared.Records.Destructibles,
                 DestructibleObjectsIDToUnlock = Context.DestructibleObjectsIDToUnlock,
                 ShowAllDestructibleObjects = Context.ShowDestructibleObjects,
                 AreaID = Context.RoomID,
@@ -85,7 +84,7 @@ public sealed class GuarderRoomStageEntity : BaseEntity<GuarderRoomStageEntity.C
     /// </summary>
     private void AddOrderInfluence()
     {
-        var table = Context.Shared.ContentProvider.GuardersContent.GuardersRoomOrderData;
+        var table = Context.Shared.Records.GuardersContent.GuardersRoomOrderData;
         var index = Context.StageIndex;
         if (index == 0 || index > table.Count || table[index - 1] is not { } data)
         {

@@ -1,4 +1,3 @@
-using Cellblock.Game.App.Content;
 using System.Numerics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
@@ -125,7 +124,7 @@ public abstract class RegistrationObject<TStage> : BaseDisposable
             Office = office,
             Services = shared.Services,
             CollectMoneyItem = shared.CollectMoneyItem,
-            Records = FeatureRecords.Destructibles(shared.ContentProvider),
+            Records = shared.Records.Destructibles,
             DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
             ShowAllDestructibleObjects = Staged.ShowDestructibleObjects,
             AreaID = _id,

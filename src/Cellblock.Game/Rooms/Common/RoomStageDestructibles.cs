@@ -1,4 +1,3 @@
-using Cellblock.Game.App.Content;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Economy.Drops;
@@ -46,7 +45,7 @@ public static class RoomStageDestructibles
                 ShowAllDestructibleObjects = showObjects,
                 AreaID = roomId,
                 Config = config,
-                Records = FeatureRecords.Destructibles(shared.ContentProvider),
+                Records = shared.Records.Destructibles,
                 UICanvas = office.UICanvas,
                 Feedback = office.Feedback,
                 Random = office.Random,

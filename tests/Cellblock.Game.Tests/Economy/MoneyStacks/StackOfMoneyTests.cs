@@ -319,7 +319,6 @@ public sealed class StackOfMoneyTests : IDisposable
 
     private StackOfMoneyEntity CreatePile() => BaseEntity.CreateEntity<StackOfMoneyEntity, StackOfMoneyEntity.Ctx>(new StackOfMoneyEntity.Ctx
     {
-        ContentProvider = _content,
         Config = _config,
         RewardItemsMultiProperty = _items,
         CollectMoneyItem = _collect,

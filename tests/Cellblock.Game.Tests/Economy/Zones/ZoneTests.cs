@@ -269,6 +269,8 @@ public sealed class ZoneTests : IDisposable
             InstantOfferActionPointPlaces = _offers,
             ZonesProperties = _zones,
             ContentProvider = _content,
+            IntakeRecords = FeatureRecords.Intake(_content),
+            RoomsRecords = FeatureRecords.Rooms(_content),
             Config = config,
             PrisonID = "prison_1",
             LevelConfig = new LevelConfig(),

@@ -84,7 +84,7 @@ public sealed class ProductionTestBed : IDisposable
             AvailableProductionPlaceInfos = Places,
             AddXpTrigger = Own(new ReactiveEvent<int, PrisonLevelEntity.XpSource>()),
             ProductionStationsStateMultiProperty = Bundle.ProductionStationsStateMultiProperty,
-            ContentProvider = Content,
+            Records = FeatureRecords.Rooms(Content),
             Time = host.Time,
             FrameUpdate = Observable.EveryUpdate(host.Reactive.UpdateFrameProvider),
             ReceivedResource = new Publisher(),

@@ -1,4 +1,3 @@
-using Cellblock.Game.App.Content;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
@@ -40,7 +39,7 @@ public sealed class ProductionRoomStageEntity : BaseEntity<ProductionRoomStageEn
                 Office = office,
                 Services = shared.Services,
                 CollectMoneyItem = shared.CollectMoneyItem,
-                Records = FeatureRecords.Destructibles(shared.ContentProvider),
+                Records = shared.Records.Destructibles,
                 DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
                 ShowAllDestructibleObjects = ctx.ShowDestructibleObjects,
                 AreaID = ctx.RoomID,
