@@ -103,7 +103,6 @@ public sealed partial class GameNamespaceRulesTests
     private static readonly (string From, string To, string Reason)[] AppDebts =
     {
         ("Level", "App.*", "the level root is handed the game's HUD, screens, flights, loading screen, features and scope"),
-        ("Economy.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Economy.Currencies", "App.UI.*", "the currency entity makes the HUD counters"),
         ("Economy", "App.UI.Counters", "the currency step hands the currency entity the game's counter factory"),
         ("Level.ActionPoints", "App.UI.*", "the locked bubble is drawn with the HUD's widgets and sequences"),

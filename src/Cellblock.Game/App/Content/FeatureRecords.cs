@@ -1,5 +1,6 @@
 using Cellblock.Engine.Scopes;
 using Cellblock.Game.Level.Player;
+using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Intake;
 using Cellblock.Game.Monetisation;
 using Cellblock.Game.Office;
@@ -89,6 +90,19 @@ public static class FeatureRecords
         ProductionCountersLayoutView = content.UIContent.UIHudContent.ProductionCountersLayout,
         RewardItems = content.RewardItems,
         Destructibles = Destructibles(content),
+    };
+
+    public static ZoneRecords Zone(ContentProvider content) => new()
+    {
+        TutorialContent = content.TutorialContent,
+        UpgradeStagesContent = content.UpgradeStagesContent,
+        UpgradeRoomContent = content.UIContent.UpgradeRoomContent,
+        PrisonOrderContent = content.PrisonOrderContent,
+        LevelXpContent = content.LevelXpContent,
+        AdsContent = content.AdsContent,
+        Intake = Intake(content),
+        Rooms = Rooms(content),
+        Office = Office(content),
     };
 
     public static PrisonersRecords Prisoners(ContentProvider content) => new()

@@ -49,7 +49,7 @@ public static class LevelBuildOrder
         new("CellRepeatCleaning", build => IntakeLevelSteps.CellRepeatCleaning(build, FeatureRecords.Intake(build.Ctx.ContentProvider))),
         new("Rooms", Rooms.RoomsLevelStep.Rooms),
         new("Production", build => Rooms.Production.ProductionLevelSteps.Production(build, FeatureRecords.Rooms(build.Ctx.ContentProvider))),
-        new("Zones", EconomyLevelSteps.Zones),
+        new("Zones", build => EconomyLevelSteps.Zones(build, FeatureRecords.Zone(build.Ctx.ContentProvider))),
         new("PrisonOrder", ProgressionLevelSteps.PrisonOrder),
         new("Tutorial", TutorialsLevelSteps.Tutorial),
         new("InactivityChecker", MonetisationLevelSteps.InactivityChecker),

@@ -4,7 +4,6 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Drops;
@@ -83,7 +82,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             Config = ctx.Config,
             StagesConfigs = ctx.Config.ZoneStages,
             TutorialMultiProperty = ctx.Services.TutorialMultiProperty,
-            TutorialContent = ctx.ContentProvider.TutorialContent,
+            TutorialContent = ctx.Records.TutorialContent,
             UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
         });
         AddDisposable(PM);
@@ -97,7 +96,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
                 Events = _visualOptions,
                 SavedVisualOptions = saved,
                 CameraCallsMultiProperty = ctx.Services.CameraCallsMultiProperty,
-                UpgradeStagesContent = ctx.ContentProvider.UpgradeStagesContent,
+                UpgradeStagesContent = ctx.Records.UpgradeStagesContent,
                 Frames = services.Frames,
             };
         }
@@ -168,7 +167,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             AvailablePhotoCameraPlaceInfo = intake.Intake.AvailablePhotoCameraPlaceInfo,
             AvailableQueuePlace = intake.Intake.AvailableQueuePlace,
             AvailableQueuePlaceInfoInsideQueue = intake.Intake.AvailableQueuePlaceInfoInsideQueue,
-            Records = ctx.IntakeRecords,
+            Records = ctx.Records.Intake,
             PhotoCameraCalls = intake.Intake.PhotoCameraProperty.PhotoCameraCalls,
             Time = intake.Time,
             Frames = intake.Frames,
@@ -187,7 +186,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         Services = _ctx.Services,
         Level = level,
         CollectMoneyItem = _ctx.CollectMoneyItem,
-        Records = _ctx.RoomsRecords,
+        Records = _ctx.Records.Rooms,
         DropItemFactory = _ctx.DropItemFactory,
         AsyncInitializeOperations = _ctx.AsyncInitializeOperations,
     };
@@ -239,13 +238,9 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         public required ReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces;
         public required ZonesProperties ZonesProperties;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
-        public required ContentProvider ContentProvider;
 
-        /// <summary>The records the zone's intake rooms read.</summary>
-        public required IntakeRecords IntakeRecords;
-
-        /// <summary>The records the zone's rooms and cells read.</summary>
-        public required RoomsRecords RoomsRecords;
+        /// <summary>The zone's own records and those it hands the rooms it builds.</summary>
+        public required ZoneRecords Records;
         public required ZoneConfig Config;
         public required string PrisonID;
         public required LevelConfig LevelConfig;

@@ -88,7 +88,7 @@ public sealed class ProductionTestBed : IDisposable
             Time = host.Time,
             FrameUpdate = Observable.EveryUpdate(host.Reactive.UpdateFrameProvider),
             ReceivedResource = new Publisher(),
-            DropItemFactory = new DropItemFactory(Content, Rewards, host),
+            DropItemFactory = new DropItemFactory(Content.CurrencyContent, Content.RewardItems, Rewards, host),
         };
     }
 

@@ -202,7 +202,7 @@ public sealed class MoneyCollectionTests : IDisposable
     private DropItemEntity Drop(Vector3 position, float amount, bool animated)
     {
         _host.OnLoop();
-        return new DropItemFactory(_content, _items, _host).CreateDropItemEntity(new CreateDropItemData
+        return new DropItemFactory(_content.CurrencyContent, _content.RewardItems, _items, _host).CreateDropItemEntity(new CreateDropItemData
         {
             StartPos = position,
             UseDropAnimation = animated,
