@@ -1,6 +1,7 @@
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Framework.Disposables;
 using Newtonsoft.Json;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Monetisation.Ads;
 
@@ -9,7 +10,7 @@ namespace Cellblock.Game.Monetisation.Ads;
 /// Interstitial offers are tracked for every request, shown or not. A rewarded placement that keeps finding no
 /// advertisement (the rewarded button asks again each frame while it waits) is warned about once until one is shown.
 /// </summary>
-public sealed partial class AdsManagerPM : BaseDisposable
+public sealed partial class AdsManagerPM : AdsManagerPMBase
 {
     public const string RewardedOfferGetEvent = "rewarded_offer_get";
 

@@ -3,11 +3,11 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Shared;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Monetisation.Content;
 using Cellblock.Sdk;
 using Newtonsoft.Json;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Monetisation.InstantOffers;
 
@@ -82,7 +82,7 @@ public sealed class InstantOfferPopupCreatorPm : BaseDisposable
     }
 
     private void ShowInterstitial() =>
-        _ctx.Owner.Offers.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, ClosedInterstitialPlacement, default));
+        _ctx.Owner.Offers.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntityBase.AdType.Interstitial, ClosedInterstitialPlacement, default));
 
     public sealed class Ctx
     {

@@ -12,6 +12,7 @@ using Cellblock.Game.Rooms.Production;
 using Cellblock.Sdk;
 using Newtonsoft.Json;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners.States;
 

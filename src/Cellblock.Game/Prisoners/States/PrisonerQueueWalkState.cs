@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellblock.Framework.States;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Prisoners.Infos;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners.States;
 

@@ -20,6 +20,7 @@ using EngineCamera = Cellblock.Engine.Rendering.Camera;
 using Cellblock.Sdk;
 using Newtonsoft.Json;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners.States;
 

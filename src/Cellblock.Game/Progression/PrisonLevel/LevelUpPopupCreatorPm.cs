@@ -8,7 +8,6 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level;
-using Cellblock.Game.Monetisation.Ads;
 using Newtonsoft.Json;
 using R3;
 using Cellblock.Game.Core.Content;
@@ -16,6 +15,7 @@ using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Progression.Content;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Progression.PrisonLevel;
 
@@ -162,7 +162,7 @@ public sealed class LevelUpPopupCreatorPm : BaseDisposable
             RewardItemsControllerEntity.CreateParams("PLACEMENT", RewardPlacement));
         if (askInterstitial)
         {
-            creator.Owner.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, DeclinedInterstitialPlacement, default));
+            creator.Owner.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntityBase.AdType.Interstitial, DeclinedInterstitialPlacement, default));
         }
     }
 

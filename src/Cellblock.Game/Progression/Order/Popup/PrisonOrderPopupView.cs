@@ -11,12 +11,12 @@ using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.Currencies;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Progression.Content;
 using Cellblock.Game.Progression.Order.Hud;
 using Cellblock.Sdk;
 using Newtonsoft.Json;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Progression.Order.Popup;
 
