@@ -8,7 +8,6 @@ using Cellblock.Engine.UI;
 using Cellblock.Engine.UI.Layout;
 using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.App.UI.Sequences;
 using Cellblock.Game.App.UI.Widgets;
@@ -94,7 +93,7 @@ public sealed class PrisonersPopupView : LifeCyclePopupView
         {
             CurrentPrisoner = ctx.CurrentPrisoner,
             OnFindPrisonerButtonClick = ctx.OnFindPrisonerButtonClick,
-            ContentProvider = ctx.Owner.ContentProvider,
+            Records = ctx.Owner.Records,
             StatusPoll = _statusPoll,
         });
         ctx.SortedPrisoners.ObserveRemove().Subscribe(this, static (removed, view) => view.RemoveRow(removed.Key)).AddTo(this);
@@ -153,7 +152,7 @@ public sealed class PrisonersPopupView : LifeCyclePopupView
                     CurrentPrisoner = _ctx.CurrentPrisoner,
                     ShowTrigger = _showTrigger,
                     HideTrigger = _hideTrigger,
-                    ContentProvider = _ctx.Owner.ContentProvider,
+                    Records = _ctx.Owner.Records,
                     Time = _ctx.Owner.Time,
                     StatusPoll = _statusPoll,
                 });

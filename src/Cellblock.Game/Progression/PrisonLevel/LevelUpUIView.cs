@@ -6,7 +6,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Engine.UI;
 using Cellblock.Game.App.UI.Buttons;
@@ -137,16 +136,16 @@ public sealed class LevelUpUIView : LifeCyclePopupView
         cell.SceneObject.AddComponent<Cellblock.Engine.UI.Layout.LayoutElement>().PreferredWidth = cell.SizeDelta.X;
         cell.SceneObject.GetComponent<Cellblock.Engine.UI.Layout.LayoutElement>()!.PreferredHeight = cell.SizeDelta.Y;
         _rewardCell = cell.SceneObject.GetComponent<RewardItemCell>();
-        var icon = _ctx.ContentProvider.RewardItems.GetRewardItemInfo(reward.id)?.Icon;
+        var icon = _ctx.Records.RewardItems.GetRewardItemInfo(reward.id)?.Icon;
         _rewardCell?.Initialize(new RewardItemCell.Ctx(icon, null, reward.value.ToFormatNumber()));
     }
 
     private void SetupRewardedButton(Price reward)
     {
-        var multiplier = _ctx.ContentProvider.UIContent.PrisonLevelPopupContent.PriceMultiplier;
+        var multiplier = _ctx.Records.Popup.PriceMultiplier;
         RwButton?.SetCtx(new RewardedButtonView.Ctx
         {
-            AdsContent = _ctx.ContentProvider.AdsContent,
+            AdsContent = _ctx.Records.Ads,
             OnAdClosed = _ctx.OnAdClosed,
             ShowAdTrigger = _ctx.ShowAdTrigger,
             OnClick = _onRewardedClick,
@@ -155,7 +154,7 @@ public sealed class LevelUpUIView : LifeCyclePopupView
             RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
             AnalyticsRewardCount = (int)(reward.value * multiplier - reward.value),
             RewardCount = (int)multiplier,
-            Placement = _ctx.ContentProvider.UIContent.PrisonLevelPopupContent.Placement,
+            Placement = _ctx.Records.Popup.Placement,
             IsShopAvailable = _ctx.IsShopAvailable,
         });
     }
@@ -190,7 +189,7 @@ public sealed class LevelUpUIView : LifeCyclePopupView
 
         public required RewardItemsMultiProperty RewardItemsMultiProperty { get; init; }
 
-        public required ContentProvider ContentProvider { get; init; }
+        public required PrisonLevelRecords Records { get; init; }
 
         public required UIReactivePropertiesHandler.Properties ScreenProperties { get; init; }
 

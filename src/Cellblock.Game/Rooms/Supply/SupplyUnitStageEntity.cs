@@ -89,7 +89,7 @@ public sealed class SupplyUnitStageEntity : BaseEntity<SupplyUnitStageEntity.Ctx
         var shared = Context.Shared;
         shared.UpdateAnalyticsContext.Notify();
         var needs = Context.ShelfConfig.NeedsTypes[0];
-        var pair = shared.ContentProvider.NeedsRoomsContent.CarryingItemsByNeedsType.Find(p => p.Key == needs)
+        var pair = shared.Records.NeedsRoomsContent.CarryingItemsByNeedsType.Find(p => p.Key == needs)
             ?? throw new InvalidOperationException("No carried item for needs type " + needs);
         shared.AnalyticsSender?.trackEvent(SUPPLY_COMPLETE_EVENT, 1, pair.Value.ToString(), AnalyticsContextJson.Serialize(shared.AnalyticsContext.CurrentValue));
     }
@@ -99,11 +99,11 @@ public sealed class SupplyUnitStageEntity : BaseEntity<SupplyUnitStageEntity.Ctx
         Worker = CreateEntityByType<SupplyUnitWorkerEntity, SupplyUnitWorkerEntity.Ctx>(new SupplyUnitWorkerEntity.Ctx
         {
             ShelvesFullness = Context.Shared.Level.ShelvesFullness,
-            SupplyRoomContent = Context.Shared.ContentProvider.SupplyRoomContent,
+            SupplyRoomContent = Context.Shared.Records.SupplyRoomContent,
             SupplyUnitStageConfig = Context.Config,
             AsyncInitializeOperations = Context.Shared.AsyncInitializeOperations,
             SupplyRoomShelfConfig = Context.ShelfConfig,
-            CarryingItemsContent = Context.Shared.ContentProvider.CarryingItemsContent,
+            CarryingItemsContent = Context.Shared.Records.CarryingItemsContent,
             Time = Context.Shared.Level.Time,
         }, replace: false);
     }

@@ -3,7 +3,6 @@ using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Assets;
-using Cellblock.Game.App.Content;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
@@ -46,7 +45,7 @@ public sealed class CurrencyGiverView : Component
     {
         _ctx = ctx;
         ctx.AnimationInfo.Value = _animationInfo;
-        if (ctx.ContentProvider.CurrencyContent.GiverMoneyHolderView is { } holder && holder.RuntimeKeyIsValid())
+        if (ctx.Records.CurrencyContent.GiverMoneyHolderView is { } holder && holder.RuntimeKeyIsValid())
         {
             LoadTemplateAsync(holder, template =>
             {
@@ -91,7 +90,7 @@ public sealed class CurrencyGiverView : Component
 
         if (!_moneyItems.TryGetValue(info.Item, out var itemTemplate))
         {
-            if (!_moneyInProgress.Contains(info.Item) && _ctx.ContentProvider.RewardItems.GetRewardItemInfo(info.Item)?.ItemPrefab is { } prefab && prefab.RuntimeKeyIsValid())
+            if (!_moneyInProgress.Contains(info.Item) && _ctx.Records.RewardItems.GetRewardItemInfo(info.Item)?.ItemPrefab is { } prefab && prefab.RuntimeKeyIsValid())
             {
                 LoadItemTemplate(info.Item, prefab);
             }
@@ -202,6 +201,6 @@ public sealed class CurrencyGiverView : Component
         public required IReadOnlyReactiveEvent<DropItemInfo> CreateMoneyItem;
         public required ReactiveEvent<Transform, Transform, IDisposable, DropItemInfo> OnItemSpawned;
         public required ReactiveProperty<CurrencyGiverAnimationInfo?> AnimationInfo;
-        public required ContentProvider ContentProvider;
+        public required PlayerRecords Records;
     }
 }

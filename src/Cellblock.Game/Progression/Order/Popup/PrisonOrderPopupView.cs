@@ -4,7 +4,6 @@ using Cellblock.Engine.Tweening;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Buttons;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Analytics;

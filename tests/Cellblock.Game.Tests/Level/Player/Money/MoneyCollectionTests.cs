@@ -213,7 +213,7 @@ public sealed class MoneyCollectionTests : IDisposable
         return BaseEntity.CreateEntity<CurrencyGiverEntity, CurrencyGiverEntity.Ctx>(new CurrencyGiverEntity.Ctx
         {
             SpendCurrencyToReceiver = _spend,
-            ContentProvider = _content,
+            Records = FeatureRecords.Player(_content),
             PlayerTransform = _avatar.Transform,
         });
     }
@@ -221,7 +221,7 @@ public sealed class MoneyCollectionTests : IDisposable
     private DropItemEntity Drop(Vector3 position, float amount, bool animated)
     {
         _host.OnLoop();
-        return new DropItemFactory(_content, _items, _host).CreateDropItemEntity(new CreateDropItemData
+        return new DropItemFactory(_content.CurrencyContent, _content.RewardItems, _items, _host).CreateDropItemEntity(new CreateDropItemData
         {
             StartPos = position,
             UseDropAnimation = animated,
