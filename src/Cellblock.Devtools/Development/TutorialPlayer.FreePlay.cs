@@ -3,6 +3,7 @@ using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Navigation;
 using Cellblock.Engine.UI;
+using Cellblock.Game.Tutorials;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Economy.CurrencyReceivers;
@@ -112,8 +113,12 @@ public sealed partial class TutorialPlayer
 
     private double Now => _host.Time.Time;
 
-    /// <summary>Free play is on: always with <see cref="FreePlayServices.PlaysOn"/>, else while the starting tutorial runs.</summary>
-    private bool PlaysFree => FreePlay is { } services && (services.PlaysOn || StartingTutorialRunning());
+    /// <summary>
+    /// Free play is on: always with <see cref="FreePlayServices.PlaysOn"/>, else only where the tutorial's last part
+    /// leaves the player to earn the third cell's price.
+    /// </summary>
+    private bool PlaysFree => FreePlay is { } services
+        && (services.PlaysOn || (StartingTutorialRunning() && Step(TutorialType.StartingPart3) is TutorialStep.GetClothObject or TutorialStep.BuyThirdCell));
 
     /// <summary>Every part of the starting tutorial is finished.</summary>
     public bool StartingTutorialOver => !StartingTutorialRunning();
@@ -313,7 +318,7 @@ public sealed partial class TutorialPlayer
     {
         if (!PlaysFree)
         {
-            Activity = FreePlay is null ? Activity : "standing, the starting tutorial over";
+            Activity = FreePlay is null || StartingTutorialRunning() ? Activity : "standing, the starting tutorial over";
             Stand();
             return;
         }
