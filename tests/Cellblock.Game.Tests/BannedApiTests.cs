@@ -13,6 +13,8 @@ public sealed class BannedApiTests
 {
     private static readonly string GameProject = Path.Combine(RepositoryRoot.Path, "src", "Cellblock.Game");
 
+    private static readonly string SpineProject = Path.Combine(RepositoryRoot.Path, "src", "Cellblock.Game.Spine");
+
     private static readonly string[] Snippet =
     {
         "public static class Uses",
@@ -41,6 +43,15 @@ public sealed class BannedApiTests
     }
 
     [Fact]
+    public void TheSpineRunsTheAnalyzerOverTheGamesOneBannedList()
+    {
+        var project = File.ReadAllText(Path.Combine(SpineProject, "Cellblock.Game.Spine.csproj"));
+
+        Assert.Contains("Include=\"Microsoft.CodeAnalysis.BannedApiAnalyzers\"", project);
+        Assert.Contains("<AdditionalFiles Include=\"../Cellblock.Game/BannedSymbols.txt\" Link=\"BannedSymbols.txt\" />", project);
+    }
+
+    [Fact]
     public void EveryBannedUseFailsTheCompileAndAGivenHostDoesNot()
     {
         var errors = Compile();
@@ -54,11 +65,12 @@ public sealed class BannedApiTests
     public void OnlyCompositionMayReadAmbientStatics()
     {
         // Game logic is handed time, randomness, prefs and feedback; no file outside composition is exempt.
-        Assert.Equal(new[] { "{App/Startup,App/Game,Core/Locators}/**.cs" }, EditorConfigSections());
+        Assert.Equal(new[] { "{App/Startup,App/Game}/**.cs" }, EditorConfigSections(GameProject));
+        Assert.Equal(new[] { "Core/Locators/**.cs" }, EditorConfigSections(SpineProject));
     }
 
-    private static List<string> EditorConfigSections() =>
-        File.ReadAllLines(Path.Combine(GameProject, ".editorconfig"))
+    private static List<string> EditorConfigSections(string project) =>
+        File.ReadAllLines(Path.Combine(project, ".editorconfig"))
             .Where(line => line.StartsWith('[') && line.EndsWith(']'))
             .Select(line => line[1..^1])
             .ToList();
@@ -78,7 +90,7 @@ public sealed class BannedApiTests
             };
             arguments.AddRange(Analyzers().Select(a => "/analyzer:" + a));
             arguments.AddRange(Directory.EnumerateFiles(runtime, "*.dll").Where(IsReference).Select(r => "/r:" + r));
-            arguments.AddRange(new[] { "Cellblock.Engine.dll", "Cellblock.Game.dll", "Cellblock.Framework.dll" }.Select(r => "/r:" + Path.Combine(AppContext.BaseDirectory, r)));
+            arguments.AddRange(new[] { "Cellblock.Engine.dll", "Cellblock.Game.Spine.dll", "Cellblock.Game.dll", "Cellblock.Framework.dll" }.Select(r => "/r:" + Path.Combine(AppContext.BaseDirectory, r)));
             arguments.Add(source);
 
             var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };

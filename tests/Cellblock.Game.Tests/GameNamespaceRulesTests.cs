@@ -287,9 +287,14 @@ public sealed partial class GameNamespaceRulesTests
         }
     }
 
-    private static List<(string File, string Namespace, string Body)> Sources()
+    /// <summary>The game's two projects: the Spine beneath the features, and the features with the shell above it.</summary>
+    private static readonly string[] Projects = { "Cellblock.Game.Spine", "Cellblock.Game" };
+
+    private static List<(string File, string Namespace, string Body)> Sources() => Projects.SelectMany(SourcesOf).ToList();
+
+    private static List<(string File, string Namespace, string Body)> SourcesOf(string project)
     {
-        var root = Path.Combine(RepositoryRoot.Path, "src", "Cellblock.Game");
+        var root = Path.Combine(RepositoryRoot.Path, "src", project);
         var list = new List<(string, string, string)>();
         foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
         {
@@ -304,7 +309,7 @@ public sealed partial class GameNamespaceRulesTests
             Assert.True(declared.Success, $"{relative} declares no file-scoped namespace");
             var name = declared.Groups[1].Value;
             Assert.True(name.StartsWith(Prefix, StringComparison.Ordinal), relative);
-            list.Add((relative, name[Prefix.Length..], text[(declared.Index + declared.Length)..] + UsingsOf(text)));
+            list.Add(($"{project}/{relative}", name[Prefix.Length..], text[(declared.Index + declared.Length)..] + UsingsOf(text)));
         }
 
         return list;

@@ -28,7 +28,7 @@ namespace Cellblock.Game.Level;
 /// scope, runs the build steps it is given in their order behind the loading progress, loads the navigation scenes,
 /// and switches from loading to gameplay once every view-loading job has finished.
 /// </summary>
-public sealed partial class LevelEntity : BaseDisposable
+public sealed partial class LevelEntity : LevelEntityBase
 {
     private readonly Ctx _ctx;
     private readonly LevelBundles _bundles = new();

@@ -3,6 +3,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Game.Level.Carrying;
+using Cellblock.Game.Level.Npc;
 using Cellblock.Game.Office.Tools;
 using R3;
 
@@ -14,7 +15,7 @@ public sealed class PlayerAnimationPm : BaseDisposable
     public static readonly int AttackWithAxe = Animator.StringToHash("AttackWithAxe");
     public static readonly int AttackWithHammer = Animator.StringToHash("AttackWithHammer");
     public static readonly int HasBoxes = Animator.StringToHash("HasBoxes");
-    public static readonly int Speed = Animator.StringToHash("Speed");
+    public static readonly int Speed = AvatarRig.Speed;
     public static readonly int FailedAttack = Animator.StringToHash("FailedAttack");
 
     public static readonly IReadOnlyDictionary<ToolType, int> ToolsAnimations = new Dictionary<ToolType, int>

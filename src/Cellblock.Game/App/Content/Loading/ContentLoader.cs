@@ -150,6 +150,7 @@ public static partial class ContentLoader
             return null;
         }
 
+        ConfigAssetConverter.RegisterAssembly(Core.SpineAssembly.Assembly);
         ConfigAssetConverter.RegisterAssembly(typeof(ContentProvider).Assembly);
         var containers = new List<FeatureConfigContainer>();
         try

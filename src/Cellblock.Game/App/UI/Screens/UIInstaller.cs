@@ -1,4 +1,5 @@
 using Cellblock.Engine.Scopes;
+using Cellblock.Game.App.Content;
 
 namespace Cellblock.Game.App.UI.Screens;
 
@@ -7,6 +8,8 @@ public static class UIInstaller
 {
     public static void Install(ScopeBuilder builder)
     {
+        // The screen service orders its screens by the content's priorities, handed to it on their own.
+        builder.RegisterSingleton(static resolver => resolver.Resolve<ContentProvider>().PriorityContent);
         builder.RegisterEntryPoint<UIService>();
         builder.RegisterEntryPoint<UIReactivePropertiesHandler>();
         builder.RegisterTransient<UIScreenController>();

@@ -3,9 +3,10 @@ using Cellblock.Engine.Async;
 using Cellblock.Engine.UI;
 using R3;
 using Cellblock.Game.Prisoners.Content;
+using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Core.Views;
 
-namespace Cellblock.Game.App.UI.Widgets;
+namespace Cellblock.Game.Prisoners.Widgets;
 
 /// <summary>An icon in a frame coloured by satisfaction, with an optional progress fill.</summary>
 public sealed class StatusIconView : DisposableEngineComponent

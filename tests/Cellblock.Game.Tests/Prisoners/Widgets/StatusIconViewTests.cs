@@ -5,8 +5,10 @@ using Cellblock.Engine.UI;
 using Cellblock.Game.App.UI.Widgets;
 using R3;
 using Cellblock.Game.Prisoners.Content;
+using Cellblock.Game.Prisoners.Widgets;
+using Cellblock.Game.Tests.App.UI;
 
-namespace Cellblock.Game.Tests.App.UI.Widgets;
+namespace Cellblock.Game.Tests.Prisoners.Widgets;
 
 public sealed class StatusIconViewTests : IDisposable
 {

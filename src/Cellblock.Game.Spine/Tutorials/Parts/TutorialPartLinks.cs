@@ -11,7 +11,7 @@ namespace Cellblock.Game.Tutorials.Parts;
 public struct TutorialPartLinks
 {
     public required TutorialMultiProperty TutorialMultiProperty;
-    public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+    public required ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState;
 
     /// <summary>Where the completion key is kept (written through at once).</summary>
     public required IPrefsSaver Prefs;

@@ -13,6 +13,9 @@ public static class RemoteValueCheck
 {
     private const int MaxDepth = 32;
 
+    /// <summary>The game's own records, whichever of its assemblies declares them; other types are left alone.</summary>
+    private const string GameNamespace = "Cellblock.Game.";
+
     private static readonly Dictionary<Type, (FieldInfo Field, RemoteMinimumAttribute? Minimum)[]> FieldsByType = new();
 
     /// <summary>Throws <see cref="FormatException"/> naming the first bad value of <paramref name="value"/>.</summary>
@@ -68,7 +71,7 @@ public static class RemoteValueCheck
         }
 
         var type = value.GetType();
-        if (type.Assembly != typeof(RemoteValueCheck).Assembly && !type.IsGenericType)
+        if (type.Namespace?.StartsWith(GameNamespace, StringComparison.Ordinal) != true && !type.IsGenericType)
         {
             return;
         }

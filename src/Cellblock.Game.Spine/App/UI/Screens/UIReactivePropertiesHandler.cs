@@ -1,5 +1,4 @@
 using Cellblock.Engine.Scopes;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Shared;
 using R3;
 
@@ -18,7 +17,7 @@ public sealed partial class UIReactivePropertiesHandler : IInitializable, IDispo
     private readonly Subject<string> _onShowScreenBlockerRemoved = new();
     private readonly List<IDisposable> _disposables = new();
 
-    public UIReactivePropertiesHandler(Properties properties, ContentProvider contentProvider)
+    public UIReactivePropertiesHandler(Properties properties)
     {
         _properties = properties;
     }

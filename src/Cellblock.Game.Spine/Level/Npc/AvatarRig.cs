@@ -2,13 +2,15 @@ using System.Numerics;
 using Cellblock.Engine.Animation;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Rendering;
-using Cellblock.Game.Level.Player;
 
 namespace Cellblock.Game.Level.Npc;
 
 /// <summary>A character model's moving parts (the avatar's, a worker's) and the procedural poses its animator plays on them.</summary>
 public sealed class AvatarRig : Component
 {
+    /// <summary>The animator's speed parameter the walk pose follows; the avatar's and every walker's driver set it.</summary>
+    public static readonly int Speed = Animator.StringToHash("Speed");
+
     public Transform? Body { get; set; }
 
     public Transform? LeftArm { get; set; }
@@ -39,7 +41,7 @@ public sealed class AvatarRig : Component
     {
         if (animator.GetComponent<AvatarRig>() is { LeftArm: { } left, RightArm: { } right })
         {
-            var moving = animator.GetFloat(PlayerAnimationPm.Speed) > WalkThreshold;
+            var moving = animator.GetFloat(Speed) > WalkThreshold;
             var swing = moving ? MathF.Sin(state.NormalizedTime * MathF.Tau) * 35f : 0f;
             left.LocalRotation = MathUtil.Euler(swing, 0f, 0f);
             right.LocalRotation = MathUtil.Euler(-swing, 0f, 0f);

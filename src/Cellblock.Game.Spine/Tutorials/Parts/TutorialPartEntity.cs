@@ -118,13 +118,13 @@ public abstract class TutorialPartEntity<TCtx> : BaseEntity<TCtx>, ITutorialPart
     /// <summary>Starts in the first gameplay state; later changes never start it again.</summary>
     protected void StartAtGameplay()
     {
-        if (Links.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay)
+        if (Links.GamePlayState.CurrentValue == LevelEntityBase.StateType.Gameplay)
         {
             StartTutorial();
             return;
         }
 
-        var wait = Links.GamePlayState.Where(static state => state == LevelEntity.StateType.Gameplay).Take(1).Subscribe(this, static (_, part) => part.StartTutorial());
+        var wait = Links.GamePlayState.Where(static state => state == LevelEntityBase.StateType.Gameplay).Take(1).Subscribe(this, static (_, part) => part.StartTutorial());
         _startTutorialSubscriptions.Add(wait);
         AddDisposable(wait);
     }
@@ -161,7 +161,7 @@ public abstract class TutorialPartEntity<TCtx> : BaseEntity<TCtx>, ITutorialPart
             return;
         }
 
-        if (_needsGameplay && Links.GamePlayState.CurrentValue != LevelEntity.StateType.Gameplay)
+        if (_needsGameplay && Links.GamePlayState.CurrentValue != LevelEntityBase.StateType.Gameplay)
         {
             return;
         }

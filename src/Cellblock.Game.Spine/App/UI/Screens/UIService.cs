@@ -21,10 +21,10 @@ public sealed partial class UIService : IInitializable, IDisposable
     private ScreenToOpenData? _granting;
     private bool _grantGivenBack;
 
-    public UIService(ContentProvider contentProvider, UIReactivePropertiesHandler handler)
+    public UIService(UIWindowsPriorityContent priorityContent, UIReactivePropertiesHandler handler)
     {
         this._handler = handler;
-        _priorityContent = contentProvider.PriorityContent;
+        _priorityContent = priorityContent;
     }
 
     /// <summary>Open screens, the one on top first.</summary>
