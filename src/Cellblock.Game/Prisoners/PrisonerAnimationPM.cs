@@ -32,7 +32,7 @@ public sealed class PrisonerAnimationPM : BaseDisposable
         AddDisposable(ctx.Transform.Subscribe(this, static (transform, pm) => pm.OnTransformChange(transform)));
         AddDisposable(ctx.TakingPhoto.SubscribeWithSkip(SetTakingPhotoAnimation));
         AddDisposable(ctx.OnPrisonerResting.SubscribeWithSkip(OnPrisonerResting));
-        AddDisposable(Observable.Interval(TimeSpan.FromSeconds(1), ctx.Time).Subscribe(this, static (_, pm) => pm.CheckMoving()));
+        AddDisposable(Observable.Interval(TimeSpan.FromSeconds(1), ctx.Level.Time).Subscribe(this, static (_, pm) => pm.CheckMoving()));
     }
 
     private void OnTransformChange(Transform? transform)
@@ -56,7 +56,7 @@ public sealed class PrisonerAnimationPM : BaseDisposable
 
     private void SetAnimationSpeed(float speed)
     {
-        var max = _ctx.PrisonersContent.Speed;
+        var max = _ctx.Level.PrisonersContent.Speed;
         _animator?.SetFloat(SPEED, max > 0f ? speed / max : 0f);
     }
 
@@ -78,12 +78,11 @@ public sealed class PrisonerAnimationPM : BaseDisposable
 
     public struct Ctx
     {
+        public required PrisonerLevelLinks Level;
         public required ReadOnlyReactiveProperty<float> CurrentSpeed;
         public required ReadOnlyReactiveProperty<Transform?> Transform;
         public required IReadOnlyReactiveEvent<bool> TakingPhoto;
         public required IReadOnlyReactiveEvent<bool> OnPrisonerResting;
         public required ReactiveProperty<bool> IsMovingAnimationActive;
-        public required PrisonersContent PrisonersContent;
-        public required TimeProvider Time;
     }
 }

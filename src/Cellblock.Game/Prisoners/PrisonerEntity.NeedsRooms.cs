@@ -38,11 +38,11 @@ public sealed partial class PrisonerEntity
     /// <summary>The player's send of this prisoner while it rests (from the send screen); none otherwise.</summary>
     public ReactiveEvent<object>? GoToNeedsRoomTrigger => (_currentState as PrisonerRestingInCellState)?.GoToNeedsRoomTrigger;
 
-    private PrisonerSendLinks? SendLinks() => _ctx.Needs is not { } needs ? null : new PrisonerSendLinks
+    private PrisonerSendLinks? SendLinks() => _ctx.Level.Needs is not { } needs ? null : new PrisonerSendLinks
     {
         OnGuarderArrivedToSendAnyPrisonerToSpecialRoom = needs.OnGuarderArrivedToSendAnyPrisonerToSpecialRoom,
         AvailableQueuePlace = needs.AvailableQueuePlace,
-        OnPrisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable,
+        OnPrisonerStartMoveToOccupiable = _ctx.Level.OnPrisonerStartMoveToOccupiable,
         SendingToSpecialRoomInfo = _sendingToSpecialRoomInfo,
     };
 
@@ -55,7 +55,7 @@ public sealed partial class PrisonerEntity
         AddDisposable(_isUsingNeedsPlace);
         AddDisposable(_workingOnProduction);
         AddDisposable(_sendingToSpecialRoomInfo);
-        if (_ctx.Needs is not { } needs)
+        if (_ctx.Level.Needs is not { } needs)
         {
             return;
         }
@@ -76,7 +76,7 @@ public sealed partial class PrisonerEntity
     /// <summary>The needs-room and production states; none without the needs links (plain tests).</summary>
     private BaseState? CreateNeedsState(StateType type, object? info)
     {
-        if (_ctx.Needs is not { } needs)
+        if (_ctx.Level.Needs is not { } needs)
         {
             return null;
         }
@@ -95,9 +95,9 @@ public sealed partial class PrisonerEntity
                     DestinationPosition = _destinationPosition,
                     OnDestinationReached = _onDestinationReached,
                     SetSubState = _setState,
-                    OnPrisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable,
-                    OnPrisonerReleasedOccupiable = _ctx.OnPrisonerReleasedOccupiable,
-                    OnPrisonerStartOccupiable = _ctx.OnPrisonerStartOccupiable,
+                    OnPrisonerStartMoveToOccupiable = _ctx.Level.OnPrisonerStartMoveToOccupiable,
+                    OnPrisonerReleasedOccupiable = _ctx.Level.OnPrisonerReleasedOccupiable,
+                    OnPrisonerStartOccupiable = _ctx.Level.OnPrisonerStartOccupiable,
                     IsInQueue = _isInQueue,
                     ReceivingEnabled = _itemsReceivingEnabled,
                     OccupiedShowerPlace = _occupiedShowerPlace,
@@ -118,21 +118,21 @@ public sealed partial class PrisonerEntity
                 OnRequirementSatisfied = _onRequirementSatisfied,
                 DecreaseRestingTimeLeft = _decreaseRestingTimeLeft,
                 SetState = _setState,
-                OnPrisonerReleasedOccupiable = _ctx.OnPrisonerReleasedOccupiable,
+                OnPrisonerReleasedOccupiable = _ctx.Level.OnPrisonerReleasedOccupiable,
                 ChangeSatisfactionTrigger = _changeSatisfactionTrigger,
                 RestingTimeLeft = _restingTimeLeft,
                 IsUsingNeedsPlace = _isUsingNeedsPlace,
                 ClearCarryingItems = _clearCarryingItems,
-                CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
+                CameraCallsMultiProperty = _ctx.Level.CameraCallsMultiProperty,
                 IndicationMultiProperty = _indicationMultiProperty,
-                TutorialMultiProperty = _ctx.TutorialMultiProperty,
-                PrisonersContent = _ctx.PrisonersContent,
+                TutorialMultiProperty = _ctx.Level.TutorialMultiProperty,
+                PrisonersContent = _ctx.Level.PrisonersContent,
                 LevelConfig = needs.LevelConfig,
                 NeedsRoomID = use.NeedsRoomID,
                 NeedsPlaceID = use.NeedsPlaceID,
                 Duration = PrisonerUsingNeedsPlaceState.DURATION,
-                Frames = _ctx.Frames,
-                Time = _ctx.Time,
+                Frames = _ctx.Level.Frames,
+                Time = _ctx.Level.Time,
             }),
             StateType.MoveToProductionRoom when info is SwitchToMoveToSpecialRoomInfo send => new PrisonerMoveToProductionRoomState(new PrisonerMoveToProductionRoomState.Ctx
             {
@@ -145,8 +145,8 @@ public sealed partial class PrisonerEntity
                     DestinationPosition = _destinationPosition,
                     OnDestinationReached = _onDestinationReached,
                     SetSubState = _setState,
-                    OnPrisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable,
-                    OnPrisonerReleasedOccupiable = _ctx.OnPrisonerReleasedOccupiable,
+                    OnPrisonerStartMoveToOccupiable = _ctx.Level.OnPrisonerStartMoveToOccupiable,
+                    OnPrisonerReleasedOccupiable = _ctx.Level.OnPrisonerReleasedOccupiable,
                     ChangeSatisfactionTrigger = _changeSatisfactionTrigger,
                     WorkingOnProduction = _workingOnProduction,
                     IndicationMultiProperty = _indicationMultiProperty,
@@ -154,14 +154,12 @@ public sealed partial class PrisonerEntity
                     LevelConfig = needs.LevelConfig,
                     StationID = send.SpecialTargetID,
                     PrisonerID = ID,
-                    Frames = _ctx.Frames,
-                    Time = _ctx.Time,
+                    Frames = _ctx.Level.Frames,
+                    Time = _ctx.Level.Time,
                 },
                 OnSwitchStateCalled = _setState,
                 UpgradablesStages = needs.UpgradablesStages,
-                AnalyticsContext = _ctx.AnalyticsContext,
-                UpdateAnalyticsContext = _ctx.UpdateAnalyticsContext,
-                Sdk = _ctx.Sdk,
+                Level = _ctx.Level,
                 FromSave = send.FromSave,
             }),
             _ => null,

@@ -74,7 +74,7 @@ public sealed partial class PrisonerEntity : BaseDisposable
         AddDisposable(Disposable.Create(Unpublish));
         AddDisposable(_setState.SubscribeWithSkip(SetState));
         var id = ctx.PrisonerBaseData.PrisonerId;
-        if (!ctx.PrisonersStateBlockers.TryAdd(id, _stateBlockers))
+        if (!ctx.Level.PrisonersStateBlockers.TryAdd(id, _stateBlockers))
         {
             throw new InvalidOperationException("Prisoner " + id + " is registered twice");
         }
@@ -106,8 +106,8 @@ public sealed partial class PrisonerEntity : BaseDisposable
             IsInPrison = _isInPrison,
             IsInQueue = _isInQueue,
             ChangeSatisfactionTrigger = _changeSatisfactionTrigger,
-            CalculateOrderInfluences = ctx.CalculateOrderInfluences,
-            NegativePrisonerOrderInfluence = ctx.NegativePrisonerOrderInfluence,
+            CalculateOrderInfluences = ctx.Level.CalculateOrderInfluences,
+            NegativePrisonerOrderInfluence = ctx.Level.NegativePrisonerOrderInfluence,
             IsLeavingPrison = _isLeavingPrison,
             StateBlockers = _stateBlockers,
             CurrentSatisfactionLevel = _currentSatisfactionLevel,
@@ -115,31 +115,26 @@ public sealed partial class PrisonerEntity : BaseDisposable
             AllOrderInfluence = _allOrderInfluence,
             OrderInfluenceBySatisfaction = _orderInfluenceBySatisfaction,
             PrisonerBaseData = ctx.PrisonerBaseData,
-            PrisonersContent = ctx.PrisonersContent,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            PrisonersContent = ctx.Level.PrisonersContent,
+            TutorialMultiProperty = ctx.Level.TutorialMultiProperty,
             OccupiedCellPlace = _occupiedCellPlace,
             IsTutorialPrisoner = _isTutorialPrisoner,
-            TutorialContent = ctx.TutorialContent,
-            Frames = ctx.Frames,
-            Time = ctx.Time,
+            TutorialContent = ctx.Level.TutorialContent,
+            Frames = ctx.Level.Frames,
+            Time = ctx.Level.Time,
         });
         AddDisposable(Satisfaction);
         Resting = new PrisonerRestingPm(new PrisonerRestingPm.Ctx
         {
             DecreaseRestingTimeLeft = _decreaseRestingTimeLeft,
             OnPrisonerResting = _onPrisonerResting,
-            GamePlayState = ctx.GamePlayState,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            Level = ctx.Level,
             StateBlockers = _stateBlockers,
             RestingTimeLeft = _restingTimeLeft,
             TotalRestingTime = _totalRestingTime,
             RestingProgress = _restingProgress,
             OccupiedCellPlace = _occupiedCellPlace,
-            PrisonersContent = ctx.PrisonersContent,
             PrisonerBaseData = ctx.PrisonerBaseData,
-            TutorialContent = ctx.TutorialContent,
-            Frames = ctx.Frames,
-            Time = ctx.Time,
         });
         AddDisposable(Resting);
         Requirement = new PrisonerRequirementPm(new PrisonerRequirementPm.Ctx
@@ -149,33 +144,33 @@ public sealed partial class PrisonerEntity : BaseDisposable
             TotalRestingTime = _totalRestingTime,
             IsResting = _isResting,
             OnRequirementSatisfied = _onRequirementSatisfied,
-            UpgradablesStages = ctx.UpgradablesStages,
-            UnlockedFeatureTypes = ctx.UnlockedFeatureTypes,
+            UpgradablesStages = ctx.Level.UpgradablesStages,
+            UnlockedFeatureTypes = ctx.Level.UnlockedFeatureTypes,
             IsTutorialPrisoner = _isTutorialPrisoner,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            TutorialMultiProperty = ctx.Level.TutorialMultiProperty,
             CurrentRequirement = _currentRequirement,
-            PrisonersContent = ctx.PrisonersContent,
-            NeedsRoomsContent = ctx.NeedsRoomsContent,
+            PrisonersContent = ctx.Level.PrisonersContent,
+            NeedsRoomsContent = ctx.Level.NeedsRoomsContent,
             PrisonerBaseData = ctx.PrisonerBaseData,
-            LevelConfig = ctx.LevelConfig,
-            Random = ctx.Random,
-            Frames = ctx.Frames,
-            Time = ctx.Time,
+            LevelConfig = ctx.Level.LevelConfig,
+            Random = ctx.Level.Random,
+            Frames = ctx.Level.Frames,
+            Time = ctx.Level.Time,
         });
         AddDisposable(Requirement);
         AddDisposable(_isResting.Skip(1).Take(1).Subscribe(PM, static (_, pm) => pm.OnWishRestored()));
 
         // The save reads the parts once they hold the restored values: the rest takes them when gameplay starts.
-        AddDisposable(ctx.GamePlayState.Where(state => state == LevelEntity.StateType.Gameplay).Take(1).Subscribe(PM, static (_, pm) => pm.OnPartsRestored()));
+        AddDisposable(ctx.Level.GamePlayState.Where(state => state == LevelEntity.StateType.Gameplay).Take(1).Subscribe(PM, static (_, pm) => pm.OnPartsRestored()));
         AddDisposable(BaseEntity.CreateEntity<PrisonerIndicationEntity, PrisonerIndicationEntity.Ctx>(new PrisonerIndicationEntity.Ctx
         {
-            ActiveCamera = ctx.ActiveCamera,
+            ActiveCamera = ctx.Level.ActiveCamera,
             RestingProgress = _restingProgress,
             CurrentSatisfactionLevel = _currentSatisfactionLevel,
             CurrentRequirement = _currentRequirement,
             PrisonerTransform = _prisonerTransform,
             IndicationMultiProperty = _indicationMultiProperty,
-            PrisonersContent = ctx.PrisonersContent,
+            PrisonersContent = ctx.Level.PrisonersContent,
         }));
         AddDisposable(new PrisonerAnimationPM(new PrisonerAnimationPM.Ctx
         {
@@ -184,8 +179,7 @@ public sealed partial class PrisonerEntity : BaseDisposable
             TakingPhoto = _takingPhoto,
             OnPrisonerResting = _onPrisonerResting,
             IsMovingAnimationActive = _isMovingAnimationActive,
-            PrisonersContent = ctx.PrisonersContent,
-            Time = ctx.Time,
+            Level = ctx.Level,
         }));
         CreateNeedsParts();
         LoadView();
@@ -260,12 +254,12 @@ public sealed partial class PrisonerEntity : BaseDisposable
     {
         if (_activePrisonerData.Value is { } published)
         {
-            _ctx.ActivePrisoners.Remove(published);
+            _ctx.Level.ActivePrisoners.Remove(published);
         }
 
-        if (_ctx.PrisonersStateBlockers.TryGetValue(ID, out var blockers) && ReferenceEquals(blockers, _stateBlockers))
+        if (_ctx.Level.PrisonersStateBlockers.TryGetValue(ID, out var blockers) && ReferenceEquals(blockers, _stateBlockers))
         {
-            _ctx.PrisonersStateBlockers.Remove(ID);
+            _ctx.Level.PrisonersStateBlockers.Remove(ID);
         }
     }
 
@@ -333,8 +327,8 @@ public sealed partial class PrisonerEntity : BaseDisposable
         }
 
         var data = _ctx.PrisonerBaseData;
-        var position = data.IsPrisonerLoaded ? new Vector3(data.XPosition, 0f, data.ZPosition) : _ctx.PrisonersContent.SpawnPoint;
-        var loader = new ViewLoader<PrisonerView>(prefab, position, _ctx.PrisonersContent.Rotation, OnViewLoaded);
+        var position = data.IsPrisonerLoaded ? new Vector3(data.XPosition, 0f, data.ZPosition) : _ctx.Level.PrisonersContent.SpawnPoint;
+        var loader = new ViewLoader<PrisonerView>(prefab, position, _ctx.Level.PrisonersContent.Rotation, OnViewLoaded);
         AddDisposable(loader);
         loader.Load(null);
     }

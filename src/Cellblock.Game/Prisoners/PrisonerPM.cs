@@ -31,18 +31,18 @@ public sealed class PrisonerPM : BaseDisposable
     {
         _ctx = ctx;
         var entity = ctx.Entity;
-        ctx.Speed.Value = entity.PrisonersContent.Speed > 0f ? entity.PrisonersContent.Speed : ctx.Speed.Value;
+        ctx.Speed.Value = entity.Level.PrisonersContent.Speed > 0f ? entity.Level.PrisonersContent.Speed : ctx.Speed.Value;
         AddDisposable(Disposable.Create(() =>
         {
             _gameStateSubscription?.Dispose();
             _saveTimerSubscription?.Dispose();
         }));
-        AddDisposable(entity.CameraFollowNpcWithID.SubscribeWithSkip(OnCameraFollowCalled));
-        AddDisposable(entity.CameraFollowNpcWithIDRevoked.SubscribeWithSkip(OnCameraFollowRevoked));
+        AddDisposable(entity.Level.CameraFollowNpcWithID.SubscribeWithSkip(OnCameraFollowCalled));
+        AddDisposable(entity.Level.CameraFollowNpcWithIDRevoked.SubscribeWithSkip(OnCameraFollowRevoked));
         AddDisposable(ctx.IsLeavingPrison.Skip(1).Subscribe(this, static (value, pm) => pm.OnIsLeavingPrisonChanged(value, false)));
         AddDisposable(ctx.IsInPrison.Skip(1).Subscribe(this, static (value, pm) => pm.OnIsInPrisonChanged(value)));
         OnIsLeavingPrisonChanged(ctx.IsLeavingPrison.Value, true);
-        Load(entity.GamePlayState.CurrentValue);
+        Load(entity.Level.GamePlayState.CurrentValue);
         if (!Base.IsPrisonerLoaded)
         {
             ctx.SetState.Notify(PrisonerEntity.StateType.MoveToRegistration, null);
@@ -77,7 +77,7 @@ public sealed class PrisonerPM : BaseDisposable
                 CurrentRequirement = _ctx.CurrentRequirement,
                 AllOrderInfluence = _ctx.AllOrderInfluence,
                 OrderInfluenceBySatisfaction = _ctx.OrderInfluenceBySatisfaction,
-                RewardForRestingMultiplier = entity.RewardForRestingMultiplier,
+                RewardForRestingMultiplier = entity.Level.RewardForRestingMultiplier,
                 PrisonerType = Base.PrisonerType,
                 RewardForResting = Base.RewardForResting,
                 PrisonLevelWhenArrived = Base.PrisonLevelWhenArrived,
@@ -89,16 +89,16 @@ public sealed class PrisonerPM : BaseDisposable
                 ZPosition = Base.ZPosition,
             };
             _ctx.ActivePrisonerData.Value = data;
-            entity.ActivePrisoners.Add(data);
+            entity.Level.ActivePrisoners.Add(data);
         }
         else
         {
             if (_ctx.ActivePrisonerData.Value is { } published)
             {
-                entity.ActivePrisoners.Remove(published);
+                entity.Level.ActivePrisoners.Remove(published);
             }
 
-            entity.PrisonersStateBlockers.Remove(Id);
+            entity.Level.PrisonersStateBlockers.Remove(Id);
         }
 
         if (!fromInitialization)
@@ -113,7 +113,7 @@ public sealed class PrisonerPM : BaseDisposable
         if (isInPrison)
         {
             _saveTimerSubscription ??= entity.UpdatePrisonersSaveTrigger.Subscribe(() => UpdateSaves(false));
-            if (entity.PrisonersContent.IsSkipWaitingForRelease)
+            if (entity.Level.PrisonersContent.IsSkipWaitingForRelease)
             {
                 if (_isLoadedRewardFromSave)
                 {
@@ -121,10 +121,10 @@ public sealed class PrisonerPM : BaseDisposable
                 }
                 else if (GetRewardForRelease() is { } reward)
                 {
-                    var price = reward * entity.RewardForRestingMultiplier.CurrentValue;
+                    var price = reward * entity.Level.RewardForRestingMultiplier.CurrentValue;
                     if (price.value > 0f)
                     {
-                        entity.ReceivePrisonerReleaseRewardTrigger.Notify(price);
+                        entity.Level.ReceivePrisonerReleaseRewardTrigger.Notify(price);
                     }
                 }
             }
@@ -149,7 +149,7 @@ public sealed class PrisonerPM : BaseDisposable
 
     private Content.PrisonerTypeData? GetTypeData()
     {
-        var types = _ctx.Entity.PrisonerTypesContent.GetPrisonerDataByPrisonID(_ctx.Entity.PrisonID, Base.PrisonLevelWhenArrived);
+        var types = _ctx.Entity.Level.PrisonerTypesContent.GetPrisonerDataByPrisonID(_ctx.Entity.Level.PrisonID, Base.PrisonLevelWhenArrived);
         return types?.PrisonerTypeData.Find(t => t is not null && t.Type == Base.PrisonerType);
     }
 
@@ -162,27 +162,27 @@ public sealed class PrisonerPM : BaseDisposable
 
         if (_ctx.PrisonerTransform.CurrentValue is { } body)
         {
-            _ctx.Entity.CameraCallsMultiProperty.OnCameraFollowCalled.Notify(body);
+            _ctx.Entity.Level.CameraCallsMultiProperty.OnCameraFollowCalled.Notify(body);
             return;
         }
 
         // Answered once the body exists.
         AddDisposable(_ctx.PrisonerTransform.Where(t => t is not null).Take(1).Subscribe(this, static (body, pm) =>
-            pm._ctx.Entity.CameraCallsMultiProperty.OnCameraFollowCalled.Notify(body!)));
+            pm._ctx.Entity.Level.CameraCallsMultiProperty.OnCameraFollowCalled.Notify(body!)));
     }
 
     private void OnCameraFollowRevoked(string id)
     {
         if (id == Id && _ctx.PrisonerTransform.CurrentValue is { } body)
         {
-            _ctx.Entity.CameraCallsMultiProperty.OnCameraFollowRevoked.Notify(body);
+            _ctx.Entity.Level.CameraCallsMultiProperty.OnCameraFollowRevoked.Notify(body);
         }
     }
 
     /// <summary>Refreshes (and when asked writes) the save record; only in gameplay.</summary>
     public void UpdateSaves(bool triggerSave)
     {
-        if (_ctx.Entity.GamePlayState.CurrentValue != LevelEntity.StateType.Gameplay)
+        if (_ctx.Entity.Level.GamePlayState.CurrentValue != LevelEntity.StateType.Gameplay)
         {
             return;
         }
@@ -279,14 +279,14 @@ public sealed class PrisonerPM : BaseDisposable
             return;
         }
 
-        _gameStateSubscription = _ctx.Entity.GamePlayState.Skip(1).Take(1).Subscribe(this, static (_, pm) => pm.SetLastSavedState());
+        _gameStateSubscription = _ctx.Entity.Level.GamePlayState.Skip(1).Take(1).Subscribe(this, static (_, pm) => pm.SetLastSavedState());
     }
 
     /// <summary>Among the free places of the saved cell: the saved place, else the first; none when the cell has none free.</summary>
     public CellPlaceInfo? GetSavedCell()
     {
         CellPlaceInfo? first = null;
-        foreach (var place in _ctx.Entity.AvailableCellPlacesInfos)
+        foreach (var place in _ctx.Entity.Level.AvailableCellPlacesInfos)
         {
             if (place.CellID != Base.CellID)
             {
@@ -317,8 +317,8 @@ public sealed class PrisonerPM : BaseDisposable
         _isLoadedRewardFromSave = true;
         _ctx.OccupiedCellPlace.Value = place;
         _ctx.OwnZoneID.Value = place.ZoneID;
-        entity.OnPrisonerStartOccupiable.Notify(place.ID);
-        entity.OnPrisonerStartMoveToOccupiable.Notify(new PrisonerStartMoveToOccupiable(Id, place.ID));
+        entity.Level.OnPrisonerStartOccupiable.Notify(place.ID);
+        entity.Level.OnPrisonerStartMoveToOccupiable.Notify(new PrisonerStartMoveToOccupiable(Id, place.ID));
         _ctx.IsInPrison.Value = true;
 
         // A record written between the photo and the walk to the bed holds registration: it resumes the walk to the bed.

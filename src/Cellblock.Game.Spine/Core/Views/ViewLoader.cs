@@ -59,6 +59,21 @@ public sealed class ViewLoader<TView> : BaseDisposable
     /// <summary>Starts the load now; the task ends when the view has arrived, failed or been released.</summary>
     public Task LoadNowAsync() => LoadAsync(null);
 
+    /// <summary>
+    /// Starts the load now as a job of its own and calls <paramref name="ended"/> once it has ended, with a view or
+    /// without one (a popup's owner then gives its screen back); a loader let go during the load calls nothing.
+    /// </summary>
+    public void LoadNow(Action ended)
+    {
+        var done = new ReactiveTrigger();
+        done.Subscribe(() =>
+        {
+            done.Dispose();
+            ended();
+        });
+        LoadAsync(done).Forget();
+    }
+
     private async Task LoadAsync(ReactiveTrigger? onComplete)
     {
         if (Disposed)

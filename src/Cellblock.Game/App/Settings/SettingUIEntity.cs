@@ -27,11 +27,9 @@ public sealed class SettingUIEntity : BaseEntity<SettingUIEntity.Ctx>
 
     public struct Ctx
     {
+        public required SettingsPopupCreatorEntity.Ctx Owner;
         public required ReadOnlyReactiveProperty<Transform?> ParentForSettingTransform;
-        public required ReactiveEvent<SettingsType> SettingsSwitchUiCall;
-        public required SettingsPopupContent SettingsPopupContent;
         public required SettingUIConfig UIConfig;
-        public required SettingsStateReactive SettingsState;
     }
 
     public SettingUIView? View { get; private set; }
@@ -49,7 +47,7 @@ public sealed class SettingUIEntity : BaseEntity<SettingUIEntity.Ctx>
             return;
         }
 
-        var handle = AssetRefLoader.InstantiateAsync(Context.SettingsPopupContent.OptionPrefab!, Context.ParentForSettingTransform.CurrentValue!);
+        var handle = AssetRefLoader.InstantiateAsync(Context.Owner.SettingsPopupContent.OptionPrefab!, Context.ParentForSettingTransform.CurrentValue!);
         SceneObject instance;
         try
         {
@@ -68,7 +66,7 @@ public sealed class SettingUIEntity : BaseEntity<SettingUIEntity.Ctx>
 
         AddDisposable(new AssetInstanceDisposer(handle));
         View = instance.GetComponentInChildren<SettingUIView>(includeInactive: true)!;
-        View.SetCtx(Context.SettingsSwitchUiCall, Context.UIConfig, Context.SettingsState);
+        View.SetCtx(Context.Owner.SettingsSwitchUiCall, Context.UIConfig, Context.Owner.SettingsState);
         AddDisposable(new EngineObjectDisposer(instance));
     }
 

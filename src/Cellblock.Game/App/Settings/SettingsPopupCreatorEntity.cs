@@ -70,17 +70,12 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
         AddDisposable(_openURL);
         CreateEntityByType<SettingsPopupCreatorPm, SettingsPopupCreatorPm.Ctx>(new SettingsPopupCreatorPm.Ctx
         {
-            OpenSettingsPopup = Context.OpenSettingsPopup,
+            Owner = Context,
             OpenURL = _openURL,
-            AnalyticsContext = Context.AnalyticsContext,
             OnSupportButtonClicked = _onSupportButtonClicked,
             OnPrivacyButtonClicked = _onPrivacyButtonClicked,
             OnGdprClicked = _onGdprClicked,
-            UpdateAnalyticsContext = Context.UpdateAnalyticsContext,
             CreateSettingsPopup = _createPopup,
-            SettingsPopupContent = Context.SettingsPopupContent,
-            UIProperties = Context.UIProperties,
-            Sdk = Context.Sdk,
         }, replace: false);
         _createViewDisposer = _createPopup.Subscribe(CreateViewAsync);
         AddDisposable(_onPopupClosed.Subscribe(OnPopupClosed));
@@ -158,10 +153,8 @@ public sealed class SettingsPopupCreatorEntity : BaseEntity<SettingsPopupCreator
         var row = BaseEntity.CreateEntity<SettingUIEntity, SettingUIEntity.Ctx>(new SettingUIEntity.Ctx
         {
             ParentForSettingTransform = _parentForSettingsTransform,
-            SettingsSwitchUiCall = Context.SettingsSwitchUiCall,
-            SettingsPopupContent = Context.SettingsPopupContent,
+            Owner = Context,
             UIConfig = config,
-            SettingsState = Context.SettingsState,
         });
         view.AddToDisposables(row);
     }

@@ -23,26 +23,21 @@ public sealed class SettingsPopupCreatorPm : BaseEntity<SettingsPopupCreatorPm.C
 
     public struct Ctx
     {
-        public required ReactiveTrigger OpenSettingsPopup;
+        public required SettingsPopupCreatorEntity.Ctx Owner;
         public required IReadOnlyReactiveEvent<LinkType> OpenURL;
-        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
         public required IReadOnlyReactiveTrigger OnSupportButtonClicked;
         public required IReadOnlyReactiveTrigger OnPrivacyButtonClicked;
         public required IReadOnlyReactiveTrigger OnGdprClicked;
-        public required ReactiveTrigger UpdateAnalyticsContext;
         public required ReactiveTrigger CreateSettingsPopup;
-        public required SettingsPopupContent SettingsPopupContent;
-        public required UIReactivePropertiesHandler.Properties UIProperties;
-        public required IPublisherSdk Sdk;
     }
 
-    private IPublisherSdk Sdk => Context.Sdk;
+    private IPublisherSdk Sdk => Context.Owner.Sdk;
 
     protected override void Initialize()
     {
-        _properties = Context.UIProperties;
+        _properties = Context.Owner.UIProperties;
         AddDisposable(Context.OpenURL.SubscribeWithSkip(OpenURL));
-        AddDisposable(Context.OpenSettingsPopup.Subscribe(ShowSettingsPopup));
+        AddDisposable(Context.Owner.OpenSettingsPopup.Subscribe(ShowSettingsPopup));
         AddDisposable(Context.OnSupportButtonClicked.Subscribe(OnClickSupportButton));
         AddDisposable(_properties.ShowScreen.Subscribe(OnShowScreenCallFromManager));
         AddDisposable(Context.OnPrivacyButtonClicked.Subscribe(OnPrivacyButtonClicked));
@@ -82,13 +77,13 @@ public sealed class SettingsPopupCreatorPm : BaseEntity<SettingsPopupCreatorPm.C
             SendOpenLinkAnalyticsEvent(type);
         }
 
-        TryOpenLink(Context.SettingsPopupContent.GetLinkInfo(type)?.Link, type.ToString());
+        TryOpenLink(Context.Owner.SettingsPopupContent.GetLinkInfo(type)?.Link, type.ToString());
     }
 
     private void SendOpenLinkAnalyticsEvent(LinkType type)
     {
-        Context.UpdateAnalyticsContext.Notify();
-        var context = JsonConvert.SerializeObject(Context.AnalyticsContext.CurrentValue);
+        Context.Owner.UpdateAnalyticsContext.Notify();
+        var context = JsonConvert.SerializeObject(Context.Owner.AnalyticsContext.CurrentValue);
         Sdk.TrackTagEvent(LinkClickEvent, type.ToString(), (long)type, 0, LinkClickPlace, context);
     }
 

@@ -19,7 +19,7 @@ namespace Cellblock.Game.App.Settings;
 /// The settings popup: the switch rows go under <see cref="ParentForSetting"/>; the version, support, privacy,
 /// consent and outside links sit below them. Closing plays the hide animation, then reports the screen gone.
 /// </summary>
-public sealed class SettingsPopupUIView : UiItemBase
+public sealed class SettingsPopupUIView : LifeCyclePopupView
 {
     private Ctx _ctx;
     private readonly PopupLifeCycle _life = new(UIScreenType.SettingsPopup, hidesUnbound: true);
@@ -59,7 +59,7 @@ public sealed class SettingsPopupUIView : UiItemBase
 
     public List<ButtonSoundBehaviour> ButtonsSound { get; } = new();
 
-    public bool IsHiding => _life.IsHiding;
+    protected override PopupLifeCycle Life => _life;
 
     public void SetCtx(Ctx context)
     {
@@ -121,18 +121,5 @@ public sealed class SettingsPopupUIView : UiItemBase
 
         button?.SceneObject.SetActive(false);
         DiscordAndFaceBookRoot?.SetActive(false);
-    }
-
-    protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
-    {
-        base.OnHideAnimationCompleted(sequence);
-        _life.Finish();
-    }
-
-    public override void Dispose()
-    {
-        _life.ViewGone();
-
-        base.Dispose();
     }
 }

@@ -43,11 +43,7 @@ public sealed class UpgradeLockedBubbleEntity : BaseEntity<UpgradeLockedBubbleEn
         _view = view;
         view.SetCtx(new UpgradeLockedBubbleView.Ctx
         {
-            ActiveCamera = _ctx.ActiveCamera,
-            GuarderRoomUpgradeLevel = _ctx.GuarderRoomUpgradeLevel,
-            CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
-            UnlockCondition = _ctx.UnlockCondition,
-            Position = _ctx.Position,
+            Owner = _ctx,
         });
         view.OnShow();
     }

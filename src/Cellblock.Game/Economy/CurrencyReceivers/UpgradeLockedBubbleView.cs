@@ -35,10 +35,10 @@ public sealed class UpgradeLockedBubbleView : Component
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
-        Transform.Position = ctx.Position + new Vector3(0f, height, 0f);
+        Transform.Position = ctx.Owner.Position + new Vector3(0f, height, 0f);
         if (text is not null)
         {
-            text.Text = Message(ctx.UnlockCondition);
+            text.Text = Message(ctx.Owner.UnlockCondition);
         }
     }
 
@@ -68,10 +68,6 @@ public sealed class UpgradeLockedBubbleView : Component
 
     public struct Ctx
     {
-        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public ReadOnlyReactiveProperty<int>? GuarderRoomUpgradeLevel;
-        public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
-        public ReceiverLockData? UnlockCondition;
-        public required Vector3 Position;
+        public required UpgradeLockedBubbleEntity.Ctx Owner;
     }
 }

@@ -90,18 +90,12 @@ public sealed class DropItemEntity : BaseEntity<DropItemEntity.Ctx>
         view.SetCtx(new DropItemView.Ctx { DropItemId = _ctx.ItemPrice.id, AnimationSpawnDestination = _ctx.AnimationSpawnDestination });
         AddDisposable(new DropItemPm(new DropItemPm.Ctx
         {
-            CollectMoneyItem = _ctx.CollectMoneyItem,
-            AddValueToExistingItem = _ctx.AddValueToExistingItem,
+            Owner = _ctx,
             ViewTransform = view.Transform,
             OnMoneyCollected = _onMoneyCollected,
-            DropItemId = _ctx.DropItemId,
             CurrencyContent = _ctx.ContentProvider.CurrencyContent,
-            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
             ItemPrice = _price,
-            AnalyticsPlacement = _ctx.AnalyticsPlacement,
-            RewardItemsContent = _ctx.RewardItemsContent,
             OnCredited = _onCollectionCredited,
-            Feedback = _ctx.Feedback,
         }));
         _onMoneyViewCreated.Notify(view);
     }

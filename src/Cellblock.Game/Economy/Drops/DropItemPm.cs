@@ -18,12 +18,12 @@ public sealed class DropItemPm : BaseDisposable
     {
         _ctx = ctx;
         _price = new Price(ctx.ItemPrice);
-        if (_ctx.AddValueToExistingItem is not null)
+        if (_ctx.Owner.AddValueToExistingItem is not null)
         {
-            AddDisposable(_ctx.AddValueToExistingItem.SubscribeWithSkip(OnValueAdded));
+            AddDisposable(_ctx.Owner.AddValueToExistingItem.SubscribeWithSkip(OnValueAdded));
         }
 
-        AddDisposable(_ctx.CollectMoneyItem.SubscribeWithSkip(OnCollected));
+        AddDisposable(_ctx.Owner.CollectMoneyItem.SubscribeWithSkip(OnCollected));
     }
 
     /// <summary>What collecting the drop credits now.</summary>
@@ -31,7 +31,7 @@ public sealed class DropItemPm : BaseDisposable
 
     private void OnValueAdded(string id, float amount)
     {
-        if (id == _ctx.DropItemId)
+        if (id == _ctx.Owner.DropItemId)
         {
             _price.value += amount;
         }
@@ -44,28 +44,22 @@ public sealed class DropItemPm : BaseDisposable
             return;
         }
 
-        _ctx.Feedback.PlayPickup(_price.id, _ctx.RewardItemsContent, _ctx.CurrencyContent.PickUpMoneyFinishSounds);
-        _ctx.OnMoneyCollected.Notify(_ctx.DropItemId);
-        _ctx.RewardItemsMultiProperty.ApplyItemChange.Notify(
+        _ctx.Owner.Feedback.PlayPickup(_price.id, _ctx.Owner.RewardItemsContent, _ctx.CurrencyContent.PickUpMoneyFinishSounds);
+        _ctx.OnMoneyCollected.Notify(_ctx.Owner.DropItemId);
+        _ctx.Owner.RewardItemsMultiProperty.ApplyItemChange.Notify(
             _price.id,
             _price.value,
-            RewardItemsControllerEntity.CreateParams(RewardItemsControllerEntity.PLACEMENT, _ctx.AnalyticsPlacement));
+            RewardItemsControllerEntity.CreateParams(RewardItemsControllerEntity.PLACEMENT, _ctx.Owner.AnalyticsPlacement));
         _ctx.OnCredited?.Notify();
     }
 
     public struct Ctx
     {
-        public required IReadOnlyReactiveEvent<Transform> CollectMoneyItem;
-        public required FeedbackServices Feedback;
-        public IReadOnlyReactiveEvent<string, float>? AddValueToExistingItem;
+        public required DropItemEntity.Ctx Owner;
         public required Transform ViewTransform;
         public required ReactiveEvent<string> OnMoneyCollected;
-        public required string DropItemId;
         public required CurrencyContent CurrencyContent;
-        public required RewardItemsMultiProperty RewardItemsMultiProperty;
         public required Price ItemPrice;
-        public required string AnalyticsPlacement;
-        public required RewardItemsContent RewardItemsContent;
 
         /// <summary>Raised once the collected amount is in the balance.</summary>
         public ReactiveTrigger? OnCredited;

@@ -88,7 +88,7 @@ public sealed class StackOfMoneyEntity : BaseEntity<StackOfMoneyEntity.Ctx>
         _view.Value = view.Transform;
         PM = new StackOfMoneyPm(new StackOfMoneyPm.Ctx
         {
-            AddMoneyToStack = _ctx.AddMoneyToStack,
+            Owner = _ctx,
             Save = _save,
             CurrentItemsCount = _currentItemsCount,
             MoneyItemsInStack = _moneyItemsInStack,
@@ -96,9 +96,6 @@ public sealed class StackOfMoneyEntity : BaseEntity<StackOfMoneyEntity.Ctx>
             OnMoneyViewCreated = _onMoneyViewCreated,
             AddValueToExistingItem = _addValueToExistingItem,
             OnMoneyCollected = _onMoneyCollected,
-            ContentProvider = _ctx.ContentProvider,
-            Config = _ctx.Config,
-            Prefs = _ctx.Prefs,
         });
         AddDisposable(PM);
     }

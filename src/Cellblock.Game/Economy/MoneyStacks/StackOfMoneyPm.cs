@@ -39,11 +39,11 @@ public sealed class StackOfMoneyPm : BaseDisposable
     public StackOfMoneyPm(Ctx ctx)
     {
         _ctx = ctx;
-        _saveKey = SAVE_PREFIX + ctx.Config.ID;
-        _dropItemIdPrefix = ctx.Config.ID + "_";
+        _saveKey = SAVE_PREFIX + ctx.Owner.Config.ID;
+        _dropItemIdPrefix = ctx.Owner.Config.ID + "_";
         AddDisposable(_ctx.Save.Subscribe(TrySave));
         AddDisposable(_ctx.OnMoneyViewCreated.SubscribeWithSkip(PlaceDrop));
-        AddDisposable(_ctx.AddMoneyToStack.SubscribeWithSkip((amount, position) => AddMoney(amount, position, save: true)));
+        AddDisposable(_ctx.Owner.AddMoneyToStack.SubscribeWithSkip((amount, position) => AddMoney(amount, position, save: true)));
         AddDisposable(_ctx.OnMoneyCollected.SubscribeWithSkip(OnCollected));
         Restore();
     }
@@ -54,7 +54,7 @@ public sealed class StackOfMoneyPm : BaseDisposable
     /// <summary>The world position of a grid place for a drop of <paramref name="size"/> (its box times its scale).</summary>
     public Vector3 PlacePosition(MoneyPlaceInStack place, Vector3 size)
     {
-        var config = _ctx.Config;
+        var config = _ctx.Owner.Config;
         var rotation = config.Rotation;
         return config.FirstMoneyPosition
             + Vector3.Transform(Vector3.UnitX, rotation) * (size.X + config.DistanceBtwCols) * place.Col
@@ -74,7 +74,7 @@ public sealed class StackOfMoneyPm : BaseDisposable
 
     private void Restore()
     {
-        var text = _ctx.Prefs.GetString(_saveKey, string.Empty);
+        var text = _ctx.Owner.Prefs.GetString(_saveKey, string.Empty);
         if (string.IsNullOrEmpty(text))
         {
             return;
@@ -87,7 +87,7 @@ public sealed class StackOfMoneyPm : BaseDisposable
         }
         catch (Exception exception)
         {
-            AnalyticsErrorSender.SendAnalyticsError("Exception deserializing stack of money " + _ctx.Config.ID + " save: " + exception.Message);
+            AnalyticsErrorSender.SendAnalyticsError("Exception deserializing stack of money " + _ctx.Owner.Config.ID + " save: " + exception.Message);
             return;
         }
 
@@ -106,7 +106,7 @@ public sealed class StackOfMoneyPm : BaseDisposable
         }
 
         var slots = _ctx.MoneyItemsInStack;
-        if (_ctx.CurrentItemsCount.Value >= _ctx.Config.MaxCountOfMoney && slots.Count > 0)
+        if (_ctx.CurrentItemsCount.Value >= _ctx.Owner.Config.MaxCountOfMoney && slots.Count > 0)
         {
             var first = FirstSlot();
             slots[first] += amount;
@@ -148,7 +148,7 @@ public sealed class StackOfMoneyPm : BaseDisposable
             return;
         }
 
-        var config = _ctx.Config;
+        var config = _ctx.Owner.Config;
         view.Transform.LocalScale *= config.ItemsScale;
         var place = TakePlace();
         view.OnMoneyStartCollected.Subscribe(() => place.IsFree = true);
@@ -203,7 +203,7 @@ public sealed class StackOfMoneyPm : BaseDisposable
 
     private void AdvanceCursor()
     {
-        var config = _ctx.Config;
+        var config = _ctx.Owner.Config;
         if (_currentRow < config.Rows - 1)
         {
             _currentRow++;
@@ -256,11 +256,11 @@ public sealed class StackOfMoneyPm : BaseDisposable
         }
     }
 
-    private void Write() => _ctx.Prefs.SetString(_saveKey, SaveTexts.Slots(_ctx.MoneyItemsInStack));
+    private void Write() => _ctx.Owner.Prefs.SetString(_saveKey, SaveTexts.Slots(_ctx.MoneyItemsInStack));
 
     public struct Ctx
     {
-        public required IReadOnlyReactiveEvent<float, Vector3> AddMoneyToStack;
+        public required StackOfMoneyEntity.Ctx Owner;
 
         /// <summary>A throttled save of the slots.</summary>
         public required ReactiveTrigger Save;
@@ -271,8 +271,5 @@ public sealed class StackOfMoneyPm : BaseDisposable
         public required IReadOnlyReactiveEvent<DropItemView> OnMoneyViewCreated;
         public required ReactiveEvent<string, float> AddValueToExistingItem;
         public required IReadOnlyReactiveEvent<string> OnMoneyCollected;
-        public required ContentProvider ContentProvider;
-        public required StackOfMoneyConfig Config;
-        public required IPrefsSaver Prefs;
     }
 }

@@ -20,9 +20,7 @@ public sealed class ItemReceiverEntity : BaseDisposable
         var prefab = ctx.ItemReceiverRef.RuntimeKeyIsValid() ? ctx.ItemReceiverRef : new AssetReference(ItemReceiverPrefab.Key);
         _view = new ViewLoader<ItemReceiverView>(prefab, config.Position, config.Rotation, view => view.SetCtx(new ItemReceiverView.Ctx
         {
-            ReceiverOwnerTransform = ctx.ReceiverOwnerTransform,
-            IsActivate = ctx.IsActivate,
-            OnItemReceived = ctx.OnItemReceived,
+            Owner = ctx,
             ItemReceiverConfig = config,
         }));
         AddDisposable(_view);

@@ -15,9 +15,7 @@ public sealed class ItemReceiverView : DisposableEngineComponent
 {
     public struct Ctx
     {
-        public required ReadOnlyReactiveProperty<Transform?> ReceiverOwnerTransform;
-        public required ReadOnlyReactiveProperty<bool> IsActivate;
-        public required ReactiveTrigger OnItemReceived;
+        public required ItemReceiverEntity.Ctx Owner;
         public required ItemReceiverConfig ItemReceiverConfig;
     }
 
@@ -36,7 +34,7 @@ public sealed class ItemReceiverView : DisposableEngineComponent
         _ctx = ctx;
         _bound = true;
         Circle?.SetActive(ctx.ItemReceiverConfig.IsNeedToShowCircle);
-        AddToDisposables(ctx.IsActivate.Subscribe(this, static (active, view) => view.SceneObject.SetActive(active)));
+        AddToDisposables(ctx.Owner.IsActivate.Subscribe(this, static (active, view) => view.SceneObject.SetActive(active)));
     }
 
     protected override void Update()
@@ -94,6 +92,6 @@ public sealed class ItemReceiverView : DisposableEngineComponent
             return;
         }
 
-        carrier.TryGiveItemToReceiver(new GiveItemToReceiverData(_ctx.ReceiverOwnerTransform.CurrentValue, _ctx.OnItemReceived, config.ItemType, carrier.IsPlayer));
+        carrier.TryGiveItemToReceiver(new GiveItemToReceiverData(_ctx.Owner.ReceiverOwnerTransform.CurrentValue, _ctx.Owner.OnItemReceived, config.ItemType, carrier.IsPlayer));
     }
 }

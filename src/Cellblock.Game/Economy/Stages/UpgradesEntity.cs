@@ -13,11 +13,7 @@ public sealed class UpgradesEntity : BaseEntity<UpgradesEntity.Ctx>
         var ctx = Context;
         AddDisposable(new UpgradesPm(new UpgradesPm.Ctx
         {
-            UpgradablesStages = ctx.UpgradablesStages,
-            SavedVisualOptions = ctx.SavedVisualOptions,
-            PrisonID = ctx.PrisonID,
-            Prefs = ctx.Prefs,
-            Refund = ctx.Refund,
+            Owner = ctx,
         }));
     }
 

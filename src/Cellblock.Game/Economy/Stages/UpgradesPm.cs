@@ -28,25 +28,25 @@ public sealed class UpgradesPm : BaseDisposable
     public UpgradesPm(Ctx ctx)
     {
         _ctx = ctx;
-        if (_ctx.Prefs.GetInt(LOAD_GATE_KEY, 0) == 1)
+        if (_ctx.Owner.Prefs.GetInt(LOAD_GATE_KEY, 0) == 1)
         {
             LoadProgress();
             LoadOptions();
         }
-        else if (_ctx.Refund is not null)
+        else if (_ctx.Owner.Refund is not null)
         {
-            GiveBackUnloadedProgress(_ctx.Refund);
+            GiveBackUnloadedProgress(_ctx.Owner.Refund);
         }
 
-        AddDisposable(_ctx.UpgradablesStages.ObserveReplace().Subscribe(this, static (_, pm) => pm.SaveProgress()));
-        AddDisposable(_ctx.UpgradablesStages.ObserveCountChanged().Subscribe(this, static (_, pm) => pm.SaveProgress()));
-        AddDisposable(_ctx.SavedVisualOptions.ObserveReplace().Subscribe(this, static (_, pm) => pm.SaveOptions()));
-        AddDisposable(_ctx.SavedVisualOptions.ObserveCountChanged().Subscribe(this, static (_, pm) => pm.SaveOptions()));
+        AddDisposable(_ctx.Owner.UpgradablesStages.ObserveReplace().Subscribe(this, static (_, pm) => pm.SaveProgress()));
+        AddDisposable(_ctx.Owner.UpgradablesStages.ObserveCountChanged().Subscribe(this, static (_, pm) => pm.SaveProgress()));
+        AddDisposable(_ctx.Owner.SavedVisualOptions.ObserveReplace().Subscribe(this, static (_, pm) => pm.SaveOptions()));
+        AddDisposable(_ctx.Owner.SavedVisualOptions.ObserveCountChanged().Subscribe(this, static (_, pm) => pm.SaveOptions()));
     }
 
     private void LoadProgress()
     {
-        var text = _ctx.Prefs.GetString(UPGRADES_SAVE_KEY, string.Empty);
+        var text = _ctx.Owner.Prefs.GetString(UPGRADES_SAVE_KEY, string.Empty);
         if (string.IsNullOrEmpty(text))
         {
             return;
@@ -63,12 +63,12 @@ public sealed class UpgradesPm : BaseDisposable
             return;
         }
 
-        if (_upgradesSaves.TryGetValue(_ctx.PrisonID, out var stages) && stages is not null)
+        if (_upgradesSaves.TryGetValue(_ctx.Owner.PrisonID, out var stages) && stages is not null)
         {
-            _ctx.UpgradablesStages.Clear();
+            _ctx.Owner.UpgradablesStages.Clear();
             foreach (var entry in stages)
             {
-                _ctx.UpgradablesStages.Add(entry.Key, entry.Value);
+                _ctx.Owner.UpgradablesStages.Add(entry.Key, entry.Value);
             }
         }
     }
@@ -79,7 +79,7 @@ public sealed class UpgradesPm : BaseDisposable
     /// </summary>
     private void GiveBackUnloadedProgress(StageRefund refund)
     {
-        var text = _ctx.Prefs.GetString(UPGRADES_SAVE_KEY, string.Empty);
+        var text = _ctx.Owner.Prefs.GetString(UPGRADES_SAVE_KEY, string.Empty);
         if (string.IsNullOrEmpty(text))
         {
             return;
@@ -96,7 +96,7 @@ public sealed class UpgradesPm : BaseDisposable
             return;
         }
 
-        if (saved is null || !saved.TryGetValue(_ctx.PrisonID, out var stages) || stages is null || !stages.Values.Any(stage => stage > 0))
+        if (saved is null || !saved.TryGetValue(_ctx.Owner.PrisonID, out var stages) || stages is null || !stages.Values.Any(stage => stage > 0))
         {
             return;
         }
@@ -107,7 +107,7 @@ public sealed class UpgradesPm : BaseDisposable
 
     private void LoadOptions()
     {
-        var text = _ctx.Prefs.GetString(OPTIONS_SAVE_KEY, string.Empty);
+        var text = _ctx.Owner.Prefs.GetString(OPTIONS_SAVE_KEY, string.Empty);
         if (string.IsNullOrEmpty(text))
         {
             return;
@@ -124,36 +124,30 @@ public sealed class UpgradesPm : BaseDisposable
             return;
         }
 
-        if (_optionsSaves.TryGetValue(_ctx.PrisonID, out var options) && options is not null)
+        if (_optionsSaves.TryGetValue(_ctx.Owner.PrisonID, out var options) && options is not null)
         {
-            _ctx.SavedVisualOptions.Clear();
+            _ctx.Owner.SavedVisualOptions.Clear();
             foreach (var option in options)
             {
-                _ctx.SavedVisualOptions.Add(option);
+                _ctx.Owner.SavedVisualOptions.Add(option);
             }
         }
     }
 
     private void SaveProgress()
     {
-        _upgradesSaves[_ctx.PrisonID] = new Dictionary<string, int>(_ctx.UpgradablesStages);
-        _ctx.Prefs.SetString(UPGRADES_SAVE_KEY, JsonConvert.SerializeObject(_upgradesSaves));
+        _upgradesSaves[_ctx.Owner.PrisonID] = new Dictionary<string, int>(_ctx.Owner.UpgradablesStages);
+        _ctx.Owner.Prefs.SetString(UPGRADES_SAVE_KEY, JsonConvert.SerializeObject(_upgradesSaves));
     }
 
     private void SaveOptions()
     {
-        _optionsSaves[_ctx.PrisonID] = new List<string>(_ctx.SavedVisualOptions);
-        _ctx.Prefs.SetString(OPTIONS_SAVE_KEY, JsonConvert.SerializeObject(_optionsSaves));
+        _optionsSaves[_ctx.Owner.PrisonID] = new List<string>(_ctx.Owner.SavedVisualOptions);
+        _ctx.Owner.Prefs.SetString(OPTIONS_SAVE_KEY, JsonConvert.SerializeObject(_optionsSaves));
     }
 
     public struct Ctx
     {
-        public required ReactiveDictionary<string, int> UpgradablesStages;
-        public required ReactiveCollection<string> SavedVisualOptions;
-        public required string PrisonID;
-        public required IPrefsSaver Prefs;
-
-        /// <summary>Gives back the price of saved stages that are not loaded; none leaves them unpaid back.</summary>
-        public StageRefund? Refund;
+        public required UpgradesEntity.Ctx Owner;
     }
 }

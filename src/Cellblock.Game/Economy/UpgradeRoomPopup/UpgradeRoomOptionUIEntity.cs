@@ -55,7 +55,7 @@ public sealed class UpgradeRoomOptionUIEntity : BaseDisposable
             OnChooseVisualButtonClicked = _onChooseVisualButtonClicked,
             HideWindow = ctx.HideWindow,
             IsOptionSelected = ctx.IsOptionSelected,
-            CreateVisualOption = ctx.CreateVisualOption,
+            CreateVisualOption = ctx.Owner.CreateVisualOption,
         }));
         CreateViewAsync().Forget();
     }
@@ -64,20 +64,20 @@ public sealed class UpgradeRoomOptionUIEntity : BaseDisposable
 
     public ReadOnlyReactiveProperty<bool> IsViewInitialized => _isViewInitialized;
 
-    public bool IsGemsCard => _ctx.OptionData.Config.OptionRwType == OptionRwType.Premium && _ctx.UnlockedFeatureTypes.Contains(FeatureType.IAPShop);
+    public bool IsGemsCard => _ctx.OptionData.Config.OptionRwType == OptionRwType.Premium && _ctx.Owner.UnlockedFeatureTypes.Contains(FeatureType.IAPShop);
 
     private async Task CreateViewAsync()
     {
         try
         {
-            await _ctx.Frames.WaitUntil(() => _ctx.ParentForOptionsTransform.CurrentValue is { SceneObject.IsDestroyed: false }, _cancellation.Token);
+            await _ctx.Owner.Frames.WaitUntil(() => _ctx.ParentForOptionsTransform.CurrentValue is { SceneObject.IsDestroyed: false }, _cancellation.Token);
         }
         catch (OperationCanceledException)
         {
             return;
         }
 
-        var content = _ctx.UpgradeRoomContent;
+        var content = _ctx.Owner.UpgradeRoomContent;
         var prefab = IsGemsCard ? content.OptionWithGemsPrefab : content.OptionPrefab;
         var handle = AssetRefLoader.InstantiateAsync(prefab, _ctx.ParentForOptionsTransform.CurrentValue!);
         SceneObject instance;
@@ -107,18 +107,15 @@ public sealed class UpgradeRoomOptionUIEntity : BaseDisposable
         View = view;
         view.SetCtx(new UpgradeRoomOptionUIView.Ctx
         {
-            OptionData = _ctx.OptionData,
-            OnAdClosed = _ctx.OnAdClosed,
-            ShowAdTrigger = _ctx.ShowAdTrigger,
-            ShowPreviewVisualOption = _ctx.ShowPreviewVisualOption,
-            IsOptionSelected = _ctx.IsOptionSelected,
-            CurrentChosenOption = _ctx.CurrentChosenOption,
+            Owner = _ctx,
+            OnAdClosed = _ctx.Owner.OnAdClosed,
+            ShowAdTrigger = _ctx.Owner.ShowAdTrigger,
+            ShowPreviewVisualOption = _ctx.Owner.ShowPreviewVisualOption,
             OnChooseVisualButtonClicked = _onChooseVisualButtonClicked,
             IsViewInitialized = _isViewInitialized,
-            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
-            BackgroundByType = _ctx.BackgroundByType,
-            IsShopAvailable = _ctx.UnlockedFeatureTypes.Contains(FeatureType.IAPShop),
-            AdsContent = _ctx.AdsContent,
+            RewardItemsMultiProperty = _ctx.Owner.RewardItemsMultiProperty,
+            IsShopAvailable = _ctx.Owner.UnlockedFeatureTypes.Contains(FeatureType.IAPShop),
+            AdsContent = _ctx.Owner.AdsContent,
             CreateRewardFlight = item => FlyReward(_ctx, item).Forget(),
         });
     }
@@ -126,18 +123,18 @@ public sealed class UpgradeRoomOptionUIEntity : BaseDisposable
     /// <summary>Flies a reward to the HUD shortly after the choice, whether or not the card still exists.</summary>
     private static async Task FlyReward(Ctx ctx, InventoryItem item)
     {
-        await ctx.Frames.Delay(FLIGHT_DELAY);
+        await ctx.Owner.Frames.Delay(FLIGHT_DELAY);
         AssetReference? prefab = null;
-        if (item.Equals(ctx.PrisonOrderContent.OrderRewardItem))
+        if (item.Equals(ctx.Owner.PrisonOrderContent.OrderRewardItem))
         {
-            prefab = ctx.PrisonOrderContent.FlightVfxPrefab;
+            prefab = ctx.Owner.PrisonOrderContent.FlightVfxPrefab;
         }
-        else if (item.Equals(ctx.LevelXpContent.InventoryItem))
+        else if (item.Equals(ctx.Owner.LevelXpContent.InventoryItem))
         {
-            prefab = ctx.LevelXpContent.XpFlightItemAssetRef;
+            prefab = ctx.Owner.LevelXpContent.XpFlightItemAssetRef;
         }
 
-        ctx.UIItemsFlightMultiProperty.CreateItemFlightTrigger.Notify(new UIItemFlightData
+        ctx.Owner.UIItemsFlightMultiProperty.CreateItemFlightTrigger.Notify(new UIItemFlightData
         {
             FlightSequenceId = FLIGHT_SEQUENCE,
             ItemStringId = item.InventoryItemID,
@@ -150,25 +147,14 @@ public sealed class UpgradeRoomOptionUIEntity : BaseDisposable
 
     public struct Ctx
     {
+        public required UpgradeRoomPopupCreatorEntity.Ctx Owner;
         public required ReadOnlyReactiveProperty<Transform?> ParentForOptionsTransform;
-        public required IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
-        public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
-        public required ReactiveEvent<AdRequestInfo> ShowAdTrigger;
-        public required ReactiveEvent<VisualStageOptionConfig> ShowPreviewVisualOption;
         public required SetUpVisualOptionData OptionData;
         public required ReactiveProperty<bool> IsOptionSelected;
         public required ReactiveTrigger HideWindow;
-        public required ReactiveEvent<VisualStageOptionConfig, ClaimType> CreateVisualOption;
         public required ReadOnlyReactiveProperty<string?> CurrentChosenOption;
         public required ReadOnlyReactiveProperty<Vector3> ItemFlightStartPos;
-        public required UIItemsFlightMultiProperty UIItemsFlightMultiProperty;
-        public required RewardItemsMultiProperty RewardItemsMultiProperty;
         public required int SiblingIndex;
-        public required PrisonOrderContent PrisonOrderContent;
-        public required LevelXpContent LevelXpContent;
-        public required UpgradeRoomContent UpgradeRoomContent;
         public required IReadOnlyDictionary<OptionRwType, string> BackgroundByType;
-        public required FrameScheduler Frames;
-        public required AdsContent AdsContent;
     }
 }

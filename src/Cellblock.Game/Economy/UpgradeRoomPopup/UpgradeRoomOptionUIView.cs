@@ -70,9 +70,9 @@ public sealed class UpgradeRoomOptionUIView : DisposableEngineComponent
             AddToDisposables(CreateVisualOptionButton.OnClick.Subscribe(() => OnCreateVisualButtonClicked(ClaimType.Soft)));
         }
 
-        ShowScreen(ctx.OptionData);
+        ShowScreen(ctx.Owner.OptionData);
         UpdateState();
-        AddToDisposables(ctx.CurrentChosenOption.Subscribe(this, static (_, view) => view.OnChosenOptionChanged()));
+        AddToDisposables(ctx.Owner.CurrentChosenOption.Subscribe(this, static (_, view) => view.OnChosenOptionChanged()));
         if (PreviewVisualOptionButton is not null)
         {
             AddToDisposables(PreviewVisualOptionButton.OnClick.Subscribe(OnPreviewVisualButtonClicked));
@@ -110,7 +110,7 @@ public sealed class UpgradeRoomOptionUIView : DisposableEngineComponent
     public void UpdateState()
     {
         var kind = _option!.Config.OptionRwType;
-        if (Background is not null && _ctx.BackgroundByType.TryGetValue(kind, out var background))
+        if (Background is not null && _ctx.Owner.BackgroundByType.TryGetValue(kind, out var background))
         {
             Background.SpriteKey = background;
         }
@@ -137,11 +137,11 @@ public sealed class UpgradeRoomOptionUIView : DisposableEngineComponent
         });
 
     public void OnChosenOptionChanged() =>
-        SelectionRoot?.SetActive(_option is not null && string.Equals(_ctx.CurrentChosenOption.CurrentValue, _option.Config.ID, StringComparison.Ordinal));
+        SelectionRoot?.SetActive(_option is not null && string.Equals(_ctx.Owner.CurrentChosenOption.CurrentValue, _option.Config.ID, StringComparison.Ordinal));
 
     public void OnCreateVisualButtonClicked(ClaimType claim)
     {
-        if (_option is null || _ctx.IsOptionSelected.CurrentValue)
+        if (_option is null || _ctx.Owner.IsOptionSelected.CurrentValue)
         {
             return;
         }
@@ -165,16 +165,13 @@ public sealed class UpgradeRoomOptionUIView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public required SetUpVisualOptionData OptionData;
+        public required UpgradeRoomOptionUIEntity.Ctx Owner;
         public required IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
         public required ReactiveEvent<AdRequestInfo> ShowAdTrigger;
         public required ReactiveEvent<VisualStageOptionConfig> ShowPreviewVisualOption;
-        public required ReadOnlyReactiveProperty<bool> IsOptionSelected;
-        public required ReadOnlyReactiveProperty<string?> CurrentChosenOption;
         public required ReactiveEvent<VisualStageOptionConfig, ClaimType> OnChooseVisualButtonClicked;
         public required ReactiveProperty<bool> IsViewInitialized;
         public required RewardItemsMultiProperty RewardItemsMultiProperty;
-        public required IReadOnlyDictionary<OptionRwType, string> BackgroundByType;
         public required bool IsShopAvailable;
         public required AdsContent AdsContent;
 

@@ -77,23 +77,14 @@ public sealed class UpgradeRoomPopupCreatorEntity : BaseDisposable
 
         PM = new UpgradeRoomPopupCreatorPm(new UpgradeRoomPopupCreatorPm.Ctx
         {
-            RequestChooseVisualPopupOpen = ctx.RequestChooseVisualPopupOpen,
+            Owner = ctx,
             IsViewInitialized = _isViewInitialized,
-            AnalyticsContext = ctx.AnalyticsContext,
-            OnUpgradeRoom = ctx.OnUpgradeRoom,
             ShowChooseScreenData = _showChooseScreenData,
             OnPreviewVisual = ctx.ShowPreviewVisualOption,
             CreateUpgradePopup = _createUpgradePopup,
             HideUpgradePopup = _hideUpgradePopup,
             CurrentChosenOption = _currentChosenOption,
             CreateDefaultOption = _showOption,
-            UpgradeStagesContent = ctx.UpgradeStagesContent,
-            PrisonOrderContent = ctx.PrisonOrderContent,
-            LevelXpContent = ctx.LevelXpContent,
-            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
-            Screens = ctx.Screens,
-            Sdk = ctx.Sdk,
-            Frames = ctx.Frames,
         });
         AddDisposable(PM);
         AddDisposable(_createUpgradePopup.Subscribe(() => CreateViewAsync().Forget()));
@@ -155,25 +146,14 @@ public sealed class UpgradeRoomPopupCreatorEntity : BaseDisposable
         _options.Add(new UpgradeRoomOptionUIEntity(new UpgradeRoomOptionUIEntity.Ctx
         {
             ParentForOptionsTransform = _parentForOptionsTransform,
-            OnAdClosed = _ctx.OnAdClosed,
-            UnlockedFeatureTypes = _ctx.UnlockedFeatureTypes,
-            ShowAdTrigger = _ctx.ShowAdTrigger,
-            ShowPreviewVisualOption = _ctx.ShowPreviewVisualOption,
+            Owner = _ctx,
             OptionData = data,
             IsOptionSelected = _isOptionSelected,
             HideWindow = _hideUpgradePopup,
-            CreateVisualOption = _ctx.CreateVisualOption,
             CurrentChosenOption = _currentChosenOption,
             ItemFlightStartPos = _itemFlightStartPos,
-            UIItemsFlightMultiProperty = _ctx.UIItemsFlightMultiProperty,
-            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
             SiblingIndex = data.OrderInPopupLayout,
-            PrisonOrderContent = _ctx.PrisonOrderContent,
-            LevelXpContent = _ctx.LevelXpContent,
-            UpgradeRoomContent = _ctx.UpgradeRoomContent,
             BackgroundByType = _backgrounds,
-            Frames = _ctx.Frames,
-            AdsContent = _ctx.AdsContent,
         }));
 
     private void OnPopupClosed()

@@ -39,8 +39,8 @@ public sealed class UpgradeRoomPopupCreatorPm : BaseDisposable
     public UpgradeRoomPopupCreatorPm(Ctx ctx)
     {
         _ctx = ctx;
-        AddDisposable(ctx.RequestChooseVisualPopupOpen.SubscribeWithSkip(OnRequestChooseVisualPopupOpen));
-        AddDisposable(ctx.Screens.ShowScreen.SubscribeWithSkip(OnShowScreenCallFromManager));
+        AddDisposable(ctx.Owner.RequestChooseVisualPopupOpen.SubscribeWithSkip(OnRequestChooseVisualPopupOpen));
+        AddDisposable(ctx.Owner.Screens.ShowScreen.SubscribeWithSkip(OnShowScreenCallFromManager));
         AddDisposable(ctx.OnPreviewVisual.SubscribeWithSkip(option => _ctx.CurrentChosenOption.Value = option.ID));
         AddDisposable(ctx.HideUpgradePopup.Subscribe(OnHideWindow));
     }
@@ -51,7 +51,7 @@ public sealed class UpgradeRoomPopupCreatorPm : BaseDisposable
     public void OnRequestChooseVisualPopupOpen(OpenChooseVisualScreenData data)
     {
         _chooseVisualData = data;
-        _ctx.Screens.ShowScreenRequest.Notify(new ShowScreenRequestData
+        _ctx.Owner.Screens.ShowScreenRequest.Notify(new ShowScreenRequestData
         {
             ScreenType = UIScreenType.UpgradeRoomPopup,
             Context = data,
@@ -78,7 +78,7 @@ public sealed class UpgradeRoomPopupCreatorPm : BaseDisposable
     {
         if (!_ctx.IsViewInitialized.CurrentValue)
         {
-            await _ctx.Frames.WaitUntil(() => Disposed || _ctx.IsViewInitialized.CurrentValue);
+            await _ctx.Owner.Frames.WaitUntil(() => Disposed || _ctx.IsViewInitialized.CurrentValue);
         }
 
         if (Disposed)
@@ -86,7 +86,7 @@ public sealed class UpgradeRoomPopupCreatorPm : BaseDisposable
             return;
         }
 
-        _ctx.OnUpgradeRoom.Notify(true);
+        _ctx.Owner.OnUpgradeRoom.Notify(true);
         var options = data.NextStageConfig.OptionConfigs;
         for (var i = 0; i < options.Length; i++)
         {
@@ -104,7 +104,7 @@ public sealed class UpgradeRoomPopupCreatorPm : BaseDisposable
             return;
         }
 
-        var content = _ctx.UpgradeStagesContent;
+        var content = _ctx.Owner.UpgradeStagesContent;
         _ctx.ShowChooseScreenData.Value = new ShowChooseVisualScreenData(
             content.GetRoomUpgradeDataByType(data.RoomType).RoomUpgradeLocalizationKey,
             content.GetStageVisualDataByType(options[0].StageType).UpgradeSubjectLocalizationKey);
@@ -114,12 +114,12 @@ public sealed class UpgradeRoomPopupCreatorPm : BaseDisposable
     /// <summary>The card of one option: its icon and, in order, the experience, guards and order lines that are above zero.</summary>
     public SetUpVisualOptionData SetupOptionData(OpenChooseVisualScreenData data, VisualStageOptionConfig option)
     {
-        var content = _ctx.UpgradeStagesContent;
+        var content = _ctx.Owner.UpgradeStagesContent;
         var card = new SetUpVisualOptionData { Config = option, Icon = content.GetStageVisualDataByType(option.StageType).IconAsset };
         if (data.XpReward > 0 && content.GetOptionRewardVisualInfo(UpgradeOptionRewardType.Xp) is { } xp)
         {
             card.Rewards.Add(new(xp.Icon, Format(xp.TextFormat, data.XpReward, null)));
-            card.FlightVfxItems.Add(_ctx.LevelXpContent.InventoryItem);
+            card.FlightVfxItems.Add(_ctx.Owner.LevelXpContent.InventoryItem);
         }
 
         var guards = data.NextStageConfig.MaxGuardersCount;
@@ -132,7 +132,7 @@ public sealed class UpgradeRoomPopupCreatorPm : BaseDisposable
         if (perMinute > 0 && content.GetOptionRewardVisualInfo(UpgradeOptionRewardType.Order) is { } order)
         {
             card.Rewards.Add(new(order.Icon, Format(order.TextFormat, perMinute, LocalizedText.GetLocalizedText(LocalizationKey.timer_m))));
-            card.FlightVfxItems.Add(_ctx.PrisonOrderContent.OrderRewardItem);
+            card.FlightVfxItems.Add(_ctx.Owner.PrisonOrderContent.OrderRewardItem);
         }
 
         return card;
@@ -141,32 +141,23 @@ public sealed class UpgradeRoomPopupCreatorPm : BaseDisposable
     private static string Format(string format, int amount, string? unit) =>
         string.Format(CultureInfo.CurrentCulture, format, amount.ToString(CultureInfo.InvariantCulture), unit ?? string.Empty);
 
-    private void OnHideWindow() => _ctx.OnUpgradeRoom.Notify(false);
+    private void OnHideWindow() => _ctx.Owner.OnUpgradeRoom.Notify(false);
 
     private void SendPremiumOptionShownAnalyticsEvent()
     {
-        _ctx.UpdateAnalyticsContext.Notify();
-        _ctx.Sdk.TrackRewardedOfferShown(PREMIUM_PLACEMENT, JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
+        _ctx.Owner.UpdateAnalyticsContext.Notify();
+        _ctx.Owner.Sdk.TrackRewardedOfferShown(PREMIUM_PLACEMENT, JsonConvert.SerializeObject(_ctx.Owner.AnalyticsContext.CurrentValue));
     }
 
     public struct Ctx
     {
-        public required IReadOnlyReactiveEvent<OpenChooseVisualScreenData> RequestChooseVisualPopupOpen;
+        public required UpgradeRoomPopupCreatorEntity.Ctx Owner;
         public required ReadOnlyReactiveProperty<bool> IsViewInitialized;
-        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public required ReactiveEvent<bool> OnUpgradeRoom;
         public required ReactiveProperty<ShowChooseVisualScreenData> ShowChooseScreenData;
         public required ReactiveEvent<VisualStageOptionConfig> OnPreviewVisual;
         public required ReactiveTrigger CreateUpgradePopup;
         public required IReadOnlyReactiveTrigger HideUpgradePopup;
         public required ReactiveProperty<string?> CurrentChosenOption;
         public required ReactiveEvent<SetUpVisualOptionData> CreateDefaultOption;
-        public required UpgradeStagesContent UpgradeStagesContent;
-        public required PrisonOrderContent PrisonOrderContent;
-        public required LevelXpContent LevelXpContent;
-        public required ReactiveTrigger UpdateAnalyticsContext;
-        public required UIReactivePropertiesHandler.Properties Screens;
-        public required IPublisherSdk Sdk;
-        public required FrameScheduler Frames;
     }
 }

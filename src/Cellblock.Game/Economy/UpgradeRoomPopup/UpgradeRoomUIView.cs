@@ -30,7 +30,7 @@ namespace Cellblock.Game.Economy.UpgradeRoomPopup;
 /// whether premium options can also be bought. It hides on its own request or when the screen service displaces it,
 /// and reports itself gone when the hide animation ends.
 /// </summary>
-public sealed class UpgradeRoomUIView : UiItemBase
+public sealed class UpgradeRoomUIView : LifeCyclePopupView
 {
     private Ctx _ctx;
     private readonly PopupLifeCycle _life = new(UIScreenType.UpgradeRoomPopup);
@@ -49,7 +49,7 @@ public sealed class UpgradeRoomUIView : UiItemBase
 
     public Transform? ItemFlightStartPos { get; set; }
 
-    public bool IsHiding => _life.IsHiding;
+    protected override PopupLifeCycle Life => _life;
 
     public void SetCtx(Ctx ctx)
     {
@@ -106,19 +106,6 @@ public sealed class UpgradeRoomUIView : UiItemBase
         }
 
         OnHide();
-    }
-
-    protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
-    {
-        base.OnHideAnimationCompleted(sequence);
-        _life.Finish();
-    }
-
-    public override void Dispose()
-    {
-        _life.ViewGone();
-
-        base.Dispose();
     }
 
     public struct Ctx

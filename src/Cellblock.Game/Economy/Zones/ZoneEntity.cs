@@ -216,21 +216,13 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
 
         return BaseEntity.CreateEntity<ZoneStageEntity, ZoneStageEntity.Ctx>(new ZoneStageEntity.Ctx
         {
-            Services = _ctx.Services,
-            CollectMoneyItem = _ctx.CollectMoneyItem,
+            Owner = _ctx,
             ShowDestructibleObjects = _staged.ShowDestructibleObjects,
-            InstantOfferActionPointPlaces = _ctx.InstantOfferActionPointPlaces,
-            ContentProvider = _ctx.ContentProvider,
             ZoneStageConfig = _ctx.Config.ZoneStages[index],
             DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
             PrisonersOccupiedByGuardersInZone = _prisonersOccupiedByGuardersInZone,
             AsyncInitializeOperations = jobs,
-            PrisonID = _ctx.PrisonID,
-            LevelConfig = _ctx.LevelConfig,
-            Office = _ctx.Office,
             Rooms = _ctx.Rooms is { } rooms ? RoomsShared(rooms) with { AsyncInitializeOperations = jobs } : null,
-            DropItemFactory = _ctx.DropItemFactory,
-            Intake = _ctx.Intake,
             IntakeShared = IntakeShared,
             ActiveCleaningPointsInZone = _activeCleaningPointsInZone,
             RoomOptions = RoomOptions,

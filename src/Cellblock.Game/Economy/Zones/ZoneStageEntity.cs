@@ -58,22 +58,22 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
         AddDisposable(_drops);
         AddDisposable(_createDropItem.SubscribeWithSkip(CreateDrop));
         AddDisposable(_destroyTrigger.SubscribeWithSkip(disposable => disposable.Dispose()));
-        _dropItemFactory = ctx.DropItemFactory;
+        _dropItemFactory = ctx.Owner.DropItemFactory;
         PM = new ZoneStagePM();
         AddDisposable(PM);
 
         foreach (var place in ctx.ZoneStageConfig.PlaceForSpawnInstantOffers)
         {
-            ctx.InstantOfferActionPointPlaces.Add(place);
+            ctx.Owner.InstantOfferActionPointPlaces.Add(place);
         }
 
-        if (ctx.Office is { } office)
+        if (ctx.Owner.Office is { } office)
         {
             CreateOfficeFixtures(office);
             CreateOfficeRooms(office);
         }
 
-        if (ctx.Intake is { } intake)
+        if (ctx.Owner.Intake is { } intake)
         {
             CreateRegistrationRooms(intake);
             CreateGuarderStations(intake);
@@ -146,21 +146,21 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
         {
             _objects.Add(new DestructibleObjectEntity(new DestructibleObjectEntity.Ctx
             {
-                ActiveCamera = ctx.Services.ActiveCamera,
+                ActiveCamera = ctx.Owner.Services.ActiveCamera,
                 ToolsLevels = office.ToolsLevels,
-                CollectMoneyItem = ctx.CollectMoneyItem,
+                CollectMoneyItem = ctx.Owner.CollectMoneyItem,
                 DestroyTrigger = _destroyTrigger,
                 CreateDropItem = _createDropItem,
                 DestructibleObjectDestroyed = office.DestructibleObjectDestroyed,
                 DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
-                TutorialMultiProperty = ctx.Services.TutorialMultiProperty,
-                CameraCallsMultiProperty = ctx.Services.CameraCallsMultiProperty,
+                TutorialMultiProperty = ctx.Owner.Services.TutorialMultiProperty,
+                CameraCallsMultiProperty = ctx.Owner.Services.CameraCallsMultiProperty,
                 PlayerPosition = office.PlayerPosition,
-                PlayerTransform = ctx.Services.PlayerTransform,
+                PlayerTransform = ctx.Owner.Services.PlayerTransform,
                 ShowAllDestructibleObjects = ctx.ShowDestructibleObjects,
-                AreaID = ctx.Services.ZoneID,
+                AreaID = ctx.Owner.Services.ZoneID,
                 Config = config,
-                ContentProvider = ctx.ContentProvider,
+                ContentProvider = ctx.Owner.ContentProvider,
                 UICanvas = office.UICanvas,
                 Feedback = office.Feedback,
                 Random = office.Random,
@@ -172,8 +172,8 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             var spawner = new ToolSpawnerEntity(new ToolSpawnerEntity.Ctx
             {
                 ToolsLevels = office.ToolsLevels,
-                CameraCallsMultiProperty = ctx.Services.CameraCallsMultiProperty,
-                TutorialMultiProperty = ctx.Services.TutorialMultiProperty,
+                CameraCallsMultiProperty = ctx.Owner.Services.CameraCallsMultiProperty,
+                TutorialMultiProperty = ctx.Owner.Services.TutorialMultiProperty,
                 ToolConfig = config,
             });
             _toolSpawners.Add(spawner);
@@ -185,7 +185,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             var box = new TrashBoxEntity(new TrashBoxEntity.Ctx
             {
                 Config = config,
-                ContentProvider = ctx.ContentProvider,
+                ContentProvider = ctx.Owner.ContentProvider,
                 AsyncInitializeOperations = ctx.AsyncInitializeOperations,
             });
             _trashBoxes.Add(box);
@@ -223,11 +223,11 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
 
         var shared = new OfficeShared
         {
-            Services = ctx.Services,
+            Services = ctx.Owner.Services,
             ActivePrisoners = office.ActivePrisoners,
-            CollectMoneyItem = ctx.CollectMoneyItem,
-            ContentProvider = ctx.ContentProvider,
-            PrisonID = ctx.PrisonID,
+            CollectMoneyItem = ctx.Owner.CollectMoneyItem,
+            ContentProvider = ctx.Owner.ContentProvider,
+            PrisonID = ctx.Owner.PrisonID,
             Time = office.Time,
             Office = office,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,
@@ -276,7 +276,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
         var ctx = _ctx;
         var shared = new GuardsShared
         {
-            Services = ctx.Services,
+            Services = ctx.Owner.Services,
             MaxGuardersCount = intake.Intake.MaxGuardersCount,
             GuarderRoomUpgradeLevel = intake.Intake.GuarderRoomUpgradeLevel,
             GuardersInfos = intake.GuardersInfos,
@@ -285,20 +285,20 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             CalculateOrderInfluences = intake.CalculateOrderInfluences,
             PositivePrisonerOrderInfluence = intake.PositivePrisonerOrderInfluence,
             UnlockedFeatureTypes = intake.UnlockedFeatureTypes,
-            ContentProvider = ctx.ContentProvider,
+            ContentProvider = ctx.Owner.ContentProvider,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,
             AllAvailableOrderUpgrades = intake.AllAvailableOrderUpgrades,
             Options = ctx.RoomOptions,
-            Office = ctx.Office,
+            Office = ctx.Owner.Office,
             DropItemFactory = _dropItemFactory,
-            CollectMoneyItem = ctx.CollectMoneyItem,
+            CollectMoneyItem = ctx.Owner.CollectMoneyItem,
             ActivePrisoners = intake.Prisoners.ActivePrisoners,
             PrisonersStateBlockers = intake.Prisoners.PrisonersStateBlockers,
             AvailableQueuePlace = intake.Intake.AvailableQueuePlace,
             PrisonersOccupiedByGuardersInZone = ctx.PrisonersOccupiedByGuardersInZone,
             OnShowGuardsUICall = intake.Intake.OnShowGuardsUICall,
             OnGuarderArrivedToSendAnyPrisonerToSpecialRoom = intake.Intake.OnGuarderArrivedToSendAnyPrisonerToSpecialRoom,
-            LevelConfig = ctx.LevelConfig,
+            LevelConfig = ctx.Owner.LevelConfig,
             Time = intake.Time,
             Frames = intake.Frames,
         };
@@ -342,30 +342,16 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
 
     public struct Ctx
     {
-        /// <summary>The zone's services for stages and pay-in points; the members below that mirror it read it.</summary>
-        public required StageServices Services;
+        public required ZoneEntity.Ctx Owner;
 
-        public required ReactiveEvent<Transform> CollectMoneyItem;
         public required ReactiveTrigger ShowDestructibleObjects;
-        public required ReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces;
-        public required ContentProvider ContentProvider;
         public required ZoneStageConfig ZoneStageConfig;
         public required ReactiveCollection<string> DestructibleObjectsIDToUnlock;
         public required ReactiveCollection<string> PrisonersOccupiedByGuardersInZone;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
-        public required string PrisonID;
-        public required LevelConfig LevelConfig;
-
-        /// <summary>Makes the stage's drops; none outside a level scope, and then nothing drops.</summary>
-        public DropItemFactory? DropItemFactory;
 
         /// <summary>The zone's furnishing choice for the rooms this stage builds; none without the option popup.</summary>
         public Cellblock.Game.Economy.VisualOptions.RoomOptionServices? RoomOptions;
-        /// <summary>What the intake's rooms need of the level; without it the stage builds none.</summary>
-        public IntakeLevelLinks? Intake;
-
-        /// <summary>The tools and destructibles of the level; without it the stage builds none of them.</summary>
-        public OfficeLevelContext? Office;
 
         /// <summary>What the zone's rooms share; without it the stage builds no supply rooms.</summary>
         public Cellblock.Game.Rooms.Common.RoomShared? Rooms;

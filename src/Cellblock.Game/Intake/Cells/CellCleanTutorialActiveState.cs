@@ -18,10 +18,10 @@ public sealed class CellCleanTutorialActiveState : DisposableState<CellCleanTuto
     public override void SetCtx(Ctx ctx)
     {
         base.SetCtx(ctx);
-        AddDisposable(ctx.ActiveCleaningPointsInZone.ObserveRemove().Subscribe(this, static (_, state) => state.OnRemoved()));
-        ctx.CameraCallsMultiProperty.CameraFocusTrigger.Notify(new CameraFocusCallInfo
+        AddDisposable(ctx.Owner.ActiveCleaningPointsInZone.ObserveRemove().Subscribe(this, static (_, state) => state.OnRemoved()));
+        ctx.Owner.CameraCallsMultiProperty.CameraFocusTrigger.Notify(new CameraFocusCallInfo
         {
-            TargetPosition = ctx.CellConfig.Position,
+            TargetPosition = ctx.Owner.CellConfig.Position,
             TargetID = FocusTargetId,
             DelayBeforeStart = CellPM.FocusDelay,
             StayInFocusDurationSec = CellPM.FocusStay,
@@ -30,20 +30,17 @@ public sealed class CellCleanTutorialActiveState : DisposableState<CellCleanTuto
 
     private void OnRemoved()
     {
-        if (Disposed || Context.ActiveCleaningPointsInZone.Count != 0)
+        if (Disposed || Context.Owner.ActiveCleaningPointsInZone.Count != 0)
         {
             return;
         }
 
-        Context.TutorialMultiProperty.OnAnalyticsStepCompleted.Notify(TutorialType.StartingPart1, TutorialAnalyticsStep.CleaningCell);
-        Context.TutorialMultiProperty.OnTutorialStepCompleted.Notify(TutorialStep.CleaningCell);
+        Context.Owner.TutorialMultiProperty.OnAnalyticsStepCompleted.Notify(TutorialType.StartingPart1, TutorialAnalyticsStep.CleaningCell);
+        Context.Owner.TutorialMultiProperty.OnTutorialStepCompleted.Notify(TutorialStep.CleaningCell);
     }
 
     public struct Ctx
     {
-        public required IReadOnlyReactiveCollection<ActiveCleaningPointInfo> ActiveCleaningPointsInZone;
-        public required CameraCallsMultiProperty CameraCallsMultiProperty;
-        public required TutorialMultiProperty TutorialMultiProperty;
-        public required CellConfig CellConfig;
+        public required CellCleanTutorialEntity.Ctx Owner;
     }
 }

@@ -41,10 +41,7 @@ public sealed class CellCleanTutorialEntity : StateMachine
                 State = stateType;
                 SetState<CellCleanTutorialActiveState, CellCleanTutorialActiveState.Ctx>(new CellCleanTutorialActiveState.Ctx
                 {
-                    ActiveCleaningPointsInZone = _ctx.ActiveCleaningPointsInZone,
-                    CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
-                    TutorialMultiProperty = _ctx.TutorialMultiProperty,
-                    CellConfig = _ctx.CellConfig,
+                    Owner = _ctx,
                 });
                 break;
             case StateType.Inactive:
@@ -52,9 +49,7 @@ public sealed class CellCleanTutorialEntity : StateMachine
                 SetState<CellCleanTutorialInactiveState, CellCleanTutorialInactiveState.Ctx>(new CellCleanTutorialInactiveState.Ctx
                 {
                     SetStateTrigger = _setStateTrigger,
-                    TutorialMultiProperty = _ctx.TutorialMultiProperty,
-                    TutorialContent = _ctx.TutorialContent,
-                    CellConfig = _ctx.CellConfig,
+                    Owner = _ctx,
                 });
                 break;
             default:

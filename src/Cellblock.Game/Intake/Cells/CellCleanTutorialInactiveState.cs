@@ -12,12 +12,12 @@ public sealed class CellCleanTutorialInactiveState : DisposableState<CellCleanTu
     public override void SetCtx(Ctx ctx)
     {
         base.SetCtx(ctx);
-        if (ctx.CellConfig.ID != ctx.TutorialContent.FirstCellID || string.IsNullOrEmpty(ctx.CellConfig.ID))
+        if (ctx.Owner.CellConfig.ID != ctx.Owner.TutorialContent.FirstCellID || string.IsNullOrEmpty(ctx.Owner.CellConfig.ID))
         {
             return;
         }
 
-        var steps = ctx.TutorialMultiProperty.CurrentTutorialSteps;
+        var steps = ctx.Owner.TutorialMultiProperty.CurrentTutorialSteps;
         AddDisposable(steps.ObserveAdd().Subscribe(this, static (_, state) => state.Check()));
         AddDisposable(steps.ObserveReplace().Subscribe(this, static (_, state) => state.Check()));
         Check();
@@ -25,7 +25,7 @@ public sealed class CellCleanTutorialInactiveState : DisposableState<CellCleanTu
 
     private void Check()
     {
-        if (!Disposed && Context.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.StartingPart1, out var step) && step == TutorialStep.CleaningCell)
+        if (!Disposed && Context.Owner.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.StartingPart1, out var step) && step == TutorialStep.CleaningCell)
         {
             Context.SetStateTrigger.Notify(CellCleanTutorialEntity.StateType.Active);
         }
@@ -33,9 +33,7 @@ public sealed class CellCleanTutorialInactiveState : DisposableState<CellCleanTu
 
     public struct Ctx
     {
+        public required CellCleanTutorialEntity.Ctx Owner;
         public required ReactiveEvent<CellCleanTutorialEntity.StateType> SetStateTrigger;
-        public required TutorialMultiProperty TutorialMultiProperty;
-        public required TutorialContent TutorialContent;
-        public required CellConfig CellConfig;
     }
 }

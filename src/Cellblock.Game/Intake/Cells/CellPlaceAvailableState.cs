@@ -18,25 +18,25 @@ public sealed class CellPlaceAvailableState : BaseState
 
     public override void Initialize()
     {
-        var config = _ctx.CellPlaceConfig;
-        AddDisposable(_ctx.OnPrisonerStartOccupiable.SubscribeWithSkip(id =>
+        var config = _ctx.Owner.CellPlaceConfig;
+        AddDisposable(_ctx.Owner.OnPrisonerStartOccupiable.SubscribeWithSkip(id =>
         {
             if (id == config.ID)
             {
                 _ctx.SetState.Notify(CellPlaceEntity.StateType.Occupied);
             }
         }));
-        if (CellPlaceEntity.IndexOf(_ctx.AvailableCellPlacesInfos, config.ID) < 0)
+        if (CellPlaceEntity.IndexOf(_ctx.Owner.AvailableCellPlacesInfos, config.ID) < 0)
         {
-            _ctx.AvailableCellPlacesInfos.Add(new CellPlaceInfo
+            _ctx.Owner.AvailableCellPlacesInfos.Add(new CellPlaceInfo
             {
                 ID = config.ID,
                 PrisonerInteractionPosition = config.PrisonerInteractionPosition,
                 PrisonerInteractionRotation = config.PrisonerInteractionRotation,
-                ZoneID = _ctx.ZoneID,
-                CellID = _ctx.CellID,
+                ZoneID = _ctx.Owner.ZoneID,
+                CellID = _ctx.Owner.CellID,
                 CellPlacePosition = config.Position,
-                ReleasePrisonerActionPoint = _ctx.PlaceForReleasePrisoner,
+                ReleasePrisonerActionPoint = _ctx.Owner.PlaceForReleasePrisoner,
                 SendPrisonerActionPointConfig = config.SendPrisonerActionPointConfig,
             });
         }
@@ -44,12 +44,7 @@ public sealed class CellPlaceAvailableState : BaseState
 
     public struct Ctx
     {
-        public required ReactiveCollection<CellPlaceInfo> AvailableCellPlacesInfos;
+        public required CellPlaceEntity.Ctx Owner;
         public required ReactiveEvent<CellPlaceEntity.StateType> SetState;
-        public required IReadOnlyReactiveEvent<string> OnPrisonerStartOccupiable;
-        public required CellPlaceConfig CellPlaceConfig;
-        public required Vector3 PlaceForReleasePrisoner;
-        public required string ZoneID;
-        public required string CellID;
     }
 }

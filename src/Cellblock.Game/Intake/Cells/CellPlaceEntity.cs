@@ -88,17 +88,12 @@ public sealed class CellPlaceEntity : BaseDisposable
 
         PM = new CellPlacePM(new CellPlacePM.Ctx
         {
-            GamePlayState = ctx.GamePlayState,
+            Owner = ctx,
             OnCleaningCompleteByPlayer = _onCleaningPointActionCompleteByPlayer,
             CurrentCleaningPoints = _currentCleaningPoints,
-            OnPrisonerStartMoveToOccupiable = ctx.OnPrisonerStartMoveToOccupiable,
-            MaxPrisonersCount = ctx.MaxPrisonersCount,
-            ShowAdTrigger = ctx.ShowAdTrigger,
             SetState = _setState,
             OnPrisonerStartedMovingToPlace = _onPrisonerStartedMovingToPlace,
-            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
             Config = ctx.CellPlaceConfig,
-            Prefs = ctx.Prefs,
         });
         AddDisposable(PM);
         if (ctx.CellPlaceConfig.PrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
@@ -133,20 +128,13 @@ public sealed class CellPlaceEntity : BaseDisposable
         {
             StateType.Available => new CellPlaceAvailableState(new CellPlaceAvailableState.Ctx
             {
-                AvailableCellPlacesInfos = _ctx.AvailableCellPlacesInfos,
+                Owner = _ctx,
                 SetState = _setState,
-                OnPrisonerStartOccupiable = _ctx.OnPrisonerStartOccupiable,
-                CellPlaceConfig = _ctx.CellPlaceConfig,
-                PlaceForReleasePrisoner = _ctx.PlaceForReleasePrisoner,
-                ZoneID = _ctx.ZoneID,
-                CellID = _ctx.CellID,
             }),
             StateType.Occupied => new CellPlaceOccupiedState(new CellPlaceOccupiedState.Ctx
             {
-                AvailableCellPlacesInfos = _ctx.AvailableCellPlacesInfos,
+                Owner = _ctx,
                 SetState = _setState,
-                OnPrisonerReleasedOccupiable = _ctx.OnPrisonerReleasedOccupiable,
-                CellPlaceConfig = _ctx.CellPlaceConfig,
             }),
             StateType.CleaningRequired => new CellPlaceCleaningRequiredState(new CellPlaceCleaningRequiredState.Ctx
             {

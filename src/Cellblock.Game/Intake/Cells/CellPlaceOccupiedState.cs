@@ -17,9 +17,9 @@ public sealed class CellPlaceOccupiedState : BaseState
 
     public override void Initialize()
     {
-        var id = _ctx.CellPlaceConfig.ID;
-        CellPlaceEntity.RemoveFirst(_ctx.AvailableCellPlacesInfos, id);
-        AddDisposable(_ctx.OnPrisonerReleasedOccupiable.SubscribeWithSkip(released =>
+        var id = _ctx.Owner.CellPlaceConfig.ID;
+        CellPlaceEntity.RemoveFirst(_ctx.Owner.AvailableCellPlacesInfos, id);
+        AddDisposable(_ctx.Owner.OnPrisonerReleasedOccupiable.SubscribeWithSkip(released =>
         {
             if (released == id)
             {
@@ -30,9 +30,7 @@ public sealed class CellPlaceOccupiedState : BaseState
 
     public struct Ctx
     {
-        public required ReactiveCollection<CellPlaceInfo> AvailableCellPlacesInfos;
+        public required CellPlaceEntity.Ctx Owner;
         public required ReactiveEvent<CellPlaceEntity.StateType> SetState;
-        public required IReadOnlyReactiveEvent<string> OnPrisonerReleasedOccupiable;
-        public required CellPlaceConfig CellPlaceConfig;
     }
 }

@@ -25,9 +25,9 @@ public sealed class CellPlacePM : BaseDisposable
     {
         _ctx = ctx;
         var id = ctx.Config.ID;
-        if (ctx.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay)
+        if (ctx.Owner.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay)
         {
-            ctx.CameraCallsMultiProperty.CameraFocusTrigger.Notify(new CameraFocusCallInfo
+            ctx.Owner.CameraCallsMultiProperty.CameraFocusTrigger.Notify(new CameraFocusCallInfo
             {
                 TargetPosition = ctx.Config.Position,
                 TargetID = id,
@@ -36,17 +36,17 @@ public sealed class CellPlacePM : BaseDisposable
             });
         }
 
-        ctx.MaxPrisonersCount.Value++;
+        ctx.Owner.MaxPrisonersCount.Value++;
         var key = CellPlaceEntity.CLEANING_REQUIRED_PREFIX + id;
-        if (ctx.Prefs.GetInt(StartingTutorialKeys.SecondPartCompleted, 0) != 1 || ctx.Prefs.GetInt(StartingTutorialKeys.ThirdPartCompleted, 0) != 1)
+        if (ctx.Owner.Prefs.GetInt(StartingTutorialKeys.SecondPartCompleted, 0) != 1 || ctx.Owner.Prefs.GetInt(StartingTutorialKeys.ThirdPartCompleted, 0) != 1)
         {
-            ctx.Prefs.SetInt(key, 0);
+            ctx.Owner.Prefs.SetInt(key, 0);
         }
 
-        ctx.SetState.Notify(ctx.Prefs.GetInt(key, 0) == 1 ? CellPlaceEntity.StateType.CleaningRequired : CellPlaceEntity.StateType.Available);
+        ctx.SetState.Notify(ctx.Owner.Prefs.GetInt(key, 0) == 1 ? CellPlaceEntity.StateType.CleaningRequired : CellPlaceEntity.StateType.Available);
         AddDisposable(ctx.OnCleaningCompleteByPlayer.Subscribe(OnCleaningPlayer));
-        AddDisposable(ctx.SetState.SubscribeWithSkip(type => ctx.Prefs.SetInt(key, type == CellPlaceEntity.StateType.CleaningRequired ? 1 : 0)));
-        AddDisposable(ctx.OnPrisonerStartMoveToOccupiable.SubscribeWithSkip(move =>
+        AddDisposable(ctx.SetState.SubscribeWithSkip(type => ctx.Owner.Prefs.SetInt(key, type == CellPlaceEntity.StateType.CleaningRequired ? 1 : 0)));
+        AddDisposable(ctx.Owner.OnPrisonerStartMoveToOccupiable.SubscribeWithSkip(move =>
         {
             if (move.OccupiableID == id)
             {
@@ -57,24 +57,19 @@ public sealed class CellPlacePM : BaseDisposable
 
     private void OnCleaningPlayer()
     {
-        if (_ctx.CurrentCleaningPoints.CurrentValue <= 0 && _ctx.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay)
+        if (_ctx.CurrentCleaningPoints.CurrentValue <= 0 && _ctx.Owner.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay)
         {
-            _ctx.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, CELL_CLEANED_PLACEMENT, default));
+            _ctx.Owner.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, CELL_CLEANED_PLACEMENT, default));
         }
     }
 
     public struct Ctx
     {
-        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public required CellPlaceEntity.Ctx Owner;
         public required IReadOnlyReactiveTrigger OnCleaningCompleteByPlayer;
         public required ReadOnlyReactiveProperty<int> CurrentCleaningPoints;
-        public required IReadOnlyReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable;
-        public required ReactiveProperty<int> MaxPrisonersCount;
-        public required ReactiveEvent<AdRequestInfo> ShowAdTrigger;
         public required ReactiveEvent<CellPlaceEntity.StateType> SetState;
         public required ReactiveTrigger OnPrisonerStartedMovingToPlace;
-        public required CameraCallsMultiProperty CameraCallsMultiProperty;
         public required CellPlaceConfig Config;
-        public required IPrefsSaver Prefs;
     }
 }

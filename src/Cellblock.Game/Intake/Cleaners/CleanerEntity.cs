@@ -48,13 +48,13 @@ public sealed class CleanerEntity : BaseDisposable
         AddDisposable(_moverStoppingDistance);
         AddDisposable(_cleanerTransform);
         AddDisposable(_playUpgradeVfx);
-        AddDisposable(ctx.OnCleanerUpgrade.Subscribe(OnUpgrade));
+        AddDisposable(ctx.Owner.OnCleanerUpgrade.Subscribe(OnUpgrade));
         SetState(StateType.MoveToStationState, null);
-        if (ctx.CleanerContent.PrefabRef.RuntimeKeyIsValid())
+        if (ctx.Owner.CleanerContent.PrefabRef.RuntimeKeyIsValid())
         {
-            var loader = new ViewLoader<CleanerView>(ctx.CleanerContent.PrefabRef, ctx.SpawnPosition, Quaternion.Identity, OnViewLoaded);
+            var loader = new ViewLoader<CleanerView>(ctx.Owner.CleanerContent.PrefabRef, ctx.SpawnPosition, Quaternion.Identity, OnViewLoaded);
             AddDisposable(loader);
-            loader.Load(ctx.AsyncInitializeOperations);
+            loader.Load(ctx.Owner.AsyncInitializeOperations);
         }
     }
 
@@ -98,36 +98,36 @@ public sealed class CleanerEntity : BaseDisposable
         _cleanerTransform.Value = view.Transform;
         view.SetCtx(new CleanerView.Ctx
         {
-            Speed = _ctx.CleanerSpeed,
-            CleaningTime = _ctx.CleaningTime,
+            Speed = _ctx.Owner.CleanerSpeed,
+            CleaningTime = _ctx.Owner.CleaningTime,
             DestinationPosition = _destinationPosition,
             OwnTransform = _cleanerTransform,
             PlayUpgradeVfx = _playUpgradeVfx,
             CurrenSpeed = _currentSpeed,
             MoverStoppingDistance = _moverStoppingDistance,
             OnTargetReached = _onDestinationReached,
-            MaxUpgradeSpeed = _ctx.CleanerContent.MaxUpgradeSpeed,
+            MaxUpgradeSpeed = _ctx.Owner.CleanerContent.MaxUpgradeSpeed,
         });
     }
 
     /// <summary>The first cleaner is followed by the camera while its upgrade plays; the others only play it.</summary>
     private void OnUpgrade()
     {
-        if (!_ctx.IsFirstCleaner)
+        if (!_ctx.Owner.IsFirstCleaner)
         {
             _playUpgradeVfx.Notify();
             return;
         }
 
-        var calls = _ctx.CameraCallsMultiProperty;
+        var calls = _ctx.Owner.CameraCallsMultiProperty;
         if (_cleanerTransform.Value is not { } body)
         {
             return;
         }
 
         calls.OnCameraFollowCalled.Notify(body);
-        AddDisposable(Observable.Timer(TimeSpan.FromSeconds(FOLLOW_VFX_DELAY), _ctx.Time).Subscribe(this, static (_, cleaner) => cleaner._playUpgradeVfx.Notify()));
-        AddDisposable(Observable.Timer(TimeSpan.FromSeconds(2 * FOLLOW_VFX_DELAY), _ctx.Time).Subscribe((calls, body), static (_, s) => s.calls.OnCameraFollowRevoked.Notify(s.body)));
+        AddDisposable(Observable.Timer(TimeSpan.FromSeconds(FOLLOW_VFX_DELAY), _ctx.Owner.Time).Subscribe(this, static (_, cleaner) => cleaner._playUpgradeVfx.Notify()));
+        AddDisposable(Observable.Timer(TimeSpan.FromSeconds(2 * FOLLOW_VFX_DELAY), _ctx.Owner.Time).Subscribe((calls, body), static (_, s) => s.calls.OnCameraFollowRevoked.Notify(s.body)));
     }
 
     private void SetState(StateType type, ActiveCleaningPointInfo? point)
@@ -157,7 +157,7 @@ public sealed class CleanerEntity : BaseDisposable
 
     private void GoToNearestOrBack()
     {
-        var points = _ctx.ActiveCleaningPointsInZone;
+        var points = _ctx.Owner.ActiveCleaningPointsInZone;
         var nearest = _cleanerTransform.Value is { } body ? GetNearestActiveCleaningPoint(points, body.Position) : -1;
         if (nearest < 0)
         {
@@ -171,10 +171,10 @@ public sealed class CleanerEntity : BaseDisposable
     private void EnterMoveToStation(CompositeDisposable state)
     {
         _targetID = string.Empty;
-        var points = _ctx.ActiveCleaningPointsInZone;
+        var points = _ctx.Owner.ActiveCleaningPointsInZone;
         state.Add(_cleanerTransform.Subscribe(this, static (body, cleaner) =>
         {
-            if (body is not null && cleaner._ctx.ActiveCleaningPointsInZone.Count > 0)
+            if (body is not null && cleaner._ctx.Owner.ActiveCleaningPointsInZone.Count > 0)
             {
                 cleaner.GoToNearestOrBack();
             }
@@ -197,7 +197,7 @@ public sealed class CleanerEntity : BaseDisposable
     private void EnterMoveToPoint(CompositeDisposable state, ActiveCleaningPointInfo point)
     {
         _targetID = point.ID;
-        state.Add(_ctx.ActiveCleaningPointsInZone.ObserveRemove().Subscribe(this, static (removed, cleaner) =>
+        state.Add(_ctx.Owner.ActiveCleaningPointsInZone.ObserveRemove().Subscribe(this, static (removed, cleaner) =>
         {
             if (removed.Value.ID == cleaner._targetID)
             {
@@ -211,7 +211,7 @@ public sealed class CleanerEntity : BaseDisposable
     private void EnterCleaning(CompositeDisposable state, ActiveCleaningPointInfo point)
     {
         _targetID = point.ID;
-        state.Add(_ctx.ActiveCleaningPointsInZone.ObserveRemove().Subscribe(this, static (removed, cleaner) =>
+        state.Add(_ctx.Owner.ActiveCleaningPointsInZone.ObserveRemove().Subscribe(this, static (removed, cleaner) =>
         {
             if (removed.Value.ID == cleaner._targetID)
             {
@@ -234,16 +234,7 @@ public sealed class CleanerEntity : BaseDisposable
 
     public struct Ctx
     {
-        public required ReactiveCollection<ActiveCleaningPointInfo> ActiveCleaningPointsInZone;
-        public required ReadOnlyReactiveProperty<float> CleanerSpeed;
-        public required ReadOnlyReactiveProperty<float> CleaningTime;
-        public required IReadOnlyReactiveTrigger OnCleanerUpgrade;
-        public required CameraCallsMultiProperty CameraCallsMultiProperty;
+        public required CleanerStationStageEntity.Ctx Owner;
         public required Vector3 SpawnPosition;
-        public required CleanerContent CleanerContent;
-        public List<AsyncInitializeOperation>? AsyncInitializeOperations;
-        public required bool IsFirstCleaner;
-        public required TimeProvider Time;
-        public required FrameProvider Frames;
     }
 }

@@ -41,17 +41,8 @@ public sealed class CleanerStationStageEntity : BaseDisposable
         {
             Cleaner = new CleanerEntity(new CleanerEntity.Ctx
             {
-                ActiveCleaningPointsInZone = ctx.ActiveCleaningPointsInZone,
-                CleanerSpeed = ctx.CleanerSpeed,
-                CleaningTime = ctx.CleaningTime,
-                OnCleanerUpgrade = ctx.OnCleanerUpgrade,
-                CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+                Owner = ctx,
                 SpawnPosition = config.Position,
-                CleanerContent = ctx.CleanerContent,
-                AsyncInitializeOperations = ctx.AsyncInitializeOperations,
-                IsFirstCleaner = ctx.IsFirstCleaner,
-                Time = ctx.Time,
-                Frames = ctx.Frames,
             });
             AddDisposable(Cleaner);
         }

@@ -40,11 +40,8 @@ public sealed class GuarderRoomStageEntity : BaseEntity<GuarderRoomStageEntity.C
             Objects = new StageDestructibleObjects(new StageDestructibleObjects.Ctx
             {
                 Office = office,
-                ActiveCamera = shared.ActiveCamera,
-                PlayerTransform = shared.PlayerTransform,
+                Services = shared.Services,
                 CollectMoneyItem = collect,
-                TutorialMultiProperty = shared.TutorialMultiProperty,
-                CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
                 ContentProvider = shared.ContentProvider,
                 DestructibleObjectsIDToUnlock = Context.DestructibleObjectsIDToUnlock,
                 ShowAllDestructibleObjects = Context.ShowDestructibleObjects,

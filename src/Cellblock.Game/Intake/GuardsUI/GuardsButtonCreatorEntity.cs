@@ -43,13 +43,8 @@ public sealed class GuardsButtonCreatorEntity : BaseDisposable
         {
             Button = new GuardsButtonEntity(new GuardsButtonEntity.Ctx
             {
-                GuardersInfos = _ctx.GuardersInfos,
-                MaxGuardersCount = _ctx.MaxGuardersCount,
+                Owner = _ctx,
                 ViewRoot = root,
-                OnShowGuardsUICall = _ctx.OnShowGuardsUICall,
-                GuardersContent = _ctx.GuardersContent,
-                UIContent = _ctx.UIContent,
-                RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
             });
         }
     }

@@ -23,18 +23,18 @@ public sealed class GuardsButtonEntity : BaseDisposable
         AddDisposable(_upgradeAvailable);
         AddDisposable(new GuardsButtonPm(new GuardsButtonPm.Ctx
         {
-            GuardersInfos = ctx.GuardersInfos,
+            GuardersInfos = ctx.Owner.GuardersInfos,
             UpgradeAvailable = _upgradeAvailable,
-            GuardersContent = ctx.GuardersContent,
-            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            GuardersContent = ctx.Owner.GuardersContent,
+            RewardItemsMultiProperty = ctx.Owner.RewardItemsMultiProperty,
         }));
-        var configured = ctx.UIContent.UIButtonsHudContent.GuardsButtonPrefab;
+        var configured = ctx.Owner.UIContent.UIButtonsHudContent.GuardsButtonPrefab;
         var prefab = configured.RuntimeKeyIsValid() ? configured : new AssetReference(GuardsButtonPrefab.Key);
         _view = new ViewLoader<GuardsButtonView>(prefab, ctx.ViewRoot, view => view.SetCtx(new GuardsButtonView.Ctx
         {
-            MaxGuardersCount = ctx.MaxGuardersCount,
-            GuardersInfos = ctx.GuardersInfos,
-            OnShowGuardsUICall = ctx.OnShowGuardsUICall,
+            MaxGuardersCount = ctx.Owner.MaxGuardersCount,
+            GuardersInfos = ctx.Owner.GuardersInfos,
+            OnShowGuardsUICall = ctx.Owner.OnShowGuardsUICall,
             UpgradeAvailable = _upgradeAvailable,
         }));
         AddDisposable(_view);
@@ -47,12 +47,7 @@ public sealed class GuardsButtonEntity : BaseDisposable
 
     public struct Ctx
     {
-        public required ReactiveCollection<ActiveGuarderInfo> GuardersInfos;
-        public required ReadOnlyReactiveProperty<int> MaxGuardersCount;
+        public required GuardsButtonCreatorEntity.Ctx Owner;
         public required Transform ViewRoot;
-        public required ReactiveEvent<string, bool> OnShowGuardsUICall;
-        public required GuardersContent GuardersContent;
-        public required UIContent UIContent;
-        public required RewardItemsMultiProperty RewardItemsMultiProperty;
     }
 }

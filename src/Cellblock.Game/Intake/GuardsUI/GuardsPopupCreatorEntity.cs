@@ -57,22 +57,11 @@ public sealed class GuardsPopupCreatorEntity : BaseDisposable
             CreateGuardsPopup = _createGuardsPopup,
             HideGuardsPopup = _hideGuardsPopup,
             CurrentGuarderID = _currentGuarderID,
-            OnUpgradeGuarderCall = ctx.OnUpgradeGuarderCall,
+            Owner = ctx,
             OnSwitchCurrentGuardCall = _onSwitchCurrentGuardCall,
-            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
-            AnalyticsSender = ctx.AnalyticsSender,
-            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
-            OnShowGuardsUICall = ctx.OnShowGuardsUICall,
             OnUpgradeButtonClick = _onUpgradeButtonClick,
             OnAddNewGuarderButtonClick = _onAddNewGuarderButtonClick,
-            ActiveGuarderStationsCurrencyReceiverPositions = ctx.ActiveGuarderStationsCurrencyReceiverPositions,
-            PlayerTransform = ctx.PlayerTransform,
-            GuardersInfos = ctx.GuardersInfos,
-            MaxGuardersCount = ctx.MaxGuardersCount,
-            AnalyticsContext = ctx.AnalyticsContext,
             ScreenID = ScreenID,
-            Screens = ctx.Screens,
-            Time = ctx.Time,
         });
         AddDisposable(PM);
         AddDisposable(_createGuardsPopup.SubscribeWithSkip(CreateViewAsync));
@@ -121,31 +110,17 @@ public sealed class GuardsPopupCreatorEntity : BaseDisposable
         var prefab = configured.RuntimeKeyIsValid() ? configured : new AssetReference(GuardsPopupPrefab.Key);
         _popup = new ViewLoader<GuardsPopupView>(prefab, _ctx.UICanvas, view => view.SetCtx(new GuardsPopupView.Ctx
         {
-            MaxGuardersCount = _ctx.MaxGuardersCount,
-            GuardersInfos = _ctx.GuardersInfos,
-            PositivePrisonerOrderInfluence = _ctx.PositivePrisonerOrderInfluence,
-            GuarderRoomUpgradeLevel = _ctx.GuarderRoomUpgradeLevel,
+            Owner = _ctx,
             HidePopup = _hideGuardsPopup,
-            AnalyticsContext = _ctx.AnalyticsContext,
-            ActiveGuarderStationsCurrencyReceiverPositions = _ctx.ActiveGuarderStationsCurrencyReceiverPositions,
             OnAddNewGuarderButtonClick = _onAddNewGuarderButtonClick,
             CurrentGuarderID = _currentGuarderID,
-            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
             OnPopupClosed = _onPopupClosed,
             OnUpgradeButtonClick = _onUpgradeButtonClick,
-            UpdateAnalyticsContext = _ctx.UpdateAnalyticsContext,
-            AnalyticsSender = _ctx.AnalyticsSender,
-            UIItemsFlightMultiProperty = _ctx.UIItemsFlightMultiProperty,
             RewardFlight = _rewardFlight,
-            TutorialMultiProperty = _ctx.TutorialMultiProperty,
-            UICountersFactory = _ctx.UICountersFactory,
             ScreenID = ScreenID,
             GuarderConfigs = _guarderConfigs,
-            ContentProvider = _ctx.ContentProvider,
             OpenByPlayer = openByPlayer,
             TutorialContent = _ctx.ContentProvider.TutorialContent,
-            Screens = _ctx.Screens,
-            Sdk = _ctx.Sdk,
         }));
         _popup.Load(null);
     }

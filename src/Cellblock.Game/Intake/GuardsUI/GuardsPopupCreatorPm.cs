@@ -28,8 +28,8 @@ public sealed class GuardsPopupCreatorPm : BaseDisposable
     public GuardsPopupCreatorPm(Ctx ctx)
     {
         _ctx = ctx;
-        AddDisposable(ctx.OnShowGuardsUICall.SubscribeWithSkip(ShowGuardsUI));
-        AddDisposable(ctx.Screens.ShowScreen.SubscribeWithSkip(OnShowScreenCallFromManager));
+        AddDisposable(ctx.Owner.OnShowGuardsUICall.SubscribeWithSkip(ShowGuardsUI));
+        AddDisposable(ctx.Owner.Screens.ShowScreen.SubscribeWithSkip(OnShowScreenCallFromManager));
         AddDisposable(ctx.OnUpgradeButtonClick.Subscribe(OnUpgradeButtonClick));
         AddDisposable(ctx.OnAddNewGuarderButtonClick.Subscribe(OnAddNewGuarderButtonClick));
         AddDisposable(ctx.OnSwitchCurrentGuardCall.SubscribeWithSkip(OnSwitchCurrentGuardCall));
@@ -45,7 +45,7 @@ public sealed class GuardsPopupCreatorPm : BaseDisposable
     {
         _wasOpenTriggeredByPlayer = byPlayer;
         _ctx.CurrentGuarderID.Value = guardID;
-        _ctx.Screens.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.Guards });
+        _ctx.Owner.Screens.ShowScreenRequest.Notify(new ShowScreenRequestData { ScreenType = UIScreenType.Guards });
     }
 
     public void OnShowScreenCallFromManager(ShowScreenRequestData data)
@@ -59,10 +59,10 @@ public sealed class GuardsPopupCreatorPm : BaseDisposable
     public void OnUpgradeButtonClick()
     {
         var guard = _ctx.CurrentGuarderID.Value ?? string.Empty;
-        _ctx.OnUpgradeGuarderCall.Notify(guard);
+        _ctx.Owner.OnUpgradeGuarderCall.Notify(guard);
         _ctx.HideGuardsPopup.Notify();
         StopReopen();
-        _reopen = Observable.Timer(TimeSpan.FromSeconds(REOPEN_DELAY), _ctx.Time).Subscribe(this, static (_, pm) =>
+        _reopen = Observable.Timer(TimeSpan.FromSeconds(REOPEN_DELAY), _ctx.Owner.Time).Subscribe(this, static (_, pm) =>
         {
             pm.StopReopen();
             pm.ShowGuardsUI(pm._ctx.CurrentGuarderID.Value ?? string.Empty, pm._wasOpenTriggeredByPlayer);
@@ -77,18 +77,18 @@ public sealed class GuardsPopupCreatorPm : BaseDisposable
     }
 
     public void SendSearchGuardAnalyticsEvent() =>
-        GuardsAnalytics.SendSearch(_ctx.AnalyticsSender, _ctx.UpdateAnalyticsContext, _ctx.AnalyticsContext, _ctx.GuardersInfos.Count, _ctx.MaxGuardersCount.CurrentValue);
+        GuardsAnalytics.SendSearch(_ctx.Owner.AnalyticsSender, _ctx.Owner.UpdateAnalyticsContext, _ctx.Owner.AnalyticsContext, _ctx.Owner.GuardersInfos.Count, _ctx.Owner.MaxGuardersCount.CurrentValue);
 
     /// <summary>The nearest purchasable post by squared distance to the avatar, the first on ties.</summary>
     public void FocusClosestCurrencyReceiver()
     {
-        var positions = _ctx.ActiveGuarderStationsCurrencyReceiverPositions;
+        var positions = _ctx.Owner.ActiveGuarderStationsCurrencyReceiverPositions;
         if (positions.Count == 0)
         {
             return;
         }
 
-        var player = _ctx.PlayerTransform.CurrentValue?.Position ?? Vector3.Zero;
+        var player = _ctx.Owner.PlayerTransform.CurrentValue?.Position ?? Vector3.Zero;
         var best = positions[0];
         var bestDistance = Vector3.DistanceSquared(best, player);
         for (var i = 1; i < positions.Count; i++)
@@ -101,7 +101,7 @@ public sealed class GuardsPopupCreatorPm : BaseDisposable
             }
         }
 
-        _ctx.CameraCallsMultiProperty.CameraFocusTrigger.Notify(new CameraFocusCallInfo
+        _ctx.Owner.CameraCallsMultiProperty.CameraFocusTrigger.Notify(new CameraFocusCallInfo
         {
             TargetPosition = best,
             TargetID = _ctx.ScreenID,
@@ -126,26 +126,14 @@ public sealed class GuardsPopupCreatorPm : BaseDisposable
 
     public struct Ctx
     {
+        public required GuardsPopupCreatorEntity.Ctx Owner;
         public required ReactiveEvent<bool> CreateGuardsPopup;
         public required ReactiveTrigger HideGuardsPopup;
         public required ReactiveProperty<string?> CurrentGuarderID;
-        public required ReactiveEvent<string> OnUpgradeGuarderCall;
         public required ReactiveEvent<string> OnSwitchCurrentGuardCall;
-        public required ReactiveTrigger UpdateAnalyticsContext;
 
-        /// <summary>Where the analytics events go; none in tools.</summary>
-        public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender;
-        public required CameraCallsMultiProperty CameraCallsMultiProperty;
-        public required ReactiveEvent<string, bool> OnShowGuardsUICall;
         public required ReactiveTrigger OnUpgradeButtonClick;
         public required ReactiveTrigger OnAddNewGuarderButtonClick;
-        public required ReactiveCollection<Vector3> ActiveGuarderStationsCurrencyReceiverPositions;
-        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
-        public required ReactiveCollection<ActiveGuarderInfo> GuardersInfos;
-        public required ReadOnlyReactiveProperty<int> MaxGuardersCount;
-        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
         public required string ScreenID;
-        public required UIReactivePropertiesHandler.Properties Screens;
-        public required TimeProvider Time;
     }
 }

@@ -34,7 +34,7 @@ namespace Cellblock.Game.Intake.GuardsUI;
 /// opens without card and panel: the count and the add button lead to the first post. It hides on its close button,
 /// on its owner's request or when the screen service displaces it, and reports itself gone once the hide ends.
 /// </summary>
-public sealed class GuardsPopupView : UiItemBase
+public sealed class GuardsPopupView : LifeCyclePopupView
 {
     public const float DefaultItemsAnimationDelay = 0.06f;
 
@@ -79,7 +79,7 @@ public sealed class GuardsPopupView : UiItemBase
 
     public float ItemsAnimationDelay { get; set; } = DefaultItemsAnimationDelay;
 
-    public bool IsHiding => _life.IsHiding;
+    protected override PopupLifeCycle Life => _life;
 
     public ReadOnlyReactiveProperty<bool> CanAddNewGuard => _canAddNewGuard;
 
@@ -101,16 +101,16 @@ public sealed class GuardsPopupView : UiItemBase
         InitCounter();
         UpdateMainCard();
         ctx.CurrentGuarderID.Skip(1).Subscribe(this, static (_, view) => view.UpdateMainCard()).AddTo(this);
-        ctx.RewardItemsMultiProperty.ItemsBalance.ObserveReplace().Subscribe(this, static (_, view) => view.UpdateMainCard()).AddTo(this);
+        ctx.Owner.RewardItemsMultiProperty.ItemsBalance.ObserveReplace().Subscribe(this, static (_, view) => view.UpdateMainCard()).AddTo(this);
         UpdateGuardsCount();
         InitStatsView();
         InitCharactersScroll();
-        ctx.GuardersInfos.ObserveAdd().Subscribe(this, static (added, view) => view.OnNewGuardAdded(added.Value)).AddTo(this);
+        ctx.Owner.GuardersInfos.ObserveAdd().Subscribe(this, static (added, view) => view.OnNewGuardAdded(added.Value)).AddTo(this);
         ClosePopupButton?.OnClick.Subscribe(HideScreen).AddTo(this);
         ctx.HidePopup.Subscribe(HideScreen).AddTo(this);
-        _life.Bind(ctx.Screens.OnScreenHide, ctx.Screens.HideAnyScreenTrigger, HideScreen, ctx.OnPopupClosed.Notify).AddTo(this);
-        ctx.PositivePrisonerOrderInfluence.ObserveReplace().Subscribe(this, static (_, view) => view.UpdateOrder()).AddTo(this);
-        ctx.PositivePrisonerOrderInfluence.ObserveCountChanged().Subscribe(this, static (_, view) => view.UpdateOrder()).AddTo(this);
+        _life.Bind(ctx.Owner.Screens.OnScreenHide, ctx.Owner.Screens.HideAnyScreenTrigger, HideScreen, ctx.OnPopupClosed.Notify).AddTo(this);
+        ctx.Owner.PositivePrisonerOrderInfluence.ObserveReplace().Subscribe(this, static (_, view) => view.UpdateOrder()).AddTo(this);
+        ctx.Owner.PositivePrisonerOrderInfluence.ObserveCountChanged().Subscribe(this, static (_, view) => view.UpdateOrder()).AddTo(this);
         UpdateOrder();
         CheckBanner();
         OnShow();
@@ -135,7 +135,7 @@ public sealed class GuardsPopupView : UiItemBase
 
     public void InitCounter()
     {
-        if (CountersRoot is null || _ctx.UICountersFactory is not { } factory)
+        if (CountersRoot is null || _ctx.Owner.UICountersFactory is not { } factory)
         {
             return;
         }
@@ -147,7 +147,7 @@ public sealed class GuardsPopupView : UiItemBase
 
     public void UpdateMainCard()
     {
-        var level = GuardsRules.LevelOf(_ctx.GuardersInfos, _ctx.CurrentGuarderID.CurrentValue);
+        var level = GuardsRules.LevelOf(_ctx.Owner.GuardersInfos, _ctx.CurrentGuarderID.CurrentValue);
         CardRoot?.SetActive(level is not null);
         StatsView?.SceneObject.SetActive(level is not null);
         if (level is not { } current)
@@ -155,7 +155,7 @@ public sealed class GuardsPopupView : UiItemBase
             return;
         }
 
-        var content = _ctx.ContentProvider.GuardersContent;
+        var content = _ctx.Owner.ContentProvider.GuardersContent;
         GuardNameText?.SetValue(NameOf(_ctx.CurrentGuarderID.CurrentValue));
         GuardCurrentOrder?.SetValue(GuardsRules.OrderText(content, current));
         UpdateGuarderPhoto(current);
@@ -163,11 +163,11 @@ public sealed class GuardsPopupView : UiItemBase
 
     public void UpdateGuardsCount()
     {
-        var count = _ctx.GuardersInfos.Count;
-        var cap = _ctx.MaxGuardersCount.CurrentValue;
+        var count = _ctx.Owner.GuardersInfos.Count;
+        var cap = _ctx.Owner.MaxGuardersCount.CurrentValue;
         ShownCount = GuardsRules.CountText(count, cap);
         GuardsCount?.SetValue(ShownCount);
-        _canAddNewGuard.Value = count < cap && _ctx.ActiveGuarderStationsCurrencyReceiverPositions.Count > 0;
+        _canAddNewGuard.Value = count < cap && _ctx.Owner.ActiveGuarderStationsCurrencyReceiverPositions.Count > 0;
     }
 
     public void InitStatsView()
@@ -175,21 +175,21 @@ public sealed class GuardsPopupView : UiItemBase
         _onStatsUpgradeClick.Subscribe(OnUpgradeButtonClick).AddTo(this);
         StatsView?.SetCtx(new GuardsPopupStatsView.Ctx
         {
-            MaxGuardersCount = _ctx.MaxGuardersCount,
+            MaxGuardersCount = _ctx.Owner.MaxGuardersCount,
             CurrentGuarderID = _ctx.CurrentGuarderID,
-            GuardersInfos = _ctx.GuardersInfos,
-            GuarderRoomUpgradeLevel = _ctx.GuarderRoomUpgradeLevel,
-            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
+            GuardersInfos = _ctx.Owner.GuardersInfos,
+            GuarderRoomUpgradeLevel = _ctx.Owner.GuarderRoomUpgradeLevel,
+            RewardItemsMultiProperty = _ctx.Owner.RewardItemsMultiProperty,
             OnUpgradeButtonClick = _onStatsUpgradeClick,
-            UIItemsFlightMultiProperty = _ctx.UIItemsFlightMultiProperty,
+            UIItemsFlightMultiProperty = _ctx.Owner.UIItemsFlightMultiProperty,
             RewardFlight = _ctx.RewardFlight,
-            ContentProvider = _ctx.ContentProvider,
+            ContentProvider = _ctx.Owner.ContentProvider,
         });
     }
 
     public void InitCharactersScroll()
     {
-        foreach (var guard in _ctx.GuardersInfos)
+        foreach (var guard in _ctx.Owner.GuardersInfos)
         {
             AddCharacterOption(guard);
         }
@@ -214,14 +214,14 @@ public sealed class GuardsPopupView : UiItemBase
         var entry = GuardOptionPrefab(GuardOptionsRoot);
         entry.SetCtx(new GuardsUIOptionView.Ctx
         {
-            GuardersInfos = _ctx.GuardersInfos,
+            GuardersInfos = _ctx.Owner.GuardersInfos,
             ShowTrigger = _showScrollItemsTrigger,
             HideTrigger = _hideScrollItemsTrigger,
-            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
+            RewardItemsMultiProperty = _ctx.Owner.RewardItemsMultiProperty,
             CurrentGuarderID = _ctx.CurrentGuarderID,
             ShowAnimationDelay = ItemsAnimationDelay,
             GuarderInfo = guard,
-            GuardersContent = _ctx.ContentProvider.GuardersContent,
+            GuardersContent = _ctx.Owner.ContentProvider.GuardersContent,
         });
         _scrollItems.Add((guard.ID, entry.Transform));
     }
@@ -229,13 +229,13 @@ public sealed class GuardsPopupView : UiItemBase
     /// <summary>The guard order into the view's reused list.</summary>
     public IReadOnlyList<string> SetGuardsOrder()
     {
-        GuardsRules.GuardOrder(_ctx.GuardersInfos, _ctx.ContentProvider.GuardersContent, _ctx.RewardItemsMultiProperty.ItemsBalance, _order);
+        GuardsRules.GuardOrder(_ctx.Owner.GuardersInfos, _ctx.Owner.ContentProvider.GuardersContent, _ctx.Owner.RewardItemsMultiProperty.ItemsBalance, _order);
         return _order;
     }
 
     public bool CanUpgrade(string guarderID) =>
-        GuardsRules.LevelOf(_ctx.GuardersInfos, guarderID) is { } level
-        && GuardsRules.CanUpgrade(_ctx.ContentProvider.GuardersContent, _ctx.RewardItemsMultiProperty.ItemsBalance, level);
+        GuardsRules.LevelOf(_ctx.Owner.GuardersInfos, guarderID) is { } level
+        && GuardsRules.CanUpgrade(_ctx.Owner.ContentProvider.GuardersContent, _ctx.Owner.RewardItemsMultiProperty.ItemsBalance, level);
 
     /// <summary>Entries take their place in the guard order; the add button goes last.</summary>
     public void SortScrollItems()
@@ -265,7 +265,7 @@ public sealed class GuardsPopupView : UiItemBase
 
     public void UpdateOrder()
     {
-        ShownTotalOrder = ((float)GuardsRules.TotalOrder(_ctx.PositivePrisonerOrderInfluence)).ToFormatNumber();
+        ShownTotalOrder = ((float)GuardsRules.TotalOrder(_ctx.Owner.PositivePrisonerOrderInfluence)).ToFormatNumber();
         TotalGuardsOrder?.SetValue(ShownTotalOrder);
     }
 
@@ -279,13 +279,13 @@ public sealed class GuardsPopupView : UiItemBase
 
         var padding = ScrollGrid.Padding;
         _defaultBottomInset = padding.Bottom;
-        var banner = _ctx.Sdk is { } sdk ? MathF.Ceiling(sdk.BackgroundBannerHeight) : 0f;
+        var banner = _ctx.Owner.Sdk is { } sdk ? MathF.Ceiling(sdk.BackgroundBannerHeight) : 0f;
         ScrollGrid.Padding = new RectOffset(padding.Left, padding.Right, padding.Top, _defaultBottomInset + banner);
     }
 
     public void UpdateGuarderPhoto(int level)
     {
-        var photo = _ctx.ContentProvider.GuardersContent.GetGuarderPhotoRefByLevel(level);
+        var photo = _ctx.Owner.ContentProvider.GuardersContent.GetGuarderPhotoRefByLevel(level);
         if (GuardPhoto is not null && photo.RuntimeKeyIsValid())
         {
             GuardPhoto.WithSprite(photo.Key);
@@ -293,11 +293,11 @@ public sealed class GuardsPopupView : UiItemBase
     }
 
     public void SendGuardsPopupOpenAnalyticsEvent() =>
-        GuardsAnalytics.SendOpen(_ctx.AnalyticsSender, _ctx.UpdateAnalyticsContext, _ctx.AnalyticsContext, _ctx.OpenByPlayer, _ctx.GuardersInfos.Count, _ctx.MaxGuardersCount.CurrentValue);
+        GuardsAnalytics.SendOpen(_ctx.Owner.AnalyticsSender, _ctx.Owner.UpdateAnalyticsContext, _ctx.Owner.AnalyticsContext, _ctx.OpenByPlayer, _ctx.Owner.GuardersInfos.Count, _ctx.Owner.MaxGuardersCount.CurrentValue);
 
     public void TryToStartUpgradeGuardTutorial()
     {
-        var tutorial = _ctx.TutorialMultiProperty;
+        var tutorial = _ctx.Owner.TutorialMultiProperty;
         if (!tutorial.CurrentTutorialSteps.TryGetValue(TutorialType.GuarderUpgrade, out var step) || step != TutorialStep.WaitForGuarderPopupOpen)
         {
             return;
@@ -318,7 +318,7 @@ public sealed class GuardsPopupView : UiItemBase
         }
 
         _isTutorialTriggered = false;
-        _ctx.TutorialMultiProperty.HideUiTutorialOverlayTrigger.Notify(new UiTutorialOverlayInfo(SceneObject, Vector3.Zero, false));
+        _ctx.Owner.TutorialMultiProperty.HideUiTutorialOverlayTrigger.Notify(new UiTutorialOverlayInfo(SceneObject, Vector3.Zero, false));
     }
 
     public void OnUpgradeButtonClick()
@@ -383,19 +383,6 @@ public sealed class GuardsPopupView : UiItemBase
         TryToHideTutorial();
     }
 
-    protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
-    {
-        base.OnHideAnimationCompleted(sequence);
-        _life.Finish();
-    }
-
-    public override void Dispose()
-    {
-        _life.ViewGone();
-
-        base.Dispose();
-    }
-
     private string NameOf(string? id)
     {
         foreach (var config in _ctx.GuarderConfigs)
@@ -414,32 +401,18 @@ public sealed class GuardsPopupView : UiItemBase
 
     public sealed class Ctx
     {
-        public required ReadOnlyReactiveProperty<int> MaxGuardersCount { get; init; }
-        public required ReactiveCollection<ActiveGuarderInfo> GuardersInfos { get; init; }
-        public required ReactiveDictionary<string, float> PositivePrisonerOrderInfluence { get; init; }
-        public required ReadOnlyReactiveProperty<int> GuarderRoomUpgradeLevel { get; init; }
+        public required GuardsPopupCreatorEntity.Ctx Owner { get; init; }
+
         public required ReactiveTrigger HidePopup { get; init; }
-        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext { get; init; }
-        public required ReactiveCollection<Vector3> ActiveGuarderStationsCurrencyReceiverPositions { get; init; }
         public required ReactiveTrigger OnAddNewGuarderButtonClick { get; init; }
         public required ReactiveProperty<string?> CurrentGuarderID { get; init; }
-        public required RewardItemsMultiProperty RewardItemsMultiProperty { get; init; }
         public required ReactiveTrigger OnPopupClosed { get; init; }
         public required ReactiveTrigger OnUpgradeButtonClick { get; init; }
-        public required ReactiveTrigger UpdateAnalyticsContext { get; init; }
 
-        /// <summary>Where the analytics events go; none in tools.</summary>
-        public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender { get; init; }
-        public required UIItemsFlightMultiProperty UIItemsFlightMultiProperty { get; init; }
         public required GuardsRewardFlight RewardFlight { get; init; }
-        public required TutorialMultiProperty TutorialMultiProperty { get; init; }
-        public UICountersFactory? UICountersFactory { get; init; }
         public required string ScreenID { get; init; }
         public required IReadOnlyList<GuarderConfig> GuarderConfigs { get; init; }
-        public required ContentProvider ContentProvider { get; init; }
         public required bool OpenByPlayer { get; init; }
         public required TutorialContent TutorialContent { get; init; }
-        public required UIReactivePropertiesHandler.Properties Screens { get; init; }
-        public IPublisherSdk? Sdk { get; init; }
     }
 }

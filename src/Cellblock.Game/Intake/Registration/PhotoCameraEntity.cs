@@ -72,19 +72,11 @@ public sealed class PhotoCameraEntity : BaseEntity<PhotoCameraEntity.Ctx>
             OnActionComplete = _onActionComplete,
             ViewTransform = _viewTransform,
             OnActionCompleteByPlayer = _onActionCompleteByPlayer,
-            AvailableCellPlacesInfos = ctx.AvailableCellPlacesInfos,
+            Owner = ctx,
             IsInteracting = _isInteracting,
-            NeedCleanCellPlacesInfos = ctx.NeedCleanCellPlacesInfos,
             PlayPhotoFlashEffect = _playPhotoFlash,
-            PhotoCameraCalls = ctx.PhotoCameraCalls,
-            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
             IsInteractingBlocked = _isInteractingBlocked,
             UnlockText = _unlockText,
-            PhotoCameraConfig = ctx.PhotoCameraConfig,
-            Time = ctx.Time,
-            Frames = ctx.Frames,
-            Sound = ctx.Sound,
         });
         AddDisposable(PM);
         SetState(StateType.Available);
@@ -168,18 +160,13 @@ public sealed class PhotoCameraEntity : BaseEntity<PhotoCameraEntity.Ctx>
         {
             StateType.Available => new PhotoCameraAvailableState(new PhotoCameraAvailableState.Ctx
             {
-                AvailablePhotoCameraPlaceInfo = _ctx.AvailablePhotoCameraPlaceInfo,
+                Owner = _ctx,
                 SetState = _setState,
-                OnPrisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable,
-                PhotoCameraConfig = _ctx.PhotoCameraConfig,
             }),
             StateType.Unavailable => new PhotoCameraUnavailableState(new PhotoCameraUnavailableState.Ctx
             {
-                PhotoCameraConfig = _ctx.PhotoCameraConfig,
-                AvailablePhotoCameraPlaceInfo = _ctx.AvailablePhotoCameraPlaceInfo,
+                Owner = _ctx,
                 SetState = _setState,
-                OnPrisonerReleasedOccupiable = _ctx.OnPrisonerReleasedOccupiable,
-                OnPrisonerReadyForRegistration = _ctx.OnPrisonerReadyForRegistration,
                 ActivateRegistrationPoint = _activateRegistrationPoint,
                 CameraID = _ctx.PhotoCameraConfig.ID,
             }),

@@ -122,11 +122,8 @@ public abstract class RegistrationObject<TStage> : BaseDisposable
         return new StageDestructibleObjects(new StageDestructibleObjects.Ctx
         {
             Office = office,
-            ActiveCamera = shared.ActiveCamera,
-            PlayerTransform = shared.PlayerTransform,
+            Services = shared.Services,
             CollectMoneyItem = shared.CollectMoneyItem,
-            TutorialMultiProperty = shared.TutorialMultiProperty,
-            CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
             ContentProvider = shared.ContentProvider,
             DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
             ShowAllDestructibleObjects = Staged.ShowDestructibleObjects,

@@ -128,18 +128,10 @@ public sealed class ActionPointEntity : LevelViewOwner<ActionPointEntity.Ctx>
                 Active = _active,
                 Progress = _progress,
                 OnCharacterTriggerStay = _onCharacterTriggerStay,
-                IsInteracting = _ctx.IsInteracting,
-                Deactivate = _ctx.Deactivate,
+                Owner = _ctx,
                 SetState = _setState,
-                OnActionComplete = _ctx.OnActionComplete,
-                OnActionCompleteByPlayer = _ctx.OnActionCompleteByPlayer,
-                OnProgressStep = _ctx.OnProgressStep,
-                IsInteractingBlocked = _ctx.IsInteractingBlocked,
-                IsNeedToInteractWithPlayer = _ctx.IsNeedToInteractWithPlayer,
                 CreateInteractingLockedBubble = _createInteractingLockedBubble,
                 DisposeInteractingLockedBubble = _disposeInteractingLockedBubble,
-                Config = _ctx.Config,
-                Vibration = _ctx.Vibration,
                 DeltaTime = _deltaTime,
             }),
             _ => new ActionPointStateInactive(new ActionPointStateInactive.Ctx
@@ -193,13 +185,10 @@ public sealed class ActionPointEntity : LevelViewOwner<ActionPointEntity.Ctx>
         instance.GetComponentInChildren<ActionPointView>(includeInactive: true)?.SetCtx(new ActionPointView.Ctx
         {
             OnCharacterTriggerStay = _onCharacterTriggerStay,
-            IsNeedToInteractWithPlayer = _ctx.IsNeedToInteractWithPlayer,
-            IsInteracting = _ctx.IsInteracting,
+            Owner = _ctx,
             CurrentDetectors = _currentDetectors,
             Active = _active,
-            OnActionComplete = _ctx.OnActionComplete,
             Progress = _progress,
-            Config = _ctx.Config,
         });
     }
 }

@@ -39,11 +39,7 @@ public sealed class ActionPointIndicatorEntity : LevelViewOwner<ActionPointIndic
 
         instance.GetComponentInChildren<ActionPointIndicatorView>(includeInactive: true)?.SetCtx(new ActionPointIndicatorView.Ctx
         {
-            ActiveCamera = _ctx.ActiveCamera,
-            Progress = _ctx.Progress,
-            Active = _ctx.Active,
-            Config = _ctx.Config,
-            IsInteractingBlocked = _ctx.IsInteractingBlocked,
+            Owner = _ctx,
         });
     }
 }

@@ -25,11 +25,7 @@ public sealed class ActionPointIndicatorView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public required ReadOnlyReactiveProperty<float> Progress;
-        public required ReadOnlyReactiveProperty<bool> Active;
-        public required ActionPointIndicatorConfig Config;
-        public ReadOnlyReactiveProperty<bool>? IsInteractingBlocked;
+        public required ActionPointIndicatorEntity.Ctx Owner;
     }
 
     private Ctx _ctx;
@@ -70,7 +66,7 @@ public sealed class ActionPointIndicatorView : DisposableEngineComponent
     {
         _ctx = ctx;
         _bound = true;
-        AddToDisposables(ctx.Active.Subscribe(active =>
+        AddToDisposables(ctx.Owner.Active.Subscribe(active =>
         {
             SetFill(0f);
             if (active)
@@ -82,8 +78,8 @@ public sealed class ActionPointIndicatorView : DisposableEngineComponent
                 Hide();
             }
         }));
-        AddToDisposables(ctx.Progress.Subscribe(OnProgress));
-        if (ctx.IsInteractingBlocked is { } blocked)
+        AddToDisposables(ctx.Owner.Progress.Subscribe(OnProgress));
+        if (ctx.Owner.IsInteractingBlocked is { } blocked)
         {
             AddToDisposables(blocked.Subscribe(isBlocked => InteractionBlocked?.SetActive(isBlocked)));
         }
@@ -91,7 +87,7 @@ public sealed class ActionPointIndicatorView : DisposableEngineComponent
 
     protected override void Update()
     {
-        if (_bound && _ctx.ActiveCamera.CurrentValue is { } camera)
+        if (_bound && _ctx.Owner.ActiveCamera.CurrentValue is { } camera)
         {
             var away = Transform.Position - camera.Transform.Position;
             if (away.LengthSquared() > 1e-8f)

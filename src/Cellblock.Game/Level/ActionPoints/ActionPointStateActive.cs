@@ -11,23 +11,13 @@ public sealed class ActionPointStateActive : BaseDisposable
 {
     public struct Ctx
     {
+        public required ActionPointEntity.Ctx Owner;
         public required ReactiveProperty<bool> Active;
         public required ReactiveProperty<float> Progress;
         public required IReadOnlyReactiveEvent<OnActionPointTriggerStayData> OnCharacterTriggerStay;
-        public required IReadOnlyReactiveEvent<bool> IsInteracting;
-        public IReadOnlyReactiveTrigger? Deactivate;
         public required ReactiveEvent<ActionPointEntity.StateType> SetState;
-        public required ReactiveTrigger OnActionComplete;
-        public ReactiveTrigger? OnActionCompleteByPlayer;
-        public ReactiveEvent<bool>? OnProgressStep;
-        public ReadOnlyReactiveProperty<bool>? IsInteractingBlocked;
-        public required ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
         public required ReactiveTrigger CreateInteractingLockedBubble;
         public required ReactiveTrigger DisposeInteractingLockedBubble;
-        public required ActionPointConfig Config;
-
-        /// <summary>Taps on the avatar's completions; none outside a built game.</summary>
-        public IVibrationService? Vibration;
 
         /// <summary>Seconds of the frame a stay is counted for.</summary>
         public required Func<float> DeltaTime;
@@ -43,8 +33,8 @@ public sealed class ActionPointStateActive : BaseDisposable
         ctx.Active.Value = true;
         ctx.Progress.Value = 0f;
         AddDisposable(ctx.OnCharacterTriggerStay.SubscribeAfterCurrent(OnStay));
-        AddDisposable(ctx.IsInteracting.SubscribeAfterCurrent(OnInteracting));
-        if (ctx.Deactivate is { } deactivate)
+        AddDisposable(ctx.Owner.IsInteracting.SubscribeAfterCurrent(OnInteracting));
+        if (ctx.Owner.Deactivate is { } deactivate)
         {
             AddDisposable(deactivate.Subscribe(() => ctx.SetState.Notify(ActionPointEntity.StateType.Inactive)));
         }
@@ -55,9 +45,9 @@ public sealed class ActionPointStateActive : BaseDisposable
 
     private void OnStay(OnActionPointTriggerStayData data)
     {
-        if (_ctx.IsInteractingBlocked is { CurrentValue: true })
+        if (_ctx.Owner.IsInteractingBlocked is { CurrentValue: true })
         {
-            if (!_wasInfoPopupTriggered && _ctx.IsNeedToInteractWithPlayer.CurrentValue)
+            if (!_wasInfoPopupTriggered && _ctx.Owner.IsNeedToInteractWithPlayer.CurrentValue)
             {
                 _wasInfoPopupTriggered = true;
                 _ctx.CreateInteractingLockedBubble.Notify();
@@ -68,7 +58,7 @@ public sealed class ActionPointStateActive : BaseDisposable
 
         // A zero duration completes on the first step; it reads as full rather than as 0 / 0.
         _ctx.Progress.Value = data.Duration > 0f ? _completeRelativeValue / data.Duration : 1f;
-        _ctx.OnProgressStep?.Notify(data.IsPlayer);
+        _ctx.Owner.OnProgressStep?.Notify(data.IsPlayer);
         if (_completeRelativeValue >= data.Duration)
         {
             Complete(data.IsPlayer);
@@ -82,14 +72,14 @@ public sealed class ActionPointStateActive : BaseDisposable
     {
         _wasInfoPopupTriggered = false;
         _ctx.DisposeInteractingLockedBubble.Notify();
-        _ctx.OnActionComplete.Notify();
+        _ctx.Owner.OnActionComplete.Notify();
         if (isPlayer)
         {
-            _ctx.OnActionCompleteByPlayer?.Notify();
-            _ctx.Vibration?.PlayVibration(LevelFeedback.LightImpactVibration);
+            _ctx.Owner.OnActionCompleteByPlayer?.Notify();
+            _ctx.Owner.Vibration?.PlayVibration(LevelFeedback.LightImpactVibration);
         }
 
-        if (!_ctx.Config.KeepOnComplete)
+        if (!_ctx.Owner.Config.KeepOnComplete)
         {
             _ctx.SetState.Notify(ActionPointEntity.StateType.Inactive);
         }
@@ -104,7 +94,7 @@ public sealed class ActionPointStateActive : BaseDisposable
 
         _wasInfoPopupTriggered = false;
         _ctx.DisposeInteractingLockedBubble.Notify();
-        if (!_ctx.Config.KeepProgressOnExit)
+        if (!_ctx.Owner.Config.KeepProgressOnExit)
         {
             _ctx.Progress.Value = 0f;
             _completeRelativeValue = 0f;

@@ -17,14 +17,11 @@ public sealed class ActionPointView : DisposableEngineComponent
 {
     public struct Ctx
     {
+        public required ActionPointEntity.Ctx Owner;
         public required ReactiveEvent<OnActionPointTriggerStayData> OnCharacterTriggerStay;
-        public required ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
-        public required ReactiveEvent<bool> IsInteracting;
         public required ReactiveCollection<IActionPointDetector> CurrentDetectors;
         public required ReadOnlyReactiveProperty<bool> Active;
-        public required IReadOnlyReactiveTrigger OnActionComplete;
         public required ReadOnlyReactiveProperty<float> Progress;
-        public required ActionPointConfig Config;
     }
 
     private Ctx _ctx;
@@ -49,14 +46,14 @@ public sealed class ActionPointView : DisposableEngineComponent
     public bool IsOpenToPlayer => _isInitialized && _ctx.Active.CurrentValue && _isNeedToInteractWithPlayer;
 
     /// <summary>The work the point stands for; meaningful once initialised.</summary>
-    public ActionPointType PointType => _isInitialized ? _ctx.Config.ActionPointType : default;
+    public ActionPointType PointType => _isInitialized ? _ctx.Owner.Config.ActionPointType : default;
 
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
         AddToDisposables(ctx.Progress.Subscribe(progress =>
         {
-            if (!_ctx.Config.IsNeedToIndicator && Filler is not null)
+            if (!_ctx.Owner.Config.IsNeedToIndicator && Filler is not null)
             {
                 Filler.FillAmount = 1f - progress;
             }
@@ -69,12 +66,12 @@ public sealed class ActionPointView : DisposableEngineComponent
                 EndInteraction();
             }
         }));
-        AddToDisposables(ctx.IsNeedToInteractWithPlayer.Subscribe(open =>
+        AddToDisposables(ctx.Owner.IsNeedToInteractWithPlayer.Subscribe(open =>
         {
             _isNeedToInteractWithPlayer = open;
             ApplyFloorMarker();
         }));
-        AddToDisposables(ctx.OnActionComplete.Subscribe(EndInteraction));
+        AddToDisposables(ctx.Owner.OnActionComplete.Subscribe(EndInteraction));
         _isInitialized = true;
         ApplyFloorMarker();
     }
@@ -82,21 +79,21 @@ public sealed class ActionPointView : DisposableEngineComponent
     protected override void OnTriggerEnter(Collider other)
     {
         if (Detector(other) is not { } detector || !detector.IsInitialized || !CanWork(detector)
-            || (_ctx.Config.TriggerEnterRequired && AvatarMotion.IsStanding(detector.CurrentSpeed)))
+            || (_ctx.Owner.Config.TriggerEnterRequired && AvatarMotion.IsStanding(detector.CurrentSpeed)))
         {
             return;
         }
 
         _isInteracting = true;
-        _ctx.IsInteracting.Notify(true);
+        _ctx.Owner.IsInteracting.Notify(true);
         _ctx.CurrentDetectors.Add(detector);
     }
 
     protected override void OnTriggerStay(Collider other)
     {
         if (Detector(other) is not { } detector || !detector.IsInitialized || !CanWork(detector)
-            || (_ctx.Config.TriggerEnterRequired && !_isInteracting)
-            || (_ctx.Config.InteractOnStop && !AvatarMotion.IsStanding(detector.CurrentSpeed)))
+            || (_ctx.Owner.Config.TriggerEnterRequired && !_isInteracting)
+            || (_ctx.Owner.Config.InteractOnStop && !AvatarMotion.IsStanding(detector.CurrentSpeed)))
         {
             return;
         }
@@ -104,11 +101,11 @@ public sealed class ActionPointView : DisposableEngineComponent
         if (!_isInteracting)
         {
             _isInteracting = true;
-            _ctx.IsInteracting.Notify(true);
+            _ctx.Owner.IsInteracting.Notify(true);
         }
 
         _ctx.OnCharacterTriggerStay.Notify(new OnActionPointTriggerStayData(
-            detector.GetActionPointDetectorDataByType(_ctx.Config.ActionPointType),
+            detector.GetActionPointDetectorDataByType(_ctx.Owner.Config.ActionPointType),
             detector.IsPlayer()));
     }
 
@@ -122,7 +119,7 @@ public sealed class ActionPointView : DisposableEngineComponent
         if (detector.IsInitialized && CanWork(detector))
         {
             _isInteracting = false;
-            _ctx.IsInteracting.Notify(false);
+            _ctx.Owner.IsInteracting.Notify(false);
         }
 
         _ctx.CurrentDetectors.Remove(detector);
@@ -153,15 +150,15 @@ public sealed class ActionPointView : DisposableEngineComponent
         return found;
     }
 
-    private bool CanWork(IActionPointDetector detector) => detector.CanInteractWithActionPointByType(_ctx.Config.ActionPointType);
+    private bool CanWork(IActionPointDetector detector) => detector.CanInteractWithActionPointByType(_ctx.Owner.Config.ActionPointType);
 
     // Raised every time, even when the flag was already down: the state resets its count on each.
     private void EndInteraction()
     {
         _isInteracting = false;
-        _ctx.IsInteracting.Notify(false);
+        _ctx.Owner.IsInteracting.Notify(false);
     }
 
     private void ApplyFloorMarker() =>
-        HidedFromPlayerModel?.SetActive(_isNeedToInteractWithPlayer && !_ctx.Config.HideFloorIndicator);
+        HidedFromPlayerModel?.SetActive(_isNeedToInteractWithPlayer && !_ctx.Owner.Config.HideFloorIndicator);
 }

@@ -59,12 +59,8 @@ public sealed class InteractingLockedBubbleEntity : LevelViewOwner<InteractingLo
 
         instance.GetComponentInChildren<InteractingLockedBubbleView>(includeInactive: true)?.SetCtx(new InteractingLockedBubbleView.Ctx
         {
-            ActiveCamera = _ctx.ActiveCamera,
-            HideTrigger = _ctx.HideTrigger,
-            IsNeedToInteractWithPlayer = _ctx.IsNeedToInteractWithPlayer,
-            OnHidden = _ctx.OnHidden,
+            Owner = _ctx,
             LocalizedText = _ctx.UnlockText.CurrentValue,
-            Position = _ctx.Position,
         });
     }
 }

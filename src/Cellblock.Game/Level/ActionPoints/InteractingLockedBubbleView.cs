@@ -15,12 +15,8 @@ public sealed class InteractingLockedBubbleView : UiItemBase
 {
     public struct Ctx
     {
-        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public required IReadOnlyReactiveTrigger HideTrigger;
-        public required ReadOnlyReactiveProperty<bool> IsNeedToInteractWithPlayer;
-        public required ReactiveTrigger OnHidden;
+        public required InteractingLockedBubbleEntity.Ctx Owner;
         public required LocalizationKey LocalizedText;
-        public required Vector3 Position;
     }
 
     private Ctx _ctx;
@@ -40,8 +36,8 @@ public sealed class InteractingLockedBubbleView : UiItemBase
         _bound = true;
         Place();
         Text?.SetValue(ctx.LocalizedText);
-        AddToDisposables(ctx.HideTrigger.Subscribe(OnHide));
-        AddToDisposables(ctx.IsNeedToInteractWithPlayer.Subscribe(open =>
+        AddToDisposables(ctx.Owner.HideTrigger.Subscribe(OnHide));
+        AddToDisposables(ctx.Owner.IsNeedToInteractWithPlayer.Subscribe(open =>
         {
             if (!open)
             {
@@ -73,17 +69,17 @@ public sealed class InteractingLockedBubbleView : UiItemBase
     protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
     {
         base.OnHideAnimationCompleted(sequence);
-        _ctx.OnHidden.Notify();
+        _ctx.Owner.OnHidden.Notify();
     }
 
     private void Place()
     {
-        if (CanvasRect is null || Root is null || _ctx.ActiveCamera.CurrentValue is not { } camera)
+        if (CanvasRect is null || Root is null || _ctx.Owner.ActiveCamera.CurrentValue is not { } camera)
         {
             return;
         }
 
-        var viewport = camera.WorldToViewportPoint(_ctx.Position);
+        var viewport = camera.WorldToViewportPoint(_ctx.Owner.Position);
         var size = CanvasRect.Size;
         Root.Transform.LocalPosition = new Vector3(viewport.X * size.X - size.X / 2f, viewport.Y * size.Y - size.Y / 2f, 0f);
     }

@@ -141,34 +141,23 @@ public sealed class LevelCameraEntity : BaseEntity<LevelCameraEntity.Ctx>
         {
             CameraFocusCallInfo = (CameraFocusCallInfo)info!,
             CameraFollowPoint = _cameraFollowPoint,
-            CameraFocusBlockers = _ctx.CameraFocusBlockers,
-            CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
+            Owner = _ctx,
             SetState = _setState,
-            OnInputBlockerInvoked = _ctx.OnInputBlockerInvoked,
-            OnInputBlockerDisposed = _ctx.OnInputBlockerDisposed,
-            PopupShowBlockers = _ctx.PopupShowBlockers,
             Content = _ctx.CameraContent,
             EarlierRequests = _pendingFocusRequests,
         }),
         StateType.FollowNpc => new LevelCameraFollowNpcState(new LevelCameraFollowNpcState.Ctx
         {
             CameraFollowPoint = _cameraFollowPoint,
-            CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
+            Owner = _ctx,
             SetState = _setState,
-            OnInputBlockerInvoked = _ctx.OnInputBlockerInvoked,
-            OnInputBlockerDisposed = _ctx.OnInputBlockerDisposed,
             Info = (SwitchToFollowNpcStateInfo)info!,
-            CameraContent = _ctx.CameraContent,
         }),
         _ => new LevelCameraFollowPlayerState(new LevelCameraFollowPlayerState.Ctx
         {
-            PlayerTransform = _ctx.PlayerTransform,
+            Owner = _ctx,
             CameraFollowPoint = _cameraFollowPoint,
-            CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
             SetState = _setState,
-            OnInputBlockerInvoked = _ctx.OnInputBlockerInvoked,
-            OnInputBlockerDisposed = _ctx.OnInputBlockerDisposed,
-            CameraContent = _ctx.CameraContent,
         }),
     };
 }

@@ -19,14 +19,10 @@ public sealed class LevelCameraFocusingState : BaseState
 
     public struct Ctx
     {
+        public required LevelCameraEntity.Ctx Owner;
         public required CameraFocusCallInfo CameraFocusCallInfo;
         public required ReadOnlyReactiveProperty<SceneObject?> CameraFollowPoint;
-        public required IReadOnlyReactiveCollection<string> CameraFocusBlockers;
-        public required CameraCallsMultiProperty CameraCallsMultiProperty;
         public required ReactiveEvent<LevelCameraEntity.StateType, object?> SetState;
-        public required ReactiveEvent<string> OnInputBlockerInvoked;
-        public required ReactiveEvent<string> OnInputBlockerDisposed;
-        public required ReactiveCollection<string> PopupShowBlockers;
         public required CameraContent Content;
 
         /// <summary>Requests that came while the camera could not take them, flown after this one in order.</summary>
@@ -53,17 +49,17 @@ public sealed class LevelCameraFocusingState : BaseState
             _focusCallInfosQueue.Enqueue(earlier.Dequeue());
         }
 
-        _ctx.OnInputBlockerInvoked.Notify(InputBlockerID);
+        _ctx.Owner.OnInputBlockerInvoked.Notify(InputBlockerID);
 
-        AddDisposable(_ctx.CameraCallsMultiProperty.CameraFocusTrigger.SubscribeAfterCurrent(_focusCallInfosQueue.Enqueue));
-        if (_ctx.CameraFocusBlockers.Count == 0)
+        AddDisposable(_ctx.Owner.CameraCallsMultiProperty.CameraFocusTrigger.SubscribeAfterCurrent(_focusCallInfosQueue.Enqueue));
+        if (_ctx.Owner.CameraFocusBlockers.Count == 0)
         {
             FocusNext();
         }
         else
         {
             // Waits for the last blocker to go; a flight under way is not doubled by blockers coming and going.
-            AddDisposable(_ctx.CameraFocusBlockers.ObserveCountChanged().Subscribe(count =>
+            AddDisposable(_ctx.Owner.CameraFocusBlockers.ObserveCountChanged().Subscribe(count =>
             {
                 if (count == 0 && !_isFocusing)
                 {
@@ -75,8 +71,8 @@ public sealed class LevelCameraFocusingState : BaseState
 
     protected override void OnDispose()
     {
-        _ctx.OnInputBlockerDisposed.Notify(InputBlockerID);
-        _ctx.PopupShowBlockers.Remove(PopupShowBlockerID);
+        _ctx.Owner.OnInputBlockerDisposed.Notify(InputBlockerID);
+        _ctx.Owner.PopupShowBlockers.Remove(PopupShowBlockerID);
     }
 
     private void FocusNext()
@@ -93,9 +89,9 @@ public sealed class LevelCameraFocusingState : BaseState
 
         // Popups wait for a flight, not for a request held by focus blockers: the holder of a blocker may be the
         // very popup that waits to show.
-        if (!_ctx.PopupShowBlockers.Contains(PopupShowBlockerID))
+        if (!_ctx.Owner.PopupShowBlockers.Contains(PopupShowBlockerID))
         {
-            _ctx.PopupShowBlockers.Add(PopupShowBlockerID);
+            _ctx.Owner.PopupShowBlockers.Add(PopupShowBlockerID);
         }
         var point = _ctx.CameraFollowPoint.CurrentValue!;
 
@@ -117,7 +113,7 @@ public sealed class LevelCameraFocusingState : BaseState
 
     private void Stayed(CameraFocusCallInfo info)
     {
-        _ctx.CameraCallsMultiProperty.OnCameraFocus.Notify(info.TargetID);
+        _ctx.Owner.CameraCallsMultiProperty.OnCameraFocus.Notify(info.TargetID);
         if (Disposed)
         {
             return;

@@ -17,13 +17,10 @@ public sealed class LevelCameraFollowNpcState : BaseState
 
     public struct Ctx
     {
+        public required LevelCameraEntity.Ctx Owner;
         public required ReadOnlyReactiveProperty<SceneObject?> CameraFollowPoint;
-        public required CameraCallsMultiProperty CameraCallsMultiProperty;
         public required ReactiveEvent<LevelCameraEntity.StateType, object?> SetState;
-        public required ReactiveEvent<string> OnInputBlockerInvoked;
-        public required ReactiveEvent<string> OnInputBlockerDisposed;
         public required SwitchToFollowNpcStateInfo Info;
-        public required CameraContent CameraContent;
     }
 
     private readonly Ctx _ctx;
@@ -39,7 +36,7 @@ public sealed class LevelCameraFollowNpcState : BaseState
 
     public override void Initialize()
     {
-        var calls = _ctx.CameraCallsMultiProperty;
+        var calls = _ctx.Owner.CameraCallsMultiProperty;
         AddDisposable(calls.OnCameraFollowRevoked.SubscribeAfterCurrent(target =>
         {
             if (target is null)
@@ -63,14 +60,14 @@ public sealed class LevelCameraFollowNpcState : BaseState
                 _ctx.SetState.Notify(LevelCameraEntity.StateType.FollowNpc, new SwitchToFollowNpcStateInfo(target));
             }
         }));
-        _ctx.OnInputBlockerInvoked.Notify(InputBlockerID);
+        _ctx.Owner.OnInputBlockerInvoked.Notify(InputBlockerID);
 
         _followedTransform = _ctx.Info.Target;
         var point = _ctx.CameraFollowPoint.CurrentValue!;
         if (!IsGoing(_followedTransform))
         {
             point.Transform.SetParent(_followedTransform, worldPositionStays: true);
-            AddDisposable(new TweenDisposer(point.Transform.TweenLocalPosition(Vector3.Zero, _ctx.CameraContent.MoveOnFocusDuration).SetLink(point)));
+            AddDisposable(new TweenDisposer(point.Transform.TweenLocalPosition(Vector3.Zero, _ctx.Owner.CameraContent.MoveOnFocusDuration).SetLink(point)));
         }
 
         // The actor may go while it is followed: the point steps out and the camera returns to the avatar.
@@ -78,7 +75,7 @@ public sealed class LevelCameraFollowNpcState : BaseState
         AddDisposable(Observable.EveryUpdate(host.Reactive.LateUpdateFrameProvider).Subscribe(_ => WatchFollowed()));
     }
 
-    protected override void OnDispose() => _ctx.OnInputBlockerDisposed.Notify(InputBlockerID);
+    protected override void OnDispose() => _ctx.Owner.OnInputBlockerDisposed.Notify(InputBlockerID);
 
     private static bool IsGoing(Transform? followed) =>
         followed is not null && (followed.SceneObject.IsDestroyed || followed.SceneObject.IsDestroyPending);

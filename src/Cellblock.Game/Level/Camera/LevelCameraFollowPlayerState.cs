@@ -16,13 +16,9 @@ public sealed class LevelCameraFollowPlayerState : BaseState
 
     public struct Ctx
     {
-        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+        public required LevelCameraEntity.Ctx Owner;
         public required ReadOnlyReactiveProperty<SceneObject?> CameraFollowPoint;
-        public required CameraCallsMultiProperty CameraCallsMultiProperty;
         public required ReactiveEvent<LevelCameraEntity.StateType, object?> SetState;
-        public required ReactiveEvent<string> OnInputBlockerInvoked;
-        public required ReactiveEvent<string> OnInputBlockerDisposed;
-        public required CameraContent CameraContent;
     }
 
     private readonly Ctx _ctx;
@@ -34,7 +30,7 @@ public sealed class LevelCameraFollowPlayerState : BaseState
 
     public override void Initialize()
     {
-        var calls = _ctx.CameraCallsMultiProperty;
+        var calls = _ctx.Owner.CameraCallsMultiProperty;
         AddDisposable(calls.CameraFocusTrigger.SubscribeAfterCurrent(info =>
             _ctx.SetState.Notify(LevelCameraEntity.StateType.Focusing, info)));
         AddDisposable(calls.OnCameraFollowCalled.SubscribeAfterCurrent(target =>
@@ -46,18 +42,18 @@ public sealed class LevelCameraFollowPlayerState : BaseState
         }));
 
         var point = _ctx.CameraFollowPoint.CurrentValue!;
-        point.Transform.SetParent(_ctx.PlayerTransform.CurrentValue, worldPositionStays: true);
-        _ctx.OnInputBlockerInvoked.Notify(InputBlockerID);
-        var glide = point.Transform.TweenLocalPosition(Vector3.Zero, _ctx.CameraContent.MoveOnFocusDuration)
+        point.Transform.SetParent(_ctx.Owner.PlayerTransform.CurrentValue, worldPositionStays: true);
+        _ctx.Owner.OnInputBlockerInvoked.Notify(InputBlockerID);
+        var glide = point.Transform.TweenLocalPosition(Vector3.Zero, _ctx.Owner.CameraContent.MoveOnFocusDuration)
             .SetLink(point)
             .OnComplete(() =>
             {
-                _ctx.OnInputBlockerDisposed.Notify(InputBlockerID);
+                _ctx.Owner.OnInputBlockerDisposed.Notify(InputBlockerID);
                 calls.OnCameraPlayerFollow.Notify();
             });
         AddDisposable(new TweenDisposer(glide));
     }
 
     // A second release after the glide's own is harmless: blockers count per occurrence and ignore unknown ones.
-    protected override void OnDispose() => _ctx.OnInputBlockerDisposed.Notify(InputBlockerID);
+    protected override void OnDispose() => _ctx.Owner.OnInputBlockerDisposed.Notify(InputBlockerID);
 }

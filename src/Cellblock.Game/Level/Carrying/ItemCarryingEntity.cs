@@ -96,11 +96,9 @@ public sealed class ItemCarryingEntity : LevelViewOwner<ItemCarryingEntity.Ctx>
         {
             AddItemToViewItemsList = _addItemToViewItemsList,
             RemoveItemFromViewItemsList = _removeItemFromViewItemsList,
-            Speed = _ctx.Speed,
+            Owner = _ctx,
             OnTryGiveItemToReceiver = _onTryGiveItemToReceiver,
             OnTryGetItemFromSource = _onTryGetItemFromSource,
-            IsPlayer = _ctx.IsPlayer,
-            ItemCarrierType = _ctx.ItemCarrierType,
         });
     }
 }

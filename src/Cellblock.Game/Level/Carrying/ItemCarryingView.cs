@@ -20,13 +20,11 @@ public sealed class ItemCarryingView : DisposableEngineComponent
 
     public struct Ctx
     {
+        public required ItemCarryingEntity.Ctx Owner;
         public required IReadOnlyReactiveEvent<CarryItemData> AddItemToViewItemsList;
         public required IReadOnlyReactiveEvent<CarryItemData, Transform?> RemoveItemFromViewItemsList;
-        public ReadOnlyReactiveProperty<float>? Speed;
         public ReactiveEvent<GiveItemToReceiverData>? OnTryGiveItemToReceiver;
         public ReactiveEvent<GetItemFromSourceData>? OnTryGetItemFromSource;
-        public bool IsPlayer;
-        public required ItemCarrierType ItemCarrierType;
     }
 
     private readonly List<Transform> _items = new();
@@ -35,11 +33,11 @@ public sealed class ItemCarryingView : DisposableEngineComponent
     /// <summary>Where the column stands (set by the prefab).</summary>
     public Transform? ItemsRoot { get; set; }
 
-    public bool IsPlayer => _ctx.IsPlayer;
+    public bool IsPlayer => _ctx.Owner.IsPlayer;
 
-    public ItemCarrierType ItemCarrierType => _ctx.ItemCarrierType;
+    public ItemCarrierType ItemCarrierType => _ctx.Owner.ItemCarrierType;
 
-    public float Speed => _ctx.Speed?.CurrentValue ?? 0f;
+    public float Speed => _ctx.Owner.Speed?.CurrentValue ?? 0f;
 
     public IReadOnlyList<Transform> Items => _items;
 

@@ -31,11 +31,8 @@ public sealed class ItemsProviderEntity : LevelViewOwner<ItemsProviderEntity.Ctx
         AddDisposable(new ItemsProviderPM(new ItemsProviderPM.Ctx
         {
             OnCharacterStay = _onCharacterStay,
-            OnItemProvided = ctx.OnItemProvided,
+            Owner = ctx,
             TimeToGetItem = ctx.Config.TimeToGetItems,
-            ItemsSpawnPosition = ctx.ItemsSpawnPosition,
-            Config = ctx.Config,
-            ItemType = ctx.ItemType,
         }));
         LevelJobs.AddOrRun(ctx.AsyncInitializeOperations, CreateViewAsync);
     }

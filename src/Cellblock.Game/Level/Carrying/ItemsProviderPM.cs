@@ -10,12 +10,9 @@ public sealed class ItemsProviderPM : BaseDisposable
 {
     public struct Ctx
     {
+        public required ItemsProviderEntity.Ctx Owner;
         public required IReadOnlyReactiveEvent<ItemCarryingView, bool> OnCharacterStay;
-        public ReactiveTrigger? OnItemProvided;
         public float TimeToGetItem;
-        public required Vector3 ItemsSpawnPosition;
-        public required ItemsProviderConfig Config;
-        public required ItemType ItemType;
     }
 
     private readonly Ctx _ctx;
@@ -33,7 +30,7 @@ public sealed class ItemsProviderPM : BaseDisposable
 
     private void OnStay(ItemCarryingView carrier, bool isPlayer)
     {
-        if (_ctx.Config.CarrierTypes is { } allowed && Array.IndexOf(allowed, carrier.ItemCarrierType) < 0)
+        if (_ctx.Owner.Config.CarrierTypes is { } allowed && Array.IndexOf(allowed, carrier.ItemCarrierType) < 0)
         {
             return;
         }
@@ -41,7 +38,7 @@ public sealed class ItemsProviderPM : BaseDisposable
         _completeRelativeValue += carrier.Host.Time.DeltaTime;
         if (_completeRelativeValue >= _ctx.TimeToGetItem)
         {
-            carrier.TryGetItemFromSource(new GetItemFromSourceData(_ctx.ItemsSpawnPosition, _ctx.OnItemProvided, _ctx.ItemType, isPlayer));
+            carrier.TryGetItemFromSource(new GetItemFromSourceData(_ctx.Owner.ItemsSpawnPosition, _ctx.Owner.OnItemProvided, _ctx.Owner.ItemType, isPlayer));
             _completeRelativeValue = 0f;
         }
     }

@@ -42,10 +42,7 @@ public sealed class LevelEnvironmentEntity : LevelViewOwner<LevelEnvironmentEnti
 
         instance.GetComponentInChildren<LevelEnvironmentView>(includeInactive: true)!.SetCtx(new LevelEnvironmentView.Ctx
         {
-            TutorialMultiProperty = _ctx.TutorialMultiProperty,
-            ActiveCamera = _ctx.ActiveCamera,
-            PlayerTransform = _ctx.PlayerTransform,
-            Prefs = _ctx.Prefs,
+            Owner = _ctx,
         });
         onComplete.Notify();
     }

@@ -20,16 +20,7 @@ public sealed class LevelEnvironmentView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public required TutorialMultiProperty TutorialMultiProperty;
-
-        /// <summary>The camera the walls are seen from; none, and no wall fades.</summary>
-        public ReadOnlyReactiveProperty<Camera?>? ActiveCamera;
-
-        /// <summary>The avatar the walls must not hide; none, and no wall fades.</summary>
-        public ReadOnlyReactiveProperty<Transform?>? PlayerTransform;
-
-        /// <summary>The saved keys: the door stays open once the first tutorial segment is done.</summary>
-        public required IPrefsSaver Prefs;
+        public required LevelEnvironmentEntity.Ctx Owner;
     }
 
     private readonly int _isOpen = Animator.StringToHash("IsOpen");
@@ -45,13 +36,13 @@ public sealed class LevelEnvironmentView : DisposableEngineComponent
         _ctx = ctx;
         _walls.Clear();
         SceneObject.GetComponentsInChildren(_walls);
-        if (ctx.Prefs.GetInt(FirstSegmentCompletedKey, 0) == 1)
+        if (ctx.Owner.Prefs.GetInt(FirstSegmentCompletedKey, 0) == 1)
         {
             OpenDoor();
             return;
         }
 
-        _doorWatch = AddToDisposables(ctx.TutorialMultiProperty.CurrentTutorialSteps.ObserveAdd().Subscribe(added =>
+        _doorWatch = AddToDisposables(ctx.Owner.TutorialMultiProperty.CurrentTutorialSteps.ObserveAdd().Subscribe(added =>
         {
             if (added.Key != TutorialType.StartingPart1)
             {
@@ -65,8 +56,8 @@ public sealed class LevelEnvironmentView : DisposableEngineComponent
 
     protected override void LateUpdate()
     {
-        var camera = _ctx.ActiveCamera?.CurrentValue;
-        var avatar = _ctx.PlayerTransform?.CurrentValue;
+        var camera = _ctx.Owner.ActiveCamera?.CurrentValue;
+        var avatar = _ctx.Owner.PlayerTransform?.CurrentValue;
         var dt = Host.Time.DeltaTime;
         foreach (var wall in _walls)
         {

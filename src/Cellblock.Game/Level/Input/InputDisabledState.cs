@@ -11,13 +11,10 @@ public sealed class InputDisabledState : BaseState
 {
     public struct Ctx
     {
+        public required InputEntity.Ctx Owner;
         public required ReactiveEvent<Touch2DEvent> InputEvent;
-        public required IReadOnlyReactiveEvent<string> OnInputBlockerDisposed;
-        public required IReadOnlyReactiveEvent<string> OnInputBlockerInvoked;
         public required ReactiveEvent<InputEntity.StateType, object?> SetState;
-        public required ReactiveProperty<Vector3> InputDirection;
         public required ReactiveProperty<Vector3?> InputStartPoint;
-        public required ReactiveProperty<bool> IsScreenTouched;
         public required string BlockerID;
     }
 
@@ -36,13 +33,13 @@ public sealed class InputDisabledState : BaseState
     public override void Initialize()
     {
         _inputBlockers.Add(_ctx.BlockerID);
-        _ctx.InputDirection.Value = Vector3.Zero;
+        _ctx.Owner.InputDirection.Value = Vector3.Zero;
         _ctx.InputStartPoint.Value = null;
-        _ctx.IsScreenTouched.Value = false;
+        _ctx.Owner.IsScreenTouched.Value = false;
 
         // The invocation that switched the input here is already counted above.
-        AddDisposable(_ctx.OnInputBlockerInvoked.SubscribeAfterCurrent(_inputBlockers.Add));
-        AddDisposable(_ctx.OnInputBlockerDisposed.SubscribeAfterCurrent(Release));
+        AddDisposable(_ctx.Owner.OnInputBlockerInvoked.SubscribeAfterCurrent(_inputBlockers.Add));
+        AddDisposable(_ctx.Owner.OnInputBlockerDisposed.SubscribeAfterCurrent(Release));
         AddDisposable(_ctx.InputEvent.SubscribeAfterCurrent(OnTouch));
     }
 

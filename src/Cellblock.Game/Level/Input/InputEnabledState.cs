@@ -13,12 +13,10 @@ public sealed class InputEnabledState : BaseState
 
     public struct Ctx
     {
-        public required IReadOnlyReactiveEvent<string> OnInputBlockerInvoked;
+        public required InputEntity.Ctx Owner;
         public required ReactiveEvent<Touch2DEvent> InputEvent;
         public required ReactiveEvent<InputEntity.StateType, object?> SetState;
-        public required ReactiveProperty<Vector3> InputDirection;
         public required ReactiveProperty<Vector3?> InputStartPoint;
-        public required ReactiveProperty<bool> IsScreenTouched;
     }
 
     private readonly Ctx _ctx;
@@ -30,7 +28,7 @@ public sealed class InputEnabledState : BaseState
 
     public override void Initialize()
     {
-        AddDisposable(_ctx.OnInputBlockerInvoked.SubscribeAfterCurrent(id =>
+        AddDisposable(_ctx.Owner.OnInputBlockerInvoked.SubscribeAfterCurrent(id =>
             _ctx.SetState.Notify(InputEntity.StateType.Disabled, new SwitchToDisabledStateInfo(id))));
 
         // The latest event first: a finger put down while input was held steers as soon as it is released.
@@ -43,16 +41,16 @@ public sealed class InputEnabledState : BaseState
         {
             case Touch2DEvent.TypeOfEvent.TouchDown:
                 _ctx.InputStartPoint.Value = touch.TouchPoint;
-                _ctx.IsScreenTouched.Value = true;
+                _ctx.Owner.IsScreenTouched.Value = true;
                 break;
             case Touch2DEvent.TypeOfEvent.TouchUp:
-                _ctx.InputDirection.Value = Vector3.Zero;
+                _ctx.Owner.InputDirection.Value = Vector3.Zero;
                 _ctx.InputStartPoint.Value = null;
-                _ctx.IsScreenTouched.Value = false;
+                _ctx.Owner.IsScreenTouched.Value = false;
                 break;
             case Touch2DEvent.TypeOfEvent.TouchMove when _ctx.InputStartPoint.Value is { } start:
-                _ctx.InputDirection.Value = Direction(touch.TouchPoint - start);
-                _ctx.IsScreenTouched.Value = true;
+                _ctx.Owner.InputDirection.Value = Direction(touch.TouchPoint - start);
+                _ctx.Owner.IsScreenTouched.Value = true;
                 break;
         }
     }

@@ -76,22 +76,17 @@ public sealed class InputEntity : LevelViewOwner<InputEntity.Ctx>
     {
         StateType.Enabled => new InputEnabledState(new InputEnabledState.Ctx
         {
-            OnInputBlockerInvoked = _ctx.OnInputBlockerInvoked,
+            Owner = _ctx,
             InputEvent = _inputEvent,
             SetState = _setState,
-            InputDirection = _ctx.InputDirection,
             InputStartPoint = _inputStartPoint,
-            IsScreenTouched = _ctx.IsScreenTouched,
         }),
         StateType.Disabled => new InputDisabledState(new InputDisabledState.Ctx
         {
             InputEvent = _inputEvent,
-            OnInputBlockerDisposed = _ctx.OnInputBlockerDisposed,
-            OnInputBlockerInvoked = _ctx.OnInputBlockerInvoked,
+            Owner = _ctx,
             SetState = _setState,
-            InputDirection = _ctx.InputDirection,
             InputStartPoint = _inputStartPoint,
-            IsScreenTouched = _ctx.IsScreenTouched,
             BlockerID = (info as SwitchToDisabledStateInfo)?.InputBlockerID ?? string.Empty,
         }),
         _ => null,

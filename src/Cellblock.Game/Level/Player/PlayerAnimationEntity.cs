@@ -32,18 +32,11 @@ public sealed class PlayerAnimationEntity : BaseEntity<PlayerAnimationEntity.Ctx
         var ctx = Context;
         AddDisposable(new PlayerAnimationPm(new PlayerAnimationPm.Ctx
         {
-            PlayerSpeed = ctx.PlayerSpeed,
-            PlayerItems = ctx.PlayerItems,
-            IsPlayerFailedAttacking = ctx.IsPlayerFailedAttacking,
-            PlayerToolsAttackState = ctx.PlayerToolsAttackState,
-            PlayerTransform = ctx.PlayerTransform,
+            Owner = ctx,
         }));
         ctx.PlayerTransform.SceneObject.GetComponentInChildren<PlayerAnimationView>(includeInactive: true)?.SetCtx(new PlayerAnimationView.Ctx
         {
-            AnimAttackTrigger = ctx.AnimAttackTrigger,
-            AnimFailedAttackTrigger = ctx.AnimFailedAttackTrigger,
-            ToolsContent = ctx.ToolsContent,
-            Sound = ctx.Sound,
+            Owner = ctx,
         });
     }
 }

@@ -26,11 +26,7 @@ public sealed class PlayerAnimationPm : BaseDisposable
 
     public struct Ctx
     {
-        public required ReadOnlyReactiveProperty<float> PlayerSpeed;
-        public required IReadOnlyReactiveCollection<CarryItemData> PlayerItems;
-        public required ReadOnlyReactiveProperty<bool> IsPlayerFailedAttacking;
-        public required IReadOnlyReactiveDictionary<ToolType, bool> PlayerToolsAttackState;
-        public required Transform PlayerTransform;
+        public required PlayerAnimationEntity.Ctx Owner;
     }
 
     private readonly Ctx _ctx;
@@ -39,16 +35,16 @@ public sealed class PlayerAnimationPm : BaseDisposable
     public PlayerAnimationPm(Ctx ctx)
     {
         _ctx = ctx;
-        _animator = ctx.PlayerTransform.SceneObject.GetComponentInChildren<Animator>(includeInactive: true);
+        _animator = ctx.Owner.PlayerTransform.SceneObject.GetComponentInChildren<Animator>(includeInactive: true);
         if (_animator is not { } animator)
         {
             return;
         }
 
-        AddDisposable(ctx.PlayerSpeed.Subscribe(speed => animator.SetFloat(Speed, speed)));
-        AddDisposable(ctx.PlayerItems.ObserveAdd().Subscribe(_ => animator.SetBool(HasBoxes, ctx.PlayerItems.Count > 0)));
-        AddDisposable(ctx.PlayerItems.ObserveRemove().Subscribe(_ => animator.SetBool(HasBoxes, ctx.PlayerItems.Count > 0)));
-        AddDisposable(ctx.IsPlayerFailedAttacking.Subscribe(failed =>
+        AddDisposable(ctx.Owner.PlayerSpeed.Subscribe(speed => animator.SetFloat(Speed, speed)));
+        AddDisposable(ctx.Owner.PlayerItems.ObserveAdd().Subscribe(_ => animator.SetBool(HasBoxes, ctx.Owner.PlayerItems.Count > 0)));
+        AddDisposable(ctx.Owner.PlayerItems.ObserveRemove().Subscribe(_ => animator.SetBool(HasBoxes, ctx.Owner.PlayerItems.Count > 0)));
+        AddDisposable(ctx.Owner.IsPlayerFailedAttacking.Subscribe(failed =>
         {
             if (failed)
             {
@@ -59,14 +55,14 @@ public sealed class PlayerAnimationPm : BaseDisposable
                 CheckAttack();
             }
         }));
-        AddDisposable(ctx.PlayerToolsAttackState.ObserveCountChanged().Subscribe(_ => CheckAttack()));
-        AddDisposable(ctx.PlayerToolsAttackState.ObserveReplace().Subscribe(_ => CheckAttack()));
+        AddDisposable(ctx.Owner.PlayerToolsAttackState.ObserveCountChanged().Subscribe(_ => CheckAttack()));
+        AddDisposable(ctx.Owner.PlayerToolsAttackState.ObserveReplace().Subscribe(_ => CheckAttack()));
     }
 
     private void CheckAttack()
     {
         var animator = _animator!;
-        if (_ctx.IsPlayerFailedAttacking.CurrentValue)
+        if (_ctx.Owner.IsPlayerFailedAttacking.CurrentValue)
         {
             foreach (var parameter in ToolsAnimations.Values)
             {
@@ -76,7 +72,7 @@ public sealed class PlayerAnimationPm : BaseDisposable
             return;
         }
 
-        foreach (var (tool, swinging) in _ctx.PlayerToolsAttackState)
+        foreach (var (tool, swinging) in _ctx.Owner.PlayerToolsAttackState)
         {
             if (ToolsAnimations.TryGetValue(tool, out var parameter))
             {

@@ -11,12 +11,7 @@ public sealed class PlayerAnimationView : Component, IAnimationEventReceiver
 {
     public struct Ctx
     {
-        public required ReactiveEvent<int> AnimAttackTrigger;
-        public required ReactiveTrigger AnimFailedAttackTrigger;
-        public required ToolsContent ToolsContent;
-
-        /// <summary>Plays the swing sounds; none outside a built game.</summary>
-        public ISoundService? Sound;
+        public required PlayerAnimationEntity.Ctx Owner;
     }
 
     private Ctx _ctx;
@@ -32,7 +27,7 @@ public sealed class PlayerAnimationView : Component, IAnimationEventReceiver
     {
         if (_bound)
         {
-            _ctx.AnimAttackTrigger.Notify(hitNumber);
+            _ctx.Owner.AnimAttackTrigger.Notify(hitNumber);
         }
     }
 
@@ -40,14 +35,14 @@ public sealed class PlayerAnimationView : Component, IAnimationEventReceiver
     {
         if (_bound)
         {
-            _ctx.AnimFailedAttackTrigger.Notify();
+            _ctx.Owner.AnimFailedAttackTrigger.Notify();
         }
     }
 
     public void PlaySwingSound()
     {
-        var sounds = _bound ? _ctx.ToolsContent.SwingSounds : Array.Empty<Core.Shared.SoundType>();
-        if (sounds.Length == 0 || _ctx.Sound is not { } soundService)
+        var sounds = _bound ? _ctx.Owner.ToolsContent.SwingSounds : Array.Empty<Core.Shared.SoundType>();
+        if (sounds.Length == 0 || _ctx.Owner.Sound is not { } soundService)
         {
             return;
         }

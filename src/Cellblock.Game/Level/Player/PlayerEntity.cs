@@ -160,15 +160,13 @@ public sealed class PlayerEntity : LevelViewOwner<PlayerEntity.Ctx>
         {
             ObjectDestroyer = new ObjectDestroyerEntity(new ObjectDestroyerEntity.Ctx
             {
-                PlayerSpeed = _ctx.PlayerSpeed,
+                Owner = _ctx,
                 DestructibleObjectDestroyed = destroyed,
                 ObjectToDestroy = _objectToDestroy,
                 PlayerToolsAttackState = _playerToolsAttackState,
                 AnimAttackTrigger = _animAttackTrigger,
                 AnimFailedAttackTrigger = _animFailedAttackTrigger,
-                ToolsLevels = _ctx.ToolsLevels,
                 IsPlayerFailedAttacking = _isPlayerFailedAttacking,
-                LastPlayerTool = _ctx.LastPlayerTool,
                 ContentProvider = content,
                 PlayerTransform = instance.Transform,
             });

@@ -45,9 +45,7 @@ public sealed class PlayerView : Component, IActionPointDetector
         ctx.PlayerTransform.Value = Transform;
         ToolsViewHelper?.SetCtx(new ToolsViewHelper.Ctx
         {
-            ToolsLevels = ctx.ToolsLevels,
-            PlayerToolsAttackState = ctx.PlayerToolsAttackState,
-            ContentProvider = ctx.ContentProvider,
+            Owner = ctx,
         });
         if (GetComponent<PlayerMoverView>() is { } mover)
         {

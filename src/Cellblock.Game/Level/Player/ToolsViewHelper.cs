@@ -15,9 +15,7 @@ public sealed class ToolsViewHelper : DisposableEngineComponent
 {
     public struct Ctx
     {
-        public required IReadOnlyReactiveDictionary<ToolType, int> ToolsLevels;
-        public required IReadOnlyReactiveDictionary<ToolType, bool> PlayerToolsAttackState;
-        public required ContentProvider ContentProvider;
+        public required PlayerView.Ctx Owner;
     }
 
     private readonly Dictionary<ToolType, SceneObject?> _toolsView = new();
@@ -42,10 +40,10 @@ public sealed class ToolsViewHelper : DisposableEngineComponent
         }
 
         Reload();
-        AddToDisposables(ctx.ToolsLevels.ObserveCountChanged().Subscribe(_ => Reload()));
-        AddToDisposables(ctx.ToolsLevels.ObserveReplace().Subscribe(_ => Reload()));
-        AddToDisposables(ctx.PlayerToolsAttackState.ObserveCountChanged().Subscribe(_ => ApplyVisibility()));
-        AddToDisposables(ctx.PlayerToolsAttackState.ObserveReplace().Subscribe(_ => ApplyVisibility()));
+        AddToDisposables(ctx.Owner.ToolsLevels.ObserveCountChanged().Subscribe(_ => Reload()));
+        AddToDisposables(ctx.Owner.ToolsLevels.ObserveReplace().Subscribe(_ => Reload()));
+        AddToDisposables(ctx.Owner.PlayerToolsAttackState.ObserveCountChanged().Subscribe(_ => ApplyVisibility()));
+        AddToDisposables(ctx.Owner.PlayerToolsAttackState.ObserveReplace().Subscribe(_ => ApplyVisibility()));
     }
 
     private void Reload()
@@ -67,7 +65,7 @@ public sealed class ToolsViewHelper : DisposableEngineComponent
 
     private async Task LoadModelAsync(ToolType tool)
     {
-        var level = _ctx.ToolsLevels.GetValueOrDefault(tool);
+        var level = _ctx.Owner.ToolsLevels.GetValueOrDefault(tool);
         if (level <= 0 || ToolsRoot is not { } root || ModelReference(tool, level) is not { } reference)
         {
             return;
@@ -95,7 +93,7 @@ public sealed class ToolsViewHelper : DisposableEngineComponent
     /// <summary>The model of a tool at a level: entry L - 1 describes level L, as for every other reader of the table.</summary>
     private Cellblock.Engine.Assets.AssetReference? ModelReference(ToolType tool, int level)
     {
-        foreach (var pair in _ctx.ContentProvider.ToolsContent.LevelDatasByTool)
+        foreach (var pair in _ctx.Owner.ContentProvider.ToolsContent.LevelDatasByTool)
         {
             if (pair.Key != tool)
             {
@@ -118,7 +116,7 @@ public sealed class ToolsViewHelper : DisposableEngineComponent
     {
         foreach (var (tool, model) in _toolsView)
         {
-            if (model is not null && _ctx.PlayerToolsAttackState.TryGetValue(tool, out var swinging) && _ctx.ToolsLevels.GetValueOrDefault(tool) != 0)
+            if (model is not null && _ctx.Owner.PlayerToolsAttackState.TryGetValue(tool, out var swinging) && _ctx.Owner.ToolsLevels.GetValueOrDefault(tool) != 0)
             {
                 model.SetActive(swinging);
             }

@@ -38,10 +38,8 @@ public sealed class InstantOfferActionPointEntity : LevelViewOwner
 
         AddDisposable(new InstantOfferActionPointPm(new InstantOfferActionPointPm.Ctx
         {
-            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
+            Owner = ctx,
             InstantOfferReward = _instantOfferReward,
-            Content = ctx.Content,
-            OfferReward = ctx.OfferReward,
         }));
         LoadView();
     }
@@ -86,14 +84,11 @@ public sealed class InstantOfferActionPointEntity : LevelViewOwner
         var info = _ctx.RewardItemsContent.GetRewardItemInfo(_ctx.OfferReward);
         view.SetCtx(new InstantOfferActionPointView.Ctx
         {
-            PlayerSpeed = _ctx.PlayerSpeed,
+            Owner = _ctx,
             InstantOfferReward = _instantOfferReward,
             PreparePointForDestroyTrigger = _preparePointForDestroyTrigger,
             PointReadyForDestroyTrigger = _pointReadyForDestroyTrigger,
-            ShowInstantOfferPopup = _ctx.ShowInstantOfferPopup,
             IconKey = info?.OfferInfo.OfferIcon is { } icon && icon.RuntimeKeyIsValid() ? icon.Key : null,
-            OfferReward = _ctx.OfferReward,
-            InstantOfferType = _ctx.InstantOfferType,
         });
         if (info?.OfferInfo.OfferItemPrefab is { } model && model.RuntimeKeyIsValid() && view.ObjectSpawnRoot is { } root)
         {

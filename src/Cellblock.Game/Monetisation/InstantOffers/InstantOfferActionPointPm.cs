@@ -15,26 +15,22 @@ public sealed class InstantOfferActionPointPm : BaseDisposable
     {
         _ctx = ctx;
         SetOfferReward();
-        AddDisposable(ctx.CurrentMaxCostOfCurrencyReceiver.ObserveReplace().Subscribe(this, static (_, pm) => pm.SetOfferReward()));
+        AddDisposable(ctx.Owner.CurrentMaxCostOfCurrencyReceiver.ObserveReplace().Subscribe(this, static (_, pm) => pm.SetOfferReward()));
 
         // A first cost of the item (a static offer is built before its cost only on a reload) sizes it as well.
-        AddDisposable(ctx.CurrentMaxCostOfCurrencyReceiver.ObserveAdd().Subscribe(this, static (_, pm) => pm.SetOfferReward()));
+        AddDisposable(ctx.Owner.CurrentMaxCostOfCurrencyReceiver.ObserveAdd().Subscribe(this, static (_, pm) => pm.SetOfferReward()));
     }
 
     public void SetOfferReward()
     {
-        _ctx.CurrentMaxCostOfCurrencyReceiver.TryGetValue(_ctx.OfferReward.InventoryItemID, out var maxCost);
-        _ctx.InstantOfferReward.Value = InstantOfferMath.OfferAmount(_ctx.Content.PriceMultiplier, maxCost);
+        _ctx.Owner.CurrentMaxCostOfCurrencyReceiver.TryGetValue(_ctx.Owner.OfferReward.InventoryItemID, out var maxCost);
+        _ctx.InstantOfferReward.Value = InstantOfferMath.OfferAmount(_ctx.Owner.Content.PriceMultiplier, maxCost);
     }
 
     public sealed class Ctx
     {
-        public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver { get; init; }
+        public required InstantOfferActionPointEntity.Ctx Owner { get; init; }
 
         public required ReactiveProperty<float> InstantOfferReward { get; init; }
-
-        public required InstantOfferContent Content { get; init; }
-
-        public required InventoryItem OfferReward { get; init; }
     }
 }

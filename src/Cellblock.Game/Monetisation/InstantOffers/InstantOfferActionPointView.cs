@@ -47,7 +47,7 @@ public sealed class InstantOfferActionPointView : DisposableEngineComponent
     {
         _ctx = ctx;
         AddToDisposables(ctx.PreparePointForDestroyTrigger.Subscribe(Hide));
-        AddToDisposables(ctx.PlayerSpeed.Skip(1).Subscribe(this, static (_, view) =>
+        AddToDisposables(ctx.Owner.PlayerSpeed.Skip(1).Subscribe(this, static (_, view) =>
         {
             if (!view._isUsed && view._player is not null)
             {
@@ -140,7 +140,7 @@ public sealed class InstantOfferActionPointView : DisposableEngineComponent
 
     public void CheckCanInteract()
     {
-        if (AvatarMotion.IsStanding(_ctx.PlayerSpeed.CurrentValue))
+        if (AvatarMotion.IsStanding(_ctx.Owner.PlayerSpeed.CurrentValue))
         {
             ShowInstantOfferUI();
         }
@@ -149,9 +149,9 @@ public sealed class InstantOfferActionPointView : DisposableEngineComponent
     private void ShowInstantOfferUI()
     {
         _isUsed = true;
-        _ctx.ShowInstantOfferPopup.Notify(new InstantOfferData(
-            _ctx.InstantOfferType,
-            new Price(_ctx.OfferReward.InventoryItemID, _ctx.InstantOfferReward.CurrentValue)));
+        _ctx.Owner.ShowInstantOfferPopup.Notify(new InstantOfferData(
+            _ctx.Owner.InstantOfferType,
+            new Price(_ctx.Owner.OfferReward.InventoryItemID, _ctx.InstantOfferReward.CurrentValue)));
     }
 
     public override void Dispose()
@@ -164,7 +164,7 @@ public sealed class InstantOfferActionPointView : DisposableEngineComponent
 
     public sealed class Ctx
     {
-        public required ReadOnlyReactiveProperty<float> PlayerSpeed { get; init; }
+        public required InstantOfferActionPointEntity.Ctx Owner { get; init; }
 
         public required ReadOnlyReactiveProperty<float> InstantOfferReward { get; init; }
 
@@ -172,13 +172,7 @@ public sealed class InstantOfferActionPointView : DisposableEngineComponent
 
         public required ReactiveTrigger PointReadyForDestroyTrigger { get; init; }
 
-        public required ReactiveEvent<InstantOfferData> ShowInstantOfferPopup { get; init; }
-
         /// <summary>The item's icon beside the amount.</summary>
         public string? IconKey { get; init; }
-
-        public required InventoryItem OfferReward { get; init; }
-
-        public required PlaceForSpawnInstantOfferType InstantOfferType { get; init; }
     }
 }

@@ -74,51 +74,28 @@ public sealed class InstantOfferCreatorEntity : BaseDisposable
 
         Pm = new InstantOfferCreatorPm(new InstantOfferCreatorPm.Ctx
         {
-            InstantOfferActionPointPlaces = ctx.InstantOfferActionPointPlaces,
-            PlayerTransform = ctx.PlayerTransform,
-            UpgradablesStages = ctx.UpgradablesStages,
-            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
+            Offers = ctx,
             CurrentDynamicReward = _currentDynamicReward,
             RewardClaimed = _rewardClaimed,
             IsPopupCreated = _isPopupCreated,
-            CurrentMaxCostOfCurrencyReceiver = ctx.CurrentMaxCostOfCurrencyReceiver,
-            UnlockedFeatureTypes = ctx.UnlockedFeatureTypes,
             CreateInstantOffer = _createInstantOffer,
             PreparePointForDestroyTrigger = _preparePointForDestroyTrigger,
-            GamePlayState = ctx.GamePlayState,
-            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
             CreateStaticInstantOffer = _createStaticInstantOffer,
             DisposeStaticOffer = _disposeStaticOffer,
             DisposeAllStaticOffers = _disposeAllStaticOffers,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
-            RewardItemsContent = ctx.RewardItemsContent,
             Content = ctx.Content.InstantOfferContent,
-            PrisonID = ctx.PrisonID,
-            Prefs = ctx.Prefs,
-            Time = ctx.Time,
         });
         AddDisposable(Pm);
 
         PopupCreator = new InstantOfferPopupCreatorEntity(new InstantOfferPopupCreatorEntity.Ctx
         {
             ShowInstantOfferPopup = _showInstantOfferPopup,
-            OnAdClosed = ctx.OnAdClosed,
-            AnalyticsContext = ctx.AnalyticsContext,
+            Offers = ctx,
             IsPopupCreated = _isPopupCreated,
             CreateMoney = _createMoney,
             RewardClaimed = _rewardClaimed,
-            ShowAdTrigger = ctx.ShowAdTrigger,
-            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
             Content = ctx.Content.InstantOfferContent,
             AdsContent = ctx.Content.AdsContent,
-            RewardItemsContent = ctx.RewardItemsContent,
-            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
-            UICanvas = ctx.UICanvas,
-            ScreenProperties = ctx.ScreenProperties,
-            UnlockedFeatureTypes = ctx.UnlockedFeatureTypes,
-            CountersFactory = ctx.CountersFactory,
-            Sdk = ctx.Sdk,
-            Random = ctx.Random,
         });
         AddDisposable(PopupCreator);
     }

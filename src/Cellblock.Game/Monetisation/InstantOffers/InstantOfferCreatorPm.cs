@@ -42,17 +42,17 @@ public sealed class InstantOfferCreatorPm : BaseDisposable
     {
         _ctx = ctx;
         RestoreSave();
-        var costs = ctx.CurrentMaxCostOfCurrencyReceiver;
+        var costs = ctx.Offers.CurrentMaxCostOfCurrencyReceiver;
         AddDisposable(costs.ObserveReplace().Subscribe(this, static (_, pm) => pm.Save()));
         AddDisposable(costs.ObserveAdd().Subscribe(this, static (_, pm) => pm.Save()));
-        if (IsUnlockConditionFulfilled() || ctx.UnlockedFeatureTypes.Contains(FeatureType.InstantOffer))
+        if (IsUnlockConditionFulfilled() || ctx.Offers.UnlockedFeatureTypes.Contains(FeatureType.InstantOffer))
         {
             InitFeature();
             return;
         }
 
-        AddDisposable(ctx.UpgradablesStages.ObserveAdd().Subscribe(this, static (_, pm) => pm.CheckUpgrades()));
-        AddDisposable(ctx.UpgradablesStages.ObserveReplace().Subscribe(this, static (_, pm) => pm.CheckUpgrades()));
+        AddDisposable(ctx.Offers.UpgradablesStages.ObserveAdd().Subscribe(this, static (_, pm) => pm.CheckUpgrades()));
+        AddDisposable(ctx.Offers.UpgradablesStages.ObserveReplace().Subscribe(this, static (_, pm) => pm.CheckUpgrades()));
     }
 
     /// <summary>The feature runs (its timers and offers).</summary>
@@ -63,12 +63,12 @@ public sealed class InstantOfferCreatorPm : BaseDisposable
 
     public string? LastReward => _lastReward;
 
-    public string SaveKey => SaveKeyPrefix + _ctx.PrisonID;
+    public string SaveKey => SaveKeyPrefix + _ctx.Offers.PrisonID;
 
     public string MaxCostSave
     {
-        get => _ctx.Prefs.GetString(SaveKey, string.Empty);
-        set => _ctx.Prefs.SetString(SaveKey, value);
+        get => _ctx.Offers.Prefs.GetString(SaveKey, string.Empty);
+        set => _ctx.Offers.Prefs.SetString(SaveKey, value);
     }
 
     public bool IsUnlockConditionFulfilled()
@@ -84,16 +84,16 @@ public sealed class InstantOfferCreatorPm : BaseDisposable
                     return false;
                 }
 
-                return _ctx.TutorialMultiProperty.CompletedTutorial.Contains(tutorial);
+                return _ctx.Offers.TutorialMultiProperty.CompletedTutorial.Contains(tutorial);
             case UpgradeCondition.Type.PrisonLevel:
-                return _ctx.CurrentPrisonLevel.CurrentValue >= condition.Level;
+                return _ctx.Offers.CurrentPrisonLevel.CurrentValue >= condition.Level;
             case UpgradeCondition.Type.Stage:
                 if (string.IsNullOrEmpty(condition.ID))
                 {
                     return true;
                 }
 
-                return _ctx.UpgradablesStages.TryGetValue(condition.ID, out var stage) && stage >= condition.Level;
+                return _ctx.Offers.UpgradablesStages.TryGetValue(condition.ID, out var stage) && stage >= condition.Level;
             default:
                 return true;
         }
@@ -101,21 +101,21 @@ public sealed class InstantOfferCreatorPm : BaseDisposable
 
     private void CheckUpgrades()
     {
-        if (_initialized || !IsUnlockConditionFulfilled() || _ctx.UnlockedFeatureTypes.Contains(FeatureType.InstantOffer))
+        if (_initialized || !IsUnlockConditionFulfilled() || _ctx.Offers.UnlockedFeatureTypes.Contains(FeatureType.InstantOffer))
         {
             return;
         }
 
         InitFeature();
-        _ctx.UnlockedFeatureTypes.Add(FeatureType.InstantOffer);
+        _ctx.Offers.UnlockedFeatureTypes.Add(FeatureType.InstantOffer);
     }
 
     private void InitFeature()
     {
         _initialized = true;
         AddDisposable(_ctx.RewardClaimed.SubscribeWithSkip(OnRewardClaimed));
-        AddDisposable(_ctx.GamePlayState.Subscribe(this, static (state, pm) => pm.OnGameStarted(state)));
-        AddDisposable(_ctx.CurrentMaxCostOfCurrencyReceiver.ObserveAdd().Subscribe(this, static (_, pm) => pm.SpawnStaticInstantOffers()));
+        AddDisposable(_ctx.Offers.GamePlayState.Subscribe(this, static (state, pm) => pm.OnGameStarted(state)));
+        AddDisposable(_ctx.Offers.CurrentMaxCostOfCurrencyReceiver.ObserveAdd().Subscribe(this, static (_, pm) => pm.SpawnStaticInstantOffers()));
     }
 
     private void OnGameStarted(LevelEntity.StateType state)
@@ -129,14 +129,14 @@ public sealed class InstantOfferCreatorPm : BaseDisposable
     private void StartSpawnTimer()
     {
         _spawnOfferTimer?.Dispose();
-        _spawnOfferTimer = Observable.Timer(TimeSpan.FromSeconds(_ctx.Content.TimeBeforeSpawnInstantOffer), _ctx.Time)
+        _spawnOfferTimer = Observable.Timer(TimeSpan.FromSeconds(_ctx.Content.TimeBeforeSpawnInstantOffer), _ctx.Offers.Time)
             .Subscribe(this, static (_, pm) =>
             {
                 pm.ClearSpawnTimer();
                 pm.SpawnDynamicInstantOffer();
             });
         _spawnStaticOfferTimer?.Dispose();
-        _spawnStaticOfferTimer = Observable.Timer(TimeSpan.FromSeconds(_ctx.Content.TimeBeforeSpawnStaticInstantOffer), _ctx.Time)
+        _spawnStaticOfferTimer = Observable.Timer(TimeSpan.FromSeconds(_ctx.Content.TimeBeforeSpawnStaticInstantOffer), _ctx.Offers.Time)
             .Subscribe(this, static (_, pm) =>
             {
                 pm._spawnStaticOfferTimer?.Dispose();
@@ -174,7 +174,7 @@ public sealed class InstantOfferCreatorPm : BaseDisposable
                 pm._lastReward = reward.InventoryItemID;
             }
 
-            pm._spawnOfferTimer = Observable.Timer(TimeSpan.FromSeconds(pm._ctx.Content.TimeBeforeRespawnInstantOffer), pm._ctx.Time)
+            pm._spawnOfferTimer = Observable.Timer(TimeSpan.FromSeconds(pm._ctx.Content.TimeBeforeRespawnInstantOffer), pm._ctx.Offers.Time)
                 .Subscribe(pm, static (_, owner) =>
                 {
                     owner.ClearSpawnTimer();
@@ -195,12 +195,12 @@ public sealed class InstantOfferCreatorPm : BaseDisposable
             }
 
             pm.ResetStaticOffers();
-            var places = pm._ctx.InstantOfferActionPointPlaces;
+            var places = pm._ctx.Offers.InstantOfferActionPointPlaces;
             for (var i = 0; i < places.Count; i++)
             {
                 var place = places[i];
                 if (place.Type == PlaceForSpawnInstantOfferType.Static && place.RewardType is { } reward
-                    && pm._ctx.CurrentMaxCostOfCurrencyReceiver.ContainsKey(reward.InventoryItemID))
+                    && pm._ctx.Offers.CurrentMaxCostOfCurrencyReceiver.ContainsKey(reward.InventoryItemID))
                 {
                     pm._ctx.CreateStaticInstantOffer.Notify(place.Position, reward);
                 }
@@ -224,14 +224,14 @@ public sealed class InstantOfferCreatorPm : BaseDisposable
 
     public InventoryItem? GetCurrentReward()
     {
-        var id = InstantOfferRewardChoice.CurrentRewardId(_ctx.CurrentMaxCostOfCurrencyReceiver, _ctx.RewardItemsMultiProperty.ItemsBalance, _lastReward);
-        return id.Length == 0 ? null : _ctx.RewardItemsContent.GetItemByKey(id) ?? new InventoryItem(id);
+        var id = InstantOfferRewardChoice.CurrentRewardId(_ctx.Offers.CurrentMaxCostOfCurrencyReceiver, _ctx.Offers.RewardItemsMultiProperty.ItemsBalance, _lastReward);
+        return id.Length == 0 ? null : _ctx.Offers.RewardItemsContent.GetItemByKey(id) ?? new InventoryItem(id);
     }
 
     public Vector3 GetClosestPosition()
     {
-        var avatar = _ctx.PlayerTransform.CurrentValue is { } transform ? transform.Position : Vector3.Zero;
-        return InstantOfferRewardChoice.ClosestPosition(_ctx.InstantOfferActionPointPlaces, avatar);
+        var avatar = _ctx.Offers.PlayerTransform.CurrentValue is { } transform ? transform.Position : Vector3.Zero;
+        return InstantOfferRewardChoice.ClosestPosition(_ctx.Offers.InstantOfferActionPointPlaces, avatar);
     }
 
     private void OnRewardClaimed(string itemId, PlaceForSpawnInstantOfferType type)
@@ -279,7 +279,7 @@ public sealed class InstantOfferCreatorPm : BaseDisposable
             return;
         }
 
-        var costs = _ctx.CurrentMaxCostOfCurrencyReceiver;
+        var costs = _ctx.Offers.CurrentMaxCostOfCurrencyReceiver;
         costs.Clear();
         foreach (var entry in saved)
         {
@@ -287,7 +287,7 @@ public sealed class InstantOfferCreatorPm : BaseDisposable
         }
     }
 
-    private void Save() => MaxCostSave = JsonConvert.SerializeObject(_ctx.CurrentMaxCostOfCurrencyReceiver);
+    private void Save() => MaxCostSave = JsonConvert.SerializeObject(_ctx.Offers.CurrentMaxCostOfCurrencyReceiver);
 
     protected override void OnDispose()
     {
@@ -299,13 +299,7 @@ public sealed class InstantOfferCreatorPm : BaseDisposable
 
     public sealed class Ctx
     {
-        public required IReadOnlyReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces { get; init; }
-
-        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform { get; init; }
-
-        public required IReadOnlyReactiveDictionary<string, int> UpgradablesStages { get; init; }
-
-        public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel { get; init; }
+        public required InstantOfferCreatorEntity.Ctx Offers { get; init; }
 
         public required ReadOnlyReactiveProperty<InventoryItem?> CurrentDynamicReward { get; init; }
 
@@ -313,17 +307,9 @@ public sealed class InstantOfferCreatorPm : BaseDisposable
 
         public required ReadOnlyReactiveProperty<bool> IsPopupCreated { get; init; }
 
-        public required ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver { get; init; }
-
-        public required ReactiveCollection<FeatureType> UnlockedFeatureTypes { get; init; }
-
         public required ReactiveEvent<Vector3, InventoryItem> CreateInstantOffer { get; init; }
 
         public required ReactiveTrigger PreparePointForDestroyTrigger { get; init; }
-
-        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState { get; init; }
-
-        public required RewardItemsMultiProperty RewardItemsMultiProperty { get; init; }
 
         public required ReactiveEvent<Vector3, InventoryItem> CreateStaticInstantOffer { get; init; }
 
@@ -331,16 +317,6 @@ public sealed class InstantOfferCreatorPm : BaseDisposable
 
         public required ReactiveTrigger DisposeAllStaticOffers { get; init; }
 
-        public required TutorialMultiProperty TutorialMultiProperty { get; init; }
-
-        public required RewardItemsContent RewardItemsContent { get; init; }
-
         public required InstantOfferContent Content { get; init; }
-
-        public required string PrisonID { get; init; }
-
-        public required IPrefsSaver Prefs { get; init; }
-
-        public required TimeProvider Time { get; init; }
     }
 }

@@ -42,20 +42,11 @@ public sealed class InstantOfferPopupCreatorEntity : BaseDisposable
         AddDisposable(_onRewardedWatched);
         AddDisposable(new InstantOfferPopupCreatorPm(new InstantOfferPopupCreatorPm.Ctx
         {
-            ShowInstantOfferPopup = ctx.ShowInstantOfferPopup,
+            Owner = ctx,
             OnRewardedWatched = _onRewardedWatched,
-            AnalyticsContext = ctx.AnalyticsContext,
-            CreateMoney = ctx.CreateMoney,
-            ShowAdTrigger = ctx.ShowAdTrigger,
-            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
             InstantOfferData = _instantOfferData,
             CreateInstantOfferPopup = _createInstantOfferPopup,
             HideInstantOfferPopup = _hideInstantOfferPopup,
-            RewardClaimed = ctx.RewardClaimed,
-            Content = ctx.Content,
-            ScreenProperties = ctx.ScreenProperties,
-            Sdk = ctx.Sdk,
-            Random = ctx.Random,
         }));
         AddDisposable(_createInstantOfferPopup.SubscribeWithSkip(CreateViewAsync));
         AddDisposable(_onPopupClosed.Subscribe(OnPopupClosed));
@@ -70,23 +61,18 @@ public sealed class InstantOfferPopupCreatorEntity : BaseDisposable
     private void CreateViewAsync(InstantOfferData data)
     {
         ReleasePopup();
-        var loader = new ViewLoader<InstantOfferPopupView>(_ctx.Content.UIPrefabRef, _ctx.UICanvas, view => OnViewLoaded(view, data));
+        var loader = new ViewLoader<InstantOfferPopupView>(_ctx.Content.UIPrefabRef, _ctx.Offers.UICanvas, view => OnViewLoaded(view, data));
         _instantOfferPopup = loader;
 
         // A job of its own, so a failed load is heard and the screen given back.
-        var jobs = new List<AsyncInitializeOperation>();
-        loader.Load(jobs);
-        var done = new ReactiveTrigger();
-        done.Subscribe(() =>
+        loader.LoadNow(() =>
         {
-            done.Dispose();
             if (!Disposed && _instantOfferPopup == loader && loader.View is null)
             {
                 ReleasePopup();
-                _ctx.ScreenProperties.OnScreenHide.Notify(UIScreenType.InstantOffer);
+                _ctx.Offers.ScreenProperties.OnScreenHide.Notify(UIScreenType.InstantOffer);
             }
         });
-        jobs[0](done).Forget();
     }
 
     private void OnViewLoaded(InstantOfferPopupView view, InstantOfferData data)
@@ -95,17 +81,13 @@ public sealed class InstantOfferPopupCreatorEntity : BaseDisposable
         view.SetCtx(new InstantOfferPopupView.Ctx
         {
             HidePopup = _hideInstantOfferPopup,
-            OnAdClosed = _ctx.OnAdClosed,
-            ShowAdTrigger = _ctx.ShowAdTrigger,
+            Offers = _ctx.Offers,
             OnRewardedWatched = _onRewardedWatched,
             StartData = data,
             OnPopupClosed = _onPopupClosed,
-            RewardItemsContent = _ctx.RewardItemsContent,
-            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
-            UICountersFactory = _ctx.CountersFactory,
+            UICountersFactory = _ctx.Offers.CountersFactory,
             Placement = _ctx.Content.Placement,
-            ScreenProperties = _ctx.ScreenProperties,
-            IsShopAvailable = _ctx.UnlockedFeatureTypes.Contains(FeatureType.IAPShop),
+            IsShopAvailable = _ctx.Offers.UnlockedFeatureTypes.Contains(FeatureType.IAPShop),
             AdsContent = _ctx.AdsContent,
         });
     }
@@ -126,11 +108,9 @@ public sealed class InstantOfferPopupCreatorEntity : BaseDisposable
 
     public sealed class Ctx
     {
+        public required InstantOfferCreatorEntity.Ctx Offers { get; init; }
+
         public required ReactiveEvent<InstantOfferData> ShowInstantOfferPopup { get; init; }
-
-        public required IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed { get; init; }
-
-        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext { get; init; }
 
         public required ReactiveProperty<bool> IsPopupCreated { get; init; }
 
@@ -138,28 +118,8 @@ public sealed class InstantOfferPopupCreatorEntity : BaseDisposable
 
         public required ReactiveEvent<string, PlaceForSpawnInstantOfferType> RewardClaimed { get; init; }
 
-        public required ReactiveEvent<AdRequestInfo> ShowAdTrigger { get; init; }
-
-        public required ReactiveTrigger UpdateAnalyticsContext { get; init; }
-
         public required InstantOfferContent Content { get; init; }
 
         public required AdsContent AdsContent { get; init; }
-
-        public required RewardItemsContent RewardItemsContent { get; init; }
-
-        public required RewardItemsMultiProperty RewardItemsMultiProperty { get; init; }
-
-        public required Transform UICanvas { get; init; }
-
-        public required UIReactivePropertiesHandler.Properties ScreenProperties { get; init; }
-
-        public required ReactiveCollection<FeatureType> UnlockedFeatureTypes { get; init; }
-
-        public UICountersFactory? CountersFactory { get; init; }
-
-        public required IPublisherSdk Sdk { get; init; }
-
-        public required Random Random { get; init; }
     }
 }

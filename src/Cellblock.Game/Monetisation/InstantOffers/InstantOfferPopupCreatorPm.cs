@@ -25,16 +25,16 @@ public sealed class InstantOfferPopupCreatorPm : BaseDisposable
     public InstantOfferPopupCreatorPm(Ctx ctx)
     {
         _ctx = ctx;
-        AddDisposable(ctx.ShowInstantOfferPopup.SubscribeWithSkip(ShowInstantOfferPopup));
+        AddDisposable(ctx.Owner.ShowInstantOfferPopup.SubscribeWithSkip(ShowInstantOfferPopup));
         AddDisposable(ctx.OnRewardedWatched.Subscribe(OnRewardedWatched));
-        AddDisposable(ctx.ScreenProperties.ShowScreen.SubscribeWithSkip(OnShowScreenCallFromManager));
+        AddDisposable(ctx.Owner.Offers.ScreenProperties.ShowScreen.SubscribeWithSkip(OnShowScreenCallFromManager));
     }
 
     private void ShowInstantOfferPopup(InstantOfferData data)
     {
         _ctx.InstantOfferData.Value = data;
         _instantOfferData = data;
-        _ctx.ScreenProperties.ShowScreenRequest.Notify(new ShowScreenRequestData
+        _ctx.Owner.Offers.ScreenProperties.ShowScreenRequest.Notify(new ShowScreenRequestData
         {
             ScreenType = UIScreenType.InstantOffer,
             CanShowMultiple = false,
@@ -44,8 +44,8 @@ public sealed class InstantOfferPopupCreatorPm : BaseDisposable
 
     private void SendOfferShownAnalyticsEvent()
     {
-        _ctx.UpdateAnalyticsContext.Notify();
-        _ctx.Sdk.TrackRewardedOfferShown(_ctx.Content.Placement, JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
+        _ctx.Owner.Offers.UpdateAnalyticsContext.Notify();
+        _ctx.Owner.Offers.Sdk.TrackRewardedOfferShown(_ctx.Owner.Content.Placement, JsonConvert.SerializeObject(_ctx.Owner.Offers.AnalyticsContext.CurrentValue));
     }
 
     private void OnShowScreenCallFromManager(ShowScreenRequestData request)
@@ -64,7 +64,7 @@ public sealed class InstantOfferPopupCreatorPm : BaseDisposable
         }
 
         CreateMoneyReward(data);
-        _ctx.RewardClaimed.Notify(data.PriceValue.id, data.InstantOfferType);
+        _ctx.Owner.RewardClaimed.Notify(data.PriceValue.id, data.InstantOfferType);
         _ctx.HideInstantOfferPopup.Notify();
         ShowInterstitial();
     }
@@ -72,46 +72,28 @@ public sealed class InstantOfferPopupCreatorPm : BaseDisposable
     private void CreateMoneyReward(InstantOfferData data)
     {
         var value = (int)MathF.Round(data.PriceValue.value, MidpointRounding.ToEven);
-        var count = _ctx.Random.Next(InstantOfferMath.MinPiles, InstantOfferMath.MaxPiles + 1);
+        var count = _ctx.Owner.Offers.Random.Next(InstantOfferMath.MinPiles, InstantOfferMath.MaxPiles + 1);
         Span<int> piles = stackalloc int[InstantOfferMath.MaxPiles];
         var made = InstantOfferMath.Split(value, count, piles);
         for (var i = 0; i < made; i++)
         {
-            _ctx.CreateMoney.Notify(data.PriceValue.id, piles[i]);
+            _ctx.Owner.CreateMoney.Notify(data.PriceValue.id, piles[i]);
         }
     }
 
     private void ShowInterstitial() =>
-        _ctx.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, ClosedInterstitialPlacement, default));
+        _ctx.Owner.Offers.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, ClosedInterstitialPlacement, default));
 
     public sealed class Ctx
     {
-        public required IReadOnlyReactiveEvent<InstantOfferData> ShowInstantOfferPopup { get; init; }
+        public required InstantOfferPopupCreatorEntity.Ctx Owner { get; init; }
 
         public required IReadOnlyReactiveTrigger OnRewardedWatched { get; init; }
-
-        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext { get; init; }
-
-        public required ReactiveEvent<string, float> CreateMoney { get; init; }
-
-        public required ReactiveEvent<AdRequestInfo> ShowAdTrigger { get; init; }
-
-        public required ReactiveTrigger UpdateAnalyticsContext { get; init; }
 
         public required ReactiveProperty<InstantOfferData?> InstantOfferData { get; init; }
 
         public required ReactiveEvent<InstantOfferData> CreateInstantOfferPopup { get; init; }
 
         public required ReactiveTrigger HideInstantOfferPopup { get; init; }
-
-        public required ReactiveEvent<string, PlaceForSpawnInstantOfferType> RewardClaimed { get; init; }
-
-        public required InstantOfferContent Content { get; init; }
-
-        public required UIReactivePropertiesHandler.Properties ScreenProperties { get; init; }
-
-        public required IPublisherSdk Sdk { get; init; }
-
-        public required Random Random { get; init; }
     }
 }

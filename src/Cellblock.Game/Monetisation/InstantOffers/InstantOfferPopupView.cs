@@ -26,7 +26,7 @@ namespace Cellblock.Game.Monetisation.InstantOffers;
 /// The offer popup: the item's name and icon, the amount, the counters of the upgrade popup, and the rewarded button
 /// (with the gem price once the shop is open). A watched advertisement claims the gift; the close button only hides.
 /// </summary>
-public sealed class InstantOfferPopupView : UiItemBase
+public sealed class InstantOfferPopupView : LifeCyclePopupView
 {
     private readonly ReactiveTrigger _onRewardedButtonClick = new();
     private readonly ReactiveTrigger _onAddClicked = new();
@@ -51,7 +51,7 @@ public sealed class InstantOfferPopupView : UiItemBase
 
     public IReadOnlyList<RewardItemCell> RewardCells => _rewardCells;
 
-    public bool IsHiding => _life.IsHiding;
+    protected override PopupLifeCycle Life => _life;
 
     /// <summary>The offered amount as shown.</summary>
     public int RewardCount { get; private set; }
@@ -68,18 +68,18 @@ public sealed class InstantOfferPopupView : UiItemBase
         ClosePopupButton?.OnClicked(HideScreen);
         RewardedButton?.SetCtx(new RewardedButtonView.Ctx
         {
-            OnAdClosed = ctx.OnAdClosed,
-            ShowAdTrigger = ctx.ShowAdTrigger,
+            OnAdClosed = ctx.Offers.OnAdClosed,
+            ShowAdTrigger = ctx.Offers.ShowAdTrigger,
             OnClick = _onRewardedButtonClick,
             OnAddClicked = _onAddClicked,
-            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            RewardItemsMultiProperty = ctx.Offers.RewardItemsMultiProperty,
             RewardCount = RewardCount,
             Placement = ctx.Placement,
             IsShopAvailable = ctx.IsShopAvailable,
             AdsContent = ctx.AdsContent,
         });
         ctx.HidePopup.Subscribe(HideScreen).AddTo(this);
-        _life.Bind(ctx.ScreenProperties.OnScreenHide, ctx.ScreenProperties.HideAnyScreenTrigger, HideScreen, ctx.OnPopupClosed.Notify).AddTo(this);
+        _life.Bind(ctx.Offers.ScreenProperties.OnScreenHide, ctx.Offers.ScreenProperties.HideAnyScreenTrigger, HideScreen, ctx.OnPopupClosed.Notify).AddTo(this);
         InitCounters();
         CreateRewardCell(price);
         OnShow();
@@ -87,7 +87,7 @@ public sealed class InstantOfferPopupView : UiItemBase
 
     private void UpdateRewardIcon(string rewardId)
     {
-        var info = _ctx.RewardItemsContent.GetRewardItemInfo(rewardId);
+        var info = _ctx.Offers.RewardItemsContent.GetRewardItemInfo(rewardId);
         if (RewardIcon is not null)
         {
             RewardIcon.SceneObject.SetActive(false);
@@ -134,7 +134,7 @@ public sealed class InstantOfferPopupView : UiItemBase
         size.PreferredHeight = cell.SizeDelta.Y;
         if (cell.SceneObject.GetComponent<RewardItemCell>() is { } rewardCell)
         {
-            var icon = _ctx.RewardItemsContent.GetRewardItemInfo(price.id)?.Icon;
+            var icon = _ctx.Offers.RewardItemsContent.GetRewardItemInfo(price.id)?.Icon;
             rewardCell.Initialize(new RewardItemCell.Ctx(icon, null, ((float)RewardCount).ToFormatNumber()));
             _rewardCells.Add(rewardCell);
         }
@@ -157,12 +157,6 @@ public sealed class InstantOfferPopupView : UiItemBase
         OnHide();
     }
 
-    protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
-    {
-        base.OnHideAnimationCompleted(sequence);
-        _life.Finish();
-    }
-
     public override void Dispose()
     {
         _lifetime.Cancel();
@@ -174,18 +168,14 @@ public sealed class InstantOfferPopupView : UiItemBase
 
         _rewardCells.Clear();
         RewardIcon?.ReleaseIcon();
-        _life.ViewGone();
-
         base.Dispose();
     }
 
     public sealed class Ctx
     {
+        public required InstantOfferCreatorEntity.Ctx Offers { get; init; }
+
         public required IReadOnlyReactiveTrigger HidePopup { get; init; }
-
-        public required IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed { get; init; }
-
-        public required ReactiveEvent<AdRequestInfo> ShowAdTrigger { get; init; }
 
         public required ReactiveTrigger OnRewardedWatched { get; init; }
 
@@ -193,15 +183,9 @@ public sealed class InstantOfferPopupView : UiItemBase
 
         public required ReactiveTrigger OnPopupClosed { get; init; }
 
-        public required RewardItemsContent RewardItemsContent { get; init; }
-
-        public required RewardItemsMultiProperty RewardItemsMultiProperty { get; init; }
-
         public UICountersFactory? UICountersFactory { get; init; }
 
         public required string Placement { get; init; }
-
-        public required UIReactivePropertiesHandler.Properties ScreenProperties { get; init; }
 
         public required bool IsShopAvailable { get; init; }
 

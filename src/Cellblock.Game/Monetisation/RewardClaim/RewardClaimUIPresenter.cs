@@ -40,7 +40,6 @@ public sealed class RewardClaimUIPresenter : IDisposable
         _rewardItems = rewardItems;
         _canvas = canvas.Transform;
         _subscriptions.Add(screens.ShowScreen.SubscribeWithSkip(OnShowScreen));
-        _subscriptions.Add(screens.HideAnyScreenTrigger.SubscribeWithSkip(OnHideScreen));
     }
 
     public IReadOnlyList<RewardClaimItemsFlightHandler> FlightHandlers => _handlers;
@@ -79,57 +78,41 @@ public sealed class RewardClaimUIPresenter : IDisposable
         }
 
         var rewards = request.Context as IReadOnlyList<RewardItem> ?? Array.Empty<RewardItem>();
-        OpenScreen? screen = null;
+        var life = new PopupLifeCycle(UIScreenType.RewardClaimPopup);
         var loader = new ViewLoader<RewardClaimPopup>(_content.UIContent.GetScreenRefByType(UIScreenType.RewardClaimPopup), _canvas, popup =>
         {
-            popup.OnClose += _ => Close(screen!);
+            popup.OnClose += _ => life.Finish();
             popup.Initialize(rewards);
         });
-        screen = new OpenScreen(loader);
+        var screen = new OpenScreen(loader);
+        screen.Binding = life.Bind(_screens.OnScreenHide, _screens.HideAnyScreenTrigger, () => loader.View?.Hide(), () => Release(screen));
         _openScreens.Add(screen);
 
         // Run as a job of its own, so a screen that never comes still gives its grant back and lets its rewards go.
-        var jobs = new List<AsyncInitializeOperation>();
-        loader.Load(jobs);
-        var done = new ReactiveTrigger();
-        done.Subscribe(() =>
+        loader.LoadNow(() =>
         {
-            done.Dispose();
             if (!_disposed && loader.View is null && _openScreens.Contains(screen))
             {
-                Close(screen);
+                life.Finish();
             }
         });
-        jobs[0](done).Forget();
     }
 
-    private void OnHideScreen(UIScreenType type)
-    {
-        if (type != UIScreenType.RewardClaimPopup)
-        {
-            return;
-        }
-
-        foreach (var screen in _openScreens.ToList())
-        {
-            screen.Loader.View?.Hide();
-        }
-    }
-
-    private void Close(OpenScreen screen)
+    /// <summary>A screen's close: its cells go, its rewards fly; the life cycle then reports it hidden.</summary>
+    private void Release(OpenScreen screen)
     {
         if (!_openScreens.Remove(screen))
         {
             return;
         }
 
+        screen.Binding?.Dispose();
         var popup = screen.Loader.View;
         var positions = popup?.CellPositions() ?? new List<(RewardItem, System.Numerics.Vector3)>();
         popup?.ReleaseCells();
         screen.Loader.Dispose();
         var handler = _handlers.Find(h => !h.WasAnimationStarted);
         handler?.LaunchFlights(positions);
-        _screens.OnScreenHide.Notify(UIScreenType.RewardClaimPopup);
     }
 
     private void OnHandlerCompleted(RewardClaimItemsFlightHandler handler)
@@ -154,6 +137,7 @@ public sealed class RewardClaimUIPresenter : IDisposable
         _subscriptions.Clear();
         foreach (var screen in _openScreens)
         {
+            screen.Binding?.Dispose();
             screen.Loader.Dispose();
         }
 
@@ -166,5 +150,11 @@ public sealed class RewardClaimUIPresenter : IDisposable
         _handlers.Clear();
     }
 
-    private sealed record OpenScreen(ViewLoader<RewardClaimPopup> Loader);
+    private sealed class OpenScreen(ViewLoader<RewardClaimPopup> loader)
+    {
+        public ViewLoader<RewardClaimPopup> Loader { get; } = loader;
+
+        /// <summary>The screen's hold on the service's revokes.</summary>
+        public IDisposable? Binding { get; set; }
+    }
 }

@@ -44,8 +44,9 @@ public sealed class IAPShopPopupPresenter : IDisposable
     private readonly IPurchaseService _store;
     private readonly List<IDisposable> _subscriptions = new();
     private ViewLoader<IAPShopPopupView>? _loader;
+    private PopupLifeCycle? _life;
+    private IDisposable? _lifeBinding;
     private bool _disposed;
-    private bool _hiding;
 
     public IAPShopPopupPresenter(
         UIReactivePropertiesHandler.Properties screens,
@@ -91,13 +92,6 @@ public sealed class IAPShopPopupPresenter : IDisposable
                 ShowPopup(request);
             }
         }));
-        _subscriptions.Add(_screens.HideAnyScreenTrigger.SubscribeWithSkip(type =>
-        {
-            if (type == UIScreenType.IAPShopPopup)
-            {
-                TryHidePopup();
-            }
-        }));
         _subscriptions.Add(_openTrigger.Subscribe(TryShowPopup));
     }
 
@@ -121,7 +115,7 @@ public sealed class IAPShopPopupPresenter : IDisposable
     {
         // A popup revoked by a higher screen may still be playing its hide when the service grants the shop again:
         // it goes at once, or the new grant would be lost and the service would wait for a shop that never shows.
-        if (ShopPopup is not null && _hiding)
+        if (ShopPopup is not null && _life is { IsHiding: true })
         {
             DisposePopup();
         }
@@ -131,44 +125,40 @@ public sealed class IAPShopPopupPresenter : IDisposable
             return;
         }
 
+        var life = new PopupLifeCycle(UIScreenType.IAPShopPopup);
+        _life = life;
+        _lifeBinding = life.Bind(_screens.OnScreenHide, _screens.HideAnyScreenTrigger, TryHidePopup, DisposePopup);
         var cards = _cardsFactory.GetShopCardsData();
         PopupLoadInProgress = true;
         var loader = new ViewLoader<IAPShopPopupView>(_content.UIContent.GetScreenRefByType(UIScreenType.IAPShopPopup), _canvas.Transform, view =>
         {
             PopupLoadInProgress = false;
             ShopPopup = view;
-            InitializePopup(cards, request);
+            InitializePopup(cards, request, life);
         });
         _loader = loader;
 
         // A job of its own, so a popup that never comes gives its grant back.
-        var jobs = new List<AsyncInitializeOperation>();
-        loader.Load(jobs);
-        var done = new ReactiveTrigger();
-        done.Subscribe(() =>
+        loader.LoadNow(() =>
         {
-            done.Dispose();
             if (!_disposed && _loader == loader && loader.View is null)
             {
                 PopupLoadInProgress = false;
                 _loader = null;
                 loader.Dispose();
-                _screens.OnScreenHide.Notify(UIScreenType.IAPShopPopup);
+                EndLife();
+                life.Finish();
             }
         });
-        jobs[0](done).Forget();
     }
 
-    public void InitializePopup(List<IAPCardConstructionData> cards, ShowScreenRequestData request)
+    /// <summary>The popup's close plays its life cycle's end: the popup goes, then the service hears it hidden.</summary>
+    public void InitializePopup(List<IAPCardConstructionData> cards, ShowScreenRequestData request, PopupLifeCycle life)
     {
         var popup = ShopPopup!;
         var target = GetTargetShopSection(request, cards);
         popup.Initialize(_counters, cards, new IAPCardCallbacksData { BuyProductAction = OnPurchaseProduct }, target);
-        popup.OnClose += _ =>
-        {
-            DisposePopup();
-            _screens.OnScreenHide.Notify(UIScreenType.IAPShopPopup);
-        };
+        popup.OnClose += _ => life.Finish();
         TrackShopOpen(request);
     }
 
@@ -266,9 +256,8 @@ public sealed class IAPShopPopupPresenter : IDisposable
 
     public void TryHidePopup()
     {
-        if (ShopPopup is { } popup)
+        if (ShopPopup is { } popup && _life is { } life && life.BeginHide())
         {
-            _hiding = true;
             popup.Close();
         }
     }
@@ -280,11 +269,19 @@ public sealed class IAPShopPopupPresenter : IDisposable
             return;
         }
 
+        EndLife();
         ShopPopup.Deinitialize();
         ShopPopup = null;
-        _hiding = false;
         _loader?.Dispose();
         _loader = null;
+    }
+
+    /// <summary>The popup's life no longer follows the service's revokes (its view went, or never came).</summary>
+    private void EndLife()
+    {
+        _lifeBinding?.Dispose();
+        _lifeBinding = null;
+        _life = null;
     }
 
     public void Dispose()
@@ -302,6 +299,7 @@ public sealed class IAPShopPopupPresenter : IDisposable
         }
 
         _subscriptions.Clear();
+        EndLife();
         _loader?.Dispose();
         _loader = null;
     }

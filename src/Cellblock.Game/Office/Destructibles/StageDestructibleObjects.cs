@@ -5,6 +5,7 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Drops;
+using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Tutorials;
 using R3;
@@ -12,7 +13,8 @@ using R3;
 namespace Cellblock.Game.Office.Destructibles;
 
 /// <summary>
-/// The destructible objects of one room stage (a cell's, the registration room's, the guards room's): built in record
+/// The destructible objects of one room stage (a cell's, the registration room's, the guards room's, the office's, a
+/// production room's): built in record
 /// order, their drops owned here and let go once collected, each object removed when it asks to be.
 /// </summary>
 public sealed class StageDestructibleObjects : BaseDisposable
@@ -54,22 +56,23 @@ public sealed class StageDestructibleObjects : BaseDisposable
         {
             _objects.Add(new DestructibleObjectEntity(new DestructibleObjectEntity.Ctx
             {
-                ActiveCamera = ctx.ActiveCamera,
+                ActiveCamera = ctx.Services.ActiveCamera,
                 ToolsLevels = office.ToolsLevels,
                 CollectMoneyItem = ctx.CollectMoneyItem,
                 DestroyTrigger = _destroyTrigger,
                 CreateDropItem = _createDropItem,
                 DestructibleObjectDestroyed = office.DestructibleObjectDestroyed,
                 DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
-                TutorialMultiProperty = ctx.TutorialMultiProperty,
-                CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+                TutorialMultiProperty = ctx.Services.TutorialMultiProperty,
+                CameraCallsMultiProperty = ctx.Services.CameraCallsMultiProperty,
                 PlayerPosition = office.PlayerPosition,
-                PlayerTransform = ctx.PlayerTransform,
+                PlayerTransform = ctx.Services.PlayerTransform,
                 ShowAllDestructibleObjects = ctx.ShowAllDestructibleObjects,
                 AreaID = ctx.AreaID,
                 Config = config,
                 ContentProvider = ctx.ContentProvider,
                 UICanvas = office.UICanvas,
+                IsForceSpawn = ctx.IsForceSpawn,
                 Feedback = office.Feedback,
                 Random = office.Random,
             }));
@@ -92,11 +95,10 @@ public sealed class StageDestructibleObjects : BaseDisposable
     public struct Ctx
     {
         public required OfficeLevelContext Office;
-        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public required ReadOnlyReactiveProperty<Transform?> PlayerTransform;
+
+        /// <summary>The zone's stage services (camera, avatar, tutorial and camera calls), as the room's stages share them.</summary>
+        public required StageServices Services;
         public required ReactiveEvent<Transform> CollectMoneyItem;
-        public required TutorialMultiProperty TutorialMultiProperty;
-        public required CameraCallsMultiProperty CameraCallsMultiProperty;
         public required ContentProvider ContentProvider;
 
         /// <summary>The room's list of its objects still standing.</summary>
@@ -111,5 +113,8 @@ public sealed class StageDestructibleObjects : BaseDisposable
 
         /// <summary>Makes the objects' drops; none outside a level scope, and then nothing drops.</summary>
         public DropItemFactory? DropItemFactory;
+
+        /// <summary>Builds every object whole, even one recorded as broken.</summary>
+        public bool IsForceSpawn;
     }
 }

@@ -17,67 +17,30 @@ public sealed class OfficeRoomStageEntity : BaseEntity<OfficeRoomStageEntity.Ctx
 {
     public const string ThirdPartCompleted = "StartingTutorialThirdPartCompleted";
 
-    private readonly ReactiveEvent<CreateDropItemData> _createDropItem = new();
-    private readonly ReactiveEvent<IDisposable> _destroyTrigger = new();
-    private readonly OwnedDrops _drops = new();
-    private readonly List<DestructibleObjectEntity> _objects = new();
+    private StageDestructibleObjects _destructibles = null!;
 
     protected override void Initialize()
     {
         var ctx = Context;
         var shared = ctx.Shared;
         var office = shared.Office;
-        AddDisposable(_createDropItem);
-        AddDisposable(_destroyTrigger);
-        AddDisposable(_drops);
-        AddDisposable(_createDropItem.SubscribeWithSkip(CreateDrop));
-        AddDisposable(_destroyTrigger.SubscribeWithSkip(disposable =>
-        {
-            if (disposable is DestructibleObjectEntity entity)
-            {
-                _objects.Remove(entity);
-            }
-
-            disposable.Dispose();
-        }));
-        AddDisposable(R3.Disposable.Create(_objects, static objects =>
-        {
-            foreach (var item in objects.ToArray())
-            {
-                item.Dispose();
-            }
-
-            objects.Clear();
-        }));
         PM = new OfficeRoomStagePM(ctx.Config);
         AddDisposable(PM);
 
-        var forceSpawn = shared.Prefs.GetInt(ThirdPartCompleted, 0) != 1;
-        foreach (var config in ctx.Config.DestructibleObjectConfigs)
+        _destructibles = new StageDestructibleObjects(new StageDestructibleObjects.Ctx
         {
-            _objects.Add(new DestructibleObjectEntity(new DestructibleObjectEntity.Ctx
-            {
-                ActiveCamera = shared.ActiveCamera,
-                ToolsLevels = office.ToolsLevels,
-                CollectMoneyItem = shared.CollectMoneyItem,
-                DestroyTrigger = _destroyTrigger,
-                CreateDropItem = _createDropItem,
-                DestructibleObjectDestroyed = office.DestructibleObjectDestroyed,
-                DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
-                TutorialMultiProperty = shared.TutorialMultiProperty,
-                CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
-                PlayerPosition = office.PlayerPosition,
-                PlayerTransform = shared.PlayerTransform,
-                ShowAllDestructibleObjects = ctx.ShowDestructibleObjects,
-                AreaID = ctx.RoomID,
-                Config = config,
-                ContentProvider = shared.ContentProvider,
-                UICanvas = office.UICanvas,
-                IsForceSpawn = forceSpawn,
-                Feedback = office.Feedback,
-                Random = office.Random,
-            }));
-        }
+            Office = office,
+            Services = shared.Services,
+            CollectMoneyItem = shared.CollectMoneyItem,
+            ContentProvider = shared.ContentProvider,
+            DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
+            ShowAllDestructibleObjects = ctx.ShowDestructibleObjects,
+            AreaID = ctx.RoomID,
+            Configs = ctx.Config.DestructibleObjectConfigs,
+            DropItemFactory = shared.DropItemFactory,
+            IsForceSpawn = shared.Prefs.GetInt(ThirdPartCompleted, 0) != 1,
+        });
+        AddDisposable(_destructibles);
 
         if (ctx.Config.PrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
         {
@@ -93,17 +56,9 @@ public sealed class OfficeRoomStageEntity : BaseEntity<OfficeRoomStageEntity.Ctx
     public ViewLoader<OfficeRoomStageView>? View { get; private set; }
 
     /// <summary>The stage's objects not removed yet, in record order.</summary>
-    public IReadOnlyList<DestructibleObjectEntity> DestructibleObjects => _objects;
+    public IReadOnlyList<DestructibleObjectEntity> DestructibleObjects => _destructibles.Objects;
 
-    public int LiveDrops => _drops.Count;
-
-    private void CreateDrop(CreateDropItemData data)
-    {
-        if (!Disposed && Context.Shared.DropItemFactory is { } factory)
-        {
-            _drops.Add(factory.CreateDropItemEntity(data));
-        }
-    }
+    public int LiveDrops => _destructibles.LiveDrops;
 
     public struct Ctx
     {

@@ -19,9 +19,7 @@ public sealed class ToolEntity : BaseDisposable
 
         _view = new ViewLoader<ToolView>(prefab, ctx.ToolConfig.Position, Quaternion.Identity, view => view.SetCtx(new ToolView.Ctx
         {
-            HideToolTrigger = ctx.HideToolTrigger,
-            OnPlayerTrigger = ctx.OnPlayerTrigger,
-            OnHidden = ctx.OnHidden,
+            Owner = ctx,
         }));
         AddDisposable(_view);
         _view.Load(null);

@@ -29,10 +29,7 @@ public sealed class ToolSpawnerEntity : BaseDisposable
             OnPlayerTrigger = _onPlayerTrigger,
             CreateToolTrigger = _createToolTrigger,
             HideToolTrigger = _hideToolTrigger,
-            ToolsLevels = ctx.ToolsLevels,
-            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
-            ToolConfig = ctx.ToolConfig,
+            Owner = ctx,
         });
         AddDisposable(PM);
     }

@@ -27,16 +27,16 @@ public sealed class ToolSpawnerPM : BaseDisposable
     public ToolSpawnerPM(Ctx ctx)
     {
         _ctx = ctx;
-        (_tutorialType, _tutorialStep) = TutorialOf(ctx.ToolConfig.ToolType);
+        (_tutorialType, _tutorialStep) = TutorialOf(ctx.Owner.ToolConfig.ToolType);
         AddDisposable(ctx.OnPlayerTrigger.Subscribe(OnPlayerTouched));
-        if (ctx.ToolsLevels.TryGetValue(ctx.ToolConfig.ToolType, out var level) && level != 0)
+        if (ctx.Owner.ToolsLevels.TryGetValue(ctx.Owner.ToolConfig.ToolType, out var level) && level != 0)
         {
             return;
         }
 
         // A step already current at build does not start the sequence: tutorials set theirs later.
-        AddDisposable(ctx.TutorialMultiProperty.CurrentTutorialSteps.ObserveAdd().Subscribe(this, static (_, pm) => pm.CheckStep()));
-        AddDisposable(ctx.TutorialMultiProperty.CurrentTutorialSteps.ObserveReplace().Subscribe(this, static (_, pm) => pm.CheckStep()));
+        AddDisposable(ctx.Owner.TutorialMultiProperty.CurrentTutorialSteps.ObserveAdd().Subscribe(this, static (_, pm) => pm.CheckStep()));
+        AddDisposable(ctx.Owner.TutorialMultiProperty.CurrentTutorialSteps.ObserveReplace().Subscribe(this, static (_, pm) => pm.CheckStep()));
     }
 
     public bool IsTutorialTriggered => _isTutorialTriggered;
@@ -49,7 +49,7 @@ public sealed class ToolSpawnerPM : BaseDisposable
     };
 
     private bool IsAtStep() =>
-        _ctx.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(_tutorialType, out var step) && step == _tutorialStep;
+        _ctx.Owner.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(_tutorialType, out var step) && step == _tutorialStep;
 
     private void CheckStep()
     {
@@ -59,9 +59,9 @@ public sealed class ToolSpawnerPM : BaseDisposable
         }
 
         _isTutorialTriggered = true;
-        var config = _ctx.ToolConfig;
+        var config = _ctx.Owner.ToolConfig;
         var name = config.ToolType.ToString();
-        AddDisposable(ReactiveExtensions.DelayedCall(() => _ctx.CameraCallsMultiProperty.CameraFocusTrigger.Notify(new CameraFocusCallInfo
+        AddDisposable(ReactiveExtensions.DelayedCall(() => _ctx.Owner.CameraCallsMultiProperty.CameraFocusTrigger.Notify(new CameraFocusCallInfo
         {
             TargetPosition = config.Position,
             TargetID = name,
@@ -69,7 +69,7 @@ public sealed class ToolSpawnerPM : BaseDisposable
             StayInFocusDurationSec = FocusStay,
         }), FocusDelay));
         AddDisposable(ReactiveExtensions.DelayedCall(_ctx.CreateToolTrigger.Notify, SpawnDelay));
-        AddDisposable(ReactiveExtensions.DelayedCall(() => _ctx.TutorialMultiProperty.PointArrowToTransformTrigger.Notify(name, config.Position), ArrowDelay));
+        AddDisposable(ReactiveExtensions.DelayedCall(() => _ctx.Owner.TutorialMultiProperty.PointArrowToTransformTrigger.Notify(name, config.Position), ArrowDelay));
     }
 
     private void OnPlayerTouched()
@@ -81,22 +81,19 @@ public sealed class ToolSpawnerPM : BaseDisposable
 
         _isTriggered = true;
         _ctx.HideToolTrigger.Notify();
-        var tool = _ctx.ToolConfig.ToolType;
-        _ctx.ToolsLevels[tool] = (_ctx.ToolsLevels.TryGetValue(tool, out var level) ? level : 0) + 1;
+        var tool = _ctx.Owner.ToolConfig.ToolType;
+        _ctx.Owner.ToolsLevels[tool] = (_ctx.Owner.ToolsLevels.TryGetValue(tool, out var level) ? level : 0) + 1;
         if (IsAtStep())
         {
-            _ctx.TutorialMultiProperty.PointArrowToTransformRevokeTrigger.Notify(tool.ToString());
+            _ctx.Owner.TutorialMultiProperty.PointArrowToTransformRevokeTrigger.Notify(tool.ToString());
         }
     }
 
     public struct Ctx
     {
+        public required ToolSpawnerEntity.Ctx Owner;
         public required ReactiveTrigger OnPlayerTrigger;
         public required ReactiveTrigger CreateToolTrigger;
         public required ReactiveTrigger HideToolTrigger;
-        public required ReactiveDictionary<ToolType, int> ToolsLevels;
-        public required CameraCallsMultiProperty CameraCallsMultiProperty;
-        public required TutorialMultiProperty TutorialMultiProperty;
-        public required ToolConfig ToolConfig;
     }
 }

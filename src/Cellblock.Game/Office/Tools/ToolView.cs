@@ -16,9 +16,7 @@ public sealed class ToolView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public required IReadOnlyReactiveTrigger HideToolTrigger;
-        public required ReactiveTrigger OnPlayerTrigger;
-        public required ReactiveTrigger OnHidden;
+        public required ToolEntity.Ctx Owner;
     }
 
     private Ctx _ctx;
@@ -32,7 +30,7 @@ public sealed class ToolView : DisposableEngineComponent
     {
         _ctx = ctx;
         _bound = true;
-        AddToDisposables(ctx.HideToolTrigger.Subscribe(Hide));
+        AddToDisposables(ctx.Owner.HideToolTrigger.Subscribe(Hide));
         if (ShowAnimationRoot is { } root)
         {
             root.LocalScale = Vector3.Zero;
@@ -44,7 +42,7 @@ public sealed class ToolView : DisposableEngineComponent
     {
         if (_bound && other.SceneObject.GetComponent<PlayerView>() is not null)
         {
-            _ctx.OnPlayerTrigger.Notify();
+            _ctx.Owner.OnPlayerTrigger.Notify();
         }
     }
 
@@ -53,10 +51,10 @@ public sealed class ToolView : DisposableEngineComponent
         _scale?.Kill(false);
         if (ShowAnimationRoot is not { } root)
         {
-            _ctx.OnHidden.Notify();
+            _ctx.Owner.OnHidden.Notify();
             return;
         }
 
-        _scale = root.TweenScale(Vector3.Zero, HideDuration).SetLink(SceneObject).OnComplete(() => _ctx.OnHidden.Notify());
+        _scale = root.TweenScale(Vector3.Zero, HideDuration).SetLink(SceneObject).OnComplete(() => _ctx.Owner.OnHidden.Notify());
     }
 }

@@ -52,12 +52,12 @@ public sealed class MainState : BaseState
         }));
         if (_ctx.Prefs.GetInt(SECOND_PART_COMPLETED_KEY, 0) != 1)
         {
-            _prisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable.SubscribeWithSkip(OnPrisonerStartMove);
-            _prisonerReadyForRegistration = _ctx.OnPrisonerReadyForRegistration.SubscribeWithSkip(OnPrisonerReady);
+            _prisonerStartMoveToOccupiable = _ctx.Level.OnPrisonerStartMoveToOccupiable.SubscribeWithSkip(OnPrisonerStartMove);
+            _prisonerReadyForRegistration = _ctx.Level.OnPrisonerReadyForRegistration.SubscribeWithSkip(OnPrisonerReady);
         }
 
         CheckContent();
-        AddDisposable(_ctx.GamePlayState.Subscribe(this, static (state, main) =>
+        AddDisposable(_ctx.Level.GamePlayState.Subscribe(this, static (state, main) =>
         {
             if (state == LevelEntity.StateType.Gameplay)
             {
@@ -83,15 +83,15 @@ public sealed class MainState : BaseState
     /// <summary>Reports at once what the content lacks to make prisoners at the current prison level (each fault once).</summary>
     private void CheckContent()
     {
-        var level = _ctx.CurrentPrisonLevel.CurrentValue;
-        var types = _ctx.PrisonerTypesContent.GetPrisonerDataByPrisonID(_ctx.PrisonID, level)?.PrisonerTypeData;
+        var level = _ctx.Level.CurrentPrisonLevel.CurrentValue;
+        var types = _ctx.Level.PrisonerTypesContent.GetPrisonerDataByPrisonID(_ctx.Level.PrisonID, level)?.PrisonerTypeData;
         if (types is null || !types.Exists(t => t is not null && t.Type != PrisonerType.Tutorial))
         {
-            ReportOnce($"The content has no prisoner types for {_ctx.PrisonID} at prison level {level}");
+            ReportOnce($"The content has no prisoner types for {_ctx.Level.PrisonID} at prison level {level}");
             return;
         }
 
-        var skins = _ctx.PrisonersSkinsContent;
+        var skins = _ctx.Level.PrisonersSkinsContent;
         foreach (var type in types)
         {
             switch (type?.Type)
@@ -123,7 +123,7 @@ public sealed class MainState : BaseState
     {
         _spawnTimer?.Dispose();
         CheckSpawn();
-        _spawnTimer = Observable.Interval(TimeSpan.FromSeconds(SPAWN_PERIOD), _ctx.Time).Subscribe(this, static (_, main) => main.CheckSpawn());
+        _spawnTimer = Observable.Interval(TimeSpan.FromSeconds(SPAWN_PERIOD), _ctx.Level.Time).Subscribe(this, static (_, main) => main.CheckSpawn());
     }
 
     private void CheckSpawn()
@@ -133,7 +133,7 @@ public sealed class MainState : BaseState
             return;
         }
 
-        var entries = _ctx.AvailableQueuePlaceInfo;
+        var entries = _ctx.Level.AvailableQueuePlaceInfo;
         for (var i = 0; i < entries.Count; i++)
         {
             if (entries[i].QueueType == QueueType.Registration)
@@ -146,13 +146,13 @@ public sealed class MainState : BaseState
 
     private void SpawnPrisoner()
     {
-        if (GetPrisonerByPrisonLevel(_ctx.PrisonID, _ctx.CurrentPrisonLevel.CurrentValue) is not { } type)
+        if (GetPrisonerByPrisonLevel(_ctx.Level.PrisonID, _ctx.Level.CurrentPrisonLevel.CurrentValue) is not { } type)
         {
             return;
         }
 
-        var skins = _ctx.PrisonersSkinsContent;
-        var random = _ctx.Random;
+        var skins = _ctx.Level.PrisonersSkinsContent;
+        var random = _ctx.Level.Random;
         string name;
         string surname;
         PrisonerSkinData? skin;
@@ -197,7 +197,7 @@ public sealed class MainState : BaseState
             RewardForResting = ToPrice(type.RewardForResting),
             PrisonerType = type.Type,
             IsPrisonerLoaded = false,
-            PrisonLevelWhenArrived = _ctx.CurrentPrisonLevel.CurrentValue,
+            PrisonLevelWhenArrived = _ctx.Level.CurrentPrisonLevel.CurrentValue,
         });
 
         T? Draw<T>(List<T> list, string what)
@@ -216,14 +216,14 @@ public sealed class MainState : BaseState
     /// <summary>A tutorial prisoner while the first ones arrive, otherwise one drawn by weight; none when the content cannot say.</summary>
     public PrisonerTypeData? GetPrisonerByPrisonLevel(string prisonID, int level)
     {
-        var types = _ctx.PrisonerTypesContent.GetPrisonerDataByPrisonID(prisonID, level)?.PrisonerTypeData;
+        var types = _ctx.Level.PrisonerTypesContent.GetPrisonerDataByPrisonID(prisonID, level)?.PrisonerTypeData;
         if (types is null || types.Count == 0)
         {
             ReportOnce($"The content has no prisoner types for {prisonID} at prison level {level}");
             return null;
         }
 
-        if (_ctx.CurrentPrisonersReleased.CurrentValue + _ctx.ActivePrisoners.Count < _ctx.PrisonerTypesContent.FirstTutorialPrisonersCount - 1)
+        if (_ctx.CurrentPrisonersReleased.CurrentValue + _ctx.Level.ActivePrisoners.Count < _ctx.Level.PrisonerTypesContent.FirstTutorialPrisonersCount - 1)
         {
             var tutorial = types.Find(t => t is not null && t.Type == PrisonerType.Tutorial);
             if (tutorial is null)
@@ -244,7 +244,7 @@ public sealed class MainState : BaseState
         }
 
         // Both ends included.
-        var r = sum * _ctx.Random.Next(0, DrawSteps + 1) / DrawSteps;
+        var r = sum * _ctx.Level.Random.Next(0, DrawSteps + 1) / DrawSteps;
         foreach (var type in types)
         {
             if (type is null || type.Type == PrisonerType.Tutorial)
@@ -280,14 +280,14 @@ public sealed class MainState : BaseState
         PrisonerSkinData? skin;
         try
         {
-            skin = _ctx.PrisonersSkinsContent.GetDataByID(record.SkinID, record.PrisonerType);
+            skin = _ctx.Level.PrisonersSkinsContent.GetDataByID(record.SkinID, record.PrisonerType);
         }
         catch (InvalidOperationException)
         {
             skin = null;
         }
 
-        var type = _ctx.PrisonerTypesContent.GetPrisonerDataByPrisonID(_ctx.PrisonID, record.PrisonLevelWhenArrived)?.PrisonerTypeData
+        var type = _ctx.Level.PrisonerTypesContent.GetPrisonerDataByPrisonID(_ctx.Level.PrisonID, record.PrisonLevelWhenArrived)?.PrisonerTypeData
             .Find(t => t is not null && t.Type == record.PrisonerType);
         if (skin is null || type is null)
         {
@@ -334,24 +334,24 @@ public sealed class MainState : BaseState
     }
 
     private bool IsAt(TutorialType part, TutorialStep step) =>
-        _ctx.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(part, out var current) && current == step;
+        _ctx.Level.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(part, out var current) && current == step;
 
     private void OnPrisonerStartMove(PrisonerStartMoveToOccupiable info)
     {
         if (IsAt(TutorialType.StartingPart0Segment3, TutorialStep.PrisonerGoingToRegistration) && !_isFirstTutorialPrisonerMoved)
         {
             _isFirstTutorialPrisonerMoved = true;
-            _ctx.OnInputBlockerInvoked.Notify(INPUT_BLOCKER_ID);
-            _ctx.CameraFollowNpcWithID.Notify(info.PrisonerID);
+            _ctx.Level.OnInputBlockerInvoked.Notify(INPUT_BLOCKER_ID);
+            _ctx.Level.CameraFollowNpcWithID.Notify(info.PrisonerID);
         }
 
         if (IsAt(TutorialType.StartingPart2, TutorialStep.PrisonerGoingToRegistrationSecond) && !_isSecondTutorialPrisonerMoved)
         {
             _isSecondTutorialPrisonerMoved = true;
-            _ctx.OnInputBlockerInvoked.Notify(INPUT_BLOCKER_ID);
+            _ctx.Level.OnInputBlockerInvoked.Notify(INPUT_BLOCKER_ID);
             var id = info.PrisonerID;
-            AddDisposable(Observable.Timer(TimeSpan.FromSeconds(SECOND_FOLLOW_DELAY), _ctx.Time).Subscribe((main: this, id), static (_, s) =>
-                s.main._ctx.CameraFollowNpcWithID.Notify(s.id)));
+            AddDisposable(Observable.Timer(TimeSpan.FromSeconds(SECOND_FOLLOW_DELAY), _ctx.Level.Time).Subscribe((main: this, id), static (_, s) =>
+                s.main._ctx.Level.CameraFollowNpcWithID.Notify(s.id)));
             _prisonerStartMoveToOccupiable?.Dispose();
         }
     }
@@ -372,32 +372,17 @@ public sealed class MainState : BaseState
 
     private void Complete(string prisonerID, TutorialStep step)
     {
-        _ctx.CameraFollowNpcWithIDRevoked.Notify(prisonerID);
-        _ctx.OnInputBlockerDisposed.Notify(INPUT_BLOCKER_ID);
-        _ctx.TutorialMultiProperty.OnTutorialStepCompleted.Notify(step);
+        _ctx.Level.CameraFollowNpcWithIDRevoked.Notify(prisonerID);
+        _ctx.Level.OnInputBlockerDisposed.Notify(INPUT_BLOCKER_ID);
+        _ctx.Level.TutorialMultiProperty.OnTutorialStepCompleted.Notify(step);
     }
 
     public struct Ctx
     {
-        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
-        public required ReactiveCollection<AvailableQueuePlaceInfo> AvailableQueuePlaceInfo;
-        public required ReactiveEvent<PrisonerReadyForRegistration> OnPrisonerReadyForRegistration;
-        public required ReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable;
-        public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
+        public required PrisonerLevelLinks Level;
         public required ReadOnlyReactiveProperty<int> CurrentPrisonersReleased;
-        public required ReactiveCollection<ActivePrisonerData> ActivePrisoners;
         public required ReactiveDictionary<string, PrisonerSaveData> PrisonersSaveData;
         public required ReactiveEvent<PrisonerBaseData> SpawnPrisoner;
-        public required ReactiveEvent<string> CameraFollowNpcWithID;
-        public required ReactiveEvent<string> CameraFollowNpcWithIDRevoked;
-        public required ReactiveEvent<string> OnInputBlockerDisposed;
-        public required ReactiveEvent<string> OnInputBlockerInvoked;
-        public required TutorialMultiProperty TutorialMultiProperty;
-        public required PrisonerTypesContent PrisonerTypesContent;
-        public required PrisonersSkinsContent PrisonersSkinsContent;
-        public required string PrisonID;
         public required IPrefsSaver Prefs;
-        public required Random Random;
-        public required TimeProvider Time;
     }
 }

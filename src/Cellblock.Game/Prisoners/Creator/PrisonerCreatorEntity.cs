@@ -69,7 +69,7 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
         AddDisposable(_openSendToSpecialRoomScreenTrigger);
         AddDisposable(_spawnPrisoner.SubscribeWithSkip(SpawnPrisoner));
         AddDisposable(_setStateTrigger.SubscribeWithSkip(OnSetStateTrigger));
-        AddDisposable(ctx.UpdateAnalyticsContext.Subscribe(UpdateAnalyticsContext));
+        AddDisposable(ctx.Level.UpdateAnalyticsContext.Subscribe(UpdateAnalyticsContext));
         SavePm = new PrisonersSavePm(new PrisonersSavePm.Ctx
         {
             SavePrisonersTrigger = _savePrisonersTrigger,
@@ -78,11 +78,11 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
             PrisonersSaveData = _prisonersSaveData,
             CurrentPrisonersReleased = _currentPrisonersReleased,
             Prefs = ctx.Prefs,
-            Time = ctx.Time,
+            Time = ctx.Level.Time,
             MaxRecords = ctx.MaxSavedPrisoners,
         });
         AddDisposable(SavePm);
-        AddDisposable(new PrisonerCreatorPm(_setStateTrigger, ctx.TutorialMultiProperty));
+        AddDisposable(new PrisonerCreatorPm(_setStateTrigger, ctx.Level.TutorialMultiProperty));
         if (ctx.ReleasePopup is { } popup)
         {
             ReleasePopup = new ReleasePrisonerPopupCreatorEntity(_releasePrisonerPopupOpenTrigger, _prisonerReleaseTrigger, popup);
@@ -103,9 +103,9 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
         {
             HudUiRoots = screens.HudUiRoots,
             PrisonersWaitingForRelease = _prisonersWaitingForRelease,
-            UnlockedFeatureTypes = ctx.UnlockedFeatureTypes,
+            UnlockedFeatureTypes = ctx.Level.UnlockedFeatureTypes,
             MaxPrisonersCount = screens.MaxPrisonersCount,
-            ActivePrisoners = ctx.ActivePrisoners,
+            ActivePrisoners = ctx.Level.ActivePrisoners,
             ShowPrisonersPopupTrigger = _showPrisonersPopupTrigger,
             UIContent = ctx.ContentProvider.UIContent,
         });
@@ -114,18 +114,18 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
         {
             MaxPrisonersCount = screens.MaxPrisonersCount,
             ShowPrisonersPopupTrigger = _showPrisonersPopupTrigger,
-            ActivePrisoners = ctx.ActivePrisoners,
+            ActivePrisoners = ctx.Level.ActivePrisoners,
             NegativePrisonerOrderInfluence = screens.NegativePrisonerOrderInfluence,
-            AnalyticsContext = ctx.AnalyticsContext,
-            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
-            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            AnalyticsContext = ctx.Level.AnalyticsContext,
+            UpdateAnalyticsContext = ctx.Level.UpdateAnalyticsContext,
+            CameraCallsMultiProperty = ctx.Level.CameraCallsMultiProperty,
             ContentProvider = ctx.ContentProvider,
             UICanvas = screens.UICanvas,
-            PrisonID = ctx.PrisonID,
+            PrisonID = ctx.Level.PrisonID,
             ScreenProperties = screens.ScreenProperties,
             UICountersFactory = screens.UICountersFactory,
-            Sdk = ctx.Sdk,
-            Time = ctx.Time,
+            Sdk = ctx.Level.Sdk,
+            Time = ctx.Level.Time,
         });
         AddDisposable(PrisonersPopup);
     }
@@ -172,28 +172,13 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
         {
             PrisonerCreatorStateType.Main => new MainState(new MainState.Ctx
             {
-                GamePlayState = _ctx.GamePlayState,
-                AvailableQueuePlaceInfo = _ctx.AvailableQueuePlaceInfo,
-                OnPrisonerReadyForRegistration = _ctx.OnPrisonerReadyForRegistration,
-                OnPrisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable,
-                CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
+                Level = _ctx.Level,
                 CurrentPrisonersReleased = _currentPrisonersReleased,
-                ActivePrisoners = _ctx.ActivePrisoners,
                 PrisonersSaveData = _prisonersSaveData,
                 SpawnPrisoner = _spawnPrisoner,
-                CameraFollowNpcWithID = _ctx.CameraFollowNpcWithID,
-                CameraFollowNpcWithIDRevoked = _ctx.CameraFollowNpcWithIDRevoked,
-                OnInputBlockerDisposed = _ctx.OnInputBlockerDisposed,
-                OnInputBlockerInvoked = _ctx.OnInputBlockerInvoked,
-                TutorialMultiProperty = _ctx.TutorialMultiProperty,
-                PrisonerTypesContent = _ctx.ContentProvider.PrisonerTypesContent,
-                PrisonersSkinsContent = _ctx.ContentProvider.PrisonersSkinsContent,
-                PrisonID = _ctx.PrisonID,
                 Prefs = _ctx.Prefs,
-                Random = _ctx.Random,
-                Time = _ctx.Time,
             }),
-            PrisonerCreatorStateType.StartingTutorial => new StartingTutorialState(_setStateTrigger, _ctx.TutorialMultiProperty),
+            PrisonerCreatorStateType.StartingTutorial => new StartingTutorialState(_setStateTrigger, _ctx.Level.TutorialMultiProperty),
             _ => throw new ArgumentOutOfRangeException("stateType", type, null),
         };
         _currentState?.Dispose();
@@ -229,59 +214,19 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
             baseData.PrisonerId = GeneratePrisonerId();
         }
 
-        var content = _ctx.ContentProvider;
         var prisoner = new PrisonerEntity(new PrisonerEntity.Ctx
         {
-            PhotoCameraCalls = _ctx.PhotoCameraCalls,
-            AvailableCellPlacesInfos = _ctx.AvailableCellPlacesInfos,
-            AvailablePhotoCameraPlaceInfo = _ctx.AvailablePhotoCameraPlaceInfo,
-            AvailableQueuePlaceInfo = _ctx.AvailableQueuePlaceInfo,
-            AvailableQueuePlaceInfoInsideQueue = _ctx.AvailableQueuePlaceInfoInsideQueue,
-            GamePlayState = _ctx.GamePlayState,
-            ActiveCamera = _ctx.ActiveCamera,
-            RewardForRestingMultiplier = _ctx.RewardForRestingMultiplier,
-            CalculateOrderInfluences = _ctx.CalculateOrderInfluences,
-            NegativePrisonerOrderInfluence = _ctx.NegativePrisonerOrderInfluence,
+            Level = _ctx.Level,
             UpdatePrisonersSaveTrigger = _updatePrisonersSaveTrigger,
-            PrisonersStateBlockers = _ctx.PrisonersStateBlockers,
-            CameraFollowNpcWithIDRevoked = _ctx.CameraFollowNpcWithIDRevoked,
-            CameraFollowNpcWithID = _ctx.CameraFollowNpcWithID,
-            ActivePrisoners = _ctx.ActivePrisoners,
-            OnPrisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable,
-            OnPrisonerReleasedOccupiable = _ctx.OnPrisonerReleasedOccupiable,
-            OnPrisonerReadyForRegistration = _ctx.OnPrisonerReadyForRegistration,
-            OnPrisonerStartOccupiable = _ctx.OnPrisonerStartOccupiable,
             OnExitReached = onExitReached,
             PrisonersSaveData = _prisonersSaveData,
             SavePrisonersTrigger = _savePrisonersTrigger,
-            ReceivePrisonerReleaseRewardTrigger = _ctx.ReceivePrisonerReleaseRewardTrigger,
-            CameraCallsMultiProperty = _ctx.CameraCallsMultiProperty,
-            PrisonersContent = content.PrisonersContent,
             PrisonerBaseData = baseData,
-            PrisonID = _ctx.PrisonID,
-            PrisonerTypesContent = content.PrisonerTypesContent,
-            OnPhotoCameraGone = _ctx.OnPhotoCameraGone,
             ReleasePrisonerPopupOpenTrigger = _releasePrisonerPopupOpenTrigger,
             OpenSendToSpecialRoomScreenTrigger = SendPopup is null ? null : _openSendToSpecialRoomScreenTrigger,
             PrisonerReleaseTrigger = _prisonerReleaseTrigger,
             OnPrisonerWentToExit = _onPrisonerWentToExit,
             PrisonersWaitingForRelease = _prisonersWaitingForRelease,
-            UnlockedFeatureTypes = _ctx.UnlockedFeatureTypes,
-            UpgradablesStages = _ctx.UpgradablesStages,
-            LevelConfig = _ctx.LevelConfig,
-            NeedsRoomsContent = content.NeedsRoomsContent,
-            Random = _ctx.Random,
-            AddXpTrigger = _ctx.AddXpTrigger,
-            TutorialMultiProperty = _ctx.TutorialMultiProperty,
-            TutorialContent = content.TutorialContent,
-            OnInputBlockerInvoked = _ctx.OnInputBlockerInvoked,
-            OnInputBlockerDisposed = _ctx.OnInputBlockerDisposed,
-            AnalyticsContext = _ctx.AnalyticsContext,
-            UpdateAnalyticsContext = _ctx.UpdateAnalyticsContext,
-            Sdk = _ctx.Sdk,
-            Time = _ctx.Time,
-            Frames = _ctx.Frames,
-            Needs = _ctx.Needs,
         });
         if (!_createdPrisoners.TryAdd(baseData.PrisonerId, prisoner))
         {
@@ -309,7 +254,7 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
     private void UpdateAnalyticsContext()
     {
         var count = 0;
-        foreach (var prisoner in _ctx.ActivePrisoners)
+        foreach (var prisoner in _ctx.Level.ActivePrisoners)
         {
             if (prisoner.IsInPrison?.CurrentValue == true)
             {
@@ -317,7 +262,7 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
             }
         }
 
-        _ctx.AnalyticsContext.Value.prisoners = count;
+        _ctx.Level.AnalyticsContext.Value.prisoners = count;
     }
 
     private void DisposeAll()
@@ -336,54 +281,16 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
     {
         /// <summary>Most prisoners a save may restore (the level's beds and queue places).</summary>
         public required int MaxSavedPrisoners;
-        public required ReactiveEvent<PhotoCameraEntity.Events, object> PhotoCameraCalls;
-        public required ReactiveCollection<CellPlaceInfo> AvailableCellPlacesInfos;
-        public required ReactiveCollection<AvailablePhotoCameraPlaceInfo> AvailablePhotoCameraPlaceInfo;
-        public required ReactiveCollection<AvailableQueuePlaceInfo> AvailableQueuePlaceInfo;
-        public required ReactiveCollection<AvailableQueuePlaceInfoInsideQueue> AvailableQueuePlaceInfoInsideQueue;
-        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
-        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public required ReadOnlyReactiveProperty<float> RewardForRestingMultiplier;
 
-        /// <summary>The order meter's recalculation and the prisoners' share of it; none where no order runs.</summary>
-        public IReadOnlyReactiveTrigger? CalculateOrderInfluences;
-        public ReactiveDictionary<string, float>? NegativePrisonerOrderInfluence;
-        public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
-        public required ReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public required ReactiveDictionary<string, PrisonerStateBlockersMultiProperty> PrisonersStateBlockers;
-        public required ReactiveCollection<ActivePrisonerData> ActivePrisoners;
-        public required ReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable;
-        public required ReactiveEvent<string> OnPrisonerReleasedOccupiable;
-        public required ReactiveEvent<PrisonerReadyForRegistration> OnPrisonerReadyForRegistration;
-        public required ReactiveEvent<string> OnPrisonerStartOccupiable;
-        public required ReactiveTrigger UpdateAnalyticsContext;
-        public required ReactiveEvent<string> CameraFollowNpcWithID;
-        public required ReactiveEvent<string> CameraFollowNpcWithIDRevoked;
-        public required ReactiveEvent<Price> ReceivePrisonerReleaseRewardTrigger;
-        public required CameraCallsMultiProperty CameraCallsMultiProperty;
-        public required TutorialMultiProperty TutorialMultiProperty;
-        public required ReactiveEvent<string> OnInputBlockerDisposed;
-        public required ReactiveEvent<string> OnInputBlockerInvoked;
+        /// <summary>What every prisoner shares of the level; handed to each prisoner as it is.</summary>
+        public required PrisonerLevelLinks Level;
         public required ContentProvider ContentProvider;
-        public required string PrisonID;
-        public required IReadOnlyReactiveEvent<string> OnPhotoCameraGone;
         public required IPrefsSaver Prefs;
-        public required Random Random;
-        public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
-        public required IReadOnlyReactiveDictionary<string, int> UpgradablesStages;
-        public required LevelConfig LevelConfig;
-        public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
-        public IPublisherSdk? Sdk;
 
         /// <summary>What the release popup needs of the shell; without it no popup is built.</summary>
         public ReleasePrisonerPopupCreatorEntity.Links? ReleasePopup;
 
         /// <summary>What the prisoner screens need of the shell; without it there are none.</summary>
         public PrisonerScreensLinks? Screens;
-        public required TimeProvider Time;
-        public required FrameProvider Frames;
-
-        /// <summary>The needs rooms and stations prisoners are sent to.</summary>
-        public PrisonerNeedsLinks? Needs;
     }
 }

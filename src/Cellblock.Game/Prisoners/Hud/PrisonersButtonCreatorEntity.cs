@@ -52,10 +52,7 @@ public sealed class PrisonersButtonCreatorEntity : BaseDisposable
         var prefab = configured.RuntimeKeyIsValid() ? configured : new AssetReference(PrisonersButtonPrefab.Key);
         _viewDisposable = new ViewLoader<PrisonersButtonView>(prefab, root, view => view.SetCtx(new PrisonersButtonView.Ctx
         {
-            PrisonersWaitingForRelease = _ctx.PrisonersWaitingForRelease,
-            MaxPrisonersCount = _ctx.MaxPrisonersCount,
-            ActivePrisoners = _ctx.ActivePrisoners,
-            ShowPrisonersPopupTrigger = _ctx.ShowPrisonersPopupTrigger,
+            Owner = _ctx,
         }));
         _viewDisposable.Load(null);
     }

@@ -36,16 +36,16 @@ public sealed class PrisonersButtonView : DisposableEngineComponent
         _ctx = ctx;
         _hasCtx = true;
         Button?.OnClick.AddListener(OnClick);
-        ctx.PrisonersWaitingForRelease.ObserveCountChanged().Subscribe(this, static (count, view) => view.ShowMark(count)).AddTo(this);
-        ShowMark(ctx.PrisonersWaitingForRelease.Count);
-        ctx.ActivePrisoners.ObserveAdd().Subscribe(this, static (added, view) => view.OnAdded(added.Value)).AddTo(this);
-        ctx.ActivePrisoners.ObserveRemove().Subscribe(this, static (removed, view) => view.OnRemoved(removed.Value)).AddTo(this);
-        for (var i = 0; i < ctx.ActivePrisoners.Count; i++)
+        ctx.Owner.PrisonersWaitingForRelease.ObserveCountChanged().Subscribe(this, static (count, view) => view.ShowMark(count)).AddTo(this);
+        ShowMark(ctx.Owner.PrisonersWaitingForRelease.Count);
+        ctx.Owner.ActivePrisoners.ObserveAdd().Subscribe(this, static (added, view) => view.OnAdded(added.Value)).AddTo(this);
+        ctx.Owner.ActivePrisoners.ObserveRemove().Subscribe(this, static (removed, view) => view.OnRemoved(removed.Value)).AddTo(this);
+        for (var i = 0; i < ctx.Owner.ActivePrisoners.Count; i++)
         {
-            OnAdded(ctx.ActivePrisoners[i]);
+            OnAdded(ctx.Owner.ActivePrisoners[i]);
         }
 
-        ctx.MaxPrisonersCount.Skip(1).Subscribe(this, static (_, view) => view.UpdateCounter()).AddTo(this);
+        ctx.Owner.MaxPrisonersCount.Skip(1).Subscribe(this, static (_, view) => view.UpdateCounter()).AddTo(this);
         UpdateCounter();
     }
 
@@ -53,7 +53,7 @@ public sealed class PrisonersButtonView : DisposableEngineComponent
     {
         if (_hasCtx)
         {
-            _ctx.ShowPrisonersPopupTrigger.Notify(true);
+            _ctx.Owner.ShowPrisonersPopupTrigger.Notify(true);
         }
     }
 
@@ -83,7 +83,7 @@ public sealed class PrisonersButtonView : DisposableEngineComponent
     private void UpdateCounter()
     {
         var count = 0;
-        var prisoners = _ctx.ActivePrisoners;
+        var prisoners = _ctx.Owner.ActivePrisoners;
         for (var i = 0; i < prisoners.Count; i++)
         {
             if (prisoners[i].IsInPrison?.CurrentValue == true)
@@ -93,7 +93,7 @@ public sealed class PrisonersButtonView : DisposableEngineComponent
         }
 
         InPrisonCount = count;
-        MaxShown = _ctx.MaxPrisonersCount.CurrentValue;
+        MaxShown = _ctx.Owner.MaxPrisonersCount.CurrentValue;
         _maxParameter[0] = MaxShown;
         if (AmountText is null)
         {
@@ -118,9 +118,6 @@ public sealed class PrisonersButtonView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public required IReadOnlyReactiveCollection<string> PrisonersWaitingForRelease;
-        public required ReadOnlyReactiveProperty<int> MaxPrisonersCount;
-        public required IReadOnlyReactiveCollection<ActivePrisonerData> ActivePrisoners;
-        public required ReactiveEvent<bool> ShowPrisonersPopupTrigger;
+        public required PrisonersButtonCreatorEntity.Ctx Owner;
     }
 }

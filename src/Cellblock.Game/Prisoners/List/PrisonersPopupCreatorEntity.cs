@@ -89,24 +89,15 @@ public sealed class PrisonersPopupCreatorEntity : BaseDisposable
         var screens = _ctx.ScreenProperties;
         _popup = new ViewLoader<PrisonersPopupView>(prefab, _ctx.UICanvas, view => view.SetCtx(new PrisonersPopupView.Ctx
         {
-            MaxPrisonersCount = _ctx.MaxPrisonersCount,
+            Owner = _ctx,
             HidePopup = _hidePopup,
-            ActivePrisoners = _ctx.ActivePrisoners,
-            NegativePrisonerOrderInfluence = _ctx.NegativePrisonerOrderInfluence,
-            AnalyticsContext = _ctx.AnalyticsContext,
             SortedPrisoners = _sortedPrisoners,
             CurrentPrisoner = _currentPrisoner,
-            UpdateAnalyticsContext = _ctx.UpdateAnalyticsContext,
             OnPopupClosed = _onPopupClosed,
             OnFindPrisonerButtonClick = _onFindPrisonerButtonClick,
-            ContentProvider = _ctx.ContentProvider,
-            UICountersFactory = _ctx.UICountersFactory,
-            PrisonID = _ctx.PrisonID,
             OpenByPlayer = byPlayer,
             OnScreenHide = screens.OnScreenHide,
             HideAnyScreenTrigger = screens.HideAnyScreenTrigger,
-            Sdk = _ctx.Sdk,
-            Time = _ctx.Time,
         }));
         _popup.Load(null);
     }

@@ -27,7 +27,7 @@ namespace Cellblock.Game.Prisoners.List;
 /// The prisoners list (screen 10): the count in prison against the cap, the order penalty prisoners cause, the card
 /// of the selected prisoner and a column of rows in sorted order. Closing fades it out and gives the screen back.
 /// </summary>
-public sealed class PrisonersPopupView : UiItemBase
+public sealed class PrisonersPopupView : LifeCyclePopupView
 {
     public const string OPEN_EVENT = "view_prisoner_open";
     public const string PRISONER_KEY_PART = "Prisoner";
@@ -73,7 +73,7 @@ public sealed class PrisonersPopupView : UiItemBase
 
     public string OrderTotalText { get; private set; } = string.Empty;
 
-    public bool IsHiding => _life.IsHiding;
+    protected override PopupLifeCycle Life => _life;
 
     public void SetCtx(Ctx ctx)
     {
@@ -81,11 +81,11 @@ public sealed class PrisonersPopupView : UiItemBase
         _showTrigger.AddTo(this);
         _hideTrigger.AddTo(this);
         _statusPoll.AddTo(this);
-        Observable.Interval(TimeSpan.FromSeconds(PrisonersPopupCharacterCardView.STATUS_POLL_SECONDS), ctx.Time).Subscribe(this, static (_, view) => view._statusPoll.Notify()).AddTo(this);
+        Observable.Interval(TimeSpan.FromSeconds(PrisonersPopupCharacterCardView.STATUS_POLL_SECONDS), ctx.Owner.Time).Subscribe(this, static (_, view) => view._statusPoll.Notify()).AddTo(this);
         ClosePopupButton?.OnClick.AddListener(Hide);
         ctx.HidePopup.Subscribe(Hide).AddTo(this);
         _life.Bind(ctx.OnScreenHide, ctx.HideAnyScreenTrigger, Hide, ctx.OnPopupClosed.Notify).AddTo(this);
-        if (ctx.UICountersFactory is { } counters && CountersRoot is not null)
+        if (ctx.Owner.UICountersFactory is { } counters && CountersRoot is not null)
         {
             counters.CreateCounters(CountersRoot, UIScreenType.Prisoners, null, DisposeToken, useSorting: true,
                 handle => AddToDisposables(Disposable.Create(() => EngineAssets.Release(handle)))).Forget();
@@ -95,37 +95,37 @@ public sealed class PrisonersPopupView : UiItemBase
         {
             CurrentPrisoner = ctx.CurrentPrisoner,
             OnFindPrisonerButtonClick = ctx.OnFindPrisonerButtonClick,
-            ContentProvider = ctx.ContentProvider,
+            ContentProvider = ctx.Owner.ContentProvider,
             StatusPoll = _statusPoll,
         });
         ctx.SortedPrisoners.ObserveRemove().Subscribe(this, static (removed, view) => view.RemoveRow(removed.Key)).AddTo(this);
         ctx.SortedPrisoners.ObserveAdd().Subscribe(this, static (_, view) => view.UpdateRows()).AddTo(this);
         ctx.SortedPrisoners.ObserveReplace().Subscribe(this, static (_, view) => view.UpdateRows()).AddTo(this);
         UpdateRows();
-        ctx.NegativePrisonerOrderInfluence.ObserveReplace().Subscribe(this, static (_, view) => view.UpdateOrder()).AddTo(this);
-        ctx.NegativePrisonerOrderInfluence.ObserveCountChanged().Subscribe(this, static (_, view) => view.UpdateOrder()).AddTo(this);
+        ctx.Owner.NegativePrisonerOrderInfluence.ObserveReplace().Subscribe(this, static (_, view) => view.UpdateOrder()).AddTo(this);
+        ctx.Owner.NegativePrisonerOrderInfluence.ObserveCountChanged().Subscribe(this, static (_, view) => view.UpdateOrder()).AddTo(this);
         UpdateOrder();
-        ctx.ActivePrisoners.ObserveAdd().Subscribe(this, static (added, view) => view.Track(added.Value)).AddTo(this);
-        ctx.ActivePrisoners.ObserveRemove().Subscribe(this, static (removed, view) => view.Untrack(removed.Value)).AddTo(this);
-        for (var i = 0; i < ctx.ActivePrisoners.Count; i++)
+        ctx.Owner.ActivePrisoners.ObserveAdd().Subscribe(this, static (added, view) => view.Track(added.Value)).AddTo(this);
+        ctx.Owner.ActivePrisoners.ObserveRemove().Subscribe(this, static (removed, view) => view.Untrack(removed.Value)).AddTo(this);
+        for (var i = 0; i < ctx.Owner.ActivePrisoners.Count; i++)
         {
-            Track(ctx.ActivePrisoners[i]);
+            Track(ctx.Owner.ActivePrisoners[i]);
         }
 
-        ctx.MaxPrisonersCount.Skip(1).Subscribe(this, static (_, view) => view.UpdateCount()).AddTo(this);
+        ctx.Owner.MaxPrisonersCount.Skip(1).Subscribe(this, static (_, view) => view.UpdateCount()).AddTo(this);
         UpdateCount();
         if (ScrollGrid is not null)
         {
             _scrollBottomOffsetDefault = (int)ScrollGrid.Padding.Bottom;
-            var banner = (int)MathF.Ceiling(ctx.Sdk?.BackgroundBannerHeight ?? 0f);
+            var banner = (int)MathF.Ceiling(ctx.Owner.Sdk?.BackgroundBannerHeight ?? 0f);
             var padding = ScrollGrid.Padding;
             ScrollGrid.Padding = new RectOffset(padding.Left, padding.Right, padding.Top, _scrollBottomOffsetDefault + banner);
         }
 
-        ctx.UpdateAnalyticsContext.Notify();
-        ctx.Sdk?.TrackEvent(OPEN_EVENT, ctx.OpenByPlayer ? 0 : 1,
-            string.Format(CultureInfo.InvariantCulture, "{0}_{1}", InPrisonShown, ctx.MaxPrisonersCount.CurrentValue),
-            JsonConvert.SerializeObject(ctx.AnalyticsContext.CurrentValue));
+        ctx.Owner.UpdateAnalyticsContext.Notify();
+        ctx.Owner.Sdk?.TrackEvent(OPEN_EVENT, ctx.OpenByPlayer ? 0 : 1,
+            string.Format(CultureInfo.InvariantCulture, "{0}_{1}", InPrisonShown, ctx.Owner.MaxPrisonersCount.CurrentValue),
+            JsonConvert.SerializeObject(ctx.Owner.AnalyticsContext.CurrentValue));
         OnShow();
         _showTrigger.Notify();
     }
@@ -154,8 +154,8 @@ public sealed class PrisonersPopupView : UiItemBase
                     CurrentPrisoner = _ctx.CurrentPrisoner,
                     ShowTrigger = _showTrigger,
                     HideTrigger = _hideTrigger,
-                    ContentProvider = _ctx.ContentProvider,
-                    Time = _ctx.Time,
+                    ContentProvider = _ctx.Owner.ContentProvider,
+                    Time = _ctx.Owner.Time,
                     StatusPoll = _statusPoll,
                 });
                 _scrollCells[id] = row;
@@ -170,11 +170,11 @@ public sealed class PrisonersPopupView : UiItemBase
 
     private ActivePrisonerData? FindPrisoner(string id)
     {
-        for (var i = 0; i < _ctx.ActivePrisoners.Count; i++)
+        for (var i = 0; i < _ctx.Owner.ActivePrisoners.Count; i++)
         {
-            if (_ctx.ActivePrisoners[i].PrisonerID == id)
+            if (_ctx.Owner.ActivePrisoners[i].PrisonerID == id)
             {
-                return _ctx.ActivePrisoners[i];
+                return _ctx.Owner.ActivePrisoners[i];
             }
         }
 
@@ -192,7 +192,7 @@ public sealed class PrisonersPopupView : UiItemBase
 
     private void UpdateOrder()
     {
-        OrderTotalText = OrderTotal(_ctx.NegativePrisonerOrderInfluence);
+        OrderTotalText = OrderTotal(_ctx.Owner.NegativePrisonerOrderInfluence);
         TotalPrisonersOrder?.SetValue(OrderTotalText);
     }
 
@@ -236,15 +236,15 @@ public sealed class PrisonersPopupView : UiItemBase
     private void UpdateCount()
     {
         var count = 0;
-        for (var i = 0; i < _ctx.ActivePrisoners.Count; i++)
+        for (var i = 0; i < _ctx.Owner.ActivePrisoners.Count; i++)
         {
-            if (_ctx.ActivePrisoners[i].IsInPrison?.CurrentValue == true)
+            if (_ctx.Owner.ActivePrisoners[i].IsInPrison?.CurrentValue == true)
             {
                 count++;
             }
         }
 
-        var max = _ctx.MaxPrisonersCount.CurrentValue;
+        var max = _ctx.Owner.MaxPrisonersCount.CurrentValue;
         InPrisonShown = count;
         CountColor = count < max ? AvailableColor : FullColor;
         _countParameters[0] = max.ToString(CultureInfo.InvariantCulture);
@@ -269,13 +269,6 @@ public sealed class PrisonersPopupView : UiItemBase
         _hideTrigger.Notify();
     }
 
-    protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
-    {
-        base.OnHideAnimationCompleted(sequence);
-        _life.Finish();
-    }
-
-
     public override void Dispose()
     {
         ClosePopupButton?.OnClick.RemoveListener(Hide);
@@ -291,47 +284,27 @@ public sealed class PrisonersPopupView : UiItemBase
         }
 
         _scrollCells.Clear();
-        _life.ViewGone();
-
         base.Dispose();
     }
 
     public sealed class Ctx
     {
-        public required ReadOnlyReactiveProperty<int> MaxPrisonersCount { get; init; }
+        public required PrisonersPopupCreatorEntity.Ctx Owner { get; init; }
 
         public required IReadOnlyReactiveTrigger HidePopup { get; init; }
-
-        public required IReadOnlyReactiveCollection<ActivePrisonerData> ActivePrisoners { get; init; }
-
-        public required IReadOnlyReactiveDictionary<string, float> NegativePrisonerOrderInfluence { get; init; }
-
-        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext { get; init; }
 
         public required ReactiveDictionary<string, int> SortedPrisoners { get; init; }
 
         public required ReactiveProperty<ActivePrisonerData?> CurrentPrisoner { get; init; }
 
-        public required ReactiveTrigger UpdateAnalyticsContext { get; init; }
-
         public required ReactiveTrigger OnPopupClosed { get; init; }
 
         public required ReactiveTrigger OnFindPrisonerButtonClick { get; init; }
-
-        public required ContentProvider ContentProvider { get; init; }
-
-        public UICountersFactory? UICountersFactory { get; init; }
-
-        public required string PrisonID { get; init; }
 
         public required bool OpenByPlayer { get; init; }
 
         public required ReactiveEvent<UIScreenType> OnScreenHide { get; init; }
 
         public required IReadOnlyReactiveEvent<UIScreenType> HideAnyScreenTrigger { get; init; }
-
-        public IPublisherSdk? Sdk { get; init; }
-
-        public required TimeProvider Time { get; init; }
     }
 }

@@ -79,19 +79,14 @@ public sealed class ReleasePrisonerPopupCreatorEntity : BaseDisposable
         _views[session] = loader;
 
         // A job of its own, so the end of the load is heard whether a view came or not.
-        var jobs = new List<AsyncInitializeOperation>();
-        loader.Load(jobs);
-        var done = new ReactiveTrigger();
-        done.Subscribe(() =>
+        loader.LoadNow(() =>
         {
-            done.Dispose();
             if (!Disposed && _views.TryGetValue(session, out var current) && current == loader && loader.View is null)
             {
                 Close(session);
                 _links.ScreenProperties.OnScreenHide.Notify(UIScreenType.ReleasePrisoner);
             }
         });
-        jobs[0](done).Forget();
     }
 
     private void OnViewLoaded(ReleasePopupSession session, ReleasePrisonerPopupView view)

@@ -24,15 +24,12 @@ namespace Cellblock.Game.Prisoners.Release;
 /// doubles the reward and the decline link. It shows the record it was granted with; once paid it reports the
 /// screen gone and fades out; displaced by another screen it only fades out.
 /// </summary>
-public sealed class ReleasePrisonerPopupView : UiItemBase
+public sealed class ReleasePrisonerPopupView : LifeCyclePopupView
 {
     private readonly ReactiveTrigger _onRewardedButtonClick = new();
     private readonly ReactiveTrigger _onNoThanksClick = new();
     private readonly ReactiveTrigger _onAddClicked = new();
-    private Ctx _ctx = null!;
-    private bool _hasCtx;
-    private bool _hiding;
-    private bool _closed;
+    private readonly PopupLifeCycle _life = new(UIScreenType.ReleasePrisoner, silentRevoke: true);
 
     public LocalizedText? PrisonerName { get; set; }
 
@@ -50,12 +47,10 @@ public sealed class ReleasePrisonerPopupView : UiItemBase
 
     public int DangerMarks { get; private set; }
 
-    public bool IsHiding => _hiding;
+    protected override PopupLifeCycle Life => _life;
 
     public void SetCtx(Ctx ctx)
     {
-        _ctx = ctx;
-        _hasCtx = true;
         foreach (var trigger in new[] { _onRewardedButtonClick, _onNoThanksClick, _onAddClicked })
         {
             trigger.AddTo(this);
@@ -77,18 +72,8 @@ public sealed class ReleasePrisonerPopupView : UiItemBase
             RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
             AdsContent = ctx.AdsContent,
         });
-        ctx.Session.HidePopup.Subscribe(() =>
-        {
-            ctx.OnScreenHide.Notify(UIScreenType.ReleasePrisoner);
-            HideScreen();
-        }).AddTo(this);
-        ctx.HideAnyScreenTrigger.SubscribeWithSkip(type =>
-        {
-            if (type == UIScreenType.ReleasePrisoner)
-            {
-                HideScreen();
-            }
-        }).AddTo(this);
+        _life.Bind(ctx.OnScreenHide, ctx.HideAnyScreenTrigger, HideScreen, ctx.OnPopupClosed).AddTo(this);
+        ctx.Session.HidePopup.Subscribe(() => _life.ReportAndHide(ctx.OnScreenHide, HideScreen)).AddTo(this);
         Fill(record);
         OnShow();
     }
@@ -133,41 +118,18 @@ public sealed class ReleasePrisonerPopupView : UiItemBase
     /// <summary>Fades out; pays nothing.</summary>
     public void HideScreen()
     {
-        if (_hiding || !_hasCtx)
+        if (!_life.BeginHide())
         {
             return;
         }
 
-        _hiding = true;
         RwButton?.ResetState();
         OnHide();
-    }
-
-    protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
-    {
-        base.OnHideAnimationCompleted(sequence);
-        Finish();
-    }
-
-    private void Finish()
-    {
-        if (_closed || !_hasCtx)
-        {
-            return;
-        }
-
-        _closed = true;
-        _ctx.OnPopupClosed();
     }
 
     public override void Dispose()
     {
         PrisonerPhoto?.ReleaseIcon();
-        if (_hiding)
-        {
-            Finish();
-        }
-
         base.Dispose();
     }
 

@@ -24,15 +24,15 @@ public sealed class PrisonerRestingPm : BaseDisposable
     public PrisonerRestingPm(Ctx ctx)
     {
         _ctx = ctx;
-        _delta = new FrameDelta(ctx.Time);
+        _delta = new FrameDelta(ctx.Level.Time);
         AddDisposable(ctx.DecreaseRestingTimeLeft.SubscribeWithSkip(DecreaseRestingTime));
         AddDisposable(ctx.OnPrisonerResting.SubscribeWithSkip(resting => _isResting = resting));
-        AddDisposable(ctx.GamePlayState.Skip(1).Subscribe(this, static (state, pm) => pm.SetPrisonerRestingTimeOnGamePlayStart(state)));
-        AddDisposable(Observable.EveryUpdate(ctx.Frames).Subscribe(this, static (_, pm) => pm.Update()));
-        var steps = ctx.TutorialMultiProperty.CurrentTutorialSteps;
+        AddDisposable(ctx.Level.GamePlayState.Skip(1).Subscribe(this, static (state, pm) => pm.SetPrisonerRestingTimeOnGamePlayStart(state)));
+        AddDisposable(Observable.EveryUpdate(ctx.Level.Frames).Subscribe(this, static (_, pm) => pm.Update()));
+        var steps = ctx.Level.TutorialMultiProperty.CurrentTutorialSteps;
         AddDisposable(steps.ObserveAdd().Subscribe(this, static (_, pm) => pm.SetRestingTimeBasedOnTutorialState(false)));
         AddDisposable(steps.ObserveReplace().Subscribe(this, static (_, pm) => pm.SetRestingTimeBasedOnTutorialState(false)));
-        SetPrisonerRestingTimeOnGamePlayStart(ctx.GamePlayState.CurrentValue);
+        SetPrisonerRestingTimeOnGamePlayStart(ctx.Level.GamePlayState.CurrentValue);
     }
 
     public bool IsResting => _isResting;
@@ -66,10 +66,10 @@ public sealed class PrisonerRestingPm : BaseDisposable
             _ctx.RestingTimeLeft.Value = _ctx.TotalRestingTime.Value;
         }
 
-        if (_ctx.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.StartingPart1, out var step)
+        if (_ctx.Level.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.StartingPart1, out var step)
             && step == TutorialStep.PrisonerWaitingForReleaseState && _ctx.OccupiedCellPlace.CurrentValue is not null)
         {
-            _ctx.TotalRestingTime.Value = _ctx.TutorialContent.PrisonerGoingToCellTutorialContent.RestingInCellTime;
+            _ctx.TotalRestingTime.Value = _ctx.Level.TutorialContent.PrisonerGoingToCellTutorialContent.RestingInCellTime;
             _ctx.RestingTimeLeft.Value = _ctx.TotalRestingTime.Value;
         }
     }
@@ -86,23 +86,18 @@ public sealed class PrisonerRestingPm : BaseDisposable
 
     /// <summary>Shortens the rest by at least the content's least reduction, never below 0.</summary>
     public void DecreaseRestingTime(float value) =>
-        _ctx.RestingTimeLeft.Value = MathF.Max(_ctx.RestingTimeLeft.Value - MathF.Max(value, _ctx.PrisonersContent.MinReducingRestingTimeValue), 0f);
+        _ctx.RestingTimeLeft.Value = MathF.Max(_ctx.RestingTimeLeft.Value - MathF.Max(value, _ctx.Level.PrisonersContent.MinReducingRestingTimeValue), 0f);
 
     public struct Ctx
     {
+        public required PrisonerLevelLinks Level;
         public required IReadOnlyReactiveEvent<float> DecreaseRestingTimeLeft;
         public required IReadOnlyReactiveEvent<bool> OnPrisonerResting;
-        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
-        public required TutorialMultiProperty TutorialMultiProperty;
         public required PrisonerStateBlockersMultiProperty StateBlockers;
         public required ReactiveProperty<float> RestingTimeLeft;
         public required ReactiveProperty<float> TotalRestingTime;
         public required ReactiveProperty<float> RestingProgress;
         public required ReadOnlyReactiveProperty<CellPlaceInfo?> OccupiedCellPlace;
-        public required PrisonersContent PrisonersContent;
         public required PrisonerBaseData PrisonerBaseData;
-        public required TutorialContent TutorialContent;
-        public required FrameProvider Frames;
-        public required TimeProvider Time;
     }
 }

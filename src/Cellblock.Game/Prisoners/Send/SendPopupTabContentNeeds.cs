@@ -18,13 +18,13 @@ public sealed class SendPopupTabContentNeeds : BaseDisposable
     {
         AddDisposable(_cellsActiveState);
         var optionLinks = links(_cellsActiveState);
-        var rooms = OrderedRooms(ctx.LevelConfig, ctx.UpgradablesStages);
+        var rooms = OrderedRooms(ctx.Owner.LevelConfig, ctx.Owner.UpgradablesStages);
         for (var i = 0; i < rooms.Count; i++)
         {
             var (room, unlocked) = rooms[i];
             var option = new SendToNeedsRoomOptionEntity(new SendToNeedsRoomOptionEntity.Ctx
             {
-                AvailableQueuePlace = ctx.AvailableQueuePlace,
+                AvailableQueuePlace = ctx.Owner.AvailableQueuePlace,
                 CurrentRequirement = ctx.CurrentRequirement,
                 Links = optionLinks,
                 Config = room,
@@ -57,10 +57,8 @@ public sealed class SendPopupTabContentNeeds : BaseDisposable
 
     public struct Ctx
     {
-        public required IReadOnlyReactiveDictionary<string, int> UpgradablesStages;
+        public required SendToSpecialRoomPopupView.Ctx Owner;
         public required ReadOnlyReactiveProperty<TabType> ActiveTabType;
-        public required IReadOnlyReactiveCollection<AvailableQueuePlaceInfo> AvailableQueuePlace;
         public required ReadOnlyReactiveProperty<PrisonerRequirementData> CurrentRequirement;
-        public required LevelConfig LevelConfig;
     }
 }

@@ -25,7 +25,7 @@ namespace Cellblock.Game.Prisoners.Send;
 /// The send popup (screen 9): the prisoner's portrait, name, danger, satisfaction and wish, the Needs and Jobs tabs
 /// with their cards. While it is open the prisoner's rest does not count down.
 /// </summary>
-public sealed class SendToSpecialRoomPopupView : UiItemBase
+public sealed class SendToSpecialRoomPopupView : LifeCyclePopupView
 {
     private readonly ReactiveProperty<TabType> _activeTabType = new(TabType.None);
     private readonly ReactiveEvent<TabType> _onTabClicked = new();
@@ -70,7 +70,7 @@ public sealed class SendToSpecialRoomPopupView : UiItemBase
 
     public SendPopupTabContentJobs? Jobs { get; private set; }
 
-    public bool IsHiding => _life.IsHiding;
+    protected override PopupLifeCycle Life => _life;
 
     public bool IsInteractionBlocked => _isViewInteractionBlocked.Value;
 
@@ -206,11 +206,9 @@ public sealed class SendToSpecialRoomPopupView : UiItemBase
             {
                 Needs = new SendPopupTabContentNeeds(new SendPopupTabContentNeeds.Ctx
                 {
-                    UpgradablesStages = _ctx.UpgradablesStages,
+                    Owner = _ctx,
                     ActiveTabType = _activeTabType,
-                    AvailableQueuePlace = _ctx.AvailableQueuePlace,
                     CurrentRequirement = data.CurrentRequirement,
-                    LevelConfig = _ctx.LevelConfig,
                 }, Links);
                 AddToDisposables(Needs);
             }
@@ -262,12 +260,6 @@ public sealed class SendToSpecialRoomPopupView : UiItemBase
         OnHide();
     }
 
-    protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
-    {
-        base.OnHideAnimationCompleted(sequence);
-        _life.Finish();
-    }
-
     public override void Dispose()
     {
         ClosePopupButton?.OnClick.RemoveListener(Hide);
@@ -276,8 +268,6 @@ public sealed class SendToSpecialRoomPopupView : UiItemBase
         {
             blockers.TimerBlockers.Remove(_ctx.ID);
         }
-
-        _life.ViewGone();
 
         base.Dispose();
     }

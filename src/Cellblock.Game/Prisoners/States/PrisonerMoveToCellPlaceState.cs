@@ -28,7 +28,7 @@ public sealed class PrisonerMoveToCellPlaceState : BaseState
     {
         var place = _ctx.CellPlaceInfo;
         _ctx.DestinationPosition.Value = place.PrisonerInteractionPosition;
-        _ctx.OnPrisonerStartMoveToOccupiable.Notify(new PrisonerStartMoveToOccupiable(_ctx.PrisonerID, place.ID));
+        _ctx.Level.OnPrisonerStartMoveToOccupiable.Notify(new PrisonerStartMoveToOccupiable(_ctx.PrisonerID, place.ID));
         if (_ctx.ActivePrisonerData.CurrentValue is { } live)
         {
             live.LastSavedStateTarget = place.ID;
@@ -40,13 +40,13 @@ public sealed class PrisonerMoveToCellPlaceState : BaseState
         AddDisposable(_ctx.OnDestinationReached.Subscribe(OnArrived));
         if (IsTutorialStep())
         {
-            _ctx.OnInputBlockerInvoked.Notify(_ctx.PrisonerID);
-            AddDisposable(Observable.Timer(TimeSpan.FromSeconds(FOLLOW_DELAY), _ctx.Time).Subscribe(this, static (_, s) => s._ctx.CameraFollowNpcWithID.Notify(s._ctx.PrisonerID)));
+            _ctx.Level.OnInputBlockerInvoked.Notify(_ctx.PrisonerID);
+            AddDisposable(Observable.Timer(TimeSpan.FromSeconds(FOLLOW_DELAY), _ctx.Level.Time).Subscribe(this, static (_, s) => s._ctx.Level.CameraFollowNpcWithID.Notify(s._ctx.PrisonerID)));
         }
     }
 
     private bool IsTutorialStep() =>
-        _ctx.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.StartingPart1, out var step) && step == TutorialStep.PrisonerGoingToCell;
+        _ctx.Level.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.StartingPart1, out var step) && step == TutorialStep.PrisonerGoingToCell;
 
     private void OnArrived()
     {
@@ -67,23 +67,19 @@ public sealed class PrisonerMoveToCellPlaceState : BaseState
     {
         if (IsTutorialStep())
         {
-            _ctx.TutorialMultiProperty.OnTutorialStepCompleted.Notify(TutorialStep.PrisonerGoingToCell);
+            _ctx.Level.TutorialMultiProperty.OnTutorialStepCompleted.Notify(TutorialStep.PrisonerGoingToCell);
         }
     }
 
     public struct Ctx
     {
+        public required PrisonerLevelLinks Level;
         public required IReadOnlyReactiveTrigger OnDestinationReached;
         public required ReadOnlyReactiveProperty<Transform?> PrisonerTransform;
         public required ReactiveProperty<Vector3?> DestinationPosition;
         public required ReactiveEvent<PrisonerEntity.StateType, object?> SetState;
-        public required ReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable;
-        public required ReactiveEvent<string> CameraFollowNpcWithID;
-        public required ReactiveEvent<string> OnInputBlockerInvoked;
         public required ReadOnlyReactiveProperty<ActivePrisonerData?> ActivePrisonerData;
-        public required TutorialMultiProperty TutorialMultiProperty;
         public required CellPlaceInfo CellPlaceInfo;
         public required string PrisonerID;
-        public required TimeProvider Time;
     }
 }

@@ -56,7 +56,7 @@ public sealed class PrisonerMoveToProductionRoomState : PrisonerCompositeState
 
     private void SendProduceStart()
     {
-        _ctx.UpdateAnalyticsContext.Notify();
+        _ctx.Level.UpdateAnalyticsContext.Notify();
         var live = _ctx.Shift.ActivePrisonerData.CurrentValue;
         var info = new ProductionAnalyticsInfo
         {
@@ -65,7 +65,7 @@ public sealed class PrisonerMoveToProductionRoomState : PrisonerCompositeState
             timer = (int)(live?.RestingTimeLeft?.CurrentValue ?? 0f),
             satisfy = (int)(live?.Satisfaction?.CurrentValue ?? 0f),
         };
-        _ctx.Sdk?.TrackEvent(PRODUCE_START_EVENT, JsonConvert.SerializeObject(info), JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
+        _ctx.Level.Sdk?.TrackEvent(PRODUCE_START_EVENT, JsonConvert.SerializeObject(info), JsonConvert.SerializeObject(_ctx.Level.AnalyticsContext.CurrentValue));
     }
 
     public override bool IsLastState(PrisonerEntity.StateType type) => type == PrisonerEntity.StateType.MoveToCellPlace;
@@ -94,12 +94,10 @@ public sealed class PrisonerMoveToProductionRoomState : PrisonerCompositeState
 
     public struct Ctx
     {
+        public required PrisonerLevelLinks Level;
         public required PrisonerShiftStateCtx Shift;
         public required ReactiveEvent<PrisonerEntity.StateType, object?> OnSwitchStateCalled;
         public required ReactiveDictionary<string, int> UpgradablesStages;
-        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public required ReactiveTrigger UpdateAnalyticsContext;
-        public IPublisherSdk? Sdk;
         public required bool FromSave;
     }
 }

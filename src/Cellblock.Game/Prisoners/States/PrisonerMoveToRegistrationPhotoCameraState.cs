@@ -20,17 +20,17 @@ public sealed class PrisonerMoveToRegistrationPhotoCameraState : BaseState
     public override void Initialize()
     {
         var camera = _ctx.AvailablePhotoCameraPlaceInfo;
-        _ctx.IsInQueue.Value = false;
+        _ctx.Owner.IsInQueue.Value = false;
 
         // A stage's new camera may stand where the old one stood: the walk is set afresh so its arrival is watched
         // again (an equal destination would notify no one and leave the prisoner waiting there for good).
-        _ctx.DestinationPosition.Value = null;
-        _ctx.DestinationPosition.Value = camera.PrisonerInteractionPosition;
-        _ctx.OccupiedRegistrationPhotoCameraID.Value = camera.ID;
-        _ctx.OccupiedRegistrationPhotoCameraPos.Value = camera.CameraPosition;
-        AddDisposable(_ctx.OnDestinationReached.Subscribe(OnArrived));
-        AddDisposable(_ctx.OnPhotoCameraGone.SubscribeWithSkip(OnCameraGone));
-        _ctx.OnPrisonerStartMoveToOccupiable.Notify(new PrisonerStartMoveToOccupiable(_ctx.PrisonerID, camera.ID));
+        _ctx.Owner.DestinationPosition.Value = null;
+        _ctx.Owner.DestinationPosition.Value = camera.PrisonerInteractionPosition;
+        _ctx.Owner.OccupiedRegistrationPhotoCameraID.Value = camera.ID;
+        _ctx.Owner.OccupiedRegistrationPhotoCameraPos.Value = camera.CameraPosition;
+        AddDisposable(_ctx.Owner.OnDestinationReached.Subscribe(OnArrived));
+        AddDisposable(_ctx.Owner.Level.OnPhotoCameraGone.SubscribeWithSkip(OnCameraGone));
+        _ctx.Owner.Level.OnPrisonerStartMoveToOccupiable.Notify(new PrisonerStartMoveToOccupiable(_ctx.Owner.PrisonerID, camera.ID));
     }
 
     private void OnArrived()
@@ -45,22 +45,15 @@ public sealed class PrisonerMoveToRegistrationPhotoCameraState : BaseState
     {
         if (!Disposed && id == _ctx.AvailablePhotoCameraPlaceInfo.ID)
         {
-            _ctx.OccupiedRegistrationPhotoCameraID.Value = string.Empty;
+            _ctx.Owner.OccupiedRegistrationPhotoCameraID.Value = string.Empty;
             _ctx.SetState.Notify(PrisonerEntity.StateType.WaitingForAvailableRegistrationPhotoCameraState, string.Empty);
         }
     }
 
     public struct Ctx
     {
-        public required ReactiveProperty<Vector3?> DestinationPosition;
+        public required PrisonerMoveToRegistrationState.Ctx Owner;
         public required ReactiveEvent<PrisonerEntity.StateType, object?> SetState;
-        public required ReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable;
-        public required ReactiveProperty<string> OccupiedRegistrationPhotoCameraID;
-        public required ReactiveProperty<Vector3> OccupiedRegistrationPhotoCameraPos;
-        public required ReactiveProperty<bool> IsInQueue;
         public required AvailablePhotoCameraPlaceInfo AvailablePhotoCameraPlaceInfo;
-        public required string PrisonerID;
-        public required IReadOnlyReactiveTrigger OnDestinationReached;
-        public required IReadOnlyReactiveEvent<string> OnPhotoCameraGone;
     }
 }

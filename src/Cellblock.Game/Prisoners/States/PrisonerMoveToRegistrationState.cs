@@ -48,23 +48,16 @@ public sealed class PrisonerMoveToRegistrationState : PrisonerCompositeState
         PrisonerEntity.StateType.WaitingForAvailableRegistrationPhotoCameraState => new PrisonerWaitingForAvailableRegistrationPhotoCameraState(new PrisonerWaitingForAvailableRegistrationPhotoCameraState.Ctx
         {
             SetState = SubStateSwitch,
-            OnPrisonerReleasedOccupiable = _ctx.OnPrisonerReleasedOccupiable,
+            OnPrisonerReleasedOccupiable = _ctx.Level.OnPrisonerReleasedOccupiable,
             PhotoCameraQueuePlaceID = info as string ?? string.Empty,
-            AvailablePhotoCameraPlaceInfo = _ctx.AvailablePhotoCameraPlaceInfo,
-            Frames = _ctx.Frames,
+            AvailablePhotoCameraPlaceInfo = _ctx.Level.AvailablePhotoCameraPlaceInfo,
+            Frames = _ctx.Level.Frames,
         }),
         PrisonerEntity.StateType.MoveToRegistrationPhotoCamera => new PrisonerMoveToRegistrationPhotoCameraState(new PrisonerMoveToRegistrationPhotoCameraState.Ctx
         {
-            DestinationPosition = _ctx.DestinationPosition,
+            Owner = _ctx,
             SetState = SubStateSwitch,
-            OnPrisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable,
-            OccupiedRegistrationPhotoCameraID = _ctx.OccupiedRegistrationPhotoCameraID,
-            OccupiedRegistrationPhotoCameraPos = _ctx.OccupiedRegistrationPhotoCameraPos,
-            IsInQueue = _ctx.IsInQueue,
             AvailablePhotoCameraPlaceInfo = ((SwitchToMoveToRegistrationPhotoCameraInfo)info!).AvailablePhotoCameraPlaceInfo,
-            PrisonerID = _ctx.PrisonerID,
-            OnDestinationReached = _ctx.OnDestinationReached,
-            OnPhotoCameraGone = _ctx.OnPhotoCameraGone,
         }),
         _ => PrisonerQueueStates.Create(type, info, QueueContext()),
     };
@@ -73,22 +66,17 @@ public sealed class PrisonerMoveToRegistrationState : PrisonerCompositeState
 
     public struct Ctx
     {
+        public required PrisonerLevelLinks Level;
         /// <summary>The queue states' context; its switch event is the composite's own.</summary>
         public required PrisonerQueueStateCtx Queue;
         public required ReactiveCollection<AvailableQueuePlaceInfo> AvailableQueuePlace;
         public required ReactiveTrigger OnDestinationReached;
-        public required ReactiveCollection<AvailablePhotoCameraPlaceInfo> AvailablePhotoCameraPlaceInfo;
-        public required ReactiveCollection<AvailableQueuePlaceInfoInsideQueue> AvailableQueuePlaceInfoInsideQueue;
         public required ReactiveProperty<bool> IsInQueue;
         public required ReactiveProperty<string> OccupiedRegistrationPhotoCameraID;
         public required ReactiveProperty<Vector3> OccupiedRegistrationPhotoCameraPos;
         public required ReactiveProperty<Vector3?> DestinationPosition;
         public required ReactiveEvent<PrisonerEntity.StateType, object?> OnSwitchStateCalled;
         public required ReactiveProperty<string> OccupiedQueuePlaceID;
-        public required ReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable;
-        public required ReactiveEvent<string> OnPrisonerReleasedOccupiable;
         public required string PrisonerID;
-        public required IReadOnlyReactiveEvent<string> OnPhotoCameraGone;
-        public required FrameProvider Frames;
     }
 }

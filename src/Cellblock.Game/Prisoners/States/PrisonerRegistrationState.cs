@@ -36,11 +36,11 @@ public sealed class PrisonerRegistrationState : BaseState
 
     public override void Initialize()
     {
-        _ctx.OnPrisonerReadyForRegistration.Notify(new PrisonerReadyForRegistration(_ctx.PrisonerID, _ctx.OccupiedRegistrationCameraID.Value));
+        _ctx.Level.OnPrisonerReadyForRegistration.Notify(new PrisonerReadyForRegistration(_ctx.PrisonerID, _ctx.OccupiedRegistrationCameraID.Value));
         _cameraPos = _ctx.OccupiedRegistrationCameraPos.Value;
         TurnToCamera();
-        AddDisposable(_ctx.PhotoCameraCalls.SubscribeWithSkip(OnPhotoCameraCall));
-        AddDisposable(_ctx.OnPhotoCameraGone.SubscribeWithSkip(OnCameraGone));
+        AddDisposable(_ctx.Level.PhotoCameraCalls.SubscribeWithSkip(OnPhotoCameraCall));
+        AddDisposable(_ctx.Level.OnPhotoCameraGone.SubscribeWithSkip(OnCameraGone));
         AddDisposable(Disposable.Create(() => _waitForPlace?.Dispose()));
     }
 
@@ -60,11 +60,11 @@ public sealed class PrisonerRegistrationState : BaseState
 
         var from = transform.Rotation;
         var target = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z));
-        var start = _ctx.Time.GetTimestamp();
+        var start = _ctx.Level.Time.GetTimestamp();
         IDisposable? turn = null;
-        turn = Observable.EveryUpdate(_ctx.Frames).Subscribe(_ =>
+        turn = Observable.EveryUpdate(_ctx.Level.Frames).Subscribe(_ =>
         {
-            var t = Math.Clamp((float)_ctx.Time.GetElapsedTime(start).TotalSeconds / TURN_DURATION, 0f, 1f);
+            var t = Math.Clamp((float)_ctx.Level.Time.GetElapsedTime(start).TotalSeconds / TURN_DURATION, 0f, 1f);
             if (!transform.SceneObject.IsDestroyed)
             {
                 transform.Rotation = Quaternion.Slerp(from, target, t);
@@ -102,23 +102,23 @@ public sealed class PrisonerRegistrationState : BaseState
             return;
         }
 
-        if (_ctx.AvailableCellPlacesInfos.Count == 0)
+        if (_ctx.Level.AvailableCellPlacesInfos.Count == 0)
         {
             CustomLogger.LogError(NO_CELL_MESSAGE, LOG_TAG);
 
             // Registered once a place is offered: the prisoner must not walk on without one.
-            _waitForPlace ??= _ctx.AvailableCellPlacesInfos.ObserveAdd().Subscribe(this, static (_, state) => state.OnOwnPhoto());
+            _waitForPlace ??= _ctx.Level.AvailableCellPlacesInfos.ObserveAdd().Subscribe(this, static (_, state) => state.OnOwnPhoto());
             return;
         }
 
         _registered = true;
-        var place = _ctx.AvailableCellPlacesInfos[0];
+        var place = _ctx.Level.AvailableCellPlacesInfos[0];
         _cellPlaceInfo = place;
         _ctx.OccupiedCellPlaceID.Value = place;
         _ctx.OwnZoneID.Value = place.ZoneID;
-        _ctx.OnPrisonerStartOccupiable.Notify(place.ID);
+        _ctx.Level.OnPrisonerStartOccupiable.Notify(place.ID);
         _ctx.IsInPrison.Value = true;
-        _ctx.OnPrisonerReleasedOccupiable.Notify(_ctx.OccupiedRegistrationCameraID.Value);
+        _ctx.Level.OnPrisonerReleasedOccupiable.Notify(_ctx.OccupiedRegistrationCameraID.Value);
         _ctx.TakingPhoto.Notify(false);
         _ctx.SetState.Notify(PrisonerEntity.StateType.MoveToCellPlace, new SwitchToMoveToCellPlaceInfo(_cellPlaceInfo));
     }
@@ -137,22 +137,15 @@ public sealed class PrisonerRegistrationState : BaseState
 
     public struct Ctx
     {
+        public required PrisonerLevelLinks Level;
         public required ReactiveProperty<string> OccupiedRegistrationCameraID;
         public required ReactiveProperty<Vector3> OccupiedRegistrationCameraPos;
-        public required IReadOnlyReactiveEvent<PhotoCameraEntity.Events, object> PhotoCameraCalls;
         public required ReadOnlyReactiveProperty<Transform?> PrisonerTransform;
-        public required ReactiveCollection<CellPlaceInfo> AvailableCellPlacesInfos;
         public required ReactiveProperty<bool> IsInPrison;
-        public required ReactiveEvent<string> OnPrisonerReleasedOccupiable;
         public required ReactiveEvent<bool> TakingPhoto;
         public required ReactiveEvent<PrisonerEntity.StateType, object?> SetState;
-        public required ReactiveEvent<PrisonerReadyForRegistration> OnPrisonerReadyForRegistration;
         public required ReactiveProperty<CellPlaceInfo?> OccupiedCellPlaceID;
-        public required ReactiveEvent<string> OnPrisonerStartOccupiable;
         public required ReactiveProperty<string> OwnZoneID;
         public required string PrisonerID;
-        public required IReadOnlyReactiveEvent<string> OnPhotoCameraGone;
-        public required TimeProvider Time;
-        public required FrameProvider Frames;
     }
 }

@@ -62,7 +62,7 @@ public sealed class PrisonerWaitingForReleaseState : BaseState
             if (IsTutorialStep())
             {
                 _ctx.CameraFollowNpcWithIDRevoke.Notify(id);
-                _ctx.OnInputBlockerDisposed.Notify(id);
+                _ctx.Level.OnInputBlockerDisposed.Notify(id);
                 UnlockPrisonersFeature();
             }
 
@@ -76,7 +76,7 @@ public sealed class PrisonerWaitingForReleaseState : BaseState
         ActionPoint = BaseEntity.CreateEntity<ActionPointEntity, ActionPointEntity.Ctx>(new ActionPointEntity.Ctx
         {
             Activate = _activatePoint,
-            ActiveCamera = _ctx.ActiveCamera,
+            ActiveCamera = _ctx.Level.ActiveCamera,
             IsInteracting = _isInteracting,
             OnActionComplete = _onActionComplete,
             IsNeedToInteractWithPlayer = _isNeedToInteractWithPlayer,
@@ -96,7 +96,7 @@ public sealed class PrisonerWaitingForReleaseState : BaseState
         {
             // The waiting prisoner points an arrow at itself: where the player stands to let it out.
             _pointsArrow = true;
-            _ctx.TutorialMultiProperty.PointArrowToTransformTrigger.Notify(id, _ctx.CellPlaceInfo.ReleasePrisonerActionPoint);
+            _ctx.Level.TutorialMultiProperty.PointArrowToTransformTrigger.Notify(id, _ctx.CellPlaceInfo.ReleasePrisonerActionPoint);
         }
 
         _ctx.IndicationMultiProperty.CurrentIcon.Value = _ctx.Content.ReleaseIndicationIcon;
@@ -108,10 +108,10 @@ public sealed class PrisonerWaitingForReleaseState : BaseState
 
         if (IsTutorialStep())
         {
-            AddDisposable(Observable.Timer(TimeSpan.FromSeconds(REVOKE_DELAY), _ctx.Time).Subscribe(this, static (_, s) =>
+            AddDisposable(Observable.Timer(TimeSpan.FromSeconds(REVOKE_DELAY), _ctx.Level.Time).Subscribe(this, static (_, s) =>
             {
                 s._ctx.CameraFollowNpcWithIDRevoke.Notify(s._ctx.PrisonerID);
-                s._ctx.OnInputBlockerDisposed.Notify(s._ctx.PrisonerID);
+                s._ctx.Level.OnInputBlockerDisposed.Notify(s._ctx.PrisonerID);
             }));
             UnlockPrisonersFeature();
         }
@@ -120,13 +120,13 @@ public sealed class PrisonerWaitingForReleaseState : BaseState
     }
 
     private bool IsTutorialStep() =>
-        _ctx.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.StartingPart1, out var step) && step == TutorialStep.PrisonerWaitingForReleaseState;
+        _ctx.Level.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.StartingPart1, out var step) && step == TutorialStep.PrisonerWaitingForReleaseState;
 
     private void UnlockPrisonersFeature()
     {
-        if (!_ctx.UnlockedFeatureTypes.Contains(FeatureType.Prisoners))
+        if (!_ctx.Level.UnlockedFeatureTypes.Contains(FeatureType.Prisoners))
         {
-            _ctx.UnlockedFeatureTypes.Add(FeatureType.Prisoners);
+            _ctx.Level.UnlockedFeatureTypes.Add(FeatureType.Prisoners);
         }
     }
 
@@ -156,21 +156,21 @@ public sealed class PrisonerWaitingForReleaseState : BaseState
         _ctx.IsInQueue.Value = false;
         if (!_ctx.IsPlaceOccupied.Value)
         {
-            _ctx.OnPrisonerReleasedOccupiable.Notify(_ctx.CellPlaceInfo.ID);
+            _ctx.Level.OnPrisonerReleasedOccupiable.Notify(_ctx.CellPlaceInfo.ID);
             _ctx.IsPlaceOccupied.Value = true;
         }
 
-        _ctx.OnPrisonerReleasedOccupiable.Notify(_ctx.ExitQueuePlaceID);
+        _ctx.Level.OnPrisonerReleasedOccupiable.Notify(_ctx.ExitQueuePlaceID);
         if (_ctx.ReleaseXp > 0)
         {
-            _ctx.AddXpTrigger?.Notify(_ctx.ReleaseXp, PrisonLevelEntity.XpSource.Prisoner);
+            _ctx.Level.AddXpTrigger?.Notify(_ctx.ReleaseXp, PrisonLevelEntity.XpSource.Prisoner);
         }
 
         if (!_ctx.Content.IsSkipWaitingForRelease)
         {
-            _ctx.UpdateAnalyticsContext.Notify();
-            _ctx.Sdk?.TrackEvent(FREEDOM_COMPLETE_EVENT, (long)_ctx.PrisonerBaseData.PrisonerType, _ctx.CellPlaceInfo.CellID,
-                JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
+            _ctx.Level.UpdateAnalyticsContext.Notify();
+            _ctx.Level.Sdk?.TrackEvent(FREEDOM_COMPLETE_EVENT, (long)_ctx.PrisonerBaseData.PrisonerType, _ctx.CellPlaceInfo.CellID,
+                JsonConvert.SerializeObject(_ctx.Level.AnalyticsContext.CurrentValue));
         }
 
         _ctx.SetState.Notify(PrisonerEntity.StateType.MoveToExit, null);
@@ -184,43 +184,34 @@ public sealed class PrisonerWaitingForReleaseState : BaseState
         if (_pointsArrow)
         {
             // Only its own: other tutorials point arrows under the prisoner's identifier too.
-            _ctx.TutorialMultiProperty.PointArrowToTransformRevokeTrigger.Notify(_ctx.PrisonerID);
+            _ctx.Level.TutorialMultiProperty.PointArrowToTransformRevokeTrigger.Notify(_ctx.PrisonerID);
         }
 
         if (IsTutorialStep())
         {
-            _ctx.TutorialMultiProperty.OnTutorialStepCompleted.Notify(TutorialStep.PrisonerWaitingForReleaseState);
+            _ctx.Level.TutorialMultiProperty.OnTutorialStepCompleted.Notify(TutorialStep.PrisonerWaitingForReleaseState);
         }
     }
 
     public struct Ctx
     {
-        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required PrisonerLevelLinks Level;
         public required ReadOnlyReactiveProperty<float> TotalRestingTime;
         public required IReadOnlyReactiveEvent<string> PrisonerReleaseTrigger;
-        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
         public required ReactiveEvent<ReleasePrisonerData> ReleasePrisonerPopupOpenTrigger;
         public required ReactiveProperty<bool> IsInQueue;
         public required ReactiveEvent<PrisonerEntity.StateType, object?> SetState;
         public required ReactiveProperty<bool> IsPlaceOccupied;
-        public required ReactiveEvent<string> OnPrisonerReleasedOccupiable;
         public required CellPlaceInfo CellPlaceInfo;
-        public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
         public required ReactiveEvent<string> CameraFollowNpcWithIDRevoke;
-        public required ReactiveEvent<string> OnInputBlockerDisposed;
         public required ReactiveCollection<string> PrisonersWaitingForRelease;
-        public required ReactiveTrigger UpdateAnalyticsContext;
-        public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
         public required ReactiveEvent<string> OnPrisonerWentToExit;
         public required PrisonerIndicationMultiProperty IndicationMultiProperty;
-        public required TutorialMultiProperty TutorialMultiProperty;
         public required PrisonersContent Content;
         public required PrisonerBaseData PrisonerBaseData;
         public required int ReleaseXp;
         public required Price ReleaseReward;
         public required string ExitQueuePlaceID;
         public required string PrisonerID;
-        public IPublisherSdk? Sdk;
-        public required TimeProvider Time;
     }
 }

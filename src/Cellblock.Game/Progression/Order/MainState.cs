@@ -65,19 +65,19 @@ public sealed class MainState : BaseEntity<MainState.Ctx>
         var ctx = Context;
         PM = new PrisonOrderPm(new PrisonOrderPm.Ctx
         {
-            NegativePrisonerOrderInfluence = ctx.NegativePrisonerOrderInfluence,
-            PositivePrisonerOrderInfluence = ctx.PositivePrisonerOrderInfluence,
+            NegativePrisonerOrderInfluence = ctx.Level.NegativePrisonerOrderInfluence,
+            PositivePrisonerOrderInfluence = ctx.Level.PositivePrisonerOrderInfluence,
             AdditionalOrderForRw = _additionalOrderForRw,
-            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
-            AnalyticsContext = ctx.AnalyticsContext,
-            GuardersInfos = ctx.GuardersInfos,
+            UpdateAnalyticsContext = ctx.Level.UpdateAnalyticsContext,
+            AnalyticsContext = ctx.Level.AnalyticsContext,
+            GuardersInfos = ctx.Level.GuardersInfos,
             PrisonOrder = _prisonOrder,
-            CalculateOrderInfluences = ctx.CalculateOrderInfluences,
+            CalculateOrderInfluences = ctx.Level.CalculateOrderInfluences,
             PrisonOrderUpdated = _prisonOrderUpdated,
-            RewardForRestingMultiplier = ctx.RewardForRestingMultiplier,
-            PrisonOrderContent = ctx.ContentProvider.PrisonOrderContent,
-            Prefs = ctx.Prefs,
-            Time = ctx.Time,
+            RewardForRestingMultiplier = ctx.Level.RewardForRestingMultiplier,
+            PrisonOrderContent = ctx.Level.PrisonOrderContent,
+            Prefs = ctx.Level.Prefs,
+            Time = ctx.Level.Time,
         });
         AddDisposable(PM);
     }
@@ -85,27 +85,11 @@ public sealed class MainState : BaseEntity<MainState.Ctx>
     private void CreateOrderProblemsEntity()
     {
         var ctx = Context;
-        var content = ctx.ContentProvider;
         Problems = CreateEntityByType<OrderProblemsControllerEntity, OrderProblemsControllerEntity.Ctx>(new OrderProblemsControllerEntity.Ctx
         {
-            ActivePrisoners = ctx.ActivePrisoners,
-            AllAvailableOrderUpgrades = ctx.AllAvailableOrderUpgrades,
-            GuardersInfos = ctx.GuardersInfos,
-            ShelvesFullness = ctx.ShelvesFullness,
-            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
-            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
+            Level = ctx.Level,
             AllUpgradeOrderProblems = _allUpgradeOrderProblems,
             AllSituationOrderProblems = _allSituationOrderProblems,
-            ShowPrisonersPopupTrigger = ctx.ShowPrisonersPopupTrigger,
-            OnShowGuardsUICall = ctx.OnShowGuardsUICall,
-            ProductionStationsState = ctx.ProductionStationsState,
-            PrisonOrderContent = content.PrisonOrderContent,
-            PrisonersContent = content.PrisonersContent,
-            NeedsRoomsContent = content.NeedsRoomsContent,
-            ProductionRoomContent = content.ProductionRoomContent,
-            RoomsContent = content.Rooms,
-            GuardersContent = content.GuardersContent,
-            Frames = ctx.Frames,
         }, replace: true);
     }
 
@@ -118,26 +102,10 @@ public sealed class MainState : BaseEntity<MainState.Ctx>
             AllSituationOrderProblems = _allSituationOrderProblems,
             AllUpgradeOrderProblems = _allUpgradeOrderProblems,
             PrisonOrder = _prisonOrder,
-            OnAdClosed = ctx.OnAdClosed,
+            Level = ctx.Level,
             PrisonOrderUpdated = _prisonOrderUpdated,
-            AnalyticsContext = ctx.AnalyticsContext,
             CurrentSituationOrderProblem = _currentSituationOrderProblem,
             AdditionalOrderForRw = _additionalOrderForRw,
-            ShowAdTrigger = ctx.ShowAdTrigger,
-            OnInputBlockerInvoked = ctx.OnInputBlockerInvoked,
-            OnInputBlockerDisposed = ctx.OnInputBlockerDisposed,
-            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
-            PrisonOrderContent = ctx.ContentProvider.PrisonOrderContent,
-            PrisonOrderUIContent = ctx.ContentProvider.UIContent.PrisonOrderUIContent,
-            UICanvas = ctx.UICanvas,
-            ScreenProperties = ctx.ScreenProperties,
-            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
-            AdsContent = ctx.ContentProvider.AdsContent,
-            Prefs = ctx.Prefs,
-            Sdk = ctx.Sdk,
-            Time = ctx.Time,
-            Frames = ctx.Frames,
         }, replace: true);
     }
 
@@ -146,49 +114,21 @@ public sealed class MainState : BaseEntity<MainState.Ctx>
         var ctx = Context;
         Hud = CreateEntityByType<PrisonOrderHudCreatorEntity, PrisonOrderHudCreatorEntity.Ctx>(new PrisonOrderHudCreatorEntity.Ctx
         {
-            HudUiRoots = ctx.HudUiRoots,
+            HudUiRoots = ctx.Level.HudUiRoots,
             PrisonOrder = _prisonOrder,
             PrisonOrderUpdated = _prisonOrderUpdated,
             CurrentSituationOrderProblem = _currentSituationOrderProblem,
             OpenPrisonOrderPopupTrigger = _openPrisonOrderPopupTrigger,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
-            UIItemsFlightMultiProperty = ctx.UIItemsFlightMultiProperty,
-            PrisonOrderContent = ctx.ContentProvider.PrisonOrderContent,
-            PrisonOrderUIContent = ctx.ContentProvider.UIContent.PrisonOrderUIContent,
-            Time = ctx.Time,
+            TutorialMultiProperty = ctx.Level.TutorialMultiProperty,
+            UIItemsFlightMultiProperty = ctx.Level.UIItemsFlightMultiProperty,
+            PrisonOrderContent = ctx.Level.PrisonOrderContent,
+            PrisonOrderUIContent = ctx.Level.PrisonOrderUIContent,
+            Time = ctx.Level.Time,
         }, replace: true);
     }
 
     public struct Ctx
     {
-        public required ReactiveDictionary<string, float> NegativePrisonerOrderInfluence;
-        public required ReactiveDictionary<string, float> PositivePrisonerOrderInfluence;
-        public required ReactiveCollection<Cellblock.Game.Prisoners.ActivePrisonerData> ActivePrisoners;
-        public required ReactiveCollection<OrderProblemsControllerEntity.AvailableOrderUpgrade> AllAvailableOrderUpgrades;
-        public required IReadOnlyReactiveEvent<Cellblock.Game.Monetisation.Ads.AdClosedInfo> OnAdClosed;
-        public required ReactiveCollection<Cellblock.Game.Intake.Guards.ActiveGuarderInfo> GuardersInfos;
-        public required ReadOnlyReactiveProperty<Cellblock.Game.Core.Analytics.AnalyticsContext> AnalyticsContext;
-        public required ReactiveDictionary<Cellblock.Game.Rooms.Shelves.ShelfConfig, (int Count, int Capacity)> ShelvesFullness;
-        public required IReadOnlyReactiveDictionary<Cellblock.Game.App.UI.Screens.HudRootType, Transform> HudUiRoots;
-        public required Cellblock.Game.Level.Camera.CameraCallsMultiProperty CameraCallsMultiProperty;
-        public required Cellblock.Game.Economy.Currencies.RewardItemsMultiProperty RewardItemsMultiProperty;
-        public required ReactiveProperty<float> RewardForRestingMultiplier;
-        public required ReactiveTrigger CalculateOrderInfluences;
-        public required ReactiveEvent<bool> ShowPrisonersPopupTrigger;
-        public required ReactiveEvent<string> OnInputBlockerDisposed;
-        public required ReactiveEvent<string> OnInputBlockerInvoked;
-        public required ReactiveEvent<Cellblock.Game.Monetisation.Ads.AdRequestInfo> ShowAdTrigger;
-        public required ReactiveEvent<string, bool> OnShowGuardsUICall;
-        public required ReactiveTrigger UpdateAnalyticsContext;
-        public required Cellblock.Game.Tutorials.TutorialMultiProperty TutorialMultiProperty;
-        public required Cellblock.Game.App.UI.Flights.UIItemsFlightMultiProperty UIItemsFlightMultiProperty;
-        public required ReactiveDictionary<string, ProductionStationOrderState> ProductionStationsState;
-        public required Transform UICanvas;
-        public required Cellblock.Game.App.Content.ContentProvider ContentProvider;
-        public required Cellblock.Game.App.UI.Screens.UIReactivePropertiesHandler.Properties ScreenProperties;
-        public required Cellblock.Game.Core.Prefs.CustomPrefs Prefs;
-        public Cellblock.Sdk.IPublisherSdk? Sdk;
-        public required TimeProvider Time;
-        public required FrameProvider Frames;
+        public required PrisonOrderLinks Level;
     }
 }

@@ -30,42 +30,42 @@ public sealed partial class OrderProblemsControllerEntity : BaseEntity<OrderProb
         var ctx = Context;
         var offers = new OfferUpgradeProblemEntity.Ctx
         {
-            AllAvailableOrderUpgrades = ctx.AllAvailableOrderUpgrades,
+            AllAvailableOrderUpgrades = ctx.Level.AllAvailableOrderUpgrades,
             AllUpgradeOrderProblems = ctx.AllUpgradeOrderProblems,
-            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
+            CameraCallsMultiProperty = ctx.Level.CameraCallsMultiProperty,
         };
         Own(new LowPrisonersSatisfactionProblemEntity(new LowPrisonersSatisfactionProblemEntity.Ctx
         {
-            ActivePrisoners = ctx.ActivePrisoners,
+            ActivePrisoners = ctx.Level.ActivePrisoners,
             AllSituationOrderProblems = ctx.AllSituationOrderProblems,
-            ShowPrisonersPopupTrigger = ctx.ShowPrisonersPopupTrigger,
-            TitleKey = ctx.PrisonersContent.PrisonersSatisfactionProblemKey,
-            Frames = ctx.Frames,
+            ShowPrisonersPopupTrigger = ctx.Level.ShowPrisonersPopupTrigger,
+            TitleKey = ctx.Level.PrisonersContent.PrisonersSatisfactionProblemKey,
+            Frames = ctx.Level.Frames,
         }));
         Own(new NeedsShelfEmptyProblemEntity(new NeedsShelfEmptyProblemEntity.Ctx
         {
-            ShelvesFullness = ctx.ShelvesFullness,
+            ShelvesFullness = ctx.Level.ShelvesFullness,
             AllSituationOrderProblems = ctx.AllSituationOrderProblems,
-            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
-            NeedsRoomsContent = ctx.NeedsRoomsContent,
+            CameraCallsMultiProperty = ctx.Level.CameraCallsMultiProperty,
+            NeedsRoomsContent = ctx.Level.NeedsRoomsContent,
         }));
         Own(new ProductionStationNotWorkingProblemEntity(new ProductionStationNotWorkingProblemEntity.Ctx
         {
-            StationsInfo = ctx.ProductionStationsState,
+            StationsInfo = ctx.Level.ProductionStationsState,
             AllSituationOrderProblems = ctx.AllSituationOrderProblems,
-            CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
-            TitleKey = ctx.ProductionRoomContent.ProductionRoomProblemKey,
+            CameraCallsMultiProperty = ctx.Level.CameraCallsMultiProperty,
+            TitleKey = ctx.Level.ProductionRoomContent.ProductionRoomProblemKey,
         }));
-        Own(new UpgradeRoomProblemEntity(offers, ctx.PrisonOrderContent));
-        Own(new LowCellCountProblemEntity(offers, ctx.RoomsContent.CellBuyProblemKey));
-        Own(new LowGuardsCountProblemEntity(offers, ctx.GuardersContent.BuyGuardsProblemKey));
+        Own(new UpgradeRoomProblemEntity(offers, ctx.Level.PrisonOrderContent));
+        Own(new LowCellCountProblemEntity(offers, ctx.Level.RoomsContent.CellBuyProblemKey));
+        Own(new LowGuardsCountProblemEntity(offers, ctx.Level.GuardersContent.BuyGuardsProblemKey));
         Own(new UpgradeGuardProblemEntity(new UpgradeGuardProblemEntity.Ctx
         {
-            GuardersInfos = ctx.GuardersInfos,
-            ItemsBalance = ctx.RewardItemsMultiProperty.ItemsBalance,
+            GuardersInfos = ctx.Level.GuardersInfos,
+            ItemsBalance = ctx.Level.RewardItemsMultiProperty.ItemsBalance,
             AllUpgradeOrderProblems = ctx.AllUpgradeOrderProblems,
-            OnShowGuardsUICall = ctx.OnShowGuardsUICall,
-            GuardersContent = ctx.GuardersContent,
+            OnShowGuardsUICall = ctx.Level.OnShowGuardsUICall,
+            GuardersContent = ctx.Level.GuardersContent,
         }));
     }
 
@@ -77,23 +77,8 @@ public sealed partial class OrderProblemsControllerEntity : BaseEntity<OrderProb
 
     public struct Ctx
     {
-        public required ReactiveCollection<ActivePrisonerData> ActivePrisoners;
-        public required ReactiveCollection<AvailableOrderUpgrade> AllAvailableOrderUpgrades;
-        public required ReactiveCollection<ActiveGuarderInfo> GuardersInfos;
-        public required ReactiveDictionary<ShelfConfig, (int Count, int Capacity)> ShelvesFullness;
-        public required CameraCallsMultiProperty CameraCallsMultiProperty;
-        public required RewardItemsMultiProperty RewardItemsMultiProperty;
+        public required PrisonOrderLinks Level;
         public required ReactiveCollection<UpgradeOrderProblemsData> AllUpgradeOrderProblems;
         public required ReactiveDictionary<SituationOrderProblemType, SituationOrderProblemsData> AllSituationOrderProblems;
-        public required ReactiveEvent<bool> ShowPrisonersPopupTrigger;
-        public required ReactiveEvent<string, bool> OnShowGuardsUICall;
-        public required ReactiveDictionary<string, ProductionStationOrderState> ProductionStationsState;
-        public required PrisonOrderContent PrisonOrderContent;
-        public required PrisonersContent PrisonersContent;
-        public required NeedsRoomsContent NeedsRoomsContent;
-        public required ProductionRoomContent ProductionRoomContent;
-        public required RoomsContent RoomsContent;
-        public required GuardersContent GuardersContent;
-        public required FrameProvider Frames;
     }
 }

@@ -70,10 +70,8 @@ public sealed partial class PrisonOrderEntity : BaseEntity<PrisonOrderEntity.Ctx
                 State = stateType;
                 SetState<WaitingForUnlockState, WaitingForUnlockState.Ctx>(new WaitingForUnlockState.Ctx
                 {
-                    UpgradablesStages = Context.UpgradablesStages,
-                    UnlockedFeatureTypes = Context.UnlockedFeatureTypes,
+                    Owner = Context,
                     SetStateTrigger = _setStateTrigger,
-                    PrisonOrderContent = Context.PrisonOrderContent,
                 });
                 break;
             case StateType.Main:

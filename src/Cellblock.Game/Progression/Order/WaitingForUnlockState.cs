@@ -16,32 +16,30 @@ public sealed class WaitingForUnlockState : BaseEntity<WaitingForUnlockState.Ctx
 {
     protected override void Initialize()
     {
-        AddDisposable(Context.UpgradablesStages.ObserveAdd().Subscribe(this, static (_, state) => state.OnUpgrade()));
-        AddDisposable(Context.UpgradablesStages.ObserveReplace().Subscribe(this, static (_, state) => state.OnUpgrade()));
+        AddDisposable(Context.Owner.UpgradablesStages.ObserveAdd().Subscribe(this, static (_, state) => state.OnUpgrade()));
+        AddDisposable(Context.Owner.UpgradablesStages.ObserveReplace().Subscribe(this, static (_, state) => state.OnUpgrade()));
     }
 
     /// <summary>Only the condition's identifier and stage count; its kind is not looked at.</summary>
     public bool IsShowConditionFulfilled() =>
-        Context.PrisonOrderContent.UnlockCondition is { } condition
-        && Context.UpgradablesStages.TryGetValue(condition.ID, out var stage)
+        Context.Owner.PrisonOrderContent.UnlockCondition is { } condition
+        && Context.Owner.UpgradablesStages.TryGetValue(condition.ID, out var stage)
         && stage >= condition.Level;
 
     public void OnUpgrade()
     {
-        if (Disposed || !IsShowConditionFulfilled() || Context.UnlockedFeatureTypes.Contains(FeatureType.PrisonOrder))
+        if (Disposed || !IsShowConditionFulfilled() || Context.Owner.UnlockedFeatureTypes.Contains(FeatureType.PrisonOrder))
         {
             return;
         }
 
-        Context.UnlockedFeatureTypes.Add(FeatureType.PrisonOrder);
+        Context.Owner.UnlockedFeatureTypes.Add(FeatureType.PrisonOrder);
         Context.SetStateTrigger.Notify(PrisonOrderEntity.StateType.Main);
     }
 
     public struct Ctx
     {
-        public required ReactiveDictionary<string, int> UpgradablesStages;
-        public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
+        public required PrisonOrderEntity.Ctx Owner;
         public required ReactiveEvent<PrisonOrderEntity.StateType> SetStateTrigger;
-        public required PrisonOrderContent PrisonOrderContent;
     }
 }

@@ -63,13 +63,8 @@ public sealed class LevelProgressBarCreatorEntity : BaseDisposable
                 DropBar();
                 _bar = new LevelProgressBarUIEntity(new LevelProgressBarUIEntity.Ctx
                 {
-                    PrisonXP = _ctx.PrisonXP,
-                    CurrentPrisonLevel = _ctx.CurrentPrisonLevel,
-                    UIItemsFlightMultiProperty = _ctx.UIItemsFlightMultiProperty,
-                    UpgradeRequiredXP = _ctx.UpgradeRequiredXP,
-                    UIContent = _ctx.UIContent,
+                    Owner = _ctx,
                     RootTransform = root,
-                    LevelXpContent = _ctx.LevelXpContent,
                 });
                 break;
             default:

@@ -17,13 +17,13 @@ public sealed class LevelProgressBarUIEntity : BaseDisposable
 
     public LevelProgressBarUIEntity(Ctx ctx)
     {
-        _view = new ViewLoader<LevelProgressBarUIView>(ctx.UIContent.UIHudContent.LevelProgressBarPrefab, ctx.RootTransform, view => view.SetCtx(new LevelProgressBarUIView.Ctx
+        _view = new ViewLoader<LevelProgressBarUIView>(ctx.Owner.UIContent.UIHudContent.LevelProgressBarPrefab, ctx.RootTransform, view => view.SetCtx(new LevelProgressBarUIView.Ctx
         {
-            UpgradeRequiredXP = ctx.UpgradeRequiredXP,
-            PrisonXP = ctx.PrisonXP,
-            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
-            UIItemsFlightMultiProperty = ctx.UIItemsFlightMultiProperty,
-            LevelXpContent = ctx.LevelXpContent,
+            UpgradeRequiredXP = ctx.Owner.UpgradeRequiredXP,
+            PrisonXP = ctx.Owner.PrisonXP,
+            CurrentPrisonLevel = ctx.Owner.CurrentPrisonLevel,
+            UIItemsFlightMultiProperty = ctx.Owner.UIItemsFlightMultiProperty,
+            LevelXpContent = ctx.Owner.LevelXpContent,
         }));
         AddDisposable(_view);
         _view.Load(null);
@@ -33,18 +33,8 @@ public sealed class LevelProgressBarUIEntity : BaseDisposable
 
     public sealed class Ctx
     {
-        public required ReadOnlyReactiveProperty<int> PrisonXP { get; init; }
-
-        public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel { get; init; }
-
-        public required UIItemsFlightMultiProperty UIItemsFlightMultiProperty { get; init; }
-
-        public required int[] UpgradeRequiredXP { get; init; }
-
-        public required UIContent UIContent { get; init; }
+        public required LevelProgressBarCreatorEntity.Ctx Owner { get; init; }
 
         public required Transform RootTransform { get; init; }
-
-        public required LevelXpContent LevelXpContent { get; init; }
     }
 }

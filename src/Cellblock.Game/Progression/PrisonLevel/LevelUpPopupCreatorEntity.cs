@@ -74,22 +74,17 @@ public sealed class LevelUpPopupCreatorEntity : BaseDisposable
     private void CreatePopup()
     {
         ReleasePopup();
-        var loader = new ViewLoader<LevelUpUIView>(_ctx.ContentProvider.UIContent.PrisonLevelPopupContent.AssetPrefab, _ctx.UICanvas, OnViewLoaded);
+        var loader = new ViewLoader<LevelUpUIView>(_ctx.Owner.ContentProvider.UIContent.PrisonLevelPopupContent.AssetPrefab, _ctx.Owner.UICanvas, OnViewLoaded);
         _popup = loader;
 
         // Run as a job of its own, so the end of the load is heard whether a view came or not.
-        var jobs = new List<AsyncInitializeOperation>();
-        loader.Load(jobs);
-        var done = new ReactiveTrigger();
-        done.Subscribe(() =>
+        loader.LoadNow(() =>
         {
-            done.Dispose();
             if (!Disposed && _popup == loader && loader.View is null)
             {
                 PM.OnPopupLoadFailed();
             }
         });
-        jobs[0](done).Forget();
     }
 
     private void OnViewLoaded(LevelUpUIView view) => view.SetCtx(new LevelUpUIView.Ctx
@@ -97,16 +92,16 @@ public sealed class LevelUpPopupCreatorEntity : BaseDisposable
         HidePopup = _hidePopup,
         CurrentPrisonLevel = PM.ShownLevel,
         Reward = _reward,
-        OnAdClosed = _ctx.OnAdClosed,
+        OnAdClosed = _ctx.Owner.OnAdClosed,
         RewardFlyStartPoint = _rewardFlyStartPoint,
-        ShowAdTrigger = _ctx.ShowAdTrigger,
+        ShowAdTrigger = _ctx.Owner.ShowAdTrigger,
         OnRewardRequested = _onRewardRequested,
         OnPopupClosed = _onPopupClosed,
         UnlockedItems = _unlockedItems,
-        RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
-        ContentProvider = _ctx.ContentProvider,
-        ScreenProperties = _ctx.ScreenProperties,
-        IsShopAvailable = _ctx.FeaturesProperties.UnlockedFeatureTypes.Contains(FeatureType.IAPShop),
+        RewardItemsMultiProperty = _ctx.Owner.RewardItemsMultiProperty,
+        ContentProvider = _ctx.Owner.ContentProvider,
+        ScreenProperties = _ctx.Owner.ScreenProperties,
+        IsShopAvailable = _ctx.Owner.FeaturesProperties.UnlockedFeatureTypes.Contains(FeatureType.IAPShop),
     });
 
     private void ReleasePopup()
@@ -119,34 +114,6 @@ public sealed class LevelUpPopupCreatorEntity : BaseDisposable
 
     public sealed class Ctx
     {
-        public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel { get; init; }
-
-        public required IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed { get; init; }
-
-        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext { get; init; }
-
-        public required UIItemsFlightMultiProperty UIItemsFlightMultiProperty { get; init; }
-
-        public required ReactiveEvent<AdRequestInfo> ShowAdTrigger { get; init; }
-
-        public required RewardItemsMultiProperty RewardItemsMultiProperty { get; init; }
-
-        public required ReactiveTrigger UpdateAnalyticsContext { get; init; }
-
-        public required ReactiveCollection<string> CameraFocusBlockers { get; init; }
-
-        public required ContentProvider ContentProvider { get; init; }
-
-        public required LevelConfig LevelConfig { get; init; }
-
-        public required Transform UICanvas { get; init; }
-
-        public required UIReactivePropertiesHandler.Properties ScreenProperties { get; init; }
-
-        public required FeaturesProperties FeaturesProperties { get; init; }
-
-        public required FeedbackServices Feedback { get; init; }
-
-        public required IPublisherSdk Sdk { get; init; }
+        public required PrisonLevelEntity.Ctx Owner { get; init; }
     }
 }

@@ -46,12 +46,12 @@ public sealed class LevelUpPopupCreatorPm : BaseDisposable
     {
         _ctx = ctx;
         var creator = ctx.Creator;
-        _lastHandledLevel = creator.CurrentPrisonLevel.CurrentValue;
+        _lastHandledLevel = creator.Owner.CurrentPrisonLevel.CurrentValue;
         _shownLevel = new ReactiveProperty<int>(_lastHandledLevel);
         AddDisposable(_shownLevel);
-        AddDisposable(creator.CurrentPrisonLevel.Skip(1).Subscribe(this, static (level, pm) => pm.OnLevelChanged(level)));
-        AddDisposable(creator.ScreenProperties.ShowScreen.SubscribeWithSkip(OnShowScreen));
-        AddDisposable(creator.ScreenProperties.OnScreenHide.SubscribeWithSkip(OnScreenHide));
+        AddDisposable(creator.Owner.CurrentPrisonLevel.Skip(1).Subscribe(this, static (level, pm) => pm.OnLevelChanged(level)));
+        AddDisposable(creator.Owner.ScreenProperties.ShowScreen.SubscribeWithSkip(OnShowScreen));
+        AddDisposable(creator.Owner.ScreenProperties.OnScreenHide.SubscribeWithSkip(OnScreenHide));
         AddDisposable(ctx.OnRewardRequested.SubscribeWithSkip(TakeReward));
     }
 
@@ -72,7 +72,7 @@ public sealed class LevelUpPopupCreatorPm : BaseDisposable
             Take(watched: false, askInterstitial: false);
         }
 
-        _ctx.Creator.ScreenProperties.OnScreenHide.Notify(UIScreenType.LevelUpPopup);
+        _ctx.Creator.Owner.ScreenProperties.OnScreenHide.Notify(UIScreenType.LevelUpPopup);
     }
 
     private void OnLevelChanged(int level)
@@ -83,7 +83,7 @@ public sealed class LevelUpPopupCreatorPm : BaseDisposable
         }
 
         _lastHandledLevel = level;
-        _pending.Enqueue(new PendingRise(level, _ctx.Creator.LevelConfig.GetRewardDataByLevel(level)));
+        _pending.Enqueue(new PendingRise(level, _ctx.Creator.Owner.LevelConfig.GetRewardDataByLevel(level)));
         RequestNext();
     }
 
@@ -99,15 +99,15 @@ public sealed class LevelUpPopupCreatorPm : BaseDisposable
         _shownLevel.Value = _current.Level;
         _ctx.Reward.Value = _current.Reward;
         var creator = _ctx.Creator;
-        creator.ScreenProperties.ShowScreenRequest.Notify(new ShowScreenRequestData
+        creator.Owner.ScreenProperties.ShowScreenRequest.Notify(new ShowScreenRequestData
         {
             ScreenType = UIScreenType.LevelUpPopup,
             CanShowMultiple = false,
         });
         HoldCameraFocus();
-        creator.UpdateAnalyticsContext.Notify();
-        creator.Sdk.TrackRewardedOfferShown(creator.ContentProvider.UIContent.PrisonLevelPopupContent.Placement,
-            JsonConvert.SerializeObject(creator.AnalyticsContext.CurrentValue));
+        creator.Owner.UpdateAnalyticsContext.Notify();
+        creator.Owner.Sdk.TrackRewardedOfferShown(creator.Owner.ContentProvider.UIContent.PrisonLevelPopupContent.Placement,
+            JsonConvert.SerializeObject(creator.Owner.AnalyticsContext.CurrentValue));
     }
 
     private void OnShowScreen(ShowScreenRequestData request)
@@ -120,13 +120,13 @@ public sealed class LevelUpPopupCreatorPm : BaseDisposable
         if (!IsWaitingForTake)
         {
             // Nothing to announce (a stale grant): give the screen back at once.
-            _ctx.Creator.ScreenProperties.OnScreenHide.Notify(UIScreenType.LevelUpPopup);
+            _ctx.Creator.Owner.ScreenProperties.OnScreenHide.Notify(UIScreenType.LevelUpPopup);
             return;
         }
 
         HoldCameraFocus();
-        _ctx.Creator.Feedback.Sound?.PlaySound(SoundType.LevelUp, default);
-        _ctx.UnlockedItems.Value = UnlockedItems(_ctx.Creator.LevelConfig, _ctx.Creator.ContentProvider.UpgradeStagesContent, _current!.Level);
+        _ctx.Creator.Owner.Feedback.Sound?.PlaySound(SoundType.LevelUp, default);
+        _ctx.UnlockedItems.Value = UnlockedItems(_ctx.Creator.Owner.LevelConfig, _ctx.Creator.Owner.ContentProvider.UpgradeStagesContent, _current!.Level);
         _ctx.CreateLevelUpPopup.Notify();
     }
 
@@ -152,24 +152,24 @@ public sealed class LevelUpPopupCreatorPm : BaseDisposable
     {
         var creator = _ctx.Creator;
         _currentTaken = true;
-        var factor = watched ? creator.ContentProvider.UIContent.PrisonLevelPopupContent.PriceMultiplier : 1f;
+        var factor = watched ? creator.Owner.ContentProvider.UIContent.PrisonLevelPopupContent.PriceMultiplier : 1f;
         _ctx.HideLevelUpPopup.Notify();
-        creator.CameraFocusBlockers.Remove(CameraFocusBlockerId);
+        creator.Owner.CameraFocusBlockers.Remove(CameraFocusBlockerId);
         var reward = _current!.Reward * factor;
         _ctx.Reward.Value = reward;
-        var valueBefore = creator.RewardItemsMultiProperty.ItemsBalance.TryGetValue(reward.id, out var balance) ? balance : 0;
+        var valueBefore = creator.Owner.RewardItemsMultiProperty.ItemsBalance.TryGetValue(reward.id, out var balance) ? balance : 0;
         RequestFlight(reward, valueBefore, _ctx.RewardFlyStartPoint.CurrentValue);
-        creator.RewardItemsMultiProperty.ApplyItemChange.Notify(reward.id, reward.value,
+        creator.Owner.RewardItemsMultiProperty.ApplyItemChange.Notify(reward.id, reward.value,
             RewardItemsControllerEntity.CreateParams("PLACEMENT", RewardPlacement));
         if (askInterstitial)
         {
-            creator.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, DeclinedInterstitialPlacement, default));
+            creator.Owner.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, DeclinedInterstitialPlacement, default));
         }
     }
 
     private void HoldCameraFocus()
     {
-        var blockers = _ctx.Creator.CameraFocusBlockers;
+        var blockers = _ctx.Creator.Owner.CameraFocusBlockers;
         if (!blockers.Contains(CameraFocusBlockerId))
         {
             blockers.Add(CameraFocusBlockerId);
@@ -178,7 +178,7 @@ public sealed class LevelUpPopupCreatorPm : BaseDisposable
 
     private void RequestFlight(Price reward, int valueBefore, Vector3 start)
     {
-        var flights = _ctx.Creator.UIItemsFlightMultiProperty;
+        var flights = _ctx.Creator.Owner.UIItemsFlightMultiProperty;
         var data = new UIItemFlightData
         {
             FlightSequenceId = RewardFlightSequenceId,

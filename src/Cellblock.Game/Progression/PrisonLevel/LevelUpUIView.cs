@@ -29,7 +29,7 @@ namespace Cellblock.Game.Progression.PrisonLevel;
 /// The level-up popup: the new level, what it opens, its reward, and the rewarded button that multiplies it with the
 /// decline link beside it. Either button takes the reward; the popup then hides and reports the screen gone.
 /// </summary>
-public sealed class LevelUpUIView : UiItemBase
+public sealed class LevelUpUIView : LifeCyclePopupView
 {
     private readonly ReactiveTrigger _showTrigger = new();
     private readonly ReactiveTrigger _hideTrigger = new();
@@ -77,7 +77,7 @@ public sealed class LevelUpUIView : UiItemBase
 
     public RewardItemCell? RewardCell => _rewardCell;
 
-    public bool IsHiding => _life.IsHiding;
+    protected override PopupLifeCycle Life => _life;
 
     public void SetCtx(Ctx ctx)
     {
@@ -185,18 +185,10 @@ public sealed class LevelUpUIView : UiItemBase
         });
     }
 
-    protected override void OnHideAnimationCompleted(DynamicElementsSequence? sequence)
-    {
-        base.OnHideAnimationCompleted(sequence);
-        _life.Finish();
-    }
-
     public override void Dispose()
     {
         _rewardCell?.Deinitialize();
         Badge?.ReleaseIcon();
-
-        _life.ViewGone();
 
         base.Dispose();
     }

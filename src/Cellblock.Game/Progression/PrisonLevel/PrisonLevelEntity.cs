@@ -44,21 +44,7 @@ public sealed partial class PrisonLevelEntity : BaseDisposable
 
         Popup = new LevelUpPopupCreatorEntity(new LevelUpPopupCreatorEntity.Ctx
         {
-            CurrentPrisonLevel = ctx.CurrentPrisonLevel,
-            OnAdClosed = ctx.OnAdClosed,
-            AnalyticsContext = ctx.AnalyticsContext,
-            UIItemsFlightMultiProperty = ctx.UIItemsFlightMultiProperty,
-            ShowAdTrigger = ctx.ShowAdTrigger,
-            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
-            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
-            CameraFocusBlockers = ctx.CameraFocusBlockers,
-            ContentProvider = ctx.ContentProvider,
-            LevelConfig = ctx.LevelConfig,
-            UICanvas = ctx.UICanvas,
-            ScreenProperties = ctx.ScreenProperties,
-            FeaturesProperties = ctx.FeaturesProperties,
-            Feedback = ctx.Feedback,
-            Sdk = ctx.Sdk,
+            Owner = ctx,
         });
         AddDisposable(Popup);
 

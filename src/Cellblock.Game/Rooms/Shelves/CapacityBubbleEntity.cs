@@ -43,14 +43,7 @@ public sealed class CapacityBubbleEntity : LevelViewOwner<CapacityBubbleEntity.C
         View = view;
         view.SetCtx(new CapacityBubbleView.Ctx
         {
-            ActiveCamera = Context.ActiveCamera,
-            HideTrigger = Context.HideTrigger,
-            ShelvesFullness = Context.ShelvesFullness,
-            OnHidden = Context.OnHidden,
-            Position = Context.Position,
-            NeedsRoomsContent = Context.NeedsRoomsContent,
-            ShelvesContent = Context.ShelvesContent,
-            ShelfConfig = Context.ShelfConfig,
+            Owner = Context,
         });
     }
 

@@ -44,9 +44,9 @@ public sealed class CapacityBubbleView : DisposableEngineComponent
     {
         _ctx = ctx;
         _bound = true;
-        AddToDisposables(ctx.ShelvesFullness.ObserveAdd().Subscribe(this, static (_, view) => view.UpdateCapacity()));
-        AddToDisposables(ctx.ShelvesFullness.ObserveReplace().Subscribe(this, static (_, view) => view.UpdateCapacity()));
-        AddToDisposables(ctx.HideTrigger.Subscribe(Hide));
+        AddToDisposables(ctx.Owner.ShelvesFullness.ObserveAdd().Subscribe(this, static (_, view) => view.UpdateCapacity()));
+        AddToDisposables(ctx.Owner.ShelvesFullness.ObserveReplace().Subscribe(this, static (_, view) => view.UpdateCapacity()));
+        AddToDisposables(ctx.Owner.HideTrigger.Subscribe(Hide));
         UpdateCapacity();
         SetItemIcon();
         SetPosition();
@@ -64,12 +64,12 @@ public sealed class CapacityBubbleView : DisposableEngineComponent
 
     private void UpdateCapacity()
     {
-        if (!_ctx.ShelvesFullness.TryGetValue(_ctx.ShelfConfig, out var fullness))
+        if (!_ctx.Owner.ShelvesFullness.TryGetValue(_ctx.Owner.ShelfConfig, out var fullness))
         {
             return;
         }
 
-        var (text, alert) = Describe(fullness.Count, fullness.Capacity, ShelfPM.IsPrisonerProvider(_ctx.ShelfConfig));
+        var (text, alert) = Describe(fullness.Count, fullness.Capacity, ShelfPM.IsPrisonerProvider(_ctx.Owner.ShelfConfig));
         if (CapacityText is { } label)
         {
             label.Value = text;
@@ -80,8 +80,8 @@ public sealed class CapacityBubbleView : DisposableEngineComponent
 
     private void SetItemIcon()
     {
-        var item = ShelfItems.ItemTypeOf(_ctx.ShelfConfig, _ctx.NeedsRoomsContent);
-        foreach (var pair in _ctx.ShelvesContent.ItemsIconsPrefabsRefs)
+        var item = ShelfItems.ItemTypeOf(_ctx.Owner.ShelfConfig, _ctx.Owner.NeedsRoomsContent);
+        foreach (var pair in _ctx.Owner.ShelvesContent.ItemsIconsPrefabsRefs)
         {
             if (pair.Key == item)
             {
@@ -108,22 +108,22 @@ public sealed class CapacityBubbleView : DisposableEngineComponent
     {
         if (Content is not { } content)
         {
-            _ctx.OnHidden.Notify();
+            _ctx.Owner.OnHidden.Notify();
             return;
         }
 
         Tween.KillTweensOf(content.Transform);
-        content.Transform.TweenScale(Vector3.Zero, HIDE_DURATION).SetEase(Ease.Linear).SetLink(SceneObject).OnComplete(_ctx.OnHidden.Notify);
+        content.Transform.TweenScale(Vector3.Zero, HIDE_DURATION).SetEase(Ease.Linear).SetLink(SceneObject).OnComplete(_ctx.Owner.OnHidden.Notify);
     }
 
     private void SetPosition()
     {
-        if (!_bound || CanvasRect is null || Root is null || _ctx.ActiveCamera.CurrentValue is not { } camera)
+        if (!_bound || CanvasRect is null || Root is null || _ctx.Owner.ActiveCamera.CurrentValue is not { } camera)
         {
             return;
         }
 
-        var viewport = camera.WorldToViewportPoint(_ctx.Position);
+        var viewport = camera.WorldToViewportPoint(_ctx.Owner.Position);
         var size = CanvasRect.Size;
         Root.Transform.LocalPosition = new Vector3(viewport.X * size.X - size.X / 2f, viewport.Y * size.Y - size.Y / 2f, 0f);
     }
@@ -132,13 +132,6 @@ public sealed class CapacityBubbleView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public required IReadOnlyReactiveTrigger HideTrigger;
-        public required ReactiveDictionary<ShelfConfig, (int Count, int Capacity)> ShelvesFullness;
-        public required ReactiveTrigger OnHidden;
-        public required Vector3 Position;
-        public required NeedsRoomsContent NeedsRoomsContent;
-        public required ShelvesContent ShelvesContent;
-        public required ShelfConfig ShelfConfig;
+        public required CapacityBubbleEntity.Ctx Owner;
     }
 }

@@ -103,16 +103,13 @@ public sealed class ShelfEntity : BaseEntity<ShelfEntity.Ctx>
             OnItemProvided = _onItemProvided,
             OnPrisonerStartMoveToOccupiable = shared.Level.Prisoners.OnPrisonerStartMoveToOccupiable,
             OnPrisonerReleasedOccupiable = shared.Level.Prisoners.OnPrisonerReleasedOccupiable,
-            ChangeItemsAmountTrigger = ctx.ChangeItemsAmountTrigger,
-            ShelfFlightItemsReactive = ctx.ShelfFlightItemsReactive,
+            Owner = ctx,
             CurrentItemsCount = _currentItemsCount,
             IsReceiverActivated = _isReceiverActivated,
             IsProviderActivated = _isProviderActivated,
             NeedsProvidesByRoomAvailableCount = shared.Level.Rooms.NeedsProvidesByRoomAvailableCount,
             ShelvesFullness = shared.Level.ShelvesFullness,
             ViewTransform = _viewTransform,
-            ShelfConfig = ctx.ShelfConfig,
-            RoomID = ctx.RoomID,
             Prefs = shared.Level.Prefs,
             Tutorial = new ShelfTutorialLinks
             {

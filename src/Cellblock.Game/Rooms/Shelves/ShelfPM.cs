@@ -25,20 +25,20 @@ public sealed class ShelfPM : BaseDisposable
     public ShelfPM(Ctx ctx)
     {
         _ctx = ctx;
-        _saveKey = PROVIDES_COUNT_PREFIX + ctx.ShelfConfig.ID;
-        _isPrisonerProvider = IsPrisonerProvider(ctx.ShelfConfig);
+        _saveKey = PROVIDES_COUNT_PREFIX + ctx.Owner.ShelfConfig.ID;
+        _isPrisonerProvider = IsPrisonerProvider(ctx.Owner.ShelfConfig);
 
         TutorialFullnessUpdateReactive = new TutorialFullnessUpdateReactive();
         AddDisposable(TutorialFullnessUpdateReactive);
         AddDisposable(TutorialFullnessUpdateReactive.TutorialFullnessUpdateTrigger.Subscribe(ForceTutorialFullnessUpdate));
         AddDisposable(ctx.OnItemReceived.Subscribe(OnItemReceived));
         AddDisposable(ctx.OnItemProvided.Subscribe(OnItemProvided));
-        if (ctx.ChangeItemsAmountTrigger is { } change)
+        if (ctx.Owner.ChangeItemsAmountTrigger is { } change)
         {
             AddDisposable(change.SubscribeWithSkip(OnChangeItemsAmountTrigger));
         }
 
-        if (ctx.ShelfFlightItemsReactive is { } flights)
+        if (ctx.Owner.ShelfFlightItemsReactive is { } flights)
         {
             AddDisposable(flights.OnFlightCompleted.Subscribe(OnShelfFlightItemCompleted));
         }
@@ -56,7 +56,7 @@ public sealed class ShelfPM : BaseDisposable
                 ShelvesFullness = ctx.ShelvesFullness,
                 TutorialFullnessUpdateReactive = TutorialFullnessUpdateReactive,
                 ViewTransform = ctx.ViewTransform,
-                ShelfConfig = ctx.ShelfConfig,
+                ShelfConfig = ctx.Owner.ShelfConfig,
                 Links = tutorial,
             });
             AddDisposable(ShowerTutorial);
@@ -68,7 +68,7 @@ public sealed class ShelfPM : BaseDisposable
             LaundryTutorial = new ShelfLaundryTutorialHelper(new ShelfLaundryTutorialHelper.Ctx
             {
                 OnItemProvided = ctx.OnItemProvided,
-                ShelfConfig = ctx.ShelfConfig,
+                ShelfConfig = ctx.Owner.ShelfConfig,
                 Links = links,
             });
             AddDisposable(LaundryTutorial);
@@ -87,7 +87,7 @@ public sealed class ShelfPM : BaseDisposable
     /// <summary>The supply tutorial's laundry-shelf step; none without the tutorial links.</summary>
     public ShelfLaundryTutorialHelper? LaundryTutorial { get; }
 
-    public string ShelfConfigID => _ctx.ShelfConfig.ID;
+    public string ShelfConfigID => _ctx.Owner.ShelfConfig.ID;
 
     /// <summary>The uses left.</summary>
     public int AvailableProvidesCount => _availableProvidesCount;
@@ -99,7 +99,7 @@ public sealed class ShelfPM : BaseDisposable
         set => _ctx.Prefs.SetInt(_saveKey, value);
     }
 
-    private int AmountPerItem => _ctx.ShelfConfig.AmountOfProvidesPerItem;
+    private int AmountPerItem => _ctx.Owner.ShelfConfig.AmountOfProvidesPerItem;
 
     /// <summary>Prisoners may take from a shelf whose take-out zone lists them.</summary>
     public static bool IsPrisonerProvider(ShelfConfig config) =>
@@ -108,13 +108,13 @@ public sealed class ShelfPM : BaseDisposable
     private void SetInitialItemsCount()
     {
         var saved = ProvidesCountSave;
-        _availableProvidesCount = saved == -1 ? _ctx.ShelfConfig.InitialItemsCount * AmountPerItem : saved;
+        _availableProvidesCount = saved == -1 ? _ctx.Owner.ShelfConfig.InitialItemsCount * AmountPerItem : saved;
         _ctx.CurrentItemsCount.Value = ItemsFor(_availableProvidesCount);
         SetFullness();
         if (_isPrisonerProvider)
         {
             // A plain write: with two prisoner shelves in one room the later one decides (the level check reports such rooms).
-            _ctx.NeedsProvidesByRoomAvailableCount[_ctx.RoomID] = _availableProvidesCount;
+            _ctx.NeedsProvidesByRoomAvailableCount[_ctx.Owner.RoomID] = _availableProvidesCount;
         }
     }
 
@@ -164,7 +164,7 @@ public sealed class ShelfPM : BaseDisposable
 
     public void OnChangeItemsAmountTrigger(ChangeShelfItemsAmountTriggerData data)
     {
-        if (data.ShelfID != _ctx.ShelfConfig.ID)
+        if (data.ShelfID != _ctx.Owner.ShelfConfig.ID)
         {
             return;
         }
@@ -187,7 +187,7 @@ public sealed class ShelfPM : BaseDisposable
 
     public void OnShelfFlightItemCompleted(ShelfFlightItemsReactive.FlightCompletedItemData data)
     {
-        if (data.ShelfID == _ctx.ShelfConfig.ID)
+        if (data.ShelfID == _ctx.Owner.ShelfConfig.ID)
         {
             OnItemReceived();
         }
@@ -201,16 +201,16 @@ public sealed class ShelfPM : BaseDisposable
     }
 
     public void UpdateReceiverState() =>
-        _ctx.IsReceiverActivated.Value = _ctx.CurrentItemsCount.Value < _ctx.Capacity.CurrentValue || (_ctx.ShelfConfig.ItemReceiverConfig?.KeepOnFull ?? false);
+        _ctx.IsReceiverActivated.Value = _ctx.CurrentItemsCount.Value < _ctx.Capacity.CurrentValue || (_ctx.Owner.ShelfConfig.ItemReceiverConfig?.KeepOnFull ?? false);
 
     public void UpdateProviderState() => _ctx.IsProviderActivated.Value = _ctx.CurrentItemsCount.Value > 0;
 
-    public void SetFullness() => _ctx.ShelvesFullness[_ctx.ShelfConfig] = (_ctx.CurrentItemsCount.Value, _ctx.Capacity.CurrentValue);
+    public void SetFullness() => _ctx.ShelvesFullness[_ctx.Owner.ShelfConfig] = (_ctx.CurrentItemsCount.Value, _ctx.Capacity.CurrentValue);
 
     /// <summary>A prisoner heading for this shelf claims one of the room's uses.</summary>
     public void OnPrisonerStartMoveToOccupiable(PrisonerStartMoveToOccupiable data)
     {
-        if (_isPrisonerProvider && data.OccupiableID == _ctx.ShelfConfig.ID)
+        if (_isPrisonerProvider && data.OccupiableID == _ctx.Owner.ShelfConfig.ID)
         {
             AddToRoomFigure(-1);
         }
@@ -218,7 +218,7 @@ public sealed class ShelfPM : BaseDisposable
 
     public void OnPrisonerReleasedOccupiable(string id)
     {
-        if (_isPrisonerProvider && id == _ctx.ShelfConfig.ID)
+        if (_isPrisonerProvider && id == _ctx.Owner.ShelfConfig.ID)
         {
             AddToRoomFigure(1);
         }
@@ -229,27 +229,24 @@ public sealed class ShelfPM : BaseDisposable
     private void AddToRoomFigure(int delta)
     {
         var figures = _ctx.NeedsProvidesByRoomAvailableCount;
-        figures.TryGetValue(_ctx.RoomID, out var current);
-        figures[_ctx.RoomID] = current + delta;
+        figures.TryGetValue(_ctx.Owner.RoomID, out var current);
+        figures[_ctx.Owner.RoomID] = current + delta;
     }
 
     public struct Ctx
     {
+        public required ShelfEntity.Ctx Owner;
         public required ReadOnlyReactiveProperty<int> Capacity;
         public required IReadOnlyReactiveTrigger OnItemReceived;
         public required IReadOnlyReactiveTrigger OnItemProvided;
         public required IReadOnlyReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable;
         public required IReadOnlyReactiveEvent<string> OnPrisonerReleasedOccupiable;
-        public IReadOnlyReactiveEvent<ChangeShelfItemsAmountTriggerData>? ChangeItemsAmountTrigger;
-        public ShelfFlightItemsReactive? ShelfFlightItemsReactive;
         public required ReactiveProperty<int> CurrentItemsCount;
         public required ReactiveProperty<bool> IsReceiverActivated;
         public required ReactiveProperty<bool> IsProviderActivated;
         public required ReactiveDictionary<string, int> NeedsProvidesByRoomAvailableCount;
         public required ReactiveDictionary<ShelfConfig, (int Count, int Capacity)> ShelvesFullness;
         public required ReadOnlyReactiveProperty<Transform?> ViewTransform;
-        public required ShelfConfig ShelfConfig;
-        public required string RoomID;
         public required CustomPrefs Prefs;
 
         /// <summary>The supply tutorial's links; without them the shelf plays no tutorial steps.</summary>

@@ -34,10 +34,7 @@ public sealed class ShelfStageEntity : BaseEntity<ShelfStageEntity.Ctx>
 
         view.SetCtx(new ShelfStageView.Ctx
         {
-            CurrentItemsCount = Context.CurrentItemsCount,
-            ShelfFlightItemsReactive = Context.ShelfFlightItemsReactive,
-            ShelfConfig = Context.ShelfConfig,
-            ContentProvider = Context.ContentProvider,
+            Owner = Context,
         });
     }
 

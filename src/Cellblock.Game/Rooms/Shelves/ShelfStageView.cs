@@ -34,8 +34,8 @@ public sealed class ShelfStageView : DisposableEngineComponent
 
             flights.Clear();
         }));
-        AddToDisposables(ctx.CurrentItemsCount.Subscribe(this, static (count, view) => view.SetItemsCount(count)));
-        if (ctx.ShelfFlightItemsReactive is { } flights && ItemsRoots.Count > 0)
+        AddToDisposables(ctx.Owner.CurrentItemsCount.Subscribe(this, static (count, view) => view.SetItemsCount(count)));
+        if (ctx.Owner.ShelfFlightItemsReactive is { } flights && ItemsRoots.Count > 0)
         {
             AddToDisposables(flights.StartFlightTrigger.SubscribeWithSkip(OnFlightItemTrigger));
         }
@@ -51,7 +51,7 @@ public sealed class ShelfStageView : DisposableEngineComponent
 
     private void OnFlightItemTrigger(ShelfFlightItemsReactive.FlightTriggerItemData data)
     {
-        if (data.ShelfID == _ctx.ShelfConfig.ID)
+        if (data.ShelfID == _ctx.Owner.ShelfConfig.ID)
         {
             CreateItemFlight(data.StartPosition);
         }
@@ -60,13 +60,13 @@ public sealed class ShelfStageView : DisposableEngineComponent
     /// <summary>The slot a flight aims at: the first empty one, or the last slot once every slot is shown.</summary>
     public Vector3 TargetOfNextFlight()
     {
-        var index = Math.Clamp(_ctx.CurrentItemsCount.CurrentValue, 0, ItemsRoots.Count - 1);
+        var index = Math.Clamp(_ctx.Owner.CurrentItemsCount.CurrentValue, 0, ItemsRoots.Count - 1);
         return ItemsRoots[index].Transform.Position;
     }
 
     private void CreateItemFlight(Vector3 start)
     {
-        var content = _ctx.ContentProvider;
+        var content = _ctx.Owner.ContentProvider;
         var onComplete = new ReactiveTrigger();
         AddToDisposables(onComplete);
         var flight = BaseEntity.CreateEntity<ShelfFlightItemEntity, ShelfFlightItemEntity.Ctx>(new ShelfFlightItemEntity.Ctx
@@ -75,23 +75,20 @@ public sealed class ShelfStageView : DisposableEngineComponent
             StartPosition = start,
             EndPosition = TargetOfNextFlight(),
             CarryingItemsContent = content.CarryingItemsContent,
-            ItemType = ShelfItems.ItemTypeOf(_ctx.ShelfConfig, content.NeedsRoomsContent),
+            ItemType = ShelfItems.ItemTypeOf(_ctx.Owner.ShelfConfig, content.NeedsRoomsContent),
         });
         _flights.Add(flight);
-        var shelfId = _ctx.ShelfConfig.ID;
+        var shelfId = _ctx.Owner.ShelfConfig.ID;
         AddToDisposables(onComplete.Subscribe(() =>
         {
             _flights.Remove(flight);
             flight.Dispose();
-            _ctx.ShelfFlightItemsReactive?.OnFlightCompleted.Notify(new ShelfFlightItemsReactive.FlightCompletedItemData(shelfId));
+            _ctx.Owner.ShelfFlightItemsReactive?.OnFlightCompleted.Notify(new ShelfFlightItemsReactive.FlightCompletedItemData(shelfId));
         }));
     }
 
     public struct Ctx
     {
-        public required ReadOnlyReactiveProperty<int> CurrentItemsCount;
-        public ShelfFlightItemsReactive? ShelfFlightItemsReactive;
-        public required ShelfConfig ShelfConfig;
-        public required ContentProvider ContentProvider;
+        public required ShelfStageEntity.Ctx Owner;
     }
 }

@@ -86,12 +86,9 @@ public sealed class BusEntity : BaseEntity<BusEntity.Ctx>
     {
         SetState = _setStateTrigger,
         BusTransform = _busTransform,
-        OnInputBlockerInvoked = Context.OnInputBlockerInvoked,
-        OnInputBlockerDisposed = Context.OnInputBlockerDisposed,
+        Owner = Context,
         StartPosition = _startPosition,
         BusMovementDirection = _busMovementDirection,
-        CameraCallsMultiProperty = Context.CameraCallsMultiProperty,
-        TutorialMultiProperty = Context.TutorialMultiProperty,
         BusContent = Context.TutorialContent.BusMoving,
     });
 

@@ -32,17 +32,17 @@ public sealed class BusMoveToStartPosState : BaseDisposable
     public void Initialize()
     {
         _ctx.StartPosition.Value = _ctx.BusContent.BusStartPosToMove;
-        _ctx.OnInputBlockerInvoked.Notify(INPUT_BLOCKER_ID);
+        _ctx.Owner.OnInputBlockerInvoked.Notify(INPUT_BLOCKER_ID);
         StartMoveBus();
     }
 
     protected override void OnDispose()
     {
         _drive?.Kill();
-        _ctx.OnInputBlockerDisposed.Notify(INPUT_BLOCKER_ID);
+        _ctx.Owner.OnInputBlockerDisposed.Notify(INPUT_BLOCKER_ID);
         if (_followed is { } followed)
         {
-            _ctx.CameraCallsMultiProperty.OnCameraFollowRevoked.Notify(followed);
+            _ctx.Owner.CameraCallsMultiProperty.OnCameraFollowRevoked.Notify(followed);
         }
 
         base.OnDispose();
@@ -66,7 +66,7 @@ public sealed class BusMoveToStartPosState : BaseDisposable
         AddDisposable(ReactiveExtensions.DelayedCall(() =>
         {
             _followed = bus;
-            _ctx.CameraCallsMultiProperty.OnCameraFollowCalled.Notify(bus);
+            _ctx.Owner.CameraCallsMultiProperty.OnCameraFollowCalled.Notify(bus);
         }, CameraFollowDelay));
 
         var content = _ctx.BusContent;
@@ -86,7 +86,7 @@ public sealed class BusMoveToStartPosState : BaseDisposable
         }
 
         _arrived = true;
-        var tutorials = _ctx.TutorialMultiProperty;
+        var tutorials = _ctx.Owner.TutorialMultiProperty;
         tutorials.OnTutorialStepCompleted.Notify(TutorialStep.BusMoving);
         tutorials.OnAnalyticsStepCompleted.Notify(TutorialType.StartingPart0Segment3, TutorialAnalyticsStep.BusMoving);
         _ctx.SetState.Notify(BusEntity.StateType.Stay);
@@ -94,14 +94,11 @@ public sealed class BusMoveToStartPosState : BaseDisposable
 
     public struct Ctx
     {
+        public required BusEntity.Ctx Owner;
         public required ReactiveEvent<BusEntity.StateType> SetState;
         public required ReadOnlyReactiveProperty<Transform?> BusTransform;
-        public required ReactiveEvent<string> OnInputBlockerInvoked;
-        public required ReactiveEvent<string> OnInputBlockerDisposed;
         public required ReactiveProperty<Vector3> StartPosition;
         public required ReactiveProperty<int> BusMovementDirection;
-        public required CameraCallsMultiProperty CameraCallsMultiProperty;
-        public required TutorialMultiProperty TutorialMultiProperty;
         public required BusMovingTutorialContent BusContent;
     }
 }

@@ -35,11 +35,7 @@ public sealed class UiTutorialOverlayCreatorEntity : BaseEntity<UiTutorialOverla
     {
         _overlayEntity = CreateEntity<UiTutorialOverlayEntity, UiTutorialOverlayEntity.Ctx>(new UiTutorialOverlayEntity.Ctx
         {
-            OnInputBlockerDisposed = Context.OnInputBlockerDisposed,
-            OnInputBlockerInvoked = Context.OnInputBlockerInvoked,
-            OverlayPrefab = Context.OverlayPrefab,
-            FingerPrefab = Context.FingerPrefab,
-            UICanvas = Context.UICanvas,
+            Owner = Context,
             TriggerInfo = info,
         });
         AddDisposable(_overlayEntity);

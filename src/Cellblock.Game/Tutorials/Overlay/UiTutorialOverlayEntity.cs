@@ -28,7 +28,7 @@ public sealed class UiTutorialOverlayEntity : BaseEntity<UiTutorialOverlayEntity
     protected override void Initialize()
     {
         AddDisposable(_viewTransform);
-        Context.OnInputBlockerInvoked.Notify(INPUT_BLOCKER_ID);
+        Context.Owner.OnInputBlockerInvoked.Notify(INPUT_BLOCKER_ID);
         CreateFingerEntity();
         CreateViewAsync();
     }
@@ -36,7 +36,7 @@ public sealed class UiTutorialOverlayEntity : BaseEntity<UiTutorialOverlayEntity
     protected override void OnDispose()
     {
         base.OnDispose();
-        Context.OnInputBlockerDisposed.Notify(INPUT_BLOCKER_ID);
+        Context.Owner.OnInputBlockerDisposed.Notify(INPUT_BLOCKER_ID);
     }
 
     private void CreateFingerEntity()
@@ -44,7 +44,7 @@ public sealed class UiTutorialOverlayEntity : BaseEntity<UiTutorialOverlayEntity
         Finger = CreateEntity<TutorialFingerEntity, TutorialFingerEntity.Ctx>(new TutorialFingerEntity.Ctx
         {
             TransformRoot = _viewTransform,
-            PrefabRef = Context.FingerPrefab,
+            PrefabRef = Context.Owner.FingerPrefab,
             TriggerInfo = Context.TriggerInfo,
         });
         AddDisposable(Finger);
@@ -52,7 +52,7 @@ public sealed class UiTutorialOverlayEntity : BaseEntity<UiTutorialOverlayEntity
 
     private void CreateViewAsync()
     {
-        _loader = new ViewLoader<UiTutorialOverlayView>(Context.OverlayPrefab, Context.UICanvas, view =>
+        _loader = new ViewLoader<UiTutorialOverlayView>(Context.Owner.OverlayPrefab, Context.Owner.UICanvas, view =>
         {
             view.SetCtx(Context.TriggerInfo);
             _viewTransform.Value = view.Transform;
@@ -63,11 +63,7 @@ public sealed class UiTutorialOverlayEntity : BaseEntity<UiTutorialOverlayEntity
 
     public struct Ctx
     {
-        public required ReactiveEvent<string> OnInputBlockerDisposed;
-        public required ReactiveEvent<string> OnInputBlockerInvoked;
-        public required AssetReference OverlayPrefab;
-        public required AssetReference FingerPrefab;
-        public required Transform UICanvas;
+        public required UiTutorialOverlayCreatorEntity.Ctx Owner;
         public required UiTutorialOverlayInfo TriggerInfo;
     }
 }

@@ -9,22 +9,31 @@ namespace Cellblock.Game.App.UI.Screens;
 /// shows; it then hides once, whoever asks (its buttons, its owner, the service revoking the grant), and when the hide
 /// has played, or the view goes in the middle of it, it reports closed to its owner and then hidden to the service,
 /// once each. Closed comes first: the hidden report may grant the screen again at once, and the new view must not be
-/// released by this one's close.
+/// released by this one's close. A popup may tell the service at the start of its hide instead, or, revoked, not at
+/// all; its owner still hears closed at the end.
 /// </summary>
 public sealed class PopupLifeCycle
 {
     private readonly UIScreenType _type;
     private readonly bool _hidesUnbound;
+    private readonly bool _silentRevoke;
     private ReactiveEvent<UIScreenType>? _onScreenHide;
     private Action? _closed;
     private bool _hiding;
+    private bool _revoked;
+    private bool _reported;
     private bool _finished;
 
     /// <param name="hidesUnbound">The popup may hide before it joined the service (a popup its owner shows without one).</param>
-    public PopupLifeCycle(UIScreenType type, bool hidesUnbound = false)
+    /// <param name="silentRevoke">
+    /// A revoke hides the popup without a hidden report: the service has queued it again already, and its owner asks
+    /// for the screen anew on every report.
+    /// </param>
+    public PopupLifeCycle(UIScreenType type, bool hidesUnbound = false, bool silentRevoke = false)
     {
         _type = type;
         _hidesUnbound = hidesUnbound;
+        _silentRevoke = silentRevoke;
     }
 
     public UIScreenType ScreenType => _type;
@@ -45,6 +54,7 @@ public sealed class PopupLifeCycle
         {
             if (type == _type)
             {
+                _revoked |= _silentRevoke && !_hiding;
                 hide();
             }
         };
@@ -63,7 +73,7 @@ public sealed class PopupLifeCycle
         return true;
     }
 
-    /// <summary>The hide has played: closed, then hidden, once.</summary>
+    /// <summary>The hide has played: closed, then hidden (unless told at the start of the hide), once.</summary>
     public void Finish()
     {
         if (_finished || _onScreenHide is null)
@@ -73,21 +83,25 @@ public sealed class PopupLifeCycle
 
         _finished = true;
         _closed?.Invoke();
-        _onScreenHide.Notify(_type);
+        if (!_reported && !_revoked)
+        {
+            _onScreenHide.Notify(_type);
+        }
     }
 
     /// <summary>
-    /// For a press the service did not ask for, on a popup that reports at the start of its hide: tells the service
-    /// at once that the screen goes, then hides; the end of the hide then reports nothing more.
+    /// For a popup that reports at the start of its hide: tells the service at once that the screen goes, then hides;
+    /// the end of the hide still reports closed to the owner, and nothing more to the service. A popup fading from a
+    /// silent revoke still reports here.
     /// </summary>
     public void ReportAndHide(ReactiveEvent<UIScreenType> onScreenHide, Action hide)
     {
-        if (_hiding)
+        if (_reported || (_hiding && !_revoked))
         {
             return;
         }
 
-        _finished = true;
+        _reported = true;
         onScreenHide.Notify(_type);
         hide();
     }

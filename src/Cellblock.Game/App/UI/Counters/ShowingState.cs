@@ -27,11 +27,8 @@ public sealed class ShowingState : DisposableState<ShowingState.Ctx>
 
     public struct Ctx
     {
-        public required IReadOnlyReactiveDictionary<HudRootType, Transform> HudUiRoots;
-        public required RewardItemsMultiProperty RewardItemsMultiProperty;
-        public required RewardItemsContent RewardItemsContent;
+        public required UICounterCreatorEntity.Ctx Owner;
         public required ReactiveEvent<UICounterCreatorEntity.StateType> SetStateTrigger;
-        public required UICountersFactory CountersFactory;
     }
 
     /// <summary>The counters made so far, in order of completion.</summary>
@@ -40,16 +37,16 @@ public sealed class ShowingState : DisposableState<ShowingState.Ctx>
     public override void SetCtx(Ctx ctx)
     {
         base.SetCtx(ctx);
-        _uiCountersFactory = ctx.CountersFactory;
-        AddDisposable(ctx.HudUiRoots.ObserveCountChanged().Subscribe(this, static (_, state) => state.TrySwitchState()));
-        AddDisposable(ctx.HudUiRoots.ObserveReplace().Subscribe(this, static (_, state) => state.TrySwitchState()));
+        _uiCountersFactory = ctx.Owner.CountersFactory;
+        AddDisposable(ctx.Owner.HudUiRoots.ObserveCountChanged().Subscribe(this, static (_, state) => state.TrySwitchState()));
+        AddDisposable(ctx.Owner.HudUiRoots.ObserveReplace().Subscribe(this, static (_, state) => state.TrySwitchState()));
         if (TrySwitchState())
         {
             return;
         }
 
         FillCounterItems();
-        var balance = ctx.RewardItemsMultiProperty.ItemsBalance;
+        var balance = ctx.Owner.RewardItemsMultiProperty.ItemsBalance;
         AddDisposable(balance.ObserveCountChanged().Subscribe(this, static (_, state) => state.UpdateCounters()));
         AddDisposable(balance.ObserveReplace().Subscribe(this, static (_, state) => state.UpdateCounters()));
         UpdateCounters();
@@ -58,7 +55,7 @@ public sealed class ShowingState : DisposableState<ShowingState.Ctx>
     /// <summary>Back to waiting when the anchor has gone; true when it asked for that.</summary>
     public bool TrySwitchState()
     {
-        _root = Context.HudUiRoots.TryGetValue(HudRootType.CurrencyCounter, out var root) ? root : null;
+        _root = Context.Owner.HudUiRoots.TryGetValue(HudRootType.CurrencyCounter, out var root) ? root : null;
         if (_root is not null && !_root.SceneObject.IsDestroyed)
         {
             return false;
@@ -70,7 +67,7 @@ public sealed class ShowingState : DisposableState<ShowingState.Ctx>
 
     public void FillCounterItems()
     {
-        _itemsToShowInCounters = Context.RewardItemsContent.GetCountersToShowOnScreen(UIScreenType.ButtonsHud);
+        _itemsToShowInCounters = Context.Owner.RewardItemsContent.GetCountersToShowOnScreen(UIScreenType.ButtonsHud);
         for (var i = _itemsToShowInCounters.Count - 1; i >= 0; i--)
         {
             if (!_uiCountersFactory.CanCreateCounter(_itemsToShowInCounters[i]))
@@ -90,12 +87,12 @@ public sealed class ShowingState : DisposableState<ShowingState.Ctx>
     public void FillItemsToShowList()
     {
         _activeItemsToShow.Clear();
-        var balance = Context.RewardItemsMultiProperty.ItemsBalance;
+        var balance = Context.Owner.RewardItemsMultiProperty.ItemsBalance;
         for (var i = 0; i < _itemsToShowInCounters.Count; i++)
         {
             var entry = _itemsToShowInCounters[i];
-            var type = Context.RewardItemsContent.GetRewardType(entry.Item);
-            if (Contains(Context.RewardItemsContent.ItemsWithDynamicCounters, type))
+            var type = Context.Owner.RewardItemsContent.GetRewardType(entry.Item);
+            if (Contains(Context.Owner.RewardItemsContent.ItemsWithDynamicCounters, type))
             {
                 if (balance.TryGetValue(entry.Item.InventoryItemID, out var amount) && amount > 0)
                 {
@@ -148,7 +145,7 @@ public sealed class ShowingState : DisposableState<ShowingState.Ctx>
     public void SetItemIndex(CounterUIView newCounter)
     {
         var index = 0;
-        var sorting = Context.RewardItemsContent.ItemsSorting;
+        var sorting = Context.Owner.RewardItemsContent.ItemsSorting;
         for (var i = 0; i < sorting.Count; i++)
         {
             var counter = FindCounter(sorting[i]);

@@ -73,10 +73,7 @@ public sealed class UICounterCreatorEntity : StateMachine
         State = StateType.Showing;
         SetState<ShowingState, ShowingState.Ctx>(new ShowingState.Ctx
         {
-            HudUiRoots = _ctx.HudUiRoots,
-            RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
-            RewardItemsContent = _ctx.RewardItemsContent,
-            CountersFactory = _ctx.CountersFactory,
+            Owner = _ctx,
             SetStateTrigger = _setStateTrigger,
         });
     }

@@ -14,18 +14,16 @@ public sealed class InGameHudUIEntity : BaseEntity<InGameHudUIEntity.Ctx>
 {
     public struct Ctx
     {
+        public required InGameUIEntity.Ctx Owner;
         public required UIContent UIContent;
-        public required List<Func<Action?, Task>> AsyncInitializeOperations;
-        public required Transform UICanvas;
-        public required UIReactivePropertiesHandler.Properties UIProperties;
     }
 
-    protected override void Initialize() => Context.AsyncInitializeOperations.Add(CreateViewAsync);
+    protected override void Initialize() => Context.Owner.AsyncInitializeOperations.Add(CreateViewAsync);
 
     /// <summary>The build job: the view is counted as loaded once it is set up.</summary>
     public async Task CreateViewAsync(Action? onComplete)
     {
-        var handle = AssetRefLoader.InstantiateAsync(Context.UIContent.UIHudContent.AssetPrefab!, Context.UICanvas);
+        var handle = AssetRefLoader.InstantiateAsync(Context.UIContent.UIHudContent.AssetPrefab!, Context.Owner.UICanvas);
         var instance = await handle;
         if (Disposed)
         {
@@ -35,7 +33,7 @@ public sealed class InGameHudUIEntity : BaseEntity<InGameHudUIEntity.Ctx>
 
         AddDisposable(new AssetInstanceDisposer(handle));
         var view = instance.GetComponentInChildren<InGameHudUIView>(includeInactive: true)!;
-        view.SetCtx(new InGameHudUIView.Ctx { UIProperties = Context.UIProperties });
+        view.SetCtx(new InGameHudUIView.Ctx { UIProperties = Context.Owner.UIProperties });
         onComplete?.Invoke();
     }
 }

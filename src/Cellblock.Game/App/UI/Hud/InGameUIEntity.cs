@@ -28,9 +28,7 @@ public sealed class InGameUIEntity : BaseEntity<InGameUIEntity.Ctx>
         CreateEntityByType<InGameHudUIEntity, InGameHudUIEntity.Ctx>(new InGameHudUIEntity.Ctx
         {
             UIContent = Context.Content.UIContent,
-            AsyncInitializeOperations = Context.AsyncInitializeOperations,
-            UICanvas = Context.UICanvas,
-            UIProperties = Context.UIProperties,
+            Owner = Context,
         }, replace: false);
 
     private void CreateButtonsEntity() =>

@@ -18,14 +18,14 @@ public sealed class PhotoCameraAvailableState : BaseState
 
     public override void Initialize()
     {
-        AddDisposable(_ctx.OnPrisonerStartMoveToOccupiable.SubscribeAfterCurrent(OnStartMove));
+        AddDisposable(_ctx.Owner.OnPrisonerStartMoveToOccupiable.SubscribeAfterCurrent(OnStartMove));
         AddToAvailablePhotoCamera();
     }
 
     private void AddToAvailablePhotoCamera()
     {
-        var config = _ctx.PhotoCameraConfig;
-        foreach (var info in _ctx.AvailablePhotoCameraPlaceInfo)
+        var config = _ctx.Owner.PhotoCameraConfig;
+        foreach (var info in _ctx.Owner.AvailablePhotoCameraPlaceInfo)
         {
             if (info.ID == config.ID)
             {
@@ -33,7 +33,7 @@ public sealed class PhotoCameraAvailableState : BaseState
             }
         }
 
-        _ctx.AvailablePhotoCameraPlaceInfo.Add(new AvailablePhotoCameraPlaceInfo
+        _ctx.Owner.AvailablePhotoCameraPlaceInfo.Add(new AvailablePhotoCameraPlaceInfo
         {
             ID = config.ID,
             PrisonerInteractionPosition = config.PrisonerInteractionPosition,
@@ -43,7 +43,7 @@ public sealed class PhotoCameraAvailableState : BaseState
 
     private void OnStartMove(PrisonerStartMoveToOccupiable info)
     {
-        if (info.OccupiableID == _ctx.PhotoCameraConfig.ID)
+        if (info.OccupiableID == _ctx.Owner.PhotoCameraConfig.ID)
         {
             _ctx.SetState.Notify(PhotoCameraEntity.StateType.Unavailable);
         }
@@ -51,9 +51,7 @@ public sealed class PhotoCameraAvailableState : BaseState
 
     public struct Ctx
     {
-        public required ReactiveCollection<AvailablePhotoCameraPlaceInfo> AvailablePhotoCameraPlaceInfo;
+        public required PhotoCameraEntity.Ctx Owner;
         public required ReactiveEvent<PhotoCameraEntity.StateType> SetState;
-        public required IReadOnlyReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable;
-        public required PhotoCameraConfig PhotoCameraConfig;
     }
 }

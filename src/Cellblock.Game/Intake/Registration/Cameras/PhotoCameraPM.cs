@@ -34,17 +34,17 @@ public sealed class PhotoCameraPM : BaseDisposable
         AddDisposable(ctx.OnActionComplete.Subscribe(OnActionComplete));
         AddDisposable(ctx.IsInteracting.Subscribe(IsInteractingChanged));
         AddDisposable(ctx.OnActionCompleteByPlayer.Subscribe(OnActionCompleteByPlayer));
-        AddDisposable(ctx.PhotoCameraCalls.SubscribeWithSkip(OnTakeRegistrationPhoto));
+        AddDisposable(ctx.Owner.PhotoCameraCalls.SubscribeWithSkip(OnTakeRegistrationPhoto));
 
         // Also at creation: a camera built while no bed is free must not let its point complete without a photo.
-        UpdateBlocked(ctx.AvailableCellPlacesInfos.Count);
-        AddDisposable(ctx.AvailableCellPlacesInfos.ObserveCountChanged().Subscribe(this, static (count, pm) => pm.UpdateBlocked(count)));
+        UpdateBlocked(ctx.Owner.AvailableCellPlacesInfos.Count);
+        AddDisposable(ctx.Owner.AvailableCellPlacesInfos.ObserveCountChanged().Subscribe(this, static (count, pm) => pm.UpdateBlocked(count)));
         OnTutorialStepChanged();
-        AddDisposable(ctx.TutorialMultiProperty.CurrentTutorialSteps.ObserveAdd().Subscribe(this, static (_, pm) => pm.OnTutorialStepChanged()));
-        AddDisposable(ctx.TutorialMultiProperty.CurrentTutorialSteps.ObserveReplace().Subscribe(this, static (_, pm) => pm.OnTutorialStepChanged()));
+        AddDisposable(ctx.Owner.TutorialMultiProperty.CurrentTutorialSteps.ObserveAdd().Subscribe(this, static (_, pm) => pm.OnTutorialStepChanged()));
+        AddDisposable(ctx.Owner.TutorialMultiProperty.CurrentTutorialSteps.ObserveReplace().Subscribe(this, static (_, pm) => pm.OnTutorialStepChanged()));
     }
 
-    private string CameraID => _ctx.PhotoCameraConfig.ID;
+    private string CameraID => _ctx.Owner.PhotoCameraConfig.ID;
 
     private void UpdateBlocked(int count)
     {
@@ -55,47 +55,47 @@ public sealed class PhotoCameraPM : BaseDisposable
     }
 
     private bool IsAtStep(TutorialType part, TutorialStep step) =>
-        _ctx.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(part, out var current) && current == step;
+        _ctx.Owner.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(part, out var current) && current == step;
 
     private void OnActionComplete()
     {
-        if (_ctx.AvailableCellPlacesInfos.Count <= 0)
+        if (_ctx.Owner.AvailableCellPlacesInfos.Count <= 0)
         {
             return;
         }
 
         _ctx.PlayPhotoFlashEffect.Notify();
-        var position = _ctx.ViewTransform.CurrentValue?.Position ?? _ctx.PhotoCameraConfig.Position;
-        _ctx.PhotoCameraCalls.Notify(PhotoCameraEntity.Events.TakeRegistrationPhoto, new TakeRegistrationPhotoData(CameraID, position));
+        var position = _ctx.ViewTransform.CurrentValue?.Position ?? _ctx.Owner.PhotoCameraConfig.Position;
+        _ctx.Owner.PhotoCameraCalls.Notify(PhotoCameraEntity.Events.TakeRegistrationPhoto, new TakeRegistrationPhotoData(CameraID, position));
     }
 
-    private void OnActionCompleteByPlayer() => _ctx.Sound?.PlaySound(SoundType.PhotoCameraShot, default);
+    private void OnActionCompleteByPlayer() => _ctx.Owner.Sound?.PlaySound(SoundType.PhotoCameraShot, default);
 
     private void IsInteractingChanged(bool isInteracting)
     {
         if (IsAtStep(TutorialType.StartingPart0Segment3, TutorialStep.PhotoCameraInteractionZero))
         {
             _ctx.UnlockText.Value = LocalizationKey.notific_registration_free;
-            _ctx.TutorialMultiProperty.PointArrowToTransformRevokeTrigger.Notify(CameraID);
+            _ctx.Owner.TutorialMultiProperty.PointArrowToTransformRevokeTrigger.Notify(CameraID);
             if (!_wasPhotoCameraZeroInteractionTextTutorialShowed)
             {
                 _wasPhotoCameraZeroInteractionTextTutorialShowed = true;
-                AddDisposable(Observable.Timer(TimeSpan.FromSeconds(TUTORIAL_STEP_DELAY), _ctx.Time).Subscribe(this, static (_, pm) =>
-                    pm._ctx.TutorialMultiProperty.OnTutorialStepCompleted.Notify(TutorialStep.PhotoCameraInteractionZero)));
+                AddDisposable(Observable.Timer(TimeSpan.FromSeconds(TUTORIAL_STEP_DELAY), _ctx.Owner.Time).Subscribe(this, static (_, pm) =>
+                    pm._ctx.Owner.TutorialMultiProperty.OnTutorialStepCompleted.Notify(TutorialStep.PhotoCameraInteractionZero)));
             }
 
             return;
         }
 
-        if (_ctx.AvailableCellPlacesInfos.Count == 0)
+        if (_ctx.Owner.AvailableCellPlacesInfos.Count == 0)
         {
-            _ctx.UnlockText.Value = _ctx.NeedCleanCellPlacesInfos.Count > 0
+            _ctx.UnlockText.Value = _ctx.Owner.NeedCleanCellPlacesInfos.Count > 0
                 ? LocalizationKey.notific_registration_clean
                 : LocalizationKey.notific_registration_free;
             return;
         }
 
-        _ctx.PhotoCameraCalls.Notify(
+        _ctx.Owner.PhotoCameraCalls.Notify(
             isInteracting ? PhotoCameraEntity.Events.StartInteractWithActionPoint : PhotoCameraEntity.Events.StopInteractWithActionPoint,
             new PhotoCameraInteractionData(CameraID));
     }
@@ -133,23 +133,23 @@ public sealed class PhotoCameraPM : BaseDisposable
         }
 
         flag = true;
-        AddDisposable(Observable.TimerFrame(1, _ctx.Frames).Subscribe((pm: this, stay), static (_, s) => s.pm.Focus(s.stay)));
+        AddDisposable(Observable.TimerFrame(1, _ctx.Owner.Frames).Subscribe((pm: this, stay), static (_, s) => s.pm.Focus(s.stay)));
     }
 
     private void Focus(float stay)
     {
-        var config = _ctx.PhotoCameraConfig;
-        _ctx.CameraCallsMultiProperty.CameraFocusTrigger.Notify(new CameraFocusCallInfo
+        var config = _ctx.Owner.PhotoCameraConfig;
+        _ctx.Owner.CameraCallsMultiProperty.CameraFocusTrigger.Notify(new CameraFocusCallInfo
         {
             TargetPosition = config.Position,
             TargetID = config.ID,
             DelayBeforeStart = 0.5f,
             StayInFocusDurationSec = stay,
         });
-        AddDisposable(Observable.Timer(TimeSpan.FromSeconds(ARROW_DELAY), _ctx.Time).Subscribe(this, static (_, pm) =>
-            pm._ctx.TutorialMultiProperty.PointArrowToTransformTrigger.Notify(
+        AddDisposable(Observable.Timer(TimeSpan.FromSeconds(ARROW_DELAY), _ctx.Owner.Time).Subscribe(this, static (_, pm) =>
+            pm._ctx.Owner.TutorialMultiProperty.PointArrowToTransformTrigger.Notify(
                 pm.CameraID,
-                pm._ctx.PhotoCameraConfig.ActionPointConfig?.Position ?? pm._ctx.PhotoCameraConfig.Position)));
+                pm._ctx.Owner.PhotoCameraConfig.ActionPointConfig?.Position ?? pm._ctx.Owner.PhotoCameraConfig.Position)));
     }
 
     private void OnTakeRegistrationPhoto(PhotoCameraEntity.Events call, object payload)
@@ -159,7 +159,7 @@ public sealed class PhotoCameraPM : BaseDisposable
             return;
         }
 
-        var tutorial = _ctx.TutorialMultiProperty;
+        var tutorial = _ctx.Owner.TutorialMultiProperty;
         if (IsAtStep(TutorialType.StartingPart1, TutorialStep.PhotoCameraInteraction))
         {
             tutorial.PointArrowToTransformRevokeTrigger.Notify(CameraID);
@@ -184,21 +184,13 @@ public sealed class PhotoCameraPM : BaseDisposable
 
     public struct Ctx
     {
+        public required PhotoCameraEntity.Ctx Owner;
         public required ReactiveTrigger OnActionComplete;
         public required ReadOnlyReactiveProperty<Transform?> ViewTransform;
         public required ReactiveTrigger OnActionCompleteByPlayer;
-        public required ReactiveCollection<CellPlaceInfo> AvailableCellPlacesInfos;
         public required ReactiveEvent<bool> IsInteracting;
-        public required ReactiveCollection<CellPlaceInfo> NeedCleanCellPlacesInfos;
         public required ReactiveTrigger PlayPhotoFlashEffect;
-        public required ReactiveEvent<PhotoCameraEntity.Events, object> PhotoCameraCalls;
-        public required CameraCallsMultiProperty CameraCallsMultiProperty;
-        public required TutorialMultiProperty TutorialMultiProperty;
         public required ReactiveProperty<bool> IsInteractingBlocked;
         public required ReactiveProperty<LocalizationKey> UnlockText;
-        public required PhotoCameraConfig PhotoCameraConfig;
-        public required TimeProvider Time;
-        public required FrameProvider Frames;
-        public ISoundService? Sound;
     }
 }

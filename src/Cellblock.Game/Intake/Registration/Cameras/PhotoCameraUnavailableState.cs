@@ -19,13 +19,13 @@ public sealed class PhotoCameraUnavailableState : BaseState
     public override void Initialize()
     {
         RemoveFromAvailablePlaces();
-        AddDisposable(_ctx.OnPrisonerReleasedOccupiable.SubscribeAfterCurrent(OnReleased));
-        AddDisposable(_ctx.OnPrisonerReadyForRegistration.SubscribeAfterCurrent(CheckOnIsNeedToActivateRegPoint));
+        AddDisposable(_ctx.Owner.OnPrisonerReleasedOccupiable.SubscribeAfterCurrent(OnReleased));
+        AddDisposable(_ctx.Owner.OnPrisonerReadyForRegistration.SubscribeAfterCurrent(CheckOnIsNeedToActivateRegPoint));
     }
 
     private void RemoveFromAvailablePlaces()
     {
-        var list = _ctx.AvailablePhotoCameraPlaceInfo;
+        var list = _ctx.Owner.AvailablePhotoCameraPlaceInfo;
         for (var i = 0; i < list.Count; i++)
         {
             if (list[i].ID == _ctx.CameraID)
@@ -54,11 +54,8 @@ public sealed class PhotoCameraUnavailableState : BaseState
 
     public struct Ctx
     {
-        public required PhotoCameraConfig PhotoCameraConfig;
-        public required ReactiveCollection<AvailablePhotoCameraPlaceInfo> AvailablePhotoCameraPlaceInfo;
+        public required PhotoCameraEntity.Ctx Owner;
         public required ReactiveEvent<PhotoCameraEntity.StateType> SetState;
-        public required IReadOnlyReactiveEvent<string> OnPrisonerReleasedOccupiable;
-        public required IReadOnlyReactiveEvent<PrisonerReadyForRegistration> OnPrisonerReadyForRegistration;
         public required ReactiveTrigger ActivateRegistrationPoint;
         public required string CameraID;
     }

@@ -25,16 +25,16 @@ public sealed class ObjectDestroyerEntity : BaseDisposable
         PM = new ObjectDestroyerPm(new ObjectDestroyerPm.Ctx
         {
             DestructibleObjectInRange = _destructibleObjectInRange,
-            PlayerSpeed = ctx.PlayerSpeed,
+            PlayerSpeed = ctx.Owner.PlayerSpeed,
             DestructibleObjectDestroyed = ctx.DestructibleObjectDestroyed,
             ObjectToDestroy = ctx.ObjectToDestroy,
             PlayerToolsAttackState = ctx.PlayerToolsAttackState,
             AnimAttackTrigger = ctx.AnimAttackTrigger,
             ConeAngleForDestroyingInDegrees = _coneAngleForDestroyingInDegrees,
             AnimFailedAttackTrigger = ctx.AnimFailedAttackTrigger,
-            ToolsLevels = ctx.ToolsLevels,
+            ToolsLevels = ctx.Owner.ToolsLevels,
             IsPlayerFailedAttacking = ctx.IsPlayerFailedAttacking,
-            LastPlayerTool = ctx.LastPlayerTool,
+            LastPlayerTool = ctx.Owner.LastPlayerTool,
             ContentProvider = ctx.ContentProvider,
             PlayerTransform = ctx.PlayerTransform,
         });
@@ -56,15 +56,13 @@ public sealed class ObjectDestroyerEntity : BaseDisposable
 
     public struct Ctx
     {
-        public required ReadOnlyReactiveProperty<float> PlayerSpeed;
+        public required PlayerEntity.Ctx Owner;
         public required IReadOnlyReactiveCollection<DestructibleObjectDestroyData> DestructibleObjectDestroyed;
         public required ReactiveProperty<Transform?> ObjectToDestroy;
         public required ReactiveDictionary<ToolType, bool> PlayerToolsAttackState;
         public required IReadOnlyReactiveEvent<int> AnimAttackTrigger;
         public required IReadOnlyReactiveTrigger AnimFailedAttackTrigger;
-        public required ReactiveDictionary<ToolType, int> ToolsLevels;
         public required ReactiveProperty<bool> IsPlayerFailedAttacking;
-        public required ReactiveProperty<ToolType> LastPlayerTool;
         public required ContentProvider ContentProvider;
         public required Transform PlayerTransform;
     }

@@ -37,10 +37,8 @@ public sealed class CurrencyCollectorEntity : BaseEntity<CurrencyCollectorEntity
             view.SetCtx(new CurrencyCollectorView.Ctx
             {
                 CollectMoneyItem = _collectMoneyItemFromView,
-                CurrencyContent = ctx.CurrencyContent,
+                Owner = ctx,
                 OnMoneyTouched = _onMoneyTouched,
-                RewardItemsContent = ctx.RewardItemsContent,
-                Feedback = ctx.Feedback,
             });
         });
         AddDisposable(loader);

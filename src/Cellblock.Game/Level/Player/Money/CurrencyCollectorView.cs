@@ -40,7 +40,7 @@ public sealed class CurrencyCollectorView : Component
     {
         _ctx = ctx;
         _hasCtx = true;
-        _feedback = ctx.Feedback;
+        _feedback = ctx.Owner.Feedback;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -108,7 +108,7 @@ public sealed class CurrencyCollectorView : Component
 
     private void Launch(IDropItem item)
     {
-        _feedback.PlayPickup(item.DropItemId, _ctx.RewardItemsContent, _ctx.CurrencyContent.PickUpMoneyStartSounds);
+        _feedback.PlayPickup(item.DropItemId, _ctx.Owner.RewardItemsContent, _ctx.Owner.CurrencyContent.PickUpMoneyStartSounds);
         var random = Host.CosmeticRandom;
         var transform = item.SceneObject.Transform;
         var spin = new Vector3(Range(random, 120f, 250f), Range(random, 120f, 250f), Range(random, 120f, 250f));
@@ -203,12 +203,10 @@ public sealed class CurrencyCollectorView : Component
 
     public struct Ctx
     {
+        public required CurrencyCollectorEntity.Ctx Owner;
         /// <summary>An item reached the avatar.</summary>
         public required ReactiveEvent<Transform> CollectMoneyItem;
 
-        public required CurrencyContent CurrencyContent;
         public required ReactiveTrigger OnMoneyTouched;
-        public required RewardItemsContent RewardItemsContent;
-        public required FeedbackServices Feedback;
     }
 }

@@ -38,15 +38,9 @@ public sealed class DestructibleObjectTooltipEntity : BaseDisposable
         var prefab = configured.RuntimeKeyIsValid() ? configured : new AssetReference(DestructiblePrefabs.TooltipKey);
         _view = new ViewLoader<DestructibleObjectTooltipHelper>(prefab, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, view => view.SetCtx(new DestructibleObjectTooltipHelper.Ctx
         {
-            ActiveCamera = ctx.ActiveCamera,
-            Progress = ctx.Progress,
-            NotEnoughToolLevelHit = ctx.NotEnoughToolLevelHit,
-            ShowDestructibleObjects = ctx.ShowDestructibleObjects,
-            DamageReceived = ctx.DamageReceived,
-            Config = ctx.Config,
+            Owner = ctx,
             Position = ctx.Config.Position,
             ToolsContent = ctx.ContentProvider.ToolsContent,
-            Random = ctx.Random,
         }), ctx.UICanvas);
         AddDisposable(_view);
         _view.Load(null);

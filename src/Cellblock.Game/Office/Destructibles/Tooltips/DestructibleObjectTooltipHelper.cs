@@ -22,15 +22,9 @@ public sealed class DestructibleObjectTooltipHelper : DisposableEngineComponent
 {
     public struct Ctx
     {
-        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public required ReadOnlyReactiveProperty<float> Progress;
-        public required IReadOnlyReactiveTrigger NotEnoughToolLevelHit;
-        public required IReadOnlyReactiveTrigger ShowDestructibleObjects;
-        public required IReadOnlyReactiveEvent<float, bool> DamageReceived;
-        public required DestructibleObjectConfig Config;
+        public required DestructibleObjectTooltipEntity.Ctx Owner;
         public required Vector3 Position;
         public required ToolsContent ToolsContent;
-        public required Random Random;
     }
 
     private readonly DestructibleObjectActiveTooltipsReactive _active = new();
@@ -59,16 +53,16 @@ public sealed class DestructibleObjectTooltipHelper : DisposableEngineComponent
     {
         _ctx = ctx;
         AddToDisposables(_active);
-        HealthTooltip?.SetCtx(ctx.Progress, _active);
-        ConditionTooltip?.SetCtx(ctx.NotEnoughToolLevelHit, _active, ctx.Config, ctx.ToolsContent);
-        NumbersTooltip?.SetCtx(ctx.DamageReceived, _active, ctx.Random);
-        ToolIconTooltip?.SetCtx(ctx.Progress, ctx.ShowDestructibleObjects, _active);
+        HealthTooltip?.SetCtx(ctx.Owner.Progress, _active);
+        ConditionTooltip?.SetCtx(ctx.Owner.NotEnoughToolLevelHit, _active, ctx.Owner.Config, ctx.ToolsContent);
+        NumbersTooltip?.SetCtx(ctx.Owner.DamageReceived, _active, ctx.Owner.Random);
+        ToolIconTooltip?.SetCtx(ctx.Owner.Progress, ctx.Owner.ShowDestructibleObjects, _active);
         _bound = true;
     }
 
     protected override void LateUpdate()
     {
-        if (!_bound || _active.ActiveTooltips.Count == 0 || CanvasRect is null || Root is null || _ctx.ActiveCamera.CurrentValue is not { } camera)
+        if (!_bound || _active.ActiveTooltips.Count == 0 || CanvasRect is null || Root is null || _ctx.Owner.ActiveCamera.CurrentValue is not { } camera)
         {
             return;
         }

@@ -64,9 +64,7 @@ public sealed class ToolsButtonCreatorEntity : BaseDisposable
         {
             _buttonDisposable = new ToolsButtonEntity(new ToolsButtonEntity.Ctx
             {
-                LastPlayerTool = _ctx.LastPlayerTool,
-                ToolsLevels = _ctx.ToolsLevels,
-                ContentProvider = _ctx.ContentProvider,
+                Owner = _ctx,
                 Parent = root,
             });
         }

@@ -17,13 +17,13 @@ public sealed class ToolsButtonEntity : BaseDisposable
 
     public ToolsButtonEntity(Ctx ctx)
     {
-        var configured = ctx.ContentProvider.UIContent.UIHudContent.ToolsButton;
+        var configured = ctx.Owner.ContentProvider.UIContent.UIHudContent.ToolsButton;
         var prefab = configured.RuntimeKeyIsValid() ? configured : new AssetReference(ToolsButtonPrefab.Key);
         _view = new ViewLoader<ToolsButtonView>(prefab, ctx.Parent, view => view.SetCtx(new ToolsButtonView.Ctx
         {
-            LastPlayerTool = ctx.LastPlayerTool,
-            ToolsLevels = ctx.ToolsLevels,
-            ToolsContent = ctx.ContentProvider.ToolsContent,
+            LastPlayerTool = ctx.Owner.LastPlayerTool,
+            ToolsLevels = ctx.Owner.ToolsLevels,
+            ToolsContent = ctx.Owner.ContentProvider.ToolsContent,
         }));
         AddDisposable(_view);
         _view.Load(null);
@@ -33,9 +33,7 @@ public sealed class ToolsButtonEntity : BaseDisposable
 
     public struct Ctx
     {
-        public required ReadOnlyReactiveProperty<ToolType> LastPlayerTool;
-        public required ReactiveDictionary<ToolType, int> ToolsLevels;
-        public required ContentProvider ContentProvider;
+        public required ToolsButtonCreatorEntity.Ctx Owner;
         public required Transform Parent;
     }
 }

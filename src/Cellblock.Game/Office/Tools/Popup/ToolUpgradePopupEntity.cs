@@ -24,10 +24,8 @@ public sealed class ToolUpgradePopupEntity : BaseDisposable
         var prefab = configured.RuntimeKeyIsValid() ? configured : new AssetReference(ToolUpgradePopupPrefab.Key);
         _view = new ViewLoader<ToolUpgradePopupView>(prefab, ctx.UICanvas, view => view.SetCtx(new ToolUpgradePopupView.Ctx
         {
-            OnPopupClosed = ctx.OnPopupClosed,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
+            Owner = ctx,
             Contents = Contents,
-            Screens = ctx.Screens,
         }));
         AddDisposable(_view);
         _view.Load(null);

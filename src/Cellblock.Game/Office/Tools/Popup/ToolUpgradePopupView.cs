@@ -41,29 +41,20 @@ public sealed class ToolUpgradePopupView : DisposableEngineComponent
     public RectTransform? lowerPart;
     public RectTransform? iconsRoot;
 
+    private readonly PopupLifeCycle _life = new(UIScreenType.ToolUpgradePopup);
     private Ctx _ctx;
     private Sequence? _sequence;
-    private bool _hiding;
-    private bool _closed;
 
     public ToolUpgradePopupContents? Contents => _ctx.Contents;
 
-    public bool IsHiding => _hiding;
+    public bool IsHiding => _life.IsHiding;
 
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
-        ctx.Screens.HideAnyScreenTrigger.SubscribeWithSkip(OnHideAnyScreen).AddTo(this);
+        _life.Bind(ctx.Owner.Screens.OnScreenHide, ctx.Owner.Screens.HideAnyScreenTrigger, Hide, Closed).AddTo(this);
         Fill(ctx.Contents);
         StartShow();
-    }
-
-    private void OnHideAnyScreen(UIScreenType type)
-    {
-        if (type == UIScreenType.ToolUpgradePopup)
-        {
-            Hide();
-        }
     }
 
     private void Fill(ToolUpgradePopupContents contents)
@@ -148,43 +139,35 @@ public sealed class ToolUpgradePopupView : DisposableEngineComponent
     }
 
     /// <summary>Fades out and closes; the screen is reported gone at once.</summary>
-    public void Hide()
+    public void Hide() => _life.ReportAndHide(_ctx.Owner.Screens.OnScreenHide, Fade);
+
+    private void Fade()
     {
-        if (_hiding)
+        if (!_life.BeginHide())
         {
             return;
         }
 
-        _hiding = true;
         _sequence?.Kill();
-        _ctx.Screens.OnScreenHide.Notify(UIScreenType.ToolUpgradePopup);
         if (canvasGroup is null)
         {
-            Close();
+            _life.Finish();
             return;
         }
 
-        canvasGroup.TweenAlpha(0f, FadeDuration).SetLink(SceneObject).OnComplete(Close);
+        canvasGroup.TweenAlpha(0f, FadeDuration).SetLink(SceneObject).OnComplete(_life.Finish);
     }
 
-    private void Close()
+    private void Closed()
     {
-        if (_closed)
-        {
-            return;
-        }
-
-        _closed = true;
-        var tutorial = _ctx.TutorialMultiProperty;
-        _ctx.OnPopupClosed.Notify();
+        var tutorial = _ctx.Owner.TutorialMultiProperty;
+        _ctx.Owner.OnPopupClosed.Notify();
         ToolUpgradePopupTutorial.OnPopupClosed(tutorial);
     }
 
     public struct Ctx
     {
-        public required ReactiveTrigger OnPopupClosed;
-        public required TutorialMultiProperty TutorialMultiProperty;
+        public required ToolUpgradePopupEntity.Ctx Owner;
         public required ToolUpgradePopupContents Contents;
-        public required UIReactivePropertiesHandler.Properties Screens;
     }
 }

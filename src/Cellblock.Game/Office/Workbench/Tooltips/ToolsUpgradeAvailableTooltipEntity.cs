@@ -18,11 +18,8 @@ public sealed class ToolsUpgradeAvailableTooltipEntity : ToolUpgradeTooltipEntit
     protected override void SetUp(ToolsUpgradeAvailableTooltipView view) => view.SetCtx(new ToolsUpgradeAvailableTooltipView.Ctx
     {
         ActiveCamera = _ctx.Level.ActiveCamera,
-        NextUpgradeLevel = _ctx.NextUpgradeLevel,
-        Position = _ctx.Position,
+        Owner = _ctx,
         ToolsContent = _ctx.Level.ContentProvider.ToolsContent,
-        Hide = _ctx.Hide,
-        OnHidden = _ctx.OnHidden,
     });
 
     public struct Ctx

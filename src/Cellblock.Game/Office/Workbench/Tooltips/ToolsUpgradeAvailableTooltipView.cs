@@ -22,9 +22,9 @@ public sealed class ToolsUpgradeAvailableTooltipView : ToolUpgradeTooltipView
 
     public void SetCtx(Ctx ctx)
     {
-        Begin(ctx.ActiveCamera, ctx.Position, ctx.Hide, ctx.OnHidden);
-        var tool = ctx.NextUpgradeLevel.ToolType;
-        var level = ctx.NextUpgradeLevel.Level;
+        Begin(ctx.ActiveCamera, ctx.Owner.Position, ctx.Owner.Hide, ctx.Owner.OnHidden);
+        var tool = ctx.Owner.NextUpgradeLevel.ToolType;
+        var level = ctx.Owner.NextUpgradeLevel.Level;
         var data = ToolLevelTable.Level(ctx.ToolsContent, tool, level);
         ToolUpgradeTooltipText.Icon(toolIcon, data);
         if (data is not null)
@@ -40,11 +40,8 @@ public sealed class ToolsUpgradeAvailableTooltipView : ToolUpgradeTooltipView
 
     public struct Ctx
     {
+        public required ToolsUpgradeAvailableTooltipEntity.Ctx Owner;
         public required ReadOnlyReactiveProperty<EngineCamera?> ActiveCamera;
-        public required ToolsUpgradePointStageConfig.ToolLevel NextUpgradeLevel;
-        public required Vector3 Position;
         public required ToolsContent ToolsContent;
-        public required IReadOnlyReactiveTrigger Hide;
-        public required ReactiveTrigger OnHidden;
     }
 }

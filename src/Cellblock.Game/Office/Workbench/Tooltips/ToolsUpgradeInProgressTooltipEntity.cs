@@ -20,13 +20,7 @@ public sealed class ToolsUpgradeInProgressTooltipEntity : ToolUpgradeTooltipEnti
 
     protected override void SetUp(ToolsUpgradeInProgressTooltipView view) => view.SetCtx(new ToolsUpgradeInProgressTooltipView.Ctx
     {
-        Level = _ctx.Level,
-        UpgradeTimeLeft = _ctx.UpgradeTimeLeft,
-        UpgradeTimeAnalyticsData = _ctx.UpgradeTimeAnalyticsData,
-        UpgradeLevel = _ctx.UpgradeLevel,
-        Position = _ctx.Position,
-        Hide = _ctx.Hide,
-        OnHidden = _ctx.OnHidden,
+        Owner = _ctx,
     });
 
     protected override void OnDispose() => _ctx.ToolsUpgradePointStateReactive.IsInProcess.Value = false;

@@ -45,57 +45,51 @@ public sealed class ToolsUpgradeInProgressTooltipView : ToolUpgradeTooltipView
         _onRewardedButtonClick.AddTo(this);
         _isFreeReward.AddTo(this);
         _timeLeft.AddTo(this);
-        Begin(ctx.Level.ActiveCamera, ctx.Position, ctx.Hide, ctx.OnHidden);
-        var tutorial = ctx.Level.TutorialMultiProperty;
+        Begin(ctx.Owner.Level.ActiveCamera, ctx.Owner.Position, ctx.Owner.Hide, ctx.Owner.OnHidden);
+        var tutorial = ctx.Owner.Level.TutorialMultiProperty;
         tutorial.CurrentTutorialSteps.ObserveReplace().Subscribe(this, static (_, view) => view.RefreshFreeReward()).AddTo(this);
         RefreshFreeReward();
         _onRewardedButtonClick.Subscribe(Skip).AddTo(this);
 
-        var tools = ctx.Level.ContentProvider.ToolsContent;
-        var level = ctx.UpgradeLevel.Level;
-        ToolUpgradeTooltipText.Icon(toolIcon, ToolLevelTable.Level(tools, ctx.UpgradeLevel.ToolType, level));
+        var tools = ctx.Owner.Level.ContentProvider.ToolsContent;
+        var level = ctx.Owner.UpgradeLevel.Level;
+        ToolUpgradeTooltipText.Icon(toolIcon, ToolLevelTable.Level(tools, ctx.Owner.UpgradeLevel.ToolType, level));
         levelText?.SetValue(LocalizationKey.tooltip_tool_upgrade_lvl, new[] { level });
-        ctx.UpgradeTimeLeft.Subscribe(this, static (seconds, view) => view._timeLeft.Value = seconds).AddTo(this);
+        ctx.Owner.UpgradeTimeLeft.Subscribe(this, static (seconds, view) => view._timeLeft.Value = seconds).AddTo(this);
         timer?.SetCtx(new UITimerView.Ctx { TimeLeft = _timeLeft, DisableOnComplete = false });
         skipText?.SetValue(LocalizationKey.tooltip_tool_upgrade_skip, new[] { tools.UpgradeRwSkip / 60 });
         rewardedButton?.SetCtx(new RewardedButtonView.Ctx
         {
-            OnAdClosed = ctx.Level.OnAdClosed,
+            OnAdClosed = ctx.Owner.Level.OnAdClosed,
             IsFreeReward = _isFreeReward,
-            ShowAdTrigger = ctx.Level.ShowAdTrigger,
+            ShowAdTrigger = ctx.Owner.Level.ShowAdTrigger,
             OnClick = _onRewardedButtonClick,
             RewardCount = 0,
             Placement = tools.RwPlacement,
-            RewardItemsMultiProperty = ctx.Level.RewardItemsMultiProperty,
-            AdsContent = ctx.Level.ContentProvider.AdsContent,
+            RewardItemsMultiProperty = ctx.Owner.Level.RewardItemsMultiProperty,
+            AdsContent = ctx.Owner.Level.ContentProvider.AdsContent,
         });
 
-        var context = ctx.Level.Analytics.RefreshAndSerialize();
-        ctx.Level.Sdk?.TrackRewardedOfferShown(tools.RwPlacement, context);
+        var context = ctx.Owner.Level.Analytics.RefreshAndSerialize();
+        ctx.Owner.Level.Sdk?.TrackRewardedOfferShown(tools.RwPlacement, context);
         Show();
         tutorialPointer?.SetActive(_isFreeReward.Value);
     }
 
     private void RefreshFreeReward()
     {
-        _isFreeReward.Value = ToolUpgradePopupTutorial.IsAt(_ctx.Level.TutorialMultiProperty, TutorialType.StartingPart0Segment2, TutorialStep.ShowSkipButton);
+        _isFreeReward.Value = ToolUpgradePopupTutorial.IsAt(_ctx.Owner.Level.TutorialMultiProperty, TutorialType.StartingPart0Segment2, TutorialStep.ShowSkipButton);
         tutorialPointer?.SetActive(_isFreeReward.Value);
     }
 
     private void Skip() => ToolLevelUpgradeSkip.Apply(
-        _ctx.Level.ContentProvider.ToolsContent.UpgradeRwSkip,
-        _ctx.UpgradeTimeLeft,
-        _ctx.UpgradeTimeAnalyticsData,
-        _ctx.Level.TutorialMultiProperty);
+        _ctx.Owner.Level.ContentProvider.ToolsContent.UpgradeRwSkip,
+        _ctx.Owner.UpgradeTimeLeft,
+        _ctx.Owner.UpgradeTimeAnalyticsData,
+        _ctx.Owner.Level.TutorialMultiProperty);
 
     public struct Ctx
     {
-        public required WorkbenchLevelContext Level;
-        public required ReactiveProperty<int> UpgradeTimeLeft;
-        public required ReactiveProperty<UpgradeTimeAnalyticsData> UpgradeTimeAnalyticsData;
-        public required ToolsUpgradePointStageConfig.ToolLevel UpgradeLevel;
-        public required Vector3 Position;
-        public required IReadOnlyReactiveTrigger Hide;
-        public required ReactiveTrigger OnHidden;
+        public required ToolsUpgradeInProgressTooltipEntity.Ctx Owner;
     }
 }

@@ -17,12 +17,7 @@ public sealed class ToolsUpgradeIsReadyTooltipEntity : ToolUpgradeTooltipEntity<
 
     protected override void SetUp(ToolsUpgradeIsReadyTooltipView view) => view.SetCtx(new ToolsUpgradeIsReadyTooltipView.Ctx
     {
-        Level = _ctx.Level,
-        OnClaimed = _ctx.OnClaimed,
-        UpgradeLevel = _ctx.UpgradeLevel,
-        Position = _ctx.Position,
-        Hide = _ctx.Hide,
-        OnHidden = _ctx.OnHidden,
+        Owner = _ctx,
     });
 
     public struct Ctx

@@ -27,16 +27,16 @@ public sealed class ToolsUpgradeIsReadyTooltipView : ToolUpgradeTooltipView
     private Ctx _ctx;
 
     /// <summary>What the claim button does.</summary>
-    public void Claim() => _ctx.OnClaimed.Notify();
+    public void Claim() => _ctx.Owner.OnClaimed.Notify();
 
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
-        Begin(ctx.Level.ActiveCamera, ctx.Position, ctx.Hide, ctx.OnHidden);
+        Begin(ctx.Owner.Level.ActiveCamera, ctx.Owner.Position, ctx.Owner.Hide, ctx.Owner.OnHidden);
         claimButton?.OnClick.Subscribe(Claim).AddTo(this);
-        var tools = ctx.Level.ContentProvider.ToolsContent;
-        ToolUpgradeTooltipText.Icon(toolIcon, ToolLevelTable.Level(tools, ctx.UpgradeLevel.ToolType, ctx.UpgradeLevel.Level));
-        levelText?.SetValue(LocalizationKey.tooltip_tool_upgrade_lvl, new[] { ctx.UpgradeLevel.Level });
+        var tools = ctx.Owner.Level.ContentProvider.ToolsContent;
+        ToolUpgradeTooltipText.Icon(toolIcon, ToolLevelTable.Level(tools, ctx.Owner.UpgradeLevel.ToolType, ctx.Owner.UpgradeLevel.Level));
+        levelText?.SetValue(LocalizationKey.tooltip_tool_upgrade_lvl, new[] { ctx.Owner.UpgradeLevel.Level });
         Transform.SetAsFirstSibling();
         SceneObject.SetActive(true);
         Show();
@@ -52,7 +52,7 @@ public sealed class ToolsUpgradeIsReadyTooltipView : ToolUpgradeTooltipView
             Bob(toolIcon.Transform, 10f);
         }
 
-        tutorialPointer?.SetActive(ToolUpgradePopupTutorial.IsAt(ctx.Level.TutorialMultiProperty, TutorialType.StartingPart0Segment2, TutorialStep.ShowClaimButton));
+        tutorialPointer?.SetActive(ToolUpgradePopupTutorial.IsAt(ctx.Owner.Level.TutorialMultiProperty, TutorialType.StartingPart0Segment2, TutorialStep.ShowClaimButton));
     }
 
     private void Bob(Transform target, float units) =>
@@ -60,11 +60,6 @@ public sealed class ToolsUpgradeIsReadyTooltipView : ToolUpgradeTooltipView
 
     public struct Ctx
     {
-        public required WorkbenchLevelContext Level;
-        public required ReactiveTrigger OnClaimed;
-        public required ToolsUpgradePointStageConfig.ToolLevel UpgradeLevel;
-        public required Vector3 Position;
-        public required IReadOnlyReactiveTrigger Hide;
-        public required ReactiveTrigger OnHidden;
+        public required ToolsUpgradeIsReadyTooltipEntity.Ctx Owner;
     }
 }

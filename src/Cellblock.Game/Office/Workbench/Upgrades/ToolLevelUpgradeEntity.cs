@@ -25,16 +25,16 @@ public sealed class ToolLevelUpgradeEntity : BaseDisposable
         AddDisposable(_setStateTrigger.SubscribeWithSkip(SetState));
         PM = new ToolLevelUpgradePM(new ToolLevelUpgradePM.Ctx
         {
-            ToolsLevels = ctx.Level.ToolsLevels,
+            ToolsLevels = ctx.Owner.Level.ToolsLevels,
             SetStateTrigger = _setStateTrigger,
             UpgradeTimeLeft = _upgradeTimeLeft,
-            IsCurrencyReceiverCreationBlocked = ctx.IsCurrencyReceiverCreationBlocked,
+            IsCurrencyReceiverCreationBlocked = ctx.Owner.IsCurrencyReceiverCreationBlocked,
             UpgradeTimeAnalyticsData = _upgradeTimeAnalyticsData,
-            Config = ctx.Config,
-            StageIndex = ctx.StageIndex,
-            UpgradePointID = ctx.UpgradePointID,
-            ToolsContent = ctx.Level.ContentProvider.ToolsContent,
-            Prefs = ctx.Level.Prefs,
+            Config = ctx.Owner.Config,
+            StageIndex = ctx.Owner.StageIndex,
+            UpgradePointID = ctx.Owner.UpgradePointID,
+            ToolsContent = ctx.Owner.Level.ContentProvider.ToolsContent,
+            Prefs = ctx.Owner.Level.Prefs,
         });
         AddDisposable(PM);
         AddDisposable(_setStateTrigger);
@@ -62,17 +62,17 @@ public sealed class ToolLevelUpgradeEntity : BaseDisposable
         var version = ++_stateVersion;
         var ctx = new UpgradeStateCtx
         {
-            Level = _ctx.Level,
-            OnPlayerStay = _ctx.OnPlayerStay,
-            OnPlayerExit = _ctx.OnPlayerExit,
+            Level = _ctx.Owner.Level,
+            OnPlayerStay = _ctx.Owner.OnPlayerStay,
+            OnPlayerExit = _ctx.Owner.OnPlayerExit,
             OnClaimed = _ctx.OnClaimed,
             SetStateTrigger = _setStateTrigger,
             UpgradeTimeLeft = _upgradeTimeLeft,
             UpgradeTimeAnalyticsData = _upgradeTimeAnalyticsData,
-            RoomPlayerStatusReactive = _ctx.RoomPlayerStatusReactive,
-            ToolsUpgradePointStateReactive = _ctx.ToolsUpgradePointStateReactive,
-            UpgradeLevel = _ctx.Config.UpgradeLevel,
-            Position = _ctx.Config.Position,
+            RoomPlayerStatusReactive = _ctx.Owner.RoomPlayerStatusReactive,
+            ToolsUpgradePointStateReactive = _ctx.Owner.ToolsUpgradePointStateReactive,
+            UpgradeLevel = _ctx.Owner.Config.UpgradeLevel,
+            Position = _ctx.Owner.Config.Position,
         };
         IDisposable state = type switch
         {
@@ -101,15 +101,7 @@ public sealed class ToolLevelUpgradeEntity : BaseDisposable
 
     public struct Ctx
     {
-        public required WorkbenchLevelContext Level;
-        public required IReadOnlyReactiveTrigger OnPlayerStay;
-        public required IReadOnlyReactiveTrigger OnPlayerExit;
-        public required ReactiveProperty<bool> IsCurrencyReceiverCreationBlocked;
+        public required ToolsUpgradePointStageEntity.Ctx Owner;
         public required ReactiveTrigger OnClaimed;
-        public required RoomPlayerStatusReactive RoomPlayerStatusReactive;
-        public required ToolsUpgradePointStateReactive ToolsUpgradePointStateReactive;
-        public required ToolsUpgradePointStageConfig Config;
-        public required int StageIndex;
-        public required string UpgradePointID;
     }
 }

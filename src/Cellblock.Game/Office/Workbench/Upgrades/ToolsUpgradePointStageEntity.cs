@@ -50,16 +50,8 @@ public sealed class ToolsUpgradePointStageEntity : BaseDisposable
         _claimSubscription = _onClaimed.Subscribe(DisposeUpgrade);
         Upgrade = new ToolLevelUpgradeEntity(new ToolLevelUpgradeEntity.Ctx
         {
-            Level = _ctx.Level,
-            OnPlayerStay = _ctx.OnPlayerStay,
-            OnPlayerExit = _ctx.OnPlayerExit,
-            IsCurrencyReceiverCreationBlocked = _ctx.IsCurrencyReceiverCreationBlocked,
+            Owner = _ctx,
             OnClaimed = _onClaimed,
-            RoomPlayerStatusReactive = _ctx.RoomPlayerStatusReactive,
-            ToolsUpgradePointStateReactive = _ctx.ToolsUpgradePointStateReactive,
-            Config = _ctx.Config,
-            StageIndex = _ctx.StageIndex,
-            UpgradePointID = _ctx.UpgradePointID,
         });
     }
 

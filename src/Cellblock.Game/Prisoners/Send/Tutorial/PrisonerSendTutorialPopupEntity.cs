@@ -21,10 +21,7 @@ public sealed class PrisonerSendTutorialPopupEntity : BaseEntity<PrisonerSendTut
     {
         _loader = new ViewLoader<PrisonerSendTutorialPopupView>(Context.PrefabRef, Context.UICanvas, view => view.SetCtx(new PrisonerSendTutorialPopupView.Ctx
         {
-            OnPopupClosed = Context.OnPopupClosed,
-            ScreenID = Context.ScreenID,
-            ContentProvider = Context.ContentProvider,
-            ScreenProperties = Context.ScreenProperties,
+            Owner = Context,
         }));
         AddDisposable(_loader);
         _loader.Load(null);

@@ -96,7 +96,7 @@ public sealed class PrisonerSendTutorialPopupView : DismissablePopupView, IAnima
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
-        BindDismissal(ctx.ScreenProperties, HideScreen, () => _ctx.OnPopupClosed?.Notify());
+        BindDismissal(ctx.Owner.ScreenProperties, HideScreen, () => _ctx.Owner.OnPopupClosed?.Notify());
         _satisfactionBarWidth = _progressBar?.Width ?? 0f;
         OnShow();
     }
@@ -196,7 +196,7 @@ public sealed class PrisonerSendTutorialPopupView : DismissablePopupView, IAnima
 
     public void UpdateImageColorAndSprite(float percentFilled)
     {
-        if (_ctx.ContentProvider is not { } provider)
+        if (_ctx.Owner.ContentProvider is not { } provider)
         {
             return;
         }
@@ -280,9 +280,6 @@ public sealed class PrisonerSendTutorialPopupView : DismissablePopupView, IAnima
 
     public struct Ctx
     {
-        public required ReactiveTrigger OnPopupClosed;
-        public required string ScreenID;
-        public required ContentProvider ContentProvider;
-        public required UIReactivePropertiesHandler.Properties ScreenProperties;
+        public required PrisonerSendTutorialPopupEntity.Ctx Owner;
     }
 }

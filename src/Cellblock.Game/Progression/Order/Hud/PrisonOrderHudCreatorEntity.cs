@@ -66,14 +66,7 @@ public sealed class PrisonOrderHudCreatorEntity : BaseEntity<PrisonOrderHudCreat
         var ctx = Context;
         _hud = new ViewLoader<PrisonOrderHudUIView>(ctx.PrisonOrderUIContent.HudPrefabRef, root, view => view.SetCtx(new PrisonOrderHudUIView.Ctx
         {
-            PrisonOrderUpdated = ctx.PrisonOrderUpdated,
-            PrisonOrder = ctx.PrisonOrder,
-            CurrentSituationOrderProblem = ctx.CurrentSituationOrderProblem,
-            OpenPrisonOrderPopupTrigger = ctx.OpenPrisonOrderPopupTrigger,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
-            UIItemsFlightMultiProperty = ctx.UIItemsFlightMultiProperty,
-            PrisonOrderContent = ctx.PrisonOrderContent,
-            Time = ctx.Time,
+            Owner = ctx,
         }));
         _hud.Load(null);
     }

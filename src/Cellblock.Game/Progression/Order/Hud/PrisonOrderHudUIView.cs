@@ -69,23 +69,23 @@ public sealed class PrisonOrderHudUIView : DisposableEngineComponent
     {
         _ctx = ctx;
         _hasCtx = true;
-        ctx.PrisonOrderUpdated.SubscribeWithSkip(UpdateUI).AddTo(this);
+        ctx.Owner.PrisonOrderUpdated.SubscribeWithSkip(UpdateUI).AddTo(this);
         OpenButton?.OnClick.Subscribe(OnOpenPrisonPopupButtonClicked).AddTo(this);
         _onApplyBounceTrigger.AddTo(this);
         _onApplyBounceTrigger.Subscribe(ApplyOrderIconBounce).AddTo(this);
-        ctx.TutorialMultiProperty.CurrentTutorialSteps.ObserveAdd().Subscribe(this, static (_, view) => view.OnTutorialStepsChanged()).AddTo(this);
-        ctx.TutorialMultiProperty.CurrentTutorialSteps.ObserveReplace().Subscribe(this, static (_, view) => view.OnTutorialStepsChanged()).AddTo(this);
+        ctx.Owner.TutorialMultiProperty.CurrentTutorialSteps.ObserveAdd().Subscribe(this, static (_, view) => view.OnTutorialStepsChanged()).AddTo(this);
+        ctx.Owner.TutorialMultiProperty.CurrentTutorialSteps.ObserveReplace().Subscribe(this, static (_, view) => view.OnTutorialStepsChanged()).AddTo(this);
         if (SetupHelper is not null)
         {
-            SetupHelper.SetupDashes(ctx.PrisonOrderContent);
-            _sections = SetupHelper.SetupScalers(ctx.PrisonOrderContent);
+            SetupHelper.SetupDashes(ctx.Owner.PrisonOrderContent);
+            _sections = SetupHelper.SetupScalers(ctx.Owner.PrisonOrderContent);
         }
 
-        Animation?.SetCtx(ctx.PrisonOrderContent);
-        UpdateUI(ctx.PrisonOrder.CurrentValue);
+        Animation?.SetCtx(ctx.Owner.PrisonOrderContent);
+        UpdateUI(ctx.Owner.PrisonOrder.CurrentValue);
         SetItemReceiverData();
-        ctx.CurrentSituationOrderProblem.Subscribe(this, static (problem, view) => view.SetSituationProblem(problem)).AddTo(this);
-        Observable.Timer(TimeSpan.FromSeconds(TutorialCheckDelay), ctx.Time).Subscribe(this, static (_, view) => view.CheckHudTutorialStep()).AddTo(this);
+        ctx.Owner.CurrentSituationOrderProblem.Subscribe(this, static (problem, view) => view.SetSituationProblem(problem)).AddTo(this);
+        Observable.Timer(TimeSpan.FromSeconds(TutorialCheckDelay), ctx.Owner.Time).Subscribe(this, static (_, view) => view.CheckHudTutorialStep()).AddTo(this);
     }
 
     public void UpdateUI(PrisonOrderData record)
@@ -174,11 +174,11 @@ public sealed class PrisonOrderHudUIView : DisposableEngineComponent
         {
             ItemFlightRoot = FlightRoot ?? Transform,
             ReceiverId = SceneObject.InstanceId.ToString(CultureInfo.InvariantCulture),
-            TargetItemId = _ctx.PrisonOrderContent.OrderRewardItem?.InventoryItemID ?? string.Empty,
+            TargetItemId = _ctx.Owner.PrisonOrderContent.OrderRewardItem?.InventoryItemID ?? string.Empty,
             ItemFlightSettings = FlightSettings,
             OnApplyBounceTrigger = _onApplyBounceTrigger,
         };
-        _ctx.UIItemsFlightMultiProperty.ItemReceivers.Add(_receiverData);
+        _ctx.Owner.UIItemsFlightMultiProperty.ItemReceivers.Add(_receiverData);
     }
 
     /// <summary>A landing icon: a playing bounce stops and a new one starts from the current scale.</summary>
@@ -200,7 +200,7 @@ public sealed class PrisonOrderHudUIView : DisposableEngineComponent
 
     public void OnOpenPrisonPopupButtonClicked()
     {
-        _ctx.OpenPrisonOrderPopupTrigger.Notify();
+        _ctx.Owner.OpenPrisonOrderPopupTrigger.Notify();
         if (CurrentOrderStep() == TutorialStep.PrisonOrderHudClick)
         {
             CompleteHudClickTutorialStep();
@@ -211,7 +211,7 @@ public sealed class PrisonOrderHudUIView : DisposableEngineComponent
     {
         if (CurrentOrderStep() == TutorialStep.ShowPrisonOrderHudUI)
         {
-            _ctx.TutorialMultiProperty.OnTutorialStepCompleted.Notify(TutorialStep.ShowPrisonOrderHudUI);
+            _ctx.Owner.TutorialMultiProperty.OnTutorialStepCompleted.Notify(TutorialStep.ShowPrisonOrderHudUI);
         }
         else
         {
@@ -230,25 +230,25 @@ public sealed class PrisonOrderHudUIView : DisposableEngineComponent
     private void ExecuteHudClickTutorialStep()
     {
         _hudClickOverlayStarted = true;
-        _ctx.TutorialMultiProperty.CreateUiTutorialOverlayTrigger.Notify(Overlay());
+        _ctx.Owner.TutorialMultiProperty.CreateUiTutorialOverlayTrigger.Notify(Overlay());
     }
 
     private void CompleteHudClickTutorialStep()
     {
-        _ctx.TutorialMultiProperty.HideUiTutorialOverlayTrigger.Notify(Overlay());
-        _ctx.TutorialMultiProperty.OnTutorialStepCompleted.Notify(TutorialStep.PrisonOrderHudClick);
+        _ctx.Owner.TutorialMultiProperty.HideUiTutorialOverlayTrigger.Notify(Overlay());
+        _ctx.Owner.TutorialMultiProperty.OnTutorialStepCompleted.Notify(TutorialStep.PrisonOrderHudClick);
     }
 
     private UiTutorialOverlayInfo Overlay() => new(SceneObject, (TutorialFingerAnchor ?? Transform).Position, false);
 
     private TutorialStep? CurrentOrderStep() =>
-        _ctx.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.PrisonOrder, out var step) ? step : null;
+        _ctx.Owner.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.PrisonOrder, out var step) ? step : null;
 
     public override void Dispose()
     {
         if (_hasCtx && _receiverData is not null)
         {
-            _ctx.UIItemsFlightMultiProperty.ItemReceivers.Remove(_receiverData);
+            _ctx.Owner.UIItemsFlightMultiProperty.ItemReceivers.Remove(_receiverData);
             _receiverData = null;
         }
 
@@ -257,13 +257,6 @@ public sealed class PrisonOrderHudUIView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public required IReadOnlyReactiveEvent<PrisonOrderData> PrisonOrderUpdated;
-        public required ReadOnlyReactiveProperty<PrisonOrderData> PrisonOrder;
-        public required ReadOnlyReactiveProperty<SituationOrderProblemsData?> CurrentSituationOrderProblem;
-        public required ReactiveTrigger OpenPrisonOrderPopupTrigger;
-        public required TutorialMultiProperty TutorialMultiProperty;
-        public required UIItemsFlightMultiProperty UIItemsFlightMultiProperty;
-        public required PrisonOrderContent PrisonOrderContent;
-        public required TimeProvider Time;
+        public required PrisonOrderHudCreatorEntity.Ctx Owner;
     }
 }

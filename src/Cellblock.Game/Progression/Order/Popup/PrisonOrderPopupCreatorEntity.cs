@@ -82,7 +82,7 @@ public sealed class PrisonOrderPopupCreatorEntity : BaseEntity<PrisonOrderPopupC
             OnAdditionalOrderClicked = _onAdditionalOrderClicked,
             PrisonOrder = ctx.PrisonOrder,
             IsPopupShown = _isPopupShown,
-            AnalyticsContext = ctx.AnalyticsContext,
+            AnalyticsContext = ctx.Level.AnalyticsContext,
             ShowInfoPopupTrigger = _showInfoPopupTrigger,
             ClosePrisonOrderPopup = _closePrisonOrderPopup,
             RespawnProblemsUI = _respawnProblemsUI,
@@ -92,13 +92,13 @@ public sealed class PrisonOrderPopupCreatorEntity : BaseEntity<PrisonOrderPopupC
             AdditionalOrderForRw = ctx.AdditionalOrderForRw,
             AdditionalOrderForRwTimeLeft = _additionalOrderForRwTimeLeft,
             AdditionalOrderForActivatedRwValue = _additionalOrderForActivatedRwValue,
-            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
-            PrisonOrderContent = ctx.PrisonOrderContent,
-            ScreenProperties = ctx.ScreenProperties,
-            Prefs = ctx.Prefs,
-            Sdk = ctx.Sdk,
-            Time = ctx.Time,
-            Frames = ctx.Frames,
+            UpdateAnalyticsContext = ctx.Level.UpdateAnalyticsContext,
+            PrisonOrderContent = ctx.Level.PrisonOrderContent,
+            ScreenProperties = ctx.Level.ScreenProperties,
+            Prefs = ctx.Level.Prefs,
+            Sdk = ctx.Level.Sdk,
+            Time = ctx.Level.Time,
+            Frames = ctx.Level.Frames,
         });
         AddDisposable(PM);
     }
@@ -109,36 +109,25 @@ public sealed class PrisonOrderPopupCreatorEntity : BaseEntity<PrisonOrderPopupC
         if (!_blocking)
         {
             _blocking = true;
-            Context.OnInputBlockerInvoked.Notify(ID);
+            Context.Level.OnInputBlockerInvoked.Notify(ID);
         }
 
         var ctx = Context;
-        _popup = new ViewLoader<PrisonOrderPopupView>(ctx.PrisonOrderUIContent.ScreenPrefabRef, ctx.UICanvas, view =>
+        _popup = new ViewLoader<PrisonOrderPopupView>(ctx.Level.PrisonOrderUIContent.ScreenPrefabRef, ctx.Level.UICanvas, view =>
         {
             view.SetCtx(new PrisonOrderPopupView.Ctx
             {
-                PrisonOrder = ctx.PrisonOrder,
-                PrisonOrderUpdated = ctx.PrisonOrderUpdated,
+                Owner = ctx,
                 IsAdditionalOrderActive = _isAdditionalOrderActive,
                 DisposeScreenPopup = _disposeScreenPopup,
                 AdditionalOrderForRwTimeLeft = _additionalOrderForRwTimeLeft,
                 ClosePrisonOrderPopup = _closePrisonOrderPopup,
-                AnalyticsContext = ctx.AnalyticsContext,
                 AdditionalOrderForRwValue = _additionalOrderForActivatedRwValue,
-                OnAdClosed = ctx.OnAdClosed,
-                ShowAdTrigger = ctx.ShowAdTrigger,
                 ShowInfoPopupTrigger = _showInfoPopupTrigger,
                 OnPopupClosed = _onPopupClosed,
                 OnAdditionalOrderClicked = _onAdditionalOrderClicked,
                 ParentForProblems = _parentForProblems,
-                UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
                 ID = ID,
-                PrisonOrderContent = ctx.PrisonOrderContent,
-                PrisonOrderUIContent = ctx.PrisonOrderUIContent,
-                ScreenProperties = ctx.ScreenProperties,
-                RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
-                AdsContent = ctx.AdsContent,
-                Sdk = ctx.Sdk,
             });
             _isPopupShown.Value = true;
         });
@@ -166,20 +155,15 @@ public sealed class PrisonOrderPopupCreatorEntity : BaseEntity<PrisonOrderPopupC
         var onHidden = new ReactiveTrigger();
         var row = new PrisonOrderProblemsUIEntity(new PrisonOrderProblemsUIEntity.Ctx
         {
-            AnalyticsContext = ctx.AnalyticsContext,
+            Level = ctx.Level,
             HideAnyProblemUITrigger = _hideAnyProblemUITrigger,
             ParentTransform = _parentForProblems,
             ClosePrisonOrderPopup = _closePrisonOrderPopup,
             OnHidden = onHidden,
-            UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
-            TutorialMultiProperty = ctx.TutorialMultiProperty,
             OrderProblemUIData = data,
-            PrefabRef = ctx.PrisonOrderUIContent.OrderProblemPrefab,
+            PrefabRef = ctx.Level.PrisonOrderUIContent.OrderProblemPrefab,
             OrderProblemsType = type,
             HierarchyIndex = index,
-            Sdk = ctx.Sdk,
-            Time = ctx.Time,
-            Frames = ctx.Frames,
         });
         AddDisposable(onHidden);
         AddDisposable(row);
@@ -193,7 +177,7 @@ public sealed class PrisonOrderPopupCreatorEntity : BaseEntity<PrisonOrderPopupC
         if (_blocking)
         {
             _blocking = false;
-            Context.OnInputBlockerDisposed.Notify(ID);
+            Context.Level.OnInputBlockerDisposed.Notify(ID);
         }
 
         _isPopupShown.Value = false;
@@ -207,29 +191,13 @@ public sealed class PrisonOrderPopupCreatorEntity : BaseEntity<PrisonOrderPopupC
 
     public struct Ctx
     {
+        public required PrisonOrderLinks Level;
         public required ReactiveTrigger OpenPrisonOrderPopupTrigger;
         public required ReactiveDictionary<SituationOrderProblemType, SituationOrderProblemsData> AllSituationOrderProblems;
         public required ReactiveCollection<UpgradeOrderProblemsData> AllUpgradeOrderProblems;
         public required ReadOnlyReactiveProperty<PrisonOrderData> PrisonOrder;
-        public required IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
         public required IReadOnlyReactiveEvent<PrisonOrderData> PrisonOrderUpdated;
-        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
         public required ReactiveProperty<SituationOrderProblemsData?> CurrentSituationOrderProblem;
         public required ReactiveProperty<float> AdditionalOrderForRw;
-        public required ReactiveEvent<AdRequestInfo> ShowAdTrigger;
-        public required ReactiveEvent<string> OnInputBlockerInvoked;
-        public required ReactiveEvent<string> OnInputBlockerDisposed;
-        public required ReactiveTrigger UpdateAnalyticsContext;
-        public required TutorialMultiProperty TutorialMultiProperty;
-        public required PrisonOrderContent PrisonOrderContent;
-        public required PrisonOrderUIContent PrisonOrderUIContent;
-        public required Transform UICanvas;
-        public required UIReactivePropertiesHandler.Properties ScreenProperties;
-        public required RewardItemsMultiProperty RewardItemsMultiProperty;
-        public required Cellblock.Game.Monetisation.Content.AdsContent AdsContent;
-        public required CustomPrefs Prefs;
-        public IPublisherSdk? Sdk;
-        public required TimeProvider Time;
-        public required FrameProvider Frames;
     }
 }

@@ -96,35 +96,35 @@ public sealed class PrisonOrderPopupView : DisposableEngineComponent
         ctx.ParentForProblems.Value = RowsRoot;
         if (SetupHelper is not null)
         {
-            _sections = SetupHelper.SetupItems(ctx.PrisonOrderContent);
+            _sections = SetupHelper.SetupItems(ctx.Owner.Level.PrisonOrderContent);
         }
 
-        Animation?.SetCtx(ctx.PrisonOrderContent);
+        Animation?.SetCtx(ctx.Owner.Level.PrisonOrderContent);
         CloseButton?.OnClick.Subscribe(Hide).AddTo(this);
         ctx.ClosePrisonOrderPopup.Subscribe(Hide).AddTo(this);
         ctx.DisposeScreenPopup.Subscribe(Hide).AddTo(this);
-        _life.Bind(ctx.ScreenProperties.OnScreenHide, ctx.ScreenProperties.HideAnyScreenTrigger, Hide, ctx.OnPopupClosed.Notify).AddTo(this);
+        _life.Bind(ctx.Owner.Level.ScreenProperties.OnScreenHide, ctx.Owner.Level.ScreenProperties.HideAnyScreenTrigger, Hide, ctx.OnPopupClosed.Notify).AddTo(this);
         InfoButton?.OnClick.Subscribe(ctx.ShowInfoPopupTrigger.Notify).AddTo(this);
         ctx.IsAdditionalOrderActive.Subscribe(this, static (active, view) => view.SetAdditionalOrderPanelVisual(active)).AddTo(this);
         ctx.AdditionalOrderForRwTimeLeft.Subscribe(this, static (_, view) => view.UpdateTimerUI()).AddTo(this);
-        ctx.PrisonOrderUpdated.SubscribeWithSkip(UpdateUI).AddTo(this);
+        ctx.Owner.PrisonOrderUpdated.SubscribeWithSkip(UpdateUI).AddTo(this);
         _onRewardedClick.Subscribe(ctx.OnAdditionalOrderClicked.Notify).AddTo(this);
-        UpdateUI(ctx.PrisonOrder.CurrentValue);
+        UpdateUI(ctx.Owner.PrisonOrder.CurrentValue);
         UpdateTimerUI();
         RewardedButton?.SetCtx(new RewardedButtonView.Ctx
         {
-            ShowAdTrigger = ctx.ShowAdTrigger,
-            OnAdClosed = ctx.OnAdClosed,
+            ShowAdTrigger = ctx.Owner.Level.ShowAdTrigger,
+            OnAdClosed = ctx.Owner.Level.OnAdClosed,
             OnClick = _onRewardedClick,
             OnAddClicked = _onAddClicked,
             TextProperty = _buttonText,
-            RewardCount = (int)(ctx.PrisonOrderContent.RwAdditionalOrder * 60f),
-            Placement = ctx.PrisonOrderUIContent.Placement,
-            RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
-            AdsContent = ctx.AdsContent,
+            RewardCount = (int)(ctx.Owner.Level.PrisonOrderContent.RwAdditionalOrder * 60f),
+            Placement = ctx.Owner.Level.PrisonOrderUIContent.Placement,
+            RewardItemsMultiProperty = ctx.Owner.Level.RewardItemsMultiProperty,
+            AdsContent = ctx.Owner.Level.AdsContent,
         });
-        ctx.UpdateAnalyticsContext.Notify();
-        ctx.Sdk?.TrackRewardedOfferShown(ctx.PrisonOrderUIContent.Placement, JsonConvert.SerializeObject(ctx.AnalyticsContext.CurrentValue));
+        ctx.Owner.Level.UpdateAnalyticsContext.Notify();
+        ctx.Owner.Level.Sdk?.TrackRewardedOfferShown(ctx.Owner.Level.PrisonOrderUIContent.Placement, JsonConvert.SerializeObject(ctx.Owner.Level.AnalyticsContext.CurrentValue));
         if (Group is not null)
         {
             Group.Alpha = 0f;
@@ -157,7 +157,7 @@ public sealed class PrisonOrderPopupView : DisposableEngineComponent
     private void SetAdditionalOrderPanelVisual(bool active)
     {
         UpdateTimerUI();
-        var duration = _ctx.PrisonOrderContent.RwBonusDuration;
+        var duration = _ctx.Owner.Level.PrisonOrderContent.RwBonusDuration;
         _buttonText.Value = active
             ? "+" + LocalizedText.GetLocalizedText(LocalizationKey.rv_2min).Replace("{n}", ((int)Math.Round(duration / 60.0, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture))
             : LocalizedText.GetLocalizedText(LocalizationKey.rv_free);
@@ -171,7 +171,7 @@ public sealed class PrisonOrderPopupView : DisposableEngineComponent
         }
 
         var left = _ctx.AdditionalOrderForRwTimeLeft.Value;
-        var seconds = left > 0f ? (int)Math.Ceiling(left) : _ctx.PrisonOrderContent.RwBonusDuration;
+        var seconds = left > 0f ? (int)Math.Ceiling(left) : _ctx.Owner.Level.PrisonOrderContent.RwBonusDuration;
         TimerText.Color = left > 0f ? TimerActiveColor : TimerInactiveColor;
         TimerText.SetValue(TimeText(seconds));
     }
@@ -204,27 +204,16 @@ public sealed class PrisonOrderPopupView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public required ReadOnlyReactiveProperty<PrisonOrderData> PrisonOrder;
-        public required IReadOnlyReactiveEvent<PrisonOrderData> PrisonOrderUpdated;
+        public required PrisonOrderPopupCreatorEntity.Ctx Owner;
         public required ReadOnlyReactiveProperty<bool> IsAdditionalOrderActive;
         public required IReadOnlyReactiveTrigger DisposeScreenPopup;
         public required ReactiveProperty<float> AdditionalOrderForRwTimeLeft;
         public required IReadOnlyReactiveTrigger ClosePrisonOrderPopup;
-        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
         public required ReadOnlyReactiveProperty<float> AdditionalOrderForRwValue;
-        public required IReadOnlyReactiveEvent<AdClosedInfo> OnAdClosed;
-        public required ReactiveEvent<AdRequestInfo> ShowAdTrigger;
         public required ReactiveTrigger ShowInfoPopupTrigger;
         public required ReactiveTrigger OnPopupClosed;
         public required ReactiveTrigger OnAdditionalOrderClicked;
         public required ReactiveProperty<Transform?> ParentForProblems;
-        public required ReactiveTrigger UpdateAnalyticsContext;
         public required string ID;
-        public required PrisonOrderContent PrisonOrderContent;
-        public required PrisonOrderUIContent PrisonOrderUIContent;
-        public required UIReactivePropertiesHandler.Properties ScreenProperties;
-        public required RewardItemsMultiProperty RewardItemsMultiProperty;
-        public required Cellblock.Game.Monetisation.Content.AdsContent AdsContent;
-        public IPublisherSdk? Sdk;
     }
 }

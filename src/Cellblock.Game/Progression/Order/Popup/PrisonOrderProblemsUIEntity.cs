@@ -26,7 +26,7 @@ public sealed class PrisonOrderProblemsUIEntity : BaseDisposable
     {
         _ctx = ctx;
         AddDisposable(ctx.HideAnyProblemUITrigger.Subscribe(OnHideBeforeView));
-        _waitForParent = Observable.EveryUpdate(ctx.Frames).Subscribe(this, static (_, entity) => entity.CheckParent());
+        _waitForParent = Observable.EveryUpdate(ctx.Level.Frames).Subscribe(this, static (_, entity) => entity.CheckParent());
         AddDisposable(R3.Disposable.Create(this, static entity => entity._waitForParent?.Dispose()));
         CheckParent();
     }
@@ -81,35 +81,25 @@ public sealed class PrisonOrderProblemsUIEntity : BaseDisposable
         View = instance.GetComponent<PrisonOrderProblemsUIView>();
         View?.SetCtx(new PrisonOrderProblemsUIView.Ctx
         {
-            HideAnyProblemUITrigger = _ctx.HideAnyProblemUITrigger,
-            AnalyticsContext = _ctx.AnalyticsContext,
-            ClosePrisonOrderPopup = _ctx.ClosePrisonOrderPopup,
-            OnHidden = _ctx.OnHidden,
-            UpdateAnalyticsContext = _ctx.UpdateAnalyticsContext,
-            TutorialMultiProperty = _ctx.TutorialMultiProperty,
-            OrderProblemsType = _ctx.OrderProblemsType,
-            OrderProblemUIData = _ctx.OrderProblemUIData,
-            HierarchyIndex = _ctx.HierarchyIndex,
-            Sdk = _ctx.Sdk,
-            Time = _ctx.Time,
+            Owner = _ctx,
+            AnalyticsContext = _ctx.Level.AnalyticsContext,
+            UpdateAnalyticsContext = _ctx.Level.UpdateAnalyticsContext,
+            TutorialMultiProperty = _ctx.Level.TutorialMultiProperty,
+            Sdk = _ctx.Level.Sdk,
+            Time = _ctx.Level.Time,
         });
     }
 
     public struct Ctx
     {
-        public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
+        public required PrisonOrderLinks Level;
         public required IReadOnlyReactiveTrigger HideAnyProblemUITrigger;
         public required ReadOnlyReactiveProperty<Transform?> ParentTransform;
         public required ReactiveTrigger ClosePrisonOrderPopup;
         public required ReactiveTrigger OnHidden;
-        public required ReactiveTrigger UpdateAnalyticsContext;
-        public required TutorialMultiProperty TutorialMultiProperty;
         public required OrderProblemUIBaseData OrderProblemUIData;
         public required AssetReference PrefabRef;
         public required OrderProblemsControllerEntity.OrderProblemsTypes OrderProblemsType;
         public required int HierarchyIndex;
-        public IPublisherSdk? Sdk;
-        public required TimeProvider Time;
-        public required FrameProvider Frames;
     }
 }

@@ -39,26 +39,26 @@ public sealed class PrisonOrderProblemsUIView : DisposableEngineComponent
 
     public float DelayBetweenProblems { get; set; } = 0.05f;
 
-    public OrderProblemUIBaseData? Data => _ctx.OrderProblemUIData;
+    public OrderProblemUIBaseData? Data => _ctx.Owner.OrderProblemUIData;
 
     public bool IsHidden { get; private set; }
 
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
-        Title?.SetValue(ctx.OrderProblemUIData.TittleText);
+        Title?.SetValue(ctx.Owner.OrderProblemUIData.TittleText);
         GoButton?.OnClick.Subscribe(OnGoToProblemButtonClicked).AddTo(this);
-        ctx.HideAnyProblemUITrigger.Subscribe(Hide).AddTo(this);
-        var gain = ctx.OrderProblemUIData.AdditionalOrderValue;
+        ctx.Owner.HideAnyProblemUITrigger.Subscribe(Hide).AddTo(this);
+        var gain = ctx.Owner.OrderProblemUIData.AdditionalOrderValue;
         BonusMark?.SetActive(gain > 0f);
         BonusText?.SetValue("+" + PrisonOrderPopupView.PerMinute(gain).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        WarningMark?.SetActive(ctx.OrderProblemsType == OrderProblemsControllerEntity.OrderProblemsTypes.Situation);
+        WarningMark?.SetActive(ctx.Owner.OrderProblemsType == OrderProblemsControllerEntity.OrderProblemsTypes.Situation);
         if (Background is not null)
         {
-            Background.Color = ctx.OrderProblemsType == OrderProblemsControllerEntity.OrderProblemsTypes.Situation ? SituationBackground : UpgradeBackground;
+            Background.Color = ctx.Owner.OrderProblemsType == OrderProblemsControllerEntity.OrderProblemsTypes.Situation ? SituationBackground : UpgradeBackground;
         }
 
-        if (CurrentOrderStep() == TutorialStep.HireGuardClick && ctx.OrderProblemUIData.StageType == StageType.AddGuarder)
+        if (CurrentOrderStep() == TutorialStep.HireGuardClick && ctx.Owner.OrderProblemUIData.StageType == StageType.AddGuarder)
         {
             Observable.Timer(TimeSpan.FromSeconds(TutorialOverlayDelay), ctx.Time).Subscribe(this, static (_, row) => row.ShowHireTutorial()).AddTo(this);
         }
@@ -84,15 +84,15 @@ public sealed class PrisonOrderProblemsUIView : DisposableEngineComponent
         }
 
         SendGoTapAnalyticsEvent();
-        var data = _ctx.OrderProblemUIData;
+        var data = _ctx.Owner.OrderProblemUIData;
         data.GoToProblemTrigger.Notify(data.ID ?? string.Empty);
-        _ctx.ClosePrisonOrderPopup.Notify();
+        _ctx.Owner.ClosePrisonOrderPopup.Notify();
     }
 
     public void SendGoTapAnalyticsEvent()
     {
         _ctx.UpdateAnalyticsContext.Notify();
-        _ctx.Sdk?.TrackEvent(TapEvent, _ctx.OrderProblemUIData.AnalyticsTag, JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
+        _ctx.Sdk?.TrackEvent(TapEvent, _ctx.Owner.OrderProblemUIData.AnalyticsTag, JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
     }
 
     /// <summary>The row leaves the layout.</summary>
@@ -100,7 +100,7 @@ public sealed class PrisonOrderProblemsUIView : DisposableEngineComponent
     {
         IsHidden = true;
         SceneObject.SetActive(false);
-        _ctx.OnHidden.Notify();
+        _ctx.Owner.OnHidden.Notify();
     }
 
     private TutorialStep? CurrentOrderStep() =>
@@ -108,15 +108,10 @@ public sealed class PrisonOrderProblemsUIView : DisposableEngineComponent
 
     public struct Ctx
     {
-        public required IReadOnlyReactiveTrigger HideAnyProblemUITrigger;
+        public required PrisonOrderProblemsUIEntity.Ctx Owner;
         public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
-        public required ReactiveTrigger ClosePrisonOrderPopup;
-        public required ReactiveTrigger OnHidden;
         public required ReactiveTrigger UpdateAnalyticsContext;
         public required TutorialMultiProperty TutorialMultiProperty;
-        public required OrderProblemsControllerEntity.OrderProblemsTypes OrderProblemsType;
-        public required OrderProblemUIBaseData OrderProblemUIData;
-        public required int HierarchyIndex;
         public IPublisherSdk? Sdk;
         public required TimeProvider Time;
     }

@@ -21,9 +21,7 @@ public sealed class PrisonOrderTutorialPopupEntity : BaseEntity<PrisonOrderTutor
     {
         _loader = new ViewLoader<PrisonOrderTutorialPopupView>(Context.PrefabRef, Context.UICanvas, view => view.SetCtx(new PrisonOrderTutorialPopupView.Ctx
         {
-            OnPopupClosed = Context.OnPopupClosed,
-            TutorialMultiProperty = Context.TutorialMultiProperty,
-            ScreenProperties = Context.ScreenProperties,
+            Owner = Context,
         }));
         AddDisposable(_loader);
         _loader.Load(null);

@@ -25,11 +25,11 @@ public sealed class PrisonOrderTutorialPopupView : DismissablePopupView
     public void SetCtx(Ctx ctx)
     {
         _ctx = ctx;
-        BindDismissal(ctx.ScreenProperties, HideScreen, () =>
+        BindDismissal(ctx.Owner.ScreenProperties, HideScreen, () =>
         {
-            _ctx.OnPopupClosed?.Notify();
+            _ctx.Owner.OnPopupClosed?.Notify();
             // Outside the tutorial (the info button) nobody counts this.
-            _ctx.TutorialMultiProperty?.OnTutorialStepCompleted.Notify(TutorialStep.ShowPrisonOrderTutorialPopup);
+            _ctx.Owner.TutorialMultiProperty?.OnTutorialStepCompleted.Notify(TutorialStep.ShowPrisonOrderTutorialPopup);
         });
         OnShow();
     }
@@ -42,8 +42,6 @@ public sealed class PrisonOrderTutorialPopupView : DismissablePopupView
 
     public struct Ctx
     {
-        public required ReactiveTrigger OnPopupClosed;
-        public required TutorialMultiProperty TutorialMultiProperty;
-        public required UIReactivePropertiesHandler.Properties ScreenProperties;
+        public required PrisonOrderTutorialPopupEntity.Ctx Owner;
     }
 }

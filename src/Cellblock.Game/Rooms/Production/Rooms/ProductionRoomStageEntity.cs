@@ -12,30 +12,14 @@ namespace Cellblock.Game.Rooms.Production.Rooms;
 /// <summary>One bought stage of a production room: its stations, its destructible objects with their drops, and its model.</summary>
 public sealed class ProductionRoomStageEntity : BaseEntity<ProductionRoomStageEntity.Ctx>
 {
-    private readonly ReactiveEvent<CreateDropItemData> _createDropItem = new();
-    private readonly ReactiveEvent<IDisposable> _destroyTrigger = new();
-    private readonly OwnedDrops _drops = new();
     private readonly List<ProductionStationEntity> _stations = new();
-    private readonly List<DestructibleObjectEntity> _objects = new();
+    private StageDestructibleObjects? _destructibles;
 
     protected override void Initialize()
     {
         var ctx = Context;
         var shared = ctx.Shared;
         var config = ctx.ProductionRoomStageConfig;
-        AddDisposable(_createDropItem);
-        AddDisposable(_destroyTrigger);
-        AddDisposable(_drops);
-        AddDisposable(_createDropItem.SubscribeWithSkip(CreateDrop));
-        AddDisposable(_destroyTrigger.SubscribeWithSkip(disposable =>
-        {
-            if (disposable is DestructibleObjectEntity entity)
-            {
-                _objects.Remove(entity);
-            }
-
-            disposable.Dispose();
-        }));
         AddDisposable(R3.Disposable.Create(this, static stage => stage.DisposeChildren()));
 
         foreach (var station in config.Stations)
@@ -50,30 +34,18 @@ public sealed class ProductionRoomStageEntity : BaseEntity<ProductionRoomStageEn
 
         if (shared.Office is { } office)
         {
-            foreach (var destructible in config.DestructibleObjectConfigs)
+            _destructibles = new StageDestructibleObjects(new StageDestructibleObjects.Ctx
             {
-                _objects.Add(new DestructibleObjectEntity(new DestructibleObjectEntity.Ctx
-                {
-                    ActiveCamera = shared.ActiveCamera,
-                    ToolsLevels = office.ToolsLevels,
-                    CollectMoneyItem = shared.CollectMoneyItem,
-                    DestroyTrigger = _destroyTrigger,
-                    CreateDropItem = _createDropItem,
-                    DestructibleObjectDestroyed = office.DestructibleObjectDestroyed,
-                    DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
-                    TutorialMultiProperty = shared.TutorialMultiProperty,
-                    CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
-                    PlayerPosition = office.PlayerPosition,
-                    PlayerTransform = shared.PlayerTransform,
-                    ShowAllDestructibleObjects = ctx.ShowDestructibleObjects,
-                    AreaID = ctx.RoomID,
-                    Config = destructible,
-                    ContentProvider = shared.ContentProvider,
-                    UICanvas = office.UICanvas,
-                    Feedback = office.Feedback,
-                    Random = office.Random,
-                }));
-            }
+                Office = office,
+                Services = shared.Services,
+                CollectMoneyItem = shared.CollectMoneyItem,
+                ContentProvider = shared.ContentProvider,
+                DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
+                ShowAllDestructibleObjects = ctx.ShowDestructibleObjects,
+                AreaID = ctx.RoomID,
+                Configs = config.DestructibleObjectConfigs,
+                DropItemFactory = shared.DropItemFactory,
+            });
         }
 
         if (config.PrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
@@ -86,15 +58,7 @@ public sealed class ProductionRoomStageEntity : BaseEntity<ProductionRoomStageEn
 
     public IReadOnlyList<ProductionStationEntity> Stations => _stations;
 
-    public IReadOnlyList<DestructibleObjectEntity> DestructibleObjects => _objects;
-
-    private void CreateDrop(CreateDropItemData data)
-    {
-        if (!Disposed && Context.Shared.DropItemFactory is { } factory)
-        {
-            _drops.Add(factory.CreateDropItemEntity(data));
-        }
-    }
+    public IReadOnlyList<DestructibleObjectEntity> DestructibleObjects => _destructibles?.Objects ?? Array.Empty<DestructibleObjectEntity>();
 
     private void DisposeChildren()
     {
@@ -103,12 +67,7 @@ public sealed class ProductionRoomStageEntity : BaseEntity<ProductionRoomStageEn
             station.Dispose();
         }
 
-        foreach (var item in _objects.ToArray())
-        {
-            item.Dispose();
-        }
-
-        _objects.Clear();
+        _destructibles?.Dispose();
     }
 
     public struct Ctx

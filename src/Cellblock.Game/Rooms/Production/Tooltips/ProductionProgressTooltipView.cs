@@ -40,17 +40,17 @@ public sealed class ProductionProgressTooltipView : ProductionTooltipView
             output.SpriteKey = ctx.OutputResIcon;
         }
 
-        AddToDisposables(ctx.ItemProductionCost.Subscribe(this, static (_, view) => view.ApplyTexts()));
-        AddToDisposables(ctx.ItemProductionProgress.Subscribe(this, static (progress, view) => view.Bar.SetProgress(progress)));
-        AddToDisposables(ctx.IsStationWorking.Subscribe(this, static (working, view) => view.ApplyColours(working)));
-        Bind(ctx.ActiveCamera, ctx.Position, ctx.PlayHideAnimationTrigger, ctx.OnHidden);
+        AddToDisposables(ctx.Owner.ItemProductionCost.Subscribe(this, static (_, view) => view.ApplyTexts()));
+        AddToDisposables(ctx.Owner.ItemProductionProgress.Subscribe(this, static (progress, view) => view.Bar.SetProgress(progress)));
+        AddToDisposables(ctx.Owner.IsStationWorking.Subscribe(this, static (working, view) => view.ApplyColours(working)));
+        Bind(ctx.Owner.ActiveCamera, ctx.Position, ctx.PlayHideAnimationTrigger, ctx.OnHidden);
     }
 
     private void ApplyTexts()
     {
         if (InputResText is { } input)
         {
-            input.Value = _ctx.ItemProductionCost.CurrentValue.ToFormatNumber();
+            input.Value = _ctx.Owner.ItemProductionCost.CurrentValue.ToFormatNumber();
         }
 
         if (OutputResText is { } output)
@@ -71,10 +71,7 @@ public sealed class ProductionProgressTooltipView : ProductionTooltipView
 
     public struct Ctx
     {
-        public required ReadOnlyReactiveProperty<int> ItemProductionCost;
-        public required ReadOnlyReactiveProperty<float> ItemProductionProgress;
-        public required ReadOnlyReactiveProperty<bool> IsStationWorking;
-        public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
+        public required ProductionStationStateUIEntity.Ctx Owner;
         public required IReadOnlyReactiveTrigger PlayHideAnimationTrigger;
         public required ReactiveTrigger OnHidden;
         public required string? InputResIcon;

@@ -146,10 +146,7 @@ public sealed class ProductionStationStateUIEntity : BaseEntity<ProductionStatio
             case ProductionProgressTooltipView progress:
                 progress.SetCtx(new ProductionProgressTooltipView.Ctx
                 {
-                    ItemProductionCost = ctx.ItemProductionCost,
-                    ItemProductionProgress = ctx.ItemProductionProgress,
-                    IsStationWorking = ctx.IsStationWorking,
-                    ActiveCamera = ctx.ActiveCamera,
+                    Owner = ctx,
                     PlayHideAnimationTrigger = _playHideAnimationTrigger,
                     OnHidden = _onHidden,
                     InputResIcon = content.RewardItems.GetRewardItemInfo(config.InputProductId)?.Icon.Key,

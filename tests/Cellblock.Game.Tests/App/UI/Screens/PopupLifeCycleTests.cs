@@ -100,6 +100,51 @@ public sealed class PopupLifeCycleTests : IDisposable
         Assert.Equal(new[] { "hidden SupplyTutorialPopup", "hide played" }, _journal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_popup_that_reports_at_the_start_of_its_hide_still_tells_its_owner_closed_once_at_the_end(bool viewGoesMidHide)
+    {
+        var life = new PopupLifeCycle(UIScreenType.ReleasePrisoner);
+        using var bound = life.Bind(_onScreenHide, _hideAnyScreen, () => Hide(life), () => _journal.Add("closed"));
+
+        life.ReportAndHide(_onScreenHide, () => Hide(life));
+        _hideAnyScreen.Notify(UIScreenType.ReleasePrisoner);
+        life.ReportAndHide(_onScreenHide, () => Hide(life));
+        Assert.Equal(new[] { "hidden ReleasePrisoner", "hide played" }, _journal);
+
+        if (viewGoesMidHide)
+        {
+            life.ViewGone();
+        }
+        else
+        {
+            life.Finish();
+        }
+
+        life.Finish();
+        Assert.Equal(new[] { "hidden ReleasePrisoner", "hide played", "closed" }, _journal);
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "hide played", "closed" })]
+    [InlineData(true, new[] { "hide played", "hidden ReleasePrisoner", "closed" })]
+    public void A_silently_revoked_popup_reports_hidden_only_when_its_owner_reports_it(bool ownerReportsMidHide, string[] expected)
+    {
+        var life = new PopupLifeCycle(UIScreenType.ReleasePrisoner, silentRevoke: true);
+        using var bound = life.Bind(_onScreenHide, _hideAnyScreen, () => Hide(life), () => _journal.Add("closed"));
+
+        _hideAnyScreen.Notify(UIScreenType.ReleasePrisoner);
+        if (ownerReportsMidHide)
+        {
+            life.ReportAndHide(_onScreenHide, () => Hide(life));
+            life.ReportAndHide(_onScreenHide, () => Hide(life));
+        }
+
+        life.Finish();
+        Assert.Equal(expected, _journal);
+    }
+
     [Fact]
     public void A_popup_that_follows_the_last_revoke_hides_at_once_when_it_joins_after_one()
     {
