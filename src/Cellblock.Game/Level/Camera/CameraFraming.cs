@@ -22,24 +22,16 @@ public static class CameraFraming
     /// <summary>The avatar stays at least this share of the screen inside every edge.</summary>
     public const float AvatarMargin = 0.25f;
 
-    /// <summary>Share of the screen kept between the HUD's edge and a framed place or the avatar.</summary>
-    public const float HudClearance = 0.02f;
-
     /// <summary>Height of the avatar's head above its feet, for its own margin.</summary>
     private const float AvatarHeight = 1.6f;
 
     /// <summary>
     /// The ground shift (y = 0) for a camera that sits at <paramref name="target"/> + <paramref name="offset"/> looking at
     /// <paramref name="target"/> with the vertical field of view <paramref name="fieldOfView"/> (degrees) and the
-    /// screen's width over height <paramref name="aspect"/>. <paramref name="hudTop"/> and <paramref name="hudBottom"/>
-    /// are the shares of the screen's height the HUD covers along its top and bottom edges: places and the avatar are
-    /// kept clear of them too, where the fixed margins would leave them under a counter or a panel.
+    /// screen's width over height <paramref name="aspect"/>.
     /// </summary>
-    public static Vector3 Nudge(Vector3 target, Vector3 offset, float fieldOfView, float aspect, IReadOnlyList<CameraFramedPlace> places,
-        float hudTop = 0f, float hudBottom = 0f)
+    public static Vector3 Nudge(Vector3 target, Vector3 offset, float fieldOfView, float aspect, IReadOnlyList<CameraFramedPlace> places)
     {
-        var top = MathF.Max(TopMargin, hudTop + HudClearance);
-        var bottom = MathF.Max(BottomMargin, hudBottom + HudClearance);
         var eye = target + offset;
         var forward = Vector3.Normalize(-offset);
         var right = Vector3.Cross(Vector3.UnitY, forward);
@@ -76,7 +68,7 @@ public static class CameraFraming
                     (corner & 1) == 0 ? box.Min.X : box.Max.X,
                     (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
                     (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
-                view.Constrain(Vector3.Transform(local, world), SideMargin, top, bottom, ref across, ref along);
+                view.Constrain(Vector3.Transform(local, world), SideMargin, TopMargin, BottomMargin, ref across, ref along);
             }
         }
 
@@ -87,10 +79,8 @@ public static class CameraFraming
 
         var avatarAcross = new Range();
         var avatarAlong = new Range();
-        var avatarTop = MathF.Max(AvatarMargin, hudTop + HudClearance);
-        var avatarBottom = MathF.Max(AvatarMargin, hudBottom + HudClearance);
-        view.Constrain(target, AvatarMargin, avatarTop, avatarBottom, ref avatarAcross, ref avatarAlong);
-        view.Constrain(target + new Vector3(0f, AvatarHeight, 0f), AvatarMargin, avatarTop, avatarBottom, ref avatarAcross, ref avatarAlong);
+        view.Constrain(target, AvatarMargin, AvatarMargin, AvatarMargin, ref avatarAcross, ref avatarAlong);
+        view.Constrain(target + new Vector3(0f, AvatarHeight, 0f), AvatarMargin, AvatarMargin, AvatarMargin, ref avatarAcross, ref avatarAlong);
         var s = avatarAcross.Clamp(across.Pick());
         var t = avatarAlong.Clamp(along.Pick());
         return new Vector3(right.X, 0f, right.Z) * s + ahead * t;

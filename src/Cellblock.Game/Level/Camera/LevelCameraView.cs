@@ -1,7 +1,6 @@
 using System.Numerics;
 using Cellblock.Engine.Cameras;
 using Cellblock.Engine.Core;
-using Cellblock.Engine.Rendering;
 using Cellblock.Engine.Tweening;
 using R3;
 using Cellblock.Game.Core.Views;
@@ -71,25 +70,12 @@ public sealed class LevelCameraView : DisposableEngineComponent
         }
 
         var target = _ctx.CameraTarget.CurrentValue;
-        var (hudTop, hudBottom) = HudEdges();
         var wanted = _ctx.CameraStateType.CurrentValue == LevelCameraEntity.StateType.FollowPlayer && target is not null
-            ? CameraFraming.Nudge(target.Position, _baseFollowOffset, virtualCamera.FieldOfView, Aspect(), _ctx.CameraCallsMultiProperty.FramedPlaces, hudTop, hudBottom)
+            ? CameraFraming.Nudge(target.Position, _baseFollowOffset, virtualCamera.FieldOfView, Aspect(), _ctx.CameraCallsMultiProperty.FramedPlaces)
             : Vector3.Zero;
         _framing += (wanted - _framing) * (1f - MathF.Exp(-FramingRate * Host.Time.DeltaTime));
         virtualCamera.FollowOffset = _baseFollowOffset + _framing;
         virtualCamera.LookAtOffset = _baseLookAtOffset + _framing;
-    }
-
-    /// <summary>The shares of the screen's height the HUD covers at its top and bottom (the world labels' free area, last laid out).</summary>
-    private (float Top, float Bottom) HudEdges()
-    {
-        var height = Host.Input.ScreenSize.Y;
-        if (Host.FindSystem<WorldLabelLayout>()?.FreeArea is not { } free || height <= 0f)
-        {
-            return (0f, 0f);
-        }
-
-        return (Math.Clamp(free.Y / height, 0f, 1f), Math.Clamp((height - free.Y - free.Height) / height, 0f, 1f));
     }
 
     private float Aspect()

@@ -63,58 +63,8 @@ public sealed class CameraFramingTests : IDisposable
         AssertAvatarInside(CameraAt(Nudge()));
     }
 
-    /// <summary>
-    /// A HUD deeper than the fixed margins (a top share, a bottom share) with a point ahead of or behind the avatar:
-    /// the slide keeps the point and the avatar clear of it.
-    /// </summary>
-    [Theory]
-    [InlineData(0.3f, 0f, 5f)]
-    [InlineData(0.22f, 0.1f, 6f)]
-    [InlineData(0f, 0.25f, -4.5f)]
-    [InlineData(0.2f, 0.2f, -5f)]
-    public void AHudDeeperThanTheMarginsKeepsThePointAndTheAvatarClearOfIt(float hudTop, float hudBottom, float ahead)
-    {
-        Place(Avatar + new Vector3(0f, 0f, ahead));
-        var top = hudTop + CameraFraming.HudClearance;
-        var bottom = hudBottom + CameraFraming.HudClearance;
-        Assert.False(InsideBand(CameraAt(Nudge()), bottom, top), "the fixed margins should leave the point under the HUD, or the case shows nothing");
-
-        var nudge = Nudge(hudTop, hudBottom);
-
-        var camera = CameraAt(nudge);
-        Assert.True(InsideBand(camera, bottom, top), $"after a slide of {nudge} the point is still under the HUD");
-        foreach (var height in new[] { 0f, 1.6f })
-        {
-            var v = camera.WorldToViewportPoint(Avatar + new Vector3(0f, height, 0f));
-            Assert.InRange(v.Y, MathF.Max(CameraFraming.AvatarMargin, bottom) - Slack, 1f - MathF.Max(CameraFraming.AvatarMargin, top) + Slack);
-        }
-    }
-
-    private Vector3 Nudge(float hudTop = 0f, float hudBottom = 0f) =>
-        CameraFraming.Nudge(Avatar, LevelCameraPrefab.FollowOffset, 60f, _host.Input.ScreenSize.X / _host.Input.ScreenSize.Y, _places, hudTop, hudBottom);
-
-    /// <summary>Every corner of every place between the bottom and top shares of the viewport kept clear.</summary>
-    private bool InsideBand(Camera camera, float bottom, float top)
-    {
-        foreach (var place in _places)
-        {
-            var box = place.LocalBox;
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var local = new Vector3(
-                    (corner & 1) == 0 ? box.Min.X : box.Max.X,
-                    (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
-                    (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
-                var v = camera.WorldToViewportPoint(place.Transform.Position + local);
-                if (v.Y < bottom - Slack || v.Y > 1f - top + Slack)
-                {
-                    return false;
-                }
-            }
-        }
-
-        return true;
-    }
+    private Vector3 Nudge() =>
+        CameraFraming.Nudge(Avatar, LevelCameraPrefab.FollowOffset, 60f, _host.Input.ScreenSize.X / _host.Input.ScreenSize.Y, _places);
 
     private void Place(Vector3 position)
     {
