@@ -13,16 +13,13 @@ public sealed class EarlyPayInCheckTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    /// <summary>The shipped level's points that take money early: the check's findings today, until the content waits.</summary>
     [Fact]
-    public void TheShippedLevelsEarlyPointsAreNamed()
+    public void TheShippedLevelHasNoPointThatTakesMoneyEarly()
     {
         var content = TestContent.Shipped(_host).Content;
 
-        var named = EarlyPayInCheck.Find(content.Levels[0], content.TutorialContent).Select(f => f.Message[1..f.Message.IndexOf('\'', 1)]).ToHashSet();
-
-        Assert.Contains("workbench", named);
-        Assert.Contains("canteen", named);
+        Assert.Empty(EarlyPayInCheck.Find(content.Levels[0], content.TutorialContent));
+        Assert.DoesNotContain(ContentValidator.Validate(content, null), e => e.Message.Contains("takes money before", StringComparison.Ordinal));
     }
 
     /// <summary>
@@ -38,6 +35,7 @@ public sealed class EarlyPayInCheckTests : IDisposable
         { "its zone bought", new UpgradeCondition { ID = "zone_1", Level = 1 }, null, false },
         { "an object built with the zone", new UpgradeCondition { ID = "desk_2", Level = 1 }, null, false },
         { "an object that stands from the start but waits", new UpgradeCondition { ID = "cell_4", Level = 1 }, null, false },
+        { "the tutorial's workbench, which waits for its step", new UpgradeCondition { ID = "workbench", Level = 1 }, null, false },
         { "prison level 2", new UpgradeCondition { UpgradeType = UpgradeCondition.Type.PrisonLevel, Level = 2 }, null, false },
         { "a finished tutorial", new UpgradeCondition { UpgradeType = UpgradeCondition.Type.Tutorial, ID = "StartingPart3" }, null, false },
         { "never", new UpgradeCondition { UpgradeType = UpgradeCondition.Type.None }, null, false },
@@ -57,6 +55,23 @@ public sealed class EarlyPayInCheckTests : IDisposable
         var faults = EarlyPayInCheck.Find(content.Levels[0], content.TutorialContent);
 
         Assert.True(named == faults.Any(f => f.Message.StartsWith("'canteen' takes money before its zone 'zone_1' is bought", StringComparison.Ordinal)), what);
+        Assert.Equal(faults.Count, ContentValidator.Validate(content, null).Count(e => e.Message.Contains("takes money before", StringComparison.Ordinal)));
+    }
+
+    /// <summary>Each needs room built with a closed zone, its first stage opened to money at once: the load names it with its zone.</summary>
+    [Theory]
+    [InlineData("shower_room", "zone_1")]
+    [InlineData("canteen", "zone_1")]
+    [InlineData("gym", "zone_2")]
+    public void ANeedsRoomOpenedBeforeItsZoneIsNamed(string room, string zone)
+    {
+        var content = TestContent.Shipped(_host).Content;
+        Stages(content.Levels[0], room)[0].UpgradeCondition = new UpgradeCondition();
+
+        var fault = Assert.Single(ContentValidator.Validate(content, null), e => e.Message.Contains("takes money before", StringComparison.Ordinal));
+
+        Assert.StartsWith($"'{room}' takes money before its zone '{zone}' is bought", fault.Message, StringComparison.Ordinal);
+        Assert.Equal("levels/prison_1/level.json", fault.File);
     }
 
     /// <summary>A stage of one of the starting tutorial's own objects opened to money at once, and whether the check names it.</summary>

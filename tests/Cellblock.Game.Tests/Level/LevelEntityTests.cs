@@ -57,13 +57,13 @@ public sealed class LevelEntityTests : HostTest
 
         // The navigation scenes, the environment, the joystick, the avatar and the HUD; then for each of the three
         // zones its view, the view of its start stage and its pay-in point; then the first zone's workbench and its
-        // tools upgrade point, each with its start stage and its pay-in point; then for each of the fifteen cells its
-        // view, its exit queue with two positions, its camera zone and its closed stage, and for the three open from
-        // the start (no prison-level condition) their pay-in points; then for each of the two workshops its view, its
-        // camera zone and its closed start stage (its pay-in point waits for the prison level); then for each of the
-        // six needs rooms its camera zone, its closed stage and its view, and for the three outside the third zone
-        // their pay-in points (the third zone's rooms wait for their zone).
-        const int jobs = 5 + 3 * 3 + 2 * 2 + 15 * 6 + 3 + 2 * 3 + 6 * 3 + 3;
+        // tools upgrade point, each with its start stage (their pay-in points wait for the tutorial's step); then for
+        // each of the fifteen cells its view, its exit queue with two positions, its camera zone and its closed stage,
+        // and for the three open from the start (no prison-level condition) their pay-in points; then for each of the
+        // two workshops its view, its camera zone and its closed start stage (its pay-in point waits for the prison
+        // level); then for each of the six needs rooms its camera zone and its closed stage and its view (their pay-in
+        // points wait for their zone).
+        const int jobs = 5 + 3 * 3 + 2 * 1 + 15 * 6 + 3 + 2 * 3 + 6 * 3;
         Assert.Equal(jobs, built.AsyncInitializeOperationsCount);
         Assert.Equal(jobs, built.AsyncInitializeOperationsCompletedCount);
         var expected = new List<string> { "progress 0", "state Loading" };
@@ -163,7 +163,7 @@ public sealed class LevelEntityTests : HostTest
 
         // The other jobs finished; the scene's never does, so the level stays in loading and says nothing of it.
         Assert.Equal(LevelEntity.StateType.Loading, built.GamePlayState.CurrentValue);
-        Assert.Equal(137f / 138f, _fixture.LoadingScreen.AsyncInitializationProgress.Value, 4);
+        Assert.Equal(132f / 133f, _fixture.LoadingScreen.AsyncInitializationProgress.Value, 4);
         Assert.DoesNotContain(_log, entry => entry.StartsWith("loaded", StringComparison.Ordinal));
     }
 }

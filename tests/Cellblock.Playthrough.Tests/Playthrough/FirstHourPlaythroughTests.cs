@@ -28,6 +28,9 @@ public sealed class FirstHourPlaythroughTests : IDisposable
     private const float Step = 1f / 30f;
     private const int Minutes = 180;
 
+    /// <summary>Minutes before the end of the run within which the last purchase comes.</summary>
+    private const double LastGoalWithin = 10.0;
+
     private readonly GameDataFolder _folder = new();
     private readonly ITestOutputHelper _output;
 
@@ -243,6 +246,9 @@ public sealed class FirstHourPlaythroughTests : IDisposable
 
         var longestLater = later.Count == 0 ? (From: 60.0, Gap: 0.0) : later.MaxBy(g => g.Gap);
         Assert.True(longestLater.Gap <= 5.0, $"{longestLater.Gap:F1} minutes without a purchase from minute {longestLater.From:F1}\n{timeline}");
+
+        // The goals last through the third hour: the level is not bought out before its last ten minutes.
+        Assert.True(times[^1] >= Minutes - LastGoalWithin, $"the last purchase came at minute {times[^1]:F1}, {Minutes - times[^1]:F1} minutes before the end\n{timeline}");
 
         foreach (var (what, _, by) in Targets)
         {

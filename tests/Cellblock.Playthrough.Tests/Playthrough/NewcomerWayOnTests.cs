@@ -25,7 +25,7 @@ public sealed class NewcomerWayOnTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Theory(Skip = "the shipped level still lets the workbench, its tools point, the first desk and the first zone's needs rooms take money early (EarlyPayInCheck names them); a newcomer can pour the next purchase's money into them")]
+    [Theory]
     [InlineData(1)]
     [InlineData(7)]
     [InlineData(42)]

@@ -95,8 +95,10 @@ public sealed class GuarderEntity : BaseEntity<GuarderEntity.Ctx>
         {
             GuarderID = Context.Config.ID,
             TutorialGuarderID = shared.ContentProvider.TutorialContent.TutorGuarderForUpgradeID,
+            GuarderPosition = Context.Config.Position,
             ArrowPosition = Context.Config.ActionPointConfig?.Position ?? Context.SpawnPosition,
             TutorialMultiProperty = shared.TutorialMultiProperty,
+            CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
             Time = shared.Time,
         }));
     }
@@ -209,6 +211,7 @@ public sealed class GuarderEntity : BaseEntity<GuarderEntity.Ctx>
             OnTargetReached = _onDestinationReached,
             MoverStoppingDistance = _moverStoppingDistance,
             PlayUpgradeVfx = _playUpgradeVfx,
+            CameraCallsMultiProperty = Context.Shared.CameraCallsMultiProperty,
         });
     }
 

@@ -1,17 +1,19 @@
 using System.Numerics;
 using Cellblock.Framework.Disposables;
+using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Tutorials;
 using R3;
 
 namespace Cellblock.Game.Intake.Guards;
 
 /// <summary>
-/// The guard-upgrade tutorial's part in the one guard it names: at its guard step the arrow points at the guard's
-/// action point after <see cref="ArrowDelay"/> and the step ends, once. (The camera's visit of the guard before it is
-/// left out for now: its held input moves the scripted first hour past its longest allowed gap between purchases.)
+/// The guard-upgrade tutorial's part in the one guard it names: at its guard step the camera visits the guard, and
+/// only once the camera has settled does the arrow point at the guard's action point and the step end, once.
 /// </summary>
 public sealed class GuarderUpgradeTutorial : BaseDisposable
 {
+    public const float FocusDelay = 0.5f;
+    public const float FocusStay = 1.5f;
     public const float ArrowDelay = 1.3f;
 
     private readonly Ctx _ctx;
@@ -42,6 +44,13 @@ public sealed class GuarderUpgradeTutorial : BaseDisposable
         }
 
         _started = true;
+        _ctx.CameraCallsMultiProperty.CameraFocusTrigger.Notify(new CameraFocusCallInfo
+        {
+            TargetPosition = _ctx.GuarderPosition,
+            TargetID = _ctx.GuarderID,
+            DelayBeforeStart = FocusDelay,
+            StayInFocusDurationSec = FocusStay,
+        });
         _arrowDelay = _ctx.Time.CreateTimer(
             static state => ((GuarderUpgradeTutorial)state!).PointArrow(),
             this,
@@ -67,9 +76,13 @@ public sealed class GuarderUpgradeTutorial : BaseDisposable
         public required string GuarderID;
         public required string TutorialGuarderID;
 
+        /// <summary>The guard's post, where the camera looks.</summary>
+        public required Vector3 GuarderPosition;
+
         /// <summary>The guard's action point, where the arrow points.</summary>
         public required Vector3 ArrowPosition;
         public required TutorialMultiProperty TutorialMultiProperty;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
         public required TimeProvider Time;
     }
 }

@@ -4,6 +4,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Particles;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
+using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Npc;
 using R3;
 
@@ -11,14 +12,21 @@ namespace Cellblock.Game.Intake.Guards;
 
 /// <summary>
 /// A guard's body: blue uniform and cap, as the look has them; walks with the NPC mover, idles by its animator, and
-/// plays its burst on an upgrade.
+/// on an upgrade plays its burst and brings the camera over for a moment.
 /// </summary>
 public sealed class GuarderView : Component
 {
+    public const string UPGRADE_FOCUS_ID = "guard_upgrade";
+
+    /// <summary>How long after an upgrade the camera's focus is given back.</summary>
+    public const float FOCUS_REVOKE_DELAY = 1f;
+
     /// <summary>"Speed" above which the guard walks rather than stands.</summary>
     public const float WalkThreshold = 0.05f;
 
     private readonly List<IDisposable> _subscriptions = new();
+    private CameraCallsMultiProperty? _camera;
+    private float _revokeIn = -1f;
 
     public struct Ctx
     {
@@ -29,6 +37,7 @@ public sealed class GuarderView : Component
         public required ReactiveProperty<float> CurrenSpeed;
         public required ReactiveTrigger OnTargetReached;
         public required ReactiveProperty<float> MoverStoppingDistance;
+        public required CameraCallsMultiProperty CameraCallsMultiProperty;
     }
 
     public NpcMoverView? Mover { get; set; }
@@ -49,11 +58,49 @@ public sealed class GuarderView : Component
             OwnTransform = ctx.OwnTransform,
             Speed = ctx.Speed,
         });
+        _camera = ctx.CameraCallsMultiProperty;
         _subscriptions.Add(ctx.PlayUpgradeVfx.Subscribe(PlayUpgradeVfx));
         IsInitialized = true;
     }
 
-    private void PlayUpgradeVfx() => UpgradeVfx?.Play();
+    private void PlayUpgradeVfx()
+    {
+        UpgradeVfx?.Play();
+        FocusCamera();
+    }
+
+    private void FocusCamera()
+    {
+        if (_camera is not { } camera)
+        {
+            return;
+        }
+
+        camera.CameraFocusTrigger.Notify(new CameraFocusCallInfo
+        {
+            TargetPosition = Transform.Position,
+            TargetID = UPGRADE_FOCUS_ID,
+            DelayBeforeStart = 0f,
+            StayInFocusDurationSec = 0f,
+        });
+        _revokeIn = FOCUS_REVOKE_DELAY;
+    }
+
+    // The revocation's timer is the view's own: a view destroyed first (a new look) never revokes.
+    protected override void Update()
+    {
+        if (_revokeIn < 0f)
+        {
+            return;
+        }
+
+        _revokeIn -= Host.Time.DeltaTime;
+        if (_revokeIn <= 0f)
+        {
+            _revokeIn = -1f;
+            _camera?.OnCameraFocusRevoked.Notify();
+        }
+    }
 
     protected override void OnDestroy()
     {

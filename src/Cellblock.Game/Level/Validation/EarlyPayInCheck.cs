@@ -18,8 +18,7 @@ namespace Cellblock.Game.Level.Validation;
 /// <item>Any other point built while its zone is still closed waits for the zone (its stage bought, or an object built
 /// only with it), a prison level above the first, a tutorial, or never.</item>
 /// </list>
-/// Free stages take no money and are left alone, and so is the room of the supply tutorial's shower shelf, which that
-/// tutorial needs open early.
+/// Free stages take no money and are left alone.
 /// </summary>
 public static class EarlyPayInCheck
 {
@@ -52,14 +51,11 @@ public static class EarlyPayInCheck
             }
         }
 
-        // The supply tutorial waits on its shower shelf's room from early on; held back, that tutorial stalls.
-        var supplyRoom = records.FirstOrDefault(r => r.Record is Cellblock.Game.Rooms.NeedsRooms.NeedsRoomConfig room
-            && room.NeedsRoomStageConfigs.Any(stage => stage.Shelves.Any(shelf => shelf.ID == tutorial.TutorialShowerShelfID))).Record as BaseConfig;
         var check = new Checker(byId, upgradables, led);
         var errors = new List<LevelValidationError>();
         foreach (var (id, (record, path)) in byId)
         {
-            if (record is ZoneConfig || ReferenceEquals(record, supplyRoom) || LevelConfigValidator.StagesOf(record) is not { } stages)
+            if (record is ZoneConfig || LevelConfigValidator.StagesOf(record) is not { } stages)
             {
                 continue;
             }

@@ -33,7 +33,7 @@ public sealed class ContentValidatorTests : IDisposable
         { "prison level without prisoner types", "PrisonerTypesContent.json", "PrisonersInfo[prison_1][level 11]", "has no prisoner types for prison level 11" },
         { "item listed twice", "RewardItemsContent.json", "_rewardItems[1].Key", "item 'Soft' is listed twice" },
         { "guard level without influence", "GuardersContent.json", "GuardOrderInfluenceByLevel", "guard level 3 has no order influence" },
-        { "granted tool level without data", "ToolsContent.json", "LevelDatasByTool", "Hammer has no data for level 4" },
+        { "granted tool level without data", "ToolsContent.json", "LevelDatasByTool", "Hammer has no data for level 6" },
         { "no hit multipliers", "ToolsContent.json", "MultipliersForHitNumber", "holds no multiplier" },
         { "safe stage without capacity", "SafeContent.json", "SafeLevelsSettings", "stage 1 of the safe 'office_safe' has no capacity" },
         { "screen type without priority", "UIWindowsPriorityContent.json", "WindowsPriorityType", "screen type RewardClaimPopup has no priority" },
@@ -138,7 +138,7 @@ public sealed class ContentValidatorTests : IDisposable
                 ((JArray)json["GuardOrderInfluenceByLevel"]!).RemoveAt(3);
                 break;
             case "granted tool level without data":
-                ((JArray)json["LevelDatasByTool"]![1]!["Value"]!).RemoveAt(3);
+                ((JArray)json["LevelDatasByTool"]![1]!["Value"]!).RemoveAt(5);
                 break;
             case "no hit multipliers":
                 json["MultipliersForHitNumber"] = new JArray();

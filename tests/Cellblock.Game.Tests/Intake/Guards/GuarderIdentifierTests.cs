@@ -29,12 +29,12 @@ public sealed class GuarderIdentifierTests : HostTest
     }
 
     [Fact]
-    public void TheShippedGuardsAreGuarder1To4AndTheUpgradeTutorialNamesTheFirst()
+    public void TheShippedGuardsAreGuarder1To6AndTheUpgradeTutorialNamesTheFirst()
     {
         var content = TestContent.Shipped(host).Content;
         var ids = LevelRecordWalker.Records(content.Levels[0]).Select(r => r.Record).OfType<GuarderConfig>().Select(g => g.ID).Order();
 
-        Assert.Equal(new[] { "Guarder_1", "Guarder_2", "Guarder_3", "Guarder_4" }, ids);
+        Assert.Equal(new[] { "Guarder_1", "Guarder_2", "Guarder_3", "Guarder_4", "Guarder_5", "Guarder_6" }, ids);
         Assert.Equal("Guarder_1", content.TutorialContent.TutorGuarderForUpgradeID);
     }
 }

@@ -6,12 +6,13 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.Intake;
 using Cellblock.Game.Intake.Content;
 using Cellblock.Game.Intake.Guards;
+using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Tests.Level.Support;
 using R3;
 
 namespace Cellblock.Game.Tests.Intake.Guards;
 
-/// <summary>A guard's body: its animator follows the walk and re-draws its idles, and an upgrade plays its burst.</summary>
+/// <summary>A guard's body: its animator follows the walk and re-draws its idles, and an upgrade bursts and brings the camera over.</summary>
 public sealed class GuarderLookTests : HostTest
 {
     private const float Min = 4f;
@@ -117,19 +118,51 @@ public sealed class GuarderLookTests : HostTest
     }
 
     [Fact]
-    public void AnUpgradePlaysTheBodysBurst()
+    public void AnUpgradeBurstsFocusesTheCameraOnTheGuardAndRevokesTheFocusASecondLater()
     {
+        using var camera = new CameraCallsMultiProperty();
+        var focuses = new List<CameraFocusCallInfo>();
+        var revoked = 0;
+        using var onFocus = camera.CameraFocusTrigger.SubscribeWithSkip(focuses.Add);
+        using var onRevoke = camera.OnCameraFocusRevoked.Subscribe(() => revoked++);
         using var upgrade = new ReactiveTrigger();
-        var view = Body().GetComponent<GuarderView>()!;
-        Bind(view, upgrade);
-        Assert.False(view.UpgradeVfx!.IsPlaying);
+        var body = Body();
+        body.Transform.Position = new Vector3(3f, 0f, -6f);
+        var view = body.GetComponent<GuarderView>()!;
+        Bind(view, upgrade, camera);
 
         upgrade.Notify();
 
-        Assert.True(view.UpgradeVfx.IsPlaying);
+        Assert.True(view.UpgradeVfx!.IsPlaying);
+        var focus = Assert.Single(focuses);
+        Assert.Equal((new Vector3(3f, 0f, -6f), "guard_upgrade", 0f, 0f), (focus.TargetPosition, focus.TargetID, focus.DelayBeforeStart, focus.StayInFocusDurationSec));
+        host.Step(54, Frame);
+        Assert.Equal(0, revoked);
+        host.Step(8, Frame);
+        Assert.Equal(1, revoked);
+        host.Step(120, Frame);
+        Assert.Equal(1, revoked);
     }
 
-    private static void Bind(GuarderView view, ReactiveTrigger upgrade) =>
+    [Fact]
+    public void AViewGoneBeforeTheSecondNeverRevokes()
+    {
+        using var camera = new CameraCallsMultiProperty();
+        var revoked = 0;
+        using var onRevoke = camera.OnCameraFocusRevoked.Subscribe(() => revoked++);
+        using var upgrade = new ReactiveTrigger();
+        var body = Body();
+        Bind(body.GetComponent<GuarderView>()!, upgrade, camera);
+
+        upgrade.Notify();
+        host.Step(10, Frame);
+        body.Destroy();
+        host.Step(120, Frame);
+
+        Assert.Equal(0, revoked);
+    }
+
+    private static void Bind(GuarderView view, ReactiveTrigger upgrade, CameraCallsMultiProperty camera) =>
         view.SetCtx(new GuarderView.Ctx
         {
             Speed = new ReactiveProperty<float>(3.4f),
@@ -139,6 +172,7 @@ public sealed class GuarderLookTests : HostTest
             CurrenSpeed = new ReactiveProperty<float>(0f),
             OnTargetReached = new ReactiveTrigger(),
             MoverStoppingDistance = new ReactiveProperty<float>(0f),
+            CameraCallsMultiProperty = camera,
         });
 
     public override void Dispose()

@@ -100,8 +100,9 @@ public sealed class GuardsUIScenarioTests : IDisposable
                     placements.Add(placement);
                 }
             });
+            // The room's stage started the guard-upgrade tutorial: its camera visit holds screens back until it ends.
             intake.OnShowGuardsUICall.Notify("Guarder_1", true);
-            Assert.True(run.Host.StepUntil(() => guardsUi.Popup.View is not null, 60), "the guards popup opens");
+            Assert.True(run.Host.StepUntil(() => guardsUi.Popup.View is not null, 300), "the guards popup opens");
             var view = guardsUi.Popup.View!;
             Assert.Equal("1/2", view.ShownCount);
             Assert.Equal("Guarder_1", guardsUi.Popup.CurrentGuarderID.CurrentValue);
@@ -117,7 +118,8 @@ public sealed class GuardsUIScenarioTests : IDisposable
             Assert.True(run.Host.StepUntil(() => guardsUi.Popup.View is null, 120), "the popup hides after the upgrade");
             run.Host.RunFor(1.2f);
             Assert.Null(guardsUi.Popup.View);
-            Assert.True(run.Host.StepUntil(() => guardsUi.Popup.View is not null, 60), "the popup comes back");
+            // The upgrade's camera focus holds popups back until its stay ends: the popup comes back after it.
+            Assert.True(run.Host.StepUntil(() => guardsUi.Popup.View is not null, 300), "the popup comes back");
             Assert.Equal(1, guardsUi.Popup.View!.StatsView!.CurrentLevel.CurrentValue);
 
             run = RestartKeeping(run, "upgraded");

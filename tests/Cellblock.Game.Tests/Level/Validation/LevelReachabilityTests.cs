@@ -46,7 +46,7 @@ public sealed class LevelReachabilityTests : IDisposable
             "hammer", new[]
             {
                 "'zone_3' can never be bought past stage 0: 'zone_3_boulder_2' must be cleared first, and it never is",
-                "'zone_3_boulder_2' can never be broken: it needs the Hammer at level 9, and the level gives it at most level 4",
+                "'zone_3_boulder_2' can never be broken: it needs the Hammer at level 9, and the level gives it at most level 6",
             }
         },
     };

@@ -24,10 +24,12 @@ public sealed class ToolLevelTableTests : IDisposable
     [InlineData(ToolType.Hammer, 0, null, "0", "0", 0)]
     [InlineData(ToolType.Hammer, 1, "icon_tool_hammer_1", "0", "10", 60)]
     [InlineData(ToolType.Hammer, 3, "icon_tool_hammer_3", "16", "28", 150)]
-    [InlineData(ToolType.Hammer, 4, "icon_tool_hammer_3", "28", "45", null)]
+    [InlineData(ToolType.Hammer, 4, "icon_tool_hammer_3", "28", "45", 210)]
+    [InlineData(ToolType.Hammer, 6, "icon_tool_hammer_3", "70", "100", null)]
     [InlineData(ToolType.Axe, 0, null, "0", "0", 0)]
     [InlineData(ToolType.Axe, 1, "icon_tool_axe_1", "0", "12", 90)]
-    [InlineData(ToolType.Axe, 3, "icon_tool_axe_3", "20", "32", null)]
+    [InlineData(ToolType.Axe, 3, "icon_tool_axe_3", "20", "32", 180)]
+    [InlineData(ToolType.Axe, 5, "icon_tool_axe_3", "50", "75", null)]
     public void EachLevelReadsItsOwnEntryAndTheNextUpgradeReadsTheFollowingOne(
         ToolType tool, int level, string? icon, string before, string damage, int? nextUpgrade)
     {

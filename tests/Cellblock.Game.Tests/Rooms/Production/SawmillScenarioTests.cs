@@ -41,8 +41,9 @@ public sealed class SawmillScenarioTests : IDisposable
         run.Stand(2f);
         level.Bundles.Progression.CurrentPrisonLevel.Value = 3;
 
-        // The level-up popup is declined, so the avatar walks on.
-        Assert.True(run.Host.StepUntil(() => level.Bundles.Progression.PrisonLevel?.Popup.View is { IsHiding: false, RwButton.NoThanksButton: not null }, 300), "no level-up popup");
+        // The level-up popup is declined, so the avatar walks on. It waits for the camera's visits first: the first
+        // zone, bought at the start, showed its needs rooms' new pads, and the level shows the pads it opens.
+        Assert.True(run.Host.StepUntil(() => level.Bundles.Progression.PrisonLevel?.Popup.View is { IsHiding: false, RwButton.NoThanksButton: not null }, 900), "no level-up popup");
         level.Bundles.Progression.PrisonLevel!.Popup.View!.RwButton!.NoThanksButton!.OnClick.Invoke();
         run.Stand(1f);
         level.Scope!.Resolve<Cellblock.Game.App.Game.FeaturesProperties>().UnlockedFeatureTypes.Add(FeatureType.Production);

@@ -26,12 +26,16 @@ public sealed class FeatureTutorialScenarioTests : IDisposable
             var level = run.Level;
             var tutorials = level.Bundles.TutorialMultiProperty;
             TutorialStep? Step() => tutorials.CurrentTutorialSteps.TryGetValue(TutorialType.PrisonOrder, out var step) ? step : null;
-            var blockers = new List<string>();
-            using var on = level.Bundles.Input.OnInputBlockerInvoked.SubscribeWithSkip(id => blockers.Add("+" + id));
-            using var off = level.Bundles.Input.OnInputBlockerDisposed.SubscribeWithSkip(id => blockers.Add("-" + id));
             Assert.Equal(TutorialStep.ShowPrisonOrderHudUI, Step());
             run.WalkTo(new Vector3(0f, 0f, -16f));
             run.Stand(2f);
+
+            // The first zone, bought at the start, opened its needs rooms' pads and the camera went to show them; the
+            // order tutorial is watched once the camera is back.
+            run.Host.RunFor(4f);
+            var blockers = new List<string>();
+            using var on = level.Bundles.Input.OnInputBlockerInvoked.SubscribeWithSkip(id => blockers.Add("+" + id));
+            using var off = level.Bundles.Input.OnInputBlockerDisposed.SubscribeWithSkip(id => blockers.Add("-" + id));
 
             // The unlock brings the bar; 0.3 s later the popup, and the avatar is held.
             run.Resolve<ZonesProperties>().UpgradablesStages["workshop"] = 1;
@@ -69,14 +73,19 @@ public sealed class FeatureTutorialScenarioTests : IDisposable
             Assert.False(station.IsOrderTutorialArrowShown);
             Assert.Contains(TutorialType.PrisonOrder, tutorials.CompletedTutorial);
 
-            // The guard room's first stage starts the guard-upgrade tutorial: the tutorial's guard points itself out
-            // after its delay.
+            // The guard room's first stage starts the guard-upgrade tutorial: the camera visits the tutorial's guard,
+            // which points itself out once the camera has settled.
             Assert.Equal(TutorialStep.WaitForGuarderRoomUnlocked, tutorials.CurrentTutorialSteps[TutorialType.GuarderUpgrade]);
-            run.Resolve<ZonesProperties>().UpgradablesStages["guard_room"] = 1;
-            run.Host.Step(2);
-            Assert.Equal(TutorialStep.ShowGuarder, tutorials.CurrentTutorialSteps[TutorialType.GuarderUpgrade]);
-            run.Host.RunFor(1.3f);
-            Assert.Equal(TutorialStep.WaitForGuarderPopupOpen, tutorials.CurrentTutorialSteps[TutorialType.GuarderUpgrade]);
+            var focused = new List<string>();
+            using (level.Scope!.Resolve<Cellblock.Game.Level.Camera.CameraCallsMultiProperty>().CameraFocusTrigger.SubscribeWithSkip(focus => focused.Add(focus.TargetID)))
+            {
+                run.Resolve<ZonesProperties>().UpgradablesStages["guard_room"] = 1;
+                run.Host.Step(2);
+                Assert.Equal(new[] { "Guarder_1" }, focused);
+                Assert.Equal(TutorialStep.ShowGuarder, tutorials.CurrentTutorialSteps[TutorialType.GuarderUpgrade]);
+                run.Host.RunFor(1.3f);
+                Assert.Equal(TutorialStep.WaitForGuarderPopupOpen, tutorials.CurrentTutorialSteps[TutorialType.GuarderUpgrade]);
+            }
 
             // A restart after the bar tap does not run it again.
             run = run.Restart();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Intake.Guards;
+using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Level;
 using Cellblock.Game.Office.Tools;
@@ -110,18 +111,23 @@ public sealed class GuardAndNewZoneTutorialTests : IDisposable
     }
 
     [Fact]
-    public void OnlyTheTutorialsGuardIsShownItsArrowAndStepAfterTheDelay()
+    public void OnlyTheTutorialsGuardIsShownTheCameraFirstAndTheArrowAndStepAfterItSettles()
     {
         _rig.Stages[Room] = 1;
         CreateGuard();
+        using var camera = new CameraCallsMultiProperty();
+        var focuses = new List<CameraFocusCallInfo>();
         var arrows = new List<(string ID, Vector3 At)>();
+        using var watchFocus = camera.CameraFocusTrigger.SubscribeWithSkip(focuses.Add);
         using var watchArrow = _rig.Base.Tutorials.PointArrowToTransformTrigger.SubscribeWithSkip((id, at) => arrows.Add((id, at)));
         GuarderUpgradeTutorial Guard(string id, float x) => new(new GuarderUpgradeTutorial.Ctx
         {
             GuarderID = id,
             TutorialGuarderID = "Guarder_1",
+            GuarderPosition = new Vector3(x, 0f, 0f),
             ArrowPosition = new Vector3(x, 0f, 2f),
             TutorialMultiProperty = _rig.Base.Tutorials,
+            CameraCallsMultiProperty = camera,
             Time = _rig.Base.Host.Reactive.TimeProvider,
         });
 
@@ -131,6 +137,8 @@ public sealed class GuardAndNewZoneTutorialTests : IDisposable
         _rig.Base.State.Value = LevelEntity.StateType.Gameplay;
         Assert.Equal(TutorialStep.ShowGuarder, GuardStep);
 
+        var focus = Assert.Single(focuses);
+        Assert.Equal((new Vector3(8f, 0f, 0f), "Guarder_1", 0.5f, 1.5f), (focus.TargetPosition, focus.TargetID, focus.DelayBeforeStart, focus.StayInFocusDurationSec));
         _rig.Base.Host.RunFor(1.2f);
         Assert.Empty(arrows);
         Assert.Equal(TutorialStep.ShowGuarder, GuardStep);
@@ -140,6 +148,7 @@ public sealed class GuardAndNewZoneTutorialTests : IDisposable
         Assert.Equal(TutorialStep.WaitForGuarderPopupOpen, GuardStep);
         Assert.Equal(new[] { "GuarderUpgrade/010_GuarderUpgradeShown" }, _rig.Base.Labels());
         _rig.Base.Host.RunFor(3f);
+        Assert.Single(focuses);
         Assert.Single(arrows);
     }
 
@@ -149,14 +158,17 @@ public sealed class GuardAndNewZoneTutorialTests : IDisposable
         _rig.Stages[Room] = 1;
         CreateGuard();
         _rig.Base.State.Value = LevelEntity.StateType.Gameplay;
+        using var camera = new CameraCallsMultiProperty();
         var arrows = 0;
         using var watchArrow = _rig.Base.Tutorials.PointArrowToTransformTrigger.SubscribeWithSkip((_, _) => arrows++);
         var guard = new GuarderUpgradeTutorial(new GuarderUpgradeTutorial.Ctx
         {
             GuarderID = "Guarder_1",
             TutorialGuarderID = "Guarder_1",
+            GuarderPosition = Vector3.Zero,
             ArrowPosition = Vector3.Zero,
             TutorialMultiProperty = _rig.Base.Tutorials,
+            CameraCallsMultiProperty = camera,
             Time = _rig.Base.Host.Reactive.TimeProvider,
         });
         _rig.Base.Host.RunFor(0.5f);

@@ -35,7 +35,10 @@ public sealed class ProductionTutorialScenarioTests : IDisposable
         run.WalkTo(new Vector3(0f, 0f, -16f));
         run.Stand(2f);
         level.Bundles.Progression.CurrentPrisonLevel.Value = 3;
-        Assert.True(run.Host.StepUntil(() => level.Bundles.Progression.PrisonLevel?.Popup.View is { IsHiding: false, RwButton.NoThanksButton: not null }, 300), "no level-up popup");
+
+        // The popup waits for the camera's visits: the first zone, bought at the start, showed its needs rooms' new
+        // pads, and the level shows the pads it opens.
+        Assert.True(run.Host.StepUntil(() => level.Bundles.Progression.PrisonLevel?.Popup.View is { IsHiding: false, RwButton.NoThanksButton: not null }, 900), "no level-up popup");
         level.Bundles.Progression.PrisonLevel!.Popup.View!.RwButton!.NoThanksButton!.OnClick.Invoke();
         run.Stand(1f);
         items.ApplyItemChange.Notify("Wood", 10f, new Dictionary<string, string>());

@@ -99,6 +99,22 @@ public sealed class ContentValidator
         CheckTables();
         CheckFeatureDatabase();
         CheckOfferPlaces();
+        CheckEarlyPayIns();
+    }
+
+    /// <summary>No pay-in point of the first level takes money before the starting tutorial leads to it or its zone is bought.</summary>
+    private void CheckEarlyPayIns()
+    {
+        if (_content.Levels.Length == 0 || _content.Levels[0] is not { } level)
+        {
+            return;
+        }
+
+        _file = "levels/" + level.PrisonID + "/level.json";
+        foreach (var fault in EarlyPayInCheck.Find(level, _content.TutorialContent))
+        {
+            Error(fault.Path, fault.Message);
+        }
     }
 
     /// <summary>Every level needs a dynamic offer place; without one the roaming offer would land at the origin.</summary>
