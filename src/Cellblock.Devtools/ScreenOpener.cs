@@ -10,6 +10,7 @@ using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Progression.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Desktop;
 
@@ -216,7 +217,7 @@ public static partial class ScreenOpener
 
         var needed = Math.Max(0, table[current - 1] - level.Bundles.Progression.PrisonXP.CurrentValue);
         host.Log.Info($"Opening the level-up popup (--open level-up): {needed} experience as a room");
-        level.Bundles.Progression.AddXpTrigger.Notify(needed, PrisonLevelEntity.XpSource.Room);
+        level.Bundles.Progression.AddXpTrigger.Notify(needed, PrisonLevelEntityBase.XpSource.Room);
         return true;
     }
 

@@ -17,25 +17,16 @@ public sealed partial class GameNamespaceRulesTests
     {
         "Level", // the level build: jobs, steps, bundles, the level's state
         "Level.Camera", // camera calls every owner raises
-        "Level.ActionPoints", // every station and desk is worked through action points
-        "Level.Carrying", // items carried between rooms
-        "Level.Infos", // place records the rooms publish to the level
         "Economy.Stages", // every zone, room and station is built up through stages
-        "Economy.CurrencyReceivers", // and paid for through pay-in points
         "Economy.Currencies", // balances
-        "Economy.Infos",
-        "Economy.Receivers",
         "Economy.Accumulators",
         "Economy.MoneyStacks",
         "Economy.Drops", // a money pile drops its money through the level's drop factory
         "Office.Destructibles", // any room can hold destructible objects
         "Office.Tools", // the avatar's tools, read by the level and the rooms that need them
-        "Intake.Queues", // rooms queue prisoners the way the intake does
         "Monetisation.InstantOffers", // instant-offer places sit on every kind of stage
         "Intake.Cleaning", // any room can get dirty and be cleaned
         "Tutorials", // tutorial progress gates what the zones and the environment show
-        "Tutorials.Parts", // every feature's tutorial follows the one part pattern
-        "Level.Npc", // every walker of every subsystem moves with the one NPC mover
     };
 
     /// <summary>Cross-feature edges beyond what is shared, each with its reason.</summary>
@@ -43,19 +34,15 @@ public sealed partial class GameNamespaceRulesTests
     {
         ("*", "*.Content", "content records are plain data; a feature reads another's records where it configures from them"),
         ("*.Content", "*", "a content record names the types of what it configures"),
-        ("Level", "*", "the level root owns every subsystem's bundle and runs their build steps"),
+        ("Level", "Economy.Zones", "the level record holds the zones, and a zone room's build is handed its zone's records"),
+        ("Level", "Intake.*", "the level root hands its scope the intake's bundle and its places record the cells' places"),
+        ("Level", "Prisoners.*", "the level root hands its scope the prisoners' live records and their creator"),
         ("Level.Validation", "*", "the level record check walks every subsystem's records"),
-        ("Economy.Zones", "*", "a zone's stage records name what each stage builds, from every subsystem"),
-        ("Economy.Stages", "Progression.PrisonLevel", "a paid stage grants prison experience"),
+        ("Economy.Zones", "Intake.*", "a zone's stage records name the intake rooms each stage builds"),
+        ("Economy.Zones", "Office.*", "a zone's stage records name the office rooms each stage builds"),
+        ("Economy.Zones", "Rooms.*", "a zone's stage records name the needs, production and supply rooms each stage builds"),
         ("Economy.Stages", "Level.Validation", "stage prices are rounded by the level record check's rule"),
         ("Economy", "Level.Player.Money", "the economy registers the avatar's money prefabs with its own"),
-        ("Level.States", "Monetisation.Ads", "a paid upgrade asks for the interstitial"),
-        ("Intake", "Monetisation.Ads", "the zones hand the cells the level's ad requests"),
-        ("Intake.Cells", "Monetisation.Ads", "a bed the avatar has cleaned asks for the interstitial"),
-        ("Progression.PrisonLevel", "Monetisation.Ads", "the level-up popup asks for the rewarded advertisement and, on a decline, the interstitial"),
-        ("Economy.CurrencyReceivers", "Level.Player", "a pay-in point waits for the avatar to stand"),
-        ("Economy.Accumulators", "Level.Player", "an input stack starts draining when the avatar walks in"),
-        ("Economy.UpgradeRoomPopup", "Monetisation.Ads", "a premium option is claimed through a rewarded advertisement"),
         ("Economy", "Intake", "the zones step hands the zones the intake's level links for their stages' registration rooms"),
         ("Intake.*", "Prisoners", "places learn what prisoners do only from the prisoners' announcement records"),
         ("Intake.*", "Economy.VisualOptions", "a cell's or the guards room's stage offers a furnishing choice and restores the chosen one"),
@@ -68,34 +55,19 @@ public sealed partial class GameNamespaceRulesTests
         ("Prisoners.*", "Rooms.Shelves", "a prisoner sent to a needs room walks to the room's shelf"),
         ("Tutorials.Production", "Prisoners", "the production tutorial picks a resting prisoner content enough to work and holds it with its blockers"),
         ("Tutorials.Production", "Rooms.Production", "the production tutorial waits on the stations' published state"),
-        ("Prisoners.Release", "Monetisation.Ads", "the release popup's rewarded button asks for the advertisement that doubles the reward"),
-        ("Intake.*", "Progression.PrisonLevel", "a bought cell stage grants prison experience; the zones hand the cells the level's experience trigger"),
         ("Prisoners.*", "Progression.PrisonLevel", "a released prisoner grants prison experience"),
-        ("Prisoners.Saves", "Economy.Saves", "the prisoners save is written with the one save writer"),
-        ("Monetisation.InstantOffers", "Economy.Saves", "the highest costs are read back with the one save reader"),
-        ("Monetisation.InstantOffers", "Level.Player", "an offer point opens when the avatar stands still in it"),
         ("Progression.Quests.Kinds", "*", "a guidance quest watches, read only, the shared state of the subsystem its goal lies in"),
         ("Progression.FloorGuidance", "Level.Player", "a floor path starts from the avatar's transform"),
         ("Monetisation.Shop", "Economy.Zones", "the shop button unlocks when the stage its configuration names reaches its level"),
         ("Office", "Level.Player.Destroyer", "the office registers the avatar's attack volume with its own views"),
-        ("Office.*", "Level.Look", "the office's models are drawn in the level's palette"),
-        ("Office.Tools", "Level.Player", "a tool on the floor is picked up by the avatar"),
         ("Office.*", "Prisoners", "the safe is paid by resting prisoners, read from the live records the office's level context hands it"),
-        ("Office.Destructibles.Saves", "Economy.Saves", "the destroyed-objects save is written with the one save writer"),
-        ("Office.Workbench.*", "Monetisation.Ads", "the countdown's skip asks for the rewarded advertisement"),
-        ("Office.Workbench.Views", "Level.Player", "a tools upgrade point knows the avatar in its volume by the avatar's view"),
-        ("Office.Workbench.Upgrades", "Economy.Saves", "the upgrade analytics record is written with the one save writer"),
         ("Rooms.*", "Prisoners", "shelves, needs places, stations and worker places learn what prisoners do only from the prisoners' announcement records"),
         ("Rooms", "Office", "the rooms step hands the rooms the level's tools and destructibles"),
-        ("Rooms.*", "Progression.PrisonLevel", "a bought room or station stage grants prison experience"),
-        ("Rooms.*", "Level.Player", "a shelf knows the avatar in its volume by the avatar's view"),
-        ("Rooms.*", "Level.Look", "the rooms' models are drawn in the level's palette"),
         ("Intake.*", "Progression.Order", "cells, guard posts and the guards room offer their order-raising upgrades to the order's problems, handed to them by the zones"),
         ("Rooms.*", "Progression.Order", "needs rooms offer their order-raising upgrades and stations publish the state the order reads"),
         ("Progression.Order.*", "Intake.Guards", "the guard level-up problem reads the hired guards, and the order's analytics count them"),
         ("Progression.Order.*", "Prisoners", "the low-satisfaction problem reads the prisoners' live records"),
         ("Progression.Order.*", "Rooms.*", "the empty-shelf problem reads the shelves' fullness by their records"),
-        ("Progression.Order.*", "Monetisation.Ads", "the popup's bonus button asks for the rewarded advertisement, with the level's requests and results it is handed"),
         ("Rooms.Production", "Office", "the zones hand the production rooms the level's tools and destructibles for their stages' objects"),
     };
 
@@ -107,7 +79,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Level.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Economy.Currencies", "App.UI.*", "the currency entity makes the HUD counters"),
         ("Economy", "App.UI.Counters", "the currency step hands the currency entity the game's counter factory"),
-        ("Level.ActionPoints", "App.UI.*", "the locked bubble is drawn with the HUD's widgets and sequences"),
         ("Intake.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Prisoners.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Office.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
@@ -145,8 +116,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Tutorials.*", "App.UI.*", "the overlay, the movement hint and the regular-funding popup are screens built from the shell's screen helpers, widgets and sequences"),
         ("Rooms.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Tutorials.Production", "App.Content", "the production tutorial's root takes the whole content provider for its popup, station and threshold records"),
-        ("Rooms.Production.Tooltips", "App.UI.*", "the station tooltips show and hide as the shell's UI items"),
-        ("Rooms.*", "App.UI.Widgets", "the capacity bubble shows its item with the shell's icon switcher"),
     };
 
     [Fact]
@@ -160,8 +129,7 @@ public sealed partial class GameNamespaceRulesTests
     [Fact]
     public void NoFeatureDependsOnAppBeyondTheListedDebts()
     {
-        var offending = References()
-            .Where(r => IsFeature(Area(r.From)) && Area(r.To) == "App")
+        var offending = AppReferences()
             .Where(r => !AppDebts.Any(d => Matches(d.From, r.From) && Matches(d.To, r.To)))
             .ToList();
 
@@ -169,10 +137,17 @@ public sealed partial class GameNamespaceRulesTests
     }
 
     /// <summary>
+    /// References from a feature into the shell. The App namespaces that moved whole into the Spine (the screens,
+    /// widgets, sequences and flights of the UI toolkit) are no shell: every feature may use them.
+    /// </summary>
+    private static List<(string From, string To, string File)> AppReferences() =>
+        FeatureReferences().Where(r => Area(r.To) == "App" && !SpineOnly.Value.Contains(r.To)).ToList();
+
+    /// <summary>
     /// The most edges the list may hold. It only goes down: when an edge goes (its use moved to what is shared),
     /// lower this to the new length.
     /// </summary>
-    private const int MostAllowedEdges = 56;
+    private const int MostAllowedEdges = 37;
 
     [Fact]
     public void FeaturesReachEachOtherOnlyThroughWhatIsShared()
@@ -218,12 +193,24 @@ public sealed partial class GameNamespaceRulesTests
             $"{AllowedEdges.Length} allowed edges, at most {MostAllowedEdges}: share what the new edge needs instead");
     }
 
-    /// <summary>References from one feature into another that what is shared does not cover.</summary>
+    /// <summary>References from one feature into another that what is shared (listed, or in the Spine) does not cover.</summary>
     private static List<(string From, string To, string File)> CrossFeatureReferences() =>
-        References()
-            .Where(r => IsFeature(Area(r.From)) && IsFeature(Area(r.To)) && Area(r.From) != Area(r.To))
-            .Where(r => !Shared.Contains(r.To))
+        FeatureReferences()
+            .Where(r => IsFeature(Area(r.To)) && Area(r.From) != Area(r.To))
+            .Where(r => !Shared.Contains(r.To) && !SpineOnly.Value.Contains(r.To))
             .ToList();
+
+    /// <summary>References from the features' files; the Spine's own files reach nothing above it, which its project references hold.</summary>
+    private static List<(string From, string To, string File)> FeatureReferences() =>
+        References().Where(r => !r.File.StartsWith(SpineProject + "/", StringComparison.Ordinal) && IsFeature(Area(r.From))).ToList();
+
+    /// <summary>The namespaces only the Spine declares: shared by being there, whatever their names.</summary>
+    private static readonly Lazy<HashSet<string>> SpineOnly = new(() =>
+    {
+        var spine = SourcesOf(SpineProject).Select(s => s.Namespace).ToHashSet();
+        spine.ExceptWith(SourcesOf(GameProject).Select(s => s.Namespace));
+        return spine;
+    });
 
     [Fact]
     public void TheListsNameNamespacesThatExist()
@@ -231,7 +218,14 @@ public sealed partial class GameNamespaceRulesTests
         var namespaces = Sources().Select(s => s.Namespace).ToHashSet();
 
         Assert.All(Shared, name => Assert.Contains(name, namespaces));
-        Assert.All(AppDebts, debt => Assert.Contains(References(), r => Matches(debt.From, r.From) && Matches(debt.To, r.To)));
+        Assert.All(AppDebts, debt => Assert.Contains(AppReferences(), r => Matches(debt.From, r.From) && Matches(debt.To, r.To)));
+    }
+
+    /// <summary>A namespace that moved whole into the Spine is shared by being there; the list holds only those still above it.</summary>
+    [Fact]
+    public void TheSharedListNamesNoNamespaceWhollyInTheSpine()
+    {
+        Assert.All(Shared, name => Assert.DoesNotContain(name, SpineOnly.Value));
     }
 
     /// <summary>"Economy" for any namespace under Cellblock.Game.Economy; "*" matches any namespace; "X.*" and "*.Content" match by segment.</summary>
@@ -245,7 +239,7 @@ public sealed partial class GameNamespaceRulesTests
 
     private static string Area(string name) => name.Split('.')[0];
 
-    private static bool IsFeature(string area) => area is not ("Core" or "App");
+    private static bool IsFeature(string area) => area is not ("Core" or "App" or "Contracts");
 
     private static string Describe(IEnumerable<(string From, string To, string File)> references) =>
         string.Join(Environment.NewLine, references.GroupBy(r => (r.From, r.To)).Select(g => $"{g.Key.From} -> {g.Key.To} ({g.First().File})"));
@@ -288,9 +282,11 @@ public sealed partial class GameNamespaceRulesTests
     }
 
     /// <summary>The game's two projects: the Spine beneath the features, and the features with the shell above it.</summary>
-    private static readonly string[] Projects = { "Cellblock.Game.Spine", "Cellblock.Game" };
+    private const string SpineProject = "Cellblock.Game.Spine";
 
-    private static List<(string File, string Namespace, string Body)> Sources() => Projects.SelectMany(SourcesOf).ToList();
+    private const string GameProject = "Cellblock.Game";
+
+    private static List<(string File, string Namespace, string Body)> Sources() => new[] { SpineProject, GameProject }.SelectMany(SourcesOf).ToList();
 
     private static List<(string File, string Namespace, string Body)> SourcesOf(string project)
     {

@@ -4,6 +4,7 @@ using Cellblock.Engine;
 using Cellblock.Game.App.Startup;
 using Cellblock.Game.Level;
 using Cellblock.Game.Progression.PrisonLevel;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Benchmarks.Progression;
 
@@ -45,7 +46,7 @@ public class PrisonLevelBenchmarks
 
     /// <summary>Zero experience: every call does the whole gain without ever reaching the threshold.</summary>
     [Benchmark]
-    public void AddXpWithoutRise() => _level.Bundles.Progression.AddXpTrigger.Notify(0, PrisonLevelEntity.XpSource.Room);
+    public void AddXpWithoutRise() => _level.Bundles.Progression.AddXpTrigger.Notify(0, PrisonLevelEntityBase.XpSource.Room);
 
     [Benchmark]
     public void FrameWithTheLevelBar() => _host.Step();

@@ -29,6 +29,7 @@ using Cellblock.Sdk.Strings;
 using R3;
 using Cellblock.Game.Core.Locators;
 using Cellblock.Game.Core.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Desktop.Demo;
 

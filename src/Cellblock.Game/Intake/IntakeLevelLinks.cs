@@ -7,11 +7,10 @@ using Cellblock.Game.Intake.Guards;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Core.Feedback;
 using R3;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Prisoners;
 
 using Cellblock.Game.Progression.Order;
-using Cellblock.Game.Progression.PrisonLevel;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Intake;
 
@@ -35,7 +34,7 @@ public sealed class IntakeLevelLinks
     /// <summary>The simulation's randomness (the repeat-cleaning waits and picks).</summary>
     public required Random Random { get; init; }
 
-    public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger { get; init; }
+    public ReactiveEvent<int, PrisonLevelEntityBase.XpSource>? AddXpTrigger { get; init; }
 
     /// <summary>The order's influence table, which the guards write to.</summary>
     public required ReactiveDictionary<string, float> PositivePrisonerOrderInfluence { get; init; }

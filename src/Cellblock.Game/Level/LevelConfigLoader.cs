@@ -32,7 +32,7 @@ public static class LevelConfigLoader
         }
 
         Link(level, content);
-        StagePrices.RoundToWholeUnits(level);
+        LevelStagePrices.RoundToWholeUnits(level);
         var errors = LevelConfigValidator.Validate(level, assets, content);
         if (errors.Count > 0)
         {

@@ -15,9 +15,9 @@ using Cellblock.Game.App.UI.Loading;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Sdk;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Level;
 

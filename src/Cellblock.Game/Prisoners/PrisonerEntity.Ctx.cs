@@ -13,12 +13,12 @@ using R3;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Prisoners.Release;
-using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Tutorials.Content;
 using Cellblock.Sdk;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Prisoners.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners;
 

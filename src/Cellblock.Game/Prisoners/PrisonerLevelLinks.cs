@@ -11,12 +11,12 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Content;
-using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Rooms.Content;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Tutorials.Content;
 using Cellblock.Sdk;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners;
 
@@ -53,7 +53,7 @@ public sealed class PrisonerLevelLinks
 
     public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel { get; init; }
 
-    public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger { get; init; }
+    public ReactiveEvent<int, PrisonLevelEntityBase.XpSource>? AddXpTrigger { get; init; }
 
     public required ReactiveProperty<AnalyticsContext> AnalyticsContext { get; init; }
 

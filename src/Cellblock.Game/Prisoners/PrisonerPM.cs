@@ -10,6 +10,7 @@ using Cellblock.Game.Prisoners.Satisfaction;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Prisoners.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners;
 

@@ -2,6 +2,7 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Prisoners;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners;
 

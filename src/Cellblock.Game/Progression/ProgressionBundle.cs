@@ -4,6 +4,7 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.Progression.Order;
 using Cellblock.Game.Progression.PrisonLevel;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Progression;
 
@@ -30,7 +31,7 @@ public sealed partial class ProgressionBundle : BaseDisposable
     public ReactiveProperty<int> PrisonXP { get; } = new(0);
 
     /// <summary>Experience gains: rooms and prisoners raise it as they are bought and released.</summary>
-    public ReactiveEvent<int, PrisonLevelEntity.XpSource> AddXpTrigger { get; } = new();
+    public ReactiveEvent<int, PrisonLevelEntityBase.XpSource> AddXpTrigger { get; } = new();
 
     /// <summary>Order gains per second by writer (guards, cell and room stages); the meter only reads them.</summary>
     public ReactiveDictionary<string, float> PositivePrisonerOrderInfluence { get; } = new();

@@ -5,10 +5,10 @@ using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Office;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Progression.Order;
-using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Rooms.Shelves;
 using Cellblock.Game.Intake.Queues;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Rooms;
 
@@ -31,7 +31,7 @@ public sealed class RoomsLevelContext
 
     public required ReactiveTrigger CalculateOrderInfluences { get; init; }
 
-    public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger { get; init; }
+    public ReactiveEvent<int, PrisonLevelEntityBase.XpSource>? AddXpTrigger { get; init; }
 
     public required ReactiveEvent<string> OnInputBlockerInvoked { get; init; }
 

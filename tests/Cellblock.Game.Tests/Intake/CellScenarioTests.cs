@@ -7,6 +7,7 @@ using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Tests.Support;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Intake;
 
@@ -89,7 +90,7 @@ public sealed class CellScenarioTests : IDisposable
         Assert.Empty(intake.NeedCleanCellPlacesInfos);
         Assert.Empty(level.Zones[0].ActiveCleaningPointsInZone);
         Assert.False(cell.CleaningSignActive.CurrentValue);
-        Assert.Single(ads, a => a.Placement == CellPlacePM.CELL_CLEANED_PLACEMENT && a.AdType == AdsManagerEntity.AdType.Interstitial);
+        Assert.Single(ads, a => a.Placement == CellPlacePM.CELL_CLEANED_PLACEMENT && a.AdType == AdsManagerEntityBase.AdType.Interstitial);
     }
 
     [Fact]

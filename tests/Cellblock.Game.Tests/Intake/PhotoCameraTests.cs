@@ -12,6 +12,7 @@ using Cellblock.Game.Tests.Level.Support;
 using R3;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Core.Localization;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Intake;
 

@@ -6,6 +6,7 @@ using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Tests.Level.Support;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Intake;
 

@@ -5,7 +5,8 @@ using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Tests.Level.Support;
 using Cellblock.Sdk.Ads;
 using Cellblock.Sdk.Analytics;
-using AdType = Cellblock.Game.Monetisation.Ads.AdsManagerEntity.AdType;
+using AdType = Cellblock.Game.Contracts.AdsManagerEntityBase.AdType;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Monetisation;
 
@@ -57,7 +58,7 @@ public sealed class AdsManagerTests : HostTest
     {
         _services.Sdk.AdAvailability = availability;
 
-        _showAd.Notify(new AdRequestInfo(type, "spot", new AdsManagerPM.RewardGetAnalyticsInfo(50)));
+        _showAd.Notify(new AdRequestInfo(type, "spot", new AdsManagerPMBase.RewardGetAnalyticsInfo(50)));
         host.RunFor(6f);
 
         Assert.Single(_results);
@@ -73,7 +74,7 @@ public sealed class AdsManagerTests : HostTest
     {
         _services.Sdk.AdAvailability = AdAvailability.Never;
 
-        _showAd.Notify(new AdRequestInfo(type, "rw_spot", new AdsManagerPM.RewardGetAnalyticsInfo(50)));
+        _showAd.Notify(new AdRequestInfo(type, "rw_spot", new AdsManagerPMBase.RewardGetAnalyticsInfo(50)));
 
         Assert.Equal(new[] { new AdClosedInfo(true, false, type, "rw_spot") }, _results);
         Assert.Single(Warnings(warning));
@@ -86,7 +87,7 @@ public sealed class AdsManagerTests : HostTest
     [InlineData(false, false)]
     public void ARewardedAdAnswersWithItsSuccessAndOnlyAWatchedOneReportsTheReward(bool watchToEnd, bool success)
     {
-        _showAd.Notify(new AdRequestInfo(AdType.Rewarded, "rw_spot", new AdsManagerPM.RewardGetAnalyticsInfo(50)));
+        _showAd.Notify(new AdRequestInfo(AdType.Rewarded, "rw_spot", new AdsManagerPMBase.RewardGetAnalyticsInfo(50)));
         Assert.Empty(_results);
         if (watchToEnd)
         {

@@ -3,6 +3,7 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Tests.Level.Support;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Monetisation;
 
@@ -49,7 +50,7 @@ public sealed class InactivityCheckerTests : HostTest
         Assert.Empty(_requests);
 
         host.RunFor(1f);
-        Assert.Equal(new[] { new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, "ad_inactivity", default) }, _requests);
+        Assert.Equal(new[] { new AdRequestInfo(AdsManagerEntityBase.AdType.Interstitial, "ad_inactivity", default) }, _requests);
 
         host.RunFor(29f);
         Assert.Single(_requests);

@@ -9,6 +9,7 @@ using R3;
 using Cellblock.Game.Tests.Level.Support;
 using Cellblock.Game.Tests.Prisoners.Support;
 using Cellblock.Game.Tests.Support;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Prisoners;
 

@@ -19,6 +19,7 @@ using Cellblock.Game.Rooms.Production;
 using Cellblock.Game.Tutorials;
 using Newtonsoft.Json;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Prisoners;
 

@@ -11,10 +11,11 @@ using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Tests.Level.Support;
 using R3;
-using XpSource = Cellblock.Game.Progression.PrisonLevel.PrisonLevelEntity.XpSource;
+using XpSource = Cellblock.Game.Contracts.PrisonLevelEntityBase.XpSource;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Progression.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Progression;
 
@@ -109,7 +110,7 @@ public sealed class LevelUpPopupTests : HostTest
 
         Assert.Equal(before + 300, Balance);
         var rewarded = Assert.Single(_requests);
-        Assert.Equal((AdsManagerEntity.AdType.Rewarded, "level_up_x2", 200), (rewarded.AdType, rewarded.Placement, rewarded.RewardGetAnalyticsInfo.RewardValue));
+        Assert.Equal((AdsManagerEntityBase.AdType.Rewarded, "level_up_x2", 200), (rewarded.AdType, rewarded.Placement, rewarded.RewardGetAnalyticsInfo.RewardValue));
         Assert.Null(Prison.Popup.View);
     }
 
@@ -123,7 +124,7 @@ public sealed class LevelUpPopupTests : HostTest
 
         Assert.Equal(before + 100, Balance);
         var interstitial = Assert.Single(_requests);
-        Assert.Equal((AdsManagerEntity.AdType.Interstitial, LevelUpPopupCreatorPm.DeclinedInterstitialPlacement), (interstitial.AdType, interstitial.Placement));
+        Assert.Equal((AdsManagerEntityBase.AdType.Interstitial, LevelUpPopupCreatorPm.DeclinedInterstitialPlacement), (interstitial.AdType, interstitial.Placement));
     }
 
     [Fact]

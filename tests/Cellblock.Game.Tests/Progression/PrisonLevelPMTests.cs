@@ -5,7 +5,7 @@ using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Tests.Level.Support;
 using Cellblock.Sdk.Analytics;
 using R3;
-using XpSource = Cellblock.Game.Progression.PrisonLevel.PrisonLevelEntity.XpSource;
+using XpSource = Cellblock.Game.Contracts.PrisonLevelEntityBase.XpSource;
 
 namespace Cellblock.Game.Tests.Progression;
 

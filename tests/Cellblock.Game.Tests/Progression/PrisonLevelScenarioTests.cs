@@ -4,7 +4,7 @@ using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level.Player;
 using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Tests.Support;
-using XpSource = Cellblock.Game.Progression.PrisonLevel.PrisonLevelEntity.XpSource;
+using XpSource = Cellblock.Game.Contracts.PrisonLevelEntityBase.XpSource;
 
 namespace Cellblock.Game.Tests.Progression;
 

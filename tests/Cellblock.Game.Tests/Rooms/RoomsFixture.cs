@@ -26,6 +26,7 @@ using Cellblock.Game.Rooms.Shelves;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Intake.Queues;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Rooms;
 

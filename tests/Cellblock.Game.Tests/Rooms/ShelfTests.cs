@@ -1,6 +1,7 @@
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Rooms.Shelves;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Rooms;
 

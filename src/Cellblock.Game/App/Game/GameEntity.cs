@@ -1,4 +1,5 @@
 using Cellblock.Engine;
+using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.App.Sound;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Diagnostics;
@@ -20,13 +21,13 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Level;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Sdk;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Progression.Content;
 using Cellblock.Game.App.UI.Widgets;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.App.Game;
 

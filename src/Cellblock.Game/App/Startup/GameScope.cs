@@ -1,5 +1,6 @@
 using Cellblock.Engine.Scopes;
 using Cellblock.Game.Core.Analytics;
+using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.App.Haptics;
 using Cellblock.Game.App.Sound;
@@ -8,7 +9,6 @@ using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Zones;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Monetisation.RewardClaim;
 using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Monetisation.Shop;

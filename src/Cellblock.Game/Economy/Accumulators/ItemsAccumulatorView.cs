@@ -5,7 +5,6 @@ using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Content;
-using Cellblock.Game.Level.Player;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Prefs;
@@ -19,6 +18,7 @@ using Cellblock.Game.Core.Locators;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Progression.Content;
 using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Economy.Accumulators;
 
@@ -72,7 +72,7 @@ public sealed class ItemsAccumulatorView : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_bound && other.SceneObject.GetComponentInParent<PlayerView>() is { } avatar && _ctx.PlayerSpeed.CurrentValue != 0f)
+        if (_bound && other.SceneObject.GetComponentInParent<IAvatarView>() is { } avatar && _ctx.PlayerSpeed.CurrentValue != 0f)
         {
             _ctx.OnStartTrigger.Notify(avatar.Transform);
         }
@@ -80,7 +80,7 @@ public sealed class ItemsAccumulatorView : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (_bound && other.SceneObject.GetComponentInParent<PlayerView>() is not null)
+        if (_bound && other.SceneObject.GetComponentInParent<IAvatarView>() is not null)
         {
             _ctx.OnStopTrigger.Notify();
         }

@@ -10,7 +10,6 @@ using Cellblock.Game.App.Game;
 using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.VisualOptions;
-using Cellblock.Game.Monetisation.Ads;
 using R3;
 using Cellblock.Game.Monetisation.Content;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
@@ -26,6 +25,7 @@ using Cellblock.Game.Core.Locators;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Progression.Content;
 using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Economy.UpgradeRoomPopup;
 

@@ -7,7 +7,6 @@ using Cellblock.Game.App.UI.Buttons;
 using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.VisualOptions;
-using Cellblock.Game.Monetisation.Ads;
 using R3;
 using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Core.Content;
@@ -22,6 +21,7 @@ using Cellblock.Game.Core.Locators;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Progression.Content;
 using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Economy.UpgradeRoomPopup;
 

@@ -12,7 +12,6 @@ using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.VisualOptions;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Sdk;
 using R3;
 using Cellblock.Game.Monetisation.Content;
@@ -29,6 +28,7 @@ using Cellblock.Game.Core.Locators;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Progression.Content;
 using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Economy.UpgradeRoomPopup;
 

@@ -6,7 +6,6 @@ using Cellblock.Game.App.Game;
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Screens;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Sdk;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Prefs;
@@ -20,6 +19,7 @@ using Cellblock.Game.Core.Locators;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Progression.Content;
 using Cellblock.Game.Rooms.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Economy.UpgradeRoomPopup;
 

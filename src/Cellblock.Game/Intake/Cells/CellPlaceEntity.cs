@@ -11,9 +11,8 @@ using Cellblock.Game.Intake.Cleaning;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
-using Cellblock.Game.Monetisation.Ads;
-using Cellblock.Game.Prisoners;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Intake.Cells;
 

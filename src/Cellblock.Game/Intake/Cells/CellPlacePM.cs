@@ -4,10 +4,9 @@ using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
-using Cellblock.Game.Monetisation.Ads;
-using Cellblock.Game.Prisoners;
 using Cellblock.Game.Tutorials;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Intake.Cells;
 
@@ -59,7 +58,7 @@ public sealed class CellPlacePM : BaseDisposable
     {
         if (_ctx.CurrentCleaningPoints.CurrentValue <= 0 && _ctx.Owner.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay)
         {
-            _ctx.Owner.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, CELL_CLEANED_PLACEMENT, default));
+            _ctx.Owner.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntityBase.AdType.Interstitial, CELL_CLEANED_PLACEMENT, default));
         }
     }
 

@@ -3,10 +3,10 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level.Infos;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Progression.Order;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Intake.Cells;
 

@@ -11,12 +11,12 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Level.ActionPoints;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
-using Cellblock.Game.Prisoners;
 using R3;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Intake.Registration;
 

@@ -12,7 +12,6 @@ using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Infos;
-using Cellblock.Game.Prisoners;
 using R3;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Tutorials;
@@ -20,7 +19,7 @@ using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Analytics;
 
-using Cellblock.Game.Progression.PrisonLevel;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Intake.Registration;
 
@@ -74,6 +73,6 @@ public struct RegistrationShared
     public Cellblock.Game.Office.OfficeLevelContext? Office;
 
     /// <summary>Prison experience; a room whose stages give experience grants it here.</summary>
-    public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger;
+    public ReactiveEvent<int, PrisonLevelEntityBase.XpSource>? AddXpTrigger;
     public List<AsyncInitializeOperation>? AsyncInitializeOperations;
 }

@@ -11,9 +11,10 @@ namespace Cellblock.Game.Level.Player;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
 using Cellblock.Game.Level.Content;
+using Cellblock.Game.Contracts;
 
 /// <summary>The avatar's root: publishes its transform, starts its mover and tool models, and works action points.</summary>
-public sealed class PlayerView : Component, IActionPointDetector
+public sealed class PlayerView : Component, IActionPointDetector, IAvatarView
 {
     public struct Ctx
     {

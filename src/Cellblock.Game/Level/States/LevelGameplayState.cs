@@ -6,9 +6,9 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Economy.Infos;
 using Cellblock.Game.Economy.Stages;
-using Cellblock.Game.Monetisation.Ads;
 using R3;
 using Cellblock.Game.Core.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Level.States;
 
@@ -60,7 +60,7 @@ public sealed class LevelGameplayState : BaseDisposable
         _ctx.ClearCurrencyAnalyticsData.Notify();
         _ctx.PrisonAnalyticsLevel.Value++;
         LevelAnalytics.SendLevelStarted(_ctx.Sdk, _ctx.PrisonAnalyticsLevel.Value, _ctx.AnalyticsContext, _ctx.UpdateAnalyticsContext);
-        _ctx.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, UpgradeCompletePlacement, default));
+        _ctx.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntityBase.AdType.Interstitial, UpgradeCompletePlacement, default));
     }
 
     /// <summary>

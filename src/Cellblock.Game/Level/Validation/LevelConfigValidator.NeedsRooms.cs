@@ -20,7 +20,7 @@ public sealed partial class LevelConfigValidator
                 continue;
             }
 
-            if (room.NeedsRoomType is not (NeedsRoomType.ShowerRoom or NeedsRoomType.Canteen or NeedsRoomType.Gym))
+            if (!NeedsRoomTypes.IsUsable(room.NeedsRoomType))
             {
                 Error(room, path + ".NeedsRoomType", $"needs room '{room.ID}' is of type {room.NeedsRoomType}, which no visitor can use");
             }

@@ -3,10 +3,11 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Sdk;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Monetisation.Ads;
 
-public sealed partial class AdsManagerEntity : BaseDisposable
+public sealed partial class AdsManagerEntity : AdsManagerEntityBase
 {
     public AdsManagerEntity(Ctx ctx)
     {

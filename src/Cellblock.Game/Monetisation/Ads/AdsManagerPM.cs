@@ -1,6 +1,7 @@
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Framework.Disposables;
-using Newtonsoft.Json;
+using Cellblock.Game.Contracts;
+using Cellblock.Game.Core.Analytics;
 
 namespace Cellblock.Game.Monetisation.Ads;
 
@@ -9,7 +10,7 @@ namespace Cellblock.Game.Monetisation.Ads;
 /// Interstitial offers are tracked for every request, shown or not. A rewarded placement that keeps finding no
 /// advertisement (the rewarded button asks again each frame while it waits) is warned about once until one is shown.
 /// </summary>
-public sealed partial class AdsManagerPM : BaseDisposable
+public sealed partial class AdsManagerPM : AdsManagerPMBase
 {
     public const string RewardedOfferGetEvent = "rewarded_offer_get";
 
@@ -66,7 +67,7 @@ public sealed partial class AdsManagerPM : BaseDisposable
             if (success)
             {
                 _ctx.UpdateAnalyticsContext.Notify();
-                var context = JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue);
+                var context = AnalyticsContextJson.Serialize(_ctx.AnalyticsContext.CurrentValue);
                 _ctx.Sdk.TrackEvent(RewardedOfferGetEvent, request.RewardGetAnalyticsInfo.RewardValue, placement, context);
             }
         });
@@ -76,7 +77,7 @@ public sealed partial class AdsManagerPM : BaseDisposable
     {
         var placement = request.Placement;
         _ctx.UpdateAnalyticsContext.Notify();
-        _ctx.Sdk.TrackInterstitialOffer(placement, JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
+        _ctx.Sdk.TrackInterstitialOffer(placement, AnalyticsContextJson.Serialize(_ctx.AnalyticsContext.CurrentValue));
         if (!_ctx.Sdk.IsInterstitialAvailable(placement))
         {
             Log.Warning("Interstitial ad isn't available. [" + placement + "]");

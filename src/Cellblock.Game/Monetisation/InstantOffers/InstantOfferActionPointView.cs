@@ -8,8 +8,8 @@ using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Views;
-using Cellblock.Game.Level.Player;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Monetisation.InstantOffers;
 
@@ -27,7 +27,7 @@ public sealed class InstantOfferActionPointView : DisposableEngineComponent
     private Tween? _showTween;
     private Tween? _hideTween;
     private Tween? _turnTween;
-    private PlayerView? _player;
+    private IAvatarView? _player;
     private bool _isUsed;
     private bool _hiding;
 
@@ -118,7 +118,7 @@ public sealed class InstantOfferActionPointView : DisposableEngineComponent
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_player is not null || _ctx is null || other.SceneObject.GetComponent<PlayerView>() is not { } player)
+        if (_player is not null || _ctx is null || other.SceneObject.GetComponent<IAvatarView>() is not { } player)
         {
             return;
         }
@@ -129,7 +129,7 @@ public sealed class InstantOfferActionPointView : DisposableEngineComponent
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (_player is null || other.SceneObject.GetComponent<PlayerView>() is null)
+        if (_player is null || other.SceneObject.GetComponent<IAvatarView>() is null)
         {
             return;
         }

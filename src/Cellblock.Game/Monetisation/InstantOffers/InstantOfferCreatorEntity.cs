@@ -14,10 +14,10 @@ using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Level;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Tutorials;
 using Cellblock.Sdk;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Monetisation.InstantOffers;
 

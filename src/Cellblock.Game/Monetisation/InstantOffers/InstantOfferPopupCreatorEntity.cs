@@ -11,10 +11,10 @@ using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.Currencies;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Monetisation.Content;
 using Cellblock.Sdk;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Monetisation.InstantOffers;
 

@@ -3,11 +3,10 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Shared;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Monetisation.Content;
 using Cellblock.Sdk;
-using Newtonsoft.Json;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Monetisation.InstantOffers;
 
@@ -45,7 +44,7 @@ public sealed class InstantOfferPopupCreatorPm : BaseDisposable
     private void SendOfferShownAnalyticsEvent()
     {
         _ctx.Owner.Offers.UpdateAnalyticsContext.Notify();
-        _ctx.Owner.Offers.Sdk.TrackRewardedOfferShown(_ctx.Owner.Content.Placement, JsonConvert.SerializeObject(_ctx.Owner.Offers.AnalyticsContext.CurrentValue));
+        _ctx.Owner.Offers.Sdk.TrackRewardedOfferShown(_ctx.Owner.Content.Placement, AnalyticsContextJson.Serialize(_ctx.Owner.Offers.AnalyticsContext.CurrentValue));
     }
 
     private void OnShowScreenCallFromManager(ShowScreenRequestData request)
@@ -82,7 +81,7 @@ public sealed class InstantOfferPopupCreatorPm : BaseDisposable
     }
 
     private void ShowInterstitial() =>
-        _ctx.Owner.Offers.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, ClosedInterstitialPlacement, default));
+        _ctx.Owner.Offers.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntityBase.AdType.Interstitial, ClosedInterstitialPlacement, default));
 
     public sealed class Ctx
     {

@@ -14,7 +14,6 @@ using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Monetisation.RewardClaim;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Purchases;
-using Newtonsoft.Json;
 
 namespace Cellblock.Game.Monetisation.Shop;
 
@@ -193,7 +192,7 @@ public sealed class IAPShopPopupPresenter : IDisposable
     public void TrackShopOpen(ShowScreenRequestData request)
     {
         _analytics.UpdateAnalyticsContext.Notify();
-        _sdk.TrackEvent(ShopEvent, 0, request.Placement, JsonConvert.SerializeObject(_analytics.AnalyticsContext.CurrentValue));
+        _sdk.TrackEvent(ShopEvent, 0, request.Placement, AnalyticsContextJson.Serialize(_analytics.AnalyticsContext.CurrentValue));
     }
 
     /// <summary>

@@ -4,7 +4,7 @@ using Cellblock.Engine.Physics;
 using Cellblock.Engine.Tweening;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Views;
-using Cellblock.Game.Level.Player;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Office.Tools;
 
@@ -40,7 +40,7 @@ public sealed class ToolView : DisposableEngineComponent
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (_bound && other.SceneObject.GetComponent<PlayerView>() is not null)
+        if (_bound && other.SceneObject.GetComponent<IAvatarView>() is not null)
         {
             _ctx.Owner.OnPlayerTrigger.Notify();
         }

@@ -9,11 +9,11 @@ using Cellblock.Game.Tutorials;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Core.Feedback;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Office.Tools;
 using Cellblock.Sdk;
 using R3;
 using EngineCamera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Office.Workbench;
 

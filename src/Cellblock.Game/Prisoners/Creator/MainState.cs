@@ -12,6 +12,7 @@ using R3;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Prisoners.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners.Creator;
 

@@ -16,12 +16,12 @@ using Cellblock.Game.Prisoners.Saves;
 using R3;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Prisoners.Release;
-using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Sdk;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Prisoners.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners.Creator;
 

@@ -16,7 +16,6 @@ using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Sdk;
-using Newtonsoft.Json;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 using UiButton = Cellblock.Engine.UI.Button;
@@ -125,7 +124,7 @@ public sealed class PrisonersPopupView : LifeCyclePopupView
         ctx.Owner.UpdateAnalyticsContext.Notify();
         ctx.Owner.Sdk?.TrackEvent(OPEN_EVENT, ctx.OpenByPlayer ? 0 : 1,
             string.Format(CultureInfo.InvariantCulture, "{0}_{1}", InPrisonShown, ctx.Owner.MaxPrisonersCount.CurrentValue),
-            JsonConvert.SerializeObject(ctx.Owner.AnalyticsContext.CurrentValue));
+            AnalyticsContextJson.Serialize(ctx.Owner.AnalyticsContext.CurrentValue));
         OnShow();
         _showTrigger.Notify();
     }

@@ -12,10 +12,10 @@ using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.Currencies;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Prisoners.Content;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners.Release;
 

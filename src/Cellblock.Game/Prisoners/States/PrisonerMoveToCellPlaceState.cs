@@ -8,6 +8,7 @@ using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Infos;
 using Cellblock.Game.Tutorials;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners.States;
 

@@ -2,6 +2,7 @@ using Cellblock.Engine.Tweening;
 using Cellblock.Framework.States;
 using Cellblock.Game.Prisoners.Infos;
 using Cellblock.Game.Rooms.Production;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners.States;
 

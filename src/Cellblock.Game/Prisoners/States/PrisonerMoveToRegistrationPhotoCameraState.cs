@@ -4,6 +4,7 @@ using Cellblock.Framework.States;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Infos;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners.States;
 

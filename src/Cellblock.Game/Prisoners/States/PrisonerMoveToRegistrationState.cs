@@ -6,6 +6,7 @@ using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Infos;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners.States;
 

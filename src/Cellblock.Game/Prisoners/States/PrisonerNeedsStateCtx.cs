@@ -6,6 +6,7 @@ using Cellblock.Game.Level.Carrying;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Rooms.NeedsRooms;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners.States;
 

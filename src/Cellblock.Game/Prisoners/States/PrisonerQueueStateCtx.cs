@@ -3,6 +3,7 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Intake.Queues;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners.States;
 

@@ -9,6 +9,7 @@ using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Infos;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners.States;
 

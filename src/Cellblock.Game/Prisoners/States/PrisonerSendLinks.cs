@@ -4,6 +4,7 @@ using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Prisoners.Infos;
 using Cellblock.Game.Rooms.NeedsRooms;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners.States;
 

@@ -51,7 +51,7 @@ public sealed class PrisonerUsingNeedsPlaceState : BaseState
         var room = NeedsRoomLookup.Room(_ctx.LevelConfig, _ctx.NeedsRoomID) ?? throw new InvalidOperationException("No needs room " + _ctx.NeedsRoomID);
         _placeConfig = NeedsRoomLookup.Place(room, _ctx.NeedsPlaceID);
         _needsRoomType = room.NeedsRoomType;
-        if (_needsRoomType is not (NeedsRoomType.ShowerRoom or NeedsRoomType.Canteen or NeedsRoomType.Gym))
+        if (!NeedsRoomTypes.IsUsable(_needsRoomType))
         {
             throw new ArgumentOutOfRangeException(nameof(room.NeedsRoomType), _needsRoomType, "needs room " + room.ID + " is of no usable type");
         }

@@ -11,11 +11,10 @@ using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Content;
 using Cellblock.Game.Prisoners.Indicators;
 using Cellblock.Game.Prisoners.Release;
-using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Tutorials;
 using Cellblock.Sdk;
-using Newtonsoft.Json;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners.States;
 
@@ -163,14 +162,14 @@ public sealed class PrisonerWaitingForReleaseState : BaseState
         _ctx.Level.OnPrisonerReleasedOccupiable.Notify(_ctx.ExitQueuePlaceID);
         if (_ctx.ReleaseXp > 0)
         {
-            _ctx.Level.AddXpTrigger?.Notify(_ctx.ReleaseXp, PrisonLevelEntity.XpSource.Prisoner);
+            _ctx.Level.AddXpTrigger?.Notify(_ctx.ReleaseXp, PrisonLevelEntityBase.XpSource.Prisoner);
         }
 
         if (!_ctx.Content.IsSkipWaitingForRelease)
         {
             _ctx.Level.UpdateAnalyticsContext.Notify();
             _ctx.Level.Sdk?.TrackEvent(FREEDOM_COMPLETE_EVENT, (long)_ctx.PrisonerBaseData.PrisonerType, _ctx.CellPlaceInfo.CellID,
-                JsonConvert.SerializeObject(_ctx.Level.AnalyticsContext.CurrentValue));
+                AnalyticsContextJson.Serialize(_ctx.Level.AnalyticsContext.CurrentValue));
         }
 
         _ctx.SetState.Notify(PrisonerEntity.StateType.MoveToExit, null);

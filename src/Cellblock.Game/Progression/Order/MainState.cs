@@ -5,6 +5,7 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.Progression.Order.Hud;
 using Cellblock.Game.Progression.Order.Popup;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Progression.Order;
 

@@ -5,7 +5,6 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Intake.Content;
 using Cellblock.Game.Intake.Guards;
 using Cellblock.Game.Level.Camera;
-using Cellblock.Game.Prisoners;
 using Cellblock.Game.Prisoners.Content;
 using Cellblock.Game.Progression.Content;
 using Cellblock.Game.Progression.Order.Problems;

@@ -9,7 +9,6 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Intake.Content;
 using Cellblock.Game.Intake.Guards;
 using Cellblock.Game.Level.Camera;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Prisoners.Content;
@@ -19,6 +18,7 @@ using Cellblock.Game.Rooms.Shelves;
 using Cellblock.Game.Tutorials;
 using Cellblock.Sdk;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Progression.Order;
 

@@ -14,12 +14,12 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Level;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Sdk;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Progression.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Progression.PrisonLevel;
 

@@ -9,14 +9,14 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level;
-using Cellblock.Game.Monetisation.Ads;
-using Newtonsoft.Json;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Progression.Content;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Contracts;
+using Cellblock.Game.Core.Analytics;
 
 namespace Cellblock.Game.Progression.PrisonLevel;
 
@@ -107,7 +107,7 @@ public sealed class LevelUpPopupCreatorPm : BaseDisposable
         HoldCameraFocus();
         creator.Owner.UpdateAnalyticsContext.Notify();
         creator.Owner.Sdk.TrackRewardedOfferShown(creator.Owner.ContentProvider.UIContent.PrisonLevelPopupContent.Placement,
-            JsonConvert.SerializeObject(creator.Owner.AnalyticsContext.CurrentValue));
+            AnalyticsContextJson.Serialize(creator.Owner.AnalyticsContext.CurrentValue));
     }
 
     private void OnShowScreen(ShowScreenRequestData request)
@@ -163,7 +163,7 @@ public sealed class LevelUpPopupCreatorPm : BaseDisposable
             RewardItemsControllerEntity.CreateParams("PLACEMENT", RewardPlacement));
         if (askInterstitial)
         {
-            creator.Owner.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntity.AdType.Interstitial, DeclinedInterstitialPlacement, default));
+            creator.Owner.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntityBase.AdType.Interstitial, DeclinedInterstitialPlacement, default));
         }
     }
 

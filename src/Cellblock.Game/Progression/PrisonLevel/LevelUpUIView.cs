@@ -15,13 +15,13 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.App.UI.Sequences;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Economy.Currencies;
-using Cellblock.Game.Monetisation.Ads;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Progression.Content;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Core.Feedback;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Progression.PrisonLevel;
 

@@ -11,12 +11,12 @@ using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Level;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Sdk;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Progression.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Progression.PrisonLevel;
 
@@ -24,7 +24,7 @@ namespace Cellblock.Game.Progression.PrisonLevel;
 /// The prison level of one level: the experience model, the level-up popup and the HUD level bar. Only this writes
 /// the level and the experience total; everyone else raises the experience event and reads the two properties.
 /// </summary>
-public sealed partial class PrisonLevelEntity : BaseDisposable
+public sealed partial class PrisonLevelEntity : PrisonLevelEntityBase
 {
     public PrisonLevelEntity(Ctx ctx)
     {

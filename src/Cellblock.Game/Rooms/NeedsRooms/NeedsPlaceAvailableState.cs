@@ -1,8 +1,8 @@
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
 using Cellblock.Game.Level.Infos;
-using Cellblock.Game.Prisoners;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Rooms.NeedsRooms;
 

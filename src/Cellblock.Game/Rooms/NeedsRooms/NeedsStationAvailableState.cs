@@ -1,7 +1,7 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
-using Cellblock.Game.Prisoners;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Rooms.NeedsRooms;
 

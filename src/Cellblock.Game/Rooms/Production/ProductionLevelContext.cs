@@ -5,9 +5,8 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Accumulators;
-using Cellblock.Game.Prisoners;
-using Cellblock.Game.Progression.PrisonLevel;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Rooms.Production;
 
@@ -20,7 +19,7 @@ public sealed class ProductionLevelContext
     public required ReactiveCollection<AvailableProductionPlaceInfo> AvailableProductionPlaceInfos { get; init; }
     public required ReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable { get; init; }
     public required ReactiveEvent<string> OnPrisonerReleasedOccupiable { get; init; }
-    public required ReactiveEvent<int, PrisonLevelEntity.XpSource> AddXpTrigger { get; init; }
+    public required ReactiveEvent<int, PrisonLevelEntityBase.XpSource> AddXpTrigger { get; init; }
     public required CustomPrefs Prefs { get; init; }
     public required FeedbackServices Feedback { get; init; }
     public required EngineTime Time { get; init; }

@@ -16,14 +16,13 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Game.Office;
-using Cellblock.Game.Prisoners;
-using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Tutorials;
 using R3;
 
 namespace Cellblock.Game.Rooms.Production;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Contracts;
 
 /// <summary>
 /// What a zone hands its production rooms and they their stages, stations and worker places: the level's shared
@@ -53,7 +52,7 @@ public sealed class ProductionShared
     public ReadOnlyReactiveProperty<float> PlayerSpeed => Services.PlayerSpeed;
     public ReactiveDictionary<string, float> CurrentMaxCostOfCurrencyReceiver => Services.CurrentMaxCostOfCurrencyReceiver;
     public ReactiveEvent<StageUpgradeEventInfo> OnStageUpgrade => Services.OnStageUpgrade;
-    public ReactiveEvent<int, PrisonLevelEntity.XpSource>? AddXpTrigger { get; init; }
+    public ReactiveEvent<int, PrisonLevelEntityBase.XpSource>? AddXpTrigger { get; init; }
     public CameraCallsMultiProperty CameraCallsMultiProperty => Services.CameraCallsMultiProperty;
     public required ProductionStationsStateMultiProperty ProductionStationsStateMultiProperty { get; init; }
     public TutorialMultiProperty TutorialMultiProperty => Services.TutorialMultiProperty;

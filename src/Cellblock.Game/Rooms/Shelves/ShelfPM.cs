@@ -4,8 +4,8 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Level.Carrying;
-using Cellblock.Game.Prisoners;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Rooms.Shelves;
 

@@ -2,7 +2,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Views;
-using Cellblock.Game.Level.Player;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Rooms.Shelves;
 
@@ -34,7 +34,7 @@ public sealed class ShelfView : DisposableEngineComponent
         }
     }
 
-    private static bool IsAvatar(Collider other) => other.SceneObject.GetComponent<PlayerView>() is not null;
+    private static bool IsAvatar(Collider other) => other.SceneObject.GetComponent<IAvatarView>() is not null;
 
     public struct Ctx
     {

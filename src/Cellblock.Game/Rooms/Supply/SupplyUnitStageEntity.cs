@@ -6,8 +6,8 @@ using Cellblock.Game.Level.ActionPoints;
 using Cellblock.Game.Rooms.Common;
 using Cellblock.Game.Rooms.Shelves;
 using Cellblock.Game.Tutorials;
-using Newtonsoft.Json;
 using R3;
+using Cellblock.Game.Core.Analytics;
 
 namespace Cellblock.Game.Rooms.Supply;
 
@@ -91,7 +91,7 @@ public sealed class SupplyUnitStageEntity : BaseEntity<SupplyUnitStageEntity.Ctx
         var needs = Context.ShelfConfig.NeedsTypes[0];
         var pair = shared.ContentProvider.NeedsRoomsContent.CarryingItemsByNeedsType.Find(p => p.Key == needs)
             ?? throw new InvalidOperationException("No carried item for needs type " + needs);
-        shared.AnalyticsSender?.trackEvent(SUPPLY_COMPLETE_EVENT, 1, pair.Value.ToString(), JsonConvert.SerializeObject(shared.AnalyticsContext.CurrentValue));
+        shared.AnalyticsSender?.trackEvent(SUPPLY_COMPLETE_EVENT, 1, pair.Value.ToString(), AnalyticsContextJson.Serialize(shared.AnalyticsContext.CurrentValue));
     }
 
     private void CreateWorker()

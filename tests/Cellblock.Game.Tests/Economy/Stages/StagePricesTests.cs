@@ -35,7 +35,7 @@ public sealed class StagePricesTests
             },
         };
 
-        StagePrices.RoundToWholeUnits(level);
+        LevelStagePrices.RoundToWholeUnits(level);
 
         var price = level.Zones[0].ZoneStages[0].UpgradePrice.Price;
         Assert.Equal((paid, 2f), (price[0].value, price[1].value));

@@ -19,6 +19,7 @@ using Cellblock.Game.Core.Content;
 using Cellblock.Game.Rooms.Content;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Economy.Stages;
 
@@ -46,7 +47,7 @@ internal sealed class StagesFixture : IDisposable
     public readonly ReactiveEvent<StageUpgradeEventInfo> StageUpgraded = new();
     public readonly ReactiveEvent<int> CreateOptions = new();
     public readonly ReactiveEvent<string, ClaimType> OptionChosen = new();
-    public readonly ReactiveEvent<int, PrisonLevelEntity.XpSource> AddXp = new();
+    public readonly ReactiveEvent<int, PrisonLevelEntityBase.XpSource> AddXp = new();
     public readonly CameraCallsMultiProperty Camera = new();
     public readonly ReactiveProperty<bool> ReceiverActive = new(false);
     public readonly TutorialMultiProperty Tutorials = new();

@@ -16,6 +16,7 @@ namespace Cellblock.Game.Tests.Level.ActionPoints;
 using Camera = Cellblock.Engine.Rendering.Camera;
 using Cellblock.Game.Core.Locators;
 using Cellblock.Game.Level.Feedback;
+using Cellblock.Game.Contracts;
 
 public sealed class ActionPointEntityTests : HostTest
 {

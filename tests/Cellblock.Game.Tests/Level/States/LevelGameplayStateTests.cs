@@ -11,6 +11,7 @@ using Cellblock.Sdk.Analytics;
 using Newtonsoft.Json.Linq;
 using R3;
 using Cellblock.Game.Core.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Level.States;
 

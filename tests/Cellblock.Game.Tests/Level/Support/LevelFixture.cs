@@ -37,6 +37,7 @@ using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Progression.Content;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Contracts;
 
 /// <summary>
 /// The shipped content and first level with everything the game hands a level: the services, the game-wide bundles,

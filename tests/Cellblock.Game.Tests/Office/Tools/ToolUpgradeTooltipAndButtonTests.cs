@@ -11,6 +11,7 @@ using Cellblock.Game.Office.Workbench;
 using Cellblock.Game.Office.Workbench.Tooltips;
 using Cellblock.Game.Office.Workbench.Upgrades;
 using Cellblock.Game.Tutorials;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Tools;
 
@@ -108,7 +109,7 @@ public sealed class ToolUpgradeTooltipAndButtonTests : IDisposable
         view.rewardedButton!.OnPress();
         var request = Assert.Single(requests);
         Assert.Equal(_rig.Content.ToolsContent.RwPlacement, request.Placement);
-        _rig.AdClosed.Notify(new AdClosedInfo(false, watched, AdsManagerEntity.AdType.Rewarded, request.Placement));
+        _rig.AdClosed.Notify(new AdClosedInfo(false, watched, AdsManagerEntityBase.AdType.Rewarded, request.Placement));
 
         Assert.Equal(left, upgrade.UpgradeTimeLeft.CurrentValue);
     }

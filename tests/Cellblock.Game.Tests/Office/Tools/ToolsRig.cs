@@ -20,6 +20,7 @@ using Cellblock.Game.Tests.Support;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Analytics;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Tools;
 

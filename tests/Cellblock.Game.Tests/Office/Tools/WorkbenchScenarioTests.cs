@@ -14,6 +14,7 @@ using Cellblock.Game.Office.Workbench.Tooltips;
 using Cellblock.Game.Office.Workbench.Upgrades;
 using Cellblock.Game.Tests.Support;
 using Cellblock.Sdk;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Tools;
 
@@ -90,7 +91,7 @@ public sealed class WorkbenchScenarioTests : IDisposable
             var point = ToolsPoint(again);
             var placement = again.Resolve<ContentProvider>().ToolsContent.RwPlacement;
             using var answer = point.Level.ShowAdTrigger.SubscribeWithSkip(request =>
-                ((ReactiveEvent<AdClosedInfo>)point.Level.OnAdClosed).Notify(new AdClosedInfo(false, true, AdsManagerEntity.AdType.Rewarded, request.Placement)));
+                ((ReactiveEvent<AdClosedInfo>)point.Level.OnAdClosed).Notify(new AdClosedInfo(false, true, AdsManagerEntityBase.AdType.Rewarded, request.Placement)));
             again.WalkTo(again.Resolve<ContentProvider>().Levels[0].Zones[0].WorkbenchConfigs[0].ToolsUpgradePoints[0].Position);
             var progress = (UpgradeInProgressState)upgrade.State!;
             Assert.True(again.Host.StepUntil(() => progress.TooltipCreator.Tooltip is ToolsUpgradeInProgressTooltipEntity { View: not null }, 60));

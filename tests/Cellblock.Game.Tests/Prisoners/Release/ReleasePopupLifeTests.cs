@@ -12,6 +12,7 @@ using Cellblock.Game.Prisoners.Content;
 using Cellblock.Game.Prisoners.Release;
 using Cellblock.Game.Tests.Level.Support;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Prisoners.Release;
 

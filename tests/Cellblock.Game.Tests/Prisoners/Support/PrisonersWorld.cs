@@ -25,6 +25,7 @@ using Cellblock.Game.Progression.Content;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Prisoners.Release;
 using Cellblock.Game.Progression.PrisonLevel;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Prisoners.Support;
 
@@ -132,7 +133,7 @@ internal sealed class PrisonersWorld : IDisposable
 
     public ReactiveCollection<string> WaitingForRelease { get; } = new();
 
-    public ReactiveEvent<int, PrisonLevelEntity.XpSource> AddXp { get; } = new();
+    public ReactiveEvent<int, PrisonLevelEntityBase.XpSource> AddXp { get; } = new();
 
     /// <summary>Every announcement and release in order: "start P A" or "release A".</summary>
     public List<string> Journal { get; } = new();

@@ -14,6 +14,7 @@ using Cellblock.Game.Rooms.Shelves;
 using Cellblock.Game.Rooms.Supply;
 using Cellblock.Game.Tests.Level.Support;
 using Cellblock.Game.Tutorials;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Progression.Quests;
 

@@ -5,6 +5,7 @@ using Cellblock.Game.Tests.Level.Support;
 using Cellblock.Game.Tests.Support;
 using Cellblock.Game.Tutorials;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Progression.Quests;
 
@@ -143,7 +144,7 @@ public sealed class QuestServiceTests : HostTest
     public void AQuestDoneInsideItsStartNeverBecomesCurrentAndTheNextOneRuns()
     {
         _fixture.Quests.Insert(0, QuestFixture.Record(new SendPrisonerQuestConfig { OccupiablePlaceID = "shower", OccupiableRoomID = "area_a", SaveAsCheckpoint = true }, TutorialStep.SendPrisonerToSpecialRoom, "send"));
-        _fixture.Prisoners.OnPrisonerStartMoveToOccupiable.Notify(new Cellblock.Game.Prisoners.PrisonerStartMoveToOccupiable("p1", "shower"));
+        _fixture.Prisoners.OnPrisonerStartMoveToOccupiable.Notify(new Cellblock.Game.Contracts.PrisonerStartMoveToOccupiable("p1", "shower"));
         _fixture.Build();
         var completions = 0;
         _fixture.Service.CurrentQuest.Subscribe(q => completions += q is null ? 0 : 1);

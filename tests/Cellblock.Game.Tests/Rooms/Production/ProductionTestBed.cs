@@ -29,6 +29,7 @@ using Cellblock.Game.Rooms.Production.Views;
 using Cellblock.Game.Tests.Support;
 using Cellblock.Game.Tutorials;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Production;
 
@@ -82,7 +83,7 @@ public sealed class ProductionTestBed : IDisposable
             OnPrisonerReleasedOccupiable = Prisoners.OnPrisonerReleasedOccupiable,
             InstantOfferActionPointPlaces = Own(new ReactiveCollection<PlaceForSpawnInstantOfferConfig>()),
             AvailableProductionPlaceInfos = Places,
-            AddXpTrigger = Own(new ReactiveEvent<int, PrisonLevelEntity.XpSource>()),
+            AddXpTrigger = Own(new ReactiveEvent<int, PrisonLevelEntityBase.XpSource>()),
             ProductionStationsStateMultiProperty = Bundle.ProductionStationsStateMultiProperty,
             ContentProvider = Content,
             Time = host.Time,

@@ -1,6 +1,7 @@
 using Cellblock.Game.Level.ActionPoints;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Tests.Level.Support;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Production;
 

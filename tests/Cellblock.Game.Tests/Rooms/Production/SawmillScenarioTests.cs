@@ -8,6 +8,7 @@ using Cellblock.Game.Rooms.Production.Hud;
 using Cellblock.Game.Tests.Level.Support;
 using Cellblock.Game.Tests.Support;
 using Cellblock.Game.Tutorials.Production;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.Production;
 

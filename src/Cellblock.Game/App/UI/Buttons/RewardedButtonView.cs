@@ -7,11 +7,11 @@ using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Economy.Currencies;
-using Cellblock.Game.Monetisation.Ads;
 using R3;
 using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Core.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.App.UI.Buttons;
 
@@ -253,7 +253,7 @@ public sealed class RewardedButtonView : DisposableEngineComponent
     }
 
     private AdRequestInfo Request() =>
-        _savedAddInfo ??= new AdRequestInfo(AdsManagerEntity.AdType.Rewarded, _ctx.Placement, new AdsManagerPM.RewardGetAnalyticsInfo(AnalyticsRewardValue()));
+        _savedAddInfo ??= new AdRequestInfo(AdsManagerEntityBase.AdType.Rewarded, _ctx.Placement, new AdsManagerPMBase.RewardGetAnalyticsInfo(AnalyticsRewardValue()));
 
     private int Reward() => _ctx.RewardProperty?.CurrentValue ?? _ctx.RewardCount;
 

@@ -2,7 +2,7 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
 using Cellblock.Game.Level.Infos;
-using Cellblock.Game.Prisoners;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Intake.Registration.Cameras;
 

@@ -5,8 +5,8 @@ using Cellblock.Engine.Rendering;
 using Cellblock.Engine.Tweening;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Views;
-using Cellblock.Game.Level.Player;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Office.Workbench.Views;
 
@@ -54,7 +54,7 @@ public sealed class ToolsUpgradePointView : DisposableEngineComponent
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (_hasCtx && other.SceneObject.GetComponentInParent<PlayerView>() is not null)
+        if (_hasCtx && other.SceneObject.GetComponentInParent<IAvatarView>() is not null)
         {
             _ctx.OnPlayerStay.Notify();
         }
@@ -62,7 +62,7 @@ public sealed class ToolsUpgradePointView : DisposableEngineComponent
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (_hasCtx && other.SceneObject.GetComponentInParent<PlayerView>() is not null)
+        if (_hasCtx && other.SceneObject.GetComponentInParent<IAvatarView>() is not null)
         {
             _ctx.OnPlayerExit.Notify();
         }

@@ -8,11 +8,11 @@ using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.Currencies;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Progression.Content;
 using Cellblock.Game.Tutorials;
 using Cellblock.Sdk;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Progression.Order.Popup;
 

@@ -12,12 +12,11 @@ using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.Currencies;
-using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Progression.Content;
 using Cellblock.Game.Progression.Order.Hud;
 using Cellblock.Sdk;
-using Newtonsoft.Json;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Progression.Order.Popup;
 
@@ -124,7 +123,7 @@ public sealed class PrisonOrderPopupView : DisposableEngineComponent
             AdsContent = ctx.Owner.Level.AdsContent,
         });
         ctx.Owner.Level.UpdateAnalyticsContext.Notify();
-        ctx.Owner.Level.Sdk?.TrackRewardedOfferShown(ctx.Owner.Level.PrisonOrderUIContent.Placement, JsonConvert.SerializeObject(ctx.Owner.Level.AnalyticsContext.CurrentValue));
+        ctx.Owner.Level.Sdk?.TrackRewardedOfferShown(ctx.Owner.Level.PrisonOrderUIContent.Placement, AnalyticsContextJson.Serialize(ctx.Owner.Level.AnalyticsContext.CurrentValue));
         if (Group is not null)
         {
             Group.Alpha = 0f;

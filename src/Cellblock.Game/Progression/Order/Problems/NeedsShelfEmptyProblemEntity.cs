@@ -19,8 +19,6 @@ public sealed class NeedsShelfEmptyProblemEntity : BaseDisposable
 {
     public const string FocusPrefix = "empty_shelf_";
 
-    private static readonly NeedsRoomType[] Types = { NeedsRoomType.ShowerRoom, NeedsRoomType.Canteen, NeedsRoomType.Gym };
-
     private readonly Ctx _ctx;
     private readonly ReactiveEvent<string> _goToProblemTrigger = new();
 
@@ -40,7 +38,7 @@ public sealed class NeedsShelfEmptyProblemEntity : BaseDisposable
     public void UpdateProblemsStatus()
     {
         var problems = _ctx.AllSituationOrderProblems;
-        foreach (var type in Types)
+        foreach (var type in NeedsRoomTypes.Usable)
         {
             var problem = ProblemOf(type);
             var shelf = FindEmptyShelf(type);

@@ -4,6 +4,7 @@ using Cellblock.Game.Tutorials;
 using Cellblock.Game.Level;
 using Cellblock.Game.Progression.Quests.Config;
 using R3;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Progression.Quests.Kinds;
 

@@ -2,12 +2,12 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Level.ActionPoints;
-using Cellblock.Game.Prisoners;
 using R3;
 
 namespace Cellblock.Game.Rooms.Production.Stations;
 
 using Camera = Cellblock.Engine.Rendering.Camera;
+using Cellblock.Game.Contracts;
 
 /// <summary>
 /// One worker place at a station: offered to the prisoners while nobody has claimed it, counted in the station's

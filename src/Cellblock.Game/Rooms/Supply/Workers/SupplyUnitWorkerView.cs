@@ -4,7 +4,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Level.ActionPoints;
-using Cellblock.Game.Level.Player;
 using Cellblock.Game.Level.Npc;
 using Cellblock.Game.Rooms.Content;
 using R3;

@@ -4,6 +4,7 @@ using Cellblock.Game.App.UI.Buttons;
 using Cellblock.Game.Monetisation.Ads;
 using R3;
 using Cellblock.Game.Core.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Tests.App.UI.Buttons;
 
@@ -60,7 +61,7 @@ public sealed class RewardedButtonViewTests : IDisposable
 
         _bed.Host.Step(3);
         Assert.Equal(4, _requests.Count);
-        Assert.All(_requests, r => Assert.Equal((AdsManagerEntity.AdType.Rewarded, "level_up", 250), (r.AdType, r.Placement, r.RewardGetAnalyticsInfo.RewardValue)));
+        Assert.All(_requests, r => Assert.Equal((AdsManagerEntityBase.AdType.Rewarded, "level_up", 250), (r.AdType, r.Placement, r.RewardGetAnalyticsInfo.RewardValue)));
 
         view.NoThanksButton!.OnClick.Invoke();
         Assert.Equal(1, _noThanksCount);
@@ -76,7 +77,7 @@ public sealed class RewardedButtonViewTests : IDisposable
         _adAvailable = true;
         var view = Make();
         view.OnPress();
-        _adClosed.Notify(new AdClosedInfo(false, true, AdsManagerEntity.AdType.Rewarded, "level_up"));
+        _adClosed.Notify(new AdClosedInfo(false, true, AdsManagerEntityBase.AdType.Rewarded, "level_up"));
         Assert.Equal(1, _rewards);
         Assert.False(view.IsWaiting);
         Assert.True(view.Button!.Interactable);
@@ -88,7 +89,7 @@ public sealed class RewardedButtonViewTests : IDisposable
         _adAvailable = true;
         var view = Make();
         view.OnPress();
-        _adClosed.Notify(new AdClosedInfo(false, true, AdsManagerEntity.AdType.Rewarded, "shop"));
+        _adClosed.Notify(new AdClosedInfo(false, true, AdsManagerEntityBase.AdType.Rewarded, "shop"));
         Assert.True(view.IsWaiting);
         Assert.Equal(0, _rewards);
     }

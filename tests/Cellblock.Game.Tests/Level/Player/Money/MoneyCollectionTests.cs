@@ -143,6 +143,25 @@ public sealed class MoneyCollectionTests : IDisposable
     }
 
     [Fact]
+    public void TheHoldersAreMadeWhenTheLooksLoadSoTheFirstPaymentMakesNone()
+    {
+        using var giver = CreateGiver();
+        var receiver = new SceneObject("point").Transform;
+        receiver.Position = new Vector3(0f, 0f, 4f);
+        _host.Step(3);
+
+        // The first requests start loading the item's look; once it is there, its holders are all made.
+        Spend(receiver, frames: 4, "Soft");
+        _host.Step(2);
+        var objects = CountObjects();
+        var busiest = 0;
+        Spend(receiver, frames: 120, new[] { "Soft" }, () => busiest = Math.Max(busiest, giver.View!.ActiveHolders));
+
+        Assert.InRange(busiest, 8, 20);
+        Assert.Equal(objects, CountObjects());
+    }
+
+    [Fact]
     public void AnItemForAPointThatIsGoneNeverTakesOff()
     {
         using var giver = CreateGiver();

@@ -1,4 +1,0 @@
-namespace Cellblock.Game.Prisoners;
-
-/// <summary>A prisoner has claimed a place and walks to it.</summary>
-public readonly record struct PrisonerStartMoveToOccupiable(string PrisonerID, string OccupiableID);
