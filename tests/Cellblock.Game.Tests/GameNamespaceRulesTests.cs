@@ -75,13 +75,8 @@ public sealed partial class GameNamespaceRulesTests
     private static readonly (string From, string To, string Reason)[] AppDebts =
     {
         ("Level", "App.*", "the level root is handed the game's HUD, screens, flights, loading screen, features and scope"),
-        ("Economy.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
-        ("Level.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Economy.Currencies", "App.UI.*", "the currency entity makes the HUD counters"),
         ("Economy", "App.UI.Counters", "the currency step hands the currency entity the game's counter factory"),
-        ("Intake.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
-        ("Prisoners.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
-        ("Office.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Office.Tools.*", "App.Game", "the first owned tool unlocks the tools feature in the game's feature list, which the HUD button waits for"),
         ("Office.Tools.*", "App.UI.Screens", "the tool-upgraded popup is a screen of the screen service and the tools button a HUD widget on its anchor"),
         ("Office.Workbench.*", "App.UI.*", "the tooltips are drawn with the shell's screen helpers, its rewarded button and its timer"),
@@ -89,33 +84,25 @@ public sealed partial class GameNamespaceRulesTests
         ("Prisoners.Release", "App.UI.*", "the release popup is a screen built from the shell's widgets and sequences"),
         ("Prisoners.*", "App.UI.*", "the prisoner screens (HUD button, list, send popup) are built from the shell's widgets, counters and sequences"),
         ("Prisoners", "App.UI.Counters", "the prisoners step hands the list the shell's counter factory"),
-        ("Progression.PrisonLevel", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
         ("Intake", "App.Game", "the zones hand the guard posts the game's unlocked features"),
         ("Intake.Guards", "App.Game", "a guard post's pay-in point waits for the order feature"),
         ("Intake.GuardsUI", "App.*", "the guards popup and its HUD button are a screen and a HUD widget built from the shell's widgets, buttons, counters and flights, shown once the order feature is unlocked"),
         ("Intake", "App.UI.Counters", "the guards UI step hands the popup the game's counter factory"),
         ("Progression.Order", "App.Game", "the order unlocks as a game feature, which the game save records"),
-        ("Progression.Order", "App.*", "the main state takes the content provider, the HUD anchors, screens and flights"),
+        ("Progression.Order", "App.*", "the main state takes the HUD anchors, screens and flights"),
         ("Progression.Order.*", "App.UI.*", "the order popup and the HUD bar are a screen and a HUD widget built from the shell's widgets, buttons and flights"),
-        ("Progression.Order.*", "App.Content", "the popup's view is handed the whole content provider's records"),
         ("Progression.PrisonLevel", "App.Game", "the popup offers the hard-currency alternative only once the shop feature is unlocked"),
         ("Monetisation.RewardClaim", "App.UI.*", "the reward screen is a screen built from the shell's widgets and flights"),
         ("Progression.Quests.*", "App.UI.Screens", "the quest panel sits on a HUD anchor and the tool quest hears the screen service's hides"),
         ("Economy.UpgradeRoomPopup", "App.UI.*", "the option popup is a screen built from the shell's widgets, buttons, counters, flights and sequences"),
         ("Economy.UpgradeRoomPopup", "App.Game", "a premium card offers the hard-currency alternative only once the shop feature is unlocked"),
         ("Economy", "App.UI.Counters", "the zones step hands the option popups the game's HUD-counter factory"),
-        ("Monetisation.RewardClaim", "App.Content", "the reward screen takes the whole content provider for its screen view and the catalogue"),
-        ("Monetisation.Ads", "App.Content", "the premium activator is a game-scope entry point injected with the content provider for the catalogue"),
         ("Monetisation", "App.UI.Counters", "the offers step hands the offer popup the game's counter factory"),
         ("Monetisation.InstantOffers", "App.UI.*", "the offer popup is a screen built from the shell's widgets, buttons and counters"),
         ("Monetisation.InstantOffers", "App.Game", "the unlock is kept among the game's unlocked features, and the popup offers gems once the shop is unlocked"),
-        ("Monetisation.InstantOffers", "App.Content", "the controller's context still takes the whole content provider"),
         ("Monetisation.Shop", "App.UI.*", "the shop popup and its HUD button are a screen and a HUD widget built from the shell's widgets, counters and screens"),
-        ("Monetisation.Shop", "App.Content", "the card data and the popup take the whole content provider for the catalogue and the screen view"),
         ("Monetisation.Shop", "App.Game", "the shop's unlock is kept among the game's unlocked features"),
         ("Tutorials.*", "App.UI.*", "the overlay, the movement hint and the regular-funding popup are screens built from the shell's screen helpers, widgets and sequences"),
-        ("Rooms.*", "App.Content", "contexts still take the whole content provider; each is to take its own records"),
-        ("Tutorials.Production", "App.Content", "the production tutorial's root takes the whole content provider for its popup, station and threshold records"),
     };
 
     [Fact]
@@ -218,7 +205,8 @@ public sealed partial class GameNamespaceRulesTests
         var namespaces = Sources().Select(s => s.Namespace).ToHashSet();
 
         Assert.All(Shared, name => Assert.Contains(name, namespaces));
-        Assert.All(AppDebts, debt => Assert.Contains(AppReferences(), r => Matches(debt.From, r.From) && Matches(debt.To, r.To)));
+        var references = AppReferences();
+        Assert.All(AppDebts, debt => Assert.Contains(references, r => Matches(debt.From, r.From) && Matches(debt.To, r.To)));
     }
 
     /// <summary>A namespace that moved whole into the Spine is shared by being there; the list holds only those still above it.</summary>

@@ -32,7 +32,7 @@ public class ShopBenchmarks
         LevelBoot.StepToGameplay(_host, _boot);
         var content = _boot.Root.Resolve<ContentProvider>();
         var shipped = _boot.Root.Resolve<PurchasesContent>();
-        _tenCards = new IAPShopCardsFactory(TenCards(), _boot.GameEntity!.Level!.Scope!.Resolve<RewardItemsMultiProperty>(), shipped, content);
+        _tenCards = new IAPShopCardsFactory(TenCards(), _boot.GameEntity!.Level!.Scope!.Resolve<RewardItemsMultiProperty>(), shipped, FeatureRecords.Monetisation(content));
 
         var controller = _boot.GameEntity.Level.Scope.Resolve<IAPShopUIController>();
         _boot.GameEntity.Level.Scope.Resolve<IPublisher<OpenIAPShopTrigger>>().Publish(new OpenIAPShopTrigger("Gems"));

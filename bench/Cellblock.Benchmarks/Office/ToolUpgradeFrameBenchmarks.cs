@@ -41,7 +41,7 @@ public class ToolUpgradeFrameBenchmarks
         var context = level.Bundles.Workbenches.Made ?? throw new InvalidOperationException("The level gave the workbenches nothing.");
 
         // A countdown that outlasts any run.
-        ToolLevelTable.Level(context.ContentProvider.ToolsContent, ToolType.Hammer, 2)!.UpgradeTime = int.MaxValue / 2;
+        ToolLevelTable.Level(context.Records.ToolsContent, ToolType.Hammer, 2)!.UpgradeTime = int.MaxValue / 2;
         level.ToolsProperties.ToolsLevels[ToolType.Hammer] = 1;
         _stay = Own(new ReactiveTrigger());
         var status = Own(new RoomPlayerStatusReactive());

@@ -162,7 +162,7 @@ public class FeatureTutorialsBenchmarks
         PrisonersStateBlockers = _blockers,
         TutorialMultiProperty = _tutorials,
         UICanvas = _canvas,
-        ContentProvider = _content,
+        Records = FeatureRecords.Prisoners(_content),
         ScreenProperties = _screens,
         Prefs = _prefs,
         Sdk = _sdk,

@@ -100,7 +100,7 @@ public sealed class OptionsDemoRoom : BaseDisposable
     private void CreateOptions(int nextStageIndex)
     {
         Creator?.Dispose();
-        var order = _services.ContentProvider.GuardersContent.GuardersRoomOrderData;
+        var order = _services.Records.Intake.GuardersContent.GuardersRoomOrderData;
         Creator = new VisualOptionsCreator(new VisualOptionsCreator.Ctx
         {
             GamePlayState = _services.Services.GamePlayState,
@@ -112,7 +112,7 @@ public sealed class OptionsDemoRoom : BaseDisposable
             CameraCallsMultiProperty = _services.Services.CameraCallsMultiProperty,
             NextStageConfig = _stages[nextStageIndex],
             OrderData = nextStageIndex - 1 < order.Count ? order[nextStageIndex - 1] : new RoomOrderData(),
-            UpgradeStagesContent = _services.ContentProvider.UpgradeStagesContent,
+            UpgradeStagesContent = _services.Records.UpgradeStagesContent,
             VisualOptionRoomType = VisualOptionRoomType.GuardsRoom,
             XpReward = 0,
             RoomID = RoomId,

@@ -3,6 +3,7 @@ using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Navigation;
 using Cellblock.Engine.UI;
+using Cellblock.Game.Tutorials;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Economy.CurrencyReceivers;
@@ -16,7 +17,10 @@ using Cellblock.Game.Office.Workbench.Upgrades;
 
 namespace Cellblock.Desktop.Development;
 
-/// <summary>What the scripted player reads of the game once it plays on its own after the starting tutorial.</summary>
+/// <summary>
+/// What the scripted player reads of the game to answer popups and, with <see cref="PlaysOn"/>, to play on its own after
+/// the starting tutorial.
+/// </summary>
 public sealed record FreePlayServices
 {
     public required UIService Screens { get; init; }
@@ -39,6 +43,12 @@ public sealed record FreePlayServices
     /// walks to resting prisoners with a wish and sends them where they wish.
     /// </summary>
     public bool PlaysAlong { get; init; }
+
+    /// <summary>
+    /// Set (the default), the player plays on past the starting tutorial; cleared, it plays only where the tutorial
+    /// leaves it to (answering popups, and earning the third cell's price) and stands once the tutorial is over.
+    /// </summary>
+    public bool PlaysOn { get; init; } = true;
 
     /// <summary>Set, the player is a newcomer who follows no arrow (see <see cref="TutorialPlayer"/>'s wandering), drawing its choices from this.</summary>
     public Random? Wanders { get; init; }
@@ -71,6 +81,7 @@ public sealed partial class TutorialPlayer
     private readonly List<DestructibleObjectView> _objects = new();
     private readonly List<IDropItem> _drops = new();
     private readonly List<Button> _buttons = new();
+    private readonly List<Transform> _uiRoots = new();
     private readonly Dictionary<object, double> _givenUpUntil = new();
     private FreeTarget? _target;
 
@@ -102,6 +113,16 @@ public sealed partial class TutorialPlayer
     }
 
     private double Now => _host.Time.Time;
+
+    /// <summary>
+    /// Free play is on: always with <see cref="FreePlayServices.PlaysOn"/>, else only where the tutorial's last part
+    /// leaves the player to earn the third cell's price.
+    /// </summary>
+    private bool PlaysFree => FreePlay is { } services
+        && (services.PlaysOn || (StartingTutorialRunning() && Step(TutorialType.StartingPart3) is TutorialStep.GetClothObject or TutorialStep.BuyThirdCell));
+
+    /// <summary>Every part of the starting tutorial is finished.</summary>
+    public bool StartingTutorialOver => !StartingTutorialRunning();
 
     private bool StartingTutorialRunning()
     {
@@ -182,31 +203,23 @@ public sealed partial class TutorialPlayer
         return null;
     }
 
-    private Vector3? ToolPointPlace(string id)
-    {
-        Vector3? found = null;
-        Cellblock.Game.Level.Validation.LevelRecordWalker.Walk(_config, string.Empty, (record, _) =>
-        {
-            if (record is Cellblock.Game.Office.Workbench.ToolsUpgradePointConfig point && point.ID == id)
-            {
-                found ??= point.Position;
-            }
-        });
-        return found;
-    }
+    private Vector3? ToolPointPlace(string id) => LevelRecordIndex.Of(_config).ToolPoint(id);
 
     /// <summary>The SDK's rate prompt over everything: "Not now" (its advertisements end by themselves).</summary>
     private (RectTransform Rect, string What)? SdkPromptButton()
     {
-        foreach (var root in _host.Scene.Roots)
+        // The overlay is a root canvas: the few enabled canvases are looked through, not every root of the scene.
+        var canvases = _host.GetSystem<UISystem>().Canvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
-            if (root.SceneObject.Name != "SdkOverlay" || !root.SceneObject.ActiveInHierarchy)
+            var root = canvases[i].SceneObject;
+            if (root.Parent is not null || root.Name != "SdkOverlay" || !root.ActiveInHierarchy)
             {
                 continue;
             }
 
             _buttons.Clear();
-            root.SceneObject.GetComponentsInChildren(_buttons);
+            root.GetComponentsInChildren(_buttons);
             foreach (var button in _buttons)
             {
                 if (button.Interactable && button.SceneObject.ActiveInHierarchy && Label(button).Equals("not now", StringComparison.OrdinalIgnoreCase))
@@ -229,7 +242,7 @@ public sealed partial class TutorialPlayer
 
         if (!AnyPopup(services))
         {
-            return ToolUpgradeButton();
+            return PlaysFree ? ToolUpgradeButton() : null;
         }
 
         if (SendButton() is { } send)
@@ -237,8 +250,27 @@ public sealed partial class TutorialPlayer
             return send;
         }
 
+        // Only what a canvas draws can be tapped: the roots holding an enabled canvas are searched, in scene order,
+        // not every object of the world.
+        _uiRoots.Clear();
+        var canvases = _host.GetSystem<UISystem>().Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var root = canvases[i].Transform;
+            while (root.Parent is { } parent)
+            {
+                root = parent;
+            }
+
+            if (!_uiRoots.Contains(root))
+            {
+                _uiRoots.Add(root);
+            }
+        }
+
+        _uiRoots.Sort(static (a, b) => a.SiblingIndex.CompareTo(b.SiblingIndex));
         _buttons.Clear();
-        foreach (var root in _host.Scene.Roots)
+        foreach (var root in _uiRoots)
         {
             if (root.SceneObject.ActiveInHierarchy)
             {
@@ -296,8 +328,9 @@ public sealed partial class TutorialPlayer
     /// <summary>Walks to the chosen target along the navigation mesh and stands there until it is done.</summary>
     private void PlayFree(Vector3 avatar)
     {
-        if (FreePlay is null)
+        if (!PlaysFree)
         {
+            Activity = FreePlay is null || StartingTutorialRunning() ? Activity : "standing, the starting tutorial over";
             Stand();
             return;
         }

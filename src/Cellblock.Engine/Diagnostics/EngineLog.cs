@@ -75,11 +75,40 @@ public sealed class EngineLog
     /// <summary>Console sink: "[Level] message" with the exception below it.</summary>
     public static void ConsoleSink(LogEntry entry)
     {
+        // Put together in a kept buffer and written at once: a line logged every few frames (a looping clip's
+        // cycle) builds no string, and the console is written once per line.
         var writer = entry.Level >= LogLevel.Error ? Console.Error : Console.Out;
-        writer.WriteLine($"[{entry.Level}] {entry.Message}");
+        var level = LevelName(entry.Level);
+        var message = entry.Message ?? string.Empty;
+        var length = level.Length + 3 + message.Length;
+        if (lineBuffer is null || lineBuffer.Length < length)
+        {
+            lineBuffer = new char[Math.Max(length, 256)];
+        }
+
+        var line = lineBuffer.AsSpan(0, length);
+        line[0] = '[';
+        level.AsSpan().CopyTo(line[1..]);
+        line[level.Length + 1] = ']';
+        line[level.Length + 2] = ' ';
+        message.AsSpan().CopyTo(line[(level.Length + 3)..]);
+        writer.WriteLine(line);
         if (entry.Exception is not null)
         {
             writer.WriteLine(entry.Exception);
         }
     }
+
+    [ThreadStatic]
+    private static char[]? lineBuffer;
+
+    private static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Debug => nameof(LogLevel.Debug),
+        LogLevel.Info => nameof(LogLevel.Info),
+        LogLevel.Warning => nameof(LogLevel.Warning),
+        LogLevel.Error => nameof(LogLevel.Error),
+        LogLevel.Exception => nameof(LogLevel.Exception),
+        _ => level.ToString(),
+    };
 }

@@ -26,6 +26,7 @@ public abstract partial class Tween
     private Action? _onUpdate;
     private Action? _onStepComplete;
     private Action? _onComplete;
+    private int _moves;
     private Action? _onKill;
 
     protected Tween(float duration)
@@ -213,6 +214,7 @@ public abstract partial class Tween
             return;
         }
 
+        _moves++;
         if (_started)
         {
             GotoPosition(0f, false);
@@ -354,6 +356,8 @@ public abstract partial class Tween
             return;
         }
 
+        // A callback that rewinds or restarts this tween ends this move: what it set is not overwritten.
+        var moves = _moves;
         if (!_started)
         {
             _started = true;
@@ -362,7 +366,7 @@ public abstract partial class Tween
             {
                 _startFired = true;
                 Invoke(_onStart);
-                if (_killed)
+                if (_killed || _moves != moves)
                 {
                     return;
                 }
@@ -390,7 +394,7 @@ public abstract partial class Tween
         while (_loopIndex < targetLoop)
         {
             Apply(_loopIndex, Duration, callbacks);
-            if (_killed)
+            if (_killed || _moves != moves)
             {
                 return;
             }
@@ -398,7 +402,7 @@ public abstract partial class Tween
             if (callbacks)
             {
                 Invoke(_onStepComplete);
-                if (_killed)
+                if (_killed || _moves != moves)
                 {
                     return;
                 }
@@ -418,7 +422,7 @@ public abstract partial class Tween
 
         _position = target;
         Apply(_loopIndex, loopPosition, callbacks);
-        if (_killed)
+        if (_killed || _moves != moves)
         {
             return;
         }
@@ -426,7 +430,7 @@ public abstract partial class Tween
         if (callbacks)
         {
             Invoke(_onUpdate);
-            if (_killed)
+            if (_killed || _moves != moves)
             {
                 return;
             }
@@ -447,19 +451,19 @@ public abstract partial class Tween
         if (callbacks)
         {
             Invoke(_onStepComplete);
-            if (_killed)
+            if (_killed || _moves != moves)
             {
                 return;
             }
 
             ReachedEnd();
-            if (_killed)
+            if (_killed || _moves != moves)
             {
                 return;
             }
 
             Invoke(_onComplete);
-            if (_killed)
+            if (_killed || _moves != moves)
             {
                 return;
             }

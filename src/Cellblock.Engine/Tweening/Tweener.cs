@@ -65,6 +65,18 @@ public class Tweener<T> : Tween where T : struct
         Restart();
     }
 
+    /// <summary>Like <see cref="Retarget(T)"/>, over <paramref name="duration"/> seconds from now on.</summary>
+    public void Retarget(T endValue, float duration)
+    {
+        if (IsKilled || IsNested)
+        {
+            return;
+        }
+
+        Duration = MathF.Max(0f, float.IsNaN(duration) ? 0f : duration);
+        Retarget(endValue);
+    }
+
     protected override void Startup()
     {
         if (_fromApplied)

@@ -1,7 +1,6 @@
 using Cellblock.Framework.Entities;
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.Economy.Drops;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.UpgradeRoomPopup;
@@ -67,15 +66,15 @@ public static class EconomyLevelSteps
     }
 
     /// <summary>One zone per zone record, in the records' order; each adds its view, start stage and pay-in point to the jobs.</summary>
-    public static void Zones(LevelBuild build)
+    public static void Zones(LevelBuild build, ZoneRecords records)
     {
         foreach (var zone in build.Ctx.LevelConfig.Zones)
         {
-            build.Bundles.Economy.Zones.Add(build.Own(CreateZone(build, zone)));
+            build.Bundles.Economy.Zones.Add(build.Own(CreateZone(build, zone, records)));
         }
     }
 
-    private static ZoneEntity CreateZone(LevelBuild build, ZoneConfig config)
+    private static ZoneEntity CreateZone(LevelBuild build, ZoneConfig config, ZoneRecords records)
     {
         var ctx = build.Ctx;
         var bundles = build.Bundles;
@@ -110,7 +109,7 @@ public static class EconomyLevelSteps
             InstantOfferActionPointPlaces = bundles.Economy.InstantOfferActionPointPlaces,
             ZonesProperties = ctx.ZonesProperties,
             AsyncInitializeOperations = build.Jobs,
-            ContentProvider = ctx.ContentProvider,
+            Records = records,
             Config = config,
             PrisonID = ctx.LevelConfig.PrisonID,
             LevelConfig = ctx.LevelConfig,

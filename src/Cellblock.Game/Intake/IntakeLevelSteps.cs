@@ -9,16 +9,16 @@ namespace Cellblock.Game.Intake;
 public static class IntakeLevelSteps
 {
     /// <summary>The level-wide unlock of lived-in cells getting dirty by themselves.</summary>
-    public static void CellRepeatCleaning(LevelBuild build) =>
+    public static void CellRepeatCleaning(LevelBuild build, IntakeRecords records) =>
         build.Own(new CellRepeatCleaningEntity(new CellRepeatCleaningEntity.Ctx
         {
             UpgradablesStages = build.Ctx.ZonesProperties.UpgradablesStages,
             UnlockedFeatureTypes = build.Ctx.FeaturesProperties.UnlockedFeatureTypes,
-            Condition = build.Ctx.ContentProvider.Rooms.CellRepeatClenUnlockCondition,
+            Condition = records.Rooms.CellRepeatClenUnlockCondition,
         }));
 
     /// <summary>The guards button on the HUD and the guards popup, after the HUD shell.</summary>
-    public static void GuardsUI(LevelBuild build)
+    public static void GuardsUI(LevelBuild build, IntakeRecords records)
     {
         var ctx = build.Ctx;
         var bundles = build.Bundles;
@@ -32,8 +32,8 @@ public static class IntakeLevelSteps
                 HudUiRoots = ctx.HudUiRoots,
                 UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
                 OnShowGuardsUICall = intake.OnShowGuardsUICall,
-                GuardersContent = ctx.ContentProvider.GuardersContent,
-                UIContent = ctx.ContentProvider.UIContent,
+                GuardersContent = records.GuardersContent,
+                GuardsButtonView = records.GuardsButtonView,
                 RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
             },
             new GuardsPopupCreatorEntity.Ctx
@@ -53,7 +53,7 @@ public static class IntakeLevelSteps
                 CameraCallsMultiProperty = bundles.Camera.CameraCallsMultiProperty,
                 UIItemsFlightMultiProperty = ctx.UIItemsFlightMultiProperty,
                 TutorialMultiProperty = bundles.TutorialMultiProperty,
-                ContentProvider = ctx.ContentProvider,
+                Records = records,
                 LevelConfig = ctx.LevelConfig,
                 UICanvas = ctx.UICanvas,
                 Screens = ctx.UIManagerProperties,

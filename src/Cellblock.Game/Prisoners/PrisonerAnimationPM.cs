@@ -2,7 +2,6 @@ using Cellblock.Engine.Animation;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using R3;
 using Cellblock.Game.Prisoners.Content;
 using Cellblock.Game.Prisoners.Infos;

@@ -14,11 +14,11 @@ public static class PrisonersLevelStep
     /// Prisoners come once the first tutorial's third segment is done; in a game still playing it, from the moment
     /// that segment's step first becomes the bus's arrival.
     /// </summary>
-    public static void PrisonerCreator(LevelBuild build)
+    public static void PrisonerCreator(LevelBuild build, PrisonersRecords records)
     {
         if (build.Ctx.Prefs.GetInt(StartingTutorialKeys.ThirdSegmentCompleted, 0) != 0)
         {
-            Create(build);
+            Create(build, records);
             return;
         }
 
@@ -28,13 +28,13 @@ public static class PrisonersLevelStep
             if (build.Bundles.Prisoners.PrisonerCreator is null && replace.Key == TutorialType.StartingPart0Segment3 && replace.NewValue == TutorialStep.BusMoving)
             {
                 waiting?.Dispose();
-                Create(build);
+                Create(build, records);
             }
         });
         build.Own(waiting);
     }
 
-    private static void Create(LevelBuild build)
+    private static void Create(LevelBuild build, PrisonersRecords records)
     {
         var ctx = build.Ctx;
         var bundles = build.Bundles;
@@ -78,11 +78,11 @@ public static class PrisonersLevelStep
                 LevelConfig = ctx.LevelConfig,
                 AddXpTrigger = bundles.Progression.AddXpTrigger,
                 Sdk = ctx.Sdk,
-                PrisonersContent = ctx.ContentProvider.PrisonersContent,
-                PrisonerTypesContent = ctx.ContentProvider.PrisonerTypesContent,
-                PrisonersSkinsContent = ctx.ContentProvider.PrisonersSkinsContent,
-                NeedsRoomsContent = ctx.ContentProvider.NeedsRoomsContent,
-                TutorialContent = ctx.ContentProvider.TutorialContent,
+                PrisonersContent = records.PrisonersContent,
+                PrisonerTypesContent = records.PrisonerTypesContent,
+                PrisonersSkinsContent = records.PrisonersSkinsContent,
+                NeedsRoomsContent = records.NeedsRoomsContent,
+                TutorialContent = records.TutorialContent,
                 Random = ctx.Random,
                 Time = ctx.Time,
                 Frames = ctx.Frames,
@@ -94,13 +94,13 @@ public static class PrisonersLevelStep
                 AvailableProductionPlaceInfos = bundles.Rooms.AvailableProductionPlaceInfos,
                 UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
                 LevelConfig = ctx.LevelConfig,
-                CarryingItemsContent = ctx.ContentProvider.CarryingItemsContent,
-                ProductionRoomContent = ctx.ContentProvider.ProductionRoomContent,
+                CarryingItemsContent = records.CarryingItemsContent,
+                ProductionRoomContent = records.ProductionRoomContent,
                 OnGuarderArrivedToSendAnyPrisonerToSpecialRoom = intake.OnGuarderArrivedToSendAnyPrisonerToSpecialRoom,
                 AvailableQueuePlace = intake.AvailableQueuePlace,
             },
             },
-            ContentProvider = ctx.ContentProvider,
+            Records = records,
             ReleasePopup = new ReleasePrisonerPopupCreatorEntity.Links
             {
                 OnAdClosed = ctx.OnAdClosed,
@@ -110,8 +110,8 @@ public static class PrisonersLevelStep
                 OnInputBlockerDisposed = bundles.Input.OnInputBlockerDisposed,
                 UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
                 RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
-                Content = ctx.ContentProvider.UIContent.ReleasePrisonerContent,
-                AdsContent = ctx.ContentProvider.AdsContent,
+                Content = records.ReleasePrisonerContent,
+                AdsContent = records.AdsContent,
                 UICanvas = ctx.UICanvas,
                 ScreenProperties = ctx.UIManagerProperties,
                 Sdk = ctx.Sdk,
@@ -135,8 +135,8 @@ public static class PrisonersLevelStep
                     OnInputBlockerDisposed = bundles.Input.OnInputBlockerDisposed,
                     StationsInfo = bundles.Production.ProductionStationsStateMultiProperty.StationsInfo,
                     TutorialMultiProperty = bundles.TutorialMultiProperty,
-                    ContentProvider = ctx.ContentProvider,
-                    Content = ctx.ContentProvider.UIContent.SendToSpecialRoomContent,
+                    Records = records,
+                    Content = records.SendToSpecialRoomContent,
                     UICanvas = ctx.UICanvas,
                     LevelConfig = ctx.LevelConfig,
                     ScreenProperties = ctx.UIManagerProperties,

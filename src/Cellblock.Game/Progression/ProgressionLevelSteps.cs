@@ -30,7 +30,15 @@ public static class ProgressionLevelSteps
             RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
             UICanvas = ctx.UICanvas,
             LevelConfig = ctx.LevelConfig,
-            ContentProvider = ctx.ContentProvider,
+            Records = new PrisonLevelRecords
+            {
+                Popup = ctx.ContentProvider.UIContent.PrisonLevelPopupContent,
+                ProgressBarView = ctx.ContentProvider.UIContent.UIHudContent.LevelProgressBarPrefab,
+                LevelXp = ctx.ContentProvider.LevelXpContent,
+                UpgradeStages = ctx.ContentProvider.UpgradeStagesContent,
+                RewardItems = ctx.ContentProvider.RewardItems,
+                Ads = ctx.ContentProvider.AdsContent,
+            },
             ScreenProperties = ctx.UIManagerProperties,
             FeaturesProperties = ctx.FeaturesProperties,
             Feedback = ctx.Feedback,

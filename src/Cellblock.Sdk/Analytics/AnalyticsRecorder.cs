@@ -25,9 +25,16 @@ public sealed class AnalyticsRecorder : IDisposable
     private FileStream? _file;
     private bool _failing;
 
+    // The line of each event is written into these and kept for the next: events come with prisoners' state changes.
+    private readonly StringBuilder _line = new(256);
+    private readonly StringWriter _lineWriter;
+    private char[] _chars = new char[256];
+    private byte[] _bytes = new byte[512];
+
     public AnalyticsRecorder(string? directory, EngineLog log, long maxFileBytes = DefaultMaxFileBytes, int memoryCapacity = DefaultMemoryCapacity)
     {
         this._log = log;
+        _lineWriter = new StringWriter(_line, System.Globalization.CultureInfo.InvariantCulture);
         this._maxFileBytes = Math.Max(1, maxFileBytes);
         this._memoryCapacity = Math.Max(1, memoryCapacity);
         if (directory is not null)
@@ -55,7 +62,10 @@ public sealed class AnalyticsRecorder : IDisposable
         _events.Add(analyticsEvent);
         if (FilePath is not null)
         {
-            Append(ToJsonLine(analyticsEvent));
+            _line.Clear();
+            WriteJsonLine(_lineWriter, analyticsEvent);
+            _line.Append('\n');
+            Append();
         }
     }
 
@@ -71,7 +81,13 @@ public sealed class AnalyticsRecorder : IDisposable
     public static string ToJsonLine(AnalyticsEvent e)
     {
         var text = new StringWriter();
-        using (var json = new JsonTextWriter(text) { Formatting = Formatting.None })
+        WriteJsonLine(text, e);
+        return text.ToString();
+    }
+
+    private static void WriteJsonLine(TextWriter text, AnalyticsEvent e)
+    {
+        using (var json = new JsonTextWriter(text) { Formatting = Formatting.None, CloseOutput = false })
         {
             json.WriteStartObject();
             json.WritePropertyName("frame");
@@ -106,8 +122,6 @@ public sealed class AnalyticsRecorder : IDisposable
             json.WriteEndArray();
             json.WriteEndObject();
         }
-
-        return text.ToString();
     }
 
     public static string KindName(AnalyticsKind kind) => kind switch
@@ -125,9 +139,21 @@ public sealed class AnalyticsRecorder : IDisposable
         _ => kind.ToString(),
     };
 
-    private void Append(string line)
+    private void Append()
     {
-        var bytes = Utf8.GetBytes(line + "\n");
+        if (_chars.Length < _line.Length)
+        {
+            _chars = new char[Math.Max(_line.Length, _chars.Length * 2)];
+        }
+
+        _line.CopyTo(0, _chars, 0, _line.Length);
+        var most = Utf8.GetMaxByteCount(_line.Length);
+        if (_bytes.Length < most)
+        {
+            _bytes = new byte[Math.Max(most, _bytes.Length * 2)];
+        }
+
+        var bytes = new ReadOnlySpan<byte>(_bytes, 0, Utf8.GetBytes(_chars, 0, _line.Length, _bytes, 0));
         try
         {
             _file ??= OpenFile();

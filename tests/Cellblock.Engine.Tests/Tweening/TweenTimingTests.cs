@@ -52,6 +52,53 @@ public sealed class TweenTimingTests : IDisposable
         Assert.True(tween.IsActive);
     }
 
+    [Theory]
+    [InlineData(3, 2f, 9.75f)] // mid-way, slower: from 3 to 30 over two seconds, a quarter done
+    [InlineData(12, 0.5f, 30f)] // after the end, faster: from 10 to 30 over half a second, done
+    public void RetargetWithADurationGlidesOverTheNewDuration(int framesBefore, float duration, float afterHalfASecond)
+    {
+        var value = 0f;
+        var tween = Tween.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).SetAutoKill(false);
+        _host.Step(framesBefore, 0.1f);
+
+        tween.Retarget(30f, duration);
+        _host.Step(5, 0.1f);
+
+        Assert.Equal(duration, tween.Duration);
+        Assert.Equal(afterHalfASecond, value, 2);
+        _host.Step(20, 0.1f);
+        Assert.Equal(30f, value, 3);
+        Assert.True(tween.IsActive);
+    }
+
+    [Fact]
+    public void ARewindFromTheTweensOwnStepCallbackHoldsTheStartValue()
+    {
+        // An endless yoyo stopped at the end of a cycle by its own step callback, to be restarted later.
+        var value = 0f;
+        var steps = 0;
+        Tweener<float>? tween = null;
+        tween = Tween.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo)
+            .OnStepComplete(() =>
+            {
+                if (++steps == 2)
+                {
+                    tween!.Rewind();
+                }
+            });
+
+        _host.Step(25, 0.1f);
+
+        Assert.Equal(2, steps);
+        Assert.Equal(0f, value, 3);
+        Assert.True(tween.IsActive);
+        Assert.False(tween.IsPlaying);
+
+        tween.Restart();
+        _host.Step(3, 0.1f);
+        Assert.Equal(3f, value, 2);
+    }
+
     [Fact]
     public void RetargetLeavesAKilledTweenKilled()
     {

@@ -165,6 +165,26 @@ public sealed class CustomLoggerTests : IDisposable
     }
 
     [Fact]
+    public void EngineHandlerFormatsARepeatedMessageOnceAndEachOtherMessageApart()
+    {
+        var handler = new EngineLogHandler();
+        handler.Log(LogLevel.Info, "bar", "cycle");
+        handler.Log(LogLevel.Info, "bar", "cycle");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        handler.Log(LogLevel.Info, "bar", "cycle");
+        var repeated = GC.GetAllocatedBytesForCurrentThread() - before;
+        handler.Log(LogLevel.Warning, "bar", "cycle");
+        handler.Log(LogLevel.Info, "other", "cycle");
+        handler.Log(LogLevel.Info, "bar", new string('x', 3));
+
+        Assert.Equal(0, repeated);
+        Assert.Same(_host.Log.Recent[0].Message, _host.Log.Recent[2].Message);
+        Assert.Equal(
+            new[] { "[Info] [bar] cycle", "[Info] [bar] cycle", "[Info] [bar] cycle", "[Warning] [bar] cycle", "[Info] [other] cycle", "[Info] [bar] xxx" },
+            _host.Log.Recent.Select(e => e.Message));
+    }
+
+    [Fact]
     public void RegisteredEngineHandlerCarriesLoggerMessagesToTheEngine()
     {
         CustomLogger.AddLogHandler(new EngineLogHandler());

@@ -49,7 +49,7 @@ public sealed class PhotoCameraTests : HostTest
         TutorialMultiProperty = _tutorial,
         AvailablePhotoCameraPlaceInfo = _cameras,
         PhotoCameraConfig = new PhotoCameraConfig { ID = id, Position = new Vector3(1f, 0f, 2f), PrisonerInteractionPosition = new Vector3(1f, 0f, 0f) },
-        ContentProvider = new ContentProvider(),
+        Records = FeatureRecords.Intake(new ContentProvider()),
         Time = host.Reactive.TimeProvider,
         Frames = host.Reactive.UpdateFrameProvider,
         OnCameraGone = _gone,

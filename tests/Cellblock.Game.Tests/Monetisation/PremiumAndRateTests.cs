@@ -35,7 +35,7 @@ public sealed class PremiumAndRateTests : HostTest
 
     private PremiumStatusActivator StartActivator()
     {
-        var activator = new PremiumStatusActivator(_items, _content, _services.Sdk);
+        var activator = new PremiumStatusActivator(_items, FeatureRecords.Monetisation(_content), _services.Sdk);
         activator.Initialize();
         return activator;
     }

@@ -49,7 +49,7 @@ public sealed class ShopCardsTests : HostTest
             balances.ItemsBalance[item] = 0;
         }
 
-        var factory = new IAPShopCardsFactory(ShopTestContent.Shop(true, cards.Split('|')), balances, ShopTestContent.Catalogue(), _content);
+        var factory = new IAPShopCardsFactory(ShopTestContent.Shop(true, cards.Split('|')), balances, ShopTestContent.Catalogue(), FeatureRecords.Monetisation(_content));
 
         Assert.Equal(expected, string.Join(" ", factory.GetShopCardsData().Select(Describe)));
     }
@@ -58,7 +58,7 @@ public sealed class ShopCardsTests : HostTest
     public void ACardTakesItsLookSkinAndBadgeFromTheContainerAndNoneWhereItHasNoPair()
     {
         using var balances = new RewardItemsMultiProperty();
-        var factory = new IAPShopCardsFactory(ShopTestContent.Shop(true, ":gems,gems_big"), balances, ShopTestContent.Catalogue(), _content);
+        var factory = new IAPShopCardsFactory(ShopTestContent.Shop(true, ":gems,gems_big"), balances, ShopTestContent.Catalogue(), FeatureRecords.Monetisation(_content));
 
         var group = Assert.Single(factory.GetShopCardsData());
         Assert.Equal("shop_card_group", group.Prefab!.Key);
@@ -73,7 +73,7 @@ public sealed class ShopCardsTests : HostTest
     {
         using var log = new RecordingLogHandler();
         using var balances = new RewardItemsMultiProperty();
-        var factory = new IAPShopCardsFactory(ShopTestContent.Shop(true, "no_ads", "gems_big"), balances, ShopTestContent.Catalogue(), _content);
+        var factory = new IAPShopCardsFactory(ShopTestContent.Shop(true, "no_ads", "gems_big"), balances, ShopTestContent.Catalogue(), FeatureRecords.Monetisation(_content));
 
         var first = factory.GetShopCardsData();
         factory.GetShopCardsData();
@@ -87,7 +87,7 @@ public sealed class ShopCardsTests : HostTest
 
         // This container has no view for the banner look.
         var banner = ShopTestContent.Shop(true, "gems");
-        var shopFactory = new IAPShopCardsFactory(banner, balances, ShopTestContent.Catalogue(), _content);
+        var shopFactory = new IAPShopCardsFactory(banner, balances, ShopTestContent.Catalogue(), FeatureRecords.Monetisation(_content));
         shopFactory.ConstructCardData(new IAPShopCardInfo { ProductID = "gems", VisualType = IAPShopCardVisualType.Banner });
         shopFactory.ConstructCardData(new IAPShopCardInfo { ProductID = "gems", VisualType = IAPShopCardVisualType.Banner });
         Assert.Single(log.Lines, "shop: Card look Banner has no view: its cards show as plain cards");

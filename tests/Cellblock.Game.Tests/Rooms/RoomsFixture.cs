@@ -127,7 +127,7 @@ public sealed class RoomsFixture : IDisposable
         },
         Level = Level,
         CollectMoneyItem = _collect,
-        ContentProvider = Content,
+        Records = FeatureRecords.Rooms(Content),
     };
 
     /// <summary>A shower shelf of <paramref name="perItem"/> uses per item with one stage per capacity.</summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Newtonsoft.Json;
 
 namespace Cellblock.Game.Core.Analytics;
@@ -5,10 +7,101 @@ namespace Cellblock.Game.Core.Analytics;
 /// <summary>The text senders attach as the last parameter of an event.</summary>
 public static class AnalyticsContextJson
 {
+    private const string Null = "null";
+
+    [ThreadStatic]
+    private static Writer? shared;
+
     /// <summary>Raises the refresh (every writer updates its fields), then serialises the record compactly ("null" before the first record).</summary>
     public static string RefreshAndSerialize(this AnalyticsMultiProperty analytics)
     {
         analytics.UpdateAnalyticsContext.Notify();
-        return JsonConvert.SerializeObject(analytics.AnalyticsContext.Value);
+        return Serialize(analytics.AnalyticsContext.Value);
+    }
+
+    /// <summary>
+    /// The record as the serialiser's default compact form writes it, written field by field into one kept buffer: an
+    /// event sent while nothing changed since the last one (a release sends two) gets the same text again.
+    /// </summary>
+    public static string Serialize(AnalyticsContext? context) => context is null ? Null : (shared ??= new Writer()).Write(context);
+
+    private sealed class Writer
+    {
+        private readonly StringBuilder _builder = new(256);
+        private readonly StringWriter _text;
+        private string _last = string.Empty;
+
+        public Writer() => _text = new StringWriter(_builder, CultureInfo.InvariantCulture);
+
+        public string Write(AnalyticsContext context)
+        {
+            _builder.Clear();
+            using (var json = new JsonTextWriter(_text) { Formatting = Formatting.None, CloseOutput = false })
+            {
+                json.WriteStartObject();
+                Int(json, "star_level", context.star_level);
+                Int(json, "stars", context.stars);
+                Int(json, "stars_total", context.stars_total);
+                json.WritePropertyName("prison");
+                json.WriteValue(context.prison);
+                Int(json, "order", context.order);
+                Int(json, "order_trend", context.order_trend);
+                Int(json, "upgrade_n", context.upgrade_n);
+                Int(json, "guards", context.guards);
+                Int(json, "prisoners", context.prisoners);
+                Int(json, "safe_max", context.safe_max);
+                json.WritePropertyName("currencies");
+                if (context.currencies is null)
+                {
+                    json.WriteNull();
+                }
+                else
+                {
+                    json.WriteStartObject();
+                    foreach (var pair in context.currencies)
+                    {
+                        Int(json, pair.Key, pair.Value);
+                    }
+
+                    json.WriteEndObject();
+                }
+
+                json.WriteEndObject();
+            }
+
+            if (!Same(_builder, _last))
+            {
+                _last = _builder.ToString();
+            }
+
+            return _last;
+        }
+
+        private static void Int(JsonTextWriter json, string name, int value)
+        {
+            json.WritePropertyName(name);
+            json.WriteValue(value);
+        }
+
+        private static bool Same(StringBuilder builder, string text)
+        {
+            if (builder.Length != text.Length)
+            {
+                return false;
+            }
+
+            var at = 0;
+            foreach (var chunk in builder.GetChunks())
+            {
+                if (!chunk.Span.SequenceEqual(text.AsSpan(at, chunk.Length)))
+                {
+                    return false;
+                }
+
+                at += chunk.Length;
+            }
+
+            return true;
+        }
     }
 }

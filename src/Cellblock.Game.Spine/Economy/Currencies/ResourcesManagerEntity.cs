@@ -78,7 +78,7 @@ public sealed class ResourcesManagerEntity : BaseEntity<ResourcesManagerEntity.C
         }
 
         Context.UpdateAnalyticsContext.Notify();
-        var context = JsonConvert.SerializeObject(Context.AnalyticsContext.CurrentValue);
+        var context = AnalyticsContextJson.Serialize(Context.AnalyticsContext.CurrentValue);
         var sender = Context.AnalyticsSender;
         foreach (var (itemId, record) in _analytics)
         {

@@ -38,8 +38,14 @@ public sealed class CurrencyReceiverPM : BaseDisposable
     private readonly ReactiveTrigger _shortOfMoney = new();
     private readonly float _currentTimeToActivate;
     private readonly FeedbackServices _feedback;
+    private readonly Action _activate;
+    private readonly Action _complete;
+    private readonly Func<float> _readProgress;
+    private readonly Action<float> _writeProgress;
+
+    // One delayed start and one progress tween per point, paused between visits and restarted by the next.
     private DelayedCall? _delayedStart;
-    private Tween? _progressTween;
+    private Tweener<float>? _progressTween;
     private bool _isAddedToAnalytics;
     private bool _wasInfoPopupTriggered;
 
@@ -47,6 +53,10 @@ public sealed class CurrencyReceiverPM : BaseDisposable
     {
         _ctx = ctx;
         _feedback = ctx.Point.Feedback;
+        _activate = Activate;
+        _complete = Complete;
+        _readProgress = () => _progress.Value;
+        _writeProgress = value => _progress.Value = value;
         _currentTimeToActivate = TIME_TO_ACTIVATE;
         AddDisposable(_playerTransform);
         AddDisposable(_progress);
@@ -140,7 +150,10 @@ public sealed class CurrencyReceiverPM : BaseDisposable
     protected override void OnDispose()
     {
         _feedback.Stop(SoundType.MoneyWithdraw);
-        KillVisit();
+        _delayedStart?.Kill();
+        _delayedStart = null;
+        _progressTween?.Kill();
+        _progressTween = null;
         AddToAvailableUpgradeAnalytics(false);
     }
 
@@ -164,14 +177,19 @@ public sealed class CurrencyReceiverPM : BaseDisposable
         }
 
         _playerTransform.Value = avatar;
+        if (_delayedStart is { IsActive: true } && _delayedStart.Link == avatar.SceneObject)
+        {
+            _delayedStart.Restart();
+            return;
+        }
+
         _delayedStart?.Kill();
-        _delayedStart = Tween.DelayedCall(DELAY, Activate, ignoreTimeScale: true);
+        _delayedStart = Tween.DelayedCall(DELAY, _activate, ignoreTimeScale: true).SetAutoKill(false);
         _delayedStart.SetLink(avatar.SceneObject);
     }
 
     private void Activate()
     {
-        _delayedStart = null;
         if (Disposed || _ctx.Point.ReceivingBlocked.Value)
         {
             return;
@@ -184,11 +202,18 @@ public sealed class CurrencyReceiverPM : BaseDisposable
             return;
         }
 
-        _progressTween?.Kill();
-        var tween = Tween.To(() => _progress.Value, value => _progress.Value = value, 1f, duration).OnComplete(Complete);
-        if (_playerTransform.Value is { } avatar)
+        var avatar = _playerTransform.Value?.SceneObject;
+        if (_progressTween is { IsActive: true } && _progressTween.Link == avatar)
         {
-            tween.SetLink(avatar.SceneObject);
+            _progressTween.Retarget(1f, duration);
+            return;
+        }
+
+        _progressTween?.Kill();
+        var tween = Tween.To(_readProgress, _writeProgress, 1f, duration).SetAutoKill(false).OnComplete(_complete);
+        if (avatar is not null)
+        {
+            tween.SetLink(avatar);
         }
 
         _progressTween = tween;
@@ -247,10 +272,8 @@ public sealed class CurrencyReceiverPM : BaseDisposable
 
     private void KillVisit()
     {
-        _delayedStart?.Kill();
-        _delayedStart = null;
-        _progressTween?.Kill();
-        _progressTween = null;
+        _delayedStart?.Pause();
+        _progressTween?.Pause();
     }
 
     private void OnCostDecreased(Cost taken)

@@ -2,6 +2,7 @@ using Cellblock.Framework.Logging;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.VisualOptions;
 using Newtonsoft.Json;
+using Cellblock.Game.Core.Analytics;
 
 namespace Cellblock.Game.Economy.Stages;
 
@@ -38,7 +39,7 @@ internal static class StageUpgradeAnalytics
             paidStages,
             ZoneNumber(ctx.ZoneID),
             JsonConvert.SerializeObject(extra),
-            JsonConvert.SerializeObject(ctx.AnalyticsContext.CurrentValue));
+            AnalyticsContextJson.Serialize(ctx.AnalyticsContext.CurrentValue));
     }
 
     /// <summary>The value of the last run of decimal digits; 0 when there is none or it does not fit.</summary>

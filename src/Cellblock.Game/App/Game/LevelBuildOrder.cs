@@ -1,4 +1,5 @@
 using Cellblock.Game.Progression;
+using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Hud;
 using Cellblock.Game.Economy;
 using Cellblock.Game.Intake;
@@ -35,20 +36,20 @@ public static class LevelBuildOrder
         new("RateUs", MonetisationLevelSteps.RateUs),
         new("PrisonLevel", ProgressionLevelSteps.PrisonLevel),
         new("LevelCamera", CameraLevelStep.LevelCamera),
-        new("Tools", Office.Tools.ToolsLevelStep.Tools),
-        new("PrisonerSend", Prisoners.Send.PrisonerSendLevelStep.PrisonerSend),
+        new("Tools", build => Office.Tools.ToolsLevelStep.Tools(build, FeatureRecords.Tools(build.Ctx.ContentProvider), FeatureRecords.Office(build.Ctx.ContentProvider))),
+        new("PrisonerSend", build => Prisoners.Send.PrisonerSendLevelStep.PrisonerSend(build, FeatureRecords.Prisoners(build.Ctx.ContentProvider))),
         new("InstantOffers", MonetisationLevelSteps.InstantOffers),
-        new("PrisonerCreator", PrisonersLevelStep.PrisonerCreator),
+        new("PrisonerCreator", build => PrisonersLevelStep.PrisonerCreator(build, FeatureRecords.Prisoners(build.Ctx.ContentProvider))),
         new("Bus", TutorialsLevelSteps.Bus),
         new("Environment", EnvironmentLevelStep.Environment),
         new("Input", InputLevelStep.Input),
-        new("Player", PlayerLevelStep.Player),
+        new("Player", build => PlayerLevelStep.Player(build, FeatureRecords.Player(build.Ctx.ContentProvider))),
         new("InGameUI", HudLevelStep.InGameUI),
-        new("GuardsUI", IntakeLevelSteps.GuardsUI),
-        new("CellRepeatCleaning", IntakeLevelSteps.CellRepeatCleaning),
+        new("GuardsUI", build => IntakeLevelSteps.GuardsUI(build, FeatureRecords.Intake(build.Ctx.ContentProvider))),
+        new("CellRepeatCleaning", build => IntakeLevelSteps.CellRepeatCleaning(build, FeatureRecords.Intake(build.Ctx.ContentProvider))),
         new("Rooms", Rooms.RoomsLevelStep.Rooms),
-        new("Production", Rooms.Production.ProductionLevelSteps.Production),
-        new("Zones", EconomyLevelSteps.Zones),
+        new("Production", build => Rooms.Production.ProductionLevelSteps.Production(build, FeatureRecords.Rooms(build.Ctx.ContentProvider))),
+        new("Zones", build => EconomyLevelSteps.Zones(build, FeatureRecords.Zone(build.Ctx.ContentProvider))),
         new("PrisonOrder", ProgressionLevelSteps.PrisonOrder),
         new("Tutorial", TutorialsLevelSteps.Tutorial),
         new("InactivityChecker", MonetisationLevelSteps.InactivityChecker),

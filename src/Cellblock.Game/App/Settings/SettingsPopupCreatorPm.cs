@@ -7,7 +7,6 @@ using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Links;
-using Newtonsoft.Json;
 using R3;
 using LinkType = Cellblock.Game.App.Settings.SettingsPopupCreatorEntity.LinkType;
 
@@ -83,7 +82,7 @@ public sealed class SettingsPopupCreatorPm : BaseEntity<SettingsPopupCreatorPm.C
     private void SendOpenLinkAnalyticsEvent(LinkType type)
     {
         Context.Owner.UpdateAnalyticsContext.Notify();
-        var context = JsonConvert.SerializeObject(Context.Owner.AnalyticsContext.CurrentValue);
+        var context = AnalyticsContextJson.Serialize(Context.Owner.AnalyticsContext.CurrentValue);
         Sdk.TrackTagEvent(LinkClickEvent, type.ToString(), (long)type, 0, LinkClickPlace, context);
     }
 

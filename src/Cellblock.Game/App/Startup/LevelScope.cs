@@ -24,7 +24,8 @@ public sealed class LevelScope : LifetimeScope
         RegisterExternalEvents(builder);
         // Drops play the game's pick-up sounds; tools and tests without them land silently.
         builder.RegisterSingleton(r => new DropItemFactory(
-            r.Resolve<ContentProvider>(),
+            r.Resolve<ContentProvider>().CurrencyContent,
+            r.Resolve<ContentProvider>().RewardItems,
             r.Resolve<RewardItemsMultiProperty>(),
             r.Resolve<EngineHost>(),
             r.ResolveOptional<ISoundService>(),

@@ -54,7 +54,7 @@ public sealed class RootScope : LifetimeScope
         host.Application.TargetFrameRate = TargetFrameRate;
         host.Application.SleepTimeout = ApplicationSettings.NeverSleep;
 
-        builder.RegisterInstance(_contentProvider);
+        FeatureRecords.Register(builder, _contentProvider);
         builder.RegisterInstance(_uiCanvas);
         RegisterPlatform(builder, host);
         MessagePipeRegistration.RegisterPipe(builder);

@@ -4,7 +4,6 @@ using Cellblock.Engine.Physics;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Prefs;

@@ -1,10 +1,10 @@
+using Cellblock.Game.Economy.Content;
 using System.Numerics;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Logging;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Core.Content;
@@ -93,7 +93,7 @@ public sealed class DropItemEntity : BaseEntity<DropItemEntity.Ctx>
             Owner = _ctx,
             ViewTransform = view.Transform,
             OnMoneyCollected = _onMoneyCollected,
-            CurrencyContent = _ctx.ContentProvider.CurrencyContent,
+            CurrencyContent = _ctx.CurrencyContent,
             ItemPrice = _price,
             OnCredited = _onCollectionCredited,
         }));
@@ -105,7 +105,7 @@ public sealed class DropItemEntity : BaseEntity<DropItemEntity.Ctx>
         public required IReadOnlyReactiveEvent<Transform> CollectMoneyItem;
         public IReadOnlyReactiveEvent<string, float>? AddValueToExistingItem;
         public ReactiveEvent<string>? OnMoneyCollected;
-        public required ContentProvider ContentProvider;
+        public required CurrencyContent CurrencyContent;
         public required RewardItemsMultiProperty RewardItemsMultiProperty;
         public ReactiveEvent<DropItemView>? OnMoneyViewCreated;
         public required Vector3 StartPos;

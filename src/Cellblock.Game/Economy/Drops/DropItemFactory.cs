@@ -1,7 +1,8 @@
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Economy.Content;
 using System.Numerics;
 using Cellblock.Framework.Entities;
 using Cellblock.Engine;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Core.Feedback;
 
@@ -13,20 +14,23 @@ public sealed class DropItemFactory
     public const float MIN_DELTA_FOR_DROP = 1.5f;
     public const float MAX_DELTA_FOR_DROP = 3f;
 
-    private readonly ContentProvider _contentProvider;
+    private readonly CurrencyContent _currencyContent;
+    private readonly RewardItemsContent _rewardItemsContent;
     private readonly RewardItemsMultiProperty _rewardItemsMultiProperty;
     private readonly Random _random;
     private readonly FeedbackServices _feedback;
 
     /// <param name="sound">The game's sounds; none in tools and tests, where drops land silently.</param>
     public DropItemFactory(
-        ContentProvider contentProvider,
+        CurrencyContent currencyContent,
+        RewardItemsContent rewardItemsContent,
         RewardItemsMultiProperty rewardItemsMultiProperty,
         EngineHost host,
         ISoundService? sound = null,
         IVibrationService? vibration = null)
     {
-        _contentProvider = contentProvider;
+        _currencyContent = currencyContent;
+        _rewardItemsContent = rewardItemsContent;
         _rewardItemsMultiProperty = rewardItemsMultiProperty;
         _random = host.CosmeticRandom;
         _feedback = new FeedbackServices(sound, vibration, host.CosmeticRandom);
@@ -41,7 +45,7 @@ public sealed class DropItemFactory
             CollectMoneyItem = data.CollectMoneyItem,
             AddValueToExistingItem = data.AddValueToExistingItem,
             OnMoneyCollected = data.OnMoneyCollected,
-            ContentProvider = _contentProvider,
+            CurrencyContent = _currencyContent,
             RewardItemsMultiProperty = _rewardItemsMultiProperty,
             OnMoneyViewCreated = data.OnMoneyViewCreated,
             StartPos = data.StartPos,
@@ -49,7 +53,7 @@ public sealed class DropItemFactory
             AnalyticsPlacement = data.AnalyticsPlacement ?? string.Empty,
             AnimationSpawnDestination = data.UseDropAnimation ? data.StartPos + LandingOffset(_random) : null,
             ItemPrice = price,
-            RewardItemsContent = _contentProvider.RewardItems,
+            RewardItemsContent = _rewardItemsContent,
             Feedback = _feedback,
         });
     }

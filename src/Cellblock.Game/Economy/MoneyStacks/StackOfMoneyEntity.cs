@@ -6,7 +6,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Core.Views;
@@ -123,7 +122,6 @@ public sealed class StackOfMoneyEntity : BaseEntity<StackOfMoneyEntity.Ctx>
 
     public struct Ctx
     {
-        public required ContentProvider ContentProvider;
         public required StackOfMoneyConfig Config;
         public required RewardItemsMultiProperty RewardItemsMultiProperty;
 

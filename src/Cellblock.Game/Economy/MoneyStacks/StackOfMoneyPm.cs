@@ -6,7 +6,6 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
 using Cellblock.Engine.Tweening;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.Saves;

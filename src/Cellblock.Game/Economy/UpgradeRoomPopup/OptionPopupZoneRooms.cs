@@ -13,7 +13,7 @@ public static class OptionPopupZoneRooms
             return;
         }
 
-        var content = ctx.ContentProvider;
+        var content = ctx.Records;
         var options = build.Zone.VisualOptions;
         build.Add(new UpgradeRoomPopupCreatorEntity(new UpgradeRoomPopupCreatorEntity.Ctx
         {
@@ -29,7 +29,7 @@ public static class OptionPopupZoneRooms
             UIItemsFlightMultiProperty = popup.UIItemsFlightMultiProperty,
             RewardItemsMultiProperty = ctx.Services.RewardItemsMultiProperty,
             UpgradeStagesContent = content.UpgradeStagesContent,
-            UpgradeRoomContent = content.UIContent.UpgradeRoomContent,
+            UpgradeRoomContent = content.UpgradeRoomContent,
             PrisonOrderContent = content.PrisonOrderContent,
             UICanvas = popup.UICanvas,
             LevelXpContent = content.LevelXpContent,

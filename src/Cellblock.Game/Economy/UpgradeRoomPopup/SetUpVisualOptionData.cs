@@ -1,5 +1,4 @@
 using Cellblock.Engine.Assets;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Prefs;

@@ -4,11 +4,9 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Sdk;
-using Newtonsoft.Json;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Prefs;
@@ -146,7 +144,7 @@ public sealed class UpgradeRoomPopupCreatorPm : BaseDisposable
     private void SendPremiumOptionShownAnalyticsEvent()
     {
         _ctx.Owner.UpdateAnalyticsContext.Notify();
-        _ctx.Owner.Sdk.TrackRewardedOfferShown(PREMIUM_PLACEMENT, JsonConvert.SerializeObject(_ctx.Owner.AnalyticsContext.CurrentValue));
+        _ctx.Owner.Sdk.TrackRewardedOfferShown(PREMIUM_PLACEMENT, AnalyticsContextJson.Serialize(_ctx.Owner.AnalyticsContext.CurrentValue));
     }
 
     public struct Ctx

@@ -1,4 +1,3 @@
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Prefs;

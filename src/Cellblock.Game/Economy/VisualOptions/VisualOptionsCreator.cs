@@ -5,7 +5,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;

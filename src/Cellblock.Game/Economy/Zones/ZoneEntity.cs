@@ -4,7 +4,6 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.CurrencyReceivers;
 using Cellblock.Game.Economy.Drops;
@@ -13,6 +12,7 @@ using Cellblock.Game.Economy.UpgradeRoomPopup;
 using Cellblock.Game.Economy.VisualOptions;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Intake;
+using Cellblock.Game.Rooms;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Level;
 using Cellblock.Game.Monetisation.InstantOffers;
@@ -82,7 +82,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             Config = ctx.Config,
             StagesConfigs = ctx.Config.ZoneStages,
             TutorialMultiProperty = ctx.Services.TutorialMultiProperty,
-            TutorialContent = ctx.ContentProvider.TutorialContent,
+            TutorialContent = ctx.Records.TutorialContent,
             UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
         });
         AddDisposable(PM);
@@ -96,7 +96,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
                 Events = _visualOptions,
                 SavedVisualOptions = saved,
                 CameraCallsMultiProperty = ctx.Services.CameraCallsMultiProperty,
-                UpgradeStagesContent = ctx.ContentProvider.UpgradeStagesContent,
+                UpgradeStagesContent = ctx.Records.UpgradeStagesContent,
                 Frames = services.Frames,
             };
         }
@@ -167,7 +167,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
             AvailablePhotoCameraPlaceInfo = intake.Intake.AvailablePhotoCameraPlaceInfo,
             AvailableQueuePlace = intake.Intake.AvailableQueuePlace,
             AvailableQueuePlaceInfoInsideQueue = intake.Intake.AvailableQueuePlaceInfoInsideQueue,
-            ContentProvider = ctx.ContentProvider,
+            Records = ctx.Records.Intake,
             PhotoCameraCalls = intake.Intake.PhotoCameraProperty.PhotoCameraCalls,
             Time = intake.Time,
             Frames = intake.Frames,
@@ -186,7 +186,7 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         Services = _ctx.Services,
         Level = level,
         CollectMoneyItem = _ctx.CollectMoneyItem,
-        ContentProvider = _ctx.ContentProvider,
+        Records = _ctx.Records.Rooms,
         DropItemFactory = _ctx.DropItemFactory,
         AsyncInitializeOperations = _ctx.AsyncInitializeOperations,
     };
@@ -238,7 +238,9 @@ public sealed class ZoneEntity : BaseEntity<ZoneEntity.Ctx>
         public required ReactiveCollection<PlaceForSpawnInstantOfferConfig> InstantOfferActionPointPlaces;
         public required ZonesProperties ZonesProperties;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
-        public required ContentProvider ContentProvider;
+
+        /// <summary>The zone's own records and those it hands the rooms it builds.</summary>
+        public required ZoneRecords Records;
         public required ZoneConfig Config;
         public required string PrisonID;
         public required LevelConfig LevelConfig;

@@ -5,7 +5,6 @@ using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Level.Content;
 using Cellblock.Game.Rooms.Content;
 using Cellblock.Game.Tutorials.Content;
@@ -160,7 +159,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
                 ShowAllDestructibleObjects = ctx.ShowDestructibleObjects,
                 AreaID = ctx.Owner.Services.ZoneID,
                 Config = config,
-                ContentProvider = ctx.Owner.ContentProvider,
+                Records = ctx.Owner.Records.Office.Destructibles,
                 UICanvas = office.UICanvas,
                 Feedback = office.Feedback,
                 Random = office.Random,
@@ -185,7 +184,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             var box = new TrashBoxEntity(new TrashBoxEntity.Ctx
             {
                 Config = config,
-                ContentProvider = ctx.Owner.ContentProvider,
+                Records = ctx.Owner.Records.Office,
                 AsyncInitializeOperations = ctx.AsyncInitializeOperations,
             });
             _trashBoxes.Add(box);
@@ -226,7 +225,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             Services = ctx.Owner.Services,
             ActivePrisoners = office.ActivePrisoners,
             CollectMoneyItem = ctx.Owner.CollectMoneyItem,
-            ContentProvider = ctx.Owner.ContentProvider,
+            Records = ctx.Owner.Records.Office,
             PrisonID = ctx.Owner.PrisonID,
             Time = office.Time,
             Office = office,
@@ -285,7 +284,7 @@ public sealed class ZoneStageEntity : BaseEntity<ZoneStageEntity.Ctx>
             CalculateOrderInfluences = intake.CalculateOrderInfluences,
             PositivePrisonerOrderInfluence = intake.PositivePrisonerOrderInfluence,
             UnlockedFeatureTypes = intake.UnlockedFeatureTypes,
-            ContentProvider = ctx.Owner.ContentProvider,
+            Records = ctx.Owner.Records.Intake,
             AsyncInitializeOperations = ctx.AsyncInitializeOperations,
             AllAvailableOrderUpgrades = intake.AllAvailableOrderUpgrades,
             Options = ctx.RoomOptions,

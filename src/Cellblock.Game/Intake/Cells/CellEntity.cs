@@ -56,7 +56,7 @@ public sealed class CellEntity : RegistrationObject<CellStageEntity>
         AddDisposable(_placesStates.ObserveCountChanged().Subscribe(this, static (_, cell) => cell.UpdateCellState()));
         AddDisposable(_placesStates.ObserveReplace().Subscribe(this, static (_, cell) => cell.UpdateCellState()));
         UpdateCellState();
-        var rooms = room.ContentProvider.Rooms;
+        var rooms = room.Records.Rooms;
         if (cell.Options is { } services)
         {
             // Before the stages controller, so a picked option is recorded before the controller builds its stage.
@@ -83,7 +83,7 @@ public sealed class CellEntity : RegistrationObject<CellStageEntity>
             AddDisposable(Sign);
         }
 
-        var tutorialContent = room.ContentProvider.TutorialContent;
+        var tutorialContent = room.Records.TutorialContent;
         Tutorial = new CellPM(new CellPM.Ctx
         {
             TutorialMultiProperty = room.TutorialMultiProperty,
@@ -108,7 +108,7 @@ public sealed class CellEntity : RegistrationObject<CellStageEntity>
         // The stages were built without their options; each re-checks as the restored ones are recorded.
         Options?.LoadStartOptions();
 
-        var cellPrefab = room.ContentProvider.Rooms.CellPrefabRef;
+        var cellPrefab = room.Records.Rooms.CellPrefabRef;
         if (cellPrefab.RuntimeKeyIsValid())
         {
             var loader = new ViewLoader<CellView>(cellPrefab, config.Position, config.Rotation, _ => { });
@@ -169,7 +169,7 @@ public sealed class CellEntity : RegistrationObject<CellStageEntity>
     protected override void OnCurrencyReceiverCreated(CurrencyReceiverInfo info, CurrencyReceiverPlaceConfig place)
     {
         OnCurrencyReceiverDisposed();
-        var table = _cell.Room.ContentProvider.Rooms.CellOrderData;
+        var table = _cell.Room.Records.Rooms.CellOrderData;
         var index = info.CurrentStageIndex;
         if (_cell.AllAvailableOrderUpgrades is not { } offers || index < 0 || index >= table.Count || table[index] is not { } data)
         {
@@ -213,7 +213,7 @@ public sealed class CellEntity : RegistrationObject<CellStageEntity>
                 ActivePrisoners = _cell.ActivePrisoners,
                 ActiveCleaningPointsInZone = _cell.ActiveCleaningPointsInZone,
                 CleaningPointsConfigs = _config.CleaningPoints,
-                SpawnTimeRange = _cell.Room.ContentProvider.Rooms.CleaningSpawnTimeRange,
+                SpawnTimeRange = _cell.Room.Records.Rooms.CleaningSpawnTimeRange,
                 ZoneID = _cell.Room.ZoneID,
                 RoomID = _config.ID,
                 Prefs = _cell.Room.Prefs,

@@ -103,7 +103,7 @@ public sealed class CellStageEntity : BaseDisposable
             return;
         }
 
-        var table = _shared.Room.ContentProvider.Rooms.CellOrderData;
+        var table = _shared.Room.Records.Rooms.CellOrderData;
         if (StageIndex == 0 || StageIndex > table.Count || table[StageIndex - 1] is not { } data)
         {
             return;

@@ -24,7 +24,7 @@ public sealed class CleanerStationEntity : RegistrationObject<CleanerStationStag
     {
         _config = config;
         _activePoints = activePoints;
-        var content = shared.ContentProvider.CleanerContent;
+        var content = shared.Records.CleanerContent;
         _cleanerSpeed = new ReactiveProperty<float>(content.InitialSpeed);
         _cleaningTime = new ReactiveProperty<float>(content.InitialCleaningTime);
         AddDisposable(_cleanerSpeed);
@@ -77,7 +77,7 @@ public sealed class CleanerStationEntity : RegistrationObject<CleanerStationStag
             OnCleanerUpgrade = _onCleanerUpgrade,
             CameraCallsMultiProperty = Shared.CameraCallsMultiProperty,
             Config = _config.StagesConfigs[index],
-            CleanerContent = Shared.ContentProvider.CleanerContent,
+            CleanerContent = Shared.Records.CleanerContent,
             AsyncInitializeOperations = jobs,
             IsFirstCleaner = IsFirstCleanerStage(_config.StagesConfigs, index),
             Time = Shared.Time,

@@ -75,7 +75,7 @@ public sealed class GuarderEntity : BaseEntity<GuarderEntity.Ctx>
             AnalyticsSender = shared.AnalyticsSender,
             SetStateTrigger = _setStateTrigger,
             PlayUpgradeVfx = _playUpgradeVfx,
-            GuardersContent = shared.ContentProvider.GuardersContent,
+            GuardersContent = shared.Records.GuardersContent,
             GuarderConfig = Context.Config,
             Prefs = shared.Prefs,
         });
@@ -85,7 +85,7 @@ public sealed class GuarderEntity : BaseEntity<GuarderEntity.Ctx>
         {
             CurrentSpeed = _currentSpeed,
             Transform = _guarderTransform,
-            GuardersContent = shared.ContentProvider.GuardersContent,
+            GuardersContent = shared.Records.GuardersContent,
             Time = shared.Time,
             Seed = GuarderAnimationPM.SeedOf(Context.Config.ID),
         });
@@ -94,7 +94,7 @@ public sealed class GuarderEntity : BaseEntity<GuarderEntity.Ctx>
         AddDisposable(new GuarderUpgradeTutorial(new GuarderUpgradeTutorial.Ctx
         {
             GuarderID = Context.Config.ID,
-            TutorialGuarderID = shared.ContentProvider.TutorialContent.TutorGuarderForUpgradeID,
+            TutorialGuarderID = shared.Records.TutorialContent.TutorGuarderForUpgradeID,
             GuarderPosition = Context.Config.Position,
             ArrowPosition = Context.Config.ActionPointConfig?.Position ?? Context.SpawnPosition,
             TutorialMultiProperty = shared.TutorialMultiProperty,
@@ -188,7 +188,7 @@ public sealed class GuarderEntity : BaseEntity<GuarderEntity.Ctx>
             return;
         }
 
-        var prefab = Context.Shared.ContentProvider.GuardersContent.GetGuarderPrefabRefByLevel(PM.Level);
+        var prefab = Context.Shared.Records.GuardersContent.GetGuarderPrefabRefByLevel(PM.Level);
         if (!prefab.RuntimeKeyIsValid())
         {
             return;

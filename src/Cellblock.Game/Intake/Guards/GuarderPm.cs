@@ -5,7 +5,6 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Intake.Content;
 using Cellblock.Game.Intake.Guards.States;
-using Newtonsoft.Json;
 using R3;
 
 namespace Cellblock.Game.Intake.Guards;
@@ -97,7 +96,7 @@ public sealed class GuarderPm : BaseDisposable
     private void SendUpgradeAnalyticsEvent(int newLevel)
     {
         _ctx.UpdateAnalyticsContext.Notify();
-        var context = JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue);
+        var context = AnalyticsContextJson.Serialize(_ctx.AnalyticsContext.CurrentValue);
         _ctx.AnalyticsSender?.trackEvent(UPGRADE_EVENT, newLevel + 1, _ctx.GuardersInfos.Count, _ctx.GuarderConfig.Name, context);
     }
 

@@ -62,7 +62,7 @@ public sealed class GuarderStationEntity : BaseEntity<GuarderStationEntity.Ctx>
             GuarderSpeed = _guarderSpeed,
             UpgradeCurrencyReceivingBlocked = _events.ReceivingBlocked,
             UnlockCondition = _events.ReceivingCondition,
-            GuardersContent = shared.ContentProvider.GuardersContent,
+            GuardersContent = shared.Records.GuardersContent,
         }));
         AddDisposable(_events.OnCurrencyReceivingComplete.Subscribe(OnPaidForOrderTutorial));
         var steps = shared.TutorialMultiProperty.CurrentTutorialSteps;
@@ -167,7 +167,7 @@ public sealed class GuarderStationEntity : BaseEntity<GuarderStationEntity.Ctx>
                 StageType = info.Type,
                 Position = place.Position,
                 ID = Context.Config.ID,
-                AdditionalOrderValue = shared.ContentProvider.GuardersContent.GetOrderInfluenceByLevel(0),
+                AdditionalOrderValue = shared.Records.GuardersContent.GetOrderInfluenceByLevel(0),
             };
             offers.Add(_orderUpgradeOffer);
         }

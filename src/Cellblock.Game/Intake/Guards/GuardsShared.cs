@@ -3,7 +3,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Content;
@@ -54,7 +53,7 @@ public struct GuardsShared
     public RewardItemsMultiProperty RewardItemsMultiProperty => Services.RewardItemsMultiProperty;
     public CameraCallsMultiProperty CameraCallsMultiProperty => Services.CameraCallsMultiProperty;
     public TutorialMultiProperty TutorialMultiProperty => Services.TutorialMultiProperty;
-    public required ContentProvider ContentProvider;
+    public required IntakeRecords Records;
     public FeedbackServices Feedback => Services.Feedback;
     public InventoryItem LevelCurrency => Services.LevelCurrency;
     public string ZoneID => Services.ZoneID;

@@ -36,7 +36,7 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
     /// <summary>Stage n's entry of the room's order table; a missing entry counts as no bonus.</summary>
     private RoomOrderData OrderDataFor(int nextStageIndex)
     {
-        var table = Context.Shared.ContentProvider.GuardersContent.GuardersRoomOrderData;
+        var table = Context.Shared.Records.GuardersContent.GuardersRoomOrderData;
         var index = nextStageIndex - 1;
         return index >= 0 && index < table.Count && table[index] is { } data ? data : new RoomOrderData();
     }
@@ -104,7 +104,7 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
 
         // The stages were built without their options; each re-checks as the restored ones are recorded.
         Options?.LoadStartOptions();
-        if (shared.ContentProvider.Rooms.GuarderRoomPrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
+        if (shared.Records.Rooms.GuarderRoomPrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
         {
             var view = new ViewLoader<GuarderRoomView>(prefab, config.Position, config.Rotation, static _ => { });
             AddDisposable(view);
@@ -136,7 +136,7 @@ public sealed class GuarderRoomEntity : BaseEntity<GuarderRoomEntity.Ctx>
     /// <summary>The room's pay-in point offers its next stage's order bonus while it stands.</summary>
     private void OfferUpgrade(CurrencyReceiverInfo info, CurrencyReceiverPlaceConfig place)
     {
-        var table = Context.Shared.ContentProvider.GuardersContent.GuardersRoomOrderData;
+        var table = Context.Shared.Records.GuardersContent.GuardersRoomOrderData;
         var index = info.CurrentStageIndex;
         if (Context.Shared.AllAvailableOrderUpgrades is { } offers && index >= 0 && index < table.Count && table[index] is { } data)
         {

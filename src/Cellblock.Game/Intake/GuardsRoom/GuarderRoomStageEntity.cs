@@ -42,7 +42,7 @@ public sealed class GuarderRoomStageEntity : BaseEntity<GuarderRoomStageEntity.C
                 Office = office,
                 Services = shared.Services,
                 CollectMoneyItem = collect,
-                ContentProvider = shared.ContentProvider,
+                Records = shared.Records.Destructibles,
                 DestructibleObjectsIDToUnlock = Context.DestructibleObjectsIDToUnlock,
                 ShowAllDestructibleObjects = Context.ShowDestructibleObjects,
                 AreaID = Context.RoomID,
@@ -84,7 +84,7 @@ public sealed class GuarderRoomStageEntity : BaseEntity<GuarderRoomStageEntity.C
     /// </summary>
     private void AddOrderInfluence()
     {
-        var table = Context.Shared.ContentProvider.GuardersContent.GuardersRoomOrderData;
+        var table = Context.Shared.Records.GuardersContent.GuardersRoomOrderData;
         var index = Context.StageIndex;
         if (index == 0 || index > table.Count || table[index - 1] is not { } data)
         {

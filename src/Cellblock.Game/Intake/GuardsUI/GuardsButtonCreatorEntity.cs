@@ -1,8 +1,8 @@
+using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
@@ -63,7 +63,7 @@ public sealed class GuardsButtonCreatorEntity : BaseDisposable
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
         public required ReactiveEvent<string, bool> OnShowGuardsUICall;
         public required GuardersContent GuardersContent;
-        public required UIContent UIContent;
+        public required AssetReference GuardsButtonView;
         public required RewardItemsMultiProperty RewardItemsMultiProperty;
     }
 }

@@ -3,7 +3,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Intake.Content;
@@ -28,7 +27,7 @@ public sealed class GuardsButtonEntity : BaseDisposable
             GuardersContent = ctx.Owner.GuardersContent,
             RewardItemsMultiProperty = ctx.Owner.RewardItemsMultiProperty,
         }));
-        var configured = ctx.Owner.UIContent.UIButtonsHudContent.GuardsButtonPrefab;
+        var configured = ctx.Owner.GuardsButtonView;
         var prefab = configured.RuntimeKeyIsValid() ? configured : new AssetReference(GuardsButtonPrefab.Key);
         _view = new ViewLoader<GuardsButtonView>(prefab, ctx.ViewRoot, view => view.SetCtx(new GuardsButtonView.Ctx
         {

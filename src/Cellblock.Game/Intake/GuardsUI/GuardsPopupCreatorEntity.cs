@@ -4,7 +4,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Screens;
@@ -106,7 +105,7 @@ public sealed class GuardsPopupCreatorEntity : BaseDisposable
 
         // A grant while an old view still hides replaces it; the old one's report is not waited for.
         ReleasePopup();
-        var configured = _ctx.ContentProvider.UIContent.GuardsPopupContent.PopupPrefabRef;
+        var configured = _ctx.Records.GuardsPopupContent.PopupPrefabRef;
         var prefab = configured.RuntimeKeyIsValid() ? configured : new AssetReference(GuardsPopupPrefab.Key);
         _popup = new ViewLoader<GuardsPopupView>(prefab, _ctx.UICanvas, view => view.SetCtx(new GuardsPopupView.Ctx
         {
@@ -120,7 +119,7 @@ public sealed class GuardsPopupCreatorEntity : BaseDisposable
             ScreenID = ScreenID,
             GuarderConfigs = _guarderConfigs,
             OpenByPlayer = openByPlayer,
-            TutorialContent = _ctx.ContentProvider.TutorialContent,
+            TutorialContent = _ctx.Records.TutorialContent,
         }));
         _popup.Load(null);
     }
@@ -153,7 +152,7 @@ public sealed class GuardsPopupCreatorEntity : BaseDisposable
         public required CameraCallsMultiProperty CameraCallsMultiProperty;
         public required UIItemsFlightMultiProperty UIItemsFlightMultiProperty;
         public required TutorialMultiProperty TutorialMultiProperty;
-        public required ContentProvider ContentProvider;
+        public required IntakeRecords Records;
         public required LevelConfig LevelConfig;
         public required Transform UICanvas;
         public required UIReactivePropertiesHandler.Properties Screens;

@@ -3,7 +3,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Buttons;
 using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.Core.Content;
@@ -111,7 +110,7 @@ public sealed class GuardsPopupStatsView : DisposableEngineComponent
             return;
         }
 
-        var content = _ctx.ContentProvider.GuardersContent;
+        var content = _ctx.Records.GuardersContent;
         for (var level = 0; level <= content.GuardsUpgradePrices.Count; level++)
         {
             var cell = LevelBarCell(LevelGridRoot);
@@ -122,7 +121,7 @@ public sealed class GuardsPopupStatsView : DisposableEngineComponent
 
     public void UpdateViewState()
     {
-        var content = _ctx.ContentProvider.GuardersContent;
+        var content = _ctx.Records.GuardersContent;
         SetCurrentGuardLevel();
         CurrentState = GuardsRules.StateFor(content, _currentLevel.Value, _ctx.GuarderRoomUpgradeLevel.CurrentValue);
         UpdateStateRoots();
@@ -158,7 +157,7 @@ public sealed class GuardsPopupStatsView : DisposableEngineComponent
 
     public void SetUpgradeInfo()
     {
-        var content = _ctx.ContentProvider.GuardersContent;
+        var content = _ctx.Records.GuardersContent;
         var level = _currentLevel.Value;
         if (level < 0 || level >= content.GuardsUpgradePrices.Count || content.GuardsUpgradePrices[level] is not { } container)
         {
@@ -177,7 +176,7 @@ public sealed class GuardsPopupStatsView : DisposableEngineComponent
             _currentUpgradePrice.Value = price;
         }
 
-        var icon = _ctx.ContentProvider.RewardItems.GetRewardItemInfo(price.id)?.Icon;
+        var icon = _ctx.Records.RewardItems.GetRewardItemInfo(price.id)?.Icon;
         if (icon is not null && _currentIcon.Value != icon)
         {
             _currentIcon.Value = icon;
@@ -195,7 +194,7 @@ public sealed class GuardsPopupStatsView : DisposableEngineComponent
 
     public void CreateRewardFlyVfx(System.Numerics.Vector3 start)
     {
-        var order = _ctx.ContentProvider.PrisonOrderContent;
+        var order = _ctx.Records.PrisonOrderContent;
         if (order.OrderRewardItem is not { } item)
         {
             return;
@@ -245,6 +244,6 @@ public sealed class GuardsPopupStatsView : DisposableEngineComponent
 
         /// <summary>Outlives the popup: a flight still waiting for the order counter flies once it registers.</summary>
         public required GuardsRewardFlight RewardFlight;
-        public required ContentProvider ContentProvider;
+        public required IntakeRecords Records;
     }
 }

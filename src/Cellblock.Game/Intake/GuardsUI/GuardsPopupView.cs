@@ -6,7 +6,6 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Engine.UI;
 using Cellblock.Engine.UI.Layout;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Screens;
@@ -155,7 +154,7 @@ public sealed class GuardsPopupView : LifeCyclePopupView
             return;
         }
 
-        var content = _ctx.Owner.ContentProvider.GuardersContent;
+        var content = _ctx.Owner.Records.GuardersContent;
         GuardNameText?.SetValue(NameOf(_ctx.CurrentGuarderID.CurrentValue));
         GuardCurrentOrder?.SetValue(GuardsRules.OrderText(content, current));
         UpdateGuarderPhoto(current);
@@ -183,7 +182,7 @@ public sealed class GuardsPopupView : LifeCyclePopupView
             OnUpgradeButtonClick = _onStatsUpgradeClick,
             UIItemsFlightMultiProperty = _ctx.Owner.UIItemsFlightMultiProperty,
             RewardFlight = _ctx.RewardFlight,
-            ContentProvider = _ctx.Owner.ContentProvider,
+            Records = _ctx.Owner.Records,
         });
     }
 
@@ -221,7 +220,7 @@ public sealed class GuardsPopupView : LifeCyclePopupView
             CurrentGuarderID = _ctx.CurrentGuarderID,
             ShowAnimationDelay = ItemsAnimationDelay,
             GuarderInfo = guard,
-            GuardersContent = _ctx.Owner.ContentProvider.GuardersContent,
+            GuardersContent = _ctx.Owner.Records.GuardersContent,
         });
         _scrollItems.Add((guard.ID, entry.Transform));
     }
@@ -229,13 +228,13 @@ public sealed class GuardsPopupView : LifeCyclePopupView
     /// <summary>The guard order into the view's reused list.</summary>
     public IReadOnlyList<string> SetGuardsOrder()
     {
-        GuardsRules.GuardOrder(_ctx.Owner.GuardersInfos, _ctx.Owner.ContentProvider.GuardersContent, _ctx.Owner.RewardItemsMultiProperty.ItemsBalance, _order);
+        GuardsRules.GuardOrder(_ctx.Owner.GuardersInfos, _ctx.Owner.Records.GuardersContent, _ctx.Owner.RewardItemsMultiProperty.ItemsBalance, _order);
         return _order;
     }
 
     public bool CanUpgrade(string guarderID) =>
         GuardsRules.LevelOf(_ctx.Owner.GuardersInfos, guarderID) is { } level
-        && GuardsRules.CanUpgrade(_ctx.Owner.ContentProvider.GuardersContent, _ctx.Owner.RewardItemsMultiProperty.ItemsBalance, level);
+        && GuardsRules.CanUpgrade(_ctx.Owner.Records.GuardersContent, _ctx.Owner.RewardItemsMultiProperty.ItemsBalance, level);
 
     /// <summary>Entries take their place in the guard order; the add button goes last.</summary>
     public void SortScrollItems()
@@ -285,7 +284,7 @@ public sealed class GuardsPopupView : LifeCyclePopupView
 
     public void UpdateGuarderPhoto(int level)
     {
-        var photo = _ctx.Owner.ContentProvider.GuardersContent.GetGuarderPhotoRefByLevel(level);
+        var photo = _ctx.Owner.Records.GuardersContent.GetGuarderPhotoRefByLevel(level);
         if (GuardPhoto is not null && photo.RuntimeKeyIsValid())
         {
             GuardPhoto.WithSprite(photo.Key);

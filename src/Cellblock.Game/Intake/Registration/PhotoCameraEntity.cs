@@ -5,7 +5,6 @@ using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Intake.Registration.Cameras;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.ActionPoints;
@@ -130,7 +129,7 @@ public sealed class PhotoCameraEntity : BaseEntity<PhotoCameraEntity.Ctx>
             return;
         }
 
-        var bubble = _ctx.ContentProvider.UpgradeStagesContent.InteractingLockedBubblePrefabRef;
+        var bubble = _ctx.Records.UpgradeStagesContent.InteractingLockedBubblePrefabRef;
         ActionPoint = BaseEntity.CreateEntity<ActionPointEntity, ActionPointEntity.Ctx>(new ActionPointEntity.Ctx
         {
             Activate = _activateRegistrationPoint,
@@ -211,7 +210,7 @@ public sealed class PhotoCameraEntity : BaseEntity<PhotoCameraEntity.Ctx>
         public required TutorialMultiProperty TutorialMultiProperty;
         public required ReactiveCollection<AvailablePhotoCameraPlaceInfo> AvailablePhotoCameraPlaceInfo;
         public required PhotoCameraConfig PhotoCameraConfig;
-        public required ContentProvider ContentProvider;
+        public required IntakeRecords Records;
         public required TimeProvider Time;
         public required FrameProvider Frames;
         public ISoundService? Sound;

@@ -124,7 +124,7 @@ public abstract class RegistrationObject<TStage> : BaseDisposable
             Office = office,
             Services = shared.Services,
             CollectMoneyItem = shared.CollectMoneyItem,
-            ContentProvider = shared.ContentProvider,
+            Records = shared.Records.Destructibles,
             DestructibleObjectsIDToUnlock = _destructibleObjectsIDToUnlock,
             ShowAllDestructibleObjects = Staged.ShowDestructibleObjects,
             AreaID = _id,

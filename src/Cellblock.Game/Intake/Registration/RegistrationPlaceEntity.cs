@@ -26,7 +26,7 @@ public sealed class RegistrationPlaceEntity : RegistrationObject<RegistrationPla
             CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
             TutorialMultiProperty = shared.TutorialMultiProperty,
             UpgradablesStages = shared.UpgradablesStages,
-            TutorialContent = shared.ContentProvider.TutorialContent,
+            TutorialContent = shared.Records.TutorialContent,
             Config = config,
             Prefs = shared.Prefs,
             Time = shared.Time,

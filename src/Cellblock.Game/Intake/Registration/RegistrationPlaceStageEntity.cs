@@ -32,7 +32,7 @@ public sealed class RegistrationPlaceStageEntity : BaseDisposable
                 TutorialMultiProperty = shared.TutorialMultiProperty,
                 AvailablePhotoCameraPlaceInfo = shared.AvailablePhotoCameraPlaceInfo,
                 PhotoCameraConfig = camera,
-                ContentProvider = shared.ContentProvider,
+                Records = shared.Records,
                 Time = shared.Time,
                 Frames = shared.Frames,
                 Sound = shared.Sound,
@@ -57,7 +57,7 @@ public sealed class RegistrationPlaceStageEntity : BaseDisposable
         {
             Registrator = BaseEntity.CreateEntity<RegistratorEntity, RegistratorEntity.Ctx>(new RegistratorEntity.Ctx
             {
-                RegistratorContent = shared.ContentProvider.RegistratorContent,
+                RegistratorContent = shared.Records.RegistratorContent,
                 Position = config.RegistratorPosition,
                 Rotation = config.RegistratorRotation,
                 AsyncInitializeOperations = shared.AsyncInitializeOperations,

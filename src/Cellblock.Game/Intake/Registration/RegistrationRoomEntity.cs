@@ -37,14 +37,13 @@ public sealed class RegistrationRoomEntity : RegistrationObject<RegistrationRoom
         {
             MoneyPile = BaseEntity.CreateEntity<StackOfMoneyEntity, StackOfMoneyEntity.Ctx>(new StackOfMoneyEntity.Ctx
             {
-                ContentProvider = shared.ContentProvider,
                 Config = pile,
                 RewardItemsMultiProperty = shared.RewardItemsMultiProperty,
                 CollectMoneyItem = shared.CollectMoneyItem,
                 AddMoneyToStack = _addMoneyToStack,
                 InventoryItem = shared.LevelCurrency,
                 Placement = MONEY_PLACEMENT,
-                RewardItemsContent = shared.ContentProvider.RewardItems,
+                RewardItemsContent = shared.Records.RewardItems,
                 DropItemFactory = shared.DropItemFactory ?? throw new InvalidOperationException("A registration room's money pile needs the level's drop factory."),
                 Prefs = shared.Prefs,
             });

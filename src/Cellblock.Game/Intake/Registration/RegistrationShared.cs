@@ -5,7 +5,6 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Intake.Queues;
@@ -49,7 +48,7 @@ public struct RegistrationShared
     public required ReactiveCollection<AvailableQueuePlaceInfo> AvailableQueuePlace;
     public required ReactiveCollection<AvailableQueuePlaceInfoInsideQueue> AvailableQueuePlaceInfoInsideQueue;
     public ReactiveDictionary<string, int> UpgradablesStages => Services.UpgradablesStages;
-    public required ContentProvider ContentProvider;
+    public required IntakeRecords Records;
     public FeedbackServices Feedback => Services.Feedback;
     public ReadOnlyReactiveProperty<float> PlayerSpeed => Services.PlayerSpeed;
     public CameraCallsMultiProperty CameraCallsMultiProperty => Services.CameraCallsMultiProperty;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Disposables;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Level;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Intake.Content;

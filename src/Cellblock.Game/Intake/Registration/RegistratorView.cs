@@ -2,7 +2,6 @@ using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
 using Cellblock.Engine.Rendering;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Level.ActionPoints;
 using Cellblock.Game.Intake.Content;
 

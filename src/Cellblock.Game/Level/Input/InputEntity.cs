@@ -1,12 +1,12 @@
 using System.Numerics;
 using Cellblock.Framework.Entities;
-using Cellblock.Game.App.Content;
 using Cellblock.Engine.Async;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 using Cellblock.Game.Core.Views;
+using Cellblock.Game.Level.Content;
 
 namespace Cellblock.Game.Level.Input;
 
@@ -29,7 +29,7 @@ public sealed class InputEntity : LevelViewOwner<InputEntity.Ctx>
         public required ReactiveProperty<Vector3> InputDirection;
         public required ReactiveProperty<bool> IsScreenTouched;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
-        public required ContentProvider ContentProvider;
+        public required InputContent InputContent;
     }
 
     private Ctx _ctx;
@@ -94,7 +94,7 @@ public sealed class InputEntity : LevelViewOwner<InputEntity.Ctx>
 
     private async Task CreateViewAsync(ReactiveTrigger onComplete)
     {
-        if (await OwnAsync(EngineAssets.InstantiateAsync(_ctx.ContentProvider.Input.InputPrefabRef)) is not { } instance)
+        if (await OwnAsync(EngineAssets.InstantiateAsync(_ctx.InputContent.InputPrefabRef)) is not { } instance)
         {
             return;
         }

@@ -15,7 +15,7 @@ public static class InputLevelStep
             InputDirection = input.InputDirection,
             IsScreenTouched = input.IsScreenTouched,
             AsyncInitializeOperations = build.Jobs,
-            ContentProvider = build.Ctx.ContentProvider,
+            InputContent = build.Ctx.ContentProvider.Input,
         }));
     }
 }

@@ -4,7 +4,6 @@ using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Rooms.Content;
 using Cellblock.Game.Tutorials.Content;
@@ -43,7 +42,7 @@ public sealed class PlayerEntity : LevelViewOwner<PlayerEntity.Ctx>
         public required ReactiveProperty<Vector3> PlayerPosition;
         public required ReactiveDictionary<ToolType, int> ToolsLevels;
         public required ReactiveProperty<ToolType> LastPlayerTool;
-        public required ContentProvider ContentProvider;
+        public required PlayerRecords Records;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
 
         /// <summary>The level's destroyed objects; without it the avatar has no tool attack.</summary>
@@ -94,7 +93,7 @@ public sealed class PlayerEntity : LevelViewOwner<PlayerEntity.Ctx>
 
     private async Task CreateViewAsync(ReactiveTrigger onComplete)
     {
-        var content = _ctx.ContentProvider;
+        var content = _ctx.Records;
         var player = content.Player;
         if (await OwnAsync(EngineAssets.InstantiateAsync(player.PrefabRef!, SpawnPosition(player, _ctx.Prefs), Quaternion.Identity)) is not { } instance)
         {
@@ -113,13 +112,13 @@ public sealed class PlayerEntity : LevelViewOwner<PlayerEntity.Ctx>
             ToolsLevels = _ctx.ToolsLevels,
             PlayerToolsAttackState = _playerToolsAttackState,
             PlayerStats = player.PlayerStats,
-            ContentProvider = content,
+            Records = content,
         });
 
         AddDisposable(BaseEntity.CreateEntity<CurrencyGiverEntity, CurrencyGiverEntity.Ctx>(new CurrencyGiverEntity.Ctx
         {
             SpendCurrencyToReceiver = _ctx.SpendCurrencyToReceiver,
-            ContentProvider = content,
+            Records = content,
             PlayerTransform = instance.Transform,
         }));
         AddDisposable(BaseEntity.CreateEntity<CurrencyCollectorEntity, CurrencyCollectorEntity.Ctx>(new CurrencyCollectorEntity.Ctx
@@ -167,7 +166,7 @@ public sealed class PlayerEntity : LevelViewOwner<PlayerEntity.Ctx>
                 AnimAttackTrigger = _animAttackTrigger,
                 AnimFailedAttackTrigger = _animFailedAttackTrigger,
                 IsPlayerFailedAttacking = _isPlayerFailedAttacking,
-                ContentProvider = content,
+                Records = content,
                 PlayerTransform = instance.Transform,
             });
             AddDisposable(ObjectDestroyer);

@@ -5,7 +5,7 @@ namespace Cellblock.Game.Level.Player;
 /// <summary>The avatar's step of the level build.</summary>
 public static class PlayerLevelStep
 {
-    public static void Player(LevelBuild build)
+    public static void Player(LevelBuild build, PlayerRecords records)
     {
         var bundles = build.Bundles;
         build.Own(BaseEntity.CreateEntity<PlayerEntity, PlayerEntity.Ctx>(new PlayerEntity.Ctx
@@ -19,7 +19,7 @@ public static class PlayerLevelStep
             PlayerPosition = bundles.PlayerProperties.PlayerPosition,
             ToolsLevels = bundles.ToolsProperties.ToolsLevels,
             LastPlayerTool = bundles.ToolsProperties.LastPlayerTool,
-            ContentProvider = build.Ctx.ContentProvider,
+            Records = records,
             AsyncInitializeOperations = build.Jobs,
             DestructibleObjectDestroyed = build.Ctx.ZonesProperties.DestructibleObjectDestroyed,
             Prefs = build.Ctx.Prefs,

@@ -2,7 +2,6 @@ using System.Numerics;
 using Cellblock.Framework.Logging;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Level.ActionPoints;
 using Cellblock.Game.Office.Tools;
 using R3;
@@ -28,7 +27,7 @@ public sealed class PlayerView : Component, IActionPointDetector, IAvatarView
         public required IReadOnlyReactiveDictionary<ToolType, int> ToolsLevels;
         public required IReadOnlyReactiveDictionary<ToolType, bool> PlayerToolsAttackState;
         public required PlayerContent.Stats PlayerStats;
-        public required ContentProvider ContentProvider;
+        public required PlayerRecords Records;
     }
 
     private Ctx _ctx;

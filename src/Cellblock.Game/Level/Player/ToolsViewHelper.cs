@@ -2,7 +2,6 @@ using Cellblock.Engine.Async;
 using Cellblock.Framework.Logging;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Office.Tools;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
@@ -93,7 +92,7 @@ public sealed class ToolsViewHelper : DisposableEngineComponent
     /// <summary>The model of a tool at a level: entry L - 1 describes level L, as for every other reader of the table.</summary>
     private Cellblock.Engine.Assets.AssetReference? ModelReference(ToolType tool, int level)
     {
-        foreach (var pair in _ctx.Owner.ContentProvider.ToolsContent.LevelDatasByTool)
+        foreach (var pair in _ctx.Owner.Records.ToolsContent.LevelDatasByTool)
         {
             if (pair.Key != tool)
             {

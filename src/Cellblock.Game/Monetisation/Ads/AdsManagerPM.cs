@@ -1,7 +1,7 @@
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Framework.Disposables;
-using Newtonsoft.Json;
 using Cellblock.Game.Contracts;
+using Cellblock.Game.Core.Analytics;
 
 namespace Cellblock.Game.Monetisation.Ads;
 
@@ -67,7 +67,7 @@ public sealed partial class AdsManagerPM : AdsManagerPMBase
             if (success)
             {
                 _ctx.UpdateAnalyticsContext.Notify();
-                var context = JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue);
+                var context = AnalyticsContextJson.Serialize(_ctx.AnalyticsContext.CurrentValue);
                 _ctx.Sdk.TrackEvent(RewardedOfferGetEvent, request.RewardGetAnalyticsInfo.RewardValue, placement, context);
             }
         });
@@ -77,7 +77,7 @@ public sealed partial class AdsManagerPM : AdsManagerPMBase
     {
         var placement = request.Placement;
         _ctx.UpdateAnalyticsContext.Notify();
-        _ctx.Sdk.TrackInterstitialOffer(placement, JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
+        _ctx.Sdk.TrackInterstitialOffer(placement, AnalyticsContextJson.Serialize(_ctx.AnalyticsContext.CurrentValue));
         if (!_ctx.Sdk.IsInterstitialAvailable(placement))
         {
             Log.Warning("Interstitial ad isn't available. [" + placement + "]");

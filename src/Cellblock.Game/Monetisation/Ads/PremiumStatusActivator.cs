@@ -1,6 +1,5 @@
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Engine.Scopes;
@@ -17,10 +16,10 @@ public sealed class PremiumStatusActivator : BaseDisposable, IInitializable
     public const string LogTag = "IAPStatusManager";
 
     private readonly RewardItemsMultiProperty _items;
-    private readonly ContentProvider _content;
+    private readonly MonetisationRecords _content;
     private readonly IPublisherSdk _sdk;
 
-    public PremiumStatusActivator(RewardItemsMultiProperty items, ContentProvider content, IPublisherSdk sdk)
+    public PremiumStatusActivator(RewardItemsMultiProperty items, MonetisationRecords content, IPublisherSdk sdk)
     {
         _items = items;
         _content = content;

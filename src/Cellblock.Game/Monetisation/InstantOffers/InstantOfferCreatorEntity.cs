@@ -5,12 +5,12 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Content;
+using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Level;
@@ -83,7 +83,7 @@ public sealed class InstantOfferCreatorEntity : BaseDisposable
             CreateStaticInstantOffer = _createStaticInstantOffer,
             DisposeStaticOffer = _disposeStaticOffer,
             DisposeAllStaticOffers = _disposeAllStaticOffers,
-            Content = ctx.Content.InstantOfferContent,
+            Content = ctx.InstantOfferContent,
         });
         AddDisposable(Pm);
 
@@ -94,8 +94,8 @@ public sealed class InstantOfferCreatorEntity : BaseDisposable
             IsPopupCreated = _isPopupCreated,
             CreateMoney = _createMoney,
             RewardClaimed = _rewardClaimed,
-            Content = ctx.Content.InstantOfferContent,
-            AdsContent = ctx.Content.AdsContent,
+            Content = ctx.InstantOfferContent,
+            AdsContent = ctx.AdsContent,
         });
         AddDisposable(PopupCreator);
     }
@@ -157,7 +157,7 @@ public sealed class InstantOfferCreatorEntity : BaseDisposable
             PreparePointForDestroyTrigger = withHideTriggers ? _preparePointForDestroyTrigger : null,
             PointReadyForDestroyTrigger = withHideTriggers ? _pointReadyForDestroyTrigger : null,
             ShowInstantOfferPopup = _showInstantOfferPopup,
-            Content = _ctx.Content.InstantOfferContent,
+            Content = _ctx.InstantOfferContent,
             PositionToSpawn = position,
             RewardItemsContent = _ctx.RewardItemsContent,
             OfferReward = reward,
@@ -246,7 +246,9 @@ public sealed class InstantOfferCreatorEntity : BaseDisposable
 
         public required RewardItemsContent RewardItemsContent { get; init; }
 
-        public required ContentProvider Content { get; init; }
+        public required InstantOfferContent InstantOfferContent { get; init; }
+
+        public required AdsContent AdsContent { get; init; }
 
         public required Transform UICanvas { get; init; }
 

@@ -5,7 +5,6 @@ using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Monetisation.Content;
 using Cellblock.Sdk;
-using Newtonsoft.Json;
 using R3;
 using Cellblock.Game.Contracts;
 
@@ -45,7 +44,7 @@ public sealed class InstantOfferPopupCreatorPm : BaseDisposable
     private void SendOfferShownAnalyticsEvent()
     {
         _ctx.Owner.Offers.UpdateAnalyticsContext.Notify();
-        _ctx.Owner.Offers.Sdk.TrackRewardedOfferShown(_ctx.Owner.Content.Placement, JsonConvert.SerializeObject(_ctx.Owner.Offers.AnalyticsContext.CurrentValue));
+        _ctx.Owner.Offers.Sdk.TrackRewardedOfferShown(_ctx.Owner.Content.Placement, AnalyticsContextJson.Serialize(_ctx.Owner.Offers.AnalyticsContext.CurrentValue));
     }
 
     private void OnShowScreenCallFromManager(ShowScreenRequestData request)

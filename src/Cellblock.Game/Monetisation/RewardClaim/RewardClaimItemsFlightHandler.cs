@@ -2,7 +2,6 @@ using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Flights;
 using R3;
 using Cellblock.Game.Core.Content;
@@ -20,7 +19,7 @@ public sealed class RewardClaimItemsFlightHandler : IDisposable
 {
     public const float DELAY_BEFORE_HANDLER_DESTROY = 1f;
 
-    private readonly ContentProvider _content;
+    private readonly MonetisationRecords _content;
     private readonly UIItemsFlightMultiProperty _flights;
     private readonly Transform _canvas;
     private readonly List<ItemValueBeforeClaim> _startValues = new();
@@ -34,7 +33,7 @@ public sealed class RewardClaimItemsFlightHandler : IDisposable
     private bool _disposed;
     private bool _completed;
 
-    public RewardClaimItemsFlightHandler(ContentProvider content, UIItemsFlightMultiProperty flights, Canvas canvas)
+    public RewardClaimItemsFlightHandler(MonetisationRecords content, UIItemsFlightMultiProperty flights, Canvas canvas)
     {
         _content = content;
         _flights = flights;

@@ -4,7 +4,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Tweening;
 using Cellblock.Engine.UI;
 using Cellblock.Engine.UI.Layout;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Widgets;
 using R3;
 using Cellblock.Game.Core.Content;

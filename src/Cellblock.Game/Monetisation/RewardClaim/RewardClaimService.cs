@@ -1,5 +1,4 @@
 using Cellblock.Framework.Logging;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Content;

@@ -3,7 +3,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Scopes;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
@@ -23,7 +22,7 @@ namespace Cellblock.Game.Monetisation.RewardClaim;
 public sealed class RewardClaimUIPresenter : IDisposable
 {
     private readonly IScopeResolver _resolver;
-    private readonly ContentProvider _content;
+    private readonly MonetisationRecords _content;
     private readonly UIReactivePropertiesHandler.Properties _screens;
     private readonly RewardItemsMultiProperty _rewardItems;
     private readonly Transform _canvas;
@@ -32,7 +31,7 @@ public sealed class RewardClaimUIPresenter : IDisposable
     private readonly List<IDisposable> _subscriptions = new();
     private bool _disposed;
 
-    public RewardClaimUIPresenter(IScopeResolver resolver, ContentProvider content, UIReactivePropertiesHandler.Properties screens, RewardItemsMultiProperty rewardItems, Canvas canvas)
+    public RewardClaimUIPresenter(IScopeResolver resolver, MonetisationRecords content, UIReactivePropertiesHandler.Properties screens, RewardItemsMultiProperty rewardItems, Canvas canvas)
     {
         _resolver = resolver;
         _content = content;
@@ -79,7 +78,7 @@ public sealed class RewardClaimUIPresenter : IDisposable
 
         var rewards = request.Context as IReadOnlyList<RewardItem> ?? Array.Empty<RewardItem>();
         var life = new PopupLifeCycle(UIScreenType.RewardClaimPopup);
-        var loader = new ViewLoader<RewardClaimPopup>(_content.UIContent.GetScreenRefByType(UIScreenType.RewardClaimPopup), _canvas, popup =>
+        var loader = new ViewLoader<RewardClaimPopup>(_content.ScreenView(UIScreenType.RewardClaimPopup), _canvas, popup =>
         {
             popup.OnClose += _ => life.Finish();
             popup.Initialize(rewards);

@@ -1,5 +1,4 @@
 using Cellblock.Framework.Logging;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Monetisation.Content;
@@ -15,10 +14,10 @@ public sealed class IAPShopCardsFactory
     private readonly IAPShopContentContainer _shop;
     private readonly RewardItemsMultiProperty _rewardItems;
     private readonly PurchasesContent _purchases;
-    private readonly ContentProvider _content;
+    private readonly MonetisationRecords _content;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
-    public IAPShopCardsFactory(IAPShopContentContainer shop, RewardItemsMultiProperty rewardItems, PurchasesContent purchases, ContentProvider content)
+    public IAPShopCardsFactory(IAPShopContentContainer shop, RewardItemsMultiProperty rewardItems, PurchasesContent purchases, MonetisationRecords content)
     {
         _shop = shop;
         _rewardItems = rewardItems;

@@ -3,7 +3,6 @@ using Cellblock.Engine.Scopes.Messaging;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Analytics;
@@ -14,7 +13,6 @@ using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Monetisation.RewardClaim;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Purchases;
-using Newtonsoft.Json;
 
 namespace Cellblock.Game.Monetisation.Shop;
 
@@ -35,7 +33,7 @@ public sealed class IAPShopPopupPresenter : IDisposable
     private readonly PurchasesContent _purchases;
     private readonly RewardClaimUIPresenter _rewardScreen;
     private readonly RewardClaimService _rewardClaim;
-    private readonly ContentProvider _content;
+    private readonly MonetisationRecords _content;
     private readonly ISubscriber<OpenIAPShopTrigger> _openTrigger;
     private readonly Canvas _canvas;
     private readonly AnalyticsMultiProperty _analytics;
@@ -54,7 +52,7 @@ public sealed class IAPShopPopupPresenter : IDisposable
         PurchasesContent purchases,
         RewardClaimUIPresenter rewardScreen,
         RewardClaimService rewardClaim,
-        ContentProvider content,
+        MonetisationRecords content,
         ISubscriber<OpenIAPShopTrigger> openTrigger,
         Canvas canvas,
         AnalyticsMultiProperty analytics,
@@ -130,7 +128,7 @@ public sealed class IAPShopPopupPresenter : IDisposable
         _lifeBinding = life.Bind(_screens.OnScreenHide, _screens.HideAnyScreenTrigger, TryHidePopup, DisposePopup);
         var cards = _cardsFactory.GetShopCardsData();
         PopupLoadInProgress = true;
-        var loader = new ViewLoader<IAPShopPopupView>(_content.UIContent.GetScreenRefByType(UIScreenType.IAPShopPopup), _canvas.Transform, view =>
+        var loader = new ViewLoader<IAPShopPopupView>(_content.ScreenView(UIScreenType.IAPShopPopup), _canvas.Transform, view =>
         {
             PopupLoadInProgress = false;
             ShopPopup = view;
@@ -193,7 +191,7 @@ public sealed class IAPShopPopupPresenter : IDisposable
     public void TrackShopOpen(ShowScreenRequestData request)
     {
         _analytics.UpdateAnalyticsContext.Notify();
-        _sdk.TrackEvent(ShopEvent, 0, request.Placement, JsonConvert.SerializeObject(_analytics.AnalyticsContext.CurrentValue));
+        _sdk.TrackEvent(ShopEvent, 0, request.Placement, AnalyticsContextJson.Serialize(_analytics.AnalyticsContext.CurrentValue));
     }
 
     /// <summary>

@@ -7,7 +7,6 @@ using Cellblock.Engine.Rendering;
 using Cellblock.Engine.Particles;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Level.Content;
 using Cellblock.Game.Rooms.Content;
@@ -85,7 +84,7 @@ public sealed class DestructibleObjectEntity : BaseDisposable
             VisibilityReactive = _visibility,
             ShowDestructibleObject = _showDestructibleObject,
             DestroyObjectTrigger = _destroyObjectTrigger,
-            TutorialContent = ctx.ContentProvider.TutorialContent,
+            TutorialContent = ctx.Records.TutorialContent,
             IsForceSpawn = ctx.IsForceSpawn,
         });
         AddDisposable(PM);
@@ -99,7 +98,7 @@ public sealed class DestructibleObjectEntity : BaseDisposable
             ShowDestructibleObjects = ctx.ShowAllDestructibleObjects,
             VisibilityReactive = _visibility,
             Config = ctx.Config,
-            ContentProvider = ctx.ContentProvider,
+            Records = ctx.Records,
             UICanvas = ctx.UICanvas,
             Random = ctx.Random,
         });
@@ -241,7 +240,7 @@ public sealed class DestructibleObjectEntity : BaseDisposable
     private void CreateView()
     {
         var config = _ctx.Config;
-        var rooms = _ctx.ContentProvider.Rooms;
+        var rooms = _ctx.Records.Rooms;
         var pending = 3;
         LoadEffect(0, config.ParticleSystemOnHit, () => Arrived());
         LoadEffect(1, config.ParticleSystemOnStage, () => Arrived());
@@ -304,7 +303,7 @@ public sealed class DestructibleObjectEntity : BaseDisposable
 
     private Cellblock.Engine.Assets.AssetReference? FindEffect(int id)
     {
-        foreach (var entry in _ctx.ContentProvider.ParticleSystemContent.ParticleSystems)
+        foreach (var entry in _ctx.Records.ParticleSystemContent.ParticleSystems)
         {
             if ((int)entry.ParticleSystemID == id)
             {
@@ -331,7 +330,7 @@ public sealed class DestructibleObjectEntity : BaseDisposable
         public required IReadOnlyReactiveTrigger ShowAllDestructibleObjects;
         public required string AreaID;
         public required DestructibleObjectConfig Config;
-        public required ContentProvider ContentProvider;
+        public required DestructiblesRecords Records;
         public Transform? UICanvas;
         public bool IsForceSpawn;
         public required FeedbackServices Feedback;

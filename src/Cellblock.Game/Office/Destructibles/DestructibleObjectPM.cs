@@ -3,7 +3,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Level.Content;
 using Cellblock.Game.Rooms.Content;
@@ -63,7 +62,7 @@ public sealed class DestructibleObjectPM : BaseDisposable
             ctx.Owner.DestructibleObjectDestroyed.Remove(record!);
         }
 
-        UpdateFromRemote(config, ctx.Owner.ContentProvider.DestructibleContent.DestructibleObjectRemoteDatas);
+        UpdateFromRemote(config, ctx.Owner.Records.DestructibleContent.DestructibleObjectRemoteDatas);
         ctx.CurrentHealth.Value = config.MaxHealth;
         ctx.Progress.Value = 1f;
         TryToUpdateStage(isInitialize: true);
@@ -179,7 +178,7 @@ public sealed class DestructibleObjectPM : BaseDisposable
         var level = _ctx.Owner.ToolsLevels.TryGetValue(tool, out var owned) ? owned : 0;
         var condition = config.ToolsConditionInfo;
         var baseDamage = tool == condition.ToolType && level >= condition.MinLevel
-            ? GetToolDamage(_ctx.Owner.ContentProvider.ToolsContent, tool, level)
+            ? GetToolDamage(_ctx.Owner.Records.ToolsContent, tool, level)
             : 0;
         if (isMainTarget && tool == condition.ToolType && level < condition.MinLevel)
         {
@@ -249,7 +248,7 @@ public sealed class DestructibleObjectPM : BaseDisposable
             return;
         }
 
-        var content = _ctx.Owner.ContentProvider.DestructibleContent;
+        var content = _ctx.Owner.Records.DestructibleContent;
         var item = FindMostDroppedItem(_ctx.Owner.Config.RewardForStage, _ctx.Owner.Config.RewardForDestroy);
         foreach (var pair in content.HitSoundByResource)
         {
@@ -305,7 +304,7 @@ public sealed class DestructibleObjectPM : BaseDisposable
         }
 
         _framesToUpdatePos = PLAYER_POSITION_UPDATE_FRAMES_SKIP;
-        var range = _ctx.Owner.ContentProvider.DestructibleContent.DistanceToPlayerVisibilityRange;
+        var range = _ctx.Owner.Records.DestructibleContent.DistanceToPlayerVisibilityRange;
         if (Vector3.DistanceSquared(position, _ctx.Owner.Config.Position) <= range)
         {
             _ctx.VisibilityReactive.IsInPlayerVisibilityRange.Value = true;

@@ -3,7 +3,6 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level.Camera;
@@ -70,7 +69,7 @@ public sealed class StageDestructibleObjects : BaseDisposable
                 ShowAllDestructibleObjects = ctx.ShowAllDestructibleObjects,
                 AreaID = ctx.AreaID,
                 Config = config,
-                ContentProvider = ctx.ContentProvider,
+                Records = ctx.Records,
                 UICanvas = office.UICanvas,
                 IsForceSpawn = ctx.IsForceSpawn,
                 Feedback = office.Feedback,
@@ -99,7 +98,7 @@ public sealed class StageDestructibleObjects : BaseDisposable
         /// <summary>The zone's stage services (camera, avatar, tutorial and camera calls), as the room's stages share them.</summary>
         public required StageServices Services;
         public required ReactiveEvent<Transform> CollectMoneyItem;
-        public required ContentProvider ContentProvider;
+        public required DestructiblesRecords Records;
 
         /// <summary>The room's list of its objects still standing.</summary>
         public required ReactiveCollection<string> DestructibleObjectsIDToUnlock;

@@ -80,7 +80,7 @@ public sealed class OfficeRoomEntity : BaseEntity<OfficeRoomEntity.Ctx>
             AddDisposable(Safe);
         }
 
-        var prefab = shared.ContentProvider.Rooms.OfficeRoomPrefabRef;
+        var prefab = shared.Records.Rooms.OfficeRoomPrefabRef;
         if (prefab.RuntimeKeyIsValid())
         {
             var view = new ViewLoader<OfficeRoomView>(prefab, config.Position, config.Rotation, _ => { });

@@ -32,7 +32,7 @@ public sealed class OfficeRoomStageEntity : BaseEntity<OfficeRoomStageEntity.Ctx
             Office = office,
             Services = shared.Services,
             CollectMoneyItem = shared.CollectMoneyItem,
-            ContentProvider = shared.ContentProvider,
+            Records = shared.Records.Destructibles,
             DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
             ShowAllDestructibleObjects = ctx.ShowDestructibleObjects,
             AreaID = ctx.RoomID,

@@ -2,7 +2,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Prefs;
@@ -45,7 +44,7 @@ public sealed class OfficeShared
     public CameraCallsMultiProperty CameraCallsMultiProperty => Services.CameraCallsMultiProperty;
     public TutorialMultiProperty TutorialMultiProperty => Services.TutorialMultiProperty;
     public RewardItemsMultiProperty RewardItemsMultiProperty => Services.RewardItemsMultiProperty;
-    public required ContentProvider ContentProvider { get; init; }
+    public required OfficeRecords Records { get; init; }
     public FeedbackServices Feedback => Services.Feedback;
     public InventoryItem LevelCurrency => Services.LevelCurrency;
     public string ZoneID => Services.ZoneID;

@@ -103,8 +103,8 @@ public sealed class SafeEntity : BaseEntity<SafeEntity.Ctx>
             UpdateAnalyticsContext = shared.UpdateAnalyticsContext,
             CurrentMaxSafeCapacity = _currentMaxSafeCapacity,
             PlayCollectAnim = _playCollectAnim,
-            SafeContent = shared.ContentProvider.SafeContent,
-            PaymentInterval = shared.ContentProvider.PrisonersContent.DelayBtwRestingPayment,
+            SafeContent = shared.Records.SafeContent,
+            PaymentInterval = shared.Records.PrisonersContent.DelayBtwRestingPayment,
             PrisonID = shared.PrisonID,
             Prefs = shared.Prefs,
             Time = shared.Time,
@@ -193,7 +193,7 @@ public sealed class SafeEntity : BaseEntity<SafeEntity.Ctx>
             CurrentIncomeValue = _currentIncomeValue,
             CurrentValue = _currentAmountMoneyInSafe,
             Anchor = shared.Office.SafeNotificationAnchor,
-            Prefab = shared.ContentProvider.UIContent.UIHudContent.SafeNotificationPrefab,
+            Prefab = shared.Records.SafeNotificationView,
         });
         AddDisposable(Notification);
     }

@@ -4,7 +4,6 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Office.Content;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.App.Game;
@@ -39,7 +38,7 @@ public sealed partial class ToolsEntity : BaseDisposable
             OnInputBlockerInvoked = ctx.OnInputBlockerInvoked,
             OnInputBlockerDisposed = ctx.OnInputBlockerDisposed,
             UICanvas = ctx.UICanvas,
-            ContentProvider = ctx.ContentProvider,
+            Records = ctx.Records,
             Screens = ctx.Screens,
         });
         AddDisposable(PopupCreator);
@@ -49,7 +48,7 @@ public sealed partial class ToolsEntity : BaseDisposable
             UnlockedFeatureTypes = ctx.UnlockedFeatureTypes,
             LastPlayerTool = tools.LastPlayerTool,
             ToolsLevels = tools.ToolsLevels,
-            ContentProvider = ctx.ContentProvider,
+            Records = ctx.Records,
         });
         AddDisposable(ButtonCreator);
     }
@@ -68,7 +67,7 @@ public sealed partial class ToolsEntity : BaseDisposable
         public required TutorialMultiProperty TutorialMultiProperty;
         public required ReactiveEvent<string> OnInputBlockerInvoked;
         public required ReactiveEvent<string> OnInputBlockerDisposed;
-        public required ContentProvider ContentProvider;
+        public required ToolsRecords Records;
         public required Transform UICanvas;
         public required UIReactivePropertiesHandler.Properties Screens;
         public required IPrefsSaver Prefs;

@@ -6,7 +6,7 @@ namespace Cellblock.Game.Office.Tools;
 /// <summary>The tools' step of the level build, after the camera: the tool state, its popup and HUD button, and what the zones' workbenches are given.</summary>
 public static class ToolsLevelStep
 {
-    public static void Tools(LevelBuild build)
+    public static void Tools(LevelBuild build, ToolsRecords tools, OfficeRecords office)
     {
         var ctx = build.Ctx;
         var bundles = build.Bundles;
@@ -18,7 +18,7 @@ public static class ToolsLevelStep
             TutorialMultiProperty = bundles.TutorialMultiProperty,
             OnInputBlockerInvoked = bundles.Input.OnInputBlockerInvoked,
             OnInputBlockerDisposed = bundles.Input.OnInputBlockerDisposed,
-            ContentProvider = ctx.ContentProvider,
+            Records = tools,
             UICanvas = ctx.UICanvas,
             Screens = ctx.UIManagerProperties,
             Prefs = ctx.Prefs,
@@ -38,7 +38,7 @@ public static class ToolsLevelStep
             Sdk = ctx.Sdk,
             ActiveCamera = ctx.ActiveCamera,
             UICanvas = ctx.UICanvas,
-            ContentProvider = ctx.ContentProvider,
+            Records = office,
         });
     }
 }

@@ -2,7 +2,6 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Receivers;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Level;
@@ -31,7 +30,7 @@ public sealed class TrashBoxEntity : BaseDisposable
                 ReceiverOwnerTransform = _trashBoxTransform,
                 IsActivate = _isItemReceiverActivate,
                 ItemReceiverConfig = receiver,
-                ItemReceiverRef = ctx.ContentProvider.Rooms.ItemReceiverRef,
+                ItemReceiverRef = ctx.Records.Rooms.ItemReceiverRef,
                 OnItemReceived = _onItemReceived,
             });
             AddDisposable(Receiver);
@@ -59,7 +58,7 @@ public sealed class TrashBoxEntity : BaseDisposable
     public struct Ctx
     {
         public required TrashBoxConfig Config;
-        public required ContentProvider ContentProvider;
+        public required OfficeRecords Records;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
     }
 }

@@ -64,7 +64,7 @@ public sealed class ToolsUpgradePointEntity : BaseDisposable
         }));
         Host.Start(zone.AsyncInitializeOperations, new StageRules { IsCurrencyReceiverCreationBlocked = _isCurrencyReceiverCreationBlocked });
 
-        var content = zone.Level.ContentProvider.ToolsContent;
+        var content = zone.Level.Records.ToolsContent;
         var prefab = content.ToolsUpgradePointPrefabRef.RuntimeKeyIsValid() ? content.ToolsUpgradePointPrefabRef : new AssetReference(WorkbenchPrefabs.PointKey);
         _view = new ViewLoader<ToolsUpgradePointView>(prefab, config.Position, config.Rotation, view => view.SetCtx(new ToolsUpgradePointView.Ctx
         {

@@ -2,7 +2,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Office.Content;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
@@ -49,6 +48,6 @@ public sealed class WorkbenchLevelContext
 
     public required Transform UICanvas { get; init; }
 
-    public required ContentProvider ContentProvider { get; init; }
+    public required OfficeRecords Records { get; init; }
     public required FeedbackServices Feedback { get; init; }
 }

@@ -3,7 +3,6 @@ using Cellblock.Framework.Logging;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Level;

@@ -5,7 +5,6 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Framework.States;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
@@ -107,7 +106,7 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
             MaxPrisonersCount = screens.MaxPrisonersCount,
             ActivePrisoners = ctx.Level.ActivePrisoners,
             ShowPrisonersPopupTrigger = _showPrisonersPopupTrigger,
-            UIContent = ctx.ContentProvider.UIContent,
+            PrisonersButtonView = ctx.Records.PrisonersButtonView,
         });
         AddDisposable(PrisonersButton);
         PrisonersPopup = new List.PrisonersPopupCreatorEntity(new List.PrisonersPopupCreatorEntity.Ctx
@@ -119,7 +118,7 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
             AnalyticsContext = ctx.Level.AnalyticsContext,
             UpdateAnalyticsContext = ctx.Level.UpdateAnalyticsContext,
             CameraCallsMultiProperty = ctx.Level.CameraCallsMultiProperty,
-            ContentProvider = ctx.ContentProvider,
+            Records = ctx.Records,
             UICanvas = screens.UICanvas,
             PrisonID = ctx.Level.PrisonID,
             ScreenProperties = screens.ScreenProperties,
@@ -284,7 +283,7 @@ public sealed class PrisonerCreatorEntity : BaseEntity<PrisonerCreatorEntity.Ctx
 
         /// <summary>What every prisoner shares of the level; handed to each prisoner as it is.</summary>
         public required PrisonerLevelLinks Level;
-        public required ContentProvider ContentProvider;
+        public required PrisonersRecords Records;
         public required IPrefsSaver Prefs;
 
         /// <summary>What the release popup needs of the shell; without it no popup is built.</summary>

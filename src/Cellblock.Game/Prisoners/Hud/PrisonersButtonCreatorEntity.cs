@@ -3,7 +3,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Core.Views;
@@ -48,7 +47,7 @@ public sealed class PrisonersButtonCreatorEntity : BaseDisposable
             return;
         }
 
-        var configured = _ctx.UIContent.UIButtonsHudContent.PrisonersButtonPrefab;
+        var configured = _ctx.PrisonersButtonView;
         var prefab = configured.RuntimeKeyIsValid() ? configured : new AssetReference(PrisonersButtonPrefab.Key);
         _viewDisposable = new ViewLoader<PrisonersButtonView>(prefab, root, view => view.SetCtx(new PrisonersButtonView.Ctx
         {
@@ -73,6 +72,6 @@ public sealed class PrisonersButtonCreatorEntity : BaseDisposable
         public required ReadOnlyReactiveProperty<int> MaxPrisonersCount;
         public required IReadOnlyReactiveCollection<ActivePrisonerData> ActivePrisoners;
         public required ReactiveEvent<bool> ShowPrisonersPopupTrigger;
-        public required UIContent UIContent;
+        public required AssetReference PrisonersButtonView;
     }
 }

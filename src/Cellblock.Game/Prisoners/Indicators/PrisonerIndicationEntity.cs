@@ -2,7 +2,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Framework.Entities;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Disposables;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Prisoners.Satisfaction;
 using R3;
 using Cellblock.Game.Core.Views;

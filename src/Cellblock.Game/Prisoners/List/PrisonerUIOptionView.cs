@@ -4,7 +4,6 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Prisoners.Content;
@@ -77,9 +76,9 @@ public sealed class PrisonerUIOptionView : UiItemBase
         DangerCounter?.SetValue(DangerShown);
         if (prisoner.Satisfaction is { } satisfaction && prisoner.CurrentSatisfactionLevel is { } satisfactionLevel)
         {
-            SatisfactionBar?.SetCtx(new PrisonerSatisfactionProgressBar.Ctx { ContentProvider = ctx.ContentProvider, Satisfaction = satisfaction, CurrentSatisfactionLevel = satisfactionLevel });
+            SatisfactionBar?.SetCtx(new PrisonerSatisfactionProgressBar.Ctx { Records = ctx.Records, Satisfaction = satisfaction, CurrentSatisfactionLevel = satisfactionLevel });
             satisfactionLevel.Subscribe(this, static (value, row) => row._currentSatisfactionInfo.Value =
-                PrisonerSatisfactionProgressBar.LevelInfo(row._ctx.ContentProvider.PrisonersContent.SatisfactionContent, value)).AddTo(this);
+                PrisonerSatisfactionProgressBar.LevelInfo(row._ctx.Records.PrisonersContent.SatisfactionContent, value)).AddTo(this);
         }
 
         StatusIcon?.SetCtx(new StatusIconView.Ctx { CurrentIcon = _currentStatusIcon, CurrentSatisfactionInfo = _currentSatisfactionInfo, ProgressFill = _progressFill });
@@ -139,7 +138,7 @@ public sealed class PrisonerUIOptionView : UiItemBase
 
     private void UpdateStatus()
     {
-        _status.Update(_ctx.ActivePrisonerData, _currentStatusIcon, _ctx.ContentProvider.PrisonersContent);
+        _status.Update(_ctx.ActivePrisonerData, _currentStatusIcon, _ctx.Records.PrisonersContent);
         StatusIcon?.SceneObject.SetActive(_status.IconShown);
     }
 
@@ -160,7 +159,7 @@ public sealed class PrisonerUIOptionView : UiItemBase
 
         public required ActivePrisonerData ActivePrisonerData { get; init; }
 
-        public required ContentProvider ContentProvider { get; init; }
+        public required PrisonersRecords Records { get; init; }
 
         public required TimeProvider Time { get; init; }
 

@@ -3,7 +3,6 @@ using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Core.Views;
@@ -126,7 +125,7 @@ public sealed class PrisonersPopupCharacterCardView : DisposableEngineComponent
         DangerCounter?.SetLevel(PrisonerDangerCounterArray.LevelOf(prisoner.PrisonerType));
         if (prisoner.Satisfaction is { } satisfaction && prisoner.CurrentSatisfactionLevel is { } level)
         {
-            SatisfactionBar?.SetCtx(new PrisonerSatisfactionProgressBar.Ctx { ContentProvider = _ctx.ContentProvider, Satisfaction = satisfaction, CurrentSatisfactionLevel = level });
+            SatisfactionBar?.SetCtx(new PrisonerSatisfactionProgressBar.Ctx { Records = _ctx.Records, Satisfaction = satisfaction, CurrentSatisfactionLevel = level });
         }
 
         if (prisoner.RestingTimeLeft is { } left)
@@ -150,7 +149,7 @@ public sealed class PrisonersPopupCharacterCardView : DisposableEngineComponent
     {
         if (_shown?.CurrentSatisfactionLevel is { } level)
         {
-            _currentSatisfactionInfo.Value = PrisonerSatisfactionProgressBar.LevelInfo(_ctx.ContentProvider.PrisonersContent.SatisfactionContent, level.CurrentValue);
+            _currentSatisfactionInfo.Value = PrisonerSatisfactionProgressBar.LevelInfo(_ctx.Records.PrisonersContent.SatisfactionContent, level.CurrentValue);
         }
     }
 
@@ -208,7 +207,7 @@ public sealed class PrisonersPopupCharacterCardView : DisposableEngineComponent
 
     private void UpdateStatus()
     {
-        _status.Update(_shown, _currentStatusIcon, _ctx.ContentProvider.PrisonersContent);
+        _status.Update(_shown, _currentStatusIcon, _ctx.Records.PrisonersContent);
         StatusIcon?.SceneObject.SetActive(_status.IconShown);
     }
 
@@ -236,7 +235,7 @@ public sealed class PrisonersPopupCharacterCardView : DisposableEngineComponent
 
         public required ReactiveTrigger OnFindPrisonerButtonClick { get; init; }
 
-        public required ContentProvider ContentProvider { get; init; }
+        public required PrisonersRecords Records { get; init; }
 
         /// <summary>The list's twice-a-second status poll.</summary>
         public required IReadOnlyReactiveTrigger StatusPoll { get; init; }

@@ -3,7 +3,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Analytics;
@@ -52,7 +51,7 @@ public sealed class PrisonersPopupCreatorEntity : BaseDisposable
             UpdateAnalyticsContext = ctx.UpdateAnalyticsContext,
             CurrentPrisoner = _currentPrisoner,
             CameraCallsMultiProperty = ctx.CameraCallsMultiProperty,
-            PrisonerTypesContent = ctx.ContentProvider.PrisonerTypesContent,
+            PrisonerTypesContent = ctx.Records.PrisonerTypesContent,
             PrisonID = ctx.PrisonID,
             ShowScreenRequest = screens.ShowScreenRequest,
             ShowScreen = screens.ShowScreen,
@@ -84,7 +83,7 @@ public sealed class PrisonersPopupCreatorEntity : BaseDisposable
         }
 
         ReleasePopup();
-        var configured = _ctx.ContentProvider.UIContent.PrisonerPopupContent.PopupPrefabRef;
+        var configured = _ctx.Records.PrisonerPopupContent.PopupPrefabRef;
         var prefab = configured.RuntimeKeyIsValid() ? configured : new AssetReference(PrisonersPopupPrefab.Key);
         var screens = _ctx.ScreenProperties;
         _popup = new ViewLoader<PrisonersPopupView>(prefab, _ctx.UICanvas, view => view.SetCtx(new PrisonersPopupView.Ctx
@@ -117,7 +116,7 @@ public sealed class PrisonersPopupCreatorEntity : BaseDisposable
         public required ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext;
         public required ReactiveTrigger UpdateAnalyticsContext;
         public required CameraCallsMultiProperty CameraCallsMultiProperty;
-        public required ContentProvider ContentProvider;
+        public required PrisonersRecords Records;
         public required Transform UICanvas;
         public required string PrisonID;
         public required UIReactivePropertiesHandler.Properties ScreenProperties;

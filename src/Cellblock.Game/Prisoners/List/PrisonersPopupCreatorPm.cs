@@ -112,7 +112,7 @@ public sealed class PrisonersPopupCreatorPm : BaseDisposable
         _revokeTimer?.Dispose();
         _revokeTimer = Observable.Timer(TimeSpan.FromSeconds(FIND_FOLLOW_SECONDS), _ctx.Time).Subscribe(this, static (_, pm) => pm.RevokeFollow());
         _ctx.UpdateAnalyticsContext.Notify();
-        _ctx.Sdk?.TrackEvent(SEARCH_EVENT, JsonConvert.SerializeObject(SearchExtra(prisoner)), JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
+        _ctx.Sdk?.TrackEvent(SEARCH_EVENT, JsonConvert.SerializeObject(SearchExtra(prisoner)), AnalyticsContextJson.Serialize(_ctx.AnalyticsContext.CurrentValue));
     }
 
     private void RevokeFollow()

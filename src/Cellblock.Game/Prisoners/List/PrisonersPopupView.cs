@@ -8,7 +8,6 @@ using Cellblock.Engine.UI;
 using Cellblock.Engine.UI.Layout;
 using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.App.UI.Sequences;
 using Cellblock.Game.App.UI.Widgets;
@@ -16,7 +15,6 @@ using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Sdk;
-using Newtonsoft.Json;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 using UiButton = Cellblock.Engine.UI.Button;
@@ -95,7 +93,7 @@ public sealed class PrisonersPopupView : LifeCyclePopupView
         {
             CurrentPrisoner = ctx.CurrentPrisoner,
             OnFindPrisonerButtonClick = ctx.OnFindPrisonerButtonClick,
-            ContentProvider = ctx.Owner.ContentProvider,
+            Records = ctx.Owner.Records,
             StatusPoll = _statusPoll,
         });
         ctx.SortedPrisoners.ObserveRemove().Subscribe(this, static (removed, view) => view.RemoveRow(removed.Key)).AddTo(this);
@@ -125,7 +123,7 @@ public sealed class PrisonersPopupView : LifeCyclePopupView
         ctx.Owner.UpdateAnalyticsContext.Notify();
         ctx.Owner.Sdk?.TrackEvent(OPEN_EVENT, ctx.OpenByPlayer ? 0 : 1,
             string.Format(CultureInfo.InvariantCulture, "{0}_{1}", InPrisonShown, ctx.Owner.MaxPrisonersCount.CurrentValue),
-            JsonConvert.SerializeObject(ctx.Owner.AnalyticsContext.CurrentValue));
+            AnalyticsContextJson.Serialize(ctx.Owner.AnalyticsContext.CurrentValue));
         OnShow();
         _showTrigger.Notify();
     }
@@ -154,7 +152,7 @@ public sealed class PrisonersPopupView : LifeCyclePopupView
                     CurrentPrisoner = _ctx.CurrentPrisoner,
                     ShowTrigger = _showTrigger,
                     HideTrigger = _hideTrigger,
-                    ContentProvider = _ctx.Owner.ContentProvider,
+                    Records = _ctx.Owner.Records,
                     Time = _ctx.Owner.Time,
                     StatusPoll = _statusPoll,
                 });

@@ -11,7 +11,6 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Prisoners.Content;
 using Cellblock.Sdk;
-using Newtonsoft.Json;
 using R3;
 using Cellblock.Game.Contracts;
 
@@ -105,7 +104,7 @@ public sealed class ReleasePrisonerPopupCreatorEntity : BaseDisposable
             AdsContent = _links.AdsContent,
         });
         _links.UpdateAnalyticsContext.Notify();
-        _links.Sdk?.TrackRewardedOfferShown(_links.Content.RwPlacement, JsonConvert.SerializeObject(_links.AnalyticsContext.CurrentValue));
+        _links.Sdk?.TrackRewardedOfferShown(_links.Content.RwPlacement, AnalyticsContextJson.Serialize(_links.AnalyticsContext.CurrentValue));
     }
 
     /// <summary>The popup of <paramref name="session"/> has gone: its view is released and its hold on input ends.</summary>

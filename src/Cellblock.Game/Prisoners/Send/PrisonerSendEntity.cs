@@ -1,6 +1,5 @@
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Shared;
 
 namespace Cellblock.Game.Prisoners.Send;
@@ -16,7 +15,7 @@ public sealed class PrisonerSendEntity : BaseEntity<PrisonerSendEntity.Ctx>
         {
             UpgradablesStages = Context.UpgradablesStages,
             UnlockedFeatureTypes = Context.UnlockedFeatureTypes,
-            PrisonerSendContent = Context.ContentProvider.PrisonerSendContent,
+            PrisonerSendContent = Context.Records.PrisonerSendContent,
         });
         AddDisposable(PM);
         if (Context.Tutorial is { } tutorial)
@@ -32,7 +31,7 @@ public sealed class PrisonerSendEntity : BaseEntity<PrisonerSendEntity.Ctx>
     {
         public required ReactiveDictionary<string, int> UpgradablesStages;
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
-        public required ContentProvider ContentProvider;
+        public required PrisonersRecords Records;
         public Send.Tutorial.PrisonerSendTutorialEntity.Ctx? Tutorial;
     }
 }

@@ -7,14 +7,14 @@ namespace Cellblock.Game.Prisoners.Send;
 public static class PrisonerSendLevelStep
 {
     /// <summary>After the tools and before the prisoners, who wish for special rooms only once it has unlocked.</summary>
-    public static void PrisonerSend(LevelBuild build)
+    public static void PrisonerSend(LevelBuild build, PrisonersRecords records)
     {
         var ctx = build.Ctx;
         build.Bundles.Prisoners.PrisonerSend = build.Own(BaseEntity.CreateEntity<PrisonerSendEntity, PrisonerSendEntity.Ctx>(new PrisonerSendEntity.Ctx
         {
             UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
             UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
-            ContentProvider = ctx.ContentProvider,
+            Records = records,
             Tutorial = new Tutorial.PrisonerSendTutorialEntity.Ctx
             {
                 UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
@@ -23,7 +23,7 @@ public static class PrisonerSendLevelStep
                 PrisonersStateBlockers = build.Bundles.PrisonersInfoMultiProperty.PrisonersStateBlockers,
                 TutorialMultiProperty = build.Bundles.TutorialMultiProperty,
                 UICanvas = ctx.UICanvas,
-                ContentProvider = ctx.ContentProvider,
+                Records = records,
                 ScreenProperties = ctx.UIManagerProperties,
                 Prefs = ctx.Prefs,
                 Sdk = ctx.Sdk,

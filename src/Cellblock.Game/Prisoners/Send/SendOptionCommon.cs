@@ -3,7 +3,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Tutorials;
 using R3;
 
@@ -22,7 +21,7 @@ public sealed class SendOptionLinks
 
     public required TutorialMultiProperty TutorialMultiProperty { get; init; }
 
-    public required ContentProvider ContentProvider { get; init; }
+    public required PrisonersRecords Records { get; init; }
 
     public required Transform CellsRoot { get; init; }
 

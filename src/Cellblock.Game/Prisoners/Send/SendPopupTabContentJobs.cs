@@ -2,7 +2,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Prefs;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Level;
 using Cellblock.Game.Prisoners.Widgets;
@@ -129,7 +128,7 @@ public sealed class SendPopupTabContentJobs : BaseDisposable
         return steps.TryGetValue(TutorialType.ProductionPart2, out var step)
             && step == TutorialStep.WaitForAnyPrisonerSendWindowOpen
             && !(steps.TryGetValue(TutorialType.PrisonerSend2, out var send) && send == TutorialStep.SendPrisonerToSpecialRoom)
-            && _ctx.Satisfaction.CurrentValue > _ctx.ContentProvider.ProductionRoomContent.MinSatisfactionToSendWorking;
+            && _ctx.Satisfaction.CurrentValue > _ctx.Records.ProductionRoomContent.MinSatisfactionToSendWorking;
     }
 
     /// <summary>The prisoner neither loses satisfaction nor is taken by a guard while the tutorial points at the tab.</summary>
@@ -214,7 +213,7 @@ public sealed class SendPopupTabContentJobs : BaseDisposable
             return;
         }
 
-        var blocked = satisfaction < _ctx.ContentProvider.ProductionRoomContent.MinSatisfactionToSendWorking;
+        var blocked = satisfaction < _ctx.Records.ProductionRoomContent.MinSatisfactionToSendWorking;
         if (_isTabBlockedBySatisfaction == blocked)
         {
             return;
@@ -235,11 +234,11 @@ public sealed class SendPopupTabContentJobs : BaseDisposable
             _lockedRoot = panel.SceneObject;
             panel.ProgressBar?.SetCtx(new PrisonerSatisfactionProgressBar.Ctx
             {
-                ContentProvider = _ctx.ContentProvider,
+                Records = _ctx.Records,
                 Satisfaction = _ctx.Satisfaction,
                 CurrentSatisfactionLevel = _ctx.CurrentSatisfactionLevel,
             });
-            panel.DescriptionText?.SetValue(new[] { _ctx.ContentProvider.ProductionRoomContent.MinSatisfactionToSendWorking.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+            panel.DescriptionText?.SetValue(new[] { _ctx.Records.ProductionRoomContent.MinSatisfactionToSendWorking.ToString(System.Globalization.CultureInfo.InvariantCulture) });
         }
 
         _isTabBlockedBySatisfaction = blocked;
@@ -254,7 +253,7 @@ public sealed class SendPopupTabContentJobs : BaseDisposable
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
         public required ReactiveProperty<bool> IsUnlocked;
         public required IReadOnlyReactiveDictionary<string, ProductionStationStateInfo> StationsInfo;
-        public required ContentProvider ContentProvider;
+        public required PrisonersRecords Records;
         public required LevelConfig LevelConfig;
         public required Transform CellsRoot;
 

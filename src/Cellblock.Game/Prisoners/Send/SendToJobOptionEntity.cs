@@ -50,10 +50,10 @@ public sealed class SendToJobOptionEntity : BaseDisposable
             }
         }));
         UpdateOccupied();
-        var production = _links.ContentProvider.ProductionRoomContent;
-        var face = PrisonerSatisfactionProgressBar.LevelInfo(_links.ContentProvider.PrisonersContent.SatisfactionContent, SatisfactionType.Good)?.EmojiIcon ?? AssetReference.Empty;
+        var production = _links.Records.ProductionRoomContent;
+        var face = PrisonerSatisfactionProgressBar.LevelInfo(_links.Records.PrisonersContent.SatisfactionContent, SatisfactionType.Good)?.EmojiIcon ?? AssetReference.Empty;
         _rewards[face] = ShiftSatisfaction(production.PrisonerShiftDuration, production.PrisonerSatisfactionSubtractionValue);
-        var productIcon = ctx.Config.ProductId is { } product ? _links.ContentProvider.RewardItems.GetRewardItemInfo(product.InventoryItemID)?.Icon : null;
+        var productIcon = ctx.Config.ProductId is { } product ? _links.Records.RewardItems.GetRewardItemInfo(product.InventoryItemID)?.Icon : null;
         if (productIcon is not null && !ReferenceEquals(productIcon, face))
         {
             _rewards[productIcon] = ShiftOutput(ctx.UpgradablesStages, ctx.Config, production.PrisonerShiftDuration);
@@ -78,7 +78,7 @@ public sealed class SendToJobOptionEntity : BaseDisposable
             TargetId = ctx.Config.ID,
             TargetName = info.Name,
             LockCondition = SendLockCondition.Text(ctx.Config.Stages, _links.CurrentPrisonLevel.CurrentValue),
-            ContentProvider = _links.ContentProvider,
+            Records = _links.Records,
             Index = ctx.Index,
             Time = _links.Time,
         });
@@ -144,7 +144,7 @@ public sealed class SendToJobOptionEntity : BaseDisposable
 
         _isTutorialInProgress = _links.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.ProductionPart2, out var step)
             && step == TutorialStep.OpenProductionStation
-            && _ctx.Config.ID == _links.ContentProvider.TutorialContent.TutorialStationID;
+            && _ctx.Config.ID == _links.Records.TutorialContent.TutorialStationID;
         if (!SendUnlockFlags.WasPlayed(_links.Prefs, _ctx.Config.ID) && _ctx.IsUnlocked)
         {
             SendUnlockFlags.MarkPlayed(_links.Prefs, _ctx.Config.ID);

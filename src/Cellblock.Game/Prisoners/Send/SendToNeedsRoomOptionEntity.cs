@@ -43,12 +43,12 @@ public sealed class SendToNeedsRoomOptionEntity : BaseDisposable
         AddDisposable(_onSendButtonClicked.Subscribe(OnSend));
         AddDisposable(ctx.AvailableQueuePlace.ObserveCountChanged().Subscribe(this, static (_, option) => option.CheckFull()));
         CheckFull();
-        var satisfaction = _links.ContentProvider.PrisonersContent.SatisfactionContent;
+        var satisfaction = _links.Records.PrisonersContent.SatisfactionContent;
         _rewardIcon = PrisonerSatisfactionProgressBar.LevelInfo(satisfaction, SatisfactionType.Good)?.EmojiIcon ?? AssetReference.Empty;
         ChooseState();
         _rewards[_rewardIcon] = RewardValue();
         AddDisposable(ctx.CurrentRequirement.Skip(1).Subscribe(this, static (_, option) => option.CheckRequirement()));
-        var content = _links.ContentProvider.NeedsRoomsContent.GetNeedsRoomContentDataByType(ctx.Config.NeedsRoomType);
+        var content = _links.Records.NeedsRoomsContent.GetNeedsRoomContentDataByType(ctx.Config.NeedsRoomType);
         var card = _links.CellPrefab(_links.CellsRoot);
         View = card;
         card.SetCtx(new SendToOptionView.Ctx
@@ -65,7 +65,7 @@ public sealed class SendToNeedsRoomOptionEntity : BaseDisposable
             TargetId = ctx.Config.ID,
             TargetName = content.RoomName,
             LockCondition = SendLockCondition.Text(ctx.Config.NeedsRoomStageConfigs, _links.CurrentPrisonLevel.CurrentValue),
-            ContentProvider = _links.ContentProvider,
+            Records = _links.Records,
             Index = ctx.Index,
             Time = _links.Time,
         });
@@ -130,7 +130,7 @@ public sealed class SendToNeedsRoomOptionEntity : BaseDisposable
     /// <summary>The increased gain on the preferred card, the regular one on every other.</summary>
     private int RewardValue()
     {
-        var table = _links.ContentProvider.PrisonersContent.SatisfactionContent.SatisfactionRewardByNeedsType;
+        var table = _links.Records.PrisonersContent.SatisfactionContent.SatisfactionRewardByNeedsType;
         if (!ContentTable.TryFind(table, _ctx.Config.NeedsRoomType, out var reward) || reward is null)
         {
             return 0;
@@ -150,7 +150,7 @@ public sealed class SendToNeedsRoomOptionEntity : BaseDisposable
         Unlock();
         _isTutorialInProgress = _links.TutorialMultiProperty.CurrentTutorialSteps.TryGetValue(TutorialType.PrisonerSend2, out var step)
             && step == TutorialStep.SendPrisonerToSpecialRoom
-            && _ctx.Config.ID == _links.ContentProvider.TutorialContent.PrisonerGoingToCellTutorialContent.PrisonerSendTutorialNeedRoomID;
+            && _ctx.Config.ID == _links.Records.TutorialContent.PrisonerGoingToCellTutorialContent.PrisonerSendTutorialNeedRoomID;
         if (_isTutorialInProgress)
         {
             _tryLaunchTutorialAnimationsTrigger.Notify();

@@ -5,7 +5,6 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Tweening;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Core.Views;
@@ -498,7 +497,7 @@ public sealed class SendToOptionView : DisposableEngineComponent
 
         public required string LockCondition { get; init; }
 
-        public required ContentProvider ContentProvider { get; init; }
+        public required PrisonersRecords Records { get; init; }
 
         public required int Index { get; init; }
 

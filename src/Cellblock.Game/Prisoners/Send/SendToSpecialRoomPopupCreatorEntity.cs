@@ -5,7 +5,6 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Core.Views;
@@ -85,7 +84,7 @@ public sealed class SendToSpecialRoomPopupCreatorEntity : BaseDisposable
             StationsInfo = _links.StationsInfo,
             TutorialMultiProperty = _links.TutorialMultiProperty,
             OpenScreenData = data,
-            ContentProvider = _links.ContentProvider,
+            Records = _links.Records,
             LevelConfig = _links.LevelConfig,
             ID = ID,
             OnScreenHide = screens.OnScreenHide,
@@ -135,7 +134,7 @@ public sealed class SendToSpecialRoomPopupCreatorEntity : BaseDisposable
 
         public required TutorialMultiProperty TutorialMultiProperty { get; init; }
 
-        public required ContentProvider ContentProvider { get; init; }
+        public required PrisonersRecords Records { get; init; }
 
         public required Content.SendToSpecialRoomContent Content { get; init; }
 

@@ -6,7 +6,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Sequences;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Core.Localization;
@@ -93,10 +92,10 @@ public sealed class SendToSpecialRoomPopupView : LifeCyclePopupView
         }).AddTo(this);
         var data = ctx.OpenScreenData;
         data.CurrentSatisfactionLevel.Subscribe(this, static (level, view) => view._currentSatisfactionInfo.Value =
-            PrisonerSatisfactionProgressBar.LevelInfo(view._ctx.ContentProvider.PrisonersContent.SatisfactionContent, level)).AddTo(this);
+            PrisonerSatisfactionProgressBar.LevelInfo(view._ctx.Records.PrisonersContent.SatisfactionContent, level)).AddTo(this);
         PrisonerSatisfactionBar?.SetCtx(new PrisonerSatisfactionProgressBar.Ctx
         {
-            ContentProvider = ctx.ContentProvider,
+            Records = ctx.Records,
             CurrentSatisfactionLevel = data.CurrentSatisfactionLevel,
             Satisfaction = data.Satisfaction,
         });
@@ -128,7 +127,7 @@ public sealed class SendToSpecialRoomPopupView : LifeCyclePopupView
         // The tabs' card columns lie over each other: only the active tab's column takes the pointer and scrolls.
         _activeTabType.Subscribe(this, static (active, view) => ShowColumnOf(view.ParentForCells, active)).AddTo(this);
         _activeTabType.Value = StartTab(PossibleTabs, ctx.UnlockedFeatureTypes, ctx.TutorialMultiProperty, data.Satisfaction.CurrentValue,
-            ctx.ContentProvider.ProductionRoomContent.MinSatisfactionToSendWorking);
+            ctx.Records.ProductionRoomContent.MinSatisfactionToSendWorking);
         OnShow();
     }
 
@@ -178,7 +177,7 @@ public sealed class SendToSpecialRoomPopupView : LifeCyclePopupView
                     TabInteractionPoint = interactionPoint,
                     TabRoot = tabRoot,
                     TabType = type,
-                    SendToSpecialRoomContent = _ctx.ContentProvider.UIContent.SendToSpecialRoomContent,
+                    SendToSpecialRoomContent = _ctx.Records.SendToSpecialRoomContent,
                 });
                 _tabs.Add(tab);
             }
@@ -195,7 +194,7 @@ public sealed class SendToSpecialRoomPopupView : LifeCyclePopupView
                 IsViewInteractionBlocked = _isViewInteractionBlocked,
                 OnSendToRoomButtonClicked = data.GoToNeedsRoomTrigger,
                 TutorialMultiProperty = _ctx.TutorialMultiProperty,
-                ContentProvider = _ctx.ContentProvider,
+                Records = _ctx.Records,
                 CellsRoot = cells,
                 CellPrefab = OptionPrefab,
                 Prefs = _ctx.Prefs,
@@ -223,7 +222,7 @@ public sealed class SendToSpecialRoomPopupView : LifeCyclePopupView
                     UnlockedFeatureTypes = _ctx.UnlockedFeatureTypes,
                     IsUnlocked = unlocked,
                     StationsInfo = _ctx.StationsInfo,
-                    ContentProvider = _ctx.ContentProvider,
+                    Records = _ctx.Records,
                     LevelConfig = _ctx.LevelConfig,
                     CellsRoot = cells,
                     LockedContent = JobsLockedContent,
@@ -294,7 +293,7 @@ public sealed class SendToSpecialRoomPopupView : LifeCyclePopupView
 
         public required OpenSendToSpecialRoomScreenTriggerData OpenScreenData { get; init; }
 
-        public required ContentProvider ContentProvider { get; init; }
+        public required PrisonersRecords Records { get; init; }
 
         public required LevelConfig LevelConfig { get; init; }
 

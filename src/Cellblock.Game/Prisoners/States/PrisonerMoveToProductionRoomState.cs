@@ -66,7 +66,7 @@ public sealed class PrisonerMoveToProductionRoomState : PrisonerCompositeState
             timer = (int)(live?.RestingTimeLeft?.CurrentValue ?? 0f),
             satisfy = (int)(live?.Satisfaction?.CurrentValue ?? 0f),
         };
-        _ctx.Level.Sdk?.TrackEvent(PRODUCE_START_EVENT, JsonConvert.SerializeObject(info), JsonConvert.SerializeObject(_ctx.Level.AnalyticsContext.CurrentValue));
+        _ctx.Level.Sdk?.TrackEvent(PRODUCE_START_EVENT, JsonConvert.SerializeObject(info), AnalyticsContextJson.Serialize(_ctx.Level.AnalyticsContext.CurrentValue));
     }
 
     public override bool IsLastState(PrisonerEntity.StateType type) => type == PrisonerEntity.StateType.MoveToCellPlace;

@@ -11,7 +11,7 @@ public static class PrisonerQueueStates
     {
         PrisonerEntity.StateType.WaitingForAvailableQueue => new WaitingForAvailableQueuePlaceState(ctx, (WaitingForAvailableQueueInfo)info!),
         PrisonerEntity.StateType.MoveToQueue => new PrisonerMoveToQueueState(ctx, (SwitchToMoveToQueuePlaceInfo)info!),
-        PrisonerEntity.StateType.MoveToPlaceInsideQueue => new PrisonerMoveToNextPlaceInsideQueueState(ctx, (SwitchToMoveToInsideQueuePlaceInfo)info!),
+        PrisonerEntity.StateType.MoveToPlaceInsideQueue => new PrisonerMoveToNextPlaceInsideQueueState(ctx, info!),
         PrisonerEntity.StateType.WaitingForAvailablePlaceInsideQueue => new PrisonerWaitingForAvailablePlaceInsideQueueState(ctx, (SwitchToMoveToInsideQueuePlaceInfo)info!),
         _ => null,
     };

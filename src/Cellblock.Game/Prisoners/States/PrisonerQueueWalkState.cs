@@ -14,14 +14,20 @@ public abstract class PrisonerQueueWalkState : BaseState
     private readonly string _nextID;
     private readonly QueueType _queueType;
     private readonly Vector3 _position;
+    private readonly object? _arrival;
 
-    protected PrisonerQueueWalkState(PrisonerQueueStateCtx ctx, string ownID, string nextID, QueueType queueType, Vector3 position)
+    /// <param name="arrival">
+    /// The boxed position record to wait behind on arrival when the walk already has it (a step to the gap ahead hands
+    /// the same one on), so a queue step makes no record and no box of its own.
+    /// </param>
+    protected PrisonerQueueWalkState(PrisonerQueueStateCtx ctx, string ownID, string nextID, QueueType queueType, Vector3 position, object? arrival = null)
     {
         _ctx = ctx;
         _ownID = ownID;
         _nextID = nextID;
         _queueType = queueType;
         _position = position;
+        _arrival = arrival;
     }
 
     public override void Initialize()
@@ -45,7 +51,7 @@ public abstract class PrisonerQueueWalkState : BaseState
             return;
         }
 
-        var own = new AvailableQueuePlaceInfoInsideQueue(_queueType, _ownID, _nextID, _position);
-        _ctx.OnSwitchStateCalled.Notify(_ctx.NextQueueStateType, new SwitchToMoveToInsideQueuePlaceInfo(own));
+        var own = _arrival ?? new SwitchToMoveToInsideQueuePlaceInfo(new AvailableQueuePlaceInfoInsideQueue(_queueType, _ownID, _nextID, _position));
+        _ctx.OnSwitchStateCalled.Notify(_ctx.NextQueueStateType, own);
     }
 }

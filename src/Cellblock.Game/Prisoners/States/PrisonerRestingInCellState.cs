@@ -283,7 +283,7 @@ public sealed class PrisonerRestingInCellState : BaseState
         };
         var wish = (_ctx.CurrentRequirement ?? NoRequirement).CurrentValue;
         var wished = wish.HasRequirement && wish.Data.Type == room.NeedsRoomType;
-        _ctx.Sdk?.TrackEvent(name, byPlayer ? 0 : 1, wished ? 1 : 0, JsonConvert.SerializeObject(extra), JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
+        _ctx.Sdk?.TrackEvent(name, byPlayer ? 0 : 1, wished ? 1 : 0, JsonConvert.SerializeObject(extra), AnalyticsContextJson.Serialize(_ctx.AnalyticsContext.CurrentValue));
     }
 
     /// <summary>The needs-room events' record, with its JSON names.</summary>
@@ -302,7 +302,7 @@ public sealed class PrisonerRestingInCellState : BaseState
     {
         _ctx.UpdateAnalyticsContext.Notify();
         _ctx.Sdk?.TrackEvent(FREEDOM_START_EVENT, (long)_ctx.PrisonerBaseData.PrisonerType, _ctx.OccupiedCellPlace.CurrentValue?.CellID ?? string.Empty,
-            JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
+            AnalyticsContextJson.Serialize(_ctx.AnalyticsContext.CurrentValue));
     }
 
     public struct Ctx

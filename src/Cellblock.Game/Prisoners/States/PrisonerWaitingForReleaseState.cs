@@ -13,7 +13,6 @@ using Cellblock.Game.Prisoners.Indicators;
 using Cellblock.Game.Prisoners.Release;
 using Cellblock.Game.Tutorials;
 using Cellblock.Sdk;
-using Newtonsoft.Json;
 using R3;
 using Cellblock.Game.Contracts;
 
@@ -170,7 +169,7 @@ public sealed class PrisonerWaitingForReleaseState : BaseState
         {
             _ctx.Level.UpdateAnalyticsContext.Notify();
             _ctx.Level.Sdk?.TrackEvent(FREEDOM_COMPLETE_EVENT, (long)_ctx.PrisonerBaseData.PrisonerType, _ctx.CellPlaceInfo.CellID,
-                JsonConvert.SerializeObject(_ctx.Level.AnalyticsContext.CurrentValue));
+                AnalyticsContextJson.Serialize(_ctx.Level.AnalyticsContext.CurrentValue));
         }
 
         _ctx.SetState.Notify(PrisonerEntity.StateType.MoveToExit, null);

@@ -2,7 +2,6 @@ using System.Globalization;
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.UI;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Localization;
@@ -86,7 +85,7 @@ public sealed class PrisonerSatisfactionProgressBar : DisposableEngineComponent
             return;
         }
 
-        var content = ctx.ContentProvider.PrisonersContent.SatisfactionContent;
+        var content = ctx.Records.PrisonersContent.SatisfactionContent;
         Tint(_satisfactionProgressImageMain, content.SatisfactionGradient, fraction);
         Tint(_satisfactionProgressImageTop, content.SatisfactionGradientLight, fraction);
         Tint(_satisfactionProgressImageBottom, content.SatisfactionGradientDark, fraction);
@@ -107,7 +106,7 @@ public sealed class PrisonerSatisfactionProgressBar : DisposableEngineComponent
             return;
         }
 
-        var info = LevelInfo(ctx.ContentProvider.PrisonersContent.SatisfactionContent, level);
+        var info = LevelInfo(ctx.Records.PrisonersContent.SatisfactionContent, level);
         FaceIcon = info?.EmojiIcon;
         if (info is not null && info.EmojiIcon.RuntimeKeyIsValid())
         {
@@ -149,7 +148,7 @@ public sealed class PrisonerSatisfactionProgressBar : DisposableEngineComponent
 
     public sealed class Ctx
     {
-        public required ContentProvider ContentProvider { get; init; }
+        public required PrisonersRecords Records { get; init; }
 
         public required ReadOnlyReactiveProperty<float> Satisfaction { get; init; }
 

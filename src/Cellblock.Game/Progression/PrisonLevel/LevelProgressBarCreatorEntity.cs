@@ -1,7 +1,7 @@
+using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Screens;
 using R3;
@@ -106,7 +106,7 @@ public sealed class LevelProgressBarCreatorEntity : BaseDisposable
 
         public required int[] UpgradeRequiredXP { get; init; }
 
-        public required UIContent UIContent { get; init; }
+        public required AssetReference ProgressBarView { get; init; }
 
         public required UIItemsFlightMultiProperty UIItemsFlightMultiProperty { get; init; }
 

@@ -1,6 +1,5 @@
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.Core.Views;
 using R3;
@@ -17,7 +16,7 @@ public sealed class LevelProgressBarUIEntity : BaseDisposable
 
     public LevelProgressBarUIEntity(Ctx ctx)
     {
-        _view = new ViewLoader<LevelProgressBarUIView>(ctx.Owner.UIContent.UIHudContent.LevelProgressBarPrefab, ctx.RootTransform, view => view.SetCtx(new LevelProgressBarUIView.Ctx
+        _view = new ViewLoader<LevelProgressBarUIView>(ctx.Owner.ProgressBarView, ctx.RootTransform, view => view.SetCtx(new LevelProgressBarUIView.Ctx
         {
             UpgradeRequiredXP = ctx.Owner.UpgradeRequiredXP,
             PrisonXP = ctx.Owner.PrisonXP,

@@ -5,7 +5,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Tweening;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Widgets;

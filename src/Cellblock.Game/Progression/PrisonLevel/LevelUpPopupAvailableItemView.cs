@@ -2,7 +2,6 @@ using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Tweening;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Localization;
 using Cellblock.Game.App.UI.Widgets;
 using Cellblock.Game.Core.Content;

@@ -5,7 +5,6 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Flights;
@@ -74,7 +73,7 @@ public sealed class LevelUpPopupCreatorEntity : BaseDisposable
     private void CreatePopup()
     {
         ReleasePopup();
-        var loader = new ViewLoader<LevelUpUIView>(_ctx.Owner.ContentProvider.UIContent.PrisonLevelPopupContent.AssetPrefab, _ctx.Owner.UICanvas, OnViewLoaded);
+        var loader = new ViewLoader<LevelUpUIView>(_ctx.Owner.Records.Popup.AssetPrefab, _ctx.Owner.UICanvas, OnViewLoaded);
         _popup = loader;
 
         // Run as a job of its own, so the end of the load is heard whether a view came or not.
@@ -99,7 +98,7 @@ public sealed class LevelUpPopupCreatorEntity : BaseDisposable
         OnPopupClosed = _onPopupClosed,
         UnlockedItems = _unlockedItems,
         RewardItemsMultiProperty = _ctx.Owner.RewardItemsMultiProperty,
-        ContentProvider = _ctx.Owner.ContentProvider,
+        Records = _ctx.Owner.Records,
         ScreenProperties = _ctx.Owner.ScreenProperties,
         IsShopAvailable = _ctx.Owner.FeaturesProperties.UnlockedFeatureTypes.Contains(FeatureType.IAPShop),
     });

@@ -2,14 +2,12 @@ using System.Numerics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level;
-using Newtonsoft.Json;
 using R3;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Content;
@@ -17,6 +15,7 @@ using Cellblock.Game.Progression.Content;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Contracts;
+using Cellblock.Game.Core.Analytics;
 
 namespace Cellblock.Game.Progression.PrisonLevel;
 
@@ -106,8 +105,8 @@ public sealed class LevelUpPopupCreatorPm : BaseDisposable
         });
         HoldCameraFocus();
         creator.Owner.UpdateAnalyticsContext.Notify();
-        creator.Owner.Sdk.TrackRewardedOfferShown(creator.Owner.ContentProvider.UIContent.PrisonLevelPopupContent.Placement,
-            JsonConvert.SerializeObject(creator.Owner.AnalyticsContext.CurrentValue));
+        creator.Owner.Sdk.TrackRewardedOfferShown(creator.Owner.Records.Popup.Placement,
+            AnalyticsContextJson.Serialize(creator.Owner.AnalyticsContext.CurrentValue));
     }
 
     private void OnShowScreen(ShowScreenRequestData request)
@@ -126,7 +125,7 @@ public sealed class LevelUpPopupCreatorPm : BaseDisposable
 
         HoldCameraFocus();
         _ctx.Creator.Owner.Feedback.Sound?.PlaySound(SoundType.LevelUp, default);
-        _ctx.UnlockedItems.Value = UnlockedItems(_ctx.Creator.Owner.LevelConfig, _ctx.Creator.Owner.ContentProvider.UpgradeStagesContent, _current!.Level);
+        _ctx.UnlockedItems.Value = UnlockedItems(_ctx.Creator.Owner.LevelConfig, _ctx.Creator.Owner.Records.UpgradeStages, _current!.Level);
         _ctx.CreateLevelUpPopup.Notify();
     }
 
@@ -152,7 +151,7 @@ public sealed class LevelUpPopupCreatorPm : BaseDisposable
     {
         var creator = _ctx.Creator;
         _currentTaken = true;
-        var factor = watched ? creator.Owner.ContentProvider.UIContent.PrisonLevelPopupContent.PriceMultiplier : 1f;
+        var factor = watched ? creator.Owner.Records.Popup.PriceMultiplier : 1f;
         _ctx.HideLevelUpPopup.Notify();
         creator.Owner.CameraFocusBlockers.Remove(CameraFocusBlockerId);
         var reward = _current!.Reward * factor;

@@ -6,7 +6,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Engine.UI;
 using Cellblock.Game.App.UI.Buttons;
@@ -52,6 +51,17 @@ public sealed class LevelUpUIView : LifeCyclePopupView
 
     /// <summary>The caption and the row of unlocked items, hidden when the level opens nothing.</summary>
     public SceneObject? AvailableGroup { get; set; }
+
+    /// <summary>
+    /// What sits above and under the unlocked items (pinned to the card's top): when the level opens nothing, each
+    /// moves half the band they leave towards the other, so the card shows no empty band. The card and its button
+    /// keep their places (the button's slide-in holds its place from the build).
+    /// </summary>
+    public RectTransform[] AboveAvailable { get; set; } = Array.Empty<RectTransform>();
+
+    public RectTransform[] BelowAvailable { get; set; } = Array.Empty<RectTransform>();
+
+    public float AvailableBand { get; set; }
 
     /// <summary>Builds one unlocked-item cell under the given parent.</summary>
     public IPrefab? AvailableCellPrefab { get; set; }
@@ -115,6 +125,20 @@ public sealed class LevelUpUIView : LifeCyclePopupView
         }
 
         (AvailableGroup ?? AvailableRoot.SceneObject).SetActive(items.Count > 0);
+        if (items.Count == 0)
+        {
+            var half = new Vector2(0f, AvailableBand * 0.5f);
+            foreach (var above in AboveAvailable)
+            {
+                above.AnchoredPosition -= half;
+            }
+
+            foreach (var below in BelowAvailable)
+            {
+                below.AnchoredPosition += half;
+            }
+        }
+
         foreach (var info in items)
         {
             var cell = RectTransform.On(new SceneObject("AvailableItem", AvailableRoot));
@@ -137,16 +161,16 @@ public sealed class LevelUpUIView : LifeCyclePopupView
         cell.SceneObject.AddComponent<Cellblock.Engine.UI.Layout.LayoutElement>().PreferredWidth = cell.SizeDelta.X;
         cell.SceneObject.GetComponent<Cellblock.Engine.UI.Layout.LayoutElement>()!.PreferredHeight = cell.SizeDelta.Y;
         _rewardCell = cell.SceneObject.GetComponent<RewardItemCell>();
-        var icon = _ctx.ContentProvider.RewardItems.GetRewardItemInfo(reward.id)?.Icon;
+        var icon = _ctx.Records.RewardItems.GetRewardItemInfo(reward.id)?.Icon;
         _rewardCell?.Initialize(new RewardItemCell.Ctx(icon, null, reward.value.ToFormatNumber()));
     }
 
     private void SetupRewardedButton(Price reward)
     {
-        var multiplier = _ctx.ContentProvider.UIContent.PrisonLevelPopupContent.PriceMultiplier;
+        var multiplier = _ctx.Records.Popup.PriceMultiplier;
         RwButton?.SetCtx(new RewardedButtonView.Ctx
         {
-            AdsContent = _ctx.ContentProvider.AdsContent,
+            AdsContent = _ctx.Records.Ads,
             OnAdClosed = _ctx.OnAdClosed,
             ShowAdTrigger = _ctx.ShowAdTrigger,
             OnClick = _onRewardedClick,
@@ -155,7 +179,7 @@ public sealed class LevelUpUIView : LifeCyclePopupView
             RewardItemsMultiProperty = _ctx.RewardItemsMultiProperty,
             AnalyticsRewardCount = (int)(reward.value * multiplier - reward.value),
             RewardCount = (int)multiplier,
-            Placement = _ctx.ContentProvider.UIContent.PrisonLevelPopupContent.Placement,
+            Placement = _ctx.Records.Popup.Placement,
             IsShopAvailable = _ctx.IsShopAvailable,
         });
     }
@@ -190,7 +214,7 @@ public sealed class LevelUpUIView : LifeCyclePopupView
 
         public required RewardItemsMultiProperty RewardItemsMultiProperty { get; init; }
 
-        public required ContentProvider ContentProvider { get; init; }
+        public required PrisonLevelRecords Records { get; init; }
 
         public required UIReactivePropertiesHandler.Properties ScreenProperties { get; init; }
 

@@ -4,7 +4,6 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Game;
 using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Screens;
@@ -54,9 +53,9 @@ public sealed partial class PrisonLevelEntity : PrisonLevelEntityBase
             PrisonXP = ctx.PrisonXP,
             CurrentPrisonLevel = ctx.CurrentPrisonLevel,
             UpgradeRequiredXP = ctx.LevelConfig.UpgradeRequiredXP,
-            UIContent = ctx.ContentProvider.UIContent,
+            ProgressBarView = ctx.Records.ProgressBarView,
             UIItemsFlightMultiProperty = ctx.UIItemsFlightMultiProperty,
-            LevelXpContent = ctx.ContentProvider.LevelXpContent,
+            LevelXpContent = ctx.Records.LevelXp,
         });
         AddDisposable(Bar);
     }
@@ -95,7 +94,7 @@ public sealed partial class PrisonLevelEntity : PrisonLevelEntityBase
 
         public required LevelConfig LevelConfig { get; init; }
 
-        public required ContentProvider ContentProvider { get; init; }
+        public required PrisonLevelRecords Records { get; init; }
 
         public required UIReactivePropertiesHandler.Properties ScreenProperties { get; init; }
 

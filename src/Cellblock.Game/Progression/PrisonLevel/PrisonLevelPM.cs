@@ -1,3 +1,4 @@
+using System.Globalization;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Prefs;
@@ -22,7 +23,7 @@ public sealed class PrisonLevelPM : BaseDisposable
     public const string LoadErrorPrefix = "Exception deserializing prison level saves: ";
 
     private readonly Ctx _ctx;
-    private readonly PrisonLevelData _data = new();
+    private readonly char[] _record = new char[48];
 
     public PrisonLevelPM(Ctx ctx)
     {
@@ -86,17 +87,34 @@ public sealed class PrisonLevelPM : BaseDisposable
     /// </summary>
     private static int LevelInRange(int level) => Math.Max(1, level);
 
+    /// <summary>The record's text as the serialiser writes it, {"Level":n,"Xp":n}, in a kept buffer: experience comes with every release.</summary>
     private void Save()
     {
-        _data.Level = _ctx.CurrentPrisonLevel.Value;
-        _data.Xp = _ctx.PrisonXP.Value;
-        _ctx.Prefs.SetString(SaveKey, JsonConvert.SerializeObject(_data));
+        var text = _record.AsSpan();
+        var length = Append(text, 0, "{\"Level\":");
+        length = Append(text, length, _ctx.CurrentPrisonLevel.Value);
+        length = Append(text, length, ",\"Xp\":");
+        length = Append(text, length, _ctx.PrisonXP.Value);
+        length = Append(text, length, "}");
+        _ctx.Prefs.SetString(SaveKey, text[..length]);
+    }
+
+    private static int Append(Span<char> text, int at, string part)
+    {
+        part.AsSpan().CopyTo(text[at..]);
+        return at + part.Length;
+    }
+
+    private static int Append(Span<char> text, int at, int number)
+    {
+        number.TryFormat(text[at..], out var written, default, CultureInfo.InvariantCulture);
+        return at + written;
     }
 
     private string RefreshedContext()
     {
         _ctx.UpdateAnalyticsContext.Notify();
-        return JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue);
+        return AnalyticsContextJson.Serialize(_ctx.AnalyticsContext.CurrentValue);
     }
 
     private void FillAnalyticsContext()

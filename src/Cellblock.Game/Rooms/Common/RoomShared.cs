@@ -2,7 +2,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Feedback;
@@ -42,7 +41,7 @@ public sealed record RoomShared
     public CameraCallsMultiProperty CameraCallsMultiProperty => Services.CameraCallsMultiProperty;
     public TutorialMultiProperty TutorialMultiProperty => Services.TutorialMultiProperty;
     public RewardItemsMultiProperty RewardItemsMultiProperty => Services.RewardItemsMultiProperty;
-    public required ContentProvider ContentProvider { get; init; }
+    public required RoomsRecords Records { get; init; }
     public InventoryItem LevelCurrency => Services.LevelCurrency;
     public string ZoneID => Services.ZoneID;
     public FeedbackServices Feedback => Services.Feedback;

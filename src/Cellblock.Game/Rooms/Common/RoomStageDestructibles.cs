@@ -45,7 +45,7 @@ public static class RoomStageDestructibles
                 ShowAllDestructibleObjects = showObjects,
                 AreaID = roomId,
                 Config = config,
-                ContentProvider = shared.ContentProvider,
+                Records = shared.Records.Destructibles,
                 UICanvas = office.UICanvas,
                 Feedback = office.Feedback,
                 Random = office.Random,

@@ -42,7 +42,7 @@ public sealed class NeedsPlaceEntity : BaseDisposable
             BreakingStateReactive = _breakingStateReactive,
             UsesLeft = _usesLeft,
             NeedsPlaceConfig = ctx.NeedsPlaceConfig,
-            NeedsRoomsContent = shared.ContentProvider.NeedsRoomsContent,
+            NeedsRoomsContent = shared.Records.NeedsRoomsContent,
             NeedsRoomType = ctx.NeedsRoomType,
             Prefs = shared.Level.Prefs,
         }));
@@ -53,7 +53,7 @@ public sealed class NeedsPlaceEntity : BaseDisposable
                 ReceiverOwnerTransform = _viewTransform,
                 IsActivate = _isItemReceiverActivate,
                 ItemReceiverConfig = receiver,
-                ItemReceiverRef = shared.ContentProvider.Rooms.ItemReceiverRef,
+                ItemReceiverRef = shared.Records.Rooms.ItemReceiverRef,
                 OnItemReceived = _onItemReceived,
             }));
         }

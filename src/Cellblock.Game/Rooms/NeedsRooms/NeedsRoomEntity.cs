@@ -87,14 +87,13 @@ public sealed class NeedsRoomEntity : BaseEntity<NeedsRoomEntity.Ctx>
             {
                 AddDisposable(BaseEntity.CreateEntity<StackOfMoneyEntity, StackOfMoneyEntity.Ctx>(new StackOfMoneyEntity.Ctx
                 {
-                    ContentProvider = shared.ContentProvider,
                     Config = stack,
                     RewardItemsMultiProperty = shared.RewardItemsMultiProperty,
                     CollectMoneyItem = shared.CollectMoneyItem,
                     AddMoneyToStack = _addMoneyToStack,
                     InventoryItem = shared.LevelCurrency,
                     Placement = MONEY_PLACEMENT,
-                    RewardItemsContent = shared.ContentProvider.RewardItems,
+                    RewardItemsContent = shared.Records.RewardItems,
                     DropItemFactory = drops,
                     Prefs = shared.Level.Prefs,
                 }));
@@ -116,9 +115,9 @@ public sealed class NeedsRoomEntity : BaseEntity<NeedsRoomEntity.Ctx>
             AddDisposable(new CleaningSignEntity(new CleaningSignEntity.Ctx { IsActive = _isCleaningSignActive, CleaningSignConfig = signConfig }));
         }
 
-        _upgrade.Start(shared.AsyncInitializeOperations, new StageRules { XpUpgrades = shared.ContentProvider.NeedsRoomsContent.XpData, AddXpTrigger = shared.Level.AddXpTrigger });
+        _upgrade.Start(shared.AsyncInitializeOperations, new StageRules { XpUpgrades = shared.Records.NeedsRoomsContent.XpData, AddXpTrigger = shared.Level.AddXpTrigger });
 
-        if (shared.ContentProvider.Rooms.NeedsRoomPrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
+        if (shared.Records.Rooms.NeedsRoomPrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
         {
             var loader = new ViewLoader<NeedsRoomView>(prefab, config.Position, config.Rotation, static _ => { });
             AddDisposable(loader);
@@ -150,7 +149,7 @@ public sealed class NeedsRoomEntity : BaseEntity<NeedsRoomEntity.Ctx>
     private void TryAddAvailableOrderUpgrade(CurrencyReceiverInfo info, CurrencyReceiverPlaceConfig place)
     {
         var stage = info.CurrentStageIndex;
-        var order = Context.Shared.ContentProvider.NeedsRoomsContent.OrderData;
+        var order = Context.Shared.Records.NeedsRoomsContent.OrderData;
         if (stage < Context.Config.NeedsRoomStageConfigs.Length && stage < order.Count && order[stage] is { } data)
         {
             var offer = new OrderProblemsControllerEntity.AvailableOrderUpgrade { StageType = info.Type, Position = place.Position, ID = Context.Config.ID, AdditionalOrderValue = data.OrderBonus };

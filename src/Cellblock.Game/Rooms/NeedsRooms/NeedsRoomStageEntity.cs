@@ -144,7 +144,7 @@ public sealed class NeedsRoomStageEntity : BaseEntity<NeedsRoomStageEntity.Ctx>
             throw new InvalidOperationException("Shelf " + shelf.ID + " lists no needs type");
         }
 
-        var table = Context.Shared.ContentProvider.NeedsRoomsContent.AmountOfProvidesPerItemByNeedsType;
+        var table = Context.Shared.Records.NeedsRoomsContent.AmountOfProvidesPerItemByNeedsType;
         var type = shelf.NeedsTypes[0];
         if (!table.TryGetValue(type, out var uses))
         {
@@ -172,7 +172,7 @@ public sealed class NeedsRoomStageEntity : BaseEntity<NeedsRoomStageEntity.Ctx>
     /// <summary>Stage k writes entry k - 1 of the room's order table under the room's identifier; stage 0 writes nothing.</summary>
     private void AddOrderInfluence()
     {
-        var order = Context.Shared.ContentProvider.NeedsRoomsContent.OrderData;
+        var order = Context.Shared.Records.NeedsRoomsContent.OrderData;
         var index = Context.StageIndex;
         if (Disposed || index == 0 || order.Count < index || order[index - 1] is not { } data)
         {

@@ -1,7 +1,6 @@
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Rooms.Production.Hud;
 using R3;
@@ -21,7 +20,7 @@ public sealed class ProductionEntity : BaseEntity<ProductionEntity.Ctx>
             UnlockedFeatureTypes = ctx.UnlockedFeatureTypes,
             HudRoot = ctx.HudRoot,
             ProductionStationsStateMultiProperty = ctx.ProductionStationsStateMultiProperty,
-            Content = ctx.ContentProvider,
+            Content = ctx.Records,
         });
         AddDisposable(Hud);
         if (ctx.CreateTutorial?.Invoke() is { } tutorial)
@@ -39,7 +38,7 @@ public sealed class ProductionEntity : BaseEntity<ProductionEntity.Ctx>
         public required ReadOnlyReactiveProperty<Transform?> HudRoot;
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
         public required ProductionStationsStateMultiProperty ProductionStationsStateMultiProperty;
-        public required ContentProvider ContentProvider;
+        public required RoomsRecords Records;
 
         /// <summary>The production tutorial, which unlocks the feature when its first part completes; none until it is built.</summary>
         public Func<IDisposable>? CreateTutorial;

@@ -12,10 +12,10 @@ namespace Cellblock.Game.Rooms.Production;
 /// <summary>The production step of the level build: the feature with its HUD row, and what the zones' production rooms need.</summary>
 public static class ProductionLevelSteps
 {
-    public static void Production(LevelBuild build) => Production(build, () => TutorialsLevelSteps.ProductionTutorial(build));
+    public static void Production(LevelBuild build, RoomsRecords records) => Production(build, records, () => TutorialsLevelSteps.ProductionTutorial(build));
 
     /// <summary>The step with the tutorial given, or none (the build benchmarks compare the level without it).</summary>
-    internal static void Production(LevelBuild build, Func<IDisposable>? createTutorial)
+    internal static void Production(LevelBuild build, RoomsRecords records, Func<IDisposable>? createTutorial)
     {
         var ctx = build.Ctx;
         var bundles = build.Bundles;
@@ -47,7 +47,7 @@ public static class ProductionLevelSteps
             HudRoot = anchor.Anchor,
             UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
             ProductionStationsStateMultiProperty = bundles.Production.ProductionStationsStateMultiProperty,
-            ContentProvider = ctx.ContentProvider,
+            Records = records,
             CreateTutorial = createTutorial,
         }));
     }

@@ -2,7 +2,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Scopes.Messaging;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Feedback;
@@ -56,7 +55,7 @@ public sealed class ProductionShared
     public CameraCallsMultiProperty CameraCallsMultiProperty => Services.CameraCallsMultiProperty;
     public required ProductionStationsStateMultiProperty ProductionStationsStateMultiProperty { get; init; }
     public TutorialMultiProperty TutorialMultiProperty => Services.TutorialMultiProperty;
-    public required ContentProvider ContentProvider { get; init; }
+    public required RoomsRecords Records { get; init; }
     public string ZoneID => Services.ZoneID;
     public ReactiveTrigger UpdateAnalyticsContent => Services.UpdateAnalyticsContext;
     public InventoryItem LevelCurrency => Services.LevelCurrency;

@@ -8,7 +8,7 @@ public static class ProductionStages
     /// <summary>Every bought stage grants the needs rooms' experience for its index.</summary>
     public static StageRules Rules(ProductionShared shared) => new()
     {
-        XpUpgrades = shared.ContentProvider.NeedsRoomsContent.XpData,
+        XpUpgrades = shared.Records.NeedsRoomsContent.XpData,
         AddXpTrigger = shared.AddXpTrigger,
     };
 }

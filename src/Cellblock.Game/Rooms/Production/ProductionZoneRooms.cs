@@ -25,7 +25,7 @@ public static class ProductionZoneRooms
             AvailableProductionPlaceInfos = level.AvailableProductionPlaceInfos,
             AddXpTrigger = level.AddXpTrigger,
             ProductionStationsStateMultiProperty = level.Bundle.ProductionStationsStateMultiProperty,
-            ContentProvider = ctx.ContentProvider,
+            Records = ctx.Records.Rooms,
             Time = level.Time,
             FrameUpdate = level.FrameUpdate,
             ReceivedResource = level.ReceivedResource,

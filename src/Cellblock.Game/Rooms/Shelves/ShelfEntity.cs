@@ -68,7 +68,7 @@ public sealed class ShelfEntity : BaseEntity<ShelfEntity.Ctx>
     {
         var ctx = Context;
         var shared = ctx.Shared;
-        var content = shared.ContentProvider;
+        var content = shared.Records;
         if (ctx.ShelfConfig.AmountOfProvidesPerItem < 1)
         {
             // The counts divide by it: a shelf's item holds one use at least.
@@ -191,7 +191,7 @@ public sealed class ShelfEntity : BaseEntity<ShelfEntity.Ctx>
             StageConfig = stages[index],
             ShelfConfig = Context.ShelfConfig,
             AsyncInitializeOperations = jobs,
-            ContentProvider = Context.Shared.ContentProvider,
+            Records = Context.Shared.Records,
         });
     }
 

@@ -1,5 +1,4 @@
 using Cellblock.Framework.Entities;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Views;
 using R3;
 
@@ -46,6 +45,6 @@ public sealed class ShelfStageEntity : BaseEntity<ShelfStageEntity.Ctx>
         public required ShelfStageConfig StageConfig;
         public required ShelfConfig ShelfConfig;
         public List<AsyncInitializeOperation>? AsyncInitializeOperations;
-        public required ContentProvider ContentProvider;
+        public required RoomsRecords Records;
     }
 }

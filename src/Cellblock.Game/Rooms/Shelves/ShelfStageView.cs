@@ -2,7 +2,6 @@ using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Views;
 using R3;
 
@@ -66,7 +65,7 @@ public sealed class ShelfStageView : DisposableEngineComponent
 
     private void CreateItemFlight(Vector3 start)
     {
-        var content = _ctx.Owner.ContentProvider;
+        var content = _ctx.Owner.Records;
         var onComplete = new ReactiveTrigger();
         AddToDisposables(onComplete);
         var flight = BaseEntity.CreateEntity<ShelfFlightItemEntity, ShelfFlightItemEntity.Ctx>(new ShelfFlightItemEntity.Ctx

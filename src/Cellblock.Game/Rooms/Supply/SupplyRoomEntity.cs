@@ -47,7 +47,7 @@ public sealed class SupplyRoomEntity : BaseEntity<SupplyRoomEntity.Ctx>
             OnInputBlockerDisposed = shared.Level.OnInputBlockerDisposed,
             CameraCallsMultiProperty = shared.CameraCallsMultiProperty,
             TutorialMultiProperty = shared.TutorialMultiProperty,
-            TutorialContent = shared.ContentProvider.TutorialContent,
+            TutorialContent = shared.Records.TutorialContent,
             SupplyRoomConfig = config,
         });
         AddDisposable(PM);

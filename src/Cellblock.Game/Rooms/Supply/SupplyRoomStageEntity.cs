@@ -90,7 +90,7 @@ public sealed class SupplyRoomStageEntity : BaseEntity<SupplyRoomStageEntity.Ctx
             ShelfConfig = config,
             RoomID = Context.RoomID,
             ShelfFlightItemsReactive = _shelfFlightItemsReactive,
-            UpgradeLockedBubblePrefabRef = Context.Shared.ContentProvider.UpgradeStagesContent.UpgradeLockedBubblePrefabRef,
+            UpgradeLockedBubblePrefabRef = Context.Shared.Records.UpgradeStagesContent.UpgradeLockedBubblePrefabRef,
         });
         _shelves.Add(shelf);
         AddDisposable(shelf);

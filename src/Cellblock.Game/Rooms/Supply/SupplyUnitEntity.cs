@@ -52,7 +52,7 @@ public sealed class SupplyUnitEntity : BaseEntity<SupplyUnitEntity.Ctx>
         {
             OnSupplyUnitActionComplete = ctx.OnSupplyUnitActionComplete,
             TutorialMultiProperty = shared.TutorialMultiProperty,
-            TutorialContent = shared.ContentProvider.TutorialContent,
+            TutorialContent = shared.Records.TutorialContent,
             SupplyUnitConfig = ctx.Config,
             Time = shared.Level.Time,
         });

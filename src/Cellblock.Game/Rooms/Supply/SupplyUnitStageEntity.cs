@@ -6,8 +6,8 @@ using Cellblock.Game.Level.ActionPoints;
 using Cellblock.Game.Rooms.Common;
 using Cellblock.Game.Rooms.Shelves;
 using Cellblock.Game.Tutorials;
-using Newtonsoft.Json;
 using R3;
+using Cellblock.Game.Core.Analytics;
 
 namespace Cellblock.Game.Rooms.Supply;
 
@@ -89,9 +89,9 @@ public sealed class SupplyUnitStageEntity : BaseEntity<SupplyUnitStageEntity.Ctx
         var shared = Context.Shared;
         shared.UpdateAnalyticsContext.Notify();
         var needs = Context.ShelfConfig.NeedsTypes[0];
-        var pair = shared.ContentProvider.NeedsRoomsContent.CarryingItemsByNeedsType.Find(p => p.Key == needs)
+        var pair = shared.Records.NeedsRoomsContent.CarryingItemsByNeedsType.Find(p => p.Key == needs)
             ?? throw new InvalidOperationException("No carried item for needs type " + needs);
-        shared.AnalyticsSender?.trackEvent(SUPPLY_COMPLETE_EVENT, 1, pair.Value.ToString(), JsonConvert.SerializeObject(shared.AnalyticsContext.CurrentValue));
+        shared.AnalyticsSender?.trackEvent(SUPPLY_COMPLETE_EVENT, 1, pair.Value.ToString(), AnalyticsContextJson.Serialize(shared.AnalyticsContext.CurrentValue));
     }
 
     private void CreateWorker()
@@ -99,11 +99,11 @@ public sealed class SupplyUnitStageEntity : BaseEntity<SupplyUnitStageEntity.Ctx
         Worker = CreateEntityByType<SupplyUnitWorkerEntity, SupplyUnitWorkerEntity.Ctx>(new SupplyUnitWorkerEntity.Ctx
         {
             ShelvesFullness = Context.Shared.Level.ShelvesFullness,
-            SupplyRoomContent = Context.Shared.ContentProvider.SupplyRoomContent,
+            SupplyRoomContent = Context.Shared.Records.SupplyRoomContent,
             SupplyUnitStageConfig = Context.Config,
             AsyncInitializeOperations = Context.Shared.AsyncInitializeOperations,
             SupplyRoomShelfConfig = Context.ShelfConfig,
-            CarryingItemsContent = Context.Shared.ContentProvider.CarryingItemsContent,
+            CarryingItemsContent = Context.Shared.Records.CarryingItemsContent,
             Time = Context.Shared.Level.Time,
         }, replace: false);
     }

@@ -3,14 +3,15 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Prisoners;
+using Cellblock.Game.Rooms.Content;
 using Cellblock.Game.Rooms.Production;
+using Cellblock.Game.Tutorials.Content;
 using Cellblock.Game.Tutorials.Parts;
 using Cellblock.Sdk;
 using R3;
@@ -72,7 +73,7 @@ public sealed class ProductionTutorialEntity : BaseEntity<ProductionTutorialEnti
         UnlockedFeatureTypes = Context.UnlockedFeatureTypes,
         UIServiceProperties = Context.UIServiceProperties,
         UICanvas = Context.UICanvas,
-        PopupPrefab = Context.ContentProvider.UIContent.ProductionRoomUIContent.ProductionTutorialPopup,
+        PopupPrefab = Context.ProductionRoomUIContent.ProductionTutorialPopup,
     }));
 
     private void CreateTutorialPart2() => _parts.Keep(CreateEntity<ProductionTutorialSecondPartEntity, ProductionTutorialSecondPartEntity.Ctx>(new()
@@ -83,7 +84,7 @@ public sealed class ProductionTutorialEntity : BaseEntity<ProductionTutorialEnti
         OnInputBlockerInvoked = Context.OnInputBlockerInvoked,
         OnInputBlockerDisposed = Context.OnInputBlockerDisposed,
         PrisonersStateBlockers = Context.PrisonersStateBlockers,
-        MinSatisfactionToSendWorking = Context.ContentProvider.ProductionRoomContent.MinSatisfactionToSendWorking,
+        MinSatisfactionToSendWorking = Context.ProductionRoomContent.MinSatisfactionToSendWorking,
         LevelLifetime = this,
         Time = Context.Time,
     }));
@@ -94,7 +95,7 @@ public sealed class ProductionTutorialEntity : BaseEntity<ProductionTutorialEnti
         ProductionStationsStateMultiProperty = Context.ProductionStationsStateMultiProperty,
         RewardItemsMultiProperty = Context.RewardItemsMultiProperty,
         LevelConfig = Context.LevelConfig,
-        TutorialStationID = Context.ContentProvider.TutorialContent.TutorialStationID,
+        TutorialStationID = Context.TutorialContent.TutorialStationID,
         LevelLifetime = this,
         Frames = Context.Frames,
     }));
@@ -115,7 +116,9 @@ public sealed class ProductionTutorialEntity : BaseEntity<ProductionTutorialEnti
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
         public required TutorialMultiProperty TutorialMultiProperty;
         public required Transform UICanvas;
-        public required ContentProvider ContentProvider;
+        public required ProductionRoomUIContent ProductionRoomUIContent;
+        public required ProductionRoomContent ProductionRoomContent;
+        public required TutorialContent TutorialContent;
         public required LevelConfig LevelConfig;
         public required UIReactivePropertiesHandler.Properties UIServiceProperties;
         public required IPrefsSaver Prefs;

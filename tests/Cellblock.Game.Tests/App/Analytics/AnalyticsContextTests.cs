@@ -1,5 +1,6 @@
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Framework.Entities;
+using Newtonsoft.Json;
 
 namespace Cellblock.Game.Tests.App.Analytics;
 
@@ -44,6 +45,29 @@ public sealed class AnalyticsContextTests
         Assert.Equal(
             """{"star_level":0,"stars":0,"stars_total":0,"prison":"overwritten","order":0,"order_trend":-12,"upgrade_n":0,"guards":0,"prisoners":0,"safe_max":0,"currencies":{"Soft":0}}""",
             bundle.RefreshAndSerialize());
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData("prison_1", 2)]
+    [InlineData("a \"quoted\" \\ name\n\u0001\u2028é", 3)]
+    public void TheKeptWriterWritesWhatTheSerialiserWritesAndAnUnchangedRecordGivesTheSameText(string? prison, int currencies)
+    {
+        var record = new AnalyticsContext { star_level = 3, stars = -40, stars_total = int.MaxValue, prison = prison, order_trend = -2, safe_max = 7 };
+        for (var i = 0; i < currencies; i++)
+        {
+            record.currencies["Item \"" + i] = int.MinValue + i;
+        }
+
+        var text = AnalyticsContextJson.Serialize(record);
+        Assert.Equal(JsonConvert.SerializeObject(record), text);
+        Assert.Same(text, AnalyticsContextJson.Serialize(record));
+
+        record.stars++;
+        Assert.Equal(JsonConvert.SerializeObject(record), AnalyticsContextJson.Serialize(record));
+        record.currencies = null!;
+        Assert.Equal(JsonConvert.SerializeObject(record), AnalyticsContextJson.Serialize(record));
+        Assert.Equal("null", AnalyticsContextJson.Serialize(null));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Content;
 using Cellblock.Engine;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Scopes;
@@ -93,7 +94,7 @@ public sealed class StartupSequenceTests : IDisposable
         TessaroApp.init(sdk);
         using var root = LifetimeScope.CreateRoot(b =>
         {
-            b.RegisterInstance(TestContent.Shipped(_host).Content);
+            FeatureRecords.Register(b, TestContent.Shipped(_host).Content);
             b.RegisterInstance<IPublisherSdk>(sdk);
             b.RegisterInstance<IOnlineServices>(_online);
             b.RegisterInstance(_host.Assets);

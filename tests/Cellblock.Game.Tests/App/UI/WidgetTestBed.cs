@@ -89,7 +89,7 @@ internal sealed class WidgetTestBed : IDisposable
         {
             MessagePipeRegistration.RegisterGamePipe(builder);
             builder.RegisterMessageBroker<OpenIAPShopTrigger>();
-            builder.RegisterInstance(Content);
+            FeatureRecords.Register(builder, Content);
             builder.RegisterInstance(Balances);
             builder.RegisterInstance(Flights);
             foreach (var condition in conditions)

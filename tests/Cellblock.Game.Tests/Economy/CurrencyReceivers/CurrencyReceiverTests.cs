@@ -225,6 +225,32 @@ public sealed class CurrencyReceiverTests : IDisposable
     }
 
     [Fact]
+    public void AVisitCutShortKeepsItsProgressAndTheNextVisitFinishesTheRest()
+    {
+        using var point = Create(("Soft", 0f));
+
+        // A second in, then about a third of the activation: leaving pauses it for as long as the avatar stays away.
+        WalkIn();
+        _host.RunFor(1.2f);
+        WalkOut();
+        _host.RunFor(3f);
+        Assert.Equal(0, _completions);
+
+        // Back in: the delay again, then only the two thirds that are left.
+        WalkIn();
+        _host.RunFor(1.3f);
+        Assert.Equal(0, _completions);
+        _host.RunFor(0.5f);
+        Assert.Equal(1, _completions);
+
+        // A visit to the completed point after another walk out completes it again at once after the delay.
+        WalkOut();
+        WalkIn();
+        _host.RunFor(1.2f);
+        Assert.Equal(2, _completions);
+    }
+
+    [Fact]
     public void ABlockedPointShowsItsBubbleOncePerVisitAndAsksForTheObjectsThatLockIt()
     {
         _items.ItemsBalance["Soft"] = 100;

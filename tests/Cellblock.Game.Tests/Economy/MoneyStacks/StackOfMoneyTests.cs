@@ -250,7 +250,7 @@ public sealed class StackOfMoneyTests : IDisposable
     public void ADropWithoutItsOwnIdentifierTakesTheItemIdentifier()
     {
         _host.OnLoop();
-        var factory = new DropItemFactory(_content, _items, _host);
+        var factory = new DropItemFactory(_content.CurrencyContent, _content.RewardItems, _items, _host);
 
         using var drop = factory.CreateDropItemEntity(new CreateDropItemData
         {
@@ -270,7 +270,7 @@ public sealed class StackOfMoneyTests : IDisposable
     public void ADropDisposedBeforeItsObjectArrivesReleasesIt()
     {
         _host.OnLoop();
-        var factory = new DropItemFactory(_content, _items, _host);
+        var factory = new DropItemFactory(_content.CurrencyContent, _content.RewardItems, _items, _host);
         var before = CountObjects();
 
         var drop = factory.CreateDropItemEntity(new CreateDropItemData { Price = new Price("Soft", 1f), CollectMoneyItem = _collect });
@@ -298,7 +298,7 @@ public sealed class StackOfMoneyTests : IDisposable
     public void AJumpingDropWaitsOutItsJumpBeforeItCanBePickedUp()
     {
         _host.OnLoop();
-        var factory = new DropItemFactory(_content, _items, _host);
+        var factory = new DropItemFactory(_content.CurrencyContent, _content.RewardItems, _items, _host);
         using var drop = factory.CreateDropItemEntity(new CreateDropItemData
         {
             StartPos = new Vector3(1f, 0f, 1f),
@@ -319,7 +319,6 @@ public sealed class StackOfMoneyTests : IDisposable
 
     private StackOfMoneyEntity CreatePile() => BaseEntity.CreateEntity<StackOfMoneyEntity, StackOfMoneyEntity.Ctx>(new StackOfMoneyEntity.Ctx
     {
-        ContentProvider = _content,
         Config = _config,
         RewardItemsMultiProperty = _items,
         CollectMoneyItem = _collect,
@@ -327,7 +326,7 @@ public sealed class StackOfMoneyTests : IDisposable
         InventoryItem = new InventoryItem("Soft"),
         Placement = "registration",
         RewardItemsContent = _content.RewardItems,
-        DropItemFactory = new DropItemFactory(_content, _items, _host),
+        DropItemFactory = new DropItemFactory(_content.CurrencyContent, _content.RewardItems, _items, _host),
         Prefs = _prefs,
     });
 

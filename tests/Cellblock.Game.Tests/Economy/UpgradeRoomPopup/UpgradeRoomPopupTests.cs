@@ -72,7 +72,7 @@ public sealed class UpgradeRoomPopupTests : IDisposable
         _root = LifetimeScope.CreateRoot(builder =>
         {
             builder.RegisterInstance<IPublisherSdk>(_sdk);
-            builder.RegisterInstance(_content);
+            FeatureRecords.Register(builder, _content);
             builder.RegisterEntryPoint<RootContainerProvider>();
         });
         WidgetAssets.Register(_host.Assets);

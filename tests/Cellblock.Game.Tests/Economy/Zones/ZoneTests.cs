@@ -268,7 +268,7 @@ public sealed class ZoneTests : IDisposable
             CollectMoneyItem = new ReactiveEvent<Transform>(),
             InstantOfferActionPointPlaces = _offers,
             ZonesProperties = _zones,
-            ContentProvider = _content,
+            Records = FeatureRecords.Zone(_content),
             Config = config,
             PrisonID = "prison_1",
             LevelConfig = new LevelConfig(),

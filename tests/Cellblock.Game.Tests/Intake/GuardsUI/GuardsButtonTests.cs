@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Content;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
@@ -33,7 +34,7 @@ public sealed class GuardsButtonTests : IDisposable
             UnlockedFeatureTypes = _features,
             OnShowGuardsUICall = _show,
             GuardersContent = _bed.Content.GuardersContent,
-            UIContent = _bed.Content.UIContent,
+            GuardsButtonView = _bed.Content.UIContent.UIButtonsHudContent.GuardsButtonPrefab,
             RewardItemsMultiProperty = _bed.Balances,
         });
     }

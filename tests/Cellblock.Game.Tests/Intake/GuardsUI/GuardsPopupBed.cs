@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Content;
 using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
@@ -71,7 +72,7 @@ internal sealed class GuardsPopupBed : IDisposable
             CameraCallsMultiProperty = Camera,
             UIItemsFlightMultiProperty = Bed.Flights,
             TutorialMultiProperty = Tutorial,
-            ContentProvider = Bed.Content,
+            Records = FeatureRecords.Intake(Bed.Content),
             LevelConfig = new LevelConfig(),
             UICanvas = Bed.Canvas.Transform,
             Screens = Screens,

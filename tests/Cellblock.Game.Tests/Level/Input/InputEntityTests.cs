@@ -31,7 +31,7 @@ public sealed class InputEntityTests : HostTest
             OnInputBlockerDisposed = _released,
             InputDirection = _direction,
             IsScreenTouched = _touched,
-            ContentProvider = new ContentProvider { Input = new InputContent { InputPrefabRef = new AssetReference("joystick") } },
+            InputContent = new InputContent { InputPrefabRef = new AssetReference("joystick") },
         });
         host.Step();
     }

@@ -91,7 +91,7 @@ public sealed class PlayerEntityTests : HostTest
             PlayerPosition = _properties.PlayerPosition,
             ToolsLevels = _tools.ToolsLevels,
             LastPlayerTool = _tools.LastPlayerTool,
-            ContentProvider = _content,
+            Records = FeatureRecords.Player(_content),
             AsyncInitializeOperations = jobs,
         });
         var done = new ReactiveTrigger();
@@ -220,7 +220,7 @@ public sealed class PlayerEntityTests : HostTest
             ToolsLevels = _tools.ToolsLevels,
             PlayerToolsAttackState = new ReactiveDictionary<ToolType, bool>(),
             PlayerStats = _content.Player.PlayerStats,
-            ContentProvider = _content,
+            Records = FeatureRecords.Player(_content),
         });
         Assert.True(view.IsInitialized);
         Assert.Same(avatar.Transform, _properties.PlayerTransform.Value);

@@ -66,7 +66,7 @@ public sealed class LevelFixture : IDisposable
         GameScope = Services.Root.CreateChild(builder =>
         {
             UIInstaller.Install(builder);
-            builder.RegisterInstance(Content);
+            FeatureRecords.Register(builder, Content);
             builder.RegisterInstance(UIManagerProperties);
             builder.RegisterInstance(Flights);
             builder.RegisterInstance(RewardItems);

@@ -100,7 +100,7 @@ public sealed class DestructibleFixture : IDisposable
         ShowAllDestructibleObjects = ShowAll,
         AreaID = "zone_test",
         Config = config,
-        ContentProvider = Content,
+        Records = FeatureRecords.Destructibles(Content),
         IsForceSpawn = forceSpawn,
         Feedback = new FeedbackServices(Sounds, null),
         Random = new Random(7),

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Content;
 using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Physics;
@@ -44,7 +45,7 @@ public sealed class ObjectDestroyerTests : HostTest
             ToolsLevels = _levels,
             IsPlayerFailedAttacking = _isFailing,
             LastPlayerTool = _lastTool,
-            ContentProvider = fixture.Content,
+            Records = FeatureRecords.Player(fixture.Content),
             PlayerTransform = new SceneObject("Avatar").Transform,
         });
     }

@@ -87,7 +87,7 @@ public sealed class OfficeRoomTests : HostTest
             },
             ActivePrisoners = _prisoners,
             CollectMoneyItem = new ReactiveEvent<Transform>(),
-            ContentProvider = _content,
+            Records = FeatureRecords.Office(_content),
             PrisonID = "prison_1",
             Time = host.Reactive.TimeProvider,
             Office = new OfficeLevelContext

@@ -55,7 +55,7 @@ public sealed class ToolUpgradePopupTests : HostTest
         OnInputBlockerInvoked = _blockerOn,
         OnInputBlockerDisposed = _blockerOff,
         UICanvas = Canvas.CreateRoot("UI").Transform,
-        ContentProvider = _content,
+        Records = FeatureRecords.Tools(_content),
         Screens = _screens,
     });
 

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
@@ -149,7 +150,7 @@ public sealed class ToolUpgradeTooltipAndButtonTests : IDisposable
             UnlockedFeatureTypes = features,
             LastPlayerTool = _rig.Tools.LastPlayerTool,
             ToolsLevels = _rig.Tools.ToolsLevels,
-            ContentProvider = _rig.Content,
+            Records = FeatureRecords.Tools(_rig.Content),
         });
         Assert.Null(creator.Button);
         features.Add(FeatureType.Tools);

@@ -56,7 +56,7 @@ internal sealed class ToolsRig : IDisposable
             Sdk = Sdk,
             ActiveCamera = Camera,
             UICanvas = canvas.Transform,
-            ContentProvider = Content,
+            Records = FeatureRecords.Office(Content),
         };
         Tools.ToolsLevels[ToolType.Axe] = 0;
         Tools.ToolsLevels[ToolType.Hammer] = 1;

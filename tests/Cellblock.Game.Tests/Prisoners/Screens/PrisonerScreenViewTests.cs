@@ -42,7 +42,7 @@ public sealed class PrisonerScreenViewTests : HostTest
         var root = new SceneObject("bar");
         var bar = PrisonerWidgetBuilders.SatisfactionBar(RectTransform.On(root), 600, 40);
         var satisfaction = new ReactiveProperty<float>(72.5f);
-        bar.SetCtx(new PrisonerSatisfactionProgressBar.Ctx { ContentProvider = _content, Satisfaction = satisfaction, CurrentSatisfactionLevel = new ReactiveProperty<SatisfactionType>(SatisfactionType.Good) });
+        bar.SetCtx(new PrisonerSatisfactionProgressBar.Ctx { Records = FeatureRecords.Prisoners(_content), Satisfaction = satisfaction, CurrentSatisfactionLevel = new ReactiveProperty<SatisfactionType>(SatisfactionType.Good) });
         Assert.Equal(72, bar.ShownPercent);
         Assert.Equal(-(1f - 0.725f) * bar.BarWidth, bar.RightOffset, 3);
         satisfaction.Value = 73.5f;
@@ -113,7 +113,7 @@ public sealed class PrisonerScreenViewTests : HostTest
             MaxPrisonersCount = max,
             ActivePrisoners = active,
             ShowPrisonersPopupTrigger = show,
-            UIContent = _content.UIContent,
+            PrisonersButtonView = _content.UIContent.UIButtonsHudContent.PrisonersButtonPrefab,
         });
         host.Step(3);
         Assert.Null(creator.View);
@@ -159,7 +159,7 @@ public sealed class PrisonerScreenViewTests : HostTest
             TargetId = "saw",
             TargetName = LocalizationKey.popup_send_sawmill,
             LockCondition = string.Empty,
-            ContentProvider = _content,
+            Records = FeatureRecords.Prisoners(_content),
             Index = 0,
             Time = host.Reactive.TimeProvider,
         });

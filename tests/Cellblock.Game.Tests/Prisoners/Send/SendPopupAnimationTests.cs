@@ -216,7 +216,7 @@ public sealed class SendPopupAnimationTests : HostTest
             TargetId = "saw",
             TargetName = LocalizationKey.popup_send_sawmill,
             LockCondition = string.Empty,
-            ContentProvider = _content,
+            Records = FeatureRecords.Prisoners(_content),
             Index = index,
             Time = host.Reactive.TimeProvider,
         });

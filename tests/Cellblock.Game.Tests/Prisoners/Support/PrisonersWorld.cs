@@ -148,7 +148,7 @@ internal sealed class PrisonersWorld : IDisposable
     {
         MaxSavedPrisoners = MaxSavedPrisoners,
         Level = Links(random ?? new FixedRandom(0.5), calculateOrderInfluences: null, negativeOrderInfluence: null),
-        ContentProvider = Content,
+        Records = FeatureRecords.Prisoners(Content),
         Prefs = Prefs,
     });
 

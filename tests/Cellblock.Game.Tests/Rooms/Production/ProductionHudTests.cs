@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Content;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Entities;
 using Cellblock.Game.Core.Shared;
@@ -55,7 +56,7 @@ public sealed class ProductionHudTests : HostTest
             UnlockedFeatureTypes = features,
             HudRoot = root,
             ProductionStationsStateMultiProperty = _bed.Bundle.ProductionStationsStateMultiProperty,
-            Content = _bed.Content,
+            Content = FeatureRecords.Rooms(_bed.Content),
         });
         using var _ = hud;
         Assert.Null(hud.Row);

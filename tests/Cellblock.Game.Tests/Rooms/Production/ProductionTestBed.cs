@@ -85,11 +85,11 @@ public sealed class ProductionTestBed : IDisposable
             AvailableProductionPlaceInfos = Places,
             AddXpTrigger = Own(new ReactiveEvent<int, PrisonLevelEntityBase.XpSource>()),
             ProductionStationsStateMultiProperty = Bundle.ProductionStationsStateMultiProperty,
-            ContentProvider = Content,
+            Records = FeatureRecords.Rooms(Content),
             Time = host.Time,
             FrameUpdate = Observable.EveryUpdate(host.Reactive.UpdateFrameProvider),
             ReceivedResource = new Publisher(),
-            DropItemFactory = new DropItemFactory(Content, Rewards, host),
+            DropItemFactory = new DropItemFactory(Content.CurrencyContent, Content.RewardItems, Rewards, host),
         };
     }
 

@@ -72,7 +72,7 @@ public sealed class FeatureTutorialRig : IDisposable
             PrisonersStateBlockers = PrisonerBlockers,
             TutorialMultiProperty = Base.Tutorials,
             UICanvas = Base.Canvas.Transform,
-            ContentProvider = Content,
+            Records = FeatureRecords.Prisoners(Content),
             ScreenProperties = Base.Screens,
             Prefs = Base.Prefs,
             Sdk = Base.Sdk,

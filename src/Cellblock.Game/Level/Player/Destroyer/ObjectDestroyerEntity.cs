@@ -3,7 +3,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Tools;
@@ -35,12 +34,12 @@ public sealed class ObjectDestroyerEntity : BaseDisposable
             ToolsLevels = ctx.Owner.ToolsLevels,
             IsPlayerFailedAttacking = ctx.IsPlayerFailedAttacking,
             LastPlayerTool = ctx.Owner.LastPlayerTool,
-            ContentProvider = ctx.ContentProvider,
+            Records = ctx.Records,
             PlayerTransform = ctx.PlayerTransform,
         });
         AddDisposable(PM);
 
-        var configured = ctx.ContentProvider.Player.ObjectDestroyerPrefabRef;
+        var configured = ctx.Records.Player.ObjectDestroyerPrefabRef;
         var prefab = configured.RuntimeKeyIsValid() ? configured : new AssetReference(ObjectDestroyerView.Key);
         _view = new ViewLoader<ObjectDestroyerView>(prefab, ctx.PlayerTransform.Position, ctx.PlayerTransform.Rotation,
             view => view.SetCtx(_destructibleObjectInRange, _coneAngleForDestroyingInDegrees), ctx.PlayerTransform);
@@ -63,7 +62,7 @@ public sealed class ObjectDestroyerEntity : BaseDisposable
         public required IReadOnlyReactiveEvent<int> AnimAttackTrigger;
         public required IReadOnlyReactiveTrigger AnimFailedAttackTrigger;
         public required ReactiveProperty<bool> IsPlayerFailedAttacking;
-        public required ContentProvider ContentProvider;
+        public required PlayerRecords Records;
         public required Transform PlayerTransform;
     }
 }

@@ -4,7 +4,6 @@ using Cellblock.Engine.Physics;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Level.Content;
 using Cellblock.Game.Rooms.Content;
@@ -208,7 +207,7 @@ public sealed class ObjectDestroyerPm : BaseDisposable
             return;
         }
 
-        var multiplier = MultiplierFor(_ctx.ContentProvider.ToolsContent.MultipliersForHitNumber, hitNumber);
+        var multiplier = MultiplierFor(_ctx.Records.ToolsContent.MultipliersForHitNumber, hitNumber);
         var tool = target.GetToolCondition().ToolType;
         var avatar = _ctx.PlayerTransform.Position;
         var to = target.Transform.Position - avatar;
@@ -263,7 +262,7 @@ public sealed class ObjectDestroyerPm : BaseDisposable
         public required ReactiveDictionary<ToolType, int> ToolsLevels;
         public required ReactiveProperty<bool> IsPlayerFailedAttacking;
         public required ReactiveProperty<ToolType> LastPlayerTool;
-        public required ContentProvider ContentProvider;
+        public required PlayerRecords Records;
         public required Transform PlayerTransform;
     }
 }

@@ -2,7 +2,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Views;
 using R3;
 
@@ -36,7 +35,7 @@ public sealed class CurrencyGiverEntity : BaseEntity<CurrencyGiverEntity.Ctx>
         }));
 
         var player = ctx.PlayerTransform;
-        var prefab = ctx.ContentProvider.Player.CurrencyGiverPrefabRef;
+        var prefab = ctx.Records.Player.CurrencyGiverPrefabRef;
         var loader = new ViewLoader<CurrencyGiverView>(prefab, player, view =>
         {
             View = view;
@@ -45,7 +44,7 @@ public sealed class CurrencyGiverEntity : BaseEntity<CurrencyGiverEntity.Ctx>
                 CreateMoneyItem = _createMoneyItem,
                 OnItemSpawned = _onItemSpawned,
                 AnimationInfo = _animationInfo,
-                ContentProvider = ctx.ContentProvider,
+                Records = ctx.Records,
             });
         });
         AddDisposable(loader);
@@ -57,7 +56,7 @@ public sealed class CurrencyGiverEntity : BaseEntity<CurrencyGiverEntity.Ctx>
     public struct Ctx
     {
         public required IReadOnlyReactiveEvent<Transform, string> SpendCurrencyToReceiver;
-        public required ContentProvider ContentProvider;
+        public required PlayerRecords Records;
         public required Transform PlayerTransform;
     }
 }

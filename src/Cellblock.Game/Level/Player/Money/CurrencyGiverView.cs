@@ -3,7 +3,6 @@ using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Assets;
-using Cellblock.Game.App.Content;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
 
@@ -46,9 +45,16 @@ public sealed class CurrencyGiverView : Component
     {
         _ctx = ctx;
         ctx.AnimationInfo.Value = _animationInfo;
-        if (ctx.ContentProvider.CurrencyContent.GiverMoneyHolderView is { } holder && holder.RuntimeKeyIsValid())
+        if (ctx.Records.CurrencyContent.GiverMoneyHolderView is { } holder && holder.RuntimeKeyIsValid())
         {
-            LoadTemplateAsync(holder, template => _holderTemplate = template).Forget();
+            LoadTemplateAsync(holder, template =>
+            {
+                _holderTemplate = template;
+                foreach (var item in _moneyItems.Keys)
+                {
+                    FillPool(item);
+                }
+            }).Forget();
         }
 
         _subscription = ctx.CreateMoneyItem.SubscribeWithSkip(CreateMoneyItem);
@@ -84,7 +90,7 @@ public sealed class CurrencyGiverView : Component
 
         if (!_moneyItems.TryGetValue(info.Item, out var itemTemplate))
         {
-            if (!_moneyInProgress.Contains(info.Item) && _ctx.ContentProvider.RewardItems.GetRewardItemInfo(info.Item)?.ItemPrefab is { } prefab && prefab.RuntimeKeyIsValid())
+            if (!_moneyInProgress.Contains(info.Item) && _ctx.Records.RewardItems.GetRewardItemInfo(info.Item)?.ItemPrefab is { } prefab && prefab.RuntimeKeyIsValid())
             {
                 LoadItemTemplate(info.Item, prefab);
             }
@@ -97,27 +103,61 @@ public sealed class CurrencyGiverView : Component
             return;
         }
 
-        if (!_pools.TryGetValue(info.Item, out var pool))
-        {
-            pool = new Stack<DropItemHolderEntity>();
-            _pools[info.Item] = pool;
-        }
-
+        var pool = Pool(info.Item);
         if (!pool.TryPop(out var holder))
         {
-            holder = new DropItemHolderEntity(
-                new DropItemHolderEntity.Ctx
-                {
-                    OnItemSpawned = _ctx.OnItemSpawned,
-                    SpawnPointPos = _spawnPosition ?? Transform,
-                    MoneyHolder = _holderTemplate,
-                    DropItemPrefab = itemTemplate,
-                },
-                pool.Push);
-            _allHolders.Add(holder);
+            holder = NewHolder(_holderTemplate, itemTemplate, pool);
         }
 
         holder.Spawn(info);
+    }
+
+    private Stack<DropItemHolderEntity> Pool(string item)
+    {
+        if (!_pools.TryGetValue(item, out var pool))
+        {
+            pool = new Stack<DropItemHolderEntity>();
+            _pools[item] = pool;
+        }
+
+        return pool;
+    }
+
+    private DropItemHolderEntity NewHolder(SceneObject holderTemplate, SceneObject itemTemplate, Stack<DropItemHolderEntity> pool)
+    {
+        var holder = new DropItemHolderEntity(
+            new DropItemHolderEntity.Ctx
+            {
+                OnItemSpawned = _ctx.OnItemSpawned,
+                SpawnPointPos = _spawnPosition ?? Transform,
+                MoneyHolder = holderTemplate,
+                DropItemPrefab = itemTemplate,
+            },
+            pool.Push);
+        _allHolders.Add(holder);
+        return holder;
+    }
+
+    /// <summary>
+    /// Makes, once both looks are loaded, as many holders of an item as can be in flight together (the longest flight
+    /// over the shortest gap between items), so a payment never makes one mid-stream.
+    /// </summary>
+    private void FillPool(string item)
+    {
+        if (_holderTemplate is null || !_moneyItems.TryGetValue(item, out var itemTemplate))
+        {
+            return;
+        }
+
+        var pool = Pool(item);
+        var longest = _animationInfo.FlightDuration + MathF.Max(0f, _animationInfo.FlightDurationDelta);
+        var inFlight = (int)MathF.Ceiling(longest / CurrencyGiverPm.MONEY_SPAWN_RATE) + 1;
+        for (var i = pool.Count; i < inFlight; i++)
+        {
+            var holder = NewHolder(_holderTemplate, itemTemplate, pool);
+            holder.Holder.SetActive(false);
+            pool.Push(holder);
+        }
     }
 
     // Apart from the spawn, so that its closure is made only when a template loads, not with every item paid.
@@ -128,6 +168,7 @@ public sealed class CurrencyGiverView : Component
         {
             _moneyInProgress.Remove(item);
             _moneyItems[item] = template;
+            FillPool(item);
         }).Forget();
     }
 
@@ -160,6 +201,6 @@ public sealed class CurrencyGiverView : Component
         public required IReadOnlyReactiveEvent<DropItemInfo> CreateMoneyItem;
         public required ReactiveEvent<Transform, Transform, IDisposable, DropItemInfo> OnItemSpawned;
         public required ReactiveProperty<CurrencyGiverAnimationInfo?> AnimationInfo;
-        public required ContentProvider ContentProvider;
+        public required PlayerRecords Records;
     }
 }

@@ -2,7 +2,6 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Level.Content;
 using Cellblock.Game.Rooms.Content;
@@ -34,13 +33,13 @@ public sealed class DestructibleObjectTooltipEntity : BaseDisposable
             return;
         }
 
-        var configured = ctx.ContentProvider.Rooms.DestructibleObjectTooltipsPrefabRef;
+        var configured = ctx.Records.Rooms.DestructibleObjectTooltipsPrefabRef;
         var prefab = configured.RuntimeKeyIsValid() ? configured : new AssetReference(DestructiblePrefabs.TooltipKey);
         _view = new ViewLoader<DestructibleObjectTooltipHelper>(prefab, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, view => view.SetCtx(new DestructibleObjectTooltipHelper.Ctx
         {
             Owner = ctx,
             Position = ctx.Config.Position,
-            ToolsContent = ctx.ContentProvider.ToolsContent,
+            ToolsContent = ctx.Records.ToolsContent,
         }), ctx.UICanvas);
         AddDisposable(_view);
         _view.Load(null);
@@ -55,7 +54,7 @@ public sealed class DestructibleObjectTooltipEntity : BaseDisposable
         public required IReadOnlyReactiveTrigger ShowDestructibleObjects;
         public required DestructibleObjectVisibilityReactive VisibilityReactive;
         public required DestructibleObjectConfig Config;
-        public required ContentProvider ContentProvider;
+        public required DestructiblesRecords Records;
         public Transform? UICanvas;
         public required Random Random;
     }

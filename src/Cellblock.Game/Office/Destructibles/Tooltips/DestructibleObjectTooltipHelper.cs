@@ -1,7 +1,6 @@
 using System.Numerics;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Level.Content;
 using Cellblock.Game.Rooms.Content;

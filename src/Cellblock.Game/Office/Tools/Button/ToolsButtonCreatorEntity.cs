@@ -2,7 +2,6 @@ using Cellblock.Game.Core.Shared;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Office.Content;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.App.Game;
@@ -82,6 +81,6 @@ public sealed class ToolsButtonCreatorEntity : BaseDisposable
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
         public required ReadOnlyReactiveProperty<ToolType> LastPlayerTool;
         public required ReactiveDictionary<ToolType, int> ToolsLevels;
-        public required ContentProvider ContentProvider;
+        public required ToolsRecords Records;
     }
 }

@@ -2,7 +2,6 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Office.Content;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Views;
@@ -17,13 +16,13 @@ public sealed class ToolsButtonEntity : BaseDisposable
 
     public ToolsButtonEntity(Ctx ctx)
     {
-        var configured = ctx.Owner.ContentProvider.UIContent.UIHudContent.ToolsButton;
+        var configured = ctx.Owner.Records.ToolsButtonView;
         var prefab = configured.RuntimeKeyIsValid() ? configured : new AssetReference(ToolsButtonPrefab.Key);
         _view = new ViewLoader<ToolsButtonView>(prefab, ctx.Parent, view => view.SetCtx(new ToolsButtonView.Ctx
         {
             LastPlayerTool = ctx.Owner.LastPlayerTool,
             ToolsLevels = ctx.Owner.ToolsLevels,
-            ToolsContent = ctx.Owner.ContentProvider.ToolsContent,
+            ToolsContent = ctx.Owner.Records.ToolsContent,
         }));
         AddDisposable(_view);
         _view.Load(null);

@@ -1,6 +1,5 @@
 using Cellblock.Engine.Assets;
 using Cellblock.Framework.Logging;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Office.Content;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Localization;

@@ -2,7 +2,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Office.Content;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
@@ -61,7 +60,7 @@ public sealed class ToolUpgradePopupCreatorEntity : BaseDisposable
             TutorialMultiProperty = _ctx.TutorialMultiProperty,
             ToolType = data.ToolType,
             NewLevel = data.NewLevel,
-            ContentProvider = _ctx.ContentProvider,
+            Records = _ctx.Records,
             UICanvas = _ctx.UICanvas,
             Screens = _ctx.Screens,
         });
@@ -105,7 +104,7 @@ public sealed class ToolUpgradePopupCreatorEntity : BaseDisposable
         public required ReactiveEvent<string> OnInputBlockerInvoked;
         public required ReactiveEvent<string> OnInputBlockerDisposed;
         public required Transform UICanvas;
-        public required ContentProvider ContentProvider;
+        public required ToolsRecords Records;
         public required UIReactivePropertiesHandler.Properties Screens;
     }
 }

@@ -2,7 +2,6 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Office.Content;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Tutorials;
@@ -18,7 +17,7 @@ public sealed class ToolUpgradePopupEntity : BaseDisposable
 
     public ToolUpgradePopupEntity(Ctx ctx)
     {
-        var content = ctx.ContentProvider;
+        var content = ctx.Records;
         Contents = ToolUpgradePopupContents.For(content.ToolsContent, content.DestructibleContent, ctx.ToolType, ctx.NewLevel);
         var configured = content.ToolsContent.UpgradeToolPopupPrefabRef;
         var prefab = configured.RuntimeKeyIsValid() ? configured : new AssetReference(ToolUpgradePopupPrefab.Key);
@@ -41,7 +40,7 @@ public sealed class ToolUpgradePopupEntity : BaseDisposable
         public required TutorialMultiProperty TutorialMultiProperty;
         public required ToolType ToolType;
         public required int NewLevel;
-        public required ContentProvider ContentProvider;
+        public required ToolsRecords Records;
         public required Transform UICanvas;
         public required UIReactivePropertiesHandler.Properties Screens;
     }

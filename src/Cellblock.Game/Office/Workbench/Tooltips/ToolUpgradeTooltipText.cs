@@ -1,5 +1,4 @@
 using Cellblock.Engine.UI;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Office.Content;
 using Cellblock.Game.Core.Content;
 

@@ -9,7 +9,7 @@ public sealed class ToolsUpgradeAvailableTooltipEntity : ToolUpgradeTooltipEntit
     private readonly Ctx _ctx;
 
     public ToolsUpgradeAvailableTooltipEntity(Ctx ctx)
-        : base(ctx.Level.ContentProvider.ToolsContent.UpgradeAvailableTooltip, ToolUpgradeTooltipPrefabs.AvailableKey, ctx.Level.UICanvas, ctx.OnHidden)
+        : base(ctx.Level.Records.ToolsContent.UpgradeAvailableTooltip, ToolUpgradeTooltipPrefabs.AvailableKey, ctx.Level.UICanvas, ctx.OnHidden)
     {
         _ctx = ctx;
         Load();
@@ -19,7 +19,7 @@ public sealed class ToolsUpgradeAvailableTooltipEntity : ToolUpgradeTooltipEntit
     {
         ActiveCamera = _ctx.Level.ActiveCamera,
         Owner = _ctx,
-        ToolsContent = _ctx.Level.ContentProvider.ToolsContent,
+        ToolsContent = _ctx.Level.Records.ToolsContent,
     });
 
     public struct Ctx

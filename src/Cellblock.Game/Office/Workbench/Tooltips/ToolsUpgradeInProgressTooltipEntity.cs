@@ -11,7 +11,7 @@ public sealed class ToolsUpgradeInProgressTooltipEntity : ToolUpgradeTooltipEnti
     private readonly Ctx _ctx;
 
     public ToolsUpgradeInProgressTooltipEntity(Ctx ctx)
-        : base(ctx.Level.ContentProvider.ToolsContent.UpgradeInProgressTooltip, ToolUpgradeTooltipPrefabs.InProgressKey, ctx.Level.UICanvas, ctx.OnHidden)
+        : base(ctx.Level.Records.ToolsContent.UpgradeInProgressTooltip, ToolUpgradeTooltipPrefabs.InProgressKey, ctx.Level.UICanvas, ctx.OnHidden)
     {
         _ctx = ctx;
         ctx.ToolsUpgradePointStateReactive.IsInProcess.Value = true;

@@ -51,7 +51,7 @@ public sealed class ToolsUpgradeInProgressTooltipView : ToolUpgradeTooltipView
         RefreshFreeReward();
         _onRewardedButtonClick.Subscribe(Skip).AddTo(this);
 
-        var tools = ctx.Owner.Level.ContentProvider.ToolsContent;
+        var tools = ctx.Owner.Level.Records.ToolsContent;
         var level = ctx.Owner.UpgradeLevel.Level;
         ToolUpgradeTooltipText.Icon(toolIcon, ToolLevelTable.Level(tools, ctx.Owner.UpgradeLevel.ToolType, level));
         levelText?.SetValue(LocalizationKey.tooltip_tool_upgrade_lvl, new[] { level });
@@ -67,7 +67,7 @@ public sealed class ToolsUpgradeInProgressTooltipView : ToolUpgradeTooltipView
             RewardCount = 0,
             Placement = tools.RwPlacement,
             RewardItemsMultiProperty = ctx.Owner.Level.RewardItemsMultiProperty,
-            AdsContent = ctx.Owner.Level.ContentProvider.AdsContent,
+            AdsContent = ctx.Owner.Level.Records.AdsContent,
         });
 
         var context = ctx.Owner.Level.Analytics.RefreshAndSerialize();
@@ -83,7 +83,7 @@ public sealed class ToolsUpgradeInProgressTooltipView : ToolUpgradeTooltipView
     }
 
     private void Skip() => ToolLevelUpgradeSkip.Apply(
-        _ctx.Owner.Level.ContentProvider.ToolsContent.UpgradeRwSkip,
+        _ctx.Owner.Level.Records.ToolsContent.UpgradeRwSkip,
         _ctx.Owner.UpgradeTimeLeft,
         _ctx.Owner.UpgradeTimeAnalyticsData,
         _ctx.Owner.Level.TutorialMultiProperty);

@@ -9,7 +9,7 @@ public sealed class ToolsUpgradeIsReadyTooltipEntity : ToolUpgradeTooltipEntity<
     private readonly Ctx _ctx;
 
     public ToolsUpgradeIsReadyTooltipEntity(Ctx ctx)
-        : base(ctx.Level.ContentProvider.ToolsContent.UpgradeIsReadyTooltip, ToolUpgradeTooltipPrefabs.IsReadyKey, ctx.Level.UICanvas, ctx.OnHidden)
+        : base(ctx.Level.Records.ToolsContent.UpgradeIsReadyTooltip, ToolUpgradeTooltipPrefabs.IsReadyKey, ctx.Level.UICanvas, ctx.OnHidden)
     {
         _ctx = ctx;
         Load();

@@ -34,7 +34,7 @@ public sealed class ToolsUpgradeIsReadyTooltipView : ToolUpgradeTooltipView
         _ctx = ctx;
         Begin(ctx.Owner.Level.ActiveCamera, ctx.Owner.Position, ctx.Owner.Hide, ctx.Owner.OnHidden);
         claimButton?.OnClick.Subscribe(Claim).AddTo(this);
-        var tools = ctx.Owner.Level.ContentProvider.ToolsContent;
+        var tools = ctx.Owner.Level.Records.ToolsContent;
         ToolUpgradeTooltipText.Icon(toolIcon, ToolLevelTable.Level(tools, ctx.Owner.UpgradeLevel.ToolType, ctx.Owner.UpgradeLevel.Level));
         levelText?.SetValue(LocalizationKey.tooltip_tool_upgrade_lvl, new[] { ctx.Owner.UpgradeLevel.Level });
         Transform.SetAsFirstSibling();

@@ -33,7 +33,7 @@ public sealed class ToolLevelUpgradeEntity : BaseDisposable
             Config = ctx.Owner.Config,
             StageIndex = ctx.Owner.StageIndex,
             UpgradePointID = ctx.Owner.UpgradePointID,
-            ToolsContent = ctx.Owner.Level.ContentProvider.ToolsContent,
+            ToolsContent = ctx.Owner.Level.Records.ToolsContent,
             Prefs = ctx.Owner.Level.Prefs,
         });
         AddDisposable(PM);

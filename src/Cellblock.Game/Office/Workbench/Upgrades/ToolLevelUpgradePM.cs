@@ -3,7 +3,6 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Office.Content;
 using Cellblock.Game.Core.Content;
 using Cellblock.Framework.Prefs;

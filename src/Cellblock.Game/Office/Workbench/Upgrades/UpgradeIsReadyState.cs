@@ -54,6 +54,6 @@ public sealed class UpgradeIsReadyState : BaseDisposable
         // The upgrade has gone with the claim; the next one starts from the fresh record saved here.
         ToolLevelUpgradePM.Save(level.Prefs, new UpgradeTimeAnalyticsData());
 
-        NewZoneTutorialSteps.OnToolLevelReady(level.TutorialMultiProperty, level.ContentProvider.TutorialContent, grant.ToolType, grant.Level);
+        NewZoneTutorialSteps.OnToolLevelReady(level.TutorialMultiProperty, level.Records.TutorialContent, grant.ToolType, grant.Level);
     }
 }

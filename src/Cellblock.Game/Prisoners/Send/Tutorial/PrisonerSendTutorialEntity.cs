@@ -3,7 +3,6 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Level;
@@ -51,7 +50,7 @@ public sealed class PrisonerSendTutorialEntity : BaseEntity<PrisonerSendTutorial
             UnlockedFeatureTypes = Context.UnlockedFeatureTypes,
             ScreenProperties = Context.ScreenProperties,
             UICanvas = Context.UICanvas,
-            ContentProvider = Context.ContentProvider,
+            Records = Context.Records,
             LevelWaits = _levelWaits,
             Frames = Context.Frames,
         });
@@ -102,7 +101,7 @@ public sealed class PrisonerSendTutorialEntity : BaseEntity<PrisonerSendTutorial
         public required ReactiveDictionary<string, PrisonerStateBlockersMultiProperty> PrisonersStateBlockers;
         public required TutorialMultiProperty TutorialMultiProperty;
         public required Transform UICanvas;
-        public required ContentProvider ContentProvider;
+        public required PrisonersRecords Records;
         public required UIReactivePropertiesHandler.Properties ScreenProperties;
         public required IPrefsSaver Prefs;
         public required IPublisherSdk Sdk;

@@ -1,7 +1,6 @@
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Tutorials;
@@ -90,9 +89,9 @@ public sealed class PrisonerSendTutorialFirstPartEntity : TutorialPartEntity<Pri
         {
             OnPopupClosed = onPopupClosed,
             ScreenID = SCREEN_ID,
-            PrefabRef = Context.ContentProvider.PrisonerSendContent.TutorialPopupPrefabRef,
+            PrefabRef = Context.Records.PrisonerSendContent.TutorialPopupPrefabRef,
             UICanvas = Context.UICanvas,
-            ContentProvider = Context.ContentProvider,
+            Records = Context.Records,
             ScreenProperties = Context.ScreenProperties,
         });
         Popup = popup;
@@ -111,7 +110,7 @@ public sealed class PrisonerSendTutorialFirstPartEntity : TutorialPartEntity<Pri
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
         public required UIReactivePropertiesHandler.Properties ScreenProperties;
         public required Transform UICanvas;
-        public required ContentProvider ContentProvider;
+        public required PrisonersRecords Records;
 
         /// <summary>The root's waits, which live as long as the level.</summary>
         public required CompositeDisposable LevelWaits;

@@ -2,7 +2,6 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Views;
 
@@ -33,7 +32,7 @@ public sealed class PrisonerSendTutorialPopupEntity : BaseEntity<PrisonerSendTut
         public required string ScreenID;
         public required AssetReference PrefabRef;
         public required Transform UICanvas;
-        public required ContentProvider ContentProvider;
+        public required PrisonersRecords Records;
         public required UIReactivePropertiesHandler.Properties ScreenProperties;
     }
 }

@@ -7,7 +7,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Tweening;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.App.UI.Sequences;
 using Cellblock.Game.App.UI.Widgets;
@@ -196,7 +195,7 @@ public sealed class PrisonerSendTutorialPopupView : DismissablePopupView, IAnima
 
     public void UpdateImageColorAndSprite(float percentFilled)
     {
-        if (_ctx.Owner.ContentProvider is not { } provider)
+        if (_ctx.Owner.Records is not { } provider)
         {
             return;
         }

@@ -1,5 +1,4 @@
 using Cellblock.Engine.Core;
-using Cellblock.Engine.Tweening;
 using Cellblock.Game.Progression.Content;
 
 namespace Cellblock.Game.Progression.Order.Hud;
@@ -9,10 +8,8 @@ public sealed class OrderBarProgressAnimationHandler : Component
 {
     public const float Duration = 0.3f;
 
-    // One fill tween, retargeted by every change: the order moves every second.
-    private Tweener<float>? _fillTween;
-    private OrderBarWidget? _fillBar;
-    private Tween? _transitionTween;
+    private readonly OrderBarGlide _fill = new(static bar => bar.Fill, static (bar, value) => bar.Fill = value);
+    private readonly OrderBarGlide _transition = new(static bar => bar.Transition, static (bar, value) => bar.Transition = value);
 
     public OrderBarWidget? Bar { get; set; }
 
@@ -25,38 +22,28 @@ public sealed class OrderBarProgressAnimationHandler : Component
     {
         if (Bar is not { } bar)
         {
-            _fillTween?.Kill();
-            _fillTween = null;
+            _fill.Stop();
             return;
         }
 
         if (immediate || !bar.SceneObject.ActiveInHierarchy)
         {
-            _fillTween?.Pause();
-            bar.Fill = value;
+            _fill.Set(bar, value);
             return;
         }
 
-        if (_fillTween is { IsActive: true } && _fillBar == bar)
-        {
-            _fillTween.Retarget(value);
-            return;
-        }
-
-        _fillTween?.Kill();
-        _fillBar = bar;
-        _fillTween = Tween.To(() => bar.Fill, v => bar.Fill = v, value, Duration).SetAutoKill(false).SetLink(SceneObject);
+        _fill.To(bar, value, Duration, SceneObject);
     }
 
     /// <summary>A running transition jumps to its end first, so every change of trend starts from a settled look.</summary>
     public void DoTrendAnimation(bool isPositive)
     {
-        _transitionTween?.Complete();
+        _transition.Complete();
         if (Bar is not { } bar)
         {
             return;
         }
 
-        _transitionTween = Tween.To(() => bar.Transition, v => bar.Transition = v, isPositive ? 0f : 1f, Duration).SetLink(SceneObject);
+        _transition.To(bar, isPositive ? 0f : 1f, Duration, SceneObject);
     }
 }

@@ -272,7 +272,7 @@ public sealed class PrisonOrderPopupCreatorPm : BaseDisposable
     public void SendProblemAlertAnalyticsEvent(ShownAlertAnalyticsData data, bool active)
     {
         _ctx.UpdateAnalyticsContext.Notify();
-        var context = JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue);
+        var context = AnalyticsContextJson.Serialize(_ctx.AnalyticsContext.CurrentValue);
         if (active)
         {
             _alertCount++;

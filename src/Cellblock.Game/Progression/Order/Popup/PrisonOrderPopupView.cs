@@ -4,7 +4,6 @@ using Cellblock.Engine.Tweening;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Extensions;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Buttons;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Analytics;
@@ -15,7 +14,6 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Progression.Content;
 using Cellblock.Game.Progression.Order.Hud;
 using Cellblock.Sdk;
-using Newtonsoft.Json;
 using R3;
 using Cellblock.Game.Contracts;
 
@@ -124,7 +122,7 @@ public sealed class PrisonOrderPopupView : DisposableEngineComponent
             AdsContent = ctx.Owner.Level.AdsContent,
         });
         ctx.Owner.Level.UpdateAnalyticsContext.Notify();
-        ctx.Owner.Level.Sdk?.TrackRewardedOfferShown(ctx.Owner.Level.PrisonOrderUIContent.Placement, JsonConvert.SerializeObject(ctx.Owner.Level.AnalyticsContext.CurrentValue));
+        ctx.Owner.Level.Sdk?.TrackRewardedOfferShown(ctx.Owner.Level.PrisonOrderUIContent.Placement, AnalyticsContextJson.Serialize(ctx.Owner.Level.AnalyticsContext.CurrentValue));
         if (Group is not null)
         {
             Group.Alpha = 0f;

@@ -7,7 +7,6 @@ using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Tutorials;
 using Cellblock.Sdk;
-using Newtonsoft.Json;
 using R3;
 
 namespace Cellblock.Game.Progression.Order.Popup;
@@ -92,7 +91,7 @@ public sealed class PrisonOrderProblemsUIView : DisposableEngineComponent
     public void SendGoTapAnalyticsEvent()
     {
         _ctx.UpdateAnalyticsContext.Notify();
-        _ctx.Sdk?.TrackEvent(TapEvent, _ctx.Owner.OrderProblemUIData.AnalyticsTag, JsonConvert.SerializeObject(_ctx.AnalyticsContext.CurrentValue));
+        _ctx.Sdk?.TrackEvent(TapEvent, _ctx.Owner.OrderProblemUIData.AnalyticsTag, AnalyticsContextJson.Serialize(_ctx.AnalyticsContext.CurrentValue));
     }
 
     /// <summary>The row leaves the layout.</summary>

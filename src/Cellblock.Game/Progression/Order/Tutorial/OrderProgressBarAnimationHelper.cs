@@ -27,11 +27,17 @@ public sealed class OrderProgressBarAnimationHelper : Component, IAnimationEvent
     public const string ReferenceCycleText = "Pulse cycle completed for object 0.";
     private const string LogTag = "OrderTutorialBar";
 
-    private Tween? _transitionTween;
-    private Tween? _fillTween;
-    private Tween? _numberTween;
+    // The clip loops for as long as the popup shows: its tweens are kept (auto-kill off) and retargeted by every
+    // event rather than made anew, and each slot's pulse is paused between its stop and its next start.
+    private readonly char[] _numberChars = new char[12];
+    private readonly OrderBarGlide _transition = new(static bar => bar.Transition, static (bar, value) => bar.Transition = value, Ease.InOutSine);
+    private readonly OrderBarGlide _fill = new(static bar => bar.Fill, static (bar, value) => bar.Fill = value, Ease.InOutSine);
+    private Tweener<float>? _numberTween;
+    private float _number;
     private Tween? _textPulse;
     private Tween?[] _pulses = Array.Empty<Tween?>();
+    private Tween?[] _keptPulses = Array.Empty<Tween?>();
+    private Action[] _pulseSteps = Array.Empty<Action>();
     private bool[] _stopping = Array.Empty<bool>();
     private int[] _halfCycles = Array.Empty<int>();
 
@@ -73,47 +79,15 @@ public sealed class OrderProgressBarAnimationHelper : Component, IAnimationEvent
         {
             _pulses[i]?.Kill();
             _pulses[i] = null;
+            _keptPulses[i]?.Kill();
+            _keptPulses[i] = null;
             _stopping[i] = false;
         }
     }
 
-    public void ChangeTransition(AnimationEvent animationEvent)
-    {
-        _transitionTween?.Kill();
-        _transitionTween = null;
-        if (ProgressImage is not { } bar)
-        {
-            return;
-        }
+    public void ChangeTransition(AnimationEvent animationEvent) => Glide(_transition, animationEvent, _transitionTime);
 
-        var target = animationEvent.FloatParameter;
-        if (animationEvent.IntParameter == 0)
-        {
-            bar.Transition = target;
-            return;
-        }
-
-        _transitionTween = Tween.To(() => bar.Transition, v => bar.Transition = v, target, _transitionTime).SetEase(Ease.InOutSine).SetLink(SceneObject);
-    }
-
-    public void ChangeFill(AnimationEvent animationEvent)
-    {
-        _fillTween?.Kill();
-        _fillTween = null;
-        if (ProgressImage is not { } bar)
-        {
-            return;
-        }
-
-        var target = animationEvent.FloatParameter;
-        if (animationEvent.IntParameter == 0)
-        {
-            bar.Fill = target;
-            return;
-        }
-
-        _fillTween = Tween.To(() => bar.Fill, v => bar.Fill = v, target, _progressFillTime).SetEase(Ease.InOutSine).SetLink(SceneObject);
-    }
+    public void ChangeFill(AnimationEvent animationEvent) => Glide(_fill, animationEvent, _progressFillTime);
 
     public void StartNumberAnimation(AnimationEvent animationEvent)
     {
@@ -121,23 +95,40 @@ public sealed class OrderProgressBarAnimationHelper : Component, IAnimationEvent
         float start = _startTextValue * k;
         float end = _endTextValue * k;
         var duration = MathF.Abs(animationEvent.FloatParameter) < 1e-5f ? 0f : _animationTextDuration;
-        _numberTween?.Kill();
+        _numberTween?.Pause();
         SetNumber(start);
         if (NumberText is null)
         {
             return;
         }
 
-        _numberTween = duration <= 0f ? null : Tween.Value(start, end, duration, SetNumber).SetLink(SceneObject);
         if (duration <= 0f)
         {
             SetNumber(end);
         }
+        else if (_numberTween is { IsActive: true })
+        {
+            _number = start;
+            _numberTween.Retarget(end, duration);
+        }
+        else
+        {
+            _number = start;
+            _numberTween = Tween.To(() => _number, v =>
+            {
+                _number = v;
+                SetNumber(v);
+            }, end, duration).SetAutoKill(false).SetLink(SceneObject);
+        }
 
-        if (_textPulse is not { IsActive: true })
+        if (_textPulse is { IsActive: true, IsComplete: true })
+        {
+            _textPulse.Restart();
+        }
+        else if (_textPulse is not { IsActive: true })
         {
             var text = NumberText.Transform;
-            _textPulse = text.TweenScale(_pulseTextScale, _pulseTextDuration).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo).SetLink(SceneObject);
+            _textPulse = text.TweenScale(_pulseTextScale, _pulseTextDuration).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo).SetAutoKill(false).SetLink(SceneObject);
         }
     }
 
@@ -160,10 +151,19 @@ public sealed class OrderProgressBarAnimationHelper : Component, IAnimationEvent
 
         _stopping[index] = false;
         _halfCycles[index] = 0;
-        var target = PulseObjects[index];
-        var slot = index;
-        var pulse = target.TweenScale(_pulseScale, _pulseDuration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(SceneObject);
-        pulse.OnStepComplete(() => OnPulseStep(slot));
+        Tween pulse;
+        if (_keptPulses[index] is { IsActive: true } kept)
+        {
+            pulse = kept;
+            pulse.Restart();
+        }
+        else
+        {
+            pulse = PulseObjects[index].TweenScale(_pulseScale, _pulseDuration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(SceneObject);
+            pulse.OnStepComplete(_pulseSteps[index]);
+            _keptPulses[index] = pulse;
+        }
+
         _pulses[index] = pulse;
         if (index != 0 && _pulses[0] is { IsActive: true } reference)
         {
@@ -215,6 +215,24 @@ public sealed class OrderProgressBarAnimationHelper : Component, IAnimationEvent
         }
     }
 
+    /// <summary>The event's float is the target; its int 0 sets it at once, else the value glides there.</summary>
+    private void Glide(OrderBarGlide glide, AnimationEvent animationEvent, float duration)
+    {
+        if (ProgressImage is not { } bar)
+        {
+            glide.Stop();
+            return;
+        }
+
+        if (animationEvent.IntParameter == 0)
+        {
+            glide.Set(bar, animationEvent.FloatParameter);
+            return;
+        }
+
+        glide.To(bar, animationEvent.FloatParameter, duration, SceneObject);
+    }
+
     /// <summary>A cycle is there and back: two loop steps of the yoyo.</summary>
     private void OnPulseStep(int index)
     {
@@ -230,7 +248,7 @@ public sealed class OrderProgressBarAnimationHelper : Component, IAnimationEvent
 
         if (_stopping[index])
         {
-            pulse.Kill();
+            pulse.Rewind();
             PulseObjects[index].LocalScale = Vector3.One;
             _pulses[index] = null;
             _stopping[index] = false;
@@ -239,15 +257,41 @@ public sealed class OrderProgressBarAnimationHelper : Component, IAnimationEvent
 
     private void SetNumber(float value)
     {
+        if (NumberText is not { } text)
+        {
+            return;
+        }
+
+        // Written into a kept buffer: the number counts every frame of the clip.
         var n = (int)MathF.Round(value, MidpointRounding.ToEven);
-        NumberText?.SetValue(n > 0 ? "+" + n.ToString(CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture));
+        var length = 0;
+        if (n > 0)
+        {
+            _numberChars[length++] = '+';
+        }
+
+        n.TryFormat(_numberChars.AsSpan(length), out var written, default, CultureInfo.InvariantCulture);
+        text.SetValue(new ReadOnlySpan<char>(_numberChars, 0, length + written));
     }
 
     private void EnsureSlots()
     {
         if (_pulses.Length != PulseObjects.Count)
         {
+            foreach (var kept in _keptPulses)
+            {
+                kept?.Kill();
+            }
+
             _pulses = new Tween?[PulseObjects.Count];
+            _keptPulses = new Tween?[PulseObjects.Count];
+            _pulseSteps = new Action[PulseObjects.Count];
+            for (var i = 0; i < _pulseSteps.Length; i++)
+            {
+                var slot = i;
+                _pulseSteps[i] = () => OnPulseStep(slot);
+            }
+
             _stopping = new bool[PulseObjects.Count];
             _halfCycles = new int[PulseObjects.Count];
         }

@@ -1,7 +1,6 @@
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Entities;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Views;
 using R3;
 
@@ -32,7 +31,7 @@ public sealed class ProductionRoomUICountersCreatorEntity : BaseEntity<Productio
 
             counters.Clear();
         }));
-        var layout = new ViewLoader<ProductionCountersLayoutView>(ctx.Content.UIContent.UIHudContent.ProductionCountersLayout, ctx.Root, view =>
+        var layout = new ViewLoader<ProductionCountersLayoutView>(ctx.Content.ProductionCountersLayoutView, ctx.Root, view =>
         {
             _countersLayout = view.Content ?? view.Transform;
             CounterPass();
@@ -69,7 +68,7 @@ public sealed class ProductionRoomUICountersCreatorEntity : BaseEntity<Productio
         _createdCounters.Add(id);
         var content = Context.Content;
         var icon = content.RewardItems.GetRewardItemInfo(info.Config.ProductId)?.Icon.Key;
-        var counter = new ViewLoader<ProductionRoomUICounter>(content.UIContent.UIHudContent.ProductionCounter, layout, view => view.SetCtx(new ProductionRoomUICounter.Ctx
+        var counter = new ViewLoader<ProductionRoomUICounter>(content.ProductionCounterView, layout, view => view.SetCtx(new ProductionRoomUICounter.Ctx
         {
             Icon = icon,
             ProductionStationsStateMultiProperty = Context.ProductionStationsStateMultiProperty,
@@ -83,6 +82,6 @@ public sealed class ProductionRoomUICountersCreatorEntity : BaseEntity<Productio
     {
         public required ProductionStationsStateMultiProperty ProductionStationsStateMultiProperty;
         public required Transform Root;
-        public required ContentProvider Content;
+        public required RoomsRecords Content;
     }
 }

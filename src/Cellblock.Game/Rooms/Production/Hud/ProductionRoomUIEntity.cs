@@ -1,7 +1,6 @@
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Shared;
 using R3;
 
@@ -62,6 +61,6 @@ public sealed class ProductionRoomUIEntity : BaseEntity<ProductionRoomUIEntity.C
         /// <summary>The HUD's production anchor while the HUD has one (it follows the HUD's anchor table).</summary>
         public required ReadOnlyReactiveProperty<Transform?> HudRoot;
         public required ProductionStationsStateMultiProperty ProductionStationsStateMultiProperty;
-        public required ContentProvider Content;
+        public required RoomsRecords Content;
     }
 }

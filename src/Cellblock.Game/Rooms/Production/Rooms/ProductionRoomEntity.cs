@@ -65,7 +65,7 @@ public sealed class ProductionRoomEntity : BaseEntity<ProductionRoomEntity.Ctx>
 
         _host.Start(shared.AsyncInitializeOperations, ProductionStages.Rules(shared));
 
-        var prefab = shared.ContentProvider.Rooms.ProductionRoomPrefabRef;
+        var prefab = shared.Records.Rooms.ProductionRoomPrefabRef;
         if (prefab.RuntimeKeyIsValid())
         {
             var view = new ViewLoader<ProductionRoomView>(prefab, config.Position, config.Rotation, _ => { });

@@ -39,7 +39,7 @@ public sealed class ProductionRoomStageEntity : BaseEntity<ProductionRoomStageEn
                 Office = office,
                 Services = shared.Services,
                 CollectMoneyItem = shared.CollectMoneyItem,
-                ContentProvider = shared.ContentProvider,
+                Records = shared.Records.Destructibles,
                 DestructibleObjectsIDToUnlock = ctx.DestructibleObjectsIDToUnlock,
                 ShowAllDestructibleObjects = ctx.ShowDestructibleObjects,
                 AreaID = ctx.RoomID,

@@ -52,7 +52,7 @@ public sealed class ProductionStationEntity : BaseEntity<ProductionStationEntity
         AddDisposable(_state.CanShowUI.Skip(1).Subscribe(this, static (_, station) => station.OfferTooltips(capacity: true)));
         AddDisposable(_state.IsMainStationPopupBlocked.Skip(1).Subscribe(this, static (_, station) => station.OfferTooltips(capacity: false)));
         AddDisposable(Disposable.Create(this, static station => station.DisposeOwned()));
-        _workingSound = shared.ContentProvider.ProductionRoomContent.GetStationInfo(config.StationType).WorkingSound;
+        _workingSound = shared.Records.ProductionRoomContent.GetStationInfo(config.StationType).WorkingSound;
         if (config.Stages.Any(stage => stage.ItemCraftTime <= 0f) || config.Stages.Any(stage => stage.InputCapacity < 0 || stage.OutputCapacity < 0))
         {
             AnalyticsErrorSender.SendAnalyticsError("Production station " + config.ID + " has a stage with a craft time at or below 0 or a negative capacity");
@@ -81,7 +81,7 @@ public sealed class ProductionStationEntity : BaseEntity<ProductionStationEntity
                 OnInputBlockerInvoked = tutorial.OnInputBlockerInvoked,
                 OnInputBlockerDisposed = tutorial.OnInputBlockerDisposed,
                 Config = config,
-                TutorialContent = shared.ContentProvider.TutorialContent,
+                TutorialContent = shared.Records.TutorialContent,
                 Time = tutorial.Time,
             });
             AddDisposable(Tutorial);
@@ -219,14 +219,13 @@ public sealed class ProductionStationEntity : BaseEntity<ProductionStationEntity
             _places.Add(place);
         }
 
-        var content = shared.ContentProvider;
+        var content = shared.Records;
         if (config.ProductId is { } product && shared.DropItemFactory is { } drops)
         {
             foreach (var pile in config.ItemStacks)
             {
                 _outputPiles.Add(BaseEntity.CreateEntity<StackOfMoneyEntity, StackOfMoneyEntity.Ctx>(new StackOfMoneyEntity.Ctx
                 {
-                    ContentProvider = content,
                     Config = pile,
                     RewardItemsMultiProperty = shared.RewardItemsMultiProperty,
                     CurrentItemsCount = _state.OutputStackData.CurrentItems,
@@ -293,7 +292,7 @@ public sealed class ProductionStationEntity : BaseEntity<ProductionStationEntity
     /// <summary>The build effect for the first bought stage, the upgrade effect for later ones; none for stage 0.</summary>
     private void PlayEffect(int index)
     {
-        var content = Context.Shared.ContentProvider.ProductionRoomContent;
+        var content = Context.Shared.Records.ProductionRoomContent;
         var effect = index switch
         {
             0 => null,
@@ -328,7 +327,7 @@ public sealed class ProductionStationEntity : BaseEntity<ProductionStationEntity
                 ActiveCamera = shared.ActiveCamera,
                 CanShowUI = _state.CanShowUI,
                 OutputCapacityMultiProperty = _state.OutputStackData,
-                ContentProvider = shared.ContentProvider,
+                Records = shared.Records,
                 ProductionStationConfig = ctx.Config,
                 UICanvas = shared.UICanvas,
             });
@@ -347,7 +346,7 @@ public sealed class ProductionStationEntity : BaseEntity<ProductionStationEntity
                 CanShowUI = _state.CanShowUI,
                 IsMainStationPopupBlocked = _state.IsMainStationPopupBlocked,
                 OutputCapacityMultiProperty = _state.OutputStackData,
-                ContentProvider = shared.ContentProvider,
+                Records = shared.Records,
                 ProductionStationConfig = ctx.Config,
                 UICanvas = shared.UICanvas,
             });

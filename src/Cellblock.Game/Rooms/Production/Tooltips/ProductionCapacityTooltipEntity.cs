@@ -2,7 +2,6 @@ using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.Accumulators;
 using R3;
@@ -28,9 +27,9 @@ public sealed class ProductionCapacityTooltipEntity : BaseEntity<ProductionCapac
         AddDisposable(_onHidden);
         AddDisposable(_onHidden.Subscribe(Dispose));
         AddDisposable(ctx.CanShowUI.Skip(1).Subscribe(this, static (show, tooltip) => tooltip.OnVisibility(show)));
-        var prefab = ctx.ContentProvider.UIContent.ProductionRoomUIContent.ProductionCapacityTooltip;
+        var prefab = ctx.Records.ProductionRoomUIContent.ProductionCapacityTooltip;
         var config = ctx.ProductionStationConfig;
-        var content = ctx.ContentProvider;
+        var content = ctx.Records;
         _view = new ViewLoader<ProductionCapacityTooltipView>(prefab, Vector3.Zero, Quaternion.Identity, view =>
         {
             Arrived = true;
@@ -76,7 +75,7 @@ public sealed class ProductionCapacityTooltipEntity : BaseEntity<ProductionCapac
         public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
         public required ReadOnlyReactiveProperty<bool> CanShowUI;
         public required StackCapacityMultiProperty OutputCapacityMultiProperty;
-        public required ContentProvider ContentProvider;
+        public required RoomsRecords Records;
         public required ProductionStationConfig ProductionStationConfig;
         public Transform? UICanvas;
     }

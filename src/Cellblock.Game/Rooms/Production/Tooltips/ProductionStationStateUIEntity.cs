@@ -4,7 +4,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.Accumulators;
 using R3;
@@ -112,7 +111,7 @@ public sealed class ProductionStationStateUIEntity : BaseEntity<ProductionStatio
             return;
         }
 
-        var prefabs = Context.ContentProvider.UIContent.ProductionRoomUIContent;
+        var prefabs = Context.Records.ProductionRoomUIContent;
         var prefab = target switch
         {
             ProductionTooltipType.InProgress => prefabs.ProductionProgressTooltip,
@@ -139,7 +138,7 @@ public sealed class ProductionStationStateUIEntity : BaseEntity<ProductionStatio
         _activeWindow = loader;
         var ctx = Context;
         var config = ctx.ProductionStationConfig;
-        var content = ctx.ContentProvider;
+        var content = ctx.Records;
         var position = config.TooltipSpawnPosition;
         switch (view)
         {
@@ -233,7 +232,7 @@ public sealed class ProductionStationStateUIEntity : BaseEntity<ProductionStatio
         public required ReadOnlyReactiveProperty<bool> CanShowUI;
         public required ReadOnlyReactiveProperty<bool> IsMainStationPopupBlocked;
         public required StackCapacityMultiProperty OutputCapacityMultiProperty;
-        public required ContentProvider ContentProvider;
+        public required RoomsRecords Records;
         public required ProductionStationConfig ProductionStationConfig;
         public Transform? UICanvas;
     }

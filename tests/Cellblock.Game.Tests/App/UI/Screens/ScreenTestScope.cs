@@ -34,7 +34,7 @@ internal static class ScreenTestScope
         return LifetimeScope.CreateRoot(builder =>
         {
             UIInstaller.Install(builder);
-            builder.RegisterInstance(content);
+            FeatureRecords.Register(builder, content);
             builder.RegisterInstance(properties);
             builder.RegisterEntryPoint<RootContainerProvider>();
             configure?.Invoke(builder);

@@ -143,6 +143,25 @@ public sealed class MoneyCollectionTests : IDisposable
     }
 
     [Fact]
+    public void TheHoldersAreMadeWhenTheLooksLoadSoTheFirstPaymentMakesNone()
+    {
+        using var giver = CreateGiver();
+        var receiver = new SceneObject("point").Transform;
+        receiver.Position = new Vector3(0f, 0f, 4f);
+        _host.Step(3);
+
+        // The first requests start loading the item's look; once it is there, its holders are all made.
+        Spend(receiver, frames: 4, "Soft");
+        _host.Step(2);
+        var objects = CountObjects();
+        var busiest = 0;
+        Spend(receiver, frames: 120, new[] { "Soft" }, () => busiest = Math.Max(busiest, giver.View!.ActiveHolders));
+
+        Assert.InRange(busiest, 8, 20);
+        Assert.Equal(objects, CountObjects());
+    }
+
+    [Fact]
     public void AnItemForAPointThatIsGoneNeverTakesOff()
     {
         using var giver = CreateGiver();
@@ -194,7 +213,7 @@ public sealed class MoneyCollectionTests : IDisposable
         return BaseEntity.CreateEntity<CurrencyGiverEntity, CurrencyGiverEntity.Ctx>(new CurrencyGiverEntity.Ctx
         {
             SpendCurrencyToReceiver = _spend,
-            ContentProvider = _content,
+            Records = FeatureRecords.Player(_content),
             PlayerTransform = _avatar.Transform,
         });
     }
@@ -202,7 +221,7 @@ public sealed class MoneyCollectionTests : IDisposable
     private DropItemEntity Drop(Vector3 position, float amount, bool animated)
     {
         _host.OnLoop();
-        return new DropItemFactory(_content, _items, _host).CreateDropItemEntity(new CreateDropItemData
+        return new DropItemFactory(_content.CurrencyContent, _content.RewardItems, _items, _host).CreateDropItemEntity(new CreateDropItemData
         {
             StartPos = position,
             UseDropAnimation = animated,
