@@ -31,15 +31,15 @@ scenes=$(cat <<'LIST'
 02-yard|540x960|1500|--skip-tutorial --autowalk pay
 03-second-zone-price|540x960|2400|--skip-tutorial --autowalk price
 04-registration-queue|540x960|2400|--skip-tutorial --autowalk register
-05-cells-resting|540x960|1700|--skip-tutorial --autowalk release
-06-dirty-bed-cleaning|540x960|6000|--skip-tutorial --autowalk release
+05-cells-resting|540x960|2800|--skip-tutorial --autowalk release
+06-dirty-bed-cleaning|540x960|9000|--skip-tutorial --autowalk release
 07-crate-broken|540x960|1500|--autowalk smash
-08-shower-in-use|540x960|5000|--skip-tutorial --autowalk shelf
-09-canteen-served|540x960|6000|--skip-tutorial --autowalk canteen
+08-shower-in-use|540x960|8000|--skip-tutorial --autowalk shelf
+09-canteen-served|540x960|9500|--skip-tutorial --autowalk canteen
 10-laundry-worker|540x960|5000|--skip-tutorial --autowalk laundry
 11-sawmill-working|540x960|4000|--skip-tutorial --autowalk sawmill
 12-office-safe|540x960|2400|--skip-tutorial --autowalk safe
-13-workbench-office|540x960|4000|--autowalk workbench
+13-workbench-office|540x960|6000|--autowalk workbench
 14-order-bar-problem|540x960|900|--skip-tutorial --open order
 15-second-zone-fog|540x960|3000|--skip-tutorial --autowalk fog
 16-send-popup|540x960|4000|--skip-tutorial --autowalk release --open send
