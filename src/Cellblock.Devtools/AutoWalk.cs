@@ -333,6 +333,9 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
             BreakFirstZone(level);
             level.Scope!.Resolve<Cellblock.Game.Economy.Currencies.RewardItemsMultiProperty>().ApplyItemChange.Notify("Soft", 2000f, new Dictionary<string, string>());
             _shelfGoals.Enqueue((firstZone.CurrencyReceiverPlace!.Position, PayingTime));
+
+            // The building's wall runs between the yard and the desk: in through the entry, then along to the desk.
+            _shelfGoals.Enqueue((new Vector3(firstZone.CurrencyReceiverPlace!.Position.X, 0f, deskPoint.Position.Z), 0d));
             _shelfGoals.Enqueue((deskPoint.Position, PayingTime));
             _shelfGoals.Enqueue((cellPoint.Position, CameraShowTime));
             _shelfGoals.Enqueue((new Vector3(-21f, 0f, 12f), 0d));
@@ -460,6 +463,7 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
             {
                 (_goal, _goalWait) = _shelfGoals.Dequeue();
                 _reachedAt = -1d;
+                _host.Log.Info($"Auto walk '{_script}': on to {_goal} at frame {_host.Time.FrameCount}");
             }
         }
 
