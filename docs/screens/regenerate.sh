@@ -39,7 +39,7 @@ scenes=$(cat <<'LIST'
 10-laundry-worker|540x960|5000|--skip-tutorial --autowalk laundry
 11-sawmill-working|540x960|4000|--skip-tutorial --autowalk sawmill
 12-office-safe|540x960|2400|--skip-tutorial --autowalk safe
-13-workbench-office|540x960|6000|--autowalk workbench
+13-workbench-office|540x960|8000|--autowalk workbench
 14-order-bar-problem|540x960|900|--skip-tutorial --open order
 15-second-zone-fog|540x960|3000|--skip-tutorial --autowalk fog
 16-send-popup|540x960|4000|--skip-tutorial --autowalk release --open send

@@ -117,6 +117,12 @@ public static class Program
                 host.Store.SetInt(Cellblock.Game.Prisoners.Send.Tutorial.PrisonerSendTutorialFirstPartEntity.TUTORIAL_COMPLETED_SAVE_KEY_VALUE, 1);
             }
 
+            if (options.AutoWalk == "sawmill")
+            {
+                // Prison level 3 starts the prison order's tutorial, whose popup would cover the sawmill.
+                host.Store.SetInt(Cellblock.Game.Progression.Order.Tutorial.PrisonOrderTutorialEntity.TUTORIAL_COMPLETED_SAVE_KEY_VALUE, 1);
+            }
+
             app.Start(host);
             if ((options.Open is not null || options.AutoWalk is not null || options.TutorialStep is not null) && app is GameApp { Boot: { } quietBoot })
             {

@@ -68,6 +68,10 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
 
     /// <summary>Seconds after the claim the <c>workbench</c> walk holds the scene: the popup is fully shown by then.</summary>
     private const double PopupHoldAfter = 2.2;
+
+    /// <summary>Seconds after the crate's health runs out the <c>smash</c> walk holds the scene: the broken stage is in.</summary>
+    private const double BrokenHoldAfter = 0.3;
+    private double _brokenAt = -1d;
     private readonly Queue<Vector3> _workbenchGoals = new();
     private readonly Queue<(Vector3 Position, double Wait)> _shelfGoals = new();
     private double _goalWait = PayingTime;
@@ -124,6 +128,11 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
             var drag = Math.Clamp((float)(elapsed - 1.0) / 0.4f, 0f, 1f);
             SetPointer(press + new Vector2(screen.X * 0.18f, -screen.X * 0.18f) * drag, elapsed > 1.0);
             return;
+        }
+
+        if (_script == "smash")
+        {
+            HoldOnceBroken(level, elapsed);
         }
 
         if (_script == "workbench")
@@ -267,6 +276,33 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
         return first?.IsInPrison.CurrentValue == true ? cellPoint.Position - new Vector3(0f, 0f, 2.5f) : camera?.ActionPointConfig?.Position ?? _goal;
     }
 
+    /// <summary>
+    /// The crate's broken stage shows only a moment before it goes: the scene is held a little after its health runs
+    /// out, whatever the frame rate.
+    /// </summary>
+    private void HoldOnceBroken(LevelEntity level, double elapsed)
+    {
+        if (_host.Time.TimeScale <= 0f)
+        {
+            return;
+        }
+
+        var config = FirstObject(_boot.Content.Levels[0]);
+        var crate = level.Zones.SelectMany(zone => zone.CreatedStages.Values).SelectMany(stage => stage.DestructibleObjects)
+            .FirstOrDefault(item => ReferenceEquals(item.Config, config));
+        if (_brokenAt < 0d && crate is { CurrentHealth.CurrentValue: <= 0f })
+        {
+            _brokenAt = elapsed;
+            _host.Log.Info($"Auto walk '{_script}': the crate breaks at frame {_host.Time.FrameCount}");
+        }
+
+        if (_brokenAt >= 0d && elapsed - _brokenAt > BrokenHoldAfter)
+        {
+            _host.Time.TimeScale = 0f;
+            _host.Log.Info($"Auto walk '{_script}': the broken stage is held from frame {_host.Time.FrameCount}");
+        }
+    }
+
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     private void SetUp(LevelEntity level)
@@ -321,6 +357,14 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
             // The rubble goes first, as for the other paying walks; then the hammer is back at the tutorial's level.
             BreakFirstZone(level);
             level.ToolsProperties.ToolsLevels[ToolType.Hammer] = 1;
+
+            // The workbench waits for the tutorial's yard part: counted as played, as the hammer's level is.
+            var completed = level.Bundles.TutorialMultiProperty.CompletedTutorial;
+            if (!completed.Contains(Cellblock.Game.Tutorials.TutorialType.StartingPart0Segment1))
+            {
+                completed.Add(Cellblock.Game.Tutorials.TutorialType.StartingPart0Segment1);
+            }
+
             _workbenchGoals.Enqueue(first.CurrencyReceiverPlace!.Position);
             _workbenchGoals.Enqueue(bench.CurrencyReceiverPlace!.Position);
             _workbenchGoals.Enqueue(toolsPoint.CurrencyReceiverPlace!.Position);
@@ -398,6 +442,7 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
             {
                 _goal = _workbenchGoals.Dequeue();
                 _reachedAt = -1d;
+                _host.Log.Info($"Auto walk '{_script}': on to {_goal} at frame {_host.Time.FrameCount}");
             }
         }
 
