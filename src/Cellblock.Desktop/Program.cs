@@ -119,8 +119,15 @@ public static class Program
 
             if (options.AutoWalk == "sawmill")
             {
-                // Prison level 3 starts the prison order's tutorial, whose popup would cover the sawmill.
+                // Prison level 3 starts the prison order's tutorial and the unlock the production one: their popups
+                // would cover the sawmill.
                 host.Store.SetInt(Cellblock.Game.Progression.Order.Tutorial.PrisonOrderTutorialEntity.TUTORIAL_COMPLETED_SAVE_KEY_VALUE, 1);
+                host.Store.SetInt(Cellblock.Game.Tutorials.Production.ProductionTutorialFirstPartEntity.SaveKey, 1);
+            }
+            else if (options.AutoWalk is "shelf" or "canteen")
+            {
+                // The needs room unlocks sending, whose explanatory popup would cover the room in use.
+                host.Store.SetInt(Cellblock.Game.Prisoners.Send.Tutorial.PrisonerSendTutorialFirstPartEntity.TUTORIAL_COMPLETED_SAVE_KEY_VALUE, 1);
             }
 
             app.Start(host);

@@ -69,7 +69,7 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
     /// <summary>Seconds after the claim the <c>workbench</c> walk holds the scene: the popup is fully shown by then.</summary>
     private const double PopupHoldAfter = 2.2;
 
-    /// <summary>Seconds after the crate's health runs out the <c>smash</c> walk holds the scene: the broken stage is in.</summary>
+    /// <summary>Seconds after the crate's broken stage comes in the <c>smash</c> walk holds the scene.</summary>
     private const double BrokenHoldAfter = 0.3;
     private double _brokenAt = -1d;
     private readonly Queue<Vector3> _workbenchGoals = new();
@@ -277,8 +277,8 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
     }
 
     /// <summary>
-    /// The crate's broken stage shows only a moment before it goes: the scene is held a little after its health runs
-    /// out, whatever the frame rate.
+    /// The crate's broken stage shows only a moment before it goes: the scene is held a little after it comes in,
+    /// whatever the frame rate.
     /// </summary>
     private void HoldOnceBroken(LevelEntity level, double elapsed)
     {
@@ -290,10 +290,10 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
         var config = FirstObject(_boot.Content.Levels[0]);
         var crate = level.Zones.SelectMany(zone => zone.CreatedStages.Values).SelectMany(stage => stage.DestructibleObjects)
             .FirstOrDefault(item => ReferenceEquals(item.Config, config));
-        if (_brokenAt < 0d && crate is { CurrentHealth.CurrentValue: <= 0f })
+        if (_brokenAt < 0d && crate is not null && IsBrokenStage(crate))
         {
             _brokenAt = elapsed;
-            _host.Log.Info($"Auto walk '{_script}': the crate breaks at frame {_host.Time.FrameCount}");
+            _host.Log.Info($"Auto walk '{_script}': the crate's broken stage shows from frame {_host.Time.FrameCount}");
         }
 
         if (_brokenAt >= 0d && elapsed - _brokenAt > BrokenHoldAfter)
@@ -302,6 +302,11 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
             _host.Log.Info($"Auto walk '{_script}': the broken stage is held from frame {_host.Time.FrameCount}");
         }
     }
+
+    /// <summary>Whether the object shows its last stage, the broken one, and is still there.</summary>
+    public static bool IsBrokenStage(Cellblock.Game.Office.Destructibles.DestructibleObjectEntity item) =>
+        item.PM.CurrentStageIndex >= item.Config.DestructibleObjectStage.Length - 1
+        && item.CreatedStages.ContainsKey(item.Config.DestructibleObjectStage.Length - 1);
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
