@@ -21,7 +21,6 @@ public sealed partial class GameNamespaceRulesTests
         "Economy.Currencies", // balances
         "Economy.Accumulators",
         "Economy.MoneyStacks",
-        "Economy.Drops", // a money pile drops its money through the level's drop factory
         "Office.Destructibles", // any room can hold destructible objects
         "Office.Tools", // the avatar's tools, read by the level and the rooms that need them
         "Monetisation.InstantOffers", // instant-offer places sit on every kind of stage
