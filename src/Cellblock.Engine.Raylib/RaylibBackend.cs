@@ -166,6 +166,7 @@ public sealed class RaylibBackend
         }
 
         RL.SetConfigFlags(flags);
+        NativeHeap.KeepFreedMemory();
         RL.InitWindow(Settings.Width, Settings.Height, Settings.Title);
         if (!RL.IsWindowReady())
         {

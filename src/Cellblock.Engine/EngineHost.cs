@@ -29,6 +29,9 @@ public sealed class EngineHost : IDisposable
     private readonly AmbientContext _ambient;
     private bool _disposed;
 
+    /// <summary>Bumped by every change the UI walk reads (a rectangle, a UI pose, the UI tree, a group); the walk skips while it holds still.</summary>
+    internal int UiChanges;
+
     public EngineHost(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();

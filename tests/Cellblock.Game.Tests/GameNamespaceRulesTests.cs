@@ -202,7 +202,8 @@ public sealed partial class GameNamespaceRulesTests
         var namespaces = Sources().Select(s => s.Namespace).ToHashSet();
 
         Assert.All(Shared, name => Assert.Contains(name, namespaces));
-        Assert.All(AppDebts, debt => Assert.Contains(AppReferences(), r => Matches(debt.From, r.From) && Matches(debt.To, r.To)));
+        var references = AppReferences();
+        Assert.All(AppDebts, debt => Assert.Contains(references, r => Matches(debt.From, r.From) && Matches(debt.To, r.To)));
     }
 
     /// <summary>A namespace that moved whole into the Spine is shared by being there; the list holds only those still above it.</summary>

@@ -71,6 +71,7 @@ public sealed partial class TutorialPlayer
     private readonly List<DestructibleObjectView> _objects = new();
     private readonly List<IDropItem> _drops = new();
     private readonly List<Button> _buttons = new();
+    private readonly List<Transform> _uiRoots = new();
     private readonly Dictionary<object, double> _givenUpUntil = new();
     private FreeTarget? _target;
 
@@ -182,31 +183,23 @@ public sealed partial class TutorialPlayer
         return null;
     }
 
-    private Vector3? ToolPointPlace(string id)
-    {
-        Vector3? found = null;
-        Cellblock.Game.Level.Validation.LevelRecordWalker.Walk(_config, string.Empty, (record, _) =>
-        {
-            if (record is Cellblock.Game.Office.Workbench.ToolsUpgradePointConfig point && point.ID == id)
-            {
-                found ??= point.Position;
-            }
-        });
-        return found;
-    }
+    private Vector3? ToolPointPlace(string id) => LevelRecordIndex.Of(_config).ToolPoint(id);
 
     /// <summary>The SDK's rate prompt over everything: "Not now" (its advertisements end by themselves).</summary>
     private (RectTransform Rect, string What)? SdkPromptButton()
     {
-        foreach (var root in _host.Scene.Roots)
+        // The overlay is a root canvas: the few enabled canvases are looked through, not every root of the scene.
+        var canvases = _host.GetSystem<UISystem>().Canvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
-            if (root.SceneObject.Name != "SdkOverlay" || !root.SceneObject.ActiveInHierarchy)
+            var root = canvases[i].SceneObject;
+            if (root.Parent is not null || root.Name != "SdkOverlay" || !root.ActiveInHierarchy)
             {
                 continue;
             }
 
             _buttons.Clear();
-            root.SceneObject.GetComponentsInChildren(_buttons);
+            root.GetComponentsInChildren(_buttons);
             foreach (var button in _buttons)
             {
                 if (button.Interactable && button.SceneObject.ActiveInHierarchy && Label(button).Equals("not now", StringComparison.OrdinalIgnoreCase))
@@ -237,8 +230,27 @@ public sealed partial class TutorialPlayer
             return send;
         }
 
+        // Only what a canvas draws can be tapped: the roots holding an enabled canvas are searched, in scene order,
+        // not every object of the world.
+        _uiRoots.Clear();
+        var canvases = _host.GetSystem<UISystem>().Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var root = canvases[i].Transform;
+            while (root.Parent is { } parent)
+            {
+                root = parent;
+            }
+
+            if (!_uiRoots.Contains(root))
+            {
+                _uiRoots.Add(root);
+            }
+        }
+
+        _uiRoots.Sort(static (a, b) => a.SiblingIndex.CompareTo(b.SiblingIndex));
         _buttons.Clear();
-        foreach (var root in _host.Scene.Roots)
+        foreach (var root in _uiRoots)
         {
             if (root.SceneObject.ActiveInHierarchy)
             {

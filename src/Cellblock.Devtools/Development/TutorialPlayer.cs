@@ -409,18 +409,7 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
         return null;
     }
 
-    private Vector3? RoomPile(string roomId)
-    {
-        Vector3? found = null;
-        Cellblock.Game.Level.Validation.LevelRecordWalker.Walk(_config, string.Empty, (record, _) =>
-        {
-            if (record is RegistrationRoomConfig room && room.ID == roomId && room.StackOfMoneyConfig is { } pile)
-            {
-                found ??= pile.Position;
-            }
-        });
-        return found;
-    }
+    private Vector3? RoomPile(string roomId) => LevelRecordIndex.Of(_config).RoomPile(roomId);
 
     private static Vector3? PhotoCameraPoint(LevelConfig? config)
     {
@@ -429,22 +418,11 @@ public sealed partial class TutorialPlayer : EngineSystem, IDisposable
             return null;
         }
 
-        RegistrationPlaceConfig? desk = null;
-        Cellblock.Game.Level.Validation.LevelRecordWalker.Walk(config, string.Empty, (record, _) => desk ??= record as RegistrationPlaceConfig);
+        var desk = LevelRecordIndex.Of(config).FirstDesk;
         return desk?.StageConfigs.SelectMany(stage => stage.PhotoCameras).FirstOrDefault()?.ActionPointConfig?.Position;
     }
 
-    private static bool IsObject(LevelConfig? config, string id)
-    {
-        var found = false;
-        if (config is not null)
-        {
-            Cellblock.Game.Level.Validation.LevelRecordWalker.Walk(config, string.Empty, (record, _) =>
-                found |= record is Cellblock.Game.Office.Destructibles.DestructibleObjectConfig destructible && destructible.ID == id);
-        }
-
-        return found;
-    }
+    private static bool IsObject(LevelConfig? config, string id) => config is not null && LevelRecordIndex.Of(config).IsDestructible(id);
 
     /// <summary>Holds the keys towards the target, in the camera's frame, until the avatar is within reach.</summary>
     private void Steer(Vector3 from, Vector3 to, float reach)

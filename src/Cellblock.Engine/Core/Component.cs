@@ -73,6 +73,26 @@ public abstract class Component
         HasLateUpdate = flags.LateUpdate;
         HasTriggerCallbacks = flags.Trigger;
         HasTriggerStay = flags.Stay;
+        Attached();
+    }
+
+    /// <summary>Called once the component belongs to its object, before Awake.</summary>
+    private protected virtual void Attached()
+    {
+    }
+
+    /// <summary>Something the UI walk reads changed on this component (see <see cref="SceneObject.MarkUiChanged"/>).</summary>
+    private protected void MarkUiChanged() => SceneObject?.MarkUiChanged();
+
+    /// <summary>Sets a value the UI walk reads; a change tells the walk.</summary>
+    private protected void SetUiValue<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            MarkUiChanged();
+        }
     }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();

@@ -300,7 +300,7 @@ public sealed class Scene
             Invoke(component, static c => c.OnDestroy(), "OnDestroy");
         }
 
-        component.SceneObject.ComponentList.Remove(component);
+        component.SceneObject.RemoveComponent(component);
     }
 
     private static SceneObject? Find(Transform transform, string name)

@@ -9,6 +9,7 @@ public sealed class SceneObject
 {
     private static int nextInstanceId;
     private readonly List<Component> _components = new();
+    private List<Component>? _stayComponents;
     private bool _activeSelf = true;
 
     public SceneObject(string name = "SceneObject", Transform? parent = null)
@@ -59,6 +60,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Bumped whenever a component is added or removed: a lookup kept from before is still right while it holds.</summary>
+    public int ComponentsVersion { get; private set; }
+
     public string Path
     {
         get
@@ -102,6 +106,11 @@ public sealed class SceneObject
 
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
+        if (component.HasTriggerStay)
+        {
+            (_stayComponents ??= new List<Component>()).Add(component);
+        }
         if (ActiveInHierarchy)
         {
             Scene.AwakeComponent(component);
@@ -257,6 +266,7 @@ public sealed class SceneObject
         }
 
         component.EnabledState = shouldBeEnabled;
+        MarkUiChanged();
         if (shouldBeEnabled)
         {
             Scene.RegisterEnabled(component);
@@ -282,9 +292,38 @@ public sealed class SceneObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
+        ComponentsVersion++;
     }
 
     internal List<Component> ComponentList => _components;
+
+    /// <summary>Tells the UI walk that something it reads on this object changed (no-op off the UI).</summary>
+    internal void MarkUiChanged()
+    {
+        if (Transform.IsUi)
+        {
+            Host.UiChanges++;
+        }
+    }
+
+    /// <summary>
+    /// The components here that handle trigger stay, in component order (none: no list): stay comes every physics
+    /// step, so physics walks only these, and skips objects without any.
+    /// </summary>
+    internal List<Component>? StayComponents => _stayComponents;
+
+    internal int TriggerStayComponents => _stayComponents?.Count ?? 0;
+
+    internal void RemoveComponent(Component component)
+    {
+        ComponentsVersion++;
+        if (_components.Remove(component) && component.HasTriggerStay)
+        {
+            _stayComponents?.Remove(component);
+        }
+
+        MarkUiChanged();
+    }
 
     private void ApplyHierarchyActive(bool active)
     {
@@ -294,6 +333,7 @@ public sealed class SceneObject
         }
 
         ActiveInHierarchy = active;
+        MarkUiChanged();
         if (active)
         {
             for (var i = 0; i < _components.Count; i++)

@@ -39,6 +39,9 @@ public sealed class Transform
         private set => _version = value;
     }
 
+    /// <summary>The pose of a UI rectangle: its changes count as UI changes (<see cref="EngineHost.UiChanges"/>).</summary>
+    internal bool IsUi { get; set; }
+
     /// <summary>Times a change walked into this transform; pins that a dirty subtree is not walked again.</summary>
     internal int MarkVisits { get; private set; }
 
@@ -240,6 +243,10 @@ public sealed class Transform
         index = Math.Clamp(index, 0, list.Count);
         list.Insert(index, this);
         _version++;
+        if (IsUi || Parent is { IsUi: true })
+        {
+            SceneObject.Host.UiChanges++;
+        }
     }
 
     public Transform? Find(string name)
@@ -270,6 +277,11 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
+        if (IsUi)
+        {
+            SceneObject.Host.UiChanges++;
+        }
+
         if (Parent is null)
         {
             SceneObject.Scene.RemoveRoot(this);
@@ -291,6 +303,11 @@ public sealed class Transform
     /// </summary>
     private void MarkDirty()
     {
+        if (IsUi)
+        {
+            SceneObject.Host.UiChanges++;
+        }
+
         _version++;
         MarkVisits++;
         for (var i = 0; i < _children.Count; i++)
@@ -303,6 +320,11 @@ public sealed class Transform
 
     private void MarkDescendantDirty()
     {
+        if (IsUi)
+        {
+            SceneObject.Host.UiChanges++;
+        }
+
         MarkVisits++;
         if (_dirty)
         {

@@ -82,6 +82,8 @@ public abstract class Collider : Component
         }
     }
 
+    internal bool HasStayListeners => TriggerStayed is not null;
+
     internal void RaiseTriggerEvent(TriggerEventKind kind, Collider other)
     {
         var handler = kind switch

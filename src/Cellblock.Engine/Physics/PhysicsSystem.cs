@@ -298,9 +298,19 @@ public sealed class PhysicsSystem : EngineSystem
         {
             var slot = _pairs.SlotAt(d);
             ref var pair = ref _pairs[slot];
-            Queue(pair.Entered ? TriggerEventKind.Stay : TriggerEventKind.Enter, pair.A, pair.B, slot, pair.Serial, true, true);
+            if (!pair.Entered)
+            {
+                Queue(TriggerEventKind.Enter, pair.A, pair.B, slot, pair.Serial, true, true);
+            }
+            else if (HearsStay(pair.A) || HearsStay(pair.B))
+            {
+                Queue(TriggerEventKind.Stay, pair.A, pair.B, slot, pair.Serial, true, true);
+            }
         }
     }
+
+    // Most overlapping pairs have nobody listening for stay on either side: those are not queued at all.
+    private static bool HearsStay(Collider collider) => collider.SceneObject.TriggerStayComponents > 0 || collider.HasStayListeners;
 
     private void Queue(TriggerEventKind kind, Collider a, Collider b, int slot, int serial, bool toA, bool toB)
     {
@@ -355,7 +365,8 @@ public sealed class PhysicsSystem : EngineSystem
     private void DeliverTo(Collider self, Collider other, TriggerEventKind kind)
     {
         var owner = self.SceneObject;
-        if (owner.IsDestroyed || !owner.ActiveInHierarchy)
+        if (owner.IsDestroyed || !owner.ActiveInHierarchy
+            || (kind == TriggerEventKind.Stay && owner.TriggerStayComponents == 0 && !self.HasStayListeners))
         {
             return;
         }
@@ -369,7 +380,12 @@ public sealed class PhysicsSystem : EngineSystem
             Host.Log.Exception(exception, $"Trigger {kind} handler of {self} threw");
         }
 
-        var components = owner.ComponentList;
+        var components = kind == TriggerEventKind.Stay ? owner.StayComponents : owner.ComponentList;
+        if (components is null)
+        {
+            return;
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];

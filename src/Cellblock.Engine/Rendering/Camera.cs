@@ -9,6 +9,13 @@ namespace Cellblock.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
+    // Labels and markers project many points a frame; the matrices are made again only when the pose or lens changes.
+    private int _viewVersion = -1;
+    private Matrix4x4 _view;
+    private int _viewProjectionVersion = -1;
+    private Vector4 _viewProjectionLens;
+    private Matrix4x4 _viewProjection;
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
@@ -65,8 +72,15 @@ public sealed class Camera : Component
     {
         get
         {
-            var world = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
-            return Matrix4x4.Invert(world, out var view) ? view : Matrix4x4.Identity;
+            var version = Transform.Version;
+            if (version != _viewVersion)
+            {
+                var world = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+                _view = Matrix4x4.Invert(world, out var view) ? view : Matrix4x4.Identity;
+                _viewVersion = version;
+            }
+
+            return _view;
         }
     }
 
@@ -74,7 +88,22 @@ public sealed class Camera : Component
     public Matrix4x4 ProjectionMatrix => Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(
         FieldOfView * MathUtil.Deg2Rad, Aspect, NearClip, FarClip);
 
-    public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
+    public Matrix4x4 ViewProjectionMatrix
+    {
+        get
+        {
+            var view = ViewMatrix;
+            var lens = new Vector4(FieldOfView, Aspect, NearClip, FarClip);
+            if (_viewProjectionVersion != _viewVersion || lens != _viewProjectionLens)
+            {
+                _viewProjection = view * ProjectionMatrix;
+                _viewProjectionVersion = _viewVersion;
+                _viewProjectionLens = lens;
+            }
+
+            return _viewProjection;
+        }
+    }
 
     /// <summary>The view volume in world space, for skipping what cannot be seen.</summary>
     public Frustum Frustum => new(ViewProjectionMatrix);

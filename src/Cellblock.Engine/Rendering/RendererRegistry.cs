@@ -9,10 +9,16 @@ namespace Cellblock.Engine.Rendering;
 public sealed class RendererRegistry : EngineSystem
 {
     private Renderer[] _items = new Renderer[256];
+    private TextLabel[] _labels = new TextLabel[32];
 
     public int Count { get; private set; }
 
     public Renderer this[int index] => index < Count ? _items[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>The enabled text labels, also kept apart so the label layout need not scan every renderer.</summary>
+    public int LabelCount { get; private set; }
+
+    public TextLabel Label(int index) => index < LabelCount ? _labels[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     internal void Add(Renderer renderer)
     {
@@ -28,6 +34,16 @@ public sealed class RendererRegistry : EngineSystem
 
         renderer.RegistrySlot = Count;
         _items[Count++] = renderer;
+        if (renderer is TextLabel label)
+        {
+            if (LabelCount == _labels.Length)
+            {
+                Array.Resize(ref _labels, _labels.Length * 2);
+            }
+
+            label.LabelSlot = LabelCount;
+            _labels[LabelCount++] = label;
+        }
     }
 
     internal void Remove(Renderer renderer)
@@ -43,5 +59,13 @@ public sealed class RendererRegistry : EngineSystem
         last.RegistrySlot = slot;
         _items[Count] = null!;
         renderer.RegistrySlot = -1;
+        if (renderer is TextLabel label && label.LabelSlot >= 0)
+        {
+            var lastLabel = _labels[--LabelCount];
+            _labels[label.LabelSlot] = lastLabel;
+            lastLabel.LabelSlot = label.LabelSlot;
+            _labels[LabelCount] = null!;
+            label.LabelSlot = -1;
+        }
     }
 }

@@ -57,6 +57,8 @@ public sealed class TextLabel : Renderer
     /// <summary>The opacity the layout gives the label on top of its colour: below 1 while it fades out of another caption's way.</summary>
     public float LayoutAlpha { get; internal set; } = 1f;
 
+    internal int LabelSlot { get; set; } = -1;
+
     protected internal override void OnEnable()
     {
         base.OnEnable();

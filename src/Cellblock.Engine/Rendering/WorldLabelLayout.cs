@@ -24,6 +24,10 @@ public sealed class WorldLabelLayout : EngineSystem
     private readonly List<WorldLabelObstacle> _obstacles = new();
     private readonly Comparison<int> _nearerFirst;
 
+    // The free area depends only on the UI and the screen: it is measured again when either changed.
+    private int _freeAreaChanges = -1;
+    private Vector2 _freeAreaScreen;
+
     public WorldLabelLayout() => _nearerFirst = (a, b) => _captions[a].Distance.CompareTo(_captions[b].Distance);
 
     public override int Order => 900;
@@ -42,10 +46,17 @@ public sealed class WorldLabelLayout : EngineSystem
         if (!_obstacles.Contains(obstacle))
         {
             _obstacles.Add(obstacle);
+            _freeAreaChanges = -1;
         }
     }
 
-    internal void RemoveObstacle(WorldLabelObstacle obstacle) => _obstacles.Remove(obstacle);
+    internal void RemoveObstacle(WorldLabelObstacle obstacle)
+    {
+        if (_obstacles.Remove(obstacle))
+        {
+            _freeAreaChanges = -1;
+        }
+    }
 
     /// <summary>Reference pixels to screen pixels, as the canvases scale (portrait 1080x1920).</summary>
     public static float ScreenScale(Vector2 screen) =>
@@ -71,7 +82,16 @@ public sealed class WorldLabelLayout : EngineSystem
 
     protected internal override void OnLateUpdate()
     {
-        FreeArea = ComputeFreeArea(Host.Input.ScreenSize);
+        var screen = Host.Input.ScreenSize;
+        if (Host.UiChanges != _freeAreaChanges || screen != _freeAreaScreen)
+        {
+            FreeArea = ComputeFreeArea(screen);
+
+            // Read after measuring: placing the obstacles' rectangles is itself a UI change.
+            _freeAreaChanges = Host.UiChanges;
+            _freeAreaScreen = screen;
+        }
+
         var camera = Camera.Main;
         var registry = Host.FindSystem<RendererRegistry>();
         if (camera is null || registry is null)
@@ -83,9 +103,9 @@ public sealed class WorldLabelLayout : EngineSystem
         var focus = Focus ?? camera.Transform.Position;
         _captions.Clear();
         _captionByKey.Clear();
-        for (var i = 0; i < registry.Count; i++)
+        for (var i = 0; i < registry.LabelCount; i++)
         {
-            if (registry[i] is not TextLabel { DeclutterKey: { } key } label || !label.IsActiveAndEnabled)
+            if (registry.Label(i) is not { DeclutterKey: { } key } label || !label.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -144,9 +164,9 @@ public sealed class WorldLabelLayout : EngineSystem
         }
 
         var step = FadeSpeed * Host.Time.UnscaledDeltaTime;
-        for (var i = 0; i < registry.Count; i++)
+        for (var i = 0; i < registry.LabelCount; i++)
         {
-            if (registry[i] is TextLabel { DeclutterKey: { } key } label && _captionByKey.TryGetValue(key, out var index))
+            if (registry.Label(i) is { DeclutterKey: { } key } label && _captionByKey.TryGetValue(key, out var index))
             {
                 var target = _captions[index].Visible ? 1f : 0f;
                 label.LayoutAlpha = label.LayoutAlpha < target ? MathF.Min(target, label.LayoutAlpha + step) : MathF.Max(target, label.LayoutAlpha - step);

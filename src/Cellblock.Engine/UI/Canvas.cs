@@ -23,21 +23,33 @@ public sealed class Canvas : Component
     public int SortingOrder
     {
         get => _sortingOrder;
-        set => _sortingOrder = value;
+        set
+        {
+            _sortingOrder = value;
+            MarkUiChanged();
+        }
     }
 
     /// <summary>Name of the sorting layer; unknown names count as the default layer's value.</summary>
     public string SortingLayer
     {
         get => _sortingLayer;
-        set => _sortingLayer = string.IsNullOrEmpty(value) ? UiSortingLayers.Default : value;
+        set
+        {
+            _sortingLayer = string.IsNullOrEmpty(value) ? UiSortingLayers.Default : value;
+            MarkUiChanged();
+        }
     }
 
     /// <summary>A nested canvas with this set sorts on its own instead of inside its parent canvas.</summary>
     public bool OverrideSorting
     {
         get => _overrideSorting;
-        set => _overrideSorting = value;
+        set
+        {
+            _overrideSorting = value;
+            MarkUiChanged();
+        }
     }
 
     /// <summary>No enabled canvas above it.</summary>

@@ -9,16 +9,31 @@ namespace Cellblock.Engine.UI;
 public sealed class CanvasGroup : Component
 {
     private RectTransform? _rect;
+    private float _alpha = 1f;
+    private bool _blocksRaycasts = true;
+    private bool _ignoreParentGroups;
 
-    public float Alpha { get; set; } = 1f;
+    public float Alpha
+    {
+        get => _alpha;
+        set => SetUiValue(ref _alpha, value);
+    }
 
     /// <summary>Buttons and other controls below react to the pointer.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>Graphics below take the pointer; when false the pointer passes through to whatever lies beneath.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set => SetUiValue(ref _blocksRaycasts, value);
+    }
 
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set => SetUiValue(ref _ignoreParentGroups, value);
+    }
 
     /// <summary>Alpha 0, not interactable, no raycasts.</summary>
     public void Hide()

@@ -12,6 +12,7 @@ public abstract class Graphic : Component
 {
     private RectTransform? _rect;
     private Color _color = Color.White;
+    private bool _raycastTarget = true;
     private bool _loggedBadSize;
 
     public RectTransform RectTransform => _rect ??= RectTransform.On(SceneObject);
@@ -37,7 +38,11 @@ public abstract class Graphic : Component
     }
 
     /// <summary>Takes the pointer where drawn.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set => SetUiValue(ref _raycastTarget, value);
+    }
 
     /// <summary>A multiplier on top of <see cref="Color"/>, owned by interactive components (a button's colour states).</summary>
     public Color TintColor { get; set; } = Color.White;

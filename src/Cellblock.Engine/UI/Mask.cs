@@ -6,9 +6,14 @@ namespace Cellblock.Engine.UI;
 public sealed class Mask : Component
 {
     private RectTransform? _rect;
+    private bool _showMaskGraphic = true;
 
     /// <summary>Draw the graphic on the mask's own object.</summary>
-    public bool ShowMaskGraphic { get; set; } = true;
+    public bool ShowMaskGraphic
+    {
+        get => _showMaskGraphic;
+        set => SetUiValue(ref _showMaskGraphic, value);
+    }
 
     public RectTransform RectTransform => _rect ??= RectTransform.On(SceneObject);
 

@@ -89,6 +89,7 @@ public sealed class RectTransform : Component
             SyncFromTransform();
             _anchoredPosition = value;
             PlaceNow();
+            MarkUiChanged();
         }
     }
 
@@ -303,6 +304,8 @@ public sealed class RectTransform : Component
         }
     }
 
+    private protected override void Attached() => Transform.IsUi = true;
+
     protected internal override void OnEnable()
     {
         LayoutRebuilder.MarkLayoutForRebuild(this);
@@ -481,6 +484,7 @@ public sealed class RectTransform : Component
 
     private void RectChanged()
     {
+        MarkUiChanged();
         PlaceNow();
         if (!LayoutRebuilder.IsRebuilding)
         {

@@ -33,6 +33,12 @@ public sealed class UISystem : EngineSystem
     private bool _upSent;
     private Vector2 _lastPosition;
 
+    // What the last walk saw: while none of it moves and no pointer input arrives, the walk's result still holds.
+    private int _walkedChanges = -1;
+    private int _walkedSortingLayers = -1;
+    private Vector2 _walkedScreen;
+    private Vector2 _walkedPointer;
+
     /// <summary>Runs before every other system so the UI sees the pointer first.</summary>
     public override int Order => -1000;
 
@@ -63,12 +69,20 @@ public sealed class UISystem : EngineSystem
 
     public int LayoutRebuildCount { get; private set; }
 
+    /// <summary>Walks of the canvases so far; a refresh with nothing changed and no pointer input walks nothing.</summary>
+    public int WalkCount { get; private set; }
+
     /// <summary>Runs pending layouts and places every rectangle now.</summary>
     public void Refresh()
     {
         for (var i = 0; i < _canvases.Count; i++)
         {
             _canvases[i].ApplyRootTransform();
+        }
+
+        if (!NeedsWalk())
+        {
+            return;
         }
 
         RunQueuedLayouts();
@@ -79,6 +93,25 @@ public sealed class UISystem : EngineSystem
             RunQueuedLayouts();
             Walk();
         }
+
+        // Read after the walk: its own placing counts as seen.
+        _walkedChanges = Host.UiChanges;
+        _walkedSortingLayers = SortingLayers.Version;
+        _walkedScreen = Host.Input.ScreenSize;
+        _walkedPointer = Host.Input.Pointer.Position;
+    }
+
+    private bool NeedsWalk()
+    {
+        ref readonly var pointer = ref Host.Input.Pointer;
+        return _layoutQueue.Count > 0
+            || Host.UiChanges != _walkedChanges
+            || SortingLayers.Version != _walkedSortingLayers
+            || Host.Input.ScreenSize != _walkedScreen
+            || pointer.Position != _walkedPointer
+            || pointer.IsDown
+            || pointer.ReleasedThisFrame
+            || pointer.ScrollDelta != 0f;
     }
 
     /// <summary>Refreshes and lists what to paint, back to front. The list is reused by the next call.</summary>
@@ -167,10 +200,17 @@ public sealed class UISystem : EngineSystem
         if (!_canvases.Contains(canvas))
         {
             _canvases.Add(canvas);
+            Host.UiChanges++;
         }
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        if (_canvases.Remove(canvas))
+        {
+            Host.UiChanges++;
+        }
+    }
 
     internal void QueueLayout(RectTransform root) => _layoutQueue.Add(root);
 
@@ -185,6 +225,7 @@ public sealed class UISystem : EngineSystem
         _canvases.Clear();
         _layoutQueue.Clear();
         _batchCount = 0;
+        _walkedChanges = -1;
     }
 
     private void RunQueuedLayouts()
@@ -208,6 +249,7 @@ public sealed class UISystem : EngineSystem
 
     private void Walk()
     {
+        WalkCount++;
         _batchCount = 0;
         var screenHeight = Host.Input.ScreenSize.Y;
         for (var i = 0; i < _canvases.Count; i++)

@@ -289,6 +289,62 @@ public sealed class TriggerTests : IDisposable
         Assert.NotNull(mover);
     }
 
+    [Theory]
+    [InlineData("component on one side")]
+    [InlineData("collider event only")]
+    [InlineData("handler added while inside")]
+    [InlineData("handler removed while inside")]
+    public void StayReachesWhoeverListensWhileTheOtherSideDoesNot(string listener)
+    {
+        var volume = new SceneObject("volume");
+        var box = volume.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f);
+        box.IsTrigger = true;
+        var mover = new SceneObject("mover");
+        mover.Transform.Position = new Vector3(5f, 0f, 0f);
+        mover.AddComponent<SphereCollider>().Radius = 0.25f;
+        var heard = 0;
+        TriggerProbe? probe = null;
+        switch (listener)
+        {
+            case "component on one side":
+            case "handler removed while inside":
+                probe = volume.AddComponent<TriggerProbe>();
+                break;
+            case "collider event only":
+                box.TriggerStayed += _ => heard++;
+                break;
+        }
+
+        _host.Step(2, 0.02f);
+        mover.Transform.Position = Vector3.Zero;
+        _host.Step(5, 0.02f);
+        switch (listener)
+        {
+            case "handler added while inside":
+                probe = volume.AddComponent<TriggerProbe>();
+                break;
+            case "handler removed while inside":
+                probe!.DestroyComponent();
+                break;
+        }
+
+        _host.Step(1, 0.02f);
+        var counted = probe?.Count("stay") ?? heard;
+        _host.Step(4, 0.02f);
+        var later = (probe?.Count("stay") ?? heard) - counted;
+
+        if (listener == "handler removed while inside")
+        {
+            Assert.Equal(0, later);
+            Assert.True(counted > 0, "no stay before the handler went");
+        }
+        else
+        {
+            Assert.Equal(4, later);
+        }
+    }
+
     private static (SceneObject Owner, TriggerProbe Probe) Trigger(string name, Vector3 position, Vector3 size)
     {
         var owner = new SceneObject(name);

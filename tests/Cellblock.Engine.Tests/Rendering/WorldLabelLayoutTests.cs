@@ -98,5 +98,21 @@ public sealed class WorldLabelLayoutTests : IDisposable
         gems.SceneObject.SetActive(false);
         _host.Step();
         Assert.Equal(money.ScreenRect.YMax, Layout.FreeArea!.Value.YMin, 2);
+
+        // The free area follows a control that moves, grows or goes after frames in which nothing changed.
+        _host.Step(3);
+        money.AnchoredPosition = new Vector2(20f, -120f);
+        _host.Step();
+        Assert.Equal(money.ScreenRect.YMax, Layout.FreeArea!.Value.YMin, 2);
+        shop.SizeDelta = new Vector2(100f, 200f);
+        _host.Step();
+        Assert.Equal(shop.ScreenRect.YMin, Layout.FreeArea!.Value.YMax, 2);
+        _host.Input.ScreenSize = new Vector2(720, 1280);
+        _host.Step();
+        Assert.Equal(shop.ScreenRect.YMin, Layout.FreeArea!.Value.YMax, 2);
+        Assert.Equal(720f, Layout.FreeArea!.Value.XMax);
+        shop.SceneObject.GetComponent<WorldLabelObstacle>()!.Enabled = false;
+        _host.Step();
+        Assert.Equal(1280f, Layout.FreeArea!.Value.YMax, 2);
     }
 }

@@ -10,13 +10,15 @@ namespace Cellblock.Game.Tests.Economy;
 
 /// <summary>
 /// Kills the game at every journal write of a paying run and reloads: no money is made or lost, and the point asks
-/// for exactly what is still owed.
+/// for exactly what is still owed. Each kill is a game of its own in its own folder, so the kills play side by side,
+/// a few threads each taking every few writes (each game on its thread with its own host and ambient context).
 /// </summary>
 public sealed class PayInKillTests(ITestOutputHelper output)
 {
     private const int Start = 5000;
     private const int Price = 3000;
     private const string Zone = "zone_1";
+    private const int Lanes = 4;
 
     /// <summary>
     /// The shipped first zone is free, and a free stage has no remote level; a token price makes it one, and the
@@ -58,32 +60,74 @@ public sealed class PayInKillTests(ITestOutputHelper output)
         }
 
         Assert.True(writes > 10, $"only {writes} journal writes in a paying run");
-        var consistent = 0;
-        for (var n = 1; n <= writes; n++)
+        var faults = new string?[writes + 1];
+        var checkedKills = new bool[writes + 1];
+        var lanes = new List<Thread>();
+        for (var lane = 0; lane < Lanes; lane++)
         {
-            using var folder = new GameDataFolder();
-            var writer = new FaultyStoreWriter(killAt: n);
-            PayUntilKilled(folder.Path, writer);
-            Assert.True(writer.Killed, $"write {n} was never reached");
-
-            using var reloaded = new GameRun(folder.Path, Options);
-            var bought = reloaded.Stages.TryGetValue(Zone, out var stage) && stage >= 1;
-            var paidIn = 0;
-            if (!bought)
+            var first = lane + 1;
+            var thread = new Thread(() =>
             {
-                var owed = (int)reloaded.Point(Zone).PM.Cost.Price[0].value;
-                paidIn = Price - owed;
+                for (var n = first; n <= writes; n += Lanes)
+                {
+                    try
+                    {
+                        faults[n] = KillAndReload(n, writes);
+                    }
+                    catch (Exception exception)
+                    {
+                        faults[n] = $"killed at write {n} of {writes}: {exception}";
+                    }
+
+                    checkedKills[n] = true;
+                }
+            });
+
+            // Without the test's flow, so each game opens an ambient context of its own.
+            using (ExecutionContext.SuppressFlow())
+            {
+                thread.Start();
             }
 
-            var context = $"killed at write {n} of {writes}: balance {reloaded.Balance}, paid in {paidIn}, bought {bought}";
-            Assert.True(reloaded.Balance + paidIn + (bought ? Price : 0) == Start, context);
-            Assert.True(paidIn >= 0, context);
-            Assert.DoesNotContain(reloaded.Host.Log.Recent, e => e.Level >= LogLevel.Error);
-            consistent++;
+            lanes.Add(thread);
         }
 
+        lanes.ForEach(thread => thread.Join());
+        var found = faults.Where(fault => fault is not null).ToList();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+        var consistent = checkedKills.Count(done => done);
         Assert.Equal(writes, consistent);
         output.WriteLine($"killed at each of {writes} journal writes: {consistent} reloads consistent");
+    }
+
+    /// <summary>Kills a paying run at journal write <paramref name="n"/> and reloads it; what was wrong, or null.</summary>
+    private static string? KillAndReload(int n, int writes)
+    {
+        using var folder = new GameDataFolder();
+        var writer = new FaultyStoreWriter(killAt: n);
+        PayUntilKilled(folder.Path, writer);
+        if (!writer.Killed)
+        {
+            return $"write {n} was never reached";
+        }
+
+        using var reloaded = new GameRun(folder.Path, Options);
+        var bought = reloaded.Stages.TryGetValue(Zone, out var stage) && stage >= 1;
+        var paidIn = 0;
+        if (!bought)
+        {
+            var owed = (int)reloaded.Point(Zone).PM.Cost.Price[0].value;
+            paidIn = Price - owed;
+        }
+
+        var context = $"killed at write {n} of {writes}: balance {reloaded.Balance}, paid in {paidIn}, bought {bought}";
+        if (reloaded.Balance + paidIn + (bought ? Price : 0) != Start || paidIn < 0)
+        {
+            return context;
+        }
+
+        var errors = reloaded.Host.Log.Recent.Where(e => e.Level >= LogLevel.Error).Select(e => e.Message).ToList();
+        return errors.Count == 0 ? null : context + ": errors logged: " + string.Join("; ", errors);
     }
 
     /// <summary>Boots a new game, walks onto the point and stands there until the zone is bought or the store dies.</summary>

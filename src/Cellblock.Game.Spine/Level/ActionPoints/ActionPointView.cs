@@ -27,8 +27,7 @@ public sealed class ActionPointView : DisposableEngineComponent
     private Ctx _ctx;
     private bool _isInitialized;
     private bool _isInteracting;
-    private Collider? _lastOther;
-    private IActionPointDetector? _lastDetector;
+    private readonly Dictionary<Collider, (IActionPointDetector? Detector, int Version)> _detectors = new(ReferenceEqualityComparer.Instance);
     private bool _isNeedToInteractWithPlayer = true;
 
     /// <summary>Shown while the point is open.</summary>
@@ -111,7 +110,9 @@ public sealed class ActionPointView : DisposableEngineComponent
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (Detector(other) is not { } detector)
+        var found = Detector(other);
+        _detectors.Remove(other);
+        if (found is not { } detector)
         {
             return;
         }
@@ -125,6 +126,13 @@ public sealed class ActionPointView : DisposableEngineComponent
         _ctx.CurrentDetectors.Remove(detector);
     }
 
+    // A disabled point hears no exits: what it kept would go stale.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _detectors.Clear();
+    }
+
     /// <summary>The detector on the other collider's object when the shared filter passes.</summary>
     private IActionPointDetector? Detector(Collider other)
     {
@@ -136,17 +144,18 @@ public sealed class ActionPointView : DisposableEngineComponent
         return detector.IsPlayer() && !_isNeedToInteractWithPlayer ? null : detector;
     }
 
-    // Stay arrives every physics step: the detector found on the collider's object is kept while it is the same one.
+    // Stay arrives every physics step for every collider inside: what each one's object holds (a detector or none) is
+    // kept while its components stay the same.
     private IActionPointDetector? Lookup(Collider other)
     {
-        if (ReferenceEquals(other, _lastOther) && _lastDetector is Component { IsDestroyed: false })
+        var owner = other.SceneObject;
+        if (_detectors.TryGetValue(other, out var kept) && kept.Version == owner.ComponentsVersion)
         {
-            return _lastDetector;
+            return kept.Detector;
         }
 
-        var found = other.SceneObject.GetComponent<IActionPointDetector>();
-        _lastOther = found is null ? null : other;
-        _lastDetector = found;
+        var found = owner.GetComponent<IActionPointDetector>();
+        _detectors[other] = (found, owner.ComponentsVersion);
         return found;
     }
 

@@ -13,6 +13,7 @@ public static class LevelRecordWalker
 {
     // Shared by every thread: the fields of a type are the same for all of them.
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, bool> RecordTypes = new();
 
     public static void Walk(object root, string rootPath, Action<object, string> visitRecord, Action<object, string, object>? visitValue = null)
     {
@@ -28,7 +29,9 @@ public static class LevelRecordWalker
         return list;
     }
 
-    public static bool IsRecordType(Type type) =>
+    public static bool IsRecordType(Type type) => RecordTypes.GetOrAdd(type, static t => FindIsRecordType(t));
+
+    private static bool FindIsRecordType(Type type) =>
         type.IsClass && type != typeof(string) && type.Namespace is { } ns && ns.StartsWith("Cellblock.Game", StringComparison.Ordinal)
         && !typeof(IEnumerable).IsAssignableFrom(type) && type.GetCustomAttribute<JsonConverterAttribute>() is null;
 
