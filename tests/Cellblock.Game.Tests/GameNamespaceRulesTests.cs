@@ -19,7 +19,6 @@ public sealed partial class GameNamespaceRulesTests
         "Level.Camera", // camera calls every owner raises
         "Economy.Stages", // every zone, room and station is built up through stages
         "Economy.Currencies", // balances
-        "Office.Destructibles", // any room can hold destructible objects
         "Office.Tools", // the avatar's tools, read by the level and the rooms that need them
         "Monetisation.InstantOffers", // instant-offer places sit on every kind of stage
         "Intake.Cleaning", // any room can get dirty and be cleaned
