@@ -64,7 +64,7 @@ public static class DesktopFlags
         new DesktopFlag
         {
             Name = "--tutorial-step", Value = "STEP", Audience = FlagAudience.Development,
-            Meaning = "once the level plays, put the starting tutorial at STEP, so that step's guidance quest starts: its panel under the counters and its path on the floor; `BusMoving` sets the opening bus driving in with the camera on it",
+            Meaning = "once the level plays, put the starting tutorial at STEP, so that step's guidance quest starts: its panel under the counters and its path on the floor; `BusMoving` marks the tutorial's first two segments played (their camera flights would take the camera from the bus) and, once the camera has rested on the avatar for a second, sets the opening bus driving in with the camera on it",
             Values = Enum.GetNames<TutorialStep>().Select(static name => new FlagValue(name, string.Empty)).ToArray(),
             Apply = static (options, value) =>
                 Enum.TryParse<TutorialStep>(value, ignoreCase: true, out var step) && Enum.IsDefined(step) && !int.TryParse(value, out _)

@@ -101,6 +101,10 @@ public static class Program
             {
                 StartingTutorialKeys.MarkFinished(host.Store);
             }
+            else if (options.TutorialStep == Cellblock.Game.Tutorials.TutorialStep.BusMoving)
+            {
+                StartingTutorialKeys.MarkFinished(host.Store, QuestDriver.PartsBeforeTheBus);
+            }
             else if (options.Open == ScreenOpener.RegularFunding)
             {
                 // Everything up to the last starting part is played, so the popup comes from that part itself.

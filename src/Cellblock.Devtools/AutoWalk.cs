@@ -72,6 +72,7 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
     private double _showerSeenAt = -1d;
     private Development.TutorialPlayer? _tutorialPlayer;
     private string _tutorialActivity = string.Empty;
+    private bool _tutorialOver;
 
     /// <summary>Before the UI, so the scripted pointer is the one the UI sees this frame.</summary>
     public override int Order => -2000;
@@ -475,19 +476,20 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
         if (_tutorialPlayer is null)
         {
             var scope = level.Scope!;
+            // Both answer the popups that hold the tutorial (a level-up popup holds the camera, and with it the keys);
+            // only the free play goes on past its end.
             _tutorialPlayer = new Development.TutorialPlayer(_host, level, _boot.Content.Levels[0], _boot.Content.TutorialContent.ArrowDopYValue)
             {
-                FreePlay = _script == "freeplay"
-                    ? new Development.FreePlayServices
-                    {
-                        Screens = scope.Resolve<Cellblock.Game.App.UI.Screens.UIService>(),
-                        Ui = scope.Resolve<Cellblock.Game.App.UI.Screens.UIReactivePropertiesHandler.Properties>(),
-                        Zones = scope.Resolve<Cellblock.Game.Economy.Zones.ZonesProperties>(),
-                        Items = scope.Resolve<Cellblock.Game.Economy.Currencies.RewardItemsMultiProperty>(),
-                        TutorialShowerShelfId = _boot.Content.TutorialContent.TutorialShowerShelfID,
-                        TutorialGuardRoomId = _boot.Content.TutorialContent.TutorGuarderRoomID,
-                    }
-                    : null,
+                FreePlay = new Development.FreePlayServices
+                {
+                    Screens = scope.Resolve<Cellblock.Game.App.UI.Screens.UIService>(),
+                    Ui = scope.Resolve<Cellblock.Game.App.UI.Screens.UIReactivePropertiesHandler.Properties>(),
+                    Zones = scope.Resolve<Cellblock.Game.Economy.Zones.ZonesProperties>(),
+                    Items = scope.Resolve<Cellblock.Game.Economy.Currencies.RewardItemsMultiProperty>(),
+                    TutorialShowerShelfId = _boot.Content.TutorialContent.TutorialShowerShelfID,
+                    TutorialGuardRoomId = _boot.Content.TutorialContent.TutorGuarderRoomID,
+                    PlaysOn = _script == "freeplay",
+                },
             };
             _owned.Add(_tutorialPlayer);
         }
@@ -497,6 +499,12 @@ public sealed partial class AutoWalk : EngineSystem, IDisposable
         {
             _tutorialActivity = _tutorialPlayer.Activity;
             _host.Log.Info($"Auto walk '{_script}': {_tutorialActivity} at frame {_host.Time.FrameCount}");
+        }
+
+        if (!_tutorialOver && _tutorialPlayer.StartingTutorialOver)
+        {
+            _tutorialOver = true;
+            _host.Log.Info($"Auto walk '{_script}': the starting tutorial is over at frame {_host.Time.FrameCount}");
         }
     }
 

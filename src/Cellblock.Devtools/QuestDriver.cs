@@ -44,11 +44,22 @@ public static class QuestDriver
         }
     }
 
+    /// <summary>Seconds the camera has followed the avatar, with no focus flight since, before the bus is set driving.</summary>
+    public const double BusCalmTime = 1.0;
+
+    /// <summary>
+    /// Segments played before the bus's (with <c>--tutorial-step BusMoving</c>): their opening camera flights would
+    /// take the camera while the bus asks for it, so the drive would be shown from the avatar.
+    /// </summary>
+    public const int PartsBeforeTheBus = 2;
+
     public static void Attach(EngineHost host, GameBoot boot, TutorialStep? step, bool complete)
     {
         var stepSet = step is null;
         var completed = !complete;
         var shownAt = -1L;
+        var followedSince = -1d;
+        var watching = false;
         host.AddUpdateHook(() =>
         {
             if (boot.GameEntity?.Level is not { Scope: { } scope } level || level.GamePlayState.CurrentValue != LevelEntity.StateType.Gameplay)
@@ -56,10 +67,27 @@ public static class QuestDriver
                 return;
             }
 
+            if (!stepSet && step == TutorialStep.BusMoving)
+            {
+                // The camera takes a follow call only while it is on the avatar: the bus waits for a calm moment.
+                if (!watching)
+                {
+                    watching = true;
+                    var calls = level.Bundles.Camera.CameraCallsMultiProperty;
+                    calls.CameraFocusTrigger.SubscribeWithSkip(_ => followedSince = -1d);
+                    calls.OnCameraPlayerFollow.Subscribe(() => followedSince = host.Time.Time);
+                }
+
+                if (followedSince < 0d || host.Time.Time - followedSince < BusCalmTime)
+                {
+                    return;
+                }
+            }
+
             if (!stepSet)
             {
                 stepSet = true;
-                host.Log.Info($"Starting tutorial set to {step} (--tutorial-step)");
+                host.Log.Info($"Starting tutorial set to {step} (--tutorial-step) at frame {host.Time.FrameCount}");
                 if (step == TutorialStep.BusMoving)
                 {
                     DriveTheBus(host, level);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Navigation;
 using Cellblock.Engine.UI;
+using Cellblock.Game.Tutorials;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Economy.CurrencyReceivers;
@@ -16,7 +17,10 @@ using Cellblock.Game.Office.Workbench.Upgrades;
 
 namespace Cellblock.Desktop.Development;
 
-/// <summary>What the scripted player reads of the game once it plays on its own after the starting tutorial.</summary>
+/// <summary>
+/// What the scripted player reads of the game to answer popups and, with <see cref="PlaysOn"/>, to play on its own after
+/// the starting tutorial.
+/// </summary>
 public sealed record FreePlayServices
 {
     public required UIService Screens { get; init; }
@@ -39,6 +43,12 @@ public sealed record FreePlayServices
     /// walks to resting prisoners with a wish and sends them where they wish.
     /// </summary>
     public bool PlaysAlong { get; init; }
+
+    /// <summary>
+    /// Set (the default), the player plays on past the starting tutorial; cleared, it plays only where the tutorial
+    /// leaves it to (answering popups, and earning the third cell's price) and stands once the tutorial is over.
+    /// </summary>
+    public bool PlaysOn { get; init; } = true;
 
     /// <summary>Set, the player is a newcomer who follows no arrow (see <see cref="TutorialPlayer"/>'s wandering), drawing its choices from this.</summary>
     public Random? Wanders { get; init; }
@@ -103,6 +113,16 @@ public sealed partial class TutorialPlayer
     }
 
     private double Now => _host.Time.Time;
+
+    /// <summary>
+    /// Free play is on: always with <see cref="FreePlayServices.PlaysOn"/>, else only where the tutorial's last part
+    /// leaves the player to earn the third cell's price.
+    /// </summary>
+    private bool PlaysFree => FreePlay is { } services
+        && (services.PlaysOn || (StartingTutorialRunning() && Step(TutorialType.StartingPart3) is TutorialStep.GetClothObject or TutorialStep.BuyThirdCell));
+
+    /// <summary>Every part of the starting tutorial is finished.</summary>
+    public bool StartingTutorialOver => !StartingTutorialRunning();
 
     private bool StartingTutorialRunning()
     {
@@ -222,7 +242,7 @@ public sealed partial class TutorialPlayer
 
         if (!AnyPopup(services))
         {
-            return ToolUpgradeButton();
+            return PlaysFree ? ToolUpgradeButton() : null;
         }
 
         if (SendButton() is { } send)
@@ -308,8 +328,9 @@ public sealed partial class TutorialPlayer
     /// <summary>Walks to the chosen target along the navigation mesh and stands there until it is done.</summary>
     private void PlayFree(Vector3 avatar)
     {
-        if (FreePlay is null)
+        if (!PlaysFree)
         {
+            Activity = FreePlay is null || StartingTutorialRunning() ? Activity : "standing, the starting tutorial over";
             Stand();
             return;
         }

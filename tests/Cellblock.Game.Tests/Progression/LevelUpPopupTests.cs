@@ -183,6 +183,27 @@ public sealed class LevelUpPopupTests : HostTest
     }
 
     [Fact]
+    public void ALevelThatOpensNothingLeavesNoEmptyBandAndKeepsItsButtonOnTheCard()
+    {
+        Build(new[] { 10, 25 }, new() { [2] = 100 });
+        Gain(10);
+        var popup = OpenPopup();
+        Assert.Empty(popup.AvailableItems);
+
+        var panel = popup.RwButton!.Transform.Parent!.Parent!.SceneObject.GetComponent<Cellblock.Engine.UI.RectTransform>()!;
+        Cellblock.Engine.UI.Rect Named(string name) => panel.SceneObject.GetComponentsInChildren<Cellblock.Engine.UI.RectTransform>().Single(r => r.SceneObject.Name == name).ScreenRect;
+        var subtitle = Named("Subtitle");
+        var caption = Named("RewardCaption");
+        var scale = panel.ScreenRect.Width / LevelUpPopupPrefab.PanelWidth;
+
+        // The reward follows the title at about the gap the title keeps from the star, not a row's height further down.
+        Assert.InRange((caption.Y - subtitle.YMax) / scale, 0f, 60f);
+        var card = panel.ScreenRect;
+        var button = popup.RwButton!.Button!.SceneObject.GetComponent<Cellblock.Engine.UI.RectTransform>()!.ScreenRect;
+        Assert.True(Named("Rewards").YMax < button.Y && button.YMax < card.YMax, $"reward {Named("Rewards")}, button {button}, card {card}");
+    }
+
+    [Fact]
     public void ALevelWithoutARewardShowsAndGrantsZero()
     {
         Build(new[] { 10, 25 }, new());

@@ -84,6 +84,9 @@ public sealed class GameRun : IDisposable
     /// <summary>The level reached at boot (held, so reading it in a frame loop allocates nothing).</summary>
     public LevelEntity Level => _level ??= _boot.GameEntity!.Level!;
 
+    /// <summary>The boot of the run, as the desktop app holds it (its development switches attach to it).</summary>
+    public GameBoot Boot => _boot;
+
     /// <summary>The game entity of the run (its ad requests, its features).</summary>
     public Cellblock.Game.App.Game.GameEntity Game => _boot.GameEntity!;
 

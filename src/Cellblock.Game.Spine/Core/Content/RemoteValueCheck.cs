@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 
@@ -16,7 +17,8 @@ public static class RemoteValueCheck
     /// <summary>The game's own records, whichever of its assemblies declares them; other types are left alone.</summary>
     private const string GameNamespace = "Cellblock.Game.";
 
-    private static readonly Dictionary<Type, (FieldInfo Field, RemoteMinimumAttribute? Minimum)[]> FieldsByType = new();
+    // Shared by every game run in the process (the tests run several at once), so it must take concurrent readers and writers.
+    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, RemoteMinimumAttribute? Minimum)[]> FieldsByType = new();
 
     /// <summary>Throws <see cref="FormatException"/> naming the first bad value of <paramref name="value"/>.</summary>
     public static void Check(object? value) => Visit(value, "value", 0);
@@ -99,14 +101,8 @@ public static class RemoteValueCheck
 
     private static (FieldInfo Field, RemoteMinimumAttribute? Minimum)[] FieldsOf(Type type)
     {
-        if (!FieldsByType.TryGetValue(type, out var fields))
-        {
-            fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
-                .Select(f => (f, f.GetCustomAttribute<RemoteMinimumAttribute>()))
-                .ToArray();
-            FieldsByType[type] = fields;
-        }
-
-        return fields;
+        return FieldsByType.GetOrAdd(type, static t => t.GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Select(f => (f, f.GetCustomAttribute<RemoteMinimumAttribute>()))
+            .ToArray());
     }
 }

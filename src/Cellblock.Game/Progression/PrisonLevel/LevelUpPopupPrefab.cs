@@ -22,6 +22,9 @@ public sealed class LevelUpPopupPrefab : IPrefab
     public const float PanelWidth = 880f;
     public const float PanelHeight = 1420f;
 
+    /// <summary>The unlocked items' band (caption, row and the gap under it): a level that opens nothing closes it up.</summary>
+    public const float AvailableBand = 250f;
+
     public void Build(SceneObject root)
     {
         var rect = RectTransform.On(root).Stretch();
@@ -37,7 +40,8 @@ public sealed class LevelUpPopupPrefab : IPrefab
         var star = Rect("Star", panel).Place(V(0.5f, 1), V(0, -200), V(250, 250), V(0.5f, 1));
         view.Badge = LevelProgressBarPrefab.IconPlace(Rect("Icon", star).Stretch());
         var level = Label(Rect("Level", star).Stretch(new RectOffset(0, 0, 26, 0)), 104, Color.Hex("#5A3B00"), TextAnchor.MiddleCenter);
-        Label(Rect("Subtitle", panel).Place(V(0.5f, 1), V(0, -470), V(800, 60), V(0.5f, 1)), 46, Ink, TextAnchor.MiddleCenter, LocalizationKey.popup_levelup_head_2);
+        var subtitle = Rect("Subtitle", panel).Place(V(0.5f, 1), V(0, -470), V(800, 60), V(0.5f, 1));
+        Label(subtitle, 46, Ink, TextAnchor.MiddleCenter, LocalizationKey.popup_levelup_head_2);
 
         var available = Rect("Available", panel).Place(V(0.5f, 1), V(0, -550), V(800, 230), V(0.5f, 1));
         Label(Rect("Caption", available).Place(V(0.5f, 1), V(0, 0), V(800, 50), V(0.5f, 1)), 38, Muted, TextAnchor.MiddleCenter, LocalizationKey.popup_levelup_avaliable, bold: false);
@@ -48,7 +52,8 @@ public sealed class LevelUpPopupPrefab : IPrefab
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = false;
 
-        Label(Rect("RewardCaption", panel).Place(V(0.5f, 1), V(0, -800), V(800, 50), V(0.5f, 1)), 38, Muted, TextAnchor.MiddleCenter, LocalizationKey.popup_levelup_reward, bold: false);
+        var rewardCaption = Rect("RewardCaption", panel).Place(V(0.5f, 1), V(0, -800), V(800, 50), V(0.5f, 1));
+        Label(rewardCaption, 38, Muted, TextAnchor.MiddleCenter, LocalizationKey.popup_levelup_reward, bold: false);
         var rewards = Rect("Rewards", panel).Place(V(0.5f, 1), V(0, -860), V(400, 200), V(0.5f, 1));
         var rewardRow = rewards.SceneObject.AddComponent<HorizontalLayoutGroup>();
         rewardRow.ChildAlignment = TextAnchor.MiddleCenter;
@@ -68,6 +73,9 @@ public sealed class LevelUpPopupPrefab : IPrefab
         view.AvailableRoot = items.Transform;
         view.AvailableGroup = available.SceneObject;
         view.AvailableCellPrefab = new LevelUpAvailableItemPrefab();
+        view.AboveAvailable = new[] { star, subtitle };
+        view.BelowAvailable = new[] { rewardCaption, rewards };
+        view.AvailableBand = AvailableBand;
         view.RewardsRoot = rewards.Transform;
         view.RewardCellPrefab = new RewardItemCellPrefab();
         view.RwButton = button;

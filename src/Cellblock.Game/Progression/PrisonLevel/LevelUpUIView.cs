@@ -52,6 +52,17 @@ public sealed class LevelUpUIView : LifeCyclePopupView
     /// <summary>The caption and the row of unlocked items, hidden when the level opens nothing.</summary>
     public SceneObject? AvailableGroup { get; set; }
 
+    /// <summary>
+    /// What sits above and under the unlocked items (pinned to the card's top): when the level opens nothing, each
+    /// moves half the band they leave towards the other, so the card shows no empty band. The card and its button
+    /// keep their places (the button's slide-in holds its place from the build).
+    /// </summary>
+    public RectTransform[] AboveAvailable { get; set; } = Array.Empty<RectTransform>();
+
+    public RectTransform[] BelowAvailable { get; set; } = Array.Empty<RectTransform>();
+
+    public float AvailableBand { get; set; }
+
     /// <summary>Builds one unlocked-item cell under the given parent.</summary>
     public IPrefab? AvailableCellPrefab { get; set; }
 
@@ -114,6 +125,20 @@ public sealed class LevelUpUIView : LifeCyclePopupView
         }
 
         (AvailableGroup ?? AvailableRoot.SceneObject).SetActive(items.Count > 0);
+        if (items.Count == 0)
+        {
+            var half = new Vector2(0f, AvailableBand * 0.5f);
+            foreach (var above in AboveAvailable)
+            {
+                above.AnchoredPosition -= half;
+            }
+
+            foreach (var below in BelowAvailable)
+            {
+                below.AnchoredPosition += half;
+            }
+        }
+
         foreach (var info in items)
         {
             var cell = RectTransform.On(new SceneObject("AvailableItem", AvailableRoot));
