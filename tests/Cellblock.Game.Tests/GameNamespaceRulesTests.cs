@@ -19,10 +19,6 @@ public sealed partial class GameNamespaceRulesTests
         "Level.Camera", // camera calls every owner raises
         "Economy.Stages", // every zone, room and station is built up through stages
         "Economy.Currencies", // balances
-        "Economy.Accumulators",
-        "Economy.MoneyStacks",
-        "Economy.Drops", // a money pile drops its money through the level's drop factory
-        "Office.Destructibles", // any room can hold destructible objects
         "Office.Tools", // the avatar's tools, read by the level and the rooms that need them
         "Monetisation.InstantOffers", // instant-offer places sit on every kind of stage
         "Intake.Cleaning", // any room can get dirty and be cleaned
@@ -76,18 +72,15 @@ public sealed partial class GameNamespaceRulesTests
     {
         ("Level", "App.*", "the level root is handed the game's HUD, screens, flights, loading screen, features and scope"),
         ("Economy.Currencies", "App.UI.*", "the currency entity makes the HUD counters"),
-        ("Economy", "App.UI.Counters", "the currency step hands the currency entity the game's counter factory"),
         ("Office.Tools.*", "App.Game", "the first owned tool unlocks the tools feature in the game's feature list, which the HUD button waits for"),
         ("Office.Tools.*", "App.UI.Screens", "the tool-upgraded popup is a screen of the screen service and the tools button a HUD widget on its anchor"),
         ("Office.Workbench.*", "App.UI.*", "the tooltips are drawn with the shell's screen helpers, its rewarded button and its timer"),
         ("Progression.PrisonLevel", "App.UI.*", "the level-up popup and the HUD level bar are screens and HUD widgets built from the shell's widgets, flights and sequences"),
         ("Prisoners.Release", "App.UI.*", "the release popup is a screen built from the shell's widgets and sequences"),
         ("Prisoners.*", "App.UI.*", "the prisoner screens (HUD button, list, send popup) are built from the shell's widgets, counters and sequences"),
-        ("Prisoners", "App.UI.Counters", "the prisoners step hands the list the shell's counter factory"),
         ("Intake", "App.Game", "the zones hand the guard posts the game's unlocked features"),
         ("Intake.Guards", "App.Game", "a guard post's pay-in point waits for the order feature"),
         ("Intake.GuardsUI", "App.*", "the guards popup and its HUD button are a screen and a HUD widget built from the shell's widgets, buttons, counters and flights, shown once the order feature is unlocked"),
-        ("Intake", "App.UI.Counters", "the guards UI step hands the popup the game's counter factory"),
         ("Progression.Order", "App.Game", "the order unlocks as a game feature, which the game save records"),
         ("Progression.Order", "App.*", "the main state takes the HUD anchors, screens and flights"),
         ("Progression.Order.*", "App.UI.*", "the order popup and the HUD bar are a screen and a HUD widget built from the shell's widgets, buttons and flights"),
@@ -96,8 +89,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Progression.Quests.*", "App.UI.Screens", "the quest panel sits on a HUD anchor and the tool quest hears the screen service's hides"),
         ("Economy.UpgradeRoomPopup", "App.UI.*", "the option popup is a screen built from the shell's widgets, buttons, counters, flights and sequences"),
         ("Economy.UpgradeRoomPopup", "App.Game", "a premium card offers the hard-currency alternative only once the shop feature is unlocked"),
-        ("Economy", "App.UI.Counters", "the zones step hands the option popups the game's HUD-counter factory"),
-        ("Monetisation", "App.UI.Counters", "the offers step hands the offer popup the game's counter factory"),
         ("Monetisation.InstantOffers", "App.UI.*", "the offer popup is a screen built from the shell's widgets, buttons and counters"),
         ("Monetisation.InstantOffers", "App.Game", "the unlock is kept among the game's unlocked features, and the popup offers gems once the shop is unlocked"),
         ("Monetisation.Shop", "App.UI.*", "the shop popup and its HUD button are a screen and a HUD widget built from the shell's widgets, counters and screens"),

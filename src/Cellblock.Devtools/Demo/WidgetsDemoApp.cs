@@ -69,6 +69,7 @@ public sealed class WidgetsDemoApp : IDesktopApp
             builder.RegisterInstance(balances);
             builder.RegisterInstance(flights);
             builder.RegisterSingleton<UICountersCustomShowConditionController>();
+            builder.RegisterInstance(FeatureRecords.Counters(content));
             builder.RegisterSingleton<UICountersFactory>();
             builder.RegisterEntryPoint<RootContainerProvider>();
         });

@@ -1,9 +1,6 @@
-using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
-using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Office.Destructibles;
-using Cellblock.Game.Office.Tools;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Prisoners;
 using R3;
@@ -11,22 +8,11 @@ using R3;
 namespace Cellblock.Game.Office;
 
 /// <summary>
-/// What the level hands its zones for the tools and destructible objects: the level-wide tool levels and destroyed
-/// records, the feedback services, the randomness of looks and sounds, and the HUD canvas for world tooltips.
+/// What the level hands its zones for the office: the destructibles' share, the prisoners' live records for the safe,
+/// the saved keys, game time and the safe's HUD anchor.
 /// </summary>
-public sealed class OfficeLevelContext
+public sealed class OfficeLevelContext : DestructiblesLevelContext
 {
-    public required ReactiveDictionary<ToolType, int> ToolsLevels { get; init; }
-
-    public required ReactiveCollection<DestructibleObjectDestroyData> DestructibleObjectDestroyed { get; init; }
-
-    public required ReadOnlyReactiveProperty<Vector3> PlayerPosition { get; init; }
-
-    public required FeedbackServices Feedback { get; init; }
-
-    /// <summary>Cosmetic draws only: sounds, haptic delays and number jitter never shift the simulation.</summary>
-    public required Random Random { get; init; }
-
     /// <summary>The prisoners' live records: resting ones pay into the office safe.</summary>
     public required ReactiveCollection<ActivePrisonerData> ActivePrisoners { get; init; }
 
@@ -38,7 +24,4 @@ public sealed class OfficeLevelContext
 
     /// <summary>The HUD anchor of the safe's notice while the HUD has one.</summary>
     public required ReadOnlyReactiveProperty<Transform?> SafeNotificationAnchor { get; init; }
-
-    /// <summary>The parent of the world tooltips; none places them at the root.</summary>
-    public Transform? UICanvas { get; init; }
 }

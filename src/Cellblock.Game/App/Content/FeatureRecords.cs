@@ -1,4 +1,5 @@
 using Cellblock.Engine.Scopes;
+using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.Level.Player;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Intake;
@@ -17,6 +18,12 @@ namespace Cellblock.Game.App.Content;
 /// </summary>
 public static class FeatureRecords
 {
+    public static CountersRecords Counters(ContentProvider content) => new()
+    {
+        RewardItems = content.RewardItems,
+        CounterPrefab = () => content.UIContent.UIHudContent.CurrencyCounterPrefab,
+    };
+
     public static MonetisationRecords Monetisation(ContentProvider content) => new()
     {
         RewardItems = content.RewardItems,
@@ -128,5 +135,6 @@ public static class FeatureRecords
     {
         builder.RegisterInstance(content);
         builder.RegisterInstance(Monetisation(content));
+        builder.RegisterInstance(Counters(content));
     }
 }

@@ -3,6 +3,7 @@ using Cellblock.Framework.Json;
 using Cellblock.Framework.Logging;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.Level.Remote;
+using Cellblock.Game.Office.Content;
 using Cellblock.Game.Rooms.NeedsRooms;
 using Cellblock.Sdk;
 using Cellblock.Sdk.Remote;

@@ -228,7 +228,7 @@ public sealed class ItemsAccumulatorTests : IDisposable
             RewardItemsMultiProperty = _items,
             SpendCurrencyToReceiver = _spend,
             RewardItemsContent = TestCatalogue.WithIcons(("Wood", RewardItemType.Resource, "item_wood", "icon_wood")),
-            ProductionRoomContent = new ProductionRoomContent { ItemsReceiverViewAsset = new AssetReference(ItemsAccumulatorPrefab.Key) },
+            ViewAsset = new AssetReference(ItemsAccumulatorPrefab.Key),
             Placement = "bench",
             TargetItem = new InventoryItem("Wood"),
             ItemsAccumulatorConfig = Config,

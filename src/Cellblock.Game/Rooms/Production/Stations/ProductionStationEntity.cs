@@ -253,7 +253,7 @@ public sealed class ProductionStationEntity : BaseEntity<ProductionStationEntity
                 ViewRoot = _state.InputAreaView,
                 IsInteractingWithPlayer = _state.IsAccumulatorInteractingWithPlayer,
                 RewardItemsContent = content.RewardItems,
-                ProductionRoomContent = content.ProductionRoomContent,
+                ViewAsset = content.ProductionRoomContent.ItemsReceiverViewAsset,
                 Placement = Placement,
                 TargetItem = inputItem,
                 ItemsAccumulatorConfig = input,

@@ -84,7 +84,7 @@ public sealed class DestructibleConditionHelper : BaseDisposable
         if (!blocked && list.Count > 0)
         {
             _ctx.ReceivingBlocked.Value = true;
-            if (_lastLockCondition == ReceiverLockCondition.PrisonLevel && _ctx.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay)
+            if (_lastLockCondition == ReceiverLockCondition.PrisonLevel && _ctx.GamePlayState.CurrentValue == LevelEntityBase.StateType.Gameplay)
             {
                 _focusWait?.Dispose();
                 _focusWait = _ctx.CameraCallsMultiProperty.OnCameraFocus.SubscribeWithSkip(id =>
@@ -122,7 +122,7 @@ public sealed class DestructibleConditionHelper : BaseDisposable
     public sealed class Ctx
     {
         public required ReadOnlyReactiveProperty<bool> CurrencyReceiverActive { get; init; }
-        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState { get; init; }
+        public required ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState { get; init; }
         public required IReadOnlyReactiveTrigger ShowDestructibleObjects { get; init; }
         public required ReactiveProperty<bool> ReceivingBlocked { get; init; }
         public required ReactiveCollection<string>? DestructibleObjectsIDToUnlock { get; init; }

@@ -1,3 +1,4 @@
+using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Scopes.Messaging;
 using Cellblock.Framework.Entities;
@@ -14,8 +15,6 @@ using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Assets;
 using Cellblock.Game.Core.Locators;
 using Cellblock.Game.Economy.Content;
-using Cellblock.Game.Progression.Content;
-using Cellblock.Game.Rooms.Content;
 
 namespace Cellblock.Game.Economy.Accumulators;
 
@@ -63,7 +62,7 @@ public sealed class ItemsAccumulatorEntity : BaseEntity<ItemsAccumulatorEntity.C
         AddDisposable(PM);
 
         var config = Context.ItemsAccumulatorConfig;
-        var loader = new ViewLoader<ItemsAccumulatorView>(Context.ProductionRoomContent.ItemsReceiverViewAsset, config.Position, config.Rotation, OnViewLoaded);
+        var loader = new ViewLoader<ItemsAccumulatorView>(Context.ViewAsset, config.Position, config.Rotation, OnViewLoaded);
         AddDisposable(loader);
         loader.Load(null);
     }
@@ -108,7 +107,8 @@ public sealed class ItemsAccumulatorEntity : BaseEntity<ItemsAccumulatorEntity.C
         public ReactiveProperty<bool>? IsInteractingWithPlayer;
 
         public required RewardItemsContent RewardItemsContent;
-        public required ProductionRoomContent ProductionRoomContent;
+        /// <summary>The accumulator's prefab, from the production rooms' records.</summary>
+        public required AssetReference ViewAsset;
         public required string Placement;
         public required InventoryItem TargetItem;
         public required ItemsAccumulatorConfig ItemsAccumulatorConfig;

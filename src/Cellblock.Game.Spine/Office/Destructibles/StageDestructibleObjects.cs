@@ -93,7 +93,7 @@ public sealed class StageDestructibleObjects : BaseDisposable
 
     public struct Ctx
     {
-        public required OfficeLevelContext Office;
+        public required DestructiblesLevelContext Office;
 
         /// <summary>The zone's stage services (camera, avatar, tutorial and camera calls), as the room's stages share them.</summary>
         public required StageServices Services;

@@ -1,7 +1,6 @@
 using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Game.Core.Assets;
-using Cellblock.Game.App.Content;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.Economy.Currencies;
@@ -20,20 +19,20 @@ public sealed class UICountersFactory : IDisposable
     private readonly RewardItemsMultiProperty _rewardItemsMultiProperty;
     private readonly RewardItemsContent _rewardItemsContent;
     private readonly UICountersCustomShowConditionController _countersCustomConditionsController;
-    private readonly UIContent _uiContent;
+    private readonly Func<AssetReference> _counterPrefab;
     private readonly CancellationTokenSource _cancellationTokenSource = new();
     private bool _disposed;
 
     public UICountersFactory(
         UIItemsFlightMultiProperty uiItemsFlightMultiProperty,
         RewardItemsMultiProperty rewardItemsMultiProperty,
-        ContentProvider contentProvider,
+        CountersRecords records,
         UICountersCustomShowConditionController countersCustomConditionsController)
     {
         _uiItemsFlightMultiProperty = uiItemsFlightMultiProperty;
         _rewardItemsMultiProperty = rewardItemsMultiProperty;
-        _rewardItemsContent = contentProvider.RewardItems;
-        _uiContent = contentProvider.UIContent;
+        _rewardItemsContent = records.RewardItems;
+        _counterPrefab = records.CounterPrefab;
         _countersCustomConditionsController = countersCustomConditionsController;
     }
 
@@ -80,7 +79,7 @@ public sealed class UICountersFactory : IDisposable
         CancellationToken externalToken,
         Action<AssetHandle<SceneObject>>? onOperationCompleted)
     {
-        var prefab = _uiContent.UIHudContent.CurrencyCounterPrefab ?? AssetReference.Empty;
+        var prefab = _counterPrefab() ?? AssetReference.Empty;
         var handle = AssetRefLoader.InstantiateAsync(prefab, root);
         if (_disposed)
         {

@@ -14,8 +14,6 @@ using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Assets;
 using Cellblock.Game.Core.Locators;
 using Cellblock.Game.Economy.Content;
-using Cellblock.Game.Progression.Content;
-using Cellblock.Game.Rooms.Content;
 
 namespace Cellblock.Game.Economy.Accumulators;
 
