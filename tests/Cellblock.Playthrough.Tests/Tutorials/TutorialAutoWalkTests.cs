@@ -1,6 +1,7 @@
 using Cellblock.Desktop;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Prisoners;
 using Cellblock.Game.Tests.Support;
 using Cellblock.Game.Tutorials;
 
@@ -39,5 +40,33 @@ public sealed class TutorialAutoWalkTests : IDisposable
         Assert.DoesNotContain(steps.Keys, type => type is > TutorialType.None and <= TutorialType.StartingPart3);
         Assert.True(levelUps > 0, "no level-up popup came on the way, so the walk's answer to it went untried");
         Assert.DoesNotContain(run.Resolve<UIService>().OpenedScreens, screen => screen.Request.ScreenType == UIScreenType.LevelUpPopup);
+    }
+
+    /// <summary>The gallery's walks must reach the scene they hold still (time stopped), not stall on the way.</summary>
+    [Theory]
+    [InlineData("shelf", true)]
+    [InlineData("canteen", true)]
+    [InlineData("smash", false)]
+    [InlineData("workbench", false)]
+    public void TheWalkReachesTheSceneItHolds(string script, bool skipTutorial)
+    {
+        var run = _run = new GameRun(_folder.Path, new GameRunOptions { SkipTutorial = skipTutorial });
+        _walk = AutoWalk.Attach(run.Host, run.Boot, script);
+
+        Assert.True(run.Host.StepUntil(() => run.Host.Time.TimeScale <= 0f, 60 * 60 * 4), $"the '{script}' walk never held its scene");
+        var first = run.Level.PrisonerCreator?.CreatedPrisoners.GetValueOrDefault("Prisoner_1");
+        switch (script)
+        {
+            case "shelf" or "canteen":
+                Assert.Equal(PrisonerEntity.StateType.TakingShower, first?.CurrentStateType);
+                break;
+            case "smash":
+                var objects = run.Level.Zones.SelectMany(zone => zone.CreatedStages.Values).SelectMany(stage => stage.DestructibleObjects);
+                Assert.Contains(objects, AutoWalk.IsBrokenStage);
+                break;
+            case "workbench":
+                Assert.True(run.Level.UpgradablesStages.GetValueOrDefault("workbench") >= 1, "the workbench was not bought");
+                break;
+        }
     }
 }
