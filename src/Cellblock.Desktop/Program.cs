@@ -117,6 +117,12 @@ public static class Program
                 host.Store.SetInt(Cellblock.Game.Prisoners.Send.Tutorial.PrisonerSendTutorialFirstPartEntity.TUTORIAL_COMPLETED_SAVE_KEY_VALUE, 1);
             }
 
+            if (options.Open is "order" or "order-bonus")
+            {
+                // These hold the order popup with its problem rows; the order tutorial's own popup would cover it.
+                host.Store.SetInt(Cellblock.Game.Progression.Order.Tutorial.PrisonOrderTutorialEntity.TUTORIAL_COMPLETED_SAVE_KEY_VALUE, 1);
+            }
+
             if (options.AutoWalk == "sawmill")
             {
                 // Prison level 3 starts the prison order's tutorial and the unlock the production one: their popups

@@ -17,7 +17,7 @@ public static partial class ScreenOpener
         new("guards", "press the HUD's guards button as soon as it is on screen (a game whose prison order is locked has none: a warning says so); for screenshots, start from a saved game, e.g. one the guards UI scenario keeps when `CELLBLOCK_KEEP_GUARDS_GAME` names a folder (its subfolders `locked` and `upgraded` are `--data-dir` folders)"),
         new("order-bar", "once the level plays, unlock the prison order as its stage would: the order bar appears under the level bar; while the order tutorial is not played, its popup opens 0.3 s later"),
         new("order-rising", "as `order-bar`, with a steady order gain, so the bar rises"),
-        new("order", "as `order-bar`, then press the bar: the order popup opens with its problem rows"),
+        new("order", "as `order-bar` with the order tutorial marked played (its popup would cover this one), then press the bar: the order popup opens with its problem rows"),
         new("order-bonus", "as `order`, then press the popup's rewarded bonus button (the advertisement's modal, then the running bonus and its timer)"),
         new("prisoners-button", "once the level plays, mark the prisoners feature unlocked (the prisoners button appears bottom left)"),
         new("prisoners", "as `prisoners-button`, then press the button once a prisoner is listed: the prisoners list opens"),
