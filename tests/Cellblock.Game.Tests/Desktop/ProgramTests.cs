@@ -46,6 +46,32 @@ public sealed class ProgramTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The order screens hold the order popup with its problem rows, which the order tutorial's popup would cover, so
+    /// they start with that tutorial played; the bar's own screen keeps the tutorial.
+    /// </summary>
+    [Theory]
+    [InlineData("order", 1)]
+    [InlineData("order-bonus", 1)]
+    [InlineData("order-bar", 0)]
+    public void OrderScreensStartWithTheOrderTutorialPlayedButTheBarKeepsIt(string screen, int played)
+    {
+        var app = new RecordingApp();
+        var previous = Program.CreateApp;
+        Program.CreateApp = _ => app;
+        try
+        {
+            var (code, _, _) = Run("--headless", "--frames", "2", "--data-dir", _folder, "--open", screen);
+
+            Assert.Equal(Program.ExitOk, code);
+            Assert.Equal(played, app.OrderTutorialPlayedAtStart);
+        }
+        finally
+        {
+            Program.CreateApp = previous;
+        }
+    }
+
     [Fact]
     public void AdDemoRunsHeadlessOnTheNamedRemoteConfiguration()
     {
@@ -154,11 +180,14 @@ public sealed class ProgramTests : IDisposable
 
         public string? DataDirectory { get; private set; }
 
+        public int OrderTutorialPlayedAtStart { get; private set; }
+
         public void Start(EngineHost host)
         {
             Calls.Add("start");
             Seed = host.Options.Seed;
             DataDirectory = host.Options.DataDirectory;
+            OrderTutorialPlayedAtStart = host.Store.GetInt(Cellblock.Game.Progression.Order.Tutorial.PrisonOrderTutorialEntity.TUTORIAL_COMPLETED_SAVE_KEY_VALUE);
         }
 
         public void AddModules(RaylibBackend backend) => Calls.Add("modules");
