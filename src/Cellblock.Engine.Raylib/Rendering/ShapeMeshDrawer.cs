@@ -183,6 +183,10 @@ internal sealed class ShapeMeshDrawer
 
         Rlgl.SetVertexAttribute(ShapeShader.ColorLocation, 4, ShapeShader.GlFloat, false, ShapeInstance.Stride, offset + ShapeInstance.ColorOffset);
         Rlgl.SetVertexAttribute(ShapeShader.BiasLocation, 1, ShapeShader.GlFloat, false, ShapeInstance.Stride, offset + ShapeInstance.BiasOffset);
+        for (var column = 0; column < 3; column++)
+        {
+            Rlgl.SetVertexAttribute(ShapeShader.NormalMatrixLocation + (uint)column, 3, ShapeShader.GlFloat, false, ShapeInstance.Stride, offset + ShapeInstance.NormalOffset + column * 12);
+        }
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, run.Count);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();

@@ -134,12 +134,12 @@ public sealed class ShapeDrawPlan
         }
 
         var color = shape.Color;
-        _instances[InstanceCount++] = new ShapeInstance
-        {
-            Model = ModelMatrix(shape),
-            Color = new Vector4(color.R, color.G, color.B, color.A),
-            Bias = ShapeDepthBias.Flat(shape.Shape, shape.SortingOrder),
-        };
+        var model = ModelMatrix(shape);
+        ref var instance = ref _instances[InstanceCount++];
+        instance.Model = model;
+        instance.Color = new Vector4(color.R, color.G, color.B, color.A);
+        instance.Bias = ShapeDepthBias.Flat(shape.Shape, shape.SortingOrder);
+        instance.SetNormalMatrix(model);
     }
 
     /// <summary>

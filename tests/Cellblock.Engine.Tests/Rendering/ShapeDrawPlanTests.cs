@@ -75,6 +75,50 @@ public sealed class ShapeDrawPlanTests : IDisposable
         Assert.Equal(shared, ShapeMeshKey.For(a) == ShapeMeshKey.For(b));
     }
 
+    public static TheoryData<string, Vector3, Vector3, Vector3> Poses => new()
+    {
+        // name, size, rotation (degrees about x, y, z), object scale
+        { "plain", new Vector3(1f, 2f, 1f), Vector3.Zero, Vector3.One },
+        { "stretched and turned", new Vector3(3f, 0.2f, 0.5f), new Vector3(20f, 35f, -50f), Vector3.One },
+        { "squashed object", new Vector3(1f, 1f, 1f), new Vector3(0f, 90f, 10f), new Vector3(0.5f, 2f, 4f) },
+        { "mirrored", new Vector3(-1f, 0.5f, 2f), new Vector3(0f, -30f, 0f), Vector3.One },
+    };
+
+    [Theory]
+    [MemberData(nameof(Poses))]
+    public void InstanceNormalsFaceOutOfTheDrawnFaces(string name, Vector3 size, Vector3 degrees, Vector3 scale)
+    {
+        var box = Shape(ShapeKind.Box, 2f);
+        box.Size = size;
+        box.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(degrees.Y * MathF.PI / 180f, degrees.X * MathF.PI / 180f, degrees.Z * MathF.PI / 180f);
+        box.Transform.LocalScale = scale;
+        _opaque.Add(box);
+
+        _plan.Build(_opaque, _transparent);
+
+        var instance = _plan.Instances[0];
+        foreach (var (normal, u, v) in new[] { (Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ), (Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX), (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY) })
+        {
+            // The face's true normal in the world: across two of its edges, turned to point away from the centre.
+            var centre = Vector3.Transform(Vector3.Zero, instance.Model);
+            var face = Vector3.Transform(normal * 0.5f, instance.Model);
+            var across = Vector3.Normalize(Vector3.Cross(Vector3.TransformNormal(u, instance.Model), Vector3.TransformNormal(v, instance.Model)));
+            var outward = Vector3.Dot(across, face - centre) < 0f ? -across : across;
+
+            var turned = Vector3.Normalize(instance.TurnNormal(normal));
+            Assert.True(Vector3.Dot(turned, outward) > 0.9999f, $"{name}: face {normal} shades as {turned}, faces {outward}");
+        }
+    }
+
+    [Fact]
+    public void AModelThatCannotBeInvertedGivesNoNormalMatrix()
+    {
+        var instance = default(ShapeInstance);
+        instance.SetNormalMatrix(Matrix4x4.CreateScale(1f, 0f, 1f));
+
+        Assert.Equal(Vector3.Zero, instance.TurnNormal(Vector3.UnitY));
+    }
+
     [Fact]
     public void PartFilledArcsAreLeftToThePainter()
     {
