@@ -5,7 +5,9 @@ namespace Cellblock.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Builds the unit meshes of the flat style. Round shapes are turned from a profile (pole to pole), so a sphere is
-/// (rings + 1) x (segments + 1) shared vertices; boxes and caps keep hard edges with vertices of their own.
+/// (rings + 1) x (segments + 1) shared vertices; boxes and caps keep hard edges with vertices of their own. Every
+/// triangle's corners a, b, c give (b - a) x (c - a) along its outward normal, one winding throughout, so closed
+/// meshes can drop their back faces.
 /// </summary>
 internal static class ShapeMeshes
 {
@@ -186,7 +188,7 @@ internal static class ShapeMeshes
             {
                 var a = start + k * columns + i;
                 var b = a + columns;
-                mesh.Quad(a, a + 1, b + 1, b);
+                mesh.Quad(a, b, b + 1, a + 1);
             }
         }
 
@@ -205,7 +207,14 @@ internal static class ShapeMeshes
 
         for (var i = 0; i < RoundSegments; i++)
         {
-            mesh.Triangle(centre, first + i, first + i + 1);
+            if (normal.Y > 0f)
+            {
+                mesh.Triangle(centre, first + i, first + i + 1);
+            }
+            else
+            {
+                mesh.Triangle(centre, first + i + 1, first + i);
+            }
         }
     }
 
@@ -217,6 +226,6 @@ internal static class ShapeMeshes
         var b = mesh.Vertex(centre + u * 0.5f - v * 0.5f, normal);
         var c = mesh.Vertex(centre + u * 0.5f + v * 0.5f, normal);
         var d = mesh.Vertex(centre - u * 0.5f + v * 0.5f, normal);
-        mesh.Quad(a, b, c, d);
+        mesh.Quad(a, d, c, b);
     }
 }

@@ -4,7 +4,7 @@ namespace Cellblock.Engine.Rendering;
 
 /// <summary>
 /// A frame's shapes as instanced draws over retained meshes, worked out without touching the GPU: opaque shapes
-/// grouped by mesh, translucent ones in their back-to-front order (neighbours on the same mesh share a draw, which
+/// grouped by mesh (closed ones that can skip their back faces apart from the rest), translucent ones in their back-to-front order (neighbours on the same mesh share a draw, which
 /// keeps that order). Outlines and part-filled arcs are steps for the immediate painter. Everything is reused frame
 /// to frame.
 /// </summary>
@@ -12,6 +12,7 @@ public sealed class ShapeDrawPlan
 {
     private readonly Dictionary<int, int> _slotByKey = new();
     private readonly List<int> _keys = new();
+    /// <summary>Opaque shapes of this frame, two per slot: those that cull back faces, then those drawn two-sided.</summary>
     private readonly List<List<ShapeRenderer>> _buckets = new();
     private readonly List<Step> _steps = new();
     private ShapeInstance[] _instances = new ShapeInstance[1024];
@@ -47,19 +48,19 @@ public sealed class ShapeDrawPlan
             }
             else
             {
-                _buckets[slot].Add(shape);
+                _buckets[slot * 2 + (HidesBackFaces(shape, slot) ? 0 : 1)].Add(shape);
             }
         }
 
-        for (var slot = 0; slot < _buckets.Count; slot++)
+        for (var index = 0; index < _buckets.Count; index++)
         {
-            var bucket = _buckets[slot];
+            var bucket = _buckets[index];
             if (bucket.Count == 0)
             {
                 continue;
             }
 
-            _steps.Add(new Step(slot, InstanceCount, bucket.Count, null, false));
+            _steps.Add(new Step(index / 2, InstanceCount, bucket.Count, null, false, index % 2 == 0));
             for (var i = 0; i < bucket.Count; i++)
             {
                 Append(bucket[i]);
@@ -96,6 +97,13 @@ public sealed class ShapeDrawPlan
         }
     }
 
+    /// <summary>
+    /// Whether an opaque shape's faces turned from the eye may be skipped: its mesh is closed and its model does not
+    /// mirror it (a mirrored shape's triangles wind the other way round on screen, so it is drawn two-sided).
+    /// </summary>
+    private bool HidesBackFaces(ShapeRenderer shape, int slot) =>
+        ShapeMeshKey.IsClosed(_keys[slot]) && ModelMatrix(shape).GetDeterminant() > 0f;
+
     /// <summary>The model matrix a shape's unit mesh is drawn with: size, offset, then the object's pose.</summary>
     public static Matrix4x4 ModelMatrix(ShapeRenderer shape)
     {
@@ -119,6 +127,7 @@ public sealed class ShapeDrawPlan
         {
             slot = _keys.Count;
             _keys.Add(key);
+            _buckets.Add(new List<ShapeRenderer>());
             _buckets.Add(new List<ShapeRenderer>());
             _slotByKey[key] = slot;
         }
@@ -144,7 +153,8 @@ public sealed class ShapeDrawPlan
 
     /// <summary>
     /// An instanced draw of mesh slot <see cref="Slot"/> over instances Start..Start+Count, or (slot -1) a shape for
-    /// the painter: its outline, and its fill too when <see cref="PaintFill"/>.
+    /// the painter: its outline, and its fill too when <see cref="PaintFill"/>. <see cref="CullsBackFaces"/>: the
+    /// draw may skip the faces turned from the eye (opaque closed shapes, not mirrored).
     /// </summary>
-    public readonly record struct Step(int Slot, int Start, int Count, ShapeRenderer? Painted, bool PaintFill);
+    public readonly record struct Step(int Slot, int Start, int Count, ShapeRenderer? Painted, bool PaintFill, bool CullsBackFaces = false);
 }

@@ -24,6 +24,12 @@ public static class ShapeMeshKey
 
     public const int RingSteps = 256;
 
+    /// <summary>
+    /// Whether the mesh encloses a volume (box, cylinder, sphere, capsule): its faces turned away from the eye are
+    /// always behind its own front, so they need not be drawn. Flat shapes may be seen from either side.
+    /// </summary>
+    public static bool IsClosed(int key) => key is Box or Cylinder or Sphere || key >= CapsuleBase;
+
     public static int For(ShapeRenderer shape)
     {
         switch (shape.Shape)

@@ -119,6 +119,38 @@ public sealed class ShapeDrawPlanTests : IDisposable
         Assert.Equal(Vector3.Zero, instance.TurnNormal(Vector3.UnitY));
     }
 
+    [Theory]
+    [InlineData(ShapeKind.Box, 1f, 1f, true)]
+    [InlineData(ShapeKind.Sphere, 1f, 1f, true)]
+    [InlineData(ShapeKind.Capsule, 1f, 1f, true)]
+    [InlineData(ShapeKind.Cylinder, 1f, 1f, true)]
+    [InlineData(ShapeKind.Box, -1f, 1f, false)]
+    [InlineData(ShapeKind.Sphere, 1f, -1f, false)]
+    [InlineData(ShapeKind.Box, -1f, -1f, true)]
+    [InlineData(ShapeKind.Plane, 1f, 1f, false)]
+    [InlineData(ShapeKind.Disc, 1f, 1f, false)]
+    [InlineData(ShapeKind.Ring, 1f, 1f, false)]
+    public void OnlyClosedShapesThatAreNotMirroredSkipTheirBackFaces(ShapeKind kind, float sizeSign, float scaleSign, bool culls)
+    {
+        var shape = Shape(kind, 0f);
+        shape.Size = new Vector3(sizeSign, 1f, 1f);
+        shape.Transform.LocalScale = new Vector3(1f, 1f, scaleSign);
+        var plain = Shape(kind, 1f);
+        _opaque.AddRange(new[] { shape, plain });
+
+        _plan.Build(_opaque, _transparent);
+
+        Assert.Equal(culls, StepOf(shape).CullsBackFaces);
+        Assert.Equal(kind is ShapeKind.Box or ShapeKind.Sphere or ShapeKind.Capsule or ShapeKind.Cylinder, StepOf(plain).CullsBackFaces);
+    }
+
+    private ShapeDrawPlan.Step StepOf(ShapeRenderer shape)
+    {
+        var model = ShapeDrawPlan.ModelMatrix(shape);
+        var index = Array.FindIndex(_plan.Instances, 0, _plan.InstanceCount, instance => instance.Model == model);
+        return _plan.Steps.Single(s => s.Painted is null && index >= s.Start && index < s.Start + s.Count);
+    }
+
     [Fact]
     public void PartFilledArcsAreLeftToThePainter()
     {

@@ -49,4 +49,45 @@ public sealed class ShapeMeshTests
             Assert.True(Vector3.Dot(mesh.Positions[i], mesh.Normals[i]) > 0f, $"vertex {i}");
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void EveryTriangleWindsTheSameWayAboutItsOutwardNormal(string name, int key)
+    {
+        // Back faces are culled by winding alone, so a face wound the other way would vanish from the front.
+        var mesh = ShapeMeshes.ForKey(key);
+        var wound = 0;
+        for (var i = 0; i < mesh.Indices.Count; i += 3)
+        {
+            var (a, b, c) = (mesh.Indices[i], mesh.Indices[i + 1], mesh.Indices[i + 2]);
+            var across = Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]);
+            if (across.LengthSquared() < 1e-12f)
+            {
+                continue; // a pole's collapsed quad half covers no pixels
+            }
+
+            var outward = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
+            Assert.True(Vector3.Dot(across, outward) > 0f, $"{name}: triangle {i / 3} winds inwards");
+            wound++;
+        }
+
+        Assert.True(wound > 0, name);
+    }
+
+    [Theory]
+    [InlineData(ShapeMeshKey.Box, true)]
+    [InlineData(ShapeMeshKey.Cylinder, true)]
+    [InlineData(ShapeMeshKey.Sphere, true)]
+    [InlineData(ShapeMeshKey.CapsuleBase + 1, true)]
+    [InlineData(ShapeMeshKey.CapsuleBase + 64, true)]
+    [InlineData(ShapeMeshKey.Plane, false)]
+    [InlineData(ShapeMeshKey.Disc, false)]
+    [InlineData(ShapeMeshKey.RingBase + 205, false)]
+    [InlineData(ShapeMeshKey.RingBase + 1, false)]
+    [InlineData(ShapeMeshKey.None, false)]
+    public void OnlyClosedMeshesHideTheirBackFaces(int key, bool closed)
+    {
+        // A flat shape may be seen from below or turned on edge; a closed one's back faces are always behind its front.
+        Assert.Equal(closed, ShapeMeshKey.IsClosed(key));
+    }
 }
