@@ -43,9 +43,9 @@ internal sealed class ShapeMeshDrawer
     public bool Load() => _shader.Load();
 
     /// <summary>Plans the frame, uploads any new mesh and every instance. Outlines of opaque shapes are not part of it.</summary>
-    public void Plan(List<ShapeRenderer> opaque, List<DepthEntry<ShapeRenderer>> transparent)
+    public void Plan(List<ShapeRenderer> opaque, List<DepthEntry<ShapeRenderer>> transparent, Camera viewer)
     {
-        _plan.Build(opaque, transparent);
+        _plan.Build(opaque, transparent, ShapeView.Of(viewer));
         var keys = _plan.MeshKeys;
         for (var slot = _meshes.Count; slot < keys.Count; slot++)
         {

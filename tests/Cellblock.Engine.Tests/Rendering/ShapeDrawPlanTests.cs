@@ -151,6 +151,60 @@ public sealed class ShapeDrawPlanTests : IDisposable
         return _plan.Steps.Single(s => s.Painted is null && index >= s.Start && index < s.Start + s.Count);
     }
 
+    [Theory]
+    [InlineData(ShapeKind.Sphere, 0.4f, 40f, ShapeMeshKey.SphereCoarse)]
+    [InlineData(ShapeKind.Sphere, 0.4f, 3f, ShapeMeshKey.Sphere)]
+    [InlineData(ShapeKind.Cylinder, 0.4f, 40f, ShapeMeshKey.CylinderCoarse)]
+    [InlineData(ShapeKind.Cylinder, 2f, 10f, ShapeMeshKey.Cylinder)]
+    [InlineData(ShapeKind.Capsule, 0.4f, 40f, ShapeMeshKey.CapsuleCoarseBase + 64)]
+    [InlineData(ShapeKind.Capsule, 0.4f, 3f, ShapeMeshKey.CapsuleBase + 64)]
+    [InlineData(ShapeKind.Box, 0.4f, 40f, ShapeMeshKey.Box)]
+    [InlineData(ShapeKind.Plane, 0.4f, 40f, ShapeMeshKey.Plane)]
+    public void RoundShapesFewPixelsAcrossDrawWithTheCoarseMesh(ShapeKind kind, float size, float distance, int expected)
+    {
+        // 540 pixels tall at 60 degrees: 468 pixels per unit one unit ahead, so 0.4 units at 40 is under 5 pixels.
+        var view = new ShapeView(new Vector3(0f, 0f, -distance), Vector3.UnitZ, 540f / (2f * MathF.Tan(MathF.PI / 6f)));
+        var shape = Shape(kind, 0f);
+        shape.Size = new Vector3(size);
+        _opaque.Add(shape);
+
+        _plan.Build(_opaque, _transparent, view);
+
+        Assert.Equal(expected, _plan.MeshKeys[_plan.Steps.Single().Slot]);
+    }
+
+    [Theory]
+    [InlineData(1f, 10f, 46.8f)]
+    [InlineData(2f, 10f, 93.6f)]
+    [InlineData(1f, 20f, 23.4f)]
+    public void AViewTellsHowManyPixelsASizeSpansAtItsDepth(float size, float depth, float pixels)
+    {
+        var view = new ShapeView(Vector3.Zero, Vector3.UnitZ, 468f);
+
+        Assert.Equal(pixels, view.Pixels(size, new Vector3(3f, -2f, depth)), 0.01f);
+        Assert.Equal(float.PositiveInfinity, view.Pixels(size, new Vector3(0f, 0f, -depth)));
+        Assert.Equal(float.PositiveInfinity, default(ShapeView).Pixels(size, new Vector3(0f, 0f, depth)));
+    }
+
+    [Fact]
+    public void AViewOfTheCameraSpansItsScreenHeightAcrossTheFieldOfView()
+    {
+        _host.Input.ScreenSize = new Vector2(540f, 960f);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.FieldOfView = 46f;
+        camera.Transform.Position = new Vector3(0f, 17.5f, -13.5f);
+        camera.Transform.LookAt(Vector3.Zero);
+        var target = new Vector3(0.6f, 0.2f, 1f);
+
+        var view = ShapeView.Of(camera);
+
+        // A small step across the view moves the point on screen by the pixels the view reports for it.
+        var across = Vector3.Normalize(Vector3.Cross(camera.Transform.Forward, Vector3.UnitY)) * 0.05f;
+        var (from, to) = (camera.WorldToScreenPoint(target), camera.WorldToScreenPoint(target + across));
+        var moved = new Vector2(to.X - from.X, to.Y - from.Y).Length();
+        Assert.Equal(moved, view.Pixels(0.05f, target), moved * 0.03f);
+    }
+
     [Fact]
     public void PartFilledArcsAreLeftToThePainter()
     {

@@ -17,6 +17,10 @@ public sealed class ShapeMeshTests
         { "avatar body", ShapeMeshKey.CapsuleBase + 39 },
         { "round capsule", ShapeMeshKey.CapsuleBase + 64 },
         { "thin capsule", ShapeMeshKey.CapsuleBase + 1 },
+        { "coarse sphere", ShapeMeshKey.SphereCoarse },
+        { "coarse cylinder", ShapeMeshKey.CylinderCoarse },
+        { "coarse avatar body", ShapeMeshKey.CapsuleCoarseBase + 39 },
+        { "coarse thin capsule", ShapeMeshKey.CapsuleCoarseBase + 1 },
     };
 
     [Theory]
@@ -51,6 +55,26 @@ public sealed class ShapeMeshTests
     }
 
     [Theory]
+    [InlineData(ShapeMeshKey.Sphere, ShapeMeshKey.SphereCoarse)]
+    [InlineData(ShapeMeshKey.Cylinder, ShapeMeshKey.CylinderCoarse)]
+    [InlineData(ShapeMeshKey.CapsuleBase + 39, ShapeMeshKey.CapsuleCoarseBase + 39)]
+    public void CoarseMeshesHaveUnderTwoThirdsTheVerticesAndStayWithinAPixelAtTheirLargest(int fine, int coarse)
+    {
+        var full = ShapeMeshes.ForKey(fine);
+        var few = ShapeMeshes.ForKey(coarse);
+
+        Assert.True(few.VertexCount * 3 < full.VertexCount * 2, $"{few.VertexCount} against {full.VertexCount}");
+        Assert.Equal(full.Positions.Max(p => p.Y), few.Positions.Max(p => p.Y), 3);
+        Assert.Equal(full.Positions.Min(p => p.Y), few.Positions.Min(p => p.Y), 3);
+
+        // The rim's corners lie on the round; midway between two of them it falls short by r (1 - cos(pi / n)).
+        var corners = few.Positions.Where(p => new Vector2(p.X, p.Z).Length() > 0.49f)
+            .Select(p => (MathF.Round(p.X, 3), MathF.Round(p.Z, 3))).Distinct().Count();
+        var shortfall = 0.5f * (1f - MathF.Cos(MathF.PI / corners));
+        Assert.True(shortfall * ShapeMeshKey.CoarseBelowPixels < 1f, $"{corners} corners fall {shortfall * ShapeMeshKey.CoarseBelowPixels:F2} px short");
+    }
+
+    [Theory]
     [MemberData(nameof(Keys))]
     public void EveryTriangleWindsTheSameWayAboutItsOutwardNormal(string name, int key)
     {
@@ -80,6 +104,9 @@ public sealed class ShapeMeshTests
     [InlineData(ShapeMeshKey.Sphere, true)]
     [InlineData(ShapeMeshKey.CapsuleBase + 1, true)]
     [InlineData(ShapeMeshKey.CapsuleBase + 64, true)]
+    [InlineData(ShapeMeshKey.SphereCoarse, true)]
+    [InlineData(ShapeMeshKey.CylinderCoarse, true)]
+    [InlineData(ShapeMeshKey.CapsuleCoarseBase + 64, true)]
     [InlineData(ShapeMeshKey.Plane, false)]
     [InlineData(ShapeMeshKey.Disc, false)]
     [InlineData(ShapeMeshKey.RingBase + 205, false)]
