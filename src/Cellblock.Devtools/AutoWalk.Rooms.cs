@@ -47,7 +47,7 @@ public sealed partial class AutoWalk
             && room.ProductionRoomStageConfigs.SelectMany(stage => stage.Stations).FirstOrDefault() is { } station)
         {
             level.Bundles.Progression.CurrentPrisonLevel.Value = Math.Max(3, level.Bundles.Progression.CurrentPrisonLevel.Value);
-            var features = level.Scope!.Resolve<Cellblock.Game.App.Game.FeaturesProperties>().UnlockedFeatureTypes;
+            var features = level.Scope!.Resolve<Cellblock.Game.Core.Shared.FeaturesProperties>().UnlockedFeatureTypes;
             if (!features.Contains(FeatureType.Production))
             {
                 features.Add(FeatureType.Production);

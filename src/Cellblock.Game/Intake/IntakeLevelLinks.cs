@@ -2,7 +2,6 @@ using Cellblock.Game.Core.Shared;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Game;
 using Cellblock.Game.Intake.Guards;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Core.Feedback;

@@ -10,6 +10,7 @@ using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Game;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Loading;
 using Cellblock.Game.App.UI.Screens;

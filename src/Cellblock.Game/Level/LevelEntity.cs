@@ -7,6 +7,7 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Startup;
 using Cellblock.Game.App.Game;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Intake;
 using Cellblock.Game.Level.Infos;

@@ -32,7 +32,7 @@ public static class PrisonerAssets
         catalogue.Register(Send.Tutorial.PrisonerSendTutorialPopupPrefab.Key, new Send.Tutorial.PrisonerSendTutorialPopupPrefab());
         catalogue.Register(Widgets.PrisonerScreenIcons.DangerMarkKey, ReleasePrisonerPopupPrefab.BuildDangerMark);
         catalogue.Register("danger_icon", BuildDangerIcon);
-        catalogue.Register("vfx_tab_unlock", root => App.UI.Effects.UiBurst.Build(root, 10, Color.Hex("#F7A21B"), Color.White));
+        catalogue.Register("vfx_tab_unlock", root => Cellblock.Game.App.UI.Effects.UiBurst.Build(root, 10, Color.Hex("#F7A21B"), Color.White));
         foreach (var key in DefaultPrisoners)
         {
             catalogue.Register(key, root => PrisonerView.Build(root, PrisonerPalette.Overall, PrisonerPalette.OverallDark));

@@ -1,3 +1,4 @@
+using Cellblock.Game.Core.Shared;
 using Cellblock.Engine;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.App.Sound;

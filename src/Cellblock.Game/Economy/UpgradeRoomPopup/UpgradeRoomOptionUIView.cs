@@ -1,7 +1,6 @@
 using Cellblock.Engine.Core;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Game;
 using Cellblock.Game.App.UI.Buttons;
 using Cellblock.Game.App.UI.Common;
 using Cellblock.Game.Economy.Currencies;

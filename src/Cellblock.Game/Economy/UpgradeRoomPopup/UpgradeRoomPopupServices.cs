@@ -2,7 +2,6 @@ using Cellblock.Engine.Async;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Game;
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.App.UI.Flights;
 using Cellblock.Game.App.UI.Screens;

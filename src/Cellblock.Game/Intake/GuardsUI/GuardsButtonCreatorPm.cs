@@ -1,7 +1,6 @@
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
-using Cellblock.Game.App.Game;
 using Cellblock.Game.App.UI.Screens;
 using R3;
 using Cellblock.Game.Core.Shared;

@@ -1,6 +1,5 @@
 using Cellblock.Game.Core.Shared;
 using Cellblock.Engine.Scopes;
-using Cellblock.Game.App.Game;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Monetisation.Content;

@@ -6,7 +6,6 @@ using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Office.Content;
 using Cellblock.Game.Core.Content;
-using Cellblock.Game.App.Game;
 using Cellblock.Game.Tutorials;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Office.Tools.Button;

@@ -2,7 +2,6 @@ using Cellblock.Game.Core.Shared;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Prefs;
-using Cellblock.Game.App.Game;
 using R3;
 
 namespace Cellblock.Game.Office.Tools;

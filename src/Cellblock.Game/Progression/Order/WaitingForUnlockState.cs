@@ -2,7 +2,6 @@ using Cellblock.Game.Core.Shared;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.App.Game;
 using Cellblock.Game.Progression.Content;
 using R3;
 

@@ -11,6 +11,7 @@ using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.Game;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.Haptics;
 using Cellblock.Game.App.Sound;
 using Cellblock.Game.App.Startup;

@@ -4,7 +4,6 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Game.Office.Content;
 using Cellblock.Game.Core.Content;
-using Cellblock.Game.App.Game;
 using Cellblock.Game.App.UI.Screens;
 using R3;
 

@@ -1,7 +1,6 @@
-using Cellblock.Game.Core.Shared;
 using Cellblock.Engine.Reactive;
 
-namespace Cellblock.Game.App.Game;
+namespace Cellblock.Game.Core.Shared;
 
 /// <summary>
 /// The features unlocked so far (game scope). Each unlocker adds its type only while it is absent; nothing removes a
