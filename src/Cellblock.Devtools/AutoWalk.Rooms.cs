@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using System.Numerics;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Level;

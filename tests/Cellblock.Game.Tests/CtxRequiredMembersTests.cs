@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Cellblock.Game.Level;

@@ -32,14 +32,12 @@ public sealed partial class GameNamespaceRulesTests
         ("*.Content", "*", "a content record names the types of what it configures"),
         ("Level", "Economy.Zones", "the level record holds the zones, and a zone room's build is handed its zone's records"),
         ("Level", "Intake.*", "the level root hands its scope the intake's bundle and its places record the cells' places"),
-        ("Level", "Prisoners.*", "the level root hands its scope the prisoners' live records and their creator"),
         ("Level.Validation", "*", "the level record check walks every subsystem's records"),
         ("Economy.Zones", "Intake.*", "a zone's stage records name the intake rooms each stage builds"),
         ("Economy.Zones", "Office.*", "a zone's stage records name the office rooms each stage builds"),
         ("Economy.Zones", "Rooms.*", "a zone's stage records name the needs, production and supply rooms each stage builds"),
         ("Economy.Stages", "Level.Validation", "stage prices are rounded by the level record check's rule"),
         ("Economy", "Level.Player.Money", "the economy registers the avatar's money prefabs with its own"),
-        ("Economy", "Intake", "the zones step hands the zones the intake's level links for their stages' registration rooms"),
         ("Intake.*", "Prisoners", "places learn what prisoners do only from the prisoners' announcement records"),
         ("Intake.*", "Economy.VisualOptions", "a cell's or the guards room's stage offers a furnishing choice and restores the chosen one"),
         ("Intake.*", "Office", "the rooms' stages build their destructible objects over the level's tool levels and destroyed records"),
@@ -53,7 +51,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Tutorials.Production", "Rooms.Production", "the production tutorial waits on the stations' published state"),
         ("Prisoners.*", "Progression.PrisonLevel", "a released prisoner grants prison experience"),
         ("Progression.Quests.Kinds", "*", "a guidance quest watches, read only, the shared state of the subsystem its goal lies in"),
-        ("Progression.FloorGuidance", "Level.Player", "a floor path starts from the avatar's transform"),
         ("Monetisation.Shop", "Economy.Zones", "the shop button unlocks when the stage its configuration names reaches its level"),
         ("Office", "Level.Player.Destroyer", "the office registers the avatar's attack volume with its own views"),
         ("Office.*", "Prisoners", "the safe is paid by resting prisoners, read from the live records the office's level context hands it"),
@@ -117,7 +114,7 @@ public sealed partial class GameNamespaceRulesTests
     /// The most edges the list may hold. It only goes down: when an edge goes (its use moved to what is shared),
     /// lower this to the new length.
     /// </summary>
-    private const int MostAllowedEdges = 37;
+    private const int MostAllowedEdges = 34;
 
     [Fact]
     public void FeaturesReachEachOtherOnlyThroughWhatIsShared()

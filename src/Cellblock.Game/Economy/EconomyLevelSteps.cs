@@ -5,8 +5,8 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.UpgradeRoomPopup;
 using Cellblock.Game.Economy.Zones;
-using Cellblock.Game.Core.Feedback;
-using Cellblock.Game.Intake;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Level;
 using Cellblock.Game.Core.Content;
 
@@ -22,127 +22,110 @@ public static class EconomyLevelSteps
             Prefs = build.Ctx.Prefs,
         }));
 
-    public static void Upgrades(LevelBuild build) =>
+    public static void Upgrades(LevelBuild build, EconomyBundle economy) =>
         build.Own(BaseEntity.CreateEntity<UpgradesEntity, UpgradesEntity.Ctx>(new UpgradesEntity.Ctx
         {
             UpgradablesStages = build.Ctx.ZonesProperties.UpgradablesStages,
-            SavedVisualOptions = build.Bundles.Economy.SavedVisualOptions,
+            SavedVisualOptions = economy.SavedVisualOptions,
             PrisonID = build.Ctx.LevelConfig.PrisonID,
             Prefs = build.Ctx.Prefs,
             Refund = new StageRefund(build.Ctx.LevelConfig, build.Ctx.RewardItemsMultiProperty, build.Ctx.ZonesProperties.UpgradablesStages),
         }));
 
-    public static void Currency(LevelBuild build)
+    public static void Currency(LevelBuild build, LevelStateBundle state, CurrencyContent currencies, RewardItemsContent rewardItems)
     {
         var ctx = build.Ctx;
         build.Own(BaseEntity.CreateEntity<CurrencyEntity, CurrencyEntity.Ctx>(new CurrencyEntity.Ctx
         {
             AnalyticsContext = ctx.AnalyticsMultiProperty.AnalyticsContext,
-            ClearCurrencyAnalyticsData = build.Bundles.State.ClearCurrencyAnalyticsData,
+            ClearCurrencyAnalyticsData = state.ClearCurrencyAnalyticsData,
             HudUiRoots = ctx.HudUiRoots,
             RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
-            CurrenciesAnalyticsData = build.Bundles.State.CurrenciesAnalyticsData,
+            CurrenciesAnalyticsData = state.CurrenciesAnalyticsData,
             UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
-            CurrencyContent = ctx.ContentProvider.CurrencyContent,
-            RewardItemsContent = ctx.ContentProvider.RewardItems,
+            CurrencyContent = currencies,
+            RewardItemsContent = rewardItems,
             Prefs = ctx.Prefs,
             CountersFactory = ctx.ParentScope.ResolveOptional<UICountersFactory>(),
         }));
     }
 
-    public static void Resources(LevelBuild build)
+    public static void Resources(LevelBuild build, EconomyBundle economy, RewardItemsContent rewardItems)
     {
         var ctx = build.Ctx;
         build.Own(BaseEntity.CreateEntity<ResourcesManagerEntity, ResourcesManagerEntity.Ctx>(new ResourcesManagerEntity.Ctx
         {
-            OnStageUpgrade = build.Bundles.Economy.OnStageUpgrade,
+            OnStageUpgrade = economy.OnStageUpgrade,
             AnalyticsContext = ctx.AnalyticsMultiProperty.AnalyticsContext,
             UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
             AnalyticsSender = ctx.AnalyticsSender,
             RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
-            RewardItemsContent = ctx.ContentProvider.RewardItems,
+            RewardItemsContent = rewardItems,
             Prefs = ctx.Prefs,
         }));
     }
 
     /// <summary>One zone per zone record, in the records' order; each adds its view, start stage and pay-in point to the jobs.</summary>
-    public static void Zones(LevelBuild build, ZoneRecords records)
+    public static void Zones(LevelBuild build, EconomyBundle economy, ZonesStepLinks links, ZoneRecords records)
     {
         foreach (var zone in build.Ctx.LevelConfig.Zones)
         {
-            build.Bundles.Economy.Zones.Add(build.Own(CreateZone(build, zone, records)));
+            economy.Zones.Add(build.Own(CreateZone(build, economy, links, zone, records)));
         }
     }
 
-    private static ZoneEntity CreateZone(LevelBuild build, ZoneConfig config, ZoneRecords records)
+    private static ZoneEntity CreateZone(LevelBuild build, EconomyBundle economy, ZonesStepLinks links, ZoneConfig config, ZoneRecords records)
     {
         var ctx = build.Ctx;
-        var bundles = build.Bundles;
         return BaseEntity.CreateEntity<ZoneEntity, ZoneEntity.Ctx>(new ZoneEntity.Ctx
         {
             Services = new StageServices
             {
                 Feedback = ctx.Feedback,
-                PlayerTransform = bundles.PlayerProperties.PlayerTransform,
-                CurrentPrisonLevel = bundles.Progression.CurrentPrisonLevel,
-                GamePlayState = bundles.State.GamePlayState,
+                PlayerTransform = links.Player.PlayerTransform,
+                CurrentPrisonLevel = links.CurrentPrisonLevel,
+                GamePlayState = links.State.GamePlayState,
                 AnalyticsContext = ctx.AnalyticsMultiProperty.AnalyticsContext,
-                PlayerSpeed = bundles.PlayerProperties.PlayerSpeed,
-                CurrentMaxCostOfCurrencyReceiver = bundles.Economy.CurrentMaxCostOfCurrencyReceiver,
+                PlayerSpeed = links.Player.PlayerSpeed,
+                CurrentMaxCostOfCurrencyReceiver = economy.CurrentMaxCostOfCurrencyReceiver,
                 ActiveCamera = ctx.ActiveCamera,
-                OnStageUpgrade = bundles.Economy.OnStageUpgrade,
-                SpendCurrencyToReceiver = bundles.Economy.SpendCurrencyToReceiver,
+                OnStageUpgrade = economy.OnStageUpgrade,
+                SpendCurrencyToReceiver = economy.SpendCurrencyToReceiver,
                 UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
                 AnalyticsSender = ctx.AnalyticsSender,
                 RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
-                CameraCallsMultiProperty = bundles.Camera.CameraCallsMultiProperty,
-                TutorialMultiProperty = bundles.TutorialMultiProperty,
+                CameraCallsMultiProperty = links.Camera.CameraCallsMultiProperty,
+                TutorialMultiProperty = links.TutorialMultiProperty,
                 LevelCurrency = ctx.LevelConfig.LevelCurrency ?? new InventoryItem(BaseStageConfig.SoftCurrencyPlaceholder),
                 Prefs = ctx.Prefs,
                 UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
                 ZoneID = config.ID,
-                RoomsContent = ctx.ContentProvider.Rooms,
-                RewardItemsContent = ctx.ContentProvider.RewardItems,
-                UpgradeStagesContent = ctx.ContentProvider.UpgradeStagesContent,
+                RoomsContent = records.Rooms.Rooms,
+                RewardItemsContent = records.Rooms.RewardItems,
+                UpgradeStagesContent = records.UpgradeStagesContent,
             },
-            CollectMoneyItem = bundles.Economy.CollectMoneyItem,
-            InstantOfferActionPointPlaces = bundles.Economy.InstantOfferActionPointPlaces,
+            CollectMoneyItem = economy.CollectMoneyItem,
+            InstantOfferActionPointPlaces = economy.InstantOfferActionPointPlaces,
             ZonesProperties = ctx.ZonesProperties,
             AsyncInitializeOperations = build.Jobs,
             Records = records,
             Config = config,
             PrisonID = ctx.LevelConfig.PrisonID,
             LevelConfig = ctx.LevelConfig,
-            Office = bundles.Office.Value,
-            Workbenches = bundles.Workbenches.Value,
-            Production = bundles.ProductionLevel.Value,
-            Rooms = bundles.Rooms.Level,
+            Office = links.Office,
+            Workbenches = links.Workbenches,
+            Production = links.Production,
+            Rooms = links.Rooms,
             DropItemFactory = build.Scope?.ResolveOptional<DropItemFactory>(),
-            Intake = new IntakeLevelLinks
-            {
-                Intake = bundles.Intake,
-                Prisoners = bundles.PrisonersInfoMultiProperty,
-                Prefs = ctx.Prefs,
-                Time = ctx.Time,
-                Frames = ctx.Frames,
-                Sound = ctx.ParentScope.ResolveOptional<ISoundService>(),
-                ShowAdTrigger = ctx.ShowAdTrigger,
-                Random = ctx.Random,
-                AddXpTrigger = bundles.Progression.AddXpTrigger,
-                PositivePrisonerOrderInfluence = bundles.Progression.PositivePrisonerOrderInfluence,
-                CalculateOrderInfluences = bundles.Progression.CalculateOrderInfluences,
-                AllAvailableOrderUpgrades = bundles.Progression.AllAvailableOrderUpgrades,
-                UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
-                GuardersInfos = ctx.ZonesProperties.GuardersInfos,
-            },
-            SavedVisualOptions = bundles.Economy.SavedVisualOptions,
-            UpgradeRoomPopup = UpgradeRoomPopup(build),
+            Intake = links.Intake,
+            SavedVisualOptions = economy.SavedVisualOptions,
+            UpgradeRoomPopup = UpgradeRoomPopup(build, economy, links.Camera),
             RoomKinds = ctx.ZoneRoomKinds,
         });
     }
 
     /// <summary>What every zone's option popup takes of the game; one bundle for all zones of the level.</summary>
-    private static UpgradeRoomPopupServices? UpgradeRoomPopup(LevelBuild build)
+    private static UpgradeRoomPopupServices? UpgradeRoomPopup(LevelBuild build, EconomyBundle economy, CameraBundle camera)
     {
         var ctx = build.Ctx;
         if (ctx.ParentScope.ResolveOptional<Cellblock.Engine.EngineHost>() is not { } host)
@@ -150,12 +133,12 @@ public static class EconomyLevelSteps
             return null;
         }
 
-        return build.Bundles.Economy.UpgradeRoomPopup ??= new UpgradeRoomPopupServices
+        return economy.UpgradeRoomPopup ??= new UpgradeRoomPopupServices
         {
             OnAdClosed = ctx.OnAdClosed,
             ShowAdTrigger = ctx.ShowAdTrigger,
             UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
-            OnUpgradeRoom = build.Bundles.Camera.OnUpgradeRoom,
+            OnUpgradeRoom = camera.OnUpgradeRoom,
             UIItemsFlightMultiProperty = ctx.UIItemsFlightMultiProperty,
             UICanvas = ctx.UICanvas,
             UICountersFactory = ctx.ParentScope.ResolveOptional<UICountersFactory>(),

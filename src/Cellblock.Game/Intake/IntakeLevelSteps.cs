@@ -1,7 +1,10 @@
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.Intake.Cleaning;
 using Cellblock.Game.Intake.GuardsUI;
+using Cellblock.Engine.Reactive;
 using Cellblock.Game.Level;
+using Cellblock.Game.Level.Camera;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Game.Intake;
 
@@ -18,13 +21,19 @@ public static class IntakeLevelSteps
         }));
 
     /// <summary>The guards button on the HUD and the guards popup, after the HUD shell.</summary>
-    public static void GuardsUI(LevelBuild build, IntakeRecords records)
+    public static void GuardsUI(
+        LevelBuild build,
+        StepResult<GuardsUIEntity> made,
+        IntakeBundle intake,
+        PlayerProperties player,
+        CameraBundle camera,
+        TutorialMultiProperty tutorials,
+        ReactiveDictionary<string, float> positivePrisonerOrderInfluence,
+        IntakeRecords records)
     {
         var ctx = build.Ctx;
-        var bundles = build.Bundles;
-        var intake = bundles.Intake;
         var guards = ctx.ZonesProperties.GuardersInfos;
-        bundles.GuardsUI.Set(build.Own(new GuardsUIEntity(
+        made.Set(build.Own(new GuardsUIEntity(
             new GuardsButtonCreatorEntity.Ctx
             {
                 GuardersInfos = guards,
@@ -42,17 +51,17 @@ public static class IntakeLevelSteps
                 OnShowGuardsUICall = intake.OnShowGuardsUICall,
                 GuardersInfos = guards,
                 ActiveGuarderStationsCurrencyReceiverPositions = intake.ActiveGuarderStationsCurrencyReceiverPositions,
-                PlayerTransform = bundles.PlayerProperties.PlayerTransform,
-                PositivePrisonerOrderInfluence = bundles.Progression.PositivePrisonerOrderInfluence,
+                PlayerTransform = player.PlayerTransform,
+                PositivePrisonerOrderInfluence = positivePrisonerOrderInfluence,
                 AnalyticsContext = ctx.AnalyticsMultiProperty.AnalyticsContext,
                 GuarderRoomUpgradeLevel = intake.GuarderRoomUpgradeLevel,
                 RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
                 OnUpgradeGuarderCall = intake.OnUpgradeGuarderCall,
                 UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
                 AnalyticsSender = ctx.AnalyticsSender,
-                CameraCallsMultiProperty = bundles.Camera.CameraCallsMultiProperty,
+                CameraCallsMultiProperty = camera.CameraCallsMultiProperty,
                 UIItemsFlightMultiProperty = ctx.UIItemsFlightMultiProperty,
-                TutorialMultiProperty = bundles.TutorialMultiProperty,
+                TutorialMultiProperty = tutorials,
                 Records = records,
                 LevelConfig = ctx.LevelConfig,
                 UICanvas = ctx.UICanvas,

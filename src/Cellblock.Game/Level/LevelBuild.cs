@@ -1,24 +1,23 @@
-using Cellblock.Game.App.Game;
 using Cellblock.Engine.Scopes;
 using Cellblock.Game.Core.Views;
 namespace Cellblock.Game.Level;
 
-/// <summary>What a build step is given: the level's context, its shared bundles, the job list, and a way to own what it makes.</summary>
-public sealed class LevelBuild
+/// <summary>
+/// What a build step is given: the level's services, the job list, and a way to own what it makes. The shell's
+/// build adds the level's bundles and content, which it hands each step as that step's parameters.
+/// </summary>
+public class LevelBuild
 {
     private readonly Action<IDisposable> _own;
 
-    public LevelBuild(LevelEntity.Ctx ctx, LevelBundles bundles, List<AsyncInitializeOperation> jobs, Action<IDisposable> own)
+    public LevelBuild(LevelBuildContext ctx, List<AsyncInitializeOperation> jobs, Action<IDisposable> own)
     {
         Ctx = ctx;
-        Bundles = bundles;
         Jobs = jobs;
         _own = own;
     }
 
-    public LevelEntity.Ctx Ctx { get; }
-
-    public LevelBundles Bundles { get; }
+    public LevelBuildContext Ctx { get; }
 
     /// <summary>The level scope, for the few services it makes (none when a test builds steps without one).</summary>
     public LifetimeScope? Scope { get; init; }

@@ -1,6 +1,8 @@
 using Cellblock.Game.App.UI.Counters;
 using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Level;
+using Cellblock.Game.Core.Content;
+using Cellblock.Game.Monetisation.Content;
 using Cellblock.Game.Monetisation.InstantOffers;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.Monetisation.RateUs;
@@ -11,39 +13,38 @@ namespace Cellblock.Game.Monetisation;
 public static class MonetisationLevelSteps
 {
     /// <summary>The rate prompt, before the prison level.</summary>
-    public static void RateUs(LevelBuild build) =>
+    public static void RateUs(LevelBuild build, RateUsContent config) =>
         build.Own(new RateUsEntity(new RateUsEntity.Ctx
         {
-            Config = build.Ctx.ContentProvider.RateUsContent,
+            Config = config,
             UpgradablesStages = build.Ctx.ZonesProperties.UpgradablesStages,
             Sdk = build.Ctx.Sdk,
         }));
 
     /// <summary>The instant offers, before the prisoners and the zones, whose pay-in points report the highest costs.</summary>
-    public static void InstantOffers(LevelBuild build)
+    public static void InstantOffers(LevelBuild build, MonetisationBundle own, InstantOffersStepLinks links, InstantOfferContent offers, AdsContent ads, RewardItemsContent rewardItems)
     {
         var ctx = build.Ctx;
-        var bundles = build.Bundles;
-        bundles.Monetisation.InstantOffers = build.Own(new InstantOfferCreatorEntity(new InstantOfferCreatorEntity.Ctx
+        own.InstantOffers = build.Own(new InstantOfferCreatorEntity(new InstantOfferCreatorEntity.Ctx
         {
-            InstantOfferActionPointPlaces = bundles.Economy.InstantOfferActionPointPlaces,
-            PlayerTransform = bundles.PlayerProperties.PlayerTransform,
-            PlayerSpeed = bundles.PlayerProperties.PlayerSpeed,
-            CollectMoneyItem = bundles.Economy.CollectMoneyItem,
+            InstantOfferActionPointPlaces = links.InstantOfferActionPointPlaces,
+            PlayerTransform = links.Player.PlayerTransform,
+            PlayerSpeed = links.Player.PlayerSpeed,
+            CollectMoneyItem = links.CollectMoneyItem,
             OnAdClosed = ctx.OnAdClosed,
             AnalyticsContext = ctx.AnalyticsMultiProperty.AnalyticsContext,
             UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
-            CurrentPrisonLevel = bundles.Progression.CurrentPrisonLevel,
-            CurrentMaxCostOfCurrencyReceiver = bundles.Economy.CurrentMaxCostOfCurrencyReceiver,
+            CurrentPrisonLevel = links.CurrentPrisonLevel,
+            CurrentMaxCostOfCurrencyReceiver = links.CurrentMaxCostOfCurrencyReceiver,
             UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
-            GamePlayState = bundles.State.GamePlayState,
+            GamePlayState = links.State.GamePlayState,
             ShowAdTrigger = ctx.ShowAdTrigger,
             UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
             RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
-            TutorialMultiProperty = bundles.TutorialMultiProperty,
-            RewardItemsContent = ctx.ContentProvider.RewardItems,
-            InstantOfferContent = ctx.ContentProvider.InstantOfferContent,
-            AdsContent = ctx.ContentProvider.AdsContent,
+            TutorialMultiProperty = links.TutorialMultiProperty,
+            RewardItemsContent = rewardItems,
+            InstantOfferContent = offers,
+            AdsContent = ads,
             UICanvas = ctx.UICanvas,
             PrisonID = ctx.LevelConfig.PrisonID,
             ScreenProperties = ctx.UIManagerProperties,
@@ -57,12 +58,12 @@ public static class MonetisationLevelSteps
     }
 
     /// <summary>The idle interstitial, which starts its clock with the gameplay.</summary>
-    public static void InactivityChecker(LevelBuild build) =>
+    public static void InactivityChecker(LevelBuild build, LevelStateBundle state, AdsContent ads) =>
         build.Own(new InactivityCheckerEntity(new InactivityCheckerEntity.Ctx
         {
-            OnGameplayStart = build.Bundles.State.OnGameplayStart,
+            OnGameplayStart = state.OnGameplayStart,
             ShowAdTrigger = build.Ctx.ShowAdTrigger,
-            AdsContent = build.Ctx.ContentProvider.AdsContent,
+            AdsContent = ads,
             Input = build.Ctx.Input,
             Time = build.Ctx.Time,
             Frames = build.Ctx.Frames,

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Cellblock.Framework.Entities;
-using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
@@ -9,10 +8,8 @@ using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Indicators;
 using Cellblock.Game.Prisoners.Requirement;
 using Cellblock.Game.Prisoners.Satisfaction;
-using Cellblock.Game.Prisoners.States;
 using R3;
 using Cellblock.Game.Core.Views;
-using Cellblock.Game.Prisoners.Content;
 using Cellblock.Game.Level;
 
 namespace Cellblock.Game.Prisoners;
@@ -162,7 +159,7 @@ public sealed partial class PrisonerEntity : BaseDisposable
         AddDisposable(_isResting.Skip(1).Take(1).Subscribe(PM, static (_, pm) => pm.OnWishRestored()));
 
         // The save reads the parts once they hold the restored values: the rest takes them when gameplay starts.
-        AddDisposable(ctx.Level.GamePlayState.Where(state => state == LevelEntity.StateType.Gameplay).Take(1).Subscribe(PM, static (_, pm) => pm.OnPartsRestored()));
+        AddDisposable(ctx.Level.GamePlayState.Where(state => state == LevelEntityBase.StateType.Gameplay).Take(1).Subscribe(PM, static (_, pm) => pm.OnPartsRestored()));
         AddDisposable(BaseEntity.CreateEntity<PrisonerIndicationEntity, PrisonerIndicationEntity.Ctx>(new PrisonerIndicationEntity.Ctx
         {
             ActiveCamera = ctx.Level.ActiveCamera,

@@ -4,7 +4,6 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Shared;
-using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Intake.Registration;
 using Cellblock.Game.Level;
@@ -40,7 +39,7 @@ public sealed class PrisonerLevelLinks
     /// <summary>A taken camera went with its stage.</summary>
     public required IReadOnlyReactiveEvent<string> OnPhotoCameraGone { get; init; }
 
-    public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState { get; init; }
+    public required ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState { get; init; }
 
     public required ReadOnlyReactiveProperty<Camera?> ActiveCamera { get; init; }
 

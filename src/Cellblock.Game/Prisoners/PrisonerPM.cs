@@ -1,7 +1,5 @@
-using System.Numerics;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
-using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Infos;
@@ -9,7 +7,6 @@ using Cellblock.Game.Prisoners.Saves;
 using Cellblock.Game.Prisoners.Satisfaction;
 using R3;
 using Cellblock.Game.Core.Content;
-using Cellblock.Game.Prisoners.Content;
 using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners;
@@ -183,7 +180,7 @@ public sealed class PrisonerPM : BaseDisposable
     /// <summary>Refreshes (and when asked writes) the save record; only in gameplay.</summary>
     public void UpdateSaves(bool triggerSave)
     {
-        if (_ctx.Entity.Level.GamePlayState.CurrentValue != LevelEntity.StateType.Gameplay)
+        if (_ctx.Entity.Level.GamePlayState.CurrentValue != LevelEntityBase.StateType.Gameplay)
         {
             return;
         }
@@ -267,14 +264,14 @@ public sealed class PrisonerPM : BaseDisposable
 
     private void RemovePrisonerFromSave() => _ctx.Entity.PrisonersSaveData.Remove(Id);
 
-    private void Load(LevelEntity.StateType state)
+    private void Load(LevelEntityBase.StateType state)
     {
         if (!Base.IsPrisonerLoaded)
         {
             return;
         }
 
-        if (state == LevelEntity.StateType.Gameplay)
+        if (state == LevelEntityBase.StateType.Gameplay)
         {
             SetLastSavedState();
             return;

@@ -14,48 +14,45 @@ public static class PrisonersLevelStep
     /// Prisoners come once the first tutorial's third segment is done; in a game still playing it, from the moment
     /// that segment's step first becomes the bus's arrival.
     /// </summary>
-    public static void PrisonerCreator(LevelBuild build, PrisonersRecords records)
+    public static void PrisonerCreator(LevelBuild build, PrisonersBundle own, PrisonersInfoMultiProperty prisoners, PrisonerCreatorStepLinks links, PrisonersRecords records)
     {
         if (build.Ctx.Prefs.GetInt(StartingTutorialKeys.ThirdSegmentCompleted, 0) != 0)
         {
-            Create(build, records);
+            Create(build, own, prisoners, links, records);
             return;
         }
 
         IDisposable? waiting = null;
-        waiting = build.Bundles.TutorialMultiProperty.CurrentTutorialSteps.ObserveReplace().Subscribe(replace =>
+        waiting = links.TutorialMultiProperty.CurrentTutorialSteps.ObserveReplace().Subscribe(replace =>
         {
-            if (build.Bundles.Prisoners.PrisonerCreator is null && replace.Key == TutorialType.StartingPart0Segment3 && replace.NewValue == TutorialStep.BusMoving)
+            if (own.PrisonerCreator is null && replace.Key == TutorialType.StartingPart0Segment3 && replace.NewValue == TutorialStep.BusMoving)
             {
                 waiting?.Dispose();
-                Create(build, records);
+                Create(build, own, prisoners, links, records);
             }
         });
         build.Own(waiting);
     }
 
-    private static void Create(LevelBuild build, PrisonersRecords records)
+    private static void Create(LevelBuild build, PrisonersBundle own, PrisonersInfoMultiProperty prisoners, PrisonerCreatorStepLinks links, PrisonersRecords records)
     {
         var ctx = build.Ctx;
-        var bundles = build.Bundles;
-        var prisoners = bundles.PrisonersInfoMultiProperty;
-        var intake = bundles.Intake;
-        bundles.Prisoners.PrisonerCreator = build.Own(BaseEntity.CreateEntity<PrisonerCreatorEntity, PrisonerCreatorEntity.Ctx>(new PrisonerCreatorEntity.Ctx
+        own.PrisonerCreator = build.Own(BaseEntity.CreateEntity<PrisonerCreatorEntity, PrisonerCreatorEntity.Ctx>(new PrisonerCreatorEntity.Ctx
         {
             MaxSavedPrisoners = LevelPlaces.ForPrisoners(ctx.LevelConfig),
             Level = new PrisonerLevelLinks
             {
-                PhotoCameraCalls = intake.PhotoCameraProperty.PhotoCameraCalls,
-                AvailableCellPlacesInfos = intake.AvailableCellPlacesInfos,
-                AvailablePhotoCameraPlaceInfo = intake.AvailablePhotoCameraPlaceInfo,
-                AvailableQueuePlaceInfo = intake.AvailableQueuePlace,
-                AvailableQueuePlaceInfoInsideQueue = intake.AvailableQueuePlaceInfoInsideQueue,
-                GamePlayState = bundles.State.GamePlayState,
+                PhotoCameraCalls = links.PhotoCameraCalls,
+                AvailableCellPlacesInfos = links.AvailableCellPlacesInfos,
+                AvailablePhotoCameraPlaceInfo = links.AvailablePhotoCameraPlaceInfo,
+                AvailableQueuePlaceInfo = links.AvailableQueuePlace,
+                AvailableQueuePlaceInfoInsideQueue = links.AvailableQueuePlaceInfoInsideQueue,
+                GamePlayState = links.State.GamePlayState,
                 ActiveCamera = ctx.ActiveCamera,
-                RewardForRestingMultiplier = bundles.Progression.RewardForRestingMultiplier,
-                CalculateOrderInfluences = bundles.Progression.CalculateOrderInfluences,
-                NegativePrisonerOrderInfluence = bundles.Progression.NegativePrisonerOrderInfluence,
-                CurrentPrisonLevel = bundles.Progression.CurrentPrisonLevel,
+                RewardForRestingMultiplier = links.RewardForRestingMultiplier,
+                CalculateOrderInfluences = links.CalculateOrderInfluences,
+                NegativePrisonerOrderInfluence = links.NegativePrisonerOrderInfluence,
+                CurrentPrisonLevel = links.CurrentPrisonLevel,
                 AnalyticsContext = ctx.AnalyticsMultiProperty.AnalyticsContext,
                 PrisonersStateBlockers = prisoners.PrisonersStateBlockers,
                 ActivePrisoners = prisoners.ActivePrisoners,
@@ -64,19 +61,19 @@ public static class PrisonersLevelStep
                 OnPrisonerReadyForRegistration = prisoners.OnPrisonerReadyForRegistration,
                 OnPrisonerStartOccupiable = prisoners.OnPrisonerStartOccupiable,
                 UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
-                CameraFollowNpcWithID = bundles.Prisoners.CameraFollowNpcWithID,
-                CameraFollowNpcWithIDRevoked = bundles.Prisoners.CameraFollowNpcWithIDRevoked,
-                ReceivePrisonerReleaseRewardTrigger = intake.ReceivePrisonerReleaseRewardTrigger,
-                CameraCallsMultiProperty = bundles.Camera.CameraCallsMultiProperty,
-                TutorialMultiProperty = bundles.TutorialMultiProperty,
-                OnInputBlockerDisposed = bundles.Input.OnInputBlockerDisposed,
-                OnInputBlockerInvoked = bundles.Input.OnInputBlockerInvoked,
+                CameraFollowNpcWithID = own.CameraFollowNpcWithID,
+                CameraFollowNpcWithIDRevoked = own.CameraFollowNpcWithIDRevoked,
+                ReceivePrisonerReleaseRewardTrigger = links.ReceivePrisonerReleaseRewardTrigger,
+                CameraCallsMultiProperty = links.Camera.CameraCallsMultiProperty,
+                TutorialMultiProperty = links.TutorialMultiProperty,
+                OnInputBlockerDisposed = links.Input.OnInputBlockerDisposed,
+                OnInputBlockerInvoked = links.Input.OnInputBlockerInvoked,
                 PrisonID = ctx.LevelConfig.PrisonID,
-                OnPhotoCameraGone = intake.OnPhotoCameraGone,
+                OnPhotoCameraGone = links.OnPhotoCameraGone,
                 UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
                 UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
                 LevelConfig = ctx.LevelConfig,
-                AddXpTrigger = bundles.Progression.AddXpTrigger,
+                AddXpTrigger = links.AddXpTrigger,
                 Sdk = ctx.Sdk,
                 PrisonersContent = records.PrisonersContent,
                 PrisonerTypesContent = records.PrisonerTypesContent,
@@ -88,16 +85,16 @@ public static class PrisonersLevelStep
                 Frames = ctx.Frames,
                 Needs = new PrisonerNeedsLinks
             {
-                NeedsPlacesStatesReactive = bundles.Rooms.NeedsPlacesStatesReactive,
-                NeedsProvidesByRoomAvailableCount = bundles.Rooms.NeedsProvidesByRoomAvailableCount,
-                AvailableNeedsStations = bundles.Rooms.AvailableNeedsStations,
-                AvailableProductionPlaceInfos = bundles.Rooms.AvailableProductionPlaceInfos,
+                NeedsPlacesStatesReactive = links.NeedsPlacesStatesReactive,
+                NeedsProvidesByRoomAvailableCount = links.NeedsProvidesByRoomAvailableCount,
+                AvailableNeedsStations = links.AvailableNeedsStations,
+                AvailableProductionPlaceInfos = links.AvailableProductionPlaceInfos,
                 UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
                 LevelConfig = ctx.LevelConfig,
                 CarryingItemsContent = records.CarryingItemsContent,
                 ProductionRoomContent = records.ProductionRoomContent,
-                OnGuarderArrivedToSendAnyPrisonerToSpecialRoom = intake.OnGuarderArrivedToSendAnyPrisonerToSpecialRoom,
-                AvailableQueuePlace = intake.AvailableQueuePlace,
+                OnGuarderArrivedToSendAnyPrisonerToSpecialRoom = links.OnGuarderArrivedToSendAnyPrisonerToSpecialRoom,
+                AvailableQueuePlace = links.AvailableQueuePlace,
             },
             },
             Records = records,
@@ -106,8 +103,8 @@ public static class PrisonersLevelStep
                 OnAdClosed = ctx.OnAdClosed,
                 AnalyticsContext = ctx.AnalyticsMultiProperty.AnalyticsContext,
                 ShowAdTrigger = ctx.ShowAdTrigger,
-                OnInputBlockerInvoked = bundles.Input.OnInputBlockerInvoked,
-                OnInputBlockerDisposed = bundles.Input.OnInputBlockerDisposed,
+                OnInputBlockerInvoked = links.Input.OnInputBlockerInvoked,
+                OnInputBlockerDisposed = links.Input.OnInputBlockerDisposed,
                 UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
                 RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
                 Content = records.ReleasePrisonerContent,
@@ -119,22 +116,22 @@ public static class PrisonersLevelStep
             Screens = new PrisonerScreensLinks
             {
                 HudUiRoots = ctx.HudUiRoots,
-                MaxPrisonersCount = intake.MaxPrisonersCount,
-                NegativePrisonerOrderInfluence = bundles.Progression.NegativePrisonerOrderInfluence,
+                MaxPrisonersCount = links.MaxPrisonersCount,
+                NegativePrisonerOrderInfluence = links.NegativePrisonerOrderInfluence,
                 UICountersFactory = ctx.ParentScope.ResolveOptional<Cellblock.Game.App.UI.Counters.UICountersFactory>(),
                 UICanvas = ctx.UICanvas,
                 ScreenProperties = ctx.UIManagerProperties,
                 Send = new Send.SendToSpecialRoomPopupCreatorEntity.Links
                 {
-                    AvailableQueuePlace = intake.AvailableQueuePlace,
+                    AvailableQueuePlace = links.AvailableQueuePlace,
                     UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
                     UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
                     PrisonersStateBlockers = prisoners.PrisonersStateBlockers,
-                    CurrentPrisonLevel = bundles.Progression.CurrentPrisonLevel,
-                    OnInputBlockerInvoked = bundles.Input.OnInputBlockerInvoked,
-                    OnInputBlockerDisposed = bundles.Input.OnInputBlockerDisposed,
-                    StationsInfo = bundles.Production.ProductionStationsStateMultiProperty.StationsInfo,
-                    TutorialMultiProperty = bundles.TutorialMultiProperty,
+                    CurrentPrisonLevel = links.CurrentPrisonLevel,
+                    OnInputBlockerInvoked = links.Input.OnInputBlockerInvoked,
+                    OnInputBlockerDisposed = links.Input.OnInputBlockerDisposed,
+                    StationsInfo = links.ProductionStations.StationsInfo,
+                    TutorialMultiProperty = links.TutorialMultiProperty,
                     Records = records,
                     Content = records.SendToSpecialRoomContent,
                     UICanvas = ctx.UICanvas,

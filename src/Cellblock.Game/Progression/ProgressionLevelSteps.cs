@@ -1,6 +1,6 @@
 using Cellblock.Framework.Entities;
-using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Level;
+using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Progression.Order;
 using Cellblock.Game.Progression.PrisonLevel;
 
@@ -10,10 +10,9 @@ namespace Cellblock.Game.Progression;
 public static class ProgressionLevelSteps
 {
     /// <summary>The prison level, before the camera and the zones, so they find the restored level.</summary>
-    public static void PrisonLevel(LevelBuild build)
+    public static void PrisonLevel(LevelBuild build, ProgressionBundle progression, CameraBundle camera, PrisonLevelRecords records)
     {
         var ctx = build.Ctx;
-        var progression = build.Bundles.Progression;
         var scope = ctx.ParentScope;
         progression.PrisonLevel = build.Own(new PrisonLevelEntity(new PrisonLevelEntity.Ctx
         {
@@ -23,22 +22,14 @@ public static class ProgressionLevelSteps
             AddXpTrigger = progression.AddXpTrigger,
             UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
             ShowAdTrigger = ctx.ShowAdTrigger,
-            CameraFocusBlockers = build.Bundles.Camera.CameraFocusBlockers,
+            CameraFocusBlockers = camera.CameraFocusBlockers,
             PrisonXP = progression.PrisonXP,
             CurrentPrisonLevel = progression.CurrentPrisonLevel,
             UIItemsFlightMultiProperty = ctx.UIItemsFlightMultiProperty,
             RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
             UICanvas = ctx.UICanvas,
             LevelConfig = ctx.LevelConfig,
-            Records = new PrisonLevelRecords
-            {
-                Popup = ctx.ContentProvider.UIContent.PrisonLevelPopupContent,
-                ProgressBarView = ctx.ContentProvider.UIContent.UIHudContent.LevelProgressBarPrefab,
-                LevelXp = ctx.ContentProvider.LevelXpContent,
-                UpgradeStages = ctx.ContentProvider.UpgradeStagesContent,
-                RewardItems = ctx.ContentProvider.RewardItems,
-                Ads = ctx.ContentProvider.AdsContent,
-            },
+            Records = records,
             ScreenProperties = ctx.UIManagerProperties,
             FeaturesProperties = ctx.FeaturesProperties,
             Feedback = ctx.Feedback,
@@ -48,40 +39,38 @@ public static class ProgressionLevelSteps
     }
 
     /// <summary>The order gate, after the zones, so the unlock hears every stage the player buys from here on.</summary>
-    public static void PrisonOrder(LevelBuild build)
+    public static void PrisonOrder(LevelBuild build, ProgressionBundle progression, PrisonOrderStepLinks links, PrisonOrderRecords records)
     {
         var ctx = build.Ctx;
-        var bundles = build.Bundles;
-        var progression = bundles.Progression;
-        build.Bundles.Progression.PrisonOrder = build.Own(BaseEntity.CreateEntity<PrisonOrderEntity, PrisonOrderEntity.Ctx>(new PrisonOrderEntity.Ctx
+        progression.PrisonOrder = build.Own(BaseEntity.CreateEntity<PrisonOrderEntity, PrisonOrderEntity.Ctx>(new PrisonOrderEntity.Ctx
         {
             UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
             UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
-            PrisonOrderContent = ctx.ContentProvider.PrisonOrderContent,
+            PrisonOrderContent = records.PrisonOrderContent,
             Main = new MainState.Ctx
             {
                 Level = new PrisonOrderLinks
                 {
                     NegativePrisonerOrderInfluence = progression.NegativePrisonerOrderInfluence,
                     PositivePrisonerOrderInfluence = progression.PositivePrisonerOrderInfluence,
-                    ActivePrisoners = bundles.PrisonersInfoMultiProperty.ActivePrisoners,
+                    ActivePrisoners = links.ActivePrisoners,
                     AllAvailableOrderUpgrades = progression.AllAvailableOrderUpgrades,
                     OnAdClosed = ctx.OnAdClosed,
                     GuardersInfos = ctx.ZonesProperties.GuardersInfos,
                     AnalyticsContext = ctx.AnalyticsMultiProperty.AnalyticsContext,
                     ShelvesFullness = ctx.ZonesProperties.ShelvesFullness,
                     HudUiRoots = ctx.HudUiRoots,
-                    CameraCallsMultiProperty = bundles.Camera.CameraCallsMultiProperty,
+                    CameraCallsMultiProperty = links.Camera.CameraCallsMultiProperty,
                     RewardItemsMultiProperty = ctx.RewardItemsMultiProperty,
                     RewardForRestingMultiplier = progression.RewardForRestingMultiplier,
                     CalculateOrderInfluences = progression.CalculateOrderInfluences,
-                    ShowPrisonersPopupTrigger = bundles.Prisoners.ShowPrisonersPopupTrigger,
-                    OnInputBlockerDisposed = bundles.Input.OnInputBlockerDisposed,
-                    OnInputBlockerInvoked = bundles.Input.OnInputBlockerInvoked,
+                    ShowPrisonersPopupTrigger = links.ShowPrisonersPopupTrigger,
+                    OnInputBlockerDisposed = links.Input.OnInputBlockerDisposed,
+                    OnInputBlockerInvoked = links.Input.OnInputBlockerInvoked,
                     ShowAdTrigger = ctx.ShowAdTrigger,
-                    OnShowGuardsUICall = bundles.Intake.OnShowGuardsUICall,
+                    OnShowGuardsUICall = links.OnShowGuardsUICall,
                     UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
-                    TutorialMultiProperty = bundles.TutorialMultiProperty,
+                    TutorialMultiProperty = links.TutorialMultiProperty,
                     UIItemsFlightMultiProperty = ctx.UIItemsFlightMultiProperty,
                     ProductionStationsState = progression.ProductionStationsState,
                     UICanvas = ctx.UICanvas,
@@ -90,28 +79,28 @@ public static class ProgressionLevelSteps
                     Sdk = ctx.Sdk,
                     Time = ctx.Time,
                     Frames = ctx.Frames,
-                    PrisonOrderContent = ctx.ContentProvider.PrisonOrderContent,
-                    PrisonOrderUIContent = ctx.ContentProvider.UIContent.PrisonOrderUIContent,
-                    PrisonersContent = ctx.ContentProvider.PrisonersContent,
-                    NeedsRoomsContent = ctx.ContentProvider.NeedsRoomsContent,
-                    ProductionRoomContent = ctx.ContentProvider.ProductionRoomContent,
-                    RoomsContent = ctx.ContentProvider.Rooms,
-                    GuardersContent = ctx.ContentProvider.GuardersContent,
-                    AdsContent = ctx.ContentProvider.AdsContent,
+                    PrisonOrderContent = records.PrisonOrderContent,
+                    PrisonOrderUIContent = records.PrisonOrderUIContent,
+                    PrisonersContent = records.PrisonersContent,
+                    NeedsRoomsContent = records.NeedsRoomsContent,
+                    ProductionRoomContent = records.ProductionRoomContent,
+                    RoomsContent = records.RoomsContent,
+                    GuardersContent = records.GuardersContent,
+                    AdsContent = records.AdsContent,
                 },
             },
             Tutorial = new Order.Tutorial.PrisonOrderTutorialEntity.Ctx
             {
                 Part = new Tutorials.Parts.TutorialPartLinks
                 {
-                    TutorialMultiProperty = bundles.TutorialMultiProperty,
-                    GamePlayState = bundles.State.GamePlayState,
+                    TutorialMultiProperty = links.TutorialMultiProperty,
+                    GamePlayState = links.State.GamePlayState,
                     Prefs = ctx.Prefs,
                     Sdk = ctx.Sdk,
                 },
-                OnInputBlockerInvoked = bundles.Input.OnInputBlockerInvoked,
-                OnInputBlockerDisposed = bundles.Input.OnInputBlockerDisposed,
-                PrisonOrderUIContent = ctx.ContentProvider.UIContent.PrisonOrderUIContent,
+                OnInputBlockerInvoked = links.Input.OnInputBlockerInvoked,
+                OnInputBlockerDisposed = links.Input.OnInputBlockerDisposed,
+                PrisonOrderUIContent = records.PrisonOrderUIContent,
                 ScreenProperties = ctx.UIManagerProperties,
                 UICanvas = ctx.UICanvas,
             },

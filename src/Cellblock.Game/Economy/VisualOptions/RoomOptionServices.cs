@@ -13,7 +13,7 @@ namespace Cellblock.Game.Economy.VisualOptions;
 /// </summary>
 public sealed class RoomOptionServices
 {
-    public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState { get; init; }
+    public required ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState { get; init; }
 
     /// <summary>The zone's option events, shared with its upgrade-room popup.</summary>
     public required ZoneVisualOptionEvents Events { get; init; }

@@ -10,7 +10,6 @@ using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
-using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Core.Views;
@@ -18,10 +17,8 @@ using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Core.Localization;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Assets;
-using Cellblock.Game.Core.Locators;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Progression.Content;
-using Cellblock.Game.Rooms.Content;
 
 namespace Cellblock.Game.Economy.VisualOptions;
 
@@ -56,7 +53,7 @@ public sealed class VisualOptionsCreator : BaseDisposable
         AddDisposable(_createSubscription);
         AddDisposable(_previewSubscription);
 
-        if (ctx.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay)
+        if (ctx.GamePlayState.CurrentValue == LevelEntityBase.StateType.Gameplay)
         {
             OpenChooseOptionPopup();
         }
@@ -245,7 +242,7 @@ public sealed class VisualOptionsCreator : BaseDisposable
 
     public struct Ctx
     {
-        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public required ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState;
         public required ReactiveEvent<VisualStageOptionConfig, ClaimType> CreateVisualOption;
         public required ReactiveEvent<VisualStageOptionConfig> ShowPreviewVisualOption;
         public required ReactiveEvent<OpenChooseVisualScreenData> OpenChooseVisualPopup;

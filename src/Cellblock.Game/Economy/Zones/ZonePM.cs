@@ -195,7 +195,7 @@ public sealed class ZonePM : BaseDisposable
     {
         public required ReadOnlyReactiveProperty<int> CurrentPrisonLevel;
         public required ReactiveProperty<bool> CurrencyReceiverActive;
-        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public required ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState;
         public required ReactiveTrigger ShowDestructibleObjects;
         public required ReactiveProperty<bool> ReceivingBlocked;
         public required ReactiveProperty<ReceiverLockData?> CurrentUnlockConditionType;

@@ -194,7 +194,7 @@ public sealed class CellPlaceEntity : BaseDisposable
         public required IReadOnlyReactiveEvent<string> OnPrisonerStartOccupiable;
         public required IReadOnlyReactiveEvent<string> OnPrisonerReleasedOccupiable;
         public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public required ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState;
         public required IReadOnlyReactiveEvent<PrisonerStartMoveToOccupiable> OnPrisonerStartMoveToOccupiable;
         public required ReactiveDictionary<string, StateType> PlacesStates;
         public required ReactiveCollection<CellPlaceInfo> AvailableCellPlacesInfos;

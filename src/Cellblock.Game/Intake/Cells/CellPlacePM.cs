@@ -1,6 +1,4 @@
-using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
-using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
@@ -24,7 +22,7 @@ public sealed class CellPlacePM : BaseDisposable
     {
         _ctx = ctx;
         var id = ctx.Config.ID;
-        if (ctx.Owner.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay)
+        if (ctx.Owner.GamePlayState.CurrentValue == LevelEntityBase.StateType.Gameplay)
         {
             ctx.Owner.CameraCallsMultiProperty.CameraFocusTrigger.Notify(new CameraFocusCallInfo
             {
@@ -56,7 +54,7 @@ public sealed class CellPlacePM : BaseDisposable
 
     private void OnCleaningPlayer()
     {
-        if (_ctx.CurrentCleaningPoints.CurrentValue <= 0 && _ctx.Owner.GamePlayState.CurrentValue == LevelEntity.StateType.Gameplay)
+        if (_ctx.CurrentCleaningPoints.CurrentValue <= 0 && _ctx.Owner.GamePlayState.CurrentValue == LevelEntityBase.StateType.Gameplay)
         {
             _ctx.Owner.ShowAdTrigger.Notify(new AdRequestInfo(AdsManagerEntityBase.AdType.Interstitial, CELL_CLEANED_PLACEMENT, default));
         }

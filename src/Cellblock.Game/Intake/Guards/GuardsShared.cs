@@ -30,7 +30,7 @@ public struct GuardsShared
     /// <summary>Where the analytics events go; none in tools.</summary>
     public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender => Services.AnalyticsSender;
 
-    public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState => Services.GamePlayState;
+    public ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState => Services.GamePlayState;
     public ReadOnlyReactiveProperty<int> CurrentPrisonLevel => Services.CurrentPrisonLevel;
     public ReadOnlyReactiveProperty<Camera?> ActiveCamera => Services.ActiveCamera;
     public ReadOnlyReactiveProperty<Transform?> PlayerTransform => Services.PlayerTransform;

@@ -36,7 +36,7 @@ public sealed class GuarderRoomPM : BaseDisposable
     public sealed class Ctx
     {
         public required ReadOnlyReactiveProperty<bool> CurrencyReceiverActive { get; init; }
-        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState { get; init; }
+        public required ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState { get; init; }
         public required IReadOnlyReactiveTrigger ShowDestructibleObjects { get; init; }
         public required CameraCallsMultiProperty CameraCallsMultiProperty { get; init; }
         public required ReactiveProperty<bool> ReceivingBlocked { get; init; }

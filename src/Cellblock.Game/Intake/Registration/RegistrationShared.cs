@@ -3,7 +3,6 @@ using Cellblock.Game.Economy.Drops;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Engine.Reactive;
 using Cellblock.Engine.Rendering;
-using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
@@ -37,7 +36,7 @@ public struct RegistrationShared
     public ReadOnlyReactiveProperty<Camera?> ActiveCamera => Services.ActiveCamera;
     public ReadOnlyReactiveProperty<Transform?> PlayerTransform => Services.PlayerTransform;
     public required ReactiveEvent<Transform> CollectMoneyItem;
-    public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState => Services.GamePlayState;
+    public ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState => Services.GamePlayState;
     public ReadOnlyReactiveProperty<int> CurrentPrisonLevel => Services.CurrentPrisonLevel;
     public required IReadOnlyReactiveEvent<Price> ReceivePrisonerReleaseRewardTrigger;
     public required ReactiveCollection<CellPlaceInfo> AvailableCellPlacesInfos;

@@ -1,13 +1,13 @@
 using Cellblock.Framework.Entities;
+using Cellblock.Game.Level.Content;
 
 namespace Cellblock.Game.Level.Input;
 
 /// <summary>The input's step of the level build.</summary>
 public static class InputLevelStep
 {
-    public static void Input(LevelBuild build)
+    public static void Input(LevelBuild build, InputBundle input, InputContent content)
     {
-        var input = build.Bundles.Input;
         build.Own(BaseEntity.CreateEntity<InputEntity, InputEntity.Ctx>(new InputEntity.Ctx
         {
             OnInputBlockerInvoked = input.OnInputBlockerInvoked,
@@ -15,7 +15,7 @@ public static class InputLevelStep
             InputDirection = input.InputDirection,
             IsScreenTouched = input.IsScreenTouched,
             AsyncInitializeOperations = build.Jobs,
-            InputContent = build.Ctx.ContentProvider.Input,
+            InputContent = content,
         }));
     }
 }

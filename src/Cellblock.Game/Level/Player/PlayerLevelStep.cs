@@ -1,24 +1,33 @@
+using Cellblock.Engine.Core;
 using Cellblock.Framework.Entities;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.Office.Tools;
 
 namespace Cellblock.Game.Level.Player;
 
 /// <summary>The avatar's step of the level build.</summary>
 public static class PlayerLevelStep
 {
-    public static void Player(LevelBuild build, PlayerRecords records)
+    public static void Player(
+        LevelBuild build,
+        PlayerProperties player,
+        InputBundle input,
+        ToolsEntity.Properties tools,
+        ReactiveEvent<Transform, string> spendCurrencyToReceiver,
+        ReactiveEvent<Transform> collectMoneyItem,
+        PlayerRecords records)
     {
-        var bundles = build.Bundles;
         build.Own(BaseEntity.CreateEntity<PlayerEntity, PlayerEntity.Ctx>(new PlayerEntity.Ctx
         {
-            InputDirection = bundles.Input.InputDirection,
+            InputDirection = input.InputDirection,
             ActiveCamera = build.Ctx.ActiveCamera,
-            SpendCurrencyToReceiver = bundles.Economy.SpendCurrencyToReceiver,
-            CollectMoneyItem = bundles.Economy.CollectMoneyItem,
-            PlayerTransform = bundles.PlayerProperties.PlayerTransform,
-            PlayerSpeed = bundles.PlayerProperties.PlayerSpeed,
-            PlayerPosition = bundles.PlayerProperties.PlayerPosition,
-            ToolsLevels = bundles.ToolsProperties.ToolsLevels,
-            LastPlayerTool = bundles.ToolsProperties.LastPlayerTool,
+            SpendCurrencyToReceiver = spendCurrencyToReceiver,
+            CollectMoneyItem = collectMoneyItem,
+            PlayerTransform = player.PlayerTransform,
+            PlayerSpeed = player.PlayerSpeed,
+            PlayerPosition = player.PlayerPosition,
+            ToolsLevels = tools.ToolsLevels,
+            LastPlayerTool = tools.LastPlayerTool,
             Records = records,
             AsyncInitializeOperations = build.Jobs,
             DestructibleObjectDestroyed = build.Ctx.ZonesProperties.DestructibleObjectDestroyed,

@@ -233,7 +233,7 @@ public sealed class InstantOfferCreatorEntity : BaseDisposable
 
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes { get; init; }
 
-        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState { get; init; }
+        public required ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState { get; init; }
 
         public required ReactiveEvent<AdRequestInfo> ShowAdTrigger { get; init; }
 

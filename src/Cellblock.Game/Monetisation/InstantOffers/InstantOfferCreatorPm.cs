@@ -1,13 +1,10 @@
 using Cellblock.Game.Core.Shared;
 using System.Numerics;
-using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Logging;
-using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Content;
-using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Saves;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Level;
@@ -117,9 +114,9 @@ public sealed class InstantOfferCreatorPm : BaseDisposable
         AddDisposable(_ctx.Offers.CurrentMaxCostOfCurrencyReceiver.ObserveAdd().Subscribe(this, static (_, pm) => pm.SpawnStaticInstantOffers()));
     }
 
-    private void OnGameStarted(LevelEntity.StateType state)
+    private void OnGameStarted(LevelEntityBase.StateType state)
     {
-        if (state == LevelEntity.StateType.Gameplay)
+        if (state == LevelEntityBase.StateType.Gameplay)
         {
             StartSpawnTimer();
         }

@@ -5,7 +5,6 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Core.Prefs;
-using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Drops;
@@ -30,7 +29,7 @@ public sealed class OfficeShared
 
     public ReadOnlyReactiveProperty<Camera?> ActiveCamera => Services.ActiveCamera;
     public ReadOnlyReactiveProperty<int> CurrentPrisonLevel => Services.CurrentPrisonLevel;
-    public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState => Services.GamePlayState;
+    public ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState => Services.GamePlayState;
     public ReadOnlyReactiveProperty<Transform?> PlayerTransform => Services.PlayerTransform;
     public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext => Services.AnalyticsContext;
     public required ReactiveCollection<ActivePrisonerData> ActivePrisoners { get; init; }

@@ -1,32 +1,40 @@
 using Cellblock.Game.Level;
 using Cellblock.Game.Office.Workbench;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Game.Office.Tools;
 
 /// <summary>The tools' step of the level build, after the camera: the tool state, its popup and HUD button, and what the zones' workbenches are given.</summary>
 public static class ToolsLevelStep
 {
-    public static void Tools(LevelBuild build, ToolsRecords tools, OfficeRecords office)
+    public static void Tools(
+        LevelBuild build,
+        StepResult<ToolsEntity> made,
+        StepResult<WorkbenchLevelContext> workbenches,
+        ToolsEntity.Properties properties,
+        InputBundle input,
+        TutorialMultiProperty tutorials,
+        ToolsRecords tools,
+        OfficeRecords office)
     {
         var ctx = build.Ctx;
-        var bundles = build.Bundles;
-        bundles.Tools.Set(build.Own(new ToolsEntity(new ToolsEntity.Ctx
+        made.Set(build.Own(new ToolsEntity(new ToolsEntity.Ctx
         {
             HudUiRoots = ctx.HudUiRoots,
             UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
-            ToolsProperties = bundles.ToolsProperties,
-            TutorialMultiProperty = bundles.TutorialMultiProperty,
-            OnInputBlockerInvoked = bundles.Input.OnInputBlockerInvoked,
-            OnInputBlockerDisposed = bundles.Input.OnInputBlockerDisposed,
+            ToolsProperties = properties,
+            TutorialMultiProperty = tutorials,
+            OnInputBlockerInvoked = input.OnInputBlockerInvoked,
+            OnInputBlockerDisposed = input.OnInputBlockerDisposed,
             Records = tools,
             UICanvas = ctx.UICanvas,
             Screens = ctx.UIManagerProperties,
             Prefs = ctx.Prefs,
         })));
-        bundles.Workbenches.Set(new WorkbenchLevelContext
+        workbenches.Set(new WorkbenchLevelContext
         {
-            ToolsLevels = bundles.ToolsProperties.ToolsLevels,
-            TutorialMultiProperty = bundles.TutorialMultiProperty,
+            ToolsLevels = properties.ToolsLevels,
+            TutorialMultiProperty = tutorials,
             ShowAdTrigger = ctx.ShowAdTrigger,
             OnAdClosed = ctx.OnAdClosed,
             Analytics = ctx.AnalyticsMultiProperty,

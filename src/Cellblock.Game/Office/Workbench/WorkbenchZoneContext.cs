@@ -3,7 +3,6 @@ using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Analytics;
-using Cellblock.Game.Office.Content;
 using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
@@ -25,7 +24,7 @@ public sealed class WorkbenchZoneContext
     public required WorkbenchLevelContext Level { get; init; }
 
     public ReadOnlyReactiveProperty<int> CurrentPrisonLevel => Services.CurrentPrisonLevel;
-    public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState => Services.GamePlayState;
+    public ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState => Services.GamePlayState;
     public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext => Services.AnalyticsContext;
     public ReadOnlyReactiveProperty<float> PlayerSpeed => Services.PlayerSpeed;
     public ReadOnlyReactiveProperty<Transform?> PlayerTransform => Services.PlayerTransform;

@@ -59,7 +59,7 @@ public sealed class MainState : BaseState
         CheckContent();
         AddDisposable(_ctx.Level.GamePlayState.Subscribe(this, static (state, main) =>
         {
-            if (state == LevelEntity.StateType.Gameplay)
+            if (state == LevelEntityBase.StateType.Gameplay)
             {
                 main.LoadPrisoners();
                 main.StartSpawnPrisoners();

@@ -1,12 +1,9 @@
-using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Level;
 using Cellblock.Game.Level.Infos;
-using Cellblock.Game.Prisoners.Content;
 using Cellblock.Game.Tutorials;
-using Cellblock.Game.Tutorials.Content;
 using R3;
 
 namespace Cellblock.Game.Prisoners.Satisfaction;
@@ -40,9 +37,9 @@ public sealed class PrisonerRestingPm : BaseDisposable
     /// <summary>Rest done as a share of the total; 0 for a total of 0 or less (content is checked to give more).</summary>
     public static float Progress(float left, float total) => total > 0f ? left / total : 0f;
 
-    private void SetPrisonerRestingTimeOnGamePlayStart(LevelEntity.StateType state)
+    private void SetPrisonerRestingTimeOnGamePlayStart(LevelEntityBase.StateType state)
     {
-        if (state != LevelEntity.StateType.Gameplay)
+        if (state != LevelEntityBase.StateType.Gameplay)
         {
             return;
         }

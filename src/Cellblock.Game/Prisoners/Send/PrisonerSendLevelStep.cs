@@ -1,5 +1,6 @@
 using Cellblock.Framework.Entities;
 using Cellblock.Game.Level;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Game.Prisoners.Send;
 
@@ -7,10 +8,10 @@ namespace Cellblock.Game.Prisoners.Send;
 public static class PrisonerSendLevelStep
 {
     /// <summary>After the tools and before the prisoners, who wish for special rooms only once it has unlocked.</summary>
-    public static void PrisonerSend(LevelBuild build, PrisonersRecords records)
+    public static void PrisonerSend(LevelBuild build, PrisonersBundle own, PrisonersInfoMultiProperty prisoners, LevelStateBundle state, TutorialMultiProperty tutorials, PrisonersRecords records)
     {
         var ctx = build.Ctx;
-        build.Bundles.Prisoners.PrisonerSend = build.Own(BaseEntity.CreateEntity<PrisonerSendEntity, PrisonerSendEntity.Ctx>(new PrisonerSendEntity.Ctx
+        own.PrisonerSend = build.Own(BaseEntity.CreateEntity<PrisonerSendEntity, PrisonerSendEntity.Ctx>(new PrisonerSendEntity.Ctx
         {
             UpgradablesStages = ctx.ZonesProperties.UpgradablesStages,
             UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
@@ -18,10 +19,10 @@ public static class PrisonerSendLevelStep
             Tutorial = new Tutorial.PrisonerSendTutorialEntity.Ctx
             {
                 UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
-                GamePlayState = build.Bundles.State.GamePlayState,
-                ActivePrisoners = build.Bundles.PrisonersInfoMultiProperty.ActivePrisoners,
-                PrisonersStateBlockers = build.Bundles.PrisonersInfoMultiProperty.PrisonersStateBlockers,
-                TutorialMultiProperty = build.Bundles.TutorialMultiProperty,
+                GamePlayState = state.GamePlayState,
+                ActivePrisoners = prisoners.ActivePrisoners,
+                PrisonersStateBlockers = prisoners.PrisonersStateBlockers,
+                TutorialMultiProperty = tutorials,
                 UICanvas = ctx.UICanvas,
                 Records = records,
                 ScreenProperties = ctx.UIManagerProperties,

@@ -1,6 +1,6 @@
+using Cellblock.Game.Level;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
-using Cellblock.Game.Level.Player;
 using R3;
 
 namespace Cellblock.Game.Progression.FloorGuidance;

@@ -26,7 +26,7 @@ public sealed record RoomShared
     public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender => Services.AnalyticsSender;
 
     public required RoomsLevelContext Level { get; init; }
-    public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState => Services.GamePlayState;
+    public ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState => Services.GamePlayState;
     public ReadOnlyReactiveProperty<int> CurrentPrisonLevel => Services.CurrentPrisonLevel;
     public ReadOnlyReactiveProperty<Camera?> ActiveCamera => Services.ActiveCamera;
     public ReadOnlyReactiveProperty<Transform?> PlayerTransform => Services.PlayerTransform;

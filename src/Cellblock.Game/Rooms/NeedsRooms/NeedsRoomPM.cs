@@ -62,7 +62,7 @@ public sealed class NeedsRoomPM : BaseDisposable
     {
         public required ReactiveDictionary<ShelfConfig, (int Count, int Capacity)> ShelvesFullness;
         public required ReadOnlyReactiveProperty<bool> CurrencyReceiverActive;
-        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public required ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState;
         public required IReadOnlyReactiveTrigger ShowDestructibleObjects;
         public required CameraCallsMultiProperty CameraCallsMultiProperty;
         public required ReactiveProperty<bool> ReceivingBlocked;

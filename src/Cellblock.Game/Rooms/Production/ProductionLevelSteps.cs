@@ -4,7 +4,9 @@ using Cellblock.Framework.Entities;
 using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Economy.Accumulators;
 using Cellblock.Game.Level;
-using Cellblock.Game.Tutorials;
+using Cellblock.Framework.Reactive;
+using Cellblock.Game.Prisoners;
+using Cellblock.Game.Contracts;
 using R3;
 
 namespace Cellblock.Game.Rooms.Production;
@@ -12,22 +14,30 @@ namespace Cellblock.Game.Rooms.Production;
 /// <summary>The production step of the level build: the feature with its HUD row, and what the zones' production rooms need.</summary>
 public static class ProductionLevelSteps
 {
-    public static void Production(LevelBuild build, RoomsRecords records) => Production(build, records, () => TutorialsLevelSteps.ProductionTutorial(build));
-
-    /// <summary>The step with the tutorial given, or none (the build benchmarks compare the level without it).</summary>
-    internal static void Production(LevelBuild build, RoomsRecords records, Func<IDisposable>? createTutorial)
+    /// <summary>
+    /// The step makes <paramref name="level"/> for the zones' production rooms; its tutorial comes from
+    /// <paramref name="createTutorial"/>, which the shell gives (none: the build benchmarks compare the level without it).
+    /// </summary>
+    public static void Production(
+        LevelBuild build,
+        ProductionBundle production,
+        StepResult<ProductionLevelContext> level,
+        RoomsBundle rooms,
+        InputBundle input,
+        PrisonersInfoMultiProperty prisoners,
+        ReactiveEvent<int, PrisonLevelEntityBase.XpSource> addXpTrigger,
+        RoomsRecords records,
+        Func<IDisposable>? createTutorial)
     {
         var ctx = build.Ctx;
-        var bundles = build.Bundles;
         var host = ctx.ParentScope.ResolveOptional<EngineHost>();
-        var prisoners = bundles.PrisonersInfoMultiProperty;
-        bundles.ProductionLevel.Set(new ProductionLevelContext
+        level.Set(new ProductionLevelContext
         {
-            Bundle = bundles.Production,
-            AvailableProductionPlaceInfos = bundles.Rooms.AvailableProductionPlaceInfos,
+            Bundle = production,
+            AvailableProductionPlaceInfos = rooms.AvailableProductionPlaceInfos,
             OnPrisonerStartMoveToOccupiable = prisoners.OnPrisonerStartMoveToOccupiable,
             OnPrisonerReleasedOccupiable = prisoners.OnPrisonerReleasedOccupiable,
-            AddXpTrigger = bundles.Progression.AddXpTrigger,
+            AddXpTrigger = addXpTrigger,
             Prefs = ctx.Prefs,
             Feedback = new FeedbackServices(ctx.ParentScope.ResolveOptional<ISoundService>(), ctx.ParentScope.ResolveOptional<IVibrationService>()),
             Time = host?.Time ?? new Cellblock.Engine.Core.EngineTime(),
@@ -35,8 +45,8 @@ public static class ProductionLevelSteps
             ReceivedResource = build.Scope?.ResolveOptional<IPublisher<ProductionReceivedResourceEvent>>() ?? NoPublisher.Instance,
             Tutorial = new ProductionTutorialLinks
             {
-                OnInputBlockerInvoked = bundles.Input.OnInputBlockerInvoked,
-                OnInputBlockerDisposed = bundles.Input.OnInputBlockerDisposed,
+                OnInputBlockerInvoked = input.OnInputBlockerInvoked,
+                OnInputBlockerDisposed = input.OnInputBlockerDisposed,
                 Time = ctx.Time,
                 Frames = ctx.Frames,
             },
@@ -46,7 +56,7 @@ public static class ProductionLevelSteps
         {
             HudRoot = anchor.Anchor,
             UnlockedFeatureTypes = ctx.FeaturesProperties.UnlockedFeatureTypes,
-            ProductionStationsStateMultiProperty = bundles.Production.ProductionStationsStateMultiProperty,
+            ProductionStationsStateMultiProperty = production.ProductionStationsStateMultiProperty,
             Records = records,
             CreateTutorial = createTutorial,
         }));

@@ -35,7 +35,7 @@ public sealed class ProductionShared
     /// <summary>Where the analytics events go; none in tools.</summary>
     public Cellblock.Framework.Logging.GeneralAnalyticsSender? AnalyticsSender => Services.AnalyticsSender;
 
-    public ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState => Services.GamePlayState;
+    public ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState => Services.GamePlayState;
     public ReadOnlyReactiveProperty<AnalyticsContext> AnalyticsContext => Services.AnalyticsContext;
     public ReadOnlyReactiveProperty<int> CurrentPrisonLevel => Services.CurrentPrisonLevel;
     public ReadOnlyReactiveProperty<Transform?> PlayerTransform => Services.PlayerTransform;

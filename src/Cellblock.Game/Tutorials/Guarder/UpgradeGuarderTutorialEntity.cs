@@ -50,7 +50,7 @@ public sealed class UpgradeGuarderTutorialEntity : TutorialPartEntity<UpgradeGua
     {
         var tutorials = Links.TutorialMultiProperty;
         if (IsDone || Disposed || Links.Prefs.GetInt(TUTORIAL_COMPLETED_SAVE_KEY, 0) == 1
-            || Links.GamePlayState.CurrentValue != LevelEntity.StateType.Gameplay
+            || Links.GamePlayState.CurrentValue != LevelEntityBase.StateType.Gameplay
             || tutorials.CurrentTutorialSteps.ContainsKey(TutorialType.GuarderUpgrade))
         {
             return;

@@ -82,7 +82,7 @@ public sealed class NewZoneTutorialEntity : BaseEntity<NewZoneTutorialEntity.Ctx
     {
         public required TutorialMultiProperty TutorialMultiProperty;
         public required TutorialContent TutorialContent;
-        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public required ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState;
         public required IPrefsSaver Prefs;
         public required IPublisherSdk Sdk;
     }

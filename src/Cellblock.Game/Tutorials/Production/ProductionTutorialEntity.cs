@@ -105,7 +105,7 @@ public sealed class ProductionTutorialEntity : BaseEntity<ProductionTutorialEnti
 
     public struct Ctx
     {
-        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public required ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState;
         public required IReadOnlyReactiveCollection<ActivePrisonerData> ActivePrisoners;
         public required ProductionStationsStateMultiProperty ProductionStationsStateMultiProperty;
         public required RewardItemsMultiProperty RewardItemsMultiProperty;

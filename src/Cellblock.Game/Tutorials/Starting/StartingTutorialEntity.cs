@@ -1,4 +1,3 @@
-using Cellblock.Engine.Assets;
 using Cellblock.Engine.Core;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
@@ -116,7 +115,7 @@ public sealed class StartingTutorialEntity : BaseEntity<StartingTutorialEntity.C
 
         /// <summary>Where the player steers (keys or drag); the movement hint leaves once it is first non-zero.</summary>
         public required ReadOnlyReactiveProperty<System.Numerics.Vector3> InputDirection;
-        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public required ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState;
         public required TutorialMultiProperty TutorialMultiProperty;
         public required ReactiveDictionary<ToolType, int> ToolsLevels;
         public required ReactiveCollection<DestructibleObjectDestroyData> DestructibleObjectDestroyed;

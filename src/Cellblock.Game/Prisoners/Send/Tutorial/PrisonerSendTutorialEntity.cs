@@ -96,7 +96,7 @@ public sealed class PrisonerSendTutorialEntity : BaseEntity<PrisonerSendTutorial
     public struct Ctx
     {
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
-        public required ReadOnlyReactiveProperty<LevelEntity.StateType> GamePlayState;
+        public required ReadOnlyReactiveProperty<LevelEntityBase.StateType> GamePlayState;
         public required ReactiveCollection<ActivePrisonerData> ActivePrisoners;
         public required ReactiveDictionary<string, PrisonerStateBlockersMultiProperty> PrisonersStateBlockers;
         public required TutorialMultiProperty TutorialMultiProperty;

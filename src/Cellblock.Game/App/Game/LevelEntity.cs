@@ -6,23 +6,20 @@ using Cellblock.Engine.Scopes;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.App.Startup;
-using Cellblock.Game.App.Game;
-using Cellblock.Game.Core.Shared;
+using Cellblock.Game.Level;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Intake;
 using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Creator;
 using Cellblock.Game.Level.Camera;
-using Cellblock.Game.Level.Player;
 using Cellblock.Game.Level.States;
 using Cellblock.Game.Office.Tools;
 using R3;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Prisoners;
-using Cellblock.Game.Tutorials;
 using Cellblock.Game.Core.Analytics;
 
-namespace Cellblock.Game.Level;
+namespace Cellblock.Game.App.Game;
 
 /// <summary>
 /// The root of one prison level: owns the level-wide shared state (one bundle per subsystem), creates the level
@@ -43,18 +40,18 @@ public sealed partial class LevelEntity : LevelEntityBase
         _ctx = ctx;
         AddDisposable(_bundles);
         AddDisposable(_onAsyncInitializeOperationComplete);
-        AddDisposable(ctx.ParentScope);
+        AddDisposable(ctx.Services.ParentScope);
         AddDisposable(_onAsyncInitializeOperationComplete.Subscribe(OnAsyncInitializeOperationComplete));
         AddDisposable(new LevelPM(new LevelPM.Ctx
         {
-            AnalyticsContext = ctx.AnalyticsMultiProperty.AnalyticsContext,
-            OnLevelLoaded = ctx.OnLevelLoaded,
+            AnalyticsContext = ctx.Services.AnalyticsMultiProperty.AnalyticsContext,
+            OnLevelLoaded = ctx.Services.OnLevelLoaded,
             PrisonAnalyticsLevel = _bundles.State.PrisonAnalyticsLevel,
-            UpdateAnalyticsContext = ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
+            UpdateAnalyticsContext = ctx.Services.AnalyticsMultiProperty.UpdateAnalyticsContext,
             ToolsLevels = _bundles.ToolsProperties.ToolsLevels,
-            PrisonID = ctx.LevelConfig.PrisonID,
-            Prefs = ctx.Prefs,
-            Sdk = ctx.Sdk,
+            PrisonID = ctx.Services.LevelConfig.PrisonID,
+            Prefs = ctx.Services.Prefs,
+            Sdk = ctx.Services.Sdk,
         }));
         InitAsync().Forget();
     }
@@ -66,7 +63,7 @@ public sealed partial class LevelEntity : LevelEntityBase
     public LevelScope? Scope { get; private set; }
 
     /// <summary>The stage index of every upgradable object, by identifier.</summary>
-    public IReadOnlyDictionary<string, int> UpgradablesStages => _ctx.ZonesProperties.UpgradablesStages;
+    public IReadOnlyDictionary<string, int> UpgradablesStages => _ctx.Services.ZonesProperties.UpgradablesStages;
 
     /// <summary>The prisoners' and the intake's shared lists and events.</summary>
     public IntakeBundle Intake => _bundles.Intake;
@@ -95,7 +92,7 @@ public sealed partial class LevelEntity : LevelEntityBase
     public ToolsEntity? Tools => _bundles.Tools.Made;
 
     /// <summary>The camera that renders the level (set by the level camera).</summary>
-    public ReadOnlyReactiveProperty<Cellblock.Engine.Rendering.Camera?> ActiveCamera => _ctx.ActiveCamera;
+    public ReadOnlyReactiveProperty<Cellblock.Engine.Rendering.Camera?> ActiveCamera => _ctx.Services.ActiveCamera;
 
     public ReadOnlyReactiveProperty<int> PrisonAnalyticsLevel => _bundles.State.PrisonAnalyticsLevel;
 
@@ -111,7 +108,7 @@ public sealed partial class LevelEntity : LevelEntityBase
         AddDisposable(Scope);
         AsyncInitializeOperation navigation = LoadNavigationMeshScenesAsync;
         var jobs = new List<AsyncInitializeOperation> { navigation };
-        var build = new LevelBuild(_ctx, _bundles, jobs, AddDisposable) { Scope = Scope };
+        var build = new LevelComposition(_ctx.Services, _bundles, _ctx.ContentProvider, jobs, AddDisposable) { Scope = Scope };
         foreach (var step in _ctx.BuildSteps)
         {
             step.Run(build);
@@ -157,7 +154,7 @@ public sealed partial class LevelEntity : LevelEntityBase
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {
-            AnalyticsErrorSender.SendAnalyticsError($"Level {_ctx.LevelConfig.PrisonID}: the view job of {job.Target?.GetType().Name ?? job.Method.Name} failed, the level goes on without it: {exception.Message}");
+            AnalyticsErrorSender.SendAnalyticsError($"Level {_ctx.Services.LevelConfig.PrisonID}: the view job of {job.Target?.GetType().Name ?? job.Method.Name} failed, the level goes on without it: {exception.Message}");
         }
 
         // A job that ended has finished, whether it said so (an owner going on without its view may not).
@@ -165,19 +162,19 @@ public sealed partial class LevelEntity : LevelEntityBase
     }
 
     private LevelScope CreateLevelContainer() =>
-        _ctx.ParentScope.CreateChild<LevelScope>(RegisterExternalServicesOrProperties);
+        _ctx.Services.ParentScope.CreateChild<LevelScope>(RegisterExternalServicesOrProperties);
 
     private void RegisterExternalServicesOrProperties(ScopeBuilder builder)
     {
-        builder.RegisterInstance(_ctx.LevelConfig);
-        builder.RegisterInstance(_ctx.FeaturesProperties);
+        builder.RegisterInstance(_ctx.Services.LevelConfig);
+        builder.RegisterInstance(_ctx.Services.FeaturesProperties);
         builder.RegisterInstance(_bundles.ToolsProperties);
         builder.RegisterInstance(_bundles.TutorialMultiProperty);
         builder.RegisterInstance(_bundles.PlayerProperties);
         builder.RegisterInstance(_bundles.Intake.PhotoCameraProperty);
         builder.RegisterInstance(_bundles.Camera.CameraCallsMultiProperty);
         builder.RegisterInstance(_bundles.PrisonersInfoMultiProperty);
-        Progression.ProgressionLevelFeatures.Install(_ctx.ParentScope, builder);
+        Progression.ProgressionLevelFeatures.Install(_ctx.Services.ParentScope, builder);
     }
 
     private void OnAsyncInitializeOperationComplete()
@@ -190,7 +187,7 @@ public sealed partial class LevelEntity : LevelEntityBase
     /// <summary>Loads the navigation scenes one after another; a level disposed meanwhile unloads each as it arrives.</summary>
     private async Task LoadNavigationMeshScenesAsync(ReactiveTrigger onComplete)
     {
-        foreach (var name in _ctx.LevelConfig.NavigationMeshScenes)
+        foreach (var name in _ctx.Services.LevelConfig.NavigationMeshScenes)
         {
             var load = DataScenes.LoadAsync(name);
             await Frames.WaitUntil(() => load.IsDone);
@@ -219,20 +216,20 @@ public sealed partial class LevelEntity : LevelEntityBase
         state.GamePlayState.Value = type;
         _currentState = type switch
         {
-            StateType.Loading => new LevelLoadingState(_ctx.OnLevelLoaded, () => Disposed),
+            StateType.Loading => new LevelLoadingState(_ctx.Services.OnLevelLoaded, () => Disposed),
             StateType.Gameplay => new LevelGameplayState(new LevelGameplayState.Ctx
             {
                 CurrenciesAnalyticsData = state.CurrenciesAnalyticsData,
-                AnalyticsContext = _ctx.AnalyticsMultiProperty.AnalyticsContext,
+                AnalyticsContext = _ctx.Services.AnalyticsMultiProperty.AnalyticsContext,
                 OnStageUpgrade = _bundles.Economy.OnStageUpgrade,
                 OnGameplayStart = state.OnGameplayStart,
                 PrisonAnalyticsLevel = state.PrisonAnalyticsLevel,
-                ShowAdTrigger = _ctx.ShowAdTrigger,
+                ShowAdTrigger = _ctx.Services.ShowAdTrigger,
                 ClearCurrencyAnalyticsData = state.ClearCurrencyAnalyticsData,
-                UpdateAnalyticsContext = _ctx.AnalyticsMultiProperty.UpdateAnalyticsContext,
-                AnalyticsSender = _ctx.AnalyticsSender,
+                UpdateAnalyticsContext = _ctx.Services.AnalyticsMultiProperty.UpdateAnalyticsContext,
+                AnalyticsSender = _ctx.Services.AnalyticsSender,
                 RewardItemsContent = _ctx.ContentProvider.RewardItems,
-                Sdk = _ctx.Sdk,
+                Sdk = _ctx.Services.Sdk,
             }),
             _ => null,
         };

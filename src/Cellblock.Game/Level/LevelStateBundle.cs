@@ -4,7 +4,7 @@ using Cellblock.Framework.Reactive;
 using Cellblock.Game.Economy.Infos;
 using R3;
 
-namespace Cellblock.Game.Level.States;
+namespace Cellblock.Game.Level;
 
 /// <summary>The level's own state: loading or gameplay, and the analytics the gameplay state reports.</summary>
 public sealed class LevelStateBundle : BaseDisposable
@@ -18,7 +18,7 @@ public sealed class LevelStateBundle : BaseDisposable
         AddDisposable(CurrenciesAnalyticsData);
     }
 
-    public ReactiveProperty<LevelEntity.StateType> GamePlayState { get; } = new(LevelEntity.StateType.Loading);
+    public ReactiveProperty<LevelEntityBase.StateType> GamePlayState { get; } = new(LevelEntityBase.StateType.Loading);
 
     public ReactiveTrigger OnGameplayStart { get; } = new();
 

@@ -3,7 +3,7 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Reactive;
 using R3;
 
-namespace Cellblock.Game.Level.Input;
+namespace Cellblock.Game.Level;
 
 /// <summary>The level-wide input state: where the stick points, whether the screen is held, and the blockers.</summary>
 public sealed class InputBundle : BaseDisposable

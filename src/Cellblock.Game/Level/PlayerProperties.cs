@@ -3,7 +3,7 @@ using Cellblock.Engine.Core;
 using Cellblock.Framework.Disposables;
 using R3;
 
-namespace Cellblock.Game.Level.Player;
+namespace Cellblock.Game.Level;
 
 /// <summary>The avatar's shared state (level scope): its transform, speed and position.</summary>
 public sealed class PlayerProperties : BaseDisposable
