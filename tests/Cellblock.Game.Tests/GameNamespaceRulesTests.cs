@@ -175,7 +175,7 @@ public sealed partial class GameNamespaceRulesTests
     private static readonly Lazy<HashSet<string>> SpineOnly = new(() =>
     {
         var spine = SourcesOf(SpineProject).Select(s => s.Namespace).ToHashSet();
-        spine.ExceptWith(SourcesOf(GameProject).Select(s => s.Namespace));
+        spine.ExceptWith(SourcesOf(FeaturesProject).Concat(SourcesOf(GameProject)).Select(s => s.Namespace));
         return spine;
     });
 
@@ -249,12 +249,14 @@ public sealed partial class GameNamespaceRulesTests
         }
     }
 
-    /// <summary>The game's two projects: the Spine beneath the features, and the features with the shell above it.</summary>
+    /// <summary>The game's three projects: the Spine beneath the features, the features, and the shell above them.</summary>
     private const string SpineProject = "Cellblock.Game.Spine";
+
+    private const string FeaturesProject = "Cellblock.Game.Features";
 
     private const string GameProject = "Cellblock.Game";
 
-    private static List<(string File, string Namespace, string Body)> Sources() => new[] { SpineProject, GameProject }.SelectMany(SourcesOf).ToList();
+    private static List<(string File, string Namespace, string Body)> Sources() => new[] { SpineProject, FeaturesProject, GameProject }.SelectMany(SourcesOf).ToList();
 
     private static List<(string File, string Namespace, string Body)> SourcesOf(string project)
     {
