@@ -4,8 +4,8 @@ using Cellblock.Game.Tests.Support;
 namespace Cellblock.Game.Tests;
 
 /// <summary>
-/// The layers inside the game, read from the sources: Core depends on no feature and not on App; no feature depends
-/// on App except where listed; a feature reaches another only through the namespaces every feature shares or an edge
+/// The layers inside the game, read from the sources of its three projects: Core depends on no feature and not on App;
+/// no feature names the shell; a feature reaches another only through the namespaces every feature shares or an edge
 /// listed here with its reason. A new dependency either goes through what is shared or is added here on purpose.
 /// </summary>
 public sealed partial class GameNamespaceRulesTests
@@ -64,27 +64,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Rooms.Production", "Office", "the zones hand the production rooms the level's tools and destructibles for their stages' objects"),
     };
 
-    /// <summary>Features that still reach into App, each with its reason; this list only shrinks.</summary>
-    private static readonly (string From, string To, string Reason)[] AppDebts =
-    {
-        ("Level", "App.*", "the level root is handed the game's HUD, screens, flights, loading screen, features and scope"),
-        ("Economy.Currencies", "App.UI.*", "the currency entity makes the HUD counters"),
-        ("Office.Tools.*", "App.UI.Screens", "the tool-upgraded popup is a screen of the screen service and the tools button a HUD widget on its anchor"),
-        ("Office.Workbench.*", "App.UI.*", "the tooltips are drawn with the shell's screen helpers, its rewarded button and its timer"),
-        ("Progression.PrisonLevel", "App.UI.*", "the level-up popup and the HUD level bar are screens and HUD widgets built from the shell's widgets, flights and sequences"),
-        ("Prisoners.Release", "App.UI.*", "the release popup is a screen built from the shell's widgets and sequences"),
-        ("Prisoners.*", "App.UI.*", "the prisoner screens (HUD button, list, send popup) are built from the shell's widgets, counters and sequences"),
-        ("Intake.GuardsUI", "App.*", "the guards popup and its HUD button are a screen and a HUD widget built from the shell's widgets, buttons, counters and flights, shown once the order feature is unlocked"),
-        ("Progression.Order", "App.*", "the main state takes the HUD anchors, screens and flights"),
-        ("Progression.Order.*", "App.UI.*", "the order popup and the HUD bar are a screen and a HUD widget built from the shell's widgets, buttons and flights"),
-        ("Monetisation.RewardClaim", "App.UI.*", "the reward screen is a screen built from the shell's widgets and flights"),
-        ("Progression.Quests.*", "App.UI.Screens", "the quest panel sits on a HUD anchor and the tool quest hears the screen service's hides"),
-        ("Economy.UpgradeRoomPopup", "App.UI.*", "the option popup is a screen built from the shell's widgets, buttons, counters, flights and sequences"),
-        ("Monetisation.InstantOffers", "App.UI.*", "the offer popup is a screen built from the shell's widgets, buttons and counters"),
-        ("Monetisation.Shop", "App.UI.*", "the shop popup and its HUD button are a screen and a HUD widget built from the shell's widgets, counters and screens"),
-        ("Tutorials.*", "App.UI.*", "the overlay, the movement hint and the regular-funding popup are screens built from the shell's screen helpers, widgets and sequences"),
-    };
-
     [Fact]
     public void CoreDependsOnNoFeatureAndNotOnApp()
     {
@@ -93,22 +72,26 @@ public sealed partial class GameNamespaceRulesTests
         Assert.True(offending.Count == 0, Describe(offending));
     }
 
+    /// <summary>
+    /// No feature names the shell: the features' project does not reference it (its layering row holds that), and
+    /// their sources name no namespace that only the shell declares. An App namespace the Spine declares too (the
+    /// screens, the widget style, the window priorities) is the Spine's to a feature.
+    /// </summary>
     [Fact]
-    public void NoFeatureDependsOnAppBeyondTheListedDebts()
+    public void NoFeatureNamesTheShell()
     {
-        var offending = AppReferences()
-            .Where(r => !AppDebts.Any(d => Matches(d.From, r.From) && Matches(d.To, r.To)))
-            .ToList();
+        var offending = FeatureReferences().Where(r => Area(r.To) == "App" && ShellOnly.Value.Contains(r.To)).ToList();
 
         Assert.True(offending.Count == 0, Describe(offending));
     }
 
-    /// <summary>
-    /// References from a feature into the shell. The App namespaces that moved whole into the Spine (the screens,
-    /// widgets, sequences and flights of the UI toolkit) are no shell: every feature may use them.
-    /// </summary>
-    private static List<(string From, string To, string File)> AppReferences() =>
-        FeatureReferences().Where(r => Area(r.To) == "App" && !SpineOnly.Value.Contains(r.To)).ToList();
+    /// <summary>The namespaces only the shell declares.</summary>
+    private static readonly Lazy<HashSet<string>> ShellOnly = new(() =>
+    {
+        var shell = SourcesOf(GameProject).Select(s => s.Namespace).ToHashSet();
+        shell.ExceptWith(SourcesOf(SpineProject).Concat(SourcesOf(FeaturesProject)).Select(s => s.Namespace));
+        return shell;
+    });
 
     /// <summary>
     /// The most edges the list may hold. It only goes down: when an edge goes (its use moved to what is shared),
@@ -185,8 +168,6 @@ public sealed partial class GameNamespaceRulesTests
         var namespaces = Sources().Select(s => s.Namespace).ToHashSet();
 
         Assert.All(Shared, name => Assert.Contains(name, namespaces));
-        var references = AppReferences();
-        Assert.All(AppDebts, debt => Assert.Contains(references, r => Matches(debt.From, r.From) && Matches(debt.To, r.To)));
     }
 
     /// <summary>A namespace that moved whole into the Spine is shared by being there; the list holds only those still above it.</summary>
