@@ -3,6 +3,7 @@ using Cellblock.Game.App.Content;
 using Cellblock.Game.App.UI.Hud;
 using Cellblock.Game.Economy;
 using Cellblock.Game.Intake;
+using Cellblock.Game.Level;
 using Cellblock.Game.Level.Camera;
 using Cellblock.Game.Level.Environment;
 using Cellblock.Game.Level.Input;
@@ -31,11 +32,11 @@ public static class LevelBuildOrder
         new("Upgrades", b => EconomyLevelSteps.Upgrades(b, b.Bundles.Economy)),
         new("Currency", b => EconomyLevelSteps.Currency(b, b.Bundles.State, b.ContentProvider.CurrencyContent, b.ContentProvider.RewardItems)),
         new("Resources", b => EconomyLevelSteps.Resources(b, b.Bundles.Economy, b.ContentProvider.RewardItems)),
-        new("TutorialOverlay", b => TutorialsLevelSteps.TutorialOverlay(b, b.Bundles.Tutorials, LevelStepLinks.Tutorials(b.Bundles), FeatureRecords.Tutorials(b.ContentProvider))),
-        new("StartingTutorial", b => TutorialsLevelSteps.StartingTutorial(b, b.Bundles.Tutorials, LevelStepLinks.Tutorials(b.Bundles), FeatureRecords.Tutorials(b.ContentProvider))),
-        new("NewZoneTutorial", b => TutorialsLevelSteps.NewZoneTutorial(b, b.Bundles.Tutorials, LevelStepLinks.Tutorials(b.Bundles), FeatureRecords.Tutorials(b.ContentProvider))),
-        new("SupplyWorkerTutorial", b => TutorialsLevelSteps.SupplyWorkerTutorial(b, b.Bundles.Tutorials, LevelStepLinks.Tutorials(b.Bundles), FeatureRecords.Tutorials(b.ContentProvider))),
-        new("UpgradeGuarderTutorial", b => TutorialsLevelSteps.UpgradeGuarderTutorial(b, b.Bundles.Tutorials, LevelStepLinks.Tutorials(b.Bundles), FeatureRecords.Tutorials(b.ContentProvider))),
+        new("TutorialOverlay", Tutorial(TutorialsLevelSteps.TutorialOverlay)),
+        new("StartingTutorial", Tutorial(TutorialsLevelSteps.StartingTutorial)),
+        new("NewZoneTutorial", Tutorial(TutorialsLevelSteps.NewZoneTutorial)),
+        new("SupplyWorkerTutorial", Tutorial(TutorialsLevelSteps.SupplyWorkerTutorial)),
+        new("UpgradeGuarderTutorial", Tutorial(TutorialsLevelSteps.UpgradeGuarderTutorial)),
         new("RateUs", b => MonetisationLevelSteps.RateUs(b, b.ContentProvider.RateUsContent)),
         new("PrisonLevel", b => ProgressionLevelSteps.PrisonLevel(b, b.Bundles.Progression, b.Bundles.Camera, FeatureRecords.PrisonLevel(b.ContentProvider))),
         new("LevelCamera", b => CameraLevelStep.LevelCamera(b, b.Bundles.Camera, b.Bundles.PlayerProperties, b.Bundles.Input, b.ContentProvider.CameraContent)),
@@ -43,7 +44,7 @@ public static class LevelBuildOrder
         new("PrisonerSend", b => PrisonerSendLevelStep.PrisonerSend(b, b.Bundles.Prisoners, b.Bundles.PrisonersInfoMultiProperty, b.Bundles.State, b.Bundles.TutorialMultiProperty, FeatureRecords.Prisoners(b.ContentProvider))),
         new("InstantOffers", b => MonetisationLevelSteps.InstantOffers(b, b.Bundles.Monetisation, LevelStepLinks.InstantOffers(b.Bundles), b.ContentProvider.InstantOfferContent, b.ContentProvider.AdsContent, b.ContentProvider.RewardItems)),
         new("PrisonerCreator", b => PrisonersLevelStep.PrisonerCreator(b, b.Bundles.Prisoners, b.Bundles.PrisonersInfoMultiProperty, LevelStepLinks.PrisonerCreator(b.Bundles), FeatureRecords.Prisoners(b.ContentProvider))),
-        new("Bus", b => TutorialsLevelSteps.Bus(b, b.Bundles.Tutorials, LevelStepLinks.Tutorials(b.Bundles), FeatureRecords.Tutorials(b.ContentProvider))),
+        new("Bus", Tutorial(TutorialsLevelSteps.Bus)),
         new("Environment", b => EnvironmentLevelStep.Environment(b, b.Bundles.PlayerProperties, b.Bundles.TutorialMultiProperty)),
         new("Input", b => InputLevelStep.Input(b, b.Bundles.Input, b.ContentProvider.Input)),
         new("Player", b => PlayerLevelStep.Player(b, b.Bundles.PlayerProperties, b.Bundles.Input, b.Bundles.ToolsProperties, b.Bundles.Economy.SpendCurrencyToReceiver, b.Bundles.Economy.CollectMoneyItem, FeatureRecords.Player(b.ContentProvider))),
@@ -54,10 +55,14 @@ public static class LevelBuildOrder
         new("Production", b => Production(b, () => ProductionTutorial(b))),
         new("Zones", b => EconomyLevelSteps.Zones(b, b.Bundles.Economy, LevelStepLinks.Zones(b), FeatureRecords.Zone(b.ContentProvider))),
         new("PrisonOrder", b => ProgressionLevelSteps.PrisonOrder(b, b.Bundles.Progression, LevelStepLinks.PrisonOrder(b.Bundles), FeatureRecords.PrisonOrder(b.ContentProvider))),
-        new("Tutorial", b => TutorialsLevelSteps.Tutorial(b, b.Bundles.Tutorials, LevelStepLinks.Tutorials(b.Bundles), FeatureRecords.Tutorials(b.ContentProvider))),
+        new("Tutorial", Tutorial(TutorialsLevelSteps.Tutorial)),
         new("InactivityChecker", b => MonetisationLevelSteps.InactivityChecker(b, b.Bundles.State, b.ContentProvider.AdsContent)),
-        new("SupplyTutorial", b => TutorialsLevelSteps.SupplyTutorial(b, b.Bundles.Tutorials, LevelStepLinks.Tutorials(b.Bundles), FeatureRecords.Tutorials(b.ContentProvider))),
+        new("SupplyTutorial", Tutorial(TutorialsLevelSteps.SupplyTutorial)),
     };
+
+    /// <summary>A tutorials' step, handed the tutorials' bundle, the shared state they read and their records.</summary>
+    private static Action<LevelComposition> Tutorial(Action<LevelBuild, TutorialsBundle, TutorialsStepLinks, TutorialsRecords> step) =>
+        b => step(b, b.Bundles.Tutorials, LevelStepLinks.Tutorials(b.Bundles), FeatureRecords.Tutorials(b.ContentProvider));
 
     /// <summary>The production step with its tutorial made by <paramref name="createTutorial"/>, or none (the build benchmarks compare the level without it).</summary>
     public static void Production(LevelComposition b, Func<IDisposable>? createTutorial) =>
