@@ -11,6 +11,7 @@ namespace Cellblock.Game.Tests.Performance;
 /// paying frame: its saves, counters, price row, HUD number and flying items reuse what they hold, and the pay-in
 /// tick (played about every fifth frame) replays a finished sound object instead of making a new one.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class LevelFrameAllocationTests(ITestOutputHelper output) : IDisposable
 {
     private const string Zone = "zone_1";

@@ -12,6 +12,7 @@ namespace Cellblock.Game.Tests.Level.Frames;
 /// The first level, booted through the whole game on a store in a data folder, allocates nothing in a steady frame:
 /// standing still, and walking back and forth under the following camera (turns and the store's sync included).
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class LevelFrameAllocationTests : IDisposable
 {
     /// <summary>Frames the avatar walks one way before it turns.</summary>

@@ -8,6 +8,7 @@ namespace Cellblock.Game.Tests.Monetisation.InstantOffers;
 /// An offer on the floor that the avatar keeps walking through: no frame allocates, the ones on which the avatar's
 /// volumes first touch the pad (and the rubble beside the path) included.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class InstantOfferFrameAllocationTests : IDisposable
 {
     private readonly GameDataFolder _folder = new();
