@@ -80,6 +80,7 @@ public sealed partial class TutorialPlayer
     private readonly List<CurrencyReceiverView> _payIns = new();
     private readonly List<DestructibleObjectView> _objects = new();
     private readonly List<IDropItem> _drops = new();
+    private readonly List<Component> _gathered = new();
     private readonly List<Button> _buttons = new();
     private readonly List<Transform> _uiRoots = new();
     private readonly Dictionary<object, double> _givenUpUntil = new();
@@ -667,7 +668,7 @@ public sealed partial class TutorialPlayer
         return best;
     }
 
-    /// <summary>Gathers what the level shows now.</summary>
+    /// <summary>Gathers what the level shows now, in one walk of the scene.</summary>
     private void Gather()
     {
         _points.Clear();
@@ -676,18 +677,50 @@ public sealed partial class TutorialPlayer
         _drops.Clear();
         foreach (var root in _host.Scene.Roots)
         {
-            if (!root.SceneObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            root.SceneObject.GetComponentsInChildren(_points);
-            root.SceneObject.GetComponentsInChildren(_payIns);
-            root.SceneObject.GetComponentsInChildren(_objects);
-            root.SceneObject.GetComponentsInChildren(_drops);
+            GatherFrom(root.SceneObject);
         }
 
         _drops.RemoveAll(d => d.SceneObject.IsDestroyed || !d.SceneObject.ActiveInHierarchy);
         _payIns.RemoveAll(p => !p.SceneObject.ActiveInHierarchy);
+    }
+
+    // Depth first in sibling order, an object's own components before its children's, inactive objects left out: each
+    // list in the order a walk for its type alone gives.
+    private void GatherFrom(SceneObject node)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        _gathered.Clear();
+        node.GetComponents(_gathered);
+        foreach (var component in _gathered)
+        {
+            if (component is ActionPointView point)
+            {
+                _points.Add(point);
+            }
+
+            if (component is CurrencyReceiverView payIn)
+            {
+                _payIns.Add(payIn);
+            }
+
+            if (component is DestructibleObjectView breakable)
+            {
+                _objects.Add(breakable);
+            }
+
+            if (component is IDropItem drop)
+            {
+                _drops.Add(drop);
+            }
+        }
+
+        for (var i = 0; i < node.Transform.ChildCount; i++)
+        {
+            GatherFrom(node.Transform.GetChild(i).SceneObject);
+        }
     }
 }
