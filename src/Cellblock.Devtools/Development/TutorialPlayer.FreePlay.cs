@@ -81,6 +81,7 @@ public sealed partial class TutorialPlayer
     private readonly List<DestructibleObjectView> _objects = new();
     private readonly List<IDropItem> _drops = new();
     private readonly List<Component> _gathered = new();
+    private readonly List<string> _labels = new();
     private readonly List<Button> _buttons = new();
     private readonly List<Transform> _uiRoots = new();
     private readonly Dictionary<object, double> _givenUpUntil = new();
@@ -280,18 +281,26 @@ public sealed partial class TutorialPlayer
         }
 
         _buttons.RemoveAll(b => !b.Interactable || !b.SceneObject.ActiveInHierarchy || UnderAny(b.Transform, services.Ui.HudUiRoots.Values));
+
+        // Each button's label is read once, not once for every preferred label.
+        _labels.Clear();
+        foreach (var button in _buttons)
+        {
+            _labels.Add(Label(button));
+        }
+
         foreach (var wanted in PreferredButtons)
         {
-            foreach (var button in _buttons)
+            for (var i = 0; i < _buttons.Count; i++)
             {
-                if (Label(button).Equals(wanted, StringComparison.OrdinalIgnoreCase))
+                if (_labels[i].Equals(wanted, StringComparison.OrdinalIgnoreCase))
                 {
-                    return (RectTransform.On(button.SceneObject), $"pressing '{Label(button)}' on {Screens(services)}");
+                    return (RectTransform.On(_buttons[i].SceneObject), $"pressing '{_labels[i]}' on {Screens(services)}");
                 }
             }
         }
 
-        return _buttons.Count > 0 ? (RectTransform.On(_buttons[0].SceneObject), $"pressing '{Label(_buttons[0])}' on {Screens(services)}") : null;
+        return _buttons.Count > 0 ? (RectTransform.On(_buttons[0].SceneObject), $"pressing '{_labels[0]}' on {Screens(services)}") : null;
     }
 
     private static bool AnyPopup(FreePlayServices services)
