@@ -21,7 +21,6 @@ public sealed partial class GameNamespaceRulesTests
         "Economy.Currencies", // balances
         "Office.Tools", // the avatar's tools, read by the level and the rooms that need them
         "Monetisation.InstantOffers", // instant-offer places sit on every kind of stage
-        "Intake.Cleaning", // any room can get dirty and be cleaned
         "Tutorials", // tutorial progress gates what the zones and the environment show
     };
 
