@@ -18,7 +18,6 @@ public sealed partial class GameNamespaceRulesTests
         "Level", // the level build: jobs, steps, bundles, the level's state
         "Level.Camera", // camera calls every owner raises
         "Economy.Stages", // every zone, room and station is built up through stages
-        "Economy.Currencies", // balances
         "Office.Tools", // the avatar's tools, read by the level and the rooms that need them
         "Monetisation.InstantOffers", // instant-offer places sit on every kind of stage
         "Tutorials", // tutorial progress gates what the zones and the environment show
