@@ -12,7 +12,7 @@ public sealed partial class GameNamespaceRulesTests
 {
     private const string Prefix = "Cellblock.Game.";
 
-    /// <summary>What the features share: the level build, the spine every room is used through, and the stage machinery.</summary>
+    /// <summary>What the features share that is still declared on both floors: the level build, the camera calls, the tools, instant offers and tutorials.</summary>
     private static readonly string[] Shared =
     {
         "Level", // the level build: jobs, steps, bundles, the level's state
