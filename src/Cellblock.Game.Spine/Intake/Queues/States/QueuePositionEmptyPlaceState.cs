@@ -1,3 +1,4 @@
+using Cellblock.Framework.Reactive;
 using Cellblock.Game.Contracts;
 using R3;
 
@@ -8,27 +9,39 @@ public sealed class QueuePositionEmptyPlaceState : QueuePositionState
 {
     public const double CHECK_DELAY = 0.3;
 
+    private readonly ISwitchableSubscription _onStartMove;
+    private readonly ISwitchableSubscription _onReleased;
+    private IDisposable? _check;
+
     public QueuePositionEmptyPlaceState(Ctx ctx)
         : base(ctx)
     {
+        _onStartMove = Switchable(ctx.OnPrisonerStartMoveToOccupiable.CreateSwitchable(OnStartMove));
+        _onReleased = Switchable(ctx.OnPrisonerReleasedOccupiable.CreateSwitchable(OnReleased));
     }
 
-    public override void Initialize()
+    protected override void OnEnter()
     {
         _ctx.Queue[Own] = QueuePositionStateType.EmptyPlace;
 
         // Reached by a release still being delivered: entered on its own release, the position decides on it.
-        AddDisposable(_ctx.OnPrisonerStartMoveToOccupiable.SubscribeWithSkip(OnStartMove));
-        AddDisposable(_ctx.OnPrisonerReleasedOccupiable.SubscribeWithSkip(OnReleased));
+        _onStartMove.StartWithSkip();
+        _onReleased.StartWithSkip();
         if (!string.IsNullOrEmpty(_ctx.QueuePositionConfig.PreviousPosID))
         {
-            AddDisposable(Observable.Timer(TimeSpan.FromSeconds(CHECK_DELAY), _ctx.Time).Subscribe(this, static (_, state) => state.CheckIsNeedToChangeState()));
+            _check = Observable.Timer(TimeSpan.FromSeconds(CHECK_DELAY), _ctx.Time).Subscribe(this, static (_, state) => state.CheckIsNeedToChangeState());
         }
+    }
+
+    protected override void OnExit()
+    {
+        _check?.Dispose();
+        _check = null;
     }
 
     private void CheckIsNeedToChangeState()
     {
-        if (!Disposed && HasOccupiedPositionsBeforeThisPos())
+        if (IsEntered && HasOccupiedPositionsBeforeThisPos())
         {
             _ctx.OnSwitchStateCalled.Notify(QueuePositionStateType.AvailableInsideQueue);
         }
