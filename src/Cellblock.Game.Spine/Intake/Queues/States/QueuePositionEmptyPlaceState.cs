@@ -1,6 +1,5 @@
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Contracts;
-using R3;
 
 namespace Cellblock.Game.Intake.Queues.States;
 
@@ -11,13 +10,17 @@ public sealed class QueuePositionEmptyPlaceState : QueuePositionState
 
     private readonly ISwitchableSubscription _onStartMove;
     private readonly ISwitchableSubscription _onReleased;
-    private IDisposable? _check;
+    private readonly ITimer _check;
 
     public QueuePositionEmptyPlaceState(Ctx ctx)
         : base(ctx)
     {
         _onStartMove = Switchable(ctx.OnPrisonerStartMoveToOccupiable.CreateSwitchable(OnStartMove));
         _onReleased = Switchable(ctx.OnPrisonerReleasedOccupiable.CreateSwitchable(OnReleased));
+
+        // One timer for every entry, armed by it and stopped at the exit.
+        _check = ctx.Time.CreateTimer(static state => ((QueuePositionEmptyPlaceState)state!).CheckIsNeedToChangeState(), this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        AddDisposable(_check);
     }
 
     protected override void OnEnter()
@@ -29,15 +32,11 @@ public sealed class QueuePositionEmptyPlaceState : QueuePositionState
         _onReleased.StartWithSkip();
         if (!string.IsNullOrEmpty(_ctx.QueuePositionConfig.PreviousPosID))
         {
-            _check = Observable.Timer(TimeSpan.FromSeconds(CHECK_DELAY), _ctx.Time).Subscribe(this, static (_, state) => state.CheckIsNeedToChangeState());
+            _check.Change(TimeSpan.FromSeconds(CHECK_DELAY), Timeout.InfiniteTimeSpan);
         }
     }
 
-    protected override void OnExit()
-    {
-        _check?.Dispose();
-        _check = null;
-    }
+    protected override void OnExit() => _check.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
 
     private void CheckIsNeedToChangeState()
     {
