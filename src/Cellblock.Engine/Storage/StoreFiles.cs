@@ -39,7 +39,6 @@ internal sealed class StoreFiles
     private SafeFileHandle _journal;
     private readonly StoreWriter _files;
     private readonly StoreJsonWriter _writer = new();
-    private byte[] _cutBuffer = Array.Empty<byte>();
     private StoreSyncThread? _syncThread;
     private int _finishedSyncs;
     private long _length;
@@ -288,10 +287,10 @@ internal sealed class StoreFiles
             }
 
             var keptLength = (int)(_length - keepFrom);
-            var bytes = CutBuffer(keptLength + (pendingLine?.Length ?? 0));
+            var bytes = new byte[keptLength + (pendingLine?.Length ?? 0)];
             for (var read = 0; read < keptLength;)
             {
-                var got = RandomAccess.Read(_journal, bytes.Slice(read, keptLength - read), keepFrom + read);
+                var got = RandomAccess.Read(_journal, bytes.AsSpan(read, keptLength - read), keepFrom + read);
                 if (got == 0)
                 {
                     throw new IOException($"{JournalName} ended before its byte {_length}");
@@ -300,7 +299,7 @@ internal sealed class StoreFiles
                 read += got;
             }
 
-            pendingLine?.CopyTo(bytes[keptLength..]);
+            pendingLine?.CopyTo(bytes, keptLength);
 
             // The writer thread holds the old handle: let it finish before the handle goes.
             StopSyncThread();
@@ -317,21 +316,6 @@ internal sealed class StoreFiles
             TryDelete(JournalTempPath);
             ReportWriteFault(JournalPath, exception);
         }
-    }
-
-    /// <summary>
-    /// The kept journal's bytes, in one buffer the store keeps: the journal is cut at every compaction, and a buffer of
-    /// its size each time would go to the large-object heap.
-    /// </summary>
-    private Span<byte> CutBuffer(int length)
-    {
-        if (_cutBuffer.Length < length)
-        {
-            // A power of two: the kept length moves a little from fold to fold and should not regrow each time.
-            _cutBuffer = new byte[(int)Math.Min(System.Numerics.BitOperations.RoundUpToPowerOf2((uint)length), Array.MaxLength)];
-        }
-
-        return _cutBuffer.AsSpan(0, length);
     }
 
     /// <summary>Final rewrite (or at least a sync) and release of the files.</summary>

@@ -74,58 +74,6 @@ public sealed class StoreSyncTests : IDisposable
         Assert.Equal(saves - 1, reloaded.GetInt("key" + (saves - 1)));
     }
 
-    /// <summary>
-    /// A fold keeps the journal's lines since the previous snapshot: it reads them into a buffer the store keeps, so
-    /// after the first folds a fold of a long journal costs far less than the lines it keeps (a buffer of that size
-    /// each time went to the large-object heap).
-    /// </summary>
-    [Fact]
-    public void AFoldOfALongJournalReusesItsBuffer()
-    {
-        const int Limit = 128 * 1024;
-        _folder.Options.JournalLimitBytes = Limit;
-        using var store = _folder.Open();
-        var files = store.Files!;
-        var value = 0;
-        void SaveUntil(long snapshots)
-        {
-            while (files.SnapshotCount < snapshots)
-            {
-                store.SetInt("n", ++value);
-                store.Save();
-            }
-        }
-
-        SaveUntil(3);
-
-        // From the snapshot's rename (just before the cut) to the end of the save that folded.
-        long renamed = 0;
-        files.CompactionProbe = point =>
-        {
-            if (point == "renamed")
-            {
-                renamed = GC.GetAllocatedBytesForCurrentThread();
-            }
-        };
-        var cuts = new List<long>();
-        for (var fold = 4; fold <= 6; fold++)
-        {
-            while (files.SnapshotCount < fold)
-            {
-                store.SetInt("n", ++value);
-                store.Save();
-            }
-
-            cuts.Add(GC.GetAllocatedBytesForCurrentThread() - renamed);
-        }
-
-        var kept = files.JournalLength;
-        Assert.Equal(6, files.Generation);
-        Assert.True(kept >= Limit, $"the fold kept {kept} bytes");
-        Assert.All(cuts, cut => Assert.True(cut < Limit / 8, $"the cuts allocated {string.Join(", ", cuts)} bytes, keeping about {kept}"));
-        Assert.Equal(value, store.GetInt("n"));
-    }
-
     [Fact]
     public void CloseWithNothingNewWritesNoSnapshot()
     {
