@@ -23,7 +23,13 @@ internal sealed class VirtualDisplay : IDisposable
         for (var number = 91; number < 120; number++)
         {
             var socket = Path.Combine(SocketFolder, "X" + number);
-            if (File.Exists(socket) || File.Exists($"/tmp/.X{number}-lock"))
+            var lockFile = $"/tmp/.X{number}-lock";
+            if (File.Exists(lockFile) && !ClearStale(lockFile, socket))
+            {
+                continue;
+            }
+
+            if (File.Exists(socket))
             {
                 continue;
             }
@@ -68,6 +74,33 @@ internal sealed class VirtualDisplay : IDisposable
         throw new InvalidOperationException("No free display for Xvfb between :91 and :119.");
     }
 
+    /// <summary>
+    /// A lock left by a server that is gone (one killed outright cannot remove its own) frees the display: the lock and
+    /// its socket are removed. A lock whose server still runs, or that cannot be read, keeps the display taken.
+    /// </summary>
+    private static bool ClearStale(string lockFile, string socket)
+    {
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || pid <= 0 || Directory.Exists("/proc/" + pid))
+            {
+                return false;
+            }
+
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     public void Dispose()
     {
         if (!_server.HasExited)
@@ -77,5 +110,9 @@ internal sealed class VirtualDisplay : IDisposable
         }
 
         _server.Dispose();
+
+        // Killed outright, the server leaves its lock and socket behind; the next run would take the display as busy.
+        var number = Name.TrimStart(':');
+        ClearStale($"/tmp/.X{number}-lock", Path.Combine(SocketFolder, "X" + number));
     }
 }
