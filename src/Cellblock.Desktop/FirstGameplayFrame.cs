@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using System.Diagnostics;
 using Cellblock.Engine;
 using Cellblock.Engine.Raylib;

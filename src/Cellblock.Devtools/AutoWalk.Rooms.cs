@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using System.Numerics;
 using Cellblock.Game.Core.Shared;
 using Cellblock.Game.Level;
@@ -47,7 +48,7 @@ public sealed partial class AutoWalk
             && room.ProductionRoomStageConfigs.SelectMany(stage => stage.Stations).FirstOrDefault() is { } station)
         {
             level.Bundles.Progression.CurrentPrisonLevel.Value = Math.Max(3, level.Bundles.Progression.CurrentPrisonLevel.Value);
-            var features = level.Scope!.Resolve<Cellblock.Game.App.Game.FeaturesProperties>().UnlockedFeatureTypes;
+            var features = level.Scope!.Resolve<Cellblock.Game.Core.Shared.FeaturesProperties>().UnlockedFeatureTypes;
             if (!features.Contains(FeatureType.Production))
             {
                 features.Add(FeatureType.Production);

@@ -1,4 +1,5 @@
 using Cellblock.Game.App.Game;
+using Cellblock.Game.Core.Shared;
 using System.Numerics;
 using Cellblock.Engine;
 using Cellblock.Game.App.Content;
@@ -181,7 +182,7 @@ public static partial class ScreenOpener
             return false;
         }
 
-        if (!scope.Resolve<Cellblock.Game.App.Game.FeaturesProperties>().UnlockedFeatureTypes.Contains(Cellblock.Game.Core.Shared.FeatureType.PrisonOrder))
+        if (!scope.Resolve<Cellblock.Game.Core.Shared.FeaturesProperties>().UnlockedFeatureTypes.Contains(Cellblock.Game.Core.Shared.FeatureType.PrisonOrder))
         {
             host.Log.Warning("--open guards: the prison order is not unlocked in this game, so there is no guards button");
             return true;
@@ -249,7 +250,7 @@ public static partial class ScreenOpener
             return false;
         }
 
-        var features = level.Scope!.Resolve<Cellblock.Game.App.Game.FeaturesProperties>().UnlockedFeatureTypes;
+        var features = level.Scope!.Resolve<Cellblock.Game.Core.Shared.FeaturesProperties>().UnlockedFeatureTypes;
         if (!features.Contains(Cellblock.Game.Core.Shared.FeatureType.Prisoners))
         {
             features.Add(Cellblock.Game.Core.Shared.FeatureType.Prisoners);
@@ -278,7 +279,7 @@ public static partial class ScreenOpener
             return false;
         }
 
-        var features = level.Scope!.Resolve<Cellblock.Game.App.Game.FeaturesProperties>().UnlockedFeatureTypes;
+        var features = level.Scope!.Resolve<Cellblock.Game.Core.Shared.FeaturesProperties>().UnlockedFeatureTypes;
         if (!features.Contains(Cellblock.Game.Core.Shared.FeatureType.PrisonerSend))
         {
             features.Add(Cellblock.Game.Core.Shared.FeatureType.PrisonerSend);

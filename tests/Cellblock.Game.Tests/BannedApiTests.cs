@@ -15,6 +15,8 @@ public sealed class BannedApiTests
 
     private static readonly string SpineProject = Path.Combine(RepositoryRoot.Path, "src", "Cellblock.Game.Spine");
 
+    private static readonly string FeaturesProject = Path.Combine(RepositoryRoot.Path, "src", "Cellblock.Game.Features");
+
     private static readonly string[] Snippet =
     {
         "public static class Uses",
@@ -42,10 +44,12 @@ public sealed class BannedApiTests
         Assert.Contains("Include=\"Microsoft.CodeAnalysis.BannedApiAnalyzers\" Version=\"5.6.0\"", File.ReadAllText(Path.Combine(RepositoryRoot.Path, "Directory.Packages.props")));
     }
 
-    [Fact]
-    public void TheSpineRunsTheAnalyzerOverTheGamesOneBannedList()
+    [Theory]
+    [InlineData("Cellblock.Game.Spine")]
+    [InlineData("Cellblock.Game.Features")]
+    public void TheFloorsBelowTheShellRunTheAnalyzerOverTheGamesOneBannedList(string name)
     {
-        var project = File.ReadAllText(Path.Combine(SpineProject, "Cellblock.Game.Spine.csproj"));
+        var project = File.ReadAllText(Path.Combine(RepositoryRoot.Path, "src", name, name + ".csproj"));
 
         Assert.Contains("Include=\"Microsoft.CodeAnalysis.BannedApiAnalyzers\"", project);
         Assert.Contains("<AdditionalFiles Include=\"../Cellblock.Game/BannedSymbols.txt\" Link=\"BannedSymbols.txt\" />", project);
@@ -67,6 +71,7 @@ public sealed class BannedApiTests
         // Game logic is handed time, randomness, prefs and feedback; no file outside composition is exempt.
         Assert.Equal(new[] { "{App/Startup,App/Game}/**.cs" }, EditorConfigSections(GameProject));
         Assert.Equal(new[] { "Core/Locators/**.cs" }, EditorConfigSections(SpineProject));
+        Assert.False(File.Exists(Path.Combine(FeaturesProject, ".editorconfig")), "the features exempt no file from the banned list");
     }
 
     private static List<string> EditorConfigSections(string project) =>

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Cellblock.Game.Level;
@@ -27,7 +28,7 @@ public sealed class CtxRequiredMembersTests
     {
         var nullability = new NullabilityInfoContext();
         var missing = new List<string>();
-        var contexts = new[] { Core.SpineAssembly.Assembly, typeof(LevelEntity).Assembly }.SelectMany(a => a.GetTypes()).Where(t => t.Name == "Ctx" && t.DeclaringType is not null).ToList();
+        var contexts = new[] { Core.SpineAssembly.Assembly, Cellblock.Game.Level.FeaturesAssembly.Assembly, typeof(LevelEntity).Assembly }.SelectMany(a => a.GetTypes()).Where(t => t.Name == "Ctx" && t.DeclaringType is not null).ToList();
         // A positional context takes its members through its constructor.
         foreach (var ctx in contexts.Where(c => !c.GetConstructors().Any(k => k.GetParameters().Length > 0)))
         {

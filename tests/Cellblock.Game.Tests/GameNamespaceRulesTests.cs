@@ -4,8 +4,8 @@ using Cellblock.Game.Tests.Support;
 namespace Cellblock.Game.Tests;
 
 /// <summary>
-/// The layers inside the game, read from the sources: Core depends on no feature and not on App; no feature depends
-/// on App except where listed; a feature reaches another only through the namespaces every feature shares or an edge
+/// The layers inside the game, read from the sources of its three projects: Core depends on no feature and not on App;
+/// no feature names the shell; a feature reaches another only through the namespaces every feature shares or an edge
 /// listed here with its reason. A new dependency either goes through what is shared or is added here on purpose.
 /// </summary>
 public sealed partial class GameNamespaceRulesTests
@@ -32,14 +32,12 @@ public sealed partial class GameNamespaceRulesTests
         ("*.Content", "*", "a content record names the types of what it configures"),
         ("Level", "Economy.Zones", "the level record holds the zones, and a zone room's build is handed its zone's records"),
         ("Level", "Intake.*", "the level root hands its scope the intake's bundle and its places record the cells' places"),
-        ("Level", "Prisoners.*", "the level root hands its scope the prisoners' live records and their creator"),
         ("Level.Validation", "*", "the level record check walks every subsystem's records"),
         ("Economy.Zones", "Intake.*", "a zone's stage records name the intake rooms each stage builds"),
         ("Economy.Zones", "Office.*", "a zone's stage records name the office rooms each stage builds"),
         ("Economy.Zones", "Rooms.*", "a zone's stage records name the needs, production and supply rooms each stage builds"),
         ("Economy.Stages", "Level.Validation", "stage prices are rounded by the level record check's rule"),
         ("Economy", "Level.Player.Money", "the economy registers the avatar's money prefabs with its own"),
-        ("Economy", "Intake", "the zones step hands the zones the intake's level links for their stages' registration rooms"),
         ("Intake.*", "Prisoners", "places learn what prisoners do only from the prisoners' announcement records"),
         ("Intake.*", "Economy.VisualOptions", "a cell's or the guards room's stage offers a furnishing choice and restores the chosen one"),
         ("Intake.*", "Office", "the rooms' stages build their destructible objects over the level's tool levels and destroyed records"),
@@ -53,7 +51,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Tutorials.Production", "Rooms.Production", "the production tutorial waits on the stations' published state"),
         ("Prisoners.*", "Progression.PrisonLevel", "a released prisoner grants prison experience"),
         ("Progression.Quests.Kinds", "*", "a guidance quest watches, read only, the shared state of the subsystem its goal lies in"),
-        ("Progression.FloorGuidance", "Level.Player", "a floor path starts from the avatar's transform"),
         ("Monetisation.Shop", "Economy.Zones", "the shop button unlocks when the stage its configuration names reaches its level"),
         ("Office", "Level.Player.Destroyer", "the office registers the avatar's attack volume with its own views"),
         ("Office.*", "Prisoners", "the safe is paid by resting prisoners, read from the live records the office's level context hands it"),
@@ -67,35 +64,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Rooms.Production", "Office", "the zones hand the production rooms the level's tools and destructibles for their stages' objects"),
     };
 
-    /// <summary>Features that still reach into App, each with its reason; this list only shrinks.</summary>
-    private static readonly (string From, string To, string Reason)[] AppDebts =
-    {
-        ("Level", "App.*", "the level root is handed the game's HUD, screens, flights, loading screen, features and scope"),
-        ("Economy.Currencies", "App.UI.*", "the currency entity makes the HUD counters"),
-        ("Office.Tools.*", "App.Game", "the first owned tool unlocks the tools feature in the game's feature list, which the HUD button waits for"),
-        ("Office.Tools.*", "App.UI.Screens", "the tool-upgraded popup is a screen of the screen service and the tools button a HUD widget on its anchor"),
-        ("Office.Workbench.*", "App.UI.*", "the tooltips are drawn with the shell's screen helpers, its rewarded button and its timer"),
-        ("Progression.PrisonLevel", "App.UI.*", "the level-up popup and the HUD level bar are screens and HUD widgets built from the shell's widgets, flights and sequences"),
-        ("Prisoners.Release", "App.UI.*", "the release popup is a screen built from the shell's widgets and sequences"),
-        ("Prisoners.*", "App.UI.*", "the prisoner screens (HUD button, list, send popup) are built from the shell's widgets, counters and sequences"),
-        ("Intake", "App.Game", "the zones hand the guard posts the game's unlocked features"),
-        ("Intake.Guards", "App.Game", "a guard post's pay-in point waits for the order feature"),
-        ("Intake.GuardsUI", "App.*", "the guards popup and its HUD button are a screen and a HUD widget built from the shell's widgets, buttons, counters and flights, shown once the order feature is unlocked"),
-        ("Progression.Order", "App.Game", "the order unlocks as a game feature, which the game save records"),
-        ("Progression.Order", "App.*", "the main state takes the HUD anchors, screens and flights"),
-        ("Progression.Order.*", "App.UI.*", "the order popup and the HUD bar are a screen and a HUD widget built from the shell's widgets, buttons and flights"),
-        ("Progression.PrisonLevel", "App.Game", "the popup offers the hard-currency alternative only once the shop feature is unlocked"),
-        ("Monetisation.RewardClaim", "App.UI.*", "the reward screen is a screen built from the shell's widgets and flights"),
-        ("Progression.Quests.*", "App.UI.Screens", "the quest panel sits on a HUD anchor and the tool quest hears the screen service's hides"),
-        ("Economy.UpgradeRoomPopup", "App.UI.*", "the option popup is a screen built from the shell's widgets, buttons, counters, flights and sequences"),
-        ("Economy.UpgradeRoomPopup", "App.Game", "a premium card offers the hard-currency alternative only once the shop feature is unlocked"),
-        ("Monetisation.InstantOffers", "App.UI.*", "the offer popup is a screen built from the shell's widgets, buttons and counters"),
-        ("Monetisation.InstantOffers", "App.Game", "the unlock is kept among the game's unlocked features, and the popup offers gems once the shop is unlocked"),
-        ("Monetisation.Shop", "App.UI.*", "the shop popup and its HUD button are a screen and a HUD widget built from the shell's widgets, counters and screens"),
-        ("Monetisation.Shop", "App.Game", "the shop's unlock is kept among the game's unlocked features"),
-        ("Tutorials.*", "App.UI.*", "the overlay, the movement hint and the regular-funding popup are screens built from the shell's screen helpers, widgets and sequences"),
-    };
-
     [Fact]
     public void CoreDependsOnNoFeatureAndNotOnApp()
     {
@@ -104,28 +72,32 @@ public sealed partial class GameNamespaceRulesTests
         Assert.True(offending.Count == 0, Describe(offending));
     }
 
+    /// <summary>
+    /// No feature names the shell: the features' project does not reference it (its layering row holds that), and
+    /// their sources name no namespace that only the shell declares. An App namespace the Spine declares too (the
+    /// screens, the widget style, the window priorities) is the Spine's to a feature.
+    /// </summary>
     [Fact]
-    public void NoFeatureDependsOnAppBeyondTheListedDebts()
+    public void NoFeatureNamesTheShell()
     {
-        var offending = AppReferences()
-            .Where(r => !AppDebts.Any(d => Matches(d.From, r.From) && Matches(d.To, r.To)))
-            .ToList();
+        var offending = FeatureReferences().Where(r => Area(r.To) == "App" && ShellOnly.Value.Contains(r.To)).ToList();
 
         Assert.True(offending.Count == 0, Describe(offending));
     }
 
-    /// <summary>
-    /// References from a feature into the shell. The App namespaces that moved whole into the Spine (the screens,
-    /// widgets, sequences and flights of the UI toolkit) are no shell: every feature may use them.
-    /// </summary>
-    private static List<(string From, string To, string File)> AppReferences() =>
-        FeatureReferences().Where(r => Area(r.To) == "App" && !SpineOnly.Value.Contains(r.To)).ToList();
+    /// <summary>The namespaces only the shell declares.</summary>
+    private static readonly Lazy<HashSet<string>> ShellOnly = new(() =>
+    {
+        var shell = SourcesOf(GameProject).Select(s => s.Namespace).ToHashSet();
+        shell.ExceptWith(SourcesOf(SpineProject).Concat(SourcesOf(FeaturesProject)).Select(s => s.Namespace));
+        return shell;
+    });
 
     /// <summary>
     /// The most edges the list may hold. It only goes down: when an edge goes (its use moved to what is shared),
     /// lower this to the new length.
     /// </summary>
-    private const int MostAllowedEdges = 37;
+    private const int MostAllowedEdges = 34;
 
     [Fact]
     public void FeaturesReachEachOtherOnlyThroughWhatIsShared()
@@ -186,7 +158,7 @@ public sealed partial class GameNamespaceRulesTests
     private static readonly Lazy<HashSet<string>> SpineOnly = new(() =>
     {
         var spine = SourcesOf(SpineProject).Select(s => s.Namespace).ToHashSet();
-        spine.ExceptWith(SourcesOf(GameProject).Select(s => s.Namespace));
+        spine.ExceptWith(SourcesOf(FeaturesProject).Concat(SourcesOf(GameProject)).Select(s => s.Namespace));
         return spine;
     });
 
@@ -196,8 +168,6 @@ public sealed partial class GameNamespaceRulesTests
         var namespaces = Sources().Select(s => s.Namespace).ToHashSet();
 
         Assert.All(Shared, name => Assert.Contains(name, namespaces));
-        var references = AppReferences();
-        Assert.All(AppDebts, debt => Assert.Contains(references, r => Matches(debt.From, r.From) && Matches(debt.To, r.To)));
     }
 
     /// <summary>A namespace that moved whole into the Spine is shared by being there; the list holds only those still above it.</summary>
@@ -260,12 +230,14 @@ public sealed partial class GameNamespaceRulesTests
         }
     }
 
-    /// <summary>The game's two projects: the Spine beneath the features, and the features with the shell above it.</summary>
+    /// <summary>The game's three projects: the Spine beneath the features, the features, and the shell above them.</summary>
     private const string SpineProject = "Cellblock.Game.Spine";
+
+    private const string FeaturesProject = "Cellblock.Game.Features";
 
     private const string GameProject = "Cellblock.Game";
 
-    private static List<(string File, string Namespace, string Body)> Sources() => new[] { SpineProject, GameProject }.SelectMany(SourcesOf).ToList();
+    private static List<(string File, string Namespace, string Body)> Sources() => new[] { SpineProject, FeaturesProject, GameProject }.SelectMany(SourcesOf).ToList();
 
     private static List<(string File, string Namespace, string Body)> SourcesOf(string project)
     {

@@ -12,18 +12,19 @@ public sealed class LayeringTests
         { "Cellblock.Sdk", new[] { "Cellblock.Engine" } },
         { "Cellblock.Framework", new[] { "Cellblock.Engine" } },
         { "Cellblock.Game.Spine", new[] { "Cellblock.Engine", "Cellblock.Framework", "Cellblock.Sdk" } },
-        { "Cellblock.Game", new[] { "Cellblock.Engine", "Cellblock.Framework", "Cellblock.Sdk", "Cellblock.Game.Spine" } },
-        { "Cellblock.Authoring", new[] { "Cellblock.Engine", "Cellblock.Game.Spine", "Cellblock.Game" } },
+        { "Cellblock.Game.Features", new[] { "Cellblock.Engine", "Cellblock.Framework", "Cellblock.Sdk", "Cellblock.Game.Spine" } },
+        { "Cellblock.Game", new[] { "Cellblock.Engine", "Cellblock.Framework", "Cellblock.Sdk", "Cellblock.Game.Spine", "Cellblock.Game.Features" } },
+        { "Cellblock.Authoring", new[] { "Cellblock.Engine", "Cellblock.Game.Spine", "Cellblock.Game.Features", "Cellblock.Game" } },
         {
             "Cellblock.Devtools",
-            new[] { "Cellblock.Engine", "Cellblock.Engine.Raylib", "Cellblock.Framework", "Cellblock.Sdk", "Cellblock.Game.Spine", "Cellblock.Game", "Cellblock.Authoring" }
+            new[] { "Cellblock.Engine", "Cellblock.Engine.Raylib", "Cellblock.Framework", "Cellblock.Sdk", "Cellblock.Game.Spine", "Cellblock.Game.Features", "Cellblock.Game", "Cellblock.Authoring" }
         },
         {
             "Cellblock.Desktop",
             new[]
             {
-                "Cellblock.Engine", "Cellblock.Engine.Raylib", "Cellblock.Framework", "Cellblock.Sdk", "Cellblock.Game.Spine", "Cellblock.Game",
-                "Cellblock.Devtools", "Raylib-cs",
+                "Cellblock.Engine", "Cellblock.Engine.Raylib", "Cellblock.Framework", "Cellblock.Sdk", "Cellblock.Game.Spine", "Cellblock.Game.Features",
+                "Cellblock.Game", "Cellblock.Devtools", "Raylib-cs",
             }
         },
     };
@@ -69,7 +70,7 @@ public sealed class LayeringTests
     [Fact]
     public void OnlyTheBackendAndTheDesktopReachRaylib()
     {
-        foreach (var name in new[] { "Cellblock.Engine", "Cellblock.Sdk", "Cellblock.Framework", "Cellblock.Game.Spine", "Cellblock.Game" })
+        foreach (var name in new[] { "Cellblock.Engine", "Cellblock.Sdk", "Cellblock.Framework", "Cellblock.Game.Spine", "Cellblock.Game.Features", "Cellblock.Game" })
         {
             var references = Assembly.Load(name).GetReferencedAssemblies().Select(reference => reference.Name);
             Assert.DoesNotContain(references, reference => reference!.StartsWith("Raylib", StringComparison.Ordinal));

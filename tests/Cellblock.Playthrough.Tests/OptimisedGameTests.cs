@@ -15,6 +15,7 @@ public sealed class OptimisedGameTests
         typeof(Cellblock.Framework.Logging.CustomLogger).Assembly.GetName().Name!,
         typeof(Cellblock.Sdk.IPublisherSdk).Assembly.GetName().Name!,
         typeof(Cellblock.Game.Core.Content.Price).Assembly.GetName().Name!,
+        typeof(Cellblock.Game.Level.FeaturesAssembly).Assembly.GetName().Name!,
         typeof(Cellblock.Game.App.Content.ContentProvider).Assembly.GetName().Name!,
         typeof(Cellblock.Desktop.Development.TutorialPlayer).Assembly.GetName().Name!,
         typeof(OptimisedGameTests).Assembly.GetName().Name!,

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using System.Numerics;
 using Cellblock.Engine;
 using Cellblock.Engine.Input;

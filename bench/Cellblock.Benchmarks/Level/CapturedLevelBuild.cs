@@ -25,7 +25,7 @@ internal sealed class CapturedLevelBuild : IDisposable
         var original = (LevelBuildStep[])steps.Clone();
         var at = Array.FindIndex(steps, step => step.Name == atStep);
         var run = steps[at].Run;
-        LevelBuild? captured = null;
+        LevelComposition? captured = null;
         steps[at] = new LevelBuildStep(steps[at].Name, build =>
         {
             captured = build;
@@ -45,14 +45,14 @@ internal sealed class CapturedLevelBuild : IDisposable
         }
 
         var build = captured ?? throw new InvalidOperationException("The build was not captured.");
-        Build = new LevelBuild(build.Ctx, build.Bundles, _jobs, _made.Add) { Scope = build.Scope };
+        Build = new LevelComposition(build.Ctx, build.Bundles, build.ContentProvider, _jobs, _made.Add) { Scope = build.Scope };
         Original = original;
     }
 
     public GameBoot Boot { get; }
 
     /// <summary>A build over the level's context and bundles that keeps what it makes here.</summary>
-    public LevelBuild Build { get; }
+    public LevelComposition Build { get; }
 
     /// <summary>The build list as it was.</summary>
     public IReadOnlyList<LevelBuildStep> Original { get; }

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using Cellblock.Engine;
 using Cellblock.Game.App.Startup;
 using Cellblock.Game.Level;

@@ -55,6 +55,7 @@ public class ShopBenchmarks
             + "{\"Info\":" + Card("missing", "GemsPack", "CardMini") + "}]},"
             + "\"cardsVisual\":[{\"Key\":\"CardMini\",\"Value\":\"shop_card_mini\"},{\"Key\":\"Group\",\"Value\":\"shop_card_group\"}],"
             + "\"cardsSkins\":[{\"Key\":\"gems_small\",\"Value\":{\"Background\":\"shop_back_light\",\"Illustration\":\"shop_gems_small\"}}]}";
+        ConfigAssetConverter.RegisterAssembly(Cellblock.Game.Level.FeaturesAssembly.Assembly);
         ConfigAssetConverter.RegisterAssembly(typeof(ContentProvider).Assembly);
         return ConfigAssetJsonUtility.FromJson<IAPShopContentContainer>(json)!;
     }

@@ -37,7 +37,7 @@ public class ProductionFrameBenchmarks
         var host = _level.Host;
         if (Row)
         {
-            level.Scope!.Resolve<Cellblock.Game.App.Game.FeaturesProperties>().UnlockedFeatureTypes.Add(FeatureType.Production);
+            level.Scope!.Resolve<Cellblock.Game.Core.Shared.FeaturesProperties>().UnlockedFeatureTypes.Add(FeatureType.Production);
         }
 
         _sawmill = level.Zones[0].ProductionRooms.Single().CreatedStages.Values.SelectMany(s => s.Stations).Single();

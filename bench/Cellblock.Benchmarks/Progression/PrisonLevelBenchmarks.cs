@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using BenchmarkDotNet.Attributes;
 using Cellblock.Benchmarks.Level;
 using Cellblock.Engine;

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using Cellblock.Game.App.Content;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
@@ -35,7 +36,7 @@ public class ProductionSupplyTutorialLevelBuildBenchmarks : LevelStartWithoutSte
     protected override LevelBuildStep? Without(LevelBuildStep step) => step.Name switch
     {
         "SupplyWorkerTutorial" or "SupplyTutorial" => Empty(step),
-        "Production" => new LevelBuildStep(step.Name, static build => ProductionLevelSteps.Production(build, FeatureRecords.Rooms(build.Ctx.ContentProvider), null)),
+        "Production" => new LevelBuildStep(step.Name, static build => LevelBuildOrder.Production(build, null)),
         _ => null,
     };
 }

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using BenchmarkDotNet.Attributes;
 using Cellblock.Benchmarks.Level;
 using Cellblock.Game.Level;
@@ -35,7 +36,7 @@ public class ProductionSupplyTutorialStepsDoneBenchmarks
     {
         var build = _captured.Build;
         _supplySteps[0].Run(build);
-        _captured.Keep(TutorialsLevelSteps.ProductionTutorial(build));
+        _captured.Keep(LevelBuildOrder.ProductionTutorial(build));
         _supplySteps[1].Run(build);
         return _captured.DisposeMade();
     }

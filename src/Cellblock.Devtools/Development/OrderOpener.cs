@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using Cellblock.Engine;
 using Cellblock.Game.Level;
 using Cellblock.Game.Progression.Order;

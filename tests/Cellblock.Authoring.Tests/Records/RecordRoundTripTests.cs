@@ -15,7 +15,7 @@ public class RecordRoundTripTests
     private const int Depth = 3;
 
     public static IEnumerable<object[]> RecordTypes() =>
-        new[] { Game.Core.SpineAssembly.Assembly, typeof(LevelConfig).Assembly }.SelectMany(a => a.GetTypes())
+        new[] { Game.Core.SpineAssembly.Assembly, typeof(LevelConfig).Assembly, typeof(Game.App.Content.ContentProvider).Assembly }.SelectMany(a => a.GetTypes())
             .Where(t => t.IsClass && !t.IsAbstract && t.IsPublic | t.IsNestedPublic && t.GetConstructor(Type.EmptyTypes) is not null
 
                 // Quest records are feature configuration, read through the type-id table (tested with the quests).

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using Cellblock.Game.Tutorials;
 using Cellblock.Engine.Diagnostics;
 using Cellblock.Engine.Navigation;

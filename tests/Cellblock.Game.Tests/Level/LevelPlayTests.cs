@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using Cellblock.Game.Tutorials;
 using System.Numerics;
 using Cellblock.Engine.Input;

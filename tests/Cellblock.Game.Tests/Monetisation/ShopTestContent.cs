@@ -82,6 +82,7 @@ internal static class ShopTestContent
     private static T Read<T>(JObject json)
         where T : Cellblock.Framework.Assets.DataAsset
     {
+        ConfigAssetConverter.RegisterAssembly(Cellblock.Game.Level.FeaturesAssembly.Assembly);
         ConfigAssetConverter.RegisterAssembly(typeof(ContentProvider).Assembly);
         return ConfigAssetJsonUtility.FromJson<T>(json.ToString())!;
     }

@@ -61,7 +61,7 @@ public sealed class PrisonerCreatorTests : HostTest
     public void NothingSpawnsBeforeGameplayNorWhileTheStartingTutorialHoldsIt()
     {
         _world.Intake.AvailableQueuePlace.Add(PrisonersWorld.Entry("Q1", string.Empty));
-        _world.GamePlayState.Value = Cellblock.Game.Level.LevelEntity.StateType.Loading;
+        _world.GamePlayState.Value = Cellblock.Game.App.Game.LevelEntity.StateType.Loading;
         _world.Tutorial.CurrentTutorialSteps[TutorialType.StartingPart0Segment3] = TutorialStep.BusMoving;
         using var creator = _world.Creator();
         Assert.Equal(PrisonerCreatorStateType.StartingTutorial, creator.CurrentStateType);
@@ -71,7 +71,7 @@ public sealed class PrisonerCreatorTests : HostTest
         host.RunFor(2f);
         Assert.Empty(creator.CreatedPrisoners);
 
-        _world.GamePlayState.Value = Cellblock.Game.Level.LevelEntity.StateType.Gameplay;
+        _world.GamePlayState.Value = Cellblock.Game.App.Game.LevelEntity.StateType.Gameplay;
         Assert.Single(creator.CreatedPrisoners);
     }
 

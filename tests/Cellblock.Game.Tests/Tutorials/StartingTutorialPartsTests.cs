@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using Cellblock.Engine.Reactive;
 using Cellblock.Game.Level;
 using Cellblock.Game.Tests.Level.Support;

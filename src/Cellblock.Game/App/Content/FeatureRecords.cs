@@ -9,6 +9,9 @@ using Cellblock.Game.Office.Destructibles;
 using Cellblock.Game.Office.Tools;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Rooms;
+using Cellblock.Game.Progression.Order;
+using Cellblock.Game.Progression.PrisonLevel;
+using Cellblock.Game.Tutorials;
 
 namespace Cellblock.Game.App.Content;
 
@@ -128,6 +131,38 @@ public static class FeatureRecords
         TutorialContent = content.TutorialContent,
         RewardItems = content.RewardItems,
         AdsContent = content.AdsContent,
+    };
+
+    public static PrisonLevelRecords PrisonLevel(ContentProvider content) => new()
+    {
+        Popup = content.UIContent.PrisonLevelPopupContent,
+        ProgressBarView = content.UIContent.UIHudContent.LevelProgressBarPrefab,
+        LevelXp = content.LevelXpContent,
+        UpgradeStages = content.UpgradeStagesContent,
+        RewardItems = content.RewardItems,
+        Ads = content.AdsContent,
+    };
+
+    public static PrisonOrderRecords PrisonOrder(ContentProvider content) => new()
+    {
+        PrisonOrderContent = content.PrisonOrderContent,
+        PrisonOrderUIContent = content.UIContent.PrisonOrderUIContent,
+        PrisonersContent = content.PrisonersContent,
+        NeedsRoomsContent = content.NeedsRoomsContent,
+        ProductionRoomContent = content.ProductionRoomContent,
+        RoomsContent = content.Rooms,
+        GuardersContent = content.GuardersContent,
+        AdsContent = content.AdsContent,
+    };
+
+    public static TutorialsRecords Tutorials(ContentProvider content) => new()
+    {
+        TutorialContent = content.TutorialContent,
+        TutorialUIContent = content.UIContent.TutorialUIContent,
+        OverlayPrefab = content.UIContent.UITutorialOverlayPrefabRef,
+        ProductionRoomUIContent = content.UIContent.ProductionRoomUIContent,
+        ProductionRoomContent = content.ProductionRoomContent,
+        SupplyRoomContent = content.SupplyRoomContent,
     };
 
     /// <summary>Registers the content and the records of the features resolved from a scope.</summary>

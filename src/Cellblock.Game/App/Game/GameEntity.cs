@@ -1,3 +1,4 @@
+using Cellblock.Game.Core.Shared;
 using Cellblock.Engine;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.App.Sound;
@@ -8,7 +9,6 @@ using Cellblock.Engine.Scopes;
 using Cellblock.Engine.UI;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Entities;
-using Cellblock.Framework.Prefs;
 using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Core.Prefs;
 using Cellblock.Framework.Reactive;
@@ -23,7 +23,6 @@ using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Level;
 using Cellblock.Sdk;
 using R3;
-using Cellblock.Game.Core.Content;
 using Cellblock.Game.Economy.Content;
 using Cellblock.Game.Progression.Content;
 using Cellblock.Game.App.UI.Widgets;
@@ -207,32 +206,35 @@ public sealed class GameEntity : BaseDisposable, IInitializable
     {
         Level = new LevelEntity(new LevelEntity.Ctx
         {
+            Services = new LevelBuildContext
+            {
+                LevelConfig = levelConfig,
+                UICanvas = _uiCanvas,
+                UIManagerProperties = _uiManagerProperties,
+                OnLevelLoaded = _onLevelLoaded,
+                ShowAdTrigger = _showAdTrigger,
+                AnalyticsMultiProperty = _analyticsMultiProperty,
+                FeaturesProperties = _featuresProperties,
+                HudUiRoots = _uiManagerProperties.HudUiRoots,
+                UIItemsFlightMultiProperty = _uIItemsFlightMultiProperty,
+                ActiveCamera = _activeCamera,
+                RewardItemsMultiProperty = _rewardItemsMultiProperty,
+                ZonesProperties = _zonesProperties,
+                OnAdClosed = _onAdClosed,
+                ParentScope = _gameScope,
+                Prefs = _prefs,
+                Feedback = _feedback,
+                Sdk = _sdk,
+                AnalyticsSender = _analyticsSender,
+                ZoneRoomKinds = ZoneRoomKinds.All,
+                Random = _host.Random,
+                Input = _host.Input,
+                Time = _host.Reactive.TimeProvider,
+                Frames = _host.Reactive.UpdateFrameProvider,
+            },
             ContentProvider = _contentProvider,
-            LevelConfig = levelConfig,
-            UICanvas = _uiCanvas,
-            UIManagerProperties = _uiManagerProperties,
-            OnLevelLoaded = _onLevelLoaded,
-            ShowAdTrigger = _showAdTrigger,
-            AnalyticsMultiProperty = _analyticsMultiProperty,
-            FeaturesProperties = _featuresProperties,
-            HudUiRoots = _uiManagerProperties.HudUiRoots,
-            UIItemsFlightMultiProperty = _uIItemsFlightMultiProperty,
-            ActiveCamera = _activeCamera,
-            RewardItemsMultiProperty = _rewardItemsMultiProperty,
             LoadingScreenMultiProperty = _loadingScreenProperty,
-            ZonesProperties = _zonesProperties,
-            OnAdClosed = _onAdClosed,
-            ParentScope = _gameScope,
-            Prefs = _prefs,
-            Feedback = _feedback,
-            Sdk = _sdk,
-            AnalyticsSender = _analyticsSender,
             BuildSteps = LevelBuildOrder.Steps,
-            ZoneRoomKinds = ZoneRoomKinds.All,
-            Random = _host.Random,
-            Input = _host.Input,
-            Time = _host.Reactive.TimeProvider,
-            Frames = _host.Reactive.UpdateFrameProvider,
         });
         AddDisposable(Level);
 

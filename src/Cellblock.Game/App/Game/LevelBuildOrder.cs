@@ -12,6 +12,10 @@ using Cellblock.Game.Monetisation;
 using Cellblock.Game.Prisoners;
 using Cellblock.Game.Office;
 using Cellblock.Game.Tutorials;
+using Cellblock.Game.Office.Tools;
+using Cellblock.Game.Prisoners.Send;
+using Cellblock.Game.Rooms;
+using Cellblock.Game.Rooms.Production;
 
 namespace Cellblock.Game.App.Game;
 
@@ -23,36 +27,57 @@ public static class LevelBuildOrder
 {
     public static IReadOnlyList<LevelBuildStep> Steps { get; } = new LevelBuildStep[]
     {
-        new("DestroyedObjects", OfficeLevelSteps.DestroyedObjects),
+        new("DestroyedObjects", b => OfficeLevelSteps.DestroyedObjects(b, b.Bundles.Office, b.Bundles.ToolsProperties, b.Bundles.PlayerProperties.PlayerPosition, b.Bundles.PrisonersInfoMultiProperty.ActivePrisoners)),
         new("RewardItems", EconomyLevelSteps.RewardItems),
-        new("Upgrades", EconomyLevelSteps.Upgrades),
-        new("Currency", EconomyLevelSteps.Currency),
-        new("Resources", EconomyLevelSteps.Resources),
-        new("TutorialOverlay", TutorialsLevelSteps.TutorialOverlay),
-        new("StartingTutorial", TutorialsLevelSteps.StartingTutorial),
-        new("NewZoneTutorial", TutorialsLevelSteps.NewZoneTutorial),
-        new("SupplyWorkerTutorial", TutorialsLevelSteps.SupplyWorkerTutorial),
-        new("UpgradeGuarderTutorial", TutorialsLevelSteps.UpgradeGuarderTutorial),
-        new("RateUs", MonetisationLevelSteps.RateUs),
-        new("PrisonLevel", ProgressionLevelSteps.PrisonLevel),
-        new("LevelCamera", CameraLevelStep.LevelCamera),
-        new("Tools", build => Office.Tools.ToolsLevelStep.Tools(build, FeatureRecords.Tools(build.Ctx.ContentProvider), FeatureRecords.Office(build.Ctx.ContentProvider))),
-        new("PrisonerSend", build => Prisoners.Send.PrisonerSendLevelStep.PrisonerSend(build, FeatureRecords.Prisoners(build.Ctx.ContentProvider))),
-        new("InstantOffers", MonetisationLevelSteps.InstantOffers),
-        new("PrisonerCreator", build => PrisonersLevelStep.PrisonerCreator(build, FeatureRecords.Prisoners(build.Ctx.ContentProvider))),
-        new("Bus", TutorialsLevelSteps.Bus),
-        new("Environment", EnvironmentLevelStep.Environment),
-        new("Input", InputLevelStep.Input),
-        new("Player", build => PlayerLevelStep.Player(build, FeatureRecords.Player(build.Ctx.ContentProvider))),
+        new("Upgrades", b => EconomyLevelSteps.Upgrades(b, b.Bundles.Economy)),
+        new("Currency", b => EconomyLevelSteps.Currency(b, b.Bundles.State, b.ContentProvider.CurrencyContent, b.ContentProvider.RewardItems)),
+        new("Resources", b => EconomyLevelSteps.Resources(b, b.Bundles.Economy, b.ContentProvider.RewardItems)),
+        new("TutorialOverlay", Tutorial(TutorialsLevelSteps.TutorialOverlay)),
+        new("StartingTutorial", Tutorial(TutorialsLevelSteps.StartingTutorial)),
+        new("NewZoneTutorial", Tutorial(TutorialsLevelSteps.NewZoneTutorial)),
+        new("SupplyWorkerTutorial", Tutorial(TutorialsLevelSteps.SupplyWorkerTutorial)),
+        new("UpgradeGuarderTutorial", Tutorial(TutorialsLevelSteps.UpgradeGuarderTutorial)),
+        new("RateUs", b => MonetisationLevelSteps.RateUs(b, b.ContentProvider.RateUsContent)),
+        new("PrisonLevel", b => ProgressionLevelSteps.PrisonLevel(b, b.Bundles.Progression, b.Bundles.Camera, FeatureRecords.PrisonLevel(b.ContentProvider))),
+        new("LevelCamera", b => CameraLevelStep.LevelCamera(b, b.Bundles.Camera, b.Bundles.PlayerProperties, b.Bundles.Input, b.ContentProvider.CameraContent)),
+        new("Tools", b => ToolsLevelStep.Tools(b, b.Bundles.Tools, b.Bundles.Workbenches, b.Bundles.ToolsProperties, b.Bundles.Input, b.Bundles.TutorialMultiProperty, FeatureRecords.Tools(b.ContentProvider), FeatureRecords.Office(b.ContentProvider))),
+        new("PrisonerSend", b => PrisonerSendLevelStep.PrisonerSend(b, b.Bundles.Prisoners, b.Bundles.PrisonersInfoMultiProperty, b.Bundles.State, b.Bundles.TutorialMultiProperty, FeatureRecords.Prisoners(b.ContentProvider))),
+        new("InstantOffers", b => MonetisationLevelSteps.InstantOffers(b, b.Bundles.Monetisation, LevelStepLinks.InstantOffers(b.Bundles), b.ContentProvider.InstantOfferContent, b.ContentProvider.AdsContent, b.ContentProvider.RewardItems)),
+        new("PrisonerCreator", b => PrisonersLevelStep.PrisonerCreator(b, b.Bundles.Prisoners, b.Bundles.PrisonersInfoMultiProperty, LevelStepLinks.PrisonerCreator(b.Bundles), FeatureRecords.Prisoners(b.ContentProvider))),
+        new("Bus", Tutorial(TutorialsLevelSteps.Bus)),
+        new("Environment", b => EnvironmentLevelStep.Environment(b, b.Bundles.PlayerProperties, b.Bundles.TutorialMultiProperty)),
+        new("Input", b => InputLevelStep.Input(b, b.Bundles.Input, b.ContentProvider.Input)),
+        new("Player", b => PlayerLevelStep.Player(b, b.Bundles.PlayerProperties, b.Bundles.Input, b.Bundles.ToolsProperties, b.Bundles.Economy.SpendCurrencyToReceiver, b.Bundles.Economy.CollectMoneyItem, FeatureRecords.Player(b.ContentProvider))),
         new("InGameUI", HudLevelStep.InGameUI),
-        new("GuardsUI", build => IntakeLevelSteps.GuardsUI(build, FeatureRecords.Intake(build.Ctx.ContentProvider))),
-        new("CellRepeatCleaning", build => IntakeLevelSteps.CellRepeatCleaning(build, FeatureRecords.Intake(build.Ctx.ContentProvider))),
-        new("Rooms", Rooms.RoomsLevelStep.Rooms),
-        new("Production", build => Rooms.Production.ProductionLevelSteps.Production(build, FeatureRecords.Rooms(build.Ctx.ContentProvider))),
-        new("Zones", build => EconomyLevelSteps.Zones(build, FeatureRecords.Zone(build.Ctx.ContentProvider))),
-        new("PrisonOrder", ProgressionLevelSteps.PrisonOrder),
-        new("Tutorial", TutorialsLevelSteps.Tutorial),
-        new("InactivityChecker", MonetisationLevelSteps.InactivityChecker),
-        new("SupplyTutorial", TutorialsLevelSteps.SupplyTutorial),
+        new("GuardsUI", b => IntakeLevelSteps.GuardsUI(b, b.Bundles.GuardsUI, b.Bundles.Intake, b.Bundles.PlayerProperties, b.Bundles.Camera, b.Bundles.TutorialMultiProperty, b.Bundles.Progression.PositivePrisonerOrderInfluence, FeatureRecords.Intake(b.ContentProvider))),
+        new("CellRepeatCleaning", b => IntakeLevelSteps.CellRepeatCleaning(b, FeatureRecords.Intake(b.ContentProvider))),
+        new("Rooms", b => RoomsLevelStep.Rooms(b, b.Bundles.Rooms, LevelStepLinks.Rooms(b.Bundles))),
+        new("Production", b => Production(b, () => ProductionTutorial(b))),
+        new("Zones", b => EconomyLevelSteps.Zones(b, b.Bundles.Economy, LevelStepLinks.Zones(b), FeatureRecords.Zone(b.ContentProvider))),
+        new("PrisonOrder", b => ProgressionLevelSteps.PrisonOrder(b, b.Bundles.Progression, LevelStepLinks.PrisonOrder(b.Bundles), FeatureRecords.PrisonOrder(b.ContentProvider))),
+        new("Tutorial", Tutorial(TutorialsLevelSteps.Tutorial)),
+        new("InactivityChecker", b => MonetisationLevelSteps.InactivityChecker(b, b.Bundles.State, b.ContentProvider.AdsContent)),
+        new("SupplyTutorial", Tutorial(TutorialsLevelSteps.SupplyTutorial)),
     };
+
+    /// <summary>A tutorials' step, handed the tutorials' bundle, the shared state they read and their records.</summary>
+    private static Action<LevelComposition> Tutorial(Action<LevelBuild, TutorialsBundle, TutorialsStepLinks, TutorialsRecords> step) =>
+        b => step(b, b.Bundles.Tutorials, LevelStepLinks.Tutorials(b.Bundles), FeatureRecords.Tutorials(b.ContentProvider));
+
+    /// <summary>The production step with its tutorial made by <paramref name="createTutorial"/>, or none (the build benchmarks compare the level without it).</summary>
+    public static void Production(LevelComposition b, Func<IDisposable>? createTutorial) =>
+        ProductionLevelSteps.Production(
+            b,
+            b.Bundles.Production,
+            b.Bundles.ProductionLevel,
+            b.Bundles.Rooms,
+            b.Bundles.Input,
+            b.Bundles.PrisonersInfoMultiProperty,
+            b.Bundles.Progression.AddXpTrigger,
+            FeatureRecords.Rooms(b.ContentProvider),
+            createTutorial);
+
+    /// <summary>The production tutorial, which the production feature makes while the level is built.</summary>
+    public static IDisposable ProductionTutorial(LevelComposition b) =>
+        TutorialsLevelSteps.ProductionTutorial(b, b.Bundles.Tutorials, LevelStepLinks.Tutorials(b.Bundles), LevelStepLinks.ProductionTutorial(b.Bundles), FeatureRecords.Tutorials(b.ContentProvider));
 }

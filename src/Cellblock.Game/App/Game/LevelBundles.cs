@@ -3,7 +3,6 @@ using Cellblock.Framework.Disposables;
 using Cellblock.Game.Economy;
 using Cellblock.Game.Intake;
 using Cellblock.Game.Level.Camera;
-using Cellblock.Game.Level.Input;
 using Cellblock.Game.Level.Player;
 using Cellblock.Game.Level.States;
 using Cellblock.Game.Monetisation;

@@ -2,6 +2,7 @@ using Cellblock.Engine.Scopes;
 using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Monetisation.Ads;
 using Cellblock.Game.App.Game;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.Haptics;
 using Cellblock.Game.App.Sound;
 using Cellblock.Game.App.UI.Counters;

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using Cellblock.Engine.Core;
 using Cellblock.Framework.Entities;
 using Cellblock.Engine.Rendering;

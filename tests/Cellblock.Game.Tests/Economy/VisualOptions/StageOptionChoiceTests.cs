@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using Cellblock.Engine;
 using Cellblock.Engine.Reactive;
 using Cellblock.Game.Economy.Content;

@@ -11,6 +11,7 @@ using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.App.Content;
 using Cellblock.Game.App.Content.Loading;
 using Cellblock.Game.App.Game;
+using Cellblock.Game.Core.Shared;
 using Cellblock.Game.App.Haptics;
 using Cellblock.Game.App.Sound;
 using Cellblock.Game.App.Startup;
@@ -115,31 +116,34 @@ public sealed class LevelFixture : IDisposable
 
     public LevelEntity.Ctx Ctx(LevelConfig? level = null) => new()
     {
+        Services = new LevelBuildContext
+        {
+            LevelConfig = level ?? Content.Levels[0],
+            UICanvas = Canvas.Transform,
+            UIManagerProperties = UIManagerProperties,
+            OnLevelLoaded = OnLevelLoaded,
+            ShowAdTrigger = ShowAd,
+            AnalyticsMultiProperty = Analytics,
+            FeaturesProperties = Features,
+            HudUiRoots = UIManagerProperties.HudUiRoots,
+            UIItemsFlightMultiProperty = Flights,
+            ActiveCamera = ActiveCamera,
+            RewardItemsMultiProperty = RewardItems,
+            ZonesProperties = Zones,
+            OnAdClosed = AdClosed,
+            ParentScope = GameScope,
+            Prefs = Services.Prefs,
+            Feedback = new FeedbackServices(GameScope.Resolve<ISoundService>(), GameScope.Resolve<IVibrationService>()),
+            Sdk = Services.Sdk,
+            ZoneRoomKinds = ZoneRoomKinds.All,
+            Random = Host.Random,
+            Input = Host.Input,
+            Time = Host.Reactive.TimeProvider,
+            Frames = Host.Reactive.UpdateFrameProvider,
+        },
         ContentProvider = Content,
-        LevelConfig = level ?? Content.Levels[0],
-        UICanvas = Canvas.Transform,
-        UIManagerProperties = UIManagerProperties,
-        OnLevelLoaded = OnLevelLoaded,
-        ShowAdTrigger = ShowAd,
-        AnalyticsMultiProperty = Analytics,
-        FeaturesProperties = Features,
-        HudUiRoots = UIManagerProperties.HudUiRoots,
-        UIItemsFlightMultiProperty = Flights,
-        ActiveCamera = ActiveCamera,
-        RewardItemsMultiProperty = RewardItems,
         LoadingScreenMultiProperty = LoadingScreen,
-        ZonesProperties = Zones,
-        OnAdClosed = AdClosed,
-        ParentScope = GameScope,
-        Prefs = Services.Prefs,
-        Feedback = new FeedbackServices(GameScope.Resolve<ISoundService>(), GameScope.Resolve<IVibrationService>()),
-        Sdk = Services.Sdk,
         BuildSteps = LevelBuildOrder.Steps,
-        ZoneRoomKinds = ZoneRoomKinds.All,
-        Random = Host.Random,
-        Input = Host.Input,
-        Time = Host.Reactive.TimeProvider,
-        Frames = Host.Reactive.UpdateFrameProvider,
     };
 
     public void Dispose()

@@ -47,7 +47,7 @@ public sealed class SawmillScenarioTests : IDisposable
         Assert.True(run.Host.StepUntil(() => level.Bundles.Progression.PrisonLevel?.Popup.View is { IsHiding: false, RwButton.NoThanksButton: not null }, 900), "no level-up popup");
         level.Bundles.Progression.PrisonLevel!.Popup.View!.RwButton!.NoThanksButton!.OnClick.Invoke();
         run.Stand(1f);
-        level.Scope!.Resolve<Cellblock.Game.App.Game.FeaturesProperties>().UnlockedFeatureTypes.Add(FeatureType.Production);
+        level.Scope!.Resolve<Cellblock.Game.Core.Shared.FeaturesProperties>().UnlockedFeatureTypes.Add(FeatureType.Production);
         items.ApplyItemChange.Notify("Wood", 10f, new Dictionary<string, string>());
 
         var room = level.Zones[0].ProductionRooms.Single();

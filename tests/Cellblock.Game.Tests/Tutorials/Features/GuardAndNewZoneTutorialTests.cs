@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using System.Numerics;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using Cellblock.Engine.Assets;
 using Cellblock.Game.App.UI.Screens;
 using Cellblock.Game.Core.Content;

@@ -1,3 +1,4 @@
+using Cellblock.Game.App.Game;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Entities;
 using Cellblock.Framework.Reactive;

@@ -151,6 +151,7 @@ public static partial class ContentLoader
         }
 
         ConfigAssetConverter.RegisterAssembly(Core.SpineAssembly.Assembly);
+        ConfigAssetConverter.RegisterAssembly(Level.FeaturesAssembly.Assembly);
         ConfigAssetConverter.RegisterAssembly(typeof(ContentProvider).Assembly);
         var containers = new List<FeatureConfigContainer>();
         try
