@@ -73,7 +73,7 @@ public sealed class AnalyticsRecorder : IDisposable
         if (FilePath is not null)
         {
             _line.Reset();
-            WriteLine(_line, analyticsEvent.Kind, analyticsEvent.Name, analyticsEvent.Tag, analyticsEvent.Numbers, analyticsEvent.Texts, analyticsEvent.Frame, analyticsEvent.Time);
+            WriteLine(_line, analyticsEvent);
             Append();
         }
     }
@@ -122,28 +122,13 @@ public sealed class AnalyticsRecorder : IDisposable
     public static string ToJsonLine(AnalyticsEvent e)
     {
         var line = new StoreJsonWriter();
-        WriteLine(line, e.Kind, e.Name, e.Tag, e.Numbers, e.Texts, e.Frame, e.Time);
+        WriteLine(line, e);
         return line.ToString();
     }
 
-    private static void WriteLine(StoreJsonWriter json, AnalyticsKind kind, string name, string? tag, IReadOnlyList<long> numbers, IReadOnlyList<string?> texts, long frame, double time)
-    {
-        Head(json, kind, name, tag, frame, time);
-        for (var i = 0; i < numbers.Count; i++)
-        {
-            Comma(json, i);
-            json.Long(numbers[i]);
-        }
-
-        json.Raw("],\"texts\":[");
-        for (var i = 0; i < texts.Count; i++)
-        {
-            Comma(json, i);
-            Text(json, texts[i]);
-        }
-
-        json.Raw("]}");
-    }
+    // An event given whole comes from a test or a call with more values than an entry holds: its lists are copied.
+    private static void WriteLine(StoreJsonWriter json, AnalyticsEvent e) =>
+        WriteLine(json, e.Kind, e.Name, e.Tag, e.Numbers as long[] ?? e.Numbers.ToArray(), e.Texts as string?[] ?? e.Texts.ToArray(), e.Frame, e.Time);
 
     private static void WriteLine(StoreJsonWriter json, AnalyticsKind kind, string name, string? tag, ReadOnlySpan<long> numbers, ReadOnlySpan<string?> texts, long frame, double time)
     {
