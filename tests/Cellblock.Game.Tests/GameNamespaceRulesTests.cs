@@ -12,16 +12,13 @@ public sealed partial class GameNamespaceRulesTests
 {
     private const string Prefix = "Cellblock.Game.";
 
-    /// <summary>What the features share: the level build, the spine every room is used through, and the stage machinery.</summary>
+    /// <summary>What the features share that is still declared on both floors: the level build, the camera calls, the tools, instant offers and tutorials.</summary>
     private static readonly string[] Shared =
     {
         "Level", // the level build: jobs, steps, bundles, the level's state
         "Level.Camera", // camera calls every owner raises
-        "Economy.Stages", // every zone, room and station is built up through stages
-        "Economy.Currencies", // balances
         "Office.Tools", // the avatar's tools, read by the level and the rooms that need them
         "Monetisation.InstantOffers", // instant-offer places sit on every kind of stage
-        "Intake.Cleaning", // any room can get dirty and be cleaned
         "Tutorials", // tutorial progress gates what the zones and the environment show
     };
 
@@ -36,7 +33,6 @@ public sealed partial class GameNamespaceRulesTests
         ("Economy.Zones", "Intake.*", "a zone's stage records name the intake rooms each stage builds"),
         ("Economy.Zones", "Office.*", "a zone's stage records name the office rooms each stage builds"),
         ("Economy.Zones", "Rooms.*", "a zone's stage records name the needs, production and supply rooms each stage builds"),
-        ("Economy.Stages", "Level.Validation", "stage prices are rounded by the level record check's rule"),
         ("Economy", "Level.Player.Money", "the economy registers the avatar's money prefabs with its own"),
         ("Intake.*", "Prisoners", "places learn what prisoners do only from the prisoners' announcement records"),
         ("Intake.*", "Economy.VisualOptions", "a cell's or the guards room's stage offers a furnishing choice and restores the chosen one"),
@@ -97,7 +93,7 @@ public sealed partial class GameNamespaceRulesTests
     /// The most edges the list may hold. It only goes down: when an edge goes (its use moved to what is shared),
     /// lower this to the new length.
     /// </summary>
-    private const int MostAllowedEdges = 34;
+    private const int MostAllowedEdges = 33;
 
     [Fact]
     public void FeaturesReachEachOtherOnlyThroughWhatIsShared()

@@ -29,7 +29,7 @@ public static class EconomyLevelSteps
             SavedVisualOptions = economy.SavedVisualOptions,
             PrisonID = build.Ctx.LevelConfig.PrisonID,
             Prefs = build.Ctx.Prefs,
-            Refund = new StageRefund(build.Ctx.LevelConfig, build.Ctx.RewardItemsMultiProperty, build.Ctx.ZonesProperties.UpgradablesStages),
+            Refund = new StageRefund(new StagedLevel(build.Ctx.LevelConfig), build.Ctx.RewardItemsMultiProperty, build.Ctx.ZonesProperties.UpgradablesStages),
         }));
 
     public static void Currency(LevelBuild build, LevelStateBundle state, CurrencyContent currencies, RewardItemsContent rewardItems)

@@ -5,6 +5,7 @@ using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Satisfaction;
 using R3;
 using Cellblock.Game.Core.Content;
+using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Prisoners;
 
@@ -12,7 +13,7 @@ namespace Cellblock.Game.Prisoners;
 /// The published live record of one prisoner, shared by reference: live views of its state for the screens, the
 /// guards, the order and the safe, and the plain fields its states keep current for its save.
 /// </summary>
-public sealed class ActivePrisonerData
+public sealed class ActivePrisonerData : ICellOccupant
 {
     public ActivePrisonerData(string prisonerId)
     {

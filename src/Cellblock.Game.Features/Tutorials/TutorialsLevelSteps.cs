@@ -49,7 +49,7 @@ public static class TutorialsLevelSteps
             UICanvas = ctx.UICanvas,
             Prefs = ctx.Prefs,
             Sdk = ctx.Sdk,
-            Refund = new StageRefund(ctx.LevelConfig, ctx.RewardItemsMultiProperty, ctx.ZonesProperties.UpgradablesStages),
+            Refund = new StageRefund(new StagedLevel(ctx.LevelConfig), ctx.RewardItemsMultiProperty, ctx.ZonesProperties.UpgradablesStages),
         }));
     }
 

@@ -96,7 +96,7 @@ public sealed class TutorialRig : IDisposable
             UICanvas = Canvas.Transform,
             Prefs = Prefs,
             Sdk = Sdk,
-            Refund = new Cellblock.Game.Economy.Stages.StageRefund(new Cellblock.Game.Level.LevelConfig(), Items, new Dictionary<string, int>()),
+            Refund = new Cellblock.Game.Economy.Stages.StageRefund(new Cellblock.Game.Level.StagedLevel(new Cellblock.Game.Level.LevelConfig()), Items, new Dictionary<string, int>()),
         });
         return Root;
     }

@@ -14,6 +14,7 @@ using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Office;
 
 using Cellblock.Game.Office.Tools;
+using Cellblock.Game.Office.Workbench;
 
 namespace Cellblock.Game.App.Startup;
 
@@ -75,6 +76,7 @@ internal static class GameAssets
         if (!assets.Catalogue.Contains(ToolsAssets.PopupKey))
         {
             ToolsAssets.Register(assets);
+            WorkbenchAssets.Register(assets.Catalogue);
         }
 
         Tutorials.TutorialsAssets.Register(assets.Catalogue);

@@ -3,6 +3,7 @@ using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Stages;
 using Cellblock.Game.Economy.Zones;
 using Cellblock.Game.Level;
+using Cellblock.Game.Level.Validation;
 using Cellblock.Game.Core.Content;
 
 namespace Cellblock.Game.Tests.Economy.Stages;

@@ -23,6 +23,7 @@ public sealed class ToolUpgradeTooltipAndButtonTests : IDisposable
     public ToolUpgradeTooltipAndButtonTests()
     {
         ToolsAssets.Register(_rig.Host.Assets);
+        WorkbenchAssets.Register(_rig.Host.Assets.Catalogue);
     }
 
     public void Dispose() => _rig.Dispose();

@@ -1,12 +1,10 @@
 using Cellblock.Engine.Assets;
 using Cellblock.Game.Office.Tools.Button;
 using Cellblock.Game.Office.Tools.Popup;
-using Cellblock.Game.Office.Workbench.Tooltips;
-using Cellblock.Game.Office.Workbench.Views;
 
 namespace Cellblock.Game.Office.Tools;
 
-/// <summary>The views of the tools and the workbench under the keys the content and the level data use.</summary>
+/// <summary>The views of the tools under the keys the content uses (the workbench's are <c>WorkbenchAssets</c>').</summary>
 public static class ToolsAssets
 {
     public const string PopupKey = ToolUpgradePopupPrefab.Key;
@@ -21,7 +19,5 @@ public static class ToolsAssets
     {
         catalogue.Register(ToolUpgradePopupPrefab.Key, new ToolUpgradePopupPrefab());
         catalogue.Register(ToolsButtonPrefab.Key, new ToolsButtonPrefab());
-        ToolUpgradeTooltipPrefabs.Register(catalogue);
-        WorkbenchPrefabs.Register(catalogue);
     }
 }

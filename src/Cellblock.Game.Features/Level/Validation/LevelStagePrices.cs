@@ -1,7 +1,6 @@
-using Cellblock.Game.Level;
-using Cellblock.Game.Level.Validation;
+using Cellblock.Game.Economy.Stages;
 
-namespace Cellblock.Game.Economy.Stages;
+namespace Cellblock.Game.Level.Validation;
 
 /// <summary>The level-wide half of <see cref="StagePrices"/>: it walks the level record, which the Spine does not know.</summary>
 public static class LevelStagePrices

@@ -7,7 +7,7 @@ using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Feedback;
 using Cellblock.Game.Level.Infos;
-using Cellblock.Game.Prisoners;
+using Cellblock.Game.Contracts;
 using R3;
 
 namespace Cellblock.Game.Intake.Cleaning;
@@ -73,7 +73,7 @@ public sealed class CleaningPointsRepeatingSpawnerEntity : BaseDisposable
     {
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
         public required ReadOnlyReactiveProperty<Camera?> ActiveCamera;
-        public required ReactiveCollection<ActivePrisonerData> ActivePrisoners;
+        public required IReadOnlyList<ICellOccupant> ActivePrisoners;
         public required ReactiveCollection<ActiveCleaningPointInfo> ActiveCleaningPointsInZone;
         public required CleaningPointConfig[] CleaningPointsConfigs;
         public required Vector2 SpawnTimeRange;

@@ -4,7 +4,7 @@ using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Disposables;
 using Cellblock.Framework.Prefs;
 using Cellblock.Framework.Reactive;
-using Cellblock.Game.Prisoners;
+using Cellblock.Game.Contracts;
 using R3;
 
 namespace Cellblock.Game.Intake.Cleaning;
@@ -108,9 +108,10 @@ public sealed class CleaningPointsRepeatingSpawnerPM : BaseDisposable
 
     private bool IsCellLivedIn()
     {
-        foreach (var prisoner in _ctx.ActivePrisoners)
+        var prisoners = _ctx.ActivePrisoners;
+        for (var i = 0; i < prisoners.Count; i++)
         {
-            if (prisoner.CellPlace?.CurrentValue?.CellID == _ctx.RoomID)
+            if (prisoners[i].CellPlace?.CurrentValue?.CellID == _ctx.RoomID)
             {
                 return true;
             }
@@ -129,7 +130,7 @@ public sealed class CleaningPointsRepeatingSpawnerPM : BaseDisposable
     {
         public required ReactiveCollection<FeatureType> UnlockedFeatureTypes;
         public required IReadOnlyReactiveTrigger OnCleaningComplete;
-        public required ReactiveCollection<ActivePrisonerData> ActivePrisoners;
+        public required IReadOnlyList<ICellOccupant> ActivePrisoners;
         public required ReactiveEvent<CleaningPointConfig> ActivateCleaningPoint;
         public required CleaningPointConfig[] CleaningPoints;
         public required Vector2 SpawnTimeRange;

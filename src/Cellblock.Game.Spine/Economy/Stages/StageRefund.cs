@@ -1,8 +1,6 @@
 using Cellblock.Framework.Logging;
 using Cellblock.Game.Economy.Currencies;
 using Cellblock.Game.Economy.Saves;
-using Cellblock.Game.Level;
-using Cellblock.Game.Level.Validation;
 
 namespace Cellblock.Game.Economy.Stages;
 
@@ -14,12 +12,12 @@ public sealed class StageRefund
 {
     public const string LogTag = "stages";
 
-    private readonly LevelConfig _level;
+    private readonly IStagedLevel _level;
     private readonly RewardItemsMultiProperty _balances;
     private readonly IReadOnlyDictionary<string, int> _progress;
 
     /// <param name="progress">The level's progress map: the stage each object stands at.</param>
-    public StageRefund(LevelConfig level, RewardItemsMultiProperty balances, IReadOnlyDictionary<string, int> progress)
+    public StageRefund(IStagedLevel level, RewardItemsMultiProperty balances, IReadOnlyDictionary<string, int> progress)
     {
         _level = level;
         _balances = balances;
@@ -30,7 +28,7 @@ public sealed class StageRefund
     public Dictionary<string, int> GiveBack(IReadOnlyDictionary<string, int> stagesById)
     {
         var amounts = new Dictionary<string, int>(StringComparer.Ordinal);
-        var owners = StageListsById(_level);
+        var owners = _level.StageListsById();
         foreach (var (id, stage) in stagesById)
         {
             if (stage <= 0 || !owners.TryGetValue(id, out var stages))
@@ -90,7 +88,7 @@ public sealed class StageRefund
         }
 
         var index = _progress.TryGetValue(id, out var stage) ? stage : 0;
-        if (!StageListsById(_level).TryGetValue(id, out var stages) || index < 0 || index >= stages.Count || stages[index]?.UpgradePrice is not { } price)
+        if (!_level.StageListsById().TryGetValue(id, out var stages) || index < 0 || index >= stages.Count || stages[index]?.UpgradePrice is not { } price)
         {
             return amounts;
         }
@@ -127,19 +125,5 @@ public sealed class StageRefund
         {
             _balances.SaveItemsCount.Notify();
         }
-    }
-
-    /// <summary>The stage list of every upgradable object of the level, by identifier (the first one found wins).</summary>
-    private static Dictionary<string, IReadOnlyList<BaseStageConfig>> StageListsById(LevelConfig level)
-    {
-        var owners = new Dictionary<string, IReadOnlyList<BaseStageConfig>>(StringComparer.Ordinal);
-        LevelRecordWalker.Walk(level, string.Empty, (record, _) =>
-        {
-            if (record is BaseConfig { ID: { Length: > 0 } id } && LevelConfigValidator.StagesOf(record) is { } stages)
-            {
-                owners.TryAdd(id, stages);
-            }
-        });
-        return owners;
     }
 }
