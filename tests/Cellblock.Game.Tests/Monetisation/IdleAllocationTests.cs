@@ -14,7 +14,8 @@ namespace Cellblock.Game.Tests.Monetisation;
 /// </summary>
 public sealed class IdleAllocationTests : IDisposable
 {
-    private const float IdleSeconds = 240f;
+    /// <summary>Measured idling; with the boot and the warm-up it stays inside a new install's five minutes of grace.</summary>
+    private const float IdleSeconds = 180f;
 
     private readonly GameDataFolder _folder = new();
 
