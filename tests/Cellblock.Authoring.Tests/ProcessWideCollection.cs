@@ -1,9 +1,10 @@
 namespace Cellblock.Authoring.Tests;
 
 /// <summary>
-/// Test classes that use what the whole process shares run in this collection: alone, after the parallel ones. The
-/// console and environment variables are one per process, and a thread's allocation count jumps by the rest of its
-/// allocation buffer when another thread's allocations start a collection, so frames measured for zero bytes do too.
+/// Test classes that change what the whole process shares run in this collection: alone, after the parallel ones. The
+/// console and environment variables are one per process (the bake command's tests swap the process's console).
+/// Allocation tests need no place here: a thread's allocation count is its own, and collections started by other
+/// threads do not move it.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class ProcessWideCollection

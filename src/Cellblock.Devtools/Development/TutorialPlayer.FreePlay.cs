@@ -80,6 +80,8 @@ public sealed partial class TutorialPlayer
     private readonly List<CurrencyReceiverView> _payIns = new();
     private readonly List<DestructibleObjectView> _objects = new();
     private readonly List<IDropItem> _drops = new();
+    private readonly List<Component> _gathered = new();
+    private readonly List<string> _labels = new();
     private readonly List<Button> _buttons = new();
     private readonly List<Transform> _uiRoots = new();
     private readonly Dictionary<object, double> _givenUpUntil = new();
@@ -279,18 +281,26 @@ public sealed partial class TutorialPlayer
         }
 
         _buttons.RemoveAll(b => !b.Interactable || !b.SceneObject.ActiveInHierarchy || UnderAny(b.Transform, services.Ui.HudUiRoots.Values));
+
+        // Each button's label is read once, not once for every preferred label.
+        _labels.Clear();
+        foreach (var button in _buttons)
+        {
+            _labels.Add(Label(button));
+        }
+
         foreach (var wanted in PreferredButtons)
         {
-            foreach (var button in _buttons)
+            for (var i = 0; i < _buttons.Count; i++)
             {
-                if (Label(button).Equals(wanted, StringComparison.OrdinalIgnoreCase))
+                if (_labels[i].Equals(wanted, StringComparison.OrdinalIgnoreCase))
                 {
-                    return (RectTransform.On(button.SceneObject), $"pressing '{Label(button)}' on {Screens(services)}");
+                    return (RectTransform.On(_buttons[i].SceneObject), $"pressing '{_labels[i]}' on {Screens(services)}");
                 }
             }
         }
 
-        return _buttons.Count > 0 ? (RectTransform.On(_buttons[0].SceneObject), $"pressing '{Label(_buttons[0])}' on {Screens(services)}") : null;
+        return _buttons.Count > 0 ? (RectTransform.On(_buttons[0].SceneObject), $"pressing '{_labels[0]}' on {Screens(services)}") : null;
     }
 
     private static bool AnyPopup(FreePlayServices services)
@@ -667,7 +677,7 @@ public sealed partial class TutorialPlayer
         return best;
     }
 
-    /// <summary>Gathers what the level shows now.</summary>
+    /// <summary>Gathers what the level shows now, in one walk of the scene.</summary>
     private void Gather()
     {
         _points.Clear();
@@ -676,18 +686,50 @@ public sealed partial class TutorialPlayer
         _drops.Clear();
         foreach (var root in _host.Scene.Roots)
         {
-            if (!root.SceneObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            root.SceneObject.GetComponentsInChildren(_points);
-            root.SceneObject.GetComponentsInChildren(_payIns);
-            root.SceneObject.GetComponentsInChildren(_objects);
-            root.SceneObject.GetComponentsInChildren(_drops);
+            GatherFrom(root.SceneObject);
         }
 
         _drops.RemoveAll(d => d.SceneObject.IsDestroyed || !d.SceneObject.ActiveInHierarchy);
         _payIns.RemoveAll(p => !p.SceneObject.ActiveInHierarchy);
+    }
+
+    // Depth first in sibling order, an object's own components before its children's, inactive objects left out: each
+    // list in the order a walk for its type alone gives.
+    private void GatherFrom(SceneObject node)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        _gathered.Clear();
+        node.GetComponents(_gathered);
+        foreach (var component in _gathered)
+        {
+            if (component is ActionPointView point)
+            {
+                _points.Add(point);
+            }
+
+            if (component is CurrencyReceiverView payIn)
+            {
+                _payIns.Add(payIn);
+            }
+
+            if (component is DestructibleObjectView breakable)
+            {
+                _objects.Add(breakable);
+            }
+
+            if (component is IDropItem drop)
+            {
+                _drops.Add(drop);
+            }
+        }
+
+        for (var i = 0; i < node.Transform.ChildCount; i++)
+        {
+            GatherFrom(node.Transform.GetChild(i).SceneObject);
+        }
     }
 }

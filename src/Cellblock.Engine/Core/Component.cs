@@ -59,6 +59,14 @@ public abstract class Component
     /// <summary>Stay comes every physics step for every overlapping pair: only components that handle it are called.</summary>
     internal bool HasTriggerStay { get; private set; }
 
+    /// <summary>
+    /// False for a component whose stay looks only for what walks (a body, never another trigger volume): two such
+    /// volumes that overlap get no stay at all, the most common pair in a built level. Read once, when attached.
+    /// </summary>
+    protected internal virtual bool HearsStayFromTriggers => true;
+
+    internal bool StayFromTriggers { get; private set; }
+
     public string Name => SceneObject?.Name ?? GetType().Name;
 
     internal void Attach(SceneObject owner)
@@ -73,6 +81,7 @@ public abstract class Component
         HasLateUpdate = flags.LateUpdate;
         HasTriggerCallbacks = flags.Trigger;
         HasTriggerStay = flags.Stay;
+        StayFromTriggers = flags.Stay && HearsStayFromTriggers;
         Attached();
     }
 

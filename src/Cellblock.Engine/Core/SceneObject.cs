@@ -110,7 +110,12 @@ public sealed class SceneObject
         if (component.HasTriggerStay)
         {
             (_stayComponents ??= new List<Component>()).Add(component);
+            if (component.StayFromTriggers)
+            {
+                TriggerStayFromTriggerComponents++;
+            }
         }
+
         if (ActiveInHierarchy)
         {
             Scene.AwakeComponent(component);
@@ -314,12 +319,16 @@ public sealed class SceneObject
 
     internal int TriggerStayComponents => _stayComponents?.Count ?? 0;
 
+    /// <summary>How many of <see cref="StayComponents"/> hear stay from another trigger volume.</summary>
+    internal int TriggerStayFromTriggerComponents { get; private set; }
+
     internal void RemoveComponent(Component component)
     {
         ComponentsVersion++;
-        if (_components.Remove(component) && component.HasTriggerStay)
+        if (_components.Remove(component) && component.HasTriggerStay && _stayComponents?.Remove(component) == true
+            && component.StayFromTriggers)
         {
-            _stayComponents?.Remove(component);
+            TriggerStayFromTriggerComponents--;
         }
 
         MarkUiChanged();

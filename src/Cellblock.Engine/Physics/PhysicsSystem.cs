@@ -8,7 +8,9 @@ namespace Cellblock.Engine.Physics;
 /// <see cref="EngineTime.DeltaTime"/> is the fixed step), and the first step it no longer overlaps Exit. A collider
 /// that is disabled, deactivated or destroyed ends its pairs at once: Exit goes to the other side, and to its own
 /// object too unless that object is being deactivated or destroyed. Callbacks go to the enabled components of the
-/// collider's own object and to the collider's events. Only pairs with a side that moved or changed are tested again.
+/// collider's own object and to the collider's events; a component that hears stay only from bodies
+/// (<see cref="Component.HearsStayFromTriggers"/>) gets none from another trigger volume. Only pairs with a side that
+/// moved or changed are tested again.
 /// </summary>
 public sealed class PhysicsSystem : EngineSystem
 {
@@ -302,15 +304,18 @@ public sealed class PhysicsSystem : EngineSystem
             {
                 Queue(TriggerEventKind.Enter, pair.A, pair.B, slot, pair.Serial, true, true);
             }
-            else if (HearsStay(pair.A) || HearsStay(pair.B))
+            else if (HearsStay(pair.A, pair.B) || HearsStay(pair.B, pair.A))
             {
                 Queue(TriggerEventKind.Stay, pair.A, pair.B, slot, pair.Serial, true, true);
             }
         }
     }
 
-    // Most overlapping pairs have nobody listening for stay on either side: those are not queued at all.
-    private static bool HearsStay(Collider collider) => collider.SceneObject.TriggerStayComponents > 0 || collider.HasStayListeners;
+    // Most overlapping pairs have nobody listening for stay on either side: those are not queued at all. Two trigger
+    // volumes whose stay handlers look only for bodies are such a pair too.
+    private static bool HearsStay(Collider self, Collider other) =>
+        self.HasStayListeners
+        || (other.IsTrigger ? self.SceneObject.TriggerStayFromTriggerComponents : self.SceneObject.TriggerStayComponents) > 0;
 
     private void Queue(TriggerEventKind kind, Collider a, Collider b, int slot, int serial, bool toA, bool toB)
     {
@@ -366,7 +371,7 @@ public sealed class PhysicsSystem : EngineSystem
     {
         var owner = self.SceneObject;
         if (owner.IsDestroyed || !owner.ActiveInHierarchy
-            || (kind == TriggerEventKind.Stay && owner.TriggerStayComponents == 0 && !self.HasStayListeners))
+            || (kind == TriggerEventKind.Stay && !HearsStay(self, other)))
         {
             return;
         }
@@ -389,7 +394,8 @@ public sealed class PhysicsSystem : EngineSystem
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.HasTriggerCallbacks || (kind == TriggerEventKind.Stay && !component.HasTriggerStay) || component.IsDestroyed || !component.Enabled)
+            if (!component.HasTriggerCallbacks || (kind == TriggerEventKind.Stay && (!component.HasTriggerStay || (other.IsTrigger && !component.StayFromTriggers)))
+                || component.IsDestroyed || !component.Enabled)
             {
                 continue;
             }

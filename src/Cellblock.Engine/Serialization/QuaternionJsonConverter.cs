@@ -8,9 +8,9 @@ public sealed class QuaternionJsonConverter : JsonConverter<Quaternion>
 {
     public override Quaternion ReadJson(JsonReader reader, Type objectType, Quaternion existingValue, bool hasExistingValue, JsonSerializer serializer)
     {
-        var obj = JsonComponents.ReadObject(reader, "rotation");
-        return new Quaternion(
-            JsonComponents.Get(obj, "x", 0f), JsonComponents.Get(obj, "y", 0f), JsonComponents.Get(obj, "z", 0f), JsonComponents.Get(obj, "w", 1f));
+        float x = 0f, y = 0f, z = 0f, w = 1f;
+        JsonComponents.Read(reader, "rotation", ref x, ref y, ref z, ref w);
+        return new Quaternion(x, y, z, w);
     }
 
     public override void WriteJson(JsonWriter writer, Quaternion value, JsonSerializer serializer) =>

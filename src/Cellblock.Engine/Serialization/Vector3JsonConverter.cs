@@ -1,6 +1,5 @@
 using System.Numerics;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Cellblock.Engine.Serialization;
 
@@ -9,8 +8,9 @@ public sealed class Vector3JsonConverter : JsonConverter<Vector3>
 {
     public override Vector3 ReadJson(JsonReader reader, Type objectType, Vector3 existingValue, bool hasExistingValue, JsonSerializer serializer)
     {
-        var obj = JsonComponents.ReadObject(reader, "vector");
-        return new Vector3(JsonComponents.Get(obj, "x", 0f), JsonComponents.Get(obj, "y", 0f), JsonComponents.Get(obj, "z", 0f));
+        float x = 0f, y = 0f, z = 0f, w = 0f;
+        JsonComponents.Read(reader, "vector", ref x, ref y, ref z, ref w);
+        return new Vector3(x, y, z);
     }
 
     public override void WriteJson(JsonWriter writer, Vector3 value, JsonSerializer serializer) =>

@@ -4,7 +4,7 @@ using Cellblock.Engine.Physics;
 namespace Cellblock.Engine.Tests.Physics;
 
 /// <summary>Records the trigger callbacks its object receives, with the step time seen inside each.</summary>
-public sealed class TriggerProbe : Component
+public class TriggerProbe : Component
 {
     public List<(string Kind, string Other, float DeltaTime, bool InFixedStep)> Calls { get; } = new();
 
@@ -23,4 +23,10 @@ public sealed class TriggerProbe : Component
         Calls.Add((kind, other.SceneObject.Name, Host.Time.DeltaTime, Host.Time.InFixedStep));
         OnCall?.Invoke(kind, other);
     }
+}
+
+/// <summary>A probe whose stay looks only for bodies: another trigger volume brings it enter and exit but no stay.</summary>
+public sealed class BodyOnlyTriggerProbe : TriggerProbe
+{
+    protected internal override bool HearsStayFromTriggers => false;
 }

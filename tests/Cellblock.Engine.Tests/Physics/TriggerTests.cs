@@ -345,6 +345,36 @@ public sealed class TriggerTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false, false, false, 4, 0)]
+    [InlineData(true, false, false, 4, 0)]
+    [InlineData(false, true, false, 4, 0)]
+    [InlineData(true, true, false, 0, 0)]
+    [InlineData(true, true, true, 0, 4)]
+    public void AVolumeThatHearsOnlyBodiesGetsNoStayFromAnotherVolumeButItsEnterAndExit(bool moverIsTrigger, bool bodiesOnly, bool moverListens, int volumeStays, int moverStays)
+    {
+        var volume = new SceneObject("volume");
+        var box = volume.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f);
+        box.IsTrigger = true;
+        var probe = bodiesOnly ? volume.AddComponent<BodyOnlyTriggerProbe>() : volume.AddComponent<TriggerProbe>();
+        var mover = new SceneObject("mover");
+        mover.Transform.Position = new Vector3(5f, 0f, 0f);
+        var sphere = mover.AddComponent<SphereCollider>();
+        sphere.Radius = 0.25f;
+        sphere.IsTrigger = moverIsTrigger;
+        var moverProbe = moverListens ? mover.AddComponent<TriggerProbe>() : null;
+
+        _host.Step(2, 0.02f);
+        mover.Transform.Position = Vector3.Zero;
+        _host.Step(5, 0.02f);
+        mover.Transform.Position = new Vector3(5f, 0f, 0f);
+        _host.Step(2, 0.02f);
+
+        Assert.Equal(new[] { "enter" }.Concat(Enumerable.Repeat("stay", volumeStays)).Append("exit"), probe.Calls.Select(c => c.Kind));
+        Assert.Equal(moverStays, moverProbe?.Count("stay") ?? 0);
+    }
+
     private static (SceneObject Owner, TriggerProbe Probe) Trigger(string name, Vector3 position, Vector3 size)
     {
         var owner = new SceneObject(name);

@@ -3,7 +3,6 @@ using R3;
 
 namespace Cellblock.Engine.Tests.Reactive;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class ReactiveDictionaryTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Cellblock.Engine.Rendering;
 
 namespace Cellblock.Engine.Tests.Rendering;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class SceneCollectorTests : IDisposable
 {
     private readonly EngineHost _host = new();

@@ -4,7 +4,6 @@ using Cellblock.Engine.Rendering;
 
 namespace Cellblock.Engine.Tests.Rendering;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class ShapeDrawPlanTests : IDisposable
 {
     private readonly EngineHost _host = new();

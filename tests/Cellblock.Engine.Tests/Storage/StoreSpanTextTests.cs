@@ -1,7 +1,6 @@
 namespace Cellblock.Engine.Tests.Storage;
 
 /// <summary>Texts written from a span read, save and reload as strings do, and a rewrite of the key allocates nothing.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class StoreSpanTextTests : IDisposable
 {
     private readonly StoreFolder _folder = new();

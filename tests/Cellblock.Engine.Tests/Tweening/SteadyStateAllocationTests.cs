@@ -9,7 +9,6 @@ using Cellblock.Engine.Tweening;
 
 namespace Cellblock.Engine.Tests.Tweening;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class SteadyStateAllocationTests : IDisposable
 {
     private readonly EngineHost _host = new();

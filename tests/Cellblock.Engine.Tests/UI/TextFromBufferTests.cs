@@ -7,7 +7,6 @@ using Cellblock.Engine.UI.Drawing;
 namespace Cellblock.Engine.Tests.UI;
 
 /// <summary>Texts set from a character buffer: shown like strings, copied rather than held, and drawn without allocating.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class TextFromBufferTests : UiFixture
 {
     private readonly Canvas _canvas;

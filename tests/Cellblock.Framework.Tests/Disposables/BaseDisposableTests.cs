@@ -4,7 +4,6 @@ using Cellblock.Framework.Disposables;
 
 namespace Cellblock.Framework.Tests.Disposables;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class BaseDisposableTests
 {
     private readonly List<string> _log = new();

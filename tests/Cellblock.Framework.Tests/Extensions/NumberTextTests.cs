@@ -2,7 +2,6 @@ using Cellblock.Framework.Extensions;
 
 namespace Cellblock.Framework.Tests.Extensions;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class NumberTextTests
 {
     [Theory]

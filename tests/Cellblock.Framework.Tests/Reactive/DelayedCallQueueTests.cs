@@ -3,7 +3,6 @@ using Cellblock.Framework.Reactive;
 
 namespace Cellblock.Framework.Tests.Reactive;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class DelayedCallQueueTests : IDisposable
 {
     private readonly EngineHost _host = new();

@@ -2,7 +2,6 @@ using Cellblock.Framework.Reactive;
 
 namespace Cellblock.Framework.Tests.Reactive;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class RaiseAllocationTests
 {
     [Fact]

@@ -14,6 +14,7 @@ public static class LevelRecordWalker
     // Shared by every thread: the fields of a type are the same for all of them.
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
     private static readonly ConcurrentDictionary<Type, bool> RecordTypes = new();
+    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, bool ValuesOnly)[]> WalkFieldsByType = new();
 
     public static void Walk(object root, string rootPath, Action<object, string> visitRecord, Action<object, string, object>? visitValue = null)
     {
@@ -42,6 +43,25 @@ public static class LevelRecordWalker
             .ToArray());
     }
 
+    // Fields that can only hold plain values (numbers, vectors, texts, lists of them): with no value visitor there is
+    // nothing to visit in them, and reading each one would box it.
+    private static (FieldInfo Field, bool ValuesOnly)[] WalkFields(Type type) =>
+        WalkFieldsByType.GetOrAdd(type, static t => SerializedFields(t).Select(f => (f, HoldsOnlyValues(f.FieldType))).ToArray());
+
+    private static bool HoldsOnlyValues(Type type)
+    {
+        if (IsPlainValue(type))
+        {
+            return true;
+        }
+
+        var items = type.IsArray ? type.GetElementType() : type.GetInterfaces().Where(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IEnumerable<>)).Select(i => i.GetGenericArguments()[0]).SingleOrDefault();
+        return items is not null && typeof(IEnumerable).IsAssignableFrom(type) && IsPlainValue(items);
+    }
+
+    private static bool IsPlainValue(Type type) =>
+        type == typeof(string) || (type.IsValueType && !typeof(IEnumerable).IsAssignableFrom(Nullable.GetUnderlyingType(type) ?? type));
+
     private static void Visit(object value, string path, Action<object, string> visitRecord, Action<object, string, object>? visitValue, HashSet<object> onPath, object? owner)
     {
         var type = value.GetType();
@@ -57,8 +77,13 @@ public static class LevelRecordWalker
         }
 
         visitRecord(value, path);
-        foreach (var field in SerializedFields(type))
+        foreach (var (field, valuesOnly) in WalkFields(type))
         {
+            if (valuesOnly && visitValue is null)
+            {
+                continue;
+            }
+
             var child = field.GetValue(value);
             var childPath = path.Length == 0 ? field.Name : path + "." + field.Name;
             switch (child)

@@ -18,6 +18,9 @@ public sealed class ShelfView : DisposableEngineComponent
         _bound = true;
     }
 
+    // The avatar's own body, never a volume, is what it waits for.
+    protected override bool HearsStayFromTriggers => false;
+
     protected override void OnTriggerStay(Collider other)
     {
         if (_bound && IsAvatar(other))

@@ -51,6 +51,9 @@ public sealed class ItemReceiverView : DisposableEngineComponent
 
     protected override void OnTriggerEnter(Collider other) => OnCarrier(other);
 
+    // Carriers are walkers: another volume never carries.
+    protected override bool HearsStayFromTriggers => false;
+
     protected override void OnTriggerStay(Collider other) => OnCarrier(other);
 
     // Stay arrives every physics step: the carrier found on entry is kept for as long as it stays valid, instead of

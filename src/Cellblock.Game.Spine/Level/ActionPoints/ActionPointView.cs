@@ -88,6 +88,9 @@ public sealed class ActionPointView : DisposableEngineComponent
         _ctx.CurrentDetectors.Add(detector);
     }
 
+    // Detectors are walkers: another point's or a room's volume never is one.
+    protected override bool HearsStayFromTriggers => false;
+
     protected override void OnTriggerStay(Collider other)
     {
         if (Detector(other) is not { } detector || !detector.IsInitialized || !CanWork(detector)

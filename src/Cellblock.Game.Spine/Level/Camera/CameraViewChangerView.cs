@@ -61,6 +61,9 @@ public sealed class CameraViewChangerView : DisposableEngineComponent
         }
     }
 
+    // The avatar's own body, never a volume, is what it waits for.
+    protected override bool HearsStayFromTriggers => false;
+
     protected override void OnTriggerStay(Collider other)
     {
         if (_currentVirtualCamera is { SceneObject.ActiveSelf: false } && IsAvatar(other))

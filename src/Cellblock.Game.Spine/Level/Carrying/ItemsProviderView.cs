@@ -30,6 +30,9 @@ public sealed class ItemsProviderView : DisposableEngineComponent
         AddToDisposables(ctx.Active.Subscribe(active => SceneObject.SetActive(active)));
     }
 
+    // Carriers are walkers: another volume never carries.
+    protected override bool HearsStayFromTriggers => false;
+
     protected override void OnTriggerStay(Collider other)
     {
         if (_bound && other.SceneObject.GetComponentInChildren<ItemCarryingView>() is { } carrier)

@@ -38,6 +38,9 @@ public sealed class ToolView : DisposableEngineComponent
         }
     }
 
+    // The avatar's own body, never a volume, is what it waits for.
+    protected override bool HearsStayFromTriggers => false;
+
     protected override void OnTriggerStay(Collider other)
     {
         if (_bound && other.SceneObject.GetComponent<IAvatarView>() is not null)

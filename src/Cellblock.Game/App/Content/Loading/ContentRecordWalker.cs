@@ -20,6 +20,8 @@ public static class ContentRecordWalker
 
     // Shared by every thread: the fields of a type are the same for all of them.
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, AssetKind? Kind)[]> WalkFieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, bool> RecordTypes = new();
 
     /// <param name="visitNull">Called for a record field that holds nothing, with its path and the field.</param>
     public static void Walk(object root, Action<Visit> visitValue, Action<object, string>? visitRecord = null, Action<string, FieldInfo>? visitNull = null)
@@ -28,7 +30,9 @@ public static class ContentRecordWalker
         walk.Record(root, string.Empty, AssetKind.Prefab);
     }
 
-    public static bool IsRecordType(Type type) =>
+    public static bool IsRecordType(Type type) => RecordTypes.GetOrAdd(type, static t => FindIsRecordType(t));
+
+    private static bool FindIsRecordType(Type type) =>
         type.IsClass && type != typeof(string) && type.Namespace is { } ns && ns.StartsWith("Cellblock.Game", StringComparison.Ordinal)
         && !typeof(IEnumerable).IsAssignableFrom(type) && type.GetCustomAttribute<JsonConverterAttribute>() is null;
 
@@ -57,6 +61,10 @@ public static class ContentRecordWalker
         return FieldsByType.GetOrAdd(type, list.ToArray());
     }
 
+    // The fields with the asset kind each declares, read once per type: attributes are slow to look up.
+    private static (FieldInfo Field, AssetKind? Kind)[] WalkFields(Type type) =>
+        WalkFieldsByType.GetOrAdd(type, static t => SerializedFields(t).Select(f => (f, f.GetCustomAttribute<AssetKindAttribute>()?.Kind)).ToArray());
+
     private static bool IsPair(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(CustomKeyValuePair<,>);
 
     private sealed class Walker
@@ -82,10 +90,10 @@ public static class ContentRecordWalker
 
             _visitRecord?.Invoke(record, path);
             var pair = IsPair(record.GetType());
-            foreach (var field in SerializedFields(record.GetType()))
+            foreach (var (field, declared) in WalkFields(record.GetType()))
             {
                 // Inside a pair the kind of its table applies; any other record starts from its own fields.
-                var fieldKind = field.GetCustomAttribute<AssetKindAttribute>()?.Kind ?? (pair ? kind : AssetKind.Prefab);
+                var fieldKind = declared ?? (pair ? kind : AssetKind.Prefab);
                 var childPath = path.Length == 0 ? field.Name : path + "." + field.Name;
                 var value = field.GetValue(record);
                 if (value is null)
