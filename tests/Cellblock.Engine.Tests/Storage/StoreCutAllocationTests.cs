@@ -25,7 +25,8 @@ public sealed class StoreCutAllocationTests : IDisposable
     [Fact]
     public void WritingFramesAcrossManyCutsAllocateOnlyFileHandlesAndKeepOneWriterThread()
     {
-        var counter = 0;
+        // Six digits from the start, so every frame writes a line of the same length and the cuts keep alike.
+        var counter = 100_000;
         var text = new char[32];
         using (var host = new EngineHost(new EngineOptions { DataDirectory = _folder.Path, Store = _folder.Options }))
         {
