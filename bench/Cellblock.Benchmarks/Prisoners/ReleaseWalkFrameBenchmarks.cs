@@ -8,13 +8,20 @@ namespace Cellblock.Benchmarks.Prisoners;
 /// <summary>
 /// The frame in which two prisoners of the full prison are let go together, as the release popup's confirmation
 /// does, and start their walk out (experience given, beds left dirty, the exit queue moved up). Before each frame the
-/// prison plays on until two prisoners wait at their cells' exits; the first releases of the run warm its pools.
+/// prison plays on until two prisoners wait at their cells' exits, and a few frames more; the first releases of the
+/// run warm its pools.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1, 1)]
 public class ReleaseWalkFrameBenchmarks
 {
     private const int MaxWaitFrames = 60 * 60 * 10;
+
+    /// <summary>
+    /// Frames played once both wait, so the release points their waits asked for have arrived: in play a release
+    /// comes seconds after the wait began, never in the frame that builds its point.
+    /// </summary>
+    private const int SettleFrames = 10;
 
     private PlayedLevel _prison = null!;
     private PrisonerCreatorEntity _creator = null!;
@@ -50,6 +57,10 @@ public class ReleaseWalkFrameBenchmarks
 
         _first = _creator.PrisonersWaitingForRelease[0];
         _second = _creator.PrisonersWaitingForRelease[1];
+        for (var frame = 0; frame < SettleFrames; frame++)
+        {
+            _prison.Frame();
+        }
     }
 
     [IterationCleanup]

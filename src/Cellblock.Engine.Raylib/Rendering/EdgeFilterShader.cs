@@ -7,8 +7,8 @@ namespace Cellblock.Engine.Raylib.Rendering;
 /// <summary>
 /// Smooths the world's edges after it was drawn single-sampled: where the brightness of the four diagonal neighbours
 /// says an edge runs, the pixel is blended with samples along the edge, elsewhere it is kept. One pass over the
-/// window's pixels with nine texture reads each, far cheaper under software GL than multisampling, whose every
-/// triangle is rasterised and shaded per sample.
+/// window's pixels with five whole-texel reads and four filtered ones each, far cheaper under software GL than
+/// multisampling, whose every triangle is rasterised and shaded per sample.
 /// </summary>
 internal sealed class EdgeFilterShader : BuiltShader
 {
@@ -35,11 +35,15 @@ internal sealed class EdgeFilterShader : BuiltShader
         float brightness(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         void main()
         {
-            vec3 nw = texture(texture0, fragTexCoord + vec2(-1.0, -1.0) * texel).rgb;
-            vec3 ne = texture(texture0, fragTexCoord + vec2(1.0, -1.0) * texel).rgb;
-            vec3 sw = texture(texture0, fragTexCoord + vec2(-1.0, 1.0) * texel).rgb;
-            vec3 se = texture(texture0, fragTexCoord + vec2(1.0, 1.0) * texel).rgb;
-            vec3 centre = texture(texture0, fragTexCoord).rgb;
+            // The pixel and its neighbours sit on texel centres: fetched whole, without the filtering a software
+            // sampler pays for; edges clamp as the filtered reads did.
+            ivec2 last = textureSize(texture0, 0) - 1;
+            ivec2 at = ivec2(fragTexCoord / texel);
+            vec3 nw = texelFetch(texture0, clamp(at + ivec2(-1, -1), ivec2(0), last), 0).rgb;
+            vec3 ne = texelFetch(texture0, clamp(at + ivec2(1, -1), ivec2(0), last), 0).rgb;
+            vec3 sw = texelFetch(texture0, clamp(at + ivec2(-1, 1), ivec2(0), last), 0).rgb;
+            vec3 se = texelFetch(texture0, clamp(at + ivec2(1, 1), ivec2(0), last), 0).rgb;
+            vec3 centre = texelFetch(texture0, clamp(at, ivec2(0), last), 0).rgb;
             float bNw = brightness(nw);
             float bNe = brightness(ne);
             float bSw = brightness(sw);

@@ -55,7 +55,7 @@ internal sealed class GpuShapeMesh
             mesh._indexBuffer = Rlgl.LoadVertexBufferElement(e, indices.Length * sizeof(ushort), false);
         }
 
-        for (var location = ShapeShader.ModelLocation; location <= ShapeShader.BiasLocation; location++)
+        for (var location = ShapeShader.ModelLocation; location <= ShapeShader.LastInstanceLocation; location++)
         {
             Rlgl.EnableVertexAttribute(location);
             Rlgl.SetVertexAttributeDivisor(location, 1);

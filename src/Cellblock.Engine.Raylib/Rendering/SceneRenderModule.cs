@@ -74,7 +74,7 @@ public sealed class SceneRenderModule : IRaylibModule
     {
         var opaque = _collector.Opaque;
         var transparent = _collector.Transparent;
-        _meshes.Plan(opaque, transparent);
+        _meshes.Plan(opaque, transparent, viewer);
         _meshes.DrawOpaque(viewer);
         var unmeshed = _meshes.Unmeshed;
         for (var i = 0; i < unmeshed.Count; i++)

@@ -13,6 +13,16 @@ internal sealed class ShapeMeshDrawer
     /// <summary>Instance buffers used in turn, so a frame never writes the one the driver may still be reading.</summary>
     private const int BufferRing = 3;
 
+    /// <summary>
+    /// Whether a mesh's outward faces (wound as <see cref="ShapeMeshes"/> winds them) are what GL calls front faces
+    /// once through the camera's matrices: the engine's left-handed world reaches the screen unmirrored, where GL
+    /// counts the other turn as the front.
+    /// </summary>
+    internal const bool OutwardFacesAreGlFront = false;
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
     private readonly ShapeShader _shader = new();
     private readonly ShapeDrawPlan _plan = new();
     private readonly List<GpuShapeMesh> _meshes = new();
@@ -33,9 +43,9 @@ internal sealed class ShapeMeshDrawer
     public bool Load() => _shader.Load();
 
     /// <summary>Plans the frame, uploads any new mesh and every instance. Outlines of opaque shapes are not part of it.</summary>
-    public void Plan(List<ShapeRenderer> opaque, List<DepthEntry<ShapeRenderer>> transparent)
+    public void Plan(List<ShapeRenderer> opaque, List<DepthEntry<ShapeRenderer>> transparent, Camera viewer)
     {
-        _plan.Build(opaque, transparent);
+        _plan.Build(opaque, transparent, ShapeView.Of(viewer));
         var keys = _plan.MeshKeys;
         for (var slot = _meshes.Count; slot < keys.Count; slot++)
         {
@@ -57,12 +67,44 @@ internal sealed class ShapeMeshDrawer
         }
 
         Begin(camera);
+        var culling = false;
         for (var i = 0; i < _plan.OpaqueSteps; i++)
         {
-            Draw(steps[i]);
+            var step = steps[i];
+            if (step.CullsBackFaces != culling)
+            {
+                culling = step.CullsBackFaces;
+                Cull(culling);
+            }
+
+            Draw(step);
+        }
+
+        if (culling)
+        {
+            Cull(false);
         }
 
         _shader.End();
+    }
+
+    /// <summary>
+    /// Skips the faces of closed shapes turned from the eye: under software GL every triangle behind a shape's front
+    /// was set up and its pixels depth-tested for nothing. The backend's own state (culling off in the world pass,
+    /// the back face named) is restored when off.
+    /// </summary>
+    private static void Cull(bool on)
+    {
+        if (on)
+        {
+            Rlgl.SetCullFace(OutwardFacesAreGlFront ? CullBack : CullFront);
+            Rlgl.EnableBackfaceCulling();
+        }
+        else
+        {
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.SetCullFace(CullBack);
+        }
     }
 
     /// <summary>Draws the planned translucent shapes in order; <paramref name="painter"/> takes outlines and arcs.</summary>
@@ -183,6 +225,10 @@ internal sealed class ShapeMeshDrawer
 
         Rlgl.SetVertexAttribute(ShapeShader.ColorLocation, 4, ShapeShader.GlFloat, false, ShapeInstance.Stride, offset + ShapeInstance.ColorOffset);
         Rlgl.SetVertexAttribute(ShapeShader.BiasLocation, 1, ShapeShader.GlFloat, false, ShapeInstance.Stride, offset + ShapeInstance.BiasOffset);
+        for (var column = 0; column < 3; column++)
+        {
+            Rlgl.SetVertexAttribute(ShapeShader.NormalMatrixLocation + (uint)column, 3, ShapeShader.GlFloat, false, ShapeInstance.Stride, offset + ShapeInstance.NormalOffset + column * 12);
+        }
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, run.Count);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();

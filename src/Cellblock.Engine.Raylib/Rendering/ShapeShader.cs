@@ -7,6 +7,8 @@ namespace Cellblock.Engine.Raylib.Rendering;
 /// <summary>
 /// The flat-lit shape shader: per vertex, the same soft light from above as <see cref="ShapeLighting"/> and the
 /// same depth bias towards the eye the immediate painter applies, so retained meshes look as the old strips did.
+/// Normals turn by the instance's own normal matrix: inverting the model per vertex cost the software driver's
+/// vertex stage a quarter of its time.
 /// </summary>
 internal sealed class ShapeShader : BuiltShader
 {
@@ -15,6 +17,8 @@ internal sealed class ShapeShader : BuiltShader
     public const uint ModelLocation = 2;
     public const uint ColorLocation = 6;
     public const uint BiasLocation = 7;
+    public const uint NormalMatrixLocation = 8;
+    public const uint LastInstanceLocation = NormalMatrixLocation + 2;
     public const int GlFloat = 0x1406;
 
     private const string VertexCode = """
@@ -27,6 +31,9 @@ internal sealed class ShapeShader : BuiltShader
         layout(location = 5) in vec4 instanceRow3;
         layout(location = 6) in vec4 instanceColor;
         layout(location = 7) in float instanceBias;
+        layout(location = 8) in vec3 instanceNormal0;
+        layout(location = 9) in vec3 instanceNormal1;
+        layout(location = 10) in vec3 instanceNormal2;
         uniform mat4 viewProjection;
         uniform vec3 eye;
         uniform vec3 lightDirection;
@@ -37,7 +44,7 @@ internal sealed class ShapeShader : BuiltShader
             mat4 model = mat4(instanceRow0, instanceRow1, instanceRow2, instanceRow3);
             vec3 world = (model * vec4(shapePosition, 1.0)).xyz;
             world += (eye - world) * instanceBias;
-            vec3 normal = transpose(inverse(mat3(model))) * shapeNormal;
+            vec3 normal = mat3(instanceNormal0, instanceNormal1, instanceNormal2) * shapeNormal;
             float len = length(normal);
             normal = len > 1e-8 ? normal / len : vec3(0.0, 1.0, 0.0);
             float facing = max(0.0, dot(normal, lightDirection)) / lightDirection.y;

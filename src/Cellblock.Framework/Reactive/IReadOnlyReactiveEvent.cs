@@ -18,6 +18,9 @@ public interface IReadOnlyReactiveEvent<T>
 
     /// <summary>Calls <paramref name="action"/> on the next raise only.</summary>
     IDisposable SubscribeOnceWithSkip(Action<T> action);
+
+    /// <summary>A subscription of <paramref name="action"/> made stopped, to start and stop without allocating.</summary>
+    ISwitchableSubscription CreateSwitchable(Action<T> action);
 }
 
 /// <summary>The listening face of a two-value event.</summary>
@@ -28,6 +31,9 @@ public interface IReadOnlyReactiveEvent<T1, T2>
     IDisposable SubscribeWithSkip(Action<T1, T2>? action);
 
     IDisposable SubscribeOnceWithSkip(Action<T1, T2>? action);
+
+    /// <summary>A subscription of <paramref name="action"/> made stopped, to start and stop without allocating.</summary>
+    ISwitchableSubscription CreateSwitchable(Action<T1, T2> action);
 }
 
 /// <summary>The listening face of a three-value event.</summary>

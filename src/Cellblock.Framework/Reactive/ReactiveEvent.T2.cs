@@ -25,6 +25,12 @@ public sealed class ReactiveEvent<T1, T2> : IReadOnlyReactiveEvent<T1, T2>, IDis
 
     public IDisposable SubscribeOnceWithSkip(Action<T1, T2>? action) => _property.Subscribe(Adapt(action), replay: false, once: true);
 
+    public ISwitchableSubscription CreateSwitchable(Action<T1, T2> action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return _property.CreateSwitchable(Adapt(action));
+    }
+
     /// <summary>A stream of the pairs raised after each listener subscribed; completes when the event is disposed.</summary>
     public Observable<(T1, T2)> SkipLatestValue()
     {

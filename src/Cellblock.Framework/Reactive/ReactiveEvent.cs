@@ -46,6 +46,12 @@ public sealed class ReactiveEvent<T> : IReadOnlyReactiveEvent<T>, IDisposable
         return _property.Subscribe(action, replay: false, once: true);
     }
 
+    public ISwitchableSubscription CreateSwitchable(Action<T> action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return _property.CreateSwitchable(action);
+    }
+
     /// <summary>
     /// A stream of the payloads that <paramref name="predicate"/> accepts: each listener gets the latest payload at
     /// once when accepted, then every accepted raise. The stream completes when the event is disposed.

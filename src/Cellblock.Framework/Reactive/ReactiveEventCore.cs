@@ -3,11 +3,12 @@ namespace Cellblock.Framework.Reactive;
 /// <summary>
 /// The handler list behind the events and the trigger: holds the latest payload and delivers synchronously in
 /// subscription order. Entries are only marked while a walk runs and compacted once no walk does, so indices stay
-/// stable for nested raises and a raise allocates nothing.
+/// stable for nested raises and a raise allocates nothing. A switchable subscription joins the list again on each
+/// start, at its end as a new one would; the slot it left stays dead by its number.
 /// </summary>
 internal sealed class ReactiveEventCore<TPayload>
 {
-    private readonly List<Subscription> _entries = new();
+    private readonly List<Entry> _entries = new();
     private readonly bool _reachesLateSubscribers;
     private int _walkDepth;
     private int _removedCount;
@@ -49,8 +50,9 @@ internal sealed class ReactiveEventCore<TPayload>
                     return;
                 }
 
-                var entry = _entries[i];
-                if (!entry.IsActive || entry.FirstRaise > raise)
+                var slot = _entries[i];
+                var entry = slot.Subscription;
+                if (!slot.IsLive || entry.FirstRaise > raise)
                 {
                     continue;
                 }
@@ -114,8 +116,25 @@ internal sealed class ReactiveEventCore<TPayload>
         }
 
         var entry = new Subscription(this, handler, once, onCompleted) { FirstRaise = afterCurrent ? _serial + 1 : 0, Plain = plain };
-        _entries.Add(entry);
+        _entries.Add(new Entry(entry, entry.Start));
         return entry;
+    }
+
+    /// <summary>A subscription made stopped, for a holder that starts and stops it again and again without allocating.</summary>
+    public ISwitchableSubscription CreateSwitchable(Action<TPayload>? handler, Action? plain = null) =>
+        new Subscription(this, handler, once: false, onCompleted: null) { Plain = plain, IsActive = false };
+
+    private void Start(Subscription entry, bool afterCurrent)
+    {
+        if (entry.IsActive || IsDisposed)
+        {
+            return;
+        }
+
+        entry.IsActive = true;
+        entry.Start++;
+        entry.FirstRaise = afterCurrent ? _serial + 1 : 0;
+        _entries.Add(new Entry(entry, entry.Start));
     }
 
     public void Dispose()
@@ -128,8 +147,9 @@ internal sealed class ReactiveEventCore<TPayload>
         IsDisposed = true;
         for (var i = 0; i < _entries.Count; i++)
         {
-            var entry = _entries[i];
-            if (!entry.IsActive)
+            var slot = _entries[i];
+            var entry = slot.Subscription;
+            if (!slot.IsLive)
             {
                 continue;
             }
@@ -184,12 +204,18 @@ internal sealed class ReactiveEventCore<TPayload>
         // Amortised: a dead entry costs a skipped slot until dead ones make up half the list.
         if (_removedCount * 2 >= _entries.Count)
         {
-            _entries.RemoveAll(static e => !e.IsActive);
+            _entries.RemoveAll(static e => !e.IsLive);
             _removedCount = 0;
         }
     }
 
-    private sealed class Subscription : IDisposable
+    /// <summary>A place in the list: live while its subscription runs the start it was added for.</summary>
+    private readonly record struct Entry(Subscription Subscription, int Start)
+    {
+        public bool IsLive => Subscription.IsActive && Subscription.Start == Start;
+    }
+
+    private sealed class Subscription : ISwitchableSubscription
     {
         private readonly ReactiveEventCore<TPayload> _owner;
 
@@ -211,8 +237,19 @@ internal sealed class ReactiveEventCore<TPayload>
 
         public bool IsActive { get; set; } = true;
 
+        /// <summary>Counts the starts of a switchable subscription: only the list entry of the latest is live.</summary>
+        public int Start { get; set; }
+
         /// <summary>The first raise that reaches this subscription.</summary>
-        public long FirstRaise { get; init; }
+        public long FirstRaise { get; set; }
+
+        public bool IsStarted => IsActive;
+
+        public void StartWithSkip() => _owner.Start(this, afterCurrent: false);
+
+        public void StartAfterCurrent() => _owner.Start(this, afterCurrent: true);
+
+        public void Stop() => _owner.Remove(this);
 
         public void Dispose() => _owner.Remove(this);
     }

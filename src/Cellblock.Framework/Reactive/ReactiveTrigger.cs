@@ -12,5 +12,11 @@ public sealed class ReactiveTrigger : IReadOnlyReactiveTrigger, IDisposable
     // The action is held as it is, so a subscription makes no wrapper around it.
     public IDisposable Subscribe(Action? action) => _subject.Subscribe(null, replay: false, once: false, plain: action);
 
+    public ISwitchableSubscription CreateSwitchable(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return _subject.CreateSwitchable(null, action);
+    }
+
     public void Dispose() => _subject.Dispose();
 }

@@ -97,6 +97,7 @@ public sealed partial class PrisonerEntity
         StateType.MoveToExit => new PrisonerMoveToExitState(new PrisonerMoveToExitState.Ctx
         {
             OnExitReached = _ctx.OnExitReached,
+            ExitOnArrival = _exitOnArrival,
             DestinationPosition = _destinationPosition,
             IsLeavingPrison = _isLeavingPrison,
             IsInPrison = _isInPrison,

@@ -60,11 +60,13 @@ public sealed partial class PrisonerEntity : BaseDisposable
     private readonly ReactiveProperty<bool> _isPlaceOccupied = new(false);
     private readonly ReactiveProperty<PrisonerRequirementData> _currentRequirement = new(PrisonerRequirementData.None);
     private readonly ReactiveTrigger _onRequirementSatisfied = new();
+    private readonly ISwitchableSubscription _exitOnArrival;
     private BaseState? _currentState;
 
     public PrisonerEntity(Ctx ctx)
     {
         _ctx = ctx;
+        _exitOnArrival = _onDestinationReached.CreateSwitchable(ctx.OnExitReached.Notify);
 
         // The state goes first: its exit still writes the prisoner's own properties.
         AddDisposable(Disposable.Create(() => _currentState?.Dispose()));
@@ -265,6 +267,7 @@ public sealed partial class PrisonerEntity : BaseDisposable
 
     private void OwnState()
     {
+        AddDisposable(_exitOnArrival);
         AddDisposable(_destinationPosition);
         AddDisposable(_onDestinationReached);
         AddDisposable(_occupiedCellPlace);

@@ -21,21 +21,36 @@ public sealed class QueueTests : HostTest
 
     public QueueTests()
     {
-        // No record is ever listed twice for one position, whatever order the announcements come in.
-        _entries.ObserveAdd().Subscribe(added =>
+        // No record is ever listed twice for one position, whatever order the announcements come in (counted
+        // without allocating, so the allocation test measures the queue alone).
+        _entries.ObserveAdd().Subscribe(this, static (added, test) =>
         {
-            if (_entries.Count(e => e.OwnID == added.Value.OwnID) > 1)
+            if (CountOf(test._entries, added.Value.OwnID, static e => e.OwnID) > 1)
             {
-                _duplicates.Add("entry " + added.Value.OwnID);
+                test._duplicates.Add("entry " + added.Value.OwnID);
             }
         });
-        _gaps.ObserveAdd().Subscribe(added =>
+        _gaps.ObserveAdd().Subscribe(this, static (added, test) =>
         {
-            if (_gaps.Count(g => g.OwnID == added.Value.OwnID) > 1)
+            if (CountOf(test._gaps, added.Value.OwnID, static g => g.OwnID) > 1)
             {
-                _duplicates.Add("gap " + added.Value.OwnID);
+                test._duplicates.Add("gap " + added.Value.OwnID);
             }
         });
+    }
+
+    private static int CountOf<T>(ReactiveCollection<T> list, string id, Func<T, string> idOf)
+    {
+        var count = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (idOf(list[i]) == id)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     public override void Dispose()
@@ -216,5 +231,53 @@ public sealed class QueueTests : HostTest
         Assert.False(flag.Value);
         _released.Notify("P1");
         Assert.True(flag.Value);
+    }
+
+    /// <summary>
+    /// A full queue whose front leaves again and again, everyone moving up and a newcomer joining at the tail: after
+    /// the first rounds the positions switch states without allocating (each keeps its states and entry records).
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void AQueueMovingUpRoundAfterRoundAllocatesNothing(int length)
+    {
+        using var queue = Queue(length);
+        var ids = Enumerable.Range(1, length).Select(i => "P" + i).ToArray();
+        var prisoners = Enumerable.Range(0, length).Select(i => "prisoner " + i).ToArray();
+        for (var i = 0; i < length; i++)
+        {
+            Join(prisoners[i], ids[i]);
+        }
+
+        void Round()
+        {
+            // The front leaves; each prisoner behind takes the gap ahead, then frees its own place; one joins at the tail.
+            _released.Notify(ids[0]);
+            for (var i = 1; i < length; i++)
+            {
+                Join(prisoners[i], ids[i - 1]);
+                _released.Notify(ids[i]);
+            }
+
+            Join(prisoners[0], ids[length - 1]);
+        }
+
+        for (var round = 0; round < 8; round++)
+        {
+            Round();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 100; round++)
+        {
+            Round();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Empty(Entries);
+        Assert.Empty(Gaps);
+        Assert.All(queue.Positions, p => Assert.Equal(QueuePositionStateType.Occupied, p.CurrentStateType));
+        Assert.Equal(0, allocated);
     }
 }

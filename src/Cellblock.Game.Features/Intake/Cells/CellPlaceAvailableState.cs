@@ -7,38 +7,44 @@ using Cellblock.Game.Level.Infos;
 namespace Cellblock.Game.Intake.Cells;
 
 /// <summary>A free bed: listed at the end of the free beds (once per identifier) until a prisoner takes it.</summary>
-public sealed class CellPlaceAvailableState : BaseState
+public sealed class CellPlaceAvailableState : ReusableState
 {
     private readonly Ctx _ctx;
+    private readonly ISwitchableSubscription _onStart;
+    private readonly CellPlaceInfo _info;
 
     public CellPlaceAvailableState(Ctx ctx)
     {
         _ctx = ctx;
-    }
-
-    public override void Initialize()
-    {
-        var config = _ctx.Owner.CellPlaceConfig;
-        AddDisposable(_ctx.Owner.OnPrisonerStartOccupiable.SubscribeWithSkip(id =>
+        _onStart = Switchable(ctx.Owner.OnPrisonerStartOccupiable.CreateSwitchable(OnStart));
+        var config = ctx.Owner.CellPlaceConfig;
+        _info = new CellPlaceInfo
         {
-            if (id == config.ID)
-            {
-                _ctx.SetState.Notify(CellPlaceEntity.StateType.Occupied);
-            }
-        }));
-        if (CellPlaceEntity.IndexOf(_ctx.Owner.AvailableCellPlacesInfos, config.ID) < 0)
-        {
-            _ctx.Owner.AvailableCellPlacesInfos.Add(new CellPlaceInfo
-            {
                 ID = config.ID,
                 PrisonerInteractionPosition = config.PrisonerInteractionPosition,
                 PrisonerInteractionRotation = config.PrisonerInteractionRotation,
-                ZoneID = _ctx.Owner.ZoneID,
-                CellID = _ctx.Owner.CellID,
+                ZoneID = ctx.Owner.ZoneID,
+                CellID = ctx.Owner.CellID,
                 CellPlacePosition = config.Position,
-                ReleasePrisonerActionPoint = _ctx.Owner.PlaceForReleasePrisoner,
+                ReleasePrisonerActionPoint = ctx.Owner.PlaceForReleasePrisoner,
                 SendPrisonerActionPointConfig = config.SendPrisonerActionPointConfig,
-            });
+        };
+    }
+
+    protected override void OnEnter()
+    {
+        _onStart.StartWithSkip();
+        if (CellPlaceEntity.IndexOf(_ctx.Owner.AvailableCellPlacesInfos, _info.ID) < 0)
+        {
+            _ctx.Owner.AvailableCellPlacesInfos.Add(_info);
+        }
+    }
+
+    private void OnStart(string id)
+    {
+        if (id == _info.ID)
+        {
+            _ctx.SetState.Notify(CellPlaceEntity.StateType.Occupied);
         }
     }
 

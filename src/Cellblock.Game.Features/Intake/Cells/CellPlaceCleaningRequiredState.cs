@@ -7,38 +7,48 @@ using R3;
 namespace Cellblock.Game.Intake.Cells;
 
 /// <summary>A dirty bed: all its spots turn dirty, it is listed for cleaning, and it is free again once each is clean.</summary>
-public sealed class CellPlaceCleaningRequiredState : BaseState
+public sealed class CellPlaceCleaningRequiredState : ReusableState
 {
     private readonly Ctx _ctx;
+    private readonly ISwitchableSubscription _onPointCleaned;
+    private readonly CellPlaceInfo _info;
     private int _left;
 
     public CellPlaceCleaningRequiredState(Ctx ctx)
     {
         _ctx = ctx;
+        _onPointCleaned = Switchable(ctx.OnCleaningPointActionComplete.CreateSwitchable(OnPointCleaned));
+        var config = ctx.CellPlaceConfig;
+        _info = new CellPlaceInfo
+        {
+            ID = config.ID,
+            PrisonerInteractionPosition = config.PrisonerInteractionPosition,
+            PrisonerInteractionRotation = config.PrisonerInteractionRotation,
+            CellPlacePosition = config.Position,
+            SendPrisonerActionPointConfig = config.SendPrisonerActionPointConfig,
+        };
     }
 
-    public override void Initialize()
+    protected override void OnEnter()
     {
         var config = _ctx.CellPlaceConfig;
         _ctx.ActivateCleaningPoints.Notify();
+        if (!IsEntered)
+        {
+            return;
+        }
+
         _left = config.CleaningPoints.Length;
-        AddDisposable(_ctx.OnCleaningPointActionComplete.Subscribe(OnPointCleaned));
+        _onPointCleaned.StartWithSkip();
         if (CellPlaceEntity.IndexOf(_ctx.NeedCleanCellPlacesInfos, config.ID) < 0)
         {
-            _ctx.NeedCleanCellPlacesInfos.Add(new CellPlaceInfo
-            {
-                ID = config.ID,
-                PrisonerInteractionPosition = config.PrisonerInteractionPosition,
-                PrisonerInteractionRotation = config.PrisonerInteractionRotation,
-                CellPlacePosition = config.Position,
-                SendPrisonerActionPointConfig = config.SendPrisonerActionPointConfig,
-            });
+            _ctx.NeedCleanCellPlacesInfos.Add(_info);
         }
     }
 
     private void OnPointCleaned()
     {
-        if (Disposed)
+        if (!IsEntered)
         {
             return;
         }

@@ -40,12 +40,20 @@ public sealed class CellPlaceEntity : BaseDisposable
     private readonly ReactiveProperty<int> _currentCleaningPoints = new(0);
     private readonly ReactiveTrigger _onPrisonerStartedMovingToPlace = new();
     private readonly List<CleaningPointEntity> _cleaningPoints = new();
-    private BaseState? _currentState;
+    private ReusableState[] _states = [];
+    private ReusableState? _currentState;
 
     public CellPlaceEntity(Ctx ctx)
     {
         _ctx = ctx;
-        AddDisposable(Disposable.Create(() => _currentState?.Dispose()));
+        _states = CreateStates();
+        AddDisposable(Disposable.Create(_states, static states =>
+        {
+            foreach (var state in states)
+            {
+                state.Dispose();
+            }
+        }));
         AddDisposable(_activateCleaningPoints);
         AddDisposable(_onCleaningPointActionComplete);
         AddDisposable(_onCleaningPointActionCompleteByPlayer);
@@ -115,7 +123,7 @@ public sealed class CellPlaceEntity : BaseDisposable
 
     public IReadOnlyList<CleaningPointEntity> CleaningPoints => _cleaningPoints;
 
-    /// <summary>Creates the new state, disposes the current one, enters the new one, and only then publishes it.</summary>
+    /// <summary>Leaves the current state, enters the new one, and only then publishes it.</summary>
     private void SetState(StateType type)
     {
         if (Disposed)
@@ -123,33 +131,42 @@ public sealed class CellPlaceEntity : BaseDisposable
             return;
         }
 
-        BaseState next = type switch
+        if ((uint)type >= (uint)_states.Length)
         {
-            StateType.Available => new CellPlaceAvailableState(new CellPlaceAvailableState.Ctx
-            {
-                Owner = _ctx,
-                SetState = _setState,
-            }),
-            StateType.Occupied => new CellPlaceOccupiedState(new CellPlaceOccupiedState.Ctx
-            {
-                Owner = _ctx,
-                SetState = _setState,
-            }),
-            StateType.CleaningRequired => new CellPlaceCleaningRequiredState(new CellPlaceCleaningRequiredState.Ctx
-            {
-                CellPlaceConfig = _ctx.CellPlaceConfig,
-                SetState = _setState,
-                ActivateCleaningPoints = _activateCleaningPoints,
-                NeedCleanCellPlacesInfos = _ctx.NeedCleanCellPlacesInfos,
-                OnCleaningPointActionComplete = _onCleaningPointActionComplete,
-            }),
-            _ => throw new InvalidOperationException("Unknown cell place state " + type),
-        };
-        _currentState?.Dispose();
+            throw new InvalidOperationException("Unknown cell place state " + type);
+        }
+
+        var next = _states[(int)type];
+        _currentState?.Exit();
         _currentState = next;
         _currentStateType.Value = type;
-        next.Initialize();
+        next.Enter();
         _ctx.PlacesStates[ID] = type;
+    }
+
+    /// <summary>One of each state, kept for the bed's life and entered again on every switch.</summary>
+    private ReusableState[] CreateStates()
+    {
+        var states = new ReusableState[3];
+        states[(int)StateType.Available] = new CellPlaceAvailableState(new CellPlaceAvailableState.Ctx
+        {
+            Owner = _ctx,
+            SetState = _setState,
+        });
+        states[(int)StateType.Occupied] = new CellPlaceOccupiedState(new CellPlaceOccupiedState.Ctx
+        {
+            Owner = _ctx,
+            SetState = _setState,
+        });
+        states[(int)StateType.CleaningRequired] = new CellPlaceCleaningRequiredState(new CellPlaceCleaningRequiredState.Ctx
+        {
+            CellPlaceConfig = _ctx.CellPlaceConfig,
+            SetState = _setState,
+            ActivateCleaningPoints = _activateCleaningPoints,
+            NeedCleanCellPlacesInfos = _ctx.NeedCleanCellPlacesInfos,
+            OnCleaningPointActionComplete = _onCleaningPointActionComplete,
+        });
+        return states;
     }
 
     /// <summary>A bed that goes with its stage takes its records and its share of the capacity with it.</summary>

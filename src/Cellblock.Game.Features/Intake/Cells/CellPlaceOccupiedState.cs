@@ -6,26 +6,29 @@ using Cellblock.Game.Level.Infos;
 namespace Cellblock.Game.Intake.Cells;
 
 /// <summary>A taken bed: off the free list until its prisoner leaves it, dirty.</summary>
-public sealed class CellPlaceOccupiedState : BaseState
+public sealed class CellPlaceOccupiedState : ReusableState
 {
     private readonly Ctx _ctx;
+    private readonly ISwitchableSubscription _onReleased;
 
     public CellPlaceOccupiedState(Ctx ctx)
     {
         _ctx = ctx;
+        _onReleased = Switchable(ctx.Owner.OnPrisonerReleasedOccupiable.CreateSwitchable(OnReleased));
     }
 
-    public override void Initialize()
+    protected override void OnEnter()
     {
-        var id = _ctx.Owner.CellPlaceConfig.ID;
-        CellPlaceEntity.RemoveFirst(_ctx.Owner.AvailableCellPlacesInfos, id);
-        AddDisposable(_ctx.Owner.OnPrisonerReleasedOccupiable.SubscribeWithSkip(released =>
+        CellPlaceEntity.RemoveFirst(_ctx.Owner.AvailableCellPlacesInfos, _ctx.Owner.CellPlaceConfig.ID);
+        _onReleased.StartWithSkip();
+    }
+
+    private void OnReleased(string released)
+    {
+        if (released == _ctx.Owner.CellPlaceConfig.ID)
         {
-            if (released == id)
-            {
-                _ctx.SetState.Notify(CellPlaceEntity.StateType.CleaningRequired);
-            }
-        }));
+            _ctx.SetState.Notify(CellPlaceEntity.StateType.CleaningRequired);
+        }
     }
 
     public struct Ctx

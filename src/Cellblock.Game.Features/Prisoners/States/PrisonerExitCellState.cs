@@ -33,9 +33,9 @@ public sealed class PrisonerExitCellState : PrisonerCompositeState
 
     public override bool IsLastState(PrisonerEntity.StateType type) => type == PrisonerEntity.StateType.WaitingForRelease;
 
-    protected override BaseState? CreateState(PrisonerEntity.StateType type, object? info) => PrisonerQueueStates.Create(type, info, QueueContext());
+    protected override BaseState? CreateState(PrisonerEntity.StateType type, object? info) => null;
 
-    private PrisonerQueueStateCtx QueueContext() => _ctx.Queue with { OnSwitchStateCalled = SubStateSwitch };
+    protected override PrisonerQueueStateCtx? QueueStateContext() => _ctx.Queue with { OnSwitchStateCalled = SubStateSwitch };
 
     public struct Ctx
     {

@@ -24,12 +24,17 @@ public sealed class PrisonerMoveToExitState : BaseState
         _ctx.IsLeavingPrison.Value = true;
         _ctx.DestinationPosition.Value = _ctx.PrisonersContent.PrisonExitPoint;
         _ctx.IndicationMultiProperty.CurrentIndicatorType.Value = PrisonerIndicatorType.None;
-        AddDisposable(_ctx.OnDestinationReached.Subscribe(_ctx.OnExitReached.Notify));
+        _ctx.ExitOnArrival.StartWithSkip();
     }
+
+    protected override void OnDispose() => _ctx.ExitOnArrival.Stop();
 
     public struct Ctx
     {
         public required ReactiveTrigger OnExitReached;
+
+        /// <summary>The prisoner's arrival raising <see cref="OnExitReached"/>, made with the prisoner and started here, so the release frame makes no subscription.</summary>
+        public required ISwitchableSubscription ExitOnArrival;
         public required ReactiveProperty<Vector3?> DestinationPosition;
         public required ReactiveProperty<bool> IsLeavingPrison;
         public required ReactiveProperty<bool> IsInPrison;

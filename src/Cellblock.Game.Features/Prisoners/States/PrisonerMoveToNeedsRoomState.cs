@@ -49,9 +49,11 @@ public sealed class PrisonerMoveToNeedsRoomState : PrisonerCompositeState
             PrisonerEntity.StateType.MoveToShelf => new PrisonerMoveToShelfState(needs),
             PrisonerEntity.StateType.MoveToNeedsStation => new PrisonerMoveNeedsStationState(needs),
             PrisonerEntity.StateType.MoveToNeedsPlace => new PrisonerMoveToNeedsPlaceState(needs, (SwitchToMoveToNeedsPlaceInfo)info!),
-            _ => PrisonerQueueStates.Create(type, info, _ctx.Queue with { OnSwitchStateCalled = SubStateSwitch }),
+            _ => null,
         };
     }
+
+    protected override PrisonerQueueStateCtx? QueueStateContext() => _ctx.Queue with { OnSwitchStateCalled = SubStateSwitch };
 
     public struct Ctx
     {

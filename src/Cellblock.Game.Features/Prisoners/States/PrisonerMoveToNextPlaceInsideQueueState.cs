@@ -5,14 +5,15 @@ namespace Cellblock.Game.Prisoners.States;
 /// <summary>Steps into the gap ahead; on arrival the same as a walk onto an entry.</summary>
 public sealed class PrisonerMoveToNextPlaceInsideQueueState : PrisonerQueueWalkState
 {
-    /// <param name="info">A boxed <see cref="SwitchToMoveToInsideQueuePlaceInfo"/>: the gap, which is also the position waited on after the step.</param>
-    public PrisonerMoveToNextPlaceInsideQueueState(PrisonerQueueStateCtx ctx, object info)
-        : this(ctx, (SwitchToMoveToInsideQueuePlaceInfo)info, info)
+    public PrisonerMoveToNextPlaceInsideQueueState(PrisonerQueueStateCtx ctx)
+        : base(ctx)
     {
     }
 
-    private PrisonerMoveToNextPlaceInsideQueueState(PrisonerQueueStateCtx ctx, SwitchToMoveToInsideQueuePlaceInfo info, object boxed)
-        : base(ctx, info.AvailableQueuePlaceInfo.OwnID, info.AvailableQueuePlaceInfo.NextID, info.AvailableQueuePlaceInfo.QueueType, info.AvailableQueuePlaceInfo.PrisonerInteractionPosition, boxed)
+    /// <param name="info">A boxed <see cref="SwitchToMoveToInsideQueuePlaceInfo"/>: the gap, which is also the position waited on after the step.</param>
+    public override void Prepare(object info)
     {
+        var gap = ((SwitchToMoveToInsideQueuePlaceInfo)info).AvailableQueuePlaceInfo;
+        Walk(gap.OwnID, gap.NextID, gap.QueueType, gap.PrisonerInteractionPosition, info);
     }
 }

@@ -1,4 +1,3 @@
-using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Prisoners.Infos;
 
 namespace Cellblock.Game.Prisoners.States;
@@ -6,8 +5,14 @@ namespace Cellblock.Game.Prisoners.States;
 /// <summary>Walks onto a queue entry; at the front it leaves the queue protocol, elsewhere it waits for the gap ahead.</summary>
 public sealed class PrisonerMoveToQueueState : PrisonerQueueWalkState
 {
-    public PrisonerMoveToQueueState(PrisonerQueueStateCtx ctx, SwitchToMoveToQueuePlaceInfo info)
-        : base(ctx, info.AvailableQueuePlaceInfo.OwnID, info.AvailableQueuePlaceInfo.NextID, info.AvailableQueuePlaceInfo.QueueType, info.AvailableQueuePlaceInfo.PrisonerInteractionPosition)
+    public PrisonerMoveToQueueState(PrisonerQueueStateCtx ctx)
+        : base(ctx)
     {
+    }
+
+    public override void Prepare(object info)
+    {
+        var entry = ((SwitchToMoveToQueuePlaceInfo)info).AvailableQueuePlaceInfo;
+        Walk(entry.OwnID, entry.NextID, entry.QueueType, entry.PrisonerInteractionPosition, arrival: null);
     }
 }

@@ -60,10 +60,10 @@ public sealed class PrisonerMoveToRegistrationState : PrisonerCompositeState
             SetState = SubStateSwitch,
             AvailablePhotoCameraPlaceInfo = ((SwitchToMoveToRegistrationPhotoCameraInfo)info!).AvailablePhotoCameraPlaceInfo,
         }),
-        _ => PrisonerQueueStates.Create(type, info, QueueContext()),
+        _ => null,
     };
 
-    private PrisonerQueueStateCtx QueueContext() => _ctx.Queue with { OnSwitchStateCalled = SubStateSwitch };
+    protected override PrisonerQueueStateCtx? QueueStateContext() => _ctx.Queue with { OnSwitchStateCalled = SubStateSwitch };
 
     public struct Ctx
     {

@@ -1,5 +1,4 @@
 using Cellblock.Engine.Reactive;
-using Cellblock.Framework.States;
 using Cellblock.Game.Intake.Queues;
 using Cellblock.Game.Prisoners.Infos;
 using R3;
@@ -7,18 +6,20 @@ using R3;
 namespace Cellblock.Game.Prisoners.States;
 
 /// <summary>Takes the first suitable queue entry, or waits for one to be offered.</summary>
-public sealed class WaitingForAvailableQueuePlaceState : BaseState
+public sealed class WaitingForAvailableQueuePlaceState : PrisonerQueueSubState
 {
     private readonly PrisonerQueueStateCtx _ctx;
-    private readonly WaitingForAvailableQueueInfo _info;
+    private WaitingForAvailableQueueInfo _info = null!;
+    private IDisposable? _onAdded;
 
-    public WaitingForAvailableQueuePlaceState(PrisonerQueueStateCtx ctx, WaitingForAvailableQueueInfo info)
+    public WaitingForAvailableQueuePlaceState(PrisonerQueueStateCtx ctx)
     {
         _ctx = ctx;
-        _info = info;
     }
 
-    public override void Initialize()
+    public override void Prepare(object info) => _info = (WaitingForAvailableQueueInfo)info;
+
+    protected override void OnEnter()
     {
         var list = _ctx.AvailableQueuePlace;
         for (var i = 0; i < list.Count; i++)
@@ -30,7 +31,13 @@ public sealed class WaitingForAvailableQueuePlaceState : BaseState
             }
         }
 
-        AddDisposable(list.ObserveAdd().Subscribe(this, static (added, state) => state.OnAdded(added.Value)));
+        _onAdded = list.ObserveAdd().Subscribe(this, static (added, state) => state.OnAdded(added.Value));
+    }
+
+    protected override void OnExit()
+    {
+        _onAdded?.Dispose();
+        _onAdded = null;
     }
 
     private bool Suits(AvailableQueuePlaceInfo entry) => entry.QueueType == _info.QueueType && _info.IsValidQueuePlace(entry);
@@ -38,7 +45,7 @@ public sealed class WaitingForAvailableQueuePlaceState : BaseState
     private void OnAdded(AvailableQueuePlaceInfo entry)
     {
         // Another listener of the same addition may have taken it already.
-        if (!Disposed && _ctx.AvailableQueuePlace.Contains(entry) && Suits(entry))
+        if (IsEntered && _ctx.AvailableQueuePlace.Contains(entry) && Suits(entry))
         {
             Take(entry);
         }

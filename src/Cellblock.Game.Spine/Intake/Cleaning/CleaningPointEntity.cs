@@ -32,12 +32,40 @@ public sealed class CleaningPointEntity : BaseDisposable
     private readonly ReactiveEvent<bool> _onProgressStep = new();
     private readonly ReactiveEvent<StateType> _setState = new();
     private readonly ReactiveProperty<bool> _isCleaningRequired = new(false);
-    private IDisposable? _currentState;
+
+    // Each state's subscriptions are made once and switched with it, and the zone's record is made once: a bed made
+    // dirty again and again allocates nothing.
+    private readonly ISwitchableSubscription? _progressSound;
+    private readonly ISwitchableSubscription _onComplete;
+    private readonly ISwitchableSubscription _onActivate;
+    private readonly ActiveCleaningPointInfo _activeInfo;
 
     public CleaningPointEntity(Ctx ctx)
     {
         _ctx = ctx;
-        AddDisposable(Disposable.Create(() => _currentState?.Dispose()));
+        _activeInfo = new ActiveCleaningPointInfo
+        {
+            ID = ctx.Config.ID,
+            ZoneID = ctx.ZoneID,
+            Position = ctx.Config.Position,
+            InteractionPosition = ctx.Config.InteractionPosition,
+        };
+        if (ctx.Sound is { } progressSound)
+        {
+            _progressSound = _onProgressStep.CreateSwitchable(byPlayer =>
+            {
+                if (byPlayer)
+                {
+                    progressSound.PlaySound(SoundType.CleaningProcess, default);
+                }
+            });
+            AddDisposable(_progressSound);
+        }
+
+        _onComplete = _onActionPointComplete.CreateSwitchable(OnActionPointComplete);
+        _onActivate = ctx.ActivateCleaningPoint.CreateSwitchable(() => _setState.Notify(StateType.Active));
+        AddDisposable(_onComplete);
+        AddDisposable(_onActivate);
         AddDisposable(_activateActionPoint);
         AddDisposable(_onActionPointComplete);
         AddDisposable(_isNeedToInteractWithPlayer);
@@ -100,51 +128,42 @@ public sealed class CleaningPointEntity : BaseDisposable
             return;
         }
 
-        _currentState?.Dispose();
-        CurrentStateType = type;
-        _currentState = type switch
+        if (type is not (StateType.Active or StateType.Inactive))
         {
-            StateType.Active => EnterActive(),
-            StateType.Inactive => EnterInactive(),
-            _ => throw new InvalidOperationException("Unknown cleaning point state " + type),
-        };
+            throw new InvalidOperationException("Unknown cleaning point state " + type);
+        }
+
+        _progressSound?.Stop();
+        _onComplete.Stop();
+        _onActivate.Stop();
+        CurrentStateType = type;
+        if (type == StateType.Active)
+        {
+            EnterActive();
+        }
+        else
+        {
+            EnterInactive();
+        }
     }
 
-    private IDisposable EnterActive()
+    private void EnterActive()
     {
         if (_ctx.CurrentCleaningPoints is { } count)
         {
             count.Value++;
         }
 
-        var state = new CompositeDisposable();
-        if (_ctx.Sound is { } sound)
-        {
-            state.Add(_onProgressStep.SubscribeWithSkip(byPlayer =>
-            {
-                if (byPlayer)
-                {
-                    sound.PlaySound(SoundType.CleaningProcess, default);
-                }
-            }));
-        }
-
-        state.Add(_onActionPointComplete.Subscribe(OnActionPointComplete));
+        _progressSound?.StartWithSkip();
+        _onComplete.StartWithSkip();
         _activateActionPoint.Notify();
         var zone = _ctx.ActiveCleaningPointsInZone;
         if (IndexOf(zone, ID) < 0)
         {
-            zone.Add(new ActiveCleaningPointInfo
-            {
-                ID = ID,
-                ZoneID = _ctx.ZoneID,
-                Position = _ctx.Config.Position,
-                InteractionPosition = _ctx.Config.InteractionPosition,
-            });
+            zone.Add(_activeInfo);
         }
 
         _isCleaningRequired.Value = true;
-        return state;
     }
 
     private void OnActionPointComplete()
@@ -153,7 +172,7 @@ public sealed class CleaningPointEntity : BaseDisposable
         _setState.Notify(StateType.Inactive);
     }
 
-    private IDisposable EnterInactive()
+    private void EnterInactive()
     {
         if (_ctx.CurrentCleaningPoints is { } count)
         {
@@ -168,7 +187,7 @@ public sealed class CleaningPointEntity : BaseDisposable
             zone.RemoveAt(index);
         }
 
-        return _ctx.ActivateCleaningPoint.Subscribe(() => _setState.Notify(StateType.Active));
+        _onActivate.StartWithSkip();
     }
 
     private static int IndexOf(ReactiveCollection<ActiveCleaningPointInfo> points, string id)

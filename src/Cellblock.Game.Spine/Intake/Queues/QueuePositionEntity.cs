@@ -19,7 +19,8 @@ public sealed class QueuePositionEntity : BaseEntity<QueuePositionEntity.Ctx>
 {
     private Ctx _ctx;
     private readonly ReactiveEvent<QueuePositionStateType> _setState = new();
-    private BaseState? _currentState;
+    private QueuePositionState[] _states = [];
+    private QueuePositionState? _currentState;
 
     protected override void Initialize()
     {
@@ -27,7 +28,14 @@ public sealed class QueuePositionEntity : BaseEntity<QueuePositionEntity.Ctx>
         _ctx = ctx;
         AddDisposable(_setState);
         AddDisposable(_setState.SubscribeWithSkip(SetState));
-        AddDisposable(Disposable.Create(() => _currentState?.Dispose()));
+        _states = CreateStates();
+        AddDisposable(Disposable.Create(_states, static states =>
+        {
+            foreach (var state in states)
+            {
+                state.Dispose();
+            }
+        }));
         SetState(string.IsNullOrEmpty(ctx.Config.NextPosID) ? QueuePositionStateType.Available : QueuePositionStateType.EmptyPlace);
         if (ctx.Config.PrefabRef is { } prefab && prefab.RuntimeKeyIsValid())
         {
@@ -52,7 +60,21 @@ public sealed class QueuePositionEntity : BaseEntity<QueuePositionEntity.Ctx>
             return;
         }
 
+        if ((uint)type >= (uint)_states.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(type), type, null);
+        }
+
         CurrentStateType = type;
+        var next = _states[(int)type];
+        _currentState?.Exit();
+        _currentState = next;
+        next.Enter();
+    }
+
+    /// <summary>One of each state, kept for the position's life and entered again on every switch.</summary>
+    private QueuePositionState[] CreateStates()
+    {
         var state = new QueuePositionState.Ctx
         {
             OnPrisonerStartMoveToOccupiable = _ctx.OnPrisonerStartMoveToOccupiable,
@@ -69,17 +91,12 @@ public sealed class QueuePositionEntity : BaseEntity<QueuePositionEntity.Ctx>
             RoomID = _ctx.RoomID,
             Time = _ctx.Time,
         };
-        BaseState next = type switch
-        {
-            QueuePositionStateType.Available => new QueuePositionAvailableState(state),
-            QueuePositionStateType.AvailableInsideQueue => new QueuePositionAvailableInsideQueueState(state),
-            QueuePositionStateType.Occupied => new QueuePositionOccupiedState(state),
-            QueuePositionStateType.EmptyPlace => new QueuePositionEmptyPlaceState(state),
-            _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
-        };
-        _currentState?.Dispose();
-        _currentState = next;
-        next.Initialize();
+        var states = new QueuePositionState[4];
+        states[(int)QueuePositionStateType.Available] = new QueuePositionAvailableState(state);
+        states[(int)QueuePositionStateType.AvailableInsideQueue] = new QueuePositionAvailableInsideQueueState(state);
+        states[(int)QueuePositionStateType.Occupied] = new QueuePositionOccupiedState(state);
+        states[(int)QueuePositionStateType.EmptyPlace] = new QueuePositionEmptyPlaceState(state);
+        return states;
     }
 
     public struct Ctx

@@ -4,6 +4,7 @@ using Cellblock.Engine.Assets;
 using Cellblock.Engine.Async;
 using Cellblock.Engine.Reactive;
 using Cellblock.Framework.Reactive;
+using Cellblock.Framework.States;
 using Cellblock.Game.Core.Localization;
 using R3;
 using EngineAssets = Cellblock.Engine.Assets.Assets;
@@ -58,7 +59,8 @@ public sealed class ActionPointEntity : LevelViewOwner<ActionPointEntity.Ctx>
     private readonly ReactiveTrigger _hideUpgradeLockedBubble = new();
     private readonly ReactiveTrigger _disposeInteractingLockedBubble = new();
     private readonly ReactiveTrigger _createInteractingLockedBubble = new();
-    private IDisposable? _currentState;
+    private ReusableState[] _states = [];
+    private ReusableState? _currentState;
     private InteractingLockedBubbleEntity? _currentBubble;
 
     private EngineTime? _viewTime;
@@ -78,6 +80,7 @@ public sealed class ActionPointEntity : LevelViewOwner<ActionPointEntity.Ctx>
         AddDisposable(_disposeInteractingLockedBubble);
         AddDisposable(_createInteractingLockedBubble);
         _ctx = ctx;
+        _states = CreateStates();
         AddDisposable(_setState.SubscribeWithSkip(SetState));
 
         AddDisposable(_createInteractingLockedBubble.Subscribe(CreateBubble));
@@ -120,31 +123,44 @@ public sealed class ActionPointEntity : LevelViewOwner<ActionPointEntity.Ctx>
 
     private void SetState(StateType type)
     {
-        _currentState?.Dispose();
-        _currentState = type switch
-        {
-            StateType.Active => new ActionPointStateActive(new ActionPointStateActive.Ctx
-            {
-                Active = _active,
-                Progress = _progress,
-                OnCharacterTriggerStay = _onCharacterTriggerStay,
-                Owner = _ctx,
-                SetState = _setState,
-                CreateInteractingLockedBubble = _createInteractingLockedBubble,
-                DisposeInteractingLockedBubble = _disposeInteractingLockedBubble,
-                DeltaTime = _deltaTime,
-            }),
-            _ => new ActionPointStateInactive(new ActionPointStateInactive.Ctx
-            {
-                Active = _active,
-                Activate = _ctx.Activate,
-                SetState = _setState,
-            }),
-        };
+        _currentState?.Exit();
+        _currentState = _states[type == StateType.Active ? (int)StateType.Active : (int)StateType.Inactive];
+        _currentState.Enter();
     }
 
-    // The current state goes with the point; states it replaced were disposed when they were replaced.
-    protected override void OnDispose() => _currentState?.Dispose();
+    /// <summary>Both states, kept for the point's life and entered again: opening and closing a point makes nothing.</summary>
+    private ReusableState[] CreateStates()
+    {
+        var states = new ReusableState[2];
+        states[(int)StateType.Active] = new ActionPointStateActive(new ActionPointStateActive.Ctx
+        {
+            Active = _active,
+            Progress = _progress,
+            OnCharacterTriggerStay = _onCharacterTriggerStay,
+            Owner = _ctx,
+            SetState = _setState,
+            CreateInteractingLockedBubble = _createInteractingLockedBubble,
+            DisposeInteractingLockedBubble = _disposeInteractingLockedBubble,
+            DeltaTime = _deltaTime,
+        });
+        states[(int)StateType.Inactive] = new ActionPointStateInactive(new ActionPointStateInactive.Ctx
+        {
+            Active = _active,
+            Activate = _ctx.Activate,
+            SetState = _setState,
+        });
+        return states;
+    }
+
+    // The states go with the point, the current one first (the others are not entered: theirs is only to stop listening).
+    protected override void OnDispose()
+    {
+        _currentState?.Dispose();
+        foreach (var state in _states)
+        {
+            state.Dispose();
+        }
+    }
 
     private void CreateBubble()
     {

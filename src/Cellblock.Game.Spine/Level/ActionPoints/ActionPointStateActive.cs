@@ -1,4 +1,4 @@
-using Cellblock.Framework.Disposables;
+using Cellblock.Framework.States;
 using Cellblock.Framework.Reactive;
 using Cellblock.Game.Core.Feedback;
 using R3;
@@ -6,8 +6,8 @@ using Cellblock.Game.Level.Feedback;
 
 namespace Cellblock.Game.Level.ActionPoints;
 
-/// <summary>Open: counts the stay steps of the detectors inside against their duration and completes.</summary>
-public sealed class ActionPointStateActive : BaseDisposable
+/// <summary>Open: counts the stay steps of the detectors inside against their duration and completes. Kept by its point and entered again.</summary>
+public sealed class ActionPointStateActive : ReusableState
 {
     public struct Ctx
     {
@@ -24,20 +24,32 @@ public sealed class ActionPointStateActive : BaseDisposable
     }
 
     private readonly Ctx _ctx;
+    private readonly ISwitchableSubscription _onStay;
+    private readonly ISwitchableSubscription _onInteracting;
+    private readonly ISwitchableSubscription? _onDeactivate;
     private float _completeRelativeValue;
     private bool _wasInfoPopupTriggered;
 
     public ActionPointStateActive(Ctx ctx)
     {
         _ctx = ctx;
-        ctx.Active.Value = true;
-        ctx.Progress.Value = 0f;
-        AddDisposable(ctx.OnCharacterTriggerStay.SubscribeAfterCurrent(OnStay));
-        AddDisposable(ctx.Owner.IsInteracting.SubscribeAfterCurrent(OnInteracting));
+        _onStay = Switchable(ctx.OnCharacterTriggerStay.CreateSwitchable(OnStay));
+        _onInteracting = Switchable(ctx.Owner.IsInteracting.CreateSwitchable(OnInteracting));
         if (ctx.Owner.Deactivate is { } deactivate)
         {
-            AddDisposable(deactivate.Subscribe(() => ctx.SetState.Notify(ActionPointEntity.StateType.Inactive)));
+            _onDeactivate = Switchable(deactivate.CreateSwitchable(() => _ctx.SetState.Notify(ActionPointEntity.StateType.Inactive)));
         }
+    }
+
+    protected override void OnEnter()
+    {
+        _completeRelativeValue = 0f;
+        _wasInfoPopupTriggered = false;
+        _ctx.Active.Value = true;
+        _ctx.Progress.Value = 0f;
+        _onStay.StartAfterCurrent();
+        _onInteracting.StartAfterCurrent();
+        _onDeactivate?.StartWithSkip();
     }
 
     /// <summary>Seconds of counted stay so far.</summary>
@@ -45,6 +57,7 @@ public sealed class ActionPointStateActive : BaseDisposable
 
     private void OnStay(OnActionPointTriggerStayData data)
     {
+        var entry = Entries;
         if (_ctx.Owner.IsInteractingBlocked is { CurrentValue: true })
         {
             if (!_wasInfoPopupTriggered && _ctx.Owner.IsNeedToInteractWithPlayer.CurrentValue)
@@ -64,8 +77,12 @@ public sealed class ActionPointStateActive : BaseDisposable
             Complete(data.IsPlayer);
         }
 
-        // Read after the completion, so a reset there counts from nothing.
-        _completeRelativeValue += _ctx.DeltaTime();
+        // Read after the completion, so a reset there counts from nothing; a completion that closed the point (and
+        // maybe opened it again) leaves the count to the next entry.
+        if (IsEntered && Entries == entry)
+        {
+            _completeRelativeValue += _ctx.DeltaTime();
+        }
     }
 
     private void Complete(bool isPlayer)

@@ -53,6 +53,45 @@ public sealed class RaylibMatricesTests : IDisposable
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void FacesTurnedToTheEyeKeepTheWindingTheCullingKeeps(Vector3 eye, Vector3 target, float fov, float width, float height)
+    {
+        var camera = MakeCamera(eye, target, fov, width, height);
+        var (projection, modelView) = RaylibMatrices.ForCamera(camera);
+        var model = Matrix4x4.CreateScale(1.5f, 0.8f, 2f) * Matrix4x4.CreateFromYawPitchRoll(0.4f, 0.1f, -0.2f) * Matrix4x4.CreateTranslation(target);
+        var checkedFaces = 0;
+        foreach (var mesh in new[] { ShapeMeshes.Box(), ShapeMeshes.Sphere(), ShapeMeshes.Cylinder() })
+        {
+            for (var i = 0; i < mesh.Indices.Count; i += 3)
+            {
+                var world = new Vector3[3];
+                var screen = new Vector2[3];
+                for (var k = 0; k < 3; k++)
+                {
+                    world[k] = Vector3.Transform(mesh.Positions[mesh.Indices[i + k]], model);
+                    var clip = Gl(projection, Gl(modelView, new Vector4(world[k], 1f)));
+                    screen[k] = new Vector2(clip.X / clip.W, clip.Y / clip.W);
+                }
+
+                var across = Vector3.Cross(world[1] - world[0], world[2] - world[0]);
+                var towardsEye = Vector3.Dot(across, eye - world[0]);
+                var (ab, ac) = (screen[1] - screen[0], screen[2] - screen[0]);
+                var area = ab.X * ac.Y - ab.Y * ac.X;
+                if (across.LengthSquared() < 1e-10f || MathF.Abs(towardsEye) < 1e-4f || MathF.Abs(area) < 1e-9f)
+                {
+                    continue; // collapsed, or seen exactly edge-on
+                }
+
+                // GL calls a triangle counter-clockwise in normalised device coordinates (positive area) its front.
+                Assert.Equal(towardsEye > 0f, area > 0f == ShapeMeshDrawer.OutwardFacesAreGlFront);
+                checkedFaces++;
+            }
+        }
+
+        Assert.True(checkedFaces > 100);
+    }
+
     [Fact]
     public void DepthRunsFromMinusOneAtTheNearPlaneToOneAtTheFarPlane()
     {

@@ -36,12 +36,21 @@ public sealed class ActionPointEntityTests : HostTest
     private readonly List<string> _log = new();
     private ActionPointEntity? _point;
 
+    /// <summary>Set by an allocation test, whose completions the log's texts would be counted in.</summary>
+    private bool _quietLog;
+
     public ActionPointEntityTests()
     {
         host.Assets.Catalogue.LatencyFrames = 0;
         host.Assets.Catalogue.Register("action_point", new ActionPointPrefab());
         host.Assets.Catalogue.Register("bubble", new InteractingLockedBubblePrefab());
-        _completed.Subscribe(() => _log.Add($"complete@{host.Time.FixedStepCount}"));
+        _completed.Subscribe(() =>
+        {
+            if (!_quietLog)
+            {
+                _log.Add($"complete@{host.Time.FixedStepCount}");
+            }
+        });
         _completedByPlayer.Subscribe(() => _log.Add("byPlayer"));
     }
 
@@ -332,5 +341,63 @@ public sealed class ActionPointEntityTests : HostTest
         Point().Dispose();
         host.Step(3);
         Assert.Empty(SceneQuery.All<ActionPointView>(host));
+    }
+
+    /// <summary>
+    /// A point its owner opens and closes again and again (a bed's spot made dirty and cleaned, a prisoner's release
+    /// point) keeps its two states: after the first rounds a round allocates nothing, whether it closes by its owner
+    /// or by a completed stay.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void OpeningAndClosingAgainAllocatesNothing(bool withView, bool closedByAStay)
+    {
+        // Stays need the point's collider, so its view.
+        Point(c => c.PrefabRef = withView ? c.PrefabRef : null, open: false);
+        if (closedByAStay)
+        {
+            TestDetector.Create("actor", Inside, duration: 0f);
+        }
+
+        Steps(2);
+
+        var opened = 0;
+        var completions = 0;
+        using var counted = _completed.Subscribe(() => completions++);
+        _quietLog = true;
+        void Round()
+        {
+            _activate.Notify();
+            if (_point!.Active.CurrentValue)
+            {
+                opened++;
+            }
+
+            if (!closedByAStay)
+            {
+                _deactivate.Notify();
+            }
+
+            Steps(2);
+        }
+
+        for (var i = 0; i < 8; i++)
+        {
+            Round();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            Round();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(58, opened);
+        Assert.False(_point!.Active.CurrentValue);
+        Assert.Equal(closedByAStay ? 58 : 0, completions);
+        Assert.Equal(0, allocated);
     }
 }

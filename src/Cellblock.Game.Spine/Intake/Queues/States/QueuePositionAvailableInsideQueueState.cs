@@ -1,3 +1,4 @@
+using Cellblock.Framework.Reactive;
 using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Intake.Queues.States;
@@ -5,24 +6,30 @@ namespace Cellblock.Game.Intake.Queues.States;
 /// <summary>A gap inside the queue, offered to the prisoner directly behind it.</summary>
 public sealed class QueuePositionAvailableInsideQueueState : QueuePositionState
 {
+    private readonly ISwitchableSubscription _onStartMove;
+    private readonly AvailableQueuePlaceInfoInsideQueue _gap;
+
     public QueuePositionAvailableInsideQueueState(Ctx ctx)
         : base(ctx)
     {
+        _onStartMove = Switchable(ctx.OnPrisonerStartMoveToOccupiable.CreateSwitchable(OnStartMove));
+        var config = ctx.QueuePositionConfig;
+        _gap = new AvailableQueuePlaceInfoInsideQueue(default, config.ID, config.NextPosID, config.Position);
     }
 
-    public override void Initialize()
+    protected override void OnEnter()
     {
-        AddDisposable(_ctx.OnPrisonerStartMoveToOccupiable.SubscribeAfterCurrent(OnStartMove));
-        foreach (var gap in _ctx.AvailableQueuePlaceInfoInsideQueue)
+        _onStartMove.StartAfterCurrent();
+        var gaps = _ctx.AvailableQueuePlaceInfoInsideQueue;
+        for (var i = 0; i < gaps.Count; i++)
         {
-            if (gap.OwnID == Own)
+            if (gaps[i].OwnID == Own)
             {
                 return;
             }
         }
 
-        var config = _ctx.QueuePositionConfig;
-        _ctx.AvailableQueuePlaceInfoInsideQueue.Add(new AvailableQueuePlaceInfoInsideQueue(default, Own, config.NextPosID, config.Position));
+        gaps.Add(_gap);
     }
 
     private void OnStartMove(PrisonerStartMoveToOccupiable info)

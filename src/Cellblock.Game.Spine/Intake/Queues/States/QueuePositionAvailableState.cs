@@ -1,3 +1,4 @@
+using Cellblock.Framework.Reactive;
 using Cellblock.Game.Contracts;
 
 namespace Cellblock.Game.Intake.Queues.States;
@@ -5,29 +6,37 @@ namespace Cellblock.Game.Intake.Queues.States;
 /// <summary>The queue's entry: a newcomer may join here.</summary>
 public sealed class QueuePositionAvailableState : QueuePositionState
 {
+    private readonly ISwitchableSubscription _onStartMove;
+    private readonly ISwitchableSubscription _onReleased;
+    private readonly AvailableQueuePlaceInfo _entry;
+
     public QueuePositionAvailableState(Ctx ctx)
         : base(ctx)
     {
+        _onStartMove = Switchable(ctx.OnPrisonerStartMoveToOccupiable.CreateSwitchable(OnStartMove));
+        _onReleased = Switchable(ctx.OnPrisonerReleasedOccupiable.CreateSwitchable(OnReleased));
+        var config = ctx.QueuePositionConfig;
+        _entry = new AvailableQueuePlaceInfo(ctx.QueueType, config.ID, config.NextPosID, ctx.ZoneID, ctx.RoomID, config.Position);
     }
 
-    public override void Initialize()
+    protected override void OnEnter()
     {
         _ctx.CountOfAvailablePositions.Value++;
         _ctx.Queue[Own] = QueuePositionStateType.Available;
 
         // Later announcements only: one in flight (this state made inside it) is not this state's.
-        AddDisposable(_ctx.OnPrisonerStartMoveToOccupiable.SubscribeAfterCurrent(OnStartMove));
-        AddDisposable(_ctx.OnPrisonerReleasedOccupiable.SubscribeAfterCurrent(OnReleased));
-        var config = _ctx.QueuePositionConfig;
-        foreach (var entry in _ctx.AvailableQueuePlace)
+        _onStartMove.StartAfterCurrent();
+        _onReleased.StartAfterCurrent();
+        var entries = _ctx.AvailableQueuePlace;
+        for (var i = 0; i < entries.Count; i++)
         {
-            if (entry.OwnID == Own)
+            if (entries[i].OwnID == Own)
             {
                 return;
             }
         }
 
-        _ctx.AvailableQueuePlace.Add(new AvailableQueuePlaceInfo(_ctx.QueueType, Own, config.NextPosID, _ctx.ZoneID, _ctx.RoomID, config.Position));
+        entries.Add(_entry);
     }
 
     private void OnStartMove(PrisonerStartMoveToOccupiable info)

@@ -1,5 +1,5 @@
+using Cellblock.Framework.Reactive;
 using Cellblock.Game.Contracts;
-using R3;
 
 namespace Cellblock.Game.Intake.Queues.States;
 
@@ -8,27 +8,39 @@ public sealed class QueuePositionEmptyPlaceState : QueuePositionState
 {
     public const double CHECK_DELAY = 0.3;
 
+    private readonly ISwitchableSubscription _onStartMove;
+    private readonly ISwitchableSubscription _onReleased;
+    private readonly ITimer _check;
+
     public QueuePositionEmptyPlaceState(Ctx ctx)
         : base(ctx)
     {
+        _onStartMove = Switchable(ctx.OnPrisonerStartMoveToOccupiable.CreateSwitchable(OnStartMove));
+        _onReleased = Switchable(ctx.OnPrisonerReleasedOccupiable.CreateSwitchable(OnReleased));
+
+        // One timer for every entry, armed by it and stopped at the exit.
+        _check = ctx.Time.CreateTimer(static state => ((QueuePositionEmptyPlaceState)state!).CheckIsNeedToChangeState(), this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        AddDisposable(_check);
     }
 
-    public override void Initialize()
+    protected override void OnEnter()
     {
         _ctx.Queue[Own] = QueuePositionStateType.EmptyPlace;
 
         // Reached by a release still being delivered: entered on its own release, the position decides on it.
-        AddDisposable(_ctx.OnPrisonerStartMoveToOccupiable.SubscribeWithSkip(OnStartMove));
-        AddDisposable(_ctx.OnPrisonerReleasedOccupiable.SubscribeWithSkip(OnReleased));
+        _onStartMove.StartWithSkip();
+        _onReleased.StartWithSkip();
         if (!string.IsNullOrEmpty(_ctx.QueuePositionConfig.PreviousPosID))
         {
-            AddDisposable(Observable.Timer(TimeSpan.FromSeconds(CHECK_DELAY), _ctx.Time).Subscribe(this, static (_, state) => state.CheckIsNeedToChangeState()));
+            _check.Change(TimeSpan.FromSeconds(CHECK_DELAY), Timeout.InfiniteTimeSpan);
         }
     }
 
+    protected override void OnExit() => _check.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+
     private void CheckIsNeedToChangeState()
     {
-        if (!Disposed && HasOccupiedPositionsBeforeThisPos())
+        if (IsEntered && HasOccupiedPositionsBeforeThisPos())
         {
             _ctx.OnSwitchStateCalled.Notify(QueuePositionStateType.AvailableInsideQueue);
         }

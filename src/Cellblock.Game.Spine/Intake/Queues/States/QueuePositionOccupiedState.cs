@@ -1,19 +1,24 @@
+using Cellblock.Framework.Reactive;
+
 namespace Cellblock.Game.Intake.Queues.States;
 
 /// <summary>A prisoner stands on the position or walks to it.</summary>
 public sealed class QueuePositionOccupiedState : QueuePositionState
 {
+    private readonly ISwitchableSubscription _onReleased;
+
     public QueuePositionOccupiedState(Ctx ctx)
         : base(ctx)
     {
+        _onReleased = Switchable(ctx.OnPrisonerReleasedOccupiable.CreateSwitchable(OnReleased));
     }
 
-    public override void Initialize()
+    protected override void OnEnter()
     {
         _ctx.Queue[Own] = QueuePositionStateType.Occupied;
 
         // Taken inside the delivery of this position's own release (a prisoner moving up): that release is not ours.
-        AddDisposable(_ctx.OnPrisonerReleasedOccupiable.SubscribeAfterCurrent(OnReleased));
+        _onReleased.StartAfterCurrent();
         RemoveEntry();
         RemoveGap();
     }

@@ -6,8 +6,11 @@ using R3;
 
 namespace Cellblock.Game.Intake.Queues.States;
 
-/// <summary>What every state of a queue position shares, and the decision a freed position makes.</summary>
-public abstract class QueuePositionState : BaseState
+/// <summary>
+/// What every state of a queue position shares, and the decision a freed position makes. The position keeps one of
+/// each state and enters them again, so a queue step makes nothing.
+/// </summary>
+public abstract class QueuePositionState : ReusableState
 {
     protected readonly Ctx _ctx;
 
