@@ -318,6 +318,7 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
         }
     }
 
-    private void Record(AnalyticsKind kind, string name, string? tag, long[] numbers, string?[] texts) =>
-        _analytics.Record(new AnalyticsEvent(kind, name, tag, numbers, texts, _host.Time.FrameCount, _host.Time.UnscaledTime));
+    // Spans: the calls' collection expressions stay on the stack, and the recorder keeps the values in its ring.
+    private void Record(AnalyticsKind kind, string name, string? tag, ReadOnlySpan<long> numbers, ReadOnlySpan<string?> texts) =>
+        _analytics.Record(kind, name, tag, numbers, texts, _host.Time.FrameCount, _host.Time.UnscaledTime);
 }

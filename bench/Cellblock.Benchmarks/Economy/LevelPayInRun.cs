@@ -65,7 +65,10 @@ internal sealed class LevelPayInRun : IDisposable
         Ui.BuildDrawList();
     }
 
-    /// <summary>Walks onto the first zone's point and stands until money leaves the balance.</summary>
+    /// <summary>
+    /// Walks onto the first zone's point and stands until money leaves the balance and the point's fill has begun:
+    /// the fill's tweens are made once per point, at its first visit's start, and are not a paying frame's cost.
+    /// </summary>
     public void StartPaying()
     {
         var zone = Level.Zones[0];
@@ -79,6 +82,12 @@ internal sealed class LevelPayInRun : IDisposable
         if (!Host.StepUntil(() => Balance < before, 120))
         {
             throw new InvalidOperationException("The avatar stands on the first pay-in point but does not pay.");
+        }
+
+        var progress = zone.CurrencyReceiver!.PM.Progress;
+        if (!Host.StepUntil(() => progress.CurrentValue > 0f, 120))
+        {
+            throw new InvalidOperationException("The first pay-in point takes money but its fill does not begin.");
         }
     }
 

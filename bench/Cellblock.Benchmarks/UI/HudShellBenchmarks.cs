@@ -59,6 +59,7 @@ public class HudShellBenchmarks
         {
             UIInstaller.Install(builder);
             builder.RegisterInstance(content);
+            builder.RegisterInstance(FeatureRecords.Counters(content));
             builder.RegisterSingleton<UIReactivePropertiesHandler.Properties>();
             builder.RegisterSingleton<SettingsStateReactive>();
             builder.RegisterSingleton<UIItemsFlightMultiProperty>();

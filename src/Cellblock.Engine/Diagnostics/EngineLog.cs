@@ -6,10 +6,13 @@ namespace Cellblock.Engine.Diagnostics;
 public sealed class EngineLog
 {
     private readonly List<Action<LogEntry>> _sinks = new();
-    private readonly List<LogEntry> _recent = new();
+    // Sized for the tail at once: it fills over a session, and growing it would allocate in steady play.
+    private readonly List<LogEntry> _recent = new(DefaultRecentCapacity);
+
+    public const int DefaultRecentCapacity = 2000;
 
     /// <summary>How many entries <see cref="Recent"/> keeps.</summary>
-    public int RecentCapacity { get; set; } = 2000;
+    public int RecentCapacity { get; set; } = DefaultRecentCapacity;
 
     /// <summary>Lowest level written to the sinks (the in-memory tail keeps everything).</summary>
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;

@@ -41,6 +41,10 @@ internal sealed class StoreFiles
     private readonly StoreJsonWriter _writer = new();
     private StoreSyncThread? _syncThread;
     private int _finishedSyncs;
+
+    // The journal's kept lines at a cut, in one buffer kept for the next: a cut comes every few hundred kilobytes
+    // written, that is every minute or so of play.
+    private byte[] _keptLines = Array.Empty<byte>();
     private long _length;
 
     // Where the lines of the current generation begin; the lines before it build on the previous generation.
@@ -287,10 +291,16 @@ internal sealed class StoreFiles
             }
 
             var keptLength = (int)(_length - keepFrom);
-            var bytes = new byte[keptLength + (pendingLine?.Length ?? 0)];
+            var total = keptLength + (pendingLine?.Length ?? 0);
+            if (_keptLines.Length < total)
+            {
+                _keptLines = new byte[Math.Max(total, _keptLines.Length * 2)];
+            }
+
+            var bytes = _keptLines.AsSpan(0, total);
             for (var read = 0; read < keptLength;)
             {
-                var got = RandomAccess.Read(_journal, bytes.AsSpan(read, keptLength - read), keepFrom + read);
+                var got = RandomAccess.Read(_journal, bytes.Slice(read, keptLength - read), keepFrom + read);
                 if (got == 0)
                 {
                     throw new IOException($"{JournalName} ended before its byte {_length}");
@@ -299,14 +309,24 @@ internal sealed class StoreFiles
                 read += got;
             }
 
-            pendingLine?.CopyTo(bytes, keptLength);
+            pendingLine?.CopyTo(bytes[keptLength..]);
 
-            // The writer thread holds the old handle: let it finish before the handle goes.
-            StopSyncThread();
-            var replaced = _files.ReplaceJournal(JournalTempPath, JournalPath, bytes);
-            _journal.Dispose();
-            _journal = replaced;
-            _length = bytes.Length;
+            // The writer thread syncs through the handle: it waits at its gate (a sync under way finishes first)
+            // while the handle is swapped, and goes on with the new one, so no thread is made again for a cut.
+            var gate = _syncThread?.Gate;
+            gate?.Enter();
+            try
+            {
+                var replaced = _files.ReplaceJournal(JournalTempPath, JournalPath, bytes);
+                _journal.Dispose();
+                _journal = replaced;
+            }
+            finally
+            {
+                gate?.Exit();
+            }
+
+            _length = total;
             _unsynced = false;
             _journalDirty = false;
             WriteRecovered();

@@ -4,10 +4,11 @@ using System.Text;
 namespace Cellblock.Engine.Storage;
 
 /// <summary>
-/// Writes the store's JSON into reusable buffers, so a save allocates nothing once the buffers have grown.
+/// Writes the store's JSON (and other lines written in play, such as analytics) into reusable buffers, so a write
+/// allocates nothing once the buffers have grown.
 /// Floats are written as their round-trip text in a JSON string: exact, and NaN and the infinities stay legal JSON.
 /// </summary>
-internal sealed class StoreJsonWriter
+public sealed class StoreJsonWriter
 {
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
@@ -61,6 +62,30 @@ internal sealed class StoreJsonWriter
         value.TryFormat(_chars.AsSpan(_length), out var written, "R", CultureInfo.InvariantCulture);
         _length += written;
         _chars[_length++] = '"';
+    }
+
+    /// <summary>
+    /// A JSON number in its round-trip text, with ".0" on a whole one as the serialiser writes doubles; NaN and the
+    /// infinities, which JSON has no number for, as strings.
+    /// </summary>
+    public void Number(double value)
+    {
+        if (!double.IsFinite(value))
+        {
+            String(double.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity");
+            return;
+        }
+
+        Ensure(34);
+        var text = _chars.AsSpan(_length);
+        value.TryFormat(text, out var written, "R", CultureInfo.InvariantCulture);
+        if (text[..written].IndexOfAny('.', 'E', 'e') < 0)
+        {
+            text[written++] = '.';
+            text[written++] = '0';
+        }
+
+        _length += written;
     }
 
     public void String(string value) => String(value.AsSpan());

@@ -15,6 +15,9 @@ internal sealed class StoreSyncThread
     private Exception? _fault;
     private volatile bool _stopping;
 
+    /// <summary>Held by each sync; the game's thread holds it to swap the journal's handle under the thread.</summary>
+    public Lock Gate { get; } = new();
+
     public StoreSyncThread(Action sync)
     {
         this._sync = sync;
@@ -53,7 +56,11 @@ internal sealed class StoreSyncThread
             {
                 try
                 {
-                    _sync();
+                    lock (Gate)
+                    {
+                        _sync();
+                    }
+
                     Interlocked.Increment(ref _completed);
                 }
                 catch (Exception exception)

@@ -40,7 +40,7 @@ internal sealed class AdService
     /// </summary>
     public bool IsAvailable(AdKind kind)
     {
-        if (Current is not null || (kind == AdKind.Interstitial && (_isPremium() || _pacing.Refusal is not null)))
+        if (Current is not null || (kind == AdKind.Interstitial && (_isPremium() || _pacing.Holds)))
         {
             return false;
         }

@@ -28,6 +28,9 @@ internal sealed class InterstitialPacing
 
     public float GraceSeconds { get; set; }
 
+    /// <summary>True while an interstitial may not show (checked before each request, so it makes no text).</summary>
+    public bool Holds => _played < GraceSeconds || _clock - _lastShownAt < MinIntervalSeconds;
+
     /// <summary>Why an interstitial may not show now, or null when it may.</summary>
     public string? Refusal =>
         _played < GraceSeconds ? $"{GraceSeconds - _played:0} s of the new install's grace remain"

@@ -1,14 +1,20 @@
-using System.Text;
+using System.Collections;
+using System.Runtime.CompilerServices;
 using Cellblock.Engine.Diagnostics;
-using Newtonsoft.Json;
+using Cellblock.Engine.Storage;
 
 namespace Cellblock.Sdk.Analytics;
 
 /// <summary>
-/// Keeps every analytics call in memory (the most recent ones, for tests and tools) and appends each as one JSON
-/// line to analytics.jsonl in the data folder. Past its size cap the file is moved to analytics.1.jsonl (replacing
-/// the older one) and a new file starts. Without a data folder nothing is written.
+/// Keeps the most recent analytics calls in memory (for tests and tools) and appends each as one JSON line to
+/// analytics.jsonl in the data folder. Past its size cap the file is moved to analytics.1.jsonl (replacing the older
+/// one) and a new file starts. Without a data folder nothing is written.
 /// </summary>
+/// <remarks>
+/// Calls come in steady play (an interstitial asked for every half minute of idling, prisoners' state changes), so
+/// the memory is a ring of entries taken once at the start and the line is written into kept buffers: recording
+/// allocates nothing. An entry becomes an <see cref="AnalyticsEvent"/> only when it is read.
+/// </remarks>
 public sealed class AnalyticsRecorder : IDisposable
 {
     public const string FileName = "analytics.jsonl";
@@ -16,27 +22,29 @@ public sealed class AnalyticsRecorder : IDisposable
     public const long DefaultMaxFileBytes = 1024 * 1024;
     public const int DefaultMemoryCapacity = 10_000;
 
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    /// <summary>The most numbers and texts a call of the SDK has; an event given whole may have more.</summary>
+    private const int MostNumbers = 4;
 
-    private readonly List<AnalyticsEvent> _events = new();
+    private const int MostTexts = 2;
+
     private readonly EngineLog _log;
     private readonly long _maxFileBytes;
-    private readonly int _memoryCapacity;
+    private readonly Entry[] _entries;
+    private readonly RecentEvents _events;
+    private readonly StoreJsonWriter _line = new();
+    private int _first;
+    private int _count;
     private FileStream? _file;
     private bool _failing;
-
-    // The line of each event is written into these and kept for the next: events come with prisoners' state changes.
-    private readonly StringBuilder _line = new(256);
-    private readonly StringWriter _lineWriter;
-    private char[] _chars = new char[256];
-    private byte[] _bytes = new byte[512];
 
     public AnalyticsRecorder(string? directory, EngineLog log, long maxFileBytes = DefaultMaxFileBytes, int memoryCapacity = DefaultMemoryCapacity)
     {
         this._log = log;
-        _lineWriter = new StringWriter(_line, System.Globalization.CultureInfo.InvariantCulture);
         this._maxFileBytes = Math.Max(1, maxFileBytes);
-        this._memoryCapacity = Math.Max(1, memoryCapacity);
+
+        MemoryCapacity = Math.Max(1, memoryCapacity);
+        _entries = new Entry[MemoryCapacity];
+        _events = new RecentEvents(this);
         if (directory is not null)
         {
             FilePath = Path.Combine(directory, FileName);
@@ -49,27 +57,60 @@ public sealed class AnalyticsRecorder : IDisposable
 
     public string? RotatedFilePath { get; }
 
+    /// <summary>How many of the most recent calls <see cref="Events"/> keeps.</summary>
+    public int MemoryCapacity { get; }
+
     /// <summary>The most recent calls, oldest first.</summary>
     public IReadOnlyList<AnalyticsEvent> Events => _events;
 
     public void Record(AnalyticsEvent analyticsEvent)
     {
-        if (_events.Count >= _memoryCapacity)
-        {
-            _events.RemoveRange(0, _memoryCapacity / 4 + 1);
-        }
-
-        _events.Add(analyticsEvent);
+        ref var entry = ref Next();
+        entry.Whole = analyticsEvent;
+        entry.Kind = analyticsEvent.Kind;
+        entry.Frame = analyticsEvent.Frame;
+        entry.Time = analyticsEvent.Time;
         if (FilePath is not null)
         {
-            _line.Clear();
-            WriteJsonLine(_lineWriter, analyticsEvent);
-            _line.Append('\n');
+            _line.Reset();
+            WriteLine(_line, analyticsEvent);
             Append();
         }
     }
 
-    public void Clear() => _events.Clear();
+    /// <summary>Records one call of the SDK: at most four numbers and two texts, kept in the entry itself.</summary>
+    public void Record(AnalyticsKind kind, string name, string? tag, ReadOnlySpan<long> numbers, ReadOnlySpan<string?> texts, long frame, double time)
+    {
+        if (numbers.Length > MostNumbers || texts.Length > MostTexts)
+        {
+            Record(new AnalyticsEvent(kind, name, tag, numbers.ToArray(), texts.ToArray(), frame, time));
+            return;
+        }
+
+        ref var entry = ref Next();
+        entry.Kind = kind;
+        entry.Name = name;
+        entry.Tag = tag;
+        entry.Frame = frame;
+        entry.Time = time;
+        entry.NumberCount = (byte)numbers.Length;
+        entry.TextCount = (byte)texts.Length;
+        numbers.CopyTo(entry.Numbers);
+        texts.CopyTo(entry.Texts);
+        if (FilePath is not null)
+        {
+            _line.Reset();
+            WriteLine(_line, kind, name, tag, numbers, texts, frame, time);
+            Append();
+        }
+    }
+
+    public void Clear()
+    {
+        Array.Clear(_entries, 0, MemoryCapacity);
+        _first = 0;
+        _count = 0;
+    }
 
     public void Dispose()
     {
@@ -80,48 +121,108 @@ public sealed class AnalyticsRecorder : IDisposable
     /// <summary>{"frame":..,"time":..,"kind":"tag_event","name":..,"tag":..,"numbers":[..],"texts":[..]}.</summary>
     public static string ToJsonLine(AnalyticsEvent e)
     {
-        var text = new StringWriter();
-        WriteJsonLine(text, e);
-        return text.ToString();
+        var line = new StoreJsonWriter();
+        WriteLine(line, e);
+        return line.ToString();
     }
 
-    private static void WriteJsonLine(TextWriter text, AnalyticsEvent e)
+    // An event given whole comes from a test or a call with more values than an entry holds: its lists are copied.
+    private static void WriteLine(StoreJsonWriter json, AnalyticsEvent e) =>
+        WriteLine(json, e.Kind, e.Name, e.Tag, e.Numbers as long[] ?? e.Numbers.ToArray(), e.Texts as string?[] ?? e.Texts.ToArray(), e.Frame, e.Time);
+
+    private static void WriteLine(StoreJsonWriter json, AnalyticsKind kind, string name, string? tag, ReadOnlySpan<long> numbers, ReadOnlySpan<string?> texts, long frame, double time)
     {
-        using (var json = new JsonTextWriter(text) { Formatting = Formatting.None, CloseOutput = false })
+        Head(json, kind, name, tag, frame, time);
+        for (var i = 0; i < numbers.Length; i++)
         {
-            json.WriteStartObject();
-            json.WritePropertyName("frame");
-            json.WriteValue(e.Frame);
-            json.WritePropertyName("time");
-            json.WriteValue(Math.Round(e.Time, 3));
-            json.WritePropertyName("kind");
-            json.WriteValue(KindName(e.Kind));
-            json.WritePropertyName("name");
-            json.WriteValue(e.Name);
-            if (e.Tag is not null)
-            {
-                json.WritePropertyName("tag");
-                json.WriteValue(e.Tag);
-            }
-
-            json.WritePropertyName("numbers");
-            json.WriteStartArray();
-            foreach (var number in e.Numbers)
-            {
-                json.WriteValue(number);
-            }
-
-            json.WriteEndArray();
-            json.WritePropertyName("texts");
-            json.WriteStartArray();
-            foreach (var item in e.Texts)
-            {
-                json.WriteValue(item);
-            }
-
-            json.WriteEndArray();
-            json.WriteEndObject();
+            Comma(json, i);
+            json.Long(numbers[i]);
         }
+
+        json.Raw("],\"texts\":[");
+        for (var i = 0; i < texts.Length; i++)
+        {
+            Comma(json, i);
+            Text(json, texts[i]);
+        }
+
+        json.Raw("]}");
+    }
+
+    private static void Head(StoreJsonWriter json, AnalyticsKind kind, string name, string? tag, long frame, double time)
+    {
+        json.Raw("{\"frame\":");
+        json.Long(frame);
+        json.Raw(",\"time\":");
+        json.Number(Math.Round(time, 3));
+        json.Raw(",\"kind\":");
+        json.String(KindName(kind));
+        json.Raw(",\"name\":");
+        Text(json, name);
+        if (tag is not null)
+        {
+            json.Raw(",\"tag\":");
+            json.String(tag);
+        }
+
+        json.Raw(",\"numbers\":[");
+    }
+
+    private static void Comma(StoreJsonWriter json, int index)
+    {
+        if (index > 0)
+        {
+            json.Raw(',');
+        }
+    }
+
+    private static void Text(StoreJsonWriter json, string? text)
+    {
+        if (text is null)
+        {
+            json.Raw("null");
+        }
+        else
+        {
+            json.String(text);
+        }
+    }
+
+    private ref Entry Next()
+    {
+        int at;
+        if (_count < MemoryCapacity)
+        {
+            at = (_first + _count) % MemoryCapacity;
+            _count++;
+        }
+        else
+        {
+            at = _first;
+            _first = (_first + 1) % MemoryCapacity;
+        }
+
+        ref var entry = ref _entries[at];
+        entry = default;
+        return ref entry;
+    }
+
+    private AnalyticsEvent Read(int index)
+    {
+        if ((uint)index >= (uint)_count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index));
+        }
+
+        ref var entry = ref _entries[(_first + index) % MemoryCapacity];
+        return entry.Whole ??= new AnalyticsEvent(
+            entry.Kind,
+            entry.Name!,
+            entry.Tag,
+            ((ReadOnlySpan<long>)entry.Numbers)[..entry.NumberCount].ToArray(),
+            ((ReadOnlySpan<string?>)entry.Texts)[..entry.TextCount].ToArray(),
+            entry.Frame,
+            entry.Time);
     }
 
     public static string KindName(AnalyticsKind kind) => kind switch
@@ -141,19 +242,8 @@ public sealed class AnalyticsRecorder : IDisposable
 
     private void Append()
     {
-        if (_chars.Length < _line.Length)
-        {
-            _chars = new char[Math.Max(_line.Length, _chars.Length * 2)];
-        }
-
-        _line.CopyTo(0, _chars, 0, _line.Length);
-        var most = Utf8.GetMaxByteCount(_line.Length);
-        if (_bytes.Length < most)
-        {
-            _bytes = new byte[Math.Max(most, _bytes.Length * 2)];
-        }
-
-        var bytes = new ReadOnlySpan<byte>(_bytes, 0, Utf8.GetBytes(_chars, 0, _line.Length, _bytes, 0));
+        _line.Raw('\n');
+        var bytes = _line.Utf8Bytes();
         try
         {
             _file ??= OpenFile();
@@ -194,5 +284,49 @@ public sealed class AnalyticsRecorder : IDisposable
         _file = null;
         File.Move(FilePath!, RotatedFilePath!, overwrite: true);
         _file = OpenFile();
+    }
+
+    /// <summary>One kept call: its own fields, or the event it was given whole (and the one made when read).</summary>
+    private struct Entry
+    {
+        public AnalyticsKind Kind;
+        public string? Name;
+        public string? Tag;
+        public long Frame;
+        public double Time;
+        public byte NumberCount;
+        public byte TextCount;
+        public NumberSlots Numbers;
+        public TextSlots Texts;
+        public AnalyticsEvent? Whole;
+    }
+
+    [InlineArray(MostNumbers)]
+    private struct NumberSlots
+    {
+        private long _first;
+    }
+
+    [InlineArray(MostTexts)]
+    private struct TextSlots
+    {
+        private string? _first;
+    }
+
+    private sealed class RecentEvents(AnalyticsRecorder recorder) : IReadOnlyList<AnalyticsEvent>
+    {
+        public int Count => recorder._count;
+
+        public AnalyticsEvent this[int index] => recorder.Read(index);
+
+        public IEnumerator<AnalyticsEvent> GetEnumerator()
+        {
+            for (var i = 0; i < recorder._count; i++)
+            {
+                yield return recorder.Read(i);
+            }
+        }
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }

@@ -141,4 +141,27 @@ public sealed class PrisonLevelPMTests : HostTest
         Assert.Equal("{\"Level\":1,\"Xp\":0}", Saved);
         Assert.Contains(host.Log.Recent, e => e.Level == LogLevel.Error && e.Message.StartsWith(PrisonLevelPM.LoadErrorPrefix, StringComparison.Ordinal));
     }
+
+    /// <summary>
+    /// The gain's work (total, save, event with its source's name and the analytics record) reuses what it holds; a
+    /// gain of nothing leaves the record's text as it was, so the whole gain allocates nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(XpSource.Room)]
+    [InlineData(XpSource.Prisoner)]
+    public void AGainThatChangesNoRecordAllocatesNothing(XpSource source)
+    {
+        Create(10, 25);
+        _addXp.Notify(0, source);
+        _addXp.Notify(0, source);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            _addXp.Notify(0, source);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(22, Events(PrisonLevelPM.StarsIncomeEvent).Count(e => e.Texts[0] == source.ToString()));
+    }
 }

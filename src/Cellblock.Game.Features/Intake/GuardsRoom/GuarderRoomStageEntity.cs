@@ -15,11 +15,12 @@ namespace Cellblock.Game.Intake.GuardsRoom;
 /// </summary>
 public sealed class GuarderRoomStageEntity : BaseEntity<GuarderRoomStageEntity.Ctx>
 {
-    /// <summary>The stage's key in the order's influences.</summary>
-    public string StageId => Context.RoomID + "_" + Context.StageIndex.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The stage's key in the order's influences; made once, as it is written at every order tick.</summary>
+    public string StageId { get; private set; } = string.Empty;
 
     protected override void Initialize()
     {
+        StageId = Context.RoomID + "_" + Context.StageIndex.ToString(CultureInfo.InvariantCulture);
         var shared = Context.Shared;
         AddDisposable(new GuarderRoomStagePM(new GuarderRoomStagePM.Ctx
         {

@@ -16,6 +16,10 @@ public sealed partial class AdsManagerPM : AdsManagerPMBase
 
     private readonly AdsManagerEntity.Ctx _ctx;
     private readonly HashSet<string> _rewardedUnavailable = new(StringComparer.Ordinal);
+    private readonly AdLogLines _lines = new();
+
+    // One answer per interstitial placement, made once: an interstitial shown keeps nothing of its request.
+    private readonly Dictionary<string, Action<bool>> _interstitialClosed = new(StringComparer.Ordinal);
 
     public AdsManagerPM(AdsManagerEntity.Ctx ctx)
     {
@@ -26,7 +30,7 @@ public sealed partial class AdsManagerPM : AdsManagerPMBase
     private void OnShowAdRequested(AdRequestInfo request)
     {
         // One console line per advertisement: its outcome ("Ad closed ..." or "... isn't available"); the request is detail.
-        Log.Debug($"Show ad requested. Type: {request.AdType}, placement: {request.Placement}");
+        Log.Debug(_lines.Requested(request.AdType, request.Placement));
         switch (request.AdType)
         {
             case AdsManagerEntity.AdType.Rewarded:
@@ -47,7 +51,7 @@ public sealed partial class AdsManagerPM : AdsManagerPMBase
         {
             if (_rewardedUnavailable.Add(placement))
             {
-                Log.Warning("Rewarded ad isn't available. [" + placement + "]");
+                Log.Warning(_lines.Unavailable(AdsManagerEntity.AdType.Rewarded, placement));
             }
 
             _ctx.OnAdClosed.Notify(new AdClosedInfo(true, false, AdsManagerEntity.AdType.Rewarded, placement));
@@ -55,14 +59,22 @@ public sealed partial class AdsManagerPM : AdsManagerPMBase
         }
 
         _rewardedUnavailable.Remove(placement);
-        _ctx.Sdk.ShowRewarded(placement, success =>
+        _ctx.Sdk.ShowRewarded(placement, RewardedClosed(request));
+    }
+
+    // Apart from the request's method: a closure's captures are made on entry to their scope, so a lambda there
+    // would cost every request, the unavailable ones (asked for each frame while a rewarded button waits) too.
+    private Action<bool> RewardedClosed(AdRequestInfo request)
+    {
+        var placement = request.Placement;
+        return success =>
         {
             if (Disposed)
             {
                 return;
             }
 
-            Log.Info($"Ad closed. Type: {AdsManagerEntity.AdType.Rewarded}, success: {success}, placement: {placement}");
+            Log.Info(_lines.Closed(AdsManagerEntity.AdType.Rewarded, success, placement));
             _ctx.OnAdClosed.Notify(new AdClosedInfo(false, success, AdsManagerEntity.AdType.Rewarded, placement));
             if (success)
             {
@@ -70,7 +82,7 @@ public sealed partial class AdsManagerPM : AdsManagerPMBase
                 var context = AnalyticsContextJson.Serialize(_ctx.AnalyticsContext.CurrentValue);
                 _ctx.Sdk.TrackEvent(RewardedOfferGetEvent, request.RewardGetAnalyticsInfo.RewardValue, placement, context);
             }
-        });
+        };
     }
 
     private void ShowInterstitial(AdRequestInfo request)
@@ -80,20 +92,28 @@ public sealed partial class AdsManagerPM : AdsManagerPMBase
         _ctx.Sdk.TrackInterstitialOffer(placement, AnalyticsContextJson.Serialize(_ctx.AnalyticsContext.CurrentValue));
         if (!_ctx.Sdk.IsInterstitialAvailable(placement))
         {
-            Log.Warning("Interstitial ad isn't available. [" + placement + "]");
+            Log.Warning(_lines.Unavailable(AdsManagerEntity.AdType.Interstitial, placement));
             _ctx.OnAdClosed.Notify(new AdClosedInfo(true, false, AdsManagerEntity.AdType.Interstitial, placement));
             return;
         }
 
-        _ctx.Sdk.ShowInterstitial(placement, _ =>
+        if (!_interstitialClosed.TryGetValue(placement, out var closed))
         {
-            if (Disposed)
-            {
-                return;
-            }
+            closed = InterstitialClosed(placement);
+            _interstitialClosed.Add(placement, closed);
+        }
 
-            Log.Info($"Ad closed. Type: {AdsManagerEntity.AdType.Interstitial}, success: {true}, placement: {placement}");
-            _ctx.OnAdClosed.Notify(new AdClosedInfo(false, true, AdsManagerEntity.AdType.Interstitial, placement));
-        });
+        _ctx.Sdk.ShowInterstitial(placement, closed);
     }
+
+    private Action<bool> InterstitialClosed(string placement) => _ =>
+    {
+        if (Disposed)
+        {
+            return;
+        }
+
+        Log.Info(_lines.Closed(AdsManagerEntity.AdType.Interstitial, true, placement));
+        _ctx.OnAdClosed.Notify(new AdClosedInfo(false, true, AdsManagerEntity.AdType.Interstitial, placement));
+    };
 }

@@ -43,7 +43,7 @@ public sealed class PrisonLevelPM : BaseDisposable
     {
         var before = _ctx.PrisonXP.Value;
         _ctx.PrisonXP.Value = before + value;
-        _ctx.Sdk.TrackEvent(StarsIncomeEvent, value, before, source.ToString(), RefreshedContext());
+        _ctx.Sdk.TrackEvent(StarsIncomeEvent, value, before, SourceName(source), RefreshedContext());
         Save();
 
         var level = _ctx.CurrentPrisonLevel.Value;
@@ -110,6 +110,14 @@ public sealed class PrisonLevelPM : BaseDisposable
         number.TryFormat(text[at..], out var written, default, CultureInfo.InvariantCulture);
         return at + written;
     }
+
+    // The enum's own text would be made anew for every gain (experience comes with every release).
+    private static string SourceName(XpSource source) => source switch
+    {
+        XpSource.Room => nameof(XpSource.Room),
+        XpSource.Prisoner => nameof(XpSource.Prisoner),
+        _ => source.ToString(),
+    };
 
     private string RefreshedContext()
     {

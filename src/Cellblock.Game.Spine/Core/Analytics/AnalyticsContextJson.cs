@@ -28,46 +28,46 @@ public static class AnalyticsContextJson
     private sealed class Writer
     {
         private readonly StringBuilder _builder = new(256);
-        private readonly StringWriter _text;
+        private readonly JsonTextWriter _json;
         private string _last = string.Empty;
 
-        public Writer() => _text = new StringWriter(_builder, CultureInfo.InvariantCulture);
+        // One writer for every record: it is back at its start after each top-level object.
+        public Writer() => _json = new JsonTextWriter(new StringWriter(_builder, CultureInfo.InvariantCulture)) { Formatting = Formatting.None, CloseOutput = false };
 
         public string Write(AnalyticsContext context)
         {
             _builder.Clear();
-            using (var json = new JsonTextWriter(_text) { Formatting = Formatting.None, CloseOutput = false })
+            var json = _json;
+            json.WriteStartObject();
+            Int(json, "star_level", context.star_level);
+            Int(json, "stars", context.stars);
+            Int(json, "stars_total", context.stars_total);
+            json.WritePropertyName("prison");
+            json.WriteValue(context.prison);
+            Int(json, "order", context.order);
+            Int(json, "order_trend", context.order_trend);
+            Int(json, "upgrade_n", context.upgrade_n);
+            Int(json, "guards", context.guards);
+            Int(json, "prisoners", context.prisoners);
+            Int(json, "safe_max", context.safe_max);
+            json.WritePropertyName("currencies");
+            if (context.currencies is null)
+            {
+                json.WriteNull();
+            }
+            else
             {
                 json.WriteStartObject();
-                Int(json, "star_level", context.star_level);
-                Int(json, "stars", context.stars);
-                Int(json, "stars_total", context.stars_total);
-                json.WritePropertyName("prison");
-                json.WriteValue(context.prison);
-                Int(json, "order", context.order);
-                Int(json, "order_trend", context.order_trend);
-                Int(json, "upgrade_n", context.upgrade_n);
-                Int(json, "guards", context.guards);
-                Int(json, "prisoners", context.prisoners);
-                Int(json, "safe_max", context.safe_max);
-                json.WritePropertyName("currencies");
-                if (context.currencies is null)
+                foreach (var pair in context.currencies)
                 {
-                    json.WriteNull();
-                }
-                else
-                {
-                    json.WriteStartObject();
-                    foreach (var pair in context.currencies)
-                    {
-                        Int(json, pair.Key, pair.Value);
-                    }
-
-                    json.WriteEndObject();
+                    Int(json, pair.Key, pair.Value);
                 }
 
                 json.WriteEndObject();
             }
+
+            json.WriteEndObject();
+            json.Flush();
 
             if (!Same(_builder, _last))
             {

@@ -247,4 +247,33 @@ public sealed class OrderTutorialTests : IDisposable
         _rig.Base.Host.RunFor(0.6f);
         Assert.Equal(shown, helper.NumberText.Text!.Value);
     }
+
+    /// <summary>The clip loops while the popup shows: each of its events retargets a kept tween and allocates nothing.</summary>
+    [Theory]
+    [InlineData(OrderProgressBarAnimationHelper.ChangeFillEvent)]
+    [InlineData(OrderProgressBarAnimationHelper.ChangeTransitionEvent)]
+    [InlineData(OrderProgressBarAnimationHelper.StartNumberAnimationEvent)]
+    public void ALoopOfTheClipRetargetsItsKeptTweensWithoutAllocating(string name)
+    {
+        var helper = Helper();
+        var bar = new SceneObject(_rig.Base.Host, "Bar").AddComponent<Cellblock.Game.Progression.Order.Hud.OrderBarWidget>();
+        helper.ProgressImage = bar;
+        helper.NumberText = Cellblock.Game.App.UI.Screens.ScreenUi.Label(Cellblock.Engine.UI.RectTransform.On(new SceneObject(_rig.Base.Host, "Text")), 20, Color.White, Cellblock.Engine.UI.TextAnchor.MiddleCenter);
+        helper._endTextValue = 12;
+        var animationEvent = new AnimationEvent(name, 0f) { IntParameter = 1, FloatParameter = 0.75f };
+        helper.OnAnimationEvent(animationEvent);
+        _rig.Base.Host.RunFor(0.1f);
+
+        var allocated = 0L;
+        for (var i = 0; i < 10; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            helper.OnAnimationEvent(animationEvent);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            _rig.Base.Host.RunFor(0.1f);
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.True(name != OrderProgressBarAnimationHelper.ChangeFillEvent || bar.Fill > 0.5f, $"the fill stands at {bar.Fill}");
+    }
 }

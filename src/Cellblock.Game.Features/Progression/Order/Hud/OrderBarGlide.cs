@@ -34,6 +34,13 @@ public sealed class OrderBarGlide
 
         _tween?.Kill();
         _bar = bar;
+        _tween = Make(bar, target, duration, link);
+    }
+
+    // Apart from the retarget: a lambda's captures are made on entry to the method that holds them, so one there
+    // would cost every retarget of the kept tweener.
+    private Tweener<float> Make(OrderBarWidget bar, float target, float duration, SceneObject link)
+    {
         var read = _read;
         var write = _write;
         var tween = Tween.To(() => read(bar), value => write(bar, value), target, duration).SetAutoKill(false).SetLink(link);
@@ -42,7 +49,7 @@ public sealed class OrderBarGlide
             tween.SetEase(ease);
         }
 
-        _tween = tween;
+        return tween;
     }
 
     /// <summary>Sets the value at once; a glide under way stops where it is.</summary>
