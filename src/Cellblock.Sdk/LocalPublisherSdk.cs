@@ -278,6 +278,10 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
     {
         _loop.Remove(_ticker, this);
         _analytics.Dispose();
+        if (this._options.Presenter is null && _presenter is IDisposable owned)
+        {
+            owned.Dispose();
+        }
     }
 
     private static InterstitialPacing Pacing(EngineHost host, SdkSettings settings, SdkOptions options) =>

@@ -3,24 +3,22 @@ namespace Cellblock.Sdk.Ads;
 /// <summary>
 /// One advertisement on screen: it runs for its duration in unscaled time, then ends as watched to the end. The
 /// player may close it earlier, which for a rewarded one means no reward. Views read it; only the SDK advances it.
+/// The SDK reuses one playback for each ad in turn, so it is only read while its ad is on screen.
 /// </summary>
 public sealed class AdPlayback
 {
     private readonly Action<AdPlayback> _onEnded;
 
-    internal AdPlayback(AdKind kind, string placement, float duration, Action<AdPlayback> onEnded)
+    internal AdPlayback(Action<AdPlayback> onEnded)
     {
-        Kind = kind;
-        Placement = placement;
-        Duration = duration;
         this._onEnded = onEnded;
     }
 
-    public AdKind Kind { get; }
+    public AdKind Kind { get; private set; }
 
-    public string Placement { get; }
+    public string Placement { get; private set; } = string.Empty;
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     public float Elapsed { get; private set; }
 
@@ -39,6 +37,17 @@ public sealed class AdPlayback
 
     /// <summary>The player's close button.</summary>
     public void Close() => End(watchedToEnd: Elapsed >= Duration);
+
+    /// <summary>Starts a new ad from its beginning.</summary>
+    internal void Begin(AdKind kind, string placement, float duration)
+    {
+        Kind = kind;
+        Placement = placement;
+        Duration = duration;
+        Elapsed = 0f;
+        IsEnded = false;
+        WatchedToEnd = false;
+    }
 
     internal void Advance(float unscaledDelta)
     {

@@ -14,7 +14,14 @@ internal sealed class AdService
     private readonly List<(Action<bool> Callback, bool Success)> _answers = new();
     private readonly List<(Action<bool> Callback, bool Success)> _answering = new();
     private readonly InterstitialPacing _pacing;
+    private readonly Action<AdPlayback> _ended;
+    // The log lines of an ad's show and its end, made once per kind and placement: ads come back every minute and a
+    // half of idling, and nothing in a steady frame may allocate.
+    private readonly Dictionary<(AdKind Kind, string Placement, float Duration), string> _shownLines = new();
+    private readonly Dictionary<(AdKind Kind, string Placement), string> _endedLines = new();
     private Action<bool>? _currentCallback;
+    // One playback serves every ad in turn: only one is on screen at a time, and only while it is does anyone read it.
+    private AdPlayback? _playback;
 
     public AdService(EngineHost host, ISdkPresenter presenter, Func<bool> isPremium, InterstitialPacing pacing)
     {
@@ -22,6 +29,7 @@ internal sealed class AdService
         this._presenter = presenter;
         this._isPremium = isPremium;
         this._pacing = pacing;
+        _ended = Ended;
     }
 
     public AdAvailability Availability { get; set; } = AdAvailability.Always;
@@ -70,14 +78,22 @@ internal sealed class AdService
 
         var duration = kind == AdKind.Rewarded ? RewardedSeconds : InterstitialSeconds;
         // Detail: the game writes the one line an advertisement gets when it closes.
-        _host.Log.Debug($"[sdk] {kind} ad at {placement} shown ({duration:0.#} s).");
+        if (!_shownLines.TryGetValue((kind, placement, duration), out var shown))
+        {
+            shown = $"[sdk] {kind} ad at {placement} shown ({duration:0.#} s).";
+            _shownLines.Add((kind, placement, duration), shown);
+        }
+
+        _host.Log.Debug(shown);
         _currentCallback = onClosed;
         if (kind == AdKind.Interstitial)
         {
             _pacing.Shown();
         }
 
-        Current = new AdPlayback(kind, placement, duration, Ended);
+        _playback ??= new AdPlayback(_ended);
+        _playback.Begin(kind, placement, duration);
+        Current = _playback;
         _presenter.ShowAd(Current);
     }
 
@@ -110,10 +126,21 @@ internal sealed class AdService
 
     private void Ended(AdPlayback ad)
     {
-        _host.Log.Debug($"[sdk] {ad.Kind} ad at {ad.Placement} closed {(ad.WatchedToEnd ? "at its end" : $"early after {ad.Elapsed:0.#} s")}.");
+        _host.Log.Debug(ad.WatchedToEnd ? EndedLine(ad) : $"[sdk] {ad.Kind} ad at {ad.Placement} closed early after {ad.Elapsed:0.#} s.");
         _presenter.HideAd(ad);
         _answers.Add((_currentCallback!, ad.Success));
         _currentCallback = null;
         Current = null;
+    }
+
+    private string EndedLine(AdPlayback ad)
+    {
+        if (!_endedLines.TryGetValue((ad.Kind, ad.Placement), out var line))
+        {
+            line = $"[sdk] {ad.Kind} ad at {ad.Placement} closed at its end.";
+            _endedLines.Add((ad.Kind, ad.Placement), line);
+        }
+
+        return line;
     }
 }

@@ -1,5 +1,7 @@
 using Cellblock.Engine;
 using Cellblock.Engine.UI;
+using Cellblock.Engine.UI.Drawing;
+using Cellblock.Sdk.Ads;
 using Cellblock.Sdk.Ui;
 
 namespace Cellblock.Sdk.Tests.Ui;
@@ -32,11 +34,62 @@ public sealed class CanvasSdkPresenterTests : IDisposable
         _host.RunFor(1.5f);
         Assert.Equal("Reward in 4 s", view.CountdownText.Value);
 
+        var closeAt = Centre(view.CloseButton);
         Tap(view.CloseButton);
 
         Assert.False(answer);
         Assert.Null(_presenter.AdView);
+        Assert.False(view.SceneObject.ActiveInHierarchy);
+        Assert.Empty(Drawn());
+        Tap(closeAt);
+        Assert.False(_host.Input.Pointer.ConsumedByUi);
+    }
+
+    [Fact]
+    public void TheNextAdShowsOnTheKeptScreenFromItsStartWithItsOwnTexts()
+    {
+        bool? rewarded = null;
+        _sdk.ShowRewarded("p", s => rewarded = s);
+        _host.RunFor(2f);
+        var view = Assert.IsType<AdModalView>(_presenter.AdView);
+        Tap(view.CloseButton);
+        Assert.False(rewarded);
+
+        bool? interstitial = null;
+        _sdk.ShowInterstitial("q", s => interstitial = s);
+        _host.Step();
+
+        Assert.Same(view, _presenter.AdView);
+        Assert.True(view.SceneObject.ActiveInHierarchy);
+        Assert.Same(_sdk.CurrentAd, view.Ad);
+        var drawn = DrawnTexts();
+        Assert.Contains("ADVERTISEMENT", drawn);
+        Assert.Contains("Continue in 3 s", drawn);
+        Assert.Contains("Close", drawn);
+        Assert.DoesNotContain("REWARDED VIDEO", drawn);
+        Assert.DoesNotContain("Reward in 3 s", drawn);
+
+        Tap(view.CloseButton);
+
+        Assert.True(interstitial);
+        Assert.Null(_presenter.AdView);
+        Assert.Empty(Drawn());
+    }
+
+    [Fact]
+    public void DisposingThePresenterDestroysTheKeptScreen()
+    {
+        _sdk.ShowInterstitial("p", _ => { });
+        _host.Step();
+        var view = Assert.IsType<AdModalView>(_presenter.AdView);
+        _host.RunFor(4f);
+        Assert.False(view.SceneObject.IsDestroyed);
+
+        _presenter.Dispose();
+        _host.Step();
+
         Assert.True(view.SceneObject.IsDestroyed);
+        Assert.Null(_presenter.AdView);
     }
 
     [Fact]
@@ -67,7 +120,31 @@ public sealed class CanvasSdkPresenterTests : IDisposable
         Assert.True(answer);
         Assert.Null(_presenter.AdView);
         var overlay = Assert.Single(_host.Scene.Roots, t => t.SceneObject.Name == "SdkOverlay");
-        Assert.Equal(0, overlay.ChildCount);
+        Assert.All(Enumerable.Range(0, overlay.ChildCount), i => Assert.False(overlay.GetChild(i).SceneObject.ActiveInHierarchy));
+        Assert.Empty(Drawn());
+    }
+
+    [Theory]
+    [InlineData(AdKind.Rewarded)]
+    [InlineData(AdKind.Interstitial)]
+    public void AShownAndClosedAdAfterTheFirstAllocatesNothing(AdKind kind)
+    {
+        var answers = 0;
+        Action<bool> closed = _ => answers++;
+
+        // The first show builds the screen, its texts and its log lines; the first hide and show again size the
+        // scene's lists for a screen that comes and goes.
+        ShowAndWatch(kind, closed);
+        ShowAndWatch(kind, closed);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 3; i++)
+        {
+            ShowAndWatch(kind, closed);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(5, answers);
+        Assert.Equal(0, allocated);
     }
 
     [Theory]
@@ -89,11 +166,37 @@ public sealed class CanvasSdkPresenterTests : IDisposable
         Assert.Equal(rate ? [new Uri(rateUrl)] : [], _bed.Opener.Opened);
     }
 
-    private static void Tap(Button button)
+    private void ShowAndWatch(AdKind kind, Action<bool> closed)
+    {
+        if (kind == AdKind.Rewarded)
+        {
+            _sdk.ShowRewarded("p", closed);
+        }
+        else
+        {
+            _sdk.ShowInterstitial("p", closed);
+        }
+
+        _host.Step();
+        Assert.True(_presenter.AdView is { SceneObject.ActiveInHierarchy: true }, "the advertisement is on screen");
+
+        // Past either kind's end, and the frame that answers.
+        _host.RunFor(6f);
+        Assert.Null(_presenter.AdView);
+    }
+
+    /// <summary>What the UI draws now: shapes and texts (the SDK's overlay is the only canvas unless a test makes one).</summary>
+    private UiDrawCommand[] Drawn() => _host.GetSystem<UISystem>().BuildDrawList().Commands.ToArray();
+
+    private string[] DrawnTexts() => Drawn().Where(c => c.Text is not null).Select(c => c.Text!).ToArray();
+
+    private static System.Numerics.Vector2 Centre(Button button)
     {
         Canvas.ForceUpdateCanvases();
-        Tap(button.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
+        return button.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
     }
+
+    private static void Tap(Button button) => Tap(Centre(button));
 
     private static void Tap(System.Numerics.Vector2 at)
     {
