@@ -10,26 +10,35 @@ namespace Cellblock.Game.Tests.Monetisation;
 /// <summary>
 /// The first level standing idle for minutes allocates nothing, the interstitial asked for every half minute of
 /// inactivity included: its analytics event, its log lines and its refusal (the new install's grace, no
-/// advertisement to show, a premium player).
+/// advertisement to show, a premium player) or, past the grace, the advertisement itself shown and closed.
 /// </summary>
 public sealed class IdleAllocationTests : IDisposable
 {
     /// <summary>Measured idling; with the boot and the warm-up it stays inside a new install's five minutes of grace.</summary>
     private const float IdleSeconds = 180f;
 
+    /// <summary>Measured idling with ads shown: at one per minute and a half at most, three of them.</summary>
+    private const float ShownIdleSeconds = 300f;
+
     private readonly GameDataFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 
-    public static TheoryData<string> Refusals => new() { "grace", "no ad", "premium" };
+    public static TheoryData<string> Outcomes => new() { "grace", "no ad", "premium", "shown" };
 
     [Theory]
-    [MemberData(nameof(Refusals))]
-    public void MinutesOfIdlingWithTheirInterstitialRequestsAllocateNothing(string refusal)
+    [MemberData(nameof(Outcomes))]
+    public void MinutesOfIdlingWithTheirInterstitialRequestsAllocateNothing(string outcome)
     {
-        using var run = new GameRun(_folder.Path, new GameRunOptions { SkipTutorial = true });
+        var shown = outcome == "shown";
+        using var run = new GameRun(_folder.Path, new GameRunOptions
+        {
+            SkipTutorial = true,
+            // Read by the ads' pacing when the game boots.
+            Store = shown ? store => store.SetFloat(SdkStoreKeys.PlaySeconds, 100_000f) : null,
+        });
         var sdk = (LocalPublisherSdk)run.Resolve<IPublisherSdk>();
-        switch (refusal)
+        switch (outcome)
         {
             case "no ad":
                 run.Host.Store.SetFloat(SdkStoreKeys.PlaySeconds, 100_000f);
@@ -40,22 +49,52 @@ public sealed class IdleAllocationTests : IDisposable
                 break;
         }
 
-        // Past the first request, whose tables and buffers are made then.
-        run.Stand(40f);
+        var onScreen = false;
+        if (shown)
+        {
+            // Past two ads shown and closed: the first builds their screen, the second sizes the scene's lists for a
+            // screen that comes and goes.
+            var warmed = 0;
+            for (var i = 0; i < 400 * 60 && (warmed < 2 || onScreen); i++)
+            {
+                warmed += Step(run, sdk, ref onScreen);
+            }
+
+            Assert.Equal(2, warmed);
+            Assert.False(onScreen);
+        }
+        else
+        {
+            // Past the first request, whose tables and buffers are made then.
+            run.Stand(40f);
+        }
+
+        var seconds = shown ? ShownIdleSeconds : IdleSeconds;
         var requests = Requests(sdk);
         var warnings = run.Host.Log.Recent.Count(IsRefusal);
-        var frames = (int)(IdleSeconds * 60f);
+        var frames = (int)(seconds * 60f);
+        var shows = 0;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
-            run.Host.Step();
+            shows += Step(run, sdk, ref onScreen);
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal((int)(IdleSeconds / 30f), Requests(sdk) - requests);
-        Assert.Equal((int)(IdleSeconds / 30f), run.Host.Log.Recent.Count(IsRefusal) - warnings);
+        Assert.Equal((int)(seconds / 30f), Requests(sdk) - requests);
+        Assert.Equal(shown ? 3 : 0, shows);
+        Assert.Equal((int)(seconds / 30f) - shows, run.Host.Log.Recent.Count(IsRefusal) - warnings);
         Assert.Null(sdk.CurrentAd);
         Assert.Equal(0, allocated);
+    }
+
+    /// <summary>One frame; 1 when an advertisement came on screen in it.</summary>
+    private static int Step(GameRun run, LocalPublisherSdk sdk, ref bool onScreen)
+    {
+        run.Host.Step();
+        var was = onScreen;
+        onScreen = sdk.CurrentAd is not null;
+        return onScreen && !was ? 1 : 0;
     }
 
     private static int Requests(LocalPublisherSdk sdk) =>

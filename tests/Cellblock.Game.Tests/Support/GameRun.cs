@@ -65,6 +65,7 @@ public sealed class GameRun : IDisposable
             }
         }
 
+        Options.Store?.Invoke(Host.Store);
         var content = TestContent.Shipped(Host);
         Options.Content?.Invoke(content);
         _boot = GameBoot.Start(Host, new GameBootOptions { Content = content, RemoteConfigPath = Options.RemoteFile is { } remoteFile ? remoteFile(dataDirectory) : RemoteRecord(dataDirectory, Options.RemoteGame), Purchases = Options.Purchases is { } purchases ? _ => purchases : null });

@@ -39,6 +39,9 @@ public sealed record GameRunOptions
     /// </summary>
     public bool FeatureTutorialsDone { get; init; }
 
+    /// <summary>Edits the store before the boot, after the tutorial marks (e.g. an install played past the ads' grace).</summary>
+    public Action<KeyValueStore>? Store { get; init; }
+
     /// <summary>The store the shop buys through; null leaves none (every purchase fails).</summary>
     public Cellblock.Sdk.Purchases.IPurchaseService? Purchases { get; init; }
 
