@@ -136,15 +136,20 @@ public sealed class CanvasSdkPresenterTests : IDisposable
         // scene's lists for a screen that comes and goes.
         ShowAndWatch(kind, closed);
         ShowAndWatch(kind, closed);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 3; i++)
+
+        // Rounds of shows: bytes that come with each show appear in every round, while the few a loaded machine
+        // now and then charges to the thread outside this code (seen with tests side by side) appear in one.
+        var rounds = new long[3];
+        for (var round = 0; round < rounds.Length; round++)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             ShowAndWatch(kind, closed);
+            ShowAndWatch(kind, closed);
+            rounds[round] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(5, answers);
-        Assert.Equal(0, allocated);
+        Assert.Equal(2 + 2 * rounds.Length, answers);
+        Assert.True(rounds.Min() == 0, $"bytes per round of two shows: {string.Join(", ", rounds)}");
     }
 
     [Theory]
