@@ -99,23 +99,7 @@ public sealed class AnalyticsRecorder : IDisposable
             return;
         }
 
-        ref var entry = ref Next();
-        entry.Kind = kind;
-        entry.Name = name;
-        entry.Tag = tag;
-        entry.Frame = frame;
-        entry.Time = time;
-        entry.NumberCount = (byte)numbers.Length;
-        entry.TextCount = (byte)texts.Length;
-        numbers.CopyTo(entry.Numbers);
-        texts.CopyTo(entry.Texts);
-        entry.ContextAt = _contextEnd;
-        if (FilePath is not null)
-        {
-            _line.Reset();
-            WriteLine(_line, kind, name, tag, numbers, texts, false, default, frame, time);
-            Append();
-        }
+        Keep(kind, name, tag, numbers, texts, false, default, frame, time);
     }
 
     /// <summary>
@@ -131,26 +115,7 @@ public sealed class AnalyticsRecorder : IDisposable
             return;
         }
 
-        var at = KeepContext(context);
-        ref var entry = ref Next();
-        entry.Kind = kind;
-        entry.Name = name;
-        entry.Tag = tag;
-        entry.Frame = frame;
-        entry.Time = time;
-        entry.NumberCount = (byte)numbers.Length;
-        entry.TextCount = (byte)texts.Length;
-        numbers.CopyTo(entry.Numbers);
-        texts.CopyTo(entry.Texts);
-        entry.ContextAt = at;
-        entry.ContextLength = context.Length;
-        entry.HasContext = true;
-        if (FilePath is not null)
-        {
-            _line.Reset();
-            WriteLine(_line, kind, name, tag, numbers, texts, true, context, frame, time);
-            Append();
-        }
+        Keep(kind, name, tag, numbers, texts, true, context, frame, time);
     }
 
     public void Clear()
@@ -250,6 +215,39 @@ public sealed class AnalyticsRecorder : IDisposable
         else
         {
             json.String(text);
+        }
+    }
+
+    private void Keep(
+        AnalyticsKind kind,
+        string name,
+        string? tag,
+        ReadOnlySpan<long> numbers,
+        ReadOnlySpan<string?> texts,
+        bool hasContext,
+        ReadOnlySpan<char> context,
+        long frame,
+        double time)
+    {
+        var at = hasContext ? KeepContext(context) : _contextEnd;
+        ref var entry = ref Next();
+        entry.Kind = kind;
+        entry.Name = name;
+        entry.Tag = tag;
+        entry.Frame = frame;
+        entry.Time = time;
+        entry.NumberCount = (byte)numbers.Length;
+        entry.TextCount = (byte)texts.Length;
+        numbers.CopyTo(entry.Numbers);
+        texts.CopyTo(entry.Texts);
+        entry.ContextAt = at;
+        entry.ContextLength = context.Length;
+        entry.HasContext = hasContext;
+        if (FilePath is not null)
+        {
+            _line.Reset();
+            WriteLine(_line, kind, name, tag, numbers, texts, hasContext, context, frame, time);
+            Append();
         }
     }
 
