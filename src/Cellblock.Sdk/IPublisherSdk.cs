@@ -46,6 +46,13 @@ public interface IPublisherSdk
 
     void TrackEvent(string eventName, long eventParam1, long eventParam2, string? eventParam3, string? eventParam4);
 
+    // The same events with their last text, the analytics context, given as characters the caller keeps and rewrites:
+    // recorded and written exactly as that text given whole.
+
+    void TrackEvent(string eventName, long eventParam1, string? eventParam2, ReadOnlySpan<char> context);
+
+    void TrackEvent(string eventName, long eventParam1, long eventParam2, string? eventParam3, ReadOnlySpan<char> context);
+
     // Analytics: tag events.
 
     void TrackTagEvent(string eventName, string tag, long eventParam1, long eventParam2, string? eventParam3, string? eventParam4);

@@ -163,6 +163,12 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
     public void TrackEvent(string eventName, long eventParam1, long eventParam2, string? eventParam3, string? eventParam4) =>
         Record(AnalyticsKind.Event, eventName, null, [eventParam1, eventParam2], [eventParam3, eventParam4]);
 
+    public void TrackEvent(string eventName, long eventParam1, string? eventParam2, ReadOnlySpan<char> context) =>
+        Record(AnalyticsKind.Event, eventName, null, [eventParam1], [eventParam2], context);
+
+    public void TrackEvent(string eventName, long eventParam1, long eventParam2, string? eventParam3, ReadOnlySpan<char> context) =>
+        Record(AnalyticsKind.Event, eventName, null, [eventParam1, eventParam2], [eventParam3], context);
+
     public void TrackTagEvent(string eventName, string tag, long eventParam1, long eventParam2, string? eventParam3, string? eventParam4) =>
         Record(AnalyticsKind.TagEvent, eventName, tag, [eventParam1, eventParam2], [eventParam3, eventParam4]);
 
@@ -325,4 +331,7 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IDisposable
     // Spans: the calls' collection expressions stay on the stack, and the recorder keeps the values in its ring.
     private void Record(AnalyticsKind kind, string name, string? tag, ReadOnlySpan<long> numbers, ReadOnlySpan<string?> texts) =>
         _analytics.Record(kind, name, tag, numbers, texts, _host.Time.FrameCount, _host.Time.UnscaledTime);
+
+    private void Record(AnalyticsKind kind, string name, string? tag, ReadOnlySpan<long> numbers, ReadOnlySpan<string?> texts, ReadOnlySpan<char> context) =>
+        _analytics.Record(kind, name, tag, numbers, texts, context, _host.Time.FrameCount, _host.Time.UnscaledTime);
 }

@@ -12,7 +12,6 @@ internal sealed partial class NavSearch
     private const byte NoDirection = 4;
 
     private readonly List<int> _jumpPoints = new();
-    private byte[]? _arrival;
     private uint _scanMask;
     private int _scanGoal;
 
@@ -26,7 +25,6 @@ internal sealed partial class NavSearch
 
     internal bool FindJumping(int start, int goal, uint mask, List<int> cells)
     {
-        _arrival ??= new byte[_grid.CellCount];
         _arrival[start] = NoDirection;
         _scanMask = mask;
         _scanGoal = goal;
@@ -119,7 +117,7 @@ internal sealed partial class NavSearch
         var steps = Math.Max(Math.Abs(fx - x), Math.Abs(fz - z));
         if (Relax(from, found, fx, fz, _cost[from] + steps * (diagonal ? Sqrt2 : 1f), goalX, goalZ))
         {
-            _arrival![found] = Direction(dx, dz);
+            _arrival[found] = Direction(dx, dz);
         }
     }
 

@@ -21,6 +21,10 @@ internal sealed partial class NavSearch
     private readonly int[] _closed;
     private readonly int[] _heapSlot;
     private readonly int[] _heap;
+
+    // The direction each jump point was reached from, sized with the rest so the first jump search in play doesn't
+    // make a grid-sized array (on the prison's grid, one on the large-object heap).
+    private readonly byte[] _arrival;
     private int _heapCount;
     private int _stamp;
 
@@ -35,6 +39,7 @@ internal sealed partial class NavSearch
         _closed = new int[n];
         _heapSlot = new int[n];
         _heap = new int[n];
+        _arrival = new byte[n];
     }
 
     /// <summary>Cells visited by the last search (for tests and tuning).</summary>

@@ -94,19 +94,21 @@ public sealed partial class PrisonerEntity
             ExitQueuePlaceID = _occupiedQueuePlaceID.Value,
             PrisonerID = ID,
         }),
-        StateType.MoveToExit => new PrisonerMoveToExitState(new PrisonerMoveToExitState.Ctx
-        {
-            OnExitReached = _ctx.OnExitReached,
-            ExitOnArrival = _exitOnArrival,
-            DestinationPosition = _destinationPosition,
-            IsLeavingPrison = _isLeavingPrison,
-            IsInPrison = _isInPrison,
-            OnDestinationReached = _onDestinationReached,
-            IndicationMultiProperty = _indicationMultiProperty,
-            PrisonersContent = _ctx.Level.PrisonersContent,
-        }),
         _ => CreateNeedsState(type, info),
     };
+
+    /// <summary>The walk out, made with the prisoner: its release frame then makes no state.</summary>
+    private PrisonerMoveToExitState CreateMoveToExitState() => new(new PrisonerMoveToExitState.Ctx
+    {
+        OnExitReached = _ctx.OnExitReached,
+        ExitOnArrival = _exitOnArrival,
+        DestinationPosition = _destinationPosition,
+        IsLeavingPrison = _isLeavingPrison,
+        IsInPrison = _isInPrison,
+        OnDestinationReached = _onDestinationReached,
+        IndicationMultiProperty = _indicationMultiProperty,
+        PrisonersContent = _ctx.Level.PrisonersContent,
+    });
 
     /// <summary>What the queue states of a composite share; the composite puts in its own switch event.</summary>
     private PrisonerQueueStateCtx QueueStateContext(StateType frontState) => new()

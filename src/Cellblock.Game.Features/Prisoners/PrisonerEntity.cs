@@ -8,6 +8,7 @@ using Cellblock.Game.Level.Infos;
 using Cellblock.Game.Prisoners.Indicators;
 using Cellblock.Game.Prisoners.Requirement;
 using Cellblock.Game.Prisoners.Satisfaction;
+using Cellblock.Game.Prisoners.States;
 using R3;
 using Cellblock.Game.Core.Views;
 using Cellblock.Game.Level;
@@ -61,7 +62,9 @@ public sealed partial class PrisonerEntity : BaseDisposable
     private readonly ReactiveProperty<PrisonerRequirementData> _currentRequirement = new(PrisonerRequirementData.None);
     private readonly ReactiveTrigger _onRequirementSatisfied = new();
     private readonly ISwitchableSubscription _exitOnArrival;
+    private readonly PrisonerMoveToExitState _moveToExit;
     private BaseState? _currentState;
+    private ReusableState? _currentKept;
 
     public PrisonerEntity(Ctx ctx)
     {
@@ -69,7 +72,9 @@ public sealed partial class PrisonerEntity : BaseDisposable
         _exitOnArrival = _onDestinationReached.CreateSwitchable(ctx.OnExitReached.Notify);
 
         // The state goes first: its exit still writes the prisoner's own properties.
-        AddDisposable(Disposable.Create(() => _currentState?.Dispose()));
+        AddDisposable(Disposable.Create(ExitState));
+        _moveToExit = CreateMoveToExitState();
+        AddDisposable(_moveToExit);
         OwnState();
         AddDisposable(Disposable.Create(Unpublish));
         AddDisposable(_setState.SubscribeWithSkip(SetState));
@@ -222,7 +227,7 @@ public sealed partial class PrisonerEntity : BaseDisposable
     public StateType? CurrentStateType { get; private set; }
 
     /// <summary>The current top-level state.</summary>
-    public BaseState? CurrentState => _currentState;
+    public IDisposable? CurrentState => (IDisposable?)_currentState ?? _currentKept;
 
     public ReactiveEvent<StateType, object?> SetStateEvent => _setState;
 
@@ -315,12 +320,26 @@ public sealed partial class PrisonerEntity : BaseDisposable
             return;
         }
 
-        var next = CreateState(type, info);
-        _currentState?.Dispose();
+        // The walk out is kept and entered again; every other state is made for its entry.
+        var kept = type == StateType.MoveToExit ? _moveToExit : null;
+        var next = kept is null ? CreateState(type, info) : null;
+        ExitState();
         _currentState = next;
-        CurrentStateType = next is null ? null : type;
+        _currentKept = kept;
+        CurrentStateType = next is null && kept is null ? null : type;
         _isWorkingOnProduction.Value = CurrentStateType == StateType.WorkingOnProductionStation;
         next?.Initialize();
+        kept?.Enter();
+    }
+
+    private void ExitState()
+    {
+        var current = _currentState;
+        var kept = _currentKept;
+        _currentState = null;
+        _currentKept = null;
+        current?.Dispose();
+        kept?.Exit();
     }
 
     private void LoadView()

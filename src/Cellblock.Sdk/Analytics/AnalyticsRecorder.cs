@@ -13,7 +13,9 @@ namespace Cellblock.Sdk.Analytics;
 /// <remarks>
 /// Calls come in steady play (an interstitial asked for every half minute of idling, prisoners' state changes), so
 /// the memory is a ring of entries taken once at the start and the line is written into kept buffers: recording
-/// allocates nothing. An entry becomes an <see cref="AnalyticsEvent"/> only when it is read.
+/// allocates nothing. An entry becomes an <see cref="AnalyticsEvent"/> only when it is read. A context text handed as
+/// characters (the game's analytics context, made anew for most events) is copied into one kept ring of characters; a
+/// call whose context would overwrite an older one's drops that call and every call before it from memory.
 /// </remarks>
 public sealed class AnalyticsRecorder : IDisposable
 {
@@ -27,11 +29,19 @@ public sealed class AnalyticsRecorder : IDisposable
 
     private const int MostTexts = 2;
 
+    /// <summary>Characters of context text kept per entry of memory, on average.</summary>
+    private const int ContextCharsPerEntry = 64;
+
+    private const int LeastContextChars = 4096;
+
     private readonly EngineLog _log;
     private readonly long _maxFileBytes;
     private readonly Entry[] _entries;
     private readonly RecentEvents _events;
     private readonly StoreJsonWriter _line = new();
+    private readonly int _contextCapacity;
+    private char[]? _contexts;
+    private long _contextEnd;
     private int _first;
     private int _count;
     private FileStream? _file;
@@ -45,6 +55,7 @@ public sealed class AnalyticsRecorder : IDisposable
         MemoryCapacity = Math.Max(1, memoryCapacity);
         _entries = new Entry[MemoryCapacity];
         _events = new RecentEvents(this);
+        _contextCapacity = (int)Math.Min(Array.MaxLength, Math.Max(LeastContextChars, (long)MemoryCapacity * ContextCharsPerEntry));
         if (directory is not null)
         {
             FilePath = Path.Combine(directory, FileName);
@@ -70,6 +81,7 @@ public sealed class AnalyticsRecorder : IDisposable
         entry.Kind = analyticsEvent.Kind;
         entry.Frame = analyticsEvent.Frame;
         entry.Time = analyticsEvent.Time;
+        entry.ContextAt = _contextEnd;
         if (FilePath is not null)
         {
             _line.Reset();
@@ -87,22 +99,23 @@ public sealed class AnalyticsRecorder : IDisposable
             return;
         }
 
-        ref var entry = ref Next();
-        entry.Kind = kind;
-        entry.Name = name;
-        entry.Tag = tag;
-        entry.Frame = frame;
-        entry.Time = time;
-        entry.NumberCount = (byte)numbers.Length;
-        entry.TextCount = (byte)texts.Length;
-        numbers.CopyTo(entry.Numbers);
-        texts.CopyTo(entry.Texts);
-        if (FilePath is not null)
+        Keep(kind, name, tag, numbers, texts, false, default, frame, time);
+    }
+
+    /// <summary>
+    /// Records one call of the SDK whose last text, the context, is given as characters: they are copied, so the
+    /// caller may write its next context into the same buffer.
+    /// </summary>
+    public void Record(AnalyticsKind kind, string name, string? tag, ReadOnlySpan<long> numbers, ReadOnlySpan<string?> texts, ReadOnlySpan<char> context, long frame, double time)
+    {
+        if (numbers.Length > MostNumbers || texts.Length + 1 > MostTexts || context.Length > _contextCapacity)
         {
-            _line.Reset();
-            WriteLine(_line, kind, name, tag, numbers, texts, frame, time);
-            Append();
+            string?[] all = [.. texts, context.ToString()];
+            Record(new AnalyticsEvent(kind, name, tag, numbers.ToArray(), all, frame, time));
+            return;
         }
+
+        Keep(kind, name, tag, numbers, texts, true, context, frame, time);
     }
 
     public void Clear()
@@ -110,6 +123,7 @@ public sealed class AnalyticsRecorder : IDisposable
         Array.Clear(_entries, 0, MemoryCapacity);
         _first = 0;
         _count = 0;
+        _contextEnd = 0;
     }
 
     public void Dispose()
@@ -128,9 +142,19 @@ public sealed class AnalyticsRecorder : IDisposable
 
     // An event given whole comes from a test or a call with more values than an entry holds: its lists are copied.
     private static void WriteLine(StoreJsonWriter json, AnalyticsEvent e) =>
-        WriteLine(json, e.Kind, e.Name, e.Tag, e.Numbers as long[] ?? e.Numbers.ToArray(), e.Texts as string?[] ?? e.Texts.ToArray(), e.Frame, e.Time);
+        WriteLine(json, e.Kind, e.Name, e.Tag, e.Numbers as long[] ?? e.Numbers.ToArray(), e.Texts as string?[] ?? e.Texts.ToArray(), false, default, e.Frame, e.Time);
 
-    private static void WriteLine(StoreJsonWriter json, AnalyticsKind kind, string name, string? tag, ReadOnlySpan<long> numbers, ReadOnlySpan<string?> texts, long frame, double time)
+    private static void WriteLine(
+        StoreJsonWriter json,
+        AnalyticsKind kind,
+        string name,
+        string? tag,
+        ReadOnlySpan<long> numbers,
+        ReadOnlySpan<string?> texts,
+        bool hasContext,
+        ReadOnlySpan<char> context,
+        long frame,
+        double time)
     {
         Head(json, kind, name, tag, frame, time);
         for (var i = 0; i < numbers.Length; i++)
@@ -144,6 +168,12 @@ public sealed class AnalyticsRecorder : IDisposable
         {
             Comma(json, i);
             Text(json, texts[i]);
+        }
+
+        if (hasContext)
+        {
+            Comma(json, texts.Length);
+            json.String(context);
         }
 
         json.Raw("]}");
@@ -188,6 +218,71 @@ public sealed class AnalyticsRecorder : IDisposable
         }
     }
 
+    private void Keep(
+        AnalyticsKind kind,
+        string name,
+        string? tag,
+        ReadOnlySpan<long> numbers,
+        ReadOnlySpan<string?> texts,
+        bool hasContext,
+        ReadOnlySpan<char> context,
+        long frame,
+        double time)
+    {
+        var at = hasContext ? KeepContext(context) : _contextEnd;
+        ref var entry = ref Next();
+        entry.Kind = kind;
+        entry.Name = name;
+        entry.Tag = tag;
+        entry.Frame = frame;
+        entry.Time = time;
+        entry.NumberCount = (byte)numbers.Length;
+        entry.TextCount = (byte)texts.Length;
+        numbers.CopyTo(entry.Numbers);
+        texts.CopyTo(entry.Texts);
+        entry.ContextAt = at;
+        entry.ContextLength = context.Length;
+        entry.HasContext = hasContext;
+        if (FilePath is not null)
+        {
+            _line.Reset();
+            WriteLine(_line, kind, name, tag, numbers, texts, hasContext, context, frame, time);
+            Append();
+        }
+    }
+
+    /// <summary>Copies a context into the ring, first letting go of the calls whose contexts it would overwrite.</summary>
+    private long KeepContext(ReadOnlySpan<char> context)
+    {
+        var contexts = _contexts ??= new char[_contextCapacity];
+        var at = _contextEnd;
+        var end = at + context.Length;
+        while (_count > 0 && _entries[_first].ContextAt < end - _contextCapacity)
+        {
+            _entries[_first] = default;
+            _first = (_first + 1) % MemoryCapacity;
+            _count--;
+        }
+
+        var start = (int)(at % _contextCapacity);
+        var before = Math.Min(context.Length, _contextCapacity - start);
+        context[..before].CopyTo(contexts.AsSpan(start));
+        context[before..].CopyTo(contexts);
+        _contextEnd = end;
+        return at;
+    }
+
+    private string ContextText(in Entry entry)
+    {
+        var start = (int)(entry.ContextAt % _contextCapacity);
+        var before = Math.Min(entry.ContextLength, _contextCapacity - start);
+        return string.Create(entry.ContextLength, (Contexts: _contexts!, Start: start, Before: before), static (text, at) =>
+        {
+            at.Contexts.AsSpan(at.Start, at.Before).CopyTo(text);
+            at.Contexts.AsSpan(0, text.Length - at.Before).CopyTo(text[at.Before..]);
+        });
+    }
+
     private ref Entry Next()
     {
         int at;
@@ -220,9 +315,21 @@ public sealed class AnalyticsRecorder : IDisposable
             entry.Name!,
             entry.Tag,
             ((ReadOnlySpan<long>)entry.Numbers)[..entry.NumberCount].ToArray(),
-            ((ReadOnlySpan<string?>)entry.Texts)[..entry.TextCount].ToArray(),
+            Texts(entry),
             entry.Frame,
             entry.Time);
+    }
+
+    private string?[] Texts(in Entry entry)
+    {
+        var texts = ((ReadOnlySpan<string?>)entry.Texts)[..entry.TextCount];
+        if (!entry.HasContext)
+        {
+            return texts.ToArray();
+        }
+
+        string?[] all = [.. texts, ContextText(entry)];
+        return all;
     }
 
     public static string KindName(AnalyticsKind kind) => kind switch
@@ -298,6 +405,11 @@ public sealed class AnalyticsRecorder : IDisposable
         public byte TextCount;
         public NumberSlots Numbers;
         public TextSlots Texts;
+        public bool HasContext;
+        public int ContextLength;
+
+        /// <summary>Where the context starts in the ring's running count of characters (the count then, for a call without one).</summary>
+        public long ContextAt;
         public AnalyticsEvent? Whole;
     }
 

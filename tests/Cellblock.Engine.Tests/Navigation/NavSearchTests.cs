@@ -71,6 +71,27 @@ public sealed class NavSearchTests
         Assert.True(search.LastExpanded * 10 < plain, $"{search.LastExpanded} jump points against {plain} cells");
     }
 
+    [Fact]
+    public void TheFirstJumpSearchOnANewGridMakesNothingSizedToTheGrid()
+    {
+        var source = new NavMeshSource();
+        source.Areas.Add(new NavMeshArea("Navigation", NavFixtures.Rect(0f, 0f, 80f, 80f)));
+        source.Obstacles.Add(NavFixtures.Rect(20f, 10f, 60f, 70f));
+        var grid = NavRasterizer.Build(new[] { source }, _ => 1, out _)!;
+        var search = new NavSearch(grid);
+        var start = Cell(grid, new Vector3(10f, 0f, 40f));
+        var goal = Cell(grid, new Vector3(70f, 0f, 40f));
+        var cells = new List<int>(grid.CellCount);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(search.FindJumping(start, goal, 1u, cells));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Only the short list of jump points may grow; nothing near the grid's cell count.
+        Assert.True(grid.CellCount > 20_000, $"{grid.CellCount} cells");
+        Assert.True(allocated < 1_024, $"{allocated} B on a grid of {grid.CellCount} cells");
+    }
+
     private static int Cell(NavGrid grid, Vector3 world)
     {
         var g = grid.ToGrid(world);

@@ -4,6 +4,7 @@ using Cellblock.Game.Core.Analytics;
 using Cellblock.Game.Progression.PrisonLevel;
 using Cellblock.Game.Tests.Level.Support;
 using Cellblock.Sdk.Analytics;
+using Newtonsoft.Json;
 using R3;
 using XpSource = Cellblock.Game.Contracts.PrisonLevelEntityBase.XpSource;
 
@@ -163,5 +164,37 @@ public sealed class PrisonLevelPMTests : HostTest
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(22, Events(PrisonLevelPM.StarsIncomeEvent).Count(e => e.Texts[0] == source.ToString()));
+    }
+
+    /// <summary>
+    /// A gain that changes the record (every release's) hands its context as characters: the event keeps the text the
+    /// record serialises to, and the gain allocates nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(XpSource.Room, 7)]
+    [InlineData(XpSource.Prisoner, 1)]
+    public void AGainThatChangesTheRecordAllocatesNothingAndKeepsItsContext(XpSource source, int gain)
+    {
+        Create(1_000_000);
+
+        // Past ten: the serialiser makes its buffer for numbers of more than one digit once.
+        for (var i = 0; i < 12; i++)
+        {
+            _addXp.Notify(gain, source);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            _addXp.Notify(gain, source);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var gains = Events(PrisonLevelPM.StarsIncomeEvent);
+        Assert.Equal(32, gains.Count);
+        Assert.Equal(JsonConvert.SerializeObject(_analytics.AnalyticsContext.Value), gains[^1].Texts[1]);
+        Assert.Equal(32 * gain, _analytics.AnalyticsContext.Value.stars);
+        Assert.Equal(gains.Select((_, i) => (long)(i * gain)), gains.Select(e => e.Numbers[1]));
+        Assert.Equal(32, gains.Select(e => e.Texts[1]).Distinct().Count());
     }
 }

@@ -21,6 +21,8 @@ public sealed class AnalyticsTests : IDisposable
         { "event s s", AnalyticsKind.Event, "e", null, [], ["a", "b"] },
         { "event n s s", AnalyticsKind.Event, "e", null, [1], ["a", "b"] },
         { "event n n s s", AnalyticsKind.Event, "e", null, [1, 2], ["a", "b"] },
+        { "event n s chars", AnalyticsKind.Event, "e", null, [1], ["a", "b"] },
+        { "event n n s chars", AnalyticsKind.Event, "e", null, [1, 2], ["a", "b"] },
         { "tag n n s s", AnalyticsKind.TagEvent, "e", "t", [1, 2], ["a", "b"] },
         { "tag n n n s s", AnalyticsKind.TagEvent, "e", "t", [1, 2, 3], ["a", "b"] },
         { "tag n n n n s s", AnalyticsKind.TagEvent, "e", "t", [1, 2, 3, 4], ["a", "b"] },
@@ -171,6 +173,8 @@ public sealed class AnalyticsTests : IDisposable
             case "event s s": sdk.TrackEvent("e", "a", "b"); break;
             case "event n s s": sdk.TrackEvent("e", 1, "a", "b"); break;
             case "event n n s s": sdk.TrackEvent("e", 1, 2, "a", "b"); break;
+            case "event n s chars": sdk.TrackEvent("e", 1, "a", "b".AsSpan()); break;
+            case "event n n s chars": sdk.TrackEvent("e", 1, 2, "a", "b".AsSpan()); break;
             case "tag n n s s": sdk.TrackTagEvent("e", "t", 1, 2, "a", "b"); break;
             case "tag n n n s s": sdk.TrackTagEvent("e", "t", 1, 2, 3, "a", "b"); break;
             case "tag n n n n s s": sdk.TrackTagEvent("e", "t", 1, 2, 3, 4, "a", "b"); break;

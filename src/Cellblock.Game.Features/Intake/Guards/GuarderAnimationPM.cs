@@ -22,7 +22,8 @@ public sealed class GuarderAnimationPM : BaseDisposable
     private readonly Ctx _ctx;
     private Animator? _animator;
     private IDisposable? _speedSubscription;
-    private IDisposable? _idleTimer;
+    // One timer re-armed for every pause: the idles repeat for the guard's whole life.
+    private ITimer? _idleTimer;
     private ulong _draws;
 
     public GuarderAnimationPM(Ctx ctx)
@@ -75,8 +76,16 @@ public sealed class GuarderAnimationPM : BaseDisposable
         var min = content.AnimationUpdateMinTime;
         var max = MathF.Max(min, content.AnimationUpdateMaxTime);
         var seconds = min + (float)((Draw() >> 11) * (1.0 / (1UL << 53))) * (max - min);
-        _idleTimer?.Dispose();
-        _idleTimer = Observable.Timer(TimeSpan.FromSeconds(MathF.Max(0.05f, seconds)), _ctx.Time).Subscribe(this, static (_, pm) => pm.SetRandomIdleAnimation());
+        _idleTimer ??= _ctx.Time.CreateTimer(static state => ((GuarderAnimationPM)state!).OnIdleTimer(), this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        _idleTimer.Change(TimeSpan.FromSeconds(MathF.Max(0.05f, seconds)), Timeout.InfiniteTimeSpan);
+    }
+
+    private void OnIdleTimer()
+    {
+        if (!Disposed)
+        {
+            SetRandomIdleAnimation();
+        }
     }
 
     /// <summary>The next of the guard's own draws: a split-mix step over its seed and the draws so far.</summary>

@@ -8,8 +8,11 @@ using R3;
 
 namespace Cellblock.Game.Prisoners.States;
 
-/// <summary>Out of prison: walks to the prison exit, where the creator lets it go.</summary>
-public sealed class PrisonerMoveToExitState : BaseState
+/// <summary>
+/// Out of prison: walks to the prison exit, where the creator lets it go. Made with the prisoner and entered on
+/// release, so the release frame makes no state.
+/// </summary>
+public sealed class PrisonerMoveToExitState : ReusableState
 {
     private readonly Ctx _ctx;
 
@@ -18,7 +21,7 @@ public sealed class PrisonerMoveToExitState : BaseState
         _ctx = ctx;
     }
 
-    public override void Initialize()
+    protected override void OnEnter()
     {
         _ctx.IsInPrison.Value = false;
         _ctx.IsLeavingPrison.Value = true;
@@ -27,7 +30,7 @@ public sealed class PrisonerMoveToExitState : BaseState
         _ctx.ExitOnArrival.StartWithSkip();
     }
 
-    protected override void OnDispose() => _ctx.ExitOnArrival.Stop();
+    protected override void OnExit() => _ctx.ExitOnArrival.Stop();
 
     public struct Ctx
     {

@@ -169,7 +169,7 @@ public sealed class PrisonerWaitingForReleaseState : BaseState
         {
             _ctx.Level.UpdateAnalyticsContext.Notify();
             _ctx.Level.Sdk?.TrackEvent(FREEDOM_COMPLETE_EVENT, (long)_ctx.PrisonerBaseData.PrisonerType, _ctx.CellPlaceInfo.CellID,
-                AnalyticsContextJson.Serialize(_ctx.Level.AnalyticsContext.CurrentValue));
+                AnalyticsContextJson.SerializeChars(_ctx.Level.AnalyticsContext.CurrentValue));
         }
 
         _ctx.SetState.Notify(PrisonerEntity.StateType.MoveToExit, null);

@@ -119,10 +119,11 @@ public sealed class PrisonLevelPM : BaseDisposable
         _ => source.ToString(),
     };
 
-    private string RefreshedContext()
+    // Characters in the serialiser's kept buffer, valid until the next context is written: one per gain, so no text.
+    private ReadOnlySpan<char> RefreshedContext()
     {
         _ctx.UpdateAnalyticsContext.Notify();
-        return AnalyticsContextJson.Serialize(_ctx.AnalyticsContext.CurrentValue);
+        return AnalyticsContextJson.SerializeChars(_ctx.AnalyticsContext.CurrentValue);
     }
 
     private void FillAnalyticsContext()

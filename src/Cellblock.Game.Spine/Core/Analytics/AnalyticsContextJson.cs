@@ -25,16 +25,47 @@ public static class AnalyticsContextJson
     /// </summary>
     public static string Serialize(AnalyticsContext? context) => context is null ? Null : (shared ??= new Writer()).Write(context);
 
+    /// <summary>
+    /// The same text as <see cref="Serialize"/>, as characters in a kept buffer that the next call overwrites: for the
+    /// events sent in play, whose context changes with nearly every event (a release changes the prisoners and money).
+    /// </summary>
+    public static ReadOnlySpan<char> SerializeChars(AnalyticsContext? context) => context is null ? Null : (shared ??= new Writer()).WriteChars(context);
+
     private sealed class Writer
     {
         private readonly StringBuilder _builder = new(256);
         private readonly JsonTextWriter _json;
         private string _last = string.Empty;
+        private char[] _chars = new char[256];
 
         // One writer for every record: it is back at its start after each top-level object.
         public Writer() => _json = new JsonTextWriter(new StringWriter(_builder, CultureInfo.InvariantCulture)) { Formatting = Formatting.None, CloseOutput = false };
 
         public string Write(AnalyticsContext context)
+        {
+            Fill(context);
+            if (!Same(_builder, _last))
+            {
+                _last = _builder.ToString();
+            }
+
+            return _last;
+        }
+
+        public ReadOnlySpan<char> WriteChars(AnalyticsContext context)
+        {
+            Fill(context);
+            var length = _builder.Length;
+            if (_chars.Length < length)
+            {
+                _chars = new char[Math.Max(length, _chars.Length * 2)];
+            }
+
+            _builder.CopyTo(0, _chars, length);
+            return _chars.AsSpan(0, length);
+        }
+
+        private void Fill(AnalyticsContext context)
         {
             _builder.Clear();
             var json = _json;
@@ -68,13 +99,6 @@ public static class AnalyticsContextJson
 
             json.WriteEndObject();
             json.Flush();
-
-            if (!Same(_builder, _last))
-            {
-                _last = _builder.ToString();
-            }
-
-            return _last;
         }
 
         private static void Int(JsonTextWriter json, string name, int value)

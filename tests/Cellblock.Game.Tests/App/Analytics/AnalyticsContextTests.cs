@@ -62,12 +62,16 @@ public sealed class AnalyticsContextTests
         var text = AnalyticsContextJson.Serialize(record);
         Assert.Equal(JsonConvert.SerializeObject(record), text);
         Assert.Same(text, AnalyticsContextJson.Serialize(record));
+        Assert.Equal(text, AnalyticsContextJson.SerializeChars(record).ToString());
 
         record.stars++;
         Assert.Equal(JsonConvert.SerializeObject(record), AnalyticsContextJson.Serialize(record));
+        Assert.Equal(JsonConvert.SerializeObject(record), AnalyticsContextJson.SerializeChars(record).ToString());
         record.currencies = null!;
         Assert.Equal(JsonConvert.SerializeObject(record), AnalyticsContextJson.Serialize(record));
+        Assert.Equal(JsonConvert.SerializeObject(record), AnalyticsContextJson.SerializeChars(record).ToString());
         Assert.Equal("null", AnalyticsContextJson.Serialize(null));
+        Assert.Equal("null", AnalyticsContextJson.SerializeChars(null).ToString());
     }
 
     [Fact]

@@ -104,6 +104,39 @@ public sealed class GuarderLookTests : HostTest
     }
 
     [Fact]
+    public void RedrawnIdlesAllocateNothingOnceWarmAndStopWithTheGuard()
+    {
+        var body = Body();
+        var animator = body.GetComponent<Animator>()!;
+        var idles = 0;
+        animator.StateChanged += (_, _, state) =>
+        {
+            if (state.Name.StartsWith("Idle_", StringComparison.Ordinal))
+            {
+                idles++;
+            }
+        };
+        var pm = Animate(3);
+        _transform.Value = body.Transform;
+
+        // Past the first redraw, so the timer and the animator's states have all been made.
+        host.Step(60 * 2 * (int)Max, Frame);
+        var warmIdles = idles;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60 * 60, Frame);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var measuredIdles = idles - warmIdles;
+
+        pm.Dispose();
+        var idlesAtDispose = idles;
+        host.Step(60 * 2 * (int)Max, Frame);
+
+        Assert.True(measuredIdles >= 6, $"{measuredIdles} idles in a minute");
+        Assert.Equal(0, allocated);
+        Assert.Equal(idlesAtDispose, idles);
+    }
+
+    [Fact]
     public void ANewBodyIsDrivenInsteadOfTheOld()
     {
         var first = Body();

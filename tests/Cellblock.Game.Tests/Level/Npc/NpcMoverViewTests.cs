@@ -130,6 +130,30 @@ public sealed class NpcMoverViewTests : IDisposable
     }
 
     [Fact]
+    public void WalkingLegsAroundAWallAllocatesNothingOnceWarm()
+    {
+        // A wall across the middle, so the legs between the sides are searched paths with corners, not straight lines.
+        NavMesh.AddObstacle(new[] { new Vector2(-1f, -12f), new Vector2(1f, -12f), new Vector2(1f, 12f), new Vector2(-1f, 12f) });
+        Vector3?[] legs = { new Vector3(8f, 0f, 0f), new Vector3(-8f, 0f, 6f), new Vector3(6f, 0f, -8f), new Vector3(-6f, 0f, -6f) };
+        var mover = Mover(0.3f, start: new Vector3(-8f, 0f, 0f));
+        var next = 0;
+        _reached.Subscribe(() => _destination.Value = legs[next++ % legs.Length]);
+        _destination.Value = legs[next++];
+
+        // One loop to warm the agent's path and the search's lists.
+        Assert.True(_host.StepUntil(() => _reachedCount >= legs.Length, 4_000));
+        var reachedBefore = _reachedCount;
+        Func<bool> twoMoreLoops = () => _reachedCount >= reachedBefore + 2 * legs.Length;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var walked = _host.StepUntil(twoMoreLoops, 8_000);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(walked);
+        Assert.Equal(0, allocated);
+        Assert.True(mover.Agent!.Path.CornerCount > 2, "the last leg went round the wall");
+    }
+
+    [Fact]
     public void ADestinationOffTheMeshIsIgnored()
     {
         var mover = Mover(0.3f, start: new Vector3(40f, 0f, 40f));

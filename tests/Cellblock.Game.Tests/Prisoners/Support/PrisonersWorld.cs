@@ -153,11 +153,11 @@ internal sealed class PrisonersWorld : IDisposable
     });
 
     /// <summary>A prisoner without a body, straight from its spawn record.</summary>
-    public PrisonerEntity Prisoner(string id, bool loaded = false, PrisonerBaseData? data = null) => new(new PrisonerEntity.Ctx
+    public PrisonerEntity Prisoner(string id, bool loaded = false, PrisonerBaseData? data = null, ReactiveTrigger? onExitReached = null) => new(new PrisonerEntity.Ctx
     {
         Level = Links(new FixedRandom(0.5), CalculateOrderInfluences, NegativeOrderInfluence),
         UpdatePrisonersSaveTrigger = UpdateSaves,
-        OnExitReached = new ReactiveTrigger(),
+        OnExitReached = onExitReached ?? new ReactiveTrigger(),
         PrisonersSaveData = Saves,
         SavePrisonersTrigger = SaveTrigger,
         PrisonerBaseData = data ?? new PrisonerBaseData { PrisonerId = id, Name = "Rico", SurnameName = "Malone", PrisonerType = PrisonerType.Default, PrisonLevelWhenArrived = 1, IsPrisonerLoaded = loaded },
