@@ -33,16 +33,11 @@ public sealed class FrameStatisticsTests
     [Fact]
     public void ALongRunIsSampledWithoutAllocatingAndKeepsExactMaximaAndCounts()
     {
+        // A first run on a throwaway instance compiles the recording path fully, so the measured run counts only what
+        // recording itself allocates.
+        Record(new FrameStatistics(warmUpFrames: 0, capacity: 1000));
         var statistics = new FrameStatistics(warmUpFrames: 0, capacity: 1000);
-        statistics.Add(1, 1, 1, 1, 0);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 1; i < 100_000; i++)
-        {
-            // Frame times spread evenly over 0..99 ms, one spike, every tenth frame allocating.
-            statistics.Add(i == 50_000 ? 900 : i % 100, 0, 3, 10, i % 10 == 0 ? 64 : 0);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Record(statistics));
         Assert.Equal(100_000, statistics.Count);
         Assert.Equal(9_999, statistics.AllocatingFrames);
         var report = statistics.Report("long");
@@ -52,5 +47,19 @@ public sealed class FrameStatisticsTests
         Assert.Contains("collections during play", report);
         var median = double.Parse(report.Split('\n')[1].Split("median")[1].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(median, 40, 60);
+    }
+
+    /// <summary>A long run into <paramref name="statistics"/>; the bytes it allocated on this thread.</summary>
+    private static long Record(FrameStatistics statistics)
+    {
+        statistics.Add(1, 1, 1, 1, 0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < 100_000; i++)
+        {
+            // Frame times spread evenly over 0..99 ms, one spike, every tenth frame allocating.
+            statistics.Add(i == 50_000 ? 900 : i % 100, 0, 3, 10, i % 10 == 0 ? 64 : 0);
+        }
+
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

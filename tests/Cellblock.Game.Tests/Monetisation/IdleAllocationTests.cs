@@ -72,10 +72,9 @@ public sealed class IdleAllocationTests : IDisposable
         var seconds = shown ? ShownIdleSeconds : IdleSeconds;
         var requests = Requests(sdk);
         var warnings = run.Host.Log.Recent.Count(IsRefusal);
-        // With ads shown, rounds of 100 s, each holding a show (they come every 90 s): bytes that come with a show
-        // appear in every round, while the few a loaded machine now and then charges to the thread outside the game
-        // (seen with tests side by side) appear in one.
-        var rounds = new long[shown ? 3 : 1];
+        // Three rounds, each holding requests (every 30 s) and, with ads shown, a show (they come every 90 s): bytes
+        // that come with a request or a show appear in every round.
+        var rounds = new long[3];
         var frames = (int)(seconds * 60f) / rounds.Length;
         var shows = 0;
         for (var round = 0; round < rounds.Length; round++)
@@ -95,7 +94,7 @@ public sealed class IdleAllocationTests : IDisposable
         Assert.Equal(shown ? 3 : 0, shows);
         Assert.Equal((int)(seconds / 30f) - shows, run.Host.Log.Recent.Count(IsRefusal) - warnings);
         Assert.Null(sdk.CurrentAd);
-        Assert.True(rounds.Min() == 0, $"bytes per round: {string.Join(", ", rounds)}");
+        AllocationRounds.AssertNothing(rounds);
     }
 
     /// <summary>One frame; 1 when an advertisement came on screen in it.</summary>

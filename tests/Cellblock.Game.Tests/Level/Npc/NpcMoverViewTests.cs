@@ -1,3 +1,4 @@
+using Cellblock.Game.Tests.Support;
 using System.Numerics;
 using Cellblock.Engine;
 using Cellblock.Engine.Core;
@@ -142,14 +143,19 @@ public sealed class NpcMoverViewTests : IDisposable
 
         // One loop to warm the agent's path and the search's lists.
         Assert.True(_host.StepUntil(() => _reachedCount >= legs.Length, 4_000));
-        var reachedBefore = _reachedCount;
-        Func<bool> twoMoreLoops = () => _reachedCount >= reachedBefore + 2 * legs.Length;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var walked = _host.StepUntil(twoMoreLoops, 8_000);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Three more loops, each measured alone.
+        var rounds = new long[3];
+        for (var round = 0; round < rounds.Length; round++)
+        {
+            var reachedBefore = _reachedCount;
+            Func<bool> oneMoreLoop = () => _reachedCount >= reachedBefore + legs.Length;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var walked = _host.StepUntil(oneMoreLoop, 4_000);
+            rounds[round] = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(walked);
+        }
 
-        Assert.True(walked);
-        Assert.Equal(0, allocated);
+        AllocationRounds.AssertNothing(rounds);
         Assert.True(mover.Agent!.Path.CornerCount > 2, "the last leg went round the wall");
     }
 
