@@ -11,6 +11,7 @@ using Cellblock.Game.Contracts;
 namespace Cellblock.Game.Tests.Intake;
 
 /// <summary>A registration queue driven by announcements alone, as the prisoners make them.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class QueueTests : HostTest
 {
     private readonly ReactiveEvent<PrisonerStartMoveToOccupiable> _startMove = new();

@@ -12,6 +12,7 @@ namespace Cellblock.Game.Tests.Prisoners;
 /// The walk out a prisoner starts on release is made with the prisoner and entered then: the switch allocates
 /// nothing, the walk heads for the prison's exit, and only a walk that is current reports the exit reached.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class WalkOutStateTests : HostTest
 {
     private static readonly Vector3 Exit = new(30f, 0f, 5f);

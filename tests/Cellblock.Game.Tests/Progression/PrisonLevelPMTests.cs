@@ -11,6 +11,7 @@ using XpSource = Cellblock.Game.Contracts.PrisonLevelEntityBase.XpSource;
 namespace Cellblock.Game.Tests.Progression;
 
 /// <summary>The experience arithmetic, the saved record and the analytics, on the prefs store and the SDK stand-in.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class PrisonLevelPMTests : HostTest
 {
     private readonly LevelServices _services;

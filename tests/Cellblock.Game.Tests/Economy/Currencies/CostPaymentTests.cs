@@ -4,6 +4,7 @@ using Cellblock.Game.Core.Content;
 namespace Cellblock.Game.Tests.Economy.Currencies;
 
 /// <summary>Taking payments from a cost whose items are listed once, as the pay-in points do every frame.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class CostPaymentTests
 {
     public static TheoryData<(string, float)[], (string, float)[], (string, float)[]> Payments => new()

@@ -13,6 +13,7 @@ using R3;
 namespace Cellblock.Game.Tests.Intake.Guards;
 
 /// <summary>A guard's body: its animator follows the walk and re-draws its idles, and an upgrade bursts and brings the camera over.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class GuarderLookTests : HostTest
 {
     private const float Min = 4f;

@@ -18,6 +18,7 @@ using Cellblock.Game.Core.Locators;
 using Cellblock.Game.Level.Feedback;
 using Cellblock.Game.Contracts;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ActionPointEntityTests : HostTest
 {
     private const float Step = 0.02f;

@@ -8,6 +8,7 @@ namespace Cellblock.Game.Tests.Progression.Order;
 /// zones, every room, the guards room built): asking the writers for their influences (the guards room's bonus under
 /// its stage's key among them), adding up, saving and publishing allocates nothing.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class OrderTickAllocationTests : IDisposable
 {
     private readonly GameDataFolder _folder = new();

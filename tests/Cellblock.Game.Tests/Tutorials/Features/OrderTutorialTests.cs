@@ -14,6 +14,7 @@ using Cellblock.Game.Tutorials;
 namespace Cellblock.Game.Tests.Tutorials.Features;
 
 /// <summary>The order tutorial: its steps, key, blocker and labels, its popup as the info screen, and the demonstration bar.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class OrderTutorialTests : IDisposable
 {
     private static readonly TutorialStep[] Steps =
